@@ -1,0 +1,7 @@
+namespace Zorv.Tests;
+
+public class SolutionSmokeTests
+{
+    [Fact]
+    public void TestsRun() => Assert.True(true);
+}
