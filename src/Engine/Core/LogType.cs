@@ -1,0 +1,11 @@
+namespace Zorv.Engine;
+
+/// <summary>Kinds of engine log messages; the numbers are stable.</summary>
+public enum LogType
+{
+    Error = 0,
+    Assert = 1,
+    Warning = 2,
+    Log = 3,
+    Exception = 4,
+}
