@@ -95,7 +95,6 @@ public class IntBasedMersenneTwisterTests
         var mt = new IntBasedMersenneTwister(-1);
         Assert.Equal(419326371 >> 1, mt.Next());
         Assert.Equal(479346978 >> 1, mt.Next());
-        Assert.Equal(new IntBasedMersenneTwister(unchecked((int)4294967295u)).Next(), new IntBasedMersenneTwister(-1).Next());
     }
 
     [Fact]

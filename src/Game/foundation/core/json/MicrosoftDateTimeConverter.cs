@@ -29,7 +29,7 @@ public sealed class MicrosoftDateTimeConverter : JsonConverter<DateTime>
         var millisText = signAt < 0 ? body : body[..(signAt + 1)];
         if (!long.TryParse(millisText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var millis))
             throw new JsonException($"Not a date-time: \"{text}\".");
-        if (signAt >= 0 && !IsOffset(body[(signAt + 1)..]))
+        if (signAt >= 0 && !IsOffset(body[(signAt + 2)..]))
             throw new JsonException($"Not a date-time offset: \"{text}\".");
 
         if (millis < MinMillis || millis > MaxMillis) throw new JsonException($"Date-time out of range: \"{text}\".");

@@ -12,13 +12,16 @@ namespace Zorv;
 public sealed class EngineLogHook
 {
     private readonly Action quitApplication;
+    private readonly Func<bool> isEditor;
     private bool shouldLog = true;
     private bool registered;
 
     /// <param name="quitApplication">Asks the application to quit; called after every fatal message outside the editor.</param>
-    public EngineLogHook(Action quitApplication)
+    /// <param name="isEditor">Whether the game runs inside the editor; the engine's flag when not given.</param>
+    public EngineLogHook(Action quitApplication, Func<bool>? isEditor = null)
     {
         this.quitApplication = quitApplication;
+        this.isEditor = isEditor ?? (() => EngineLog.IsEditor);
     }
 
     /// <summary>Receives the lines once it exists.</summary>
@@ -54,10 +57,10 @@ public sealed class EngineLogHook
             if (fatal)
             {
                 shouldLog = false;
-                if (!EngineLog.IsEditor) crashLogManager?.SaveCrashLogAndTagItForUpload(logMessage, stackTrace);
+                if (!isEditor()) crashLogManager?.SaveCrashLogAndTagItForUpload(logMessage, stackTrace);
             }
             logManager.Application_logMessageReceived(logMessage, stackTrace, logType);
         }
-        if (fatal && !EngineLog.IsEditor) quitApplication();
+        if (fatal && !isEditor()) quitApplication();
     }
 }
