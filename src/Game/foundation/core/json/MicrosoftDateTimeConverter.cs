@@ -57,7 +57,7 @@ public sealed class MicrosoftDateTimeConverter : JsonConverter<DateTime>
         else
         {
             var offset = value == DateTime.MinValue || value == DateTime.MaxValue
-                ? TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow)
+                ? TimeZoneInfo.Local.GetUtcOffset(TimeManager.CurrentClientTimeUtc())
                 : TimeZoneInfo.Local.GetUtcOffset(DateTime.SpecifyKind(value, DateTimeKind.Local));
             text = ToMillis(ToUniversalTicks(value, offset)).ToString(CultureInfo.InvariantCulture) + FormatOffset(offset);
         }
