@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using Zorv.Engine;
+using ZIRevaruDAR.Core;
 
 namespace Zorv.Content;
 
@@ -59,7 +59,7 @@ public class GenericScheduler
     private static DateTime ParseOrSmallest(string text, string error)
     {
         if (TryParseTime(text, out var value)) return value;
-        EngineLog.Error(error);
+        BWLogger.LogError(error);
         return DateTime.MinValue;
     }
 }

@@ -1,5 +1,4 @@
 using ZIRevaruDAR.Core;
-using Zorv.Engine;
 
 namespace Zorv.Content;
 
@@ -14,7 +13,7 @@ public class RewardSchedule : ContentAsset
     {
         if (scheduler == null) return null;
         if (scheduler.type == SchedulerType.Generic) return scheduler;
-        EngineLog.Error("Only generic schedulers supported in reward schedules");
+        BWLogger.LogError("Only generic schedulers supported in reward schedules");
         return null;
     }
 
@@ -54,7 +53,7 @@ public class RewardSchedule : ContentAsset
     public ItemAmount? GetReward(int scheduledRewardIndex)
     {
         if (scheduledRewardIndex >= 0 && scheduledRewardIndex < rewards.Count) return rewards[scheduledRewardIndex];
-        EngineLog.Error("Index out of bounds, trying to get reward index " + scheduledRewardIndex + " from " + id);
+        BWLogger.LogError("Index out of bounds, trying to get reward index " + scheduledRewardIndex + " from " + id);
         return null;
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using ZIRevaruDAR.Core;
 using Zorv.Content;
 
 namespace Zorv.UserProgress;
@@ -48,9 +49,9 @@ public partial class UserProgressionData
     [JsonIgnore] public UserProgressionStore? store;
 
     /// <summary>The clock for client times the record stamps itself (start state, upgrades).</summary>
-    [JsonIgnore] public TimeProvider clock = TimeProvider.System;
+    [JsonIgnore] public IClock? clock;
 
-    internal DateTime ClientUtcNow => clock.GetUtcNow().UtcDateTime;
+    internal DateTime ClientUtcNow => clock?.UtcNow ?? TimeManager.CurrentClientTimeUtc();
 
     /// <summary>Loads the player's record from the persistent folder, or makes a new player's.</summary>
     public static UserProgressionData LoadOrCreate() => LoadOrCreate(UserProgressionStore.Default());

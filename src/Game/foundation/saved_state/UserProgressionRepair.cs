@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Text.Json.Serialization;
-using Zorv.Engine;
+using ZIRevaruDAR.Core;
 
 namespace Zorv.UserProgress;
 
@@ -19,7 +19,7 @@ internal static class UserProgressionRepair
         var repaired = 0;
         Visit(data, 0, ref repaired);
         if (repaired > 0)
-            EngineLog.Warning($"The saved player state had {repaired} missing parts; they were filled with a new player's values.");
+            BWLogger.LogWarning($"The saved player state had {repaired} missing parts; they were filled with a new player's values.");
     }
 
     private static void Visit(object record, int depth, ref int repaired)

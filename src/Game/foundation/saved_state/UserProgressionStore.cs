@@ -1,5 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
-using Zorv.Engine;
+using ZIRevaruDAR.Core;
 
 namespace Zorv.UserProgress;
 
@@ -10,28 +11,29 @@ namespace Zorv.UserProgress;
 /// </summary>
 public sealed class UserProgressionStore
 {
-    public const string BackupSuffix = ".bak";
-    public const string TemporarySuffix = ".tmp";
-    public const string DamagedSuffix = ".damaged";
-    public const string NewerSuffix = ".newer";
+    /// <summary>Appended, with a UTC time stamp, to a file set aside because a newer game wrote it.</summary>
+    public const string NewerSuffix = ".newer-";
 
-    private readonly JsonSerializerOptions options;
+    private readonly ISaveBacking backing;
+    private readonly JsonSerializerOptions options = SaveLoad.JsonOptions;
 
     public string Folder { get; }
-    public TimeProvider Clock { get; }
+    public IClock Clock { get; }
     public string FilePath => Path.Combine(Folder, UserProgressionData.FileName);
-    public string BackupPath => FilePath + BackupSuffix;
-    private string TemporaryPath => FilePath + TemporarySuffix;
+    public string BackupPath => FilePath + FileBacking.BackupSuffix;
 
-    public UserProgressionStore(string folder, TimeProvider? clock = null, JsonSerializerOptions? options = null)
+    /// <param name="folder">The folder the file lives in.</param>
+    /// <param name="clock">The wall clock for the times the record stamps; the client's clock when none.</param>
+    /// <param name="backing">Where texts are kept; atomic plain files when none.</param>
+    public UserProgressionStore(string folder, IClock? clock = null, ISaveBacking? backing = null)
     {
         Folder = folder;
-        Clock = clock ?? TimeProvider.System;
-        this.options = options ?? UserProgressionJson.Options;
+        Clock = clock ?? ClientClock.Instance;
+        this.backing = backing ?? new FileBacking();
     }
 
     /// <summary>The store of the device's persistent folder.</summary>
-    public static UserProgressionStore Default() => new(AppFolders.Persistent);
+    public static UserProgressionStore Default() => new(PathHelper.GetPersistantDataPath());
 
     /// <summary>The player's record: loaded (from the backup when the file is unusable), upgraded, or a new player's.</summary>
     public UserProgressionData LoadOrCreate()
@@ -49,7 +51,7 @@ public sealed class UserProgressionStore
         catch (Exception ex)
         {
             // A record the upgrade cannot handle is still the player's; keep it rather than lose it.
-            EngineLog.Error($"Upgrading the saved player state from version {data.version} failed; it is kept as it is: {ex.Message}");
+            BWLogger.LogError($"Upgrading the saved player state from version {data.version} failed; it is kept as it is: {ex.Message}");
         }
 
         data.DropNewMarksOfItemsNotOwned();
@@ -58,30 +60,16 @@ public sealed class UserProgressionStore
     }
 
     /// <summary>Writes the whole record atomically; the file it replaces becomes the backup.</summary>
-    public void Save(UserProgressionData data)
-    {
-        var text = JsonSerializer.Serialize(data, options);
-        Directory.CreateDirectory(Folder);
-        using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
-        {
-            writer.Write(text);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
-        }
-
-        if (File.Exists(FilePath)) File.Replace(TemporaryPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-        else File.Move(TemporaryPath, FilePath);
-    }
+    public void Save(UserProgressionData data) => backing.SaveTo(FilePath, JsonSerializer.Serialize(data, options));
 
     /// <summary>Reads one file as the record; tells why it could not.</summary>
     public ReadResult Read(string path)
     {
-        if (!File.Exists(path)) return new ReadResult(ReadOutcome.Missing, null, "");
+        if (!backing.ExistsAt(path)) return new ReadResult(ReadOutcome.Missing, null, "");
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = backing.GetFrom(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -126,13 +114,13 @@ public sealed class UserProgressionStore
         switch (backup.Outcome)
         {
             case ReadOutcome.Loaded:
-                EngineLog.Warning($"Continuing from the backup of the previous save, {UserProgressionData.FileName}{BackupSuffix}.");
+                BWLogger.LogWarning($"Continuing from the backup of the previous save, {UserProgressionData.FileName}{FileBacking.BackupSuffix}.");
                 return (backup.Data, true);
             case ReadOutcome.Missing:
                 return (null, false);
             default:
                 // Left where it is: the next save moves a good file over it, so nothing readable is lost.
-                EngineLog.Error($"The backup {UserProgressionData.FileName}{BackupSuffix} cannot be used either: {backup.Reason}. Starting a new player state.");
+                BWLogger.LogError($"The backup {UserProgressionData.FileName}{FileBacking.BackupSuffix} cannot be used either: {backup.Reason}. Starting a new player state.");
                 if (backup.Outcome == ReadOutcome.Newer) SetAside(BackupPath, backup);
                 return (null, false);
         }
@@ -141,26 +129,28 @@ public sealed class UserProgressionStore
     /// <summary>Moves an unusable file out of the way under a name that says why, so no save replaces it.</summary>
     private void SetAside(string path, ReadResult result)
     {
-        var suffix = result.Outcome == ReadOutcome.Newer ? NewerSuffix : DamagedSuffix;
-        var stamp = Clock.GetUtcNow().UtcDateTime.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}{suffix}-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}{suffix}-{stamp}-{n}";
-
         var name = Path.GetFileName(path);
         if (result.Outcome == ReadOutcome.Damaged)
         {
-            EngineLog.Error("Failed to deserialize object from file: " + name);
-            EngineLog.Error(result.Reason);
+            BWLogger.LogError("Failed to deserialize object from file: " + name);
+            BWLogger.LogError(result.Reason);
         }
         try
         {
-            File.Move(path, aside);
-            EngineLog.Error($"The saved player state {name} cannot be used ({result.Reason}); it was kept as {Path.GetFileName(aside)}.");
+            var aside = result.Outcome == ReadOutcome.Newer ? SetAsideNewer(path) : backing.SetAside(path);
+            BWLogger.LogError($"The saved player state {name} cannot be used ({result.Reason}); it was kept as {Path.GetFileName(aside)}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"The saved player state {name} cannot be used ({result.Reason}) and could not be set aside: {ex.Message}");
+            BWLogger.LogError($"The saved player state {name} cannot be used ({result.Reason}) and could not be set aside: {ex.Message}");
         }
+    }
+
+    private string SetAsideNewer(string path)
+    {
+        var aside = path + NewerSuffix + Clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff", CultureInfo.InvariantCulture);
+        File.Move(path, aside, overwrite: false);
+        return aside;
     }
 
     private void Bind(UserProgressionData data)
@@ -178,4 +168,12 @@ public sealed class UserProgressionStore
     }
 
     public readonly record struct ReadResult(ReadOutcome Outcome, UserProgressionData? Data, string Reason);
+
+    /// <summary>Reads the client's wall clock at each call, so a clock swapped in later is honoured.</summary>
+    private sealed class ClientClock : IClock
+    {
+        public static readonly ClientClock Instance = new();
+
+        public DateTime UtcNow => TimeManager.CurrentClientTimeUtc();
+    }
 }

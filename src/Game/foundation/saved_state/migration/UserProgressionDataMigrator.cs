@@ -1,5 +1,5 @@
 using Zorv.Content;
-using Zorv.Engine;
+using ZIRevaruDAR.Core;
 
 namespace Zorv.UserProgress;
 
@@ -38,7 +38,7 @@ public static class UserProgressionDataMigrator
         var data = userProgressionData;
         if (data.version == 0)
         {
-            EngineLog.Log("Migrating player state from version 0 --> 1!");
+            BWLogger.LogDebug("Migrating player state from version 0 --> 1!");
             MigrateFrom0To1(data);
             data.version = 1;
             data.Save();
@@ -46,14 +46,14 @@ public static class UserProgressionDataMigrator
 
         if (data.lineup.Count > 0)
         {
-            EngineLog.Log("Migrated old lineup");
+            BWLogger.LogDebug("Migrated old lineup");
             MigrateOldLineup(data);
             data.Save();
         }
 
         if (data.version is 1 or 2)
         {
-            EngineLog.Log("Migrating player state from version " + data.version + " --> 3!");
+            BWLogger.LogDebug("Migrating player state from version " + data.version + " --> 3!");
             MigrateFrom1Or2To3(data);
             data.version = 3;
             data.Save();
