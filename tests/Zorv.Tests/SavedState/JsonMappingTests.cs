@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zorv.Content;
+using Zorv.GameLogic;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.SavedState;

@@ -1,4 +1,5 @@
 using Zorv.Content;
+using Zorv.GameLogic;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.SavedState;

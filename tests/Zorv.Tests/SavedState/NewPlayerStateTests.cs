@@ -1,3 +1,4 @@
+using Zorv.GameLogic;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.SavedState;
@@ -28,7 +29,7 @@ public class NewPlayerStateTests
     public void ResetTurnsAPlayedRecordBackIntoANewPlayersButLeavesEnergyAndOldLineup()
     {
         var data = Fixture.Load("version3_full.json");
-        data.lineup[Zorv.Content.UnitElement.RED] = "old_unit";
+        data.lineup[Zorv.GameLogic.UnitElement.RED] = "old_unit";
         var energy = data.energyStatus.energyWhenUpdated;
 
         data.Reset();
@@ -42,6 +43,6 @@ public class NewPlayerStateTests
         Assert.Equal(1, data.heroProgress.level);
         Assert.False(data.claimedStartState);
         Assert.Equal(energy, data.energyStatus.energyWhenUpdated);
-        Assert.Equal("old_unit", data.lineup[Zorv.Content.UnitElement.RED]);
+        Assert.Equal("old_unit", data.lineup[Zorv.GameLogic.UnitElement.RED]);
     }
 }

@@ -1,3 +1,4 @@
+using Zorv.Game.Loot;
 using Zorv.Content;
 using Zorv.UserProgress.Data;
 

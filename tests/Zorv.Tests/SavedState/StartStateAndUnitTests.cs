@@ -1,4 +1,6 @@
+using Zorv.Game.Loot;
 using Zorv.Content;
+using Zorv.GameLogic;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.SavedState;

@@ -1,3 +1,4 @@
+using Zorv.Game.Loot;
 namespace Zorv.Content;
 
 /// <summary>A quest: texts, a reward, objectives, the lock that opens it and where it starts and ends.</summary>

@@ -1,4 +1,5 @@
 using ZIRevaruDAR.Core;
+using Zorv.Game.Loot;
 
 namespace Zorv.Content;
 

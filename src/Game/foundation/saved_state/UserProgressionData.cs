@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using ZIRevaruDAR.Core;
 using Zorv.Content;
+using Zorv.GameLogic;
 
 namespace Zorv.UserProgress;
 

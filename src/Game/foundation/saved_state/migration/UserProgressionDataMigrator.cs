@@ -1,5 +1,6 @@
 using Zorv.Content;
 using ZIRevaruDAR.Core;
+using Zorv.GameLogic;
 
 namespace Zorv.UserProgress;
 
