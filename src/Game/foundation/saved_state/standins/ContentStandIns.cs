@@ -41,3 +41,20 @@ public partial class Universe
 
     public Location? GetLocation(string locationId) => locations.FirstOrDefault(l => l.id == locationId);
 }
+
+public class LevelData
+{
+    public string id = "";
+}
+
+public class Level : ContentAsset
+{
+    public LevelData data = new();
+}
+
+public partial class Universe
+{
+    public List<Level> levels = new();
+
+    public Level? GetLevel(string levelId) => levels.FirstOrDefault(l => l?.data is not null && l.data.id == levelId);
+}
