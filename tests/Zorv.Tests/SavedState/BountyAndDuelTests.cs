@@ -122,7 +122,7 @@ public class BountyAndDuelTests
 
         var encounter = new PvpEncounter(DuelUniverse(), opponent, 0, 0, 0);
 
-        Assert.Equal(new[] { "r", "y", "g", "p", "b" }, encounter.GetUnitTypes().Select(t => t!.data.id));
+        Assert.Equal(new[] { "r", "y", "g", "p", "b" }, encounter.GetUnitTypes().Select(t => t.data.id));
         Assert.Same(opponent.units[0].filledRuneSlots, encounter.GetUnitConfigs()[4].filledRuneSlots);
         Assert.Equal(("opp", "Rival", 1300, "avatars/owl"), (encounter.opponentId, encounter.opponentName, encounter.opponentRating, encounter.opponentAvatar));
         Assert.Same(opponent, encounter.opponentProgressionData);

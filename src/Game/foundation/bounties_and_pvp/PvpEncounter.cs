@@ -1,3 +1,4 @@
+using ZIRevaruDAR.Core;
 using Zorv.GameLogic;
 using Zorv.UserProgress;
 
@@ -39,7 +40,7 @@ public class PvpEncounter
     /// <summary>The row stands for the player (leaderboards); false for duels.</summary>
     public bool isPlayer;
     public List<UnitConfig> unitConfigs;
-    public List<UnitType?> unitTypes = new();
+    public List<UnitType> unitTypes = new();
     public PvpOpponentProgressionData opponentProgressionData;
 
     public PvpEncounter(Universe universe, PvpOpponentProgressionData opponent, int ratingChangeOnLoss, int ratingChangeOnWin, int encounterIndex)
@@ -61,7 +62,10 @@ public class PvpEncounter
         UpdateUnitTypes();
     }
 
-    /// <summary>One configuration per unit entry matching each lineup id (an id in two colours gives two), sorted by colour.</summary>
+    /// <summary>
+    /// One configuration per unit entry matching each lineup id (an id in two colours gives two), sorted by colour.
+    /// A unit the content does not know cannot be fought and is left out, with a warning.
+    /// </summary>
     public static List<UnitConfig> MakeUnitConfigs(Universe universe, PvpOpponentProgressionData opponent)
     {
         var configs = new List<UnitConfig>();
@@ -71,18 +75,24 @@ public class PvpEncounter
             foreach (var unit in opponent.units)
             {
                 if (unit?.unitId != unitId) continue;
-                configs.Add(new UnitConfig(universe.GetUnit(unitId)) { rank = unit.rank, filledRuneSlots = unit.filledRuneSlots });
+                var unitType = universe.GetUnit(unitId);
+                if (unitType == null)
+                {
+                    BWLogger.LogWarning("Duel opponent " + opponent.userId + " has a unit the content does not know: " + unitId);
+                    continue;
+                }
+                configs.Add(new UnitConfig(unitType) { rank = unit.rank, filledRuneSlots = unit.filledRuneSlots });
             }
         }
         // A stable sort, so units of one colour keep their lineup order.
         return configs.OrderBy(c => c, UnitComparer.Instance).ToList();
     }
 
-    public void UpdateUnitTypes() => unitTypes = unitConfigs.Select(c => c.unitType).ToList();
+    public void UpdateUnitTypes() => unitTypes = unitConfigs.Where(c => c.unitType != null).Select(c => c.unitType!).ToList();
 
     public UnitConfig? GetUnitConfig(UnitType type) => unitConfigs.FirstOrDefault(c => c.unitType == type);
 
     public List<UnitConfig> GetUnitConfigs() => unitConfigs;
 
-    public List<UnitType?> GetUnitTypes() => unitTypes;
+    public List<UnitType> GetUnitTypes() => unitTypes;
 }
