@@ -40,6 +40,7 @@ internal static class BuiltInContentKinds
             .Asset<UnitStatsTable>("tables/unit_stats")
             .Asset<RuneTable>("tables/runes")
             .Asset<MetaTutorial>("tutorials/meta")
+            .Asset<Tutorial>("tutorials/battle")
             .Asset<SoundEvent>("sounds")
             .Asset<Location>("locations", u => u.locations)
             .Asset<Level>("levels", u => u.levels)
