@@ -42,6 +42,7 @@ internal static class BuiltInContentKinds
             .Asset<MetaTutorial>("tutorials/meta")
             .Asset<Tutorial>("tutorials/battle")
             .Asset<SoundEvent>("sounds")
+            .Asset<LevelBackground>("backgrounds")
             .Asset<Location>("locations", u => u.locations)
             .Asset<Level>("levels", u => u.levels)
             .Asset<LevelDifficulties>("tables/level_difficulties")
