@@ -5,9 +5,6 @@ namespace Zorv.Desktop;
 
 public static class Program
 {
-    /// <summary>The scene shown first.</summary>
-    public const string TitleScene = "Title";
-
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>Runs the executable with its messages going to the given writers; returns the exit code.</summary>
@@ -46,12 +43,12 @@ public static class Program
             if (saved) output.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
             else screenshotFailed = true;
         };
-        world.Scenes.LoadScene(TitleScene);
+        world.Scenes.LoadScene(TitleScene.Name);
         window.Run(loop);
         return screenshotFailed ? 1 : 0;
     }
 
     /// <summary>Registers the scenes the executable knows.</summary>
     public static void RegisterScenes(World world) =>
-        world.Scenes.Register(TitleScene, ctx => ctx.Create("Title").AddComponent<TitleScreen>());
+        world.Scenes.Register(TitleScene.Name, TitleScene.Build);
 }

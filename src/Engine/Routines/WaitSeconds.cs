@@ -3,9 +3,6 @@ namespace Zorv.Engine;
 /// <summary>Resumes the routine once the given game seconds (scaled by the time scale) have passed.</summary>
 public sealed class WaitSeconds(double seconds) : IClockedRoutineWait
 {
-    // Frame times are sums of floating-point steps; this absorbs their rounding.
-    internal const double Tolerance = 1e-9;
-
     private GameTime? time;
     private double resumeAt;
 
@@ -18,5 +15,5 @@ public sealed class WaitSeconds(double seconds) : IClockedRoutineWait
         resumeAt = clock.TimeAsDouble + Seconds;
     }
 
-    public bool KeepWaiting => time != null && time.TimeAsDouble < resumeAt - Tolerance;
+    public bool KeepWaiting => time != null && time.TimeAsDouble < resumeAt - GameTime.Tolerance;
 }

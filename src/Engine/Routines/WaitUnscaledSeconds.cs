@@ -15,5 +15,5 @@ public sealed class WaitUnscaledSeconds(double seconds) : IClockedRoutineWait
         resumeAt = clock.UnscaledTimeAsDouble + Seconds;
     }
 
-    public bool KeepWaiting => time != null && time.UnscaledTimeAsDouble < resumeAt - WaitSeconds.Tolerance;
+    public bool KeepWaiting => time != null && time.UnscaledTimeAsDouble < resumeAt - GameTime.Tolerance;
 }

@@ -25,9 +25,12 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
             Assert.Equal((540, 960), (image.Width, image.Height));
             AssertNear(TitleScreen.SkyTop, Raylib.GetImageColor(image, 270, 1), 12);
             AssertNear(TitleScreen.SkyBottom, Raylib.GetImageColor(image, 270, 958), 12);
-            // The middle gem sits at the centre of its row.
-            var gem = Raylib.GetImageColor(image, 270, (int)(960 * 0.62f));
+            // The middle gem of the row is blue at its centre.
+            var gem = Raylib.GetImageColor(image, 270, (int)(960 * TitleScreen.GemRowHeight));
             Assert.True(gem.B > 180 && gem.R < 120, $"middle gem is not blue: {gem}");
+            // The 3D gem, lit and tinted, stands out from the sky behind it.
+            var gem3D = Raylib.GetImageColor(image, 270, (int)(960 * TitleScene.GemScreenHeight));
+            Assert.True(gem3D.R > 80 && gem3D.R > gem3D.G + 30, $"no 3D gem in the middle: {gem3D}");
 
             var namePixels = 0;
             for (var y = 300; y < 420; y++)
