@@ -1,19 +1,7 @@
 namespace Zorv.Engine;
 
 /// <summary>Resumes the routine once the given game seconds (scaled by the time scale) have passed.</summary>
-public sealed class WaitSeconds(double seconds) : IClockedRoutineWait
+public sealed class WaitSeconds(double seconds) : ClockWait(seconds)
 {
-    private GameTime? time;
-    private double resumeAt;
-
-    /// <summary>Seconds to wait.</summary>
-    public double Seconds { get; } = seconds;
-
-    public void Begin(GameTime clock)
-    {
-        time = clock;
-        resumeAt = clock.TimeAsDouble + Seconds;
-    }
-
-    public bool KeepWaiting => time != null && time.TimeAsDouble < resumeAt - GameTime.Tolerance;
+    protected override double Now(GameTime clock) => clock.TimeAsDouble;
 }
