@@ -220,4 +220,22 @@ public class UnitCalculatorTests
         Assert.Equal(new Item?[] { null, statue }, config.statues);
         Assert.Equal(0, UnitConfig.Make(TestUnits.Basic("blue"), progression, null).rank);
     }
+
+    [Fact]
+    public void ABattleUnitHasTheStatsAndRankTheMenusCompute()
+    {
+        var type = TestUnits.Basic(vanilla: TestUnits.Stats(strength: 1), attack: TestUnits.Stats(strength: 10, attackDelay: 2));
+        type.gemTable = Runes(2, 2);
+        var progression = new FakeProgression();
+        progression.units["red"] = new UnitProgressView { rank = 1, filledRuneSlots = { 0 } };
+        var board = FakeBoard.Single();
+        board.context = new ProgressionContext(progression, null);
+
+        var unit = board.Spawn(type, new Vector2i(0, 0), UnitForm.Column);
+        var menu = UnitCalculator.GetSpawnStats(board.context, type, UnitForm.Column, null);
+
+        Assert.True(menu.IsSameStats(unit.GetUnitStats()));
+        Assert.Equal(10 + 3 * 1, unit.GetStrength());
+        Assert.Equal(1, unit.unitState!.rank);
+    }
 }
