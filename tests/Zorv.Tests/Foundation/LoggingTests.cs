@@ -178,6 +178,39 @@ public sealed class LoggingTests : IDisposable
     }
 
     [Fact]
+    public void AnExceptionLoggedThroughTheSdkIsACrashWithItsStackTraceInTheFile()
+    {
+        var quits = 0;
+        var hook = new EngineLogHook(() => quits++, () => false)
+        {
+            logManager = new LogManager(settings),
+            crashLogManager = new CrashLogManager(),
+        };
+        hook.Register();
+        try
+        {
+            try
+            {
+                throw new InvalidOperationException("unit pool exhausted");
+            }
+            catch (InvalidOperationException e)
+            {
+                BWLogger.LogException(e);
+            }
+        }
+        finally
+        {
+            hook.Unregister();
+        }
+
+        var text = File.ReadAllText(TodaysFile);
+        // Other tests may log through the engine at the same time, so look for this line among any.
+        Assert.Contains("2026-12-17 16:30:00:123 [EXCEPTION]: InvalidOperationException: unit pool exhausted\n   at ", text);
+        Assert.Contains(nameof(AnExceptionLoggedThroughTheSdkIsACrashWithItsStackTraceInTheFile), text);
+        Assert.True(quits >= 1);
+    }
+
+    [Fact]
     public void InTheEditorAFatalMessageIsLoggedWithoutCrashLogOrQuit()
     {
         var quits = 0;

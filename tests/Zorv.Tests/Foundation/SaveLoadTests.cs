@@ -185,6 +185,18 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData("{\"when\":\"s3cr3t-token-value\"}")]
+    [InlineData("{\"version\":\"s3cr3t-token-value\"}")]
+    [InlineData("{\"name\":\"s3cr3t-token-value\",")]
+    public void TheLoggedFailureNeverQuotesWhatTheFileHeld(string damaged)
+    {
+        File.WriteAllText(PathOf("user.json"), damaged);
+        Assert.Null(SaveLoad.LoadJson<Record>("user.json"));
+        Assert.True(scope.Logged(LogType.Error, "Failed to deserialize object from file: user.json"));
+        Assert.DoesNotContain(scope.Messages, m => m.message.Contains("s3cr3t") || m.stackTrace.Contains("s3cr3t"));
+    }
+
     [Fact]
     public void SaveReplacesTheFileWholeKeepingThePreviousCopyAndNoTemporaryFile()
     {

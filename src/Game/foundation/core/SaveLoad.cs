@@ -16,7 +16,8 @@ public static class SaveLoad
     /// The one JSON mapping of every local file: public fields and properties by name in declaration order,
     /// compact, nulls written, enumerations as numbers (names as map keys), date-times as "\/Date(ms)\/",
     /// unknown keys ignored, missing keys keep the constructor's values, and collections the constructor
-    /// made are filled in place.
+    /// made are filled in place. Properties are written before fields, so a stored record declares
+    /// only fields (or only properties) to keep its keys in declaration order.
     /// </summary>
     public static readonly JsonSerializerOptions JsonOptions = CreateJsonOptions();
 

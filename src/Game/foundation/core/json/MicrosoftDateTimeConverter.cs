@@ -16,23 +16,24 @@ public sealed class MicrosoftDateTimeConverter : JsonConverter<DateTime>
     private static readonly long MinMillis = ToMillis(DateTime.MinValue.Ticks);
     private static readonly long MaxMillis = ToMillis(DateTime.MaxValue.Ticks);
 
+    // Failures name the form, never the value: a damaged file may hold anything in that place.
     public override DateTime Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType != JsonTokenType.String) throw new JsonException("A date-time must be a string.");
         var text = reader.GetString()!;
         if (!text.StartsWith(Prefix, StringComparison.Ordinal) || !text.EndsWith(Suffix, StringComparison.Ordinal))
-            throw new JsonException($"Not a date-time: \"{text}\".");
+            throw new JsonException("Not a date-time of the form \\/Date(milliseconds)\\/.");
 
         var body = text.AsSpan(Prefix.Length, text.Length - Prefix.Length - Suffix.Length);
         // The offset's sign comes after the first digit; a leading minus belongs to the milliseconds.
         var signAt = body.Length > 1 ? body[1..].IndexOfAny('+', '-') : -1;
         var millisText = signAt < 0 ? body : body[..(signAt + 1)];
         if (!long.TryParse(millisText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var millis))
-            throw new JsonException($"Not a date-time: \"{text}\".");
+            throw new JsonException("Not a date-time of the form \\/Date(milliseconds)\\/.");
         if (signAt >= 0 && !IsOffset(body[(signAt + 2)..]))
-            throw new JsonException($"Not a date-time offset: \"{text}\".");
+            throw new JsonException("Not a date-time offset of the form +hhmm.");
 
-        if (millis < MinMillis || millis > MaxMillis) throw new JsonException($"Date-time out of range: \"{text}\".");
+        if (millis < MinMillis || millis > MaxMillis) throw new JsonException("Date-time out of range.");
         var kind = signAt < 0 ? DateTimeKind.Utc : DateTimeKind.Local;
         // The ends of the range stand for "unset" and "never": they read back as themselves.
         if (millis == MinMillis) return DateTime.SpecifyKind(DateTime.MinValue, kind);
@@ -56,7 +57,7 @@ public sealed class MicrosoftDateTimeConverter : JsonConverter<DateTime>
         else
         {
             var offset = value == DateTime.MinValue || value == DateTime.MaxValue
-                ? TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow)
+                ? TimeZoneInfo.Local.GetUtcOffset(TimeManager.CurrentClientTimeUtc())
                 : TimeZoneInfo.Local.GetUtcOffset(DateTime.SpecifyKind(value, DateTimeKind.Local));
             text = ToMillis(ToUniversalTicks(value, offset)).ToString(CultureInfo.InvariantCulture) + FormatOffset(offset);
         }
