@@ -37,6 +37,16 @@ public class QuestAndBountyContentTests
     }
 
     [Fact]
+    public void FeatureUnlockPointsNameLocationsAndQuests()
+    {
+        var unlocks = LoadDefault().unlocks;
+        Assert.Equal("area1_02", unlocks.unlockWalls.unlockAfterLocation!.id);
+        Assert.Null(unlocks.unlockMoves.unlockAfterLocation);
+        Assert.Equal(5, unlocks.unlockGuilds.heroLevel);
+        Assert.Equal("quest_daily_imp_hunt", unlocks.dailyQuestTutorialQuest!.id);
+    }
+
+    [Fact]
     public void TheFreeChestWaitsFourHoursAfterItIsTaken()
     {
         var freeChest = LoadDefault().products.freeChest!;
