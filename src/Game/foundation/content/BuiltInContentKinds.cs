@@ -6,6 +6,7 @@ using Zorv.Game.Skills.Buffs;
 using Zorv.Game.Skills.Buffs.Buffs;
 using Zorv.Game.Skills.TileEffects;
 using Zorv.GameLogic;
+using Zorv.GameScene;
 using Zorv.Tutorials;
 using Zorv.UserProgress;
 
@@ -43,6 +44,7 @@ internal static class BuiltInContentKinds
             .Asset<Tutorial>("tutorials/battle")
             .Asset<SoundEvent>("sounds")
             .Asset<LevelBackground>("backgrounds")
+            .Asset<ReplayDataAsset>("replays")
             .Asset<Location>("locations", u => u.locations)
             .Asset<Level>("levels", u => u.levels)
             .Asset<LevelDifficulties>("tables/level_difficulties")
