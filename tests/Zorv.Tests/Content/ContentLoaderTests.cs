@@ -1,6 +1,7 @@
 using Zorv.Content;
 using Zorv.Game.Skills;
 using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
 
 namespace Zorv.Tests.Content;
 
@@ -149,5 +150,38 @@ public class ContentLoaderTests
         Assert.All(definitions, t => Assert.Contains(t, kinds.Kinds));
         Assert.Contains(typeof(TimerBehaviorDefinition), kinds.Kinds);
         Assert.Contains(typeof(DealDamageSkillBehaviorDefinition), kinds.Kinds);
+    }
+}
+
+public class ContentOverrideLoadingTests
+{
+    [Fact]
+    public void OverridesReadFromContentApplyToTheBehaviourCopy()
+    {
+        using var folder = new ContentFolder(
+            ("universes/default/universe.json", """{"universeId": "default"}"""),
+            ("universes/default/units/ghost.json", """{"data": {"id": "ghost"}}"""),
+            ("universes/default/behaviors/spawner.json", """{"$kind": "SpawnUnitBehaviorDefinition", "offsetX": 1}"""),
+            ("universes/default/units/summoner.json", """
+                {"data": {"id": "summoner"},
+                 "behaviors": [{"name": "spawn", "definition": "behaviors/spawner", "data": {
+                    "ints": [{"key": "SpawnUnitBehaviorDefinition.offsetX", "value": 2}],
+                    "objects": [{"key": "SpawnUnitBehaviorDefinition.unit", "value": "units/ghost"}],
+                    "pointLists": [{"key": "p", "value": [{"x": 1, "y": 2}], "expanded": true}],
+                    "curves": [{"key": "c", "value": [{"time": 0, "value": 0}, {"time": 1, "value": 2}]}]}}]}
+                """));
+        var log = new ContentLog();
+
+        var universe = ContentLoader.LoadFolder(folder.Root, log).multiverse.GetDefaultUniverse();
+
+        Assert.Empty(log.Errors);
+        var summoner = universe.GetUnit("summoner")!;
+        var wrapper = summoner.behaviors[0];
+        var copy = (SpawnUnitBehaviorDefinition)ObjectPopulator.CloneAndPopulate(wrapper.definition!, wrapper.data);
+        Assert.Equal(2, copy.offsetX);
+        Assert.Same(universe.GetUnit("ghost"), copy.unit);
+        Assert.Equal(1, ((SpawnUnitBehaviorDefinition)wrapper.definition!).offsetX);
+        Assert.Equal(new Zorv.GameLogic.Vector2i(1, 2), wrapper.data.pointLists[0].value[0]);
+        Assert.Equal(1f, wrapper.data.curves[0].value!.Evaluate(0.5f), 3);
     }
 }

@@ -1,12 +1,8 @@
 using System.Text.Json.Serialization;
-using ZIRevaruDAR.Core;
-using Zorv.Game.Loot;
 using Zorv.Game.Skills;
-using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
-using Zorv.GameLogic.Units;
+using Zorv.Localization;
 using Zorv.Tutorials;
-using Zorv.UserProgress;
 
 namespace Zorv.Content;
 
@@ -55,6 +51,10 @@ public class Level : ContentAsset
         if (enemyGrid != null)
             enemyGridDefinition = enemyGrid.ToGridDefinition(where + " enemyGrid", error);
     }
+
+    public string GetDisplayName() => LocalizationUtil.GetString(name);
+
+    public string GetMission() => LocalizationUtil.GetString(mission);
 
     public int GetCurrentVersion() => changeLog.Count;
 

@@ -1,7 +1,5 @@
 // Temporary stand-ins for types other branches own (the game-mode record, the level tutorial). Only the members the round values and locations read are
 // here; this file is deleted when those branches are merged.
-using Zorv.GameLogic;
-using Zorv.UserProgress;
 
 namespace Zorv.Content
 {
