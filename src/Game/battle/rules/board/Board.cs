@@ -39,7 +39,9 @@ public partial class Board : IBoard, IGameRandomProvider
     /// <summary>Free named values for unit behaviours.</summary>
     public readonly DataDictionaries customData;
     /// <summary>Distance of the baseline from the last row, in game units, signed towards the side's back.</summary>
-    public readonly float boardOffset;
+    public float boardOffset { get; }
+    /// <summary>Battle tuning; the baselines convert cells to game points with it.</summary>
+    public readonly TweakValues tweakValues;
     /// <summary>Only the column and fuse-column types: previews drops on a full column.</summary>
     public readonly MatchFinder columnFinder;
     /// <summary>The battle values' own list of the side's start buffs.</summary>
@@ -68,6 +70,7 @@ public partial class Board : IBoard, IGameRandomProvider
         this.gameEvents = gameEvents;
         this.gameRandomProvider = gameRandomProvider;
         this.skillHelper = skillHelper;
+        this.tweakValues = tweakValues;
 
         var level = gameRoundValues.level;
         var definition = side == Side.Player ? level.gridDefinition : level.enemyGridDefinition;
@@ -103,7 +106,7 @@ public partial class Board : IBoard, IGameRandomProvider
     public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues)
     {
         heroUnit = new Unit(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
-        var heroType = GetMatchFiveUnit();
+        var heroType = universe.unlocks?.matchFiveUnit;
         if (heroType != null)
             heroUnit.unitState = new UnitState(heroType, UnitForm.Base, 0, null, null, -1, null, progressionContext);
         unitPool = new UnitPool(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
@@ -112,7 +115,13 @@ public partial class Board : IBoard, IGameRandomProvider
         var definition = side == Side.Player
             ? level.playerBaseline ?? universe.defaultPlayerBaseline
             : level.enemyBaseline ?? universe.defaultEnemyBaseline;
-        baseline = definition != null ? definition.CreateBaseline(this, otherBoard, gameEvents) : new DefaultBaseline(this);
+        baseline = definition?.CreateBaseline(this, otherBoard, gameEvents);
+        if (baseline == null)
+        {
+            // Content that names no usable baseline still gets one that can lose the battle.
+            ZorvLogger.LogWarning("Level " + level.AssetName + " has no baseline for the " + side + " board; a default one that takes damage is used");
+            baseline = new DefaultBaseline(this) { takesDamage = true };
+        }
     }
 
     public void ReCalculateBuffs()
@@ -687,4 +696,7 @@ public partial class Board : IBoard, IGameRandomProvider
     }
 
     public void AddPopulation(int delta) => population += delta;
+
+    /// <summary>A new list of the grid's units in the grid's order, safe to change while iterating.</summary>
+    public List<Unit> GetAllUnitsSnapshot() => new(unitGrid.GetAllUnits());
 }
