@@ -1,5 +1,6 @@
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
+using Zorv.GameView;
 
 namespace Zorv.Tests.Battle.Boards;
 
