@@ -1,9 +1,4 @@
-using ZIRevaruDAR.Core;
-using Zorv.Content;
-using Zorv.Game.Skills;
-using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
-using Zorv.GameLogic.Units;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Battle;
@@ -13,7 +8,7 @@ sealed class FakeProgression : IUserProgressionView
 {
     public int playerLevel;
     public int crusadeTier;
-    public readonly Dictionary<string, UnitProgressView> units = new();
+    public readonly Dictionary<string, UnitProgress> units = new();
     public readonly HashSet<string> completed = new();
     public readonly List<string> equipment = new();
     public bool inGuild;
@@ -24,7 +19,7 @@ sealed class FakeProgression : IUserProgressionView
 
     public int GetPlayerLevel() => playerLevel;
     public int GetCrusadeTier() => crusadeTier;
-    public UnitProgressView? GetUnitProgress(string unitId) => units.TryGetValue(unitId, out var p) ? p : null;
+    public UnitProgress? GetUnitProgress(string unitId) => units.TryGetValue(unitId, out var p) ? p : null;
     public bool IsLocationCompleted(string locationId) => completed.Contains(locationId);
     public IEnumerable<string> GetEquippedItemIds() => equipment;
     public bool IsInGuild() => inGuild;

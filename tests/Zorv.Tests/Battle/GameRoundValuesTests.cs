@@ -129,7 +129,8 @@ public class GameRoundValuesTests
         villain.levelStats.levelStats.Add(new PlayerLevelStats { hp = 15 });
         var unit = TestUnits.Basic();
         villain.unitSetup.Add(unit);
-        var bounty = new BountyEncounter { villain = villain, level = level, levelLevel = 3 };
+        var bounty = new BountyEncounter(new BountySetEntry { villain = villain, level = level, levelLevel = 3 }, 0, 0);
+        bounty.unitConfigs.Clear();
         bounty.unitConfigs.Add(new UnitConfig(unit) { rank = 2 });
         var mode = new GameModeSetup { bounty = bounty };
         var bountyBoard = new Location { id = "bounty", encounterType = Location.EncounterType.Bounty };
@@ -149,7 +150,7 @@ public class GameRoundValuesTests
     {
         var level = LevelWithHealth(11);
         var opponentHero = new HeroStats(9, new PlayerLevelStats { hp = 140, mana = 3 });
-        var pvp = new PvpEncounter { opponentLevel = 9, opponentHeroStats = opponentHero };
+        var pvp = new PvpEncounter(new Universe(), new PvpOpponentProgressionData { level = 9 }, 0, 0, 0) { opponentHeroStats = opponentHero };
         var duelUnit = TestUnits.Basic("blue", UnitElement.BLUE);
         pvp.unitTypes.Add(duelUnit);
         var arena = new Location { id = "arena", encounterType = Location.EncounterType.Pvp };
@@ -229,5 +230,26 @@ public class GameRoundValuesTests
         b.heroStats.mana = 4;
         a.Add(b);
         Assert.Equal((4, 2, 4), (a.allUnitStats.strength, a.heroStats.hp, a.heroStats.mana));
+    }
+
+    [Fact]
+    public void TheSavedStateAnswersTheRoundsQuestions()
+    {
+        var data = new UserProgressionData();
+        data.heroProgress.level = 2;
+        data.heroProgress.equipment[EquipmentSlot.Head] = "helm";
+        data.units["red"] = new UnitProgress("red") { rank = 3 };
+        var view = new SavedStateProgressionView(data);
+
+        Assert.Equal(2, view.GetPlayerLevel());
+        Assert.Equal(new[] { "helm" }, view.GetEquippedItemIds());
+        Assert.Equal(3, view.GetUnitProgress("red")!.rank);
+        Assert.False(view.IsInGuild());
+        Assert.False(view.IsLocationCompleted("loc_1"));
+
+        var level = LevelWithHealth(10, 20, 30);
+        var round = new GameRoundValues(new ProgressionContext(view, null), new List<UnitType>(), Campaign(level, 0), level, 0,
+            UniverseWithHeroTable(), 1, 2, false, false, "", null, false, false);
+        Assert.Equal(70, round.heroStats.health);
     }
 }

@@ -1,11 +1,4 @@
-using ZIRevaruDAR.Core;
-using Zorv.Content;
-using Zorv.Game.Loot;
-using Zorv.Game.Skills.Behaviors;
-using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
-using Zorv.Tutorials;
-using Zorv.UserProgress;
 
 namespace Zorv.Game.Skills;
 
@@ -13,6 +6,8 @@ namespace Zorv.Game.Skills;
 public interface ITileEffect
 {
     string id { get; }
+    /// <summary>The cell the effect lies on.</summary>
+    UnitGridSlot? slot { get; }
     void StepStartTurn();
     void OnUnitEnter(Unit unit);
     void OnUnitExit(Unit unit);

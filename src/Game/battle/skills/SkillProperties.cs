@@ -30,8 +30,14 @@ public class SkillProperties
     }
 
     /// <summary>A cast leaving from the front middle column of its caster (the left one of two middle columns).</summary>
-    public SkillProperties(Unit source, int strength, int spellPower, float critChance, float critMultiplier)
+    public SkillProperties(Unit? source, int strength, int spellPower, float critChance, float critMultiplier)
     {
+        if (source == null)
+        {
+            // A cast without a caster (a side without a hero) starts at the origin and names no unit.
+            Init(null, strength, spellPower, critChance, critMultiplier, Vector2.Zero);
+            return;
+        }
         var cell = source.GetPosition();
         int width = source.unitState != null ? source.size.x : 1;
         var front = new Vector2i(cell.x + (width + 1) / 2 - 1, cell.y);

@@ -40,7 +40,19 @@ internal static class BuiltInContentKinds
             .Asset<UnitStatsTable>("tables/unit_stats")
             .Asset<RuneTable>("tables/runes")
             .Asset<MetaTutorial>("tutorials/meta")
-            .Asset<SoundEvent>("sounds");
+            .Asset<SoundEvent>("sounds")
+            .Asset<Location>("locations", u => u.locations)
+            .Asset<Level>("levels", u => u.levels)
+            .Asset<LevelDifficulties>("tables/level_difficulties")
+            .Asset<Quest>("quests", u => u.quests)
+            .Asset<Scheduler>("schedulers", u => u.schedulers)
+            .Asset<RewardSchedule>("reward_schedules", u => u.rewardSchedules)
+            .Asset<BountyVillain>("bounties/villains")
+            .Asset<BountyConfiguration>("bounties")
+            .Asset<PvpConfiguration>("pvp")
+            .Asset<Location>("locations", u => u.locations)
+            .Asset<Level>("levels", u => u.levels)
+            .Asset<LevelDifficulties>("tables/level_difficulties");
 
         // Polymorphic bases: a field of one of these types holds {"$kind": "KindName", ...}.
         kinds.PolymorphicBase<BaselineDefinition>()

@@ -1,11 +1,5 @@
-using ZIRevaruDAR.Core;
 using Zorv.Game.Loot;
-using Zorv.Game.Skills;
-using Zorv.Game.Skills.Behaviors;
-using Zorv.GameLogic;
-using Zorv.GameLogic.Units;
-using Zorv.Tutorials;
-using Zorv.UserProgress;
+using Zorv.Localization;
 
 namespace Zorv.Content;
 
@@ -82,6 +76,8 @@ public class Location : ContentAsset
     public int GetEnergyCost(int encounterIndex) => GetEncounter(encounterIndex)?.energyCost ?? 0;
 
     public EncounterReward? GetReward(int difficulty) => GetEncounter(difficulty)?.reward;
+
+    public string GetDisplayName() => LocalizationUtil.GetString(displayName);
 
     public bool IsTimedEvent => unlockCriteria?.scheduler != null;
 

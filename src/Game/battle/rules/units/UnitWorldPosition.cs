@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zorv.Content;
 
 namespace Zorv.GameLogic.Units;
 
