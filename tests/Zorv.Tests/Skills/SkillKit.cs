@@ -63,6 +63,14 @@ static class SkillKit
     public static UnitType Defender(int strength, string id = "defender", float block = 0f)
         => TestUnits.Basic(id, UnitElement.GREEN, vanilla: TestUnits.Stats(strength: strength, block: block));
 
+    /// <summary>What one range draw of n adds to a generator's count (a power of two never redraws).</summary>
+    public static int CountOfOneDraw(int n)
+    {
+        var random = new ZIRevaruDAR.Core.IntBasedMersenneTwister(1);
+        random.Next(n);
+        return random.Count;
+    }
+
     /// <summary>Steps the battle's skills until none runs (or the limit), giving the number of steps taken.</summary>
     public static int RunSkills(FakeBoard board, int limit = 600)
     {
