@@ -1,0 +1,163 @@
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// The developer tools' random bot: a move that makes a match if it finds one, else a delete that makes a
+/// match, else a reinforcement while more than two are left, else any move. Its choices come from the
+/// general random source, not the round's generator, so only its recorded actions reproduce its battles.
+/// </summary>
+public class TestBot : Bot
+{
+    /// <summary>A unit and the cell it may be dropped on.</summary>
+    public class PossibleMove
+    {
+        public Unit unit;
+        public Vector2i target;
+
+        public PossibleMove(Unit unit, Vector2i target)
+        {
+            this.unit = unit;
+            this.target = target;
+        }
+    }
+
+    public readonly Board board;
+    public readonly MatchGrid matchGrid;
+    public readonly Matcher matcher;
+    public readonly IBattleRules gameLogic;
+    public readonly List<PossibleMove> possibleMoves = new();
+    public readonly List<PossibleMove> matchingMoves = new();
+    public readonly List<Unit> matchingDeletes = new();
+    public PossibleMove? currentMove;
+    public bool didPickup;
+
+    readonly Random random;
+    readonly List<Unit> candidates = new();
+    readonly List<Unit> deleteCandidates = new();
+
+    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic) : this(board, matcher, gameLogic, Random.Shared)
+    {
+    }
+
+    /// <summary>The same bot drawing from the given source (a test passes a seeded one).</summary>
+    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, Random random)
+    {
+        this.board = board;
+        this.matcher = matcher;
+        this.gameLogic = gameLogic;
+        this.random = random;
+        matchGrid = new MatchGrid(board.unitGrid);
+    }
+
+    public GameAction? GetNextAction()
+    {
+        FindPossibleMoves();
+        return DecideAction();
+    }
+
+    public void FindPossibleMoves()
+    {
+        candidates.Clear();
+        var columns = board.unitGrid.size.x;
+        for (int x = 0; x < columns; x++)
+        {
+            var last = board.GetLastUnitInColumn(x);
+            if (last != null && last.IsSelectable())
+                candidates.Add(last);
+        }
+        possibleMoves.Clear();
+        matchingMoves.Clear();
+        matchGrid.Refresh(board.unitGrid);
+
+        while (candidates.Count > 0 && matchingMoves.Count == 0)
+        {
+            var unit = TakeRandom(candidates);
+            var from = unit.GetPosition();
+            for (int x = 0; x < columns; x++)
+            {
+                if (x == from.x || !board.GetFirstEmptySlotInColumnThatCanFitUnit(x, unit, false, out var slot))
+                    continue;
+                var move = new PossibleMove(unit, slot);
+                possibleMoves.Add(move);
+                if (matcher.WillMatchAfterMove(matchGrid, from, slot))
+                {
+                    matchingMoves.Add(move);
+                    break;
+                }
+            }
+        }
+
+        if (matchingMoves.Count > 0)
+            return;
+        matchingDeletes.Clear();
+        var units = deleteCandidates;
+        units.Clear();
+        units.AddRange(board.unitGrid.GetAllUnits());
+        while (units.Count > 0)
+        {
+            var unit = TakeRandom(units);
+            if (matcher.WillMatchAfterDelete(matchGrid, unit.GetPosition()) && unit.CanBeDeleted())
+            {
+                matchingDeletes.Add(unit);
+                return;
+            }
+            // The look-ahead shifted a column of the grid: read the board again before the next try.
+            matchGrid.Refresh(board.unitGrid);
+        }
+    }
+
+    public GameAction? DecideAction()
+    {
+        var side = board.side;
+        if (currentMove == null)
+        {
+            if (matchingMoves.Count > 0)
+            {
+                currentMove = matchingMoves[random.Next(matchingMoves.Count)];
+            }
+            else if (matchingDeletes.Count > 0)
+            {
+                var unit = matchingDeletes[random.Next(matchingDeletes.Count)];
+                return new GameAction(side, GameActionType.Delete, unit.GetPosition(), unit.id);
+            }
+            else if (gameLogic.GetNumberOfReinforcements(side) > 2)
+            {
+                return new GameAction(side, GameActionType.Reinforce, Vector2i.Zero, 0);
+            }
+            else if (possibleMoves.Count > 0)
+            {
+                currentMove = possibleMoves[random.Next(possibleMoves.Count)];
+            }
+
+            if (currentMove == null)
+            {
+                if (gameLogic.GetNumberOfReinforcements(side) < 1)
+                {
+                    ZorvLogger.LogError("WHAT, no possible moves? BOT FAILING, ARRGHT VRRSZPLSRRSZZZzzzt..!");
+                    return null;
+                }
+                return new GameAction(side, GameActionType.Reinforce, Vector2i.Zero, 0);
+            }
+        }
+
+        if (didPickup)
+        {
+            var drop = new GameAction(side, GameActionType.Drop, currentMove.target, 0);
+            didPickup = false;
+            currentMove = null;
+            return drop;
+        }
+        didPickup = true;
+        return new GameAction(side, GameActionType.Select, currentMove.unit.GetPosition(), currentMove.unit.id);
+    }
+
+    T TakeRandom<T>(List<T> list)
+    {
+        int index = random.Next(list.Count);
+        var item = list[index];
+        list.RemoveAt(index);
+        return item;
+    }
+}
