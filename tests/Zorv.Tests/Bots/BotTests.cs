@@ -1,0 +1,196 @@
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Engine;
+
+namespace Zorv.Tests.Bots;
+
+public class BotTests
+{
+    static string Text(GameAction? a) => a == null ? "none" : a.type + " " + a.target.x + "," + a.target.y;
+
+    [Fact]
+    public void TwoStepBotPicksUpThenDropsItsBestMove()
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "rgr.", "rb..", "....", "...." })) { movesThisTurn = 1 };
+        var bot = new TwoStepBot(rules.kit.player, rules, false);
+        var select = bot.GetNextAction()!;
+        Assert.Equal("Select 2,0", Text(select));
+        Assert.Equal(rules.kit.player.GetUnit(2, 0)!.id, select.value);
+        Assert.Equal(Side.Player, select.side);
+        Assert.True(bot.didPickup);
+        Assert.Equal("Drop 0,2", Text(bot.GetNextAction()));
+        Assert.Null(bot.currentMoves);
+    }
+
+    [Fact]
+    public void TwoStepBotSearchesAgainWhenItsUnitIsGone()
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "rgr.", "rb..", "....", "...." })) { movesThisTurn = 1 };
+        var bot = new TwoStepBot(rules.kit.player, rules, false);
+        bot.currentMoves = new ScoredMoveSet();
+        bot.currentMoves.moves.Add(PossibleMove.MakeMove(new Vector2i(3, 3), new Vector2i(0, 2)));
+        Assert.Equal("Select 2,0", Text(bot.GetNextAction()));
+    }
+
+    [Fact]
+    public void TwoStepBotEndsItsTurnWhenNothingCanBePlayed()
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "...", "..." }));
+        var action = new TwoStepBot(rules.kit.player, rules, false).GetNextAction()!;
+        Assert.Equal(GameActionType.EndTurn, action.type);
+        Assert.Equal(0, action.value);
+    }
+
+    [Fact]
+    public void TwoStepBotDeletesWithTheUnitsId()
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "rgb", "...", "..." }));
+        var action = new TwoStepBot(rules.kit.player, rules, true).GetNextAction()!;
+        Assert.Equal(GameActionType.Delete, action.type);
+        Assert.Equal(rules.kit.player.GetUnit(action.target)!.id, action.value);
+    }
+
+    [Fact]
+    public void TestBotPlaysAMoveThatMatches()
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "rgr.", "rb..", "....", "...." }));
+        var bot = new TestBot(rules.kit.player, rules.matcher, rules, new Random(7));
+        Assert.Equal("Select 2,0", Text(bot.GetNextAction()));
+        Assert.Equal("Drop 0,2", Text(bot.GetNextAction()));
+    }
+
+    [Theory]
+    [InlineData(3, GameActionType.Reinforce)]
+    [InlineData(2, GameActionType.Select)]
+    public void TestBotReinforcesOnlyWithMoreThanTwoLeftAndNoMatch(int reinforcements, GameActionType expected)
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "rgb.", "....", "...." })) { reinforcements = reinforcements };
+        var bot = new TestBot(rules.kit.player, rules.matcher, rules, new Random(3));
+        Assert.Equal(expected, bot.GetNextAction()!.type);
+    }
+
+    [Fact]
+    public void TestBotWithNothingToDoAnswersNone()
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "...", "..." }));
+        Assert.Null(new TestBot(rules.kit.player, rules.matcher, rules, new Random(1)).GetNextAction());
+    }
+
+    /// <summary>A bot that answers a fixed list of actions, then none.</summary>
+    sealed class ScriptBot : Bot
+    {
+        readonly Queue<GameAction?> script;
+        public ScriptBot(params GameAction?[] actions) => script = new Queue<GameAction?>(actions);
+        public GameAction? GetNextAction() => script.Count > 0 ? script.Dequeue() : null;
+    }
+
+    /// <summary>A general random source that always draws the same number.</summary>
+    sealed class FixedRandom : Random
+    {
+        readonly int value;
+        public FixedRandom(int value) => this.value = value;
+        public override int Next(int minValue, int maxValue) => value;
+    }
+
+    static (FakeRules rules, BotManager manager) Humanized(int drawn, int pickupColumn, int dropColumn)
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "......", "......" }));
+        var manager = new BotManager(rules, rules, new FixedRandom(drawn));
+        manager.SetHumanization(true);
+        manager.StartBot(new ScriptBot(
+            new GameAction(Side.Enemy, GameActionType.Select, new Vector2i(pickupColumn, 1), 5),
+            new GameAction(Side.Enemy, GameActionType.Drop, new Vector2i(dropColumn, 1), 0)), Side.Player);
+        // 15 steps of start delay, then the pick-up, then the drop is queued.
+        for (int i = 0; i < 17; i++)
+            manager.FixedTick();
+        Assert.Single(rules.actions);
+        Assert.NotNull(manager.queuedAction);
+        return (rules, manager);
+    }
+
+    [Fact]
+    public void AHumanizedDropSlidesTheHeldUnitAndCanStopShort()
+    {
+        var (rules, manager) = Humanized(40, 0, 5);
+        var moves = new List<int>();
+        for (int step = 1; step <= 40; step++)
+        {
+            int before = rules.selectionTargets.Count;
+            manager.FixedTick();
+            if (rules.selectionTargets.Count > before)
+                moves.Add(step);
+            if (step < 40)
+                Assert.Single(rules.actions);
+        }
+        Assert.Equal(new[] { 20, 25, 30, 35 }, moves);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, rules.selectionTargets.Select(p => p.x));
+        Assert.Equal(2, rules.actions.Count);
+        Assert.Equal(GameActionType.Drop, rules.actions[1].type);
+        Assert.Equal(Side.Player, rules.actions[1].side);
+    }
+
+    [Fact]
+    public void AHumanizedDropOntoThePickupColumnWaitsWithoutSliding()
+    {
+        var (rules, manager) = Humanized(52, 2, 2);
+        for (int step = 1; step < 52; step++)
+            manager.FixedTick();
+        Assert.Single(rules.actions);
+        manager.FixedTick();
+        Assert.Equal(2, rules.actions.Count);
+        Assert.Empty(rules.selectionTargets);
+    }
+
+    [Fact]
+    public void ANoneAnswerEndsTheTurnWithAWarning()
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "..", ".." }));
+        var manager = new BotManager(rules, rules);
+        manager.StartBot(new ScriptBot(), Side.Enemy);
+        using var log = new LogCapture();
+        manager.FixedTick();
+        Assert.True(log.Has(Zorv.Engine.LogType.Warning, "Bot returned null action, ending turn and hoping for the best"));
+        var action = Assert.Single(rules.actions);
+        Assert.Equal(GameActionType.EndTurn, action.type);
+        Assert.Equal(-1, action.value);
+        Assert.Equal(Side.Enemy, action.side);
+        Assert.Equal(1, manager.currentStep);
+    }
+
+    [Fact]
+    public void TheActionDelayCountsOnlyStepsInWhichTheSideMayAct()
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "..", ".." }));
+        var manager = new BotManager(rules, rules);
+        manager.SetHumanization(true);
+        manager.StartBot(new ScriptBot(new GameAction(Side.Player, GameActionType.Reinforce, Vector2i.Zero, 0)), Side.Player);
+        rules.acceptsInput = false;
+        for (int i = 0; i < 100; i++)
+            manager.FixedTick();
+        Assert.Equal(15, manager.actiondelay);
+        rules.acceptsInput = true;
+        for (int i = 0; i < 15; i++)
+            manager.FixedTick();
+        Assert.Empty(rules.actions);
+        manager.FixedTick();
+        Assert.Single(rules.actions);
+        Assert.Equal(25, manager.actiondelay);
+    }
+
+    [Fact]
+    public void APausedOrStoppedRoundAsksNothing()
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "..", ".." })) { running = false };
+        var manager = new BotManager(rules, rules);
+        manager.StartBot(new ScriptBot(new GameAction(Side.Player, GameActionType.Reinforce, Vector2i.Zero, 0)), Side.Player);
+        Assert.True(manager.FixedTick());
+        rules.running = true;
+        manager.TogglePause();
+        Assert.True(manager.FixedTick());
+        Assert.Empty(rules.actions);
+        manager.TogglePause();
+        manager.FixedTick();
+        Assert.Single(rules.actions);
+    }
+}
