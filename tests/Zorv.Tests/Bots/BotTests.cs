@@ -12,7 +12,7 @@ public class BotTests
     [Fact]
     public void TwoStepBotPicksUpThenDropsItsBestMove()
     {
-        var rules = new FakeRules(new BoardKit(new[] { "rgr.", "rb..", "....", "...." })) { movesThisTurn = 1 };
+        var rules = new FakeRules(new BoardKit(new[] { "rgr.", "rb..", "....", "...." })) { movesThisTurn = 3, movesUsed = 2 };
         var bot = new TwoStepBot(rules.kit.player, rules, false);
         var select = bot.GetNextAction()!;
         Assert.Equal("Select 2,0", Text(select));

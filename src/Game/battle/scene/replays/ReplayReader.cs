@@ -1,0 +1,183 @@
+using System.Text.Json;
+using ZIRevaruDAR.Core;
+using Zorv.GameLogic;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// Reads a replay from a file or a text that came from outside (a file, a download): bounded in size, parsed
+/// into the fixed record types only, and checked for values the rules could not play, so a damaged or
+/// hostile record gives a clear error instead of a crash or a run that never ends.
+/// </summary>
+public static class ReplayReader
+{
+    /// <summary>Larger than any real battle with its snapshots.</summary>
+    public const long MaxBytes = 32L * 1024 * 1024;
+    /// <summary>More actions than a battle within the validator's step cap can play.</summary>
+    public const int MaxActions = 100_000;
+    public const int MaxSnapshots = 100_000;
+    /// <summary>Units or spawners of one board in a snapshot.</summary>
+    public const int MaxStatesPerBoard = 4096;
+    public const int MaxUnits = 64;
+    public const int MaxTextLength = 256;
+    /// <summary>Cell coordinates of a board, extra rows included, lie far inside this.</summary>
+    public const int MaxCoordinate = 1024;
+
+    static readonly JsonSerializerOptions Options = new(SaveLoad.JsonOptions) { MaxDepth = 32 };
+
+    /// <summary>The record in the file, or none with the reason.</summary>
+    public static ReplayData? ReadFile(string path, out string? error)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                error = "replay file not found: " + path;
+                return null;
+            }
+            if (info.Length > MaxBytes)
+            {
+                error = "replay file " + path + " is " + info.Length + " bytes, more than the limit of " + MaxBytes;
+                return null;
+            }
+            using var stream = info.OpenRead();
+            var replay = Parse(stream, path, out error);
+            return replay;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = "cannot read replay file " + path + ": " + e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>The record in the JSON text, or none with the reason.</summary>
+    public static ReplayData? ParseText(string json, string source, out string? error)
+    {
+        if (json.Length > MaxBytes)
+        {
+            error = "replay " + source + " is longer than the limit of " + MaxBytes + " characters";
+            return null;
+        }
+        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(json));
+        return Parse(stream, source, out error);
+    }
+
+    static ReplayData? Parse(Stream stream, string source, out string? error)
+    {
+        ReplayData? replay;
+        try
+        {
+            replay = JsonSerializer.Deserialize<ReplayData>(stream, Options);
+        }
+        catch (JsonException e)
+        {
+            error = "replay " + source + " is not a valid replay record: " + e.Message;
+            return null;
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            error = "replay " + source + " is not a valid replay record: " + e.Message;
+            return null;
+        }
+        if (replay == null)
+        {
+            error = "replay " + source + " holds no record";
+            return null;
+        }
+        error = Check(replay);
+        if (error != null)
+        {
+            error = "replay " + source + ": " + error;
+            return null;
+        }
+        return replay;
+    }
+
+    /// <summary>None when the record can be played; else what is wrong with it.</summary>
+    public static string? Check(ReplayData replay)
+    {
+        if (replay.record == null || replay.gameStateSnapshots == null || replay.startState == null)
+            return "the record, its snapshots or its start state is missing";
+        if (replay.name != null && replay.name.Length > MaxTextLength)
+            return "the name is longer than " + MaxTextLength + " characters";
+        var start = replay.startState;
+        if (string.IsNullOrEmpty(start.levelId))
+            return "the start state names no level";
+        if (start.levelId.Length > MaxTextLength)
+            return "the level id is longer than " + MaxTextLength + " characters";
+        if (start.units == null || start.hero == null || start.unlocks == null || start.playerSideStartBuffs == null)
+            return "the start state lacks its units, hero, unlocks or start buffs";
+        if (start.units.Count > MaxUnits)
+            return "the start state lists " + start.units.Count + " units, more than " + MaxUnits;
+        for (int i = 0; i < start.units.Count; i++)
+        {
+            var unit = start.units[i];
+            if (unit == null || string.IsNullOrEmpty(unit.unitId) || unit.unitId.Length > MaxTextLength)
+                return "unit " + i + " of the start state has no valid unit id";
+        }
+        if (start.playerSideStartBuffs.Count > MaxUnits)
+            return "the start state lists more than " + MaxUnits + " start buffs";
+        foreach (var buff in start.playerSideStartBuffs)
+        {
+            if (buff == null || buff.allUnitStats == null || buff.heroStats == null)
+                return "a start buff of the start state is incomplete";
+        }
+        if (replay.record.Count > MaxActions)
+            return "it holds " + replay.record.Count + " actions, more than " + MaxActions;
+        for (int i = 0; i < replay.record.Count; i++)
+        {
+            var error = CheckAction(replay.record[i]);
+            if (error != null)
+                return "action " + i + " " + error;
+        }
+        if (replay.gameStateSnapshots.Count > MaxSnapshots)
+            return "it holds " + replay.gameStateSnapshots.Count + " snapshots, more than " + MaxSnapshots;
+        for (int i = 0; i < replay.gameStateSnapshots.Count; i++)
+        {
+            var error = CheckSnapshot(replay.gameStateSnapshots[i]);
+            if (error != null)
+                return "snapshot " + i + " " + error;
+        }
+        return null;
+    }
+
+    static string? CheckAction(GameAction? action)
+    {
+        if (action == null)
+            return "is missing";
+        if (action.side is not (Side.Enemy or Side.Player))
+            return "has an unknown side " + (int)action.side;
+        if (!Enum.IsDefined(action.type))
+            return "has an unknown type " + (int)action.type;
+        if (!IsCell(action.target))
+            return "targets a cell outside any board: " + action.target;
+        return null;
+    }
+
+    static string? CheckSnapshot(ReplayGameState? snapshot)
+    {
+        if (snapshot == null)
+            return "is missing";
+        if (snapshot.playerUnitStates == null || snapshot.enemyUnitStates == null || snapshot.spawnerStates == null)
+            return "lacks its unit or spawner states";
+        if (snapshot.playerUnitStates.Count > MaxStatesPerBoard || snapshot.enemyUnitStates.Count > MaxStatesPerBoard
+            || snapshot.spawnerStates.Count > MaxStatesPerBoard)
+            return "holds more than " + MaxStatesPerBoard + " states of one board";
+        foreach (var unit in snapshot.playerUnitStates.Concat(snapshot.enemyUnitStates))
+        {
+            if (unit == null || unit.stats == null || unit.buffs == null || !IsCell(unit.position))
+                return "holds an incomplete unit state";
+        }
+        foreach (var spawner in snapshot.spawnerStates)
+        {
+            if (spawner == null || !IsCell(spawner.position))
+                return "holds an incomplete spawner state";
+        }
+        return null;
+    }
+
+    static bool IsCell(Vector2i cell) =>
+        cell.x > -MaxCoordinate && cell.x < MaxCoordinate && cell.y > -MaxCoordinate && cell.y < MaxCoordinate;
+}
