@@ -1,0 +1,73 @@
+using Zorv.GameLogic;
+using Zorv.UserProgress;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// The player's progress as a recorded or tested battle fixes it: the units, hero and unlocks of a start
+/// state, with the record as the active replay. It stands in for the saved state wherever a headless battle
+/// asks, so a replay plays with what it was recorded with and never reads or changes the player's state.
+/// </summary>
+public class FixedProgressionView : IUserProgressionView, IReplayProgress, IFtueProgression
+{
+    public readonly ReplayStartState startState;
+    /// <summary>The replay being played, or none for a test run.</summary>
+    public readonly ReplayData? activeReplay;
+
+    public FixedProgressionView(ReplayStartState startState, ReplayData? activeReplay)
+    {
+        this.startState = startState;
+        this.activeReplay = activeReplay;
+    }
+
+    public int GetPlayerLevel() => startState.hero.level;
+
+    public int GetCrusadeTier() => startState.hero.crusadeTier;
+
+    public UnitProgress? GetUnitProgress(string unitId)
+    {
+        foreach (var unit in startState.units)
+        {
+            if (unit.unitId == unitId)
+                return unit;
+        }
+        return null;
+    }
+
+    public HeroProgressionData? GetHeroProgress() => startState.hero;
+
+    public ReplayUnlocksState GetUnlocks() => startState.unlocks;
+
+    /// <summary>A fixed battle plays as a first visit.</summary>
+    public bool IsLocationCompleted(string locationId) => false;
+
+    public IEnumerable<string> GetEquippedItemIds()
+    {
+        foreach (var itemId in startState.hero.equipment.Values)
+        {
+            if (!string.IsNullOrEmpty(itemId))
+                yield return itemId;
+        }
+    }
+
+    public bool IsInGuild() => false;
+
+    /// <summary>No guild, so no guild boss health, as the saved state answers for a player outside a guild.</summary>
+    public int GetHpLeftOnBoss(int encounterIndex) => -1;
+
+    public PlayerBuff GetActiveGuildBuffs() => new();
+
+    public bool UseEditorLevel() => false;
+
+    public ReplayData? GetActiveReplay() => activeReplay;
+
+    public bool HasUnlockedColorBomb() => startState.unlocks.hasUnlockedColorBomb;
+
+    public bool HasUnlockedTL() => startState.unlocks.hasUnlockedTL;
+
+    public bool HasUnlocked2x2() => startState.unlocks.hasUnlocked2x2;
+
+    public bool HasUnlockedWalls() => startState.unlocks.hasUnlockedWalls;
+
+    public bool HasUnlockedDeleteUnit() => startState.unlocks.hasUnlockedDeleteUnit;
+}

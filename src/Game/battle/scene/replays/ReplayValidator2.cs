@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.GameLogic;
+using Zorv.UserProgress;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// Checks a record headlessly: builds its own rules, command layer and replay player, starts the level from
+/// the record's start state and runs battle steps back to back until the game ends. A record passes when
+/// its game ends with a result, within the step limits, without a difference from its snapshots. One
+/// validator checks one record.
+/// </summary>
+public class ReplayValidator2
+{
+    /// <summary>One hour of play at 60 battle steps per second.</summary>
+    public const int MaxSteps = 216000;
+    /// <summary>Steps the game may take to end after the last action was played.</summary>
+    public const int MaxEndFrames = 1800;
+
+    public IHeadlessBattle? gameLogic;
+    public ReplayData? replayData;
+    public ReplayManager? replayManager;
+    public bool done;
+    public bool abort;
+    public long startTime;
+    public GameEndData? result;
+    public int step;
+    public int endFrames;
+    /// <summary>Why the last validation failed, for a person to act on; none after a pass.</summary>
+    public string? failure;
+
+    readonly IHeadlessBattleFactory factory;
+
+    public ReplayValidator2(IHeadlessBattleFactory factory)
+    {
+        this.factory = factory;
+    }
+
+    /// <summary>Runs the record to its end; true only when the game ended with a result and nothing differed or got stuck.</summary>
+    public bool Validate(ReplayData record)
+    {
+        replayData = record;
+        done = false;
+        startTime = Stopwatch.GetTimestamp();
+        failure = ReplayReader.Check(record);
+        if (failure != null)
+        {
+            BWLogger.LogError("Replay cannot be validated: " + failure);
+            return false;
+        }
+
+        var start = record.startState;
+        var universe = factory.universe;
+        var level = universe.GetLevel(start.levelId!);
+        var location = universe.GetLocationForLevel(start.levelId!);
+        if (level == null)
+            return Fail("the level " + start.levelId + " of the replay is not in the universe");
+        var unitTypes = new List<UnitType>();
+        foreach (var unit in start.units)
+        {
+            var unitType = factory.unitDatabase.GetUnitType(unit.unitId!);
+            if (unitType == null)
+                return Fail("the unit " + unit.unitId + " of the replay is not in the universe");
+            unitTypes.Add(unitType);
+        }
+
+        var progression = new FixedProgressionView(start, record);
+        var newRecord = new ReplayData();
+        var battle = factory.CreateBattle(newRecord, progression);
+        gameLogic = battle;
+        replayManager = new ReplayManager(battle, battle, newRecord) { writeLatestLevelFile = false };
+        battle.gameEvents.onGameResultDecided += OnGameResultDecided;
+        try
+        {
+            var context = new ProgressionContext(progression, factory.itemDatabase) { currentLocationId = location?.id };
+            // Bounty and duel records run as plain battles of their level.
+            battle.StartLevel(new GameRoundValues(context, unitTypes, location, level, start.encounterIndex, universe,
+                start.seed, start.seed, true, false, null, new GameModeSetup(), false, false));
+            replayManager.StartReplay(record);
+            Run();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A record from outside must not take the process down with it.
+            abort = true;
+            failure = "the rules failed while playing the replay: " + e.GetType().Name + ": " + e.Message;
+            BWLogger.LogError(failure);
+        }
+        finally
+        {
+            battle.gameEvents.onGameResultDecided -= OnGameResultDecided;
+            replayManager.Destroy();
+        }
+        Done();
+
+        if (replayManager.DidSnapshotsFail())
+            failure ??= "a snapshot differed";
+        else if (!abort && result == null)
+            failure = "the game did not end within " + MaxEndFrames + " steps after the last action";
+        return failure == null;
+    }
+
+    void Run()
+    {
+        var manager = replayManager!;
+        while (!done && !abort)
+        {
+            StepLogic();
+            step++;
+            if (manager.DidSnapshotsFail())
+            {
+                abort = true;
+                failure = "snapshot state differed at battle step " + step;
+                BWLogger.LogError("snapshot state differed, aborting validation");
+            }
+            else if (step > MaxSteps)
+            {
+                abort = true;
+                failure = "the replay ran past " + MaxSteps + " battle steps";
+                BWLogger.LogError("step over one hour of 100% effective playtime, something got stuck");
+            }
+            if (!manager.IsPlaying())
+            {
+                endFrames++;
+                if (endFrames > MaxEndFrames)
+                    done = true;
+            }
+        }
+    }
+
+    public void StepLogic()
+    {
+        replayManager!.FixedTick();
+        gameLogic!.FixedTick();
+    }
+
+    public void OnGameResultDecided(GameEndData data)
+    {
+        result = data;
+        done = true;
+    }
+
+    public void Done()
+    {
+        var elapsed = Stopwatch.GetElapsedTime(startTime).TotalMilliseconds;
+        ZorvLogger.LogDebug("Validate done (" + (replayData?.record.Count ?? 0) + " steps) in " + (long)elapsed + "ms");
+        ZorvLogger.LogDebug("result: " + ResultText(result));
+    }
+
+    /// <summary>"WIN", "LOSS", or "UNFINISHED" when no result was decided.</summary>
+    public static string ResultText(GameEndData? result) =>
+        result == null ? "UNFINISHED" : result.IsVictory() ? "WIN" : "LOSS";
+
+    bool Fail(string reason)
+    {
+        failure = reason;
+        BWLogger.LogError("Replay cannot be validated: " + reason);
+        return false;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Diagnostics;
+using ZIRevaruDAR.Core;
+using Zorv.Audio;
+using Zorv.Content;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.UserProgress;
+
+namespace Zorv.DevTools;
+
+/// <summary>
+/// Plays one level of a location with a bot on the player's side, without any view and as fast as the
+/// processor allows, until the result, the step cap or the time-out; then optionally checks that the
+/// record replays to the same result. One tester serves one run.
+/// </summary>
+public class BotLevelTester
+{
+    public const string BotGameRoundId = "bot_game_round_id";
+
+    public IHeadlessBattle? gameLogic;
+    public BotManager? botManager;
+    public ReplayData record = new();
+    public ReplayManager? replayManager;
+    public bool done;
+    public bool abort;
+    public long startTime;
+    public readonly LevelTestResult result = new();
+    public int step;
+    /// <summary>Take snapshots while recording, so the replay check compares every state of rest.</summary>
+    public bool saveSnapshots;
+    /// <summary>The replay check's reason when it failed.</summary>
+    public string? validationFailure;
+
+    readonly IHeadlessBattleFactory factory;
+    readonly SoundPlayer? soundPlayer;
+
+    public BotLevelTester(IHeadlessBattleFactory factory, SoundPlayer? soundPlayer = null)
+    {
+        this.factory = factory;
+        this.soundPlayer = soundPlayer;
+    }
+
+    public LevelTestResult TestPlay(Location testLocation, int encounterIndex, List<UnitProgress>? units, HeroProgressionData? heroProgress,
+        bool validateReplay, int timeoutMs, GameTesterConfig.BotType botType)
+    {
+        record = new ReplayData();
+        soundPlayer?.SetHeadlessMode(true);
+        done = false;
+        startTime = Stopwatch.GetTimestamp();
+        try
+        {
+            return Play(testLocation, encounterIndex, units ?? new List<UnitProgress>(), heroProgress, validateReplay, timeoutMs, botType);
+        }
+        finally
+        {
+            soundPlayer?.SetHeadlessMode(false);
+        }
+    }
+
+    LevelTestResult Play(Location testLocation, int encounterIndex, List<UnitProgress> units, HeroProgressionData? heroProgress,
+        bool validateReplay, int timeoutMs, GameTesterConfig.BotType botType)
+    {
+        result.location = testLocation;
+        // The first encounter's level is played whatever the encounter index says.
+        var level = testLocation.GetExperimentLevel(0);
+        result.levelName = level != null ? level.GetDisplayName() : "(null)";
+        result.levelOk = level != null && level.playerUnitColors.Count > 1;
+        if (!result.levelOk || level == null)
+            return result;
+
+        var fixedStart = new ReplayStartState { units = units, hero = heroProgress ?? new HeroProgressionData() };
+        fixedStart.unlocks = AllUnlocked();
+        var progression = new FixedProgressionView(fixedStart, null);
+        var battle = factory.CreateBattle(record, progression);
+        gameLogic = battle;
+        replayManager = new ReplayManager(battle, battle, record) { progress = progression, writeLatestLevelFile = false };
+        battle.gameEvents.onGameResultDecided += OnGameResultDecided;
+        try
+        {
+            var unitTypes = new List<UnitType>();
+            foreach (var unit in units)
+            {
+                var unitType = unit.unitId != null ? factory.unitDatabase.GetUnitType(unit.unitId) : null;
+                if (unitType != null)
+                    unitTypes.Add(unitType);
+            }
+            int gameplaySeed = SeedGenerator.GetSeed();
+            int unitLootSeed = SeedGenerator.GetSeed();
+            var context = new ProgressionContext(progression, factory.itemDatabase) { currentLocationId = testLocation.id };
+            var roundValues = new GameRoundValues(context, unitTypes, testLocation, level, encounterIndex, factory.universe,
+                gameplaySeed, unitLootSeed, true, false, BotGameRoundId, new GameModeSetup(), false, false);
+            battle.StartLevel(roundValues);
+            replayManager.OnStartLevel(level, roundValues, saveSnapshots);
+
+            botManager = new BotManager(battle, battle);
+            var board = battle.GetBoard(Side.Player);
+            Bot bot = botType == GameTesterConfig.BotType.TwoStep
+                ? new TwoStepBot(board, battle, false)
+                : new TestBot(board, battle.GetMatcher(), battle);
+            botManager.StartBot(bot, Side.Player);
+
+            while (!done && !abort)
+            {
+                StepLogic();
+                step++;
+                if (done)
+                    break;
+                if (step > ReplayValidator2.MaxSteps || Stopwatch.GetElapsedTime(startTime).TotalMilliseconds > timeoutMs)
+                {
+                    abort = true;
+                    ZorvLogger.LogError("BOT LEVEL PLAYER TIMEOUT (" + timeoutMs + "s)");
+                }
+            }
+            result.endTurn = battle.GetTurn();
+        }
+        finally
+        {
+            battle.gameEvents.onGameResultDecided -= OnGameResultDecided;
+            replayManager.Destroy();
+        }
+        Done();
+
+        if (validateReplay)
+        {
+            var validator = new ReplayValidator2(factory);
+            result.validationSuccess = validator.Validate(record) && SameResult(result.gameResult, validator.result, out validationFailure);
+            validationFailure ??= validator.failure;
+        }
+        result.replay = record;
+        return result;
+    }
+
+    /// <summary>One fixed step: the replay recorder, the bot, then the rules.</summary>
+    public void StepLogic()
+    {
+        replayManager!.FixedTick();
+        if (!botManager!.FixedTick())
+        {
+            abort = true;
+            ZorvLogger.LogError("Bot level player aborted, bot stopped working");
+        }
+        gameLogic!.FixedTick();
+    }
+
+    public void Done()
+    {
+        var elapsed = (long)Stopwatch.GetElapsedTime(startTime).TotalMilliseconds;
+        ZorvLogger.LogDebug("Botrun done in " + elapsed + "ms. result: " + ReplayValidator2.ResultText(result.gameResult));
+    }
+
+    public void OnGameResultDecided(GameEndData data)
+    {
+        result.gameResult = data;
+        done = true;
+    }
+
+    /// <summary>A replay that ends otherwise than the run it recorded did not reproduce it.</summary>
+    static bool SameResult(GameEndData? played, GameEndData? replayed, out string? difference)
+    {
+        difference = null;
+        if (played == null)
+            return true;
+        if (replayed == null || played.IsVictory() != replayed.IsVictory()
+            || played.playerHpLeft != replayed.playerHpLeft || played.enemyHpLeft != replayed.enemyHpLeft)
+        {
+            difference = "the replay ended " + Describe(replayed) + " where the run ended " + Describe(played);
+            return false;
+        }
+        return true;
+    }
+
+    static string Describe(GameEndData? end) =>
+        end == null ? "unfinished" : ReplayValidator2.ResultText(end) + " with " + end.playerHpLeft + " health left and the enemy's " + end.enemyHpLeft;
+
+    /// <summary>A bot test plays with every board feature, as a player far into the game would.</summary>
+    static ReplayUnlocksState AllUnlocked() => new()
+    {
+        hasUnlocked2x2 = true,
+        hasUnlockedDeleteUnit = true,
+        hasUnlockedWalls = true,
+        hasUnlockedColorBomb = true,
+        hasUnlockedTL = true,
+    };
+}

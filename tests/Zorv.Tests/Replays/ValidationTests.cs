@@ -1,0 +1,169 @@
+using Zorv.Audio;
+using Zorv.DevTools;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+
+namespace Zorv.Tests.Replays;
+
+public class ValidationTests
+{
+    static (LevelTestResult result, BotLevelTester tester) Play(FakeBattleFactory factory, bool snapshots = true, int timeoutMs = 60_000,
+        GameTesterConfig.BotType bot = GameTesterConfig.BotType.TwoStep)
+    {
+        var tester = new BotLevelTester(factory) { saveSnapshots = snapshots };
+        var result = tester.TestPlay(factory.location, 0, null, null, true, timeoutMs, bot);
+        return (result, tester);
+    }
+
+    [Fact]
+    public void ABotRunIsRecordedWithSnapshotsAndItsReplayValidates()
+    {
+        var factory = new FakeBattleFactory();
+        var (result, tester) = Play(factory);
+        Assert.True(result.levelOk);
+        Assert.NotNull(result.gameResult);
+        Assert.True(result.gameResult!.IsVictory());
+        Assert.True(result.validationSuccess, tester.validationFailure);
+        Assert.NotEmpty(result.replay.record);
+        Assert.True(result.replay.HasSnapshots());
+        Assert.Equal(FakeBattleFactory.LevelId, result.replay.startState.levelId);
+        Assert.Equal(BotLevelTester.BotGameRoundId, factory.startedRounds[0].gameRoundId);
+        // The replay round reuses the gameplay seed for the unit loot.
+        Assert.Equal(factory.startedRounds[1].gameplaySeed, factory.startedRounds[1].unitLootSeed);
+        Assert.Equal(factory.startedRounds[0].gameplaySeed, result.replay.startState.seed);
+    }
+
+    [Fact]
+    public void ARecordWithAChangedActionFailsOnItsSnapshots()
+    {
+        var factory = new FakeBattleFactory();
+        var record = Play(factory).result.replay;
+        var changed = record.record.FindIndex(a => a.type == GameActionType.Drop);
+        record.record[changed].target = new Vector2i(record.record[changed].target.x + 1, record.record[changed].target.y);
+        var validator = new ReplayValidator2(factory);
+        Assert.False(validator.Validate(record));
+        Assert.Contains("snapshot", validator.failure);
+        Assert.True(validator.abort);
+    }
+
+    [Fact]
+    public void ARecordWithAChangedSeedFails()
+    {
+        var factory = new FakeBattleFactory();
+        var record = Play(factory).result.replay;
+        record.startState.seed++;
+        Assert.False(new ReplayValidator2(factory).Validate(record));
+    }
+
+    [Fact]
+    public void AGameThatNeverEndsFailsAfterTheEndAllowance()
+    {
+        // Without snapshots nothing can differ; the record only has to end.
+        var factory = new FakeBattleFactory();
+        var record = Play(factory, snapshots: false).result.replay;
+        Assert.False(record.HasSnapshots());
+        factory.damageScale = 0;
+        var validator = new ReplayValidator2(factory);
+        Assert.False(validator.Validate(record));
+        Assert.Null(validator.result);
+        Assert.True(validator.done);
+        Assert.Equal(ReplayValidator2.MaxEndFrames + 1, validator.endFrames);
+        Assert.Contains("did not end", validator.failure);
+    }
+
+    [Fact]
+    public void ARecordThatGetsStuckStopsAtTheStepCap()
+    {
+        var factory = new FakeBattleFactory();
+        var record = new ReplayData();
+        record.startState.levelId = FakeBattleFactory.LevelId;
+        // The enemy never gets to act in the fake battle, so its action waits for ever.
+        record.Record(new GameAction(Side.Enemy, GameActionType.Reinforce, Vector2i.Zero, 0), false);
+        var validator = new ReplayValidator2(factory);
+        Assert.False(validator.Validate(record));
+        Assert.Equal(ReplayValidator2.MaxSteps + 1, validator.step);
+        Assert.Contains("past 216000", validator.failure);
+    }
+
+    [Theory]
+    [InlineData("no_such_level", null, "not in the universe")]
+    [InlineData(FakeBattleFactory.LevelId, "no_such_unit", "unit no_such_unit")]
+    [InlineData("", null, "names no level")]
+    public void ARecordTheContentCannotPlayIsRefused(string levelId, string? unitId, string reason)
+    {
+        var record = new ReplayData();
+        record.startState.levelId = levelId;
+        if (unitId != null)
+            record.startState.units.Add(new Zorv.UserProgress.UnitProgress(unitId));
+        var validator = new ReplayValidator2(new FakeBattleFactory());
+        Assert.False(validator.Validate(record));
+        Assert.Contains(reason, validator.failure);
+    }
+
+    [Fact]
+    public void ALevelWithOneColourIsNotPlayed()
+    {
+        var factory = new FakeBattleFactory();
+        factory.level.playerUnitColors.RemoveAt(1);
+        var (result, tester) = Play(factory);
+        Assert.False(result.levelOk);
+        Assert.Empty(result.replay.record);
+        Assert.Equal(0, result.endTurn);
+        Assert.Empty(factory.startedRounds);
+        Assert.False(result.validationSuccess);
+    }
+
+    [Fact]
+    public void ANegativeTimeOutStopsAfterTheFirstStep()
+    {
+        var (result, tester) = Play(new FakeBattleFactory(), timeoutMs: -1);
+        Assert.Equal(1, tester.step);
+        Assert.True(tester.abort);
+        Assert.Null(result.gameResult);
+        Assert.False(result.validationSuccess);
+    }
+
+    [Fact]
+    public void TheRandomBotsBattleReplaysThroughItsRecordedActions()
+    {
+        var factory = new FakeBattleFactory();
+        var (result, tester) = Play(factory, bot: GameTesterConfig.BotType.Quick);
+        Assert.NotNull(result.gameResult);
+        Assert.True(result.validationSuccess, tester.validationFailure);
+    }
+
+    [Fact]
+    public void SoundIsHeadlessForExactlyTheRun()
+    {
+        var sound = new SoundPlayer();
+        var factory = new FakeBattleFactory { soundPlayer = sound };
+        new BotLevelTester(factory, sound).TestPlay(factory.location, 0, null, null, false, 60_000, GameTesterConfig.BotType.TwoStep);
+        Assert.Equal(new[] { true }, factory.headlessAtCreation);
+        Assert.False(sound.headless);
+    }
+
+    [Fact]
+    public void ResultsGiveRatesAndAveragesOfDecidedRuns()
+    {
+        var results = new GameTesterResults();
+        foreach (var (win, hp) in new[] { (true, 10), (true, 5), (false, 7) })
+        {
+            results.results.Add(new LevelTestResult
+            {
+                gameResult = win
+                    ? new GameEndData { endReason = Zorv.Client.Services.LevelPlayData.LevelEndReason.Win, playerHpLeft = hp }
+                    : new GameEndData { endReason = Zorv.Client.Services.LevelPlayData.LevelEndReason.Loss, enemyHpLeft = hp },
+            });
+        }
+        results.results.Add(new LevelTestResult());
+        results.Calculate();
+        Assert.Equal(66, results.winPercent);
+        Assert.Equal(33, results.losePercent);
+        Assert.Equal(7.5f, results.averageHpLeftOnWin);
+        Assert.Equal(7.0f, results.averageEnemyHpLeftOnLoss);
+        results.Clear();
+        Assert.Empty(results.results);
+        Assert.Equal(0, results.winPercent);
+        Assert.Equal(0f, results.averageHpLeftOnWin);
+    }
+}
