@@ -38,7 +38,7 @@ sealed class RoundDriver
     public readonly GameLogic logic;
     public readonly GameCommander commander;
     public readonly TickRecord record = new();
-    public readonly OfflineBattleProgression progression = new();
+    public readonly OfflineBattleProgression progression;
     public readonly FixedClock clock = new();
     public GameEndData? result;
     public GameEndData? ended;
@@ -73,8 +73,9 @@ sealed class RoundDriver
     public static Universe DefaultUniverse => BuiltIn().multiverse.GetDefaultUniverse()!;
 
     public RoundDriver(string levelId, int seed, int scriptSeed, List<TimedAction>? playback = null, bool coinToss = false,
-        Action<GameRoundValues>? setUp = null, string gameRoundId = "round-1")
+        Action<GameRoundValues>? setUp = null, string gameRoundId = "round-1", OfflineBattleProgression? progression = null)
     {
+        this.progression = progression ?? new OfflineBattleProgression();
         var content = BuiltIn();
         var universe = DefaultUniverse;
         var level = universe.GetLevel(levelId) ?? throw new InvalidOperationException("no level " + levelId);
@@ -89,7 +90,7 @@ sealed class RoundDriver
         var values = new GameRoundValues(new ProgressionContext(), lineup, location, level, 0, universe, seed, seed + 1, false, false,
             gameRoundId, null, false, coinToss);
         setUp?.Invoke(values);
-        logic = new GameLogic(content.globalData.gameLogicConfig, progression, content.globalData.tweakValues, universe) { clock = clock };
+        logic = new GameLogic(content.globalData.gameLogicConfig, this.progression, content.globalData.tweakValues, universe) { clock = clock };
         commander = new GameCommander(logic, record, false);
         logic.gameEvents.onGameResultDecided += data => result = data;
         logic.gameEvents.onGameEnd += data => ended = data;
