@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorv.Engine.Rendering;
 
 namespace Zorv.Engine.UI;
 
@@ -8,12 +9,13 @@ namespace Zorv.Engine.UI;
 /// runs layout, and keeps the draw list that drawing and hit tests share: later items draw above
 /// earlier ones, and hit tests walk it backwards.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Drawable
 {
     private readonly List<UiDrawItem> drawList = new();
     private readonly List<Batch> batches = new();
     private readonly List<SceneObject> childBuffer = new();
     private ITextMeasure? textMeasure;
+    private GraphicsUiRenderer? graphicsRenderer;
     private Vector2 screenSize;
 
     /// <summary>For a nested canvas: sort its subtree by its own layer and order.</summary>
@@ -101,18 +103,25 @@ public sealed class Canvas : Component
         if (currentClip != null) renderer.SetClip(null);
     }
 
-    /// <summary>Rebuilds and draws.</summary>
+    /// <summary>Sizes to the renderer's screen, rebuilds and draws.</summary>
     public void RebuildAndRender(IUiRenderer renderer)
     {
-        ScreenSizeFrom(renderer);
+        if (renderer is IScreenSized sized) ScreenSize = sized.ScreenSize;
         Rebuild();
         Render(renderer);
     }
 
-    private void ScreenSizeFrom(IUiRenderer renderer)
+    /// <summary>The screen pass: a root canvas lays out and draws its whole tree; nested canvases draw with it.</summary>
+    public override void Draw(IGraphics graphics)
     {
-        if (renderer is IScreenSized sized) ScreenSize = sized.ScreenSize;
-        if (textMeasure == null || textMeasure == FixedWidthTextMeasure.Instance) textMeasure = renderer.TextMeasure;
+        if (!IsRootCanvas) return;
+        if (graphicsRenderer == null || graphicsRenderer.Graphics != graphics)
+        {
+            graphicsRenderer = new GraphicsUiRenderer(graphics);
+            // Headless runs keep the fixed-width measure, so layout is the same on every machine.
+            if (textMeasure == null && graphics is not NullGraphics) textMeasure = graphicsRenderer.TextMeasure;
+        }
+        RebuildAndRender(graphicsRenderer);
     }
 
     /// <summary>A screen pixel (top-left origin) in canvas units (bottom-left origin).</summary>
