@@ -6,7 +6,7 @@ namespace Zorv.Engine.Web;
 /// One HTTP request and, once <see cref="IsDone"/>, its answer. Every field of the answer is written
 /// on the main thread, so code that polls it (a routine waiting on it) never sees it half-filled.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequest : IRoutineWait
 {
     public WebRequest(string method, string url)
     {
