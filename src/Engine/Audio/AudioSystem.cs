@@ -8,6 +8,8 @@ public sealed class AudioSystem : IDisposable
 {
     private readonly List<AudioPlayback> playbacks = new();
     private readonly Dictionary<AudioPlayback, double> renderCursor = new();
+    private readonly HashSet<AudioMixer> mixersSeen = new();
+    private readonly List<AudioMixer> otherMixers = new();
 
     public AudioSystem(IAudioDevice? device = null, AudioMixer? mixer = null)
     {
@@ -35,6 +37,10 @@ public sealed class AudioSystem : IDisposable
     public void Update(float dt)
     {
         Mixer.Update(dt);
+        // Mixers made elsewhere (a sound setup's) blend on the same clock once a sound routes to them.
+        foreach (var p in playbacks)
+            if (p.Group != null && p.Group.Mixer != Mixer && mixersSeen.Add(p.Group.Mixer)) otherMixers.Add(p.Group.Mixer);
+        foreach (var m in otherMixers) m.Update(dt);
         foreach (var p in playbacks) p.Advance(dt);
         Device.Pump(this);
     }

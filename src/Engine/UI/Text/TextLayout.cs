@@ -21,8 +21,18 @@ public static class TextLayout
         void Place(string text, TextRun run)
         {
             var w = measure.Measure(text, run.Size, run.Bold);
-            line.Pieces.Add(new TextPiece(x, text, run.Colour, run.Size, run.Bold, w));
-            x += w;
+            // Words of one style next to each other become one piece, so a line draws in few calls.
+            if (line.Pieces.Count > 0 && line.Pieces[^1] is var last && last.Colour == run.Colour && last.Size == run.Size && last.Bold == run.Bold)
+            {
+                var joined = last.Text + text;
+                line.Pieces[^1] = last with { Text = joined, Width = measure.Measure(joined, run.Size, run.Bold) };
+                x = last.X + line.Pieces[^1].Width;
+            }
+            else
+            {
+                line.Pieces.Add(new TextPiece(x, text, run.Colour, run.Size, run.Bold, w));
+                x += w;
+            }
             line.Width = Math.Max(line.Width, x);
         }
 
@@ -72,6 +82,11 @@ public static class TextLayout
             // Trailing spaces do not count towards alignment.
             while (l.Pieces.Count > 0 && string.IsNullOrWhiteSpace(l.Pieces[^1].Text))
                 l.Pieces.RemoveAt(l.Pieces.Count - 1);
+            if (l.Pieces.Count > 0 && l.Pieces[^1] is var tail && tail.Text.EndsWith(' '))
+            {
+                var trimmed = tail.Text.TrimEnd(' ');
+                l.Pieces[^1] = tail with { Text = trimmed, Width = measure.Measure(trimmed, tail.Size, tail.Bold) };
+            }
             l.Width = l.Pieces.Count == 0 ? 0f : l.Pieces[^1].X + l.Pieces[^1].Width;
         }
         return lines;
