@@ -1,0 +1,25 @@
+using ZIRevaruDAR.Client;
+
+namespace ZIRevaruDAR.Core;
+
+/// <summary>Seeds made on the device: fresh ones, and ones that depend only on the device and a salt.</summary>
+public static class SeedGenerator
+{
+    // Seeded once per run from the low 32 bits of the local time in ticks.
+    private static readonly IntBasedMersenneTwister generator =
+        new(unchecked((int)TimeManager.CurrentClientTimeUtc().ToLocalTime().Ticks));
+
+    /// <summary>A fresh seed in [0, 2^31 − 1].</summary>
+    public static int GetSeed() => generator.Next();
+
+    /// <summary>A seed that the same device and salt give on every run.</summary>
+    public static int GetDeviceBasedSeed(string salt) => DeviceBasedHash(DeviceData.GetDeviceId() + salt);
+
+    /// <summary>h = 31·h + c over the UTF-16 code units, modulo 2^32, read as a signed integer.</summary>
+    internal static int DeviceBasedHash(string text)
+    {
+        var h = 0;
+        foreach (var c in text) h = unchecked(31 * h + c);
+        return h;
+    }
+}
