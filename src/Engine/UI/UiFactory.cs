@@ -5,9 +5,13 @@ namespace Zorv.Engine.UI;
 /// <summary>Builds the usual widget trees in one call each, so screens are a few readable lines.</summary>
 public static class UiFactory
 {
-    /// <summary>A root canvas scaled to a portrait reference resolution, as a root of <paramref name="world"/>.</summary>
+    /// <summary>
+    /// A root canvas scaled to a portrait reference resolution, as a root of <paramref name="world"/>;
+    /// the world gets an event system if it has none, so the canvas takes taps at once.
+    /// </summary>
     public static Canvas CreateCanvas(World world, string name = "Canvas", Vector2? referenceResolution = null)
     {
+        EventSystem.For(world);
         var obj = world.CreateObject(name);
         obj.AddComponent<RectTransform>();
         obj.AddComponent<CanvasScaler>().ReferenceResolution = referenceResolution ?? new Vector2(1080f, 1920f);
