@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Zorv.Engine.Audio;
 
@@ -8,26 +7,13 @@ namespace Zorv.Engine.Audio;
 /// </summary>
 public sealed class AudioDriver : Component
 {
-    private static readonly ConditionalWeakTable<World, AudioDriver> perWorld = new();
 
     public AudioSystem System { get; private set; } = new();
 
     public AudioMixer Mixer => System.Mixer;
 
     /// <summary>The driver of a world, made (on a kept object "Audio", silent) when there is none.</summary>
-    public static AudioDriver For(World world)
-    {
-        if (perWorld.TryGetValue(world, out var existing) && !existing.IsDestroyed) return existing;
-        var found = world.FindComponent<AudioDriver>(includeInactive: true);
-        if (found == null)
-        {
-            var obj = world.CreateObject("Audio");
-            world.KeepAcrossScenes(obj);
-            found = obj.AddComponent<AudioDriver>();
-        }
-        perWorld.AddOrUpdate(world, found);
-        return found;
-    }
+    public static AudioDriver For(World world) => WorldServices.Get<AudioDriver>(world, "Audio");
 
     /// <summary>Switches to another output device (the speakers in the window); sounds keep playing.</summary>
     public void UseDevice(IAudioDevice device)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Zorv.Engine.Web;
 
@@ -8,7 +7,6 @@ namespace Zorv.Engine.Web;
 /// </summary>
 public sealed class WebRequests : Component
 {
-    private static readonly ConditionalWeakTable<World, WebRequests> perWorld = new();
 
     private WebRequestSender? sender;
 
@@ -16,19 +14,7 @@ public sealed class WebRequests : Component
     public WebRequestSender Sender => sender ??= new WebRequestSender();
 
     /// <summary>The web requests of a world, made (on a kept object "Web") when there is none.</summary>
-    public static WebRequests For(World world)
-    {
-        if (perWorld.TryGetValue(world, out var existing) && !existing.IsDestroyed) return existing;
-        var found = world.FindComponent<WebRequests>(includeInactive: true);
-        if (found == null)
-        {
-            var obj = world.CreateObject("Web");
-            world.KeepAcrossScenes(obj);
-            found = obj.AddComponent<WebRequests>();
-        }
-        perWorld.AddOrUpdate(world, found);
-        return found;
-    }
+    public static WebRequests For(World world) => WorldServices.Get<WebRequests>(world, "Web");
 
     /// <summary>Uses a given sender (a test's handler, for example) instead of a default one.</summary>
     public void UseSender(WebRequestSender sender)

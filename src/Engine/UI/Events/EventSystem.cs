@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Zorv.Engine.Input;
 
 namespace Zorv.Engine.UI;
@@ -12,7 +11,6 @@ namespace Zorv.Engine.UI;
 /// </summary>
 public sealed class EventSystem : Component
 {
-    private static readonly ConditionalWeakTable<World, EventSystem> perWorld = new();
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly List<Canvas> rootCanvases = new();
 
@@ -20,24 +18,7 @@ public sealed class EventSystem : Component
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The event system of a world, made (on an object "EventSystem") when there is none.</summary>
-    public static EventSystem For(World world)
-    {
-        if (perWorld.TryGetValue(world, out var existing) && !existing.IsDestroyed) return existing;
-        var found = world.FindComponent<EventSystem>(includeInactive: true);
-        if (found == null)
-        {
-            var obj = world.CreateObject("EventSystem");
-            world.KeepAcrossScenes(obj);
-            found = obj.AddComponent<EventSystem>();
-        }
-        perWorld.AddOrUpdate(world, found);
-        return found;
-    }
-
-    protected internal override void OnCreated()
-    {
-        if (World != null) perWorld.AddOrUpdate(World, this);
-    }
+    public static EventSystem For(World world) => WorldServices.Get<EventSystem>(world, "EventSystem");
 
     protected internal override void Tick()
     {
