@@ -1,11 +1,5 @@
 namespace Zorv.Engine.Animation;
 
-/// <summary>Receives the named events of the animator on the same object.</summary>
-public interface IAnimationEventReceiver
-{
-    void OnAnimationEvent(string name);
-}
-
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object once per frame. It records every trigger
 /// set on it (with or without a controller), so tests can read what a screen asked its animation to do.

@@ -28,20 +28,20 @@ public sealed class TweenRunner
     }
 
     /// <summary>Completes (final value and callback) every running tween whose target matches.</summary>
-    public int CompleteAll(Func<object?, bool> targetMatches)
-    {
-        var matching = running.Where(t => t.IsAlive && targetMatches(t.Target)).ToList();
-        foreach (var t in matching) t.Complete();
-        running.RemoveAll(t => !t.IsAlive);
-        return matching.Count;
-    }
+    public int CompleteAll(Func<object?, bool> targetMatches) => ForMatching(targetMatches, static t => t.Complete());
 
     /// <summary>Stops every running tween whose target matches, leaving values where they are.</summary>
-    public int KillAll(Func<object?, bool> targetMatches)
+    public int KillAll(Func<object?, bool> targetMatches) => ForMatching(targetMatches, static t => t.Kill());
+
+    private int ForMatching(Func<object?, bool> targetMatches, Action<Tween> act)
     {
-        var matching = running.Where(t => t.IsAlive && targetMatches(t.Target)).ToList();
-        foreach (var t in matching) t.Kill();
-        running.RemoveAll(t => !t.IsAlive);
+        // Completion callbacks may start or stop tweens: collect first, then act.
+        List<Tween>? matching = null;
+        foreach (var t in running)
+            if (t.IsAlive && targetMatches(t.Target)) (matching ??= new List<Tween>()).Add(t);
+        if (matching == null) return 0;
+        foreach (var t in matching) act(t);
+        running.RemoveAll(static t => !t.IsAlive);
         return matching.Count;
     }
 

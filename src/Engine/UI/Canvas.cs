@@ -225,9 +225,3 @@ public sealed class Canvas : Drawable
         return hits;
     }
 }
-
-/// <summary>A renderer that knows the size of the screen it draws on.</summary>
-public interface IScreenSized
-{
-    Vector2 ScreenSize { get; }
-}

@@ -67,11 +67,3 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 
     public override string ToString() => $"#{R8:X2}{G8:X2}{B8:X2}{A8:X2}";
 }
-
-public static class RgbaConversions
-{
-    /// <summary>The 8-bit colour the drawing device takes.</summary>
-    public static Zorv.Engine.Rendering.Color ToColor(this Rgba c) => new(c.R8, c.G8, c.B8, c.A8);
-
-    public static Rgba ToRgba(this Zorv.Engine.Rendering.Color c) => Rgba.FromBytes(c.R, c.G, c.B, c.A);
-}

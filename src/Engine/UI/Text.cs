@@ -11,6 +11,8 @@ public sealed class Text : Graphic, ILayoutElement
     private string value = "";
     private (string text, float size, float width, bool wrap, bool rich, bool bold, ITextMeasure measure)? cacheKey;
     private List<TextLine>? cachedLines;
+    private (string text, float size, bool rich, bool bold, ITextMeasure measure)? widthKey;
+    private float cachedWidth;
 
     public Text()
     {
@@ -53,9 +55,14 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
+            var measure = Measure;
+            var key = (value, FontSize, RichText, Bold, measure);
+            if (widthKey == key) return cachedWidth;
             var runs = UI.RichText.Parse(value, Rgba.White, FontSize, Bold, RichText);
-            var lines = TextLayout.Layout(runs, Measure, float.PositiveInfinity, false, FontSize);
-            return lines.Count == 0 ? 0f : lines.Max(l => l.Width);
+            var lines = TextLayout.Layout(runs, measure, float.PositiveInfinity, false, FontSize);
+            cachedWidth = lines.Count == 0 ? 0f : lines.Max(l => l.Width);
+            widthKey = key;
+            return cachedWidth;
         }
     }
 

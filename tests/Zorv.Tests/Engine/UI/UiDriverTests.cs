@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorv.Engine;
 using Zorv.Engine.Input;
+using Zorv.Engine.Motion;
 using Zorv.Engine.UI;
 
 namespace Zorv.Tests.Engine.UI;
@@ -106,6 +107,11 @@ public class UiDriverTests
         Assert.True(ui.IsVisible("Canvas/List/Viewport/Content/Row0"));
         Assert.False(ui.IsVisible("Canvas/List/Viewport/Content/Row10"));
         Assert.Equal(1f, screen.List.VerticalNormalizedPosition, 3);
+        // What the mask hides cannot be tapped either.
+        var row10 = ui.Find("Canvas/List/Viewport/Content/Row10").AddComponent<Button>();
+        Assert.Contains("clipped away", Assert.Throws<UiDriverException>(() => ui.Click("Canvas/List/Viewport/Content/Row10")).Message);
+        var below = screen.Canvas.CanvasToScreen(row10.GetComponent<RectTransform>()!.WorldRect.Center);
+        Assert.NotEqual(row10.SceneObject, ui.EventSystem.Raycast(below)?.SceneObject);
         ui.Drag("Canvas/List/Viewport/Content/Row2", new Vector2(0f, 700f));
         ui.Step(30);
         Assert.True(screen.List.VerticalNormalizedPosition < 1f);
@@ -192,6 +198,37 @@ public class UiDriverTests
         Assert.Equal(0.75f, slider.Value, 2);
         Assert.Equal(0.75f, slider.FillRect.AnchorMax.X, 2);
         Assert.NotEmpty(values);
+    }
+
+    [Fact]
+    public void PopupSlidesInAlongItsTweenAndTakesTapsOnceThere()
+    {
+        var (ui, screen) = Open();
+        var dialog = ui.Get<RectTransform>("Canvas/Popup/Dialog");
+        var shown = dialog.AnchoredPosition;
+        dialog.AnchoredPosition = shown + new Vector2(0f, -1000f);
+        screen.Popup.SetActive(true);
+        dialog.TweenAnchoredPosition(shown, 0.5f).SetEase(Zorv.Engine.Motion.Ease.OutQuad);
+        ui.StepSeconds(0.25);
+        // Out-quad at half time has covered three quarters of the way.
+        Assert.Equal(shown.Y - 250f, dialog.AnchoredPosition.Y, 0);
+        ui.StepSeconds(0.3);
+        Assert.Equal(shown, dialog.AnchoredPosition);
+        ui.Click("Canvas/Popup/Dialog/Ok");
+        Assert.False(screen.Popup.ActiveSelf);
+    }
+
+    [Fact]
+    public void ListRowsAreLaidOutUnderEachOther()
+    {
+        var (ui, _) = Open();
+        var first = ui.Get<RectTransform>("Canvas/List/Viewport/Content/Row0").WorldRect;
+        var second = ui.Get<RectTransform>("Canvas/List/Viewport/Content/Row1").WorldRect;
+        var list = ui.Get<RectTransform>("Canvas/List").WorldRect;
+        Assert.Equal(list.YMax - 10f, first.YMax, 2);
+        Assert.Equal(first.Y - 10f, second.YMax, 2);
+        Assert.Equal(list.Width - 20f, first.Width, 2);
+        Assert.Equal(120f, second.Height, 2);
     }
 
     [Fact]
