@@ -70,6 +70,24 @@ public static class UiFactory
         return button;
     }
 
+    /// <summary>A text entry with a background, a "Text" child showing what was typed and a "Placeholder" child.</summary>
+    public static InputField InputField(SceneObject parent, string name, string placeholder, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var background = Image(parent, name, Rgba.White, anchor, position, size);
+        var field = background.SceneObject.AddComponent<InputField>();
+        var text = Text(background.SceneObject, "Text", "", size.Y * 0.5f, TextAnchor.MiddleLeft);
+        text.Colour = Rgba.Black;
+        text.Wrap = false;
+        text.RectTransform.Stretch(left: 16f, right: 16f);
+        var hint = Text(background.SceneObject, "Placeholder", placeholder, size.Y * 0.5f, TextAnchor.MiddleLeft);
+        hint.Colour = Rgba.Grey;
+        hint.RectTransform.Stretch(left: 16f, right: 16f);
+        field.TextComponent = text;
+        field.Placeholder = hint;
+        field.SetValueWithoutNotify("");
+        return field;
+    }
+
     /// <summary>A full-screen graphic that takes every tap: nothing below it can be pressed.</summary>
     public static Image InputBlocker(SceneObject parent, string name = "InputBlocker", float dim = 0f) =>
         Image(parent, name, Rgba.Black.WithAlpha(dim));

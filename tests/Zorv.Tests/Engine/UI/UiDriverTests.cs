@@ -232,6 +232,33 @@ public class UiDriverTests
     }
 
     [Fact]
+    public void InputFieldTakesTypedTextAsWrittenUntilEnter()
+    {
+        var runner = new HeadlessRunner();
+        var canvas = UiFactory.CreateCanvas(runner.World);
+        var field = UiFactory.InputField(canvas.SceneObject, "Name", "Your name", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 100f));
+        field.CharacterLimit = 12;
+        var submitted = new List<string>();
+        field.OnSubmit.AddListener(submitted.Add);
+        var ui = new UiDriver(runner);
+        ui.Step();
+        Assert.True(ui.IsVisible("Canvas/Name/Placeholder"));
+        ui.Type("ignored");
+        Assert.Equal("", field.Value);
+        ui.Click("Canvas/Name");
+        ui.Type("<b>Zed</b>");
+        ui.PressKey(Key.Backspace);
+        Assert.Equal("<b>Zed</b", field.Value);
+        Assert.Equal("<b>Zed</b", ui.TextOf("Canvas/Name/Text"));
+        Assert.False(ui.IsVisible("Canvas/Name/Placeholder"));
+        ui.Type(" the long one");
+        Assert.Equal(12, field.Value.Length);
+        ui.PressKey(Key.Enter);
+        Assert.Equal(new[] { field.Value }, submitted);
+        Assert.False(field.IsFocused);
+    }
+
+    [Fact]
     public void PressKeyReachesComponentsReadingTheKeyboard()
     {
         var runner = new HeadlessRunner();
