@@ -1,0 +1,5 @@
+
+namespace Zorv.GameLogic;
+
+/// <summary>A callback taking a board.</summary>
+public delegate void BoardFunction(IBoard board);
