@@ -24,6 +24,13 @@ public sealed class AudioDriver : Component
         old.Dispose();
     }
 
+    protected internal override Component CloneComponent()
+    {
+        var copy = (AudioDriver)base.CloneComponent();
+        copy.System = new AudioSystem(new SilentAudioDevice(), new AudioMixer(Mixer.Name));
+        return copy;
+    }
+
     protected internal override void Tick() => System.Update(Time.UnscaledDeltaTime);
 
     protected internal override void OnDestroyed() => System.Dispose();

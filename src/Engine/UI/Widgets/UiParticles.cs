@@ -19,6 +19,13 @@ public sealed class UiParticles : Graphic
     /// <summary>Round particles instead of squares.</summary>
     public bool Round { get; set; } = true;
 
+    protected internal override Component CloneComponent()
+    {
+        var copy = (UiParticles)base.CloneComponent();
+        copy.Emitter = Emitter.CloneSettings();
+        return copy;
+    }
+
     public void Use(ParticleEmitter emitter) => Emitter = emitter;
 
     public void Play() => Emitter.Play();
