@@ -106,6 +106,14 @@ public class MatchGrid : SortableGrid
 
     public MatchUnit GetUnit(Vector2i point) => GetUnit(point.x, point.y);
 
+    /// <summary>The cell read in place (the empty unmatchable record outside the readable rows); the search's hot path.</summary>
+    internal ref readonly MatchUnit Peek(int x, int y)
+    {
+        if ((uint)x >= (uint)gridSize.x || (uint)y >= (uint)paddedSizeY)
+            return ref emptyUnmatchableUnit;
+        return ref matchUnits[x, y];
+    }
+
     /// <summary>Direct access to a cell inside the allocated rows.</summary>
     internal ref MatchUnit Cell(int x, int y) => ref matchUnits[x, y];
 

@@ -12,7 +12,12 @@ public class MatchType2x2 : MatchTypeBase
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
     {
         coordsInvolvedWorker.Clear();
-        var origin = grid.GetUnit(posX, posY);
+        ref readonly var origin = ref grid.Peek(posX, posY);
+        if (!rules.CanStart(origin))
+        {
+            coordsInvolvedWorker.Clear();
+            return null;
+        }
         var size = grid.size;
         for (int i = 0; i < 4; i++)
         {
@@ -20,7 +25,7 @@ public class MatchType2x2 : MatchTypeBase
             // Cells beyond the last column or in the padded row are left out, so the square is incomplete.
             if (x >= size.x || y >= size.y)
                 continue;
-            if (!rules.CanMatch(origin, grid.GetUnit(x, y)))
+            if (!rules.CanMatch(origin, grid.Peek(x, y)))
                 break;
             coordsInvolvedWorker.Add(new Vector2i(x, y));
         }

@@ -50,11 +50,13 @@ public abstract class MatchTypeBase : MatchType
     protected int Walk(MatchGrid grid, int posX, int posY, int stepX, int stepY, int limitX, int limitY)
     {
         coordsInvolvedWorker.Clear();
-        var origin = grid.GetUnit(posX, posY);
+        ref readonly var origin = ref grid.Peek(posX, posY);
+        if (!rules.CanStart(origin))
+            return 0;
         int x = posX, y = posY;
         while (x < limitX && y < limitY)
         {
-            if (!rules.CanMatch(origin, grid.GetUnit(x, y)))
+            if (!rules.CanMatch(origin, grid.Peek(x, y)))
                 break;
             coordsInvolvedWorker.Add(new Vector2i(x, y));
             x += stepX;

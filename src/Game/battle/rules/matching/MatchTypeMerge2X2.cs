@@ -11,8 +11,13 @@ public class MatchTypeMerge2X2 : MatchTypeBase
 
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
     {
-        var origin = grid.GetUnit(posX, posY);
-        if (!rules.CanMatch(origin, grid.GetUnit(posX, posY + 2)))
+        ref readonly var origin = ref grid.Peek(posX, posY);
+        if (!rules.CanStart(origin))
+        {
+            coordsInvolvedWorker.Clear();
+            return null;
+        }
+        if (!rules.CanMatch(origin, grid.Peek(posX, posY + 2)))
             return null;
         coordsInvolvedWorker.Clear();
         coordsInvolvedWorker.Add(new Vector2i(posX, posY));
