@@ -38,6 +38,8 @@ public class MatchGrid : SortableGrid
             for (int y = 0; y < size.y + ExtraRows; y++)
             {
                 matchUnits[x, y].Clear();
+                // An empty cell names itself, so swapping a record away and back leaves the grid as it was.
+                matchUnits[x, y].pos = new Vector2i(x, y);
                 items[x, y] = new MatchUnitItem();
             }
         }
