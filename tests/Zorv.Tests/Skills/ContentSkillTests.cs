@@ -43,7 +43,6 @@ public class ContentSkillTests
     [MemberData(nameof(Attackers))]
     public void EachUnitsAttackStrikesThroughTheEnemyAndReachesTheBaseline(string unitId)
     {
-        using var log = new LogCapture();
         var type = LoadUnits().Single(u => u.data.id == unitId);
         var (player, enemy) = FakeBoard.Pair(columns: 6, rows: 6);
         var attacker = player.Spawn(type, new Vector2i(2, 0), UnitForm.Column);
@@ -52,12 +51,17 @@ public class ContentSkillTests
         Assert.True(strength > 1);
 
         Assert.True(attacker.Attack(AttackTrigger.NormalAttack));
+        var skill = attacker.activeSkill!;
+        Assert.All(skill.instances, i =>
+        {
+            Assert.NotNull(i.mover);
+            Assert.Equal(skill.data.behaviors.Count, i.behaviors.Count);
+        });
         int steps = SkillKit.RunSkills(player);
 
         Assert.False(player.skillManager.SkillsAreRunning(), unitId + " still runs after " + steps + " steps");
         Assert.True(defender.IsDying(), unitId + " did not kill the defender");
         Assert.Single(enemy.baselineHits);
         Assert.Equal(strength - 1, enemy.baselineHits[0].damage - enemy.baselineHits[0].critDamage);
-        Assert.False(log.Contains("could not create"), unitId + " lacks a mover or behaviour mapping");
     }
 }
