@@ -77,7 +77,7 @@ public class BaselineTests
         Assert.All(created, s =>
         {
             Assert.Equal(5, s.properties.strength);
-            var target = Assert.Single(s.GetOverrideTargets()!);
+            var target = Assert.Single(s.properties.overrideTargets!);
             Assert.True(kit.player.unitGrid.IsWithinBounds(target));
         });
         Assert.True(shakes >= 1);
