@@ -79,4 +79,19 @@ public class SkillHelper
         onBuffCreated(definition, buff, skillProperties.source?.GetSide() ?? Side.Player);
         return buff;
     }
+
+    /// <summary>
+    /// Lays a new effect on the cell; none when the cell refuses effects, the type has no creator, or the
+    /// effect merged into one of the same id already there.
+    /// </summary>
+    public ITileEffect? CreateTileEffect(TileEffectDefinition definition, UnitGridSlot target, Side boardSide, SkillProperties skillProperties)
+    {
+        if (target.definition.tileEffectsDisabled)
+            return null;
+        var effect = TileEffectFactory.Get().CreateTileEffect(definition, target, skillProperties);
+        if (effect == null || !target.AddTileEffect(effect))
+            return null;
+        onTileEffectCreated(definition, effect, boardSide);
+        return effect;
+    }
 }

@@ -1,3 +1,5 @@
+using Zorv.GameView;
+
 namespace Zorv.GameLogic;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Zorv.Content;
+using Zorv.GameView;
 
 namespace Zorv.GameLogic;
 

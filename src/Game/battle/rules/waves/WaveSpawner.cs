@@ -133,7 +133,12 @@ public partial class WaveSpawner
                 if (!fits && !editor)
                     continue;
                 if (!fits)
+                {
                     ZorvLogger.LogError("HEY! the " + type.AssetName + " does not fit!! at " + x + "," + y);
+                    // The editor places it all the same, but never past the grid's own cells.
+                    if (x + footprint.x > size.x || row + footprint.y > size.y + UnitGrid.ExtraRows)
+                        continue;
+                }
                 float offset = stagger[x];
                 float r = (float)(fallHeightRandom.NextDouble() * MaxFallHeight);
                 var spawnForm = item.GetUnitFormToSpawn();
