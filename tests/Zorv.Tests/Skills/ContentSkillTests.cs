@@ -11,16 +11,33 @@ namespace Zorv.Tests.Skills;
 public class ContentSkillTests
 {
     // Loaded once: content is never changed at run time, so the tests can share it.
-    static readonly Lazy<List<UnitType>> units = new(Load);
+    static readonly Lazy<Universe> universe = new(Load);
 
-    static List<UnitType> LoadUnits() => units.Value;
+    static List<UnitType> LoadUnits() => universe.Value.units;
 
-    static List<UnitType> Load()
+    static Universe Load()
     {
         var log = new ContentLog();
-        var universe = BuiltInContentTests.LoadBuiltIn(log).multiverse.GetDefaultUniverse();
+        var loaded = BuiltInContentTests.LoadBuiltIn(log).multiverse.GetDefaultUniverse();
         Assert.True(log.Errors.Count == 0, string.Join("\n", log.Errors));
-        return universe.units;
+        return loaded;
+    }
+
+    [Fact]
+    public void CrystalCavernStrikesPickTheirCellsAfterTheBaselineHandsThemOver()
+    {
+        var caverns = universe.Value.levels
+            .SelectMany(l => new[] { l.playerBaseline, l.enemyBaseline })
+            .OfType<CrystalCavernsBaselineDefinition>()
+            .ToList();
+        Assert.NotEmpty(caverns);
+        foreach (var baseline in caverns)
+        {
+            // The baseline aims the skill right after creating it, so only a targeter that picks at its start sees the cells.
+            var skill = baseline.skillDefinition!;
+            Assert.Contains(skill.targeters, t => t is RandomSkillTargeterDefinition { targetFriends: true });
+            Assert.True(skill.startDelay > 0, skill.id + " starts before it is aimed");
+        }
     }
 
     static bool IsProjectile(SkillMoverDefinition? mover) => mover is CollidingProjectileSkillMoverDefinition or TargetedProjectileSkillMoverDefinition;
