@@ -180,7 +180,8 @@ public class UnitGrid : SortableGrid
                 var unit = column[y].unit;
                 if (unit == null)
                     continue;
-                if (!allUnits.Contains(unit))
+                // A unit whose slot is one of this grid's is on the list already; only the others are looked up.
+                if (unit.slot?.unitGrid != this && !allUnits.Contains(unit))
                     allUnits.Add(unit);
                 if (unit.slot != null && unit.slot.position.x == x && unit.slot.position.y == y)
                     unit.SetSlot(column[y]);

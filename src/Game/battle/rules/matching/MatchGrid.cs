@@ -38,6 +38,8 @@ public class MatchGrid : SortableGrid
             for (int y = 0; y < size.y + ExtraRows; y++)
             {
                 matchUnits[x, y].Clear();
+                // An empty cell names itself, so swapping a record away and back leaves the grid as it was.
+                matchUnits[x, y].pos = new Vector2i(x, y);
                 items[x, y] = new MatchUnitItem();
             }
         }
@@ -105,6 +107,14 @@ public class MatchGrid : SortableGrid
     }
 
     public MatchUnit GetUnit(Vector2i point) => GetUnit(point.x, point.y);
+
+    /// <summary>The cell read in place (the empty unmatchable record outside the readable rows); the search's hot path.</summary>
+    internal ref readonly MatchUnit Peek(int x, int y)
+    {
+        if ((uint)x >= (uint)gridSize.x || (uint)y >= (uint)paddedSizeY)
+            return ref emptyUnmatchableUnit;
+        return ref matchUnits[x, y];
+    }
 
     /// <summary>Direct access to a cell inside the allocated rows.</summary>
     internal ref MatchUnit Cell(int x, int y) => ref matchUnits[x, y];

@@ -11,8 +11,9 @@ public class MatchType2x2 : MatchTypeBase
 
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
     {
-        coordsInvolvedWorker.Clear();
-        var origin = grid.GetUnit(posX, posY);
+        if (!Begin(grid, posX, posY))
+            return null;
+        ref readonly var origin = ref grid.Peek(posX, posY);
         var size = grid.size;
         for (int i = 0; i < 4; i++)
         {
@@ -20,7 +21,7 @@ public class MatchType2x2 : MatchTypeBase
             // Cells beyond the last column or in the padded row are left out, so the square is incomplete.
             if (x >= size.x || y >= size.y)
                 continue;
-            if (!rules.CanMatch(origin, grid.GetUnit(x, y)))
+            if (!rules.CanMatch(origin, grid.Peek(x, y)))
                 break;
             coordsInvolvedWorker.Add(new Vector2i(x, y));
         }

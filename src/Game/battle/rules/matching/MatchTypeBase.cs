@@ -46,15 +46,23 @@ public abstract class MatchTypeBase : MatchType
         return match;
     }
 
+    /// <summary>Clears the scratch list; false when the cell cannot start a match of this type.</summary>
+    protected bool Begin(MatchGrid grid, int posX, int posY)
+    {
+        coordsInvolvedWorker.Clear();
+        return rules.CanStart(grid.Peek(posX, posY));
+    }
+
     /// <summary>Walks cells from the start by the step while they pass the rules against the start cell; the cells passed go to the scratch list.</summary>
     protected int Walk(MatchGrid grid, int posX, int posY, int stepX, int stepY, int limitX, int limitY)
     {
-        coordsInvolvedWorker.Clear();
-        var origin = grid.GetUnit(posX, posY);
+        if (!Begin(grid, posX, posY))
+            return 0;
+        ref readonly var origin = ref grid.Peek(posX, posY);
         int x = posX, y = posY;
         while (x < limitX && y < limitY)
         {
-            if (!rules.CanMatch(origin, grid.GetUnit(x, y)))
+            if (!rules.CanMatch(origin, grid.Peek(x, y)))
                 break;
             coordsInvolvedWorker.Add(new Vector2i(x, y));
             x += stepX;

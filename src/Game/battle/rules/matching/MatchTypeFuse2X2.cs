@@ -9,14 +9,15 @@ public class MatchTypeFuse2X2 : MatchTypeBase
 
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
     {
-        coordsInvolvedWorker.Clear();
-        var origin = grid.GetUnit(posX, posY);
+        if (!Begin(grid, posX, posY))
+            return null;
+        ref readonly var origin = ref grid.Peek(posX, posY);
         coordsInvolvedWorker.Add(new Vector2i(posX, posY));
         // The origin record is the square's front-left cell, so these two are the cells directly behind it.
         for (int i = 0; i < 2; i++)
         {
             var cell = new Vector2i(posX + i, posY + 2);
-            if (!rules.CanMatch(origin, grid.GetUnit(cell)))
+            if (!rules.CanMatch(origin, grid.Peek(cell.x, cell.y)))
                 break;
             coordsInvolvedWorker.Add(cell);
         }

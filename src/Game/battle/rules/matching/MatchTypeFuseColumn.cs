@@ -9,11 +9,12 @@ public class MatchTypeFuseColumn : MatchTypeBase
 
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
     {
-        coordsInvolvedWorker.Clear();
-        var origin = grid.GetUnit(posX, posY);
+        if (!Begin(grid, posX, posY))
+            return null;
+        ref readonly var origin = ref grid.Peek(posX, posY);
         for (int y = posY + 1; y < grid.paddedSizeY && coordsInvolvedWorker.Count < 3; y++)
         {
-            if (!rules.CanMatch(origin, grid.GetUnit(posX, y)))
+            if (!rules.CanMatch(origin, grid.Peek(posX, y)))
                 break;
             if (coordsInvolvedWorker.Count == 0)
                 coordsInvolvedWorker.Add(new Vector2i(posX, posY));

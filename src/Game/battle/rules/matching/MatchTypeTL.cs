@@ -23,16 +23,16 @@ public class MatchTypeTL : MatchTypeBase
     /// <summary>The front-most cell of the column part with two or more row partners is the crossing; its row cells join the match.</summary>
     public bool FindAndAddRow(MatchGrid grid, ref Vector2i origin)
     {
-        var first = grid.GetUnit(coordsInvolvedWorker[0]);
+        ref readonly var first = ref grid.Peek(coordsInvolvedWorker[0].x, coordsInvolvedWorker[0].y);
         int columnCells = coordsInvolvedWorker.Count;
         for (int i = 0; i < columnCells; i++)
         {
             var cell = coordsInvolvedWorker[i];
             int left = 0;
-            while (cell.x - left - 1 >= 0 && rules.CanMatch(first, grid.GetUnit(cell.x - left - 1, cell.y)))
+            while (cell.x - left - 1 >= 0 && rules.CanMatch(first, grid.Peek(cell.x - left - 1, cell.y)))
                 left++;
             int right = 0;
-            while (cell.x + right + 1 < grid.size.x && rules.CanMatch(first, grid.GetUnit(cell.x + right + 1, cell.y)))
+            while (cell.x + right + 1 < grid.size.x && rules.CanMatch(first, grid.Peek(cell.x + right + 1, cell.y)))
                 right++;
             if (left + right < 2)
                 continue;

@@ -34,10 +34,12 @@ public static class MatchUtil
     static bool CollectMerge(MatchGrid grid, int posX, int posY, MatchRules rules, List<Vector2i> worker)
     {
         worker.Clear();
-        var origin = grid.GetUnit(posX, posY);
+        ref readonly var origin = ref grid.Peek(posX, posY);
+        if (!rules.CanStart(origin))
+            return false;
         for (int y = posY; y < grid.paddedSizeY; y++)
         {
-            if (!rules.CanMatch(origin, grid.GetUnit(posX, y)))
+            if (!rules.CanMatch(origin, grid.Peek(posX, y)))
                 break;
             worker.Add(new Vector2i(posX, y));
         }

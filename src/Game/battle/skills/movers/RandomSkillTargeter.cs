@@ -11,47 +11,41 @@ namespace Zorv.Game.Skills;
 /// Its choice of targets also serves code that aims a skill without a mover. It is the only mover that
 /// draws random numbers: from the target board's battle generator, in the step in which it starts.
 /// </summary>
-public class RandomSkillTargeter : IProjectileSkillMover
+public class RandomSkillTargeter : LobbedProjectile
 {
     public readonly RandomSkillTargeterDefinition definition;
-    public readonly GameEvents gameEvents;
     public readonly Vector2i startCoords;
     public readonly Side startSide;
     public readonly IBoard targetBoard;
     public List<Vector2i> targets = new();
-    public float fraction;
-    public readonly Vector2 startGamePosition;
-    public Vector2 targetPosition;
-    public bool hasSentFaceWarning;
     public bool done;
 
     public RandomSkillTargeter(RandomSkillTargeterDefinition definition, SkillInstance skill, GameEvents gameEvents)
-        : base(skill, AreaSize(definition, skill.properties.damageSource))
+        : base(skill, AreaSize(definition, skill.properties.damageSource), gameEvents)
     {
         this.definition = definition;
-        this.gameEvents = gameEvents;
         var start = skill.properties.startPosition;
         startCoords = CoordinateConverter.GameToBoard(start, MoverGeometry.TweakValues(skill));
         startSide = CoordinateConverter.GameToSide(start);
         startGamePosition = start;
         targetBoard = definition.targetFriends ? skill.friendlyBoard : skill.enemyBoard;
-        fraction = skill.definition.speed >= 10 ? 1f : 0f;
     }
 
     static Vector2i AreaSize(RandomSkillTargeterDefinition definition, DamageSource source)
         => new(definition.inheritUnitWidth ? source.size.x : definition.fixedWidth, definition.inheritUnitHeight ? source.size.y : definition.fixedHeight);
 
+    protected override List<Vector2i> Cells => targets;
+
+    protected override IBoard CellsBoard => targetBoard;
+
+    /// <summary>The targets are picked (and the draws made) now: cells handed in win over the targeter's own choice.</summary>
     public override void OnStart()
     {
         isStarted = true;
         targets = skill.properties.overrideTargets
             ?? GenerateTargets(definition, size, targetBoard, startCoords, startSide, skill.skill.previouslyTargeted);
         targetPosition = GetTargetCenter(targets, targetBoard.side, MoverGeometry.TweakValues(skill));
-        if (targets.Count > 0 && fraction >= 1)
-        {
-            SendFaceWarning();
-            Hit();
-        }
+        LandIfInstant();
     }
 
     public override void FixedTick()
@@ -63,37 +57,14 @@ public class RandomSkillTargeter : IProjectileSkillMover
             skill.OnDone();
             OnDone(true);
         }
-        if (!isStarted || targets.Count == 0 || fraction >= 1)
-            return;
-        fraction = MathF.Min(1f, fraction + skill.definition.speed * 0.1f);
-        if (fraction > 0.8f)
-            SendFaceWarning();
-        if (fraction >= 1)
-            Hit();
+        Fly();
     }
 
-    void SendFaceWarning()
-    {
-        if (hasSentFaceWarning)
-            return;
-        hasSentFaceWarning = true;
-        float time = BattleTime.FixedDeltaTime * 0.2f / (skill.definition.speed * 0.1f);
-        FaceWarnings.Send(gameEvents, skill, targets, targetBoard, time, GetPosition());
-    }
-
-    void Hit()
+    protected override void Hit()
     {
         skill.OnHit(targets, targetBoard);
         OnHit(Vector3.Zero, false);
     }
-
-    public override bool IsDone() => isStarted && (fraction >= 1 || targets.Count == 0);
-
-    public override Vector2 GetPosition() => startGamePosition + (targetPosition - startGamePosition) * fraction;
-
-    public override Vector2 GetOrigin() => startGamePosition;
-
-    public override Vector2 GetTarget() => targetPosition;
 
     /// <summary>The mean game point of the cells on that side; (0, 0) for no cells.</summary>
     public static Vector2 GetTargetCenter(List<Vector2i> targets, Side targetSide, Zorv.Content.TweakValues tweakValues)

@@ -3,58 +3,33 @@ using Zorv.GameLogic;
 
 namespace Zorv.Game.Skills;
 
-/// <summary>Flies from the start to the centre of its target area in a fixed number of steps and hits all its cells on arrival.</summary>
-public class TargetedProjectileSkillMover : IProjectileSkillMover
+/// <summary>Flies to the centre of the instance's target area and hits all its cells on arrival.</summary>
+public class TargetedProjectileSkillMover : LobbedProjectile
 {
-    public readonly GameEvents gameEvents;
+    /// <summary>The instance's target cells (shared, only read).</summary>
     public readonly List<Vector2i> targets;
-    /// <summary>How far along the flight it is, 0 to 1.</summary>
-    public float fraction;
-    public readonly Vector2 startGamePosition;
-    public readonly Vector2 targetPosition;
-    public bool hasSentFaceWarning;
 
     public TargetedProjectileSkillMover(TargetedProjectileSkillMoverDefinition definition, SkillInstance skill, List<Vector2i> targets, TargetSize size, GameEvents gameEvents)
-        : base(skill, size.size)
+        : base(skill, size.size, gameEvents)
     {
-        this.gameEvents = gameEvents;
         this.targets = targets;
         targetPosition = GetTargetCenter();
         startGamePosition = definition.targetAsStartPosition ? targetPosition : skill.properties.startPosition;
-        fraction = skill.definition.speed >= 10 ? 1f : 0f;
     }
+
+    protected override List<Vector2i> Cells => targets;
+
+    protected override IBoard CellsBoard => skill.targetBoard;
 
     public override void OnStart()
     {
         isStarted = true;
-        if (targets.Count > 0 && fraction >= 1)
-        {
-            SendFaceWarning();
-            Hit();
-        }
+        LandIfInstant();
     }
 
-    public override void FixedTick()
-    {
-        if (!isStarted || targets.Count == 0 || fraction >= 1)
-            return;
-        fraction = MathF.Min(1f, fraction + skill.definition.speed * 0.1f);
-        if (fraction > 0.8f)
-            SendFaceWarning();
-        if (fraction >= 1)
-            Hit();
-    }
+    public override void FixedTick() => Fly();
 
-    void SendFaceWarning()
-    {
-        if (hasSentFaceWarning)
-            return;
-        hasSentFaceWarning = true;
-        float time = BattleTime.FixedDeltaTime * 0.2f / (skill.definition.speed * 0.1f);
-        FaceWarnings.Send(gameEvents, skill, targets, skill.targetBoard, time, GetPosition());
-    }
-
-    void Hit()
+    protected override void Hit()
     {
         skill.OnHit(targets, skill.targetBoard);
         OnHit(Vector3.Zero, false);
@@ -77,12 +52,4 @@ public class TargetedProjectileSkillMover : IProjectileSkillMover
         int count = size.x * size.y;
         return count > 0 ? sum / count : Vector2.Zero;
     }
-
-    public override bool IsDone() => isStarted && (fraction >= 1 || targets.Count == 0);
-
-    public override Vector2 GetPosition() => startGamePosition + (targetPosition - startGamePosition) * fraction;
-
-    public override Vector2 GetOrigin() => startGamePosition;
-
-    public override Vector2 GetTarget() => targetPosition;
 }
