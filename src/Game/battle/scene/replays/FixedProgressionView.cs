@@ -1,3 +1,6 @@
+using Zorv.Client.Services;
+using Zorv.Content;
+using Zorv.Game.Loot;
 using Zorv.GameLogic;
 using Zorv.UserProgress;
 
@@ -8,7 +11,7 @@ namespace Zorv.GameScene;
 /// state, with the record as the active replay. It stands in for the saved state wherever a headless battle
 /// asks, so a replay plays with what it was recorded with and never reads or changes the player's state.
 /// </summary>
-public class FixedProgressionView : IUserProgressionView, IReplayProgress, IFtueProgression
+public class FixedProgressionView : IUserProgressionView, IReplayProgress, IBattleProgression
 {
     public readonly ReplayStartState startState;
     /// <summary>The replay being played, or none for a test run.</summary>
@@ -34,7 +37,7 @@ public class FixedProgressionView : IUserProgressionView, IReplayProgress, IFtue
         return null;
     }
 
-    public HeroProgressionData? GetHeroProgress() => startState.hero;
+    public HeroProgressionData GetHeroProgress() => startState.hero;
 
     public ReplayUnlocksState GetUnlocks() => startState.unlocks;
 
@@ -70,4 +73,16 @@ public class FixedProgressionView : IUserProgressionView, IReplayProgress, IFtue
     public bool HasUnlockedWalls() => startState.unlocks.hasUnlockedWalls;
 
     public bool HasUnlockedDeleteUnit() => startState.unlocks.hasUnlockedDeleteUnit;
+
+    public LocationProgressionData? GetLocationProgress(Location location) => null;
+
+    public int GetCurrentWorld() => 0;
+
+    public Location? GetDungeonLocation() => null;
+
+    /// <summary>A fixed battle is never reported: the answer is at once a failed report with no reward.</summary>
+    public void CompleteLocation(Location? location, Level level, bool victory, int encounterIndex, BountyEncounter? bountyEncounter,
+        PvpEncounter? pvpEncounter, LevelPlayData levelPlayData, LootResult? enemiesKilledLoot, List<EnemyKilledData> enemiesKilled,
+        int xpGained, string gameRoundId, bool cheated, CompleteLocationCompleted onCompleteLocationCompleted)
+        => onCompleteLocationCompleted(true, null);
 }
