@@ -16,6 +16,12 @@ public static class Program
             BattleRoundBenchmarks.PrintStepsPerSecond();
             return;
         }
+        if (args.Length > 0 && args[0] == "--bot")
+        {
+            SearchParts.Print();
+            BotBenchmarks.PrintDecisionTimes();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zorv.DevTools;
 
 namespace Zorv.Desktop;
 
@@ -13,6 +14,27 @@ public sealed record DesktopOptions
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
+
+    /// <summary>Run the bot level tester headless on this location id instead of opening the game.</summary>
+    public string? BotTestLocation { get; init; }
+
+    /// <summary>Bot test runs (default 1).</summary>
+    public int? Runs { get; init; }
+
+    /// <summary>The bot of the bot test (default Quick).</summary>
+    public GameTesterConfig.BotType? Bot { get; init; }
+
+    /// <summary>Wall-clock limit of one bot test run in milliseconds.</summary>
+    public int? TimeoutMs { get; init; }
+
+    /// <summary>Save each bot test run's replay, with snapshots, as a JSON file in this folder.</summary>
+    public string? RecordFolder { get; init; }
+
+    /// <summary>Validate this replay file headless and exit.</summary>
+    public string? ValidateFile { get; init; }
+
+    /// <summary>A headless tool runs instead of the game; no window opens.</summary>
+    public bool IsHeadlessTool => BotTestLocation != null || ValidateFile != null;
 }
 
 /// <summary>
@@ -32,6 +54,30 @@ public static class CommandLine
             !string.IsNullOrWhiteSpace(v) && v.IndexOfAny(Path.GetInvalidPathChars()) < 0
                 ? (o with { ScreenshotPath = v }, null)
                 : (o, $"--screenshot needs a file path, got '{v}'")),
+        new("--bot-test", "LOCATION", "play the location's level headless with a bot, then exit", (o, v) =>
+            !string.IsNullOrWhiteSpace(v)
+                ? (o with { BotTestLocation = v }, null)
+                : (o, "--bot-test needs a location id")),
+        new("--runs", "N", "bot test runs (N >= 1, default 1)", (o, v) =>
+            int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+                ? (o with { Runs = n }, null)
+                : (o, $"--runs needs a whole number of at least 1, got '{v}'")),
+        new("--bot", "NAME", "bot of the bot test: Quick (random) or TwoStep (look-ahead)", (o, v) =>
+            Enum.TryParse<GameTesterConfig.BotType>(v, true, out var bot) && Enum.IsDefined(bot) && !int.TryParse(v, out _)
+                ? (o with { Bot = bot }, null)
+                : (o, $"--bot needs Quick or TwoStep, got '{v}'")),
+        new("--timeout", "MS", "wall-clock limit of one bot test run in milliseconds (default 3000)", (o, v) =>
+            int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+                ? (o with { TimeoutMs = n }, null)
+                : (o, $"--timeout needs a whole number of milliseconds of at least 1, got '{v}'")),
+        new("--record", "DIR", "save each bot test run's replay, with snapshots, as a JSON file in DIR", (o, v) =>
+            !string.IsNullOrWhiteSpace(v) && v.IndexOfAny(Path.GetInvalidPathChars()) < 0
+                ? (o with { RecordFolder = v }, null)
+                : (o, $"--record needs a folder path, got '{v}'")),
+        new("--validate", "FILE", "validate a replay file headless; exit 0 only when it passes", (o, v) =>
+            !string.IsNullOrWhiteSpace(v) && v.IndexOfAny(Path.GetInvalidPathChars()) < 0
+                ? (o with { ValidateFile = v }, null)
+                : (o, $"--validate needs a file path, got '{v}'")),
         new("--help", null, "show this help", (o, _) => (o with { ShowHelp = true }, null)),
     ];
 
@@ -66,7 +112,20 @@ public static class CommandLine
             if (error != null) return (null, error);
             options = next;
         }
-        return (options, null);
+        var conflict = CheckCombination(options);
+        return conflict == null ? (options, null) : (null, conflict);
+    }
+
+    /// <summary>Flags that only mean something together, or that exclude each other.</summary>
+    private static string? CheckCombination(DesktopOptions o)
+    {
+        if (o.BotTestLocation != null && o.ValidateFile != null)
+            return "--bot-test and --validate cannot be used together";
+        if (o.BotTestLocation == null && (o.Runs != null || o.Bot != null || o.TimeoutMs != null || o.RecordFolder != null))
+            return "--runs, --bot, --timeout and --record need --bot-test";
+        if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null))
+            return "--frames and --screenshot open the window; the headless tools do not";
+        return null;
     }
 
     /// <summary>The usage text.</summary>

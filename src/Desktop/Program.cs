@@ -22,6 +22,8 @@ public static class Program
             output.WriteLine(CommandLine.Usage());
             return 0;
         }
+        if (options.IsHeadlessTool)
+            return HeadlessTools.Run(options, output, errors);
 
         using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv" }, out var windowError);
         if (window == null)

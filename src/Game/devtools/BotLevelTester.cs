@@ -121,13 +121,20 @@ public class BotLevelTester
         Done();
 
         if (validateReplay)
-        {
-            var validator = new ReplayValidator2(factory);
-            result.validationSuccess = validator.Validate(record) && SameResult(result.gameResult, validator.result, out validationFailure);
-            validationFailure ??= validator.failure;
-        }
+            result.validationSuccess = CheckReplay(record, result.gameResult);
         result.replay = record;
         return result;
+    }
+
+    /// <summary>Validates a run's replay, which must also end as the run did.</summary>
+    public bool CheckReplay(LevelTestResult run) => CheckReplay(run.replay, run.gameResult);
+
+    bool CheckReplay(ReplayData replay, GameEndData? played)
+    {
+        var validator = new ReplayValidator2(factory);
+        bool valid = validator.Validate(replay) && SameResult(played, validator.result, out validationFailure);
+        validationFailure ??= validator.failure;
+        return valid;
     }
 
     /// <summary>One fixed step: the replay recorder, the bot, then the rules.</summary>

@@ -29,6 +29,7 @@ public class ScoredMoveSetGenerator
     readonly List<Vector2i>[] pickups = new List<Vector2i>[Levels];
     readonly List<Vector2i>[] drops = new List<Vector2i>[Levels];
     readonly List<Vector2i>[] deletables = new List<Vector2i>[Levels];
+    readonly MatchGrid?[] settleScratch = new MatchGrid?[Levels];
 
     public ScoredMoveSetGenerator(Board board, IBattleRules gameLogic, bool onlyColumns, bool allowReinforce, bool disableWalls)
     {
@@ -109,6 +110,17 @@ public class ScoredMoveSetGenerator
         levelDrops.Clear();
         grid.GetAllPossibleMoves(ref levelPickups, ref levelDrops);
         FillDeletables(grid, levelDeletables);
+        // A settled search grid holds no match, so a candidate can only score through the cells it changed.
+        bool baseMatchFree = !finder.HasMatches(grid);
+        // A column may only fall on its own when the sorter would move nothing else.
+        bool baseSettled = IsSettled(grid, depth);
+        // The last level's candidates all have the same length, so the first best score wins: only the winner
+        // is made into a set.
+        bool lastLevel = depth >= 1;
+        int baseScore = baseMoveset?.score ?? 0;
+        int bestScore = 0;
+        PossibleMove? bestMove = null;
+        var dirty = new Dirty();
 
         ScoredMoveSet? best = null;
         for (int p = 0; p < levelPickups.Count; p++)
@@ -119,35 +131,113 @@ public class ScoredMoveSetGenerator
                 var drop = levelDrops[d];
                 if (drop.x == pickup.x)
                     continue;
-                grid.Refresh(baseGrid);
+                Restore(grid, baseGrid, ref dirty);
+                grid.Swap(pickup, drop);
+                dirty = new Dirty { kind = DirtyKind.Cells, a = pickup, b = drop };
+                int gained = 0;
+                // On a grid without matches, only the dropped unit can start one.
+                if (!baseMatchFree || CouldMatchAt(grid, drop))
+                    gained = Resolve(grid, drop.x, ref dirty);
+                if (lastLevel)
+                {
+                    if (bestMove == null || baseScore + gained > bestScore)
+                    {
+                        bestScore = baseScore + gained;
+                        bestMove = PossibleMove.MakeMove(pickup, drop);
+                    }
+                    continue;
+                }
                 var candidate = new ScoredMoveSet(baseMoveset);
                 candidate.moves.Add(PossibleMove.MakeMove(pickup, drop));
-                grid.Swap(pickup, drop);
-                candidate.score += Resolve(grid, drop.x);
-                best = PickBest(best, Extend(grid, candidate, depth));
+                candidate.score += gained;
+                best = PickBest(best, PickBest(RecurseBaby(grid, candidate, depth + 1), candidate));
             }
         }
         for (int i = 0; i < levelDeletables.Count; i++)
         {
             var cell = levelDeletables[i];
-            grid.Refresh(baseGrid);
+            Restore(grid, baseGrid, ref dirty);
+            grid.Remove(cell);
+            bool fell = baseSettled && FallAfterDelete(grid, cell);
+            if (!fell)
+                GridSorter.Sort(grid);
+            grid.ClearUsed();
+            dirty = fell ? new Dirty { kind = DirtyKind.Column, a = cell } : new Dirty { kind = DirtyKind.Full };
+            int gained = 0;
+            // Only the units that fell into the gap can start a match on a grid that had none.
+            if (!baseMatchFree || !fell || CouldMatchInColumn(grid, cell))
+                gained = Resolve(grid, cell.x, ref dirty);
+            if (lastLevel)
+            {
+                if (bestMove == null || baseScore + gained > bestScore)
+                {
+                    bestScore = baseScore + gained;
+                    bestMove = PossibleMove.MakeDelete(cell);
+                }
+                continue;
+            }
             var candidate = new ScoredMoveSet(baseMoveset);
             candidate.moves.Add(PossibleMove.MakeDelete(cell));
-            grid.Remove(cell);
-            GridSorter.Sort(grid);
-            grid.ClearUsed();
-            candidate.score += Resolve(grid, cell.x);
-            best = PickBest(best, Extend(grid, candidate, depth));
+            candidate.score += gained;
+            best = PickBest(best, PickBest(RecurseBaby(grid, candidate, depth + 1), candidate));
+        }
+        if (lastLevel && bestMove != null)
+        {
+            best = new ScoredMoveSet(baseMoveset);
+            best.moves.Add(bestMove);
+            best.score = bestScore;
         }
         return best;
     }
 
-    /// <summary>At the first level, the best two-move extension replaces the candidate only when it scores higher.</summary>
-    ScoredMoveSet Extend(MatchGrid grid, ScoredMoveSet candidate, int depth) =>
-        depth < 1 ? PickBest(RecurseBaby(grid, candidate, depth + 1), candidate)! : candidate;
+    enum DirtyKind
+    {
+        Clean,
+        Cells,
+        Column,
+        Full,
+    }
+
+    /// <summary>What a candidate changed on the level's grid since it was a copy of the base grid.</summary>
+    struct Dirty
+    {
+        public DirtyKind kind;
+        public Vector2i a;
+        public Vector2i b;
+    }
+
+    /// <summary>Makes the grid a copy of the base again, copying back only what the last candidate changed.</summary>
+    static void Restore(MatchGrid grid, MatchGrid baseGrid, ref Dirty dirty)
+    {
+        var cells = grid.matchUnits;
+        var source = baseGrid.matchUnits;
+        switch (dirty.kind)
+        {
+            case DirtyKind.Cells:
+                cells[dirty.a.x, dirty.a.y].Set(source[dirty.a.x, dirty.a.y]);
+                cells[dirty.b.x, dirty.b.y].Set(source[dirty.b.x, dirty.b.y]);
+                break;
+            case DirtyKind.Column:
+                int rows = grid.size.y + MatchGrid.ExtraRows;
+                for (int y = 0; y < rows; y++)
+                    cells[dirty.a.x, y].Set(source[dirty.a.x, y]);
+                break;
+            case DirtyKind.Full:
+                grid.Refresh(baseGrid);
+                break;
+        }
+        dirty.kind = DirtyKind.Clean;
+    }
 
     /// <summary>Plays out every match and the chains that follow on the grid; the total of their scores.</summary>
     public int Resolve(MatchGrid grid, int actionColumn)
+    {
+        var dirty = new Dirty();
+        return Resolve(grid, actionColumn, ref dirty);
+    }
+
+    // A round that applies matches may change any cell: the grid then needs a whole copy back.
+    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty)
     {
         int total = 0;
         for (int round = 0; round < MaxChainRounds; round++)
@@ -156,6 +246,7 @@ public class ScoredMoveSetGenerator
             if (matches.Count == 0)
                 return total;
             total += ScoreMatches(matches);
+            dirty.kind = DirtyKind.Full;
             for (int i = 0; i < matches.Count; i++)
                 matches[i].matchType?.QuickMatch(matches[i], grid);
             GridSorter.Sort(grid);
@@ -232,6 +323,129 @@ public class ScoredMoveSetGenerator
             }
         }
     }
+
+    /// <summary>Whether the sorter would leave the grid as it is, tried on the level's scratch copy.</summary>
+    bool IsSettled(MatchGrid grid, int depth)
+    {
+        var scratch = settleScratch[depth] ??= new MatchGrid(grid);
+        scratch.Refresh(grid);
+        return !GridSorter.Sort(scratch);
+    }
+
+    /// <summary>
+    /// The units behind a deleted cell fall one row forward, as the grid sorter settles them, for a column of
+    /// single-cell matchable units without voids on an otherwise settled grid. False, with the grid left as the
+    /// removal left it, for any other column; the sorter then settles it.
+    /// </summary>
+    public static bool FallAfterDelete(MatchGrid grid, Vector2i cell)
+    {
+        var cells = grid.matchUnits;
+        int x = cell.x;
+        int rows = grid.size.y + MatchGrid.ExtraRows;
+        for (int y = 0; y < rows; y++)
+        {
+            ref var c = ref cells[x, y];
+            if (c.isVoid)
+                return false;
+            if (y != cell.y && c.occupied && (!c.canMatch || c.size.x != 1 || c.size.y != 1 || c.pos.x != x || c.pos.y != y))
+                return false;
+        }
+        // A unit in the padded row would fall into the rows that matching reads; the sorter handles that rarely.
+        for (int y = cell.y + 1; y < rows && cells[x, y].occupied; y++)
+        {
+            var record = cells[x, y];
+            record.pos = new Vector2i(x, y - 1);
+            cells[x, y - 1].Set(record);
+            cells[x, y].Clear();
+        }
+        return true;
+    }
+
+    /// <summary>Whether a unit that fell into the column at or behind the deleted cell could take part in a match.</summary>
+    bool CouldMatchInColumn(MatchGrid grid, Vector2i cell)
+    {
+        // A unit that fell from the hidden rows into the readable ones may complete a run of its own column.
+        if (grid.GetUnit(cell.x, grid.paddedSizeY - 1).occupied)
+            return true;
+        for (int y = cell.y; y < grid.paddedSizeY; y++)
+        {
+            var unit = grid.GetUnit(cell.x, y);
+            if (!unit.occupied)
+                return false;
+            if (CouldMatchAt(grid, new Vector2i(cell.x, y)))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A necessary condition for the unit at the cell to be part of a match of any type: the partners that
+    /// every pattern through the cell needs stand next to it. False means no match can hold this cell.
+    /// </summary>
+    public static bool CouldMatchAt(MatchGrid grid, Vector2i cell)
+    {
+        var u = grid.GetUnit(cell);
+        if (!u.canMatch)
+            return false;
+        int x = cell.x, y = cell.y;
+        var e = u.element;
+        switch (u.form)
+        {
+            case UnitForm.Base:
+                return Run(grid, x, y, 1, 0, e) || Run(grid, x, y, 0, 1, e)
+                    || Square(grid, x, y, e)
+                    // Behind a charging attacker of its colour (first or second of the two fused cells).
+                    || (IsCharging(grid.GetUnit(x, y - 1), e) && IsBase(grid.GetUnit(x, y + 1), e))
+                    || (IsCharging(grid.GetUnit(x, y - 2), e) && IsBase(grid.GetUnit(x, y - 1), e))
+                    // Behind a two-by-two of its colour.
+                    || (IsSquare(grid.GetUnit(x, y - 2), e) && IsBase(grid.GetUnit(x + 1, y), e))
+                    || (IsSquare(grid.GetUnit(x - 1, y - 2), e) && IsBase(grid.GetUnit(x - 1, y), e));
+            case UnitForm.Wall:
+                return IsWall(grid.GetUnit(x, y - 1)) || IsWall(grid.GetUnit(x, y + 1));
+            case UnitForm.Column:
+            case UnitForm.TorL:
+                return IsCharging(grid.GetUnit(x, y - 1), e) || IsCharging(grid.GetUnit(x, y + 1), e)
+                    || (IsBase(grid.GetUnit(x, y + 1), e) && IsBase(grid.GetUnit(x, y + 2), e));
+            case UnitForm.Large2x2:
+                return IsSquare(grid.GetUnit(x, y - 2), e) || IsSquare(grid.GetUnit(x, y + 2), e)
+                    || (IsBase(grid.GetUnit(x, y + 2), e) && IsBase(grid.GetUnit(x + 1, y + 2), e));
+            default:
+                return true;
+        }
+    }
+
+    // Three base units of the colour in a line through the cell, in the direction (dx, dy).
+    static bool Run(MatchGrid grid, int x, int y, int dx, int dy, UnitElement e)
+    {
+        bool before1 = IsBase(grid.GetUnit(x - dx, y - dy), e);
+        bool after1 = IsBase(grid.GetUnit(x + dx, y + dy), e);
+        return (before1 && after1)
+            || (before1 && IsBase(grid.GetUnit(x - 2 * dx, y - 2 * dy), e))
+            || (after1 && IsBase(grid.GetUnit(x + 2 * dx, y + 2 * dy), e));
+    }
+
+    // Four base units of the colour in a square holding the cell.
+    static bool Square(MatchGrid grid, int x, int y, UnitElement e)
+    {
+        for (int ox = x - 1; ox <= x; ox++)
+        {
+            for (int oy = y - 1; oy <= y; oy++)
+            {
+                if (IsBase(grid.GetUnit(ox, oy), e) && IsBase(grid.GetUnit(ox + 1, oy), e)
+                    && IsBase(grid.GetUnit(ox, oy + 1), e) && IsBase(grid.GetUnit(ox + 1, oy + 1), e))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    static bool IsBase(in MatchUnit u, UnitElement e) => u.canMatch && u.form == UnitForm.Base && u.element == e;
+
+    static bool IsCharging(in MatchUnit u, UnitElement e) => u.canMatch && (u.form == UnitForm.Column || u.form == UnitForm.TorL) && u.element == e;
+
+    static bool IsSquare(in MatchUnit u, UnitElement e) => u.canMatch && u.form == UnitForm.Large2x2 && u.element == e;
+
+    static bool IsWall(in MatchUnit u) => u.canMatch && u.form == UnitForm.Wall;
 
     /// <summary>The grid's deletable cells, by column then row, into a reused list.</summary>
     static void FillDeletables(MatchGrid grid, List<Vector2i> result)

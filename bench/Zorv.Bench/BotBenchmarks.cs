@@ -1,0 +1,124 @@
+using BenchmarkDotNet.Attributes;
+using ZIRevaruDAR.Core;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+
+namespace Zorv.Bench;
+
+/// <summary>
+/// The look-ahead bot's decision on a full 8x8 board with every match broken up, so the search must try every
+/// move: one move deep and two moves deep, as the bot asks with one or more moves left.
+/// </summary>
+[MemoryDiagnoser]
+public class BotBenchmarks
+{
+    static readonly string[] Quiet =
+    {
+        "rgbpypgb",
+        "gbyrpgyr",
+        "bygpgbpb",
+        "ypbrypgy",
+        "pgyb=gby",
+        "rbpgy#pg",
+        "gyrb.#r.",
+        "b.g..#..",
+    };
+
+    // The built-in levels' 6x6 board, five rows stacked and no match standing.
+    static readonly string[] Level6x6 =
+    {
+        "rgrbyp",
+        "rbgybg",
+        "gybpry",
+        "pyrgpb",
+        "bgpyrg",
+        "y.b.p.",
+    };
+
+    ScoredMoveSetGenerator generator = null!;
+    ScoredMoveSetGenerator level = null!;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        var boards = new BenchBoards(Quiet);
+        generator = new ScoredMoveSetGenerator(boards.player, new BoardOnlyRules(boards.player), false, true, false);
+        var small = new BenchBoards(Level6x6);
+        level = new ScoredMoveSetGenerator(small.player, new BoardOnlyRules(small.player), false, true, false);
+    }
+
+    [Benchmark(Description = "Look-ahead decision, one move, full 8x8")]
+    public int OneMove() => generator.CalculateBestMoveSet(1).score;
+
+    [Benchmark(Description = "Look-ahead decision, two moves, full 8x8")]
+    public int TwoMoves() => generator.CalculateBestMoveSet(2).score;
+
+    [Benchmark(Description = "Look-ahead decision, two moves, full 6x6 level board")]
+    public int TwoMovesLevelBoard() => level.CalculateBestMoveSet(2).score;
+
+    /// <summary>A quick figure without the harness: milliseconds per two-move decision.</summary>
+    public static void PrintDecisionTimes()
+    {
+        var bench = new BotBenchmarks();
+        bench.SetUp();
+        foreach (var (name, generator) in new[] { ("8x8", bench.generator), ("6x6", bench.level) })
+        {
+            foreach (var moves in new[] { 1, 2 })
+            {
+                generator.CalculateBestMoveSet(moves);
+                var watch = System.Diagnostics.Stopwatch.StartNew();
+                int n = 0;
+                while (watch.ElapsedMilliseconds < 2000)
+                {
+                    generator.CalculateBestMoveSet(moves);
+                    n++;
+                }
+                Console.WriteLine($"{name}, {moves} move(s): {watch.Elapsed.TotalMilliseconds / n:F3} ms a decision over {n} decisions");
+            }
+        }
+    }
+
+    /// <summary>The rules' answers the search reads: no spell, no reinforcements, the board on both sides.</summary>
+    internal sealed class BoardOnlyRules : IBattleRules
+    {
+        readonly Board board;
+        public BoardOnlyRules(Board board) => this.board = board;
+        public Board GetBoard(Side side) => board;
+        public int GetMana(Side side) => 0;
+        public IntBasedMersenneTwister? GetGameRandom() => null;
+        public bool IsStable() => true;
+        public bool IsGameRunning() => true;
+        public bool AcceptsUserInput(Side side, bool bot) => true;
+        public int GetTurn() => 0;
+        public int GetMovesThisTurn() => 2;
+        public int GetMovesUsedThisTurn() => 0;
+        public bool CanCastSpell(int index) => false;
+        public int GetNumberOfReinforcements(Side side) => 0;
+        public void UpdateSelectionTarget(bool target, Vector2i targetPoint) { }
+        public Matcher GetMatcher() => new(null, null);
+    }
+}
+
+static class SearchParts
+{
+    public static void Print()
+    {
+        var boards = new BenchBoards(new[] { "rgbpypgb", "gbyrpgyr", "bygpgbpb", "ypbrypgy", "pgyb=gby", "rbpgy#pg", "gyrb.#r.", "b.g..#.." });
+        var gen = new ScoredMoveSetGenerator(boards.player, new BotBenchmarks.BoardOnlyRules(boards.player), false, true, false);
+        var baseGrid = new MatchGrid(boards.player.unitGrid);
+        var grid = new MatchGrid(baseGrid);
+        int n = 20000;
+        var w = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < n; i++) grid.Refresh(baseGrid);
+        Console.WriteLine($"refresh {w.Elapsed.TotalMilliseconds * 1000 / n:F2} us");
+        w.Restart();
+        for (int i = 0; i < n; i++) gen.finder.FindMatches(grid, 3);
+        Console.WriteLine($"find {w.Elapsed.TotalMilliseconds * 1000 / n:F2} us");
+        w.Restart();
+        for (int i = 0; i < n; i++) { grid.Refresh(baseGrid); grid.Remove(new Vector2i(2, 1)); GridSorter.Sort(grid); grid.ClearUsed(); }
+        Console.WriteLine($"refresh+remove+sort {w.Elapsed.TotalMilliseconds * 1000 / n:F2} us");
+        w.Restart();
+        for (int i = 0; i < n; i++) { grid.Refresh(baseGrid); gen.Resolve(grid, 2); }
+        Console.WriteLine($"refresh+resolve {w.Elapsed.TotalMilliseconds * 1000 / n:F2} us");
+    }
+}

@@ -1,0 +1,183 @@
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.Tests.Battle.Boards;
+
+namespace Zorv.Tests.Bots;
+
+/// <summary>
+/// The search's shortcuts (copying back only what a candidate changed, letting a column fall without the
+/// sorter, skipping candidates that cannot match) give exactly the sets the plain search of every candidate
+/// gives, on random boards with walls, attackers, squares, rocks and voids.
+/// </summary>
+public class SearchEquivalenceTests
+{
+    /// <summary>The search as written down: a fresh copy, the full sorter and a full resolve for every candidate.</summary>
+    sealed class PlainSearch
+    {
+        readonly ScoredMoveSetGenerator generator;
+
+        public PlainSearch(ScoredMoveSetGenerator generator) => this.generator = generator;
+
+        public ScoredMoveSet? Recurse(MatchGrid baseGrid, ScoredMoveSet? baseMoveset, int depth)
+        {
+            var grid = new MatchGrid(baseGrid);
+            var pickups = new List<Vector2i>();
+            var drops = new List<Vector2i>();
+            grid.GetAllPossibleMoves(ref pickups, ref drops);
+            var deletables = grid.GetDeletables();
+            ScoredMoveSet? best = null;
+            foreach (var pickup in pickups)
+            {
+                foreach (var drop in drops)
+                {
+                    if (drop.x == pickup.x)
+                        continue;
+                    grid.Refresh(baseGrid);
+                    var candidate = new ScoredMoveSet(baseMoveset);
+                    candidate.moves.Add(PossibleMove.MakeMove(pickup, drop));
+                    grid.Swap(pickup, drop);
+                    candidate.score += generator.Resolve(grid, drop.x);
+                    if (depth < 1)
+                        candidate = ScoredMoveSetGenerator.PickBest(Recurse(grid, candidate, depth + 1), candidate)!;
+                    best = ScoredMoveSetGenerator.PickBest(best, candidate);
+                }
+            }
+            foreach (var cell in deletables)
+            {
+                grid.Refresh(baseGrid);
+                var candidate = new ScoredMoveSet(baseMoveset);
+                candidate.moves.Add(PossibleMove.MakeDelete(cell));
+                grid.Remove(cell);
+                GridSorter.Sort(grid);
+                grid.ClearUsed();
+                candidate.score += generator.Resolve(grid, cell.x);
+                if (depth < 1)
+                    candidate = ScoredMoveSetGenerator.PickBest(Recurse(grid, candidate, depth + 1), candidate)!;
+                best = ScoredMoveSetGenerator.PickBest(best, candidate);
+            }
+            return best;
+        }
+    }
+
+    static string Describe(ScoredMoveSet? set) => set == null ? "none" : string.Join(", ", set.moves) + " = " + set.score;
+
+    static string[] RandomRows(Random random, int columns, int rows)
+    {
+        const string pieces = "rgbyprgbyprgbyprgbyp==RGBT#x";
+        var grid = new char[rows, columns];
+        for (int x = 0; x < columns; x++)
+        {
+            int height = random.Next(rows + 1);
+            for (int y = 0; y < rows; y++)
+                grid[y, x] = y < height ? pieces[random.Next(pieces.Length)] : '.';
+        }
+        // Now and then a red two-by-two in the front rows.
+        if (random.Next(3) == 0 && columns > 2 && rows > 2)
+        {
+            int x = random.Next(columns - 1);
+            grid[0, x] = 'Q';
+            grid[0, x + 1] = '+';
+            grid[1, x] = '+';
+            grid[1, x + 1] = '+';
+        }
+        var result = new string[rows];
+        for (int y = 0; y < rows; y++)
+        {
+            var line = new char[columns];
+            for (int x = 0; x < columns; x++)
+                line[x] = grid[y, x];
+            result[y] = new string(line);
+        }
+        return result;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void ShortcutsFindTheSameSetsAsThePlainSearch(int seed)
+    {
+        var random = new Random(seed);
+        int compared = 0;
+        for (int board = 0; board < 25; board++)
+        {
+            var rows = RandomRows(random, 4 + random.Next(3), 4 + random.Next(3));
+            BoardKit kit;
+            try
+            {
+                kit = new BoardKit(rows, new[] { ".R..", "....", "...." }, columns: rows[0].Length, rows: rows.Length);
+            }
+            catch (InvalidOperationException)
+            {
+                continue;
+            }
+            var rules = new FakeRules(kit);
+            var generator = new ScoredMoveSetGenerator(kit.player, rules, false, true, false);
+            // Both searches read the threatened columns the generator found.
+            generator.CalculateBestMoveSet(1);
+            var baseGrid = new MatchGrid(kit.player.unitGrid);
+            var plain = new PlainSearch(generator);
+            foreach (int depth in new[] { 1, 0 })
+            {
+                var expected = Describe(plain.Recurse(baseGrid, null, depth));
+                var actual = Describe(generator.RecurseBaby(baseGrid, null, depth));
+                Assert.True(expected == actual, "board " + string.Join("/", rows) + " depth " + depth + ": expected " + expected + ", got " + actual);
+                compared++;
+            }
+        }
+        Assert.True(compared > 20);
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void AColumnFallsAsTheSorterSettlesIt(int seed)
+    {
+        var random = new Random(seed);
+        for (int board = 0; board < 40; board++)
+        {
+            var rows = RandomRows(random, 5, 6);
+            BoardKit kit;
+            try
+            {
+                kit = new BoardKit(rows, columns: 5, rows: 6);
+            }
+            catch (InvalidOperationException)
+            {
+                continue;
+            }
+            var baseGrid = new MatchGrid(kit.player.unitGrid);
+            var settled = new MatchGrid(baseGrid);
+            settled.Sort();
+            foreach (var cell in settled.GetDeletables())
+            {
+                var sorted = new MatchGrid(settled);
+                sorted.Remove(cell);
+                GridSorter.Sort(sorted);
+                var fallen = new MatchGrid(settled);
+                fallen.Remove(cell);
+                if (!ScoredMoveSetGenerator.FallAfterDelete(fallen, cell))
+                    continue;
+                for (int x = 0; x < 5; x++)
+                {
+                    for (int y = 0; y < 6 + MatchGrid.ExtraRows; y++)
+                    {
+                        var a = sorted.matchUnits[x, y];
+                        var b = fallen.matchUnits[x, y];
+                        Assert.True(a.occupied == b.occupied && a.canMatch == b.canMatch && a.isVoid == b.isVoid,
+                            "cell " + x + "," + y + " after deleting " + cell + " of " + string.Join("/", rows));
+                        if (a.occupied)
+                        {
+                            Assert.Equal(a.element, b.element);
+                            Assert.Equal(a.form, b.form);
+                            Assert.Equal(a.pos, b.pos);
+                            Assert.Equal(a.size, b.size);
+                            Assert.Equal(a.sortOrder, b.sortOrder);
+                        }
+                    }
+                }
+            }
+        }
+    }
+}
