@@ -12,13 +12,14 @@ namespace Zorv.Bench;
 [MemoryDiagnoser]
 public class BotBenchmarks
 {
+    // Settled, as a board in its input phase always is: the one wall stands at the front of its column.
     static readonly string[] Quiet =
     {
-        "rgbpypgb",
+        "rgbp=pgb",
         "gbyrpgyr",
         "bygpgbpb",
         "ypbrypgy",
-        "pgyb=gby",
+        "pgybbgby",
         "rbpgy#pg",
         "gyrb.#r.",
         "b.g..#..",
@@ -45,6 +46,12 @@ public class BotBenchmarks
         generator = new ScoredMoveSetGenerator(boards.player, new BoardOnlyRules(boards.player), false, true, false);
         var small = new BenchBoards(Level6x6);
         level = new ScoredMoveSetGenerator(small.player, new BoardOnlyRules(small.player), false, true, false);
+        foreach (var board in new[] { boards.player, small.player })
+        {
+            var grid = new MatchGrid(board.unitGrid);
+            if (new Matcher(null, new BenchBoards.AllUnlocked()).GetFinder().HasMatches(grid) || GridSorter.Sort(new MatchGrid(grid)))
+                throw new InvalidOperationException("a bot benchmark board should be settled and hold no match");
+        }
     }
 
     [Benchmark(Description = "Look-ahead decision, one move, full 8x8")]

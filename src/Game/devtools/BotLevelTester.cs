@@ -30,6 +30,8 @@ public class BotLevelTester
     public bool saveSnapshots;
     /// <summary>The replay check's reason when it failed.</summary>
     public string? validationFailure;
+    /// <summary>Plays this gameplay seed (and the next number as the unit-loot seed) instead of fresh ones, to repeat a run.</summary>
+    public int? seed;
 
     readonly IHeadlessBattleFactory factory;
     readonly SoundPlayer? soundPlayer;
@@ -74,6 +76,8 @@ public class BotLevelTester
         var battle = factory.CreateBattle(record, progression);
         gameLogic = battle;
         replayManager = new ReplayManager(battle, battle, record) { progress = progression, writeLatestLevelFile = false };
+        // Only recording here: the global pause of playbacks is not this run's business.
+        replayManager.Destroy();
         battle.gameEvents.onGameResultDecided += OnGameResultDecided;
         try
         {
@@ -84,8 +88,8 @@ public class BotLevelTester
                 if (unitType != null)
                     unitTypes.Add(unitType);
             }
-            int gameplaySeed = SeedGenerator.GetSeed();
-            int unitLootSeed = SeedGenerator.GetSeed();
+            int gameplaySeed = seed ?? SeedGenerator.GetSeed();
+            int unitLootSeed = seed.HasValue ? unchecked(seed.Value + 1) : SeedGenerator.GetSeed();
             var context = new ProgressionContext(progression, factory.itemDatabase) { currentLocationId = testLocation.id };
             var roundValues = new GameRoundValues(context, unitTypes, testLocation, level, encounterIndex, factory.universe,
                 gameplaySeed, unitLootSeed, true, false, BotGameRoundId, new GameModeSetup(), false, false);

@@ -30,6 +30,8 @@ public class ScoredMoveSetGenerator
     readonly List<Vector2i>[] drops = new List<Vector2i>[Levels];
     readonly List<Vector2i>[] deletables = new List<Vector2i>[Levels];
     readonly MatchGrid?[] settleScratch = new MatchGrid?[Levels];
+    // The last resolve stopped at its round limit, so matches may still stand on its grid.
+    bool chainCut;
 
     public ScoredMoveSetGenerator(Board board, IBattleRules gameLogic, bool onlyColumns, bool allowReinforce, bool disableWalls)
     {
@@ -99,7 +101,11 @@ public class ScoredMoveSetGenerator
     /// The best set extending the base set by one move on the grid (and by a second one at depth 0), or none
     /// when the grid offers no move at all. The base grid is left as it was.
     /// </summary>
-    public ScoredMoveSet? RecurseBaby(MatchGrid baseGrid, ScoredMoveSet? baseMoveset, int depth)
+    public ScoredMoveSet? RecurseBaby(MatchGrid baseGrid, ScoredMoveSet? baseMoveset, int depth) =>
+        RecurseBaby(baseGrid, baseMoveset, depth, null);
+
+    // knownSettled: the caller knows the base grid is settled and holds no match (it just resolved it).
+    ScoredMoveSet? RecurseBaby(MatchGrid baseGrid, ScoredMoveSet? baseMoveset, int depth, bool? knownSettled)
     {
         var grid = grids[depth];
         var levelPickups = pickups[depth];
@@ -111,9 +117,9 @@ public class ScoredMoveSetGenerator
         grid.GetAllPossibleMoves(ref levelPickups, ref levelDrops);
         FillDeletables(grid, levelDeletables);
         // A settled search grid holds no match, so a candidate can only score through the cells it changed.
-        bool baseMatchFree = !finder.HasMatches(grid);
+        bool baseMatchFree = knownSettled == true || !finder.HasMatches(grid);
         // A column may only fall on its own when the sorter would move nothing else.
-        bool baseSettled = IsSettled(grid, depth);
+        bool baseSettled = knownSettled ?? IsSettled(grid, depth);
         // The last level's candidates all have the same length, so the first best score wins: only the winner
         // is made into a set.
         bool lastLevel = depth >= 1;
@@ -132,6 +138,7 @@ public class ScoredMoveSetGenerator
                 if (drop.x == pickup.x)
                     continue;
                 Restore(grid, baseGrid, ref dirty);
+                chainCut = false;
                 grid.Swap(pickup, drop);
                 dirty = new Dirty { kind = DirtyKind.Cells, a = pickup, b = drop };
                 int gained = 0;
@@ -150,13 +157,16 @@ public class ScoredMoveSetGenerator
                 var candidate = new ScoredMoveSet(baseMoveset);
                 candidate.moves.Add(PossibleMove.MakeMove(pickup, drop));
                 candidate.score += gained;
-                best = PickBest(best, PickBest(RecurseBaby(grid, candidate, depth + 1), candidate));
+                // A drop on a settled grid leaves it settled; a resolve ends sorted; either way no match stands.
+                bool settled = (baseSettled || dirty.kind == DirtyKind.Full) && !chainCut;
+                best = PickBest(best, PickBest(RecurseBaby(grid, candidate, depth + 1, settled ? true : null), candidate));
             }
         }
         for (int i = 0; i < levelDeletables.Count; i++)
         {
             var cell = levelDeletables[i];
             Restore(grid, baseGrid, ref dirty);
+            chainCut = false;
             grid.Remove(cell);
             bool fell = baseSettled && FallAfterDelete(grid, cell);
             if (!fell)
@@ -179,7 +189,8 @@ public class ScoredMoveSetGenerator
             var candidate = new ScoredMoveSet(baseMoveset);
             candidate.moves.Add(PossibleMove.MakeDelete(cell));
             candidate.score += gained;
-            best = PickBest(best, PickBest(RecurseBaby(grid, candidate, depth + 1), candidate));
+            // The fall or the sorter and the resolve leave the grid settled without a standing match.
+            best = PickBest(best, PickBest(RecurseBaby(grid, candidate, depth + 1, chainCut ? null : true), candidate));
         }
         if (lastLevel && bestMove != null)
         {
@@ -240,6 +251,7 @@ public class ScoredMoveSetGenerator
     int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty)
     {
         int total = 0;
+        chainCut = false;
         for (int round = 0; round < MaxChainRounds; round++)
         {
             var matches = finder.FindMatches(grid, actionColumn);
@@ -253,6 +265,7 @@ public class ScoredMoveSetGenerator
             grid.ClearUsed();
         }
         ZorvLogger.LogError("Bot search: matches kept chaining after " + MaxChainRounds + " rounds");
+        chainCut = true;
         return total;
     }
 

@@ -71,6 +71,9 @@ public class ReplayValidator2
         var battle = factory.CreateBattle(newRecord, progression);
         gameLogic = battle;
         replayManager = new ReplayManager(battle, battle, newRecord) { writeLatestLevelFile = false };
+        // The global pause after an inconsistent drop is for a person watching a playback: here the rules have
+        // refused the drop just as they did when it was recorded, so playing on reproduces the battle.
+        replayManager.Destroy();
         battle.gameEvents.onGameResultDecided += OnGameResultDecided;
         try
         {
