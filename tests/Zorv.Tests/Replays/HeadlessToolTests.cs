@@ -1,0 +1,113 @@
+using Zorv.Desktop;
+using Zorv.DevTools;
+
+namespace Zorv.Tests.Replays;
+
+/// <summary>The bot level tester and the replay validator as flags of the executable, run in this process.</summary>
+public class HeadlessToolTests
+{
+    [Fact]
+    public void TheToolFlagsAreRead()
+    {
+        var (options, error) = CommandLine.Parse(["--bot-test", "area1_01", "--runs", "20", "--bot", "twostep", "--record=out", "--timeout", "5000"]);
+        Assert.Null(error);
+        Assert.Equal("area1_01", options!.BotTestLocation);
+        Assert.Equal(20, options.Runs);
+        Assert.Equal(GameTesterConfig.BotType.TwoStep, options.Bot);
+        Assert.Equal("out", options.RecordFolder);
+        Assert.Equal(5000, options.TimeoutMs);
+        Assert.True(options.IsHeadlessTool);
+        Assert.Equal("r.json", CommandLine.Parse(["--validate", "r.json"]).Options!.ValidateFile);
+    }
+
+    [Theory]
+    [InlineData("--bot-test", "--bot-test needs a value")]
+    [InlineData("--bot-test a --runs 0", "--runs needs a whole number of at least 1, got '0'")]
+    [InlineData("--bot-test a --runs many", "got 'many'")]
+    [InlineData("--bot-test a --bot Smart", "--bot needs Quick or TwoStep, got 'Smart'")]
+    [InlineData("--bot-test a --bot 1", "got '1'")]
+    [InlineData("--bot-test a --timeout -3", "--timeout needs a whole number")]
+    [InlineData("--runs 3", "need --bot-test")]
+    [InlineData("--record out", "need --bot-test")]
+    [InlineData("--bot-test a --validate r.json", "cannot be used together")]
+    [InlineData("--validate r.json --frames 10", "the headless tools do not")]
+    public void BadToolArgumentsAreNamed(string commandLine, string expected)
+    {
+        var (options, error) = CommandLine.Parse(commandLine.Split(' '));
+        Assert.Null(options);
+        Assert.Contains(expected, error);
+    }
+
+    static (int code, string output, string errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Program.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Fact]
+    public void BotRunsAreRecordedAndTheirFilesValidateInAFreshRun()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorv-bot-test-");
+        try
+        {
+            var (code, output, errors) = Run("--bot-test", "area1_01", "--runs", "2", "--bot", "TwoStep", "--record", folder.FullName, "--timeout", "60000");
+            Assert.True(code == 0, output + errors);
+            Assert.Contains("run 1: ", output);
+            Assert.Contains("run 2: ", output);
+            Assert.Contains("replay valid", output);
+            Assert.Contains("TwoStep on area1_01: 2 runs", output);
+            Assert.Contains("battles/s", output);
+            var files = Directory.GetFiles(folder.FullName, "*.json");
+            Assert.Equal(2, files.Length);
+
+            var (valid, validOutput, _) = Run("--validate", files[0]);
+            Assert.Equal(0, valid);
+            Assert.Contains("is valid", validOutput);
+
+            var record = Zorv.GameScene.ReplayReader.ReadFile(files[0], out _)!;
+            record.startState.seed ^= 0x1234;
+            var changed = Path.Combine(folder.FullName, "changed.json");
+            File.WriteAllText(changed, System.Text.Json.JsonSerializer.Serialize(record, ZIRevaruDAR.Core.SaveLoad.JsonOptions));
+            var (invalid, _, invalidErrors) = Run("--validate", changed);
+            Assert.Equal(1, invalid);
+            Assert.Contains("is INVALID", invalidErrors);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"record\":[", "not a valid replay record")]
+    [InlineData("{\"startState\":{\"levelId\":\"no_such_level\"}}", "not in the universe")]
+    public void ABrokenReplayFileFailsWithItsReason(string content, string reason)
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(file, content);
+            var (code, _, errors) = Run("--validate", file);
+            Assert.Equal(1, code);
+            Assert.Contains(reason, errors);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void AMissingFileOrAnUnknownLocationIsRefused()
+    {
+        var (missing, _, missingErrors) = Run("--validate", Path.Combine(Path.GetTempPath(), "zorv-no-such-replay.json"));
+        Assert.Equal(1, missing);
+        Assert.Contains("replay file not found", missingErrors);
+        var (unknown, _, unknownErrors) = Run("--bot-test", "nowhere");
+        Assert.Equal(2, unknown);
+        Assert.Contains("unknown location 'nowhere'", unknownErrors);
+        Assert.Contains("area1_01", unknownErrors);
+    }
+}
