@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Zorv.Content;
+using Zorv.Engine;
+
+namespace Zorv.GameLogic;
+
+/// <summary>Copies a definition and writes a bag's overrides into the copy's exposed fields.</summary>
+public static class ObjectPopulator
+{
+    // The exposed fields of each definition type, found once by reflection.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> exposedFields = new();
+
+    /// <summary>An independent copy of <paramref name="definition"/> with the bag's overrides applied.</summary>
+    public static T CloneAndPopulate<T>(T definition, KeyValuePairs? data) where T : ContentAsset
+    {
+        var copy = ContentCopy.Clone(definition);
+        PopulateObject(copy, data);
+        return copy;
+    }
+
+    /// <summary>Writes every override of the bag whose key is "RuntimeTypeName.field" into that exposed field.</summary>
+    public static void PopulateObject(object so, KeyValuePairs? data)
+    {
+        if (data is null) return;
+        var type = so.GetType();
+        foreach (var field in GetExposedFields(type))
+        {
+            var value = data.GetValue(type.Name + "." + field.Name, field.FieldType);
+            if (value is null || value.ToString() == "null") continue;
+            if (!field.FieldType.IsInstanceOfType(value))
+            {
+                EngineLog.Error($"Override {type.Name}.{field.Name} holds a {value.GetType().Name}, the field needs a {field.FieldType.Name}; ignored.");
+                continue;
+            }
+            field.SetValue(so, value);
+        }
+    }
+
+    /// <summary>The public fields of <paramref name="type"/>, inherited ones included, that carry <see cref="ExposedAttribute"/>.</summary>
+    public static IReadOnlyList<FieldInfo> GetExposedFields(Type type) =>
+        exposedFields.GetOrAdd(type, t => t.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.IsDefined(typeof(ExposedAttribute), inherit: true))
+            .ToArray());
+}

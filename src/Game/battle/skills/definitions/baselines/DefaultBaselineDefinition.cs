@@ -1,0 +1,4 @@
+namespace Zorv.Game.Skills;
+
+/// <summary>The plain baseline.</summary>
+public class DefaultBaselineDefinition : BaselineDefinition { }

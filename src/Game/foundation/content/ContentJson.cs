@@ -1,0 +1,145 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Zorv.Content;
+
+/// <summary>
+/// The JSON mapping of content files: public fields by their exact names, enums by name or number,
+/// unknown keys refused, polymorphic definitions by their "$kind" out of the closed registry, and
+/// every field that holds another asset read as that asset's name (or an inline object).
+/// </summary>
+internal static class ContentJson
+{
+    public const string KindKey = "$kind";
+
+    public static JsonSerializerOptions CreateOptions(ContentKinds kinds, AssetReferences references)
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(info => AddPolymorphism(info, kinds));
+        resolver.Modifiers.Add(info => ReadAssetFieldsAsReferences(info, references));
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = false,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            AllowOutOfOrderMetadataProperties = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            TypeInfoResolver = resolver,
+        };
+        options.Converters.Add(new JsonStringEnumConverter());
+        options.Converters.Add(new CurveJsonConverter());
+        return options;
+    }
+
+    private static void AddPolymorphism(JsonTypeInfo info, ContentKinds kinds)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        var derived = kinds.KindsAssignableTo(info.Type);
+        if (!kinds.IsPolymorphic(info.Type) || derived.Count == 0) return;
+        var polymorphism = new JsonPolymorphismOptions
+        {
+            TypeDiscriminatorPropertyName = KindKey,
+            UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FailSerialization,
+            IgnoreUnrecognizedTypeDiscriminators = false,
+        };
+        foreach (var kind in derived) polymorphism.DerivedTypes.Add(new JsonDerivedType(kind, kind.Name));
+        info.PolymorphismOptions = polymorphism;
+    }
+
+    private static void ReadAssetFieldsAsReferences(JsonTypeInfo info, AssetReferences references)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        foreach (var property in info.Properties)
+        {
+            var type = property.PropertyType;
+            if (IsAsset(type))
+            {
+                property.CustomConverter = (JsonConverter)Activator.CreateInstance(
+                    typeof(AssetReferenceConverter<>).MakeGenericType(type), references)!;
+            }
+            else if (ElementTypeOf(type) is { } element && IsAsset(element))
+            {
+                property.CustomConverter = (JsonConverter)Activator.CreateInstance(
+                    typeof(AssetListConverter<,>).MakeGenericType(type, element), references)!;
+            }
+        }
+    }
+
+    private static bool IsAsset(Type type) => typeof(ContentAsset).IsAssignableFrom(type);
+
+    private static Type? ElementTypeOf(Type type)
+    {
+        if (type.IsArray) return type.GetElementType();
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return type.GetGenericArguments()[0];
+        return null;
+    }
+
+    /// <summary>Reads one asset field: a string names another asset, an object is an inline asset.</summary>
+    private sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : ContentAsset
+    {
+        private readonly AssetReferences references;
+
+        public AssetReferenceConverter(AssetReferences references) => this.references = references;
+
+        public override bool HandleNull => true;
+
+        public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            ReadAsset<T>(ref reader, options, references);
+
+        public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+            WriteAsset<T>(writer, value, options);
+    }
+
+    /// <summary>Reads a list or array of assets, each entry a name or an inline object.</summary>
+    private sealed class AssetListConverter<TList, T> : JsonConverter<TList> where T : ContentAsset
+    {
+        private readonly AssetReferences references;
+
+        public AssetListConverter(AssetReferences references) => this.references = references;
+
+        public override TList? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Null) return default;
+            if (reader.TokenType != JsonTokenType.StartArray)
+                throw new JsonException($"Expected a list of asset names, found {reader.TokenType}.");
+            var list = new List<T?>();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                list.Add(ReadAsset<T>(ref reader, options, references));
+            return typeof(TList).IsArray ? (TList)(object)list.ToArray() : (TList)(object)list;
+        }
+
+        public override void Write(Utf8JsonWriter writer, TList value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            foreach (var item in (IEnumerable<T?>)value!) WriteAsset<T>(writer, item, options);
+            writer.WriteEndArray();
+        }
+    }
+
+    private static T? ReadAsset<T>(ref Utf8JsonReader reader, JsonSerializerOptions options, AssetReferences references)
+        where T : ContentAsset
+    {
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.Null:
+                return null;
+            case JsonTokenType.String:
+                var name = reader.GetString()!;
+                return name.Length == 0 ? null : (T)references.Placeholder(typeof(T), name);
+            case JsonTokenType.StartObject:
+                return (T?)JsonSerializer.Deserialize(ref reader, typeof(T), options);
+            default:
+                throw new JsonException($"Expected an asset name or an inline {typeof(T).Name}, found {reader.TokenType}.");
+        }
+    }
+
+    // Assets that live in their own file are written by name; inline ones as objects.
+    private static void WriteAsset<T>(Utf8JsonWriter writer, T? value, JsonSerializerOptions options) where T : ContentAsset
+    {
+        if (value is null) writer.WriteNullValue();
+        else if (value.AssetName.Length > 0) writer.WriteStringValue(value.AssetName);
+        else JsonSerializer.Serialize(writer, value, typeof(T), options);
+    }
+}

@@ -1,0 +1,224 @@
+using System.Text.Json;
+
+namespace Zorv.Content;
+
+/// <summary>
+/// Loads the authored content from a folder: "multiverse.json", "global-data.json", one folder per
+/// universe under "universes/" (its "universe.json" and one file per asset in the kind folders), and
+/// shared assets in kind folders at the root. Reads every file first, then resolves every reference.
+/// Problems are reported to the log with the file, the field and the name; the load goes on.
+/// </summary>
+public sealed class ContentLoader
+{
+    public const string MultiverseFile = "multiverse.json";
+    public const string GlobalDataFile = "global-data.json";
+    public const string UniversesFolder = "universes";
+    public const string UniverseFile = "universe.json";
+
+    // Folders at the content root that hold no assets of the content model.
+    private static readonly string[] rootFoldersWithoutAssets = { UniversesFolder, "strings" };
+
+    private readonly ContentKinds kinds;
+    private readonly ContentLog log;
+
+    public ContentLoader(ContentKinds kinds, ContentLog log)
+    {
+        this.kinds = kinds;
+        this.log = log;
+    }
+
+    /// <summary>Loads the content under <paramref name="contentRoot"/> with the game's kinds.</summary>
+    public static LoadedContent LoadFolder(string contentRoot, ContentLog? log = null) =>
+        new ContentLoader(ContentKinds.CreateDefault(), log ?? new ContentLog()).Load(contentRoot);
+
+    /// <summary>The "content" folder beside the running binaries.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public LoadedContent Load(string contentRoot)
+    {
+        var references = new AssetReferences(kinds.ConcreteTypeFor);
+        var options = ContentJson.CreateOptions(kinds, references);
+        var resolver = new ReferenceResolver(references, log);
+        var files = new List<LoadedFile>();
+
+        var shared = new AssetScope(null);
+        Multiverse? multiverse = null;
+        GlobalData? globalData = null;
+        if (!Directory.Exists(contentRoot))
+        {
+            log.Error($"Content folder '{contentRoot}' does not exist.");
+        }
+        else
+        {
+            multiverse = ReadRootFile<Multiverse>(contentRoot, MultiverseFile, "multiverse", options, files, shared);
+            globalData = ReadRootFile<GlobalData>(contentRoot, GlobalDataFile, "global-data", options, files, shared);
+            foreach (var folder in SortedDirectories(contentRoot))
+            {
+                var folderName = Path.GetFileName(folder);
+                if (rootFoldersWithoutAssets.Contains(folderName)) continue;
+                ReadAssetFolder(contentRoot, folder, shared, options, files);
+            }
+            var universesRoot = Path.Combine(contentRoot, UniversesFolder);
+            if (Directory.Exists(universesRoot))
+                foreach (var folder in SortedDirectories(universesRoot))
+                    ReadUniverse(contentRoot, folder, shared, options, files);
+        }
+
+        multiverse ??= new Multiverse();
+        globalData ??= new GlobalData();
+
+        foreach (var file in files) resolver.AddFileRoot(file.root);
+        foreach (var file in files) resolver.ResolveFile(file.root, file.path, file.scope.Find);
+
+        var universes = files.Where(f => f.root is Universe).Select(f => (Universe)f.root).ToList();
+        if (multiverse.universes.Count == 0) multiverse.universes.AddRange(universes);
+        foreach (var file in files.Where(f => f.root is Universe)) FillUniverseLists((Universe)file.root, file.scope);
+
+        foreach (var asset in resolver.ReachedAssets) asset.OnActivated();
+        globalData.multiverse = multiverse;
+        return new LoadedContent(multiverse, globalData, log);
+    }
+
+    private T? ReadRootFile<T>(string contentRoot, string fileName, string assetName, JsonSerializerOptions options,
+        List<LoadedFile> files, AssetScope scope) where T : class
+    {
+        var path = Path.Combine(contentRoot, fileName);
+        if (!File.Exists(path))
+        {
+            log.Error($"{fileName}: the file is missing.");
+            return null;
+        }
+        var root = Read(path, typeof(T), options, RelativePath(contentRoot, path)) as T;
+        if (root is null) return null;
+        if (root is ContentAsset asset)
+        {
+            asset.AssetName = assetName;
+            scope.Add(assetName, asset, path, log);
+        }
+        files.Add(new LoadedFile(root, RelativePath(contentRoot, path), scope));
+        return root;
+    }
+
+    private void ReadUniverse(string contentRoot, string folder, AssetScope shared, JsonSerializerOptions options, List<LoadedFile> files)
+    {
+        var scope = new AssetScope(shared);
+        var universeName = UniversesFolder + "/" + Path.GetFileName(folder);
+        var universePath = Path.Combine(folder, UniverseFile);
+        if (!File.Exists(universePath))
+        {
+            log.Error($"{RelativePath(contentRoot, folder)}: the universe folder has no {UniverseFile}.");
+            return;
+        }
+        if (Read(universePath, typeof(Universe), options, RelativePath(contentRoot, universePath)) is not Universe universe) return;
+        universe.AssetName = universeName;
+        shared.Add(universeName, universe, universePath, log);
+        files.Add(new LoadedFile(universe, RelativePath(contentRoot, universePath), scope));
+
+        foreach (var file in Directory.GetFiles(folder).Order(StringComparer.Ordinal))
+            if (Path.GetFileName(file) != UniverseFile)
+                log.Error($"{RelativePath(contentRoot, file)}: only {UniverseFile} belongs beside the asset folders of a universe.");
+        foreach (var assetFolder in SortedDirectories(folder))
+            ReadAssetFolder(folder, assetFolder, scope, options, files, contentRoot);
+    }
+
+    private void ReadAssetFolder(string scopeRoot, string folder, AssetScope scope, JsonSerializerOptions options,
+        List<LoadedFile> files, string? contentRoot = null)
+    {
+        contentRoot ??= scopeRoot;
+        foreach (var path in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var shown = RelativePath(contentRoot, path);
+            if (!path.EndsWith(".json", StringComparison.Ordinal))
+            {
+                log.Error($"{shown}: content files must be .json files.");
+                continue;
+            }
+            var assetName = RelativePath(scopeRoot, path)[..^".json".Length];
+            var kind = kinds.FindAssetKind(Path.GetDirectoryName(assetName)!.Replace('\\', '/'));
+            if (kind is null)
+            {
+                log.Error($"{shown}: no asset kind is registered for the folder '{Path.GetDirectoryName(assetName)}'.");
+                continue;
+            }
+            if (Read(path, kind.assetType, options, shown) is not ContentAsset asset) continue;
+            asset.AssetName = assetName;
+            if (scope.Add(assetName, asset, shown, log)) files.Add(new LoadedFile(asset, shown, scope));
+        }
+    }
+
+    private object? Read(string path, Type type, JsonSerializerOptions options, string shownPath)
+    {
+        try
+        {
+            var root = JsonSerializer.Deserialize(File.ReadAllBytes(path), type, options);
+            if (root is null) log.Error($"{shownPath}: the file holds null instead of a {type.Name}.");
+            return root;
+        }
+        catch (JsonException ex)
+        {
+            log.Error($"{shownPath}: {DescribeJsonError(ex)}");
+        }
+        catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            log.Error($"{shownPath}: {ex.Message}");
+        }
+        catch (IOException ex)
+        {
+            log.Error($"{shownPath}: cannot be read: {ex.Message}");
+        }
+        return null;
+    }
+
+    private static string DescribeJsonError(JsonException ex)
+    {
+        var message = ex.Message;
+        if (ex.Path is { } jsonPath && !message.Contains("Path:", StringComparison.Ordinal))
+            message += $" (field {jsonPath})";
+        return message;
+    }
+
+    private void FillUniverseLists(Universe universe, AssetScope scope)
+    {
+        foreach (var kind in kinds.UniverseListKinds)
+        {
+            var list = kind.universeList!(universe);
+            if (list.Count > 0) continue;
+            foreach (var asset in scope.OwnAssets.Where(a => kind.folder == FolderOf(a.AssetName) || a.AssetName.StartsWith(kind.folder + "/", StringComparison.Ordinal)))
+                if (kinds.FindAssetKind(FolderOf(asset.AssetName)) == kind) list.Add(asset);
+        }
+    }
+
+    private static string FolderOf(string assetName)
+    {
+        var slash = assetName.LastIndexOf('/');
+        return slash < 0 ? "" : assetName[..slash];
+    }
+
+    private static IEnumerable<string> SortedDirectories(string folder) =>
+        Directory.GetDirectories(folder).Order(StringComparer.Ordinal);
+
+    private static string RelativePath(string root, string path) => Path.GetRelativePath(root, path).Replace('\\', '/');
+
+    private sealed record LoadedFile(object root, string path, AssetScope scope);
+
+    /// <summary>The assets a reference can name: a universe's own, then the shared ones.</summary>
+    private sealed class AssetScope
+    {
+        private readonly AssetScope? parent;
+        private readonly SortedDictionary<string, ContentAsset> assets = new(StringComparer.Ordinal);
+
+        public AssetScope(AssetScope? parent) => this.parent = parent;
+
+        public IEnumerable<ContentAsset> OwnAssets => assets.Values;
+
+        public bool Add(string name, ContentAsset asset, string file, ContentLog log)
+        {
+            if (assets.TryAdd(name, asset)) return true;
+            log.Error($"{file}: a second asset named '{name}'; the first one is kept.");
+            return false;
+        }
+
+        public ContentAsset? Find(string name) =>
+            assets.TryGetValue(name, out var asset) ? asset : parent?.Find(name);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Zorv.Content;
+
+/// <summary>
+/// One store product. Its opening times and purchase cooldown (`scheduler`, `purchaseCooldown`)
+/// are declared with the schedulers, in their own part of this class.
+/// </summary>
+public partial class Product : ContentAsset
+{
+    public string productId = "";
+    public ProductCost cost = new();
+    public ProductContent content = new();
+}

@@ -1,0 +1,9 @@
+namespace Zorv.Content;
+
+public enum UnitRole
+{
+    Tank = 0,
+    Damage = 1,
+    Support = 2,
+    None = 3,
+}

@@ -1,0 +1,10 @@
+using Zorv.Content;
+
+namespace Zorv.Game.Loot;
+
+/// <summary>An amount of one item.</summary>
+public class ItemAmount
+{
+    public Item? item;
+    public int amount;
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Zorv.Tutorials;
+
+/// <summary>A hole in the tutorial's darkening that shows what to look at.</summary>
+public class Highlight
+{
+    public enum StartScale
+    {
+        None = 0,
+        Small = 1,
+        Medium = 2,
+        Large = 3,
+    }
+
+    public enum Falloff
+    {
+        Normal = 0,
+        Narrow = 1,
+        Wide = 2,
+    }
+
+    /// <summary>Canvas units.</summary>
+    public Vector2 position;
+
+    public Vector2 size;
+    public StartScale startScale;
+    public Falloff falloff;
+    public Vector2 anchors = new(0.5f, 0.5f);
+    public Vector2 inputBlockerOffsetMin;
+    public Vector2 inputBlockerOffsetMax;
+}
