@@ -1,0 +1,83 @@
+using Raylib_cs;
+using Zorv.Engine.Input;
+using Zorv.Engine.Rendering;
+
+namespace Zorv.Engine.Platform;
+
+/// <summary>
+/// The native desktop window: opens it, feeds a <see cref="GameLoop"/> with real frame times until the
+/// window closes or a quit is asked for, and reports focus and minimising as focus and pause.
+/// Only one window can be open per process.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private static bool isOpen;
+
+    private DesktopWindow()
+    {
+    }
+
+    /// <summary>Draws on this window.</summary>
+    public RaylibGraphics Graphics { get; } = new();
+
+    /// <summary>Reads this window's mouse and keyboard.</summary>
+    public RaylibInput Input { get; } = new();
+
+    /// <summary>Why no window can be opened here, or null when one can (a display is needed on Linux).</summary>
+    public static string? WhyUnavailable()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        return "no display: set DISPLAY (for example by running under Xvfb)";
+    }
+
+    /// <summary>Opens the window; null (with <paramref name="error"/> saying why) when it cannot.</summary>
+    public static DesktopWindow? Open(WindowOptions options, out string? error)
+    {
+        error = WhyUnavailable();
+        if (error != null) return null;
+        if (isOpen)
+        {
+            error = "a window is already open in this process";
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be created (no usable display or OpenGL driver)";
+            return null;
+        }
+        isOpen = true;
+        // Escape belongs to the game (back buttons, menus), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.TargetFps > 0) Raylib.SetTargetFPS(options.TargetFps);
+        return new DesktopWindow();
+    }
+
+    /// <summary>Runs frames until the window is closed or the loop is asked to quit.</summary>
+    public void Run(GameLoop loop)
+    {
+        var wasFocused = true;
+        var wasMinimized = false;
+        while (!loop.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            var focused = Raylib.IsWindowFocused();
+            if (focused != wasFocused) loop.SetAppFocused(wasFocused = focused);
+            var minimized = Raylib.IsWindowMinimized();
+            if (minimized != wasMinimized) loop.SetAppPaused(wasMinimized = minimized);
+            loop.RunFrame(Raylib.GetFrameTime());
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!isOpen) return;
+        Raylib.CloseWindow();
+        isOpen = false;
+    }
+}

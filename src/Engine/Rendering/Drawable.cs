@@ -1,0 +1,20 @@
+namespace Zorv.Engine.Rendering;
+
+/// <summary>
+/// A component that draws. Each frame the renderer calls <see cref="Draw"/> on the active drawables,
+/// ordered by the object's layer, then <see cref="Order"/>, then their place in the tree.
+/// </summary>
+public abstract class Drawable : Component
+{
+    /// <summary>Which pass this drawable draws in.</summary>
+    public DrawSpace Space { get; set; } = DrawSpace.Screen;
+
+    /// <summary>Order within a layer: lower draws first (further back).</summary>
+    public int Order { get; set; }
+
+    /// <summary>Whether the renderer draws this one.</summary>
+    public bool Visible { get; set; } = true;
+
+    /// <summary>Draws this component on <paramref name="graphics"/>.</summary>
+    public abstract void Draw(IGraphics graphics);
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Zorv.Engine.Rendering;
+
+/// <summary>
+/// Triangles built in code: positions, normals, optional per-vertex colours and indices (three per
+/// triangle, counter-clockwise seen from the front).
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null)
+    {
+        if (normals.Length != vertices.Length) throw new ArgumentException("One normal per vertex is needed.", nameof(normals));
+        if (colors != null && colors.Length != vertices.Length) throw new ArgumentException("One colour per vertex is needed.", nameof(colors));
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices must come three per triangle.", nameof(indices));
+        foreach (var i in indices)
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"Index {i} is outside the {vertices.Length} vertices.", nameof(indices));
+        Vertices = vertices;
+        Normals = normals;
+        Indices = indices;
+        Colors = colors;
+    }
+
+    public Vector3[] Vertices { get; }
+    public Vector3[] Normals { get; }
+    public int[] Indices { get; }
+    public Color[]? Colors { get; }
+
+    /// <summary>Triangles in the mesh.</summary>
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>An axis-aligned box centred on the origin.</summary>
+    public static Mesh Box(Vector3 size)
+    {
+        var h = size / 2;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        void Face(Vector3 normal, Vector3 u, Vector3 v)
+        {
+            var start = vertices.Count;
+            var center = normal * h;
+            var du = u * h;
+            var dv = v * h;
+            vertices.AddRange([center - du - dv, center + du - dv, center + du + dv, center - du + dv]);
+            for (var i = 0; i < 4; i++) normals.Add(normal);
+            indices.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        }
+        Face(Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+        Face(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        Face(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+        Face(-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        Face(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray());
+    }
+
+    /// <summary>A flat rectangle in the XY plane facing +Z, centred on the origin.</summary>
+    public static Mesh Quad(float width, float height)
+    {
+        var w = width / 2;
+        var h = height / 2;
+        return new Mesh(
+            [new(-w, -h, 0), new(w, -h, 0), new(w, h, 0), new(-w, h, 0)],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            [0, 1, 2, 0, 2, 3]);
+    }
+
+    /// <summary>A UV sphere centred on the origin.</summary>
+    public static Mesh Sphere(float radius, int rings = 12, int slices = 16)
+    {
+        rings = Math.Max(rings, 2);
+        slices = Math.Max(slices, 3);
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        for (var r = 0; r <= rings; r++)
+        {
+            var phi = MathF.PI * r / rings;
+            for (var s = 0; s <= slices; s++)
+            {
+                var theta = 2 * MathF.PI * s / slices;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                normals.Add(n);
+                vertices.Add(n * radius);
+            }
+        }
+        var indices = new List<int>();
+        for (var r = 0; r < rings; r++)
+        {
+            for (var s = 0; s < slices; s++)
+            {
+                var a = r * (slices + 1) + s;
+                var b = a + slices + 1;
+                indices.AddRange([a, a + 1, b, a + 1, b + 1, b]);
+            }
+        }
+        return new Mesh(vertices.ToArray(), normals.ToArray(), indices.ToArray());
+    }
+}

@@ -1,0 +1,18 @@
+namespace Zorv.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's world transform through the 3D cameras.</summary>
+public sealed class MeshRenderer : Drawable
+{
+    public MeshRenderer() => Space = DrawSpace.World3D;
+
+    /// <summary>The mesh to draw (nothing when null).</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>Colour multiplied with the mesh's vertex colours (or used alone).</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    public override void Draw(IGraphics graphics)
+    {
+        if (Mesh != null) graphics.DrawMesh(Mesh, SceneObject.WorldMatrix, Tint);
+    }
+}
