@@ -1,0 +1,42 @@
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.Game.Loot;
+using Zorv.Game.Skills;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic.Units;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
+
+namespace Zorv.GameLogic;
+
+/// <summary>
+/// What the battle rules read of the player's progression and local settings. The saved player state
+/// and its rules implement it; tests hand in a small fake.
+/// </summary>
+public interface IUserProgressionView
+{
+    /// <summary>The hero's level (the fixed hero progress of a replay when one is set).</summary>
+    int GetPlayerLevel();
+    int GetCrusadeTier();
+    /// <summary>The saved progress of a unit type by id, or none.</summary>
+    UnitProgressView? GetUnitProgress(string unitId);
+    bool IsLocationCompleted(string locationId);
+    /// <summary>Item ids in the hero's equipment slots, in slot order.</summary>
+    IEnumerable<string> GetEquippedItemIds();
+    bool IsInGuild();
+    int GetHpLeftOnBoss(int encounterIndex);
+    /// <summary>A new buff summing the guild's active donation buffs.</summary>
+    PlayerBuff GetActiveGuildBuffs();
+    /// <summary>The local setting that plays levels at their editor levels.</summary>
+    bool UseEditorLevel();
+    /// <summary>The replay being played back, from the battle hand-over, or none.</summary>
+    ReplayData? GetActiveReplay();
+}
+
+/// <summary>A unit type's saved progress as the rules read it.</summary>
+public class UnitProgressView
+{
+    public int rank;
+    public List<int> filledRuneSlots = new();
+    public List<string> statues = new();
+}

@@ -1,0 +1,420 @@
+using System.Numerics;
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.Game.Loot;
+using Zorv.Game.Skills;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
+
+namespace Zorv.GameLogic.Units;
+
+/// <summary>
+/// One piece standing on a board during a battle. A plain rules object: its view follows it through its
+/// listener. The numbers that depend on its form live in <see cref="unitState"/>, rebuilt at every form change;
+/// the object itself lives for the whole battle and is handed out again by its board's pool.
+/// </summary>
+public partial class Unit : SortableItem
+{
+    public enum State
+    {
+        Still = 0,
+        Moving = 1,
+        Merging = 2,
+        Attacking = 3,
+        Dying = 4,
+        Deleting = 5,
+        Dead = 6,
+    }
+
+    [Flags]
+    public enum UnitFlags
+    {
+        MarkedForStun = 1,
+    }
+
+    public class QueuedSkill
+    {
+        public SkillProperties skillProperties;
+        public SkillData skillData;
+
+        public QueuedSkill(SkillProperties skillProperties, SkillData skillData)
+        {
+            this.skillProperties = skillProperties;
+            this.skillData = skillData;
+        }
+    }
+
+    public UnitFlags flags;
+    public int id;
+    public bool active;
+    public IBoard board;
+    public IBoard otherBoard;
+    public UnitGridSlot? slot;
+    public bool selected;
+    public UnitType? type;
+    public UnitState? unitState;
+    public readonly List<UnitBehavior> behaviors = new();
+    public IUnitListener listener;
+    public int moveDelay;
+    public Vector2 offset;
+    public Vector2 startOffset;
+    public Vector2 renderOffset;
+    public State state;
+    public int stateFrame;
+    public Vector2 mergeTo;
+    public UnitForm mergeIntoForm;
+    public int mergeIntoBonusStrength;
+    public float mergeSpeed;
+    public int framesToTransformation;
+    public float moveTween;
+    public bool instantAttack;
+    public readonly List<Unit> linkedAttacks = new();
+    public readonly List<IBuff> buffs = new();
+    public IAttack? attack;
+    public Skill? activeSkill;
+    public bool still;
+    public int stunnedTurns;
+    public bool attackedThisTurn;
+    public bool spawning;
+    public readonly TweakValues tweakValues;
+    public BehaviorFactory behaviorFactory;
+    public GameEvents gameEvents;
+    public UnitConfig? unitConfig;
+    public WaveItemInstanceData instanceData = new();
+    public UnitSkills unitSkills = new();
+    public readonly DataDictionaries customData = new();
+    public readonly Dictionary<AttackTrigger, List<Vector2i>> overrideTargets = new();
+    public bool spawnedThisTurn;
+    public readonly List<QueuedSkill> queuedSkills = new();
+    readonly List<IBuff> buffWorker = new();
+
+    static readonly UnitFunction NopUnit = _ => { };
+    static readonly UnitIntFunction NopUnitInt = (_, _) => { };
+
+    /// <summary>Raised with the unit when it dies, vanishes or is destroyed.</summary>
+    public event UnitFunction onDie = NopUnit;
+    /// <summary>Raised with the unit and the strength gained when it grows.</summary>
+    public event UnitIntFunction onGrow = NopUnitInt;
+
+    public Unit(IBoard board, IBoard otherBoard, BehaviorFactory behaviorFactory, GameEvents gameEvents, TweakValues tweakValues)
+    {
+        id = -1;
+        spawning = true;
+        listener = new DummyUnitListener(this);
+        this.tweakValues = tweakValues;
+        this.board = board;
+        this.otherBoard = otherBoard;
+        this.behaviorFactory = behaviorFactory;
+        this.gameEvents = gameEvents;
+        Reset();
+    }
+
+    /// <summary>Takes the unit out of use; id, boards, listener, links and event handlers stay.</summary>
+    public void Reset()
+    {
+        spawnedThisTurn = true;
+        activeSkill = null;
+        queuedSkills.Clear();
+        customData.Clear();
+        active = false;
+        attack = null;
+        stunnedTurns = 0;
+        slot = null;
+        SetType(null, 0, null, UnitForm.Invalid, null, null);
+        behaviors.Clear();
+        foreach (var buff in buffs)
+            buff.OnRemoved();
+        buffs.Clear();
+        offset = Vector2.Zero;
+        moveDelay = 0;
+        instantAttack = false;
+        still = false;
+        mergeIntoForm = UnitForm.Invalid;
+        unitState = null;
+        attackedThisTurn = false;
+        renderOffset = Vector2.Zero;
+        state = State.Still;
+        stateFrame = 0;
+    }
+
+    /// <summary>Gives the unit its type and first form (the type's starting form when the override is Invalid).</summary>
+    public void SetType(UnitType? type, int level, UnitConfig? unitConfig, UnitForm overrideForm, UnitStats? overrideUnitStats, WaveItemInstanceData? instanceData)
+    {
+        this.unitConfig = unitConfig;
+        this.type = type;
+        this.instanceData = instanceData ?? new WaveItemInstanceData();
+        if (type != null)
+        {
+            var form = overrideForm == UnitForm.Invalid ? type.data.startingForm : overrideForm;
+            SetForm(form, level, overrideUnitStats, false, UnitElement.NONE);
+        }
+    }
+
+    /// <summary>Destroys the unit for reuse: raises onDie, drops its links, tells its view, behaviours and buffs, then resets.</summary>
+    public void Destroy(bool annihilate)
+    {
+        onDie(this);
+        ClearLinkedAttacks();
+        listener.Destroy(annihilate);
+        foreach (var behavior in behaviors)
+            behavior.Destroy();
+        foreach (var buff in buffs)
+            buff.Destroy();
+        Reset();
+    }
+
+    /// <summary>Takes a new form: builds a new state and, for a unit already on the board, moves into its new footprint.</summary>
+    public void SetForm(UnitForm form, int level, UnitStats? overrideUnitStats, bool disableFormAttacks, UnitElement overrideElement)
+    {
+        if (form == UnitForm.Invalid)
+        {
+            var locationId = board.GetProgressionContext().currentLocationId;
+            ZorvLogger.LogError("Tried to set invalid unit form on Unit! pobably on location: " + (locationId ?? "null"));
+            return;
+        }
+        if (type == null)
+            return;
+        bool transformed = unitState != null;
+        var oldState = unitState;
+        int oldCost = transformed ? GetPopulationCost() : 0;
+
+        UnitStats? buff = UnitState.IsChargingForm(form) ? board.GetAllUnitsBuff() : null;
+        // A wall made from a unit already on the board takes the hero's wall power as its strength.
+        int overrideStrength = form == UnitForm.Wall && transformed ? board.GetHeroStats().wallPower : -1;
+        var newState = new UnitState(type, form, level, unitConfig, overrideUnitStats, overrideStrength, buff, board.GetProgressionContext());
+
+        for (int i = 0; i < behaviors.Count; i++)
+            if (behaviors[i].enabled)
+                behaviors[i].OnSetForm(form, oldState, newState);
+
+        unitState = newState;
+        if (overrideElement != UnitElement.NONE)
+            newState.element = overrideElement;
+
+        if (transformed)
+        {
+            moveDelay = tweakValues.spawnDelay;
+            active = true;
+            renderOffset = Vector2.Zero;
+            state = State.Still;
+            stateFrame = 0;
+            SetSelected(false);
+            board.AddPopulation(GetPopulationCost() - oldCost);
+            RemoveOthersUnderFootprint();
+            if (slot != null)
+                board.SetUnitInGrid(this);
+            if (mergeIntoBonusStrength > 0)
+            {
+                AddStrength(mergeIntoBonusStrength);
+                mergeIntoBonusStrength = 0;
+            }
+            foreach (var buffOnUnit in buffs.ToArray())
+                buffOnUnit.OnTargetChangeForm();
+        }
+        else
+        {
+            moveDelay = 0;
+            active = true;
+            renderOffset = Vector2.Zero;
+            state = State.Still;
+            stateFrame = 0;
+            SetSelected(false);
+        }
+
+        unitSkills = new UnitSkills(type, newState.rank);
+        listener.OnSetType(type, transformed);
+        listener.Tick();
+
+        if (transformed && !disableFormAttacks)
+        {
+            switch (form)
+            {
+                case UnitForm.Wall: Attack(AttackTrigger.OnWallForm); break;
+                case UnitForm.Column: Attack(AttackTrigger.OnColumnForm); break;
+                case UnitForm.TorL: Attack(AttackTrigger.OnTLForm); break;
+                case UnitForm.Large2x2: Attack(AttackTrigger.OnSquareForm); break;
+            }
+        }
+        if (newState.IsChargingAttack())
+            ChargeAttack();
+    }
+
+    void RemoveOthersUnderFootprint()
+    {
+        if (slot == null || unitState == null)
+            return;
+        var origin = slot.position;
+        var footprint = unitState.size;
+        // Collected first: removing a unit changes the grid being read.
+        var others = new List<Unit>();
+        for (int x = 0; x < footprint.x; x++)
+            for (int y = 0; y < footprint.y; y++)
+            {
+                var other = board.GetUnitAt(new Vector2i(origin.x + x, origin.y + y));
+                if (other != null && other != this && !others.Contains(other))
+                    others.Add(other);
+            }
+        foreach (var other in others)
+            board.RemoveUnit(other, false);
+    }
+
+    public void ChangeForm(UnitForm newForm) => SetForm(newForm, unitState?.level ?? 0, null, false, UnitElement.NONE);
+
+    /// <summary>Schedules a transformation after the merge wait; the unit's step applies it.</summary>
+    public void MatchInto(UnitForm intoForm, int bonusStrength)
+    {
+        framesToTransformation = tweakValues.mergeStartDelay + BattleTime.SecondsToSteps(tweakValues.mergeTime);
+        mergeIntoForm = intoForm;
+        mergeIntoBonusStrength = bonusStrength;
+        listener.OnMatchInto(intoForm);
+    }
+
+    public void SetFormAfterFrames(UnitForm intoForm, int frames)
+    {
+        mergeIntoForm = intoForm;
+        framesToTransformation = frames;
+    }
+
+    /// <summary>Slides into another unit and goes away; the board removes it on arrival.</summary>
+    public void MergeInto(Unit targetUnit, Vector2 mergeOffset)
+    {
+        ClearLinkedAttacks();
+        state = State.Merging;
+        stateFrame = 0;
+        var target = targetUnit.GetPosition();
+        mergeTo = new Vector2(target.x, target.y) + mergeOffset;
+        var own = GetPosition();
+        mergeSpeed = Math.Max(Math.Abs(mergeTo.X - own.x), Math.Abs(mergeTo.Y - own.y)) / tweakValues.mergeTime;
+        moveDelay = tweakValues.mergeStartDelay;
+        SetStrength(0);
+        listener.OnMerged();
+    }
+
+    public void FuseInto() => listener.OnFuse();
+
+    /// <summary>Starts a move; the offset makes the unit start visually at its old cell.</summary>
+    public void Move(Vector2i from, Vector2i to, bool willMatch)
+    {
+        state = State.Moving;
+        stateFrame = 0;
+        offset = new Vector2(from.x - to.x, from.y - to.y);
+        startOffset = offset;
+        moveTween = 0;
+        listener.MoveTo(to, type?.data.moveDuration ?? 0, willMatch);
+    }
+
+    public void OnMoved()
+    {
+        for (int i = 0; i < behaviors.Count; i++)
+            if (behaviors[i].enabled)
+                behaviors[i].OnUnitMoved();
+    }
+
+    public void SetSlot(UnitGridSlot? newSlot) => slot = newSlot;
+
+    public void SetSortValue(int value) => unitState!.sortValue = value;
+
+    public void SetState(State newState, int newStateFrame)
+    {
+        state = newState;
+        stateFrame = newStateFrame;
+    }
+
+    public void SetListener(IUnitListener newListener) => listener = newListener;
+
+    public void SetSelected(bool value)
+    {
+        if (selected != value)
+            listener.OnSetSelected(value);
+        selected = value;
+    }
+
+    public void SetFlag(UnitFlags flag) => flags |= flag;
+
+    public void RemoveFlag(UnitFlags flag) => flags &= ~flag;
+
+    public bool CheckFlag(UnitFlags flag) => (flags & flag) == flag;
+
+    // ---- queries ----
+
+    /// <summary>The slot's cell; an unplaced unit reports the point above the middle of the grid.</summary>
+    public Vector2i GetPosition()
+    {
+        if (slot != null)
+            return slot.position;
+        var grid = board.GetGridSize();
+        return new Vector2i(grid.x / 2, grid.y + 2);
+    }
+
+    public Vector2i size => unitState!.size;
+
+    public int GetSortOrder()
+    {
+        // The state's own charging test, so a dying attacker still sorts as charging.
+        bool charging = unitState != null && unitState.IsChargingAttack() && !instantAttack;
+        return UnitCalculator.GetSortOrder(IsWall(), charging, slot?.position.y ?? 0, unitState?.sortValue ?? 0);
+    }
+
+    public bool IsSortable() => IsMovable();
+
+    public bool IsMovable() => type != null && type.data.fall && state == State.Still && still;
+
+    public bool IsSelectable() => IsMovable() && !IsChargingAttack() && type!.data.selectable && !IsWall();
+
+    public bool IsChargingAttack() => unitState != null && unitState.IsChargingAttack() && state != State.Dying;
+
+    public bool IsWall() => unitState != null && (unitState.form == UnitForm.Wall || unitState.type.data.alwaysWall);
+
+    public bool IsMatched() => unitState != null && UnitState.IsMatchedForm(unitState.form);
+
+    public bool IsStable() => still;
+
+    public bool IsSelected() => selected;
+
+    public bool IsDying() => state == State.Dying;
+
+    public bool IsDead() => state == State.Dead;
+
+    public bool IsEthereal() => unitState!.ethereal;
+
+    public bool IsStunned() => stunnedTurns > 0;
+
+    public int GetStunnedTurns() => stunnedTurns;
+
+    public bool CanBeDeleted() => !IsChargingAttack() && state == State.Still;
+
+    public Side GetSide() => board.side;
+
+    public Side GetEnemySide() => board.side == Side.Player ? Side.Enemy : Side.Player;
+
+    public bool AttackedThisTurn() => attackedThisTurn;
+
+    public bool SpawnedThisTurn() => spawnedThisTurn;
+
+    public int GetStrength() => unitState?.stats.strength ?? 0;
+
+    public int GetSpellPower() => unitState!.stats.spellPower;
+
+    public int GetAttackDelay() => unitState!.stats.attackDelay;
+
+    public UnitStats GetUnitStats() => unitState!.stats;
+
+    public int GetPopulationCost() => unitState == null ? 0 : UnitCalculator.GetPopulationCost(unitState.form, board.GetGameLogicConfig());
+
+    public Skill? GetActiveSkill() => activeSkill;
+
+    public List<IBuff> GetBuffs() => buffs;
+
+    public IntBasedMersenneTwister GetGameRandom() => board.GetGameRandom();
+
+    /// <summary>The first behaviour whose class is exactly T, or none.</summary>
+    public T? GetBehavior<T>() where T : UnitBehavior
+    {
+        foreach (var behavior in behaviors)
+            if (behavior.GetType() == typeof(T))
+                return (T)behavior;
+        return null;
+    }
+}

@@ -1,0 +1,20 @@
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.Game.Loot;
+using Zorv.Game.Skills;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
+
+namespace Zorv.GameLogic.Units;
+
+public delegate void UnitFunction(Unit unit);
+
+public delegate void UnitIntFunction(Unit unit, int value);
+
+public static class UnitEvents
+{
+    /// <summary>Sent by a unit to its behaviours the first time it rests.</summary>
+    public const string UNIT_SPAWNED_AND_STILL = "unit.onSpawnedAndStill";
+}

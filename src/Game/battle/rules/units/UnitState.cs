@@ -1,0 +1,114 @@
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.Game.Loot;
+using Zorv.Game.Skills;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
+
+namespace Zorv.GameLogic.Units;
+
+/// <summary>The numbers of a unit that depend on its form; built anew every time the form changes.</summary>
+public class UnitState
+{
+    public UnitType type;
+    public UnitForm form;
+    public int sortValue;
+    /// <summary>The level it was built with (0 for a unit built from a progression snapshot).</summary>
+    public int level;
+    public int rank;
+    public Vector2i size;
+    /// <summary>Live stats; strength and attack delay change during the battle.</summary>
+    public UnitStats stats;
+    /// <summary>The stats as built; never changed afterwards.</summary>
+    public readonly UnitStats baseStats;
+    public UnitElement element;
+    public bool doesNotTakeDamage;
+    public bool ethereal;
+    /// <summary>The attack delay a unit returns to after it attacked.</summary>
+    public int resetAttackDelay;
+
+    public UnitState(UnitType type, UnitForm form, int level, UnitConfig? unitConfig, UnitStats? overrideUnitStats, int overrideStrength, UnitStats? buff, ProgressionContext? context = null)
+    {
+        this.level = level;
+        this.type = type;
+        this.form = form;
+        element = type.data.element;
+        if (overrideUnitStats != null)
+            baseStats = new UnitStats(overrideUnitStats);
+        else if (unitConfig != null)
+            baseStats = UnitCalculator.GetSpawnStats(type, form, unitConfig, buff);
+        else
+            baseStats = UnitCalculator.GetSpawnStats(context?.userProgression, context?.itemDatabase, type, form, level, buff);
+        if (overrideStrength >= 0)
+        {
+            baseStats.strength = overrideStrength;
+            if (form == UnitForm.Wall)
+                baseStats.fuseBonus = overrideStrength / 3;
+        }
+        resetAttackDelay = baseStats.attackDelay;
+        stats = new UnitStats(baseStats);
+        doesNotTakeDamage = type.data.doesNotTakeDamage;
+        ethereal = type.data.ethereal;
+        sortValue = type.data.sortValue;
+        size = UnitCalculator.GetSize(type, form);
+        if (unitConfig != null)
+        {
+            rank = unitConfig.rank;
+        }
+        else
+        {
+            int fromLevel = GetRankFromLevel(type, level);
+            if (level >= 1)
+            {
+                rank = fromLevel;
+            }
+            else
+            {
+                var progress = context?.userProgression?.GetUnitProgress(type.data.id);
+                rank = Math.Max(fromLevel, progress != null ? progress.rank : type.startRank);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A charging form is any form but Base and Wall, unless the type is always a wall.
+    /// </summary>
+    public bool IsChargingAttack() => IsChargingForm(form) && !type.data.alwaysWall;
+
+    public static bool IsChargingForm(UnitForm form) => form != UnitForm.Base && form != UnitForm.Wall;
+
+    public static bool IsMatchedForm(UnitForm form) => form > UnitForm.Base;
+
+    /// <summary>How many whole rune ranks a level fills: levels count as runes when an enemy's rank is needed.</summary>
+    public static int GetRankFromLevel(UnitType type, int level)
+    {
+        var ranks = type.gemTable?.ranks;
+        if (ranks == null)
+            return 0;
+        int sum = 0;
+        int passed = 0;
+        while (passed < ranks.Count)
+        {
+            int count = ranks[passed]?.gems?.Count ?? 0;
+            if (level - sum < count)
+                break;
+            sum += count;
+            passed++;
+        }
+        return passed;
+    }
+
+    public static int GetLevelFromRank(UnitType type, int rank)
+    {
+        var ranks = type.gemTable?.ranks;
+        if (ranks == null)
+            return 0;
+        int sum = 0;
+        int end = Math.Min(rank, ranks.Count);
+        for (int i = 0; i < end; i++)
+            sum += ranks[i]?.gems?.Count ?? 0;
+        return sum;
+    }
+}

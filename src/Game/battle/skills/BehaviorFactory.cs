@@ -1,0 +1,41 @@
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.Game.Loot;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
+
+namespace Zorv.Game.Skills;
+
+/// <summary>Turns a unit type's behaviour entries into running behaviours, by the exact class of the definition.</summary>
+public class BehaviorFactory
+{
+    public delegate UnitBehavior Creator(UnitBehaviorWrapper wrapper, Unit unit);
+
+    public readonly GameEvents gameEvents;
+    public readonly Dictionary<Type, Creator> map = new();
+
+    public BehaviorFactory(GameEvents gameEvents)
+    {
+        this.gameEvents = gameEvents;
+    }
+
+    /// <summary>Registers the creator of one definition class; a later registration replaces it.</summary>
+    public void Register<TDefinition>(Creator creator) where TDefinition : UnitBehaviorDefinition
+        => map[typeof(TDefinition)] = creator;
+
+    /// <summary>The behaviour for the entry, or none when no creator is registered for its definition's class.</summary>
+    public UnitBehavior? CreateBehavior(UnitBehaviorWrapper wrapper, Unit unit)
+    {
+        if (wrapper.definition == null)
+            return null;
+        if (!map.TryGetValue(wrapper.definition.GetType(), out var creator))
+        {
+            ZorvLogger.LogWarning("No behaviour creator for " + wrapper.definition.GetType().Name + " on unit type " + (unit.type?.data?.id ?? "none"));
+            return null;
+        }
+        return creator(wrapper, unit);
+    }
+}

@@ -1,0 +1,29 @@
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.Game.Loot;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
+
+namespace Zorv.Game.Skills;
+
+/// <summary>One hit as the damaging side sees it; buffs may change it while it passes.</summary>
+public class DamageProperties
+{
+    /// <summary>The whole damage, crit extra included.</summary>
+    public int damage;
+    /// <summary>The crit extra alone; 0 when the hit is no crit.</summary>
+    public int critDamage;
+    public DamageSource source;
+    public Vector2i pointOfImpact;
+
+    public DamageProperties(int damage, int critDamage, DamageSource source, Vector2i pointOfImpact)
+    {
+        this.damage = damage;
+        this.critDamage = critDamage;
+        this.source = source;
+        this.pointOfImpact = pointOfImpact;
+    }
+}

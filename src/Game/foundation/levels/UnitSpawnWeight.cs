@@ -1,0 +1,20 @@
+using ZIRevaruDAR.Core;
+using Zorv.Game.Loot;
+using Zorv.Game.Skills;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
+
+namespace Zorv.Content;
+
+/// <summary>A unit a spawner may spawn, with its relative weight for random draws.</summary>
+public class UnitSpawnWeight
+{
+    public UnitType? unitType;
+    /// <summary>Invalid means the type's starting form.</summary>
+    public UnitForm unitForm;
+    public float weight;
+    public WaveItemInstanceData? instanceData;
+}

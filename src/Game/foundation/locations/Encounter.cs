@@ -1,0 +1,21 @@
+using ZIRevaruDAR.Core;
+using Zorv.Game.Loot;
+using Zorv.Game.Skills;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
+
+namespace Zorv.Content;
+
+/// <summary>One difficulty of a location: the level fought, its enemy level, energy cost and reward.</summary>
+public class Encounter
+{
+    public Level? level;
+    public EncounterReward? reward;
+    public int enemyLevel;
+    public int energyCost;
+    /// <summary>The enemy's health is shared across rounds (a guild boss).</summary>
+    public bool sharedHp;
+}

@@ -1,0 +1,40 @@
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.Game.Skills;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Battle;
+
+/// <summary>The player's progression as a rules test sets it up.</summary>
+sealed class FakeProgression : IUserProgressionView
+{
+    public int playerLevel;
+    public int crusadeTier;
+    public readonly Dictionary<string, UnitProgressView> units = new();
+    public readonly HashSet<string> completed = new();
+    public readonly List<string> equipment = new();
+    public bool inGuild;
+    public int bossHpLeft;
+    public PlayerBuff guildBuff = new();
+    public bool editorLevel;
+    public ReplayData? activeReplay;
+
+    public int GetPlayerLevel() => playerLevel;
+    public int GetCrusadeTier() => crusadeTier;
+    public UnitProgressView? GetUnitProgress(string unitId) => units.TryGetValue(unitId, out var p) ? p : null;
+    public bool IsLocationCompleted(string locationId) => completed.Contains(locationId);
+    public IEnumerable<string> GetEquippedItemIds() => equipment;
+    public bool IsInGuild() => inGuild;
+    public int GetHpLeftOnBoss(int encounterIndex) => bossHpLeft;
+    public PlayerBuff GetActiveGuildBuffs()
+    {
+        var buff = new PlayerBuff();
+        buff.Add(guildBuff);
+        return buff;
+    }
+    public bool UseEditorLevel() => editorLevel;
+    public ReplayData? GetActiveReplay() => activeReplay;
+}
