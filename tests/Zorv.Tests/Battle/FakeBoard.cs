@@ -1,7 +1,6 @@
 using ZIRevaruDAR.Core;
 using Zorv.Content;
 using Zorv.Game.Skills;
-using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.UserProgress;

@@ -1,11 +1,5 @@
 using System.Reflection;
-using ZIRevaruDAR.Core;
-using Zorv.Content;
-using Zorv.Game.Skills;
-using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
-using Zorv.GameLogic.Units;
-using Zorv.UserProgress;
 
 namespace Zorv.Tests.Battle;
 

@@ -1,10 +1,7 @@
-using ZIRevaruDAR.Core;
 using Zorv.Content;
 using Zorv.Game.Skills;
 using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
-using Zorv.GameLogic.Units;
-using Zorv.UserProgress;
 
 namespace Zorv.Tests.Battle;
 

@@ -1,12 +1,6 @@
-using ZIRevaruDAR.Core;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Game.Loot;
-using Zorv.Game.Skills;
-using Zorv.Game.Skills.Behaviors;
-using Zorv.GameLogic.Units;
-using Zorv.Tutorials;
-using Zorv.UserProgress;
 
 namespace Zorv.GameLogic;
 

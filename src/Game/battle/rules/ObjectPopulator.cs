@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Zorv.Content;
-using Zorv.Engine;
 
 namespace Zorv.GameLogic;
 
@@ -30,7 +29,7 @@ public static class ObjectPopulator
             if (value is null || value.ToString() == "null") continue;
             if (!field.FieldType.IsInstanceOfType(value))
             {
-                EngineLog.Error($"Override {type.Name}.{field.Name} holds a {value.GetType().Name}, the field needs a {field.FieldType.Name}; ignored.");
+                ZorvLogger.LogError($"Override {type.Name}.{field.Name} holds a {value.GetType().Name}, the field needs a {field.FieldType.Name}; ignored.");
                 continue;
             }
             field.SetValue(so, value);

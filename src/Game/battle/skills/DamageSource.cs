@@ -1,11 +1,4 @@
-using ZIRevaruDAR.Core;
-using Zorv.Content;
-using Zorv.Game.Loot;
-using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
-using Zorv.GameLogic.Units;
-using Zorv.Tutorials;
-using Zorv.UserProgress;
 
 namespace Zorv.Game.Skills;
 

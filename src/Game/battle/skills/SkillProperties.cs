@@ -1,12 +1,6 @@
 using System.Numerics;
-using ZIRevaruDAR.Core;
-using Zorv.Content;
-using Zorv.Game.Loot;
-using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
-using Zorv.Tutorials;
-using Zorv.UserProgress;
 
 namespace Zorv.Game.Skills;
 
@@ -41,7 +35,7 @@ public class SkillProperties
         var size = source.unitState != null ? source.size : Vector2i.One;
         // A cast leaves from the front middle column of its caster.
         var front = new Vector2i(cell.x + (size.x + 1) / 2 - 1, cell.y);
-        startPosition = UnitWorldPosition.BoardToGame(front, source.GetSide(), source.tweakValues);
+        startPosition = CoordinateConverter.BoardToGame(front, source.GetSide(), source.tweakValues);
         damageSource = new DamageSource(source.id.ToString(), source.unitState?.element ?? UnitElement.NONE, cell, size, source.unitState?.baseStats.strength ?? 0);
     }
 }

@@ -2,6 +2,9 @@ using Zorv.Audio;
 using Zorv.Game.Loot;
 using Zorv.Game.Skills;
 using Zorv.Game.Skills.Behaviors;
+using Zorv.Game.Skills.Buffs;
+using Zorv.Game.Skills.Buffs.Buffs;
+using Zorv.Game.Skills.TileEffects;
 using Zorv.GameLogic;
 using Zorv.Tutorials;
 using Zorv.UserProgress;
@@ -27,13 +30,26 @@ internal static class BuiltInContentKinds
             .Asset<UnitBehaviorDefinition>("behaviors")
             .Asset<SkillBehaviorDefinition>("skill_behaviors")
             .Asset<BaselineDefinition>("baselines")
+            .Asset<SkillMoverDefinition>("skill_movers")
+            .Asset<SkillTargeterDefinition>("skill_targeters")
+            .Asset<BuffDefinition>("buffs")
+            .Asset<TileEffectDefinition>("tile_effects")
             .Asset<LevelXpTable>("tables/xp", u => u.levelXpTables)
             .Asset<PlayerLevelStatsTable>("tables/player_level_stats")
             .Asset<UnitRankCostReward>("tables/rank_costs")
             .Asset<UnitStatsTable>("tables/unit_stats")
             .Asset<RuneTable>("tables/runes")
             .Asset<MetaTutorial>("tutorials/meta")
-            .Asset<SoundEvent>("sounds");
+            .Asset<SoundEvent>("sounds")
+            .Asset<Location>("locations", u => u.locations)
+            .Asset<Level>("levels", u => u.levels)
+            .Asset<LevelDifficulties>("tables/level_difficulties")
+            .Asset<Quest>("quests", u => u.quests)
+            .Asset<Scheduler>("schedulers", u => u.schedulers)
+            .Asset<RewardSchedule>("reward_schedules", u => u.rewardSchedules)
+            .Asset<BountyVillain>("bounties/villains")
+            .Asset<BountyConfiguration>("bounties")
+            .Asset<PvpConfiguration>("pvp");
 
         // Polymorphic bases: a field of one of these types holds {"$kind": "KindName", ...}.
         kinds.PolymorphicBase<BaselineDefinition>()
@@ -41,7 +57,9 @@ internal static class BuiltInContentKinds
             .PolymorphicBase<SkillBehaviorDefinition>()
             .PolymorphicBase<SkillMoverDefinition>()
             .PolymorphicBase<SkillTargeterDefinition>()
-            .PolymorphicBase<SkillTargeter>();
+            .PolymorphicBase<SkillTargeter>()
+            .PolymorphicBase<BuffDefinition>()
+            .PolymorphicBase<TileEffectDefinition>();
 
         // Baselines.
         kinds.Kind<DefaultBaselineDefinition>()
@@ -54,6 +72,93 @@ internal static class BuiltInContentKinds
             .Kind<ForwardColumnTargeter>()
             .Kind<RandomTargeter>()
             .Kind<StrongestTargeter>();
+
+        // Skill behaviours.
+        kinds
+            .Kind<DealDamageSkillBehaviorDefinition>()
+            .Kind<SplashDamageSkillBehaviorDefinition>()
+            .Kind<CreateSkillBehaviorDefinition>()
+            .Kind<AddStrengthSkillBehaviorDefinition>()
+            .Kind<AddStrengthOnEnemyKilledBehaviorDefinition>()
+            .Kind<AddStrengthOnEnemyCritBehaviorDefinition>()
+            .Kind<StunSkillBehaviorDefinition>()
+            .Kind<ActivateAttackSkillBehaviorDefinition>()
+            .Kind<ApplyBuffSkillBehaviorDefinition>()
+            .Kind<ApplyTileEffectSkillBehaviorDefinition>()
+            .Kind<SilentKillSkillBehaviorDefinition>()
+            .Kind<SpawnUnitSkillBehaviorDefinition>()
+            .Kind<ReplaceUnitSkillBehaviorDefinition>()
+            .Kind<VoidTileSkillBehaviorDefinition>();
+
+        // Skill movers.
+        kinds
+            .Kind<ChargeSkillMoverDefinition>()
+            .Kind<CollidingProjectileSkillMoverDefinition>()
+            .Kind<TargetedProjectileSkillMoverDefinition>();
+
+        // Older skill targeters.
+        kinds
+            .Kind<ChargeSkillTargeterDefinition>()
+            .Kind<ProjectileSkillTargeterDefinition>()
+            .Kind<RandomSkillTargeterDefinition>()
+            .Kind<ExpandingCircleSkillTargeterDefinition>()
+            .Kind<SelfSkillTargeterDefinition>();
+
+        // Buffs.
+        kinds
+            .Kind<DotBuffDefinition>()
+            .Kind<StatBuffDefinition>()
+            .Kind<CritDebuffDefinition>();
+
+        // Tile effects.
+        kinds
+            .Kind<GroundDamageTileEffectDefinition>();
+
+        // Unit behaviours.
+        kinds
+            .Kind<CatapultBehaviorDefinition>()
+            .Kind<ClonerBehaviorDefinition>()
+            .Kind<ColorBombBehaviorDefinition>()
+            .Kind<GhostBatBehaviorDefinition>()
+            .Kind<GargoyleBehaviorDefinition>()
+            .Kind<HealerBehaviorDefinition>()
+            .Kind<HitBoxBehaviorDefinition>()
+            .Kind<WallSmashHitBoxBehaviorDefinition>()
+            .Kind<LifeBringerBehaviorDefinition>()
+            .Kind<PylonBehaviorDefinition>()
+            .Kind<SpaceSnailBehaviorDefinition>()
+            .Kind<StunnedWhenHitBehaviorDefinition>()
+            .Kind<DraugrBehaviorDefinition>()
+            .Kind<DraugrBossBehaviorDefinition>()
+            .Kind<TreasureRoomGemBehaviorDefinition>()
+            .Kind<WeakSpotBehaviorDefinition>()
+            .Kind<TestBossGastBehaviorDefinition>()
+            .Kind<TestBossEyeBallBehaviorDefinition>()
+            .Kind<BlockAllDamageBehaviorDefinition>()
+            .Kind<SwitchUnitBehaviorDefinition>()
+            .Kind<TestBossRainbowBehaviorDefinition>()
+            .Kind<JotarBossBehaviorDefinition>()
+            .Kind<HideAttackLocatorBehaviorDefinition>()
+            .Kind<MoveBehaviorDefinition>()
+            .Kind<EventRelayBehaviorDefinition>()
+            .Kind<BaselineDamageBehaviorDefinition>()
+            .Kind<SetSkillBehaviorDefinition>()
+            .Kind<SetHPBehaviorDefinition>()
+            .Kind<CounterBehaviorDefinition>()
+            .Kind<AnimatorBehaviorDefinition>()
+            .Kind<DamageBehaviorDefinition>()
+            .Kind<TriggerSkillBehaviorDefinition>()
+            .Kind<SpellPowerBehaviorDefinition>()
+            .Kind<SpawnHitBoxBehaviorDefinition>()
+            .Kind<TimerBehaviorDefinition>()
+            .Kind<SpawnUnitBehaviorDefinition>()
+            .Kind<DamageEventBehaviorDefinition>()
+            .Kind<TriggerTutorialBehaviorDefinition>()
+            .Kind<UnitStatusBehaviorDefinition>()
+            .Kind<HUDItemBehaviorDefinition>()
+            .Kind<SoundEventBehaviorDefinition>()
+            .Kind<OverrideSkillTargetsBehaviorDefinition>()
+            .Kind<World3BossBehaviorDefinition>();
 
         return kinds;
     }

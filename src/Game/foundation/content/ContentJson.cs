@@ -129,10 +129,44 @@ internal static class ContentJson
                 var name = reader.GetString()!;
                 return name.Length == 0 ? null : (T)references.Placeholder(typeof(T), name);
             case JsonTokenType.StartObject:
-                return (T?)JsonSerializer.Deserialize(ref reader, typeof(T), options);
+                try
+                {
+                    return (T?)JsonSerializer.Deserialize(ref reader, typeof(T), options);
+                }
+                catch (JsonException inner)
+                {
+                    // An inline asset is read as a document of its own, so its path starts again at "$";
+                    // rethrown without a path, the outer read puts the field's path in front.
+                    throw Nested(inner);
+                }
             default:
                 throw new JsonException($"Expected an asset name or an inline {typeof(T).Name}, found {reader.TokenType}.");
         }
+    }
+
+    /// <summary>Key of <see cref="Exception.Data"/> holding the path below the field that failed.</summary>
+    private const string InnerPathKey = "zorv.innerPath";
+
+    private static JsonException Nested(JsonException inner)
+    {
+        var message = inner.Message;
+        var pathStart = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (pathStart >= 0) message = message[..pathStart];
+        var nested = new JsonException(message, inner);
+        var below = (inner.Path ?? "$")[1..] + (inner.Data[InnerPathKey] as string ?? "");
+        nested.Data[InnerPathKey] = below;
+        return nested;
+    }
+
+    /// <summary>The message of a failed read with the full path of the field and its line.</summary>
+    public static string Describe(JsonException ex)
+    {
+        var message = ex.Message;
+        var pathStart = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (pathStart >= 0) message = message[..pathStart];
+        // Lines are only known for the file's own level; an inline asset is read on its own.
+        if (ex.Data[InnerPathKey] is string below) return $"{message} (field {ex.Path ?? "$"}{below})";
+        return $"{message} (field {ex.Path ?? "$"}, line {ex.LineNumber + 1})";
     }
 
     // Assets that live in their own file are written by name; inline ones as objects.

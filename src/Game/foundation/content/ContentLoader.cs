@@ -156,7 +156,7 @@ public sealed class ContentLoader
         }
         catch (JsonException ex)
         {
-            log.Error($"{shownPath}: {DescribeJsonError(ex)}");
+            log.Error($"{shownPath}: {ContentJson.Describe(ex)}");
         }
         catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -167,14 +167,6 @@ public sealed class ContentLoader
             log.Error($"{shownPath}: cannot be read: {ex.Message}");
         }
         return null;
-    }
-
-    private static string DescribeJsonError(JsonException ex)
-    {
-        var message = ex.Message;
-        if (ex.Path is { } jsonPath && !message.Contains("Path:", StringComparison.Ordinal))
-            message += $" (field {jsonPath})";
-        return message;
     }
 
     private void FillUniverseLists(Universe universe, AssetScope scope)

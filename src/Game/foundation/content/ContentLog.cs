@@ -1,14 +1,12 @@
-using Zorv.Engine;
-
 namespace Zorv.Content;
 
 /// <summary>
 /// Where the content loader and the content databases report problems. Every message goes to the
-/// engine log; a collecting log also keeps them, so a check or a test can fail on them.
+/// game log; a collecting log also keeps them, so a check or a test can fail on them.
 /// </summary>
 public sealed class ContentLog
 {
-    /// <summary>Forwards to the engine log only; for callers that do not inspect the messages.</summary>
+    /// <summary>Forwards to the game log only; for callers that do not inspect the messages.</summary>
     public static readonly ContentLog Engine = new(collect: false);
 
     private readonly bool collect;
@@ -25,12 +23,12 @@ public sealed class ContentLog
     public void Error(string message)
     {
         if (collect) lock (errors) errors.Add(message);
-        EngineLog.Error(message);
+        ZorvLogger.LogError(message);
     }
 
     public void Warning(string message)
     {
         if (collect) lock (warnings) warnings.Add(message);
-        EngineLog.Warning(message);
+        ZorvLogger.LogWarning(message);
     }
 }

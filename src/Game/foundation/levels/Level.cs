@@ -1,11 +1,7 @@
-using ZIRevaruDAR.Core;
-using Zorv.Game.Loot;
+using System.Text.Json.Serialization;
 using Zorv.Game.Skills;
-using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
-using Zorv.GameLogic.Units;
 using Zorv.Tutorials;
-using Zorv.UserProgress;
 
 namespace Zorv.Content;
 
@@ -20,7 +16,14 @@ public class Level : ContentAsset
     /// <summary>Name of the scene template of the level's tutorial.</summary>
     public string? tutorialTemplate;
     public Tutorial? tutorial;
+    /// <summary>The player's board as written in the level file (rows of characters).</summary>
+    public BoardLayout? grid;
+    /// <summary>The enemy's board as written in the level file.</summary>
+    public BoardLayout? enemyGrid;
+    /// <summary>The player's board, built from <see cref="grid"/> once the content is resolved.</summary>
+    [JsonIgnore]
     public GridDefinition gridDefinition = new();
+    [JsonIgnore]
     public GridDefinition enemyGridDefinition = new();
     public int difficultyFactor = 1;
     public string name = "";
@@ -35,6 +38,18 @@ public class Level : ContentAsset
     public float enemyBaselineOffset;
     public float playeryBaselineOffset;
     public float cameraRestingDistance;
+
+    /// <summary>Builds both boards from their layouts; a problem is reported, naming the level.</summary>
+    public override void OnActivated() => BuildGridDefinitions(ZorvLogger.LogError);
+
+    public void BuildGridDefinitions(Action<string> error)
+    {
+        string where = string.IsNullOrEmpty(AssetName) ? "level " + data.id : AssetName;
+        if (grid != null)
+            gridDefinition = grid.ToGridDefinition(where + " grid", error);
+        if (enemyGrid != null)
+            enemyGridDefinition = enemyGrid.ToGridDefinition(where + " enemyGrid", error);
+    }
 
     public int GetCurrentVersion() => changeLog.Count;
 

@@ -1,11 +1,3 @@
-using ZIRevaruDAR.Core;
-using Zorv.Content;
-using Zorv.Game.Loot;
-using Zorv.Game.Skills;
-using Zorv.Game.Skills.Behaviors;
-using Zorv.GameLogic;
-using Zorv.Tutorials;
-using Zorv.UserProgress;
 
 namespace Zorv.GameLogic.Units;
 

@@ -1,31 +1,22 @@
 using System.Numerics;
-using Zorv.Content;
 
 namespace Zorv.GameLogic.Units;
 
-/// <summary>
-/// Where a unit stands in game and world space, for a unit without a view. Game coordinates put the
-/// player's rows at y ≥ 0 and the enemy's mirrored below, a board spacing apart.
-/// </summary>
+/// <summary>Where a unit stands in world space, for a unit without a view.</summary>
 public static class UnitWorldPosition
 {
-    public static Vector2 BoardToGame(Vector2i cell, Side side, TweakValues tweakValues)
-        => side == Side.Enemy ? new Vector2(cell.x, -cell.y - tweakValues.boardSpacing - 1) : new Vector2(cell.x, cell.y);
-
     /// <summary>The unit's cell in world space, plus its display offset.</summary>
     public static Vector3 Of(Unit unit)
     {
         var tweaks = unit.tweakValues;
         var playerBoard = unit.GetSide() == Side.Enemy ? unit.otherBoard : unit.board;
         var enemyBoard = unit.GetSide() == Side.Enemy ? unit.board : unit.otherBoard;
-        var player = playerBoard.GetGridSize();
-        float enemyRows = enemyBoard.GetGridSize().y;
-        var origin = new Vector2((player.x - 1) * 0.5f, player.y - (tweaks.boardSpacing + player.y + enemyRows + 1) * 0.5f);
-
-        var game = BoardToGame(unit.GetPosition(), unit.GetSide(), tweaks);
-        var world = new Vector3((game.X - origin.X) * tweaks.gridSpacingX, 0, -((game.Y - origin.Y) * tweaks.gridSpacingY));
-        var offset = GameOffset(unit);
-        return world + new Vector3(offset.X * tweaks.gridSpacingX, 0, -(offset.Y * tweaks.gridSpacingY));
+        var converter = new CoordinateConverter(
+            new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), 0),
+            new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), 0),
+            tweaks);
+        var game = CoordinateConverter.BoardToGame(unit.GetPosition(), unit.GetSide(), tweaks);
+        return converter.GameToWorld(game) + CoordinateConverter.GameDistanceToWorld(GameOffset(unit), tweaks);
     }
 
     // The display offset: the motion offset (rows mirrored on the enemy side), the middle of a larger

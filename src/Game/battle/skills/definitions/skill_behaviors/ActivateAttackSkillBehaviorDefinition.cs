@@ -1,0 +1,4 @@
+namespace Zorv.Game.Skills;
+
+/// <summary>Starts the attack of the units it hits.</summary>
+public class ActivateAttackSkillBehaviorDefinition : SkillBehaviorDefinition { }

@@ -1,0 +1,4 @@
+namespace Zorv.Game.Skills;
+
+/// <summary>The cell where the skill starts.</summary>
+public class SelfSkillTargeterDefinition : SkillTargeterDefinition { }

@@ -1,0 +1,6 @@
+namespace Zorv.Content;
+
+public class BountyTier
+{
+    public List<BountySet> bountySets = new();
+}

@@ -1,0 +1,6 @@
+namespace Zorv.Content;
+
+public enum SchedulerType
+{
+    Generic = 3,
+}

@@ -1,0 +1,130 @@
+using Zorv.Engine;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.SavedState;
+
+public class DamagedSaveTests
+{
+    private static string Good => Fixture.Read("version3_full.json");
+
+    private static void WriteGoodSaveTwice(SavedStateFolder folder)
+    {
+        // Two saves leave the good state in the file and a previous good copy as the backup.
+        var data = folder.Load();
+        data.AddItem("gem", 1, save: true, isStartupItem: false);
+        folder.Write(Good);
+        data = folder.Load();
+        data.Save();
+    }
+
+    [Fact]
+    public void ADamagedFileIsSetAsideAndThePlayerGoesOnFromTheBackup()
+    {
+        using var folder = new SavedStateFolder();
+        WriteGoodSaveTwice(folder);
+        var backupBefore = File.ReadAllText(folder.BackupPath);
+        var messages = new List<string>();
+        LogMessageReceived listener = (message, _, type) => { if (type == LogType.Error) lock (messages) messages.Add(message); };
+        EngineLog.MessageReceived += listener;
+        try
+        {
+            folder.Write(Good[..(Good.Length / 2)]);
+            var data = folder.Load();
+
+            Assert.Equal(Fixture.Serialize(Fixture.Load("version3_full.json")), Fixture.Serialize(data));
+        }
+        finally
+        {
+            EngineLog.MessageReceived -= listener;
+        }
+
+        lock (messages) Assert.Contains("Failed to deserialize object from file: user_progression.json", messages);
+        var aside = Assert.Single(folder.SetAsideFiles());
+        Assert.Contains(".damaged-", aside);
+        Assert.Equal(Good[..(Good.Length / 2)], File.ReadAllText(aside));
+        Assert.Equal(backupBefore, File.ReadAllText(folder.BackupPath));
+        // The restored state was written back at once.
+        Assert.Equal(Fixture.WithoutLocalOffsets(Good), Fixture.WithoutLocalOffsets(folder.Read()));
+    }
+
+    [Fact]
+    public void ADamagedFileWithoutBackupGivesANewPlayerAndIsNeverOverwritten()
+    {
+        using var folder = new SavedStateFolder();
+        folder.Write("{\"version\":3,\"items\":{\"gold\":\"lots\"}}");
+
+        var data = folder.Load();
+        Assert.Empty(data.items);
+        Assert.Equal(1, data.heroProgress.level);
+        data.AddItem("gold", 1, save: true, isStartupItem: false);
+        data.Save();
+
+        var aside = Assert.Single(folder.SetAsideFiles());
+        Assert.Equal("{\"version\":3,\"items\":{\"gold\":\"lots\"}}", File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("")]
+    [InlineData("\"text\"")]
+    [InlineData("{\"version\":\"3\"}")]
+    [InlineData("{\"locations\":{\"a\":{\"lockInformation\":{\"startedOn\":\"yesterday\"}}}}")]
+    [InlineData("{\"lineup\":{\"ORANGE\":\"x\"}}")]
+    [InlineData("{\"bountyProgressionData\":{\"createdOn\":\"\\/Date(999999999999999999)\\/\"}}")]
+    public void UnreadableDocumentsAreSetAside(string text)
+    {
+        using var folder = new SavedStateFolder();
+        folder.Write(text);
+
+        var data = folder.Load();
+
+        Assert.Equal(3, data.version);
+        Assert.Single(folder.SetAsideFiles());
+        Assert.False(File.Exists(folder.FilePath));
+    }
+
+    [Fact]
+    public void AFileFromANewerGameIsRefusedAndKept()
+    {
+        using var folder = new SavedStateFolder();
+        var newer = Fixture.Read("version4.json");
+        folder.Write(newer);
+
+        var data = folder.Load();
+        Assert.Equal(3, data.version);
+        Assert.Equal(1, data.heroProgress.level);
+        data.Save();
+
+        var aside = Assert.Single(folder.SetAsideFiles());
+        Assert.Contains(".newer-", aside);
+        Assert.Equal(newer, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void AMissingFileWithABackupGoesOnFromTheBackup()
+    {
+        using var folder = new SavedStateFolder();
+        WriteGoodSaveTwice(folder);
+        File.Delete(folder.FilePath);
+
+        var data = folder.Load();
+
+        Assert.Equal(250, data.GetAmountOf("gold"));
+        Assert.True(File.Exists(folder.FilePath));
+    }
+
+    [Fact]
+    public void EverySaveReplacesTheFileWholeAndKeepsThePreviousOne()
+    {
+        using var folder = new SavedStateFolder();
+        var data = folder.Load();
+        data.AddItem("gem", 1, save: true, isStartupItem: false);
+        var first = folder.Read();
+        data.AddItem("gem", 1, save: true, isStartupItem: false);
+
+        Assert.Equal(first, File.ReadAllText(folder.BackupPath));
+        Assert.Contains("\"gem\":2", folder.Read());
+        Assert.Empty(folder.SetAsideFiles());
+    }
+}
