@@ -5,28 +5,28 @@ namespace Zorv.Desktop;
 
 public static class Program
 {
-    /// <summary>The scene shown first.</summary>
-    public const string TitleScene = "Title";
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    public static int Main(string[] args)
+    /// <summary>Runs the executable with its messages going to the given writers; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
-            Console.Error.WriteLine($"Zorv: {error}");
-            Console.Error.WriteLine(CommandLine.Usage());
+            errors.WriteLine($"Zorv: {error}");
+            errors.WriteLine(CommandLine.Usage());
             return 2;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLine.Usage());
+            output.WriteLine(CommandLine.Usage());
             return 0;
         }
 
         using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv" }, out var windowError);
         if (window == null)
         {
-            Console.Error.WriteLine($"Zorv: cannot open the window: {windowError}");
+            errors.WriteLine($"Zorv: cannot open the window: {windowError}");
             return 1;
         }
 
@@ -40,15 +40,15 @@ public static class Program
         var screenshotFailed = false;
         loop.ScreenshotTaken += (path, saved) =>
         {
-            if (saved) Console.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
+            if (saved) output.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
             else screenshotFailed = true;
         };
-        world.Scenes.LoadScene(TitleScene);
+        world.Scenes.LoadScene(TitleScene.Name);
         window.Run(loop);
         return screenshotFailed ? 1 : 0;
     }
 
     /// <summary>Registers the scenes the executable knows.</summary>
     public static void RegisterScenes(World world) =>
-        world.Scenes.Register(TitleScene, ctx => ctx.Create("Title").AddComponent<TitleScreen>());
+        world.Scenes.Register(TitleScene.Name, TitleScene.Build);
 }

@@ -3,12 +3,15 @@ using Zorv.Engine.Rendering;
 
 namespace Zorv.Desktop;
 
-/// <summary>The first screen: a night-sky gradient, a row of coloured unit gems and the game's name.</summary>
+/// <summary>The title screen's 2D parts: a night-sky gradient behind everything, the name and a row of coloured gems.</summary>
 public sealed class TitleScreen : Drawable
 {
     public static readonly Color SkyTop = new(28, 18, 64);
     public static readonly Color SkyBottom = new(18, 96, 118);
     public static readonly Color NameColor = new(255, 226, 120);
+
+    /// <summary>Where the gem row sits, as a fraction of the screen height.</summary>
+    public const float GemRowHeight = 0.8f;
 
     private static readonly Color[] GemColors =
     [
@@ -18,10 +21,14 @@ public sealed class TitleScreen : Drawable
     public override void Draw(IGraphics g)
     {
         float w = g.Width, h = g.Height;
-        g.DrawGradientVertical(0, 0, w, h, SkyTop, SkyBottom);
+        if (Space == DrawSpace.Background)
+        {
+            g.DrawGradientVertical(0, 0, w, h, SkyTop, SkyBottom);
+            return;
+        }
 
         var gem = MathF.Min(w, h) / 14;
-        var rowY = h * 0.62f;
+        var rowY = h * GemRowHeight;
         for (var i = 0; i < GemColors.Length; i++)
         {
             var x = w / 2 + (i - 2) * gem * 2.4f;

@@ -9,9 +9,7 @@ public sealed class RaylibInput : IInput
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
-    private readonly HashSet<Key> down = new();
-    private readonly HashSet<Key> pressed = new();
-    private readonly HashSet<Key> released = new();
+    private readonly KeyStates keys = new();
     private readonly List<Pointer> pointers = new();
     private bool mouseWasDown;
     private Vector2 lastMouse;
@@ -24,23 +22,22 @@ public sealed class RaylibInput : IInput
 
     public string TypedText { get; private set; } = "";
 
-    public bool IsKeyDown(Key key) => down.Contains(key);
+    public bool IsKeyDown(Key key) => keys.IsDown(key);
 
-    public bool WasKeyPressed(Key key) => pressed.Contains(key);
+    public bool WasKeyPressed(Key key) => keys.WasPressed(key);
 
-    public bool WasKeyReleased(Key key) => released.Contains(key);
+    public bool WasKeyReleased(Key key) => keys.WasReleased(key);
 
     public void Update()
     {
-        down.Clear();
-        pressed.Clear();
-        released.Clear();
+        keys.BeginFrame();
+        keys.Down.Clear();
         foreach (var key in AllKeys)
         {
             var k = (KeyboardKey)(int)key;
-            if (Raylib.IsKeyDown(k)) down.Add(key);
-            if (Raylib.IsKeyPressed(k)) pressed.Add(key);
-            if (Raylib.IsKeyReleased(k)) released.Add(key);
+            if (Raylib.IsKeyDown(k)) keys.Down.Add(key);
+            if (Raylib.IsKeyPressed(k)) keys.Pressed.Add(key);
+            if (Raylib.IsKeyReleased(k)) keys.Released.Add(key);
         }
 
         var mouse = Raylib.GetMousePosition();

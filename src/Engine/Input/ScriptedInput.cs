@@ -11,9 +11,7 @@ namespace Zorv.Engine.Input;
 public sealed class ScriptedInput : IInput
 {
     private readonly List<Event> queue = new();
-    private readonly HashSet<Key> down = new();
-    private readonly HashSet<Key> pressed = new();
-    private readonly HashSet<Key> released = new();
+    private readonly KeyStates keys = new();
     private readonly Dictionary<int, Vector2> touches = new();
     private readonly List<Pointer> pointers = new();
     private readonly StringBuilder typed = new();
@@ -27,11 +25,11 @@ public sealed class ScriptedInput : IInput
 
     public string TypedText { get; private set; } = "";
 
-    public bool IsKeyDown(Key key) => down.Contains(key);
+    public bool IsKeyDown(Key key) => keys.IsDown(key);
 
-    public bool WasKeyPressed(Key key) => pressed.Contains(key);
+    public bool WasKeyPressed(Key key) => keys.WasPressed(key);
 
-    public bool WasKeyReleased(Key key) => released.Contains(key);
+    public bool WasKeyReleased(Key key) => keys.WasReleased(key);
 
     /// <summary>Holds a key from the next frame on.</summary>
     public void PressKey(Key key) => queue.Add(new Event(Kind.KeyDown, (int)key, default));
@@ -70,8 +68,7 @@ public sealed class ScriptedInput : IInput
 
     public void Update()
     {
-        pressed.Clear();
-        released.Clear();
+        keys.BeginFrame();
         var previous = new Dictionary<int, Vector2>(touches);
         foreach (var p in pointers)
             if (p.Phase == PointerPhase.Ended) touches.Remove(p.Id);
@@ -94,11 +91,11 @@ public sealed class ScriptedInput : IInput
             switch (e.Kind)
             {
                 case Kind.KeyDown:
-                    if (down.Add((Key)e.Id)) pressed.Add((Key)e.Id);
+                    if (keys.Down.Add((Key)e.Id)) keys.Pressed.Add((Key)e.Id);
                     changed.Add(e.Id);
                     break;
                 case Kind.KeyUp:
-                    if (down.Remove((Key)e.Id)) released.Add((Key)e.Id);
+                    if (keys.Down.Remove((Key)e.Id)) keys.Released.Add((Key)e.Id);
                     changed.Add(e.Id);
                     break;
                 case Kind.TouchDown:

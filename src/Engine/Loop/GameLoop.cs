@@ -111,7 +111,7 @@ public sealed class GameLoop
         time.InFixedStep = true;
         try
         {
-            while (accumulator + WaitSeconds.Tolerance >= step)
+            while (accumulator + GameTime.Tolerance >= step)
             {
                 accumulator -= step;
                 time.CountFixedStep();

@@ -12,6 +12,9 @@ public sealed class GameTime
     /// <summary>Longest game time one frame may advance, so a stall does not run hundreds of fixed steps.</summary>
     public const double DefaultMaximumDelta = 1.0 / 3.0;
 
+    // Times are sums of floating-point frame lengths; comparisons allow this much rounding.
+    internal const double Tolerance = 1e-9;
+
     private double timeScale = 1;
 
     /// <summary>Game seconds since the loop started, at the current frame.</summary>

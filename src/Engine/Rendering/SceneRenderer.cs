@@ -1,7 +1,8 @@
 namespace Zorv.Engine.Rendering;
 
 /// <summary>
-/// Draws a world: clears, then the 3D pass per 3D camera, the 2D pass per 2D camera, then the screen pass.
+/// Draws a world: clears, then the background pass, the 3D pass per 3D camera, the 2D pass per 2D camera,
+/// then the screen pass.
 /// Within a pass drawables go by layer, then order, then tree order.
 /// </summary>
 public sealed class SceneRenderer
@@ -26,6 +27,9 @@ public sealed class SceneRenderer
             var byOrder = a.Drawable.Order.CompareTo(b.Drawable.Order);
             return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
         });
+
+        Collect(DrawSpace.Background, static _ => true);
+        DrawPass(graphics);
 
         var cameras = world.FindComponents<Camera>();
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));

@@ -225,12 +225,14 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of type T on this object or below it, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        includeInactive || ActiveInHierarchy ? FirstBelow<T>(includeInactive) : null;
+
+    private T? FirstBelow<T>(bool includeInactive) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
         if (GetComponent<T>() is { } own) return own;
         foreach (var child in children)
-            if (child.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+            if ((includeInactive || child.activeSelf) && child.FirstBelow<T>(includeInactive) is { } found) return found;
         return null;
     }
 
@@ -244,10 +246,15 @@ public sealed class SceneObject
 
     internal void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return;
+        if (includeInactive || ActiveInHierarchy) CollectBelow(found, includeInactive);
+    }
+
+    private void CollectBelow<T>(List<T> found, bool includeInactive) where T : class
+    {
         foreach (var c in components)
             if (c is T t && !c.destroyed) found.Add(t);
-        foreach (var child in children) child.CollectComponents(found, includeInactive);
+        foreach (var child in children)
+            if (includeInactive || child.activeSelf) child.CollectBelow(found, includeInactive);
     }
 
     /// <summary>The first component of type T on this object or one of its parents.</summary>

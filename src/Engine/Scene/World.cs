@@ -45,9 +45,9 @@ public sealed class World
         if (root.World == this && root.Parent == null) return root;
         if (root.World != null)
             throw new InvalidOperationException($"'{root.Name}' already belongs to a world.");
-        if (root.Parent != null) root.Detach();
         if (root.IsDestroyed)
             throw new InvalidOperationException($"'{root.Name}' was destroyed and cannot be added.");
+        if (root.Parent != null) root.Detach();
         roots.Add(root);
         Enter(root);
         return root;

@@ -1,0 +1,62 @@
+using Raylib_cs;
+using Zorv.Desktop;
+using Zorv.Tests.Support;
+
+namespace Zorv.Tests.Desktop;
+
+[Collection(WindowCollection.Name)]
+public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("zorv-window-").FullName;
+
+    [WindowFact]
+    public void TitleScreenShowsTheGradientGemsAndName()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var shot = Path.Combine(folder, "shots", "title.png");
+
+        var run = DesktopProcess.Run(display.Display, folder, "--frames", "20", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(File.Exists(shot), $"no screenshot; output: {run.Output} {run.Error}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            AssertNear(TitleScreen.SkyTop, Raylib.GetImageColor(image, 270, 1), 12);
+            AssertNear(TitleScreen.SkyBottom, Raylib.GetImageColor(image, 270, 958), 12);
+            // The middle gem of the row is blue at its centre.
+            var gem = Raylib.GetImageColor(image, 270, (int)(960 * TitleScreen.GemRowHeight));
+            Assert.True(gem.B > 180 && gem.R < 120, $"middle gem is not blue: {gem}");
+            // The 3D gem, lit and tinted, stands out from the sky behind it.
+            var gem3D = Raylib.GetImageColor(image, 270, (int)(960 * TitleScene.GemScreenHeight));
+            Assert.True(gem3D.R > 80 && gem3D.R > gem3D.G + 30, $"no 3D gem in the middle: {gem3D}");
+
+            var namePixels = 0;
+            for (var y = 300; y < 420; y++)
+            for (var x = 0; x < 540; x++)
+                if (IsNear(TitleScreen.NameColor, Raylib.GetImageColor(image, x, y), 20)) namePixels++;
+            Assert.True(namePixels > 2000, $"only {namePixels} pixels of the name's colour");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void WithoutADisplayItExitsWithAClearMessage()
+    {
+        var run = DesktopProcess.Run(null, folder, "--frames", "1");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("cannot open the window", run.Error);
+    }
+
+    private static bool IsNear(Zorv.Engine.Rendering.Color expected, Raylib_cs.Color actual, int tolerance) =>
+        Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
+
+    private static void AssertNear(Zorv.Engine.Rendering.Color expected, Raylib_cs.Color actual, int tolerance) =>
+        Assert.True(IsNear(expected, actual, tolerance), $"expected about {expected}, got {actual}");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}

@@ -1,0 +1,10 @@
+namespace Zorv.Tests.Support;
+
+/// <summary>A fact that needs an X display; skipped, with the reason, where none can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (XvfbDisplay.WhyUnavailable() is { } reason) Skip = reason;
+    }
+}

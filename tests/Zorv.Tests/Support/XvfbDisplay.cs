@@ -1,0 +1,108 @@
+using System.Diagnostics;
+
+namespace Zorv.Tests.Support;
+
+/// <summary>
+/// An X display for window tests: the one in DISPLAY when set, else a private Xvfb started on the first
+/// free display number from :90 to :120 and stopped when disposed. Window tests run in child processes
+/// (Raylib allows one window per process) that get <see cref="Display"/> in their environment.
+/// </summary>
+public sealed class XvfbDisplay : IDisposable
+{
+    private const int FirstDisplay = 90;
+    private const int LastDisplay = 120;
+
+    private readonly Process? server;
+
+    public XvfbDisplay()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Display = existing;
+            return;
+        }
+        var xvfb = FindXvfb();
+        if (xvfb == null)
+        {
+            Problem = "no DISPLAY is set and Xvfb is not installed";
+            return;
+        }
+        for (var n = FirstDisplay; n <= LastDisplay && Display == null; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var started = TryStart(xvfb, n);
+            if (started == null) continue;
+            server = started;
+            Display = $":{n}";
+        }
+        if (Display == null) Problem = $"Xvfb could not start on any display from :{FirstDisplay} to :{LastDisplay}";
+    }
+
+    /// <summary>The display to give child processes, or null when none could be had.</summary>
+    public string? Display { get; }
+
+    /// <summary>Why no display is available.</summary>
+    public string? Problem { get; }
+
+    /// <summary>Why window tests must be skipped here, or null when a display can be had.</summary>
+    public static string? WhyUnavailable() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() != null
+            ? null
+            : "window test skipped: no DISPLAY is set and Xvfb is not installed";
+
+    private static Process? TryStart(string xvfb, int n)
+    {
+        var info = new ProcessStartInfo(xvfb)
+        {
+            ArgumentList = { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        var process = Process.Start(info);
+        if (process == null) return null;
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{n}";
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (process.HasExited) return null;
+            if (File.Exists(socket)) return process;
+            Thread.Sleep(50);
+        }
+        process.Kill();
+        process.WaitForExit();
+        return null;
+    }
+
+    private static string? FindXvfb()
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (folder.Length == 0) continue;
+            var candidate = Path.Combine(folder, "Xvfb");
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (server == null) return;
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+        server.Dispose();
+    }
+}
