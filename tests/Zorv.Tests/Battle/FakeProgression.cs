@@ -1,4 +1,5 @@
 using Zorv.GameLogic;
+using Zorv.UserProgress;
 
 namespace Zorv.Tests.Battle;
 
@@ -7,7 +8,7 @@ sealed class FakeProgression : IUserProgressionView
 {
     public int playerLevel;
     public int crusadeTier;
-    public readonly Dictionary<string, UnitProgressView> units = new();
+    public readonly Dictionary<string, UnitProgress> units = new();
     public readonly HashSet<string> completed = new();
     public readonly List<string> equipment = new();
     public bool inGuild;
@@ -18,7 +19,7 @@ sealed class FakeProgression : IUserProgressionView
 
     public int GetPlayerLevel() => playerLevel;
     public int GetCrusadeTier() => crusadeTier;
-    public UnitProgressView? GetUnitProgress(string unitId) => units.TryGetValue(unitId, out var p) ? p : null;
+    public UnitProgress? GetUnitProgress(string unitId) => units.TryGetValue(unitId, out var p) ? p : null;
     public bool IsLocationCompleted(string locationId) => completed.Contains(locationId);
     public IEnumerable<string> GetEquippedItemIds() => equipment;
     public bool IsInGuild() => inGuild;

@@ -231,4 +231,25 @@ public class GameRoundValuesTests
         a.Add(b);
         Assert.Equal((4, 2, 4), (a.allUnitStats.strength, a.heroStats.hp, a.heroStats.mana));
     }
+
+    [Fact]
+    public void TheSavedStateAnswersTheRoundsQuestions()
+    {
+        var data = new UserProgressionData();
+        data.heroProgress.level = 2;
+        data.heroProgress.equipment[EquipmentSlot.Head] = "helm";
+        data.units["red"] = new UnitProgress("red") { rank = 3 };
+        var view = new SavedStateProgressionView(data);
+
+        Assert.Equal(2, view.GetPlayerLevel());
+        Assert.Equal(new[] { "helm" }, view.GetEquippedItemIds());
+        Assert.Equal(3, view.GetUnitProgress("red")!.rank);
+        Assert.False(view.IsInGuild());
+        Assert.False(view.IsLocationCompleted("loc_1"));
+
+        var level = LevelWithHealth(10, 20, 30);
+        var round = new GameRoundValues(new ProgressionContext(view, null), new List<UnitType>(), Campaign(level, 0), level, 0,
+            UniverseWithHeroTable(), 1, 2, false, false, "", null, false, false);
+        Assert.Equal(70, round.heroStats.health);
+    }
 }

@@ -2,6 +2,7 @@ using Zorv.Content;
 using Zorv.Game.Skills;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
+using Zorv.UserProgress;
 
 namespace Zorv.Tests.Battle;
 
@@ -101,7 +102,7 @@ public class UnitCalculatorTests
         statue.id = "statue_a";
         var items = TestUnits.ItemsOf(statue);
         var progression = new FakeProgression();
-        progression.units["red"] = new UnitProgressView { rank = 1, statues = { "statue_a", "", "missing" } };
+        progression.units["red"] = new UnitProgress { rank = 1, statues = { "statue_a", "", "missing" } };
 
         var player = UnitCalculator.GetSpawnStats(progression, items, type, UnitForm.Base, 5, TestUnits.Stats(strength: 1000));
         Assert.Equal(2 + 2 + 100 + 1000, player.strength);
@@ -213,11 +214,29 @@ public class UnitCalculatorTests
         var type = TestUnits.Basic();
         var statue = new Item { id = "s" };
         var progression = new FakeProgression();
-        progression.units["red"] = new UnitProgressView { rank = 3, filledRuneSlots = { 0, 2 }, statues = { "", "s" } };
+        progression.units["red"] = new UnitProgress { rank = 3, filledRuneSlots = { 0, 2 }, statues = { "", "s" } };
         var config = UnitConfig.Make(type, progression, TestUnits.ItemsOf(statue));
         Assert.Equal(3, config.rank);
         Assert.Equal(new[] { 0, 2 }, config.filledRuneSlots);
         Assert.Equal(new Item?[] { null, statue }, config.statues);
         Assert.Equal(0, UnitConfig.Make(TestUnits.Basic("blue"), progression, null).rank);
+    }
+
+    [Fact]
+    public void ABattleUnitHasTheStatsAndRankTheMenusCompute()
+    {
+        var type = TestUnits.Basic(vanilla: TestUnits.Stats(strength: 1), attack: TestUnits.Stats(strength: 10, attackDelay: 2));
+        type.gemTable = Runes(2, 2);
+        var progression = new FakeProgression();
+        progression.units["red"] = new UnitProgress { rank = 1, filledRuneSlots = { 0 } };
+        var board = FakeBoard.Single();
+        board.context = new ProgressionContext(progression, null);
+
+        var unit = board.Spawn(type, new Vector2i(0, 0), UnitForm.Column);
+        var menu = UnitCalculator.GetSpawnStats(board.context, type, UnitForm.Column, null);
+
+        Assert.True(menu.IsSameStats(unit.GetUnitStats()));
+        Assert.Equal(10 + 3 * 1, unit.GetStrength());
+        Assert.Equal(1, unit.unitState!.rank);
     }
 }

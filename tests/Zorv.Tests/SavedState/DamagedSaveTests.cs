@@ -69,6 +69,7 @@ public class DamagedSaveTests
     [InlineData("")]
     [InlineData("\"text\"")]
     [InlineData("{\"version\":\"3\"}")]
+    [InlineData("{\"version\":-1}")]
     [InlineData("{\"locations\":{\"a\":{\"lockInformation\":{\"startedOn\":\"yesterday\"}}}}")]
     [InlineData("{\"lineup\":{\"ORANGE\":\"x\"}}")]
     [InlineData("{\"bountyProgressionData\":{\"createdOn\":\"\\/Date(999999999999999999)\\/\"}}")]

@@ -23,6 +23,9 @@ public class QuestAndBountyContentTests
         Assert.Contains(universe.quests, q => q.IsDailyChestQuest());
         var optional = universe.GetQuest("quest_optional_upgrade")!;
         Assert.Same(universe.GetQuest("quest_story_first_steps"), optional.unlockCriteria.unlockedByQuestCompleted);
+        var story = universe.GetQuest("quest_story_first_steps")!;
+        Assert.Equal("area1_04", story.GetClaimLocation()!.id);
+        Assert.Same(story, new LocationDatabase(universe).GetStoryQuest(universe.GetLocation("area1_02")!));
         var hunt = universe.GetQuest("quest_daily_imp_hunt")!;
         Assert.Equal("yellow_imp", hunt.objectives[0].killEnemy!.data.id);
 
@@ -31,6 +34,16 @@ public class QuestAndBountyContentTests
         Assert.True(daily.IsActive(day9));
         Assert.Equal(2, daily.GetSlot(day9));
         Assert.Equal("gold", daily.GetReward(daily.GetSlot(day9))!.item!.id);
+    }
+
+    [Fact]
+    public void FeatureUnlockPointsNameLocationsAndQuests()
+    {
+        var unlocks = LoadDefault().unlocks;
+        Assert.Equal("area1_02", unlocks.unlockWalls.unlockAfterLocation!.id);
+        Assert.Null(unlocks.unlockMoves.unlockAfterLocation);
+        Assert.Equal(5, unlocks.unlockGuilds.heroLevel);
+        Assert.Equal("quest_daily_imp_hunt", unlocks.dailyQuestTutorialQuest!.id);
     }
 
     [Fact]
@@ -54,6 +67,7 @@ public class QuestAndBountyContentTests
         var encounters = set.bountySetEntries.Select((entry, i) => new BountyEncounter(entry, i, 0)).ToList();
 
         Assert.Equal(3, encounters.Count);
+        Assert.All(encounters, e => Assert.Equal("bounty_01", e.level!.data.id));
         Assert.All(encounters, e => Assert.Equal(e.villain!.unitSetup.Count, e.unitConfigs.Count));
         Assert.Equal("villain_ember_witch", universe.GetBountyVillain("villain_ember_witch")!.id);
         Assert.NotNull(set.GetChest(0));

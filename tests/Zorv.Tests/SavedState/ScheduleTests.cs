@@ -93,6 +93,7 @@ public class ScheduleTests
         Assert.Equal(3, schedule.GetReward(2)!.amount);
         Assert.Null(schedule.GetReward(7));
         Assert.Equal(9, Weekly(rewards: 0).GetSlot(slot9));
+        Assert.Equal(0, Weekly(rewards: 0).GetPeriod(slot9));
     }
 
     [Fact]

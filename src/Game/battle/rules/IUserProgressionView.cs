@@ -1,4 +1,5 @@
 using Zorv.Content;
+using Zorv.UserProgress;
 
 namespace Zorv.GameLogic;
 
@@ -12,7 +13,7 @@ public interface IUserProgressionView
     int GetPlayerLevel();
     int GetCrusadeTier();
     /// <summary>The saved progress of a unit type by id, or none.</summary>
-    UnitProgressView? GetUnitProgress(string unitId);
+    UnitProgress? GetUnitProgress(string unitId);
     bool IsLocationCompleted(string locationId);
     /// <summary>Item ids in the hero's equipment slots, in slot order.</summary>
     IEnumerable<string> GetEquippedItemIds();
@@ -24,12 +25,4 @@ public interface IUserProgressionView
     bool UseEditorLevel();
     /// <summary>The replay being played back, from the battle hand-over, or none.</summary>
     ReplayData? GetActiveReplay();
-}
-
-/// <summary>A unit type's saved progress as the rules read it.</summary>
-public class UnitProgressView
-{
-    public int rank;
-    public List<int> filledRuneSlots = new();
-    public List<string> statues = new();
 }

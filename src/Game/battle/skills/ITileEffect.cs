@@ -6,6 +6,8 @@ namespace Zorv.Game.Skills;
 public interface ITileEffect
 {
     string id { get; }
+    /// <summary>The cell the effect lies on.</summary>
+    UnitGridSlot? slot { get; }
     void StepStartTurn();
     void OnUnitEnter(Unit unit);
     void OnUnitExit(Unit unit);

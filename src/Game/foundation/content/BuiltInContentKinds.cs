@@ -49,7 +49,10 @@ internal static class BuiltInContentKinds
             .Asset<RewardSchedule>("reward_schedules", u => u.rewardSchedules)
             .Asset<BountyVillain>("bounties/villains")
             .Asset<BountyConfiguration>("bounties")
-            .Asset<PvpConfiguration>("pvp");
+            .Asset<PvpConfiguration>("pvp")
+            .Asset<Location>("locations", u => u.locations)
+            .Asset<Level>("levels", u => u.levels)
+            .Asset<LevelDifficulties>("tables/level_difficulties");
 
         // Polymorphic bases: a field of one of these types holds {"$kind": "KindName", ...}.
         kinds.PolymorphicBase<BaselineDefinition>()

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Zorv.Game.Skills;
 using Zorv.GameLogic;
+using Zorv.Localization;
 using Zorv.Tutorials;
 
 namespace Zorv.Content;
@@ -50,6 +51,10 @@ public class Level : ContentAsset
         if (enemyGrid != null)
             enemyGridDefinition = enemyGrid.ToGridDefinition(where + " enemyGrid", error);
     }
+
+    public string GetDisplayName() => LocalizationUtil.GetString(name);
+
+    public string GetMission() => LocalizationUtil.GetString(mission);
 
     public int GetCurrentVersion() => changeLog.Count;
 

@@ -1,4 +1,5 @@
 using Zorv.Game.Loot;
+using Zorv.Localization;
 
 namespace Zorv.Content;
 
@@ -75,6 +76,8 @@ public class Location : ContentAsset
     public int GetEnergyCost(int encounterIndex) => GetEncounter(encounterIndex)?.energyCost ?? 0;
 
     public EncounterReward? GetReward(int difficulty) => GetEncounter(difficulty)?.reward;
+
+    public string GetDisplayName() => LocalizationUtil.GetString(displayName);
 
     public bool IsTimedEvent => unlockCriteria?.scheduler != null;
 

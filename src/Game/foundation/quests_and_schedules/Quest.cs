@@ -1,4 +1,5 @@
 using Zorv.Game.Loot;
+using Zorv.Localization;
 namespace Zorv.Content;
 
 /// <summary>A quest: texts, a reward, objectives, the lock that opens it and where it starts and ends.</summary>
@@ -17,6 +18,10 @@ public class Quest : ContentAsset
     public QuestStart startCriteria = new();
     public QuestEnd end = new();
     public bool devOnly;
+
+    public string GetDisplayName() => LocalizationUtil.GetString(name);
+
+    public string GetDescription() => LocalizationUtil.GetString(description);
 
     public Location? GetClaimLocation() => end.location ?? startCriteria.location;
 

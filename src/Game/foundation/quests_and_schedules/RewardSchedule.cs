@@ -37,8 +37,8 @@ public class RewardSchedule : ContentAsset
         return rewards.Count == 0 ? slot : slot % rewards.Count;
     }
 
-    /// <summary>How many full cycles through the rewards lie before the slot of <paramref name="dateTime"/>.</summary>
-    public int GetPeriod(DateTime dateTime) => GetSlotSinceScheduleStart(dateTime) / rewards.Count;
+    /// <summary>How many full cycles through the rewards lie before the slot of <paramref name="dateTime"/>; 0 without rewards.</summary>
+    public int GetPeriod(DateTime dateTime) => rewards.Count == 0 ? 0 : GetSlotSinceScheduleStart(dateTime) / rewards.Count;
 
     public DateTime GetPeriodStartTime(DateTime serverNow)
     {
