@@ -1,12 +1,16 @@
 using ZIRevaruDAR.Core;
 using Zorv.Engine;
+using Zorv.Engine.Animation;
+using Zorv.Engine.Particles;
 using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
 
 namespace Zorv;
 
 /// <summary>
 /// Helpers on scene objects and their components: clone templates, empty objects, tint what renders
-/// below an object, set layers and draw order, find objects and the game camera. Helpers that take an
+/// below an object (meshes, particles, trails), play animations, set layers, sorting layers and draw
+/// order, find objects and the game camera. Helpers that take an
 /// object do nothing when it is absent or destroyed, except the layer and order helpers, which expect it.
 /// </summary>
 public static class RenderUtil
@@ -64,6 +68,64 @@ public static class RenderUtil
             renderer.Tint = color;
     }
 
+    /// <summary>Every particle system below the object, inactive ones included, starts its particles in this colour.</summary>
+    public static void ColorChildrenParticleEffects(SceneObject? sceneObject, Color color, bool keepAlpha)
+    {
+        if (IsGone(sceneObject)) return;
+        var tint = color.ToRgba();
+        foreach (var particles in sceneObject!.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            var emitter = particles.Emitter;
+            emitter.StartColour = keepAlpha ? tint.WithAlpha(emitter.StartColour.A) : tint;
+        }
+    }
+
+    /// <summary>
+    /// Every trail below the object, inactive ones included, takes the colour along its length; its head and
+    /// tail keep their own alphas, so the fade stays.
+    /// </summary>
+    public static void ColorChildrenTrailRenderer(SceneObject? sceneObject, Color color)
+    {
+        if (IsGone(sceneObject)) return;
+        var tint = color.ToRgba();
+        foreach (var trail in sceneObject!.GetComponentsInChildren<TrailRenderer>(includeInactive: true))
+        {
+            trail.Ribbon.HeadColour = tint.WithAlpha(trail.Ribbon.HeadColour.A);
+            trail.Ribbon.TailColour = tint.WithAlpha(trail.Ribbon.TailColour.A);
+        }
+    }
+
+    /// <summary>Tints a whole effect: its meshes, then its particles (alpha kept), then its trails.</summary>
+    public static void ColorEffect(SceneObject? effect, Color color)
+    {
+        ColorMaterialChildren(effect, color, keepAlpha: true);
+        ColorChildrenParticleEffects(effect, color, keepAlpha: true);
+        ColorChildrenTrailRenderer(effect, color);
+    }
+
+    /// <summary>The object's own animator plays the state <paramref name="animationName"/> when it has one.</summary>
+    public static void Animate(SceneObject? sceneObject, string animationName)
+    {
+        if (IsGone(sceneObject)) return;
+        Animate(sceneObject!.GetComponent<Animator>(), animationName);
+    }
+
+    /// <summary>Plays the state when the animator exists and has a state of that name; otherwise nothing.</summary>
+    public static void Animate(Animator? animation, string animationName)
+    {
+        if (animation is null || animation.IsDestroyed) return;
+        if (animation.Controller?.FindState(animationName) is null) return;
+        animation.Play(animationName);
+    }
+
+    /// <summary>Every animator below the object, inactive ones included, plays the state <paramref name="stateName"/>.</summary>
+    public static void AnimateChildren(SceneObject? sceneObject, string stateName)
+    {
+        if (IsGone(sceneObject)) return;
+        foreach (var animator in sceneObject!.GetComponentsInChildren<Animator>(includeInactive: true))
+            animator.Play(stateName);
+    }
+
     /// <summary>Sets the layer of the object and of everything below it.</summary>
     public static void SetLayerRecursive(SceneObject sceneObject, int layer)
     {
@@ -71,9 +133,32 @@ public static class RenderUtil
         foreach (var child in sceneObject.Children) SetLayerRecursive(child, layer);
     }
 
-    /// <summary>Gives everything that draws below the object, inactive ones included, this order within its layer.</summary>
+    /// <summary>Every user-interface canvas below the object, inactive ones included, goes on the sorting layer of that name.</summary>
+    public static void SetSortingLayer(SceneObject sceneObject, string sortingLayerName)
+    {
+        foreach (var canvas in sceneObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+            canvas.SortingLayerName = sortingLayerName;
+    }
+
+    /// <summary>The same by the layer's place among its canvas tree's sorting layers; an unknown place is logged and skipped.</summary>
+    public static void SetSortingLayer(SceneObject sceneObject, int sortingLayerId)
+    {
+        foreach (var canvas in sceneObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+        {
+            var names = canvas.SortingLayers.Names;
+            if (sortingLayerId >= 0 && sortingLayerId < names.Count) canvas.SortingLayerName = names[sortingLayerId];
+            else BWLogger.LogError($"No sorting layer {sortingLayerId} for the canvas {GetHierarchyString(canvas.SceneObject)}");
+        }
+    }
+
+    /// <summary>
+    /// Gives every canvas below the object, then everything else that draws below it, inactive ones included,
+    /// this order within its layer.
+    /// </summary>
     public static void SetOrderInLayer(SceneObject sceneObject, int orderInLayer)
     {
+        foreach (var canvas in sceneObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+            canvas.SortingOrder = orderInLayer;
         foreach (var drawable in sceneObject.GetComponentsInChildren<Drawable>(includeInactive: true))
             drawable.Order = orderInLayer;
     }
