@@ -63,8 +63,16 @@ public partial class Settings : ILoggingSettings
     public void Save()
     {
         SaveNotification(SaveNotificationText);
-        if (!SaveLoad.SaveJson(settingsFilename, settingsData))
-            BWLogger.LogError("Could not save " + settingsFilename);
+        try
+        {
+            if (!SaveLoad.SaveJson(settingsFilename, settingsData))
+                BWLogger.LogError("Could not save " + settingsFilename);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The switches stay in effect for this run; the previous file is still on disk.
+            BWLogger.LogError("Could not save " + settingsFilename + ": " + e.Message);
+        }
     }
 
     public bool IsCheatMode() => settingsData.cheatMode && buildSettings is { allowCheats: true };

@@ -287,4 +287,19 @@ public sealed class SettingsTests : IDisposable
         Assert.False(settings.ToggleExperimentOverride(ExperimentId.Intro, 1));
         Assert.Null(new Settings(Build()).GetExperimentOverride(ExperimentId.Intro));
     }
+
+    [Fact]
+    public void AFailedSaveIsLoggedAndKeepsTheSwitchForTheRun()
+    {
+        var settings = new Settings(Build());
+        settings.SetMusicEnabled(false);
+        // A folder where the file should be makes every write fail.
+        File.Delete(SettingsPath);
+        Directory.CreateDirectory(SettingsPath);
+
+        settings.SetSoundEnabled(false);
+
+        Assert.False(settings.GetSoundEnabled());
+        Assert.Contains(scope.Messages, m => m.type == LogType.Error && m.message.StartsWith("Could not save settings.json"));
+    }
 }
