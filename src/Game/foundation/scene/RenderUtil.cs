@@ -1,3 +1,4 @@
+using System.Numerics;
 using ZIRevaruDAR.Core;
 using Zorv.Engine;
 using Zorv.Engine.Animation;
@@ -197,6 +198,45 @@ public static class RenderUtil
         if (gameCamera is null && !ignoreNullCheck) BWLogger.LogError("Could not find game camera!");
         return gameCamera;
     }
+
+    /// <summary>
+    /// Places a game-world object on the user-interface camera: it turns by the difference of the two cameras'
+    /// rotations, moves to where the UI camera shows the screen point the game camera shows it at (same depth,
+    /// z then 0), and scales by how much a unit step along x grows on the way.
+    /// </summary>
+    public static void GameWorldToUiWorld(SceneObject? transform, Camera? uiCamera)
+    {
+        if (IsGone(transform) || uiCamera is null) return;
+        var gameCamera = GetGameCamera(transform!.World);
+        if (gameCamera is null) return;
+        var game = gameCamera.SceneObject;
+        var ui = uiCamera.SceneObject;
+
+        transform.Rotation = Quaternion.Inverse(game.Rotation) * ui.Rotation * transform.Rotation;
+
+        var worldPosition = transform.Position;
+        var onUi = ThroughScreen(worldPosition, gameCamera, uiCamera);
+        var scaleFactor = ThroughScreen(worldPosition + Vector3.UnitX, gameCamera, uiCamera).X - onUi.X;
+        transform.Position = onUi with { Z = 0 };
+        transform.LocalScale *= scaleFactor;
+    }
+
+    // The world point the UI camera shows at the screen point (and depth) where the game camera shows p. The
+    // screen's aspect ratio enters both projections alike and cancels, so no screen size is needed.
+    private static Vector3 ThroughScreen(Vector3 p, Camera from, Camera to)
+    {
+        var view = Vector3.Transform(p - from.SceneObject.Position, Quaternion.Inverse(from.SceneObject.Rotation));
+        var depth = -view.Z;
+        var fromHalfHeight = HalfViewHeight(from, depth);
+        var toHalfHeight = HalfViewHeight(to, depth);
+        var onTo = new Vector3(view.X / fromHalfHeight * toHalfHeight, view.Y / fromHalfHeight * toHalfHeight, -depth);
+        return to.SceneObject.Position + Vector3.Transform(onTo, to.SceneObject.Rotation);
+    }
+
+    // Half the height of what a camera sees at a depth: fixed when orthographic, growing with depth otherwise.
+    private static float HalfViewHeight(Camera camera, float depth) => camera.Orthographic
+        ? camera.FieldOfView / 2f
+        : depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
 
     private static SceneObject Place(SceneObject clone, SceneObject? parent, int index, World? rootWorld)
     {
