@@ -11,7 +11,7 @@ public class EnglishTableTests
     private static readonly HashSet<string> textFields = new()
     {
         "displayName", "displayNamePlural", "description", "name", "mission", "header", "mainHeader", "popupText",
-        "qualityText", "tierText",
+        "qualityText", "tierText", "progressText",
     };
 
     private static IEnumerable<(string file, string key)> ContentTextKeys(string contentRoot)
