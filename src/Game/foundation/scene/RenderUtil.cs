@@ -11,8 +11,9 @@ namespace Zorv;
 /// <summary>
 /// Helpers on scene objects and their components: clone templates, empty objects, tint what renders
 /// below an object (meshes, particles, trails), play animations, set layers, sorting layers and draw
-/// order, find objects and the game camera. Helpers that take an
-/// object do nothing when it is absent or destroyed, except the layer and order helpers, which expect it.
+/// order, find objects and the game camera, and place game-world objects on the UI camera. Helpers that
+/// take an object do nothing when it is absent or destroyed, except the layer, sorting and order helpers,
+/// which expect it.
 /// </summary>
 public static class RenderUtil
 {
