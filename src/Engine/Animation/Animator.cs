@@ -7,7 +7,7 @@ namespace Zorv.Engine.Animation;
 public sealed class Animator : Component
 {
     private AnimatorController? controller;
-    private readonly List<string> firedTriggers = new();
+    private List<string> firedTriggers = new();
 
     /// <summary>The state machine's definition; setting it starts from its default state.</summary>
     public AnimatorController? Controller
@@ -43,6 +43,16 @@ public sealed class Animator : Component
     public IReadOnlyList<string> FiredTriggers => firedTriggers;
 
     public event Action<string>? AnimationEvent;
+
+    /// <summary>A copy starts its own state machine from the default state, with no triggers recorded.</summary>
+    protected internal override Component CloneComponent()
+    {
+        var copy = (Animator)base.CloneComponent();
+        copy.firedTriggers = new List<string>();
+        copy.AnimationEvent = null;
+        copy.Controller = controller;
+        return copy;
+    }
 
     public string? CurrentStateName => StateMachine?.CurrentStateName;
 

@@ -30,6 +30,9 @@ public sealed class AnimatorController
         return state;
     }
 
+    /// <summary>Adds a state that plays a clip, as long as the clip.</summary>
+    public AnimatorState AddState(string name, AnimationClip clip, bool loop = false) => AddState(name, clip.Length, loop).Play(clip);
+
     public AnimatorState? FindState(string name) => states.Find(s => s.Name == name);
 
     public AnimatorTransition AddTransition(AnimatorState from, AnimatorState to)

@@ -23,6 +23,13 @@ public sealed class AnimatorState
     /// <summary>Applies the pose at a time in seconds within the state (0..Length); for example drives tweens or curves.</summary>
     public Action<float>? Sample { get; set; }
 
+    /// <summary>Plays a clip in this state: the state samples it at its time.</summary>
+    public AnimatorState Play(AnimationClip clip)
+    {
+        Sample = clip.Sample;
+        return this;
+    }
+
     public IReadOnlyList<(float time, string name)> Events => events;
 
     /// <summary>Fires the named event when the state's time passes <paramref name="time"/> seconds.</summary>

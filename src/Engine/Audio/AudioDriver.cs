@@ -24,6 +24,16 @@ public sealed class AudioDriver : Component
         old.Dispose();
     }
 
+    /// <summary>Plays through the machine's audio output when it has one (the window build calls this once).</summary>
+    public void OpenSpeakers() => UseDevice(RaylibAudioDevice.OpenOrSilent());
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (AudioDriver)base.CloneComponent();
+        copy.System = new AudioSystem(new SilentAudioDevice(), new AudioMixer(Mixer.Name));
+        return copy;
+    }
+
     protected internal override void Tick() => System.Update(Time.UnscaledDeltaTime);
 
     protected internal override void OnDestroyed() => System.Dispose();

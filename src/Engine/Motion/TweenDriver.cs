@@ -5,7 +5,14 @@ namespace Zorv.Engine.Motion;
 public sealed class TweenDriver : Component
 {
 
-    public TweenRunner Runner { get; } = new();
+    public TweenRunner Runner { get; private set; } = new();
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (TweenDriver)base.CloneComponent();
+        copy.Runner = new TweenRunner();
+        return copy;
+    }
 
     /// <summary>The driver of a world, made when there is none.</summary>
     public static TweenDriver For(World world) => WorldServices.Get<TweenDriver>(world, "Tweens");

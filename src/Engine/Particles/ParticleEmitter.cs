@@ -51,6 +51,21 @@ public sealed class ParticleEmitter
     public float EmitDuration { get; set; }
     public float EmittingTime { get; private set; }
 
+    /// <summary>A new emitter with the same settings and no particles (its own random sequence).</summary>
+    public ParticleEmitter CloneSettings()
+    {
+        var copy = new ParticleEmitter(particles.Length);
+        copy.Origin = Origin; copy.RatePerSecond = RatePerSecond;
+        copy.LifetimeMin = LifetimeMin; copy.LifetimeMax = LifetimeMax;
+        copy.SpeedMin = SpeedMin; copy.SpeedMax = SpeedMax;
+        copy.Direction = Direction; copy.SpreadAngle = SpreadAngle; copy.StartRadius = StartRadius;
+        copy.Gravity = Gravity; copy.Drag = Drag;
+        copy.StartSizeMin = StartSizeMin; copy.StartSizeMax = StartSizeMax;
+        copy.StartColour = StartColour; copy.ColourOverLife = ColourOverLife; copy.SizeOverLife = SizeOverLife;
+        copy.EmitDuration = EmitDuration;
+        return copy;
+    }
+
     public void Play()
     {
         IsEmitting = true;

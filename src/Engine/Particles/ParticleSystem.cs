@@ -23,6 +23,13 @@ public sealed class ParticleSystem : Drawable
     public bool IsAlive => Emitter.IsAlive;
     public int AliveCount => Emitter.AliveCount;
 
+    protected internal override Component CloneComponent()
+    {
+        var copy = (ParticleSystem)base.CloneComponent();
+        copy.Emitter = Emitter.CloneSettings();
+        return copy;
+    }
+
     /// <summary>Replaces the emitter (for a given capacity or seed).</summary>
     public void Use(ParticleEmitter emitter) => Emitter = emitter;
 

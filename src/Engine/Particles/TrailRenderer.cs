@@ -6,15 +6,25 @@ namespace Zorv.Engine.Particles;
 /// <summary>Leaves a fading ribbon behind its moving object, drawn as a mesh rebuilt every frame.</summary>
 public sealed class TrailRenderer : Drawable
 {
-    private readonly List<Vector3> vertices = new();
-    private readonly List<Rgba> colours = new();
+    private List<Vector3> vertices = new();
+    private List<Rgba> colours = new();
 
     public TrailRenderer()
     {
         Space = DrawSpace.World3D;
     }
 
-    public TrailRibbon Ribbon { get; } = new();
+    public TrailRibbon Ribbon { get; private set; } = new();
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (TrailRenderer)base.CloneComponent();
+        copy.Ribbon = Ribbon.CloneSettings();
+        copy.vertices = new List<Vector3>();
+        copy.colours = new List<Rgba>();
+        copy.Mesh = null;
+        return copy;
+    }
 
     /// <summary>The ribbon of the last frame as a mesh (none until it has two points).</summary>
     public Mesh? Mesh { get; private set; }

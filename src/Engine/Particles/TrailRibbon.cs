@@ -25,6 +25,13 @@ public sealed class TrailRibbon
 
     public void Clear() => points.Clear();
 
+    /// <summary>A new ribbon with the same settings and no points.</summary>
+    public TrailRibbon CloneSettings() => new()
+    {
+        Lifetime = Lifetime, Width = Width, MinVertexDistance = MinVertexDistance, ViewAxis = ViewAxis,
+        HeadColour = HeadColour, TailColour = TailColour, Emitting = Emitting,
+    };
+
     /// <summary>Advances the clock, drops expired points and adds the head position.</summary>
     public void Update(Vector3 head, float dt)
     {

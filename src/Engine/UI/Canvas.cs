@@ -11,9 +11,9 @@ namespace Zorv.Engine.UI;
 /// </summary>
 public sealed class Canvas : Drawable
 {
-    private readonly List<UiDrawItem> drawList = new();
-    private readonly List<Batch> batches = new();
-    private readonly List<SceneObject> childBuffer = new();
+    private List<UiDrawItem> drawList = new();
+    private List<Batch> batches = new();
+    private List<SceneObject> childBuffer = new();
     private ITextMeasure? textMeasure;
     private GraphicsUiRenderer? graphicsRenderer;
     private Vector2 screenSize;
@@ -25,7 +25,7 @@ public sealed class Canvas : Drawable
 
     /// <summary>The sorting layer names of this tree (the root canvas's).</summary>
     public SortingLayers SortingLayers => IsRootCanvas ? ownLayers : RootCanvas.SortingLayers;
-    private readonly SortingLayers ownLayers = new();
+    private SortingLayers ownLayers = new();
 
     /// <summary>Text measurement of this tree; a fixed-width measure until a window's renderer sets its own.</summary>
     public ITextMeasure TextMeasure
@@ -61,6 +61,18 @@ public sealed class Canvas : Drawable
         for (var o = obj; o != null; o = o.Parent)
             if (o.GetComponent<Canvas>() is { } c) found = c;
         return found;
+    }
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (Canvas)base.CloneComponent();
+        copy.drawList = new List<UiDrawItem>();
+        copy.batches = new List<Batch>();
+        copy.childBuffer = new List<SceneObject>();
+        copy.ownLayers = new SortingLayers();
+        copy.ownLayers.Define(ownLayers.Names.ToArray());
+        copy.graphicsRenderer = null;
+        return copy;
     }
 
     /// <summary>Sizes the root to the screen, runs layout and rebuilds the draw list.</summary>

@@ -20,6 +20,13 @@ public abstract class Graphic : Component
     public RectTransform RectTransform => rect ??= GetComponent<RectTransform>()
         ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Path}' needs a RectTransform.");
 
+    protected internal override Component CloneComponent()
+    {
+        var copy = (Graphic)base.CloneComponent();
+        copy.rect = null;
+        return copy;
+    }
+
     /// <summary>Draws into <paramref name="canvasRect"/> (canvas space) with the groups' alpha applied.</summary>
     protected internal abstract void Draw(UiDrawContext context, Rect canvasRect, float alpha);
 

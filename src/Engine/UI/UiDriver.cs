@@ -61,6 +61,27 @@ public sealed class UiDriver
         return text.PlainText;
     }
 
+    /// <summary>Every active text at or below the object, in tree order (markup removed).</summary>
+    public List<string> TextsUnder(string path) =>
+        Find(path).GetComponentsInChildren<Text>().Where(t => t.IsActive).Select(t => t.PlainText).ToList();
+
+    /// <summary>Whether a tap on the widget would reach it and it would react.</summary>
+    public bool CanClick(string path)
+    {
+        try
+        {
+            CheckTappable(path, out _);
+            return true;
+        }
+        catch (UiDriverException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds; false when it never did within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => runner.StepUntil(condition, maxFrames);
+
     /// <summary>True when the object is active and something of it would be drawn (not faded out, not clipped away).</summary>
     public bool IsVisible(string path)
     {

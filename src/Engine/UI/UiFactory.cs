@@ -12,7 +12,15 @@ public static class UiFactory
     public static Canvas CreateCanvas(World world, string name = "Canvas", Vector2? referenceResolution = null)
     {
         EventSystem.For(world);
-        var obj = world.CreateObject(name);
+        return MakeCanvas(world.CreateObject(name), referenceResolution);
+    }
+
+    /// <summary>
+    /// Turns an object into a root canvas; for scene builders, whose roots join the world when the
+    /// scene is loaded (give the world an event system with <see cref="EventSystem.For"/>).
+    /// </summary>
+    public static Canvas MakeCanvas(SceneObject obj, Vector2? referenceResolution = null)
+    {
         obj.AddComponent<RectTransform>();
         obj.AddComponent<CanvasScaler>().ReferenceResolution = referenceResolution ?? new Vector2(1080f, 1920f);
         var canvas = obj.AddComponent<Canvas>();

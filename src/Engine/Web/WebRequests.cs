@@ -23,6 +23,13 @@ public sealed class WebRequests : Component
         this.sender = sender;
     }
 
+    protected internal override Component CloneComponent()
+    {
+        var copy = (WebRequests)base.CloneComponent();
+        copy.sender = null;
+        return copy;
+    }
+
     /// <summary>Sends a request; yield it from a routine to wait for its answer.</summary>
     public WebRequest Send(WebRequest request) => Sender.Send(request);
 

@@ -11,14 +11,22 @@ namespace Zorv.Engine.UI;
 /// </summary>
 public sealed class EventSystem : Component
 {
-    private readonly Dictionary<int, PointerEventData> pointers = new();
-    private readonly List<Canvas> rootCanvases = new();
+    private Dictionary<int, PointerEventData> pointers = new();
+    private List<Canvas> rootCanvases = new();
 
     /// <summary>Pixels a pressed pointer must move before it counts as a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The event system of a world, made (on an object "EventSystem") when there is none.</summary>
     public static EventSystem For(World world) => WorldServices.Get<EventSystem>(world, "EventSystem");
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (EventSystem)base.CloneComponent();
+        copy.pointers = new Dictionary<int, PointerEventData>();
+        copy.rootCanvases = new List<Canvas>();
+        return copy;
+    }
 
     protected internal override void Tick()
     {

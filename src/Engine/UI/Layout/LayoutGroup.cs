@@ -9,10 +9,10 @@ namespace Zorv.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
-    private readonly float[] min = new float[2];
-    private readonly float[] preferred = new float[2];
-    private readonly float[] flexible = new float[2];
-    protected readonly List<RectTransform> Children = new();
+    private float[] min = new float[2];
+    private float[] preferred = new float[2];
+    private float[] flexible = new float[2];
+    protected List<RectTransform> Children { get; private set; } = new();
 
     public Padding Padding { get; set; }
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
@@ -27,6 +27,16 @@ public abstract class LayoutGroup : Component, ILayoutElement
     public float PreferredHeight => preferred[1];
     public float FlexibleHeight => flexible[1];
     public int LayoutPriority => 0;
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (LayoutGroup)base.CloneComponent();
+        copy.min = (float[])min.Clone();
+        copy.preferred = (float[])preferred.Clone();
+        copy.flexible = (float[])flexible.Clone();
+        copy.Children = new List<RectTransform>();
+        return copy;
+    }
 
     /// <summary>Collects the children that take part (active, not ignoring layout).</summary>
     internal void GatherChildren()

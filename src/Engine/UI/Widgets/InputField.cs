@@ -20,11 +20,28 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public bool IsFocused { get; private set; }
 
     /// <summary>Called with the text after every change.</summary>
-    public UiEvent<string> OnValueChanged { get; } = new();
+    public UiEvent<string> OnValueChanged { get; private set; } = new();
     /// <summary>Called with the text when the edit ends (Enter, Escape, or a tap elsewhere).</summary>
-    public UiEvent<string> OnEndEdit { get; } = new();
+    public UiEvent<string> OnEndEdit { get; private set; } = new();
     /// <summary>Called with the text when Enter ends the edit.</summary>
-    public UiEvent<string> OnSubmit { get; } = new();
+    public UiEvent<string> OnSubmit { get; private set; } = new();
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (InputField)base.CloneComponent();
+        copy.OnValueChanged = new UiEvent<string>();
+        copy.OnEndEdit = new UiEvent<string>();
+        copy.OnSubmit = new UiEvent<string>();
+        copy.IsFocused = false;
+        return copy;
+    }
+
+    protected internal override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        TextComponent = map.Get(TextComponent);
+        Placeholder = map.Get(Placeholder);
+    }
 
     public string Value
     {

@@ -20,7 +20,22 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Share of the fling speed kept per second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
     public float ScrollSensitivity { get; set; } = 40f;
-    public UiEvent<Vector2> OnValueChanged { get; } = new();
+    public UiEvent<Vector2> OnValueChanged { get; private set; } = new();
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (ScrollRect)base.CloneComponent();
+        copy.OnValueChanged = new UiEvent<Vector2>();
+        copy.velocity = Vector2.Zero;
+        copy.dragging = false;
+        return copy;
+    }
+
+    protected internal override void OnCloned(CloneMap map)
+    {
+        Content = map.Get(Content);
+        Viewport = map.Get(Viewport);
+    }
 
     public Vector2 Velocity => velocity;
 

@@ -75,6 +75,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         if (TargetGraphic is { } g) g.Tint = tint;
     }
 
+    /// <summary>A copy tints its own copy of the target graphic.</summary>
+    protected internal override void OnCloned(CloneMap map) => targetGraphic = map.Get(targetGraphic);
+
     public virtual void OnPointerDown(PointerEventData e) => pressed = true;
     public virtual void OnPointerUp(PointerEventData e) => pressed = false;
     public virtual void OnPointerEnter(PointerEventData e) => hovered = true;

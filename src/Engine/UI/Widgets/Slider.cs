@@ -16,7 +16,21 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     public RectTransform? FillRect { get; set; }
     /// <summary>Placed at the value.</summary>
     public RectTransform? HandleRect { get; set; }
-    public UiEvent<float> OnValueChanged { get; } = new();
+    public UiEvent<float> OnValueChanged { get; private set; } = new();
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (Slider)base.CloneComponent();
+        copy.OnValueChanged = new UiEvent<float>();
+        return copy;
+    }
+
+    protected internal override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        FillRect = map.Get(FillRect);
+        HandleRect = map.Get(HandleRect);
+    }
 
     public float Value
     {

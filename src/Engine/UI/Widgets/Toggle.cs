@@ -5,11 +5,34 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
 
+    private SceneObject? checkmark;
+
     /// <summary>Shown exactly while the toggle is on.</summary>
-    public SceneObject? Checkmark { get; set; }
+    public SceneObject? Checkmark
+    {
+        get => checkmark;
+        set
+        {
+            checkmark = value;
+            checkmark?.SetActive(isOn);
+        }
+    }
     /// <summary>When set, turning this on turns the others of the group off.</summary>
     public ToggleGroup? Group { get; set; }
-    public UiEvent<bool> OnValueChanged { get; } = new();
+    public UiEvent<bool> OnValueChanged { get; private set; } = new();
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (Toggle)base.CloneComponent();
+        copy.OnValueChanged = new UiEvent<bool>();
+        return copy;
+    }
+
+    protected internal override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        checkmark = map.Get(checkmark);
+    }
 
     public bool IsOn
     {

@@ -36,6 +36,27 @@ public class AnimatorComponentTests
     }
 
     [Fact]
+    public void StatesPlayTheirClipsOnTheirTargets()
+    {
+        var runner = new HeadlessRunner();
+        var panel = runner.World.CreateObject("Panel");
+        var slideIn = new AnimationClip("ShowUp")
+            .Bind(Zorv.Engine.Motion.Curve.Linear(0f, -1000f, 0.5f, 0f), y => panel.LocalPosition = panel.LocalPosition with { Y = y });
+        var controller = new AnimatorController("Panel");
+        controller.AddParameter("ShowUp", AnimatorParameterType.Trigger);
+        controller.AddState("Hidden", 0f);
+        controller.AddState("Showing", slideIn);
+        controller.AddAnyStateTransition("Showing").WhenTrigger("ShowUp");
+        var animator = panel.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.SetTrigger("ShowUp");
+        runner.StepSeconds(0.25);
+        Assert.Equal(-500f, panel.LocalPosition.Y, 0);
+        runner.StepSeconds(0.5);
+        Assert.Equal(0f, panel.LocalPosition.Y);
+    }
+
+    [Fact]
     public void TriggersAreRecordedEvenWithoutAController()
     {
         var runner = new HeadlessRunner();

@@ -24,6 +24,26 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void UiParticlesDrawWithTheCanvasAndFadeWithTheirGroup()
+    {
+        var runner = new HeadlessRunner();
+        var canvas = Zorv.Engine.UI.UiFactory.CreateCanvas(runner.World);
+        var rt = Zorv.Engine.UI.UiFactory.Rect(canvas.SceneObject, "Burst", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        rt.SceneObject.AddComponent<Zorv.Engine.UI.CanvasGroup>().Alpha = 0.5f;
+        var particles = rt.SceneObject.AddComponent<Zorv.Engine.UI.UiParticles>();
+        particles.Use(new ParticleEmitter(16, seed: 2) { SpeedMin = 0f, SpeedMax = 0f, StartSizeMin = 10f, StartSizeMax = 10f, LifetimeMin = 1f, LifetimeMax = 1f });
+        particles.Emit(3);
+        var renderer = new Zorv.Engine.UI.RecordingUiRenderer();
+        canvas.RebuildAndRender(renderer);
+        Assert.Equal(3, renderer.Commands.Count);
+        Assert.All(renderer.Commands, c => Assert.Equal(0.5f, c.Colour.A, 3));
+        // At the rectangle's centre: the middle of the 1080 x 1920 canvas.
+        Assert.Equal(new Vector2(540f, 960f), renderer.Commands[0].Screen.Center);
+        runner.StepSeconds(1.1);
+        Assert.False(particles.IsAlive);
+    }
+
+    [Fact]
     public void TrailBuildsAMeshAsItsObjectMoves()
     {
         var runner = new HeadlessRunner();

@@ -27,6 +27,11 @@ public class UiDriverTests
         Assert.Equal(1, screen.PlayClicks);
         Assert.Equal(2, screen.ShopClicks);
         Assert.Equal("Left panel", ui.TextOf("Canvas/LeftPanel/Title"));
+        Assert.Equal(new[] { "Left panel", "Play" }, ui.TextsUnder("Canvas/LeftPanel"));
+        Assert.True(ui.CanClick("Canvas/LeftPanel/Play"));
+        screen.Popup.SetActive(true);
+        Assert.False(ui.CanClick("Canvas/LeftPanel/Play"));
+        screen.Popup.SetActive(false);
         Assert.Equal("Play", ui.TextOf("Canvas/LeftPanel/Play"));
     }
 
