@@ -53,8 +53,18 @@ public partial class Settings : ILoggingSettings
     /// <summary>Reads "settings.json", or makes the defaults when it is missing or unreadable; does not save.</summary>
     public void Load()
     {
-        // An unreadable file is logged and moved aside by the loader, so the next save cannot overwrite it.
-        settingsData = SaveLoad.LoadOrCreateJson<SettingsData>(settingsFilename, out var didCreate);
+        // A file that does not parse is logged and moved aside by the loader, so the next save cannot overwrite it.
+        bool didCreate;
+        try
+        {
+            settingsData = SaveLoad.LoadOrCreateJson<SettingsData>(settingsFilename, out didCreate);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BWLogger.LogError("Failed to read " + settingsFilename + ": " + e.Message);
+            settingsData = new SettingsData();
+            didCreate = true;
+        }
         if (didCreate) settingsData.debugReplaysEnabled = buildSettings?.recordReplaysDefaultEnabled ?? false;
         settingsData.RepairNulls();
     }
