@@ -11,13 +11,9 @@ public class MatchType2x2 : MatchTypeBase
 
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
     {
-        coordsInvolvedWorker.Clear();
-        ref readonly var origin = ref grid.Peek(posX, posY);
-        if (!rules.CanStart(origin))
-        {
-            coordsInvolvedWorker.Clear();
+        if (!Begin(grid, posX, posY))
             return null;
-        }
+        ref readonly var origin = ref grid.Peek(posX, posY);
         var size = grid.size;
         for (int i = 0; i < 4; i++)
         {

@@ -46,13 +46,19 @@ public abstract class MatchTypeBase : MatchType
         return match;
     }
 
+    /// <summary>Clears the scratch list; false when the cell cannot start a match of this type.</summary>
+    protected bool Begin(MatchGrid grid, int posX, int posY)
+    {
+        coordsInvolvedWorker.Clear();
+        return rules.CanStart(grid.Peek(posX, posY));
+    }
+
     /// <summary>Walks cells from the start by the step while they pass the rules against the start cell; the cells passed go to the scratch list.</summary>
     protected int Walk(MatchGrid grid, int posX, int posY, int stepX, int stepY, int limitX, int limitY)
     {
-        coordsInvolvedWorker.Clear();
-        ref readonly var origin = ref grid.Peek(posX, posY);
-        if (!rules.CanStart(origin))
+        if (!Begin(grid, posX, posY))
             return 0;
+        ref readonly var origin = ref grid.Peek(posX, posY);
         int x = posX, y = posY;
         while (x < limitX && y < limitY)
         {

@@ -9,13 +9,9 @@ public class MatchTypeFuse2X2 : MatchTypeBase
 
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
     {
-        coordsInvolvedWorker.Clear();
-        ref readonly var origin = ref grid.Peek(posX, posY);
-        if (!rules.CanStart(origin))
-        {
-            coordsInvolvedWorker.Clear();
+        if (!Begin(grid, posX, posY))
             return null;
-        }
+        ref readonly var origin = ref grid.Peek(posX, posY);
         coordsInvolvedWorker.Add(new Vector2i(posX, posY));
         // The origin record is the square's front-left cell, so these two are the cells directly behind it.
         for (int i = 0; i < 2; i++)

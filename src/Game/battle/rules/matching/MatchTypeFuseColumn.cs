@@ -9,13 +9,9 @@ public class MatchTypeFuseColumn : MatchTypeBase
 
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
     {
-        coordsInvolvedWorker.Clear();
-        ref readonly var origin = ref grid.Peek(posX, posY);
-        if (!rules.CanStart(origin))
-        {
-            coordsInvolvedWorker.Clear();
+        if (!Begin(grid, posX, posY))
             return null;
-        }
+        ref readonly var origin = ref grid.Peek(posX, posY);
         for (int y = posY + 1; y < grid.paddedSizeY && coordsInvolvedWorker.Count < 3; y++)
         {
             if (!rules.CanMatch(origin, grid.Peek(posX, y)))

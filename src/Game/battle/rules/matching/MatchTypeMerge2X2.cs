@@ -11,15 +11,11 @@ public class MatchTypeMerge2X2 : MatchTypeBase
 
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
     {
-        ref readonly var origin = ref grid.Peek(posX, posY);
-        if (!rules.CanStart(origin))
-        {
-            coordsInvolvedWorker.Clear();
+        if (!Begin(grid, posX, posY))
             return null;
-        }
+        ref readonly var origin = ref grid.Peek(posX, posY);
         if (!rules.CanMatch(origin, grid.Peek(posX, posY + 2)))
             return null;
-        coordsInvolvedWorker.Clear();
         coordsInvolvedWorker.Add(new Vector2i(posX, posY));
         coordsInvolvedWorker.Add(new Vector2i(posX, posY + 2));
         return NewMatch(coordsInvolvedWorker, new Vector2i(posX, posY));
