@@ -19,7 +19,7 @@ sealed class MiniRound
     public readonly GameLogic logic;
     public readonly GameRoundValues values;
 
-    public MiniRound(Action<Level>? setUp = null, bool startWith2Moves = false, bool coinToss = false, int seed = 3)
+    public MiniRound(Action<Level>? setUp = null, bool startWith2Moves = false, bool coinToss = false, int seed = 3, Action<TweakValues>? tweaks = null)
     {
         level.data.id = "mini";
         level.data.reinforcementPool = 0;
@@ -30,6 +30,7 @@ sealed class MiniRound
         level.enemyBaseline = new DefaultBaselineDefinition { takesDamage = true };
         universe.unlocks.matchFiveUnit = BoardKit.Bomb;
         setUp?.Invoke(level);
+        tweaks?.Invoke(tweakValues);
         values = new GameRoundValues(new ProgressionContext(), new List<UnitType> { BoardKit.Red, BoardKit.Green, BoardKit.Blue }, null, level, 0, universe,
             seed, 0, false, false, "", null, startWith2Moves, coinToss);
         values.enemyHp = values.enemyMaxHp = 40;

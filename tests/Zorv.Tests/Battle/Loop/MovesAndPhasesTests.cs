@@ -109,4 +109,22 @@ public class MovesAndPhasesTests
         Assert.Equal(Zorv.GameLogic.GameLogic.EndTurnDelayAfterMatch, logic.endTurnDelay);
         Assert.Equal(Math.Min(1, logic.GetPlayerMaxMana()), logic.playerBoard.mana);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void AStartDelayStillPopulatesTheBoardsAndOpensThePlayersTurn(int startPlayerTurnDelay)
+    {
+        var populated = 0;
+        var round = new MiniRound(level =>
+        {
+            level.data.reinforcementPool = 4;
+            level.data.enemyReinforcementPool = 4;
+        }, tweaks: t => t.startPlayerTurnDelay = startPlayerTurnDelay);
+        round.logic.gameEvents.onBoardPopulated += () => populated++;
+        Assert.True(round.StepUntil(GameState.State.WaitForInput, Side.Player));
+        Assert.Equal(0, round.logic.GetTurn());
+        Assert.True(round.logic.playerBoard.population > 0);
+        Assert.Equal(1, populated);
+    }
 }
