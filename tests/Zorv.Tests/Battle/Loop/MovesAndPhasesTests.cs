@@ -127,4 +127,20 @@ public class MovesAndPhasesTests
         Assert.True(round.logic.playerBoard.population > 0);
         Assert.Equal(1, populated);
     }
+
+    [Theory]
+    [InlineData(GameState.State.WaitForInput, 1)]
+    [InlineData(GameState.State.VictorySequence, 0)]
+    public void SettlingMatchesExceptInTheVictorySequence(GameState.State phase, int matches)
+    {
+        var round = new MiniRound();
+        Assert.True(round.StepUntil(GameState.State.WaitForInput, Side.Player));
+        var logic = round.logic;
+        foreach (var y in new[] { 0, 1, 2 })
+            Zorv.Tests.Battle.Boards.BoardKit.Spawn(logic.playerBoard, Zorv.Tests.Battle.Boards.BoardKit.Red, new Vector2i(1, y));
+        logic.playerBoard.UpdateStable();
+        logic.gameState!.state = phase;
+        logic.StepWaitForStable();
+        Assert.Equal(matches, logic.gameStats.numMatches);
+    }
 }
