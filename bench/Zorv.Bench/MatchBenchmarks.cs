@@ -109,6 +109,13 @@ public class MatchBoardSettleBenchmarks
         return board.Sort();
     }
 
+    [Benchmark(Description = "Board fixed step on a full 8x8 board (tick and settle check)")]
+    public bool FixedStep()
+    {
+        board.FixedTick();
+        return board.UpdateStable();
+    }
+
     [Benchmark(Description = "Match-grid settle after a look-ahead move (copy and sort)")]
     public void SettleMatchGrid()
     {

@@ -24,6 +24,9 @@ public sealed class AudioDriver : Component
         old.Dispose();
     }
 
+    /// <summary>Plays through the machine's audio output when it has one (the window build calls this once).</summary>
+    public void OpenSpeakers() => UseDevice(RaylibAudioDevice.OpenOrSilent());
+
     protected internal override Component CloneComponent()
     {
         var copy = (AudioDriver)base.CloneComponent();

@@ -54,6 +54,22 @@ public class ContentSkillTests
         }
     }
 
+    [Fact]
+    public void EverySkillThatTravelsHasASpeed()
+    {
+        // A flight or charge of speed 0 would never arrive, and the battle would wait for it for ever.
+        var skills = LoadUnits().SelectMany(u => new[] { u.attack, u.spell, u.kamikaze }).OfType<SkillDefinition>().Distinct().ToList();
+        Assert.NotEmpty(skills);
+        foreach (var skill in skills)
+        {
+            bool travels = skill.targeting.mover != null || skill.targeters.Any(t => t is not SelfSkillTargeterDefinition);
+            Assert.True(!travels || skill.speed > 0, skill.id + " has no speed");
+            // Faster than a row per step, a row-by-row flight would pass rows without striking them.
+            bool rowByRow = skill.targeting.mover is CollidingProjectileSkillMoverDefinition || skill.targeters.Any(t => t is ProjectileSkillTargeterDefinition);
+            Assert.True(!rowByRow || skill.speed <= 1, skill.id + " skips rows");
+        }
+    }
+
     public static IEnumerable<object[]> Attackers() => LoadUnits().Where(u => u.attack != null).Select(u => new object[] { u.data.id });
 
     [Theory]

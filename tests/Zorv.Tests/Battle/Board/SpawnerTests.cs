@@ -123,4 +123,16 @@ public class SpawnerTests
         Assert.Equal(0, spawner.spawnerState.spawnedUnits);
         Assert.True(kit.player.ActivateSpawners(0) == false);
     }
+
+    [Fact]
+    public void AFootprintPastTheGridIsRefused()
+    {
+        var square = BoardKit.Basic("square", UnitElement.RED);
+        square.data.size = new Vector2i(2, 2);
+        var definition = Definition(minTurns: 0);
+        definition.units = new[] { new UnitSpawnWeight { unitType = square, weight = 1 } };
+        var kit = new BoardKit(new[] { "...", "...", "..." }, setUp: level => level.gridDefinition.GetSlot(2, 0).spawner = definition);
+        Assert.False(kit.player.unitGrid.Item(2, 0).spawner!.Activate(kit.player));
+        Assert.Empty(kit.player.unitGrid.GetAllUnits());
+    }
 }

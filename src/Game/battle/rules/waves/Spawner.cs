@@ -54,6 +54,12 @@ public class Spawner
         var type = entry.unitType;
         var footprint = UnitCalculator.GetSpawnSize(type);
         var at = unitGridSlot.position;
+        var gridSize = board.unitGrid.size;
+        if (at.x + footprint.x > gridSize.x || at.y + footprint.y > gridSize.y + UnitGrid.ExtraRows)
+        {
+            ZorvLogger.LogError("The spawner at (" + at.x + "," + at.y + ") cannot place " + type.AssetName + ": it would stand outside the grid");
+            return false;
+        }
         for (int i = 0; i < footprint.x; i++)
         {
             for (int j = 0; j < footprint.y; j++)

@@ -10,7 +10,7 @@ public class ChargeSkillTargeter : ChargeMoverBase
     Unit? lastTaken;
 
     public ChargeSkillTargeter(ChargeSkillTargeterDefinition definition, SkillInstance skill, GameEvents gameEvents)
-        : base(skill, skill.properties.source!.size, new ChargeCurves(definition), gameEvents)
+        : base(skill, skill.properties.damageSource.size, new ChargeCurves(definition), gameEvents)
     {
         this.definition = definition;
     }
