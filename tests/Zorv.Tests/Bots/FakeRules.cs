@@ -14,6 +14,9 @@ sealed class FakeRules : IBattleRules, IBattleCommander
     public int movesThisTurn = 2;
     public int movesUsed;
     public bool acceptsInput = true;
+    /// <summary>Only this side may act, when set.</summary>
+    public Side? actingSide;
+    public bool stable = true;
     public bool running = true;
     public readonly List<GameAction> actions = new();
     public readonly List<Vector2i> selectionTargets = new();
@@ -24,9 +27,9 @@ sealed class FakeRules : IBattleRules, IBattleCommander
     public Board GetBoard(Side side) => side == Side.Enemy ? kit.enemy : kit.player;
     public int GetMana(Side side) => GetBoard(side).GetMana();
     public IntBasedMersenneTwister? GetGameRandom() => kit.random;
-    public bool IsStable() => true;
+    public bool IsStable() => stable;
     public bool IsGameRunning() => running;
-    public bool AcceptsUserInput(Side side, bool bot) => acceptsInput;
+    public bool AcceptsUserInput(Side side, bool bot) => acceptsInput && (actingSide == null || actingSide == side);
     public int GetTurn() => 0;
     public int GetMovesThisTurn() => movesThisTurn;
     public int GetMovesUsedThisTurn() => movesUsed;
