@@ -105,27 +105,3 @@ public class BotBenchmarks
         public Matcher GetMatcher() => new(null, null);
     }
 }
-
-static class SearchParts
-{
-    public static void Print()
-    {
-        var boards = new BenchBoards(new[] { "rgbpypgb", "gbyrpgyr", "bygpgbpb", "ypbrypgy", "pgyb=gby", "rbpgy#pg", "gyrb.#r.", "b.g..#.." });
-        var gen = new ScoredMoveSetGenerator(boards.player, new BotBenchmarks.BoardOnlyRules(boards.player), false, true, false);
-        var baseGrid = new MatchGrid(boards.player.unitGrid);
-        var grid = new MatchGrid(baseGrid);
-        int n = 20000;
-        var w = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < n; i++) grid.Refresh(baseGrid);
-        Console.WriteLine($"refresh {w.Elapsed.TotalMilliseconds * 1000 / n:F2} us");
-        w.Restart();
-        for (int i = 0; i < n; i++) gen.finder.FindMatches(grid, 3);
-        Console.WriteLine($"find {w.Elapsed.TotalMilliseconds * 1000 / n:F2} us");
-        w.Restart();
-        for (int i = 0; i < n; i++) { grid.Refresh(baseGrid); grid.Remove(new Vector2i(2, 1)); GridSorter.Sort(grid); grid.ClearUsed(); }
-        Console.WriteLine($"refresh+remove+sort {w.Elapsed.TotalMilliseconds * 1000 / n:F2} us");
-        w.Restart();
-        for (int i = 0; i < n; i++) { grid.Refresh(baseGrid); gen.Resolve(grid, 2); }
-        Console.WriteLine($"refresh+resolve {w.Elapsed.TotalMilliseconds * 1000 / n:F2} us");
-    }
-}

@@ -18,8 +18,12 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--bot")
         {
-            SearchParts.Print();
             BotBenchmarks.PrintDecisionTimes();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--bot-tester")
+        {
+            BotTesterBenchmarks.PrintBattlesPerSecond();
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
