@@ -77,3 +77,95 @@ public class UniverseTests
         Assert.Null(universe.playerStartState.GetUnit(2));
     }
 }
+
+public class UniverseMapTests
+{
+    private static Location At(string id, int order, string levelId, bool dev = false, params Location[] requires) => new()
+    {
+        id = id,
+        order = order,
+        dev = dev,
+        locationMarkerId = "marker_" + id,
+        encounters = new Encounters { encounters = { new Encounter { level = new Level { data = new LevelData { id = levelId } } } } },
+        unlockCriteria = new Zorv.Content.Lock { requiredCompletedOnceLocations = requires.ToList<Location?>() },
+    };
+
+    [Fact]
+    public void ALevelsLocationPrefersNormalLocationsAndFallsBackToTheLastDevOne()
+    {
+        var devFirst = At("dev_a", 1, "lvl", dev: true);
+        var normal = At("a", 2, "lvl");
+        var devLast = At("dev_b", 3, "other", dev: true);
+        var universe = new Universe { locations = { devFirst, normal, devLast, At("dev_c", 4, "other", dev: true) } };
+
+        Assert.Same(normal, universe.GetLocationForLevel("lvl"));
+        Assert.Equal("dev_c", universe.GetLocationForLevel("other")!.id);
+        Assert.Null(universe.GetLocationForLevel("missing"));
+        Assert.Same(normal, universe.GetLocationForLocationMarker("marker_a"));
+    }
+
+    [Fact]
+    public void TheNextLocationIsTheFirstOpenOneItUnlocks()
+    {
+        var start = At("start", 1, "l1");
+        var locked = At("locked", 2, "l2", false, start);
+        locked.unlockCriteria.unlockedByItem = new Item();
+        var dev = At("dev", 3, "l3", true, start);
+        var next = At("next", 4, "l4", false, start);
+        var universe = new Universe { locations = { start, locked, dev, next } };
+
+        Assert.Same(next, universe.GetNextLocation(start));
+        Assert.Null(universe.GetNextLocation(next));
+        Assert.Null(universe.GetNextLocation(null));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(11, 1)]
+    [InlineData(25, 2)]
+    [InlineData(99, 2)]
+    public void TheCurrentWorldCountsEndsPassedButStaysOnTheLastWorld(int order, int world)
+    {
+        var universe = new Universe { standardLocations = { endOfWorldLocations = { At("w1", 10, "a"), At("w2", 20, "b"), At("w3", 30, "c") } } };
+        Assert.Equal(world, universe.GetCurrentWorld(order));
+        Assert.Equal(-1, new Universe().GetCurrentWorld(order));
+    }
+
+    [Fact]
+    public void UnknownGuildIconsGiveTheDefaultAndIndexZero()
+    {
+        var fallback = new AvatarEntry { id = "default" };
+        var universe = new Universe { guildConfiguration = { guildIcons = { new AvatarEntry { id = "oak" }, new AvatarEntry { id = "flame" } }, defaultGuildIcon = fallback } };
+
+        Assert.Equal("flame", universe.GetGuildIcon("flame")!.id);
+        Assert.Same(fallback, universe.GetGuildIcon("ice"));
+        Assert.Equal(1, universe.GetGuildIconIndex("flame"));
+        Assert.Equal(0, universe.GetGuildIconIndex("ice"));
+        Assert.Equal(0, universe.GetGuildIconIndex("oak"));
+    }
+
+    [Fact]
+    public void OverridesSwapLevelsAndTheBuiltInMapNamesItsRoles()
+    {
+        var log = new ContentLog();
+        var universe = BuiltInContentTests.LoadBuiltIn(log).multiverse.GetDefaultUniverse();
+        var first = universe.standardLocations.firstLocation!;
+        var otherLevel = universe.levels.First(l => l != first.Level);
+        universe.overrides.Add(new Universe.Overrides
+        {
+            overrideId = "swap",
+            locationLevelMappings = { new Universe.LocationLevelMapping { location = first, level = otherLevel } },
+        });
+        var database = new UniverseDatabase(universe, log);
+
+        database.InitOverrides(new[] { "swap" });
+        Assert.Same(otherLevel, first.GetExperimentLevel(0));
+        database.InitOverrides(Array.Empty<string>());
+        Assert.Same(first.Level, first.GetExperimentLevel(0));
+
+        Assert.Equal("area1_01", first.id);
+        Assert.Equal(0, universe.GetCurrentWorld(first.order));
+        Assert.NotNull(universe.raidConfiguration.scheduler);
+        Assert.Empty(log.Errors);
+    }
+}
