@@ -88,11 +88,12 @@ public sealed class UserProgressionStore
                 if (document.RootElement.ValueKind != JsonValueKind.Object)
                     return new ReadResult(ReadOutcome.Damaged, null, $"the document is {document.RootElement.ValueKind}, not an object");
                 if (document.RootElement.TryGetProperty("version", out var version) && version.ValueKind == JsonValueKind.Number
-                    && version.TryGetInt64(out var v) && v > UserProgressionData.CurrentVersion)
-                    return new ReadResult(ReadOutcome.Newer, null, $"it was written by a newer game (version {v})");
-                if (document.RootElement.TryGetProperty("version", out version) && version.ValueKind == JsonValueKind.Number
-                    && version.TryGetInt64(out v) && v < 0)
-                    return new ReadResult(ReadOutcome.Damaged, null, $"no game writes save version {v}");
+                    && version.TryGetInt64(out var v))
+                {
+                    if (v > UserProgressionData.CurrentVersion)
+                        return new ReadResult(ReadOutcome.Newer, null, $"it was written by a newer game (version {v})");
+                    if (v < 0) return new ReadResult(ReadOutcome.Damaged, null, $"no game writes save version {v}");
+                }
             }
 
             var data = JsonSerializer.Deserialize<UserProgressionData>(text, options);
