@@ -1,5 +1,4 @@
 using ZIRevaruDAR.Core;
-using Zorv.Util;
 using CoreSpans = ZIRevaruDAR.Core.TimeSpanExtensions;
 
 namespace Zorv.Tests.Foundation;

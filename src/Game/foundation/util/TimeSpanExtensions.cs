@@ -1,6 +1,6 @@
 using Zorv.Content;
 
-namespace Zorv.Util;
+namespace Zorv;
 
 /// <summary>Game-side span helpers.</summary>
 public static class TimeSpanExtensions
