@@ -7,7 +7,7 @@ namespace Zorv.Tests.Battle;
 public class GridPointTests
 {
     [Fact]
-    public void PointsCompareByValueAndHashAsSpecified()
+    public void PointsCompareByValueAndHashByTheirComponents()
     {
         var a = new Vector2i(3, -2);
         object boxed = new Vector2i(3, -2);

@@ -125,3 +125,28 @@ public class KeyValueOverrideTests
         Assert.Empty(copy.pointLists);
     }
 }
+
+public class ExposedFieldTableTests
+{
+    [Theory]
+    [InlineData(typeof(KillOnMissBaselineDefinition), "killOffset")]
+    [InlineData(typeof(DealDamageSkillBehaviorDefinition), "piercing")]
+    [InlineData(typeof(ChargeSkillMoverDefinition), "baselineAttackMovementCurve")]
+    [InlineData(typeof(ChargeSkillTargeterDefinition), "hitDelay")]
+    [InlineData(typeof(TargetedProjectileSkillMoverDefinition), "targetAsStartPosition")]
+    [InlineData(typeof(JotarBossBehaviorDefinition), "voidTileAttack")]
+    [InlineData(typeof(TriggerSkillBehaviorDefinition), "Large2x2Form")]
+    [InlineData(typeof(CounterBehaviorDefinition), "enabled")]
+    [InlineData(typeof(ApplyBuffSkillBehaviorDefinition), "buff")]
+    public void MarkedFieldsCanBeOverridden(Type type, string field) =>
+        Assert.Contains(ObjectPopulator.GetExposedFields(type), f => f.Name == field);
+
+    [Theory]
+    [InlineData(typeof(SplashDamageSkillBehaviorDefinition), "radius")]
+    [InlineData(typeof(CatapultBehaviorDefinition), "aoe")]
+    [InlineData(typeof(RandomSkillTargeterDefinition), "random")]
+    [InlineData(typeof(CrystalCavernsBaselineDefinition), "damageMultiplier")]
+    [InlineData(typeof(AddStrengthOnEnemyCritBehaviorDefinition), "fixedStrength")]
+    public void UnmarkedFieldsKeepTheirAssetValue(Type type, string field) =>
+        Assert.DoesNotContain(ObjectPopulator.GetExposedFields(type), f => f.Name == field);
+}

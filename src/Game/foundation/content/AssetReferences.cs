@@ -17,13 +17,13 @@ internal sealed class AssetReferences
     public object Placeholder(Type fieldType, string assetName)
     {
         var placeholder = RuntimeHelpers.GetUninitializedObject(concreteTypeFor(fieldType));
-        lock (pending) pending[placeholder] = assetName;
+        pending[placeholder] = assetName;
         return placeholder;
     }
 
     public bool TryGetName(object value, out string assetName)
     {
-        lock (pending) return pending.TryGetValue(value, out assetName!);
+        return pending.TryGetValue(value, out assetName!);
     }
 }
 

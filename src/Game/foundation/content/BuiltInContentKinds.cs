@@ -6,6 +6,7 @@ using Zorv.Game.Skills.Buffs;
 using Zorv.Game.Skills.Buffs.Buffs;
 using Zorv.Game.Skills.TileEffects;
 using Zorv.GameLogic;
+using Zorv.GameScene;
 using Zorv.Tutorials;
 using Zorv.UserProgress;
 
@@ -40,7 +41,10 @@ internal static class BuiltInContentKinds
             .Asset<UnitStatsTable>("tables/unit_stats")
             .Asset<RuneTable>("tables/runes")
             .Asset<MetaTutorial>("tutorials/meta")
+            .Asset<Tutorial>("tutorials/battle")
             .Asset<SoundEvent>("sounds")
+            .Asset<LevelBackground>("backgrounds")
+            .Asset<ReplayDataAsset>("replays")
             .Asset<Location>("locations", u => u.locations)
             .Asset<Level>("levels", u => u.levels)
             .Asset<LevelDifficulties>("tables/level_difficulties")

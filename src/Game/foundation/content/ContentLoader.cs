@@ -56,7 +56,7 @@ public sealed class ContentLoader
             {
                 var folderName = Path.GetFileName(folder);
                 if (rootFoldersWithoutAssets.Contains(folderName)) continue;
-                ReadAssetFolder(contentRoot, folder, shared, options, files);
+                ReadAssetFolder(contentRoot, contentRoot, folder, shared, options, files);
             }
             var universesRoot = Path.Combine(contentRoot, UniversesFolder);
             if (Directory.Exists(universesRoot))
@@ -118,13 +118,13 @@ public sealed class ContentLoader
             if (Path.GetFileName(file) != UniverseFile)
                 log.Error($"{RelativePath(contentRoot, file)}: only {UniverseFile} belongs beside the asset folders of a universe.");
         foreach (var assetFolder in SortedDirectories(folder))
-            ReadAssetFolder(folder, assetFolder, scope, options, files, contentRoot);
+            ReadAssetFolder(contentRoot, folder, assetFolder, scope, options, files);
     }
 
-    private void ReadAssetFolder(string scopeRoot, string folder, AssetScope scope, JsonSerializerOptions options,
-        List<LoadedFile> files, string? contentRoot = null)
+    // Asset names are relative to the scope's root (a universe folder, or the content root for shared assets).
+    private void ReadAssetFolder(string contentRoot, string scopeRoot, string folder, AssetScope scope,
+        JsonSerializerOptions options, List<LoadedFile> files)
     {
-        contentRoot ??= scopeRoot;
         foreach (var path in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var shown = RelativePath(contentRoot, path);
@@ -169,13 +169,14 @@ public sealed class ContentLoader
         return null;
     }
 
+    // A kind's list that universe.json leaves empty gets every asset of the kind, in asset-name order.
     private void FillUniverseLists(Universe universe, AssetScope scope)
     {
         foreach (var kind in kinds.UniverseListKinds)
         {
             var list = kind.universeList!(universe);
             if (list.Count > 0) continue;
-            foreach (var asset in scope.OwnAssets.Where(a => kind.folder == FolderOf(a.AssetName) || a.AssetName.StartsWith(kind.folder + "/", StringComparison.Ordinal)))
+            foreach (var asset in scope.OwnAssets)
                 if (kinds.FindAssetKind(FolderOf(asset.AssetName)) == kind) list.Add(asset);
         }
     }

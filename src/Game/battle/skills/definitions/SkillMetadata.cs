@@ -1,3 +1,5 @@
+using Zorv.Content;
+
 namespace Zorv.Game.Skills;
 
 /// <summary>What menus and views show of a skill rank; the power scaling is read by the unit power rating.</summary>
@@ -22,6 +24,6 @@ public class SkillMetadata
     /// <summary>RGBA hex colour, e.g. "FF9900FF".</summary>
     public string color = "FFFFFFFF";
 
-    /// <summary>Asset name of the location a tutorial points at ("locations/..."); resolved by the location rules.</summary>
-    public string tutorialLocation = "";
+    /// <summary>The location a tutorial points at.</summary>
+    public Location? tutorialLocation;
 }

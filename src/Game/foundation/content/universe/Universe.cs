@@ -1,4 +1,5 @@
 using Zorv.Game.Loot;
+using Zorv.GameScene;
 using Zorv.Game.Skills;
 using Zorv.Tutorials;
 using Zorv.UserProgress;
@@ -52,6 +53,9 @@ public partial class Universe : ContentAsset
 
     /// <summary>The stamina a crusade run starts with.</summary>
     public int crusadeStamina = 1;
+
+    /// <summary>The recorded battle the scripted intro plays.</summary>
+    public ReplayDataAsset? introReplayAsset;
 
     public IntroSetup introSetup = new();
     public MetaTutorials metaTutorials = new();
