@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Zorv.Tests.Support;
 
@@ -30,7 +31,7 @@ public sealed class XvfbDisplay : IDisposable
         }
         for (var n = FirstDisplay; n <= LastDisplay && Display == null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (!ClaimIfFree(n)) continue;
             var started = TryStart(xvfb, n);
             if (started == null) continue;
             server = started;
@@ -77,6 +78,40 @@ public sealed class XvfbDisplay : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// True when display n can be used: no live server holds its lock. A lock or socket left by a server
+    /// that died without cleaning up is removed, so stale files from killed runs never use up the range.
+    /// </summary>
+    private static bool ClaimIfFree(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        var socket = $"/tmp/.X11-unix/X{n}";
+        try
+        {
+            if (File.Exists(lockFile))
+            {
+                var text = File.ReadAllText(lockFile).Trim();
+                if (int.TryParse(text, out var pid) && pid > 0 && Directory.Exists($"/proc/{pid}")) return false;
+                File.Delete(lockFile);
+            }
+            if (File.Exists(socket)) File.Delete(socket);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    private const int SigTerm = 15;
+
     private static string? FindXvfb()
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
@@ -95,8 +130,13 @@ public sealed class XvfbDisplay : IDisposable
         {
             if (!server.HasExited)
             {
-                server.Kill();
-                server.WaitForExit(5000);
+                // A terminated server removes its own lock and socket; a killed one leaves them behind.
+                SendSignal(server.Id, SigTerm);
+                if (!server.WaitForExit(5000))
+                {
+                    server.Kill();
+                    server.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException)

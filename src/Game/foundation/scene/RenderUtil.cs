@@ -1,13 +1,19 @@
+using System.Numerics;
 using ZIRevaruDAR.Core;
 using Zorv.Engine;
+using Zorv.Engine.Animation;
+using Zorv.Engine.Particles;
 using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
 
 namespace Zorv;
 
 /// <summary>
 /// Helpers on scene objects and their components: clone templates, empty objects, tint what renders
-/// below an object, set layers and draw order, find objects and the game camera. Helpers that take an
-/// object do nothing when it is absent or destroyed, except the layer and order helpers, which expect it.
+/// below an object (meshes, particles, trails), play animations, set layers, sorting layers and draw
+/// order, find objects and the game camera, and place game-world objects on the UI camera. Helpers that
+/// take an object do nothing when it is absent or destroyed, except the layer, sorting and order helpers,
+/// which expect it.
 /// </summary>
 public static class RenderUtil
 {
@@ -64,6 +70,64 @@ public static class RenderUtil
             renderer.Tint = color;
     }
 
+    /// <summary>Every particle system below the object, inactive ones included, starts its particles in this colour.</summary>
+    public static void ColorChildrenParticleEffects(SceneObject? sceneObject, Color color, bool keepAlpha)
+    {
+        if (IsGone(sceneObject)) return;
+        var tint = color.ToRgba();
+        foreach (var particles in sceneObject!.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            var emitter = particles.Emitter;
+            emitter.StartColour = keepAlpha ? tint.WithAlpha(emitter.StartColour.A) : tint;
+        }
+    }
+
+    /// <summary>
+    /// Every trail below the object, inactive ones included, takes the colour along its length; its head and
+    /// tail keep their own alphas, so the fade stays.
+    /// </summary>
+    public static void ColorChildrenTrailRenderer(SceneObject? sceneObject, Color color)
+    {
+        if (IsGone(sceneObject)) return;
+        var tint = color.ToRgba();
+        foreach (var trail in sceneObject!.GetComponentsInChildren<TrailRenderer>(includeInactive: true))
+        {
+            trail.Ribbon.HeadColour = tint.WithAlpha(trail.Ribbon.HeadColour.A);
+            trail.Ribbon.TailColour = tint.WithAlpha(trail.Ribbon.TailColour.A);
+        }
+    }
+
+    /// <summary>Tints a whole effect: its meshes, then its particles (alpha kept), then its trails.</summary>
+    public static void ColorEffect(SceneObject? effect, Color color)
+    {
+        ColorMaterialChildren(effect, color, keepAlpha: true);
+        ColorChildrenParticleEffects(effect, color, keepAlpha: true);
+        ColorChildrenTrailRenderer(effect, color);
+    }
+
+    /// <summary>The object's own animator plays the state <paramref name="animationName"/> when it has one.</summary>
+    public static void Animate(SceneObject? sceneObject, string animationName)
+    {
+        if (IsGone(sceneObject)) return;
+        Animate(sceneObject!.GetComponent<Animator>(), animationName);
+    }
+
+    /// <summary>Plays the state when the animator exists and has a state of that name; otherwise nothing.</summary>
+    public static void Animate(Animator? animation, string animationName)
+    {
+        if (animation is null || animation.IsDestroyed) return;
+        if (animation.Controller?.FindState(animationName) is null) return;
+        animation.Play(animationName);
+    }
+
+    /// <summary>Every animator below the object, inactive ones included, plays the state <paramref name="stateName"/>.</summary>
+    public static void AnimateChildren(SceneObject? sceneObject, string stateName)
+    {
+        if (IsGone(sceneObject)) return;
+        foreach (var animator in sceneObject!.GetComponentsInChildren<Animator>(includeInactive: true))
+            animator.Play(stateName);
+    }
+
     /// <summary>Sets the layer of the object and of everything below it.</summary>
     public static void SetLayerRecursive(SceneObject sceneObject, int layer)
     {
@@ -71,9 +135,32 @@ public static class RenderUtil
         foreach (var child in sceneObject.Children) SetLayerRecursive(child, layer);
     }
 
-    /// <summary>Gives everything that draws below the object, inactive ones included, this order within its layer.</summary>
+    /// <summary>Every user-interface canvas below the object, inactive ones included, goes on the sorting layer of that name.</summary>
+    public static void SetSortingLayer(SceneObject sceneObject, string sortingLayerName)
+    {
+        foreach (var canvas in sceneObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+            canvas.SortingLayerName = sortingLayerName;
+    }
+
+    /// <summary>The same by the layer's place among its canvas tree's sorting layers; an unknown place is logged and skipped.</summary>
+    public static void SetSortingLayer(SceneObject sceneObject, int sortingLayerId)
+    {
+        foreach (var canvas in sceneObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+        {
+            var names = canvas.SortingLayers.Names;
+            if (sortingLayerId >= 0 && sortingLayerId < names.Count) canvas.SortingLayerName = names[sortingLayerId];
+            else BWLogger.LogError($"No sorting layer {sortingLayerId} for the canvas {GetHierarchyString(canvas.SceneObject)}");
+        }
+    }
+
+    /// <summary>
+    /// Gives every canvas below the object, then everything else that draws below it, inactive ones included,
+    /// this order within its layer.
+    /// </summary>
     public static void SetOrderInLayer(SceneObject sceneObject, int orderInLayer)
     {
+        foreach (var canvas in sceneObject.GetComponentsInChildren<Canvas>(includeInactive: true))
+            canvas.SortingOrder = orderInLayer;
         foreach (var drawable in sceneObject.GetComponentsInChildren<Drawable>(includeInactive: true))
             drawable.Order = orderInLayer;
     }
@@ -112,6 +199,45 @@ public static class RenderUtil
         if (gameCamera is null && !ignoreNullCheck) BWLogger.LogError("Could not find game camera!");
         return gameCamera;
     }
+
+    /// <summary>
+    /// Places a game-world object on the user-interface camera: it turns by the difference of the two cameras'
+    /// rotations, moves to where the UI camera shows the screen point the game camera shows it at (same depth,
+    /// z then 0), and scales by how much a unit step along x grows on the way.
+    /// </summary>
+    public static void GameWorldToUiWorld(SceneObject? transform, Camera? uiCamera)
+    {
+        if (IsGone(transform) || uiCamera is null) return;
+        var gameCamera = GetGameCamera(transform!.World);
+        if (gameCamera is null) return;
+        var game = gameCamera.SceneObject;
+        var ui = uiCamera.SceneObject;
+
+        transform.Rotation = Quaternion.Inverse(game.Rotation) * ui.Rotation * transform.Rotation;
+
+        var worldPosition = transform.Position;
+        var onUi = ThroughScreen(worldPosition, gameCamera, uiCamera);
+        var scaleFactor = ThroughScreen(worldPosition + Vector3.UnitX, gameCamera, uiCamera).X - onUi.X;
+        transform.Position = onUi with { Z = 0 };
+        transform.LocalScale *= scaleFactor;
+    }
+
+    // The world point the UI camera shows at the screen point (and depth) where the game camera shows p. The
+    // screen's aspect ratio enters both projections alike and cancels, so no screen size is needed.
+    private static Vector3 ThroughScreen(Vector3 p, Camera from, Camera to)
+    {
+        var view = Vector3.Transform(p - from.SceneObject.Position, Quaternion.Inverse(from.SceneObject.Rotation));
+        var depth = -view.Z;
+        var fromHalfHeight = HalfViewHeight(from, depth);
+        var toHalfHeight = HalfViewHeight(to, depth);
+        var onTo = new Vector3(view.X / fromHalfHeight * toHalfHeight, view.Y / fromHalfHeight * toHalfHeight, -depth);
+        return to.SceneObject.Position + Vector3.Transform(onTo, to.SceneObject.Rotation);
+    }
+
+    // Half the height of what a camera sees at a depth: fixed when orthographic, growing with depth otherwise.
+    private static float HalfViewHeight(Camera camera, float depth) => camera.Orthographic
+        ? camera.FieldOfView / 2f
+        : depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
 
     private static SceneObject Place(SceneObject clone, SceneObject? parent, int index, World? rootWorld)
     {

@@ -53,8 +53,18 @@ public partial class Settings : ILoggingSettings
     /// <summary>Reads "settings.json", or makes the defaults when it is missing or unreadable; does not save.</summary>
     public void Load()
     {
-        // An unreadable file is logged and moved aside by the loader, so the next save cannot overwrite it.
-        settingsData = SaveLoad.LoadOrCreateJson<SettingsData>(settingsFilename, out var didCreate);
+        // A file that does not parse is logged and moved aside by the loader, so the next save cannot overwrite it.
+        bool didCreate;
+        try
+        {
+            settingsData = SaveLoad.LoadOrCreateJson<SettingsData>(settingsFilename, out didCreate);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BWLogger.LogError("Failed to read " + settingsFilename + ": " + e.Message);
+            settingsData = new SettingsData();
+            didCreate = true;
+        }
         if (didCreate) settingsData.debugReplaysEnabled = buildSettings?.recordReplaysDefaultEnabled ?? false;
         settingsData.RepairNulls();
     }
@@ -63,8 +73,16 @@ public partial class Settings : ILoggingSettings
     public void Save()
     {
         SaveNotification(SaveNotificationText);
-        if (!SaveLoad.SaveJson(settingsFilename, settingsData))
-            BWLogger.LogError("Could not save " + settingsFilename);
+        try
+        {
+            if (!SaveLoad.SaveJson(settingsFilename, settingsData))
+                BWLogger.LogError("Could not save " + settingsFilename);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The switches stay in effect for this run; the previous file is still on disk.
+            BWLogger.LogError("Could not save " + settingsFilename + ": " + e.Message);
+        }
     }
 
     public bool IsCheatMode() => settingsData.cheatMode && buildSettings is { allowCheats: true };

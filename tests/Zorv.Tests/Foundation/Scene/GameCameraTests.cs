@@ -35,4 +35,18 @@ public sealed class GameCameraTests : IDisposable
         Assert.Null(RenderUtil.GetGameCamera(world));
         Assert.True(scope.Logged(LogType.Error, "Could not find game camera!"));
     }
+
+    [Fact]
+    public void WithoutAGameCameraNothingMovesToTheUi()
+    {
+        var world = new World();
+        var uiCamera = world.CreateObject("UICamera").AddComponent<Camera>();
+        var badge = world.CreateObject("Badge");
+        badge.LocalPosition = new(1, 2, 3);
+
+        RenderUtil.GameWorldToUiWorld(badge, uiCamera);
+
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), badge.Position);
+        Assert.True(scope.Logged(LogType.Error, "Could not find game camera!"));
+    }
 }

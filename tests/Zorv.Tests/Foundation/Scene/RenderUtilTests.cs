@@ -159,4 +159,36 @@ public class RenderUtilTests
         Assert.Equal("A", RenderUtil.GetHierarchyString(c.Parent!.Parent));
         Assert.Equal("", RenderUtil.GetHierarchyString(null));
     }
+
+    [Theory]
+    // yaw of the game camera and the badge, the badge's world position, its scale afterwards
+    [InlineData(0f, 2f, 1f, -4f, 2.5f)]
+    // turned a quarter to the left the same screen point lies at (-4, 1, -2); a step along world x is now
+    // a step towards the camera, where it looks larger
+    [InlineData(90f, -4f, 1f, -2f, 1.6666666f)]
+    public void AGameWorldObjectLandsWhereTheUiCameraShowsItsScreenPoint(float yawDegrees, float x, float y, float z, float scale)
+    {
+        var world = new World();
+        var yaw = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+        var gameCameraObject = world.CreateObject("GameCamera");
+        gameCameraObject.LocalRotation = yaw;
+        gameCameraObject.AddComponent<Camera>().FieldOfView = 90;
+        var uiCameraObject = world.CreateObject("UICamera");
+        uiCameraObject.LocalPosition = new(0, 0, 10);
+        var uiCamera = uiCameraObject.AddComponent<Camera>();
+        uiCamera.Orthographic = true;
+        uiCamera.FieldOfView = 10;
+        var badge = world.CreateObject("Badge");
+        badge.LocalPosition = new(x, y, z);
+        badge.LocalRotation = yaw;
+        badge.LocalScale = new(2, 2, 2);
+
+        RenderUtil.GameWorldToUiWorld(badge, uiCamera);
+
+        Assert.Equal(2.5f, badge.Position.X, 4);
+        Assert.Equal(1.25f, badge.Position.Y, 4);
+        Assert.Equal(0f, badge.Position.Z, 4);
+        Assert.Equal(scale, badge.LocalScale.X, 4);
+        Assert.Equal(1f, Math.Abs(System.Numerics.Quaternion.Dot(System.Numerics.Quaternion.Identity, badge.Rotation)), 4);
+    }
 }

@@ -287,4 +287,42 @@ public sealed class SettingsTests : IDisposable
         Assert.False(settings.ToggleExperimentOverride(ExperimentId.Intro, 1));
         Assert.Null(new Settings(Build()).GetExperimentOverride(ExperimentId.Intro));
     }
+
+    [Fact]
+    public void AFailedSaveIsLoggedAndKeepsTheSwitchForTheRun()
+    {
+        var settings = new Settings(Build());
+        settings.SetMusicEnabled(false);
+        // A folder where the file should be makes every write fail.
+        File.Delete(SettingsPath);
+        Directory.CreateDirectory(SettingsPath);
+
+        settings.SetSoundEnabled(false);
+
+        Assert.False(settings.GetSoundEnabled());
+        Assert.Contains(scope.Messages, m => m.type == LogType.Error && m.message.StartsWith("Could not save settings.json"));
+    }
+
+    private sealed class UnreadableBacking : ISaveBacking
+    {
+        public void SaveTo(string path, string content) => throw new IOException("disk gone");
+        public string GetFrom(string path) => throw new IOException("disk gone");
+        public bool ExistsAt(string path) => true;
+        public string SetAside(string path) => throw new IOException("disk gone");
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadOrWrittenGivesTheDefaultsForTheRun()
+    {
+        SaveLoad.SetBackingForTests(null, new UnreadableBacking());
+
+        var settings = new Settings(Build(recordReplays: true));
+        settings.SetMusicEnabled(false);
+
+        Assert.True(settings.GetSoundEnabled());
+        Assert.False(settings.GetMusicEnabled());
+        Assert.True(settings.GetDebugReplaysEnabled());
+        Assert.Contains(scope.Messages, m => m.type == LogType.Error && m.message == "Failed to read settings.json: disk gone");
+        Assert.Contains(scope.Messages, m => m.type == LogType.Error && m.message == "Could not save settings.json: disk gone");
+    }
 }

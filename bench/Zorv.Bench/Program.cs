@@ -1,0 +1,16 @@
+using BenchmarkDotNet.Running;
+
+namespace Zorv.Bench;
+
+public static class Program
+{
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--split")
+        {
+            UiScreenBenchmarks.SplitWindowFrame(300);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Zorv.Engine.UI;
+
+/// <summary>Something drawn in a UI rectangle; the base of images and texts. It can take hits.</summary>
+public abstract class Graphic : Component
+{
+    private RectTransform? rect;
+
+    public Rgba Colour { get; set; } = Rgba.White;
+    /// <summary>Whether the pointer can hit this graphic (and so be blocked by it).</summary>
+    public bool RaycastTarget { get; set; } = true;
+    /// <summary>Multiplied with <see cref="Colour"/>; buttons set it for their colour transitions.</summary>
+    public Rgba Tint { get; set; } = Rgba.White;
+
+    public float Alpha
+    {
+        get => Colour.A;
+        set => Colour = Colour.WithAlpha(value);
+    }
+
+    public RectTransform RectTransform => rect ??= GetComponent<RectTransform>()
+        ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Path}' needs a RectTransform.");
+
+    protected internal override Component CloneComponent()
+    {
+        var copy = (Graphic)base.CloneComponent();
+        copy.rect = null;
+        return copy;
+    }
+
+    /// <summary>Draws into <paramref name="canvasRect"/> (canvas space) with the groups' alpha applied.</summary>
+    protected internal abstract void Draw(UiDrawContext context, Rect canvasRect, float alpha);
+
+    protected Rgba FinalColour(Rgba colour, float alpha)
+    {
+        var c = colour * Tint;
+        return c.WithAlpha(c.A * alpha);
+    }
+}

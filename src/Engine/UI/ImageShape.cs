@@ -1,0 +1,13 @@
+namespace Zorv.Engine.UI;
+
+public enum ImageShape
+{
+    Rectangle,
+    Rounded,
+}
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using Zorv.Engine;
+using Zorv.Engine.Web;
+
+namespace Zorv.Tests.Engine.Web;
+
+public class WebRequestRoutineTests
+{
+    private sealed class Fetcher : Component
+    {
+        public string Url = "";
+        public float Timeout = 5f;
+        public WebRequest? Request;
+        public int FinishedOnThread = -1;
+        public bool Finished;
+
+        public void Begin() => StartRoutine(Fetch());
+
+        private IEnumerator Fetch()
+        {
+            Request = WebRequests.For(World!).Send(new WebRequest("GET", Url) { Timeout = Timeout });
+            yield return Request;
+            FinishedOnThread = Environment.CurrentManagedThreadId;
+            Finished = true;
+        }
+    }
+
+    private static void StepUntil(HeadlessRunner runner, Func<bool> done)
+    {
+        for (var i = 0; i < 500 && !done(); i++)
+        {
+            runner.Step();
+            Thread.Sleep(10);
+        }
+    }
+
+    [Fact]
+    public void RoutineResumesOnTheMainThreadWithStatusAndBody()
+    {
+        using var server = new LoopbackServer();
+        var runner = new HeadlessRunner();
+        var fetcher = runner.World.CreateObject("Fetcher").AddComponent<Fetcher>();
+        fetcher.Url = server.Url("/hello");
+        runner.Step();
+        fetcher.Begin();
+        StepUntil(runner, () => fetcher.Finished);
+        Assert.True(fetcher.Finished);
+        Assert.Equal(Environment.CurrentManagedThreadId, fetcher.FinishedOnThread);
+        Assert.Equal(200, fetcher.Request!.StatusCode);
+        Assert.Equal("GET /hello ", fetcher.Request.Text);
+    }
+
+    [Fact]
+    public void SlowRequestResumesTheRoutineWithATimeout()
+    {
+        using var server = new LoopbackServer();
+        var runner = new HeadlessRunner();
+        var fetcher = runner.World.CreateObject("Fetcher").AddComponent<Fetcher>();
+        fetcher.Url = server.Url("/slow");
+        fetcher.Timeout = 0.2f;
+        runner.Step();
+        fetcher.Begin();
+        StepUntil(runner, () => fetcher.Finished);
+        Assert.True(fetcher.Request!.IsTimeout);
+        Assert.Equal("Request timeout", fetcher.Request.Error);
+    }
+}

@@ -1,0 +1,102 @@
+using Zorv.Engine.Web;
+
+namespace Zorv.Tests.Engine.Web;
+
+public class WebRequestTests
+{
+    /// <summary>Stands in for the frame loop: drains the main-thread queue until the request is done.</summary>
+    private static int PumpUntilDone(WebRequestSender sender, WebRequest request, int maxFrames = 500)
+    {
+        var frames = 0;
+        while (!request.IsDone && frames < maxFrames)
+        {
+            sender.Update();
+            frames++;
+            Thread.Sleep(10);
+        }
+        return frames;
+    }
+
+    [Fact]
+    public void PostCompletesOnTheMainThreadWithStatusAndBody()
+    {
+        using var server = new LoopbackServer();
+        using var sender = new WebRequestSender();
+        var mainThread = Environment.CurrentManagedThreadId;
+        var completedOn = -1;
+        var request = WebRequest.Post(server.Url("/echo"), "{\"a\":1}");
+        request.Completed += _ => completedOn = Environment.CurrentManagedThreadId;
+        sender.Send(request);
+        Assert.False(request.IsDone);
+        PumpUntilDone(sender, request);
+        Assert.True(request.IsSuccess, request.Error);
+        Assert.Equal(200, request.StatusCode);
+        Assert.Equal("POST /echo {\"a\":1}", request.Text);
+        Assert.Equal(request.Text, System.Text.Encoding.UTF8.GetString(request.Bytes));
+        Assert.Equal(mainThread, completedOn);
+        Assert.Equal(0, sender.InFlight);
+    }
+
+    [Fact]
+    public void AnswerIsNotVisibleUntilTheMainThreadDrains()
+    {
+        using var server = new LoopbackServer();
+        using var sender = new WebRequestSender();
+        var request = sender.Send(WebRequest.Get(server.Url("/x")));
+        var waited = 0;
+        while (sender.Queue.Count == 0 && waited++ < 500) Thread.Sleep(10);
+        Assert.False(request.IsDone);
+        Assert.True(request.KeepWaiting);
+        sender.Update();
+        Assert.True(request.IsDone);
+        Assert.False(request.KeepWaiting);
+    }
+
+    [Fact]
+    public void ErrorStatusIsAFailureWithItsCode()
+    {
+        using var server = new LoopbackServer();
+        using var sender = new WebRequestSender();
+        var request = sender.Send(WebRequest.Get(server.Url("/missing")));
+        PumpUntilDone(sender, request);
+        Assert.False(request.IsSuccess);
+        Assert.Equal(404, request.StatusCode);
+        Assert.Contains("404", request.Error);
+    }
+
+    [Fact]
+    public void SlowRequestTimesOut()
+    {
+        using var server = new LoopbackServer();
+        using var sender = new WebRequestSender();
+        var request = sender.Send(new WebRequest("GET", server.Url("/slow")) { Timeout = 0.2f });
+        PumpUntilDone(sender, request);
+        Assert.True(request.IsDone);
+        Assert.True(request.IsTimeout);
+        Assert.Equal(0, request.StatusCode);
+        Assert.Equal("Request timeout", request.Error);
+    }
+
+    [Fact]
+    public void UnreachableHostIsAFailureNotAnException()
+    {
+        using var sender = new WebRequestSender();
+        var request = sender.Send(new WebRequest("GET", "http://127.0.0.1:1/") { Timeout = 5f });
+        PumpUntilDone(sender, request);
+        Assert.True(request.IsDone);
+        Assert.False(request.IsSuccess);
+        Assert.Equal(0, request.StatusCode);
+        Assert.NotNull(request.Error);
+    }
+
+    [Fact]
+    public void StartingOffTheMainThreadIsRefused()
+    {
+        using var sender = new WebRequestSender();
+        Exception? ex = null;
+        var thread = new Thread(() => ex = Record.Exception(() => sender.Send(WebRequest.Get("http://127.0.0.1:1/"))));
+        thread.Start();
+        thread.Join();
+        Assert.IsType<InvalidOperationException>(ex);
+    }
+}
