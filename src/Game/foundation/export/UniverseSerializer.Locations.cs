@@ -11,18 +11,8 @@ public static partial class UniverseSerializer
 
     private static void AddLocationsToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var locations = universe.locations ?? new List<Location>();
-        for (var i = 0; i < locations.Count; i++)
-        {
-            var location = locations[i];
-            if (location is null)
-            {
-                log.LeftOut("location " + i, "the entry is empty");
-                continue;
-            }
-            if (TryConvert(log, "location " + Describe(location, location.id), () => ToLocationDto(universe, location, log), out var converted))
-                record.locations.Add(converted);
-        }
+        ConvertEach(universe.locations, "location", location => Describe(location, location.id), location => ToLocationDto(universe, location, log),
+            (_, converted) => record.locations.Add(converted), log);
     }
 
     private static LocationConfigurationDto ToLocationDto(Universe universe, Location location, ExportLog log)
@@ -99,18 +89,8 @@ public static partial class UniverseSerializer
 
     private static void AddSchedulersToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var schedulers = universe.schedulers ?? new List<Scheduler>();
-        for (var i = 0; i < schedulers.Count; i++)
-        {
-            var scheduler = schedulers[i];
-            if (scheduler is null)
-            {
-                log.LeftOut("scheduler " + i, "the entry is empty");
-                continue;
-            }
-            if (TryConvert(log, "scheduler " + Describe(scheduler, scheduler.id), () => ToSchedulerDto(scheduler), out var converted))
-                record.schedulers.Add(converted);
-        }
+        ConvertEach(universe.schedulers, "scheduler", scheduler => Describe(scheduler, scheduler.id), ToSchedulerDto,
+            (_, converted) => record.schedulers.Add(converted), log);
     }
 
     private static SchedulerConfigurationDto ToSchedulerDto(Scheduler scheduler) => new()
@@ -140,19 +120,9 @@ public static partial class UniverseSerializer
 
     private static void AddUniverseOverridesToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var overrides = universe.overrides ?? new List<Universe.Overrides>();
-        for (var i = 0; i < overrides.Count; i++)
-        {
-            var entry = overrides[i];
-            if (entry is null)
-            {
-                log.LeftOut("universe override " + i, "the entry is empty");
-                continue;
-            }
-            var name = "universe override '" + entry.overrideId + "'";
-            if (TryConvert(log, name, () => ToUniverseOverrideConfigurationDto(universe, entry, log), out var converted))
-                AddUnique(record.availableUniverseOverrides, entry.overrideId ?? "", converted, log, name);
-        }
+        ConvertEach(universe.overrides, "universe override", entry => "'" + entry.overrideId + "'",
+            entry => ToUniverseOverrideConfigurationDto(universe, entry, log),
+            (entry, converted) => AddUnique(record.availableUniverseOverrides, entry.overrideId ?? "", converted, log, "universe override '" + entry.overrideId + "'"), log);
     }
 
     private static UniverseOverrideConfigurationDto ToUniverseOverrideConfigurationDto(Universe universe, Universe.Overrides overrides, ExportLog log)

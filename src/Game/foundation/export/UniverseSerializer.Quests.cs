@@ -8,19 +8,8 @@ public static partial class UniverseSerializer
 {
     private static void AddQuestsToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var quests = universe.quests ?? new List<Quest>();
-        for (var i = 0; i < quests.Count; i++)
-        {
-            var quest = quests[i];
-            if (quest is null)
-            {
-                log.LeftOut("quest " + i, "the entry is empty");
-                continue;
-            }
-            var name = "quest " + Describe(quest, quest.id);
-            if (TryConvert(log, name, () => ToQuestDto(quest, log), out var converted))
-                AddUnique(record.quests, quest.id ?? "", converted, log, name);
-        }
+        ConvertEach(universe.quests, "quest", quest => Describe(quest, quest.id), quest => ToQuestDto(quest, log),
+            (quest, converted) => AddUnique(record.quests, quest.id ?? "", converted, log, "quest " + Describe(quest, quest.id)), log);
     }
 
     private static QuestConfigurationDto ToQuestDto(Quest quest, ExportLog log)
@@ -113,19 +102,8 @@ public static partial class UniverseSerializer
 
     private static void AddProductsToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var products = universe.products?.products ?? new List<Product>();
-        for (var i = 0; i < products.Count; i++)
-        {
-            var product = products[i];
-            if (product is null)
-            {
-                log.LeftOut("product " + i, "the entry is empty");
-                continue;
-            }
-            var name = "product " + Describe(product, product.productId);
-            if (TryConvert(log, name, () => ToProductDto(product, log), out var converted))
-                AddUnique(record.products, product.productId ?? "", converted, log, name);
-        }
+        ConvertEach(universe.products?.products, "product", product => Describe(product, product.productId), product => ToProductDto(product, log),
+            (product, converted) => AddUnique(record.products, product.productId ?? "", converted, log, "product " + Describe(product, product.productId)), log);
     }
 
     private static ProductConfigurationDto ToProductDto(Product product, ExportLog log)
@@ -147,19 +125,8 @@ public static partial class UniverseSerializer
 
     private static void AddRewardSchedulesToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var schedules = universe.rewardSchedules ?? new List<RewardSchedule>();
-        for (var i = 0; i < schedules.Count; i++)
-        {
-            var schedule = schedules[i];
-            if (schedule is null)
-            {
-                log.LeftOut("reward schedule " + i, "the entry is empty");
-                continue;
-            }
-            var name = "reward schedule " + Describe(schedule, schedule.id);
-            if (TryConvert(log, name, () => ToRewardScheduleDto(schedule), out var converted))
-                AddUnique(record.rewardSchedules, schedule.id ?? "", converted, log, name);
-        }
+        ConvertEach(universe.rewardSchedules, "reward schedule", schedule => Describe(schedule, schedule.id), ToRewardScheduleDto,
+            (schedule, converted) => AddUnique(record.rewardSchedules, schedule.id ?? "", converted, log, "reward schedule " + Describe(schedule, schedule.id)), log);
     }
 
     private static RewardScheduleConfigurationDto ToRewardScheduleDto(RewardSchedule schedule)

@@ -27,18 +27,8 @@ public static partial class UniverseSerializer
     private static void AddUnitsToExportUniverse(Universe universe, UniverseConfigurationDto record,
         Dictionary<UnitType, Item> summoningStones, ExportLog log)
     {
-        var units = universe.units ?? new List<UnitType>();
-        for (var i = 0; i < units.Count; i++)
-        {
-            var unit = units[i];
-            if (unit is null)
-            {
-                log.LeftOut("unit type " + i, "the entry is empty");
-                continue;
-            }
-            if (TryConvert(log, "unit type " + Describe(unit, unit.data?.id), () => ToUnitTypeDto(unit, summoningStones, log), out var converted))
-                record.unitTypes.Add(converted);
-        }
+        ConvertEach(universe.units, "unit type", unit => Describe(unit, unit.data?.id), unit => ToUnitTypeDto(unit, summoningStones, log),
+            (_, converted) => record.unitTypes.Add(converted), log);
     }
 
     private static UnitTypeConfigurationDto ToUnitTypeDto(UnitType unit, Dictionary<UnitType, Item> summoningStones, ExportLog log)
@@ -85,18 +75,8 @@ public static partial class UniverseSerializer
 
     private static void AddItemsToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var items = universe.items ?? new List<Item>();
-        for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (item is null)
-            {
-                log.LeftOut("item " + i, "the entry is empty");
-                continue;
-            }
-            if (TryConvert(log, "item " + Describe(item, item.id), () => ToItemDataDto(item, log), out var converted))
-                record.items.Add(converted);
-        }
+        ConvertEach(universe.items, "item", item => Describe(item, item.id), item => ToItemDataDto(item, log),
+            (_, converted) => record.items.Add(converted), log);
     }
 
     private static ItemDataConfigurationDto ToItemDataDto(Item item, ExportLog log)
@@ -148,18 +128,8 @@ public static partial class UniverseSerializer
 
     private static void AddLootNodesToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var nodes = universe.lootNodes ?? new List<LootNode>();
-        for (var i = 0; i < nodes.Count; i++)
-        {
-            var node = nodes[i];
-            if (node is null)
-            {
-                log.LeftOut("loot node " + i, "the entry is empty");
-                continue;
-            }
-            if (TryConvert(log, "loot node " + Describe(node, node.id), () => ToLootNodeDto(node, log), out var converted))
-                record.lootNodes.Add(converted);
-        }
+        ConvertEach(universe.lootNodes, "loot node", node => Describe(node, node.id), node => ToLootNodeDto(node, log),
+            (_, converted) => record.lootNodes.Add(converted), log);
     }
 
     private static LootNodeConfigurationDto ToLootNodeDto(LootNode node, ExportLog log)
@@ -189,40 +159,21 @@ public static partial class UniverseSerializer
 
     private static void AddChestsToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var chests = universe.chests ?? new List<Chest>();
-        for (var i = 0; i < chests.Count; i++)
-        {
-            var chest = chests[i];
-            if (chest is null)
-            {
-                log.LeftOut("chest " + i, "the entry is empty");
-                continue;
-            }
-            var converted = new ChestConfigurationDto
+        ConvertEach(universe.chests, "chest", chest => Describe(chest, chest.id),
+            chest => new ChestConfigurationDto
             {
                 chestId = chest.id,
                 lootNodeId = chest.lootNode?.id,
                 upgradeChance = chest.upgradeChance,
                 upgradeChestId = chest.upgradeChest?.id,
-            };
-            AddUnique(record.chests, chest.id ?? "", converted, log, "chest " + Describe(chest, chest.id));
-        }
+            },
+            (chest, converted) => AddUnique(record.chests, chest.id ?? "", converted, log, "chest " + Describe(chest, chest.id)), log);
     }
 
     private static void AddRecipesToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var recipes = universe.recipes ?? new List<Recipe>();
-        for (var i = 0; i < recipes.Count; i++)
-        {
-            var recipe = recipes[i];
-            if (recipe is null)
-            {
-                log.LeftOut("recipe " + i, "the entry is empty");
-                continue;
-            }
-            if (TryConvert(log, "recipe " + Describe(recipe, recipe.id), () => ToRecipeDto(recipe, log), out var converted))
-                record.recipes.Add(converted);
-        }
+        ConvertEach(universe.recipes, "recipe", recipe => Describe(recipe, recipe.id), recipe => ToRecipeDto(recipe, log),
+            (_, converted) => record.recipes.Add(converted), log);
     }
 
     private static RecipeConfigurationDto ToRecipeDto(Recipe recipe, ExportLog log)

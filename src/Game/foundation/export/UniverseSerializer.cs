@@ -139,18 +139,8 @@ public static partial class UniverseSerializer
 
     private static void AddLevelXpTablesToExportUniverse(Universe universe, UniverseConfigurationDto record, ExportLog log)
     {
-        var tables = universe.levelXpTables ?? new List<LevelXpTable>();
-        for (var i = 0; i < tables.Count; i++)
-        {
-            var table = tables[i];
-            if (table is null)
-            {
-                log.LeftOut("level xp table " + i, "the entry is empty");
-                continue;
-            }
-            if (TryConvert(log, "level xp table '" + table.AssetName + "'", () => ToLevelXpTableDto(table), out var converted))
-                AddUnique(record.levelXpTables, table.AssetName, converted, log, "level xp table '" + table.AssetName + "'");
-        }
+        ConvertEach(universe.levelXpTables, "level xp table", table => "'" + table.AssetName + "'", ToLevelXpTableDto,
+            (table, converted) => AddUnique(record.levelXpTables, table.AssetName, converted, log, "level xp table '" + table.AssetName + "'"), log);
         if (universe.playerLevelXpTable is null)
         {
             log.Missing("playerLevelXpTable", "playerLevelXpTable", "an empty table");
@@ -256,6 +246,26 @@ public static partial class UniverseSerializer
     private static void AddUnique<T>(OrderedDictionary<string, T> map, string key, T value, ExportLog log, string entry)
     {
         if (!map.TryAdd(key, value)) log.LeftOut(entry, "the key '" + key + "' is taken by an earlier entry");
+    }
+
+    /// <summary>
+    /// Converts the entries of a content list in order and hands each record to <paramref name="add"/>;
+    /// an empty entry, or one whose conversion meets a content fault, is left out and logged.
+    /// </summary>
+    private static void ConvertEach<TContent, TRecord>(List<TContent>? entries, string kind, Func<TContent, string> describe,
+        Func<TContent, TRecord> convert, Action<TContent, TRecord> add, ExportLog log)
+    {
+        if (entries is null) return;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry is null)
+            {
+                log.LeftOut(kind + " " + i, "the entry is empty");
+                continue;
+            }
+            if (TryConvert(log, kind + " " + describe(entry), () => convert(entry), out var record)) add(entry, record);
+        }
     }
 
     /// <summary>Runs one entry's conversion; a content fault leaves the entry out and is logged.</summary>
