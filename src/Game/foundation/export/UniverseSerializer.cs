@@ -29,8 +29,7 @@ public static partial class UniverseSerializer
         };
         var multiverseLog = new ExportLog(log, "multiverse");
 
-        var universes = multiverse.universes ?? new List<Universe>();
-        foreach (var universe in universes)
+        foreach (var universe in multiverse.universes ?? new List<Universe>())
         {
             // An absent universe is skipped without a word.
             if (universe is null) continue;
@@ -39,19 +38,8 @@ public static partial class UniverseSerializer
             AddUnique(root.universes, universe.universeId ?? "", record, multiverseLog, "universe " + Describe(universe, universe.universeId));
         }
 
-        var experiments = multiverse.experiments?.experiments ?? new List<Experiment>();
-        for (var i = 0; i < experiments.Count; i++)
-        {
-            var experiment = experiments[i];
-            if (experiment is null)
-            {
-                multiverseLog.LeftOut("experiment " + i, "the entry is empty");
-                continue;
-            }
-            var name = ExperimentIdName(experiment.experimentId);
-            if (TryConvert(multiverseLog, "experiment " + name, () => ToExperimentConfigurationDto(experiment), out var record))
-                AddUnique(root.experiments, name, record, multiverseLog, "experiment " + name);
-        }
+        ConvertEach(multiverse.experiments?.experiments, "experiment", experiment => ExperimentIdName(experiment.experimentId), ToExperimentConfigurationDto,
+            (experiment, record) => AddUnique(root.experiments, record.experimentId!, record, multiverseLog, "experiment " + record.experimentId), multiverseLog);
 
         return ConfigurationJsonWriter.Write(root);
     }
@@ -207,7 +195,7 @@ public static partial class UniverseSerializer
         properties.difficultySetting.heroicDifficultyBump = universe.heroicDifficultyBump;
 
         var items = universe.standardItems;
-                properties.standardItems.goldItemId = RequiredId(items?.goldItem, "standardItems.goldItem", "properties.standardItems.goldItemId", log);
+        properties.standardItems.goldItemId = RequiredId(items?.goldItem, "standardItems.goldItem", "properties.standardItems.goldItemId", log);
         properties.standardItems.hcItemId = RequiredId(items?.hcItem, "standardItems.hcItem", "properties.standardItems.hcItemId", log);
         properties.standardItems.raidTicketItemId = RequiredId(items?.raidTicketItem, "standardItems.raidTicketItem", "properties.standardItems.raidTicketItemId", log);
 
