@@ -114,6 +114,17 @@ public class ExportFaultTests
     }
 
     [Fact]
+    public void GroupWithoutTestDataSwitchesNothing()
+    {
+        var fixture = new ExportFixture();
+        fixture.multiverse.experiments.experiments[0].groups[0].experimentGroupTestData = null!;
+
+        var group = fixture.Export().root.GetProperty("experiments").GetProperty("Intro").GetProperty("groups")[0];
+
+        Assert.Equal("{\"weight\":1,\"description\":\"control\",\"universeId\":null,\"universeOverrideIds\":null}", group.GetRawText());
+    }
+
+    [Fact]
     public void UnlockProgressionCarriesOnlyTheMatchFiveUnit()
     {
         var fixture = new ExportFixture();

@@ -4,7 +4,7 @@ namespace Zorv.Content;
 /// A content fault that keeps one entry out of the content export. The export catches it at the
 /// entry, logs it with the entry's name and goes on, so broken content never stops the start-up.
 /// </summary>
-public sealed class ContentExportException : Exception
+internal sealed class ContentExportException : Exception
 {
     public ContentExportException(string message) : base(message) { }
 }
