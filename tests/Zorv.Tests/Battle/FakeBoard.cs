@@ -30,6 +30,11 @@ sealed class FakeBoard : IBoard
     public int population;
     public int hp = 100;
     public readonly List<Unit> removed = new();
+    /// <summary>The units on the grid in the order they were placed, as a board's grid keeps them.</summary>
+    public readonly List<Unit> units = new();
+    /// <summary>Every baseline hit: its column and the damage that arrived.</summary>
+    public readonly List<(int column, int damage, int critDamage)> baselineHits = new();
+    public float boardOffset { get; set; }
     public UnitPool pool = null!;
     public FakeBoard? other;
 
@@ -115,6 +120,8 @@ sealed class FakeBoard : IBoard
         for (int x = 0; x < unit.size.x; x++)
             for (int y = 0; y < unit.size.y; y++)
                 cells[new Vector2i(origin.x + x, origin.y + y)] = unit;
+        if (!units.Contains(unit))
+            units.Add(unit);
     }
 
     public void AddPopulation(int delta) => population += delta;
@@ -124,9 +131,20 @@ sealed class FakeBoard : IBoard
         population -= unit.GetPopulationCost();
         foreach (var cell in cells.Where(c => c.Value == unit).Select(c => c.Key).ToList())
             cells.Remove(cell);
+        units.Remove(unit);
         removed.Add(unit);
         unit.Destroy(annihilate);
     }
+
+    /// <summary>A plain baseline that takes the whole hit.</summary>
+    public void HitBaseline(int column, DamageProperties damageProperties)
+    {
+        baselineHits.Add((column, damageProperties.damage, damageProperties.critDamage));
+        DealDamage(damageProperties.damage, damageProperties.critDamage > 0, column);
+        gameEvents.BaselineHit(this, column);
+    }
+
+    public List<Unit> GetAllUnitsSnapshot() => new(units);
 
     public void DealDamage(int damage, bool isCrit, int column) => hp -= damage;
 

@@ -1,6 +1,7 @@
 using Zorv.Content;
 using Zorv.GameLogic;
 using Zorv.GameView;
+using TileHighlightConfig = Zorv.GameView.TileHighlightConfig;
 using Zorv.Tutorials;
 
 namespace Zorv.Tests.Content;

@@ -22,7 +22,7 @@ public class GameEvents
     public delegate void OnUnitSpawned(Unit unit);
     public delegate void OnWaveSpawned(Side side, int turn);
     public delegate void OnBoardsCreated(IGameLogic gameLogic, IBoard board, IBoard enemyBoard);
-    public delegate void OnSkillAboutToHit(SkillInstance skill, Unit target, float time, Vector2 gameCoords);
+    public delegate void OnSkillAboutToHit(SkillInstance skill, Unit? target, float time, Vector2 gameCoords);
     public delegate void OnPlayerReinforce(bool finalAttack, bool intial);
     public delegate void OnGameEvent(string name);
     public delegate void OnCoinFlip(Side startingSide);
@@ -104,7 +104,7 @@ public class GameEvents
     public void GameRevive() => onGameRevive();
     public void BaselineDestroyed(IBoard board) => onBaselineDestroyed(board);
     public void BoardHpZero(IBoard board) => onBoardHpZero(board);
-    public void SkillAboutToHit(SkillInstance skill, Unit target, float timeTilHit, Vector2 gameCoords) => onSkillAboutToHit(skill, target, timeTilHit, gameCoords);
+    public void SkillAboutToHit(SkillInstance skill, Unit? target, float timeTilHit, Vector2 gameCoords) => onSkillAboutToHit(skill, target, timeTilHit, gameCoords);
     public void PlayerReinforce(bool finalAttack, bool initial) => onPlayerReinforce(finalAttack, initial);
     public void SpellCast(Side side, int turn) => onSpellCast(side, turn);
     public void SendEvent(string name) => onGameEvent(name);

@@ -36,6 +36,12 @@ public interface IBoard
     void DealDamage(int damage, bool isCrit, int column);
     /// <summary>The board's hit points.</summary>
     int GetHp();
+    /// <summary>The baseline behind the column takes the hit (its rules decide the damage); the baseline-hit event follows.</summary>
+    void HitBaseline(int column, DamageProperties damageProperties);
+    /// <summary>A new list of the grid's units in the grid's order, safe to change while iterating.</summary>
+    List<Unit> GetAllUnitsSnapshot();
+    /// <summary>How far the baseline lies behind the last visible row, in game units toward the side's back.</summary>
+    float boardOffset { get; }
 }
 
 /// <summary>The battle loop as the event hub hands it to its listeners.</summary>

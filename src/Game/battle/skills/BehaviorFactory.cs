@@ -26,11 +26,7 @@ public class BehaviorFactory
     {
         if (wrapper.definition == null)
             return null;
-        if (!map.TryGetValue(wrapper.definition.GetType(), out var creator))
-        {
-            ZorvLogger.LogWarning("No behaviour creator for " + wrapper.definition.GetType().Name + " on unit type " + (unit.type?.data?.id ?? "none"));
-            return null;
-        }
-        return creator(wrapper, unit);
+        // A class without a creator gives nothing, and nothing is logged: the unit simply lacks that behaviour.
+        return map.TryGetValue(wrapper.definition.GetType(), out var creator) ? creator(wrapper, unit) : null;
     }
 }

@@ -1,27 +1,189 @@
+using ZIRevaruDAR.Core;
 using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
 
 namespace Zorv.Game.Skills;
 
-/// <summary>One split of a running skill.</summary>
+/// <summary>
+/// One split of a running skill: it picks its cells, owns the mover that carries it there and the
+/// behaviours that act when it starts, on every hit, on the baseline, in every step and at its end.
+/// </summary>
 public class SkillInstance
 {
     public Skill skill;
     public SkillData definition;
+    /// <summary>The instance's own copy of the cast's properties.</summary>
     public SkillProperties properties;
+    public IBoard friendlyBoard = null!;
+    public IBoard enemyBoard = null!;
+    public IBoard targetBoard = null!;
+    public ISkillMover? mover;
+    public readonly List<SkillBehavior> behaviors = new();
+    /// <summary>Seconds left before the instance starts.</summary>
+    public float delay;
     public bool forceDone;
+    /// <summary>One record reused by every damage query of the views.</summary>
+    public readonly DamageProperties damageNextHit = new(0, 0, default, Vector2i.Zero);
+    /// <summary>The chosen cells; none on the older targeting path.</summary>
     public List<Vector2i>? targets;
 
-    public SkillInstance(Skill skill, SkillData definition, SkillProperties properties)
+    public SkillInstance(SkillData definition, SkillProperties properties, SkillMoverFactory moverFactory, Skill skill)
     {
         this.skill = skill;
         this.definition = definition;
         this.properties = properties;
+        var source = properties.source;
+        if (source == null)
+        {
+            ZorvLogger.LogError("Skill " + definition.id + " was cast without a source unit");
+            forceDone = true;
+            return;
+        }
+        friendlyBoard = source.board;
+        enemyBoard = targetBoard = source.otherBoard;
+        delay = definition.startDelay + properties.splitDelay;
+
+        if (definition.targeters.Count == 0)
+        {
+            if (!ChooseTargetsAndMover(moverFactory))
+                return;
+        }
+        else
+        {
+            // Every listed targeter is built; only the last one carries the instance.
+            foreach (var entry in definition.targeters)
+                mover = moverFactory.CreateSkillTargeter(entry, this);
+        }
+
+        if (mover == null)
+            ZorvLogger.LogError("Skill could not create mover, are you missing a mapping in mover factory?");
+
+        foreach (var wrapper in definition.behaviors)
+        {
+            if (wrapper?.definition == null)
+                continue;
+            var behavior = SkillBehaviorFactory.Get().CreateBehavior(wrapper, this);
+            if (behavior == null)
+            {
+                ZorvLogger.LogError("Skill could not create behavior \"" + wrapper.definition + "\", are you missing a mapping in behavior factory?");
+                continue;
+            }
+            behaviors.Add(behavior);
+        }
+
+        if (delay <= 0)
+            Start();
     }
 
-    /// <summary>Done when forced; an instance without a mover counts as done.</summary>
-    public virtual bool IsDone() => true;
+    /// <summary>The targeting path: filter (or fallback), size, targets, then the mover; false when nothing can be hit.</summary>
+    bool ChooseTargetsAndMover(SkillMoverFactory moverFactory)
+    {
+        var targeting = definition.targeting;
+        targetBoard = targeting.hitsEnemiesOrFriends == SkillTargetingData.EnemiesOrFriends.Enemies ? enemyBoard : friendlyBoard;
+        var candidates = (targeting.filter ?? new TargetFilter()).Filter(targetBoard, skill.previouslyTargeted, properties);
+        if (candidates.Count == 0)
+            candidates = (targeting.fallbackFilter ?? new TargetFilter()).Filter(targetBoard, skill.previouslyTargeted, properties);
+        if (candidates.Count == 0)
+        {
+            forceDone = true;
+            return false;
+        }
+        var size = (targeting.targetSize ?? new TargetSize()).GetSize(properties.source);
+        if (properties.overrideTargets != null)
+        {
+            targets = properties.overrideTargets;
+        }
+        else if (targeting.targeter != null)
+        {
+            targets = targeting.targeter.GetTargets(targetBoard, candidates, properties.damageSource.position, size);
+        }
+        else
+        {
+            ZorvLogger.LogError("Skill " + definition.id + " has no targeter in its targeting data");
+            forceDone = true;
+            return false;
+        }
+        skill.previouslyTargeted.AddRange(targets);
+        if (targeting.mover != null)
+        {
+            var moverDefinition = ObjectPopulator.CloneAndPopulate(targeting.mover, targeting.data);
+            mover = moverFactory.CreateSkillMover(moverDefinition, this, targets, size);
+        }
+        return true;
+    }
 
-    public virtual void FixedTick() { }
+    void Start()
+    {
+        if (mover == null)
+            return;
+        mover.OnStart();
+        for (int i = 0; i < behaviors.Count; i++)
+            behaviors[i].OnStart(targets, targetBoard);
+    }
 
-    public virtual void End() => forceDone = true;
+    /// <summary>One battle step: the start countdown, then the mover, then the behaviours.</summary>
+    public void FixedTick()
+    {
+        // A force-ended instance stays in the manager until its skill is removed; it acts no more.
+        if (forceDone)
+            return;
+        if (delay > 0)
+        {
+            delay -= BattleTime.FixedDeltaTime;
+            if (delay <= 0)
+                Start();
+        }
+        if (mover == null)
+            return;
+        mover.FixedTick();
+        for (int i = 0; i < behaviors.Count; i++)
+            behaviors[i].FixedTick();
+    }
+
+    /// <summary>Done when forced, without a mover, or when the mover is done.</summary>
+    public bool IsDone() => forceDone || mover == null || mover.IsDone();
+
+    /// <summary>Ends the instance at once; the mover is not told.</summary>
+    public void Destroy()
+    {
+        forceDone = true;
+        foreach (var behavior in behaviors)
+            behavior.Destroy();
+        behaviors.Clear();
+    }
+
+    /// <summary>A hit on these cells of that board: the behaviours act in list order and share one hit record.</summary>
+    public void OnHit(List<Vector2i> hitTargets, IBoard board)
+    {
+        var hitResult = new HitResult();
+        for (int i = 0; i < behaviors.Count; i++)
+            behaviors[i].OnHit(hitTargets, board, hitResult);
+    }
+
+    /// <summary>The hit reached the baseline behind the board in that column.</summary>
+    public void OnBaselineHit(int column)
+    {
+        for (int i = 0; i < behaviors.Count; i++)
+            behaviors[i].OnBaselineHit(column);
+    }
+
+    public void OnDone()
+    {
+        for (int i = 0; i < behaviors.Count; i++)
+            behaviors[i].OnDone();
+    }
+
+    /// <summary>What the next hit will deal, for the views; the same record every time.</summary>
+    public DamageProperties GetDamageNextHit(Unit? target)
+    {
+        damageNextHit.damage = 0;
+        damageNextHit.critDamage = 0;
+        for (int i = 0; i < behaviors.Count; i++)
+        {
+            var next = behaviors[i].GetDamageNextHit(target);
+            damageNextHit.damage += next.damage;
+            damageNextHit.critDamage += next.critDamage;
+        }
+        return damageNextHit;
+    }
 }

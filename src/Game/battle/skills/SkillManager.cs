@@ -1,4 +1,3 @@
-
 namespace Zorv.Game.Skills;
 
 /// <summary>The battle's running skills, stepped once per battle step in order of creation.</summary>
@@ -8,7 +7,10 @@ public class SkillManager
 
     public void Add(Skill skill) => skills.Add(skill);
 
-    /// <summary>Steps every running skill once; one that is done afterwards is destroyed and removed at once.</summary>
+    /// <summary>
+    /// Steps every running skill once; one that is done afterwards is destroyed and removed at once.
+    /// Skills created during the walk are stepped in the same walk.
+    /// </summary>
     public void FixedTick()
     {
         for (int i = 0; i < skills.Count; i++)
@@ -24,6 +26,7 @@ public class SkillManager
         }
     }
 
+    /// <summary>The rules wait while this is true.</summary>
     public bool SkillsAreRunning() => skills.Count > 0;
 
     public void Destroy()

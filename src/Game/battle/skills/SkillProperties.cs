@@ -8,34 +8,63 @@ namespace Zorv.Game.Skills;
 public class SkillProperties
 {
     public Unit? source;
-    public DamageSource damageSource;
+    public DamageSource damageSource = new(null);
+    /// <summary>The caster's view, or none.</summary>
     public IUnitListener? sourceView;
     public int strength;
     public int spellPower;
+    /// <summary>Probability from 0 to 1.</summary>
     public float critChance;
     public float critMultiplier;
     /// <summary>Where the cast starts, in game coordinates.</summary>
     public Vector2 startPosition;
+    /// <summary>Whether a moving skill may go on past its current hit; the damage behaviours clear it.</summary>
     public bool canContinue = true;
+    /// <summary>Seconds this split waits after the skill's own start delay.</summary>
     public float splitDelay;
     /// <summary>When set, the cast hits exactly these cells.</summary>
     public List<Vector2i>? overrideTargets;
 
+    public SkillProperties()
+    {
+    }
+
+    /// <summary>A cast leaving from the front middle column of its caster (the left one of two middle columns).</summary>
     public SkillProperties(Unit? source, int strength, int spellPower, float critChance, float critMultiplier)
     {
+        if (source == null)
+        {
+            // A cast without a caster (a side without a hero) starts at the origin and names no unit.
+            Init(null, strength, spellPower, critChance, critMultiplier, Vector2.Zero);
+            return;
+        }
+        var cell = source.GetPosition();
+        int width = source.unitState != null ? source.size.x : 1;
+        var front = new Vector2i(cell.x + (width + 1) / 2 - 1, cell.y);
+        var start = CoordinateConverter.BoardToGame(front, source.GetSide(), source.tweakValues);
+        Init(source, strength, spellPower, critChance, critMultiplier, start);
+    }
+
+    /// <summary>
+    /// A split's own copy. The damage source is read again from the caster as it is now; the copy
+    /// may continue and has no split delay of its own yet.
+    /// </summary>
+    public SkillProperties(SkillProperties other)
+    {
+        Init(other.source, other.strength, other.spellPower, other.critChance, other.critMultiplier, other.startPosition);
+        overrideTargets = other.overrideTargets;
+        sourceView = other.sourceView;
+    }
+
+    public void Init(Unit? source, int strength, int spellPower, float critChance, float critMultiplier, Vector2 startPosition)
+    {
         this.source = source;
+        sourceView = source?.listener;
         this.strength = strength;
         this.spellPower = spellPower;
         this.critChance = critChance;
         this.critMultiplier = critMultiplier;
-        if (source == null)
-            return;
-        sourceView = source.listener;
-        var cell = source.GetPosition();
-        var size = source.unitState != null ? source.size : Vector2i.One;
-        // A cast leaves from the front middle column of its caster.
-        var front = new Vector2i(cell.x + (size.x + 1) / 2 - 1, cell.y);
-        startPosition = CoordinateConverter.BoardToGame(front, source.GetSide(), source.tweakValues);
-        damageSource = new DamageSource(source.id.ToString(), source.unitState?.element ?? UnitElement.NONE, cell, size, source.unitState?.baseStats.strength ?? 0);
+        this.startPosition = startPosition;
+        damageSource = new DamageSource(source);
     }
 }

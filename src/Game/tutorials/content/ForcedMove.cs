@@ -1,5 +1,6 @@
 using Zorv.GameLogic;
 using Zorv.GameView;
+using TileHighlightConfig = Zorv.GameView.TileHighlightConfig;
 
 namespace Zorv.Tutorials;
 

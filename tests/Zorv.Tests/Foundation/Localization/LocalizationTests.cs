@@ -2,6 +2,7 @@ using Zorv.Content;
 using Zorv.Engine;
 using Zorv.GameLogic;
 using Zorv.Localization;
+using Zorv.UserProgress;
 
 namespace Zorv.Tests.Foundation.Localization;
 
@@ -32,11 +33,12 @@ public sealed class LocalizationTests : IDisposable
         data = { id = name.ToLowerInvariant(), element = element },
     };
 
-    private static GameLogic.GameLogic Battle(params UnitType[] playerUnits) => new()
-    {
-        gameRoundValues = new GameRoundValues(new ProgressionContext(), playerUnits.ToList(), null, new Level(), 0, null,
-            1, 2, false, false, null, null, false, false),
-    };
+    private static GameLogic.GameLogic Battle(params UnitType[] playerUnits) =>
+        new(new GameLogicConfig(), new OfflineBattleProgression(), new TweakValues(), new Universe())
+        {
+            gameRoundValues = new GameRoundValues(new ProgressionContext(), playerUnits.ToList(), null, new Level(), 0, null,
+                1, 2, false, false, null, null, false, false),
+        };
 
     private sealed class Fixed(string name, string value) : ILocalizationParams
     {
@@ -76,7 +78,7 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Wolves", parameters.GetParameterValue("GREEN_UNITS"));
         Assert.Null(parameters.GetParameterValue("BLUE_UNIT"));
         Assert.Null(parameters.GetParameterValue("RED_UNIT"));
-        Assert.Null(new GameLogicLocalizationParameters(new GameLogic.GameLogic()).GetParameterValue("RED_UNIT"));
+        Assert.Null(new GameLogicLocalizationParameters(new GameLogic.GameLogic(new GameLogicConfig(), new OfflineBattleProgression(), new TweakValues(), new Universe())).GetParameterValue("RED_UNIT"));
     }
 
     [Fact]

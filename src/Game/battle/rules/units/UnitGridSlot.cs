@@ -1,16 +1,94 @@
-using Zorv.GameLogic;
+using Zorv.Content;
+using Zorv.Game.Skills;
 
 namespace Zorv.GameLogic.Units;
 
-/// <summary>One cell of a board's unit grid as a unit sees it: where it is and what covers it.</summary>
+/// <summary>One cell of a board's unit grid: its level definition, the unit covering it, its spawner, void flag and tile effects.</summary>
 public class UnitGridSlot
 {
-    public Vector2i position;
+    public readonly UnitGrid? unitGrid;
+    public GridSlotDefinition definition;
+    /// <summary>The raw reference; <see cref="SetUnit"/> is the way that tells the tile effects.</summary>
     public Unit? unit;
+    public Vector2i position;
+    public Spawner? spawner;
     public bool isVoid;
+    public readonly List<ITileEffect> tileEffects = new();
 
+    public UnitGridSlot(UnitGrid unitGrid, GridSlotDefinition definition, int x, int y)
+    {
+        this.unitGrid = unitGrid;
+        this.definition = definition;
+        position = new Vector2i(x, y);
+        isVoid = definition.isVoid;
+        spawner = definition.spawner != null && definition.spawner.IsSpawner() ? new Spawner(this) : null;
+    }
+
+    /// <summary>A cell that belongs to no grid, for a unit handled off the board.</summary>
     public UnitGridSlot(Vector2i position)
     {
         this.position = position;
+        definition = new GridSlotDefinition();
+    }
+
+    public bool IsEmpty() => unit == null;
+
+    public bool IsVoid() => isVoid;
+
+    /// <summary>Skills turn cells void and back during a battle.</summary>
+    public void SetVoid(bool value) => isVoid = value;
+
+    /// <summary>The cell changes hands: the effects lying here see the old unit leave and the new one enter.</summary>
+    public void SetUnit(Unit? newUnit)
+    {
+        if (ReferenceEquals(unit, newUnit))
+            return;
+        if (unit != null)
+        {
+            for (int i = 0; i < tileEffects.Count; i++)
+                tileEffects[i].OnUnitExit(unit);
+        }
+        unit = newUnit;
+        if (newUnit != null)
+        {
+            for (int i = 0; i < tileEffects.Count; i++)
+                tileEffects[i].OnUnitEnter(newUnit);
+        }
+    }
+
+    public bool HasTileEffects() => tileEffects.Count > 0;
+
+    /// <summary>An effect with the id of one already here stacks onto it (false); otherwise it is added (true).</summary>
+    public bool AddTileEffect(ITileEffect tileEffect)
+    {
+        for (int i = 0; i < tileEffects.Count; i++)
+        {
+            if (string.Equals(tileEffects[i].id, tileEffect.id, StringComparison.Ordinal))
+            {
+                tileEffects[i].StackEffects(tileEffect);
+                return false;
+            }
+        }
+        tileEffects.Add(tileEffect);
+        return true;
+    }
+
+    public void StepStartTurn()
+    {
+        for (int i = 0; i < tileEffects.Count; i++)
+            tileEffects[i].StepStartTurn();
+    }
+
+    /// <summary>The level editor changed the cell: spawner and void flag follow the definition again.</summary>
+    public void EditorRefresh()
+    {
+        spawner = definition.spawner != null && definition.spawner.IsSpawner() ? new Spawner(this) : null;
+        isVoid = definition.isVoid;
+    }
+
+    public void Destroy()
+    {
+        unit?.Destroy(true);
+        unit = null;
     }
 }

@@ -1,0 +1,253 @@
+using Zorv.Content;
+using Zorv.GameLogic.Units;
+
+namespace Zorv.GameLogic;
+
+/// <summary>
+/// A board's cells: the visible rows of the level's grid plus five hidden rows behind them, and the list of
+/// units on it in the order they were placed. A unit covers every cell of its footprint; its slot is its origin.
+/// </summary>
+public class UnitGrid : SortableGrid
+{
+    public const int ExtraRows = 5;
+
+    public readonly List<List<UnitGridSlot>> slots = new();
+    public readonly GridDefinition gridDefinition;
+    public readonly List<Unit> allUnits = new();
+    public readonly List<Unit> allUnitsSnapShot = new();
+    Vector2i gridSize;
+    // The sorter asks for a scratch copy at every move; one is kept and refilled so settling allocates nothing.
+    UnitGrid? scratch;
+
+    public UnitGrid(GridDefinition gridDefinition)
+    {
+        this.gridDefinition = gridDefinition;
+        gridSize = new Vector2i(gridDefinition.sizeX, gridDefinition.sizeY);
+        BuildSlots();
+    }
+
+    /// <summary>A scratch copy: the same cells hold the same units; the unit lists stay empty and no unit's slot changes.</summary>
+    public UnitGrid(UnitGrid other)
+    {
+        gridDefinition = other.gridDefinition;
+        gridSize = other.gridSize;
+        BuildSlots();
+        CopyCells(other);
+    }
+
+    void BuildSlots()
+    {
+        for (int x = 0; x < gridSize.x; x++)
+        {
+            var column = new List<UnitGridSlot>(gridSize.y + ExtraRows);
+            for (int y = 0; y < gridSize.y + ExtraRows; y++)
+            {
+                var definition = y < gridSize.y ? gridDefinition.slots[x + y * gridSize.x] : new GridSlotDefinition();
+                column.Add(new UnitGridSlot(this, definition, x, y));
+            }
+            slots.Add(column);
+        }
+    }
+
+    public Vector2i size
+    {
+        get => gridSize;
+        set => gridSize = value;
+    }
+
+    public int sizePaddedY => gridSize.y + 1;
+
+    public int extraRows => ExtraRows;
+
+    /// <summary>Slot (x, y); the caller keeps x and y inside the columns and all rows.</summary>
+    public UnitGridSlot Item(int x, int y) => slots[x][y];
+
+    public SortableItem? GetItem(int x, int y) => slots[x][y].unit;
+
+    public bool IsVoid(int x, int y)
+    {
+        if (x < 0 || y < 0 || x >= gridSize.x || y >= gridSize.y + ExtraRows)
+            return false;
+        return slots[x][y].isVoid;
+    }
+
+    /// <summary>Inside the visible board (hidden rows excluded).</summary>
+    public bool IsWithinBounds(Vector2i target) => target.x >= 0 && target.y >= 0 && target.x < gridSize.x && target.y < gridSize.y;
+
+    /// <summary>Places the unit with its origin at the position over its whole footprint; units it covers are forgotten, not destroyed.</summary>
+    public void SetUnit(Vector2i position, Unit? unit)
+    {
+        if (unit == null)
+        {
+            slots[position.x][position.y].SetUnit(null);
+            return;
+        }
+        var footprint = unit.unitState!.size;
+        for (int i = 0; i < footprint.x; i++)
+        {
+            for (int j = 0; j < footprint.y; j++)
+            {
+                var slot = slots[position.x + i][position.y + j];
+                var held = slot.unit;
+                if (held != null)
+                {
+                    allUnits.Remove(held);
+                    held.SetSlot(null);
+                }
+                slot.SetUnit(unit);
+            }
+        }
+        if (!allUnits.Contains(unit))
+            allUnits.Add(unit);
+        unit.SetSlot(slots[position.x][position.y]);
+    }
+
+    public void SetUnit(Vector2i pos, SortableItem unit, float visualOffset)
+    {
+        var placed = (Unit)unit;
+        placed.offset.Y += visualOffset;
+        SetUnit(pos, placed);
+    }
+
+    /// <summary>Empties the footprint of the unit covering the cell (meant to be its origin).</summary>
+    public void Remove(Vector2i position)
+    {
+        var unit = slots[position.x][position.y].unit;
+        if (unit == null)
+            return;
+        var footprint = unit.unitState!.size;
+        for (int i = 0; i < footprint.x; i++)
+        {
+            for (int j = 0; j < footprint.y; j++)
+            {
+                int x = position.x + i, y = position.y + j;
+                if (x >= gridSize.x || y >= gridSize.y + ExtraRows)
+                    continue;
+                var slot = slots[x][y];
+                var held = slot.unit;
+                if (held != null)
+                {
+                    allUnits.Remove(held);
+                    held.SetSlot(null);
+                }
+                slot.SetUnit(null);
+            }
+        }
+    }
+
+    public void RemoveUnit(Unit unit) => Remove(unit.GetPosition());
+
+    /// <summary>Exchanges the units of two single cells and points each at its new slot; the unit list stays.</summary>
+    public void SwapUnits(Vector2i from, Vector2i to)
+    {
+        var a = slots[from.x][from.y];
+        var b = slots[to.x][to.y];
+        var unitA = a.unit;
+        var unitB = b.unit;
+        a.SetUnit(unitB);
+        b.SetUnit(unitA);
+        unitA?.SetSlot(b);
+        unitB?.SetSlot(a);
+    }
+
+    /// <summary>The grid's own scratch copy, refilled on every call and valid until the next one.</summary>
+    public SortableGrid ShallowCopy()
+    {
+        if (scratch == null)
+            return scratch = new UnitGrid(this);
+        scratch.allUnits.Clear();
+        scratch.CopyCells(this);
+        return scratch;
+    }
+
+    public void Set(SortableGrid other)
+    {
+        if (other is UnitGrid unitGrid)
+            Set(unitGrid);
+        else
+            throw new ArgumentException("A unit grid takes cells only from another unit grid", nameof(other));
+    }
+
+    /// <summary>Takes every cell of the other grid; units met are listed again and those at their origin get this grid's slot.</summary>
+    public void Set(UnitGrid other)
+    {
+        CopyCells(other);
+        for (int x = 0; x < gridSize.x; x++)
+        {
+            var column = slots[x];
+            for (int y = 0; y < column.Count; y++)
+            {
+                var unit = column[y].unit;
+                if (unit == null)
+                    continue;
+                // A unit whose slot is one of this grid's is on the list already; only the others are looked up.
+                if (unit.slot?.unitGrid != this && !allUnits.Contains(unit))
+                    allUnits.Add(unit);
+                if (unit.slot != null && unit.slot.position.x == x && unit.slot.position.y == y)
+                    unit.SetSlot(column[y]);
+            }
+        }
+    }
+
+    void CopyCells(UnitGrid other)
+    {
+        for (int x = 0; x < gridSize.x; x++)
+        {
+            var column = slots[x];
+            var otherColumn = other.slots[x];
+            for (int y = 0; y < column.Count; y++)
+                column[y].SetUnit(otherColumn[y].unit);
+        }
+    }
+
+    public List<Unit> GetAllUnits() => allUnits;
+
+    /// <summary>The unit list copied into one reused list, for iterating while units come and go.</summary>
+    public List<Unit> GetAllUnitsSnapshot()
+    {
+        allUnitsSnapShot.Clear();
+        allUnitsSnapShot.AddRange(allUnits);
+        return allUnitsSnapShot;
+    }
+
+    public bool HasTileEffects()
+    {
+        for (int x = 0; x < gridSize.x; x++)
+        {
+            var column = slots[x];
+            for (int y = 0; y < column.Count; y++)
+            {
+                if (column[y].HasTileEffects())
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    public void StepStartTurn()
+    {
+        for (int x = 0; x < gridSize.x; x++)
+        {
+            var column = slots[x];
+            for (int y = 0; y < column.Count; y++)
+                column[y].StepStartTurn();
+        }
+    }
+
+    /// <summary>Annihilates every unit on the grid; the unit list keeps its entries.</summary>
+    public void Destroy()
+    {
+        for (int x = 0; x < gridSize.x; x++)
+        {
+            var column = slots[x];
+            for (int y = 0; y < column.Count; y++)
+            {
+                var slot = column[y];
+                // A unit covering several cells is destroyed once, at the first of its cells met.
+                if (slot.unit != null && slot.unit.active)
+                    slot.unit.Destroy(true);
+                slot.unit = null;
+            }
+        }
+    }
+}

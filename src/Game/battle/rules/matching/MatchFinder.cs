@@ -1,0 +1,141 @@
+namespace Zorv.GameLogic;
+
+/// <summary>
+/// Runs an ordered list of match types over a match grid. No unit takes part in two matches of one search:
+/// the first type in the list, then the lowest column, then the lowest row, wins a contested unit.
+/// </summary>
+public class MatchFinder
+{
+    public readonly List<MatchType> types = new();
+    /// <summary>The one list every search fills and returns; the next search on this finder empties it.</summary>
+    public readonly List<Match> matches = new();
+    public MatchGrid? grid1;
+    public MatchGrid? grid2;
+    readonly List<Vector2i> pickups = new();
+    readonly List<Vector2i> drops = new();
+
+    public void AddMatchType(MatchType type) => types.Add(type);
+
+    public List<Match> FindMatches(MatchGrid matchGrid, int latestActionColumn)
+    {
+        Search(matchGrid, latestActionColumn, false);
+        return matches;
+    }
+
+    public List<Match> FindMatches(UnitGrid unitGrid, int latestActionColumn) => FindMatches(GetGrid(unitGrid), latestActionColumn);
+
+    /// <summary>Whether a search with no latest action finds anything; it stops at the first match.</summary>
+    public bool HasMatches(MatchGrid matchGrid) => Search(matchGrid, -1, true);
+
+    bool Search(MatchGrid grid, int latestActionColumn, bool stopAtFirst)
+    {
+        matches.Clear();
+        for (int t = 0; t < types.Count; t++)
+        {
+            if (types[t] is MatchTypeBase pooled)
+                pooled.BeginSearch();
+        }
+        var size = grid.size;
+        for (int t = 0; t < types.Count; t++)
+        {
+            var type = types[t];
+            for (int x = 0; x < size.x; x++)
+            {
+                for (int y = 0; y < size.y; y++)
+                {
+                    var match = type.FindMatch(grid, x, y, latestActionColumn);
+                    if (match == null)
+                        continue;
+                    match.matchType = type;
+                    matches.Add(match);
+                    if (stopAtFirst)
+                    {
+                        grid.ClearUsed();
+                        return true;
+                    }
+                    var coords = match.coordsInvolved;
+                    for (int i = 0; i < coords.Count; i++)
+                        grid.Cell(coords[i].x, coords[i].y).used = true;
+                }
+            }
+        }
+        grid.ClearUsed();
+        return matches.Count > 0;
+    }
+
+    /// <summary>A cached grid, refreshed from the unit grid; one finder serves grids of at most two sizes.</summary>
+    public MatchGrid GetGrid(UnitGrid unitGrid)
+    {
+        MatchGrid grid;
+        if (grid1 == null)
+            return grid1 = new MatchGrid(unitGrid);
+        if (grid1.size != unitGrid.size)
+        {
+            if (grid2 == null)
+                return grid2 = new MatchGrid(unitGrid);
+            grid = grid2;
+        }
+        else
+        {
+            grid = grid1;
+        }
+        grid.Refresh(unitGrid);
+        return grid;
+    }
+
+    /// <summary>Whether the move would match; the grid is left as it was (nothing is sorted between).</summary>
+    public bool WillMatchAfterMove(MatchGrid matchGrid, Vector2i afterMoveFrom, Vector2i afterMoveTo)
+    {
+        matchGrid.Swap(afterMoveFrom, afterMoveTo);
+        bool result = HasMatches(matchGrid);
+        matchGrid.Swap(afterMoveFrom, afterMoveTo);
+        return result;
+    }
+
+    /// <summary>Whether the move would match on the board; the cached grid keeps the swap until its next refresh.</summary>
+    public bool WillMatchAfterMove(UnitGrid unitGrid, Vector2i afterMoveFrom, Vector2i afterMoveTo)
+    {
+        var grid = GetGrid(unitGrid);
+        grid.Swap(afterMoveFrom, afterMoveTo);
+        return HasMatches(grid);
+    }
+
+    /// <summary>Whether deleting the cell would match; the column is left shifted forward, so refresh the grid before using it again.</summary>
+    public bool WillMatchAfterDelete(MatchGrid matchGrid, Vector2i delete)
+    {
+        int x = delete.x;
+        for (int y = delete.y; y < matchGrid.paddedSizeY - 1; y++)
+            matchGrid.Cell(x, y) = matchGrid.Cell(x, y + 1);
+        matchGrid.Cell(x, matchGrid.paddedSizeY - 1).canMatch = false;
+        return HasMatches(matchGrid);
+    }
+
+    /// <summary>The first pickup and drop (in another column) that make a match, by pickup column then drop column.</summary>
+    public bool GetFirstMoveThatMatches(MatchGrid matchGrid, out Vector2i from, out Vector2i to)
+    {
+        from = Vector2i.Zero;
+        to = Vector2i.Zero;
+        pickups.Clear();
+        drops.Clear();
+        var possiblePickups = pickups;
+        var possibleDrops = drops;
+        matchGrid.GetAllPossibleMoves(ref possiblePickups, ref possibleDrops);
+        for (int p = 0; p < pickups.Count; p++)
+        {
+            for (int d = 0; d < drops.Count; d++)
+            {
+                if (drops[d].x == pickups[p].x)
+                    continue;
+                if (WillMatchAfterMove(matchGrid, pickups[p], drops[d]))
+                {
+                    from = pickups[p];
+                    to = drops[d];
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    public bool CanMatchAfterAnyMove(MatchGrid matchGrid) => GetFirstMoveThatMatches(matchGrid, out _, out _);
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace Zorv.GameLogic;
+
+/// <summary>Four base units of one colour in a two-by-two square become one two-by-two attacker.</summary>
+public class MatchType2x2 : MatchTypeBase
+{
+    public MatchType2x2() : base(new MatchRules(UnitForm.Base, UnitForm.Base, true))
+    {
+    }
+
+    public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
+    {
+        if (!Begin(grid, posX, posY))
+            return null;
+        ref readonly var origin = ref grid.Peek(posX, posY);
+        var size = grid.size;
+        for (int i = 0; i < 4; i++)
+        {
+            int x = posX + i / 2, y = posY + i % 2;
+            // Cells beyond the last column or in the padded row are left out, so the square is incomplete.
+            if (x >= size.x || y >= size.y)
+                continue;
+            if (!rules.CanMatch(origin, grid.Peek(x, y)))
+                break;
+            coordsInvolvedWorker.Add(new Vector2i(x, y));
+        }
+        if (coordsInvolvedWorker.Count != 4)
+            return null;
+        return NewMatch(coordsInvolvedWorker, new Vector2i(posX, posY));
+    }
+
+    // The units gather at the middle of the square.
+    public override void OnMatch(Match match, Board board)
+        => MatchUtil.MergeToPointOfOrigin(match, board, new Vector2(0.5f, 0.5f), UnitForm.Large2x2, 0, false);
+
+    public override void QuickMatch(Match match, MatchGrid grid) => MatchUtil.DeleteToPointOfOrigin(match, grid, UnitForm.Large2x2);
+}

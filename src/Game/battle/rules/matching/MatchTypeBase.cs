@@ -1,0 +1,73 @@
+namespace Zorv.GameLogic;
+
+/// <summary>
+/// The shared part of the built-in match types: their rules and scratch list, and a pool of match records
+/// that the finder recycles at the start of every search, so searching allocates nothing once warm.
+/// A match a search returns is valid until the next search on the same finder.
+/// </summary>
+public abstract class MatchTypeBase : MatchType
+{
+    public readonly MatchRules rules;
+    public readonly List<Vector2i> coordsInvolvedWorker = new();
+    readonly List<Match> pool = new();
+    int poolUsed;
+
+    protected MatchTypeBase(MatchRules rules)
+    {
+        this.rules = rules;
+    }
+
+    public abstract Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn);
+
+    public abstract void OnMatch(Match match, Board board);
+
+    public abstract void QuickMatch(Match match, MatchGrid grid);
+
+    internal void BeginSearch() => poolUsed = 0;
+
+    /// <summary>A match holding a copy of the cells, from the pool.</summary>
+    protected internal Match NewMatch(List<Vector2i> coords, Vector2i origin)
+    {
+        Match match;
+        if (poolUsed < pool.Count)
+        {
+            match = pool[poolUsed];
+            match.coordsInvolved.Clear();
+        }
+        else
+        {
+            match = new Match();
+            pool.Add(match);
+        }
+        poolUsed++;
+        match.coordsInvolved.AddRange(coords);
+        match.origin = origin;
+        match.matchType = null;
+        return match;
+    }
+
+    /// <summary>Clears the scratch list; false when the cell cannot start a match of this type.</summary>
+    protected bool Begin(MatchGrid grid, int posX, int posY)
+    {
+        coordsInvolvedWorker.Clear();
+        return rules.CanStart(grid.Peek(posX, posY));
+    }
+
+    /// <summary>Walks cells from the start by the step while they pass the rules against the start cell; the cells passed go to the scratch list.</summary>
+    protected int Walk(MatchGrid grid, int posX, int posY, int stepX, int stepY, int limitX, int limitY)
+    {
+        if (!Begin(grid, posX, posY))
+            return 0;
+        ref readonly var origin = ref grid.Peek(posX, posY);
+        int x = posX, y = posY;
+        while (x < limitX && y < limitY)
+        {
+            if (!rules.CanMatch(origin, grid.Peek(x, y)))
+                break;
+            coordsInvolvedWorker.Add(new Vector2i(x, y));
+            x += stepX;
+            y += stepY;
+        }
+        return coordsInvolvedWorker.Count;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Zorv.GameLogic;
+
+/// <summary>Three or more base units of one colour stacked in a column become one column attacker.</summary>
+public class MatchTypeColumn : MatchTypeBase
+{
+    public MatchTypeColumn() : base(new MatchRules(UnitForm.Base, UnitForm.Base, true))
+    {
+    }
+
+    public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
+    {
+        if (Walk(grid, posX, posY, 0, 1, grid.size.x, grid.paddedSizeY) < 3)
+            return null;
+        return NewMatch(coordsInvolvedWorker, coordsInvolvedWorker[0]);
+    }
+
+    public override void OnMatch(Match match, Board board)
+    {
+        // The bonus counts in the front unit's strength as a base unit: four give it once, five twice.
+        int strength = board.GetUnit(match.origin)?.GetStrength() ?? 0;
+        MatchUtil.MergeToPointOfOrigin(match, board, Vector2.Zero, UnitForm.Column, strength * (match.coordsInvolved.Count - 3), false);
+    }
+
+    public override void QuickMatch(Match match, MatchGrid grid) => MatchUtil.DeleteToPointOfOrigin(match, grid, UnitForm.Column);
+}

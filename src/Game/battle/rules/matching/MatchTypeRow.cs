@@ -1,0 +1,21 @@
+namespace Zorv.GameLogic;
+
+/// <summary>Three or more base units of one colour side by side each become a wall in place.</summary>
+public class MatchTypeRow : MatchTypeBase
+{
+    public MatchTypeRow() : base(new MatchRules(UnitForm.Base, UnitForm.Base, true))
+    {
+    }
+
+    public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn)
+    {
+        if (Walk(grid, posX, posY, 1, 0, grid.size.x, grid.paddedSizeY) < 3)
+            return null;
+        return NewMatch(coordsInvolvedWorker, coordsInvolvedWorker[MatchUtil.GetIndexOfLatestAction(coordsInvolvedWorker, latestActionColumn)]);
+    }
+
+    public override void OnMatch(Match match, Board board) => MatchUtil.ChangeToForm(match, board, UnitForm.Wall);
+
+    // On a grid the row stands for one wall at its origin; the other cells are taken out.
+    public override void QuickMatch(Match match, MatchGrid grid) => MatchUtil.DeleteToPointOfOrigin(match, grid, UnitForm.Wall);
+}

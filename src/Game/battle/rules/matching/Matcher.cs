@@ -1,0 +1,97 @@
+using Zorv.Content;
+using Zorv.GameView;
+
+namespace Zorv.GameLogic;
+
+/// <summary>
+/// The battle's matching pipeline: one finder loaded with the unlocked match types in their fixed priority.
+/// Five in a row becomes the special unit before it could become walls, a T or L is taken whole before its
+/// column becomes an attacker, merges and fuses come before new attackers, and rows come last.
+/// </summary>
+public class Matcher
+{
+    public readonly MatchFinder finder = new();
+
+    /// <summary>Builds the finder; the unlocks are read now, so a lock opened during a battle counts from the next one.</summary>
+    public Matcher(UnitType? matchFiveUnit, IFtueProgression? userProgression)
+    {
+        if (userProgression?.HasUnlockedColorBomb() == true)
+            finder.AddMatchType(new MatchTypeRow5(matchFiveUnit));
+        finder.AddMatchType(new MatchTypeMerge2X2());
+        finder.AddMatchType(new MatchTypeFuse2X2());
+        finder.AddMatchType(new MatchTypeMergeWalls());
+        finder.AddMatchType(new MatchTypeMergeColumn());
+        if (userProgression?.HasUnlockedTL() == true)
+            finder.AddMatchType(new MatchTypeTL());
+        if (userProgression?.HasUnlocked2x2() == true)
+            finder.AddMatchType(new MatchType2x2());
+        finder.AddMatchType(new MatchTypeFuseColumn());
+        finder.AddMatchType(new MatchTypeColumn());
+        if (userProgression?.HasUnlockedWalls() == true)
+            finder.AddMatchType(new MatchTypeRow());
+    }
+
+    public MatchFinder GetFinder() => finder;
+
+    /// <summary>Finds every match on the board on one snapshot and applies them in order; merges of walls earn no mana.</summary>
+    public MatchResult TryMatch(Board board, GameStats gameStats)
+    {
+        var result = new MatchResult();
+        var matches = finder.FindMatches(board.unitGrid, board.GetLatestActionColumn());
+        result.didMatch = matches.Count > 0;
+        for (int i = 0; i < matches.Count; i++)
+        {
+            var match = matches[i];
+            var first = match.coordsInvolved.Count > 0 ? board.GetUnit(match.coordsInvolved[0]) : null;
+            var color = first?.type?.data.element ?? UnitElement.NONE;
+            var highlights = TileHighlightConfig.MakeList(match.coordsInvolved, match.matchType is MatchTypeFuse2X2);
+            int highlightId = 0;
+            ViewEvents.AddTileHighlight(color, highlights, board.side, false, ref highlightId);
+            RecordMatch(match, gameStats);
+            if (match.matchType is not MatchTypeMergeWalls)
+                result.manaBonus += 1;
+            match.matchType?.OnMatch(match, board);
+        }
+        return result;
+    }
+
+    /// <summary>Counts one match in the battle statistics.</summary>
+    public void RecordMatch(Match match, GameStats gameStats)
+    {
+        var type = match.matchType;
+        if (type is not MatchTypeMergeWalls)
+            gameStats.numMatches++;
+        switch (type)
+        {
+            case MatchTypeRow:
+                gameStats.numWalls++;
+                break;
+            case MatchTypeColumn:
+                gameStats.numColumnMatches++;
+                break;
+            case MatchTypeFuseColumn:
+            case MatchTypeMergeColumn:
+                gameStats.numMerges++;
+                break;
+            case MatchType2x2:
+                gameStats.num2x2Matches++;
+                break;
+            case MatchTypeFuse2X2:
+            case MatchTypeMerge2X2:
+                gameStats.num2x2Merges++;
+                break;
+            case MatchTypeRow5:
+                gameStats.numColorBombs++;
+                break;
+            case MatchTypeTL:
+                gameStats.numTlMatches++;
+                break;
+        }
+    }
+
+    public bool WillMatchAfterMove(MatchGrid grid, Vector2i from, Vector2i to) => finder.WillMatchAfterMove(grid, from, to);
+
+    public bool WillMatchAfterMove(Board board, Vector2i from, Vector2i to) => finder.WillMatchAfterMove(board.unitGrid, from, to);
+
+    public bool WillMatchAfterDelete(MatchGrid grid, Vector2i delete) => finder.WillMatchAfterDelete(grid, delete);
+}

@@ -1,0 +1,315 @@
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+
+namespace Zorv.GameLogic;
+
+public partial class WaveSpawner
+{
+    const int MaxFailures = 40;
+    const int TriesPerUnit = 5;
+    const int MaxCandidates = 5;
+
+    readonly List<UnitElement> bannedElements = new();
+    int[] order = new int[MaxCandidates];
+
+    /// <summary>Prepares the look-ahead grid and the stability flags, then generates the random units into the wave (a new one when none is given).</summary>
+    public Wave GenerateRandomWave(Board board, int numUnitsToSpawn, bool requireStable, Wave? intoWave)
+    {
+        var matchGrid = new MatchGrid(board.unitGrid);
+        if (intoWave != null)
+        {
+            for (int y = 0; y < intoWave.sizeY; y++)
+            {
+                for (int x = 0; x < intoWave.sizeX; x++)
+                {
+                    var item = intoWave.GetUnit(x, y);
+                    if (item?.unitType == null || x >= matchGrid.size.x || y >= matchGrid.size.y + MatchGrid.ExtraRows)
+                        continue;
+                    ref var cell = ref matchGrid.Cell(x, y);
+                    cell.canMatch = true;
+                    cell.element = item.unitType.data.element;
+                    cell.form = item.GetUnitFormToSpawn();
+                }
+            }
+        }
+        // New matches are refused only while the board has none.
+        bool stable = false;
+        if (requireStable || LevelData.banReinforceMatches)
+            stable = !matchFinder.HasMatches(matchGrid);
+        // Rows may be formed when the board already has one.
+        bool allowRows = onlyRowsFinder.HasMatches(matchGrid);
+        var wave = intoWave ?? new Wave(board.unitGrid.size.x, board.unitGrid.size.y);
+        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid);
+    }
+
+    /// <summary>Chooses the random units and puts them into the wave; it may hold fewer than asked when places run out.</summary>
+    public Wave GenerateRandomWave2(Board board, int numUnitsToSpawn, bool requireStable, bool helpful, Wave wave, bool allowRows, MatchGrid matchGrid)
+    {
+        double totalWeights = SetupSpawnWeights(board, out var firstSpawnableY, out var columnSpawnWeights);
+        bannedElements.Clear();
+        if (numUnitsToSpawn < 1)
+            return wave;
+        var size = board.unitGrid.size;
+        int spawned = 0;
+        int failures = 0;
+        while (failures < MaxFailures && spawned < numUnitsToSpawn)
+        {
+            int column = PickRandomColumn(board, columnSpawnWeights, totalWeights);
+            int y = GetFirstSpawnableY(board, wave, column, firstSpawnableY[column]);
+            int remaining = numUnitsToSpawn - spawned;
+            var preferElement = UnitElement.NONE;
+            if (helpful)
+                SteerColumn(board, wave, matchGrid, firstSpawnableY, remaining, ref column, ref y, ref preferElement);
+
+            bannedElements.Clear();
+            UnitType? accepted = null;
+            for (int attempt = 0; attempt < TriesPerUnit && accepted == null; attempt++)
+            {
+                if (helpful && preferElement == UnitElement.NONE && y >= 1 && remaining <= 4)
+                {
+                    var neighbour = matchGrid.GetUnit(column, y - 1);
+                    if (neighbour.canMatch)
+                    {
+                        var behind = matchGrid.GetUnit(column, y - 2);
+                        if (y >= 2 && behind.canMatch && behind.element == neighbour.element)
+                        {
+                            // The new unit would complete three: look elsewhere.
+                            column = PickRandomColumn(board, columnSpawnWeights, totalWeights);
+                            y = GetFirstSpawnableY(board, wave, column, firstSpawnableY[column]);
+                        }
+                        else
+                        {
+                            preferElement = neighbour.element;
+                        }
+                    }
+                }
+                var type = GetRandomUnitType(board, gameRoundValues.playerUnits, gameRoundValues.level.enemyUnits, LevelData.enemyMirrorUnits,
+                    bannedElements, gameRoundValues.GetOpponentUnitTypes(), preferElement);
+                if (type == null)
+                {
+                    ZorvLogger.LogError("No unit type to reinforce with on the " + board.side + " board of level " + gameRoundValues.level.AssetName);
+                    return wave;
+                }
+                var unitSize = UnitCalculator.GetSize(type, type.data.startingForm);
+                if (!CanFitUnit(column, y, unitSize, board, wave))
+                    continue;
+                if (!requireStable && allowRows)
+                {
+                    accepted = type;
+                    break;
+                }
+                var finder = requireStable ? matchFinder : onlyRowsFinder;
+                ref var cell = ref matchGrid.Cell(column, y);
+                cell.canMatch = true;
+                cell.element = type.data.element;
+                cell.form = type.data.startingForm;
+                if (!finder.HasMatches(matchGrid))
+                {
+                    accepted = type;
+                    break;
+                }
+                bannedElements.Add(type.data.element);
+                cell = ref matchGrid.Cell(column, y);
+                cell.canMatch = false;
+                cell.element = UnitElement.NONE;
+                cell.form = UnitForm.Invalid;
+            }
+            if (accepted == null)
+            {
+                failures++;
+                continue;
+            }
+            wave.SetUnit(column, y, new WaveItem { unitType = accepted });
+            double w = GetWeight(y, size.y);
+            columnSpawnWeights[column] -= w;
+            totalWeights -= w;
+            spawned++;
+            firstSpawnableY[column] = y + UnitCalculator.GetSize(accepted, accepted.data.startingForm).y;
+        }
+        if (failures >= MaxFailures)
+            ZorvLogger.LogWarning("trycount for stable OVER MAX COUNT(" + failures + ") - BAILING");
+        else if (failures >= 16)
+            ZorvLogger.LogWarning("trycount for stable OVER FIFTEEN (" + failures + ")");
+        return wave;
+    }
+
+    // Helpful generation: with one unit left it goes to the last column without a pair, in the colour of the first pair;
+    // with more left it moves to a column whose stack is lower, so colours can be placed on top of each other later.
+    void SteerColumn(Board board, Wave wave, MatchGrid matchGrid, int[] firstSpawnableY, int remaining, ref int column, ref int y, ref UnitElement preferElement)
+    {
+        var size = board.unitGrid.size;
+        if (remaining == 1)
+        {
+            bool pairFound = false;
+            for (int c = 0; c < size.x; c++)
+            {
+                bool hasPair = ColumnHasPair(matchGrid, c, size.y, out var pairElement);
+                if (!pairFound)
+                {
+                    if (hasPair)
+                    {
+                        pairFound = true;
+                        preferElement = pairElement;
+                        c = -1;
+                    }
+                    continue;
+                }
+                if (!hasPair)
+                {
+                    column = c;
+                    y = GetFirstSpawnableY(board, wave, c, firstSpawnableY[c]);
+                }
+            }
+            return;
+        }
+        int chosenStart = firstSpawnableY[column];
+        for (int c = 0; c < size.x; c++)
+        {
+            int yc = GetFirstSpawnableY(board, wave, c, chosenStart);
+            int d = y - yc;
+            bool better = remaining == 2 ? yc > 0 && (d >= 2 || y == 0) : d >= 2;
+            if (better)
+            {
+                column = c;
+                y = yc;
+                return;
+            }
+        }
+    }
+
+    static bool ColumnHasPair(MatchGrid matchGrid, int column, int rows, out UnitElement element)
+    {
+        var prev = UnitElement.NONE;
+        for (int y = 0; y < rows; y++)
+        {
+            var cell = matchGrid.GetUnit(column, y);
+            if (!cell.canMatch)
+                continue;
+            if (cell.element == prev)
+            {
+                element = prev;
+                return true;
+            }
+            prev = cell.element;
+        }
+        element = UnitElement.NONE;
+        return false;
+    }
+
+    /// <summary>Per column the sum of its spawnable rows' weights plus a bonus, and the row its search starts from; the slot weights' total.</summary>
+    public double SetupSpawnWeights(Board board, out int[] firstSpawnableY, out double[] columnSpawnWeights)
+    {
+        var size = board.unitGrid.size;
+        firstSpawnableY = new int[size.x];
+        columnSpawnWeights = new double[size.x];
+        double totalWeights = 0;
+        for (int x = 0; x < size.x; x++)
+        {
+            firstSpawnableY[x] = size.y - 1;
+            bool blocked = false;
+            bool any = false;
+            for (int y = size.y - 1; y >= 0; y--)
+            {
+                blocked = blocked || board.unitGrid.Item(x, y).definition.isBlockerVoid;
+                if (!CanSpawnUnit(new Vector2i(x, y), board, null))
+                    continue;
+                double w = GetWeight(y, size.y);
+                columnSpawnWeights[x] += w;
+                totalWeights += w;
+                any = true;
+                if (!blocked)
+                    firstSpawnableY[x] = y;
+            }
+            // The column bonus is in the column's weight but not in the total.
+            if (any)
+                columnSpawnWeights[x] += tweakValues.columnWeight + 0.01f;
+        }
+        return totalWeights;
+    }
+
+    /// <summary>A column drawn by weight; the column bonuses make the target come early, so the last columns are drawn less.</summary>
+    public int PickRandomColumn(Board board, double[] columnSpawnWeights, double totalWeights)
+    {
+        double r = board.GetGameRandom().NextDouble();
+        double target = r * totalWeights;
+        double running = 0;
+        for (int x = 0; x < columnSpawnWeights.Length; x++)
+        {
+            running += columnSpawnWeights[x];
+            if (running >= target)
+                return x;
+        }
+        // Rounding can leave the running sum just short; the last column takes the draw rather than no column.
+        return columnSpawnWeights.Length - 1;
+    }
+
+    /// <summary>Rows nearer the front weigh more when the row weight is positive.</summary>
+    public double GetWeight(int y, int maxY) => (maxY - y) * tweakValues.yWeight + tweakValues.slotWeight;
+
+    /// <summary>The first row from startY where a random unit may land; the row count when none.</summary>
+    public int GetFirstSpawnableY(Board board, Wave wave, int x, int startY)
+    {
+        var size = board.unitGrid.size;
+        for (int y = Math.Max(0, startY); y < size.y; y++)
+        {
+            if (CanSpawnUnit(new Vector2i(x, y), board, wave))
+                return y;
+        }
+        return size.y;
+    }
+
+    /// <summary>A unit type from the side's candidates in shuffled order, preferring a colour and skipping banned ones.</summary>
+    public UnitType? GetRandomUnitType(Board board, List<UnitType> playerUnits, List<UnitDifficulty?> enemyUnits, bool enemyMirrorUnits,
+        List<UnitElement> bannedElements, List<UnitType> opponentUnitTypes, UnitElement preferElement)
+    {
+        bool fromOpponent = board.side == Side.Enemy && !enemyMirrorUnits;
+        int count = !fromOpponent ? playerUnits.Count : opponentUnitTypes.Count > 0 ? opponentUnitTypes.Count : enemyUnits.Count;
+        if (order.Length < count)
+            order = new int[count];
+        RandomizeOrder(order, count, board.GetGameRandom());
+        if (preferElement != UnitElement.NONE && !fromOpponent)
+        {
+            if (count <= 0)
+            {
+                ZorvLogger.LogWarning(BannedWarning);
+                return null;
+            }
+            for (int i = 0; i < count; i++)
+            {
+                if (playerUnits[order[i]].data.element == preferElement)
+                    (order[i], order[0]) = (order[0], order[i]);
+            }
+        }
+        UnitType? last = null;
+        for (int i = 0; i < count; i++)
+        {
+            UnitType? candidate;
+            if (fromOpponent)
+                candidate = opponentUnitTypes.Count > 0 ? opponentUnitTypes[order[i]] : enemyUnits[order[i]]?.type;
+            else
+                candidate = playerUnits[order[i]];
+            if (candidate == null)
+                continue;
+            last = candidate;
+            if (!bannedElements.Contains(candidate.data.element))
+                return candidate;
+        }
+        if (last != null)
+            ZorvLogger.LogWarning(BannedWarning);
+        return last;
+    }
+
+    const string BannedWarning = "Could not pick a random unit that was not from a banned element, its gonna be impossible to get a stable board";
+
+    /// <summary>The first count entries become a shuffle of 0 … count − 1; count − 1 numbers are drawn.</summary>
+    public static void RandomizeOrder(int[] order, int count, IntBasedMersenneTwister random)
+    {
+        for (int i = 0; i < count; i++)
+            order[i] = i;
+        for (int i = 0; i < count - 1; i++)
+        {
+            int j = i + random.Next(count - i);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+    }
+}

@@ -1,0 +1,349 @@
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.DevTools;
+
+namespace Zorv.GameLogic;
+
+/// <summary>
+/// Places the level's waves, the enemy's copies of them and reinforcements on the boards, with the placement
+/// tests they share. The enemy's waves are copied once per battle; a copy's item loses its type when it spawns,
+/// so what is left in the copies is what has not arrived yet.
+/// </summary>
+public partial class WaveSpawner
+{
+    /// <summary>The match types random placement must not create when the board must stay stable.</summary>
+    public readonly MatchFinder matchFinder = new();
+    public readonly MatchFinder onlyRowsFinder = new();
+    public readonly GameLogicConfig gameLogicConfig;
+    public readonly LevelEditorState levelEditorState;
+    public List<Wave>? enemyWaves;
+    public readonly GameRoundValues gameRoundValues;
+    /// <summary>Weights of the random placement; the battle's tuning.</summary>
+    public TweakValues tweakValues;
+
+    // How far behind the board a falling unit starts is cosmetic, yet it changes how many steps the board takes
+    // to settle. It comes from a generator of its own, seeded from the round, so a round replays step for step
+    // and the battle generator's draws stay untouched.
+    readonly IntBasedMersenneTwister fallHeightRandom;
+    const int FallHeightSeedSalt = 0x2C1B3C6D;
+    const double MaxFallHeight = 2.6;
+
+    public WaveSpawner(GameLogicConfig gameLogicConfig, LevelEditorState levelEditorState, GameRoundValues gameRoundValues, TweakValues? tweakValues = null)
+    {
+        this.gameLogicConfig = gameLogicConfig;
+        this.levelEditorState = levelEditorState;
+        this.gameRoundValues = gameRoundValues;
+        this.tweakValues = tweakValues ?? new TweakValues();
+        fallHeightRandom = new IntBasedMersenneTwister(gameRoundValues.gameplaySeed ^ FallHeightSeedSalt);
+        if (!gameLogicConfig.allow2x2Populating)
+            matchFinder.AddMatchType(new MatchType2x2());
+        if (!gameLogicConfig.allowColumnsPopulating)
+            matchFinder.AddMatchType(new MatchTypeColumn());
+        if (!gameLogicConfig.allowRowsPopulating)
+            matchFinder.AddMatchType(new MatchTypeRow());
+        onlyRowsFinder.AddMatchType(new MatchTypeRow());
+    }
+
+    static bool EditorRunning => LevelEditorState.enabled;
+
+    LevelData LevelData => gameRoundValues.level.data;
+
+    /// <summary>Copies the enemy's waves once and places the first wave's obstacles at once.</summary>
+    public void GenerateEnemyWavesAndSpawnObstacles(Board board)
+    {
+        if (enemyWaves != null)
+            return;
+        enemyWaves = new List<Wave>();
+        var waves = board.unitGrid.gridDefinition.waves ?? new List<Wave>();
+        var size = board.unitGrid.size;
+        for (int i = 0; i < waves.Count; i++)
+        {
+            var source = waves[i];
+            var copy = new Wave(size.x, size.y);
+            for (int y = 0; y < Math.Min(size.y, source.sizeY); y++)
+            {
+                for (int x = 0; x < Math.Min(size.x, source.sizeX); x++)
+                {
+                    var item = source.GetUnit(x, y);
+                    if (item == null)
+                        continue;
+                    var copied = new WaveItem();
+                    copied.Set(item);
+                    copy.SetUnit(x, y, copied);
+                }
+            }
+            // The random-unit count is not copied: the copies hold only what was designed.
+            if (i == 0 && !EditorRunning)
+                SpawnWave(copy, board, true, out _, true, false);
+            enemyWaves.Add(copy);
+        }
+    }
+
+    /// <summary>Places the turn's wave: on the enemy's board every earlier copy again, so units that did not fit arrive once there is room.</summary>
+    public bool SpawnWave(Board board, int turn)
+    {
+        var wave = board.GetWave(turn);
+        if (enemyWaves == null)
+            GenerateEnemyWavesAndSpawnObstacles(board);
+        bool didSpawn = false;
+        if (board.side != Side.Enemy || EditorRunning)
+        {
+            SpawnWave(wave, board, false, out didSpawn, false, false);
+            return didSpawn;
+        }
+        int last = Math.Min(turn, enemyWaves!.Count - 1);
+        for (int index = 0; index <= last; index++)
+            SpawnWave(enemyWaves[index], board, true, out didSpawn, false, false);
+        return didSpawn;
+    }
+
+    /// <summary>Places one wave front row first; the sum of the spawn costs placed (its random units not counted).</summary>
+    public int SpawnWave(Wave? wave, Board board, bool removeFromWave, out bool didSpawn, bool onlyObstacles, bool dontSpawnPlayerUnits)
+    {
+        didSpawn = false;
+        if (wave == null)
+            return 0;
+        bool editor = EditorRunning;
+        var size = board.unitGrid.size;
+        Span<float> stagger = stackalloc float[size.x];
+        stagger.Clear();
+        int budget = (board.side == Side.Player ? LevelData.reinforcementPool : LevelData.enemyReinforcementPool) - board.population;
+        int total = 0;
+        for (int y = 0; y < Math.Min(size.y, wave.sizeY); y++)
+        {
+            for (int x = 0; x < Math.Min(size.x, wave.sizeX); x++)
+            {
+                var item = wave.GetUnit(x, y);
+                var type = item?.unitType;
+                if (item == null || type == null)
+                    continue;
+                if (dontSpawnPlayerUnits && type.player && !type.data.alwaysWall)
+                    continue;
+                if (onlyObstacles && !type.data.alreadyOnLevelInFirstWave)
+                    continue;
+                bool fall = false;
+                int row = y;
+                if (type.data.spawnFromBehind && !editor)
+                {
+                    fall = true;
+                    row = RowBehindStacks(board, x, y, row, UnitCalculator.GetSize(type, item.unitForm).x);
+                }
+                var footprint = UnitCalculator.GetSize(type, item.unitForm);
+                bool fits = CanFitUnit(x, row, footprint, board, null);
+                if (!fits && !editor)
+                    continue;
+                if (!fits)
+                {
+                    ZorvLogger.LogError("HEY! the " + type.AssetName + " does not fit!! at " + x + "," + y);
+                    // The editor places it all the same, but never past the grid's own cells.
+                    if (x + footprint.x > size.x || row + footprint.y > size.y + UnitGrid.ExtraRows)
+                        continue;
+                }
+                float offset = stagger[x];
+                float r = (float)(fallHeightRandom.NextDouble() * MaxFallHeight);
+                var spawnForm = item.GetUnitFormToSpawn();
+                stagger[x] = offset + r + UnitCalculator.GetSize(type, spawnForm).y;
+                int level;
+                if (board.side == Side.Player || LevelData.pvp)
+                    level = editor || gameRoundValues.useEditorLevel ? LevelData.editorPlayerLevel : 0;
+                else
+                    level = gameRoundValues.level.GetEnemyLevel(type, gameRoundValues.GetEnemyLevel());
+                var unitType = GetUnitType(type, board.side == Side.Player);
+                var unitConfig = board.side == Side.Enemy ? gameRoundValues.GetOpponentUnitConfig(unitType) : null;
+                board.SpawnUnit(new Vector2i(x, row), unitType, level, unitConfig, fall, false, offset + r, spawnForm,
+                    item.overrideStats ? item.unitStats : null, item.instanceData);
+                int cost = UnitCalculator.GetSpawnCost(unitType, gameLogicConfig);
+                didSpawn = true;
+                budget -= cost;
+                total += cost;
+                if (removeFromWave)
+                    item.unitType = null;
+            }
+        }
+        if (Math.Min(wave.spawnRandomUnits, budget) > 0 && !editor)
+        {
+            SpawnReinforcements(board, wave.spawnRandomUnits, false, -1, false);
+            if (removeFromWave)
+                wave.spawnRandomUnits = 0;
+            didSpawn = true;
+        }
+        if (!editor)
+            board.Sort();
+        return total;
+    }
+
+    // A unit that comes from behind lands on top of the stacks of the columns it covers, on a cell that is not void.
+    static int RowBehindStacks(Board board, int x, int y, int row, int width)
+    {
+        var size = board.unitGrid.size;
+        for (int c = x; c < Math.Min(x + width, size.x); c++)
+        {
+            var last = board.GetLastUnitInColumn(c);
+            int top = last != null ? last.GetPosition().y + (last.unitState?.size.y ?? 1) : y;
+            row = Math.Max(row, top);
+            for (int r = row; r < size.y; r++)
+            {
+                if (!board.unitGrid.IsVoid(c, r))
+                {
+                    row = r;
+                    break;
+                }
+            }
+        }
+        return row;
+    }
+
+    /// <summary>Places a reinforcement: the level's reinforcement wave, then random units for what is left of the count.</summary>
+    public void SpawnReinforcements(Board board, int numUnits, bool requireStable, int reinforceNo, bool initial)
+    {
+        if (reinforceNo >= 0 || initial)
+        {
+            bool dontSpawnPlayerUnits = board.side == Side.Player && LevelData.disablePlayerWavesIfCompleted && gameRoundValues.previouslyCompleted;
+            if (initial)
+            {
+                // A completed level whose player waves are switched off still gets its first reinforcement.
+                if (LevelData.disableFirstReinforce && !dontSpawnPlayerUnits)
+                    numUnits = 0;
+            }
+            else
+            {
+                numUnits -= SpawnWave(board.GetReinforcement(reinforceNo), board, false, out _, false, dontSpawnPlayerUnits);
+            }
+        }
+        if (board.side == Side.Enemy && !(LevelData.aiBattle || LevelData.pvp))
+            requireStable = false;
+        SpawnWave(GenerateRandomWave(board, numUnits, requireStable, null), board, false, out _, false, false);
+    }
+
+    /// <summary>Fills the random part of the enemy's next wave copy in advance.</summary>
+    public void GenerateNextEnemyWave(Board board, int turn)
+    {
+        if (enemyWaves == null || turn < 0 || turn >= enemyWaves.Count)
+            return;
+        var copy = enemyWaves[turn];
+        if (copy.spawnRandomUnits >= 1)
+            GenerateRandomWave(board, copy.spawnRandomUnits, LevelData.aiBattle || LevelData.pvp, copy);
+    }
+
+    /// <summary>The line-up's unit of the designed unit's colour (the last such of another id); the designed one when there is none.</summary>
+    public UnitType GetUnitType(UnitType typeToCheck, bool player)
+    {
+        if (EditorRunning)
+            return typeToCheck;
+        var list = player ? gameRoundValues.playerUnits : gameRoundValues.GetOpponentUnitTypes();
+        if (list == null)
+            return typeToCheck;
+        UnitType? result = null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var candidate = list[i];
+            if (candidate?.data == null)
+                continue;
+            if (candidate.data.element == typeToCheck.data.element && candidate.data.id != typeToCheck.data.id)
+                result = candidate;
+        }
+        return result ?? typeToCheck;
+    }
+
+    /// <summary>What the enemy has still to place: one future copy, or (futureTurns 0) everything up to the next turn, nearer turns on top.</summary>
+    public Wave? GetEnemyWave(int currentTurn, int futureTurns)
+    {
+        if (enemyWaves == null || enemyWaves.Count == 0)
+            return null;
+        int n = currentTurn + 1;
+        if (futureTurns != 0)
+        {
+            int index = n + futureTurns;
+            return index >= 0 && index < enemyWaves.Count ? enemyWaves[index] : null;
+        }
+        var first = enemyWaves[0];
+        var preview = new Wave(first.sizeX, first.sizeY);
+        for (int index = Math.Min(n, enemyWaves.Count - 1); index >= 0; index--)
+        {
+            var copy = enemyWaves[index];
+            for (int y = 0; y < copy.sizeY; y++)
+            {
+                for (int x = 0; x < copy.sizeX; x++)
+                {
+                    var item = copy.GetUnit(x, y);
+                    if (item?.unitType != null && x < preview.sizeX && y < preview.sizeY)
+                        preview.SetUnit(x, y, item);
+                }
+            }
+        }
+        return preview;
+    }
+
+    /// <summary>The footprint lies on the visible board, on no void, and overlaps no unit and no unit already in the added wave.</summary>
+    public static bool CanFitUnit(int x, int y, Vector2i unitSize, Board board, Wave? addedWave)
+    {
+        var grid = board.unitGrid;
+        var size = grid.size;
+        int w = unitSize.x, h = unitSize.y;
+        for (int i = 0; i < w; i++)
+        {
+            for (int j = 0; j < h; j++)
+            {
+                int c = x + i, r = y + j;
+                if (c >= 0 && r >= 0 && c < size.x && r < size.y && grid.IsVoid(c, r))
+                    return false;
+            }
+        }
+        if (x < 0 || y < 0 || x + w > size.x || y + h > size.y)
+            return false;
+        var footprint = new CellRect(x, y, x + w - 1, y + h - 1);
+        for (int c = 0; c < size.x; c++)
+        {
+            for (int r = 0; r < size.y; r++)
+            {
+                var unit = grid.Item(c, r).unit;
+                if (unit != null)
+                {
+                    var origin = unit.GetPosition();
+                    var unitFootprint = unit.unitState?.size ?? new Vector2i(1, 1);
+                    if (Intersects(footprint, new CellRect(origin.x, origin.y, origin.x + unitFootprint.x - 1, origin.y + unitFootprint.y - 1)))
+                        return false;
+                    continue;
+                }
+                var item = addedWave != null && c < addedWave.sizeX && r < addedWave.sizeY ? addedWave.GetUnit(c, r) : null;
+                if (item?.unitType != null)
+                {
+                    var itemFootprint = UnitCalculator.GetSpawnSize(item.unitType);
+                    if (Intersects(footprint, new CellRect(c, r, c + itemFootprint.x - 1, r + itemFootprint.y - 1)))
+                        return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A random unit may land here: at or behind the top of the column's stack, on no planned item, on a cell the level made.</summary>
+    public bool CanSpawnUnit(Vector2i atPosition, Board board, Wave? addedWave)
+    {
+        if (!board.GetFirstEmptySlotInColumnThatCanFitUnit(atPosition.x, null, false, out var p))
+            return false;
+        if (atPosition.y < p.y)
+            return false;
+        if (addedWave != null && addedWave.GetUnit(atPosition.x, atPosition.y)?.unitType != null)
+            return false;
+        return !board.unitGrid.Item(atPosition.x, atPosition.y).definition.isVoid;
+    }
+
+    /// <summary>Whether two cell rectangles with inclusive bounds overlap.</summary>
+    public static bool Intersects(CellRect r1, CellRect r2)
+        => r1.minX <= r2.maxX && r2.minX <= r1.maxX && r1.minY <= r2.maxY && r2.minY <= r1.maxY;
+
+    /// <summary>A rectangle of cells, bounds inclusive.</summary>
+    public readonly struct CellRect
+    {
+        public readonly int minX, minY, maxX, maxY;
+
+        public CellRect(int minX, int minY, int maxX, int maxY)
+        {
+            this.minX = minX;
+            this.minY = minY;
+            this.maxX = maxX;
+            this.maxY = maxY;
+        }
+    }
+}

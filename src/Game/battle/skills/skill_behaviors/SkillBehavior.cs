@@ -1,0 +1,36 @@
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+
+namespace Zorv.Game.Skills;
+
+/// <summary>
+/// One behaviour of a skill instance, built from its own copy of a content definition. Every hook
+/// does nothing here; each kind overrides the ones it needs.
+/// </summary>
+public abstract class SkillBehavior
+{
+    public SkillInstance skill;
+    /// <summary>This behaviour's own copy of the definition, with the rank's overrides applied.</summary>
+    public SkillBehaviorDefinition? baseDefinition;
+    /// <summary>The zero answer of the default damage query.</summary>
+    public readonly DamageProperties dummyDamgeProperties = new(0, 0, default, Vector2i.Zero);
+
+    protected SkillBehavior(SkillBehaviorDefinition definition, SkillInstance skill)
+    {
+        baseDefinition = definition;
+        this.skill = skill;
+    }
+
+    /// <summary>The instance's own properties (P): strength and spell power left, crit values, start.</summary>
+    protected SkillProperties P => skill.properties;
+
+    public virtual void OnStart(List<Vector2i>? targets, IBoard board) { }
+    public virtual void OnHit(List<Vector2i> targets, IBoard board, HitResult hitResult) { }
+    public virtual void OnDone() { }
+    public virtual void FixedTick() { }
+    public virtual void OnBaselineHit(int column) { }
+    public virtual DamageProperties GetDamageNextHit(Unit? target) => dummyDamgeProperties;
+
+    /// <summary>Drops the copied definition; the behaviour is not used afterwards.</summary>
+    public void Destroy() => baseDefinition = null;
+}
