@@ -17,12 +17,20 @@ public class ContentExportBenchmarks
     private Multiverse multiverse = null!;
     private string exportText = "";
 
+    // No setup exports anything, so a cold-start run ("--strategy ColdStart") times the first export of a
+    // process, as the start-up does it.
     [GlobalSetup]
     public void Setup()
     {
         // The built-in content reports one quest the servers cannot take on every export; keep it off the console.
         EngineLog.WriteToConsole = false;
         multiverse = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot).multiverse;
+    }
+
+    [GlobalSetup(Target = nameof(Hash))]
+    public void SetupHash()
+    {
+        Setup();
         exportText = UniverseSerializer.SerializeMultiverse(multiverse);
         Console.WriteLine($"// export text: {exportText.Length} characters, hash {Md5.CreateMD5(exportText)}");
     }
