@@ -37,4 +37,17 @@ public class BuiltInContentTests
         Assert.NotNull(universe.playerStartState.GetUnit(0));
         Assert.NotNull(universe.playerStartState.GetUnit(1));
     }
+
+    [Fact]
+    public void ColourUnitsFallIntoPlaceSoPlayersCanMoveThem()
+    {
+        var universe = LoadBuiltIn(new ContentLog()).multiverse.GetDefaultUniverse()!;
+
+        foreach (var type in universe.units)
+        {
+            if (!type.data.matchable) continue;
+            Assert.True(type.data.fall, $"{type.AssetName}: a matchable unit must fall into place, or it can never be moved");
+            Assert.True(type.data.selectable, $"{type.AssetName}: a matchable unit must be selectable");
+        }
+    }
 }

@@ -157,4 +157,40 @@ public class WaveSpawnerTests
         Assert.Equal(first, Offsets());
         Assert.All(first, offset => Assert.True(offset > 0));
     }
+
+    [Theory]
+    [InlineData(false, false, 3)]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 3)]
+    public void TheFirstReinforcementFollowsTheLevelsSwitches(bool disableFirst, bool completedWithWavesOff, int expected)
+    {
+        var kit = new BoardKit(new[] { "...", "...", "..." }, setUp: level =>
+        {
+            level.data.disableFirstReinforce = disableFirst;
+            level.data.disablePlayerWavesIfCompleted = completedWithWavesOff;
+        });
+        kit.roundValues.previouslyCompleted = completedWithWavesOff;
+        SpawnerOf(kit).SpawnReinforcements(kit.player, 3, false, -1, true);
+        Assert.Equal(expected, kit.player.unitGrid.GetAllUnits().Count);
+    }
+
+    [Fact]
+    public void TheEnemyPreviewLooksAheadOneCopyAtATime()
+    {
+        var kit = new BoardKit(new[] { "..", ".." }, new[] { "..", ".." }, setUp: level =>
+        {
+            var waves = level.enemyGridDefinition.waves;
+            waves.Add(new Wave(2, 2));
+            waves.Add(WaveOf(2, 2, (1, 0, BoardKit.Green)));
+            waves.Add(WaveOf(2, 2, (0, 0, BoardKit.Blue)));
+        });
+        var spawner = SpawnerOf(kit);
+        Assert.Null(spawner.GetEnemyWave(0, 1));
+        spawner.GenerateEnemyWavesAndSpawnObstacles(kit.enemy);
+        Assert.Same(BoardKit.Blue, spawner.GetEnemyWave(0, 1)!.GetUnit(0, 0)!.unitType);
+        Assert.Null(spawner.GetEnemyWave(0, 2));
+        var next = spawner.GetEnemyWave(0, 0)!;
+        Assert.Same(BoardKit.Green, next.GetUnit(1, 0)!.unitType);
+        Assert.Null(next.GetUnit(0, 0));
+    }
 }

@@ -81,6 +81,11 @@ public class ActionTests
         driver.commander.Delete(9999, Side.Player);
         driver.commander.KillUnit(9999, Side.Player);
         driver.commander.ActivateSkill(7, Side.Player);
+        // The side that is not acting can neither end, reinforce, delete on its board nor cast.
+        driver.commander.EndTurn(Side.Enemy);
+        driver.commander.Reinforce(Side.Enemy);
+        driver.commander.Delete(logic.enemyBoard.unitGrid.GetAllUnits()[0].id, Side.Enemy);
+        driver.commander.ActivateSkill(0, Side.Enemy);
         Assert.Empty(driver.record.actions);
         Assert.Equal(before, driver.Fingerprint());
         Assert.Equal(0, logic.GetMovesUsedThisTurn());
@@ -230,5 +235,32 @@ public class ActionTests
         Assert.Equal(before, driver.Fingerprint());
         Assert.Equal(frame, logic.gameState.frame);
         Assert.True(logic.endTurnDelay < 0.5f - 9 * BattleTime.FixedDeltaTime);
+    }
+
+    [Fact]
+    public void AHeroSpellIsPaidForCastAndCounted()
+    {
+        var sword = RoundDriver.DefaultUniverse.items.First(i => i.id == "iron_sword");
+        var driver = new RoundDriver("area1_01", 5, 0, playback: new List<TimedAction>(),
+            setUp: v => v.heroStats.skills.Add(new Zorv.Game.Skills.SkillData(sword.equipmentData[0].skill!, sword.equipmentData[0].skillRank)));
+        var logic = driver.logic;
+        for (int i = 0; i < 2000 && !logic.AcceptsUserInput(Side.Player, true); i++)
+            driver.Step();
+        int cost = logic.GetSkill(Side.Player, 0)!.manaCost;
+        Assert.True(cost > 0);
+        Assert.False(logic.CanCastSpell(0));
+        driver.commander.ActivateSkill(0, Side.Player);
+        Assert.Empty(driver.record.actions);
+
+        logic.playerBoard.mana = cost + 1;
+        var cast = new List<Side>();
+        logic.gameEvents.onSpellCast += (side, _) => cast.Add(side);
+        driver.commander.ActivateSkill(0, Side.Player);
+        Assert.Single(driver.record.actions);
+        Assert.Equal(1, logic.playerBoard.mana);
+        Assert.Equal(new[] { Side.Player }, cast);
+        Assert.Equal(1, logic.gameStats.numSpells);
+        Assert.True(logic.waitForStable);
+        Assert.True(logic.skillManager.SkillsAreRunning());
     }
 }

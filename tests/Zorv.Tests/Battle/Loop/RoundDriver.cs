@@ -59,13 +59,6 @@ sealed class RoundDriver
             if (builtIn != null)
                 return builtIn;
             builtIn = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, new ContentLog());
-            // The built-in colour units do not say that they fall into place yet, which leaves every one of
-            // them fixed where it spawns; until the content says so, the rounds here let them fall.
-            foreach (var type in builtIn.multiverse.GetDefaultUniverse()!.units)
-            {
-                if (type.data.matchable)
-                    type.data.fall = true;
-            }
             return builtIn;
         }
     }

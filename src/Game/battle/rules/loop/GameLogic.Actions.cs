@@ -235,7 +235,8 @@ public partial class GameLogic
     {
         var board = GetBoard(side);
         var unit = board.GetUnit(unitId);
-        if (unit == null || blockInput || GetState() != GameState.State.WaitForInput)
+        // Only the acting side deletes, and only on its own board.
+        if (unit == null || blockInput || GetState() != GameState.State.WaitForInput || side != GetTurnSide())
             return false;
         if (!IsValidAction(GameActionType.Delete, unit.GetPosition(), unitId, Side.Player) || !CanPlayerDeleteUnit() || !unit.CanBeDeleted())
             return false;
@@ -252,7 +253,8 @@ public partial class GameLogic
 
     public bool Reinforce(Side side)
     {
-        if (GetState() != GameState.State.WaitForInput || movesUsedThisTurn >= GetMovesThisTurn() || !CanReinforce())
+        // The moves spent are the acting side's, so only the acting side may reinforce.
+        if (side != GetTurnSide() || GetState() != GameState.State.WaitForInput || movesUsedThisTurn >= GetMovesThisTurn() || !CanReinforce())
             return false;
         TutorialEvents.ValidMove(side);
         gameStats.numReinforcements++;
@@ -310,7 +312,8 @@ public partial class GameLogic
     /// <summary>Spends every remaining move; the input phase still waits for the end-turn delay.</summary>
     public bool EndTurn(Side side)
     {
-        if (!IsValidAction(GameActionType.EndTurn, Vector2i.Zero, 0, side))
+        // One side cannot end the other side's sub-turn.
+        if (side != GetTurnSide() || !IsValidAction(GameActionType.EndTurn, Vector2i.Zero, 0, side))
             return false;
         TutorialEvents.PlayerTurnForceEnd();
         movesUsedThisTurn = GetMovesThisTurn();
@@ -350,7 +353,8 @@ public partial class GameLogic
 
     public bool ActivateSkill(Side side, int index)
     {
-        if (!CanCastSpell(index))
+        // The spell is checked for the acting side, so only the acting side may cast it.
+        if (side != GetTurnSide() || !CanCastSpell(index))
             return false;
         var skill = GetSkill(side, index)!;
         var board = GetBoard(side);

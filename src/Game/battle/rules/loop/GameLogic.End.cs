@@ -1,4 +1,3 @@
-using ZIRevaruDAR.Core;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Game.Loot;

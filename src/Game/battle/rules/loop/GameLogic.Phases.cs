@@ -6,6 +6,9 @@ public partial class GameLogic
 {
     bool CutScene => gameRoundValues!.cutScene;
 
+    /// <summary>The phase frame at which the opening was first worked on; -1 until then.</summary>
+    int startLevelFirstFrame = -1;
+
     /// <summary>The work of the current phase; settling and instant attacks come first and hold the phase.</summary>
     public void UpdateState()
     {
@@ -68,12 +71,16 @@ public partial class GameLogic
         }
     }
 
-    // Several checks may fire in one step; each is against the current frame.
+    // Several checks may fire in one step; each is against the current frame. The frames count from the
+    // phase's first worked step: entered from Delay (a start delay) the phase is first worked on at frame 1,
+    // and counting from there keeps the population step and the spawns that would otherwise be skipped.
     void UpdateStartLevel(GameState gs)
     {
         int e = CutScene ? tweakValues.startEnemiesDelayForIntroSequence : tweakValues.startEnemiesDelay;
         int f = CutScene ? tweakValues.startFriendliesDelayForIntroSequence : tweakValues.startFriendliesDelay;
-        int frame = gs.frame;
+        if (startLevelFirstFrame < 0)
+            startLevelFirstFrame = gs.frame;
+        int frame = gs.frame - startLevelFirstFrame;
         if (frame == 0)
         {
             waveSpawner.GenerateEnemyWavesAndSpawnObstacles(enemyBoard);

@@ -111,6 +111,7 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         var firstSide = enemyStarts ? Side.Enemy : Side.Player;
         gameState = new GameState(EnemyHasMoves(), gameRoundValues.cutScene, tweakValues, firstSide);
         gameState.SetPaused(blockInput);
+        startLevelFirstFrame = -1;
         gameState.Start(tweakValues.startPlayerTurnDelay, firstSide);
         if (EditorEnabled)
             StartEditor();

@@ -39,10 +39,14 @@ public class MatchFinder
         for (int t = 0; t < types.Count; t++)
         {
             var type = types[t];
+            var rules = (type as MatchTypeBase)?.rules;
             for (int x = 0; x < size.x; x++)
             {
                 for (int y = 0; y < size.y; y++)
                 {
+                    // A cell that cannot start a match of this type is passed over without asking the type.
+                    if (rules != null && !rules.CanStart(grid.Peek(x, y)))
+                        continue;
                     var match = type.FindMatch(grid, x, y, latestActionColumn);
                     if (match == null)
                         continue;

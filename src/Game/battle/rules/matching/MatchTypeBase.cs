@@ -3,7 +3,8 @@ namespace Zorv.GameLogic;
 /// <summary>
 /// The shared part of the built-in match types: their rules and scratch list, and a pool of match records
 /// that the finder recycles at the start of every search, so searching allocates nothing once warm.
-/// A match a search returns is valid until the next search on the same finder.
+/// A match a search returns is valid until the next search on the same finder. A cell that fails the rules'
+/// start test never starts a match of such a type, so the finder passes those cells over.
 /// </summary>
 public abstract class MatchTypeBase : MatchType
 {
