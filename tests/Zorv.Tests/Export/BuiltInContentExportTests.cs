@@ -1,0 +1,53 @@
+using System.Text.Json;
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+
+namespace Zorv.Tests.Export;
+
+/// <summary>The real content exports at every start-up and passes every content check; CI fails on any finding.</summary>
+public class BuiltInContentExportTests
+{
+    // The built-in universe has no colour-bomb unit yet, so the match-five unit of its unlocks is unset.
+    private static readonly string[] knownContentGaps = { "Missing field in unlock progression" };
+
+    private static Multiverse LoadBuiltIn()
+    {
+        var log = new ContentLog();
+        var multiverse = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, log).multiverse;
+        Assert.Empty(log.Errors);
+        return multiverse;
+    }
+
+    [Fact]
+    public void BuiltInContentExportsEveryEntryTheServersCanTake()
+    {
+        var multiverse = LoadBuiltIn();
+        var universe = multiverse.GetDefaultUniverse();
+        var log = new ContentLog();
+
+        var text = UniverseSerializer.SerializeMultiverse(multiverse, log);
+
+        // The only entries left out are quests of a kind the servers know nothing of, each named.
+        Assert.All(log.Errors, e => Assert.Matches(@"^Content export, universe 'default': quest '[^']+' \(id [^)]+\) is left out: trying to serialize an (optional|event) quest", e));
+        Assert.Empty(log.Warnings);
+        var exported = JsonDocument.Parse(text).RootElement.GetProperty("universes").GetProperty("default");
+        Assert.Equal(universe.locations.Count, exported.GetProperty("locations").GetArrayLength());
+        Assert.Equal(universe.units.Count, exported.GetProperty("unitTypes").GetArrayLength());
+        Assert.Equal(universe.items.Count, exported.GetProperty("items").GetArrayLength());
+        Assert.Equal(universe.quests.Count(q => q.category is QuestCategory.Main or QuestCategory.Daily), exported.GetProperty("quests").EnumerateObject().Count());
+        Assert.Matches("^[0-9A-F]{32}$", Md5.CreateMD5(text));
+    }
+
+    [Fact]
+    public void BuiltInContentPassesEveryContentCheck()
+    {
+        var multiverse = LoadBuiltIn();
+        var log = new ContentLog();
+
+        new MultiverseValidator(multiverse, log).ValidateMultiverse();
+        foreach (var universe in multiverse.universes) new UniverseValidator(universe, log).ValidateAll();
+
+        var findings = log.Errors.Except(knownContentGaps).ToList();
+        Assert.True(findings.Count == 0, "Content findings:\n" + string.Join("\n", findings));
+    }
+}
