@@ -19,6 +19,8 @@ public class BotLevelTester
 
     public IHeadlessBattle? gameLogic;
     public BotManager? botManager;
+    /// <summary>Plays the enemy of a level whose enemy makes moves (an AI battle or a duel), as the battle driver does.</summary>
+    public BotManager? enemyBotManager;
     public ReplayData record = new();
     public ReplayManager? replayManager;
     public bool done;
@@ -102,6 +104,11 @@ public class BotLevelTester
                 ? new TwoStepBot(board, battle, false)
                 : new TestBot(board, battle.GetMatcher(), battle);
             botManager.StartBot(bot, Side.Player);
+            if (level.data.aiBattle || level.data.pvp)
+            {
+                enemyBotManager = new BotManager(battle, battle);
+                enemyBotManager.StartBot(new TwoStepBot(battle.GetBoard(Side.Enemy), battle, false), Side.Enemy);
+            }
 
             while (!done && !abort)
             {
@@ -141,7 +148,7 @@ public class BotLevelTester
         return valid;
     }
 
-    /// <summary>One fixed step: the replay recorder, the bot, then the rules.</summary>
+    /// <summary>One fixed step: the replay recorder, the bots, then the rules.</summary>
     public void StepLogic()
     {
         replayManager!.FixedTick();
@@ -150,6 +157,7 @@ public class BotLevelTester
             abort = true;
             ZorvLogger.LogError("Bot level player aborted, bot stopped working");
         }
+        enemyBotManager?.FixedTick();
         gameLogic!.FixedTick();
     }
 

@@ -45,6 +45,8 @@ public class BuiltInReplayTests
     [InlineData("area1_01", GameTesterConfig.BotType.TwoStep)]
     [InlineData("area1_03", GameTesterConfig.BotType.TwoStep)]
     [InlineData("area1_02", GameTesterConfig.BotType.Quick)]
+    // The duel's enemy makes moves: a look-ahead bot plays it, as in the battle scene.
+    [InlineData("duel_arena", GameTesterConfig.BotType.Quick)]
     public void ABotBattleIsDecidedAndItsReplayValidates(string levelId, GameTesterConfig.BotType bot)
     {
         var result = Play(Factory(), levelId, bot);
