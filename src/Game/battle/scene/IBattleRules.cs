@@ -23,9 +23,3 @@ public interface IBattleRules : IBattleSnapshotSource
     void UpdateSelectionTarget(bool target, Vector2i targetPoint);
     Matcher GetMatcher();
 }
-
-/// <summary>Where bots and the replay player send their actions: executed by the rules, recorded when accepted.</summary>
-public interface IBattleCommander
-{
-    bool DoAndRecord(GameAction action);
-}

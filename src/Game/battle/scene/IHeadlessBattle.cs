@@ -1,4 +1,3 @@
-using Zorv.Content;
 using Zorv.GameLogic;
 
 namespace Zorv.GameScene;
@@ -10,15 +9,4 @@ public interface IHeadlessBattle : IBattleRules, IBattleCommander
     void StartLevel(GameRoundValues gameRoundValues);
     /// <summary>One logic step of the rules.</summary>
     void FixedTick();
-}
-
-/// <summary>The content headless battles are played with, and how their rules are made.</summary>
-public interface IHeadlessBattleFactory
-{
-    Universe universe { get; }
-    UnitDatabase unitDatabase { get; }
-    ItemDatabase? itemDatabase { get; }
-
-    /// <summary>New rules whose accepted actions go to the record, playing with the fixed progress (never writing files).</summary>
-    IHeadlessBattle CreateBattle(IGameActionRecord record, FixedProgressionView progression);
 }
