@@ -33,7 +33,7 @@ public class BuiltInReplayTests
     LevelTestResult Play(HeadlessBattleFactory factory, string levelId, GameTesterConfig.BotType bot)
     {
         var location = factory.universe.GetLocationForLevel(levelId)!;
-        var tester = new BotLevelTester(factory) { saveSnapshots = true };
+        var tester = new BotLevelTester(factory) { saveSnapshots = true, seed = 2026 };
         var result = tester.TestPlay(location, 0, Lineup(factory, levelId), new HeroProgressionData { level = 1 }, true, 60_000, bot);
         output.WriteLine(levelId + " " + bot + ": " + ReplayValidator2.ResultText(result.gameResult) + " turn " + result.endTurn
             + " actions " + result.replay.record.Count + " snapshots " + result.replay.gameStateSnapshots.Count + " steps " + tester.step

@@ -10,7 +10,8 @@ public class ValidationTests
     static (LevelTestResult result, BotLevelTester tester) Play(FakeBattleFactory factory, bool snapshots = true, int timeoutMs = 60_000,
         GameTesterConfig.BotType bot = GameTesterConfig.BotType.TwoStep)
     {
-        var tester = new BotLevelTester(factory) { saveSnapshots = snapshots };
+        // Fixed seeds: the runs repeat, and tests running side by side never share the fresh-seed generator.
+        var tester = new BotLevelTester(factory) { saveSnapshots = snapshots, seed = 4242 };
         var result = tester.TestPlay(factory.location, 0, null, null, true, timeoutMs, bot);
         return (result, tester);
     }
@@ -137,7 +138,7 @@ public class ValidationTests
     {
         var sound = new SoundPlayer();
         var factory = new FakeBattleFactory { soundPlayer = sound };
-        new BotLevelTester(factory, sound).TestPlay(factory.location, 0, null, null, false, 60_000, GameTesterConfig.BotType.TwoStep);
+        new BotLevelTester(factory, sound) { seed = 7 }.TestPlay(factory.location, 0, null, null, false, 60_000, GameTesterConfig.BotType.TwoStep);
         Assert.Equal(new[] { true }, factory.headlessAtCreation);
         Assert.False(sound.headless);
     }
