@@ -132,19 +132,26 @@ public class BotLevelTester
         Done();
 
         if (validateReplay)
-            result.validationSuccess = CheckReplay(record, result.gameResult);
+            result.validationSuccess = CheckReplay(record, result.gameResult, testLocation);
         result.replay = record;
         return result;
     }
 
     /// <summary>Validates a run's replay, which must also end as the run did.</summary>
-    public bool CheckReplay(LevelTestResult run) => CheckReplay(run.replay, run.gameResult);
+    public bool CheckReplay(LevelTestResult run) => CheckReplay(run.replay, run.gameResult, run.location);
 
-    bool CheckReplay(ReplayData replay, GameEndData? played)
+    bool CheckReplay(ReplayData replay, GameEndData? played, Location? location)
     {
         var validator = new ReplayValidator2(factory);
         bool valid = validator.Validate(replay) && SameResult(played, validator.result, out validationFailure);
         validationFailure ??= validator.failure;
+        if (!valid && location != null && replay.startState.levelId != null)
+        {
+            // A record names its level, not its location: a level that several locations play replays as the first one's.
+            var replayedAt = factory.universe.GetLocationForLevel(replay.startState.levelId);
+            if (replayedAt != null && replayedAt != location)
+                validationFailure += " (a replay names only its level, which replays as location " + replayedAt.id + ")";
+        }
         return valid;
     }
 

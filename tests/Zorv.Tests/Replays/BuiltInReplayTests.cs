@@ -55,6 +55,28 @@ public class BuiltInReplayTests
         Assert.True(result.replay.HasSnapshots());
     }
 
+    [Fact]
+    public void EveryBuiltInLevelIsDecidedByTheLookAheadBot()
+    {
+        var factory = Factory();
+        var played = new List<string>();
+        foreach (var location in factory.universe.locations)
+        {
+            var level = location?.GetExperimentLevel(0);
+            // A record names only its level, so a level that an earlier location also plays replays as that one's.
+            if (location == null || level == null || level.playerUnitColors.Count < 2 || factory.universe.GetLocationForLevel(level.data.id) != location)
+                continue;
+            var tester = new BotLevelTester(factory) { seed = 99 };
+            var result = tester.TestPlay(location, 0, BotTestRunner.DefaultLineup(factory.universe, level), new HeroProgressionData { level = 1 },
+                true, 60_000, GameTesterConfig.BotType.TwoStep);
+            Assert.True(result.gameResult != null, "location " + location.id + " was not decided in " + tester.step + " steps");
+            Assert.True(result.validationSuccess, "location " + location.id + ": " + tester.validationFailure);
+            played.Add(location.id);
+        }
+        output.WriteLine("played " + string.Join(", ", played));
+        Assert.Contains("area1_01", played);
+    }
+
     [Theory]
     [InlineData("area1_01", 5)]
     [InlineData("area1_03", 8)]
