@@ -85,6 +85,8 @@ public class ReplayJsonTests
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"unlocks\":null}}", "lacks its units")]
     [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[null]}],\"startState\":{\"levelId\":\"l\"}}", "incomplete unit state")]
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"hero\":{\"equipment\":{\"Sword\":\"x\"}}}}", "not a valid replay record")]
+    [InlineData("{\"startState\":null}", "replay bad")]
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"hero\":null}}", "lacks its units")]
     public void AMalformedRecordIsRefusedWithAReason(string json, string reason)
     {
         Assert.Null(ReplayReader.ParseText(json, "bad", out var error));
