@@ -41,30 +41,13 @@ public static class HeadlessTools
             errors.WriteLine("Zorv: content: " + error);
         try
         {
-            var factory = HeadlessBattleFactory.ForContent(content);
-            LetUnitsFall(factory.universe, errors);
-            return factory;
+            return HeadlessBattleFactory.ForContent(content);
         }
         catch (InvalidOperationException e)
         {
             errors.WriteLine("Zorv: cannot load the content from " + ContentLoader.DefaultContentRoot + ": " + e.Message);
             return null;
         }
-    }
-
-    /// <summary>
-    /// The built-in unit types do not say yet that they fall into place, which leaves every unit fixed where it
-    /// spawns and no level playable. Until the content says so, the tools let matchable units fall, as the
-    /// battle tests do; content in which any matchable unit falls is left as it is.
-    /// </summary>
-    static void LetUnitsFall(Universe universe, TextWriter errors)
-    {
-        var matchable = universe.units.Where(u => u != null && u.data.matchable).ToList();
-        if (matchable.Count == 0 || matchable.Any(u => u.data.fall))
-            return;
-        errors.WriteLine("Zorv: note: no unit type of the content falls into place; the tools let the " + matchable.Count + " matchable ones fall");
-        foreach (var type in matchable)
-            type.data.fall = true;
     }
 
     static int BotTest(DesktopOptions options, TextWriter output, TextWriter errors)
