@@ -7,9 +7,6 @@ namespace Zorv.Tests.Export;
 /// <summary>The real content exports at every start-up and passes every content check; CI fails on any finding.</summary>
 public class BuiltInContentExportTests
 {
-    // The built-in universe has no colour-bomb unit yet, so the match-five unit of its unlocks is unset.
-    private static readonly string[] knownContentGaps = { "Missing field in unlock progression" };
-
     private static Multiverse LoadBuiltIn()
     {
         var log = new ContentLog();
@@ -35,6 +32,7 @@ public class BuiltInContentExportTests
         Assert.Equal(universe.units.Count, exported.GetProperty("unitTypes").GetArrayLength());
         Assert.Equal(universe.items.Count, exported.GetProperty("items").GetArrayLength());
         Assert.Equal(universe.quests.Count(q => q.category is QuestCategory.Main or QuestCategory.Daily), exported.GetProperty("quests").EnumerateObject().Count());
+        Assert.Equal(universe.unlocks.matchFiveUnit!.data.id, exported.GetProperty("unlockProgression").GetProperty("matchFiveUnitId").GetString());
         Assert.Matches("^[0-9A-F]{32}$", Md5.CreateMD5(text));
     }
 
@@ -47,7 +45,6 @@ public class BuiltInContentExportTests
         new MultiverseValidator(multiverse, log).ValidateMultiverse();
         foreach (var universe in multiverse.universes) new UniverseValidator(universe, log).ValidateAll();
 
-        var findings = log.Errors.Except(knownContentGaps).ToList();
-        Assert.True(findings.Count == 0, "Content findings:\n" + string.Join("\n", findings));
+        Assert.True(log.Errors.Count == 0, "Content findings:\n" + string.Join("\n", log.Errors));
     }
 }

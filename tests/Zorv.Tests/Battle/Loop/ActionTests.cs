@@ -9,7 +9,7 @@ using GameLogic = Zorv.GameLogic.GameLogic;
 public class ActionTests
 {
     /// <summary>A round stepped to the player's settled input phase.</summary>
-    static RoundDriver AtPlayerInput(int seed = 5)
+    internal static RoundDriver AtPlayerInput(int seed = 5)
     {
         var driver = new RoundDriver("area1_01", seed, 0, playback: new List<TimedAction>());
         for (int i = 0; i < 2000 && !driver.logic.AcceptsUserInput(Side.Player, true); i++)
