@@ -15,6 +15,10 @@ public class BehaviorFactory
     public BehaviorFactory(GameEvents gameEvents)
     {
         this.gameEvents = gameEvents;
+        Register<ColorBombBehaviorDefinition>((w, u) => new ColorBombBehavior(Copy<ColorBombBehaviorDefinition>(w), u, gameEvents));
+        Register<GhostBatBehaviorDefinition>((w, u) => new GhostBatBehavior(Copy<GhostBatBehaviorDefinition>(w), u));
+        Register<GargoyleBehaviorDefinition>((w, u) => new GargoyleBehavior(Copy<GargoyleBehaviorDefinition>(w), u));
+        Register<LifeBringerBehaviorDefinition>((w, u) => new LifeBringerBehavior(Copy<LifeBringerBehaviorDefinition>(w), u));
     }
 
     /// <summary>Registers the creator of one definition class; a later registration replaces it.</summary>
@@ -29,4 +33,11 @@ public class BehaviorFactory
         // A class without a creator gives nothing, and nothing is logged: the unit simply lacks that behaviour.
         return map.TryGetValue(wrapper.definition.GetType(), out var creator) ? creator(wrapper, unit) : null;
     }
+
+    /// <summary>
+    /// The behaviour's own copy of the entry's definition with the unit type's overrides applied, so a behaviour
+    /// may write into it without touching the asset or other units.
+    /// </summary>
+    public static T Copy<T>(UnitBehaviorWrapper wrapper) where T : UnitBehaviorDefinition
+        => (T)ObjectPopulator.CloneAndPopulate(wrapper.definition!, wrapper.data);
 }
