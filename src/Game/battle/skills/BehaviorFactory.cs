@@ -12,6 +12,9 @@ public class BehaviorFactory
     public readonly GameEvents gameEvents;
     public readonly Dictionary<Type, Creator> map = new();
 
+    /// <summary>The program's sound player for sound behaviours; when unset they use their board's.</summary>
+    public ISoundPlayer? soundPlayer;
+
     public BehaviorFactory(GameEvents gameEvents)
     {
         this.gameEvents = gameEvents;
@@ -19,6 +22,14 @@ public class BehaviorFactory
         Register<GhostBatBehaviorDefinition>((w, u) => new GhostBatBehavior(Copy<GhostBatBehaviorDefinition>(w), u));
         Register<GargoyleBehaviorDefinition>((w, u) => new GargoyleBehavior(Copy<GargoyleBehaviorDefinition>(w), u));
         Register<LifeBringerBehaviorDefinition>((w, u) => new LifeBringerBehavior(Copy<LifeBringerBehaviorDefinition>(w), u));
+        Register<StunnedWhenHitBehaviorDefinition>((w, u) => new StunnedWhenHitBehavior(Copy<StunnedWhenHitBehaviorDefinition>(w), u));
+        Register<SetHPBehaviorDefinition>((w, u) => new SetHPBehavior(Copy<SetHPBehaviorDefinition>(w), u));
+        Register<SpellPowerBehaviorDefinition>((w, u) => new SpellPowerBehavior(Copy<SpellPowerBehaviorDefinition>(w), u));
+        Register<TimerBehaviorDefinition>((w, u) => new TimerBehavior(Copy<TimerBehaviorDefinition>(w), u));
+        Register<SpawnUnitBehaviorDefinition>((w, u) => new SpawnUnitBehavior(Copy<SpawnUnitBehaviorDefinition>(w), u));
+        Register<TriggerTutorialBehaviorDefinition>((w, u) => new TriggerTutorialBehavior(Copy<TriggerTutorialBehaviorDefinition>(w), u));
+        Register<UnitStatusBehaviorDefinition>((w, u) => new UnitStatusBehavior(Copy<UnitStatusBehaviorDefinition>(w), u));
+        Register<SoundEventBehaviorDefinition>((w, u) => new SoundEventBehavior(Copy<SoundEventBehaviorDefinition>(w), u, soundPlayer ?? (u.board as Board)?.soundPlayer));
     }
 
     /// <summary>Registers the creator of one definition class; a later registration replaces it.</summary>
