@@ -18,15 +18,25 @@ public class BehaviorFactory
     public BehaviorFactory(GameEvents gameEvents)
     {
         this.gameEvents = gameEvents;
+        // In the order of the behaviour table; types whose behaviours are not built yet have no creator.
         Register<ColorBombBehaviorDefinition>((w, u) => new ColorBombBehavior(Copy<ColorBombBehaviorDefinition>(w), u, gameEvents));
         Register<GhostBatBehaviorDefinition>((w, u) => new GhostBatBehavior(Copy<GhostBatBehaviorDefinition>(w), u));
         Register<GargoyleBehaviorDefinition>((w, u) => new GargoyleBehavior(Copy<GargoyleBehaviorDefinition>(w), u));
+        Register<HitBoxBehaviorDefinition>((w, u) => new HitBoxBehavior(Copy<HitBoxBehaviorDefinition>(w), u));
         Register<LifeBringerBehaviorDefinition>((w, u) => new LifeBringerBehavior(Copy<LifeBringerBehaviorDefinition>(w), u));
         Register<StunnedWhenHitBehaviorDefinition>((w, u) => new StunnedWhenHitBehavior(Copy<StunnedWhenHitBehaviorDefinition>(w), u));
+        Register<BlockAllDamageBehaviorDefinition>((w, u) => new BlockAllDamageBehavior(Copy<BlockAllDamageBehaviorDefinition>(w), u));
+        Register<HideAttackLocatorBehaviorDefinition>((w, u) => new HideAttackLocatorBehavior(Copy<HideAttackLocatorBehaviorDefinition>(w), u));
+        Register<EventRelayBehaviorDefinition>((w, u) => new EventRelayBehavior(Copy<EventRelayBehaviorDefinition>(w), u, gameEvents));
+        Register<BaselineDamageBehaviorDefinition>((w, u) => new BaselineDamageBehavior(Copy<BaselineDamageBehaviorDefinition>(w), u));
         Register<SetHPBehaviorDefinition>((w, u) => new SetHPBehavior(Copy<SetHPBehaviorDefinition>(w), u));
+        Register<CounterBehaviorDefinition>((w, u) => new CounterBehavior(Copy<CounterBehaviorDefinition>(w), u));
+        Register<AnimatorBehaviorDefinition>((w, u) => new AnimatorBehavior(Copy<AnimatorBehaviorDefinition>(w), u));
+        Register<DamageBehaviorDefinition>((w, u) => new DamageBehavior(Copy<DamageBehaviorDefinition>(w), u));
         Register<SpellPowerBehaviorDefinition>((w, u) => new SpellPowerBehavior(Copy<SpellPowerBehaviorDefinition>(w), u));
         Register<TimerBehaviorDefinition>((w, u) => new TimerBehavior(Copy<TimerBehaviorDefinition>(w), u));
         Register<SpawnUnitBehaviorDefinition>((w, u) => new SpawnUnitBehavior(Copy<SpawnUnitBehaviorDefinition>(w), u));
+        Register<DamageEventBehaviorDefinition>((w, u) => new DamageEventBehavior(Copy<DamageEventBehaviorDefinition>(w), u));
         Register<TriggerTutorialBehaviorDefinition>((w, u) => new TriggerTutorialBehavior(Copy<TriggerTutorialBehaviorDefinition>(w), u));
         Register<UnitStatusBehaviorDefinition>((w, u) => new UnitStatusBehavior(Copy<UnitStatusBehaviorDefinition>(w), u));
         Register<SoundEventBehaviorDefinition>((w, u) => new SoundEventBehavior(Copy<SoundEventBehaviorDefinition>(w), u, soundPlayer ?? (u.board as Board)?.soundPlayer));
