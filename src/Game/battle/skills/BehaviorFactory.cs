@@ -24,8 +24,11 @@ public class BehaviorFactory
         Register<GargoyleBehaviorDefinition>((w, u) => new GargoyleBehavior(Copy<GargoyleBehaviorDefinition>(w), u));
         Register<HitBoxBehaviorDefinition>((w, u) => new HitBoxBehavior(Copy<HitBoxBehaviorDefinition>(w), u));
         Register<LifeBringerBehaviorDefinition>((w, u) => new LifeBringerBehavior(Copy<LifeBringerBehaviorDefinition>(w), u));
+        Register<SpaceSnailBehaviorDefinition>((w, u) => new SpaceSnailBehavior(Copy<SpaceSnailBehaviorDefinition>(w), u));
         Register<StunnedWhenHitBehaviorDefinition>((w, u) => new StunnedWhenHitBehavior(Copy<StunnedWhenHitBehaviorDefinition>(w), u));
+        Register<TreasureRoomGemBehaviorDefinition>((w, u) => new TreasureRoomGemBehavior(Copy<TreasureRoomGemBehaviorDefinition>(w), u));
         Register<BlockAllDamageBehaviorDefinition>((w, u) => new BlockAllDamageBehavior(Copy<BlockAllDamageBehaviorDefinition>(w), u));
+        Register<SwitchUnitBehaviorDefinition>((w, u) => new SwitchUnitBehavior(Copy<SwitchUnitBehaviorDefinition>(w), u));
         Register<HideAttackLocatorBehaviorDefinition>((w, u) => new HideAttackLocatorBehavior(Copy<HideAttackLocatorBehaviorDefinition>(w), u));
         Register<EventRelayBehaviorDefinition>((w, u) => new EventRelayBehavior(Copy<EventRelayBehaviorDefinition>(w), u, gameEvents));
         Register<BaselineDamageBehaviorDefinition>((w, u) => new BaselineDamageBehavior(Copy<BaselineDamageBehaviorDefinition>(w), u));
