@@ -19,9 +19,11 @@ public class BehaviorFactory
     {
         this.gameEvents = gameEvents;
         // In the order of the behaviour table; types whose behaviours are not built yet have no creator.
+        Register<ClonerBehaviorDefinition>((w, u) => new ClonerBehavior(Copy<ClonerBehaviorDefinition>(w), u));
         Register<ColorBombBehaviorDefinition>((w, u) => new ColorBombBehavior(Copy<ColorBombBehaviorDefinition>(w), u, gameEvents));
         Register<GhostBatBehaviorDefinition>((w, u) => new GhostBatBehavior(Copy<GhostBatBehaviorDefinition>(w), u));
         Register<GargoyleBehaviorDefinition>((w, u) => new GargoyleBehavior(Copy<GargoyleBehaviorDefinition>(w), u));
+        Register<HealerBehaviorDefinition>((w, u) => new HealerBehavior(Copy<HealerBehaviorDefinition>(w), u));
         Register<HitBoxBehaviorDefinition>((w, u) => new HitBoxBehavior(Copy<HitBoxBehaviorDefinition>(w), u));
         Register<LifeBringerBehaviorDefinition>((w, u) => new LifeBringerBehavior(Copy<LifeBringerBehaviorDefinition>(w), u));
         Register<SpaceSnailBehaviorDefinition>((w, u) => new SpaceSnailBehavior(Copy<SpaceSnailBehaviorDefinition>(w), u));
