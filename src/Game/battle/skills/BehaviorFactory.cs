@@ -19,6 +19,7 @@ public class BehaviorFactory
     {
         this.gameEvents = gameEvents;
         // In the order of the behaviour table; types whose behaviours are not built yet have no creator.
+        Register<CatapultBehaviorDefinition>((w, u) => new CatapultBehavior(Copy<CatapultBehaviorDefinition>(w), u));
         Register<ClonerBehaviorDefinition>((w, u) => new ClonerBehavior(Copy<ClonerBehaviorDefinition>(w), u));
         Register<ColorBombBehaviorDefinition>((w, u) => new ColorBombBehavior(Copy<ColorBombBehaviorDefinition>(w), u, gameEvents));
         Register<GhostBatBehaviorDefinition>((w, u) => new GhostBatBehavior(Copy<GhostBatBehaviorDefinition>(w), u));
