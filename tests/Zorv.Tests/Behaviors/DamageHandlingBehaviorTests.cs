@@ -20,7 +20,7 @@ public class DamageHandlingBehaviorTests
     {
         public readonly List<int> sources = new();
         public SourceLog(Unit unit) : base(new TestBehaviorDefinition(), unit) { }
-        public override AttackResult Damage(DamageProperties damageProperties, int source)
+        public override AttackResult? Damage(DamageProperties damageProperties, int source)
         {
             sources.Add(source);
             return new AttackResult();

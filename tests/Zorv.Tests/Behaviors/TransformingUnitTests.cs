@@ -134,7 +134,7 @@ public class TransformingUnitTests
         Assert.Equal(UnitForm.Wall, bat.unitState!.form);
         Assert.True(bat.IsEthereal());
         Assert.Equal(9, bat.GetStrength());
-        Assert.Equal(0, behavior.Damage(Hit(5), 0).damage);
+        Assert.Equal(0, behavior.Damage(Hit(5), 0)!.damage);
 
         bat.StepStartTurn();
         Assert.Equal(UnitForm.Column, bat.unitState!.form);

@@ -35,10 +35,12 @@ public class BehaviorFactory
         Register<HideAttackLocatorBehaviorDefinition>((w, u) => new HideAttackLocatorBehavior(Copy<HideAttackLocatorBehaviorDefinition>(w), u));
         Register<EventRelayBehaviorDefinition>((w, u) => new EventRelayBehavior(Copy<EventRelayBehaviorDefinition>(w), u, gameEvents));
         Register<BaselineDamageBehaviorDefinition>((w, u) => new BaselineDamageBehavior(Copy<BaselineDamageBehaviorDefinition>(w), u));
+        Register<SetSkillBehaviorDefinition>((w, u) => new SetSkillBehavior(Copy<SetSkillBehaviorDefinition>(w), u));
         Register<SetHPBehaviorDefinition>((w, u) => new SetHPBehavior(Copy<SetHPBehaviorDefinition>(w), u));
         Register<CounterBehaviorDefinition>((w, u) => new CounterBehavior(Copy<CounterBehaviorDefinition>(w), u));
         Register<AnimatorBehaviorDefinition>((w, u) => new AnimatorBehavior(Copy<AnimatorBehaviorDefinition>(w), u));
         Register<DamageBehaviorDefinition>((w, u) => new DamageBehavior(Copy<DamageBehaviorDefinition>(w), u));
+        Register<TriggerSkillBehaviorDefinition>((w, u) => new TriggerSkillBehavior(Copy<TriggerSkillBehaviorDefinition>(w), u));
         Register<SpellPowerBehaviorDefinition>((w, u) => new SpellPowerBehavior(Copy<SpellPowerBehaviorDefinition>(w), u));
         Register<TimerBehaviorDefinition>((w, u) => new TimerBehavior(Copy<TimerBehaviorDefinition>(w), u));
         Register<SpawnUnitBehaviorDefinition>((w, u) => new SpawnUnitBehavior(Copy<SpawnUnitBehaviorDefinition>(w), u));
@@ -46,6 +48,7 @@ public class BehaviorFactory
         Register<TriggerTutorialBehaviorDefinition>((w, u) => new TriggerTutorialBehavior(Copy<TriggerTutorialBehaviorDefinition>(w), u));
         Register<UnitStatusBehaviorDefinition>((w, u) => new UnitStatusBehavior(Copy<UnitStatusBehaviorDefinition>(w), u));
         Register<SoundEventBehaviorDefinition>((w, u) => new SoundEventBehavior(Copy<SoundEventBehaviorDefinition>(w), u, soundPlayer ?? (u.board as Board)?.soundPlayer));
+        Register<OverrideSkillTargetsBehaviorDefinition>((w, u) => new OverrideSkillTargetsBehavior(Copy<OverrideSkillTargetsBehaviorDefinition>(w), u));
     }
 
     /// <summary>Registers the creator of one definition class; a later registration replaces it.</summary>

@@ -9,7 +9,7 @@ public class BaselineDamageBehavior : UnitBehavior
 
     public override bool HandlesDamage() => true;
 
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
         => AttackResult.BoardDamageAndDefaultTriggers(damageProperties, parentUnit, 1.0f, true, true);
 
     public override int GetDamageToBaseline(int damage, int critDamage) => damage;

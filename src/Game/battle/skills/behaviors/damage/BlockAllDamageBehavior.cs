@@ -9,7 +9,7 @@ public class BlockAllDamageBehavior : UnitBehavior
 
     public override bool HandlesDamage() => true;
 
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
     {
         // Built like any hit, block roll included, so the battle's draws stay the same as for a plain unit.
         var result = new AttackResult(damageProperties, parentUnit.unitState, parentUnit.GetGameRandom());

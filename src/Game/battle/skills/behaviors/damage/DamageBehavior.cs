@@ -14,7 +14,7 @@ public class DamageBehavior : UnitBehavior
 
     public override bool HandlesDamage() => true;
 
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
     {
         if (definition.onDamageSendEvent.Length > 0)
             parentUnit.SendEvent(definition.onDamageSendEvent);

@@ -14,7 +14,7 @@ public class DamageEventBehavior : UnitBehavior
 
     public override bool HandlesDamage() => true;
 
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
     {
         int dx = damageProperties.pointOfImpact.x - parentUnit.GetPosition().x;
         if (definition.minOffsetX <= dx && dx <= definition.maxOffsetX)

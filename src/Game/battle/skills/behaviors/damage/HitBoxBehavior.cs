@@ -19,7 +19,7 @@ public class HitBoxBehavior : UnitBehavior
     public override bool HandlesDamage() => true;
 
     /// <summary>The target decides alone; a box hit before its owner wired it takes no damage.</summary>
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
         => hitTarget?.Damage(damageProperties, sourceName) ?? new AttackResult();
 
     public override void StepStartTurn() { }

@@ -15,7 +15,7 @@ public class SetHPBehavior : UnitBehavior
 
     public override bool HandlesDamage() => true;
 
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
     {
         if (definition.onDamage)
             SetHP();

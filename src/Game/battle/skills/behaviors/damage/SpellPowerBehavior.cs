@@ -25,7 +25,7 @@ public class SpellPowerBehavior : UnitBehavior
 
     public override bool HandlesDamage() => definition.reduceWithDamage;
 
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
     {
         var stats = parentUnit.GetUnitStats();
         var result = new AttackResult(damageProperties, parentUnit.unitState!, parentUnit.GetGameRandom());

@@ -14,7 +14,7 @@ public class StunnedWhenHitBehavior : UnitBehavior
 
     public override bool HandlesDamage() => true;
 
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
     {
         parentUnit.Stun(1, false);
         return new AttackResult();

@@ -50,7 +50,7 @@ public class GargoyleBehavior : UnitBehavior
 
     public override bool HandlesDamage() => true;
 
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
     {
         // Stone gives back what the hit takes, so a petrified gargoyle loses nothing on balance.
         if (!alive)

@@ -55,7 +55,7 @@ public class GhostBatBehavior : UnitBehavior
 
     public override bool HandlesDamage() => true;
 
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
         => inWallForm ? new AttackResult() : parentUnit.DefaultDamage(damageProperties);
 
     public override void FixedTick() { }

@@ -45,7 +45,7 @@ public class LifeBringerBehavior : UnitBehavior
 
     public override bool HandlesDamage() => true;
 
-    public override AttackResult Damage(DamageProperties damageProperties, int source)
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
     {
         // Judged on the hit before its block roll: a hit that would kill lets the gargoyles go.
         if (parentUnit.GetStrength() - damageProperties.damage < 1)
