@@ -26,10 +26,12 @@ public class BehaviorFactory
         Register<GargoyleBehaviorDefinition>((w, u) => new GargoyleBehavior(Copy<GargoyleBehaviorDefinition>(w), u));
         Register<HealerBehaviorDefinition>((w, u) => new HealerBehavior(Copy<HealerBehaviorDefinition>(w), u));
         Register<HitBoxBehaviorDefinition>((w, u) => new HitBoxBehavior(Copy<HitBoxBehaviorDefinition>(w), u));
+        Register<WallSmashHitBoxBehaviorDefinition>((w, u) => new WallSmashHitBoxBehavior(Copy<WallSmashHitBoxBehaviorDefinition>(w), u));
         Register<LifeBringerBehaviorDefinition>((w, u) => new LifeBringerBehavior(Copy<LifeBringerBehaviorDefinition>(w), u));
         Register<SpaceSnailBehaviorDefinition>((w, u) => new SpaceSnailBehavior(Copy<SpaceSnailBehaviorDefinition>(w), u));
         Register<StunnedWhenHitBehaviorDefinition>((w, u) => new StunnedWhenHitBehavior(Copy<StunnedWhenHitBehaviorDefinition>(w), u));
         Register<TreasureRoomGemBehaviorDefinition>((w, u) => new TreasureRoomGemBehavior(Copy<TreasureRoomGemBehaviorDefinition>(w), u));
+        Register<WeakSpotBehaviorDefinition>((w, u) => new WeakSpotBehavior(Copy<WeakSpotBehaviorDefinition>(w), u));
         Register<BlockAllDamageBehaviorDefinition>((w, u) => new BlockAllDamageBehavior(Copy<BlockAllDamageBehaviorDefinition>(w), u));
         Register<SwitchUnitBehaviorDefinition>((w, u) => new SwitchUnitBehavior(Copy<SwitchUnitBehaviorDefinition>(w), u));
         Register<HideAttackLocatorBehaviorDefinition>((w, u) => new HideAttackLocatorBehavior(Copy<HideAttackLocatorBehaviorDefinition>(w), u));
@@ -42,6 +44,7 @@ public class BehaviorFactory
         Register<DamageBehaviorDefinition>((w, u) => new DamageBehavior(Copy<DamageBehaviorDefinition>(w), u));
         Register<TriggerSkillBehaviorDefinition>((w, u) => new TriggerSkillBehavior(Copy<TriggerSkillBehaviorDefinition>(w), u));
         Register<SpellPowerBehaviorDefinition>((w, u) => new SpellPowerBehavior(Copy<SpellPowerBehaviorDefinition>(w), u));
+        Register<SpawnHitBoxBehaviorDefinition>((w, u) => new SpawnHitBoxBehavior(Copy<SpawnHitBoxBehaviorDefinition>(w), u));
         Register<TimerBehaviorDefinition>((w, u) => new TimerBehavior(Copy<TimerBehaviorDefinition>(w), u));
         Register<SpawnUnitBehaviorDefinition>((w, u) => new SpawnUnitBehavior(Copy<SpawnUnitBehaviorDefinition>(w), u));
         Register<DamageEventBehaviorDefinition>((w, u) => new DamageEventBehavior(Copy<DamageEventBehaviorDefinition>(w), u));
