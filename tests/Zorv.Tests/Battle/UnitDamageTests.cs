@@ -196,7 +196,7 @@ public class UnitDamageTests
 
         public override bool HandlesDamage() => true;
 
-        public override AttackResult Damage(DamageProperties damageProperties, int source) => new() { damage = answer };
+        public override AttackResult? Damage(DamageProperties damageProperties, int source) => new() { damage = answer };
 
         public override int GetDamageToBaseline(int damage, int critDamage) => answer * 2;
     }

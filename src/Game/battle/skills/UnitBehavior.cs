@@ -35,7 +35,8 @@ public class UnitBehavior
     public virtual void OnSetForm(UnitForm form, UnitState? oldState, UnitState newState) { }
     public virtual void HandleInstanceData() { }
     public virtual bool HandlesDamage() => false;
-    public virtual AttackResult Damage(DamageProperties damageProperties, int source) => parentUnit.DefaultDamage(damageProperties);
+    /// <summary>The behaviour's answer to a hit; none leaves the hit to the unit's other behaviours or its default damage.</summary>
+    public virtual AttackResult? Damage(DamageProperties damageProperties, int source) => parentUnit.DefaultDamage(damageProperties);
     public virtual int GetDamageToBaseline(int damage, int critDamage) => 0;
 
     /// <summary>

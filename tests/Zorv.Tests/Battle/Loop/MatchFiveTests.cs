@@ -39,4 +39,27 @@ public class MatchFiveTests
             driver.Step();
         Assert.Same(bomb, Assert.Single(board.unitGrid.GetAllUnits()));
     }
+
+    [Fact]
+    public void TheMatchFiveUnitDroppedOntoAGreenUnitBecomesAGreenColumn()
+    {
+        var driver = ActionTests.AtPlayerInput();
+        var universe = RoundDriver.DefaultUniverse;
+        var green = universe.units.First(u => u.player && u.data.element == UnitElement.GREEN);
+        var board = driver.logic.playerBoard;
+        board.RemoveAll(true);
+        BoardKit.Spawn(board, green, new Vector2i(0, 0));
+        var bomb = BoardKit.Spawn(board, universe.unlocks.matchFiveUnit!, new Vector2i(3, 0));
+
+        Assert.True(board.GetFirstEmptySlotInColumnThatCanFitUnit(0, bomb, false, out var cell));
+        Assert.Equal(new Vector2i(0, 1), cell);
+        Assert.True(driver.commander.Select(bomb.id, Side.Player));
+        driver.commander.DropUnit(cell, Side.Player);
+        for (int i = 0; i < 600 && bomb.unitState!.form == UnitForm.Base; i++)
+            driver.Step();
+
+        Assert.Equal(UnitForm.Column, bomb.unitState!.form);
+        Assert.Equal(UnitElement.GREEN, bomb.unitState.element);
+        Assert.Same(bomb, board.GetUnit(0, 1));
+    }
 }

@@ -1,0 +1,29 @@
+using Zorv.GameLogic.Units;
+
+namespace Zorv.Game.Skills.Behaviors;
+
+/// <summary>Makes its unit a hit box: every hit goes to another unit's behaviour, tagged with the box's source id.</summary>
+public class HitBoxBehavior : UnitBehavior
+{
+    public UnitBehavior? hitTarget;
+    public int sourceName;
+
+    public HitBoxBehavior(HitBoxBehaviorDefinition definition, Unit parentUnit) : base(definition, parentUnit) { }
+
+    public void SetTarget(UnitBehavior hitTarget) => this.hitTarget = hitTarget;
+
+    public void SetSourceName(int hash) => sourceName = hash;
+
+    public int GetSourceName() => sourceName;
+
+    public override bool HandlesDamage() => true;
+
+    /// <summary>The target decides alone; a box hit before its owner wired it takes no damage.</summary>
+    public override AttackResult? Damage(DamageProperties damageProperties, int source)
+        => hitTarget?.Damage(damageProperties, sourceName) ?? new AttackResult();
+
+    public override void StepStartTurn() { }
+    public override void FixedTick() { }
+    public override void StepEndTurn() { }
+    public override void Destroy() { }
+}
