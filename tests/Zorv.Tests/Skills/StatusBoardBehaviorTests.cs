@@ -120,6 +120,36 @@ public class StatusBoardBehaviorTests
     }
 
     [Fact]
+    public void AUnitMarkedForStunIsNotPickedByAnotherSkillThatWantsStunnableUnits()
+    {
+        var (kit, instance, _) = Cast();
+        Victim(kit, 0, 0, UnitForm.Column);
+        Victim(kit, 1, 0, UnitForm.Column);
+        var filter = new TargetFilter { mustHitStunnable = true };
+        var stun = new StunSkillBehavior(new StunSkillBehaviorDefinition(), instance);
+        stun.OnStart(SkillKit.Cells((0, 0)), kit.enemy);
+        Assert.DoesNotContain(new Vector2i(0, 0), filter.Filter(kit.enemy, new List<Vector2i>(), instance.properties));
+        Assert.Contains(new Vector2i(1, 0), filter.Filter(kit.enemy, new List<Vector2i>(), instance.properties));
+        stun.OnDone();
+        Assert.Contains(new Vector2i(0, 0), filter.Filter(kit.enemy, new List<Vector2i>(), instance.properties));
+    }
+
+    [Fact]
+    public void VoidingACellWhoseUnitTheHitAlreadyKilledCountsOneKill()
+    {
+        var (kit, instance, _) = Cast(strength: 30);
+        Victim(kit, 0, 0, type: SkillKit.Defender(2, "weak"));
+        int killed = 0;
+        kit.gameEvents.onUnitKilled += _ => killed++;
+        var hit = new HitResult();
+        new DealDamageSkillBehavior(SkillKit.Damage(piercing: true), instance).OnHit(SkillKit.Cells((0, 0)), kit.enemy, hit);
+        new VoidTileSkillBehavior(new VoidTileSkillBehaviorDefinition(), instance).OnHit(SkillKit.Cells((0, 0)), kit.enemy, hit);
+        Assert.Equal(1, killed);
+        Assert.Null(kit.enemy.GetUnit(0, 0));
+        Assert.True(kit.enemy.unitGrid.IsVoid(0, 0));
+    }
+
+    [Fact]
     public void ActivateAttackTurnsABaseUnitIntoAnAttackerThatStrikesAtOnce()
     {
         var (kit, instance, _) = Cast();

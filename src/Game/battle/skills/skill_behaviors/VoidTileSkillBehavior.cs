@@ -16,7 +16,9 @@ public class VoidTileSkillBehavior : SkillBehavior
             var unit = board.GetUnitAt(cell);
             if (unit != null)
             {
-                unit.Kill();
+                // A unit already killed by this hit's damage is not killed (and counted) twice.
+                if (!unit.IsDying() && !unit.IsDead())
+                    unit.Kill();
                 board.RemoveUnit(unit, false);
             }
             if (board is Board grid && cell.x >= 0 && cell.y >= 0 && cell.x < grid.unitGrid.size.x && cell.y < grid.unitGrid.slots[cell.x].Count)

@@ -53,5 +53,5 @@ public class CritDebuff : IBuff
 
     public override BuffTypes GetTypes() => BuffTypes.Debuff;
 
-    public override bool Compare(IBuff other) => turn < ((CritDebuff)other).turn;
+    public override bool Compare(IBuff other) => other is CritDebuff same && turn < same.turn;
 }

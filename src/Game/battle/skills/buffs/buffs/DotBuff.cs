@@ -41,5 +41,5 @@ public class DotBuff : IBuff
 
     public override BuffTypes GetTypes() => BuffTypes.Dot;
 
-    public override bool Compare(IBuff other) => turn < ((DotBuff)other).turn;
+    public override bool Compare(IBuff other) => other is DotBuff same && turn < same.turn;
 }

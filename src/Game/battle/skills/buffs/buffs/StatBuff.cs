@@ -80,5 +80,5 @@ public class StatBuff : IBuff
 
     public override BuffTypes GetTypes() => BuffTypes.Buff;
 
-    public override bool Compare(IBuff other) => turn < ((StatBuff)other).turn;
+    public override bool Compare(IBuff other) => other is StatBuff same && turn < same.turn;
 }
