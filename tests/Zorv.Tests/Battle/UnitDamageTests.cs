@@ -224,5 +224,9 @@ public class UnitDamageTests
         protected override void OnRemovedInternal() => removed = true;
 
         public override bool IsDone() => done;
+
+        public override BuffTypes GetTypes() => BuffTypes.Buff;
+
+        public override bool Compare(IBuff other) => false;
     }
 }

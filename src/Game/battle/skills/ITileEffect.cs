@@ -2,14 +2,21 @@ using Zorv.GameLogic.Units;
 
 namespace Zorv.Game.Skills;
 
-/// <summary>An effect lying on one cell; effects with equal ids stack.</summary>
-public interface ITileEffect
+/// <summary>
+/// An effect lying on one cell for some turns, acting on whatever unit stands there. The cell drives it:
+/// units entering and leaving, and its board side's turn starts. Effects with equal ids on one cell stack.
+/// </summary>
+public abstract class ITileEffect
 {
-    string id { get; }
+    public string id = "";
     /// <summary>The cell the effect lies on.</summary>
-    UnitGridSlot? slot { get; }
-    void StepStartTurn();
-    void OnUnitEnter(Unit unit);
-    void OnUnitExit(Unit unit);
-    void StackEffects(ITileEffect tileEffect);
+    public UnitGridSlot? slot;
+
+    public abstract void StepStartTurn();
+    public abstract void OnUnitEnter(Unit unit);
+    public abstract void OnUnitExit(Unit unit);
+    /// <summary>The effect is over (its view ends then).</summary>
+    public abstract bool IsDone();
+    /// <summary>Merges a newly made effect of the same id into this one.</summary>
+    public abstract void StackEffects(ITileEffect tileEffect);
 }

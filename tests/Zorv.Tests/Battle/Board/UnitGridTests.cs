@@ -14,13 +14,12 @@ public class UnitGridTests
             this.id = id;
             this.log = log;
         }
-        public string id { get; }
-        public UnitGridSlot? slot => null;
         public int stacked;
-        public void StepStartTurn() => log.Add(id + " turn");
-        public void OnUnitEnter(Unit unit) => log.Add(id + " enter " + unit.type!.data.id);
-        public void OnUnitExit(Unit unit) => log.Add(id + " exit " + unit.type!.data.id);
-        public void StackEffects(ITileEffect tileEffect) => stacked++;
+        public override void StepStartTurn() => log.Add(id + " turn");
+        public override void OnUnitEnter(Unit unit) => log.Add(id + " enter " + unit.type!.data.id);
+        public override void OnUnitExit(Unit unit) => log.Add(id + " exit " + unit.type!.data.id);
+        public override bool IsDone() => false;
+        public override void StackEffects(ITileEffect tileEffect) => stacked++;
     }
 
     [Fact]

@@ -73,10 +73,16 @@ public class UnitGridSlot
         return true;
     }
 
+    /// <summary>Each effect in list order; an effect may take itself out of the list during its own call.</summary>
     public void StepStartTurn()
     {
         for (int i = 0; i < tileEffects.Count; i++)
-            tileEffects[i].StepStartTurn();
+        {
+            var effect = tileEffects[i];
+            effect.StepStartTurn();
+            if (i >= tileEffects.Count || !ReferenceEquals(tileEffects[i], effect))
+                i--;
+        }
     }
 
     /// <summary>The level editor changed the cell: spawner and void flag follow the definition again.</summary>

@@ -1,3 +1,4 @@
+using Zorv.Game.Skills.Buffs.Buffs;
 using Zorv.GameLogic.Units;
 
 namespace Zorv.Game.Skills.Buffs;
@@ -17,6 +18,22 @@ public class BuffFactory
     /// <summary>The process-wide factory, made on first use; its creators never change afterwards.</summary>
     public static BuffFactory Get() => factory ??= new BuffFactory();
 
+    BuffFactory()
+    {
+        map[typeof(DotBuffDefinition)] = CreateDotBuff;
+        map[typeof(StatBuffDefinition)] = CreateStatBuff;
+        map[typeof(CritDebuffDefinition)] = CreateCritBuff;
+    }
+
     public IBuff? CreateBuff(BuffDefinition definition, Unit target, SkillProperties skillProperties)
         => map.TryGetValue(definition.GetType(), out var creator) ? creator(definition, target, skillProperties) : null;
+
+    static IBuff CreateDotBuff(BuffDefinition definition, Unit target, SkillProperties skillProperties)
+        => new DotBuff((DotBuffDefinition)definition, target, skillProperties);
+
+    static IBuff CreateStatBuff(BuffDefinition definition, Unit target, SkillProperties skillProperties)
+        => new StatBuff((StatBuffDefinition)definition, target, skillProperties);
+
+    static IBuff CreateCritBuff(BuffDefinition definition, Unit target, SkillProperties skillProperties)
+        => new CritDebuff((CritDebuffDefinition)definition, target, skillProperties);
 }

@@ -18,6 +18,14 @@ public class TileEffectFactory
     /// <summary>The process-wide factory, made on first use; its creators never change afterwards.</summary>
     public static TileEffectFactory Get() => factory ??= new TileEffectFactory();
 
+    TileEffectFactory()
+    {
+        map[typeof(GroundDamageTileEffectDefinition)] = CreateGroundDamageTileEffect;
+    }
+
     public ITileEffect? CreateTileEffect(TileEffectDefinition definition, UnitGridSlot target, SkillProperties skillProperties)
         => map.TryGetValue(definition.GetType(), out var creator) ? creator(definition, target, skillProperties) : null;
+
+    static ITileEffect CreateGroundDamageTileEffect(TileEffectDefinition definition, UnitGridSlot target, SkillProperties skillProperties)
+        => new GroundDamageTileEffect((GroundDamageTileEffectDefinition)definition, target, skillProperties);
 }

@@ -20,8 +20,19 @@ public class SkillBehaviorFactory
     SkillBehaviorFactory()
     {
         map[typeof(DealDamageSkillBehaviorDefinition)] = CreateDealDamageBehavior;
+        map[typeof(AddStrengthSkillBehaviorDefinition)] = CreateAddStrengthSkillBehavior;
+        map[typeof(AddStrengthOnEnemyKilledBehaviorDefinition)] = CreateAddStrengthOnEnemyKilledBehavior;
+        map[typeof(AddStrengthOnEnemyCritBehaviorDefinition)] = CreateAddStrengthOnEnemCritBehavior;
+        map[typeof(StunSkillBehaviorDefinition)] = CreateStunBehavior;
+        map[typeof(ActivateAttackSkillBehaviorDefinition)] = CreateActivateAttackBehavior;
+        map[typeof(ApplyBuffSkillBehaviorDefinition)] = CreateApplyBuffBehavior;
         map[typeof(SplashDamageSkillBehaviorDefinition)] = CreateSplashDamageBehavior;
         map[typeof(CreateSkillBehaviorDefinition)] = CreateCreateSkillBehavior;
+        map[typeof(SilentKillSkillBehaviorDefinition)] = CreateSilentKillSkillBehavior;
+        map[typeof(ApplyTileEffectSkillBehaviorDefinition)] = CreateApplyTileEffectSkillBehavior;
+        map[typeof(SpawnUnitSkillBehaviorDefinition)] = CreateSpawnUnitSkillBehavior;
+        map[typeof(ReplaceUnitSkillBehaviorDefinition)] = CreateReplaceUnitSkillBehavior;
+        map[typeof(VoidTileSkillBehaviorDefinition)] = CreateVoidTileSkillBehavior;
     }
 
     /// <summary>The behaviour for the entry, or none when its definition's type has no creator.</summary>
@@ -43,4 +54,37 @@ public class SkillBehaviorFactory
 
     static SkillBehavior CreateCreateSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
         => new CreateSkillBehavior(Copy<CreateSkillBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateAddStrengthSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new AddStrengthSkillBehavior(Copy<AddStrengthSkillBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateAddStrengthOnEnemyKilledBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new AddStrengthOnEnemyKilledBehavior(Copy<AddStrengthOnEnemyKilledBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateAddStrengthOnEnemCritBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new AddStrengthOnEnemyCritBehavior(Copy<AddStrengthOnEnemyCritBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateStunBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new StunSkillBehavior(Copy<StunSkillBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateActivateAttackBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new ActivateAttackSkillBehavior(Copy<ActivateAttackSkillBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateApplyBuffBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new ApplyBuffSkillBehavior(Copy<ApplyBuffSkillBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateSilentKillSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new SilentKillSkillBehavior(Copy<SilentKillSkillBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateApplyTileEffectSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new ApplyTileEffectSkillBehavior(Copy<ApplyTileEffectSkillBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateSpawnUnitSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new SpawnUnitSkillBehavior(Copy<SpawnUnitSkillBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateReplaceUnitSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new ReplaceUnitSkillBehavior(Copy<ReplaceUnitSkillBehaviorDefinition>(wrapper), skill);
+
+    static SkillBehavior CreateVoidTileSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
+        => new VoidTileSkillBehavior(Copy<VoidTileSkillBehaviorDefinition>(wrapper), skill);
 }
