@@ -229,6 +229,34 @@ public class BuffTests
     }
 
     [Fact]
+    public void AMatchHandsOneBuffPerIdToItsOriginKeepingTheTurnsRun()
+    {
+        var kit = new BoardKit(new[] { "...", "...", "..." });
+        var origin = BoardKit.Spawn(kit.player, Tough, new Vector2i(0, 0));
+        var a = BoardKit.Spawn(kit.player, Tough, new Vector2i(0, 1));
+        var b = BoardKit.Spawn(kit.player, Tough, new Vector2i(0, 2));
+        var poison = new DotBuffDefinition { id = "poison", duration = 3, baseDamage = 1 };
+        var moved = (DotBuff)kit.skillHelper.CreateBuff(poison, a, Cast())!;
+        kit.skillHelper.CreateBuff(poison, b, Cast());
+        kit.skillHelper.CreateBuff(new CritDebuffDefinition { id = "mark" }, b, Cast());
+        kit.skillHelper.CreateBuff(new CritDebuffDefinition { id = "mark" }, origin, Cast());
+        kit.player.StepStartTurn();
+        int transfers = 0;
+        moved.onTransferred += () => transfers++;
+
+        MatchUtil.TransferBuffs(new Match(new List<Vector2i> { new(0, 0), new(0, 1), new(0, 2) }, new Vector2i(0, 0)), kit.player);
+
+        Assert.Empty(a.buffs);
+        Assert.Empty(b.buffs);
+        // The origin is no attacker: it keeps its own mark and takes only the poison it lacked.
+        Assert.Equal(new[] { "mark", "poison" }, origin.buffs.Select(x => x.id));
+        Assert.Same(moved, origin.buffs[1]);
+        Assert.Same(origin, moved.target);
+        Assert.Equal(1, moved.turn);
+        Assert.Equal(1, transfers);
+    }
+
+    [Fact]
     public void AResetUnitDropsItsBuffsAndGivesTheStatsBack()
     {
         var (kit, unit) = OneUnit(UnitForm.Column);

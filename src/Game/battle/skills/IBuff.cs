@@ -1,4 +1,3 @@
-using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 
 namespace Zorv.Game.Skills;
