@@ -35,6 +35,7 @@ public class BehaviorFactory
         Register<BlockAllDamageBehaviorDefinition>((w, u) => new BlockAllDamageBehavior(Copy<BlockAllDamageBehaviorDefinition>(w), u));
         Register<SwitchUnitBehaviorDefinition>((w, u) => new SwitchUnitBehavior(Copy<SwitchUnitBehaviorDefinition>(w), u));
         Register<HideAttackLocatorBehaviorDefinition>((w, u) => new HideAttackLocatorBehavior(Copy<HideAttackLocatorBehaviorDefinition>(w), u));
+        Register<MoveBehaviorDefinition>((w, u) => new MoveBehavior(Copy<MoveBehaviorDefinition>(w), u));
         Register<EventRelayBehaviorDefinition>((w, u) => new EventRelayBehavior(Copy<EventRelayBehaviorDefinition>(w), u, gameEvents));
         Register<BaselineDamageBehaviorDefinition>((w, u) => new BaselineDamageBehavior(Copy<BaselineDamageBehaviorDefinition>(w), u));
         Register<SetSkillBehaviorDefinition>((w, u) => new SetSkillBehavior(Copy<SetSkillBehaviorDefinition>(w), u));
@@ -50,6 +51,7 @@ public class BehaviorFactory
         Register<DamageEventBehaviorDefinition>((w, u) => new DamageEventBehavior(Copy<DamageEventBehaviorDefinition>(w), u));
         Register<TriggerTutorialBehaviorDefinition>((w, u) => new TriggerTutorialBehavior(Copy<TriggerTutorialBehaviorDefinition>(w), u));
         Register<UnitStatusBehaviorDefinition>((w, u) => new UnitStatusBehavior(Copy<UnitStatusBehaviorDefinition>(w), u));
+        Register<HUDItemBehaviorDefinition>((w, u) => new HUDItemBehavior(Copy<HUDItemBehaviorDefinition>(w), u));
         Register<SoundEventBehaviorDefinition>((w, u) => new SoundEventBehavior(Copy<SoundEventBehaviorDefinition>(w), u, soundPlayer ?? (u.board as Board)?.soundPlayer));
         Register<OverrideSkillTargetsBehaviorDefinition>((w, u) => new OverrideSkillTargetsBehavior(Copy<OverrideSkillTargetsBehaviorDefinition>(w), u));
     }
