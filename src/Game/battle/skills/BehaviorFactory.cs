@@ -28,6 +28,7 @@ public class BehaviorFactory
         Register<HitBoxBehaviorDefinition>((w, u) => new HitBoxBehavior(Copy<HitBoxBehaviorDefinition>(w), u));
         Register<WallSmashHitBoxBehaviorDefinition>((w, u) => new WallSmashHitBoxBehavior(Copy<WallSmashHitBoxBehaviorDefinition>(w), u));
         Register<LifeBringerBehaviorDefinition>((w, u) => new LifeBringerBehavior(Copy<LifeBringerBehaviorDefinition>(w), u));
+        Register<PylonBehaviorDefinition>((w, u) => new PylonBehavior(Copy<PylonBehaviorDefinition>(w), u));
         Register<SpaceSnailBehaviorDefinition>((w, u) => new SpaceSnailBehavior(Copy<SpaceSnailBehaviorDefinition>(w), u));
         Register<StunnedWhenHitBehaviorDefinition>((w, u) => new StunnedWhenHitBehavior(Copy<StunnedWhenHitBehaviorDefinition>(w), u));
         Register<TreasureRoomGemBehaviorDefinition>((w, u) => new TreasureRoomGemBehavior(Copy<TreasureRoomGemBehaviorDefinition>(w), u));
@@ -54,6 +55,7 @@ public class BehaviorFactory
         Register<HUDItemBehaviorDefinition>((w, u) => new HUDItemBehavior(Copy<HUDItemBehaviorDefinition>(w), u));
         Register<SoundEventBehaviorDefinition>((w, u) => new SoundEventBehavior(Copy<SoundEventBehaviorDefinition>(w), u, soundPlayer ?? (u.board as Board)?.soundPlayer));
         Register<OverrideSkillTargetsBehaviorDefinition>((w, u) => new OverrideSkillTargetsBehavior(Copy<OverrideSkillTargetsBehaviorDefinition>(w), u));
+        Register<World3BossBehaviorDefinition>((w, u) => new World3BossBehavior(Copy<World3BossBehaviorDefinition>(w), u, gameEvents));
     }
 
     /// <summary>Registers the creator of one definition class; a later registration replaces it.</summary>
