@@ -31,10 +31,12 @@ public class BehaviorFactory
         Register<PylonBehaviorDefinition>((w, u) => new PylonBehavior(Copy<PylonBehaviorDefinition>(w), u));
         Register<SpaceSnailBehaviorDefinition>((w, u) => new SpaceSnailBehavior(Copy<SpaceSnailBehaviorDefinition>(w), u));
         Register<StunnedWhenHitBehaviorDefinition>((w, u) => new StunnedWhenHitBehavior(Copy<StunnedWhenHitBehaviorDefinition>(w), u));
+        Register<DraugrBossBehaviorDefinition>((w, u) => new DraugrBossBehavior(Copy<DraugrBossBehaviorDefinition>(w), u, gameEvents));
         Register<TreasureRoomGemBehaviorDefinition>((w, u) => new TreasureRoomGemBehavior(Copy<TreasureRoomGemBehaviorDefinition>(w), u));
         Register<WeakSpotBehaviorDefinition>((w, u) => new WeakSpotBehavior(Copy<WeakSpotBehaviorDefinition>(w), u));
         Register<BlockAllDamageBehaviorDefinition>((w, u) => new BlockAllDamageBehavior(Copy<BlockAllDamageBehaviorDefinition>(w), u));
         Register<SwitchUnitBehaviorDefinition>((w, u) => new SwitchUnitBehavior(Copy<SwitchUnitBehaviorDefinition>(w), u));
+        Register<JotarBossBehaviorDefinition>((w, u) => new JotarBossBehavior(Copy<JotarBossBehaviorDefinition>(w), u, gameEvents));
         Register<HideAttackLocatorBehaviorDefinition>((w, u) => new HideAttackLocatorBehavior(Copy<HideAttackLocatorBehaviorDefinition>(w), u));
         Register<MoveBehaviorDefinition>((w, u) => new MoveBehavior(Copy<MoveBehaviorDefinition>(w), u));
         Register<EventRelayBehaviorDefinition>((w, u) => new EventRelayBehavior(Copy<EventRelayBehaviorDefinition>(w), u, gameEvents));

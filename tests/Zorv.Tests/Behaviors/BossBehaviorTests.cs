@@ -1,0 +1,103 @@
+using Zorv.Content;
+using Zorv.Game.Skills;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.Tests.Battle;
+using Zorv.Tests.Battle.Boards;
+
+namespace Zorv.Tests.Behaviors;
+
+public class BossBehaviorTests
+{
+    static WaveItemInstanceData Rank(int rank)
+    {
+        var data = new WaveItemInstanceData();
+        data.ints.Add(new WaveItemInstanceData.IntPair { key = "rank", value = rank });
+        return data;
+    }
+
+    [Fact]
+    public void DraugrRaisesIceWallsBesideItAndAStunnedTurnIsLost()
+    {
+        var kit = new BoardKit(new[] { "....", "....", "...." }, new[] { "....", "....", "...." });
+        var ice = BoardKit.Basic("ice", UnitElement.NONE);
+        var type = BehaviorKit.With("draugr", UnitElement.NONE, new DraugrBossBehaviorDefinition { attackUnit = ice, attackInterval = 2 });
+        var boss = kit.enemy.SpawnUnit(new Vector2i(1, 1), type, UnitForm.Invalid, Rank(1))!;
+        var behavior = boss.GetBehavior<DraugrBossBehavior>()!;
+
+        boss.stunnedTurns = 1;
+        boss.StepStartTurn();
+        boss.StepEndTurn();
+        Assert.Null(kit.enemy.GetUnit(1, 0));
+        Assert.Equal(0, behavior.attackTurn);
+
+        boss.stunnedTurns = 0;
+        boss.StepStartTurn();
+        boss.StepEndTurn();
+        Assert.Same(ice, kit.enemy.GetUnit(1, 0)!.type);
+        Assert.Equal(1, kit.enemy.GetUnit(2, 0)!.GetStrength());
+        Assert.Equal(1, behavior.attackTurn);
+    }
+
+    [Fact]
+    public void DraugrFallsWithTheEnemyBoard()
+    {
+        var kit = new BoardKit(new[] { "...", "..." }, new[] { "...", "..." });
+        var boss = kit.enemy.SpawnUnit(new Vector2i(1, 1), BehaviorKit.With("draugr", UnitElement.NONE, new DraugrBossBehaviorDefinition()), UnitForm.Invalid, null)!;
+        BoardKit.Settle(boss);
+
+        kit.gameEvents.BoardHpZero(kit.player);
+        Assert.False(boss.IsDying());
+        kit.gameEvents.BoardHpZero(kit.enemy);
+        Assert.True(boss.IsDying());
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void JotarPetrifiesOnItsRhythmAndOneMoreAtRankTwo(bool rank2, int perTurn)
+    {
+        var kit = new BoardKit(new[] { "rgbr", "...." }, new[] { "....", "...." });
+        var definition = new JotarBossBehaviorDefinition
+        {
+            petrifyAttack = TestUnits.Skill("petrify"), petrifiedUnit = BoardKit.Rock, maxNofPetrifiedUnits = 2,
+            nofPetrificationsPerTurn = 1, petrificationStartDelay = 2, petrifyEveryXTurns = 3,
+        };
+        var data = new WaveItemInstanceData();
+        if (rank2)
+            data.bools.Add(new WaveItemInstanceData.BoolPair { key = "rank2", value = false });
+        var boss = kit.enemy.SpawnUnit(new Vector2i(1, 0), BehaviorKit.With("jotar", UnitElement.NONE, definition), UnitForm.Invalid, data)!;
+        var behavior = boss.GetBehavior<JotarBossBehavior>()!;
+        Assert.Equal(rank2 ? 2 : 0, behavior.rank);
+        var casts = new List<(int counter, Skill skill)>();
+        kit.skillHelper.onSkillCreated += (skill, _) => casts.Add((behavior.turnCounter, skill));
+
+        for (int turn = 0; turn < 9; turn++)
+        {
+            boss.StepStartTurn();
+            boss.StepEndTurn();
+            // Each cast here stands for one petrification; the skill manager would run them in a battle.
+            kit.skillManager.skills.Clear();
+            boss.activeSkill = null;
+            boss.queuedSkills.Clear();
+        }
+
+        Assert.Equal(new[] { 2, 5, 8 }, casts.Select(c => c.counter).Distinct());
+        Assert.Equal(3 * perTurn, casts.Count);
+    }
+
+    [Fact]
+    public void HitsOnJotarGoToItsBoard()
+    {
+        var kit = new BoardKit(new[] { "...", "..." }, new[] { "...", "..." });
+        var boss = kit.enemy.SpawnUnit(new Vector2i(1, 0), BehaviorKit.With("jotar", UnitElement.NONE, new JotarBossBehaviorDefinition()), UnitForm.Invalid, null)!;
+        boss.SetStrength(20);
+        kit.enemy.hp = 30;
+
+        boss.Damage(new DamageProperties(6, 0, new DamageSource(), Vector2i.Zero));
+
+        Assert.Equal(24, kit.enemy.GetHp());
+        Assert.Equal(20, boss.GetStrength());
+    }
+}
