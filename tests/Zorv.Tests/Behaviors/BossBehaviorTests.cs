@@ -70,20 +70,21 @@ public class BossBehaviorTests
         var boss = kit.enemy.SpawnUnit(new Vector2i(1, 0), BehaviorKit.With("jotar", UnitElement.NONE, definition), UnitForm.Invalid, data)!;
         var behavior = boss.GetBehavior<JotarBossBehavior>()!;
         Assert.Equal(rank2 ? 2 : 0, behavior.rank);
-        var casts = new List<(int counter, Skill skill)>();
-        kit.skillHelper.onSkillCreated += (skill, _) => casts.Add((behavior.turnCounter, skill));
+        var casts = new List<int>();
 
         for (int turn = 0; turn < 9; turn++)
         {
             boss.StepStartTurn();
+            // Each cast started or queued behind it is one petrification; in a battle the skill manager runs them.
+            for (int i = 0; i < kit.skillManager.skills.Count + boss.queuedSkills.Count; i++)
+                casts.Add(behavior.turnCounter);
             boss.StepEndTurn();
-            // Each cast here stands for one petrification; the skill manager would run them in a battle.
             kit.skillManager.skills.Clear();
             boss.activeSkill = null;
             boss.queuedSkills.Clear();
         }
 
-        Assert.Equal(new[] { 2, 5, 8 }, casts.Select(c => c.counter).Distinct());
+        Assert.Equal(new[] { 2, 5, 8 }, casts.Distinct());
         Assert.Equal(3 * perTurn, casts.Count);
     }
 
