@@ -34,6 +34,7 @@ public class BehaviorFactory
         Register<DraugrBossBehaviorDefinition>((w, u) => new DraugrBossBehavior(Copy<DraugrBossBehaviorDefinition>(w), u, gameEvents));
         Register<TreasureRoomGemBehaviorDefinition>((w, u) => new TreasureRoomGemBehavior(Copy<TreasureRoomGemBehaviorDefinition>(w), u));
         Register<WeakSpotBehaviorDefinition>((w, u) => new WeakSpotBehavior(Copy<WeakSpotBehaviorDefinition>(w), u));
+        Register<TestBossGastBehaviorDefinition>((w, u) => new TestBossGastBehavior(Copy<TestBossGastBehaviorDefinition>(w), u));
         Register<BlockAllDamageBehaviorDefinition>((w, u) => new BlockAllDamageBehavior(Copy<BlockAllDamageBehaviorDefinition>(w), u));
         Register<SwitchUnitBehaviorDefinition>((w, u) => new SwitchUnitBehavior(Copy<SwitchUnitBehaviorDefinition>(w), u));
         Register<JotarBossBehaviorDefinition>((w, u) => new JotarBossBehavior(Copy<JotarBossBehaviorDefinition>(w), u, gameEvents));
