@@ -35,6 +35,7 @@ public class BehaviorFactory
         Register<TreasureRoomGemBehaviorDefinition>((w, u) => new TreasureRoomGemBehavior(Copy<TreasureRoomGemBehaviorDefinition>(w), u));
         Register<WeakSpotBehaviorDefinition>((w, u) => new WeakSpotBehavior(Copy<WeakSpotBehaviorDefinition>(w), u));
         Register<TestBossGastBehaviorDefinition>((w, u) => new TestBossGastBehavior(Copy<TestBossGastBehaviorDefinition>(w), u));
+        Register<TestBossEyeBallBehaviorDefinition>((w, u) => new TestBossEyeBallBehavior(Copy<TestBossEyeBallBehaviorDefinition>(w), u));
         Register<BlockAllDamageBehaviorDefinition>((w, u) => new BlockAllDamageBehavior(Copy<BlockAllDamageBehaviorDefinition>(w), u));
         Register<SwitchUnitBehaviorDefinition>((w, u) => new SwitchUnitBehavior(Copy<SwitchUnitBehaviorDefinition>(w), u));
         Register<JotarBossBehaviorDefinition>((w, u) => new JotarBossBehavior(Copy<JotarBossBehaviorDefinition>(w), u, gameEvents));
