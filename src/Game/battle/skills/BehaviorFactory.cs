@@ -38,6 +38,7 @@ public class BehaviorFactory
         Register<TestBossEyeBallBehaviorDefinition>((w, u) => new TestBossEyeBallBehavior(Copy<TestBossEyeBallBehaviorDefinition>(w), u));
         Register<BlockAllDamageBehaviorDefinition>((w, u) => new BlockAllDamageBehavior(Copy<BlockAllDamageBehaviorDefinition>(w), u));
         Register<SwitchUnitBehaviorDefinition>((w, u) => new SwitchUnitBehavior(Copy<SwitchUnitBehaviorDefinition>(w), u));
+        Register<TestBossRainbowBehaviorDefinition>((w, u) => new TestBossRainbowBehavior(Copy<TestBossRainbowBehaviorDefinition>(w), u));
         Register<JotarBossBehaviorDefinition>((w, u) => new JotarBossBehavior(Copy<JotarBossBehaviorDefinition>(w), u, gameEvents));
         Register<HideAttackLocatorBehaviorDefinition>((w, u) => new HideAttackLocatorBehavior(Copy<HideAttackLocatorBehaviorDefinition>(w), u));
         Register<MoveBehaviorDefinition>((w, u) => new MoveBehavior(Copy<MoveBehaviorDefinition>(w), u));
