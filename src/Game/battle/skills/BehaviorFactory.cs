@@ -18,7 +18,7 @@ public class BehaviorFactory
     public BehaviorFactory(GameEvents gameEvents)
     {
         this.gameEvents = gameEvents;
-        // In the order of the behaviour table; types whose behaviours are not built yet have no creator.
+        // In the order of the behaviour table; the Draugr definition has no creator on purpose.
         Register<CatapultBehaviorDefinition>((w, u) => new CatapultBehavior(Copy<CatapultBehaviorDefinition>(w), u));
         Register<ClonerBehaviorDefinition>((w, u) => new ClonerBehavior(Copy<ClonerBehaviorDefinition>(w), u));
         Register<ColorBombBehaviorDefinition>((w, u) => new ColorBombBehavior(Copy<ColorBombBehaviorDefinition>(w), u, gameEvents));
