@@ -101,4 +101,62 @@ public class BossBehaviorTests
         Assert.Equal(24, kit.enemy.GetHp());
         Assert.Equal(20, boss.GetStrength());
     }
+
+    static BoardKit WithDormantSpawners(int count)
+    {
+        var rows = new[] { "......", "......", "......" };
+        return new BoardKit(rows, rows, setUp: level =>
+        {
+            for (int x = 0; x < count; x++)
+                level.enemyGridDefinition.GetSlot(x, 2).spawner = new SpawnerDefinition
+                {
+                    spawnChance = 1f, activeFromStart = false,
+                    units = new[] { new UnitSpawnWeight { unitType = BoardKit.Red, unitForm = UnitForm.Base, weight = 1f } },
+                };
+        });
+    }
+
+    static int ActiveSpawners(BoardKit kit)
+    {
+        int active = 0;
+        for (int x = 0; x < 6; x++)
+            if (kit.enemy.unitGrid.Item(x, 2).spawner is { } spawner && spawner.spawnerState.active)
+                active++;
+        return active;
+    }
+
+    [Fact]
+    public void RankTwoDraugrWakesItsSpawnersAFewAtATime()
+    {
+        var kit = WithDormantSpawners(5);
+        var type = BehaviorKit.With("draugr", UnitElement.NONE, new DraugrBossBehaviorDefinition { nofSpawnPointsToEnable = 3, attackInterval = 1 });
+        var boss = kit.enemy.SpawnUnit(new Vector2i(5, 0), type, UnitForm.Invalid, Rank(2))!;
+        var listener = new RecordingListener();
+        boss.SetListener(listener);
+        Assert.Equal(5, boss.GetBehavior<DraugrBossBehavior>()!.spawners.Count);
+
+        boss.StepStartTurn();
+        boss.StepEndTurn();
+        Assert.Equal(3, ActiveSpawners(kit));
+        Assert.Equal(1, listener.Count("Trigger"));
+
+        boss.StepStartTurn();
+        boss.StepEndTurn();
+        Assert.Equal(5, ActiveSpawners(kit));
+        Assert.Empty(boss.GetBehavior<DraugrBossBehavior>()!.spawners);
+    }
+
+    [Fact]
+    public void RankZeroDraugrWakesEverySpawnerAndRaisesNoWalls()
+    {
+        var kit = WithDormantSpawners(4);
+        var type = BehaviorKit.With("draugr", UnitElement.NONE, new DraugrBossBehaviorDefinition { attackUnit = BoardKit.Rock });
+        var boss = kit.enemy.SpawnUnit(new Vector2i(5, 1), type, UnitForm.Invalid, Rank(0))!;
+
+        boss.StepStartTurn();
+        boss.StepEndTurn();
+
+        Assert.Equal(4, ActiveSpawners(kit));
+        Assert.Null(kit.enemy.GetUnit(5, 0));
+    }
 }
