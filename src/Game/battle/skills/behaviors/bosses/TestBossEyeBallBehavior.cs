@@ -47,11 +47,7 @@ public class TestBossEyeBallBehavior : UnitBehavior
     {
         if (type == null)
             return null;
-        var box = myBoard.SpawnUnit(cell, type, parentUnit.unitState!.level, null, false, true, 0f, UnitForm.Invalid, null, null);
-        var hitBox = box?.GetBehavior<HitBoxBehavior>();
-        hitBox?.SetTarget(this);
-        hitBox?.SetSourceName(tag);
-        return box;
+        return HitBoxBehavior.Spawn(myBoard, type, cell, parentUnit.unitState!.level, this, tag);
     }
 
     public void SpawnHitBoxes()

@@ -54,11 +54,7 @@ public class TestBossGastBehavior : UnitBehavior
     {
         if (definition.hitBox == null)
             return null;
-        var box = myBoard.SpawnUnit(cell, definition.hitBox, parentUnit.unitState!.level, null, false, true, 0f, UnitForm.Invalid, null, null);
-        var hitBox = box?.GetBehavior<HitBoxBehavior>();
-        hitBox?.SetSourceName(tag);
-        hitBox?.SetTarget(this);
-        return box;
+        return HitBoxBehavior.Spawn(myBoard, definition.hitBox, cell, parentUnit.unitState!.level, this, tag);
     }
 
     public void GenerateAcceptableAttackPositions()
