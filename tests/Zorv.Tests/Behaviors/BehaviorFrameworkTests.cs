@@ -120,3 +120,21 @@ public class BehaviorFrameworkTests
         return BoardKit.Spawn(kit.player, type, new Vector2i(1, 0), form);
     }
 }
+
+public class BehaviorFactoryTableTests
+{
+    [Fact]
+    public void EveryDefinitionButTheDraugrsHasACreatorOfItsOwnBehaviour()
+    {
+        var factory = new BehaviorFactory(new GameEvents());
+        var definitions = typeof(UnitBehaviorDefinition).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(UnitBehaviorDefinition)) && !t.IsAbstract)
+            .OrderBy(t => t.Name)
+            .ToList();
+
+        var missing = definitions.Where(t => !factory.map.ContainsKey(t)).Select(t => t.Name).ToList();
+
+        Assert.Equal(new[] { nameof(DraugrBehaviorDefinition) }, missing);
+        Assert.Equal(42, factory.map.Count);
+    }
+}

@@ -23,3 +23,11 @@ static class BehaviorKit
         return type;
     }
 }
+
+/// <summary>A behaviour that notes every unit event that reaches it, in order.</summary>
+sealed class EventLog : Zorv.Game.Skills.UnitBehavior
+{
+    public readonly List<string> events = new();
+    public EventLog(Zorv.GameLogic.Units.Unit unit) : base(new Zorv.Tests.Battle.TestBehaviorDefinition(), unit) { }
+    public override void OnEvent(string eventName) => events.Add(eventName);
+}

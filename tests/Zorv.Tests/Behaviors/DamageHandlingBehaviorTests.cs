@@ -9,13 +9,6 @@ namespace Zorv.Tests.Behaviors;
 
 public class DamageHandlingBehaviorTests
 {
-    sealed class EventLog : UnitBehavior
-    {
-        public readonly List<string> events = new();
-        public EventLog(Unit unit) : base(new TestBehaviorDefinition(), unit) { }
-        public override void OnEvent(string eventName) => events.Add(eventName);
-    }
-
     sealed class SourceLog : UnitBehavior
     {
         public readonly List<int> sources = new();

@@ -9,13 +9,6 @@ namespace Zorv.Tests.Behaviors;
 
 public class HitBoxAndWeakSpotTests
 {
-    sealed class EventLog : UnitBehavior
-    {
-        public readonly List<string> events = new();
-        public EventLog(Unit unit) : base(new TestBehaviorDefinition(), unit) { }
-        public override void OnEvent(string eventName) => events.Add(eventName);
-    }
-
     static DamageProperties Hit(int damage, int crit = 0) => new(damage, crit, new DamageSource(), Vector2i.Zero);
 
     [Fact]

@@ -9,13 +9,6 @@ namespace Zorv.Tests.Behaviors;
 
 public class HitPointShieldStunBehaviorTests
 {
-    sealed class EventLog : UnitBehavior
-    {
-        public readonly List<string> events = new();
-        public EventLog(Unit unit) : base(new TestBehaviorDefinition(), unit) { }
-        public override void OnEvent(string eventName) => events.Add(eventName);
-    }
-
     static DamageProperties Hit(int damage) => new(damage, 0, new DamageSource(), Vector2i.Zero);
 
     static (BoardKit kit, Unit unit, EventLog log) Spawn(UnitBehaviorDefinition definition, UnitForm form = UnitForm.Base, int strength = 10, int spellPower = 0)

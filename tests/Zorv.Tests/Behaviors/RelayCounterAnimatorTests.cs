@@ -10,13 +10,6 @@ namespace Zorv.Tests.Behaviors;
 
 public class RelayCounterAnimatorTests
 {
-    sealed class EventLog : UnitBehavior
-    {
-        public readonly List<string> events = new();
-        public EventLog(Unit unit) : base(new TestBehaviorDefinition(), unit) { }
-        public override void OnEvent(string eventName) => events.Add(eventName);
-    }
-
     static (BoardKit kit, Unit unit, EventLog log) Spawn(UnitBehaviorDefinition definition)
     {
         var kit = new BoardKit(new[] { "...", "..." });

@@ -16,13 +16,6 @@ public class ScriptingBehaviorTests
         public void PlaySoundEvent(SoundEvent soundEvent) => played.Add(soundEvent);
     }
 
-    sealed class EventLog : UnitBehavior
-    {
-        public readonly List<string> events = new();
-        public EventLog(Unit unit) : base(new TestBehaviorDefinition(), unit) { }
-        public override void OnEvent(string eventName) => events.Add(eventName);
-    }
-
     static (Unit unit, EventLog log) Spawn(BoardKit kit, UnitBehaviorDefinition definition, Vector2i? at = null)
     {
         var unit = BoardKit.Spawn(kit.player, BehaviorKit.With("scripted", UnitElement.RED, definition), at ?? new Vector2i(0, 0));

@@ -18,7 +18,7 @@ public class BehaviorFactory
     public BehaviorFactory(GameEvents gameEvents)
     {
         this.gameEvents = gameEvents;
-        // In the order of the behaviour table; types whose behaviours are not built yet have no creator.
+        // In the order of the behaviour table; the Draugr definition has no creator on purpose.
         Register<CatapultBehaviorDefinition>((w, u) => new CatapultBehavior(Copy<CatapultBehaviorDefinition>(w), u));
         Register<ClonerBehaviorDefinition>((w, u) => new ClonerBehavior(Copy<ClonerBehaviorDefinition>(w), u));
         Register<ColorBombBehaviorDefinition>((w, u) => new ColorBombBehavior(Copy<ColorBombBehaviorDefinition>(w), u, gameEvents));
@@ -28,13 +28,20 @@ public class BehaviorFactory
         Register<HitBoxBehaviorDefinition>((w, u) => new HitBoxBehavior(Copy<HitBoxBehaviorDefinition>(w), u));
         Register<WallSmashHitBoxBehaviorDefinition>((w, u) => new WallSmashHitBoxBehavior(Copy<WallSmashHitBoxBehaviorDefinition>(w), u));
         Register<LifeBringerBehaviorDefinition>((w, u) => new LifeBringerBehavior(Copy<LifeBringerBehaviorDefinition>(w), u));
+        Register<PylonBehaviorDefinition>((w, u) => new PylonBehavior(Copy<PylonBehaviorDefinition>(w), u));
         Register<SpaceSnailBehaviorDefinition>((w, u) => new SpaceSnailBehavior(Copy<SpaceSnailBehaviorDefinition>(w), u));
         Register<StunnedWhenHitBehaviorDefinition>((w, u) => new StunnedWhenHitBehavior(Copy<StunnedWhenHitBehaviorDefinition>(w), u));
+        Register<DraugrBossBehaviorDefinition>((w, u) => new DraugrBossBehavior(Copy<DraugrBossBehaviorDefinition>(w), u, gameEvents));
         Register<TreasureRoomGemBehaviorDefinition>((w, u) => new TreasureRoomGemBehavior(Copy<TreasureRoomGemBehaviorDefinition>(w), u));
         Register<WeakSpotBehaviorDefinition>((w, u) => new WeakSpotBehavior(Copy<WeakSpotBehaviorDefinition>(w), u));
+        Register<TestBossGastBehaviorDefinition>((w, u) => new TestBossGastBehavior(Copy<TestBossGastBehaviorDefinition>(w), u));
+        Register<TestBossEyeBallBehaviorDefinition>((w, u) => new TestBossEyeBallBehavior(Copy<TestBossEyeBallBehaviorDefinition>(w), u));
         Register<BlockAllDamageBehaviorDefinition>((w, u) => new BlockAllDamageBehavior(Copy<BlockAllDamageBehaviorDefinition>(w), u));
         Register<SwitchUnitBehaviorDefinition>((w, u) => new SwitchUnitBehavior(Copy<SwitchUnitBehaviorDefinition>(w), u));
+        Register<TestBossRainbowBehaviorDefinition>((w, u) => new TestBossRainbowBehavior(Copy<TestBossRainbowBehaviorDefinition>(w), u));
+        Register<JotarBossBehaviorDefinition>((w, u) => new JotarBossBehavior(Copy<JotarBossBehaviorDefinition>(w), u, gameEvents));
         Register<HideAttackLocatorBehaviorDefinition>((w, u) => new HideAttackLocatorBehavior(Copy<HideAttackLocatorBehaviorDefinition>(w), u));
+        Register<MoveBehaviorDefinition>((w, u) => new MoveBehavior(Copy<MoveBehaviorDefinition>(w), u));
         Register<EventRelayBehaviorDefinition>((w, u) => new EventRelayBehavior(Copy<EventRelayBehaviorDefinition>(w), u, gameEvents));
         Register<BaselineDamageBehaviorDefinition>((w, u) => new BaselineDamageBehavior(Copy<BaselineDamageBehaviorDefinition>(w), u));
         Register<SetSkillBehaviorDefinition>((w, u) => new SetSkillBehavior(Copy<SetSkillBehaviorDefinition>(w), u));
@@ -50,8 +57,10 @@ public class BehaviorFactory
         Register<DamageEventBehaviorDefinition>((w, u) => new DamageEventBehavior(Copy<DamageEventBehaviorDefinition>(w), u));
         Register<TriggerTutorialBehaviorDefinition>((w, u) => new TriggerTutorialBehavior(Copy<TriggerTutorialBehaviorDefinition>(w), u));
         Register<UnitStatusBehaviorDefinition>((w, u) => new UnitStatusBehavior(Copy<UnitStatusBehaviorDefinition>(w), u));
+        Register<HUDItemBehaviorDefinition>((w, u) => new HUDItemBehavior(Copy<HUDItemBehaviorDefinition>(w), u));
         Register<SoundEventBehaviorDefinition>((w, u) => new SoundEventBehavior(Copy<SoundEventBehaviorDefinition>(w), u, soundPlayer ?? (u.board as Board)?.soundPlayer));
         Register<OverrideSkillTargetsBehaviorDefinition>((w, u) => new OverrideSkillTargetsBehavior(Copy<OverrideSkillTargetsBehaviorDefinition>(w), u));
+        Register<World3BossBehaviorDefinition>((w, u) => new World3BossBehavior(Copy<World3BossBehaviorDefinition>(w), u, gameEvents));
     }
 
     /// <summary>Registers the creator of one definition class; a later registration replaces it.</summary>

@@ -1,3 +1,5 @@
+using Zorv.Content;
+using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 
 namespace Zorv.Game.Skills.Behaviors;
@@ -9,6 +11,19 @@ public class HitBoxBehavior : UnitBehavior
     public int sourceName;
 
     public HitBoxBehavior(HitBoxBehaviorDefinition definition, Unit parentUnit) : base(definition, parentUnit) { }
+
+    /// <summary>
+    /// Spawns a hit-box unit for an owner: at the level given, not falling, as from a match, in its starting form,
+    /// wired to the target with the tag. None when the cell is taken; a type without a hit-box behaviour stays unwired.
+    /// </summary>
+    public static Unit? Spawn(Board board, UnitType type, Vector2i cell, int level, UnitBehavior target, int tag)
+    {
+        var box = board.SpawnUnit(cell, type, level, null, false, true, 0f, UnitForm.Invalid, null, null);
+        var hitBox = box?.GetBehavior<HitBoxBehavior>();
+        hitBox?.SetSourceName(tag);
+        hitBox?.SetTarget(target);
+        return box;
+    }
 
     public void SetTarget(UnitBehavior hitTarget) => this.hitTarget = hitTarget;
 

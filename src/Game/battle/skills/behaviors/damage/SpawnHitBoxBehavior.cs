@@ -19,12 +19,7 @@ public class SpawnHitBoxBehavior : UnitBehavior
             return;
         var own = parentUnit.GetPosition();
         var cell = new Vector2i(own.x + definition.offsetX, own.y + definition.offsetY);
-        var box = board.SpawnUnit(cell, definition.box, parentUnit.unitState!.level, null, false, true, 0f, UnitForm.Invalid, null, null);
-        var hitBox = box?.GetBehavior<HitBoxBehavior>();
-        if (hitBox == null)
-            return;
-        hitBox.SetSourceName(sourceName);
-        hitBox.SetTarget(this);
+        HitBoxBehavior.Spawn(board, definition.box, cell, parentUnit.unitState!.level, this, sourceName);
     }
 
     /// <summary>

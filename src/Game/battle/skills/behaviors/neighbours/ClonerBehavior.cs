@@ -49,16 +49,9 @@ public class ClonerBehavior : UnitBehavior
     bool FindFreeNeighbour(out Vector2i cell)
     {
         var candidates = new List<Vector2i>();
-        var own = parentUnit.GetPosition();
-        var grid = myBoard.GetGridSize();
-        for (int x = Math.Max(0, own.x - 1); x <= Math.Min(grid.x - 1, own.x + 1); x++)
-            for (int y = Math.Max(0, own.y - 1); y <= Math.Min(grid.y - 1, own.y + 1); y++)
-            {
-                var point = new Vector2i(x, y);
-                if (point == own || myBoard.GetUnit(point) != null || myBoard.unitGrid.IsVoid(x, y) || usedPositions.Contains(point))
-                    continue;
+        foreach (var point in Neighbourhood.Around(parentUnit.GetPosition(), myBoard.GetGridSize()))
+            if (myBoard.GetUnit(point) == null && !myBoard.unitGrid.IsVoid(point.x, point.y) && !usedPositions.Contains(point))
                 candidates.Add(point);
-            }
         if (candidates.Count == 0)
         {
             cell = None;

@@ -19,17 +19,12 @@ public class HealerBehavior : UnitBehavior
     {
         // One entry per cell: a neighbour covering two cells of the block is healed twice.
         var healed = new List<Unit>();
-        var own = parentUnit.GetPosition();
-        var grid = myBoard.GetGridSize();
-        for (int x = Math.Max(0, own.x - 1); x <= Math.Min(grid.x - 1, own.x + 1); x++)
-            for (int y = Math.Max(0, own.y - 1); y <= Math.Min(grid.y - 1, own.y + 1); y++)
-            {
-                if (x == own.x && y == own.y)
-                    continue;
-                var unit = myBoard.GetUnitAt(new Vector2i(x, y));
-                if (unit != null)
-                    healed.Add(unit);
-            }
+        foreach (var cell in Neighbourhood.Around(parentUnit.GetPosition(), myBoard.GetGridSize()))
+        {
+            var unit = myBoard.GetUnitAt(cell);
+            if (unit != null)
+                healed.Add(unit);
+        }
         int spellPower = parentUnit.GetSpellPower();
         foreach (var unit in healed)
         {

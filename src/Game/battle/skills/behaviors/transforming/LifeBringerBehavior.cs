@@ -25,22 +25,17 @@ public class LifeBringerBehavior : UnitBehavior
         var target = definition.unitToAwake;
         if (target == null || parentUnit.slot == null)
             return;
-        var own = parentUnit.GetPosition();
-        var grid = myBoard.GetGridSize();
-        for (int x = Math.Max(0, own.x - 1); x <= Math.Min(grid.x - 1, own.x + 1); x++)
-            for (int y = Math.Max(0, own.y - 1); y <= Math.Min(grid.y - 1, own.y + 1); y++)
-            {
-                if (x == own.x && y == own.y)
-                    continue;
-                var unit = myBoard.GetUnitAt(new Vector2i(x, y));
-                if (unit == null || unit.type == null || unit.type.data.id != target.data.id || affectedUnits.Contains(unit))
-                    continue;
-                var gargoyle = unit.GetBehavior<GargoyleBehavior>();
-                if (gargoyle == null)
-                    continue;
-                gargoyle.AddLifeBringer();
-                affectedUnits.Add(unit);
-            }
+        foreach (var cell in Neighbourhood.Around(parentUnit.GetPosition(), myBoard.GetGridSize()))
+        {
+            var unit = myBoard.GetUnitAt(cell);
+            if (unit == null || unit.type == null || unit.type.data.id != target.data.id || affectedUnits.Contains(unit))
+                continue;
+            var gargoyle = unit.GetBehavior<GargoyleBehavior>();
+            if (gargoyle == null)
+                continue;
+            gargoyle.AddLifeBringer();
+            affectedUnits.Add(unit);
+        }
     }
 
     public override bool HandlesDamage() => true;

@@ -1,0 +1,83 @@
+using Zorv.Game.Skills;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.Tests.Battle.Boards;
+
+namespace Zorv.Tests.Behaviors;
+
+public class EyeBallBossTests
+{
+    static (BoardKit kit, Unit boss, TestBossEyeBallBehavior behavior) Boss()
+    {
+        var rows = new[] { ".....", ".....", ".....", "....." };
+        var kit = new BoardKit(rows, rows);
+        kit.enemy.hp = 100;
+        var box = BehaviorKit.With("box", UnitElement.NONE, new HitBoxBehaviorDefinition());
+        var definition = new TestBossEyeBallBehaviorDefinition
+        {
+            leftHitBox = box, middleHitBox = box, rightHitBox = box, mainHitBox = box, attackUnit = BoardKit.Red,
+        };
+        var boss = kit.enemy.SpawnUnit(new Vector2i(2, 1), BehaviorKit.With("eye", UnitElement.NONE, definition), UnitForm.Wall, null)!;
+        return (kit, boss, boss.GetBehavior<TestBossEyeBallBehavior>()!);
+    }
+
+    static DamageProperties Hit(int damage, int crit = 0) => new(damage, crit, new DamageSource(), Vector2i.Zero);
+
+    [Fact]
+    public void ThreeDifferentGuardBoxesEndTheFirstPhase()
+    {
+        var (kit, boss, behavior) = Boss();
+        var result = boss.Damage(Hit(5));
+        Assert.Equal(result.damage, result.blockedDamage);
+        behavior.mainLeftHitBox!.Damage(Hit(5));
+        Assert.Equal(100, kit.enemy.GetHp());
+
+        behavior.leftHitBox!.Damage(Hit(1));
+        behavior.leftHitBox.Damage(Hit(1));
+        Assert.Equal(UnitForm.Wall, behavior.leftHitBox.unitState!.form);
+        Assert.Equal(TestBossEyeBallBehavior.PHASE_1, behavior.currentPhase);
+        behavior.middleHitBox!.Damage(Hit(1));
+        behavior.rightHitBox!.Damage(Hit(1));
+
+        Assert.Equal(TestBossEyeBallBehavior.PHASE_2, behavior.currentPhase);
+        Assert.Equal(UnitForm.Column, boss.unitState!.form);
+        Assert.InRange(behavior.randomX, 1, 3);
+    }
+
+    [Fact]
+    public void SecondPhaseHitsReachTheBoardAndTheFloodSparesTheBossColumns()
+    {
+        var (kit, boss, behavior) = Boss();
+        behavior.EnterPhase2();
+
+        behavior.mainRightHitBox!.Damage(Hit(30, 10));
+        Assert.Equal(70, kit.enemy.GetHp());
+
+        behavior.Phase2Attack();
+        int bx = boss.GetPosition().x;
+        var grid = kit.enemy.GetGridSize();
+        for (int x = 0; x < grid.x; x++)
+            for (int y = 0; y < grid.y; y++)
+            {
+                var unit = kit.enemy.GetUnit(x, y);
+                if (Math.Abs(x - bx) <= 1)
+                    Assert.True(unit == null || unit.type != BoardKit.Red);
+                else
+                    Assert.Same(BoardKit.Red, unit!.type);
+            }
+    }
+
+    [Fact]
+    public void BossDiesWhenItsBoardRunsOut()
+    {
+        var (kit, boss, behavior) = Boss();
+        behavior.EnterPhase2();
+        kit.enemy.hp = 5;
+
+        boss.Damage(Hit(6));
+
+        Assert.True(boss.IsDying());
+        Assert.True(behavior.mainLeftHitBox!.IsDying());
+    }
+}

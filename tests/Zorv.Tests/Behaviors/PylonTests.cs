@@ -1,0 +1,99 @@
+using Zorv.Content;
+using Zorv.Game.Skills;
+using Zorv.Game.Skills.Behaviors;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.Tests.Battle;
+using Zorv.Tests.Battle.Boards;
+
+namespace Zorv.Tests.Behaviors;
+
+public class PylonTests
+{
+    static readonly SkillDefinition Boost = TestUnits.Skill("pylon_boost");
+
+    [Fact]
+    public void PylonBoostsEveryFoundUnitAndTakesTheBoostBackWhenHit()
+    {
+        var kit = new BoardKit(new[] { "r.r", "...", "..." });
+        var cast = new List<Skill>();
+        kit.skillHelper.onSkillCreated += (skill, _) => cast.Add(skill);
+        var pylonType = BehaviorKit.With("pylon", UnitElement.NONE, new PylonBehaviorDefinition { boostUnit = BoardKit.Red, boostAttack = Boost });
+        var pylon = BoardKit.Spawn(kit.player, pylonType, new Vector2i(1, 1));
+        pylon.SetStrength(5);
+        var behavior = pylon.GetBehavior<PylonBehavior>()!;
+
+        behavior.OnSpawnedAndStill();
+        // One cast when the first unit is found, then two aimed at both when the second is.
+        Assert.Equal(new[] { 1, 2, 2 }, cast.Select(s => s.properties.overrideTargets!.Count));
+        Assert.All(cast, s => Assert.Equal(5, s.properties.strength));
+        Assert.Equal(new[] { new Vector2i(0, 0), new Vector2i(2, 0) }, cast[^1].properties.overrideTargets);
+
+        cast.Clear();
+        behavior.OnUnitGrow(pylon, 3);
+        Assert.Equal(3, Assert.Single(cast).properties.strength);
+
+        cast.Clear();
+        pylon.Damage(new DamageProperties(8, 0, new DamageSource(), Vector2i.Zero));
+        Assert.Equal(2, cast.Count);
+        Assert.All(cast, s => Assert.Equal(-5, s.properties.strength));
+        Assert.True(pylon.IsDying());
+    }
+
+    static (BoardKit kit, Unit boss, World3BossBehavior behavior) Boss(int rank, World3BossBehaviorDefinition definition, string[]? rows = null)
+    {
+        var kit = new BoardKit(rows ?? new[] { "....", "....", "...." });
+        var data = new WaveItemInstanceData();
+        data.ints.Add(new WaveItemInstanceData.IntPair { key = "rank", value = rank });
+        var boss = kit.player.SpawnUnit(new Vector2i(3, 2), BehaviorKit.With("boss", UnitElement.NONE, definition), UnitForm.Invalid, data)!;
+        return (kit, boss, boss.GetBehavior<World3BossBehavior>()!);
+    }
+
+    static World3BossBehaviorDefinition Area() => new()
+    {
+        pylonUnit = BoardKit.Basic("pylon", UnitElement.NONE), nofPylonsRank2 = 3, turnsToPylonRespawn = 2,
+        spawnAreaMinX = 0, spawnAreaMaxX = 2, spawnAreaMinY = 0, spawnAreaMaxY = 1,
+    };
+
+    [Theory]
+    [InlineData(2, 3)]
+    [InlineData(7, 0)]
+    public void BossPlacesThePylonsOfItsRankInItsArea(int rank, int placed)
+    {
+        var (kit, _, behavior) = Boss(rank, Area());
+
+        behavior.SpawnAllPylons();
+
+        Assert.Equal(placed, behavior.pylons.Count);
+        Assert.All(behavior.pylons, p => Assert.True(p.unit!.GetPosition().x <= 2 && p.unit.GetPosition().y <= 1));
+        Assert.Equal(placed, behavior.pylons.Select(p => p.unit!.GetPosition()).Distinct().Count());
+    }
+
+    [Fact]
+    public void DestroyedPylonIsReplacedAtTheThirdStartOfTurnItIsFoundDead()
+    {
+        var (_, _, behavior) = Boss(2, Area());
+        behavior.SpawnAllPylons();
+        var first = behavior.pylons[0].unit!;
+        first.state = Unit.State.Dead;
+
+        behavior.StepStartTurn();
+        behavior.StepStartTurn();
+        Assert.Same(first, behavior.pylons[0].unit);
+        behavior.StepStartTurn();
+
+        Assert.Equal(0, behavior.pylons[0].nofTurnsDead);
+        Assert.NotNull(behavior.pylons[0].unit);
+        Assert.False(behavior.pylons[0].unit!.IsDead());
+    }
+
+    [Fact]
+    public void AFullAreaPlacesNoPylon()
+    {
+        var (_, _, behavior) = Boss(2, Area(), new[] { "rgb.", "gbr.", "...." });
+
+        behavior.SpawnAllPylons();
+
+        Assert.All(behavior.pylons, p => Assert.Null(p.unit));
+    }
+}
