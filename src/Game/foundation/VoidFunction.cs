@@ -3,5 +3,8 @@ namespace Zorv;
 /// <summary>The parameterless callback used throughout.</summary>
 public delegate void VoidFunction();
 
-/// <summary>A parameterless callback that answers yes or no.</summary>
-public delegate bool BoolFunction();
+/// <summary>A callback that is handed one flag.</summary>
+public delegate void BoolFunction(bool boolean);
+
+/// <summary>A callback that is handed one number.</summary>
+public delegate void IntFunction(int value);

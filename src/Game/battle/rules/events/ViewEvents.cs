@@ -28,7 +28,6 @@ public static class ViewEvents
     public delegate void OnTileHighlightAdded(UnitElement color, List<TileHighlightConfig> points, Side boardSide, bool permanent, ref int resultingId);
     public delegate void OnTileHighlightRemoved(int highlightId, float delay);
     public delegate void OnTileSuccess(UnitElement color, List<Vector2i> points, Side boardSide, float delay);
-    public delegate void OnGamePaused(bool paused);
 
     public static event OnRequestCameraShake onRequestCameraShake = (_, _) => { };
     public static event BoardBoolFunction onSetBoardCanTakeDamage = (_, _) => { };
@@ -38,7 +37,7 @@ public static class ViewEvents
     public static event OnTileHighlightAdded onTileHighlightAdded = (UnitElement _, List<TileHighlightConfig> _, Side _, bool _, ref int _) => { };
     public static event OnTileHighlightRemoved onTileHighlightRemoved = (_, _) => { };
     public static event OnTileSuccess onTileSuccess = (_, _, _, _) => { };
-    public static event OnGamePaused onGamePaused = _ => { };
+    public static event BoolFunction onGamePaused = _ => { };
 
     public static void ShakeCamera(float duration, float shakeStrength) => onRequestCameraShake(duration, shakeStrength);
 

@@ -9,9 +9,6 @@ namespace Zorv.Game.Skills;
 /// </summary>
 public abstract class ISkillMover
 {
-    /// <summary>A callback with one flag (the face of a flight's end, or whether a strike is final).</summary>
-    public delegate void BoolFunction(bool value);
-
     /// <summary>A callback with a world offset and a flag (an impact and whether it ends the flight).</summary>
     public delegate void Vector3BoolFunction(Vector3 offset, bool value);
 
