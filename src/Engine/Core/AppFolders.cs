@@ -20,14 +20,20 @@ public static class AppFolders
     }
 
     /// <summary>The persistent folder, created when missing.</summary>
-    public static string Persistent => Ensure(Root is { } r
-        ? Path.Combine(r, "data")
-        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), ApplicationName));
+    public static string Persistent => Ensure(PersistentPath);
 
     /// <summary>The cache folder, created when missing.</summary>
-    public static string Cache => Ensure(Root is { } r
+    public static string Cache => Ensure(CachePath);
+
+    /// <summary>Where the persistent folder is, whether or not it exists.</summary>
+    public static string PersistentPath => Root is { } r
+        ? Path.Combine(r, "data")
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), ApplicationName);
+
+    /// <summary>Where the cache folder is, whether or not it exists.</summary>
+    public static string CachePath => Root is { } r
         ? Path.Combine(r, "cache")
-        : Path.Combine(UserCacheFolder(), ApplicationName));
+        : Path.Combine(UserCacheFolder(), ApplicationName);
 
     private static string UserCacheFolder()
     {
