@@ -169,9 +169,16 @@ public sealed class ProtocolServer : IDisposable
             if (context.RequestAborted.IsCancellationRequested) return;
         }
         reply ??= endpoint is null ? NoEndpoint(request) : Handle(endpoint, request);
-        context.Response.StatusCode = reply.Status;
-        context.Response.ContentType = reply.ContentType;
-        await context.Response.WriteAsync(reply.Body, CancellationToken.None);
+        try
+        {
+            context.Response.StatusCode = reply.Status;
+            context.Response.ContentType = reply.ContentType;
+            await context.Response.WriteAsync(reply.Body, context.RequestAborted);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException)
+        {
+            // The client gave up or the server is stopping: nobody reads this answer.
+        }
     }
 
     private static async Task<ProtocolRequest> Read(HttpContext context)

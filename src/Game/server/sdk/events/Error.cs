@@ -20,6 +20,7 @@ public sealed class Error
         this.message = message;
     }
 
+    [System.Text.Json.Serialization.JsonIgnore]
     public string? ErrorCode => errorCode;
 
     /// <summary>A request that got no answer in time.</summary>
