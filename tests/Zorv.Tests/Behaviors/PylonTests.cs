@@ -5,6 +5,7 @@ using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -95,5 +96,33 @@ public class PylonTests
         behavior.SpawnAllPylons();
 
         Assert.All(behavior.pylons, p => Assert.Null(p.unit));
+    }
+
+    [Fact]
+    public void InARoundThePylonBoostsItsUnitsWhenItStandsAndAgainEachTimeItGrows()
+    {
+        var imp = BoardKit.Basic("imp", UnitElement.RED);
+        var pylonType = BehaviorKit.With("pylon", UnitElement.NONE, new PylonBehaviorDefinition
+        {
+            boostUnit = imp, boostAttack = CellSkills.At("pylon_boost", friends: true, new AddStrengthSkillBehaviorDefinition()),
+        });
+        // A charging pylon that never gets to attack, growing by 2 in each of its grow phases.
+        pylonType.data.baseStats.attackBonus = TestUnits.Stats(strength: 5, attackDelay: 9, growth: 2);
+        var round = new MiniRound(player: new[] { "rgb.", "gbr." }, enemy: new[] { "iPi.", "...." }, legend: new()
+        {
+            ['i'] = MiniRound.Place(imp), ['P'] = MiniRound.Place(pylonType, UnitForm.Column),
+        });
+
+        Assert.True(round.ToPlayerInput());
+        var imps = round.Enemy.unitGrid.GetAllUnits().Where(u => u.type == imp).ToList();
+        var pylon = round.Enemy.GetUnit(1, 0)!;
+        Assert.Equal(2, imps.Count);
+        int standing = pylon.GetStrength();
+        // Each find boosts every unit found so far: the first imp by three casts, the second by two.
+        Assert.Equal(new[] { 2 + 3 * standing, 2 + 2 * standing }, imps.Select(u => u.GetStrength()));
+
+        round.EndTurn();
+        Assert.Equal(standing + 2, pylon.GetStrength());
+        Assert.Equal(new[] { 4 + 3 * standing, 4 + 2 * standing }, imps.Select(u => u.GetStrength()));
     }
 }
