@@ -71,24 +71,6 @@ public class PylonTests
     }
 
     [Fact]
-    public void DestroyedPylonIsReplacedAtTheThirdStartOfTurnItIsFoundDead()
-    {
-        var (_, _, behavior) = Boss(2, Area());
-        behavior.SpawnAllPylons();
-        var first = behavior.pylons[0].unit!;
-        first.state = Unit.State.Dead;
-
-        behavior.StepStartTurn();
-        behavior.StepStartTurn();
-        Assert.Same(first, behavior.pylons[0].unit);
-        behavior.StepStartTurn();
-
-        Assert.Equal(0, behavior.pylons[0].nofTurnsDead);
-        Assert.NotNull(behavior.pylons[0].unit);
-        Assert.False(behavior.pylons[0].unit!.IsDead());
-    }
-
-    [Fact]
     public void AFullAreaPlacesNoPylon()
     {
         var (_, _, behavior) = Boss(2, Area(), new[] { "rgb.", "gbr.", "...." });
@@ -124,5 +106,35 @@ public class PylonTests
         round.EndTurn();
         Assert.Equal(standing + 2, pylon.GetStrength());
         Assert.Equal(new[] { 4 + 3 * standing, 4 + 2 * standing }, imps.Select(u => u.GetStrength()));
+    }
+
+    [Fact]
+    public void InARoundTheBossPlacesItsPylonsAndReplacesOneTheStrikerDestroyedAtItsThirdTurn()
+    {
+        var pylon = BehaviorKit.Standing(BoardKit.Basic("pylon", UnitElement.NONE));
+        var definition = new World3BossBehaviorDefinition
+        {
+            pylonUnit = pylon, nofPylonsRank2 = 2, turnsToPylonRespawn = 2, spawnAreaMinX = 0, spawnAreaMaxX = 1, spawnAreaMinY = 0, spawnAreaMaxY = 0,
+        };
+        var boss = BehaviorKit.Standing(BehaviorKit.With("boss", UnitElement.NONE, definition));
+        var round = new MiniRound(player: new[] { "Sgb.", "...." }, enemy: new[] { "...W", "...." }, enemyHp: 1000, legend: new()
+        {
+            ['S'] = MiniRound.Place(BehaviorKit.Striker(3), UnitForm.Column), ['W'] = MiniRound.Place(boss, ints: new[] { ("rank", 2) }),
+        });
+        Assert.True(round.ToPlayerInput());
+        Assert.Equal(new[] { "oo.o", "...." }, BoardKit.Draw(round.Enemy));
+
+        for (int turn = 0; turn < 2; turn++)
+        {
+            round.EndTurn();
+            Assert.Null(round.Enemy.GetUnit(0, 0));
+        }
+        round.EndTurn();
+
+        Assert.Same(pylon, round.Enemy.GetUnit(0, 0)?.type);
+        Assert.Same(pylon, round.Enemy.GetUnit(1, 0)?.type);
+        var records = round.Enemy.GetUnit(3, 0)!.GetBehavior<World3BossBehavior>()!.pylons;
+        Assert.Equal(new[] { new Vector2i(0, 0), new Vector2i(1, 0) }, records.Select(r => r.unit!.GetPosition()).OrderBy(p => p.x));
+        Assert.All(records, r => Assert.Equal(0, r.nofTurnsDead));
     }
 }
