@@ -1,3 +1,4 @@
+using ZIRevaruDAR.Core;
 using Zorv.Engine;
 using Zorv.GameLogic;
 
@@ -6,7 +7,7 @@ namespace Zorv.GameScene;
 /// <summary>
 /// Drives one side's bot: asks it once per battle step while the side may act, and when humanized waits
 /// between actions and slides the held unit across the columns before dropping it. The humanized timing
-/// draws from the general random source; the battle stays reproducible through its recorded actions.
+/// draws from the bot's own seeded generator, never the battle's.
 /// </summary>
 public class BotManager
 {
@@ -27,14 +28,14 @@ public class BotManager
     /// <summary>A drop waiting for its humanized moment.</summary>
     public GameAction? queuedAction;
 
-    readonly Random random;
+    readonly IntBasedMersenneTwister random;
 
-    public BotManager(IBattleCommander commander, IBattleRules gameLogic) : this(commander, gameLogic, Random.Shared)
+    public BotManager(IBattleCommander commander, IBattleRules gameLogic) : this(commander, gameLogic, new IntBasedMersenneTwister(0))
     {
     }
 
     /// <summary>The same manager drawing its humanized timing from the given source.</summary>
-    public BotManager(IBattleCommander commander, IBattleRules gameLogic, Random random)
+    public BotManager(IBattleCommander commander, IBattleRules gameLogic, IntBasedMersenneTwister random)
     {
         this.commander = commander;
         this.gameLogic = gameLogic;

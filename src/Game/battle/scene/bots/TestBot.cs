@@ -1,3 +1,4 @@
+using ZIRevaruDAR.Core;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 
@@ -33,16 +34,16 @@ public class TestBot : Bot
     public PossibleMove? currentMove;
     public bool didPickup;
 
-    readonly Random random;
+    readonly IntBasedMersenneTwister random;
     readonly List<Unit> candidates = new();
     readonly List<Unit> deleteCandidates = new();
 
-    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic) : this(board, matcher, gameLogic, Random.Shared)
+    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic) : this(board, matcher, gameLogic, new IntBasedMersenneTwister(0))
     {
     }
 
     /// <summary>The same bot drawing from the given source (a test passes a seeded one).</summary>
-    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, Random random)
+    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, IntBasedMersenneTwister random)
     {
         this.board = board;
         this.matcher = matcher;
