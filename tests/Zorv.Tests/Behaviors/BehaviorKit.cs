@@ -26,6 +26,15 @@ static class BehaviorKit
         return type;
     }
 
+    /// <summary>A unit of the player's own, of the given strength as a base unit.</summary>
+    public static UnitType PlayerUnit(string id, UnitElement element, int strength = 2)
+    {
+        var type = BoardKit.Basic(id, element);
+        type.player = true;
+        type.data.baseStats.vanilla = Zorv.Tests.Battle.TestUnits.Stats(strength: strength);
+        return type;
+    }
+
     /// <summary>A unit type that stays on its cell when the cells in front of it empty.</summary>
     public static UnitType Standing(UnitType type)
     {

@@ -161,18 +161,11 @@ public class BossBehaviorTests
         Assert.Null(kit.enemy.GetUnit(5, 0));
     }
 
-    static UnitType Knight(string id, UnitElement element)
-    {
-        var type = BoardKit.Basic(id, element);
-        type.player = true;
-        return type;
-    }
-
     [Fact]
     public void InARoundJotarSmashesThePlayersWallAndPetrifiesAUnitAtTheStartOfItsTurn()
     {
-        var wall = Knight("wall_knight", UnitElement.RED);
-        var knight = Knight("knight", UnitElement.GREEN);
+        var wall = BehaviorKit.PlayerUnit("wall_knight", UnitElement.RED);
+        var knight = BehaviorKit.PlayerUnit("knight", UnitElement.GREEN);
         var definition = new JotarBossBehaviorDefinition
         {
             wallAttack = CellSkills.At("smash", friends: false, new DealDamageSkillBehaviorDefinition { fixedDamage = 100, strength = false }),

@@ -160,9 +160,7 @@ public class ScriptingBehaviorTests
                 skill = Zorv.Tests.Skills.SkillKit.ColumnAttack(new CollidingProjectileSkillMoverDefinition(), speed: 1f,
                     behaviors: new DealDamageSkillBehaviorDefinition { fixedDamage = 1, strength = false }),
             }));
-        var knight = BoardKit.Basic("knight", UnitElement.RED);
-        knight.player = true;
-        knight.data.baseStats.vanilla = TestUnits.Stats(strength: 20);
+        var knight = BehaviorKit.PlayerUnit("knight", UnitElement.RED, strength: 20);
         var round = new MiniRound(player: new[] { "kgb.", "...." }, enemy: new[] { "T...", "...." },
             legend: new() { ['k'] = MiniRound.Place(knight), ['T'] = MiniRound.Place(ringer) });
         Assert.True(round.ToPlayerInput());

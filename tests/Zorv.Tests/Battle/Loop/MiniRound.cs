@@ -1,7 +1,6 @@
 using Zorv.Content;
 using Zorv.Game.Skills;
 using Zorv.GameLogic;
-using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle.Boards;
 using Zorv.UserProgress;
 
@@ -141,37 +140,20 @@ sealed class MiniRound
         return false;
     }
 
-    /// <summary>One move of the player: the back unit of a column picked up and dropped on another column.</summary>
-    public Unit Move(int fromColumn, int toColumn)
-    {
-        Assert.True(ToPlayerInput(), "the player never got the turn");
-        var unit = Player.GetLastUnitInColumn(fromColumn) ?? throw new InvalidOperationException("column " + fromColumn + " is empty");
-        Assert.True(Player.GetFirstEmptySlotInColumnThatCanFitUnit(toColumn, unit, false, out var cell), "no room in column " + toColumn);
-        Assert.True(commander.Select(unit.id, Side.Player), "the unit could not be picked up");
-        int used = logic.GetMovesUsedThisTurn();
-        commander.DropUnit(cell, Side.Player);
-        Assert.Equal(used + 1, logic.GetMovesUsedThisTurn());
-        return unit;
-    }
-
     /// <summary>The player ends the turn; the player's attacks, the enemy's sub-turn and the next start run until the player may act again.</summary>
     public void EndTurn()
     {
         Assert.True(ToPlayerInput(), "the player never got the turn");
         int turn = logic.GetTurn();
+        int recorded = record.actions.Count;
         commander.EndTurn(Side.Player);
+        Assert.Equal(recorded + 1, record.actions.Count);
         for (int i = 0; i < 20_000 && !Ended; i++)
         {
             if (logic.GetTurn() > turn && logic.AcceptsUserInput(Side.Player, true))
                 return;
             Step();
         }
-    }
-
-    /// <summary>Steps until the player's turn has run through its attacks and the enemy's turn has begun.</summary>
-    public void ToEnemyTurn()
-    {
-        for (int i = 0; i < 20_000 && !Ended && logic.GetTurnSide() != Side.Enemy; i++)
-            Step();
+        Assert.True(Ended, "the player never got the next turn");
     }
 }
