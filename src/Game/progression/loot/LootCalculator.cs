@@ -10,7 +10,7 @@ namespace Zorv.Game.Loot;
 public class LootCalculator
 {
     /// <summary>The deepest chain of nested tables a roll follows.</summary>
-    public static int maxDepth = 10;
+    public static int maxDepth { get; private set; } = 10;
 
     /// <summary>A chain of upgrades this long can only come from upgrades that lead back round at 100 percent.</summary>
     const int MaxChestUpgrades = 100;
