@@ -43,7 +43,7 @@ public class LootCalculator
             for (var i = 0; i < lootReward.numChests; i++)
                 GiveChest(chest, result);
         }
-        foreach (var guaranteed in lootReward.guaranteed)
+        foreach (var guaranteed in lootReward.guaranteed ?? new List<ItemAmount>())
         {
             var item = guaranteed?.item?.GetExperimentItem();
             if (item == null)
@@ -126,7 +126,7 @@ public class LootCalculator
         }
         if (node == null)
             return;
-        var rolls = node.rolls;
+        var rolls = node.rolls ?? new List<LootRoll>();
         var count = lootNodeRandom.Next(node.numRollsMin, unchecked(Math.Max(node.numRollsMin, node.numRollsMax) + 1));
         var counters = new int[rolls.Count];
         for (var i = 0; i < rolls.Count && count > 0; i++)

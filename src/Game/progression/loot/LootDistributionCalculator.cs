@@ -183,7 +183,7 @@ public static class LootDistributionCalculator
         var chest = lootReward.GetChest(world);
         if (chest != null)
             distribution.Add(GetLootDistribution(chest.lootNode, sourceLevel, 0));
-        foreach (var guaranteed in lootReward.guaranteed)
+        foreach (var guaranteed in lootReward.guaranteed ?? new List<ItemAmount>())
         {
             if (guaranteed?.item != null)
                 distribution.AddItem(guaranteed.item, guaranteed.amount, guaranteed.amount);
@@ -198,7 +198,7 @@ public static class LootDistributionCalculator
         var distribution = new LootDistribution();
         if (depth + 1 > LootCalculator.maxDepth || node == null)
             return distribution;
-        var rolls = node.rolls;
+        var rolls = node.rolls ?? new List<LootRoll>();
         var previews = new LootDistribution[rolls.Count];
         for (var i = 0; i < rolls.Count; i++)
             previews[i] = GetLootDistributionForRoll(rolls[i], sourceLevel, depth + 1);

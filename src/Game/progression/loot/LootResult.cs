@@ -29,8 +29,7 @@ public class LootResult
     /// <summary>Adds every entry of <paramref name="other"/> in its order.</summary>
     public void Add(LootResult other)
     {
-        // A result added to itself would otherwise grow the list it walks.
-        foreach (var entry in other.items.ToArray())
+        foreach (var entry in other.items)
             Add(entry);
     }
 
