@@ -56,6 +56,14 @@ public sealed class EnvironmentAndErrorTests
         Assert.True(WwwWebHelper.GetErrorFromResponse(new WwwResponse { error = "HTTP/1.1 500", body = "{}" }) is { errorCode: null, message: null });
     }
 
+    [Theory]
+    [InlineData("{\"password\":\"p\\\"w\",\"name\":\"n\"}", "{\"password\":\"<hidden>\",\"name\":\"n\"}")]
+    [InlineData("{\"SessionId\" : \"s1\",\"clientSecret\":null}", "{\"SessionId\" : \"<hidden>\",\"clientSecret\":null}")]
+    [InlineData("Authorization: Basic YWRtaW46cHc=", "Authorization: Basic <hidden>")]
+    [InlineData("Basic units line up", "Basic units line up")]
+    public void LoggedBodiesLoseTheirCredentialsAndKeepEverythingElse(string body, string logged) =>
+        Assert.Equal(logged, LogRedaction.Body(body));
+
     [Fact]
     public void DotsSpacesAndSlashesOfANameBecomeUnderscores() =>
         Assert.Equal("my_template_v1_x-y", WwwWebHelper.StripSpecialCharacters("my.template v1/x-y"));

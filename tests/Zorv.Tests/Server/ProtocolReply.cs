@@ -13,8 +13,6 @@ public sealed record ProtocolReply(int Status, string Body, string ContentType =
 
     public static ProtocolReply Json(string json, int status = 200) => new(status, json);
 
-    public static ProtocolReply Json<T>(T record, int status = 200) => new(status, JsonSerializer.Serialize(record));
-
     /// <summary>A server error record {"errorCode", "message"}.</summary>
     public static ProtocolReply Error(int status, string errorCode, string message) =>
         new(status, JsonSerializer.Serialize(new { errorCode, message }));

@@ -19,7 +19,16 @@ public static partial class LogRedaction
     {
         if (string.IsNullOrEmpty(body)) return body;
         var withoutMembers = SecretMember().Replace(body, "${name}" + "\"" + Hidden + "\"");
-        return BasicAuthorization().Replace(withoutMembers, "${scheme}" + Hidden);
+        return BasicAuthorization().Replace(withoutMembers, HideCredentials);
+    }
+
+    // Only a token that decodes to "name:password" is a credential; "Basic units" in a text stays as it is.
+    private static string HideCredentials(Match match)
+    {
+        var token = match.Groups["token"].Value;
+        var bytes = new byte[token.Length];
+        var isCredential = Convert.TryFromBase64String(token, bytes, out var length) && Array.IndexOf(bytes, (byte)':', 0, length) >= 0;
+        return isCredential ? match.Groups["scheme"].Value + Hidden : match.Value;
     }
 
     [GeneratedRegex("(?<lead>/sessionId/)[^/?#]*", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
@@ -31,6 +40,6 @@ public static partial class LogRedaction
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex SecretMember();
 
-    [GeneratedRegex("(?<scheme>\\bBasic\\s+)[A-Za-z0-9+/=]{4,}", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("(?<scheme>\\bBasic\\s+)(?<token>[A-Za-z0-9+/]{2,}={0,2})", RegexOptions.CultureInvariant)]
     private static partial Regex BasicAuthorization();
 }
