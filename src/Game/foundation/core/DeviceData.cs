@@ -1,12 +1,16 @@
 using ZIRevaruDAR.Core;
+using Zorv.Engine;
 
 namespace ZIRevaruDAR.Client;
 
-/// <summary>Facts about the device that the client sends and seeds from.</summary>
+/// <summary>Facts about the device that the client sends and seeds from. Nothing is cached: each call asks again, but for a device id that no file would keep.</summary>
 public static class DeviceData
 {
     /// <summary>The file in the persistent folder that keeps this device's id.</summary>
     public const string DeviceIdFilename = "deviceid";
+
+    /// <summary>The sign-in source the servers know this client by.</summary>
+    public const int SignInSourceId = 10;
 
     private static readonly object Gate = new();
     private static readonly SaveFailureLog WriteFailures = new(DeviceIdFilename);
@@ -18,6 +22,15 @@ public static class DeviceData
     public static bool IdNotKept
     {
         get { lock (Gate) return unsaved != null; }
+    }
+
+    /// <summary>The platforms the servers tell apart.</summary>
+    public enum Platform
+    {
+        iOS = 0,
+        Android = 1,
+        Editor = 2,
+        Unknown = 3,
     }
 
     /// <summary>
@@ -40,7 +53,7 @@ public static class DeviceData
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // An id that is there but cannot be read is not replaced: it may be readable next run.
-                WriteFailures.Failed(ex);
+                if (inMemory == null) BWLogger.LogError($"Could not read {DeviceIdFilename}: {ex.Message}. An id made for this run is used.");
                 unsaved = (path, inMemory ?? IdGenerator.GenerateId());
                 return unsaved.Value.Id;
             }
@@ -65,4 +78,36 @@ public static class DeviceData
             return id;
         }
     }
+
+    /// <summary>The facts sent with a register or connect, for the build's game version.</summary>
+    public static DeviceDataInfoForTracking GetDeviceDataInfoForTracking(string gameVersion) => new()
+    {
+        signInSourceId = GetSignInSourceId(),
+        deviceId = GetDeviceId(),
+        countryCode = LanguageHelper.Get2LetterCountryCode(),
+        manufacturer = GetManufacturer(),
+        model = GetModel(),
+        os = GetOs(),
+        buildString = gameVersion,
+    };
+
+    public static int GetSignInSourceId() => SignInSourceId;
+
+    public static string GetTwoLetterCountryCode() => LanguageHelper.Get2LetterCountryCode();
+
+    public static string GetManufacturer() => DeviceInfo.DeviceManufacturer;
+
+    public static string GetModel() => DeviceInfo.DeviceModel;
+
+    public static string GetOs() => DeviceInfo.OperatingSystem;
+
+    /// <summary>The model again: the app start sends it both as the device type and as the device name.</summary>
+    public static string GetDeviceName() => GetModel();
+
+    public static string GetLocale() => LanguageHelper.GetLocale();
+
+    /// <summary>The desktop build takes the Android build's paths (no notification permission prompt, CPU architecture reported).</summary>
+    public static Platform GetPlatform() => Platform.Android;
+
+    public static string GetAndroidCpuArchitecture() => DeviceInfo.ProcessorArchitecture;
 }
