@@ -112,7 +112,7 @@ public class HeadlessToolTests
     }
 
     [Fact]
-    public void OnlyARegularFileIsReadAsAReplay()
+    public async Task OnlyARegularFileIsReadAsAReplay()
     {
         var folder = Directory.CreateTempSubdirectory("zorv-validate-");
         var pipe = Path.Combine(folder.FullName, "pipe.json");
@@ -121,11 +121,11 @@ public class HeadlessToolTests
             MakeNamedPipe(pipe);
             // Run aside, one after the other: opening a pipe waits for a writer, so a reader that opened it would never return.
             var runs = Task.Run(() => new[] { folder.FullName, pipe, "/dev/null" }.Select(path => Run("--validate", path)).ToArray());
-            var finished = runs.Wait(TimeSpan.FromSeconds(60));
+            var finished = await Task.WhenAny(runs, Task.Delay(TimeSpan.FromSeconds(60))) == runs;
             if (!finished) using (File.OpenWrite(pipe)) { } // lets the stuck reader go
             Assert.True(finished, "--validate waited on a named pipe");
 
-            var texts = runs.Result;
+            var texts = await runs;
             Assert.All(texts, r => Assert.Equal(1, r.code));
             Assert.Contains("cannot read replay " + folder.FullName + ": it is a folder, not a file", texts[0].errors);
             Assert.Contains("cannot read replay " + pipe + ": it is a named pipe, not a regular file", texts[1].errors);
