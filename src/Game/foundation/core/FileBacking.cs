@@ -9,7 +9,7 @@ namespace ZIRevaruDAR.Core;
 /// </summary>
 public sealed class FileBacking : ISaveBacking
 {
-    /// <summary>Appended to a file's name for the previous copy kept by each save.</summary>
+    /// <summary>Appended to a file's name for the previous copy, kept by each save that replaces the backup.</summary>
     public const string BackupSuffix = ".bak";
 
     /// <summary>Appended to a file's name while its new content is being written.</summary>
