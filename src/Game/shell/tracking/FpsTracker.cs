@@ -39,8 +39,12 @@ public class FpsTracker
         }
         if (frame >= numFrames) return;
         frame++;
-        if (frame == numFrames) ftueTrackingService.TrackFps((int)(numFrames / (time - startTime)), context);
+        if (frame == numFrames) ftueTrackingService.TrackFps(FramesPerSecond(time - startTime), context);
     }
+
+    // Cut toward zero, after a thousandth of slack: frame times in floats make exactly 2 s read as 1.9999998 s,
+    // which would report a steady 60 frames a second as 59.
+    private int FramesPerSecond(float seconds) => (int)(numFrames / (double)seconds + 0.001);
 
     /// <summary>Starts the count again at that time.</summary>
     public void RestartMeasurement(float time)

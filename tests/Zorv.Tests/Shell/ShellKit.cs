@@ -1,0 +1,170 @@
+using ZIRevaruDAR.Client;
+using ZIRevaruDAR.Client.API;
+using ZIRevaruDAR.Client.Users;
+using ZIRevaruDAR.Client.Web;
+using ZIRevaruDAR.Core;
+using Zorv.Client.Services;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Shell;
+using Zorv.Shell.PublisherSdk;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Server;
+using Zorv.Tracking;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Shell;
+
+/// <summary>
+/// The client SDK as the shell sees it: records the analytics events it is handed, and uploads logs either to
+/// the loopback server (header, empty line, text, line break, as the log service takes them) or by answering
+/// at once with <see cref="NextUploadFails"/>.
+/// </summary>
+public sealed class RecordingClientApi : IClientAPI
+{
+    private readonly SdkHarness? server;
+
+    public RecordingClientApi(SdkHarness? server = null)
+    {
+        this.server = server;
+    }
+
+    public event Action<string> onSyncWarningReceived = delegate { };
+    public event Action onForceLogUploadReceived = delegate { };
+
+    public LoginUser LoginUser { get; } = new() { userId = "user-7", userType = UserType.Anonymous };
+    public List<(string name, Dictionary<string, string> parameters)> CustomEvents { get; } = new();
+    public List<(string text, LogMetadata metadata)> Uploads { get; } = new();
+    public bool NextUploadFails { get; set; }
+    public bool missingUniverse;
+
+    public void RaiseSyncWarning(string message) => onSyncWarningReceived(message);
+    public void RaiseForceLogUpload() => onForceLogUploadReceived();
+
+    public string GetUniverseHash() => "0123456789ABCDEF0123456789ABCDEF";
+    public void Tick() { }
+    public void OnAppFocus(bool hasFocus) { }
+    public bool IsConnected() => false;
+    public LoginUser GetLoginUser() => LoginUser;
+    public void TrackCustomEvent(string eventName, Dictionary<string, string> parameters) => CustomEvents.Add((eventName, parameters));
+    public int GetGameEventQueueSize() => 4;
+    public string GetClientSdkVersion() => "0.0.1";
+
+    public bool UniverseMissingError(bool peek)
+    {
+        var was = missingUniverse;
+        if (!peek) missingUniverse = false;
+        return was;
+    }
+
+    public void Debug_UploadStringToLogService(string daString, LogMetadata logMetadata, LogUploadCompleted onLogUploadCompleted)
+    {
+        Uploads.Add((daString, logMetadata));
+        if (server is null)
+        {
+            onLogUploadCompleted(NextUploadFails);
+            return;
+        }
+        var text = logMetadata.ToLogHeaderFormat() + "\n\n" + daString + "\n";
+        var url = server.Endpoints.LogService + "/storeClientLog/userId/" + UrlPath.Segment(LoginUser.userId);
+        var request = WwwWebHelper.AdminPost(url, text, "text/plain", skipLog: true);
+        server.WebSender.CallWwwWithTimeout(request, reply =>
+        {
+            WwwWebHelper.LogError(reply);
+            onLogUploadCompleted(reply.HasError());
+        }, 60000, skipLog: true);
+    }
+}
+
+/// <summary>The game services the shell is built over, in a foundation scope, with the publisher SDK's library recorded.</summary>
+public sealed class ShellKit : IDisposable
+{
+    private readonly IVoskSdkLibrary previousLibrary = VoskSdk.Library;
+    private readonly INotificationPlugin previousPlugin = AndroidLocalNotification.Plugin;
+    private readonly SdkHarness? harness;
+
+    public ShellKit(bool useVoskSdk = false, bool tracking = true, bool autoUploadLogs = true, bool withServer = false,
+        IVoskSdkLibrary? library = null)
+    {
+        if (withServer) harness = new SdkHarness();
+        Scope = harness?.Scope ?? new FoundationScope();
+        // Network and tracking debug lines are on, so a test reads every line these services write.
+        var logging = new TestLoggingSettings { SaveLogs = false, Enabled = VerboseLoggingFlags.Network | VerboseLoggingFlags.Tracking };
+        BWLogger.Init(logging, new LogManager(logging));
+        VoskSdk.Library = library ?? new AbsentVoskSdkLibrary();
+        AndroidLocalNotification.Plugin = Plugin;
+        Build = new BuildSettings { tracking = tracking, useVoskSdk = useVoskSdk, autoUploadLogs = autoUploadLogs, devBuild = true };
+        ActiveBuild = new ActiveBuildSettings { buildSettings = Build, version = "1.4", buildNumber = 123 };
+        Settings = new Settings(Build);
+        Progress = new UserProgressionData();
+        ClientApi = new RecordingClientApi(harness);
+        Runner = harness?.Runner ?? new HeadlessRunner();
+        Routines = harness?.Routines ?? Runner.World.CreateObject("Globals").AddComponent<RoutineHost>();
+        Runner.Step();
+        Services = new GameServices(ClientApi, Progress, Settings, ActiveBuild, Build, Routines);
+        DebugData = new DebugData(ActiveBuild, Settings, Services);
+    }
+
+    public FoundationScope Scope { get; }
+    public SdkHarness Server => harness ?? throw new InvalidOperationException("made without the loopback server");
+    public BuildSettings Build { get; }
+    public ActiveBuildSettings ActiveBuild { get; }
+    public Settings Settings { get; }
+    public UserProgressionData Progress { get; }
+    public RecordingClientApi ClientApi { get; }
+    public GameServices Services { get; }
+    public DebugData DebugData { get; }
+    public AbsentNotificationPlugin Plugin { get; } = new();
+    /// <summary>The frame loop the routines run in; its game clock is apart from the wall clock of <see cref="Scope"/>.</summary>
+    public HeadlessRunner Runner { get; }
+    public RoutineHost Routines { get; }
+    public TrackingService Tracking => Services.trackingService;
+    public AbsentVoskSdkLibrary? AbsentLibrary => VoskSdk.Library as AbsentVoskSdkLibrary;
+
+    public string LogsFolder => Directory.CreateDirectory(FilePaths.LogsPath()).FullName;
+    public string CrashLogsFolder => Directory.CreateDirectory(FilePaths.CrashLogsPath()).FullName;
+
+    /// <summary>The named events handed to the client SDK, by name.</summary>
+    public IEnumerable<string> EventNames => ClientApi.CustomEvents.Select(e => e.name);
+
+    public void AdvanceClock(double seconds) => Scope.Clock.UtcNow = Scope.Clock.UtcNow.AddSeconds(seconds);
+
+    /// <summary>Runs frames for that much game time, the wall clock moving with it.</summary>
+    public void RunSeconds(double seconds)
+    {
+        var frames = (int)Math.Round(seconds * 60);
+        for (var i = 0; i < frames; i++)
+        {
+            AdvanceClock(1.0 / 60);
+            Runner.Step();
+        }
+    }
+
+    public LogUploadService NewLogUploadService() => new(Services, DebugData, ActiveBuild, Routines);
+
+    /// <summary>A crash-log manager over offline services, in the scope a test already opened.</summary>
+    public static CrashLogManager CrashLogManagerInScope()
+    {
+        var build = new BuildSettings();
+        var active = new ActiveBuildSettings { buildSettings = build };
+        var settings = new Settings(build);
+        var routines = new NoRoutines();
+        var services = new GameServices(new RecordingClientApi(), new UserProgressionData(), settings, active, build, routines);
+        var uploads = new LogUploadService(services, new DebugData(active, settings, services), active, routines);
+        return new CrashLogManager(uploads, services.trackingService);
+    }
+
+    private sealed class NoRoutines : IRoutineStarter
+    {
+        public void StartChildRoutine(System.Collections.IEnumerator routine) { }
+    }
+
+    public void Dispose()
+    {
+        VoskSdk.Library = previousLibrary;
+        AndroidLocalNotification.Plugin = previousPlugin;
+        if (harness is not null) harness.Dispose();
+        else Scope.Dispose();
+    }
+}
+
