@@ -11,10 +11,14 @@ public sealed class AbsentNotificationPlugin : INotificationPlugin
 {
     private readonly Dictionary<int, PlannedNotification> planned = new();
     private readonly List<int> cancelled = new();
+    private readonly List<PlannedNotification> history = new();
     private bool reported;
 
     /// <summary>The notifications planned and not cancelled, by id.</summary>
     public IReadOnlyDictionary<int, PlannedNotification> Planned => planned;
+
+    /// <summary>Every plan asked for, in order, replaced or not.</summary>
+    public IReadOnlyList<PlannedNotification> History => history;
 
     /// <summary>Every id a cancel was asked for, in order.</summary>
     public IReadOnlyList<int> Cancelled => cancelled;
@@ -22,6 +26,7 @@ public sealed class AbsentNotificationPlugin : INotificationPlugin
     public void SetNotification(PlannedNotification notification)
     {
         Report();
+        history.Add(notification);
         planned[notification.Id] = notification;
     }
 
