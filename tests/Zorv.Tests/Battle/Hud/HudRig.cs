@@ -41,7 +41,7 @@ sealed class GridViews : IGameHudViews
 /// </summary>
 sealed class HudRig
 {
-    public readonly HeadlessRunner runner = new();
+    public readonly HeadlessRunner runner;
     public readonly UiDriver ui;
     public readonly RecordingSoundPlayer sounds = new();
     public readonly SoundSetup soundSetup = new()
@@ -54,12 +54,14 @@ sealed class HudRig
     public readonly TickRecord record;
     public readonly GameHud hud;
 
-    public HudRig(RoundDriver round, Settings? settings = null) : this(round.logic, round.commander, round.record, round.Step, settings) { }
+    public HudRig(RoundDriver round, Settings? settings = null) : this(round.logic, round.commander, round.record, round.Step, settings, null) { }
 
-    public HudRig(MiniRound round, Settings? settings = null) : this(round.logic, round.commander, round.record, round.Step, settings) { }
+    /// <summary>Over a mini round; in <paramref name="world"/> when given (a window's), else in a new headless one.</summary>
+    public HudRig(MiniRound round, Settings? settings = null, World? world = null) : this(round.logic, round.commander, round.record, round.Step, settings, world) { }
 
-    HudRig(GameLogic logic, GameCommander commander, TickRecord record, Action step, Settings? settings)
+    HudRig(GameLogic logic, GameCommander commander, TickRecord record, Action step, Settings? settings, World? world)
     {
+        runner = new HeadlessRunner(world);
         this.logic = logic;
         this.commander = commander;
         this.record = record;

@@ -145,7 +145,7 @@ public static class GameHudLayout
         counter.count.OutlineColour = Rgba.Black;
         for (int i = 0; i < 3; i++)
         {
-            var pip = UiFactory.Image(moves, "Move" + (i + 1), counter.offColour, new Vector2(0.5f, 0.5f), new Vector2(0f, -60f + i * 55f), new Vector2(44f, 44f));
+            var pip = UiFactory.Image(moves, "Move" + (i + 1), counter.offColour, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f + i * 55f), new Vector2(44f, 44f));
             pip.Shape = ImageShape.Rounded;
             pip.CornerRadius = 22f;
             pip.RaycastTarget = false;
