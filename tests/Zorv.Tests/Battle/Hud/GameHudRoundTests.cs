@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zorv.Content;
+using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.GameScene;
@@ -125,6 +127,28 @@ public class GameHudRoundTests
         rig.runner.StepFrames(2);
         Assert.Equal((left - 1).ToString(), hud.numTurnsLeftText.Value);
         Assert.Equal(new[] { GameHud.HitTrigger }, hud.turnChangeAnimation.FiredTriggers);
+    }
+
+    [Fact]
+    public void TheMovesCounterSitsBesideThePlayerGridAsTheGameCameraShowsIt()
+    {
+        var rig = new HudRig(new MiniRound());
+        var camera = rig.runner.World.CreateObject(RenderUtil.GameCameraName).AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.FieldOfView = 10f;
+        camera.SceneObject.LocalPosition = new Vector3(0f, 0f, 10f);
+        var line = rig.hud.gameViews!.PlayerGridRightLine!;
+        line.LocalPosition = new Vector3(1f, -2f, 0f);
+        rig.runner.StepFrames(2);
+
+        var canvas = rig.menus.menuCanvas;
+        var size = canvas.ScreenSize;
+        var screen = camera.WorldToScreenPoint(line.Position + new Vector3(rig.hud.turnCounterOffset, 0f, 0f), (int)size.X, (int)size.Y)!.Value;
+        var placed = rig.hud.movesRoot!.GetComponent<RectTransform>()!.WorldRect.Center;
+        var expected = canvas.ScreenToCanvas(screen);
+        Assert.Equal(expected.X, placed.X, 1);
+        Assert.Equal(expected.Y, placed.Y, 1);
+        Assert.Equal(0f, rig.hud.movesRoot.LocalPosition.Z);
     }
 
     [Fact]
