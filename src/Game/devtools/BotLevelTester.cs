@@ -152,9 +152,9 @@ public class BotLevelTester
         var validator = new ReplayValidator2(factory);
         bool valid = validator.Validate(replay) && SameResult(played, validator.result, out validationFailure);
         validationFailure ??= validator.failure;
-        if (!valid && location != null && replay.startState.levelId != null)
+        if (!valid && location != null && replay.startState.levelId != null && replay.startState.locationId == null)
         {
-            // A record names its level, not its location: a level that several locations play replays as the first one's.
+            // A record that names only its level replays as the first location that plays it.
             var replayedAt = factory.universe.GetLocationForLevel(replay.startState.levelId);
             if (replayedAt != null && replayedAt != location)
                 validationFailure += " (a replay names only its level, which replays as location " + replayedAt.id + ")";
