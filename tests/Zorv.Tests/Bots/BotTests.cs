@@ -86,13 +86,18 @@ public class BotTests
         public GameAction? GetNextAction() => script.Count > 0 ? script.Dequeue() : null;
     }
 
-    /// <summary>Seeds whose generator's first draw of the humanized drop wait (40 to 64 steps) is the key.</summary>
-    static readonly Dictionary<int, int> SeedDrawingFirst = new() { [40] = 51, [52] = 70 };
+    /// <summary>A generator whose first draw of a drop delay (40 to 64 steps) is <paramref name="drawn"/>.</summary>
+    static IntBasedMersenneTwister DrawingFirst(int drawn)
+    {
+        for (int seed = 0; ; seed++)
+            if (new IntBasedMersenneTwister(seed).Next(40, 65) == drawn)
+                return new IntBasedMersenneTwister(seed);
+    }
 
     static (FakeRules rules, BotManager manager) Humanized(int drawn, int pickupColumn, int dropColumn)
     {
         var rules = new FakeRules(new BoardKit(new[] { "......", "......" }));
-        var manager = new BotManager(rules, rules, new IntBasedMersenneTwister(SeedDrawingFirst[drawn]));
+        var manager = new BotManager(rules, rules, DrawingFirst(drawn));
         manager.SetHumanization(true);
         manager.StartBot(new ScriptBot(
             new GameAction(Side.Enemy, GameActionType.Select, new Vector2i(pickupColumn, 1), 5),

@@ -5,7 +5,6 @@ using Zorv.Game.Loot;
 using Zorv.Game.Skills;
 using Zorv.GameLogic.Units;
 using Zorv.GameView;
-using Zorv.Shell;
 
 namespace Zorv.GameLogic;
 
@@ -71,7 +70,8 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     public IClock clock = TimeManager.Clock;
     /// <summary>Where the boards' units read the player's unit progress and the item database.</summary>
     public ProgressionContext progressionContext = new();
-    public LevelMovesTracker levelMovesTracker = new();
+    /// <summary>Receives the player's moves for analytics when the shell plugs a tracker in; none headless.</summary>
+    public ILevelMovesTracker? levelMovesTracker;
     /// <summary>The victory sequence may start: the completion report has answered, failed, or was never made.</summary>
     public bool levelRewardSettled;
 

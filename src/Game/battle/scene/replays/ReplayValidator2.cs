@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ZIRevaruDAR.Core;
 using Zorv.Content;
 using Zorv.GameLogic;
@@ -24,7 +23,7 @@ public class ReplayValidator2
     public ReplayManager? replayManager;
     public bool done;
     public bool abort;
-    public long startTime;
+    public DateTime startTime;
     public GameEndData? result;
     public int step;
     public int endFrames;
@@ -43,7 +42,7 @@ public class ReplayValidator2
     {
         replayData = record;
         done = false;
-        startTime = Stopwatch.GetTimestamp();
+        startTime = TimeManager.CurrentClientTimeUtc();
         failure = ReplayReader.Check(record);
         if (failure != null)
         {
@@ -150,7 +149,7 @@ public class ReplayValidator2
 
     public void Done()
     {
-        var elapsed = Stopwatch.GetElapsedTime(startTime).TotalMilliseconds;
+        var elapsed = (TimeManager.CurrentClientTimeUtc() - startTime).TotalMilliseconds;
         ZorvLogger.LogDebug("Validate done (" + (replayData?.record.Count ?? 0) + " steps) in " + (long)elapsed + "ms");
         ZorvLogger.LogDebug("result: " + ResultText(result));
     }
