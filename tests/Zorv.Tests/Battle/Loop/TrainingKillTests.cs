@@ -11,8 +11,7 @@ public class TrainingKillTests
     {
         var board = side == Side.Player ? round.logic.playerBoard : round.logic.enemyBoard;
         var unit = BoardKit.Spawn(board, BoardKit.Red, new Vector2i(1, 0));
-        var commander = new GameCommander(round.logic, null, false);
-        commander.KillUnit(unit.id, side);
+        round.commander.KillUnit(unit.id, side);
         Assert.True(unit.IsDying());
         for (int steps = 1; steps <= 600; steps++)
         {
