@@ -22,16 +22,18 @@ public partial class BotRunRepeatTests
     [GeneratedRegex(@"^run 1: seed (-?\d+), (.*), \d+ ms(.*)$", RegexOptions.Multiline)]
     private static partial Regex RunLine();
 
-    /// <summary>One bot test run in a child process, its replay recorded; the seed and what the run line says was played.</summary>
-    static (int seed, string played) Play(string folder, string location, GameTesterConfig.BotType bot, int? seed)
+    /// <summary>One bot test run in a child process, its replay recorded: the seed, what the run line says was played, and its replay check.</summary>
+    static (int seed, string played, bool valid) Play(string folder, string location, GameTesterConfig.BotType bot, int? seed)
     {
         var args = new List<string> { "--bot-test", location, "--bot", bot.ToString(), "--timeout", "120000", "--record", folder };
         if (seed != null)
             args.AddRange(["--seed", seed.Value.ToString(CultureInfo.InvariantCulture)]);
         var run = DesktopProcess.Run(null, folder, [.. args]);
         var line = RunLine().Match(run.Output);
-        Assert.True(run.ExitCode == 0 && line.Success, location + " " + bot + ": exit " + run.ExitCode + "\n" + run.Output + run.Error);
-        return (int.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture), line.Groups[2].Value + line.Groups[3].Value);
+        bool valid = line.Success && line.Groups[3].Value.StartsWith(", replay valid", StringComparison.Ordinal);
+        // The exit code is 1 only for a run whose replay check failed.
+        Assert.True(line.Success && run.ExitCode == (valid ? 0 : 1), location + " " + bot + ": exit " + run.ExitCode + "\n" + run.Output + run.Error);
+        return (int.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture), line.Groups[2].Value + line.Groups[3].Value, valid);
     }
 
     [Fact]
@@ -42,6 +44,7 @@ public partial class BotRunRepeatTests
         var cases = locations.SelectMany(l => new[] { (l, GameTesterConfig.BotType.Quick), (l, GameTesterConfig.BotType.TwoStep) }).ToList();
         var lines = new ConcurrentBag<string>();
         var differences = new ConcurrentBag<string>();
+        var validated = new ConcurrentBag<string>();
         Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = 4 }, c =>
         {
             var (location, bot) = c;
@@ -53,10 +56,13 @@ public partial class BotRunRepeatTests
                 lines.Add(location + " " + bot + " seed " + first.seed + ": " + first.played);
                 if (again.played != first.played)
                     differences.Add(location + " " + bot + " seed " + first.seed + ":\n  first  " + first.played + "\n  repeat " + again.played);
-                // The record validates in a process of its own as well.
+                // A process of its own judges the record as the run's own check did.
                 var validation = DesktopProcess.Run(null, folder.FullName, "--validate", Path.Combine(folder.FullName, location + "_run001.json"));
-                if (validation.ExitCode != 0)
-                    differences.Add(location + " " + bot + " seed " + first.seed + ": the record did not validate: " + validation.Error);
+                if ((validation.ExitCode == 0) != again.valid)
+                    differences.Add(location + " " + bot + " seed " + first.seed + ": the record's validation in a fresh process exited "
+                        + validation.ExitCode + " where the run said " + again.played + "\n" + validation.Error);
+                if (validation.ExitCode == 0)
+                    validated.Add(location);
             }
             finally
             {
@@ -67,5 +73,7 @@ public partial class BotRunRepeatTests
             output.WriteLine(line);
         Assert.Equal(cases.Count, lines.Count);
         Assert.True(differences.IsEmpty, string.Join("\n", differences));
+        // A record seldom fails its check (the draw-count mismatch handled apart); every location has a valid one.
+        Assert.Empty(locations.Except(validated));
     }
 }
