@@ -10,7 +10,7 @@ namespace Zorv.Tests.Behaviors;
 public class EyeBallJumpTests
 {
     [Fact]
-    public void OnThreeColumnsTheBossJumpsInPlaceAndTheRoundPlaysOn()
+    public async Task OnThreeColumnsTheBossJumpsInPlaceAndTheRoundPlaysOn()
     {
         var box = BehaviorKit.Standing(BehaviorKit.With("box", UnitElement.NONE, new HitBoxBehaviorDefinition()));
         var definition = new TestBossEyeBallBehaviorDefinition
@@ -36,8 +36,8 @@ public class EyeBallJumpTests
                 Assert.Equal(1, boss.GetPosition().x);
             }
         });
-        Assert.True(play.Wait(TimeSpan.FromSeconds(60)), "the round froze at the boss's jump");
-        play.GetAwaiter().GetResult();
+        Assert.True(await Task.WhenAny(play, Task.Delay(TimeSpan.FromSeconds(60))) == play, "the round froze at the boss's jump");
+        await play;
 
         // The strikes opened the second phase; its jumps stayed in place, and then the guards came back.
         int second = phases.IndexOf(TestBossEyeBallBehavior.PHASE_2);
