@@ -45,7 +45,8 @@ public static class Program
             if (saved) output.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
             else screenshotFailed = true;
         };
-        world.Scenes.LoadScene(TitleScene.Name);
+        // Built before the first frame, so that frame (and a screenshot of it) shows the scene.
+        world.Scenes.LoadSceneNow(TitleScene.Name);
         window.Run(loop);
         return screenshotFailed ? 1 : 0;
     }

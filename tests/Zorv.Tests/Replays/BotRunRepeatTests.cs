@@ -22,13 +22,17 @@ public partial class BotRunRepeatTests
     [GeneratedRegex(@"^run 1: seed (-?\d+), (.*), \d+ ms(.*)$", RegexOptions.Multiline)]
     private static partial Regex RunLine();
 
+    /// <summary>The executable without a display, its files kept in the folder.</summary>
+    static DesktopProcess.Result Headless(string folder, params string[] args) =>
+        DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["ZORV_HOME"] = folder }, folder, args);
+
     /// <summary>One bot test run in a child process, its replay recorded: the seed, what the run line says was played, and its replay check.</summary>
     static (int seed, string played, bool valid) Play(string folder, string location, GameTesterConfig.BotType bot, int? seed)
     {
         var args = new List<string> { "--bot-test", location, "--bot", bot.ToString(), "--timeout", "120000", "--record", folder };
         if (seed != null)
             args.AddRange(["--seed", seed.Value.ToString(CultureInfo.InvariantCulture)]);
-        var run = DesktopProcess.Run(null, folder, [.. args]);
+        var run = Headless(folder, [.. args]);
         var line = RunLine().Match(run.Output);
         bool valid = line.Success && line.Groups[3].Value.StartsWith(", replay valid", StringComparison.Ordinal);
         // The exit code is 1 only for a run whose replay check failed.
@@ -57,7 +61,7 @@ public partial class BotRunRepeatTests
                 if (again.played != first.played)
                     differences.Add(location + " " + bot + " seed " + first.seed + ":\n  first  " + first.played + "\n  repeat " + again.played);
                 // A process of its own judges the record as the run's own check did.
-                var validation = DesktopProcess.Run(null, folder.FullName, "--validate", Path.Combine(folder.FullName, location + "_run001.json"));
+                var validation = Headless(folder.FullName, "--validate", Path.Combine(folder.FullName, location + "_run001.json"));
                 if ((validation.ExitCode == 0) != again.valid)
                     differences.Add(location + " " + bot + " seed " + first.seed + ": the record's validation in a fresh process exited "
                         + validation.ExitCode + " where the run said " + again.played + "\n" + validation.Error);
