@@ -10,6 +10,8 @@ public static class Program
     /// <summary>Runs the executable with its messages going to the given writers; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        var timeline = new StartupTimeline();
+        timeline.Mark("main");
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
@@ -32,8 +34,11 @@ public static class Program
             return 1;
         }
 
+        timeline.Mark("window");
+
         var world = new World(window.Input);
         RegisterScenes(world);
+        world.Scenes.Register(BootScene.Name, BootScene.Builder(options.Development, timeline));
         var loop = new GameLoop(world, window.Graphics)
         {
             FrameLimit = options.Frames,
@@ -45,8 +50,9 @@ public static class Program
             if (saved) output.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
             else screenshotFailed = true;
         };
-        world.Scenes.LoadScene(TitleScene.Name);
+        world.Scenes.LoadScene(BootScene.Name);
         window.Run(loop);
+        world.DestroyAll();
         return screenshotFailed ? 1 : 0;
     }
 

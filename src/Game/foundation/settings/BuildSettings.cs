@@ -26,6 +26,8 @@ public class BuildSettings : ContentAsset
     public string? defaultTrackingKey;
     public string? facebookAppId;
     public List<EnvironmentConfiguration> environments = new();
+    /// <summary>The domain suffix of every service host, beginning with a dot.</summary>
+    public string? serviceDomain;
     /// <summary>Initial replay-recording switch of new local settings.</summary>
     public bool recordReplaysDefaultEnabled;
 
