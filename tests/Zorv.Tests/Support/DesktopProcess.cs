@@ -20,6 +20,8 @@ public static class DesktopProcess
         info.ArgumentList.Add(assembly);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display ?? "";
+        // The game keeps its settings, saves and logs under the test's folder, never the user's.
+        info.Environment["ZORV_HOME"] = Path.Combine(workingDirectory, "home");
         info.Environment.Remove("WAYLAND_DISPLAY");
         // Let the child find its Mesa software driver without a GPU.
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
