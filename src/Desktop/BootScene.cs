@@ -4,18 +4,17 @@ using Zorv.Engine;
 namespace Zorv.Desktop;
 
 /// <summary>
-/// The scene the executable opens first: it loads the built-in content with the chosen build configuration,
+/// The scene the executable opens first: it takes the built-in content with the chosen build configuration,
 /// holds it on the "GlobalDataHolder" object, starts the global context and then opens the title scene.
 /// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
 
-    /// <summary>A builder that loads the content with the development or the release configuration.</summary>
-    public static Action<SceneBuildContext> Builder(bool development, StartupTimeline? timeline = null) => ctx =>
+    /// <summary>A builder that takes the loaded content with the development or the release configuration.</summary>
+    public static Action<SceneBuildContext> Builder(Func<LoadedContent> loadContent, bool development, StartupTimeline? timeline = null) => ctx =>
     {
-        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
-        var globalData = BuildConfigurations.WithBuild(content, development);
+        var globalData = BuildConfigurations.WithBuild(loadContent(), development);
         timeline?.Mark("content");
         ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
         ctx.Create("Boot").AddComponent(new BootStarter { timeline = timeline });

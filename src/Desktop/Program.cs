@@ -1,3 +1,4 @@
+using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.Platform;
 
@@ -27,6 +28,8 @@ public static class Program
         if (options.IsHeadlessTool)
             return HeadlessTools.Run(options, output, errors);
 
+        // The content is read while the window opens; the boot scene waits for it.
+        var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));
         using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv" }, out var windowError);
         if (window == null)
         {
@@ -38,7 +41,7 @@ public static class Program
 
         var world = new World(window.Input);
         RegisterScenes(world);
-        world.Scenes.Register(BootScene.Name, BootScene.Builder(options.Development, timeline));
+        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development, timeline));
         var loop = new GameLoop(world, window.Graphics)
         {
             FrameLimit = options.Frames,
