@@ -5,6 +5,7 @@ using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -146,5 +147,30 @@ public class ScriptingBehaviorTests
             Assert.Equal(0, listener.Count("SetUnitStatusMode"));
         else
             Assert.Single(listener.calls, c => c.StartsWith("SetUnitStatusMode(") && c.Contains(expected.ToString()));
+    }
+
+    [Fact]
+    public void InARoundATimerStartedWhenItsUnitStoodRingsEverySecondAndItsUnitCastsOnTheRing()
+    {
+        var ringer = BehaviorKit.Standing(BehaviorKit.With("ringer", UnitElement.NONE,
+            new TimerBehaviorDefinition { endTime = 1f, looping = true, startEvent = UnitEvents.UNIT_SPAWNED_AND_STILL, onTimerEvent = "ring" },
+            new TriggerSkillBehaviorDefinition
+            {
+                triggerEvent = "ring",
+                skill = Zorv.Tests.Skills.SkillKit.ColumnAttack(new CollidingProjectileSkillMoverDefinition(), speed: 1f,
+                    behaviors: new DealDamageSkillBehaviorDefinition { fixedDamage = 1, strength = false }),
+            }));
+        var knight = BehaviorKit.PlayerUnit("knight", UnitElement.RED, strength: 20);
+        var round = new MiniRound(player: new[] { "kgb.", "...." }, enemy: new[] { "T...", "...." },
+            legend: new() { ['k'] = MiniRound.Place(knight), ['T'] = MiniRound.Place(ringer) });
+        Assert.True(round.ToPlayerInput());
+        var target = round.Player.GetUnit(0, 0)!;
+        int before = target.GetStrength();
+
+        // The player thinks for five rings of the timer, of 61 steps each (the step that reaches the second rings).
+        for (int i = 0; i < 5 * 61; i++)
+            round.Step();
+
+        Assert.Equal(before - 5, target.GetStrength());
     }
 }

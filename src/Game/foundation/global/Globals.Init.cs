@@ -9,6 +9,7 @@ using Zorv.Client;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Web;
 using Zorv.Experiments;
 using Zorv.GameScene;
 using Zorv.GameView;
@@ -82,7 +83,7 @@ public sealed partial class Globals
         UniverseService? universeService = null;
         Step("UniverseService", () =>
         {
-            webSender = new WebSender(this);
+            webSender = new WebSender(this, WebRequests.For(world).Sender);
             endpoints = new ServiceEndpointData(environmentData!, build.serviceDomain ?? "");
             universeService = new UniverseService(endpoints, webSender, activeBuild);
         });

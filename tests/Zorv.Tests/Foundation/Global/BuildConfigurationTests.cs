@@ -50,6 +50,7 @@ public class BuildConfigurationTests
         Assert.False(build.allowCheats);
         Assert.False(build.IsDebugSettingsEnabled());
         Assert.False(build.saveLogsToFile);
+        Assert.True(string.IsNullOrEmpty(build.adminUsername) && string.IsNullOrEmpty(build.adminPassword), "the release build carries admin credentials");
         Assert.All(build.environments, e => Assert.DoesNotContain("dev", e.environmentName));
         // The default environment of the build is one it lists, so its URL part and key are the listed ones.
         Assert.Contains(build.environments, e => e.environmentName == build.environment);

@@ -3,17 +3,10 @@ using System.Collections;
 namespace ZIRevaruDAR.Core;
 
 /// <summary>
-/// Runs the client SDK's routines on the main thread, resumed once per frame. The application's root
-/// object implements it.
+/// Runs the client SDK's routines on the main thread: the first step at once, then once per frame or after
+/// the wait a step yields. The application's root object implements it.
 /// </summary>
 public interface IRoutineStarter
 {
     void StartChildRoutine(IEnumerator routine);
-
-    void StopRoutine(IEnumerator routine);
-
-    /// <summary>Stops the routines made by the iterator method of that name.</summary>
-    void StopRoutine(string routineName);
-
-    void StopAllRoutines();
 }

@@ -15,6 +15,7 @@ public sealed class EnvironmentData
         this.environmentUrl = environmentUrl;
     }
 
+    /// <summary>Names the environment; also names its saved user file and its downloaded content folder.</summary>
     public string EnvironmentName => environmentName;
 
     /// <summary>The label that selects the environment inside each host name; the name when no label is set.</summary>
