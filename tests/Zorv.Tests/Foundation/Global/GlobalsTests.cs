@@ -50,19 +50,28 @@ public sealed class GlobalsTests : IDisposable
         Assert.NotNull(globals.globalInput);
         Assert.Same(globals.soundPlayer, globals.SceneObject.GetComponent<Zorv.Audio.SoundPlayer>());
         Assert.Same(globals.universe, globals.universeDatabase!.universe);
-        Assert.Equal("0.1.1", globals.activeBuildSettings!.gameVersion);
     }
 
     [Fact]
-    public void TheContentHashOfTheBuiltInExportReachesTheClientApi()
+    public void TheClientApiGetsTheContentHashTheGameVersionAndTheEnvironmentsKey()
     {
-        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        var globalData = GlobalsHarness.BuiltInDevelopment();
+        globalData.activeBuildSettings.version = "2.0";
+        globalData.activeBuildSettings.buildNumber = 7;
+        // A default environment the build does not list: no URL part, and the build's default key.
+        globalData.activeBuildSettings.buildSettings.environment = "offline";
+        globalData.activeBuildSettings.buildSettings.defaultTrackingKey = "default-key";
 
-        var expected = Md5.CreateMD5(UniverseSerializer.SerializeMultiverse(globals.multiverse!));
+        var globals = harness.Start(globalData)!;
+
+        var expectedHash = Md5.CreateMD5(UniverseSerializer.SerializeMultiverse(globals.multiverse!));
+        var clientApi = (ClientAPI)globals.gameServices!.clientApi;
         Assert.Matches("^[0-9A-F]{32}$", globals.builtInContentHash);
-        Assert.Equal(expected, globals.builtInContentHash);
-        Assert.Equal(expected, globals.gameServices!.clientApi.GetUniverseHash());
-        Assert.Equal(globals.activeBuildSettings!.gameVersion, ((ClientAPI)globals.gameServices.clientApi).gameVersion);
+        Assert.Equal(expectedHash, globals.builtInContentHash);
+        Assert.Equal(expectedHash, clientApi.GetUniverseHash());
+        Assert.Equal("2.0.7", clientApi.gameVersion);
+        Assert.Equal("default-key", clientApi.trackingKey);
+        Assert.Equal("offline", globals.environmentData!.EnvironmentName);
     }
 
     [Fact]
