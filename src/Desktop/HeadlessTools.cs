@@ -82,7 +82,8 @@ public static class HeadlessTools
             errors.WriteLine("Zorv: cannot write the replays to '" + options.RecordFolder + "': " + e.Message);
             return 1;
         }
-        return runner.failedValidations == 0 ? 0 : 1;
+        // A run stopped before its battle ended could not be checked, so it does not pass either.
+        return runner.failedValidations == 0 && runner.stoppedRuns == 0 ? 0 : 1;
     }
 
     static int Validate(string file, TextWriter output, TextWriter errors)

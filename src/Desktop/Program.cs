@@ -41,7 +41,7 @@ public static class Program
 
         var world = new World(window.Input);
         RegisterScenes(world);
-        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development, timeline));
+        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development));
         var loop = new GameLoop(world, window.Graphics)
         {
             FrameLimit = options.Frames,
@@ -53,7 +53,8 @@ public static class Program
             if (saved) output.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
             else screenshotFailed = true;
         };
-        world.Scenes.LoadScene(BootScene.Name);
+        // Everything is built before the first frame, so that frame (and a screenshot of it) shows the title.
+        BootScene.Start(loop, timeline);
         window.Run(loop);
         world.DestroyAll();
         return screenshotFailed ? 1 : 0;

@@ -25,6 +25,8 @@ public class BotLevelTester
     public ReplayManager? replayManager;
     public bool done;
     public bool abort;
+    /// <summary>Why the run was stopped before the battle ended; none while it runs or when it ended.</summary>
+    public string? stopReason;
     public long startTime;
     public readonly LevelTestResult result = new();
     public int step;
@@ -116,9 +118,11 @@ public class BotLevelTester
                 step++;
                 if (done)
                     break;
-                if (step > ReplayValidator2.MaxSteps || Stopwatch.GetElapsedTime(startTime).TotalMilliseconds > timeoutMs)
+                var overSteps = step > ReplayValidator2.MaxSteps;
+                if (overSteps || Stopwatch.GetElapsedTime(startTime).TotalMilliseconds > timeoutMs)
                 {
                     abort = true;
+                    stopReason = overSteps ? "stopped at the cap of " + ReplayValidator2.MaxSteps + " steps" : "timed out after " + timeoutMs + " ms";
                     ZorvLogger.LogError("BOT LEVEL PLAYER TIMEOUT (" + timeoutMs + "s)");
                 }
             }
@@ -162,6 +166,7 @@ public class BotLevelTester
         if (!botManager!.FixedTick())
         {
             abort = true;
+            stopReason = "the bot stopped working";
             ZorvLogger.LogError("Bot level player aborted, bot stopped working");
         }
         enemyBotManager?.FixedTick();

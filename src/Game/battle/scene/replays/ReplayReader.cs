@@ -31,9 +31,16 @@ public static class ReplayReader
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!info.Exists && !Directory.Exists(path))
             {
                 error = "replay file not found: " + path;
+                return null;
+            }
+            // Only a regular file is opened: opening a named pipe would wait for a writer for ever.
+            var notRegular = PosixFiles.WhyNotARegularFile(path);
+            if (notRegular != null)
+            {
+                error = "cannot read replay " + path + ": " + notRegular;
                 return null;
             }
             if (info.Length > MaxBytes)
