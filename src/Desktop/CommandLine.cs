@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     /// <summary>Save the last frame here as a PNG.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Start with the development build configuration instead of the release one.</summary>
+    public bool Development { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 
@@ -85,6 +88,7 @@ public static class CommandLine
             !string.IsNullOrWhiteSpace(v) && v.IndexOfAny(Path.GetInvalidPathChars()) < 0
                 ? (o with { ValidateFile = v }, null)
                 : (o, $"--validate needs a file path, got '{v}'")),
+        new("--dev", null, "start with the development build configuration (developer switches, daily log files)", (o, _) => (o with { Development = true }, null)),
         new("--help", null, "show this help", (o, _) => (o with { ShowHelp = true }, null)),
     ];
 
@@ -130,8 +134,8 @@ public static class CommandLine
             return "--bot-test and --validate cannot be used together";
         if (o.BotTestLocation == null && (o.Runs != null || o.Bot != null || o.TimeoutMs != null || o.RecordFolder != null || o.Seed != null))
             return "--runs, --bot, --timeout, --record and --seed need --bot-test";
-        if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null))
-            return "--frames and --screenshot open the window; the headless tools do not";
+        if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null || o.Development))
+            return "--frames, --screenshot and --dev open the window; the headless tools do not";
         return null;
     }
 

@@ -23,6 +23,8 @@ public static class DesktopProcess
         };
         info.ArgumentList.Add(assembly);
         foreach (var a in args) info.ArgumentList.Add(a);
+        // The game keeps its settings, saves and logs under the test's folder, never the user's.
+        info.Environment["ZORV_HOME"] = Path.Combine(workingDirectory, "home");
         foreach (var (name, value) in environment)
         {
             if (value == null) info.Environment.Remove(name);
