@@ -141,7 +141,7 @@ public class GameHudRoundTests
         line.LocalPosition = new Vector3(1f, -2f, 0f);
         rig.runner.StepFrames(2);
 
-        var canvas = rig.menus.menuCanvas;
+        var canvas = rig.menus.canvas!;
         var size = canvas.ScreenSize;
         var screen = camera.WorldToScreenPoint(line.Position + new Vector3(rig.hud.turnCounterOffset, 0f, 0f), (int)size.X, (int)size.Y)!.Value;
         var placed = rig.hud.movesRoot!.GetComponent<RectTransform>()!.WorldRect.Center;

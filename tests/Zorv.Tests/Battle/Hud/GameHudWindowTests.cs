@@ -40,7 +40,7 @@ public sealed class GameHudWindowTests(XvfbDisplay display) : IDisposable
             return rig;
         });
 
-        var canvas = rig.menus.menuCanvas;
+        var canvas = rig.menus.canvas!;
         var button = rig.hud.heroSkillButton!;
         Assert.True(button.Shown.active);
         Rect ScreenRect(SceneObject obj) => canvas.CanvasToScreen(obj.GetComponent<RectTransform>()!.WorldRect);
