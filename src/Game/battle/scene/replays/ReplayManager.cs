@@ -107,7 +107,7 @@ public class ReplayManager
     /// <summary>Once per battle step, before the rules.</summary>
     public void FixedTick()
     {
-        bool stableNow = gameLogic.IsStable();
+        bool stableNow = AwaitsMove();
         if (!stable && stableNow)
         {
             if (playback != null)
@@ -137,6 +137,13 @@ public class ReplayManager
                 stepDelay--;
         }
     }
+
+    /// <summary>
+    /// The rules are at rest and the acting side has a move left. A rest after the turn's last move only waits
+    /// for the end-of-turn countdown of an earlier match; whether it lasts a step at all depends on how soon the
+    /// last move followed that match, which a record does not keep, so it is no point of comparison.
+    /// </summary>
+    bool AwaitsMove() => gameLogic.IsStable() && gameLogic.GetMovesUsedThisTurn() < gameLogic.GetMovesThisTurn();
 
     /// <summary>Plays the next action once its side may act (a kill as soon as the rules are at rest).</summary>
     public void Step()
