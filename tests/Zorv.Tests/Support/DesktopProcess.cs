@@ -8,8 +8,12 @@ public static class DesktopProcess
     public sealed record Result(int ExitCode, string Output, string Error);
 
     public static Result Run(string? display, string workingDirectory, params string[] args)
+        => RunFrom(AppContext.BaseDirectory, display, workingDirectory, args);
+
+    /// <summary>Runs the executable of another folder, which reads the content beside it.</summary>
+    public static Result RunFrom(string appFolder, string? display, string workingDirectory, params string[] args)
     {
-        var assembly = Path.Combine(AppContext.BaseDirectory, "Zorv.dll");
+        var assembly = Path.Combine(appFolder, "Zorv.dll");
         var info = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = workingDirectory,
