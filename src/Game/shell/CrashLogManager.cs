@@ -7,7 +7,7 @@ namespace Zorv.Shell;
 /// Writes a crash log when the run meets its first assertion or exception. Every failure inside is
 /// swallowed, so the engine log hook may call it at any time.
 /// </summary>
-public sealed class CrashLogManager
+public sealed class CrashLogManager : ICrashLogSink
 {
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
 

@@ -1,3 +1,4 @@
+using ZIRevaruDAR.Core;
 using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.Tests.Battle.Boards;
@@ -55,7 +56,7 @@ public class BotTests
     public void TestBotPlaysAMoveThatMatches()
     {
         var rules = new FakeRules(new BoardKit(new[] { "rgr.", "rb..", "....", "...." }));
-        var bot = new TestBot(rules.kit.player, rules.matcher, rules, new Random(7));
+        var bot = new TestBot(rules.kit.player, rules.matcher, rules, new IntBasedMersenneTwister(7));
         Assert.Equal("Select 2,0", Text(bot.GetNextAction()));
         Assert.Equal("Drop 0,2", Text(bot.GetNextAction()));
     }
@@ -66,7 +67,7 @@ public class BotTests
     public void TestBotReinforcesOnlyWithMoreThanTwoLeftAndNoMatch(int reinforcements, GameActionType expected)
     {
         var rules = new FakeRules(new BoardKit(new[] { "rgb.", "....", "...." })) { reinforcements = reinforcements };
-        var bot = new TestBot(rules.kit.player, rules.matcher, rules, new Random(3));
+        var bot = new TestBot(rules.kit.player, rules.matcher, rules, new IntBasedMersenneTwister(3));
         Assert.Equal(expected, bot.GetNextAction()!.type);
     }
 
@@ -74,7 +75,7 @@ public class BotTests
     public void TestBotWithNothingToDoAnswersNone()
     {
         var rules = new FakeRules(new BoardKit(new[] { "...", "..." }));
-        Assert.Null(new TestBot(rules.kit.player, rules.matcher, rules, new Random(1)).GetNextAction());
+        Assert.Null(new TestBot(rules.kit.player, rules.matcher, rules, new IntBasedMersenneTwister(1)).GetNextAction());
     }
 
     /// <summary>A bot that answers a fixed list of actions, then none.</summary>
@@ -85,18 +86,18 @@ public class BotTests
         public GameAction? GetNextAction() => script.Count > 0 ? script.Dequeue() : null;
     }
 
-    /// <summary>A general random source that always draws the same number.</summary>
-    sealed class FixedRandom : Random
+    /// <summary>A generator whose first draw of a drop delay (40 to 64 steps) is <paramref name="drawn"/>.</summary>
+    static IntBasedMersenneTwister DrawingFirst(int drawn)
     {
-        readonly int value;
-        public FixedRandom(int value) => this.value = value;
-        public override int Next(int minValue, int maxValue) => value;
+        for (int seed = 0; ; seed++)
+            if (new IntBasedMersenneTwister(seed).Next(40, 65) == drawn)
+                return new IntBasedMersenneTwister(seed);
     }
 
     static (FakeRules rules, BotManager manager) Humanized(int drawn, int pickupColumn, int dropColumn)
     {
         var rules = new FakeRules(new BoardKit(new[] { "......", "......" }));
-        var manager = new BotManager(rules, rules, new FixedRandom(drawn));
+        var manager = new BotManager(rules, rules, DrawingFirst(drawn));
         manager.SetHumanization(true);
         manager.StartBot(new ScriptBot(
             new GameAction(Side.Enemy, GameActionType.Select, new Vector2i(pickupColumn, 1), 5),
@@ -146,7 +147,7 @@ public class BotTests
     public void ANoneAnswerEndsTheTurnWithAWarning()
     {
         var rules = new FakeRules(new BoardKit(new[] { "..", ".." }));
-        var manager = new BotManager(rules, rules);
+        var manager = new BotManager(rules, rules, new IntBasedMersenneTwister(1));
         manager.StartBot(new ScriptBot(), Side.Enemy);
         using var log = new LogCapture();
         manager.FixedTick();
@@ -162,7 +163,7 @@ public class BotTests
     public void TheActionDelayCountsOnlyStepsInWhichTheSideMayAct()
     {
         var rules = new FakeRules(new BoardKit(new[] { "..", ".." }));
-        var manager = new BotManager(rules, rules);
+        var manager = new BotManager(rules, rules, new IntBasedMersenneTwister(1));
         manager.SetHumanization(true);
         manager.StartBot(new ScriptBot(new GameAction(Side.Player, GameActionType.Reinforce, Vector2i.Zero, 0)), Side.Player);
         rules.acceptsInput = false;
@@ -182,7 +183,7 @@ public class BotTests
     public void APausedOrStoppedRoundAsksNothing()
     {
         var rules = new FakeRules(new BoardKit(new[] { "..", ".." })) { running = false };
-        var manager = new BotManager(rules, rules);
+        var manager = new BotManager(rules, rules, new IntBasedMersenneTwister(1));
         manager.StartBot(new ScriptBot(new GameAction(Side.Player, GameActionType.Reinforce, Vector2i.Zero, 0)), Side.Player);
         Assert.True(manager.FixedTick());
         rules.running = true;

@@ -58,7 +58,7 @@ public class LongBattleReplayTests : IClassFixture<LongBattleContent>
     public void ALongBattleValidatesInAFreshProcess()
     {
         var battle = Play("area1_01", GameTesterConfig.BotType.Quick, 22);
-        var validation = DesktopProcess.RunFrom(content.AppFolder, null, content.AppFolder, "--validate", battle.file);
+        var validation = DesktopProcess.RunFrom(content.AppFolder, new Dictionary<string, string?> { ["DISPLAY"] = null }, content.AppFolder, "--validate", battle.file);
         output.WriteLine(validation.Output + validation.Error);
         Assert.True(validation.ExitCode == 0, validation.Output + validation.Error);
         Assert.Contains("is valid", validation.Output);
@@ -82,7 +82,7 @@ public class LongBattleReplayTests : IClassFixture<LongBattleContent>
         GameEndData? ended = null;
         rules.gameEvents.onGameResultDecided += data => ended = data;
         var units = start.units.Select(u => factory.unitDatabase.GetUnitType(u.unitId!)!).ToList();
-        rules.StartLevel(new GameRoundValues(new ProgressionContext(progression, factory.itemDatabase), units, factory.universe.GetLocationForLevel(level.data.id),
+        rules.StartLevel(new GameRoundValues(new ProgressionContext(progression, factory.itemDatabase), units, factory.universe.GetLocation(start.locationId!),
             level, start.encounterIndex, factory.universe, start.seed, start.seed, true, false, null, new GameModeSetup(), false, false));
         player.StartReplay(battle.replay);
         for (int step = 0; ended == null && !player.DidSnapshotsFail() && step < ReplayValidator2.MaxSteps; step++)

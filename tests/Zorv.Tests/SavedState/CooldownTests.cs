@@ -130,7 +130,7 @@ public class CooldownTests
     [Fact]
     public void ABucketGivesEachNumberOncePerRound()
     {
-        var bucket = new DrawFromBucket(3, new Random(7));
+        var bucket = new DrawFromBucket(3);
         for (var round = 0; round < 4; round++)
             Assert.Equal(new[] { 0, 1, 2 }, Enumerable.Range(0, 3).Select(_ => bucket.Draw()).Order());
     }

@@ -5,5 +5,7 @@ public sealed class SystemClock : IClock
 {
     public static readonly SystemClock Instance = new();
 
+#pragma warning disable RS0030 // the one place that reads the wall clock
     public DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
 }

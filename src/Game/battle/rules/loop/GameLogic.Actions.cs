@@ -85,13 +85,13 @@ public partial class GameLogic
         string levelId = level?.data.id ?? "";
         int turn = GetTurn();
         if (previousFailedSelect && !(action.type == GameActionType.Delete && result))
-            levelMovesTracker.TrackPlayerMove(levelId, turn, moveIndex, "select failed", universe);
+            levelMovesTracker?.TrackPlayerMove(levelId, turn, moveIndex, "select failed", universe);
         if (action.type == GameActionType.Select || queued)
             return;
         string details = action.type.ToString();
         if (!result || dropFailed)
             details += " failed";
-        levelMovesTracker.TrackPlayerMove(levelId, turn, moveIndex, details, universe);
+        levelMovesTracker?.TrackPlayerMove(levelId, turn, moveIndex, details, universe);
     }
 
     /// <summary>Runs a drop that arrived while the boards settled, once they have.</summary>

@@ -5,7 +5,6 @@ using Zorv.Game.Loot;
 using Zorv.Game.Skills;
 using Zorv.GameLogic.Units;
 using Zorv.GameView;
-using Zorv.Shell;
 
 namespace Zorv.GameLogic;
 
@@ -60,8 +59,8 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     public bool playerMoved;
     public GameAction? queuedAction;
     public GameState? gameState;
-    /// <summary>Seconds that must pass after a match before the input phase may end.</summary>
-    public float endTurnDelay;
+    /// <summary>Battle steps that must pass after a match before the input phase may end.</summary>
+    public int endTurnDelay;
     public bool didAttackInAttackPhase;
     public IGameActionValidator? actionValidator;
     public readonly GameAction validateAction = new();
@@ -71,7 +70,8 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     public IClock clock = TimeManager.Clock;
     /// <summary>Where the boards' units read the player's unit progress and the item database.</summary>
     public ProgressionContext progressionContext = new();
-    public LevelMovesTracker levelMovesTracker = new();
+    /// <summary>Receives the player's moves for analytics when the shell plugs a tracker in; none headless.</summary>
+    public ILevelMovesTracker? levelMovesTracker;
     /// <summary>The victory sequence may start: the completion report has answered, failed, or was never made.</summary>
     public bool levelRewardSettled;
 
@@ -184,7 +184,7 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     /// <summary>One logic step.</summary>
     public void FixedTick()
     {
-        endTurnDelay = Math.Max(0f, endTurnDelay - BattleTime.FixedDeltaTime);
+        endTurnDelay = Math.Max(0, endTurnDelay - 1);
         if (paused || gameState == null)
             return;
         skillManager.FixedTick();

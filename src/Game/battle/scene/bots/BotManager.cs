@@ -1,3 +1,4 @@
+using ZIRevaruDAR.Core;
 using Zorv.Engine;
 using Zorv.GameLogic;
 
@@ -6,7 +7,7 @@ namespace Zorv.GameScene;
 /// <summary>
 /// Drives one side's bot: asks it once per battle step while the side may act, and when humanized waits
 /// between actions and slides the held unit across the columns before dropping it. The humanized timing
-/// draws from the general random source; the battle stays reproducible through its recorded actions.
+/// draws from a generator seeded by whoever runs the bot, never the round's.
 /// </summary>
 public class BotManager
 {
@@ -27,14 +28,10 @@ public class BotManager
     /// <summary>A drop waiting for its humanized moment.</summary>
     public GameAction? queuedAction;
 
-    readonly Random random;
+    readonly IntBasedMersenneTwister random;
 
-    public BotManager(IBattleCommander commander, IBattleRules gameLogic) : this(commander, gameLogic, Random.Shared)
-    {
-    }
-
-    /// <summary>The same manager drawing its humanized timing from the given source.</summary>
-    public BotManager(IBattleCommander commander, IBattleRules gameLogic, Random random)
+    /// <summary>An idle manager; its humanized timing draws from the given generator.</summary>
+    public BotManager(IBattleCommander commander, IBattleRules gameLogic, IntBasedMersenneTwister random)
     {
         this.commander = commander;
         this.gameLogic = gameLogic;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ZIRevaruDAR.Core;
 using Zorv.Content;
 using Zorv.GameLogic;
@@ -24,7 +23,7 @@ public class ReplayValidator2
     public ReplayManager? replayManager;
     public bool done;
     public bool abort;
-    public long startTime;
+    public DateTime startTime;
     public GameEndData? result;
     public int step;
     public int endFrames;
@@ -43,7 +42,7 @@ public class ReplayValidator2
     {
         replayData = record;
         done = false;
-        startTime = Stopwatch.GetTimestamp();
+        startTime = TimeManager.CurrentClientTimeUtc();
         failure = ReplayReader.Check(record);
         if (failure != null)
         {
@@ -54,9 +53,12 @@ public class ReplayValidator2
         var start = record.startState;
         var universe = factory.universe;
         var level = universe.GetLevel(start.levelId!);
-        var location = universe.GetLocationForLevel(start.levelId!);
         if (level == null)
             return Fail("the level " + start.levelId + " of the replay is not in the universe");
+        // A record that does not name its location (an older one) plays as the first location with its level.
+        var location = start.locationId != null ? universe.GetLocation(start.locationId) : universe.GetLocationForLevel(start.levelId!);
+        if (location == null && start.locationId != null)
+            return Fail("the location " + start.locationId + " of the replay is not in the universe");
         var unitTypes = new List<UnitType>();
         foreach (var unit in start.units)
         {
@@ -147,7 +149,7 @@ public class ReplayValidator2
 
     public void Done()
     {
-        var elapsed = Stopwatch.GetElapsedTime(startTime).TotalMilliseconds;
+        var elapsed = (TimeManager.CurrentClientTimeUtc() - startTime).TotalMilliseconds;
         ZorvLogger.LogDebug("Validate done (" + (replayData?.record.Count ?? 0) + " steps) in " + (long)elapsed + "ms");
         ZorvLogger.LogDebug("result: " + ResultText(result));
     }

@@ -1,6 +1,5 @@
 using ZIRevaruDAR.Core;
 using Zorv.Engine;
-using Zorv.Shell;
 
 namespace Zorv;
 
@@ -28,7 +27,7 @@ public sealed class EngineLogHook
     public LogManager? logManager;
 
     /// <summary>Saves the crash log once it exists; a fatal message before that saves none.</summary>
-    public CrashLogManager? crashLogManager;
+    public ICrashLogSink? crashLogManager;
 
     /// <summary>True until the first fatal message; after it nothing more reaches the daily file from here.</summary>
     public bool ShouldLog => shouldLog;

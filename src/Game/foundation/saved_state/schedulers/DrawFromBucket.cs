@@ -1,3 +1,5 @@
+using ZIRevaruDAR.Core;
+
 namespace Zorv.UserProgress;
 
 /// <summary>Draws 0 to size − 1 without replacement, refilling when empty; every size draws give each number once.</summary>
@@ -5,12 +7,12 @@ public class DrawFromBucket
 {
     private readonly int bucketSize;
     private readonly List<int> numbers = new();
-    private readonly Random random;
+    private readonly IRandomSource random;
 
-    public DrawFromBucket(int bucketSize) : this(bucketSize, Random.Shared) { }
+    public DrawFromBucket(int bucketSize) : this(bucketSize, PlatformRandomSource.Instance) { }
 
     /// <summary>With a given source of randomness; the game uses the shared one, as nothing here needs to be reproduced.</summary>
-    public DrawFromBucket(int bucketSize, Random random)
+    public DrawFromBucket(int bucketSize, IRandomSource random)
     {
         this.bucketSize = bucketSize;
         this.random = random;
