@@ -21,7 +21,7 @@ public class GameHudRoundTests
     public void TheCountersAndBarsFollowTheRoundAndAMoveTicksOnce()
     {
         var driver = ActionTests.AtPlayerInput();
-        var rig = new HudRig(driver);
+        using var rig = new HudRig(driver);
         rig.runner.StepFrames(2);
         var logic = rig.logic;
         Assert.Equal(logic.GetNumMovesLeft(), rig.MovesShown);
@@ -47,7 +47,7 @@ public class GameHudRoundTests
     [Fact]
     public void EndingTheTurnAsksFirstAndGoesThroughTheCommander()
     {
-        var rig = new HudRig(ActionTests.AtPlayerInput());
+        using var rig = new HudRig(ActionTests.AtPlayerInput());
         rig.ToPlayerInput();
         rig.ui.Click(EndTurnButton);
         Assert.True(rig.menus.IsBlockingGameInput());
@@ -77,7 +77,7 @@ public class GameHudRoundTests
         using var scope = new FoundationScope();
         var settings = new Settings(new BuildSettings { allowCheats = true });
         settings.settingsData.cheatMode = true;
-        var rig = new HudRig(ActionTests.AtPlayerInput(), settings);
+        using var rig = new HudRig(ActionTests.AtPlayerInput(), settings);
         rig.ToPlayerInput();
         rig.ui.Click(EndTurnButton);
         Assert.False(rig.menus.IsBlockingGameInput());
@@ -87,8 +87,8 @@ public class GameHudRoundTests
     [Fact]
     public void TheOpponentsNumberPulsesOnlyWhileItsHitPointsAreLow()
     {
-        var low = new HudRig(new MiniRound(enemyHp: 3));
-        var high = new HudRig(new MiniRound(enemyHp: 40));
+        using var low = new HudRig(new MiniRound(enemyHp: 3));
+        using var high = new HudRig(new MiniRound(enemyHp: 40));
         var alphas = new HashSet<float>();
         for (int i = 0; i < 20; i++)
         {
@@ -113,7 +113,7 @@ public class GameHudRoundTests
     public void TheTurnCounterShowsUpQuietlyAndHitsOnEveryLaterChange()
     {
         var round = new MiniRound(setUp: level => level.data.gameEndConditions = new GameEndConditions { loseAfterTurns = 6 });
-        var rig = new HudRig(round);
+        using var rig = new HudRig(round);
         rig.runner.StepFrames(2);
         int left = rig.logic.GetNumTurnsLeft();
         Assert.True(left > 0);
@@ -132,7 +132,7 @@ public class GameHudRoundTests
     [Fact]
     public void TheMovesCounterSitsBesideThePlayerGridAsTheGameCameraShowsIt()
     {
-        var rig = new HudRig(new MiniRound());
+        using var rig = new HudRig(new MiniRound());
         var camera = rig.runner.World.CreateObject(RenderUtil.GameCameraName).AddComponent<Camera>();
         camera.Orthographic = true;
         camera.FieldOfView = 10f;
@@ -152,9 +152,21 @@ public class GameHudRoundTests
     }
 
     [Fact]
-    public void TheTurnCounterIsHiddenWithoutATurnLimit()
+    public void ADestroyedHudNoLongerHearsTheViewEvents()
     {
         var rig = new HudRig(new MiniRound());
+        var arrow = rig.hud.moveArrowRight!;
+        rig.Dispose();
+        ViewEvents.SetMoveArrowEnabled(ViewEvents.Direction.Right, true);
+        ViewEvents.SetBoardCanTakeDamage(rig.logic.playerBoard, false);
+        Assert.False(arrow.ActiveSelf);
+        Assert.Equal(1f, rig.hud.playerHpBar!.canvasGroup!.Alpha);
+    }
+
+    [Fact]
+    public void TheTurnCounterIsHiddenWithoutATurnLimit()
+    {
+        using var rig = new HudRig(new MiniRound());
         rig.runner.StepFrames(2);
         Assert.Equal(-1, rig.logic.GetNumTurnsLeft());
         Assert.False(rig.hud.turnChangeAnimation!.SceneObject.ActiveSelf);
@@ -172,7 +184,7 @@ public class GameHudRoundTests
     [Fact]
     public void TheSpellButtonFollowsTheManaAndCastsThroughTheCommander()
     {
-        var rig = WithSpell(canUseHeroSkills: true);
+        using var rig = WithSpell(canUseHeroSkills: true);
         rig.ToPlayerInput();
         var button = rig.hud.heroSkillButton!;
         Assert.Same(rig.hud.spellRoot, button.SceneObject.Parent);
@@ -196,7 +208,7 @@ public class GameHudRoundTests
     [Fact]
     public void ALevelWithoutHeroSkillsShowsNoSpellButton()
     {
-        var rig = WithSpell(canUseHeroSkills: false);
+        using var rig = WithSpell(canUseHeroSkills: false);
         rig.runner.StepFrames(2);
         Assert.Null(rig.hud.heroSkillButton);
         Assert.Empty(rig.hud.spellRoot!.Children);

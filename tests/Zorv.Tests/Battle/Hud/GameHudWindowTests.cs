@@ -20,7 +20,7 @@ public sealed class GameHudWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var beforeShot = Path.Combine(folder, "hud.png");
         var popupShot = Path.Combine(folder, "hud-popup.png");
-        var rig = WindowDisplay.With(display.Display!, () =>
+        using var rig = WindowDisplay.With(display.Display!, () =>
         {
             using var window = DesktopWindow.Open(new WindowOptions { Title = "HUD", Resizable = false }, out var error);
             Assert.True(window != null, error);

@@ -39,7 +39,7 @@ sealed class GridViews : IGameHudViews
 /// The battle HUD over a real round in a headless world: the menu owner on its canvas, the round stepped in every
 /// fixed step, the HUD bound, shown and started the way the battle driver does it.
 /// </summary>
-sealed class HudRig
+sealed class HudRig : IDisposable
 {
     public readonly HeadlessRunner runner;
     public readonly UiDriver ui;
@@ -73,6 +73,13 @@ sealed class HudRig
         hud.Init(logic, commander);
         hud.Show();
         hud.StartLevel(logic.gameRoundValues!, showMoves: true, showReinforcement: true, new GridViews());
+    }
+
+    /// <summary>Destroys the menus, so the HUD leaves the static view events.</summary>
+    public void Dispose()
+    {
+        menus.canvas?.SceneObject.Destroy();
+        runner.Step();
     }
 
     static SoundEvent Sound(string name) => new() { AssetName = name };

@@ -356,8 +356,9 @@ public class GameHud : Component
     private Rgba PulsedColour(Rgba baseColour, int hp, float pulse)
         => hp > 0 && hp <= lowHpEffectThreshold ? baseColour * new Rgba(1f, 1f, 1f, pulse) : baseColour;
 
-    public void OnSetBoardCanTakeDamage(IBoard board, bool canTakeDamage)
+    public void OnSetBoardCanTakeDamage(IBoard? board, bool canTakeDamage)
     {
+        if (board == null) return;
         float alpha = canTakeDamage ? 1f : 0.5f;
         if (board.side == Side.Player)
         {
