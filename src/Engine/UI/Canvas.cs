@@ -18,6 +18,12 @@ public sealed class Canvas : Drawable
     private GraphicsUiRenderer? graphicsRenderer;
     private Vector2 screenSize;
 
+    /// <summary>
+    /// For a root canvas: where it draws among the cameras. It draws after the cameras of this depth or
+    /// lower and before those of a higher depth, so a camera of a higher depth draws 3D over it.
+    /// </summary>
+    public int DrawDepth { get; set; }
+
     /// <summary>For a nested canvas: sort its subtree by its own layer and order.</summary>
     public bool OverrideSorting { get; set; }
     public string SortingLayerName { get; set; } = SortingLayers.Default;
@@ -232,6 +238,8 @@ public sealed class Canvas : Drawable
             if (!item.Raycastable || !item.WorldRect.Contains(canvasPoint)) continue;
             if (item.Clip is { } clip && !clip.Contains(canvasPoint)) continue;
             if (!item.Graphic.SceneObject.ActiveInHierarchy) continue;
+            // The bounds of a turned rectangle are wider than it: test the rectangle itself.
+            if (!item.Graphic.RectTransform.ContainsWorldPoint(canvasPoint)) continue;
             hits.Add(item);
         }
         return hits;
