@@ -33,6 +33,9 @@ public sealed record DesktopOptions
     /// <summary>Validate this replay file headless and exit.</summary>
     public string? ValidateFile { get; init; }
 
+    /// <summary>Open the engine gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+
     /// <summary>A headless tool runs instead of the game; no window opens.</summary>
     public bool IsHeadlessTool => BotTestLocation != null || ValidateFile != null;
 }
@@ -78,6 +81,7 @@ public static class CommandLine
             !string.IsNullOrWhiteSpace(v) && v.IndexOfAny(Path.GetInvalidPathChars()) < 0
                 ? (o with { ValidateFile = v }, null)
                 : (o, $"--validate needs a file path, got '{v}'")),
+        new("--gallery", null, "show the engine gallery (pictures, text, materials, cameras) instead of the game", (o, _) => (o with { Gallery = true }, null)),
         new("--help", null, "show this help", (o, _) => (o with { ShowHelp = true }, null)),
     ];
 
@@ -123,8 +127,8 @@ public static class CommandLine
             return "--bot-test and --validate cannot be used together";
         if (o.BotTestLocation == null && (o.Runs != null || o.Bot != null || o.TimeoutMs != null || o.RecordFolder != null))
             return "--runs, --bot, --timeout and --record need --bot-test";
-        if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null))
-            return "--frames and --screenshot open the window; the headless tools do not";
+        if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null || o.Gallery))
+            return "--frames, --screenshot and --gallery open the window; the headless tools do not";
         return null;
     }
 

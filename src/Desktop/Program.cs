@@ -1,4 +1,5 @@
 using Zorv.Engine;
+using Zorv.Engine.Gallery;
 using Zorv.Engine.Platform;
 
 namespace Zorv.Desktop;
@@ -45,12 +46,15 @@ public static class Program
             if (saved) output.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
             else screenshotFailed = true;
         };
-        world.Scenes.LoadScene(TitleScene.Name);
+        world.Scenes.LoadScene(options.Gallery ? EngineGallery.Name : TitleScene.Name);
         window.Run(loop);
         return screenshotFailed ? 1 : 0;
     }
 
     /// <summary>Registers the scenes the executable knows.</summary>
-    public static void RegisterScenes(World world) =>
+    public static void RegisterScenes(World world)
+    {
         world.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        world.Scenes.Register(EngineGallery.Name, EngineGallery.Build);
+    }
 }

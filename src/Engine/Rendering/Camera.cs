@@ -24,7 +24,7 @@ public sealed class Camera : Component
         set => FieldOfView = value * 2;
     }
 
-    /// <summary>Cameras draw in increasing depth; a canvas of a higher draw depth draws over them.</summary>
+    /// <summary>Cameras draw in increasing depth; screen drawables (canvases) of a higher screen depth draw over them.</summary>
     public int Depth { get; set; }
 
     /// <summary>Bit mask of the layers this camera draws.</summary>

@@ -68,6 +68,15 @@ public sealed class CombinedMeshRenderer : Drawable
     public override void Draw(IGraphics graphics)
     {
         if (Merged == null || Merged.Triangles.Count == 0) return;
+        var posed = Posed()!;
+        if (Material != null) graphics.DrawMesh(posed, Matrix4x4.Identity, Material, Tint);
+        else graphics.DrawMesh(posed, Matrix4x4.Identity, Tint);
+    }
+
+    /// <summary>The merged mesh as it is drawn now, in world space: every vertex moved by its part's transform; none before <see cref="Combine"/>.</summary>
+    public Mesh? Posed()
+    {
+        if (Merged == null) return null;
         if (scratch == null || scratchVersion != Merged.TrianglesVersion)
         {
             scratch = new Mesh(worldVertices, worldNormals, Merged.Triangles.ToArray(), Merged.Colors, Merged.Uvs);
@@ -83,7 +92,6 @@ public sealed class CombinedMeshRenderer : Drawable
             worldVertices[i] = Vector3.Transform(Merged.Vertices[i], m);
             worldNormals[i] = Vector3.TransformNormal(Merged.Normals[i], m);
         }
-        if (Material != null) graphics.DrawMesh(scratch, Matrix4x4.Identity, Material, Tint);
-        else graphics.DrawMesh(scratch, Matrix4x4.Identity, Tint);
+        return scratch;
     }
 }

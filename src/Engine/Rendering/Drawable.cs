@@ -12,6 +12,12 @@ public abstract class Drawable : Component
     /// <summary>Order within a layer: lower draws first (further back).</summary>
     public int Order { get; set; }
 
+    /// <summary>
+    /// For screen drawables: where they draw among the cameras, after the cameras of this depth or
+    /// lower and before those of a higher depth (so a camera of a higher depth draws 3D over them).
+    /// </summary>
+    public int ScreenDepth { get; set; }
+
     /// <summary>Whether the renderer draws this one.</summary>
     public bool Visible { get; set; } = true;
 

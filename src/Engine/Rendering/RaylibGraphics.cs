@@ -23,6 +23,10 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public int Width => target?.Width ?? Raylib.GetScreenWidth();
     public int Height => target?.Height ?? Raylib.GetScreenHeight();
 
+    // The pixels GL draws into: the render texture's, or the window's framebuffer (larger on a high-density screen).
+    private int SurfaceWidth => target?.Width ?? Raylib.GetRenderWidth();
+    private int SurfaceHeight => target?.Height ?? Raylib.GetRenderHeight();
+
     public CameraView3D? CurrentView3D { get; private set; }
     public ShaderProperties? GlobalProperties { get; set; }
     public ShaderProgram? ReplacementShader { get; set; }
@@ -61,9 +65,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public void BeginCamera3D(CameraView3D view)
     {
         Rlgl.DrawRenderBatchActive();
-        var (x, y, w, h) = view.PixelViewport(Width, Height);
+        var (x, y, w, h) = view.PixelViewport(SurfaceWidth, SurfaceHeight);
         // GL counts viewport rows from the bottom.
-        Rlgl.Viewport(x, Height - y - h, w, h);
+        Rlgl.Viewport(x, SurfaceHeight - y - h, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -93,7 +97,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, SurfaceWidth, SurfaceHeight);
         CurrentView3D = null;
     }
 
@@ -140,8 +144,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         {
             var end = Math.Min(count, first + TrianglesPerBatch * 3);
             Rlgl.CheckRenderBatchLimit(end - first);
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            BeginTriangles(textureId);
             for (var i = first; i < end; i += 3)
             {
                 var a = vertices[i];
@@ -229,7 +232,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         {
             var end = Math.Min(indices.Length, first + TrianglesPerBatch * 3);
             Rlgl.CheckRenderBatchLimit(end - first);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            BeginTriangles(Rlgl.GetTextureIdDefault());
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             for (var i = first; i < end; i++)
             {
@@ -248,13 +251,12 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         var indices = mesh.Indices;
         var uvs = texture != null ? mesh.Uvs : null;
-        var (textureId, flipV) = uvs != null ? textures.Resolve(texture!) : (0u, false);
+        var (textureId, flipV) = uvs != null ? textures.Resolve(texture!) : (Rlgl.GetTextureIdDefault(), false);
         for (var first = 0; first < indices.Length; first += TrianglesPerBatch * 3)
         {
             var end = Math.Min(indices.Length, first + TrianglesPerBatch * 3);
             Rlgl.CheckRenderBatchLimit(end - first);
-            if (uvs != null) Rlgl.SetTexture(textureId);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            BeginTriangles(textureId);
             for (var i = first; i < end; i++)
             {
                 var index = indices[i];
@@ -276,7 +278,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                 Rlgl.Vertex3f(position.X, position.Y, position.Z);
             }
             Rlgl.End();
-            if (uvs != null) Rlgl.SetTexture(0);
+            Rlgl.SetTexture(0);
         }
     }
 
@@ -295,6 +297,18 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     {
         // Uniforms are read when the batch is drawn, so each draw with its own values is flushed at once.
         if (shader != null) Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// Starts triangles showing a texture. The batch starts a new draw on a change of texture (keeping
+    /// the old mode) and on a change of mode (with the default texture), so the texture is set on both
+    /// sides of the mode: the draw that results has both right.
+    /// </summary>
+    private static void BeginTriangles(uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
     }
 
     private static void Emit(Vertex2D v, Rgba tint, bool flipV)

@@ -4,8 +4,8 @@ namespace Zorv.Engine.Rendering;
 /// Draws a world. First every camera that draws into a render texture, in depth order. Then the
 /// screen: cleared, the background pass, and then the stages in increasing depth, where at each
 /// depth the 3D cameras of that depth draw first, then the 2D cameras, then the screen drawables of
-/// that depth (a root canvas's <see cref="UI.Canvas.DrawDepth"/>; other screen drawables are at 0).
-/// So a camera of a higher depth than a canvas draws over it, for 3D over part of the interface.
+/// that depth (their <see cref="Drawable.ScreenDepth"/>). So a camera of a higher depth than a
+/// canvas draws over it, for 3D over part of the interface.
 /// Within a pass drawables go by layer, then order, then tree order.
 /// </summary>
 public sealed class SceneRenderer
@@ -84,7 +84,7 @@ public sealed class SceneRenderer
         drawables.Clear();
     }
 
-    private static int ScreenDepth(Drawable d) => d is UI.Canvas canvas ? canvas.DrawDepth : 0;
+    private static int ScreenDepth(Drawable d) => d.ScreenDepth;
 
     private void DrawIntoTexture(Camera camera, RenderTexture texture, IGraphics graphics)
     {

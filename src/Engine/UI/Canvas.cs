@@ -18,12 +18,6 @@ public sealed class Canvas : Drawable
     private GraphicsUiRenderer? graphicsRenderer;
     private Vector2 screenSize;
 
-    /// <summary>
-    /// For a root canvas: where it draws among the cameras. It draws after the cameras of this depth or
-    /// lower and before those of a higher depth, so a camera of a higher depth draws 3D over it.
-    /// </summary>
-    public int DrawDepth { get; set; }
-
     /// <summary>For a nested canvas: sort its subtree by its own layer and order.</summary>
     public bool OverrideSorting { get; set; }
     public string SortingLayerName { get; set; } = SortingLayers.Default;
