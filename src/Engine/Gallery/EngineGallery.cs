@@ -48,8 +48,8 @@ public static class EngineGallery
     public static readonly Vector4 HoleA = new(0.25f, 0.28f, 0.14f, 0);
     public static readonly Vector4 HoleB = new(0.75f, 0.72f, 0.14f, 0);
 
-    public const string RegularSample = "Regular: The quick brown fox 12345";
-    public const string BoldSample = "Bold: The quick brown fox 12345";
+    /// <summary>The line shown once in the regular face and once in the bold one.</summary>
+    public const string TextSample = "Sphinx of black quartz, judge my vow 0123";
     public const string SphereNumber = "42";
 
     /// <summary>The vignette: darkening towards the edges, with two round holes left clear; its strength is a global property.</summary>
@@ -100,8 +100,8 @@ public static class EngineGallery
     {
         var title = Text(root, "Title", "Engine gallery", GalleryLayout.Title, 60f, bold: true);
         title.Alignment = TextAnchor.MiddleRight;
-        Text(root, "Regular", RegularSample, GalleryLayout.RegularText, 48f, bold: false);
-        Text(root, "Bold", BoldSample, GalleryLayout.BoldText, 48f, bold: true);
+        Text(root, "Regular", TextSample, GalleryLayout.RegularText, 48f, bold: false);
+        Text(root, "Bold", TextSample, GalleryLayout.BoldText, 48f, bold: true);
     }
 
     private static void BuildPanel(SceneObject root)
@@ -208,7 +208,7 @@ public static class EngineGallery
         label.AddComponent(new WorldLabel
         {
             Text = SphereNumber, FontSize = 30, Bold = true, Color = TextColor, OutlineColor = Color.Black,
-            Camera = (Camera)cam, ScreenDepth = 1,
+            Camera = cam, ScreenDepth = 1,
         });
 
         var badge = ctx.Create("Badge");

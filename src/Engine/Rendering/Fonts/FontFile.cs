@@ -59,6 +59,10 @@ public sealed class FontFile
         {
             throw new InvalidDataException($"Font '{path}' is damaged: its tables run past the end of the file.", ex);
         }
+        catch (InvalidDataException ex)
+        {
+            throw new InvalidDataException($"Font '{path}': {ex.Message}", ex);
+        }
     }
 
     private static HashSet<int> ReadCharacterMap(byte[] data)
