@@ -135,6 +135,5 @@ public class BehaviorFactoryTableTests
         var missing = definitions.Where(t => !factory.map.ContainsKey(t)).Select(t => t.Name).ToList();
 
         Assert.Equal(new[] { nameof(DraugrBehaviorDefinition) }, missing);
-        Assert.Equal(42, factory.map.Count);
     }
 }

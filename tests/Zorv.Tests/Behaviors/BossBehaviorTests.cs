@@ -5,6 +5,7 @@ using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -159,4 +160,64 @@ public class BossBehaviorTests
         Assert.Equal(4, ActiveSpawners(kit));
         Assert.Null(kit.enemy.GetUnit(5, 0));
     }
+
+    [Fact]
+    public void InARoundJotarSmashesThePlayersWallAndPetrifiesAUnitAtTheStartOfItsTurn()
+    {
+        var wall = BehaviorKit.PlayerUnit("wall_knight", UnitElement.RED);
+        var knight = BehaviorKit.PlayerUnit("knight", UnitElement.GREEN);
+        var definition = new JotarBossBehaviorDefinition
+        {
+            wallAttack = CellSkills.At("smash", friends: false, new DealDamageSkillBehaviorDefinition { fixedDamage = 100, strength = false }),
+            petrifyAttack = CellSkills.At("petrify", friends: false, new ReplaceUnitSkillBehaviorDefinition { replaceUnit = BoardKit.Rock }),
+            petrifiedUnit = BoardKit.Rock, maxNofPetrifiedUnits = 1, nofPetrificationsPerTurn = 1, petrifyEveryXTurns = 1,
+        };
+        var jotar = BehaviorKit.Standing(BehaviorKit.With("jotar", UnitElement.NONE, definition));
+        var striker = BehaviorKit.Striker(7);
+        var round = new MiniRound(player: new[] { "WkS.", "...." }, enemy: new[] { "..J.", "...." }, enemyHp: 60, legend: new()
+        {
+            ['W'] = MiniRound.Place(wall, UnitForm.Wall), ['k'] = MiniRound.Place(knight), ['S'] = MiniRound.Place(striker, UnitForm.Column),
+            ['J'] = MiniRound.Place(jotar, bools: new[] { "rank1" }),
+        });
+        Assert.True(round.ToPlayerInput());
+        Assert.Same(wall, round.Player.GetUnit(0, 0)!.type);
+        int jotarStrength = round.Enemy.GetUnit(2, 0)!.GetStrength();
+
+        round.EndTurn();
+
+        // The striker's hit went to the board, not to Jotar; the wall fell and the only candidate turned to stone.
+        Assert.Equal(53, round.Enemy.GetHp());
+        Assert.Equal(jotarStrength, round.Enemy.GetUnit(2, 0)!.GetStrength());
+        Assert.Equal(new[] { ".xY.", "...." }, BoardKit.Draw(round.Player));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 3)]
+    public void InARoundDraugrRaisesIceWallsAtTheEndOfItsTurnStrongerOnAHardLevel(int encounterIndex, int strength)
+    {
+        var ice = BehaviorKit.Standing(BoardKit.Basic("ice", UnitElement.NONE));
+        var draugr = BehaviorKit.Standing(BehaviorKit.With("draugr", UnitElement.NONE, new DraugrBossBehaviorDefinition { attackUnit = ice, attackInterval = 2 }));
+        draugr.data.baseStats.vanilla = TestUnits.Stats(strength: 50);
+        var round = new MiniRound(player: new[] { "rSb.", "...." }, enemy: new[] { "....", ".D..", "...." }, encounterIndex: encounterIndex, legend: new()
+        {
+            ['S'] = MiniRound.Place(BehaviorKit.Striker(3), UnitForm.Column), ['D'] = MiniRound.Place(draugr, ints: new[] { ("rank", 1) }),
+        });
+        Assert.True(round.ToPlayerInput());
+        Assert.Empty(IceWalls(round, ice));
+
+        round.EndTurn();
+        var walls = IceWalls(round, ice);
+        Assert.Equal(new[] { new Vector2i(1, 0), new Vector2i(2, 0) }, walls.Select(u => u.GetPosition()));
+        Assert.All(walls, u => Assert.Equal(strength, u.GetStrength()));
+
+        // The striker breaks the wall in its column; only every second end of the boss's turn raises walls again.
+        round.EndTurn();
+        Assert.Equal(new[] { new Vector2i(2, 0) }, IceWalls(round, ice).Select(u => u.GetPosition()));
+        round.EndTurn();
+        Assert.Equal(new[] { new Vector2i(1, 0), new Vector2i(2, 0) }, IceWalls(round, ice).Select(u => u.GetPosition()));
+    }
+
+    static List<Unit> IceWalls(MiniRound round, UnitType ice)
+        => round.Enemy.unitGrid.GetAllUnits().Where(u => u.type == ice && !u.IsDying()).OrderBy(u => u.GetPosition().x).ToList();
 }

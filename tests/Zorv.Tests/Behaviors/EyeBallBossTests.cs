@@ -3,6 +3,7 @@ using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -79,5 +80,38 @@ public class EyeBallBossTests
 
         Assert.True(boss.IsDying());
         Assert.True(behavior.mainLeftHitBox!.IsDying());
+    }
+
+    [Fact]
+    public void InARoundThreeStrikesOnTheGuardsOpenTheSecondPhaseThenTheBossFloodsItsBoardTakesHitsAndJumps()
+    {
+        var box = BehaviorKit.Standing(BehaviorKit.With("box", UnitElement.NONE, new HitBoxBehaviorDefinition()));
+        var flood = BehaviorKit.Standing(BoardKit.Basic("flood", UnitElement.PURPLE));
+        var definition = new TestBossEyeBallBehaviorDefinition
+        {
+            leftHitBox = box, middleHitBox = box, rightHitBox = box, mainHitBox = box, attackUnit = flood,
+        };
+        var eye = BehaviorKit.Standing(BehaviorKit.With("eye", UnitElement.NONE, definition));
+        var striker = MiniRound.Place(BehaviorKit.Striker(5), UnitForm.Column);
+        var round = new MiniRound(player: new[] { ".SSS.", "....." }, enemy: new[] { ".....", "..E..", "....." }, enemyHp: 100,
+            legend: new() { ['S'] = striker, ['E'] = MiniRound.Place(eye, UnitForm.Wall) });
+        Assert.True(round.ToPlayerInput());
+        var boss = round.Enemy.GetUnit(2, 1)!;
+        var behavior = boss.GetBehavior<TestBossEyeBallBehavior>()!;
+        Assert.Equal(new[] { ".ooo.", ".ooo.", "....." }, BoardKit.Draw(round.Enemy).Select(r => r.Replace('=', 'o')));
+
+        round.EndTurn();
+        Assert.Equal(TestBossEyeBallBehavior.PHASE_2, behavior.currentPhase);
+        Assert.Equal(UnitForm.Column, boss.unitState!.form);
+        // The hit on the third guard opens the phase and is no longer blocked: what is left of it reaches the main box behind.
+        Assert.Equal(99, round.Enemy.GetHp());
+        // The flood came in outside the boss's three columns only.
+        var flooded = round.Enemy.unitGrid.GetAllUnits().Where(u => u.type == flood).ToList();
+        Assert.NotEmpty(flooded);
+        Assert.All(flooded, u => Assert.Contains(u.GetPosition().x, new[] { 0, 4 }));
+
+        round.EndTurn();
+        Assert.Equal(84, round.Enemy.GetHp());
+        Assert.NotEqual(2, boss.GetPosition().x);
     }
 }

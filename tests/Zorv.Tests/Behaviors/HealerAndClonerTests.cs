@@ -2,6 +2,7 @@ using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -95,5 +96,23 @@ public class HealerAndClonerTests
         Assert.True(a.foundSlotToSpawn);
         Assert.True(b.foundSlotToSpawn);
         Assert.NotEqual(a.mySpawnSlot, b.mySpawnSlot);
+    }
+
+    [Fact]
+    public void InARoundTheHealerStrengthensItsNeighboursAtTheStartOfItsSidesTurn()
+    {
+        var healer = BehaviorKit.Standing(BehaviorKit.With("healer", UnitElement.NONE, new HealerBehaviorDefinition()));
+        healer.data.baseStats.vanilla = Zorv.Tests.Battle.TestUnits.Stats(strength: 2, spellPower: 3);
+        var imp = BehaviorKit.Standing(BoardKit.Basic("imp", UnitElement.RED));
+        var round = new MiniRound(player: new[] { "rgb.", "...." }, enemy: new[] { "iHi.", ".i.i" },
+            legend: new() { ['H'] = MiniRound.Place(healer), ['i'] = MiniRound.Place(imp) });
+        Assert.True(round.ToPlayerInput());
+        Assert.All(round.Enemy.unitGrid.GetAllUnits().Where(u => u.type == imp), u => Assert.Equal(2, u.GetStrength()));
+
+        round.EndTurn();
+        round.EndTurn();
+
+        // Two starts of the enemy's turn: the three neighbours gained twice the spell power, the imp two columns away nothing.
+        Assert.Equal(new[] { 8, 8, 8, 2 }, new[] { (0, 0), (2, 0), (1, 1), (3, 1) }.Select(c => round.Enemy.GetUnit(c.Item1, c.Item2)!.GetStrength()));
     }
 }

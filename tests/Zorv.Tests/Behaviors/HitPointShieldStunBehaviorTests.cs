@@ -4,6 +4,7 @@ using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -128,5 +129,24 @@ public class HitPointShieldStunBehaviorTests
         unit.Damage(Hit(4));
         Assert.Equal(1, listener.Count("OnStunned"));
         Assert.True(listener.Count("OnImmune") >= 2);
+    }
+
+    [Fact]
+    public void InARoundAStrikeStunsTheUnitInsteadOfHurtingItAndTheStunnedUnitDoesNotGrowInItsTurn()
+    {
+        var charger = BehaviorKit.Standing(BehaviorKit.With("charger", UnitElement.NONE, new StunnedWhenHitBehaviorDefinition()));
+        charger.data.baseStats.attackBonus = TestUnits.Stats(strength: 6, attackDelay: 9, growth: 3);
+        var round = new MiniRound(player: new[] { "Sg..", "...." }, enemy: new[] { "CC..", "...." },
+            legend: new() { ['S'] = MiniRound.Place(BehaviorKit.Striker(4), UnitForm.Column), ['C'] = MiniRound.Place(charger, UnitForm.Column) });
+        Assert.True(round.ToPlayerInput());
+        var hit = round.Enemy.GetUnit(0, 0)!;
+        var spared = round.Enemy.GetUnit(1, 0)!;
+        int strength = hit.GetStrength();
+
+        round.EndTurn();
+
+        Assert.Equal(strength, hit.GetStrength());
+        Assert.Equal(strength + 3, spared.GetStrength());
+        Assert.False(hit.IsStunned());
     }
 }

@@ -3,6 +3,7 @@ using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -106,5 +107,23 @@ public class MoveBehaviorTests
         Assert.True(hud.movingRight);
         EndTurn(unit);
         Assert.Equal(new Vector2i(2, 1), unit.GetPosition());
+    }
+
+    [Fact]
+    public void InARoundTheUnitJumpsAlongItsPatternAtTheEndOfEachOfItsTurns()
+    {
+        var mover = BehaviorKit.Standing(BehaviorKit.With("mover", UnitElement.NONE, new MoveBehaviorDefinition { moves = new() { 6, 6, 4 } }));
+        var round = new MiniRound(player: new[] { "rgb.", "...." }, enemy: new[] { "M...", "...." }, legend: new() { ['M'] = MiniRound.Place(mover) });
+        Assert.True(round.ToPlayerInput());
+        var unit = round.Enemy.GetUnit(0, 0)!;
+
+        var cells = new List<Vector2i>();
+        for (int turn = 0; turn < 4; turn++)
+        {
+            round.EndTurn();
+            cells.Add(unit.GetPosition());
+        }
+
+        Assert.Equal(new[] { new Vector2i(1, 0), new Vector2i(2, 0), new Vector2i(1, 0), new Vector2i(2, 0) }, cells);
     }
 }

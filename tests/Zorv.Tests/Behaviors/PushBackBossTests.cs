@@ -2,7 +2,9 @@ using Zorv.Game.Skills;
 using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
+using Zorv.Tests.Battle;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -67,22 +69,30 @@ public class PushBackBossTests
     }
 
     [Fact]
-    public void BossReturnsToTheFrontAtTheEndOfItsNextUnstunnedTurn()
+    public void InARoundAStrikePushesTheBossBackStunnedItStaysThereWhileTheBackRowIsOpenThenItReturns()
     {
-        var (_, boss, behavior) = Boss();
-        for (int i = 0; i < 2; i++)
-        {
-            boss.Damage(Hit(1));
-            behavior.FixedTick();
-        }
-        behavior.StepStartTurn();
-        behavior.StepEndTurn();
-        Assert.Equal(2, boss.GetPosition().y);
-
-        boss.stunnedTurns = 0;
-        behavior.StepStartTurn();
-        behavior.StepEndTurn();
-        Assert.Equal(new Vector2i(1, 0), boss.GetPosition());
+        var box = BehaviorKit.Standing(BehaviorKit.With("box", UnitElement.NONE, new HitBoxBehaviorDefinition()));
+        var gast = BehaviorKit.Standing(BehaviorKit.With("gast", UnitElement.NONE, new TestBossGastBehaviorDefinition { hitBox = box }));
+        gast.data.stunnable = true;
+        gast.data.baseStats.attackBonus = TestUnits.Stats(strength: 50, attackDelay: 9);
+        var round = new MiniRound(player: new[] { "SSg", "..." }, enemy: new[] { ".G.", "...", "...", "..." }, enemyHp: 100,
+            legend: new() { ['S'] = MiniRound.Place(BehaviorKit.Striker(4), UnitForm.Column), ['G'] = MiniRound.Place(gast, UnitForm.Column) });
+        Assert.True(round.ToPlayerInput());
+        var boss = round.Enemy.GetUnit(1, 0)!;
+        var behavior = boss.GetBehavior<TestBossGastBehavior>()!;
         Assert.Equal(new Vector2i(2, 0), behavior.leftHitBox1!.GetPosition());
+        Assert.Equal(3, behavior.baselineHitBoxes.Count);
+
+        // The middle strike pushes the boss one row back, far back on this board; the left strike lands on the back row after it.
+        round.EndTurn();
+        Assert.Equal(new Vector2i(1, 1), boss.GetPosition());
+        Assert.Equal(new Vector2i(2, 1), behavior.leftHitBox1.GetPosition());
+        Assert.Equal(96, round.Enemy.GetHp());
+
+        // Stunned through its own turn it stayed back; the next turn it was not, and it came to the front at its end.
+        round.EndTurn();
+        Assert.Equal(92, round.Enemy.GetHp());
+        Assert.Equal(new Vector2i(1, 0), boss.GetPosition());
+        Assert.Equal(new Vector2i(2, 0), behavior.leftHitBox1.GetPosition());
     }
 }

@@ -5,6 +5,7 @@ using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -70,24 +71,6 @@ public class PylonTests
     }
 
     [Fact]
-    public void DestroyedPylonIsReplacedAtTheThirdStartOfTurnItIsFoundDead()
-    {
-        var (_, _, behavior) = Boss(2, Area());
-        behavior.SpawnAllPylons();
-        var first = behavior.pylons[0].unit!;
-        first.state = Unit.State.Dead;
-
-        behavior.StepStartTurn();
-        behavior.StepStartTurn();
-        Assert.Same(first, behavior.pylons[0].unit);
-        behavior.StepStartTurn();
-
-        Assert.Equal(0, behavior.pylons[0].nofTurnsDead);
-        Assert.NotNull(behavior.pylons[0].unit);
-        Assert.False(behavior.pylons[0].unit!.IsDead());
-    }
-
-    [Fact]
     public void AFullAreaPlacesNoPylon()
     {
         var (_, _, behavior) = Boss(2, Area(), new[] { "rgb.", "gbr.", "...." });
@@ -95,5 +78,63 @@ public class PylonTests
         behavior.SpawnAllPylons();
 
         Assert.All(behavior.pylons, p => Assert.Null(p.unit));
+    }
+
+    [Fact]
+    public void InARoundThePylonBoostsItsUnitsWhenItStandsAndAgainEachTimeItGrows()
+    {
+        var imp = BoardKit.Basic("imp", UnitElement.RED);
+        var pylonType = BehaviorKit.With("pylon", UnitElement.NONE, new PylonBehaviorDefinition
+        {
+            boostUnit = imp, boostAttack = CellSkills.At("pylon_boost", friends: true, new AddStrengthSkillBehaviorDefinition()),
+        });
+        // A charging pylon that never gets to attack, growing by 2 in each of its grow phases.
+        pylonType.data.baseStats.attackBonus = TestUnits.Stats(strength: 5, attackDelay: 9, growth: 2);
+        var round = new MiniRound(player: new[] { "rgb.", "gbr." }, enemy: new[] { "iPi.", "...." }, legend: new()
+        {
+            ['i'] = MiniRound.Place(imp), ['P'] = MiniRound.Place(pylonType, UnitForm.Column),
+        });
+
+        Assert.True(round.ToPlayerInput());
+        var imps = round.Enemy.unitGrid.GetAllUnits().Where(u => u.type == imp).ToList();
+        var pylon = round.Enemy.GetUnit(1, 0)!;
+        Assert.Equal(2, imps.Count);
+        int standing = pylon.GetStrength();
+        // Each find boosts every unit found so far: the first imp by three casts, the second by two.
+        Assert.Equal(new[] { 2 + 3 * standing, 2 + 2 * standing }, imps.Select(u => u.GetStrength()));
+
+        round.EndTurn();
+        Assert.Equal(standing + 2, pylon.GetStrength());
+        Assert.Equal(new[] { 4 + 3 * standing, 4 + 2 * standing }, imps.Select(u => u.GetStrength()));
+    }
+
+    [Fact]
+    public void InARoundTheBossPlacesItsPylonsAndReplacesOneTheStrikerDestroyedAtItsThirdTurn()
+    {
+        var pylon = BehaviorKit.Standing(BoardKit.Basic("pylon", UnitElement.NONE));
+        var definition = new World3BossBehaviorDefinition
+        {
+            pylonUnit = pylon, nofPylonsRank2 = 2, turnsToPylonRespawn = 2, spawnAreaMinX = 0, spawnAreaMaxX = 1, spawnAreaMinY = 0, spawnAreaMaxY = 0,
+        };
+        var boss = BehaviorKit.Standing(BehaviorKit.With("boss", UnitElement.NONE, definition));
+        var round = new MiniRound(player: new[] { "Sgb.", "...." }, enemy: new[] { "...W", "...." }, enemyHp: 1000, legend: new()
+        {
+            ['S'] = MiniRound.Place(BehaviorKit.Striker(3), UnitForm.Column), ['W'] = MiniRound.Place(boss, ints: new[] { ("rank", 2) }),
+        });
+        Assert.True(round.ToPlayerInput());
+        Assert.Equal(new[] { "oo.o", "...." }, BoardKit.Draw(round.Enemy));
+
+        for (int turn = 0; turn < 2; turn++)
+        {
+            round.EndTurn();
+            Assert.Null(round.Enemy.GetUnit(0, 0));
+        }
+        round.EndTurn();
+
+        Assert.Same(pylon, round.Enemy.GetUnit(0, 0)?.type);
+        Assert.Same(pylon, round.Enemy.GetUnit(1, 0)?.type);
+        var records = round.Enemy.GetUnit(3, 0)!.GetBehavior<World3BossBehavior>()!.pylons;
+        Assert.Equal(new[] { new Vector2i(0, 0), new Vector2i(1, 0) }, records.Select(r => r.unit!.GetPosition()).OrderBy(p => p.x));
+        Assert.All(records, r => Assert.Equal(0, r.nofTurnsDead));
     }
 }

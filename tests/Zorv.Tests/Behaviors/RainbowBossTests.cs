@@ -3,6 +3,7 @@ using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -70,23 +71,29 @@ public class RainbowBossTests
     }
 
     [Fact]
-    public void KilledFistReturnsAtTheThirdEndOfTurn()
+    public void InARoundAFistTheStrikerKilledReturnsAtTheThirdEndOfTheBosssTurn()
     {
-        var (kit, _, behavior) = Boss();
-        behavior.OnSpawnedAndStill();
-        var fist = behavior.fist1!;
-        Assert.Equal(UnitForm.Large2x2, fist.unitState!.form);
-        fist.state = Unit.State.Dead;
+        var fist = BehaviorKit.With("fist", UnitElement.NONE, new HitBoxBehaviorDefinition(), new MoveBehaviorDefinition());
+        var definition = new TestBossRainbowBehaviorDefinition { leftFistUnit = fist, fistRespawnTurns = 2 };
+        var boss = BehaviorKit.Standing(BehaviorKit.With("rainbow", UnitElement.NONE, definition));
+        var round = new MiniRound(player: new[] { "Sgb.....", "........" }, enemy: new[] { "........", "........", "...R....", "........" }, enemyHp: 1000,
+            legend: new() { ['S'] = MiniRound.Place(BehaviorKit.Striker(50), UnitForm.Column), ['R'] = MiniRound.Place(boss) });
+        Assert.True(round.ToPlayerInput());
+        var behavior = round.Enemy.GetUnit(3, 2)!.GetBehavior<TestBossRainbowBehavior>()!;
+        Assert.Same(fist, round.Enemy.GetUnit(0, 0)?.type);
+        Assert.Equal(UnitForm.Large2x2, round.Enemy.GetUnit(1, 1)!.unitState!.form);
 
-        behavior.StepEndTurn();
-        behavior.StepEndTurn();
-        Assert.Same(fist, behavior.fist1);
-        kit.enemy.RemoveUnit(fist, false);
-        fist.state = Unit.State.Dead;
-        behavior.StepEndTurn();
+        round.EndTurn();
+        Assert.Null(round.Enemy.GetUnit(0, 0));
+        Assert.True(behavior.fist1!.IsDead());
+        round.EndTurn();
+        Assert.Null(round.Enemy.GetUnit(0, 0));
+        round.EndTurn();
 
-        Assert.NotNull(behavior.fist1);
-        Assert.False(behavior.fist1!.IsDead());
+        var back = round.Enemy.GetUnit(0, 0);
+        Assert.Same(fist, back?.type);
+        Assert.Same(back, behavior.fist1);
+        Assert.Equal(UnitForm.Large2x2, back!.unitState!.form);
         Assert.Equal(0, behavior.turnsSinceLeftFistKilled);
     }
 }

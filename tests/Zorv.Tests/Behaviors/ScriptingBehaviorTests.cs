@@ -5,6 +5,7 @@ using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -27,8 +28,9 @@ public class ScriptingBehaviorTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 3)]
-    public void TimerFiresOnTheSixtyFirstStepAfterItsStart(bool looping, int firedAfter183Steps)
+    public void TimerFiresOnTheSixtiethStepAfterItsStart(bool looping, int firedAfter180Steps)
     {
+        // One second is 60 steps exactly; summed in float the steps once came to 61.
         var kit = new BoardKit(new[] { "..." });
         var (unit, log) = Spawn(kit, new TimerBehaviorDefinition { endTime = 1f, looping = looping, startEvent = "start", onTimerEvent = "ring" });
         var timer = unit.GetBehavior<TimerBehavior>()!;
@@ -36,7 +38,7 @@ public class ScriptingBehaviorTests
             timer.FixedTick();
         unit.SendEvent("start");
 
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 59; i++)
             timer.FixedTick();
         Assert.DoesNotContain("ring", log.events);
         timer.FixedTick();
@@ -44,9 +46,9 @@ public class ScriptingBehaviorTests
         Assert.Equal(0f, timer.elapsedTime);
         Assert.Equal(looping, timer.running);
 
-        for (int i = 0; i < 122; i++)
+        for (int i = 0; i < 120; i++)
             timer.FixedTick();
-        Assert.Equal(firedAfter183Steps, log.events.Count(e => e == "ring"));
+        Assert.Equal(firedAfter180Steps, log.events.Count(e => e == "ring"));
     }
 
     [Fact]
@@ -146,5 +148,30 @@ public class ScriptingBehaviorTests
             Assert.Equal(0, listener.Count("SetUnitStatusMode"));
         else
             Assert.Single(listener.calls, c => c.StartsWith("SetUnitStatusMode(") && c.Contains(expected.ToString()));
+    }
+
+    [Fact]
+    public void InARoundATimerStartedWhenItsUnitStoodRingsEverySecondAndItsUnitCastsOnTheRing()
+    {
+        var ringer = BehaviorKit.Standing(BehaviorKit.With("ringer", UnitElement.NONE,
+            new TimerBehaviorDefinition { endTime = 1f, looping = true, startEvent = UnitEvents.UNIT_SPAWNED_AND_STILL, onTimerEvent = "ring" },
+            new TriggerSkillBehaviorDefinition
+            {
+                triggerEvent = "ring",
+                skill = Zorv.Tests.Skills.SkillKit.ColumnAttack(new CollidingProjectileSkillMoverDefinition(), speed: 1f,
+                    behaviors: new DealDamageSkillBehaviorDefinition { fixedDamage = 1, strength = false }),
+            }));
+        var knight = BehaviorKit.PlayerUnit("knight", UnitElement.RED, strength: 20);
+        var round = new MiniRound(player: new[] { "kgb.", "...." }, enemy: new[] { "T...", "...." },
+            legend: new() { ['k'] = MiniRound.Place(knight), ['T'] = MiniRound.Place(ringer) });
+        Assert.True(round.ToPlayerInput());
+        var target = round.Player.GetUnit(0, 0)!;
+        int before = target.GetStrength();
+
+        // The player thinks for five rings of the timer, of 61 steps each (the step that reaches the second rings).
+        for (int i = 0; i < 5 * 61; i++)
+            round.Step();
+
+        Assert.Equal(before - 5, target.GetStrength());
     }
 }

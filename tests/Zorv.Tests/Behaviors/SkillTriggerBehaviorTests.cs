@@ -4,6 +4,7 @@ using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -110,5 +111,27 @@ public class SkillTriggerBehaviorTests
             behavior.PreAttack(properties, false);
             Assert.Equal(new[] { new Vector2i(0, 1), new Vector2i(2, 1) }, properties.overrideTargets);
         }
+    }
+
+    [Fact]
+    public void InARoundAStruckUnitStrikesBackDownItsColumn()
+    {
+        var thorn = BehaviorKit.Standing(BehaviorKit.With("thorn", UnitElement.NONE, new TriggerSkillBehaviorDefinition
+        {
+            triggerOnDamage = true,
+            skill = Zorv.Tests.Skills.SkillKit.ColumnAttack(new CollidingProjectileSkillMoverDefinition(), speed: 1f,
+                behaviors: new DealDamageSkillBehaviorDefinition { fixedDamage = 3, strength = false }),
+        }));
+        thorn.data.baseStats.vanilla = TestUnits.Stats(strength: 50);
+        var round = new MiniRound(player: new[] { "=g..", "S..." }, enemy: new[] { "t...", "...." },
+            legend: new() { ['S'] = MiniRound.Place(BehaviorKit.Striker(4), UnitForm.Column), ['t'] = MiniRound.Place(thorn) });
+        Assert.True(round.ToPlayerInput());
+        var wall = round.Player.GetUnit(0, 0)!;
+        int wallStrength = wall.GetStrength();
+
+        round.EndTurn();
+
+        Assert.Equal(46, round.Enemy.GetUnit(0, 0)!.GetStrength());
+        Assert.Equal(wallStrength - 3, wall.GetStrength());
     }
 }

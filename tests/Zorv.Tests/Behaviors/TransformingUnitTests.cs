@@ -4,6 +4,7 @@ using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -144,5 +145,23 @@ public class TransformingUnitTests
         Assert.Equal(0, behavior.currentAttackTurn);
         bat.StepEndTurn();
         Assert.Equal(UnitForm.Column, bat.unitState!.form);
+    }
+
+    [Fact]
+    public void InARoundALifeBringerWakesTheGargoyleBesideItAndItsDeathTurnsTheGargoyleBackToStone()
+    {
+        var gargoyle = BehaviorKit.Standing(BehaviorKit.With("gargoyle", UnitElement.NONE, new GargoyleBehaviorDefinition()));
+        gargoyle.data.baseStats.attackBonus = TestUnits.Stats(strength: 6, attackDelay: 9);
+        var bringer = BehaviorKit.Standing(BehaviorKit.With("bringer", UnitElement.NONE, new LifeBringerBehaviorDefinition { unitToAwake = gargoyle }));
+        var round = new MiniRound(player: new[] { "Sgb.", "...." }, enemy: new[] { "LG..", "...." },
+            legend: new() { ['S'] = MiniRound.Place(BehaviorKit.Striker(4), UnitForm.Column), ['L'] = MiniRound.Place(bringer), ['G'] = MiniRound.Place(gargoyle, UnitForm.Wall) });
+        Assert.True(round.ToPlayerInput());
+        var stone = round.Enemy.GetUnit(1, 0)!;
+        Assert.Equal(UnitForm.Column, stone.unitState!.form);
+
+        round.EndTurn();
+
+        Assert.Null(round.Enemy.GetUnit(0, 0));
+        Assert.Equal(UnitForm.Wall, stone.unitState!.form);
     }
 }

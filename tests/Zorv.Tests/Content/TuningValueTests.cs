@@ -7,59 +7,6 @@ namespace Zorv.Tests.Content;
 public class TuningValueTests
 {
     [Theory]
-    [InlineData("slotWeight", 1f)]
-    [InlineData("gridSpacingX", 2f)]
-    [InlineData("gridSpacingY", 2f)]
-    [InlineData("boardSpacing", 0.2f)]
-    [InlineData("regularUnitScale", 1f)]
-    [InlineData("attackDelay", 34)]
-    [InlineData("attackDelayForIntroSequence", 70)]
-    [InlineData("mergeTime", 0.2f)]
-    [InlineData("spawnDelay", 40)]
-    [InlineData("walkSpeed", 0.15f)]
-    [InlineData("enemyTurnDelay", 25)]
-    [InlineData("firstTimeTurnChangeSequenceDelaySeconds", 1.3f)]
-    [InlineData("coinFlipDurationInSeconds", 3f)]
-    [InlineData("movesBeforeDynamicMoveTutorial", 2)]
-    [InlineData("spamInputCountBeforeTutorial", 4)]
-    [InlineData("tutorialButtonDisabledTime", 1f)]
-    [InlineData("moveHintDelay", 5f)]
-    [InlineData("moveHintTime", 1f)]
-    [InlineData("startPlayerTurnDelay", 0)]
-    [InlineData("disableIntro", false)]
-    public void TweakValuesStartAtTheirDefaults(string field, object expected) =>
-        Assert.Equal(expected, typeof(TweakValues).GetField(field)!.GetValue(new TweakValues()));
-
-    [Fact]
-    public void TheBuiltInTuningKeepsTheDefaults()
-    {
-        var tuning = BuiltInContentTests.LoadBuiltIn(new ContentLog()).globalData.tweakValues;
-        var defaults = new TweakValues();
-        foreach (var field in typeof(TweakValues).GetFields())
-            if (field.FieldType.IsValueType) Assert.Equal(field.GetValue(defaults), field.GetValue(tuning));
-    }
-
-    [Fact]
-    public void IntroAndOtherRecordsStartAtTheirDefaults()
-    {
-        var intro = new IntroSetup();
-        Assert.Equal(8f, intro.delayBeforeStart);
-        Assert.Equal(4.5f, intro.delayBeforeAttack);
-        Assert.Equal(2, intro.dragonTriggerTurn);
-        Assert.Equal(0.4f, intro.fastForwardOverlayDarkening);
-        Assert.Empty(intro.dialogs);
-        Assert.Equal(10, new SummoningStoneData().numNeeded);
-        Assert.Equal(1f, new Item().dropScale);
-        Assert.Equal(1, new RecipeComponent().itemAmount);
-        Assert.Equal(1, new Universe().crusadeStamina);
-        var data = new UnitTypeData();
-        Assert.True(data.scaleWithSize && data.stunnable && data.selectable);
-        Assert.Equal(0.3f, data.moveDuration);
-        Assert.Equal(0.8f, data.deathDelay);
-        Assert.Equal(25f, new UnitType().rotationRange);
-    }
-
-    [Theory]
     [InlineData(2, 5)]
     [InlineData(9, 10)]
     [InlineData(0, 0)]

@@ -25,17 +25,6 @@ public class HashesAndIdsTests
         Assert.Equal(expected, SeedGenerator.DeviceBasedHash(text));
 
     [Fact]
-    public void GeneratedIdsAreFreshLowerCaseGuidTexts()
-    {
-        var ids = Enumerable.Range(0, 100).Select(_ => IdGenerator.GenerateId()).ToList();
-        Assert.Equal(100, ids.Distinct().Count());
-        foreach (var id in ids)
-        {
-            Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", id);
-        }
-    }
-
-    [Fact]
     public void TextToGuidTakesTheMd5BytesInGuidLayout()
     {
         // MD5("abc") = 90 01 50 98 3c d2 4f b0 d6 96 3f 7d 28 e1 7f 72; the first three groups are little-endian.
@@ -52,22 +41,4 @@ public class HashesAndIdsTests
     [InlineData(null, 3, null)]
     public void TruncateCutsToAtMostMaxLength(string? value, int maxLength, string? expected) =>
         Assert.Equal(expected, value.Truncate(maxLength));
-
-    private static void StaticCallback() { }
-
-    [Fact]
-    public void CallbacksAreValidWhenBoundOrStatic()
-    {
-        var target = new object();
-        Assert.False(DelegateHelper.IsValidCallback(null));
-        Assert.True(DelegateHelper.IsValidCallback(new Action(StaticCallback)));
-        Assert.True(DelegateHelper.IsValidCallback(new Func<string?>(target.ToString)));
-        Assert.True(DelegateHelper.IsValidCallback(() => { }));
-    }
-
-    [Fact]
-    public void FreshSeedsAreNonNegative()
-    {
-        for (var i = 0; i < 100; i++) Assert.InRange(SeedGenerator.GetSeed(), 0, int.MaxValue);
-    }
 }

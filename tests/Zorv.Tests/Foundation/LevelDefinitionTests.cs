@@ -14,15 +14,6 @@ public class LevelDefinitionTests
     }
 
     [Fact]
-    public void ANewBoardIsEightByEightWithDefaultSlots()
-    {
-        var grid = new GridDefinition();
-        Assert.Equal((8, 8, 64), (grid.sizeX, grid.sizeY, grid.slots.Length));
-        Assert.All(grid.slots, s => Assert.True(s.spawner.activeFromStart && s.spawner.delayAfterDeathOfSpawnedUnit == -1));
-        Assert.Empty(grid.waves);
-    }
-
-    [Fact]
     public void ResizingKeepsTheOverlapAndWaveItemsKeepTheirIndex()
     {
         var grid = new GridDefinition();

@@ -26,6 +26,14 @@ public class BuildSettings : ContentAsset
     public string? defaultTrackingKey;
     public string? facebookAppId;
     public List<EnvironmentConfiguration> environments = new();
+    /// <summary>The domain suffix of every service host, beginning with a dot.</summary>
+    public string? serviceDomain;
+    /// <summary>
+    /// The Basic authorisation of the admin and log services. Development builds only: release build settings
+    /// leave both empty, and the client then sends those calls without it.
+    /// </summary>
+    public string? adminUsername;
+    public string? adminPassword;
     /// <summary>Initial replay-recording switch of new local settings.</summary>
     public bool recordReplaysDefaultEnabled;
 

@@ -7,4 +7,14 @@ public class ItemAmount
 {
     public Item? item;
     public int amount;
+
+    public ItemAmount()
+    {
+    }
+
+    public ItemAmount(Item item, int amount)
+    {
+        this.item = item;
+        this.amount = amount;
+    }
 }

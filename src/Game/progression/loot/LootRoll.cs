@@ -1,3 +1,5 @@
+using Zorv.Content;
+
 namespace Zorv.Game.Loot;
 
 /// <summary>One weighted entry of a loot table.</summary>
@@ -17,4 +19,25 @@ public class LootRoll
     public int maxRolls;
 
     public ResultNode? result;
+
+    /// <summary>The most rolls of one table visit this entry may take.</summary>
+    public int RollLimit => maxRolls < 1 ? 99999999 : maxRolls;
+
+    /// <summary>The source level lies in the entry's level range.</summary>
+    public bool CanDropFrom(int sourceLevel) => levelRangeMin <= sourceLevel && (levelRangeMax == 0 || levelRangeMax >= sourceLevel);
+
+    /// <summary>
+    /// Without a set every entry passes; a creature stone passes only when the unit it summons is in the set,
+    /// so loot never hands out stones of units the player cannot have yet.
+    /// </summary>
+    public bool CanDropFrom(HashSet<string>? availableUnits)
+    {
+        var item = result?.item;
+        if (availableUnits == null || item == null || item.category != ItemCategory.CreatureStone)
+            return true;
+        var unitId = item.GetSummoningStoneData()?.unlocks?.data.id;
+        return unitId != null && availableUnits.Contains(unitId);
+    }
+
+    public bool CanDropFrom(int sourceLevel, HashSet<string>? availableUnits) => CanDropFrom(sourceLevel) && CanDropFrom(availableUnits);
 }

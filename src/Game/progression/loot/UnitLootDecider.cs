@@ -1,20 +1,29 @@
-// Stand-in until the loot calculation exists: kills roll nothing yet, so the round's loot stays empty and
-// the unit-loot seed is only kept. Replaced by the loot calculation.
+using Zorv.Content;
+
 namespace Zorv.Game.Loot;
 
-/// <summary>Rolls the loot of each killed enemy of one battle from the unit-loot seed and keeps the total.</summary>
+/// <summary>
+/// Rolls the loot of each killed enemy of one battle and keeps the total. One calculator serves the whole
+/// battle, so successive kills continue the same draws and the servers can roll them again from the seed.
+/// </summary>
 public class UnitLootDecider
 {
-    public readonly int unitLootSeed;
-    readonly LootResult total = new();
+    public readonly LootCalculator unitKilledLootCalculator;
+    public readonly LootResult enemiesKilledLoot = new();
 
     public UnitLootDecider(int unitLootSeed)
     {
-        this.unitLootSeed = unitLootSeed;
+        unitKilledLootCalculator = new LootCalculator(unitLootSeed, null);
     }
 
-    public LootResult UnitKilled(Zorv.Content.UnitType unitType, int unitLevel) => new();
+    /// <summary>The loot of this kill, rolled at the unit's level; it is added to the total too.</summary>
+    public LootResult UnitKilled(UnitType unitType, int unitLevel)
+    {
+        var loot = unitKilledLootCalculator.GenerateLoot(unitType.loot, unitLevel);
+        enemiesKilledLoot.Add(loot);
+        return loot;
+    }
 
     /// <summary>The total of all kills so far.</summary>
-    public LootResult GetEnemiesKilledLoot() => total;
+    public LootResult GetEnemiesKilledLoot() => enemiesKilledLoot;
 }

@@ -124,7 +124,7 @@ sealed class BoardKit : IGameRandomProvider
         unit.state = Unit.State.Still;
     }
 
-    static (UnitType? type, UnitForm form) Parse(char c) => c switch
+    public static (UnitType? type, UnitForm form) Parse(char c) => c switch
     {
         'r' => (Red, UnitForm.Base),
         'g' => (Green, UnitForm.Base),

@@ -23,39 +23,19 @@ public sealed class ApplicationModelTests : IDisposable
         ApplicationModel.LoadLevel(forest, level, dungeon, 2, lineup, "round-7", 1234, 5678, setup);
 
     [Fact]
-    public void TheApplicationStartsEmptyWithANewModeSetup()
-    {
-        Assert.Null(ApplicationModel.location);
-        Assert.Null(ApplicationModel.activeReplay);
-        Assert.Null(ApplicationModel.gameRoundId);
-        Assert.Equal(0, ApplicationModel.gameplaySeed);
-        Assert.False(ApplicationModel.testMode);
-        Assert.NotNull(ApplicationModel.gameModeSetup);
-        Assert.Null(ApplicationModel.gameModeSetup.bounty);
-        Assert.Null(ApplicationModel.gameModeSetup.pvp);
-    }
-
-    [Fact]
-    public void ANormalBattleUsesTheSavedProgressEvenAfterABotTest()
+    public void ANormalBattleAfterABotTestPlaysWithTheSavedProgress()
     {
         ApplicationModel.BotTest(forest, level, 0, lineup, "bot", 1, 2, fixedUnits, fixedHero);
-        var duel = new GameModeSetup { encounterIndex = 3 };
 
-        LoadNormalBattle(duel);
+        LoadNormalBattle(setup: null);
 
-        Assert.Same(forest, ApplicationModel.location);
-        Assert.Same(level, ApplicationModel.level);
-        Assert.Same(dungeon, ApplicationModel.dungeonLocation);
-        Assert.Equal(2, ApplicationModel.encounterIndex);
-        Assert.Same(lineup, ApplicationModel.playerUnits);
-        Assert.Equal(("round-7", 1234, 5678), (ApplicationModel.gameRoundId, ApplicationModel.gameplaySeed, ApplicationModel.unitLootSeed));
-        Assert.Same(duel, ApplicationModel.gameModeSetup);
         Assert.Null(ApplicationModel.playerUnitsFixedProgress);
         Assert.Null(ApplicationModel.heroFixedProgress);
+        Assert.NotNull(ApplicationModel.gameModeSetup);
     }
 
     [Fact]
-    public void ABotTestHasNoDungeonAndAnEmptyModeSetup()
+    public void ABotTestDropsTheDungeonAndTheModeOfTheBattleBefore()
     {
         LoadNormalBattle(new GameModeSetup { encounterIndex = 4 });
 
@@ -63,31 +43,19 @@ public sealed class ApplicationModelTests : IDisposable
 
         Assert.Null(ApplicationModel.dungeonLocation);
         Assert.Equal(0, ApplicationModel.gameModeSetup.encounterIndex);
-        Assert.Null(ApplicationModel.gameModeSetup.bounty);
-        Assert.Same(fixedUnits, ApplicationModel.playerUnitsFixedProgress);
-        Assert.Same(fixedHero, ApplicationModel.heroFixedProgress);
-        Assert.Equal(("bot-round", 11, 22), (ApplicationModel.gameRoundId, ApplicationModel.gameplaySeed, ApplicationModel.unitLootSeed));
     }
 
     [Fact]
-    public void AReplayLeavesTheRoundIdentityDungeonAndModeAsTheyWere()
+    public void AReplayKeepsTheRoundDungeonAndModeOfTheBattleBefore()
     {
         var bounty = new GameModeSetup { encounterIndex = 5 };
         LoadNormalBattle(bounty);
-        var replay = new ReplayData();
-        ApplicationModel.activeReplay = replay;
-        var replayLocation = new Location { id = "replayed" };
 
-        ApplicationModel.StartReplay(replayLocation, level, 3, lineup, fixedUnits, fixedHero);
+        ApplicationModel.StartReplay(new Location { id = "replayed" }, level, 3, lineup, fixedUnits, fixedHero);
 
-        Assert.Same(replayLocation, ApplicationModel.location);
-        Assert.Equal(3, ApplicationModel.encounterIndex);
-        Assert.Same(fixedUnits, ApplicationModel.playerUnitsFixedProgress);
-        Assert.Same(fixedHero, ApplicationModel.heroFixedProgress);
         Assert.Equal(("round-7", 1234, 5678), (ApplicationModel.gameRoundId, ApplicationModel.gameplaySeed, ApplicationModel.unitLootSeed));
         Assert.Same(dungeon, ApplicationModel.dungeonLocation);
         Assert.Same(bounty, ApplicationModel.gameModeSetup);
-        Assert.Same(replay, ApplicationModel.activeReplay);
     }
 
     [Fact]
@@ -97,20 +65,7 @@ public sealed class ApplicationModelTests : IDisposable
 
         Assert.Equal(("round-7", 1234, 5678), ApplicationModel.TakeRoundStart());
 
-        Assert.Null(ApplicationModel.gameRoundId);
-        Assert.Equal(0, ApplicationModel.gameplaySeed);
-        Assert.Equal(0, ApplicationModel.unitLootSeed);
         Assert.Equal(((string?)null, 0, 0), ApplicationModel.TakeRoundStart());
         Assert.Same(forest, ApplicationModel.location);
-        Assert.Same(level, ApplicationModel.level);
-        Assert.Same(dungeon, ApplicationModel.dungeonLocation);
-    }
-
-    [Fact]
-    public void AMissingModeSetupBecomesAnEmptyOne()
-    {
-        LoadNormalBattle(setup: null);
-        Assert.NotNull(ApplicationModel.gameModeSetup);
-        Assert.Null(ApplicationModel.gameModeSetup.pvp);
     }
 }

@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Diagnostics;
+using ZIRevaruDAR.Client;
+using ZIRevaruDAR.Client.Web;
+using ZIRevaruDAR.Core;
+using Zorv.Engine;
+using Zorv.Engine.Web;
+using Zorv.Tests.Foundation;
+
+namespace Zorv.Tests.Server;
+
+/// <summary>Runs the client SDK's routines as the application's root object does.</summary>
+public sealed class RoutineHost : Component, IRoutineStarter
+{
+    public void StartChildRoutine(IEnumerator routine) => StartRoutine(routine);
+}
+
+/// <summary>
+/// The client SDK over a headless frame loop, talking to a fresh <see cref="ProtocolServer"/> by its service host
+/// names, in a temporary data folder with a wall clock that stands still until the test moves it. Network
+/// debug lines are on, so a test can read every log line.
+/// </summary>
+public sealed class SdkHarness : IDisposable
+{
+    public const string EnvironmentName = "dev";
+    public const string EnvironmentUrl = "dev1";
+
+    /// <summary>No wait of a test runs longer than this in real time.</summary>
+    private static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(15);
+
+    public SdkHarness()
+    {
+        Scope = new FoundationScope();
+        var logging = new TestLoggingSettings { SaveLogs = false, Enabled = VerboseLoggingFlags.Network };
+        BWLogger.Init(logging, new LogManager(logging));
+        Server = ProtocolServer.Start();
+        Runner = new HeadlessRunner();
+        Routines = Runner.World.CreateObject("Globals").AddComponent<RoutineHost>();
+        var web = WebRequests.For(Runner.World);
+        web.UseSender(new WebRequestSender(handler: Server.CreateClientHandler()));
+        Runner.Step();
+        WebSender = new WebSender(Routines, web.Sender);
+        Environment = new EnvironmentData(EnvironmentName, EnvironmentUrl);
+        Endpoints = new ServiceEndpointData(Environment, ProtocolServer.ServiceDomain);
+    }
+
+    public FoundationScope Scope { get; }
+    public ProtocolServer Server { get; }
+    public HeadlessRunner Runner { get; }
+    public RoutineHost Routines { get; }
+    public WebSender WebSender { get; }
+    public EnvironmentData Environment { get; }
+    public ServiceEndpointData Endpoints { get; }
+
+    public GameServerState GameServer => Server.State<GameServerState>();
+
+    /// <summary>Steps frames until the condition holds; false when it did not within the frame and time bounds.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 2000)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var frame = 0; frame < maxFrames && watch.Elapsed < MaxWait; frame++)
+        {
+            if (condition()) return true;
+            Runner.Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    /// <summary>Steps frames until the server has received <paramref name="count"/> requests.</summary>
+    public void RunUntilServerReceived(int count) =>
+        Assert.True(RunUntil(() => Server.Requests.Count >= count), "the server did not receive " + count + " requests");
+
+    /// <summary>Moves the client's wall clock on.</summary>
+    public void AdvanceClock(double milliseconds) => Scope.Clock.UtcNow = Scope.Clock.UtcNow.AddMilliseconds(milliseconds);
+
+    /// <summary>Every line logged while the harness was open, of any kind.</summary>
+    public IEnumerable<string> LogLines => Scope.Messages.Select(m => m.message);
+
+    public void Dispose()
+    {
+        AdminCredentials.Configure(null);
+        WebRequests.For(Runner.World).Sender.Dispose();
+        Server.Dispose();
+        Scope.Dispose();
+    }
+}
