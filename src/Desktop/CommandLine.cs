@@ -138,8 +138,10 @@ public static class CommandLine
             return "--bot-test and --validate cannot be used together";
         if (o.BotTestLocation == null && (o.Runs != null || o.Bot != null || o.TimeoutMs != null || o.RecordFolder != null || o.Seed != null))
             return "--runs, --bot, --timeout, --record and --seed need --bot-test";
-        if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null || o.Development || o.Gallery))
-            return "--frames, --screenshot, --dev and --gallery open the window; the headless tools do not";
+        if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null || o.Development))
+            return "--frames, --screenshot and --dev open the window; the headless tools do not";
+        if (o.IsHeadlessTool && o.Gallery)
+            return "--gallery opens the window; the headless tools do not";
         return null;
     }
 

@@ -40,7 +40,7 @@ public class CommandLineTests
     [InlineData("--bogus", "unknown argument '--bogus'")]
     [InlineData("--help=yes", "--help takes no value")]
     [InlineData("extra", "unknown argument 'extra'")]
-    [InlineData("--validate r.json --gallery", "--gallery open the window; the headless tools do not")]
+    [InlineData("--validate r.json --gallery", "--gallery opens the window; the headless tools do not")]
     public void BadArgumentsAreNamedInTheError(string commandLine, string expected)
     {
         var (options, error) = CommandLine.Parse(commandLine.Split(' '));
