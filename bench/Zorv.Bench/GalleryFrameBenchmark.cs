@@ -42,6 +42,5 @@ public static class GalleryFrameBenchmark
         Console.WriteLine($"  our code (scene, layout, draw lists, geometry): {ours:0.000} ms ({ours / whole:P0})");
         Console.WriteLine($"  drawing device (Raylib adapter and batching):   {drawing:0.000} ms ({drawing / whole:P0})");
         Console.WriteLine($"  end of frame (driver rasterises and presents):  {presenting:0.000} ms ({presenting / whole:P0})");
-        window.Graphics.Dispose();
     }
 }

@@ -81,6 +81,8 @@ public static class EngineGallery
         ctx.World.ShaderGlobals.SetFloat("_VignetteStrength", 1f);
 
         var canvas = UiFactory.MakeCanvas(ctx.Create("Canvas"), GalleryLayout.Canvas);
+        // Below the exhibit cameras (depth 1), which draw their 3D over it.
+        canvas.ScreenDepth = 0;
         var root = canvas.SceneObject;
         UiFactory.Image(root, "Backdrop", Backdrop.ToRgba());
         BuildTexts(root);
@@ -93,7 +95,7 @@ public static class EngineGallery
         BuildFade(ctx, root);
         BuildVignette(root);
 
-        ctx.Create("FrameRate").AddComponent(new FrameRateCounter { ShowOverlay = true, ScreenDepth = 10 });
+        ctx.Create("FrameRate").AddComponent(new FrameRateCounter { ShowOverlay = true });
     }
 
     private static void BuildTexts(SceneObject root)
@@ -208,7 +210,7 @@ public static class EngineGallery
         label.AddComponent(new WorldLabel
         {
             Text = SphereNumber, FontSize = 30, Bold = true, Color = TextColor, OutlineColor = Color.Black,
-            Camera = cam, ScreenDepth = 1,
+            Camera = cam,
         });
 
         var badge = ctx.Create("Badge");

@@ -7,6 +7,7 @@ public sealed class Billboard : Drawable
 {
     private static readonly Mesh Quad = Mesh.Quad(1, 1);
     private readonly Material material = new(null, "Billboard");
+    private (Sprite? Sprite, Mesh? Quad) cut;
 
     public Billboard() => Space = DrawSpace.World3D;
 
@@ -35,6 +36,16 @@ public sealed class Billboard : Drawable
         graphics.DrawMesh(Sprite is { } s && !IsWholeTexture(s) ? QuadFor(s) : Quad, FacingMatrix(view, SceneObject.Position, new Vector2(Width, height)), m, Color);
     }
 
+    /// <summary>A quad showing only the sprite's part of its texture, made once per sprite.</summary>
+    private Mesh QuadFor(Sprite s)
+    {
+        if (cut.Sprite == s && cut.Quad != null) return cut.Quad;
+        var q = Quad;
+        var mesh = new Mesh(q.Vertices, q.Normals, q.Indices, uvs: [s.UvAt(0, 0), s.UvAt(s.Size.X, 0), s.UvAt(s.Size.X, s.Size.Y), s.UvAt(0, s.Size.Y)]);
+        cut = (s, mesh);
+        return mesh;
+    }
+
     /// <summary>The transform that turns a unit quad facing +Z towards the camera, scaled and placed at <paramref name="position"/>.</summary>
     public static Matrix4x4 FacingMatrix(CameraView3D view, Vector3 position, Vector2 size)
     {
@@ -49,10 +60,4 @@ public sealed class Billboard : Drawable
     }
 
     private static bool IsWholeTexture(Sprite s) => s.PixelRect.X == 0 && s.PixelRect.Y == 0 && s.PixelRect.Width == s.Texture.Width && s.PixelRect.Height == s.Texture.Height;
-
-    private static Mesh QuadFor(Sprite s)
-    {
-        var q = Quad;
-        return new Mesh(q.Vertices, q.Normals, q.Indices, uvs: [s.UvAt(0, 0), s.UvAt(s.Size.X, 0), s.UvAt(s.Size.X, s.Size.Y), s.UvAt(0, s.Size.Y)]);
-    }
 }

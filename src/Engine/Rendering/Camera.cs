@@ -24,7 +24,7 @@ public sealed class Camera : Component
         set => FieldOfView = value * 2;
     }
 
-    /// <summary>Cameras draw in increasing depth; screen drawables (canvases) of a higher screen depth draw over them.</summary>
+    /// <summary>Cameras draw in increasing depth; screen drawables (canvases) draw over those of their screen depth or lower.</summary>
     public int Depth { get; set; }
 
     /// <summary>Bit mask of the layers this camera draws.</summary>

@@ -4,8 +4,8 @@ namespace Zorv.Engine.Rendering;
 /// Draws a world. First every camera that draws into a render texture, in depth order. Then the
 /// screen: cleared, the background pass, and then the stages in increasing depth, where at each
 /// depth the 3D cameras of that depth draw first, then the 2D cameras, then the screen drawables of
-/// that depth (their <see cref="Drawable.ScreenDepth"/>). So a camera of a higher depth than a
-/// canvas draws over it, for 3D over part of the interface.
+/// that depth (their <see cref="Drawable.ScreenDepth"/>, over every camera unless set). So a camera of
+/// a higher depth than a canvas's draws over it, for 3D over part of the interface.
 /// Within a pass drawables go by layer, then order, then tree order.
 /// </summary>
 public sealed class SceneRenderer

@@ -71,14 +71,14 @@ public class SceneRendererTests
     {
         AddProbe("Model", DrawSpace.World3D, layer: 1);
         AddProbe("Scene", DrawSpace.World3D);
-        AddProbe("Hud", DrawSpace.Screen);
-        runner.World.CreateObject("Label").AddComponent(new Probe { Journal = drawn, Space = DrawSpace.Screen, ScreenDepth = 2 });
+        runner.World.CreateObject("Hud").AddComponent(new Probe { Journal = drawn, Space = DrawSpace.Screen, ScreenDepth = 0 });
+        AddProbe("Label", DrawSpace.Screen);
         runner.World.CreateObject("Main").AddComponent(new Camera { CullingMask = 1 });
         runner.World.CreateObject("OverUi").AddComponent(new Camera { CullingMask = 1 << 1, Depth = 1 });
 
         runner.Step();
 
-        // Depth 0: the main camera, then the interface; depth 1: the camera over it; depth 2: the label over that.
+        // Depth 0: the main camera, then the interface given that depth; depth 1: the camera over it; over all, the label.
         Assert.Equal(["Scene", "Hud", "Model", "Label"], drawn);
     }
 
