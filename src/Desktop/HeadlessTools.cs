@@ -69,6 +69,7 @@ public static class HeadlessTools
             bot = options.Bot ?? GameTesterConfig.BotType.Quick,
             timeoutMs = options.TimeoutMs ?? new GameTesterConfig().timeoutMs,
             validateReplay = true,
+            seed = options.Seed,
         };
         var runner = new BotTestRunner(factory, output, new SoundPlayer()) { recordFolder = options.RecordFolder };
         try

@@ -51,7 +51,7 @@ public class BotTestRunner
         double playSeconds = 0;
         for (int run = 1; run <= config.numRuns; run++)
         {
-            var tester = new BotLevelTester(factory, soundPlayer) { saveSnapshots = saveSnapshots };
+            var tester = new BotLevelTester(factory, soundPlayer) { saveSnapshots = saveSnapshots, seed = config.seed };
             var watch = Stopwatch.StartNew();
             var result = tester.TestPlay(location, config.encounterIndex, units, hero, false, config.timeoutMs, config.bot);
             watch.Stop();
@@ -76,7 +76,7 @@ public class BotTestRunner
                 failedValidations++;
             results.results.Add(result);
             string? file = recordFolder != null ? WriteReplay(result.replay, location.id, run) : null;
-            output.WriteLine(RunLine(run, result, tester.step, watch.Elapsed.TotalMilliseconds, config.validateReplay, stopped, failure, file));
+            output.WriteLine(RunLine(run, result, watch.Elapsed.TotalMilliseconds, config.validateReplay, stopped, failure, file));
         }
         battlesPerSecond = playSeconds > 0 ? results.results.Count / playSeconds : 0;
         results.Calculate();
@@ -106,13 +106,16 @@ public class BotTestRunner
         return path;
     }
 
-    static string RunLine(int run, LevelTestResult result, int steps, double ms, bool validated, string? stopped, string? failure, string? file)
+    /// <summary>One run: its seed (which repeats it with --seed), its result, its steps and the round generator's draws.</summary>
+    static string RunLine(int run, LevelTestResult result, double ms, bool validated, string? stopped, string? failure, string? file)
     {
         var end = result.gameResult;
-        var line = "run " + run + ": " + ReplayValidator2.ResultText(end) + (stopped != null ? " (" + stopped + ")" : "") + ", turn " + result.endTurn;
+        var line = "run " + run + ": seed " + result.seed + ", " + ReplayValidator2.ResultText(end) + (stopped != null ? " (" + stopped + ")" : "")
+            + ", turn " + result.endTurn;
         if (end != null)
             line += ", health left " + end.playerHpLeft + ", enemy health left " + end.enemyHpLeft;
-        line += ", " + result.replay.record.Count + " actions, " + steps + " steps, " + ms.ToString("F0", CultureInfo.InvariantCulture) + " ms";
+        line += ", " + result.replay.record.Count + " actions, " + result.steps + " steps, " + result.randomCount + " draws, "
+            + ms.ToString("F0", CultureInfo.InvariantCulture) + " ms";
         if (validated && stopped != null)
             line += ", replay not checked: the battle did not end";
         else if (validated)

@@ -18,6 +18,7 @@ public class HeadlessToolTests
         Assert.Equal(5000, options.TimeoutMs);
         Assert.True(options.IsHeadlessTool);
         Assert.Equal("r.json", CommandLine.Parse(["--validate", "r.json"]).Options!.ValidateFile);
+        Assert.Equal(-5, CommandLine.Parse(["--bot-test", "a", "--seed", "-5"]).Options!.Seed);
     }
 
     [Theory]
@@ -29,6 +30,8 @@ public class HeadlessToolTests
     [InlineData("--bot-test a --timeout -3", "--timeout needs a whole number")]
     [InlineData("--runs 3", "need --bot-test")]
     [InlineData("--record out", "need --bot-test")]
+    [InlineData("--seed 3", "need --bot-test")]
+    [InlineData("--bot-test a --seed 1.5", "--seed needs a whole number, got '1.5'")]
     [InlineData("--bot-test a --validate r.json", "cannot be used together")]
     [InlineData("--validate r.json --frames 10", "the headless tools do not")]
     public void BadToolArgumentsAreNamed(string commandLine, string expected)
@@ -143,7 +146,7 @@ public class HeadlessToolTests
         var (code, output, errors) = Run("--bot-test", "area1_01", "--runs", "1", "--timeout", "1");
 
         Assert.Equal(1, code);
-        Assert.Contains("run 1: UNFINISHED (timed out after 1 ms)", output);
+        Assert.Matches(@"run 1: seed -?\d+, UNFINISHED \(timed out after 1 ms\)", output);
         Assert.Contains("replay not checked: the battle did not end", output);
         Assert.Contains("replays valid 0/0; 1 run stopped before the battle ended", output);
         Assert.DoesNotContain("INVALID", output);

@@ -3,6 +3,7 @@ using ZIRevaruDAR.Client.API;
 using ZIRevaruDAR.Client.Users;
 using ZIRevaruDAR.Client.Web;
 using ZIRevaruDAR.Core;
+using Zorv.Client;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Engine;
@@ -101,7 +102,7 @@ public sealed class ShellKit : IDisposable
         Runner = harness?.Runner ?? new HeadlessRunner();
         Routines = harness?.Routines ?? Runner.World.CreateObject("Globals").AddComponent<RoutineHost>();
         Runner.Step();
-        Services = new GameServices(ClientApi, Progress, Settings, ActiveBuild, Build, Routines);
+        Services = NewGameServices(ClientApi, Progress, Settings, ActiveBuild, Build, Routines, harness?.WebSender);
         DebugData = new DebugData(ActiveBuild, Settings, Services);
     }
 
@@ -149,9 +150,27 @@ public sealed class ShellKit : IDisposable
         var active = new ActiveBuildSettings { buildSettings = build };
         var settings = new Settings(build);
         var routines = new NoRoutines();
-        var services = new GameServices(new RecordingClientApi(), new UserProgressionData(), settings, active, build, routines);
+        var services = NewGameServices(new RecordingClientApi(), new UserProgressionData(), settings, active, build, routines, null);
         var uploads = new LogUploadService(services, new DebugData(active, settings, services), active, routines);
         return new CrashLogManager(uploads, services.trackingService);
+    }
+
+    /// <summary>The game services over the offline stand-ins of the services they are given.</summary>
+    public static GameServices NewGameServices(IClientAPI clientApi, UserProgressionData progress, Settings settings, ActiveBuildSettings active,
+        BuildSettings build, IRoutineStarter routines, WebSender? webSender)
+    {
+        var universe = new Universe();
+        var environment = new EnvironmentData(SdkHarness.EnvironmentName, SdkHarness.EnvironmentUrl);
+        var endpoints = new ServiceEndpointData(environment, ProtocolServer.ServiceDomain);
+        webSender ??= new WebSender(routines, new Zorv.Engine.Web.WebRequestSender());
+        var saveData = new ClientSaveData(environment);
+        var playerEventSender = new PlayerEventSender(webSender, endpoints, saveData);
+        var synchronizer = new GameStateSynchronizer(settings, build, universe, progress);
+        var gameEventService = new GameEventService(clientApi, new GameEventSender(clientApi, settings),
+            new MockGameEventSender(synchronizer, new ConsoleLogger()), settings, build);
+        return new GameServices(clientApi, progress, settings, active, build, webSender, gameEventService,
+            new PlayerEventService(clientApi, playerEventSender, build), endpoints, routines, universe,
+            new LongPoller(endpoints.ChannelService + "/lp/", routines, saveData));
     }
 
     private sealed class NoRoutines : IRoutineStarter

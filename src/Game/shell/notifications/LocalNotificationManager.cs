@@ -26,7 +26,8 @@ public class LocalNotificationManager
     /// <summary>The menus' message popup; set by the global context once the menus exist.</summary>
     public IMessagePopup? messagePopup;
 
-    public LocalNotificationManager(FtueTrackingService ftueTrackingService, Universe universe, NotificationRules rules, Settings settings,
+    /// <param name="rules">The rules the triggers read; without them no notification is planned.</param>
+    public LocalNotificationManager(FtueTrackingService ftueTrackingService, Universe universe, NotificationRules? rules, Settings settings,
         IMessagePopup? messagePopup = null, DeviceData.Platform? platform = null)
     {
         this.ftueTrackingService = ftueTrackingService;

@@ -163,8 +163,14 @@ public sealed class LocalNotificationTriggers
 {
     private readonly List<NotificationTrigger> triggers;
 
-    public LocalNotificationTriggers(LocalNotificationSystem system, Universe universe, NotificationRules rules)
+    public LocalNotificationTriggers(LocalNotificationSystem system, Universe universe, NotificationRules? rules)
     {
+        if (rules is null)
+        {
+            BWLogger.LogDebug("No rules to plan local notifications from: none is planned.");
+            triggers = [];
+            return;
+        }
         triggers =
         [
             new DwarvenDwellingsPlayableNotification(system, universe, rules.locationProgression),
