@@ -39,7 +39,7 @@ public sealed class LocalNotificationTests : IDisposable
     private LocalNotificationManager NewManager(DeviceData.Platform? platform = null, IMessagePopup? popup = null)
     {
         var manager = new LocalNotificationManager(kit.Services.gameTrackingServices.ftueTrackingService, universe,
-            new NotificationRules(energy, products, locations), kit.Settings, popup, platform);
+            new NotificationRules(energy, products, locations), kit.Settings, popup is null ? null : () => popup, platform);
         return manager;
     }
 
@@ -193,7 +193,7 @@ public sealed class LocalNotificationTests : IDisposable
         var asked = Assert.Single(popup.shown);
         Assert.Equal(("Do you wish to be notified of important events in the game?", "Yes please", "Not now"), (asked.text, asked.okText, asked.cancelText));
 
-        asked.ok();
+        asked.ok!();
         Assert.True(kit.Settings.IsRegisteredForNotifications());
         var answer = Assert.Single(kit.ClientApi.CustomEvents, e => e.name == "bw_register_for_notifications");
         Assert.Equal("True", answer.parameters["register"]);
@@ -203,11 +203,11 @@ public sealed class LocalNotificationTests : IDisposable
 
     private sealed class RecordingPopup : IMessagePopup
     {
-        public readonly List<(string text, OnOkPressed ok, string okText, string cancelText)> shown = new();
+        public readonly List<(string text, Action? ok, string okText, string cancelText)> shown = new();
         public bool IsOpen() => false;
 
-        public void Show(string text, bool cancel, OnOkPressed okCallback, OnCancelPressed cancelCallback, bool ok, string okText, string cancelText) =>
-            shown.Add((text, okCallback, okText, cancelText));
+        public void Show(string text, bool showCancel, Action? onOk, Action? onCancel, bool showOk, string okText, string cancelText) =>
+            shown.Add((text, onOk, okText, cancelText));
     }
 
     private sealed class FakeEnergy : IEnergyProgression

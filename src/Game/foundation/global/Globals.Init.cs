@@ -160,9 +160,13 @@ public sealed partial class Globals
         });
 
         Step("LocalNotificationManager", () =>
+        {
             // The energy, store and location rules the triggers read are not built yet, so none is planned.
             localNotificationManager = new LocalNotificationManager(services.gameTrackingServices.ftueTrackingService, chosenUniverse,
-                null, settings));
+                null, settings);
+            var menus = menuSystems!;
+            localNotificationManager.messagePopup = () => menus.MessagePopup;
+        });
 
         services.playerProfileService.GivePlayerDefaultNameAndAvatarIfNeeded();
 

@@ -8,7 +8,7 @@ namespace Zorv.Menu;
 /// A message box over everything: a text with an OK and a Cancel button, each of which closes it and runs its
 /// callback. A dimmed blocker behind the dialog takes every tap, so nothing below can be pressed while it shows.
 /// </summary>
-public class MessagePopup : Component, IModal
+public class MessagePopup : Component, IModal, Zorv.Shell.IMessagePopup
 {
     public Text? message;
     public Button? okButton;

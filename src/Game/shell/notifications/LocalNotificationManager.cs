@@ -23,12 +23,12 @@ public class LocalNotificationManager
     private readonly LocalNotificationTriggers notificationTriggers;
     private readonly DeviceData.Platform platform;
 
-    /// <summary>The menus' message popup; set by the global context once the menus exist.</summary>
-    public IMessagePopup? messagePopup;
+    /// <summary>Gives the menus' message popup, made on first use; set by the global context once the menus exist.</summary>
+    public Func<IMessagePopup>? messagePopup;
 
     /// <param name="rules">The rules the triggers read; without them no notification is planned.</param>
     public LocalNotificationManager(FtueTrackingService ftueTrackingService, Universe universe, NotificationRules? rules, Settings settings,
-        IMessagePopup? messagePopup = null, DeviceData.Platform? platform = null)
+        Func<IMessagePopup>? messagePopup = null, DeviceData.Platform? platform = null)
     {
         this.ftueTrackingService = ftueTrackingService;
         this.settings = settings;
@@ -60,9 +60,11 @@ public class LocalNotificationManager
     public void TryRegisterForNotifications()
     {
         if (platform == DeviceData.Platform.Android || settings.IsRegisteredForNotifications()) return;
-        if (messagePopup is null || messagePopup.IsOpen() || !notificationTriggers.IsTriggering()) return;
+        if (messagePopup is null || !notificationTriggers.IsTriggering()) return;
+        var popup = messagePopup();
+        if (popup.IsOpen()) return;
         BWLogger.LogDebug("Try register for notifications");
-        messagePopup.Show(RegisterQuestion, true, OnYes, OnNotNow, true, YesText, NotNowText);
+        popup.Show(RegisterQuestion, true, OnYes, OnNotNow, true, YesText, NotNowText);
     }
 
     /// <summary>Developer action: two test notifications, 10 and 20 seconds from now.</summary>
