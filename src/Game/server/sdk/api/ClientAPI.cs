@@ -43,6 +43,8 @@ public sealed class ClientAPI : IClientAPI
         EnvironmentData environmentData, PlayerEventSender playerEventSender, IClientSaveData clientSaveData, string facebookAppId, string gameVersion,
         string builtInUniverseHash, string trackingKey, ClientPlatform platform)
     {
+        // A new client starts without a session.
+        SessionHandler.SessionId = null;
         installIdManager = new InstallIdManager();
         universeIsUpdated = false;
         universeMissingError = false;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using ZIRevaruDAR.Client.API.DataTypes;
 using ZIRevaruDAR.Client.Game;
 using ZIRevaruDAR.Client.Users;
@@ -284,9 +285,9 @@ public sealed class GameEventQueueProcesser
         batchResponse = null!;
         try
         {
-            var read = JsonSerializer.Deserialize<GameEventResults>(reply, SaveLoad.JsonOptions);
-            if (read?.eventResults is null) return false;
-            results = read.eventResults;
+            // A reply without its result list is no answer to the batch, even when it parses.
+            if (JsonNode.Parse(reply) is not JsonObject root || root["eventResults"] is not JsonArray) return false;
+            results = JsonSerializer.Deserialize<GameEventResults>(reply, SaveLoad.JsonOptions)!.eventResults;
             batchResponse = batchResponseProcesser.DeserializeBatchResponse(reply);
             return batchResponse is not null;
         }
