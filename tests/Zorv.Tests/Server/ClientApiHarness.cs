@@ -71,6 +71,9 @@ public sealed class ClientApiHarness : IDisposable
 
     public GameServerState Server => Sdk.GameServer;
 
+    /// <summary>The engine's web request sender of the harness's world.</summary>
+    public WebRequestSender RequestSender => WebRequests.For(Sdk.Runner.World).Sender;
+
     public GameEventQueueProcesser Queue => Api.GameEventQueue;
 
     /// <summary>Fresh objects over the same files, as a new run makes them; the old ones stop, routines and all.</summary>
@@ -82,9 +85,9 @@ public sealed class ClientApiHarness : IDisposable
         GameState = new RecordingGameState();
         Analytics = new RecordingOmniataSdk();
         Social = new UnavailableFacebookSdk();
-        var playerEvents = new PlayerEventSender(new ZIRevaruDAR.Client.Web.WebSender(routines, WebRequests.For(Sdk.Runner.World).Sender),
+        var playerEvents = new PlayerEventSender(new ZIRevaruDAR.Client.Web.WebSender(routines, RequestSender),
             Sdk.Endpoints, SaveData);
-        var platform = new ClientPlatform(WebRequests.For(Sdk.Runner.World).Sender, ProtocolServer.ServiceDomain)
+        var platform = new ClientPlatform(RequestSender, ProtocolServer.ServiceDomain)
         {
             AnalyticsSdk = Analytics,
             SocialSdk = Social,
