@@ -1,4 +1,6 @@
+using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Gallery;
 using Zorv.Engine.Platform;
 
 namespace Zorv.Desktop;
@@ -13,6 +15,8 @@ public static class Program
         // A hidden developer tool: not a player's option, so not in the usage text.
         if (args.Count > 0 && args[0] == QueueWriterTool.Flag)
             return QueueWriterTool.Run(args, output, errors);
+        var timeline = new StartupTimeline();
+        timeline.Mark("main");
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
@@ -28,6 +32,8 @@ public static class Program
         if (options.IsHeadlessTool)
             return HeadlessTools.Run(options, output, errors);
 
+        // The content is read while the window opens; the boot scene waits for it.
+        var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));
         using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv" }, out var windowError);
         if (window == null)
         {
@@ -35,8 +41,11 @@ public static class Program
             return 1;
         }
 
+        timeline.Mark("window");
+
         var world = new World(window.Input);
         RegisterScenes(world);
+        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development));
         var loop = new GameLoop(world, window.Graphics)
         {
             FrameLimit = options.Frames,
@@ -48,12 +57,18 @@ public static class Program
             if (saved) output.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
             else screenshotFailed = true;
         };
-        world.Scenes.LoadScene(TitleScene.Name);
+        // Everything is built before the first frame, so that frame (and a screenshot of it) shows the title.
+        if (options.Gallery) world.Scenes.LoadScene(EngineGallery.Name);
+        else BootScene.Start(loop, timeline);
         window.Run(loop);
+        world.DestroyAll();
         return screenshotFailed ? 1 : 0;
     }
 
     /// <summary>Registers the scenes the executable knows.</summary>
-    public static void RegisterScenes(World world) =>
+    public static void RegisterScenes(World world)
+    {
         world.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        world.Scenes.Register(EngineGallery.Name, EngineGallery.Build);
+    }
 }

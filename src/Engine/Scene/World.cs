@@ -34,6 +34,9 @@ public sealed class World
     /// <summary>Named templates that build object trees.</summary>
     public TemplateRegistry Templates { get; } = new();
 
+    /// <summary>The shader properties every material of this world falls back to for names it does not set.</summary>
+    public Zorv.Engine.Rendering.ShaderProperties ShaderGlobals { get; } = new();
+
     internal RoutineScheduler Routines { get; }
 
     /// <summary>The root objects in order.</summary>
@@ -78,6 +81,13 @@ public sealed class World
 
     /// <summary>Destroys an object at the end of the frame.</summary>
     public void Destroy(SceneObject target) => target.Destroy();
+
+    /// <summary>Destroys every root at once, kept ones included, as the application does when it ends.</summary>
+    public void DestroyAll()
+    {
+        foreach (var root in roots.ToArray()) DestroyNow(root);
+        ProcessEndOfFrame();
+    }
 
     /// <summary>Marks the root of <paramref name="target"/> to outlive scene loads.</summary>
     public void KeepAcrossScenes(SceneObject target)

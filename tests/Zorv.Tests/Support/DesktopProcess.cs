@@ -7,9 +7,17 @@ public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(string? display, string workingDirectory, params string[] args)
+    public static Result Run(string? display, string workingDirectory, params string[] args) =>
+        Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args);
+
+    /// <summary>Runs with these environment variables set, or removed where the value is null.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
+        RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args);
+
+    /// <summary>Runs the executable of another folder, which reads the content beside it.</summary>
+    public static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args)
     {
-        var assembly = Path.Combine(AppContext.BaseDirectory, "Zorv.dll");
+        var assembly = Path.Combine(appFolder, "Zorv.dll");
         var info = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = workingDirectory,
@@ -19,8 +27,13 @@ public static class DesktopProcess
         };
         info.ArgumentList.Add(assembly);
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display ?? "";
-        info.Environment.Remove("WAYLAND_DISPLAY");
+        // The game keeps its settings, saves and logs under the test's folder, never the user's.
+        info.Environment["ZORV_HOME"] = Path.Combine(workingDirectory, "home");
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         // Let the child find its Mesa software driver without a GPU.
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet");

@@ -1,0 +1,18 @@
+// Stand-in until the guild rules land: there is no guild channel to poll without a server.
+namespace Zorv.UserProgress;
+
+/// <summary>The player's guild membership and its polling.</summary>
+public class GuildProgression
+{
+    public readonly UserProgressionData userProgressionData;
+
+    public GuildProgression(UserProgressionData userProgressionData)
+    {
+        this.userProgressionData = userProgressionData;
+    }
+
+    /// <summary>Would advance the guild polling once a frame; nothing polls yet.</summary>
+    public void Tick()
+    {
+    }
+}
