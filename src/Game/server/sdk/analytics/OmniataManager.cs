@@ -43,6 +43,12 @@ public sealed class OmniataManager
 
     public bool IsLaunched => omniataInitializationComplete;
 
+    /// <summary>The analytics key of the current environment.</summary>
+    public string TrackingKey => trackingKey;
+
+    /// <summary>The game version reported with the load event.</summary>
+    public string AppVersion => appVersion;
+
     /// <summary>Launches the SDK for the user, once per run; a failed launch is tried again by the next call.</summary>
     public void InitOmniata(string? forUserId)
     {
