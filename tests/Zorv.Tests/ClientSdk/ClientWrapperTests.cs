@@ -5,6 +5,7 @@ using ZIRevaruDAR.Client.Analytics;
 using ZIRevaruDAR.Client.Social;
 using ZIRevaruDAR.Client.Textures;
 using ZIRevaruDAR.Client.Users;
+using Zorv.Engine.Rendering;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Server;
 
@@ -90,16 +91,19 @@ public sealed class ClientWrapperTests : IDisposable
     {
         var downloader = NewDownloader();
         var url = PictureEndpoints.Url("me.png");
-        var answers = new List<(string url, PictureTexture texture, int order)>();
+        var answers = new List<(string url, Texture2D texture, int order)>();
         downloader.LoadTexture(url, (u, t) => answers.Add((u, t, 1)));
         downloader.LoadTexture(url, (u, t) => answers.Add((u, t, 2)));
         Assert.True(client.Sdk.RunUntil(() => answers.Count == 2));
 
         Assert.Equal([1, 2], answers.Select(a => a.order));
         Assert.Same(answers[0].texture, answers[1].texture);
-        Assert.Equal(PictureEndpoints.PictureBody("me.png"), Encoding.UTF8.GetString(answers[0].texture.ImageData));
-        var cached = Path.Combine(client.Sdk.Scope.Cache, "zorvimagecache", new Guid(MD5.HashData(Encoding.UTF8.GetBytes(url))).ToString("D"));
-        Assert.Equal(answers[0].texture.ImageData, File.ReadAllBytes(cached));
+        Assert.Equal((3, 2), (answers[0].texture.Width, answers[0].texture.Height));
+        var digest = MD5.HashData(Encoding.UTF8.GetBytes(url));
+        var name = new Guid(digest).ToString("D");
+        Assert.Equal(Convert.ToHexStringLower([digest[3], digest[2], digest[1], digest[0]]), name[..8]);
+        var cached = Path.Combine(client.Sdk.Scope.Cache, "zorvimagecache", name);
+        Assert.Equal(PictureEndpoints.PictureBytes("me.png"), File.ReadAllBytes(cached));
         Assert.Single(client.Sdk.Server.Requests, r => r.Template == PictureEndpoints.Picture);
 
         downloader.LoadTexture(url, (u, t) => answers.Add((u, t, 3)));
@@ -108,21 +112,26 @@ public sealed class ClientWrapperTests : IDisposable
         restarted.LoadTexture(url, (u, t) => answers.Add((u, t, 4)));
         Assert.Equal(4, answers.Count);
         Assert.NotSame(answers[0].texture, answers[3].texture);
-        Assert.Equal(answers[0].texture.ImageData, answers[3].texture.ImageData);
+        Assert.Equal(answers[0].texture.GetPixel(2, 1), answers[3].texture.GetPixel(2, 1));
         Assert.Single(client.Sdk.Server.Requests, r => r.Template == PictureEndpoints.Picture);
     }
 
     [Fact]
-    public void AFailedDownloadCallsNothingAndALaterRequestTriesAgain()
+    public void AFailedDownloadOrBytesThatAreNoPictureCallNothingAndALaterRequestTriesAgain()
     {
         var downloader = NewDownloader();
         var url = PictureEndpoints.Url("gone.png");
         client.Sdk.Server.Inject(PictureEndpoints.Picture, ProtocolReply.Unreadable(404, "not here"));
-        var answers = new List<PictureTexture>();
+        client.Sdk.Server.Inject(PictureEndpoints.Picture, new ProtocolReply(200, "<html>no picture</html>", "text/html"));
+        var answers = new List<Texture2D>();
         downloader.LoadTexture(url, (_, t) => answers.Add(t));
         Assert.True(client.Sdk.RunUntil(() => client.Sdk.LogLines.Any(l => l.StartsWith("Could not download the image " + url))));
         client.Sdk.Runner.StepFrames(10);
+        downloader.LoadTexture(url, (_, t) => answers.Add(t));
+        Assert.True(client.Sdk.RunUntil(() => client.Sdk.LogLines.Any(l => l.StartsWith("The image " + url + " is no picture"))));
+        client.Sdk.Runner.StepFrames(10);
         Assert.Empty(answers);
+        Assert.Empty(Directory.GetFiles(downloader.DiskCache.FolderPath).Where(f => !f.EndsWith("updateTime.file")));
 
         downloader.LoadTexture(url, (_, t) => answers.Add(t));
         Assert.True(client.Sdk.RunUntil(() => answers.Count == 1));

@@ -79,7 +79,7 @@ public sealed partial class GameEventQueueCrashTests : IDisposable
         {
             stop.Cancel();
             // Stopped workers end cancelled; that must not hide the failure that stopped them.
-            Task.WhenAll(workers).ContinueWith(_ => { }).Wait(TimeSpan.FromSeconds(30));
+            SpinWait.SpinUntil(() => workers.All(w => w.IsCompleted), TimeSpan.FromSeconds(30));
         }
         Assert.True(killsWithEvents > Kills / 2, "too few kills landed while events were being queued: " + killsWithEvents);
         Assert.All(lanes, lane => Assert.Empty(Directory.GetFiles(lane.Data, "*" + FileBacking.DamagedSuffix + "*")));

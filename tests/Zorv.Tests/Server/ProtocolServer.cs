@@ -173,7 +173,8 @@ public sealed class ProtocolServer : IDisposable
         {
             context.Response.StatusCode = reply.Status;
             context.Response.ContentType = reply.ContentType;
-            await context.Response.WriteAsync(reply.Body, context.RequestAborted);
+            if (reply.BodyBytes is { } bytes) await context.Response.Body.WriteAsync(bytes, context.RequestAborted);
+            else await context.Response.WriteAsync(reply.Body, context.RequestAborted);
         }
         catch (Exception e) when (e is OperationCanceledException or IOException)
         {

@@ -52,7 +52,7 @@ public sealed class ClientAPI : IClientAPI
         this.environmentData = environmentData;
         universeHash = builtInUniverseHash;
         universeVersionManager = new UniverseVersionManager(builtInUniverseHash, environmentData.EnvironmentName);
-        textureDownloader = new TextureDownloader(routineStarter, platform.RequestSender, platform.CreateTexture);
+        textureDownloader = new TextureDownloader(routineStarter, platform.RequestSender);
         var serviceEndpointData = new ServiceEndpointData(environmentData, platform.ServiceDomain);
         var webSender = new WebSender(routineStarter, platform.RequestSender);
         appFocusTimer = new AppFocusTimer(TimeManager.CurrentClientTimeUtc());

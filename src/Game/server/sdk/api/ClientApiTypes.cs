@@ -1,7 +1,6 @@
 using ZIRevaruDAR.Client.API.DataTypes;
 using ZIRevaruDAR.Client.Analytics;
 using ZIRevaruDAR.Client.Social;
-using ZIRevaruDAR.Client.Textures;
 using ZIRevaruDAR.Client.Users;
 using Zorv.Engine.Web;
 
@@ -65,6 +64,4 @@ public sealed record ClientPlatform(WebRequestSender RequestSender, string Servi
     public string AnalyticsOrganisationId { get; init; } = "";
     /// <summary>The screen size in pixels, reported with the analytics load event.</summary>
     public Func<(int width, int height)> ScreenSize { get; init; } = () => (0, 0);
-    /// <summary>The engine's decoding of downloaded pictures; by default a texture only holds the bytes.</summary>
-    public CreateTextureFromImageData? CreateTexture { get; init; }
 }

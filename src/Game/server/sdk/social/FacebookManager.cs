@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using ZIRevaruDAR.Client.Textures;
 using ZIRevaruDAR.Client.Users;
 using ZIRevaruDAR.Core;
+using Zorv.Engine.Rendering;
 
 namespace ZIRevaruDAR.Client.Social;
 
@@ -55,7 +56,7 @@ public sealed class FacebookManager
     }
 
     /// <summary>The downloaded profile picture; none until loaded and after logout.</summary>
-    public PictureTexture? UserProfilePicture { get; private set; }
+    public Texture2D? UserProfilePicture { get; private set; }
 
     public bool IsFbInitialized() => sdk.IsInitialized || initialized;
 
@@ -126,7 +127,7 @@ public sealed class FacebookManager
         if (profile != null) onFacebookProfileInfoRetrieved(profile);
     }
 
-    public void LoadTextureCallback(string url, PictureTexture texture) => UserProfilePicture = texture;
+    public void LoadTextureCallback(string url, Texture2D texture) => UserProfilePicture = texture;
 
     public static string? DeserializePictureUrlString(string? raw)
     {

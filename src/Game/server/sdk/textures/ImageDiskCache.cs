@@ -60,6 +60,18 @@ public sealed class ImageDiskCache
         }
     }
 
+    public void RemoveImageFromCache(string fileIdentifier)
+    {
+        try
+        {
+            File.Delete(GetFilePath(fileIdentifier));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BWLogger.LogWarning("Could not remove a cached image: " + e.Message);
+        }
+    }
+
     /// <summary>A stamp that is not a number counts as expired.</summary>
     public void ClearCacheIfExpired()
     {

@@ -1,32 +1,31 @@
 using System.Collections;
 using ZIRevaruDAR.Core;
+using Zorv.Engine.Rendering;
 using Zorv.Engine.Web;
 
 namespace ZIRevaruDAR.Client.Textures;
 
 /// <summary>
 /// Turns image URLs into textures: from memory, else from the disk cache, else by downloading them one at a
-/// time in a routine through the engine's web requests. The downloaded bytes go to the disk cache, then the
-/// loader makes the texture, and every callback that waited for the URL receives it, in request order.
+/// time in a routine through the engine's web requests. The downloaded bytes go to the disk cache, the engine
+/// decodes them, and every callback that waited for the URL receives the texture, in request order. Bytes that
+/// are no picture are neither cached nor answered.
 /// </summary>
 public sealed class TextureDownloader
 {
-    public delegate void LoadTextureCallback(string url, PictureTexture texture);
+    public delegate void LoadTextureCallback(string url, Texture2D texture);
 
     private readonly IRoutineStarter routineStarter;
     private readonly WebRequestSender requestSender;
-    private readonly CreateTextureFromImageData createTexture;
     private readonly ImageDiskCache imageDiskCache;
-    private readonly Dictionary<string, PictureTexture> textureInMemoryCache = new();
+    private readonly Dictionary<string, Texture2D> textureInMemoryCache = new();
     private readonly OrderedDictionary<string, List<LoadTextureCallback>> downloadQueue = new();
     private bool downloading;
 
-    /// <param name="createTexture">The engine's decoding of an image; by default the texture only holds the bytes.</param>
-    public TextureDownloader(IRoutineStarter routineStarter, WebRequestSender requestSender, CreateTextureFromImageData? createTexture = null)
+    public TextureDownloader(IRoutineStarter routineStarter, WebRequestSender requestSender)
     {
         this.routineStarter = routineStarter;
         this.requestSender = requestSender;
-        this.createTexture = createTexture ?? (bytes => new PictureTexture(bytes));
         imageDiskCache = new ImageDiskCache();
     }
 
@@ -43,13 +42,23 @@ public sealed class TextureDownloader
         }
         if (imageDiskCache.GetImageFromCache(url) is { } bytes)
         {
-            callback(url, CreateTextureFromImageData(bytes));
-            return;
+            if (CreateTextureFromImageData(bytes, url) is { } fromDisk)
+            {
+                callback(url, fromDisk);
+                return;
+            }
+            imageDiskCache.RemoveImageFromCache(url);
         }
         AddToDownloadQueue(url, callback);
     }
 
-    public PictureTexture CreateTextureFromImageData(byte[] imageData) => createTexture(imageData);
+    /// <summary>The engine's texture of an encoded picture; none (logged) for bytes that are no PNG or JPEG picture.</summary>
+    public static Texture2D? CreateTextureFromImageData(byte[] imageData, string url)
+    {
+        var texture = Texture2D.TryDecode(imageData, out var error);
+        if (texture is null) BWLogger.LogWarning("The image " + url + " is no picture: " + error);
+        return texture;
+    }
 
     public void AddToDownloadQueue(string url, LoadTextureCallback callback)
     {
@@ -72,11 +81,9 @@ public sealed class TextureDownloader
                 {
                     BWLogger.LogWarning("Could not download the image " + url + ": " + request.Error);
                 }
-                else
+                else if (CreateTextureFromImageData(request.Bytes, url) is { } texture)
                 {
-                    var bytes = request.Bytes;
-                    imageDiskCache.SaveImageToCache(url, bytes);
-                    var texture = CreateTextureFromImageData(bytes);
+                    imageDiskCache.SaveImageToCache(url, request.Bytes);
                     textureInMemoryCache[url] = texture;
                     foreach (var callback in callbacks) callback(url, texture);
                 }
