@@ -166,4 +166,47 @@ public sealed class UserSessionTests : IDisposable
         Assert.DoesNotContain(client.Sdk.Server.Requests, r => r.Template == UserServiceEndpoints.UserPlayerEvent);
         Assert.Contains("User not logged in, or session not acquired, not sending playerEvent: SET_PLAYER_DATA UserId: u1", client.Sdk.LogLines);
     }
+
+    [Fact]
+    public void AnAccountNameAndPasswordAreRegisteredThenUsedToConnect()
+    {
+        client.Connect();
+        var login = client.Api.GetLoginUser();
+        Assert.Equal(UserType.Anonymous, login.userType);
+        var userId = User.userId;
+        client.Api.NuRegisterUser("ann", "pw-1");
+        Assert.True(client.Sdk.RunUntil(() => connects.Count == 2));
+
+        var register = client.PlayerEvents("BW_REGISTER_USER").Single();
+        Assert.Equal(userId, register.Value("userId"));
+        Assert.Same(login, client.Api.GetLoginUser());
+        Assert.Equal((UserType.NU, userId, "ann"), (login.userType, login.userId, login.nuUsername));
+        Assert.DoesNotContain(client.Sdk.LogLines, l => l.Contains("pw-1"));
+
+        client.Restart();
+        client.Connect();
+        var connect = UserServiceEndpoints.PlayerEvent(client.PlayerEvents("BW_CONNECT").Single()).data!;
+        Assert.Equal(("ann", "pw-1", "BwConnectEventData"),
+            (connect["bwUsername"]!.GetValue<string>(), connect["password"]!.GetValue<string>(), connect["type"]!.GetValue<string>()));
+        Assert.DoesNotContain("ResetProgression", client.GameState.Calls);
+    }
+
+    [Fact]
+    public void AnUploadedLogCarriesItsHeaderAndIsNotWrittenToTheLog()
+    {
+        client.Connect();
+        var ends = new List<bool>();
+        var metadata = new LogMetadata { deviceName = "desk", userId = User.userId, logCategory = LogCategory.UserReport, additionalDebugData = "extra" };
+        client.Api.Debug_UploadStringToLogService("line one\nline two", metadata, ends.Add);
+        Assert.True(client.Sdk.RunUntil(() => ends.Count == 1));
+
+        var upload = client.Sdk.Server.Requests.Single(r => r.Template == UserServiceEndpoints.LogUpload);
+        Assert.Equal(User.userId, upload.Value("userId"));
+        Assert.StartsWith("text/plain", upload.Header("Content-Type"));
+        Assert.Equal("deviceName=desk\ndeviceType=\nuserId=" + User.userId + "\nuniverseVersion=\nlogCategory=UserReport\nuploadType=Automatic\n"
+                     + "inputSource=Editor\nerrorType=\nos=\nclientVersion=\ncontentHash=\n----------\nextra\n\nline one\nline two\n", upload.Body);
+        Assert.Equal([false], ends);
+        Assert.DoesNotContain(client.Sdk.LogLines, l => l.Contains("line two"));
+        Assert.Contains("Logs uploaded to server", client.Sdk.LogLines);
+    }
 }

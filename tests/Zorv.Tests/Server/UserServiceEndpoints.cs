@@ -23,6 +23,7 @@ public static class UserServiceEndpoints
     public const string AppStart = "/user/appStart";
     public const string OpenPlayerEvent = "/player/player/";
     public const string UserPlayerEvent = "/player/player/userId/{userId}";
+    public const string LogUpload = "/log/storeClientLog/userId/{userId}";
 
     public static void Register(ProtocolServer server)
     {
@@ -31,6 +32,7 @@ public static class UserServiceEndpoints
         server.Map("POST", "api-", AppStart, request => AnswerAppStart(appStart, request));
         server.Map("POST", "api-", OpenPlayerEvent, request => Open(users, request));
         server.Map("POST", "api-", UserPlayerEvent, request => ByUser(users, request));
+        server.Map("POST", "log-", LogUpload, _ => ProtocolReply.Json("{}"));
     }
 
     /// <summary>The player event's type and data of a request.</summary>
