@@ -131,7 +131,7 @@ public sealed class ClientWrapperTests : IDisposable
         Assert.True(client.Sdk.RunUntil(() => client.Sdk.LogLines.Any(l => l.StartsWith("The image " + url + " is no picture"))));
         client.Sdk.Runner.StepFrames(10);
         Assert.Empty(answers);
-        Assert.Empty(Directory.GetFiles(downloader.DiskCache.FolderPath).Where(f => !f.EndsWith("updateTime.file")));
+        Assert.DoesNotContain(Directory.GetFiles(downloader.DiskCache.FolderPath), f => !f.EndsWith("updateTime.file"));
 
         downloader.LoadTexture(url, (_, t) => answers.Add(t));
         Assert.True(client.Sdk.RunUntil(() => answers.Count == 1));
