@@ -15,9 +15,9 @@ public sealed class DebugDataTests : IDisposable
     [Fact]
     public void TheStatusTextNamesTheClientAndReadsTheMissingUniverseFlagWithoutClearingIt()
     {
-        kit.ClientApi.LoginUser.userType = UserType.NU;
-        kit.ClientApi.LoginUser.nuUsername = "ann";
-        kit.ClientApi.missingUniverse = true;
+        kit.Recording.LoginUser.userType = UserType.NU;
+        kit.Recording.LoginUser.nuUsername = "ann";
+        kit.Recording.missingUniverse = true;
 
         var lines = kit.DebugData.GetDebugString().Split('\n');
 

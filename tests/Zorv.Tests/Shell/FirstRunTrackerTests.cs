@@ -16,7 +16,7 @@ public sealed class FirstRunTrackerTests : IDisposable
 
     private GameTrackingServices Trackers => kit.Services.gameTrackingServices;
 
-    private List<(string name, Dictionary<string, string> parameters)> Events => kit.ClientApi.CustomEvents;
+    private List<(string name, Dictionary<string, string> parameters)> Events => kit.Recording.CustomEvents;
 
     private string[] Steps() => Events.Where(e => e.name == "bw_ftue").Select(e => e.parameters["step_id"]).ToArray();
 

@@ -195,7 +195,7 @@ public sealed class LocalNotificationTests : IDisposable
 
         asked.ok!();
         Assert.True(kit.Settings.IsRegisteredForNotifications());
-        var answer = Assert.Single(kit.ClientApi.CustomEvents, e => e.name == "bw_register_for_notifications");
+        var answer = Assert.Single(kit.Recording.CustomEvents, e => e.name == "bw_register_for_notifications");
         Assert.Equal("True", answer.parameters["register"]);
         desktop.TryRegisterForNotifications();
         Assert.Single(popup.shown);

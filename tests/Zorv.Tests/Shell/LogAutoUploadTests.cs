@@ -34,8 +34,8 @@ public sealed class LogAutoUploadTests : IDisposable
     [Fact]
     public void ASyncWarningQueuesEveryLogFileOnceWithItsText()
     {
-        kit.ClientApi.RaiseSyncWarning("NOT_ENOUGH_ENERGY");
-        kit.ClientApi.RaiseSyncWarning("NOT_ENOUGH_ENERGY");
+        kit.Recording.RaiseSyncWarning("NOT_ENOUGH_ENERGY");
+        kit.Recording.RaiseSyncWarning("NOT_ENOUGH_ENERGY");
 
         Assert.Equal(logFiles, Pending);
         var entry = uploads.UploadInfos.pendingUploads[0]!;
@@ -48,10 +48,10 @@ public sealed class LogAutoUploadTests : IDisposable
     public void WithTheClockFarFromTheServersOnlyTheServersDemandQueuesLogs()
     {
         TimeManager.SetServerTime(kit.Scope.Clock.UtcNow.AddMinutes(16), kit.Scope.Clock.UtcNow);
-        kit.ClientApi.RaiseSyncWarning("warning");
+        kit.Recording.RaiseSyncWarning("warning");
         Assert.Empty(Pending);
 
-        kit.ClientApi.RaiseForceLogUpload();
+        kit.Recording.RaiseForceLogUpload();
         Assert.Equal(logFiles, Pending);
         Assert.Equal("ON_SERVER_DEMAND_UPLOAD", uploads.UploadInfos.pendingUploads[0]!.errorMessage);
 
@@ -59,22 +59,22 @@ public sealed class LogAutoUploadTests : IDisposable
         UploadEverything();
         kit.AdvanceClock(60);
         TimeManager.SetServerTime(kit.Scope.Clock.UtcNow.AddMinutes(-15), kit.Scope.Clock.UtcNow);
-        kit.ClientApi.RaiseSyncWarning("warning");
+        kit.Recording.RaiseSyncWarning("warning");
         Assert.Equal(logFiles, Pending);
     }
 
     [Fact]
     public void AutomaticUploadsKeep45SecondsApart()
     {
-        kit.ClientApi.RaiseSyncWarning("first");
+        kit.Recording.RaiseSyncWarning("first");
         UploadEverything();
 
         kit.AdvanceClock(30);
-        kit.ClientApi.RaiseSyncWarning("too soon");
+        kit.Recording.RaiseSyncWarning("too soon");
         Assert.Empty(Pending);
 
         kit.AdvanceClock(16);
-        kit.ClientApi.RaiseSyncWarning("late enough");
+        kit.Recording.RaiseSyncWarning("late enough");
         Assert.Equal(logFiles, Pending);
     }
 
@@ -86,17 +86,17 @@ public sealed class LogAutoUploadTests : IDisposable
         File.Delete(Path.Combine(kit.LogsFolder, logFiles[0]));
         for (var upload = 0; upload < 5; upload++)
         {
-            kit.ClientApi.RaiseSyncWarning("warning " + upload);
+            kit.Recording.RaiseSyncWarning("warning " + upload);
             UploadEverything();
             kit.AdvanceClock(60);
         }
         Assert.Equal(5, uploads.UploadInfos.clientLogs.timesToday);
 
-        kit.ClientApi.RaiseSyncWarning("sixth");
+        kit.Recording.RaiseSyncWarning("sixth");
         Assert.Empty(Pending);
 
         kit.AdvanceClock(3 * 3600);
-        kit.ClientApi.RaiseSyncWarning("next day");
+        kit.Recording.RaiseSyncWarning("next day");
         UploadEverything();
         Assert.Equal(1, uploads.UploadInfos.clientLogs.timesToday);
     }
@@ -109,9 +109,9 @@ public sealed class LogAutoUploadTests : IDisposable
         var service = manual.NewLogUploadService();
         _ = new LogAutoUploadManager(manual.Services, service, manual.Build);
 
-        manual.ClientApi.RaiseSyncWarning("warning");
+        manual.Recording.RaiseSyncWarning("warning");
         Assert.Empty(service.UploadInfos.pendingUploads);
-        manual.ClientApi.RaiseForceLogUpload();
+        manual.Recording.RaiseForceLogUpload();
         Assert.Single(service.UploadInfos.pendingUploads);
     }
 }

@@ -13,16 +13,24 @@ public sealed class LogUploadTests : IDisposable
 {
     private readonly ShellKit kit = new(withServer: true);
 
+    public LogUploadTests()
+    {
+        kit.Client.Connect();
+    }
+
     public void Dispose() => kit.Dispose();
 
-    private IReadOnlyList<StoredLog> Stored => kit.Server.Server.State<LogServerState>().Logs;
+    /// <summary>The logs the log service received, in order.</summary>
+    private List<ProtocolRequest> Stored => kit.Client.Sdk.Server.Requests.Where(r => r.Template == UserServiceEndpoints.LogUpload).ToList();
 
-    private int LogRequests => kit.Server.Server.Requests.Count(r => r.Template == LogServiceEndpoints.StoreClientLog);
+    private int LogRequests => Stored.Count;
+
+    private string? UserId => kit.Client.SaveData.GetUserData().userId;
 
     /// <summary>Runs frames, ticking the service as the global context does, until the condition holds.</summary>
     private void TickUntil(LogUploadService service, Func<bool> condition, string what, int maxFrames = 2000, Func<string>? state = null)
     {
-        var done = kit.Server.RunUntil(() =>
+        var done = kit.Client.Sdk.RunUntil(() =>
         {
             service.Tick();
             return condition();
@@ -47,8 +55,9 @@ public sealed class LogUploadTests : IDisposable
 
         var path = Path.Combine(kit.CrashLogsFolder, "zorvcrashlog" + kit.Scope.Clock.UtcNow.ToMillisSince1970() + ".log");
         Assert.Equal(message + "\n   at Rule.Apply()", File.ReadAllText(path));
-        var crash = Assert.Single(kit.ClientApi.CustomEvents, e => e.name == "bw_crash").parameters;
+        var crash = Assert.Single(kit.Client.Analytics.Received, e => e.name == "bw_crash").parameters;
         Assert.Equal(message[..255], crash["error_message"]);
+        Assert.Equal("", crash["session_id"]);
 
         // The application quits after a crash: the next run finds the entry in the saved list.
         var nextRun = kit.NewLogUploadService();
@@ -59,9 +68,9 @@ public sealed class LogUploadTests : IDisposable
         TickUntil(nextRun, () => Stored.Count == 1 && !nextRun.IsUploading, "the crash log was not uploaded");
 
         var stored = Stored[0];
-        Assert.Equal("user-7", stored.UserId);
-        Assert.StartsWith("text/plain", stored.ContentType);
-        var lines = stored.Text.Split('\n');
+        Assert.Equal(UserId, stored.Value("userId"));
+        Assert.StartsWith("text/plain", stored.Header("Content-Type"));
+        var lines = stored.Body.Split('\n');
         Assert.Contains("logCategory=CrashLog", lines);
         Assert.Contains("uploadType=Automatic", lines);
         Assert.Contains("inputSource=Device", lines);
@@ -69,7 +78,7 @@ public sealed class LogUploadTests : IDisposable
         Assert.Contains("contentHash=" + Md5.CreateMD5("   at Rule.Apply()"), lines);
         Assert.Contains("clientVersion=1.4.123", lines);
         Assert.Contains("Game version: 1.4.123", lines);
-        Assert.EndsWith("\n\n" + message + "\n   at Rule.Apply()\n", stored.Text);
+        Assert.EndsWith("\n\n" + message + "\n   at Rule.Apply()\n", stored.Body);
         Assert.Empty(nextRun.UploadInfos.pendingUploads);
         Assert.Empty(kit.NewLogUploadService().UploadInfos.pendingUploads);
         Assert.False(File.Exists(path));
@@ -88,12 +97,12 @@ public sealed class LogUploadTests : IDisposable
 
         TickUntil(uploads, () => Stored.Count == 1 && !uploads.IsUploading, "the report was not uploaded");
 
-        var lines = Stored[0].Text.Split('\n');
+        var lines = Stored[0].Body.Split('\n');
         Assert.Contains("logCategory=UserReport", lines);
         Assert.Contains("uploadType=Manual", lines);
         Assert.Contains("errorType=USER_REPORT", lines);
         Assert.Contains("contentHash=", lines);
-        Assert.EndsWith("\n\nThe map froze after the chest.\n", Stored[0].Text);
+        Assert.EndsWith("\n\nThe map froze after the chest.\n", Stored[0].Body);
         Assert.False(File.Exists(path));
         Assert.Empty(uploads.UploadInfos.pendingUploads);
     }
@@ -112,8 +121,8 @@ public sealed class LogUploadTests : IDisposable
 
         TickUntil(uploads, () => Stored.Count == 2 && !uploads.IsUploading, "the logs were not uploaded");
 
-        Assert.EndsWith("\n\nday two\n", Stored[0].Text);
-        Assert.EndsWith("\n\nday one\n", Stored[1].Text);
+        Assert.EndsWith("\n\nday two\n", Stored[0].Body);
+        Assert.EndsWith("\n\nday one\n", Stored[1].Body);
         Assert.Equal(2, LogRequests);
         Assert.True(File.Exists(a) && File.Exists(b));
         Assert.Empty(uploads.UploadInfos.pendingUploads);
@@ -127,20 +136,20 @@ public sealed class LogUploadTests : IDisposable
         var newest = WriteLog("zorvlog20261217.log", "newest");
         uploads.TagLogForUpload(older, LogCategory.ClientLog, "w", UploadType.Automatic, false, "");
         uploads.TagLogForUpload(newest, LogCategory.ClientLog, "w", UploadType.Automatic, false, "");
-        kit.Server.Server.Inject(LogServiceEndpoints.StoreClientLog, ProtocolReply.Error(503, "unavailable", "Down for a moment."), times: 3);
+        kit.Client.Sdk.Server.Inject(UserServiceEndpoints.LogUpload, ProtocolReply.Error(503, "unavailable", "Down for a moment."), times: 3);
 
         var arrivals = new List<double>();
         var calls = 0;
         TickUntil(uploads, () =>
         {
             calls++;
-            if (LogRequests > arrivals.Count) arrivals.Add(kit.Server.Runner.Time.TimeAsDouble);
-            return Stored.Count == 2 && !uploads.IsUploading;
+            if (LogRequests > arrivals.Count) arrivals.Add(kit.Runner.Time.TimeAsDouble);
+            return LogRequests == 5 && !uploads.IsUploading;
         }, "the log was never uploaded", maxFrames: 3000,
-            state: () => calls + " calls, arrivals at " + string.Join(", ", arrivals) + ", game time " + kit.Server.Runner.Time.TimeAsDouble);
+            state: () => calls + " calls, arrivals at " + string.Join(", ", arrivals) + ", game time " + kit.Runner.Time.TimeAsDouble);
 
         // The newest is tried four times, 3, 5 and 15 s apart (plus the reply's way), before the older one goes.
-        var bodies = kit.Server.Server.Requests.Where(r => r.Template == LogServiceEndpoints.StoreClientLog).Select(r => r.Body).ToArray();
+        var bodies = Stored.Select(r => r.Body).ToArray();
         Assert.Equal(5, bodies.Length);
         Assert.All(bodies[..4], body => Assert.EndsWith("\n\nnewest\n", body));
         Assert.EndsWith("\n\nolder\n", bodies[4]);
@@ -169,7 +178,7 @@ public sealed class LogUploadTests : IDisposable
         var uploads = kit.NewLogUploadService();
         TickUntil(uploads, () => uploads.UploadInfos.pendingUploads.Count == 0, "the refused entries were kept");
         uploads.TagLogForUpload(outside, LogCategory.ClientLog, "w", UploadType.Manual, true, "");
-        kit.Server.Runner.StepFrames(10);
+        kit.Runner.StepFrames(10);
 
         Assert.Equal(0, LogRequests);
         Assert.Empty(uploads.UploadInfos.pendingUploads);

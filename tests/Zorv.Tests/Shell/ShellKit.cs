@@ -1,5 +1,6 @@
 using ZIRevaruDAR.Client;
 using ZIRevaruDAR.Client.API;
+using ZIRevaruDAR.Client.API.DataTypes;
 using ZIRevaruDAR.Client.Users;
 using ZIRevaruDAR.Client.Web;
 using ZIRevaruDAR.Core;
@@ -17,19 +18,13 @@ using Zorv.UserProgress;
 namespace Zorv.Tests.Shell;
 
 /// <summary>
-/// The client SDK as the shell sees it: records the analytics events it is handed, and uploads logs either to
-/// the loopback server (header, empty line, text, line break, as the log service takes them) or by answering
-/// at once with <see cref="NextUploadFails"/>.
+/// The client SDK as the shell's own tests see it: records the analytics events it is handed and answers each
+/// log upload at once, failed when <see cref="NextUploadFails"/>. What the shell never calls is not supported.
 /// </summary>
 public sealed class RecordingClientApi : IClientAPI
 {
-    private readonly SdkHarness? server;
-
-    public RecordingClientApi(SdkHarness? server = null)
-    {
-        this.server = server;
-    }
-
+    public event AppStartCompleted onAppStartCompleted = delegate { };
+    public event ZIRevaruDAR.Client.API.API.ConnectCompleted onConnectCompleted = delegate { };
     public event Action<string> onSyncWarningReceived = delegate { };
     public event Action onForceLogUploadReceived = delegate { };
 
@@ -47,7 +42,7 @@ public sealed class RecordingClientApi : IClientAPI
     public void OnAppFocus(bool hasFocus) { }
     public bool IsConnected() => false;
     public LoginUser GetLoginUser() => LoginUser;
-    public void TrackCustomEvent(string eventName, Dictionary<string, string> parameters) => CustomEvents.Add((eventName, parameters));
+    public void TrackCustomEvent(string eventName, Dictionary<string, string>? parameters) => CustomEvents.Add((eventName, parameters ?? new()));
     public int GetGameEventQueueSize() => 4;
     public string GetClientSdkVersion() => "0.0.1";
 
@@ -58,37 +53,50 @@ public sealed class RecordingClientApi : IClientAPI
         return was;
     }
 
-    public void Debug_UploadStringToLogService(string daString, LogMetadata logMetadata, LogUploadCompleted onLogUploadCompleted)
+    public void Debug_UploadStringToLogService(string daString, LogMetadata logMetadata, LogUploadCompleted? onLogUploadCompleted)
     {
         Uploads.Add((daString, logMetadata));
-        if (server is null)
-        {
-            onLogUploadCompleted(NextUploadFails);
-            return;
-        }
-        var text = logMetadata.ToLogHeaderFormat() + "\n\n" + daString + "\n";
-        var url = server.Endpoints.LogService + "/storeClientLog/userId/" + UrlPath.Segment(LoginUser.userId);
-        var request = WwwWebHelper.AdminPost(url, text, "text/plain", skipLog: true);
-        server.WebSender.CallWwwWithTimeout(request, reply =>
-        {
-            WwwWebHelper.LogError(reply);
-            onLogUploadCompleted(reply.HasError());
-        }, 60000, skipLog: true);
+        onLogUploadCompleted?.Invoke(NextUploadFails);
     }
+
+    private static NotSupportedException NotUsed() => new("not used by the shell");
+    public void AppStart() => throw NotUsed();
+    public long SendGameEvent(GameEvent gameEvent, bool onlineEvent) => throw NotUsed();
+    public bool IsMyMessageSent(long queueLappNummer) => throw NotUsed();
+    public void NuRegisterUser(string username, string password) => throw NotUsed();
+    public void NuConnect(string username, string password) => throw NotUsed();
+    public void FacebookConnect() => throw NotUsed();
+    public void SyncGameStateFromServer() => throw NotUsed();
+    public bool IsServerDown() => throw NotUsed();
+    public SyncStatus GetSyncStatus() => throw NotUsed();
+    public void Debug_RegisterNewUser() => throw NotUsed();
+    public void Debug_LogOut() => throw NotUsed();
+    public void Debug_ChangeEnvironment(string environment, string? environmentUrl, string trackingKey) => throw NotUsed();
+    public void Debug_ResetProgress() => throw NotUsed();
+    public void Debug_TestTimeout() => throw NotUsed();
+    public bool UniverseIsUpdated() => throw NotUsed();
+    public string SyncWarningReceived() => throw NotUsed();
+    public void ResetGameEventRetryTimer() => throw NotUsed();
+    public bool WasLastGameEventError() => throw NotUsed();
+    public void Debug_SetProcessGameEvents(bool processGameEvents) => throw NotUsed();
+    public void Debug_ClearGameEventQueue() => throw NotUsed();
 }
 
-/// <summary>The game services the shell is built over, in a foundation scope, with the publisher SDK's library recorded.</summary>
+/// <summary>
+/// The game services the shell is built over, in a foundation scope, with the publisher SDK's library recorded:
+/// over a recording client SDK, or with <c>withServer</c> over the real one and the loopback server.
+/// </summary>
 public sealed class ShellKit : IDisposable
 {
     private readonly IVoskSdkLibrary previousLibrary = VoskSdk.Library;
     private readonly INotificationPlugin previousPlugin = AndroidLocalNotification.Plugin;
-    private readonly SdkHarness? harness;
+    private readonly ClientApiHarness? client;
 
     public ShellKit(bool useVoskSdk = false, bool tracking = true, bool autoUploadLogs = true, bool withServer = false,
         IVoskSdkLibrary? library = null)
     {
-        if (withServer) harness = new SdkHarness();
-        Scope = harness?.Scope ?? new FoundationScope();
+        if (withServer) client = new ClientApiHarness();
+        Scope = client?.Sdk.Scope ?? new FoundationScope();
         // Network and tracking debug lines are on, so a test reads every line these services write.
         var logging = new TestLoggingSettings { SaveLogs = false, Enabled = VerboseLoggingFlags.Network | VerboseLoggingFlags.Tracking };
         BWLogger.Init(logging, new LogManager(logging));
@@ -98,21 +106,24 @@ public sealed class ShellKit : IDisposable
         ActiveBuild = new ActiveBuildSettings { buildSettings = Build, version = "1.4", buildNumber = 123 };
         Settings = new Settings(Build);
         Progress = new UserProgressionData();
-        ClientApi = new RecordingClientApi(harness);
-        Runner = harness?.Runner ?? new HeadlessRunner();
-        Routines = harness?.Routines ?? Runner.World.CreateObject("Globals").AddComponent<RoutineHost>();
+        ClientApi = client is null ? new RecordingClientApi() : client.Api;
+        Runner = client?.Sdk.Runner ?? new HeadlessRunner();
+        Routines = client?.Sdk.Routines ?? Runner.World.CreateObject("Globals").AddComponent<RoutineHost>();
         Runner.Step();
-        Services = NewGameServices(ClientApi, Progress, Settings, ActiveBuild, Build, Routines, harness?.WebSender);
+        Services = NewGameServices(ClientApi, Progress, Settings, ActiveBuild, Build, Routines, client?.Sdk.WebSender);
         DebugData = new DebugData(ActiveBuild, Settings, Services);
     }
 
     public FoundationScope Scope { get; }
-    public SdkHarness Server => harness ?? throw new InvalidOperationException("made without the loopback server");
+    public ClientApiHarness Client => client ?? throw new InvalidOperationException("made without the loopback server");
     public BuildSettings Build { get; }
     public ActiveBuildSettings ActiveBuild { get; }
     public Settings Settings { get; }
     public UserProgressionData Progress { get; }
-    public RecordingClientApi ClientApi { get; }
+    public IClientAPI ClientApi { get; }
+
+    /// <summary>The recording client SDK of a kit made without the server.</summary>
+    public RecordingClientApi Recording => ClientApi as RecordingClientApi ?? throw new InvalidOperationException("made with the real client SDK");
     public GameServices Services { get; }
     public DebugData DebugData { get; }
     public AbsentNotificationPlugin Plugin { get; } = new();
@@ -126,7 +137,7 @@ public sealed class ShellKit : IDisposable
     public string CrashLogsFolder => Directory.CreateDirectory(FilePaths.CrashLogsPath()).FullName;
 
     /// <summary>The named events handed to the client SDK, by name.</summary>
-    public IEnumerable<string> EventNames => ClientApi.CustomEvents.Select(e => e.name);
+    public IEnumerable<string> EventNames => Recording.CustomEvents.Select(e => e.name);
 
     public void AdvanceClock(double seconds) => Scope.Clock.UtcNow = Scope.Clock.UtcNow.AddSeconds(seconds);
 
@@ -182,7 +193,7 @@ public sealed class ShellKit : IDisposable
     {
         VoskSdk.Library = previousLibrary;
         AndroidLocalNotification.Plugin = previousPlugin;
-        if (harness is not null) harness.Dispose();
+        if (client is not null) client.Dispose();
         else Scope.Dispose();
     }
 }

@@ -29,7 +29,7 @@ public sealed class TrackingServiceTests : IDisposable
 
         kit.Tracking.Track("bw_test", parameters);
 
-        var (name, sent) = Assert.Single(kit.ClientApi.CustomEvents);
+        var (name, sent) = Assert.Single(kit.Recording.CustomEvents);
         Assert.Equal("bw_test", name);
         Assert.Equal(["client_timestamp", "device_id", "session_id", "level"], sent.Keys);
         Assert.Equal(kit.Scope.Clock.UtcNow.ToMillisSince1970(), sent["client_timestamp"]);
@@ -47,7 +47,7 @@ public sealed class TrackingServiceTests : IDisposable
 
         kit.Tracking.Track("bw_crash", parameters);
 
-        var sent = Assert.Single(kit.ClientApi.CustomEvents).parameters;
+        var sent = Assert.Single(kit.Recording.CustomEvents).parameters;
         Assert.Equal("", sent["session_id"]);
         Assert.DoesNotContain(kit.Scope.Messages, m => m.message.Contains("secret-session-42"));
         Assert.DoesNotContain("secret-session-42", Assert.Single(toasts.shown).text);
@@ -65,7 +65,7 @@ public sealed class TrackingServiceTests : IDisposable
         off.Tracking.Track("bw_empty", new Dictionary<string, string>());
         off.Tracking.TrackVsdk(new BrackwindFrameRate2(0, "", 1, "d", "", "u", 60, "area1_01"));
 
-        Assert.Empty(off.ClientApi.CustomEvents);
+        Assert.Empty(off.Recording.CustomEvents);
         Assert.Equal(("Track: bw_empty\n", TrackingService.TrackingNotificationSeconds), Assert.Single(toasts.shown));
         Assert.Contains(off.Scope.Messages, m => m.message == "Track: bw_empty\n");
         Assert.DoesNotContain("vsdk_analytics_track_event", off.AbsentLibrary!.Calls);
@@ -103,11 +103,11 @@ public sealed class TrackingServiceTests : IDisposable
         _ = new TrackingService(kit.Services, kit.ClientApi, kit.Settings, kit.Build, provider);
 
         provider.answer!(null, false, "no id");
-        Assert.Empty(kit.ClientApi.CustomEvents);
+        Assert.Empty(kit.Recording.CustomEvents);
         Assert.True(LoggedDebug("advertisingId  False no id"));
 
         provider.answer!("ad-1", true, null);
-        var (name, sent) = Assert.Single(kit.ClientApi.CustomEvents);
+        var (name, sent) = Assert.Single(kit.Recording.CustomEvents);
         Assert.Equal("bw_advertising", name);
         Assert.Equal("ad-1", sent["advertising_id"]);
         Assert.Equal("True", sent["tracking_enabled"]);
@@ -124,5 +124,36 @@ public sealed class TrackingServiceTests : IDisposable
             answer = callback;
             return true;
         }
+    }
+}
+
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class AnalyticsSessionIdTests : IDisposable
+{
+    private readonly ShellKit kit = new(withServer: true);
+
+    public void Dispose() => kit.Dispose();
+
+    private string TrackingQueue => File.ReadAllText(Path.Combine(kit.Scope.Persistent, "tracking_queue.json"));
+
+    [Fact]
+    public void NeitherTheParkedAnalyticsEventsNorTheDeliveredOnesHoldTheSessionId()
+    {
+        var early = kit.Tracking.GetStandardParameters(kit.Tracking.GetDeviceId(), kit.Tracking.GetTimeStamp(), "caller-put-session");
+        kit.Tracking.Track("bw_early", early);
+        Assert.Contains("bw_early", TrackingQueue);
+        Assert.DoesNotContain("caller-put-session", TrackingQueue);
+
+        kit.Client.Connect();
+        var session = ZIRevaruDAR.Client.Users.SessionHandler.SessionId;
+        Assert.False(string.IsNullOrEmpty(session));
+        kit.Tracking.Track("bw_crash", kit.Tracking.GetStandardParameters());
+        kit.Tracking.Track("bw_late", kit.Tracking.GetStandardParameters(kit.Tracking.GetDeviceId(), kit.Tracking.GetTimeStamp(), session!));
+
+        var delivered = kit.Client.Analytics.Received.Where(r => r.call == "TrackEvent" && r.name!.StartsWith("bw_")).ToList();
+        Assert.Equal(["bw_early", "bw_crash", "bw_late"], delivered.Select(r => r.name));
+        Assert.All(delivered, r => Assert.Equal("", r.parameters["session_id"]));
+        Assert.All(delivered, r => Assert.DoesNotContain(session!, r.parameters.Values));
+        Assert.DoesNotContain(session!, TrackingQueue);
     }
 }
