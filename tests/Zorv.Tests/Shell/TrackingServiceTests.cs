@@ -41,7 +41,7 @@ public sealed class TrackingServiceTests : IDisposable
     public void TheSessionIdNeverReachesAnalyticsTheLogOrTheScreen()
     {
         var toasts = new RecordingToasts();
-        kit.Tracking.devInfoNotifier = toasts;
+        kit.Tracking.devInfoNotifier = () => toasts;
         kit.Settings.SetShowTrackingNotifications(true);
         var parameters = kit.Tracking.GetStandardParameters(kit.Tracking.GetDeviceId(), kit.Tracking.GetTimeStamp(), "secret-session-42");
 
@@ -59,7 +59,7 @@ public sealed class TrackingServiceTests : IDisposable
     {
         using var off = new ShellKit(tracking: false);
         var toasts = new RecordingToasts();
-        off.Tracking.devInfoNotifier = toasts;
+        off.Tracking.devInfoNotifier = () => toasts;
         off.Settings.SetShowTrackingNotifications(true);
 
         off.Tracking.Track("bw_empty", new Dictionary<string, string>());

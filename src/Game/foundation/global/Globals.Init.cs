@@ -158,7 +158,8 @@ public sealed partial class Globals
                 globalData.tweakValues, globalData.soundSetup, publicReplayManager!, universeService!, logUploadService!, debugData!,
                 globalData.multiverse.experiments, crashLogManager!);
             synchronizer.onSyncWarning += OnSyncWarning;
-            services.trackingService.devInfoNotifier = menuSystems.NotificationView;
+            var toasts = menuSystems;
+            services.trackingService.devInfoNotifier = () => toasts.NotificationView;
             appStartAndConnectionHandler = new AppStartAndConnectionResponseHandler(userProgression!, build, services);
             appStartAndConnectionHandler.Dummy();
         });

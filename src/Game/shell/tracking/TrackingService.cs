@@ -27,8 +27,8 @@ public class TrackingService
     private readonly BuildSettings buildSettings;
     private readonly DateTime startedAtUtc;
 
-    /// <summary>The developer toasts; set by the global context once the menus exist.</summary>
-    public IDevInfoNotifier? devInfoNotifier;
+    /// <summary>Gives the menus' developer toasts, made on first use; set by the global context once the menus exist.</summary>
+    public Func<IDevInfoNotifier>? devInfoNotifier;
 
     public TrackingService(GameServices gameServices, IClientAPI clientApi, Settings settings, BuildSettings buildSettings,
         IAdvertisingIdProvider? advertisingIdProvider = null)
@@ -54,7 +54,7 @@ public class TrackingService
             clientApi.TrackCustomEvent(eventName, parameters);
         }
         ZorvLogger.LogDebug(text, VerboseLoggingFlags.Tracking);
-        if (settings.IsShowTrackingNotifications()) devInfoNotifier?.ShowDevInfoNotification(text, TrackingNotificationSeconds);
+        if (settings.IsShowTrackingNotifications()) devInfoNotifier?.Invoke().ShowDevInfoNotification(text, TrackingNotificationSeconds);
     }
 
     /// <summary>A new map of the standard parameters, taken now.</summary>
