@@ -170,8 +170,8 @@ public class ReplayManager
     /// <summary>
     /// The rules are at rest and the acting side has a move left. A rest after the turn's last move only waits
     /// for the end-of-turn countdown of an earlier match; whether it lasts a step at all depends on how soon the
-    /// last move followed that match, and a record keeps the order of its actions, not their steps. Counted, it
-    /// would give a recording one snapshot more than its playback and shift every later comparison by one.
+    /// last move followed that match, and a record without steps keeps only the order of its actions. Counted,
+    /// it would give a recording one snapshot more than its playback and shift every later comparison by one.
     /// </summary>
     bool AwaitsMove() => gameLogic.IsStable() && gameLogic.GetMovesUsedThisTurn() < gameLogic.GetMovesThisTurn();
 
