@@ -147,7 +147,7 @@ public class ReplayManager
         }
     }
 
-    /// <summary>The battle's record keeps how it ended; a playback's own record too, like its actions.</summary>
+    /// <summary>The record keeps how its battle ended; whoever runs the battle hands the rules' result event to it.</summary>
     public void OnGameResultDecided(GameEndData end) => record.RecordResult(end);
 
     /// <summary>

@@ -21,9 +21,7 @@ public class ReplayResult
     public bool Matches(GameEndData? end) =>
         end != null && end.endReason == endReason && end.playerHpLeft == playerHp && end.enemyHpLeft == enemyHp;
 
-    /// <summary>"unfinished", or the result with the health left, for a person reading why a replay failed.</summary>
-    public static string Describe(GameEndData? end) => end == null ? "unfinished" : Of(end).ToString();
-
+    /// <summary>The result with the health left, for a person reading why a replay failed.</summary>
     public override string ToString() =>
         (endReason == LevelPlayData.LevelEndReason.Win ? "WIN" : endReason == LevelPlayData.LevelEndReason.Loss ? "LOSS" : "QUIT")
         + " with " + playerHp + " health left and the enemy's " + enemyHp;

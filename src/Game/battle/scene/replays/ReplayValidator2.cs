@@ -79,7 +79,6 @@ public class ReplayValidator2
         // refused the drop just as they did when it was recorded, so playing on reproduces the battle.
         replayManager.Destroy();
         battle.gameEvents.onGameResultDecided += OnGameResultDecided;
-        battle.gameEvents.onGameResultDecided += replayManager.OnGameResultDecided;
         try
         {
             var context = new ProgressionContext(progression, factory.itemDatabase) { currentLocationId = location?.id };
@@ -99,7 +98,6 @@ public class ReplayValidator2
         finally
         {
             battle.gameEvents.onGameResultDecided -= OnGameResultDecided;
-            battle.gameEvents.onGameResultDecided -= replayManager.OnGameResultDecided;
             replayManager.Destroy();
         }
         Done();
@@ -124,7 +122,7 @@ public class ReplayValidator2
         if (manager.playbackSnapshot < record.gameStateSnapshots.Count)
             missing.Add("only " + manager.playbackSnapshot + " of its " + record.gameStateSnapshots.Count + " snapshots were compared");
         if (record.result != null && result != null && !record.result.Matches(result))
-            missing.Add("the game ended " + ReplayResult.Describe(result) + " where the record ended " + record.result);
+            missing.Add("the game ended " + ReplayResult.Of(result) + " where the record ended " + record.result);
         if (record.result == null && !record.HasSnapshots())
             missing.Add("the record holds neither snapshots nor a result to prove its battle by");
         return missing.Count > 0 ? string.Join("; ", missing) : null;
