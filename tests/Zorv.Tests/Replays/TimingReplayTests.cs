@@ -110,8 +110,9 @@ public class TimingReplayTests
                     undecided.Add(name);
                     return factory;
                 }
+                // Validated as a file gives it back, steps and result included.
                 var validator = new ReplayValidator2(factory);
-                if (!validator.Validate(recording.replay))
+                if (!validator.Validate(ReadBack(recording.replay)))
                     failures.Add(name + ": " + validator.failure);
                 if (job.seed <= UntimedChecksEach)
                 {
@@ -153,10 +154,16 @@ public class TimingReplayTests
         Assert.True(untimedFailed > 0, "the recordings' moments never mattered, so they prove nothing about timing");
     }
 
+    static ReplayData ReadBack(ReplayData replay)
+    {
+        var copy = ReplayReader.ParseText(System.Text.Json.JsonSerializer.Serialize(replay, SaveLoad.JsonOptions), "written", out string? error);
+        Assert.True(copy != null, error);
+        return copy;
+    }
+
     static ReplayData WithoutSteps(ReplayData replay)
     {
-        var copy = ReplayReader.ParseText(System.Text.Json.JsonSerializer.Serialize(replay, SaveLoad.JsonOptions), "copy", out string? error)!;
-        Assert.Null(error);
+        var copy = ReadBack(replay);
         copy.actionSteps.Clear();
         return copy;
     }
