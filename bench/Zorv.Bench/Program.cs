@@ -26,6 +26,11 @@ public static class Program
             BotTesterBenchmarks.PrintBattlesPerSecond();
             return;
         }
+        if (args.Length > 0 && args[0] == "--startup")
+        {
+            StartupBenchmarks.PrintStartupTimes();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

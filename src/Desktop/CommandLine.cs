@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     /// <summary>Save the last frame here as a PNG.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Start with the development build configuration instead of the release one.</summary>
+    public bool Development { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 
@@ -29,6 +32,9 @@ public sealed record DesktopOptions
 
     /// <summary>Save each bot test run's replay, with snapshots, as a JSON file in this folder.</summary>
     public string? RecordFolder { get; init; }
+
+    /// <summary>Play every bot test run from this run seed (a seed a bot test printed), to repeat that run.</summary>
+    public int? Seed { get; init; }
 
     /// <summary>Validate this replay file headless and exit.</summary>
     public string? ValidateFile { get; init; }
@@ -74,10 +80,15 @@ public static class CommandLine
             !string.IsNullOrWhiteSpace(v) && v.IndexOfAny(Path.GetInvalidPathChars()) < 0
                 ? (o with { RecordFolder = v }, null)
                 : (o, $"--record needs a folder path, got '{v}'")),
+        new("--seed", "N", "play each bot test run from run seed N, as printed by an earlier run, to repeat it", (o, v) =>
+            int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+                ? (o with { Seed = n }, null)
+                : (o, $"--seed needs a whole number, got '{v}'")),
         new("--validate", "FILE", "validate a replay file headless; exit 0 only when it passes", (o, v) =>
             !string.IsNullOrWhiteSpace(v) && v.IndexOfAny(Path.GetInvalidPathChars()) < 0
                 ? (o with { ValidateFile = v }, null)
                 : (o, $"--validate needs a file path, got '{v}'")),
+        new("--dev", null, "start with the development build configuration (developer switches, daily log files)", (o, _) => (o with { Development = true }, null)),
         new("--help", null, "show this help", (o, _) => (o with { ShowHelp = true }, null)),
     ];
 
@@ -121,10 +132,10 @@ public static class CommandLine
     {
         if (o.BotTestLocation != null && o.ValidateFile != null)
             return "--bot-test and --validate cannot be used together";
-        if (o.BotTestLocation == null && (o.Runs != null || o.Bot != null || o.TimeoutMs != null || o.RecordFolder != null))
-            return "--runs, --bot, --timeout and --record need --bot-test";
-        if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null))
-            return "--frames and --screenshot open the window; the headless tools do not";
+        if (o.BotTestLocation == null && (o.Runs != null || o.Bot != null || o.TimeoutMs != null || o.RecordFolder != null || o.Seed != null))
+            return "--runs, --bot, --timeout, --record and --seed need --bot-test";
+        if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null || o.Development))
+            return "--frames, --screenshot and --dev open the window; the headless tools do not";
         return null;
     }
 

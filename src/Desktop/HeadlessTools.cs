@@ -69,6 +69,7 @@ public static class HeadlessTools
             bot = options.Bot ?? GameTesterConfig.BotType.Quick,
             timeoutMs = options.TimeoutMs ?? new GameTesterConfig().timeoutMs,
             validateReplay = true,
+            seed = options.Seed,
         };
         var runner = new BotTestRunner(factory, output, new SoundPlayer()) { recordFolder = options.RecordFolder };
         try
@@ -82,7 +83,8 @@ public static class HeadlessTools
             errors.WriteLine("Zorv: cannot write the replays to '" + options.RecordFolder + "': " + e.Message);
             return 1;
         }
-        return runner.failedValidations == 0 ? 0 : 1;
+        // A run stopped before its battle ended could not be checked, so it does not pass either.
+        return runner.failedValidations == 0 && runner.stoppedRuns == 0 ? 0 : 1;
     }
 
     static int Validate(string file, TextWriter output, TextWriter errors)

@@ -1,3 +1,4 @@
+using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.Platform;
 
@@ -10,6 +11,8 @@ public static class Program
     /// <summary>Runs the executable with its messages going to the given writers; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        var timeline = new StartupTimeline();
+        timeline.Mark("main");
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
@@ -25,6 +28,8 @@ public static class Program
         if (options.IsHeadlessTool)
             return HeadlessTools.Run(options, output, errors);
 
+        // The content is read while the window opens; the boot scene waits for it.
+        var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));
         using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv" }, out var windowError);
         if (window == null)
         {
@@ -32,8 +37,11 @@ public static class Program
             return 1;
         }
 
+        timeline.Mark("window");
+
         var world = new World(window.Input);
         RegisterScenes(world);
+        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development));
         var loop = new GameLoop(world, window.Graphics)
         {
             FrameLimit = options.Frames,
@@ -45,8 +53,10 @@ public static class Program
             if (saved) output.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
             else screenshotFailed = true;
         };
-        world.Scenes.LoadScene(TitleScene.Name);
+        // Everything is built before the first frame, so that frame (and a screenshot of it) shows the title.
+        BootScene.Start(loop, timeline);
         window.Run(loop);
+        world.DestroyAll();
         return screenshotFailed ? 1 : 0;
     }
 

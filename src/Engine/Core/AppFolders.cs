@@ -1,7 +1,8 @@
 namespace Zorv.Engine;
 
 /// <summary>
-/// The device folders the application may keep files in: a persistent one and a cache.
+/// Where the device folders the application may keep files in lie: a persistent one and a cache. Nothing here
+/// creates them; the game's path helper does, and copes when it cannot.
 /// The environment variable ZORV_HOME moves both (persistent = $ZORV_HOME/data, cache = $ZORV_HOME/cache);
 /// tests point <see cref="Root"/> at a temporary folder instead.
 /// </summary>
@@ -19,15 +20,15 @@ public static class AppFolders
         set => root = value;
     }
 
-    /// <summary>The persistent folder, created when missing.</summary>
-    public static string Persistent => Ensure(Root is { } r
+    /// <summary>Where the persistent folder is, whether or not it exists.</summary>
+    public static string PersistentPath => Root is { } r
         ? Path.Combine(r, "data")
-        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), ApplicationName));
+        : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), ApplicationName);
 
-    /// <summary>The cache folder, created when missing.</summary>
-    public static string Cache => Ensure(Root is { } r
+    /// <summary>Where the cache folder is, whether or not it exists.</summary>
+    public static string CachePath => Root is { } r
         ? Path.Combine(r, "cache")
-        : Path.Combine(UserCacheFolder(), ApplicationName));
+        : Path.Combine(UserCacheFolder(), ApplicationName);
 
     private static string UserCacheFolder()
     {
@@ -35,12 +36,6 @@ public static class AppFolders
         if (xdg != null) return xdg;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return OperatingSystem.IsWindows() ? Path.Combine(Path.GetTempPath()) : Path.Combine(home, ".cache");
-    }
-
-    private static string Ensure(string folder)
-    {
-        Directory.CreateDirectory(folder);
-        return folder;
     }
 
     private static string? NullIfEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;

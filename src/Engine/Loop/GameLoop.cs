@@ -78,6 +78,12 @@ public sealed class GameLoop
         WithCurrent(() => World.BroadcastAppFocus(value));
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> between frames as this thread's current loop, so start-up work before the
+    /// first frame finds the loop and its world as a frame would.
+    /// </summary>
+    public void RunAsCurrent(Action action) => WithCurrent(action);
+
     /// <summary>Runs one whole frame that took <paramref name="unscaledSeconds"/> of real time.</summary>
     public void RunFrame(double unscaledSeconds) => WithCurrent(() => Frame(unscaledSeconds));
 

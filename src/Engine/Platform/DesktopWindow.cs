@@ -23,12 +23,17 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Reads this window's mouse and keyboard.</summary>
     public RaylibInput Input { get; } = new();
 
-    /// <summary>Why no window can be opened here, or null when one can (a display is needed on Linux).</summary>
+    /// <summary>
+    /// Why no window can be opened here, or null when one can. On Linux the window draws through X11, so it
+    /// needs an X display that answers; a Wayland session serves through its XWayland display.
+    /// </summary>
     public static string? WhyUnavailable()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display)) return X11Display.WhyUnreachable(display);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return "only WAYLAND_DISPLAY is set, and the window needs an X display: set DISPLAY (XWayland provides one)";
         return "no display: set DISPLAY (for example by running under Xvfb)";
     }
 

@@ -38,6 +38,19 @@ public sealed class SceneManager
     /// <summary>Loads a scene completely in the next loader step; it is in place at the end of that frame.</summary>
     public SceneLoadOperation? LoadScene(string name) => Begin(name, allAtOnce: true);
 
+    /// <summary>
+    /// Builds a scene and puts it in place before returning. For the first scene, before the loop's first frame,
+    /// so that frame already shows it; during a frame, use <see cref="LoadScene"/>.
+    /// </summary>
+    public SceneLoadOperation? LoadSceneNow(string name)
+    {
+        var operation = Begin(name, allAtOnce: true);
+        if (operation == null) return null;
+        Advance();
+        CompleteIfBuilt();
+        return operation;
+    }
+
     /// <summary>Loads a scene one build step per frame; yield the result in a routine to wait for it.</summary>
     public SceneLoadOperation? LoadSceneAsync(string name) => Begin(name, allAtOnce: false);
 

@@ -79,6 +79,13 @@ public sealed class World
     /// <summary>Destroys an object at the end of the frame.</summary>
     public void Destroy(SceneObject target) => target.Destroy();
 
+    /// <summary>Destroys every root at once, kept ones included, as the application does when it ends.</summary>
+    public void DestroyAll()
+    {
+        foreach (var root in roots.ToArray()) DestroyNow(root);
+        ProcessEndOfFrame();
+    }
+
     /// <summary>Marks the root of <paramref name="target"/> to outlive scene loads.</summary>
     public void KeepAcrossScenes(SceneObject target)
     {

@@ -25,6 +25,8 @@ public class BotLevelTester
     public ReplayManager? replayManager;
     public bool done;
     public bool abort;
+    /// <summary>Why the run was stopped before the battle ended; none while it runs or when it ended.</summary>
+    public string? stopReason;
     public long startTime;
     public readonly LevelTestResult result = new();
     public int step;
@@ -32,7 +34,10 @@ public class BotLevelTester
     public bool saveSnapshots;
     /// <summary>The replay check's reason when it failed.</summary>
     public string? validationFailure;
-    /// <summary>Plays this gameplay seed (and the next number as the unit-loot seed) instead of fresh ones, to repeat a run.</summary>
+    /// <summary>
+    /// Plays this run seed instead of a fresh one, to repeat a run. Everything drawn comes from it: the gameplay
+    /// seed is the run seed, the unit-loot seed the next number, and the bots' generator is seeded with the one after.
+    /// </summary>
     public int? seed;
 
     readonly IHeadlessBattleFactory factory;
@@ -91,22 +96,24 @@ public class BotLevelTester
                     unitTypes.Add(unitType);
             }
             int gameplaySeed = seed ?? SeedGenerator.GetSeed();
-            int unitLootSeed = seed.HasValue ? unchecked(seed.Value + 1) : SeedGenerator.GetSeed();
+            int unitLootSeed = unchecked(gameplaySeed + 1);
+            var botRandom = new IntBasedMersenneTwister(unchecked(gameplaySeed + 2));
+            result.seed = gameplaySeed;
             var context = new ProgressionContext(progression, factory.itemDatabase) { currentLocationId = testLocation.id };
             var roundValues = new GameRoundValues(context, unitTypes, testLocation, level, encounterIndex, factory.universe,
                 gameplaySeed, unitLootSeed, true, false, BotGameRoundId, new GameModeSetup(), false, false);
             battle.StartLevel(roundValues);
             replayManager.OnStartLevel(level, roundValues, saveSnapshots);
 
-            botManager = new BotManager(battle, battle);
+            botManager = new BotManager(battle, battle, botRandom);
             var board = battle.GetBoard(Side.Player);
             Bot bot = botType == GameTesterConfig.BotType.TwoStep
                 ? new TwoStepBot(board, battle, false)
-                : new TestBot(board, battle.GetMatcher(), battle);
+                : new TestBot(board, battle.GetMatcher(), battle, botRandom);
             botManager.StartBot(bot, Side.Player);
             if (level.data.aiBattle || level.data.pvp)
             {
-                enemyBotManager = new BotManager(battle, battle);
+                enemyBotManager = new BotManager(battle, battle, botRandom);
                 enemyBotManager.StartBot(new TwoStepBot(battle.GetBoard(Side.Enemy), battle, false), Side.Enemy);
             }
 
@@ -116,13 +123,17 @@ public class BotLevelTester
                 step++;
                 if (done)
                     break;
-                if (step > ReplayValidator2.MaxSteps || Stopwatch.GetElapsedTime(startTime).TotalMilliseconds > timeoutMs)
+                var overSteps = step > ReplayValidator2.MaxSteps;
+                if (overSteps || Stopwatch.GetElapsedTime(startTime).TotalMilliseconds > timeoutMs)
                 {
                     abort = true;
+                    stopReason = overSteps ? "stopped at the cap of " + ReplayValidator2.MaxSteps + " steps" : "timed out after " + timeoutMs + " ms";
                     ZorvLogger.LogError("BOT LEVEL PLAYER TIMEOUT (" + timeoutMs + "s)");
                 }
             }
             result.endTurn = battle.GetTurn();
+            result.steps = step;
+            result.randomCount = battle.GetGameRandom()?.Count ?? 0;
         }
         finally
         {
@@ -145,9 +156,9 @@ public class BotLevelTester
         var validator = new ReplayValidator2(factory);
         bool valid = validator.Validate(replay) && SameResult(played, validator.result, out validationFailure);
         validationFailure ??= validator.failure;
-        if (!valid && location != null && replay.startState.levelId != null)
+        if (!valid && location != null && replay.startState.levelId != null && replay.startState.locationId == null)
         {
-            // A record names its level, not its location: a level that several locations play replays as the first one's.
+            // A record that names only its level replays as the first location that plays it.
             var replayedAt = factory.universe.GetLocationForLevel(replay.startState.levelId);
             if (replayedAt != null && replayedAt != location)
                 validationFailure += " (a replay names only its level, which replays as location " + replayedAt.id + ")";
@@ -162,6 +173,7 @@ public class BotLevelTester
         if (!botManager!.FixedTick())
         {
             abort = true;
+            stopReason = "the bot stopped working";
             ZorvLogger.LogError("Bot level player aborted, bot stopped working");
         }
         enemyBotManager?.FixedTick();

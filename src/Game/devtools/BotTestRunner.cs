@@ -26,6 +26,8 @@ public class BotTestRunner
     public bool saveSnapshots = true;
     /// <summary>Runs whose replay check failed (every run fails it when checking is off).</summary>
     public int failedValidations;
+    /// <summary>Runs stopped before their battle ended (time-out, step cap, a bot that stopped): nothing to check.</summary>
+    public int stoppedRuns;
     /// <summary>Whole battles played per second of wall clock, replay checks excluded.</summary>
     public double battlesPerSecond;
 
@@ -49,7 +51,7 @@ public class BotTestRunner
         double playSeconds = 0;
         for (int run = 1; run <= config.numRuns; run++)
         {
-            var tester = new BotLevelTester(factory, soundPlayer) { saveSnapshots = saveSnapshots };
+            var tester = new BotLevelTester(factory, soundPlayer) { saveSnapshots = saveSnapshots, seed = config.seed };
             var watch = Stopwatch.StartNew();
             var result = tester.TestPlay(location, config.encounterIndex, units, hero, false, config.timeoutMs, config.bot);
             watch.Stop();
@@ -59,18 +61,22 @@ public class BotTestRunner
                 output.WriteLine("level " + result.levelName + " of location " + location.id + " cannot be tested: it needs more than one player unit colour");
                 return results;
             }
+            // A battle that did not end proves nothing either way, so its replay is not checked.
+            var stopped = result.gameResult == null && tester.abort ? tester.stopReason ?? "stopped" : null;
             string? failure = null;
-            if (config.validateReplay)
+            if (stopped != null)
+                stoppedRuns++;
+            else if (config.validateReplay)
             {
                 var check = new BotLevelTester(factory);
                 result.validationSuccess = check.CheckReplay(result);
                 failure = check.validationFailure;
             }
-            if (!result.validationSuccess)
+            if (stopped == null && !result.validationSuccess)
                 failedValidations++;
             results.results.Add(result);
             string? file = recordFolder != null ? WriteReplay(result.replay, location.id, run) : null;
-            output.WriteLine(RunLine(run, result, tester.step, watch.Elapsed.TotalMilliseconds, config.validateReplay, failure, file));
+            output.WriteLine(RunLine(run, result, watch.Elapsed.TotalMilliseconds, config.validateReplay, stopped, failure, file));
         }
         battlesPerSecond = playSeconds > 0 ? results.results.Count / playSeconds : 0;
         results.Calculate();
@@ -100,14 +106,19 @@ public class BotTestRunner
         return path;
     }
 
-    static string RunLine(int run, LevelTestResult result, int steps, double ms, bool validated, string? failure, string? file)
+    /// <summary>One run: its seed (which repeats it with --seed), its result, its steps and the round generator's draws.</summary>
+    static string RunLine(int run, LevelTestResult result, double ms, bool validated, string? stopped, string? failure, string? file)
     {
         var end = result.gameResult;
-        var line = "run " + run + ": " + ReplayValidator2.ResultText(end) + ", turn " + result.endTurn;
+        var line = "run " + run + ": seed " + result.seed + ", " + ReplayValidator2.ResultText(end) + (stopped != null ? " (" + stopped + ")" : "")
+            + ", turn " + result.endTurn;
         if (end != null)
             line += ", health left " + end.playerHpLeft + ", enemy health left " + end.enemyHpLeft;
-        line += ", " + result.replay.record.Count + " actions, " + steps + " steps, " + ms.ToString("F0", CultureInfo.InvariantCulture) + " ms";
-        if (validated)
+        line += ", " + result.replay.record.Count + " actions, " + result.steps + " steps, " + result.randomCount + " draws, "
+            + ms.ToString("F0", CultureInfo.InvariantCulture) + " ms";
+        if (validated && stopped != null)
+            line += ", replay not checked: the battle did not end";
+        else if (validated)
             line += result.validationSuccess ? ", replay valid" : ", replay INVALID: " + (failure ?? "unknown reason");
         if (file != null)
             line += ", saved to " + file;
@@ -117,9 +128,12 @@ public class BotTestRunner
     string Summary(GameTesterConfig config, Location location, GameTesterResults results)
     {
         int decided = results.results.Count(r => r.gameResult != null);
+        var checkedRuns = results.results.Count - stoppedRuns;
         var validity = config.validateReplay
-            ? FormattableString.Invariant($"replays valid {results.results.Count - failedValidations}/{results.results.Count}; ")
+            ? FormattableString.Invariant($"replays valid {checkedRuns - failedValidations}/{checkedRuns}; ")
             : "";
+        if (stoppedRuns > 0)
+            validity += FormattableString.Invariant($"{stoppedRuns} {(stoppedRuns == 1 ? "run" : "runs")} stopped before the battle ended; ");
         return FormattableString.Invariant($"{config.bot} on {location.id}: {results.results.Count} runs, {decided} decided; win {results.winPercent}%, loss {results.losePercent}%; ")
             + FormattableString.Invariant($"average health left on a win {results.averageHpLeftOnWin:F1}, average enemy health left on a loss {results.averageEnemyHpLeftOnLoss:F1}; ")
             + validity + FormattableString.Invariant($"{battlesPerSecond:F1} battles/s");

@@ -17,4 +17,10 @@ public class LevelTestResult
     public ReplayData replay = new();
     /// <summary>The rules' turn when the run stopped.</summary>
     public int endTurn;
+    /// <summary>The run seed: the same seed repeats the run (<see cref="BotLevelTester.seed"/>).</summary>
+    public int seed;
+    /// <summary>Battle steps played.</summary>
+    public int steps;
+    /// <summary>Draws taken from the round's generator by the end of the run.</summary>
+    public int randomCount;
 }

@@ -29,6 +29,7 @@ sealed class FakeBoard : IBoard
     public ProgressionContext context = new();
     public int population;
     public int hp = 100;
+    public bool trainingLevel;
     public readonly List<Unit> removed = new();
     /// <summary>The units on the grid in the order they were placed, as a board's grid keeps them.</summary>
     public readonly List<Unit> units = new();
@@ -62,6 +63,8 @@ sealed class FakeBoard : IBoard
         enemy.pool = new UnitPool(enemy, player, enemy.behaviorFactory, events, enemy.tweakValues);
         return (player, enemy);
     }
+
+    public bool IsTrainingLevel() => trainingLevel;
 
     public static FakeBoard Single(int columns = 6, int rows = 8) => Pair(columns, rows).player;
 

@@ -11,7 +11,6 @@ namespace Zorv.Tests.Battle;
 sealed class RecordingListener : IUnitListener
 {
     public readonly List<string> calls = new();
-    public bool trainingLevelUnit;
 
     public int Count(string prefix) => calls.Count(c => c.StartsWith(prefix + "(", StringComparison.Ordinal));
 
@@ -80,7 +79,7 @@ sealed class RecordingListener : IUnitListener
     public bool IsTrainingLevelUnit()
     {
         calls.Add("IsTrainingLevelUnit(" + "" + ")");
-        return trainingLevelUnit;
+        return false;
     }
     public void OnTrainingUnitKilled() => calls.Add("OnTrainingUnitKilled(" + "" + ")");
     public object? TriggerEffect(string name)

@@ -105,11 +105,16 @@ public class UnitDamageTests
     }
 
     [Fact]
-    public void AKilledTrainingUnitVanishesInsteadOfDying()
+    public void AKilledTrainingUnitVanishesInsteadOfDyingWhateverItsViewAnswers()
     {
-        var (_, unit, listener) = Target(3);
-        listener.trainingLevelUnit = true;
+        // The view says no; the unit stands on the enemy board of a training level, and that decides.
+        var enemy = FakeBoard.Pair().enemy;
+        enemy.trainingLevel = true;
+        var unit = enemy.Spawn(TestUnits.Basic(vanilla: TestUnits.Stats(strength: 3)), new Vector2i(0, 0));
+        var listener = new RecordingListener();
+        unit.SetListener(listener);
         unit.Kill();
+        Assert.DoesNotContain("IsTrainingLevelUnit()", listener.calls);
         Assert.Contains("OnTrainingUnitKilled()", listener.calls);
         Assert.Contains("Vanish()", listener.calls);
         Assert.DoesNotContain(listener.calls, c => c.StartsWith("OnDie", StringComparison.Ordinal));

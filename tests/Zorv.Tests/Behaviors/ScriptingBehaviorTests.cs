@@ -28,8 +28,9 @@ public class ScriptingBehaviorTests
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 3)]
-    public void TimerFiresOnTheSixtyFirstStepAfterItsStart(bool looping, int firedAfter183Steps)
+    public void TimerFiresOnTheSixtiethStepAfterItsStart(bool looping, int firedAfter180Steps)
     {
+        // One second is 60 steps exactly; summed in float the steps once came to 61.
         var kit = new BoardKit(new[] { "..." });
         var (unit, log) = Spawn(kit, new TimerBehaviorDefinition { endTime = 1f, looping = looping, startEvent = "start", onTimerEvent = "ring" });
         var timer = unit.GetBehavior<TimerBehavior>()!;
@@ -37,7 +38,7 @@ public class ScriptingBehaviorTests
             timer.FixedTick();
         unit.SendEvent("start");
 
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 59; i++)
             timer.FixedTick();
         Assert.DoesNotContain("ring", log.events);
         timer.FixedTick();
@@ -45,9 +46,9 @@ public class ScriptingBehaviorTests
         Assert.Equal(0f, timer.elapsedTime);
         Assert.Equal(looping, timer.running);
 
-        for (int i = 0; i < 122; i++)
+        for (int i = 0; i < 120; i++)
             timer.FixedTick();
-        Assert.Equal(firedAfter183Steps, log.events.Count(e => e == "ring"));
+        Assert.Equal(firedAfter180Steps, log.events.Count(e => e == "ring"));
     }
 
     [Fact]

@@ -147,7 +147,7 @@ public class BotTests
     public void ANoneAnswerEndsTheTurnWithAWarning()
     {
         var rules = new FakeRules(new BoardKit(new[] { "..", ".." }));
-        var manager = new BotManager(rules, rules);
+        var manager = new BotManager(rules, rules, new IntBasedMersenneTwister(1));
         manager.StartBot(new ScriptBot(), Side.Enemy);
         using var log = new LogCapture();
         manager.FixedTick();
@@ -163,7 +163,7 @@ public class BotTests
     public void TheActionDelayCountsOnlyStepsInWhichTheSideMayAct()
     {
         var rules = new FakeRules(new BoardKit(new[] { "..", ".." }));
-        var manager = new BotManager(rules, rules);
+        var manager = new BotManager(rules, rules, new IntBasedMersenneTwister(1));
         manager.SetHumanization(true);
         manager.StartBot(new ScriptBot(new GameAction(Side.Player, GameActionType.Reinforce, Vector2i.Zero, 0)), Side.Player);
         rules.acceptsInput = false;
@@ -183,7 +183,7 @@ public class BotTests
     public void APausedOrStoppedRoundAsksNothing()
     {
         var rules = new FakeRules(new BoardKit(new[] { "..", ".." })) { running = false };
-        var manager = new BotManager(rules, rules);
+        var manager = new BotManager(rules, rules, new IntBasedMersenneTwister(1));
         manager.StartBot(new ScriptBot(new GameAction(Side.Player, GameActionType.Reinforce, Vector2i.Zero, 0)), Side.Player);
         Assert.True(manager.FixedTick());
         rules.running = true;

@@ -14,6 +14,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void DevChoosesTheDevelopmentBuildButNotForTheHeadlessTools()
+    {
+        Assert.True(CommandLine.Parse(["--dev", "--frames", "3"]).Options!.Development);
+        Assert.False(CommandLine.Parse([]).Options!.Development);
+        Assert.Contains("--dev open the window", CommandLine.Parse(["--dev", "--validate", "replay.json"]).Error);
+    }
+
+    [Fact]
     public void NoArgumentsRunsTheGameUntilClosed()
     {
         var (options, _) = CommandLine.Parse([]);

@@ -9,13 +9,16 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("zorv-window-").FullName;
 
-    [WindowFact]
-    public void TitleScreenShowsTheGradientGemsAndName()
+    /// <summary>The first frame already shows the scene: it is built before that frame is drawn.</summary>
+    [WindowTheory]
+    [InlineData("1")]
+    [InlineData("20")]
+    public void TitleScreenShowsTheGradientGemsAndName(string frames)
     {
         Assert.True(display.Display != null, display.Problem);
         var shot = Path.Combine(folder, "shots", "title.png");
 
-        var run = DesktopProcess.Run(display.Display, folder, "--frames", "20", "--screenshot", shot);
+        var run = DesktopProcess.Run(display.Display, folder, "--frames", frames, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.True(File.Exists(shot), $"no screenshot; output: {run.Output} {run.Error}");
@@ -44,12 +47,17 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
         }
     }
 
-    [Fact]
-    public void WithoutADisplayItExitsWithAClearMessage()
+    /// <summary>A display that cannot be reached is told apart before the window library would crash on it.</summary>
+    [Theory]
+    [InlineData(null, null, "no display: set DISPLAY")]
+    [InlineData(":149", null, "the X display :149 cannot be reached")]
+    [InlineData(null, "wayland-0", "only WAYLAND_DISPLAY is set, and the window needs an X display")]
+    public void WithoutAReachableDisplayItExitsWithAClearMessage(string? x11, string? wayland, string reason)
     {
-        var run = DesktopProcess.Run(null, folder, "--frames", "1");
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("cannot open the window", run.Error);
+        var run = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland }, folder, "--frames", "1");
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains("Zorv: cannot open the window: " + reason, run.Error);
     }
 
     private static bool IsNear(Zorv.Engine.Rendering.Color expected, Raylib_cs.Color actual, int tolerance) =>

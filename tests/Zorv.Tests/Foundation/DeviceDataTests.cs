@@ -1,5 +1,7 @@
 using ZIRevaruDAR.Client;
 using ZIRevaruDAR.Core;
+using Zorv.Engine;
+using Zorv.UserProgress;
 
 namespace Zorv.Tests.Foundation;
 
@@ -29,6 +31,36 @@ public sealed class DeviceDataTests : IDisposable
         var id = DeviceData.GetDeviceId();
         Assert.True(Guid.TryParse(id, out _));
         Assert.Equal(id, DeviceData.GetDeviceId());
+    }
+
+    [Fact]
+    public void AFileWhereTheDataFolderShouldBeStopsNeitherTheDeviceIdNorThePlayersState()
+    {
+        var home = Path.Combine(scope.Root, "home");
+        Directory.CreateDirectory(home);
+        var blocked = Path.Combine(home, "data");
+        File.WriteAllText(blocked, "not a folder");
+        AppFolders.Root = home;
+        try
+        {
+            PathHelper.SetRememberedFolders(null, null);
+
+            var id = DeviceData.GetDeviceId();
+            Assert.Equal(id, DeviceData.GetDeviceId());
+            Assert.True(DeviceData.IdNotKept);
+            var data = UserProgressionData.LoadOrCreate();
+            data.AddItem("gem", 1, save: true, isStartupItem: false);
+
+            Assert.Equal(1, data.GetAmountOf("gem"));
+            Assert.True(data.store!.SaveFailures.Failing);
+            Assert.Equal("not a folder", File.ReadAllText(blocked));
+            // Two calls that could not keep the id: one error.
+            Assert.Single(scope.Messages, m => m.type == LogType.Error && m.message.StartsWith("Could not save deviceid: ", StringComparison.Ordinal));
+        }
+        finally
+        {
+            AppFolders.Root = null;
+        }
     }
 
     [Fact]

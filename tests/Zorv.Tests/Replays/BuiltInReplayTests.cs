@@ -63,8 +63,7 @@ public class BuiltInReplayTests
         foreach (var location in factory.universe.locations)
         {
             var level = location?.GetExperimentLevel(0);
-            // A record names only its level, so a level that an earlier location also plays replays as that one's.
-            if (location == null || level == null || level.playerUnitColors.Count < 2 || factory.universe.GetLocationForLevel(level.data.id) != location)
+            if (location == null || level == null || level.playerUnitColors.Count < 2)
                 continue;
             var tester = new BotLevelTester(factory) { seed = 99 };
             var result = tester.TestPlay(location, 0, BotTestRunner.DefaultLineup(factory.universe, level), new HeroProgressionData { level = 1 },
@@ -75,6 +74,7 @@ public class BuiltInReplayTests
         }
         output.WriteLine("played " + string.Join(", ", played));
         Assert.Contains("area1_01", played);
+        Assert.Contains("guild_boss", played);
     }
 
     [Theory]

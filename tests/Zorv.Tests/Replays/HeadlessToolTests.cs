@@ -18,6 +18,7 @@ public class HeadlessToolTests
         Assert.Equal(5000, options.TimeoutMs);
         Assert.True(options.IsHeadlessTool);
         Assert.Equal("r.json", CommandLine.Parse(["--validate", "r.json"]).Options!.ValidateFile);
+        Assert.Equal(-5, CommandLine.Parse(["--bot-test", "a", "--seed", "-5"]).Options!.Seed);
     }
 
     [Theory]
@@ -29,6 +30,8 @@ public class HeadlessToolTests
     [InlineData("--bot-test a --timeout -3", "--timeout needs a whole number")]
     [InlineData("--runs 3", "need --bot-test")]
     [InlineData("--record out", "need --bot-test")]
+    [InlineData("--seed 3", "need --bot-test")]
+    [InlineData("--bot-test a --seed 1.5", "--seed needs a whole number, got '1.5'")]
     [InlineData("--bot-test a --validate r.json", "cannot be used together")]
     [InlineData("--validate r.json --frames 10", "the headless tools do not")]
     public void BadToolArgumentsAreNamed(string commandLine, string expected)
@@ -109,5 +112,51 @@ public class HeadlessToolTests
         Assert.Equal(2, unknown);
         Assert.Contains("unknown location 'nowhere'", unknownErrors);
         Assert.Contains("area1_01", unknownErrors);
+    }
+
+    [Fact]
+    public async Task OnlyARegularFileIsReadAsAReplay()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorv-validate-");
+        var pipe = Path.Combine(folder.FullName, "pipe.json");
+        try
+        {
+            MakeNamedPipe(pipe);
+            // Run aside, one after the other: opening a pipe waits for a writer, so a reader that opened it would never return.
+            var runs = Task.Run(() => new[] { folder.FullName, pipe, "/dev/null" }.Select(path => Run("--validate", path)).ToArray());
+            var finished = await Task.WhenAny(runs, Task.Delay(TimeSpan.FromSeconds(60))) == runs;
+            if (!finished) using (File.OpenWrite(pipe)) { } // lets the stuck reader go
+            Assert.True(finished, "--validate waited on a named pipe");
+
+            var texts = await runs;
+            Assert.All(texts, r => Assert.Equal(1, r.code));
+            Assert.Contains("cannot read replay " + folder.FullName + ": it is a folder, not a file", texts[0].errors);
+            Assert.Contains("cannot read replay " + pipe + ": it is a named pipe, not a regular file", texts[1].errors);
+            Assert.Contains("cannot read replay /dev/null: it is a device, not a regular file", texts[2].errors);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void ARunStoppedByItsTimeOutIsReportedAsSuchAndNotAsAnInvalidReplay()
+    {
+        var (code, output, errors) = Run("--bot-test", "area1_01", "--runs", "1", "--timeout", "1");
+
+        Assert.Equal(1, code);
+        Assert.Matches(@"run 1: seed -?\d+, UNFINISHED \(timed out after 1 ms\)", output);
+        Assert.Contains("replay not checked: the battle did not end", output);
+        Assert.Contains("replays valid 0/0; 1 run stopped before the battle ended", output);
+        Assert.DoesNotContain("INVALID", output);
+        Assert.Contains("BOT LEVEL PLAYER TIMEOUT (1s)", errors);
+    }
+
+    static void MakeNamedPipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.True(mkfifo.ExitCode == 0, "mkfifo failed");
     }
 }

@@ -38,7 +38,10 @@ public class LoaderFuzzTests
         using var folder = new SavedStateFolder();
         File.WriteAllText(folder.BackupPath, Good);
         folder.Write(damaged);
-        var readable = folder.Store.Parse(damaged).Outcome == UserProgressionStore.ReadOutcome.Loaded;
+        var parsed = folder.Store.Parse(damaged);
+        var readable = parsed.Outcome == UserProgressionStore.ReadOutcome.Loaded;
+        // A damaged file that still parses but lost its version, or holds an old one, is taken for an older save.
+        var takenForOlder = readable && parsed.Data!.version < UserProgressionData.CurrentVersion;
 
         var data = folder.Load();
 
@@ -55,6 +58,12 @@ public class LoaderFuzzTests
         data.ViewItem("probe");
         _ = data.IsAnyLocationCompleted();
         data.StartLocation("area1_01", SavedStateFolder.Now, trainingLevel: false, playedVersion: 1, save: true);
+        if (takenForOlder)
+        {
+            // Its upgrade and the play after it never replace the last good save.
+            Assert.Equal(Good, File.ReadAllText(folder.BackupPath));
+            Assert.Equal(damaged, File.ReadAllText(Assert.Single(folder.SetAsideFiles())));
+        }
         Assert.Equal(1, folder.Load().GetAmountOf("probe"));
     }
 

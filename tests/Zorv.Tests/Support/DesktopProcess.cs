@@ -7,7 +7,11 @@ public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(string? display, string workingDirectory, params string[] args)
+    public static Result Run(string? display, string workingDirectory, params string[] args) =>
+        Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args);
+
+    /// <summary>Runs with these environment variables set, or removed where the value is null.</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args)
     {
         var assembly = Path.Combine(AppContext.BaseDirectory, "Zorv.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -19,8 +23,13 @@ public static class DesktopProcess
         };
         info.ArgumentList.Add(assembly);
         foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display ?? "";
-        info.Environment.Remove("WAYLAND_DISPLAY");
+        // The game keeps its settings, saves and logs under the test's folder, never the user's.
+        info.Environment["ZORV_HOME"] = Path.Combine(workingDirectory, "home");
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         // Let the child find its Mesa software driver without a GPU.
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet");

@@ -12,6 +12,8 @@ namespace Zorv.GameLogic;
 public interface IBoard
 {
     Side side { get; }
+    /// <summary>The round plays a training level, whose enemy units vanish when killed instead of dying.</summary>
+    bool IsTrainingLevel();
     /// <summary>The battle's one generator; every rule draw comes from it.</summary>
     IntBasedMersenneTwister GetGameRandom();
     SkillHelper GetSkillHelper();

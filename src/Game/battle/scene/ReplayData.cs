@@ -40,6 +40,7 @@ public class ReplayData : IGameActionRecord
     public void LevelStart(GameRoundValues gameRoundValues, List<UnitProgress> units, HeroProgressionData? heroProgress, ReplayUnlocksState? unlocks)
     {
         startState.levelId = gameRoundValues.level?.data.id;
+        startState.locationId = gameRoundValues.location?.id;
         startState.seed = gameRoundValues.gameplaySeed;
         startState.encounterIndex = gameRoundValues.encounterIndex;
         startState.units = units;

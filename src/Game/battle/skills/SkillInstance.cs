@@ -19,8 +19,10 @@ public class SkillInstance
     public IBoard targetBoard = null!;
     public ISkillMover? mover;
     public readonly List<SkillBehavior> behaviors = new();
-    /// <summary>Seconds left before the instance starts.</summary>
+    /// <summary>Seconds the instance waits before it starts (its start and split delay); 0 once started.</summary>
     public float delay;
+    /// <summary>Battle steps waited so far; the instance starts when they make up its delay.</summary>
+    public int stepsWaited;
     public bool forceDone;
     /// <summary>One record reused by every damage query of the views.</summary>
     public readonly DamageProperties damageNextHit = new(0, 0, default, Vector2i.Zero);
@@ -129,9 +131,12 @@ public class SkillInstance
             return;
         if (delay > 0)
         {
-            delay -= BattleTime.FixedDeltaTime;
-            if (delay <= 0)
+            stepsWaited++;
+            if (stepsWaited >= BattleTime.SecondsToSteps(delay))
+            {
+                delay = 0;
                 Start();
+            }
         }
         if (mover == null)
             return;

@@ -54,6 +54,7 @@ internal static class BuiltInContentKinds
             .Asset<BountyVillain>("bounties/villains")
             .Asset<BountyConfiguration>("bounties")
             .Asset<PvpConfiguration>("pvp")
+            .Asset<ActiveBuildSettings>("builds")
             .Asset<Location>("locations", u => u.locations)
             .Asset<Level>("levels", u => u.levels)
             .Asset<LevelDifficulties>("tables/level_difficulties");

@@ -76,7 +76,7 @@ public sealed class ContentLoader
 
         foreach (var asset in resolver.ReachedAssets) asset.OnActivated();
         globalData.multiverse = multiverse;
-        return new LoadedContent(multiverse, globalData, log);
+        return new LoadedContent(multiverse, globalData, log, shared.Find);
     }
 
     private T? ReadRootFile<T>(string contentRoot, string fileName, string assetName, JsonSerializerOptions options,

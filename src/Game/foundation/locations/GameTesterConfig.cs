@@ -24,4 +24,6 @@ public class GameTesterConfig
     public int timeoutMs = 3000;
     public HeroProgressionData? heroProgress;
     public List<UnitProgress>? units;
+    /// <summary>Every run plays this run seed, to repeat a run; none gives each run a fresh one.</summary>
+    public int? seed;
 }

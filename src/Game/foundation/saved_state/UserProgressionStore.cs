@@ -7,20 +7,36 @@ namespace Zorv.UserProgress;
 /// <summary>
 /// Keeps "user_progression.json" in one folder. Saves are atomic (a temporary file swapped in, the previous
 /// good save kept as a backup); a file that cannot be read, or one from a newer game, is set aside and never
-/// overwritten, and the player goes on from the backup when there is a readable one.
+/// overwritten, and the player goes on from the backup when there is a readable one. An older file is copied
+/// aside before its upgrade writes anything, and saves of an upgraded state never replace the backup, so a
+/// file that was only taken for an old one loses nothing. A save that cannot be written never stops the game.
 /// </summary>
 public sealed class UserProgressionStore
 {
     /// <summary>Appended, with a UTC time stamp, to a file set aside because a newer game wrote it.</summary>
     public const string NewerSuffix = ".newer-";
 
+    /// <summary>Appended, with the file's version, a '-' and a UTC time stamp, to the copy of a file kept before its upgrade.</summary>
+    public const string UpgradedSuffix = ".v";
+
     private readonly ISaveBacking backing;
     private readonly JsonSerializerOptions options = SaveLoad.JsonOptions;
+
+    // The backup is replaced only when both hold: the state in memory loaded as a good current save (or there
+    // was nothing on disk to lose), and the file that the save replaces is such a save too.
+    private bool stateIsGood = true;
+    private bool fileIsGood = true;
+
+    // An older file that must be copied aside before anything replaces it; saves wait until the copy is made.
+    private (string Path, int Version)? originalToKeep;
 
     public string Folder { get; }
     public IClock Clock { get; }
     public string FilePath => Path.Combine(Folder, UserProgressionData.FileName);
     public string BackupPath => FilePath + FileBacking.BackupSuffix;
+
+    /// <summary>Whether the latest save failed, why, and an event at the first failure; the shell shows a developer warning.</summary>
+    public SaveFailureLog SaveFailures { get; } = new(UserProgressionData.FileName);
 
     /// <param name="folder">The folder the file lives in.</param>
     /// <param name="clock">The wall clock for the times the record stamps; the client's clock when none.</param>
@@ -35,14 +51,25 @@ public sealed class UserProgressionStore
     /// <summary>The store of the device's persistent folder.</summary>
     public static UserProgressionStore Default() => new(PathHelper.GetPersistantDataPath());
 
-    /// <summary>The player's record: loaded (from the backup when the file is unusable), upgraded, or a new player's.</summary>
+    /// <summary>
+    /// The player's record: loaded (from the backup when the file is unusable), upgraded, or a new player's.
+    /// Never throws for a bad file or a folder that cannot be written.
+    /// </summary>
     public UserProgressionData LoadOrCreate()
     {
-        var (data, fromBackup) = LoadBest();
+        var best = LoadBest();
+        var data = best.Data;
         var created = data == null;
         data ??= new UserProgressionData();
         Bind(data);
         if (created) data.Reset();
+
+        var loadedVersion = data.version;
+        var upgrading = !created && loadedVersion < UserProgressionData.CurrentVersion;
+        stateIsGood = !upgrading && (!created || NothingOnDiskToLose());
+        fileIsGood = stateIsGood && !best.FromBackup;
+        originalToKeep = upgrading ? (best.Source!, loadedVersion) : null;
+        if (upgrading) TryKeepOriginal();
 
         try
         {
@@ -51,16 +78,33 @@ public sealed class UserProgressionStore
         catch (Exception ex)
         {
             // A record the upgrade cannot handle is still the player's; keep it rather than lose it.
-            BWLogger.LogError($"Upgrading the saved player state from version {data.version} failed; it is kept as it is: {ex.Message}");
+            BWLogger.LogError($"Upgrading the saved player state from version {loadedVersion} failed; the game goes on with it as far as it was upgraded: {ex.Message}");
         }
 
         data.DropNewMarksOfItemsNotOwned();
-        if (fromBackup) data.Save();
+        if (best.FromBackup) data.Save();
         return data;
     }
 
-    /// <summary>Writes the whole record atomically; the file it replaces becomes the backup.</summary>
-    public void Save(UserProgressionData data) => backing.SaveTo(FilePath, JsonSerializer.Serialize(data, options));
+    /// <summary>
+    /// Writes the whole record atomically. The file it replaces becomes the backup only when both are good
+    /// saves; a write that fails is logged once, the state stays in memory and the next save tries again.
+    /// </summary>
+    public void Save(UserProgressionData data)
+    {
+        var text = JsonSerializer.Serialize(data, options);
+        try
+        {
+            KeepOriginal();
+            backing.SaveTo(FilePath, text, replaceBackup: stateIsGood && fileIsGood);
+            fileIsGood = stateIsGood;
+            SaveFailures.Succeeded();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            SaveFailures.Failed(ex);
+        }
+    }
 
     /// <summary>Reads one file as the record; tells why it could not.</summary>
     public ReadResult Read(string path)
@@ -108,10 +152,10 @@ public sealed class UserProgressionStore
         }
     }
 
-    private (UserProgressionData? data, bool fromBackup) LoadBest()
+    private Loaded LoadBest()
     {
         var main = Read(FilePath);
-        if (main.Outcome == ReadOutcome.Loaded) return (main.Data, false);
+        if (main.Outcome == ReadOutcome.Loaded) return new Loaded(main.Data, FilePath, false);
         if (main.Outcome != ReadOutcome.Missing) SetAside(FilePath, main);
 
         var backup = Read(BackupPath);
@@ -119,15 +163,42 @@ public sealed class UserProgressionStore
         {
             case ReadOutcome.Loaded:
                 BWLogger.LogWarning($"Continuing from the backup of the previous save, {UserProgressionData.FileName}{FileBacking.BackupSuffix}.");
-                return (backup.Data, true);
+                return new Loaded(backup.Data, BackupPath, true);
             case ReadOutcome.Missing:
-                return (null, false);
+                return new Loaded(null, null, false);
             default:
-                // Left where it is: the next save moves a good file over it, so nothing readable is lost.
+                // Left where it is, and no save of this run replaces it.
                 BWLogger.LogError($"The backup {UserProgressionData.FileName}{FileBacking.BackupSuffix} cannot be used either: {backup.Reason}. Starting a new player state.");
                 if (backup.Outcome == ReadOutcome.Newer) SetAside(BackupPath, backup);
-                return (null, false);
+                return new Loaded(null, null, false);
         }
+    }
+
+    private bool NothingOnDiskToLose() => !backing.ExistsAt(FilePath) && !backing.ExistsAt(BackupPath);
+
+    private void TryKeepOriginal()
+    {
+        try
+        {
+            KeepOriginal();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            SaveFailures.Failed(ex);
+        }
+    }
+
+    /// <summary>Copies the older file aside under a name that tells its version, once, before its first upgrade save.</summary>
+    private void KeepOriginal()
+    {
+        if (originalToKeep is not { } original) return;
+        var name = FilePath + UpgradedSuffix + original.Version.ToString(CultureInfo.InvariantCulture) + "-"
+                   + Clock.UtcNow.ToString("yyyyMMdd'T'HHmmssfff", CultureInfo.InvariantCulture);
+        var copy = name;
+        for (var n = 2; File.Exists(copy); n++) copy = name + "-" + n.ToString(CultureInfo.InvariantCulture);
+        File.Copy(original.Path, copy, overwrite: false);
+        originalToKeep = null;
+        BWLogger.LogWarning($"The saved player state of version {original.Version} was kept as {Path.GetFileName(copy)} before its upgrade.");
     }
 
     /// <summary>Moves an unusable file out of the way under a name that says why, so no save replaces it.</summary>
@@ -172,6 +243,9 @@ public sealed class UserProgressionStore
     }
 
     public readonly record struct ReadResult(ReadOutcome Outcome, UserProgressionData? Data, string Reason);
+
+    /// <summary>The state the load found, the file it came from, and whether that was the backup.</summary>
+    private readonly record struct Loaded(UserProgressionData? Data, string? Source, bool FromBackup);
 
     /// <summary>Reads the client's wall clock at each call, so a clock swapped in later is honoured.</summary>
     private sealed class ClientClock : IClock

@@ -23,13 +23,14 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     public readonly OfflineBattleProgression offline;
     readonly SavedStateProgressionView saved;
 
-    public BattleProgression(UserProgressionData userProgressionData, Universe universe, OfflineBattleProgression? offline = null)
+    public BattleProgression(UserProgressionData userProgressionData, Universe universe, GuildProgression? guildProgression = null,
+        OfflineBattleProgression? offline = null)
     {
         this.userProgressionData = userProgressionData;
         unitProgression = new UnitProgression(userProgressionData, universe);
         heroProgression = new HeroProgression(userProgressionData);
         locationProgression = new LocationProgression(userProgressionData, universe);
-        guildProgression = new GuildProgression(userProgressionData);
+        this.guildProgression = guildProgression ?? new GuildProgression(userProgressionData);
         this.offline = offline ?? new OfflineBattleProgression();
         saved = new SavedStateProgressionView(userProgressionData);
     }

@@ -169,7 +169,7 @@ public class ActionTests
 
         for (int i = 0; i < 500 && !logic.AcceptsUserInput(Side.Player, true); i++)
             driver.Step();
-        logic.endTurnDelay = 0.5f;
+        logic.endTurnDelay = BattleTime.SecondsToSteps(0.5f);
         driver.commander.EndTurn(Side.Player);
         Assert.Equal(logic.GetMovesThisTurn(), logic.GetMovesUsedThisTurn());
         driver.Step();
@@ -226,7 +226,7 @@ public class ActionTests
     {
         var driver = AtPlayerInput();
         var logic = driver.logic;
-        logic.endTurnDelay = 0.5f;
+        logic.endTurnDelay = BattleTime.SecondsToSteps(0.5f);
         logic.SetPaused(false, true);
         var before = driver.Fingerprint();
         int frame = logic.gameState!.frame;
@@ -234,7 +234,7 @@ public class ActionTests
             logic.FixedTick();
         Assert.Equal(before, driver.Fingerprint());
         Assert.Equal(frame, logic.gameState.frame);
-        Assert.True(logic.endTurnDelay < 0.5f - 9 * BattleTime.FixedDeltaTime);
+        Assert.Equal(30 - 10, logic.endTurnDelay);
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public class MovesAndPhasesTests
         foreach (var y in new[] { 0, 1, 2 })
             Zorv.Tests.Battle.Boards.BoardKit.Spawn(logic.playerBoard, Zorv.Tests.Battle.Boards.BoardKit.Red, new Vector2i(2, y));
         Assert.True(logic.TryMatch());
-        Assert.Equal(Zorv.GameLogic.GameLogic.EndTurnDelayAfterMatch, logic.endTurnDelay);
+        Assert.Equal(BattleTime.SecondsToSteps(Zorv.GameLogic.GameLogic.EndTurnDelayAfterMatch), logic.endTurnDelay);
         Assert.Equal(Math.Min(1, logic.GetPlayerMaxMana()), logic.playerBoard.mana);
     }
 

@@ -305,7 +305,7 @@ public sealed class SettingsTests : IDisposable
 
     private sealed class UnreadableBacking : ISaveBacking
     {
-        public void SaveTo(string path, string content) => throw new IOException("disk gone");
+        public void SaveTo(string path, string content, bool replaceBackup) => throw new IOException("disk gone");
         public string GetFrom(string path) => throw new IOException("disk gone");
         public bool ExistsAt(string path) => true;
         public string SetAside(string path) => throw new IOException("disk gone");

@@ -124,6 +124,8 @@ public partial class Board : IBoard, IGameRandomProvider
         }
     }
 
+    public bool IsTrainingLevel() => gameRoundValues.level.data.trainingLevel;
+
     public void ReCalculateBuffs()
     {
         allUnitsBuff = new UnitStats();

@@ -61,7 +61,7 @@ public partial class GameLogic
         board.AddMana(result.manaBonus, GetPlayerMaxMana());
         if (!result.didMatch)
             return false;
-        endTurnDelay = EndTurnDelayAfterMatch;
+        endTurnDelay = BattleTime.SecondsToSteps(EndTurnDelayAfterMatch);
         return true;
     }
 

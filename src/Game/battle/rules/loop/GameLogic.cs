@@ -59,8 +59,8 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     public bool playerMoved;
     public GameAction? queuedAction;
     public GameState? gameState;
-    /// <summary>Seconds that must pass after a match before the input phase may end.</summary>
-    public float endTurnDelay;
+    /// <summary>Battle steps that must pass after a match before the input phase may end.</summary>
+    public int endTurnDelay;
     public bool didAttackInAttackPhase;
     public IGameActionValidator? actionValidator;
     public readonly GameAction validateAction = new();
@@ -184,7 +184,7 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     /// <summary>One logic step.</summary>
     public void FixedTick()
     {
-        endTurnDelay = Math.Max(0f, endTurnDelay - BattleTime.FixedDeltaTime);
+        endTurnDelay = Math.Max(0, endTurnDelay - 1);
         if (paused || gameState == null)
             return;
         skillManager.FixedTick();

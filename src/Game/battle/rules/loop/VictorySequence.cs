@@ -23,12 +23,13 @@ public class VictorySequence
     public class QueuedItem
     {
         public Unit unit;
-        public float time;
+        /// <summary>Battle steps until the strike.</summary>
+        public int stepsLeft;
 
-        public QueuedItem(Unit unit, float time)
+        public QueuedItem(Unit unit, int stepsLeft)
         {
             this.unit = unit;
-            this.time = time;
+            this.stepsLeft = stepsLeft;
         }
     }
 
@@ -36,7 +37,8 @@ public class VictorySequence
     const float StrikeDelay = 0.5f;
 
     public readonly Board board;
-    public float timer;
+    /// <summary>Battle steps until the sequence moves on.</summary>
+    public int stepsLeft;
     public State state = State.Init;
     /// <summary>Per board row, the units not yet picked; made on the first pick.</summary>
     public List<List<Unit>>? rowItems;
@@ -51,9 +53,9 @@ public class VictorySequence
 
     public void FixedTick()
     {
-        timer -= BattleTime.FixedDeltaTime;
+        stepsLeft--;
         UpdateQueue();
-        if (timer > 0)
+        if (stepsLeft > 0)
             return;
         switch (state)
         {
@@ -66,13 +68,13 @@ public class VictorySequence
             case State.KamikazeAttacks:
                 if (KamikazeAttacks())
                 {
-                    timer = board.tweakValues.zoomOnHeroDelay;
+                    stepsLeft = BattleTime.SecondsToSteps(board.tweakValues.zoomOnHeroDelay);
                     state = State.Zoom;
                     shouldDestroyBaselineWhenAttacksAreFinished = true;
                 }
                 break;
             case State.Zoom:
-                timer = board.tweakValues.zoomOnHeroDelay + board.tweakValues.zoomedOnHeroDuration;
+                stepsLeft = BattleTime.SecondsToSteps(board.tweakValues.zoomOnHeroDelay + board.tweakValues.zoomedOnHeroDuration);
                 state = State.Wait;
                 break;
             case State.Wait:
@@ -95,7 +97,7 @@ public class VictorySequence
     /// <summary>One pick; true when every row is done.</summary>
     public bool KamikazeAttacks()
     {
-        timer = PickInterval;
+        stepsLeft = BattleTime.SecondsToSteps(PickInterval);
         int height = board.unitGrid.size.y;
         if (rowItems == null)
         {
@@ -123,7 +125,7 @@ public class VictorySequence
         var unit = list[index];
         list.RemoveAt(index);
         if (unit.active)
-            queued.Add(new QueuedItem(unit, StrikeDelay));
+            queued.Add(new QueuedItem(unit, BattleTime.SecondsToSteps(StrikeDelay)));
         return false;
     }
 
@@ -132,8 +134,8 @@ public class VictorySequence
         for (int i = 0; i < queued.Count; i++)
         {
             var item = queued[i];
-            item.time -= BattleTime.FixedDeltaTime;
-            if (item.time > 0)
+            item.stepsLeft--;
+            if (item.stepsLeft > 0)
                 continue;
             item.unit.Kamikaze();
             queued.RemoveAt(i);

@@ -59,7 +59,7 @@ public class DummyUnitListener : IUnitListener
     public void OnImmune() { }
     public void OnBuffAdded(IBuff buff) { }
     public void OnInsideTileEffect(ITileEffect tileEffect) { }
-    public bool IsTrainingLevelUnit() => false;
+    public bool IsTrainingLevelUnit() => unit.IsTrainingLevelUnit();
     public void OnTrainingUnitKilled() { }
     public object? TriggerEffect(string name) => null;
     public void StopEffect(string name) { }

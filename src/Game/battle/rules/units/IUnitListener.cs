@@ -51,6 +51,7 @@ public interface IUnitListener
     void OnImmune();
     void OnBuffAdded(IBuff buff);
     void OnInsideTileEffect(ITileEffect tileEffect);
+    /// <summary>The unit's own answer (<see cref="Unit.IsTrainingLevelUnit"/>) passed on; the rules never ask the view.</summary>
     bool IsTrainingLevelUnit();
     void OnTrainingUnitKilled();
     /// <summary>Plays a named effect on the view; none without a view.</summary>

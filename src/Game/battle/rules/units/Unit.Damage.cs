@@ -79,11 +79,17 @@ public partial class Unit
         SetStrength(0);
         listener.OnDamage(null);
         gameEvents.UnitKilled(this);
-        if (listener.IsTrainingLevelUnit())
+        if (IsTrainingLevelUnit())
             KillTrainingUnit();
         else
             Die(false);
     }
+
+    /// <summary>
+    /// An enemy unit of a training level: killed, it vanishes. The rules answer this from the round's data, so
+    /// a headless run and the window kill alike; a view asks the unit rather than deciding for itself.
+    /// </summary>
+    public bool IsTrainingLevelUnit() => board.side == Side.Enemy && board.IsTrainingLevel();
 
     public void KillTrainingUnit()
     {
@@ -110,8 +116,14 @@ public partial class Unit
         listener.Vanish();
         ClearLinkedAttacks();
         state = State.Dying;
-        stateFrame = BattleTime.SecondsToSteps((type?.data.deathDelay ?? 0) - 0.1f);
+        stateFrame = DeathDelaySteps() - BattleTime.SecondsToSteps(VanishLead);
     }
+
+    /// <summary>How much sooner than a dying unit a vanishing one leaves, in seconds.</summary>
+    const float VanishLead = 0.1f;
+
+    /// <summary>The steps a dying unit stays on the board before it is removed: its type's death delay.</summary>
+    public int DeathDelaySteps() => BattleTime.SecondsToSteps(type?.data.deathDelay ?? 0);
 
     /// <summary>Hides the unit from view; it keeps its state and place.</summary>
     public void Hide()

@@ -32,7 +32,7 @@ public partial class Unit
         bool removedAfterDeath = false;
         if (state == State.Dying)
         {
-            if (stateFrame * BattleTime.FixedDeltaTime > (type?.data.deathDelay ?? 0))
+            if (stateFrame > DeathDelaySteps())
             {
                 board.RemoveUnit(this, false);
                 state = State.Dead;

@@ -7,7 +7,7 @@ namespace Zorv.GameScene;
 /// <summary>
 /// Drives one side's bot: asks it once per battle step while the side may act, and when humanized waits
 /// between actions and slides the held unit across the columns before dropping it. The humanized timing
-/// draws from the bot's own seeded generator, never the battle's.
+/// draws from a generator seeded by whoever runs the bot, never the round's.
 /// </summary>
 public class BotManager
 {
@@ -30,11 +30,7 @@ public class BotManager
 
     readonly IntBasedMersenneTwister random;
 
-    public BotManager(IBattleCommander commander, IBattleRules gameLogic) : this(commander, gameLogic, new IntBasedMersenneTwister(0))
-    {
-    }
-
-    /// <summary>The same manager drawing its humanized timing from the given source.</summary>
+    /// <summary>An idle manager; its humanized timing draws from the given generator.</summary>
     public BotManager(IBattleCommander commander, IBattleRules gameLogic, IntBasedMersenneTwister random)
     {
         this.commander = commander;

@@ -6,8 +6,8 @@ namespace Zorv.GameScene;
 
 /// <summary>
 /// The developer tools' random bot: a move that makes a match if it finds one, else a delete that makes a
-/// match, else a reinforcement while more than two are left, else any move. Its choices come from the
-/// general random source, not the round's generator, so only its recorded actions reproduce its battles.
+/// match, else a reinforcement while more than two are left, else any move. Its choices come from a
+/// generator of its own, never the round's, seeded by whoever runs it, so a seed repeats its battles.
 /// </summary>
 public class TestBot : Bot
 {
@@ -38,11 +38,6 @@ public class TestBot : Bot
     readonly List<Unit> candidates = new();
     readonly List<Unit> deleteCandidates = new();
 
-    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic) : this(board, matcher, gameLogic, new IntBasedMersenneTwister(0))
-    {
-    }
-
-    /// <summary>The same bot drawing from the given source (a test passes a seeded one).</summary>
     public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, IntBasedMersenneTwister random)
     {
         this.board = board;

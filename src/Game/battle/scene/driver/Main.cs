@@ -110,8 +110,9 @@ public class Main : Component
         gameCommander = new GameCommander(gameLogic, replayData, s.settings?.GetDebugReplaysEnabled() ?? false);
         rules = new GameLogicRules(gameLogic, gameCommander);
         replayManager = new ReplayManager(rules, rules, replayData) { progress = s.userProgression };
-        botManager = new BotManager(rules, rules);
-        enemyBotManager = new BotManager(rules, rules);
+        // Humanised timing and the random bot are cosmetic: fresh seeds, never the round's.
+        botManager = new BotManager(rules, rules, new IntBasedMersenneTwister(SeedGenerator.GetSeed()));
+        enemyBotManager = new BotManager(rules, rules, new IntBasedMersenneTwister(SeedGenerator.GetSeed()));
         if (postGamePresenter != null)
             postGamePresenter.Destroy();
         postGamePresenter = SceneObject.AddComponent<PostGamePresenter>();
@@ -436,7 +437,7 @@ public class Main : Component
         var manager = enemy ? enemyBotManager! : botManager!;
         var side = enemy ? Side.Enemy : Side.Player;
         var board = gameLogic.GetBoard(side);
-        Bot bot = botType == GameTesterConfig.BotType.TwoStep ? new TwoStepBot(board, rules, false) : new TestBot(board, gameLogic.GetMatcher(), rules);
+        Bot bot = botType == GameTesterConfig.BotType.TwoStep ? new TwoStepBot(board, rules, false) : new TestBot(board, gameLogic.GetMatcher(), rules, new IntBasedMersenneTwister(SeedGenerator.GetSeed()));
         manager.StartBot(bot, side);
     }
 

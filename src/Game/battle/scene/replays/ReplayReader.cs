@@ -31,9 +31,16 @@ public static class ReplayReader
         try
         {
             var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!info.Exists && !Directory.Exists(path))
             {
                 error = "replay file not found: " + path;
+                return null;
+            }
+            // Only a regular file is opened: opening a named pipe would wait for a writer for ever.
+            var notRegular = PosixFiles.WhyNotARegularFile(path);
+            if (notRegular != null)
+            {
+                error = "cannot read replay " + path + ": " + notRegular;
                 return null;
             }
             if (info.Length > MaxBytes)
@@ -107,6 +114,8 @@ public static class ReplayReader
             return "the start state names no level";
         if (start.levelId.Length > MaxTextLength)
             return "the level id is longer than " + MaxTextLength + " characters";
+        if (start.locationId != null && (start.locationId.Length == 0 || start.locationId.Length > MaxTextLength))
+            return "the location id is empty or longer than " + MaxTextLength + " characters";
         if (start.units == null || start.hero == null || start.unlocks == null || start.playerSideStartBuffs == null)
             return "the start state lacks its units, hero, unlocks or start buffs";
         if (start.units.Count > MaxUnits)

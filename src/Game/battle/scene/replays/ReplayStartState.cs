@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Zorv.UserProgress;
 
 namespace Zorv.GameLogic;
@@ -18,4 +19,10 @@ public class ReplayStartState
     public ReplayUnlocksState unlocks = new();
     /// <summary>The round's start buffs of the player's side.</summary>
     public List<PlayerBuff> playerSideStartBuffs = new();
+    /// <summary>
+    /// Id of the location played, since several locations may play one level. Optional: a record without it
+    /// replays as the first location that plays its level.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? locationId;
 }

@@ -53,9 +53,12 @@ public class ReplayValidator2
         var start = record.startState;
         var universe = factory.universe;
         var level = universe.GetLevel(start.levelId!);
-        var location = universe.GetLocationForLevel(start.levelId!);
         if (level == null)
             return Fail("the level " + start.levelId + " of the replay is not in the universe");
+        // A record that does not name its location (an older one) plays as the first location with its level.
+        var location = start.locationId != null ? universe.GetLocation(start.locationId) : universe.GetLocationForLevel(start.levelId!);
+        if (location == null && start.locationId != null)
+            return Fail("the location " + start.locationId + " of the replay is not in the universe");
         var unitTypes = new List<UnitType>();
         foreach (var unit in start.units)
         {

@@ -27,6 +27,8 @@ public class TestBossEyeBallBehavior : UnitBehavior
     public int randomX;
     public int currentPhase;
     public readonly int MOVE_NOF_TURNS = 3;
+    /// <summary>Draws of a new jump column at most, before the boss jumps in place.</summary>
+    public const int MaxJumpRedraws = 16;
     public int moveTurn;
     public readonly List<SkillDefinition> mySkills;
     public bool leftHit, middleHit, rightHit;
@@ -203,7 +205,8 @@ public class TestBossEyeBallBehavior : UnitBehavior
     {
         moveTurn++;
         var own = parentUnit.GetPosition();
-        while (randomX == own.x)
+        // Bounded: a board of three columns has one column to jump to, the one the boss stands on; it stays.
+        for (int redraw = 0; randomX == own.x && redraw < MaxJumpRedraws; redraw++)
             randomX = parentUnit.GetGameRandom().Next(1, myBoard.GetGridSize().x - 1);
         if (moveTurn < MOVE_NOF_TURNS)
         {

@@ -9,8 +9,12 @@ public class TimerBehavior : UnitBehavior
     public readonly TimerBehaviorDefinition definition;
     public bool paused;
     public bool running;
-    public float elapsedTime;
+    /// <summary>Battle steps counted since the start or the last ring.</summary>
+    public int elapsedSteps;
     public float endTime;
+
+    /// <summary>The time counted, in seconds.</summary>
+    public float elapsedTime => elapsedSteps * BattleTime.FixedDeltaTime;
 
     public TimerBehavior(TimerBehaviorDefinition definition, Unit parentUnit) : base(definition, parentUnit)
     {
@@ -23,14 +27,14 @@ public class TimerBehavior : UnitBehavior
         if (paused || !running)
             return;
         // Counted in whole battle steps; the step that reaches the end time fires, and any overshoot is dropped.
-        elapsedTime += BattleTime.FixedDeltaTime;
-        if (elapsedTime >= endTime)
+        elapsedSteps++;
+        if (elapsedSteps >= BattleTime.SecondsToSteps(endTime))
             TimerDone();
     }
 
     public void TimerDone()
     {
-        elapsedTime = 0;
+        elapsedSteps = 0;
         parentUnit.SendEvent(definition.onTimerEvent);
         if (!definition.looping)
             running = false;
@@ -51,7 +55,7 @@ public class TimerBehavior : UnitBehavior
             UnPauseTimer();
     }
 
-    public void ResetTimer() => elapsedTime = 0;
+    public void ResetTimer() => elapsedSteps = 0;
     public void StartTimer() => running = true;
     public void StopTimer() => running = false;
     public void PauseTimer() => paused = true;

@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Zorv.Engine.Platform;
+
+/// <summary>
+/// Checks that the X display the window would open on can be reached. The window library cannot report a
+/// display it fails to open: it crashes. So the check makes the same connection first, through the same Xlib.
+/// </summary>
+internal static class X11Display
+{
+    private const string Xlib = "libX11.so.6";
+
+    /// <summary>Why the display named by DISPLAY cannot be used, or null when a connection succeeds.</summary>
+    public static string? WhyUnreachable(string display)
+    {
+        try
+        {
+            // Xlib wants this before any other call when threads may use it, as the window library's do.
+            XInitThreads();
+            var connection = XOpenDisplay(null);
+            if (connection == IntPtr.Zero)
+                return $"the X display {display} cannot be reached (no X server is running there, or it refused the connection)";
+            XCloseDisplay(connection);
+            return null;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the X library ({Xlib}) is not installed: {ex.Message}";
+        }
+    }
+
+    [DllImport(Xlib)]
+    private static extern int XInitThreads();
+
+    [DllImport(Xlib)]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
+
+    [DllImport(Xlib)]
+    private static extern int XCloseDisplay(IntPtr display);
+}

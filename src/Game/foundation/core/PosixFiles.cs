@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+
+namespace ZIRevaruDAR.Core;
+
+/// <summary>
+/// The few file operations .NET does not offer on Linux: syncing a folder after a rename, and telling a regular
+/// file from a named pipe or a device before opening it (opening a pipe waits for a writer, for ever).
+/// </summary>
+public static class PosixFiles
+{
+    private const int ReadOnly = 0;
+    private const int CurrentFolder = -100;
+    private const uint StatxType = 0x1;
+    private const int StatxSize = 256;
+    private const int StatxModeOffset = 28;
+
+    private const int TypeMask = 0xF000;
+    private const int FifoType = 0x1000;
+    private const int CharacterDeviceType = 0x2000;
+    private const int FolderType = 0x4000;
+    private const int BlockDeviceType = 0x6000;
+    private const int RegularType = 0x8000;
+    private const int SocketType = 0xC000;
+
+    /// <summary>Flushes the folder's entries to the disk (Linux only); a failure is ignored, the data is already written.</summary>
+    public static void SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            var fd = Open(folder, ReadOnly);
+            if (fd < 0) return;
+            Fsync(fd);
+            Close(fd);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    /// <summary>Null when <paramref name="path"/> is a regular file (or a link to one); else what stands there instead.</summary>
+    public static string? WhyNotARegularFile(string path)
+    {
+        if (Directory.Exists(path)) return "it is a folder, not a file";
+        if (!File.Exists(path)) return "there is no such file";
+        if (!OperatingSystem.IsLinux()) return null;
+        var buffer = new byte[StatxSize];
+        try
+        {
+            if (Statx(CurrentFolder, path, 0, StatxType, buffer) != 0) return null; // opening it tells the reason
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+        return (BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask) switch
+        {
+            RegularType => null,
+            FolderType => "it is a folder, not a file",
+            FifoType => "it is a named pipe, not a regular file",
+            CharacterDeviceType or BlockDeviceType => "it is a device, not a regular file",
+            SocketType => "it is a socket, not a regular file",
+            _ => "it is not a regular file",
+        };
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int Fsync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int fd);
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    private static extern int Statx(int folderFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+}

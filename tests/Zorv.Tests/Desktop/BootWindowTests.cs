@@ -1,0 +1,55 @@
+using System.Text.RegularExpressions;
+using Zorv.Desktop;
+using Zorv.Tests.Support;
+
+namespace Zorv.Tests.Desktop;
+
+/// <summary>The executable starts through the global context and logs its start-up.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class BootWindowTests(XvfbDisplay display) : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("zorv-boot-").FullName;
+
+    [WindowFact]
+    public void ADevelopmentStartWritesEveryTimedStepToTheDailyLog()
+    {
+        Assert.True(display.Display != null, display.Problem);
+
+        var run = DesktopProcess.Run(display.Display, folder, "--dev", "--frames", "20");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var logs = Directory.GetFiles(Path.Combine(folder, "home", "cache", "logs"), "zorvlog*.log");
+        var lines = File.ReadAllLines(Assert.Single(logs));
+        var steps = lines.Select(l => Regex.Match(l, @"\[LOG\]: (.+) - done in \d+ms$")).Where(m => m.Success)
+            .Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal("Omniata", steps[0]);
+        Assert.Equal("Input", steps[^1]);
+        Assert.Equal(19, steps.Count);
+        Assert.Contains(lines, l => l.EndsWith("[LOG]: Globals.Init() done", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(StartupTimeline.ReportPrefix + " main ", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void AReleaseStartKeepsNoDailyLog()
+    {
+        Assert.True(display.Display != null, display.Problem);
+
+        var run = DesktopProcess.Run(display.Display, folder, "--frames", "10");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains("Globals.Init() done", run.Output);
+        var logs = Path.Combine(folder, "home", "cache", "logs");
+        Assert.False(Directory.Exists(logs) && Directory.EnumerateFiles(logs).Any(), "a release start wrote a daily log");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,229 @@
+using System.Collections;
+using System.Text.RegularExpressions;
+using ZIRevaruDAR.Client.API;
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.GameLogic;
+using Zorv.Menu;
+
+namespace Zorv.Tests.Foundation.Global;
+
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class GlobalsTests : IDisposable
+{
+    // The start-up steps in the order the game must build its services.
+    private static readonly string[] StepOrder =
+    [
+        "Omniata", "UserProgressionData and SDK", "Select universe", "GameStateSynchronizer", "UniverseDatabase",
+        "UniverseDatabase Serialize", "UniverseDatabase Hash", "UniverseService", "ClientSaveData", "EventSenders", "GameServices",
+        "LogUploader", "UserProgression", "PublicReplayManager", "SoundManager", "EffectsManager", "Menus", "LocalNotificationManager",
+        "Input",
+    ];
+
+    private static readonly Regex StepDone = new(@"^(.+) - done in \d+ms$");
+
+    private readonly GlobalsHarness harness = new();
+
+    public void Dispose() => harness.Dispose();
+
+    [Fact]
+    public void TheFirstGetBuildsEveryServiceOnceInOrderAndLaterGetsGiveTheSameObject()
+    {
+        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment());
+
+        Assert.NotNull(globals);
+        Assert.Equal([globals, globals], harness.Received);
+        Assert.Same(globals, Globals.Get());
+        var lines = harness.Scope.Messages.Where(m => m.type == LogType.Log).Select(m => m.message).ToList();
+        Assert.Single(lines, l => l == "Globals.Init()");
+        Assert.Single(lines, l => l == "Globals.Init() done");
+        var steps = lines.Select(l => StepDone.Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(StepOrder, steps);
+        // Each step's name is logged as it begins, before its end line.
+        foreach (var step in StepOrder)
+            Assert.True(lines.IndexOf(step) < lines.IndexOf(lines.First(l => l.StartsWith(step + " - done in", StringComparison.Ordinal))));
+
+        Assert.NotNull(globals.gameServices);
+        Assert.NotNull(globals.userProgression);
+        Assert.NotNull(globals.menuSystems);
+        Assert.NotNull(globals.globalInput);
+        Assert.Same(globals.soundPlayer, globals.SceneObject.GetComponent<Zorv.Audio.SoundPlayer>());
+        Assert.Same(globals.universe, globals.universeDatabase!.universe);
+    }
+
+    [Fact]
+    public void TheClientApiGetsTheContentHashTheGameVersionAndTheEnvironmentsKey()
+    {
+        var globalData = GlobalsHarness.BuiltInDevelopment();
+        globalData.activeBuildSettings.version = "2.0";
+        globalData.activeBuildSettings.buildNumber = 7;
+        // A default environment the build does not list: no URL part, and the build's default key.
+        globalData.activeBuildSettings.buildSettings.environment = "offline";
+        globalData.activeBuildSettings.buildSettings.defaultTrackingKey = "default-key";
+
+        var globals = harness.Start(globalData)!;
+
+        var expectedHash = Md5.CreateMD5(UniverseSerializer.SerializeMultiverse(globals.multiverse!));
+        var clientApi = (ClientAPI)globals.gameServices!.clientApi;
+        Assert.Matches("^[0-9A-F]{32}$", globals.builtInContentHash);
+        Assert.Equal(expectedHash, globals.builtInContentHash);
+        Assert.Equal(expectedHash, clientApi.GetUniverseHash());
+        Assert.Equal("2.0.7", clientApi.gameVersion);
+        Assert.Equal("default-key", clientApi.trackingKey);
+        Assert.Equal("offline", globals.environmentData!.EnvironmentName);
+    }
+
+    [Fact]
+    public void TheContextOutlivesSceneLoadsAndIsGoneAfterTeardown()
+    {
+        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        harness.Runner.World.Scenes.LoadScene(GlobalsHarness.OtherScene);
+        harness.Runner.StepFrames(2);
+        Assert.Equal(GlobalsHarness.OtherScene, harness.Runner.World.Scenes.ActiveScene);
+        Assert.False(globals.IsDestroyed);
+        Assert.Same(globals, Globals.Get());
+
+        harness.Runner.World.Destroy(globals.SceneObject);
+        harness.Runner.Step();
+
+        Assert.Null(Globals.GetDontCreate());
+        Assert.Null(Globals.Get());
+        Assert.True(harness.Scope.Logged(LogType.Error, Globals.DestroyedMessage));
+    }
+
+    [Fact]
+    public void AStartSceneWithoutTheHolderFailsAtTheFirstStepAndIsNotRetried()
+    {
+        var globals = harness.Start(globalData: null);
+
+        Assert.NotNull(globals);
+        Assert.Null(globals.globalData);
+        Assert.Null(globals.settings);
+        var failure = Assert.Single(harness.Scope.Messages, m => m.type == LogType.Exception);
+        Assert.Contains(GlobalDataHolder.ObjectName, failure.message);
+        Assert.DoesNotContain(harness.Scope.Messages, m => m.message == "Globals.Init()");
+        // Later calls get the half-built context; the start-up does not run again.
+        Assert.Same(globals, Globals.Get());
+        Assert.Single(harness.Scope.Messages, m => m.type == LogType.Exception);
+        Globals.ShowSaveNotification("Save");
+    }
+
+    [Theory]
+    [InlineData(true, true, "first")]
+    [InlineData(false, true, "second")]
+    [InlineData(false, false, Multiverse.DefaultUniverseId)]
+    public void TheFirstExperimentThatSwitchesUniverseChoosesIt(bool firstSwitches, bool secondSwitches, string expected)
+    {
+        var globalData = GlobalsHarness.BuiltInDevelopment();
+        var multiverse = globalData.multiverse;
+        var first = new Universe { universeId = "first" };
+        var second = new Universe { universeId = "second" };
+        multiverse.universes.AddRange([first, second]);
+        multiverse.experiments.experiments.Add(Experiment(ExperimentId.Intro, firstSwitches ? first : null));
+        multiverse.experiments.experiments.Add(Experiment(ExperimentId.NewLevelFlow, secondSwitches ? second : null));
+
+        var globals = harness.Start(globalData)!;
+
+        Assert.Equal(expected, globals.universe!.universeId);
+        Assert.Equal(expected, globals.userProgression!.universe.universeId);
+        // Resolving a group for the choice stores none in the player state.
+        Assert.Null(globals.userProgressionData!.experimentProgressionData.GetExperiment(nameof(ExperimentId.Intro)));
+    }
+
+    [Fact]
+    public void SaveNotificationsBecomeDeveloperToastsOnceTheMenusExistAndTheSettingIsOn()
+    {
+        Globals.ShowSaveNotification("Save");
+
+        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        var toasts = globals.menuSystems!.NotificationView;
+        globals.userProgressionData!.Save();
+        Assert.Empty(toasts.Shown);
+
+        globals.settings!.SetShowSaveNotifications(true);
+        globals.userProgressionData.Save();
+
+        Assert.Equal(
+            [new NotificationView.Toast(Zorv.Settings.SaveNotificationText, null, 2f), new NotificationView.Toast("Save", null, 2f)],
+            toasts.Shown);
+    }
+
+    [Fact]
+    public void ASyncWarningBecomesADeveloperWarningToast()
+    {
+        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+
+        globals.gameStateSynchronizer!.RaiseSyncWarning("state differs");
+
+        Assert.Equal([new NotificationView.Toast("Sync warning\nstate differs", NotificationView.WarningColor, 5f)],
+            globals.menuSystems!.NotificationView.Shown);
+    }
+
+    [Fact]
+    public void FocusChangesRestartTheFirstRunCountAndAskForABadgeRefresh()
+    {
+        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        var refreshes = 0;
+        VoidFunction count = () => refreshes++;
+        GlobalEvents.onRequestRedDotUpdate += count;
+        try
+        {
+            globals.userProgression!.ftueProgression.levelsPlayedSinceAppFocus = 3;
+            harness.Runner.Loop.SetAppFocused(false);
+            harness.Runner.Loop.SetAppFocused(true);
+        }
+        finally
+        {
+            GlobalEvents.onRequestRedDotUpdate -= count;
+        }
+
+        Assert.Equal(2, refreshes);
+        Assert.Equal(0, globals.userProgression.ftueProgression.levelsPlayedSinceAppFocus);
+    }
+
+    [Fact]
+    public void RoutinesRunOncePerFrameAndStopByRoutineOrByName()
+    {
+        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        var ticks = new int[2];
+
+        globals.StartChildRoutine(CountFrames(ticks, 0));
+        var second = CountFrames(ticks, 1);
+        globals.StartChildRoutine(second);
+        harness.Runner.StepFrames(3);
+        globals.StopRoutine(second);
+        harness.Runner.StepFrames(2);
+        globals.StopRoutine(nameof(CountFrames));
+        harness.Runner.StepFrames(2);
+
+        Assert.Equal([6, 4], ticks);
+    }
+
+    [Fact]
+    public void TheKeyboardSwitchReachesTheDeveloperShortcuts()
+    {
+        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        Assert.True(globals.IsKeyboardInputEnabled());
+
+        globals.SetKeyboardInputEnabled(false);
+
+        Assert.False(globals.IsKeyboardInputEnabled());
+        Assert.False(globals.globalInput!.keyboardInputEnabled);
+    }
+
+    private static Experiment Experiment(ExperimentId id, Universe? switchTo) => new()
+    {
+        experimentId = id,
+        groups = [new ExperimentGroup { weight = 1, experimentGroupTestData = new ExperimentGroupTestData { changeToUniverse = switchTo } }],
+    };
+
+    private static IEnumerator CountFrames(int[] ticks, int index)
+    {
+        while (true)
+        {
+            ticks[index]++;
+            yield return null;
+        }
+    }
+}
