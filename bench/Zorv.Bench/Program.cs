@@ -11,6 +11,11 @@ public static class Program
             UiScreenBenchmarks.SplitWindowFrame(300);
             return;
         }
+        if (args.Length > 0 && args[0] == "--watch")
+        {
+            WatchedBattleBenchmarks.PrintFrameTimes();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--round")
         {
             BattleRoundBenchmarks.PrintStepsPerSecond();

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
 using Zorv.Audio;
@@ -69,7 +70,6 @@ public class Main : Component
             Enabled = false;
             return;
         }
-        services.fallbackRoutineOwner ??= this;
         services.soundPlayer?.SetInGame(true);
     }
 
@@ -103,7 +103,7 @@ public class Main : Component
         levelEditorState = new LevelEditorState();
         if (firstTime || cameraMover == null)
             cameraMover = new GameCameraMover(gameCamera, s.tweakValues.moveEase, s.tweakValues.switchTargetsMoveEase, s.tweakValues.defaultCameraPosition);
-        gameViews = new GameViews(s.gameViewSetup, gameLogic, levelEditorState, cameraMover, s.universe, s.tweakValues, s, World!);
+        gameViews = new GameViews(s.gameViewSetup, gameLogic, levelEditorState, cameraMover, s.universe, s.tweakValues, s, World!, StartChildRoutine);
         levelEditorState.gameLogic = gameLogic;
         gameLogic.SetLevelEditorState(levelEditorState);
         replayData = new ReplayData();
@@ -119,6 +119,15 @@ public class Main : Component
         postGamePresenter.Init(this, gameViews);
         if (firstTime)
             s.userProgression.guildProgression.SetPollingEnabled(false);
+    }
+
+    /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
+    void StartChildRoutine(IEnumerator routine)
+    {
+        if (services?.startChildRoutine != null)
+            services.startChildRoutine(routine);
+        else
+            StartRoutine(routine);
     }
 
     // ---- the battle step ----

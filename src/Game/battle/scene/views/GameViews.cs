@@ -41,6 +41,7 @@ public class GameViews
     public readonly TweakValues tweakValues;
     public readonly BattleSceneServices services;
     public readonly World world;
+    readonly Action<IEnumerator> startChildRoutine;
     public CoordinateConverter? coordinateConverter;
     public BoardMarkers? boardMarkers;
     public SceneObject? selectTrailEffect;
@@ -61,8 +62,9 @@ public class GameViews
     public float slowMotionScale = 1f;
 
     public GameViews(GameViewSetup gameViewSetup, GameLogic.GameLogic gameLogic, LevelEditorState levelEditorState, GameCameraMover cameraMover,
-        Universe universe, TweakValues tweakValues, BattleSceneServices services, World world)
+        Universe universe, TweakValues tweakValues, BattleSceneServices services, World world, Action<IEnumerator> startChildRoutine)
     {
+        this.startChildRoutine = startChildRoutine;
         this.gameViewSetup = gameViewSetup;
         this.gameLogic = gameLogic;
         this.levelEditorState = levelEditorState;
@@ -212,7 +214,7 @@ public class GameViews
         sound?.PlaySoundEvent(services.soundSetup?.slowMotionJingle, null, false, null);
 
         float impact = tweakValues.finalHitSecondsTilImpact;
-        services.StartChildRoutine(StopFocusingOnFinalHit(impact + tweakValues.finalHitZoomOutDelay));
+        startChildRoutine(StopFocusingOnFinalHit(impact + tweakValues.finalHitZoomOutDelay));
 
         slowMotionScale = SlowMotionTarget(secondsTilHit, impact);
         TimeScaler.Get(world).TweenTo(slowMotionScale, secondsTilHit * 0.5f);
