@@ -9,6 +9,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--split")
         {
             UiScreenBenchmarks.SplitWindowFrame(300);
+            GalleryFrameBenchmark.Split(300);
             return;
         }
         if (args.Length > 0 && args[0] == "--watch")

@@ -45,6 +45,9 @@ public sealed record DesktopOptions
     /// <summary>Validate this replay file headless and exit.</summary>
     public string? ValidateFile { get; init; }
 
+    /// <summary>Open the engine gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+
     /// <summary>A headless tool runs instead of the game; no window opens.</summary>
     public bool IsHeadlessTool => BotTestLocation != null || ValidateFile != null;
 }
@@ -103,6 +106,7 @@ public static class CommandLine
                 ? (o with { ValidateFile = v }, null)
                 : (o, $"--validate needs a file path, got '{v}'")),
         new("--dev", null, "start with the development build configuration (developer switches, daily log files)", (o, _) => (o with { Development = true }, null)),
+        new("--gallery", null, "show the engine gallery (pictures, text, materials, cameras) instead of the game", (o, _) => (o with { Gallery = true }, null)),
         new("--help", null, "show this help", (o, _) => (o with { ShowHelp = true }, null)),
     ];
 
@@ -156,6 +160,8 @@ public static class CommandLine
             return "--update-rate needs --watch";
         if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null || o.Development))
             return "--frames, --screenshot and --dev open the window; the headless tools do not";
+        if (o.IsHeadlessTool && o.Gallery)
+            return "--gallery opens the window; the headless tools do not";
         return null;
     }
 

@@ -1,5 +1,6 @@
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Gallery;
 using Zorv.Engine.Platform;
 
 namespace Zorv.Desktop;
@@ -56,13 +57,17 @@ public static class Program
             else screenshotFailed = true;
         };
         // Everything is built before the first frame, so that frame (and a screenshot of it) shows the title.
-        BootScene.Start(loop, timeline);
+        if (options.Gallery) world.Scenes.LoadScene(EngineGallery.Name);
+        else BootScene.Start(loop, timeline);
         window.Run(loop);
         world.DestroyAll();
         return screenshotFailed ? 1 : 0;
     }
 
     /// <summary>Registers the scenes the executable knows.</summary>
-    public static void RegisterScenes(World world) =>
+    public static void RegisterScenes(World world)
+    {
         world.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        world.Scenes.Register(EngineGallery.Name, EngineGallery.Build);
+    }
 }

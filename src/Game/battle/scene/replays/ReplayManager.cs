@@ -7,8 +7,8 @@ namespace Zorv.GameScene;
 
 /// <summary>
 /// Writes the record of the battle being played and plays a record back action by action, comparing the
-/// rules' state with the record's snapshots each time the rules come to rest. Ticked first in every battle
-/// step, before the rules, so a snapshot shows the state after the previous step both ways.
+/// rules' state with the record's snapshots each time the rules come to rest awaiting a move. Ticked first in
+/// every battle step, before the rules, so a snapshot shows the state after the previous step both ways.
 /// </summary>
 public class ReplayManager
 {
@@ -26,7 +26,7 @@ public class ReplayManager
     public int currentStep;
     public bool paused = true;
     public int stepDelay;
-    /// <summary>The rules were at rest at the previous step.</summary>
+    /// <summary>The rules were at rest awaiting a move at the previous step.</summary>
     public bool stable;
     public bool snapShotFailed;
     public bool validate = true;
@@ -107,7 +107,7 @@ public class ReplayManager
     /// <summary>Once per battle step, before the rules.</summary>
     public void FixedTick()
     {
-        bool stableNow = gameLogic.IsStable();
+        bool stableNow = AwaitsMove();
         if (!stable && stableNow)
         {
             if (playback != null)
@@ -137,6 +137,14 @@ public class ReplayManager
                 stepDelay--;
         }
     }
+
+    /// <summary>
+    /// The rules are at rest and the acting side has a move left. A rest after the turn's last move only waits
+    /// for the end-of-turn countdown of an earlier match; whether it lasts a step at all depends on how soon the
+    /// last move followed that match, and a record keeps the order of its actions, not their steps. Counted, it
+    /// would give a recording one snapshot more than its playback and shift every later comparison by one.
+    /// </summary>
+    bool AwaitsMove() => gameLogic.IsStable() && gameLogic.GetMovesUsedThisTurn() < gameLogic.GetMovesThisTurn();
 
     /// <summary>Plays the next action once its side may act (a kill as soon as the rules are at rest).</summary>
     public void Step()
