@@ -200,7 +200,8 @@ public class Main : Component
             ZorvLogger.LogError("Cannot start a level: " + (gameLogic == null ? "the battle graph is not built" : "no level is given"));
             return;
         }
-        s.soundPlayer?.PlayMusic(level.levelBackground?.music);
+        if (level.levelBackground?.music is { } music)
+            s.soundPlayer?.PlayMusic(music);
         var units = GetUnitLineup(location, level);
         gameLogic.progressionContext = new ProgressionContext(s.userProgression, s.itemDatabase) { currentLocationId = location?.id };
         var values = new GameRoundValues(gameLogic.progressionContext, units, location, level, ApplicationModel.encounterIndex, s.universe,
