@@ -98,8 +98,12 @@ public sealed partial class Globals
         Step("EventSenders", () =>
         {
             var playerEventSender = new PlayerEventSender(webSender!, endpoints!, clientSaveData!);
+            var platform = new ClientPlatform(WebRequests.For(world).Sender, build.serviceDomain ?? "")
+            {
+                AnalyticsSdk = (IOmniataSdk?)SceneObject.GetComponent<Omniata>() ?? new RecordingOmniataSdk(),
+            };
             clientApi = new ClientAPI(this, synchronizer, batchResponseProcesser!, environmentData!, playerEventSender, clientSaveData!,
-                build.facebookAppId ?? "", activeBuild.gameVersion, builtInContentHash!, environment!.trackingKey);
+                build.facebookAppId ?? "", activeBuild.gameVersion, builtInContentHash!, environment!.trackingKey, platform);
             mockGameEventSender = new MockGameEventSender(synchronizer, new ConsoleLogger());
             var gameEventSender = new GameEventSender(clientApi, settings);
             gameEventService = new GameEventService(clientApi, gameEventSender, mockGameEventSender, settings, build);
