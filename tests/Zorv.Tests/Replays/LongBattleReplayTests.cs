@@ -9,9 +9,9 @@ namespace Zorv.Tests.Replays;
 
 /// <summary>
 /// Bot battles of tens of thousands of steps, recorded with snapshots, written as replay files, read back and
-/// validated by a fresh validator. A record keeps the order of the actions, not their steps: the bots act in
-/// the first step they may, a playback waits between actions, and a long battle meets every moment where
-/// that could show.
+/// validated by a fresh validator. Played without its steps, as an older record plays, a record keeps only
+/// the order of its actions: the bots act in the first step they may, a playback waits between actions, and a
+/// long battle meets every moment where that could show.
 /// </summary>
 public class LongBattleReplayTests : IClassFixture<LongBattleContent>
 {
@@ -68,14 +68,18 @@ public class LongBattleReplayTests : IClassFixture<LongBattleContent>
     [Theory]
     [InlineData(1)]
     [InlineData(40)]
-    public void ALongBattlePlaysBackAtAnyPace(int stepsBetweenActions)
+    public void ALongBattleWithoutItsStepsPlaysBackAtAnyPace(int stepsBetweenActions)
     {
-        // The bot acted in the first step it could; a person watching a playback may let it wait longer.
+        // The bot acted in the first step it could, on settled boards; a playback of the record without its
+        // steps, as of an older file, may wait longer between actions.
         var battle = Play("area1_01", GameTesterConfig.BotType.Quick, 22);
+        Assert.Equal(battle.replay.record.Count, battle.replay.actionSteps.Count);
+        var untimed = ReplayReader.ReadFile(battle.file, out _)!;
+        untimed.actionSteps.Clear();
         var factory = content.Factory;
-        var start = battle.replay.startState;
+        var start = untimed.startState;
         var level = factory.universe.GetLevel(start.levelId!)!;
-        var progression = new FixedProgressionView(start, battle.replay);
+        var progression = new FixedProgressionView(start, untimed);
         var rules = factory.CreateBattle(new ReplayData(), progression);
         var player = new ReplayManager(rules, rules, new ReplayData()) { writeLatestLevelFile = false, globalMoveDelayInFrames = stepsBetweenActions };
         player.Destroy();
@@ -84,7 +88,7 @@ public class LongBattleReplayTests : IClassFixture<LongBattleContent>
         var units = start.units.Select(u => factory.unitDatabase.GetUnitType(u.unitId!)!).ToList();
         rules.StartLevel(new GameRoundValues(new ProgressionContext(progression, factory.itemDatabase), units, factory.universe.GetLocation(start.locationId!),
             level, start.encounterIndex, factory.universe, start.seed, start.seed, true, false, null, new GameModeSetup(), false, false));
-        player.StartReplay(battle.replay);
+        player.StartReplay(untimed);
         for (int step = 0; ended == null && !player.DidSnapshotsFail() && step < ReplayValidator2.MaxSteps; step++)
         {
             player.FixedTick();

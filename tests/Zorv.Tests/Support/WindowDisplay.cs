@@ -6,8 +6,10 @@ namespace Zorv.Tests.Support;
 public static class WindowDisplay
 {
     /// <summary>
-    /// Runs with DISPLAY pointing at the test display, restoring it afterwards (window tests run alone).
-    /// The native window library reads the C environment, which .NET's own copy does not reach.
+    /// Runs with DISPLAY pointing at the test display (window tests run alone). The native window library reads
+    /// the C environment, which .NET's own copy does not reach, so the C copy is set too; it is set once and never
+    /// put back, because the GL driver's threads outlive a window and read it while a change would be racing them.
+    /// Child processes take .NET's copy, which is restored.
     /// </summary>
     public static T With<T>(string value, Func<T> action)
     {
@@ -18,17 +20,17 @@ public static class WindowDisplay
         try { return action(); }
         finally
         {
-            Set("DISPLAY", before);
-            Set("LIBGL_ALWAYS_SOFTWARE", gl);
+            Environment.SetEnvironmentVariable("DISPLAY", before);
+            Environment.SetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE", gl);
         }
     }
 
-    private static void Set(string name, string? value)
+    private static void Set(string name, string value)
     {
         Environment.SetEnvironmentVariable(name, value);
         if (!OperatingSystem.IsLinux()) return;
-        if (value == null) NativeEnvironment.unsetenv(name);
-        else NativeEnvironment.setenv(name, value, 1);
+        if (System.Runtime.InteropServices.Marshal.PtrToStringAnsi(NativeEnvironment.getenv(name)) != value)
+            NativeEnvironment.setenv(name, value, 1);
     }
 
     private static class NativeEnvironment
@@ -37,7 +39,7 @@ public static class WindowDisplay
         public static extern int setenv(string name, string value, int overwrite);
 
         [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
-        public static extern int unsetenv(string name);
+        public static extern IntPtr getenv(string name);
     }
 }
 

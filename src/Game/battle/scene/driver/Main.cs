@@ -110,6 +110,7 @@ public class Main : Component
         gameCommander = new GameCommander(gameLogic, replayData, s.settings?.GetDebugReplaysEnabled() ?? false);
         rules = new GameLogicRules(gameLogic, gameCommander);
         replayManager = new ReplayManager(rules, rules, replayData) { progress = s.userProgression };
+        gameLogic.gameEvents.onGameResultDecided += replayManager.OnGameResultDecided;
         // Humanised timing and the random bot are cosmetic: fresh seeds, never the round's.
         botManager = new BotManager(rules, rules, new IntBasedMersenneTwister(SeedGenerator.GetSeed()));
         enemyBotManager = new BotManager(rules, rules, new IntBasedMersenneTwister(SeedGenerator.GetSeed()));
