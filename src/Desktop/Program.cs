@@ -31,6 +31,8 @@ public static class Program
         }
         if (options.IsHeadlessTool)
             return HeadlessTools.Run(options, output, errors);
+        if (options.WatchLocation != null)
+            return WatchTool.Run(options, output, errors);
 
         // The content is read while the window opens; the boot scene waits for it.
         var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));

@@ -145,7 +145,11 @@ public sealed partial class Globals
             soundPlayer.Init(settings, globalData.soundSetup.mixer, globalData.soundSetup);
         });
 
-        Step("EffectsManager", () => effectManager = new EffectManager(build.devBuild, world));
+        Step("EffectsManager", () =>
+        {
+            effectManager = new EffectManager(build.devBuild, world);
+            EffectsPlayer.effectManager = effectManager;
+        });
 
         Step("Menus", () =>
         {
@@ -184,6 +188,22 @@ public sealed partial class Globals
             userProgression = userProgression,
             standardItems = chosenUniverse.standardItems,
         });
+
+        BattleSceneServices.current = new BattleSceneServices
+        {
+            settings = settings,
+            universe = chosenUniverse,
+            universeDatabase = databases,
+            unitDatabase = databases.unitDatabase,
+            itemDatabase = databases.itemDatabase,
+            gameLogicConfig = globalData.gameLogicConfig,
+            tweakValues = globalData.tweakValues,
+            soundSetup = globalData.soundSetup,
+            soundPlayer = soundPlayer,
+            gameViewSetup = globalData.gameViewSetup,
+            userProgression = new BattleProgression(playerState, chosenUniverse, userProgression!.guildProgression),
+            startChildRoutine = StartChildRoutine,
+        };
 
         world.KeepAcrossScenes(SceneObject);
         ZorvLogger.LogDebug("Globals.Init() done");
