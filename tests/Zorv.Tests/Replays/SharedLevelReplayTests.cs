@@ -36,7 +36,7 @@ public class SharedLevelReplayTests
     [Theory]
     [InlineData(GameTesterConfig.BotType.TwoStep, 11)]
     [InlineData(GameTesterConfig.BotType.Quick, 12)]
-    [InlineData(GameTesterConfig.BotType.Quick, 13)]
+    [InlineData(GameTesterConfig.BotType.Quick, 14)]
     public void AGuildBossRecordNamesItsLocationAndValidates(GameTesterConfig.BotType bot, int seed)
     {
         var factory = Factory();
@@ -44,6 +44,10 @@ public class SharedLevelReplayTests
         var (result, tester) = Play(factory, "guild_boss", bot, seed);
         Assert.NotNull(result.gameResult);
         Assert.True(result.validationSuccess, tester.validationFailure);
+        // A bot run knows no guild, so the boss starts at the encounter's full health.
+        var values = result.gameResult!.gameRoundValues!;
+        Assert.True(values.enemyHp > 1 && values.enemyHp == values.enemyMaxHp, "the boss started at " + values.enemyHp + " of " + values.enemyMaxHp);
+        Assert.True(result.endTurn > 0);
         Assert.Equal("guild_boss", result.replay.startState.locationId);
 
         var written = Rewritten(result.replay, _ => { });
