@@ -23,6 +23,7 @@ sealed class FakeBattle : IHeadlessBattle
     readonly FakeBattleFactory factory;
     IntBasedMersenneTwister? random;
     int busySteps;
+    int battleStep;
     int accepted;
     bool decided;
     readonly Matcher matcher = new(BoardKit.Bomb, BoardKit.Unlocks());
@@ -42,10 +43,12 @@ sealed class FakeBattle : IHeadlessBattle
         kit.player.hp = StartHp;
         kit.enemy.hp = factory.enemyHp;
         busySteps = RestSteps;
+        battleStep = 0;
     }
 
     public void FixedTick()
     {
+        battleStep++;
         if (busySteps > 0 && --busySteps == 0 && !decided)
         {
             if (kit.enemy.hp <= 0 || kit.player.hp <= 0)
@@ -74,7 +77,7 @@ sealed class FakeBattle : IHeadlessBattle
         // As the rules do with a drop onto a taken cell: it is kept in the record, and a watched playback pauses.
         if (action.type == GameActionType.Drop && kit.player.GetUnit(action.target) != null)
             GlobalEvents.PauseReplay();
-        record.Record(action, false);
+        record.Record(action, battleStep, false);
         return true;
     }
 
@@ -85,6 +88,7 @@ sealed class FakeBattle : IHeadlessBattle
     public bool IsGameRunning() => !decided;
     public bool AcceptsUserInput(Side side, bool bot) => side == Side.Player && IsStable();
     public int GetTurn() => accepted / 2;
+    public int GetBattleStep() => battleStep;
     public int GetMovesThisTurn() => 2;
     public int GetMovesUsedThisTurn() => accepted % 2;
     public bool CanCastSpell(int index) => false;

@@ -8,7 +8,7 @@ namespace Zorv.Audio;
 /// setup it is started with, and its headless switch: tools that run battles without a window set it for
 /// the length of a run so no music or attached sound starts. Playing comes with the sound manager.
 /// </summary>
-public class SoundPlayer : Component, ISoundPlayer
+public partial class SoundPlayer : Component, ISoundPlayer
 {
     public bool headless;
     public Settings? settings;
@@ -27,7 +27,15 @@ public class SoundPlayer : Component, ISoundPlayer
     public void SetHeadlessMode(bool headless) => this.headless = headless;
 
     /// <summary>Plays unattached, in headless mode too; without a sound manager nothing is heard yet.</summary>
-    public void PlaySoundEvent(SoundEvent soundEvent)
+    public virtual void PlaySoundEvent(SoundEvent soundEvent)
     {
+        Received(soundEvent);
+    }
+
+    /// <summary>Starts music or ambience (never when headless); without a sound manager nothing is heard yet.</summary>
+    public virtual void PlayMusic(SoundEvent soundEvent)
+    {
+        if (!headless)
+            music = soundEvent;
     }
 }

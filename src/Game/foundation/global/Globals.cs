@@ -180,6 +180,8 @@ public sealed partial class Globals : Component, IRoutineStarter
         UserProgressionData.SaveNotification -= OnPlayerStateSaved;
         if (settings is not null) settings.SaveNotification -= ShowSaveNotification;
         engineLogHook?.Unregister();
+        BattleSceneServices.current = null;
+        if (ReferenceEquals(EffectsPlayer.effectManager, effectManager)) EffectsPlayer.effectManager = null;
     }
 
     private void OnSyncWarning(string message) =>

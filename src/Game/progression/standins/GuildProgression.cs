@@ -6,6 +6,9 @@ public class GuildProgression
 {
     public readonly UserProgressionData userProgressionData;
 
+    /// <summary>Whether the guild channel would be polled; a battle switches it off.</summary>
+    public bool pollingEnabled = true;
+
     public GuildProgression(UserProgressionData userProgressionData)
     {
         this.userProgressionData = userProgressionData;
@@ -15,4 +18,6 @@ public class GuildProgression
     public void Tick()
     {
     }
+
+    public void SetPollingEnabled(bool enabled) => pollingEnabled = enabled;
 }

@@ -1,3 +1,4 @@
+using Zorv.Content;
 using Zorv.GameLogic;
 
 namespace Zorv.DevTools;
@@ -9,4 +10,15 @@ public class LevelEditorState
     public static bool enabled;
 
     public Vector2i selectedCell = new(-1, -1);
+    /// <summary>The battle the editor works on; set by the battle scene.</summary>
+    public GameLogic.GameLogic? gameLogic;
+    /// <summary>The level last started in the battle.</summary>
+    public Level? level;
+
+    /// <summary>A level starts: the selection is cleared.</summary>
+    public void StartLevel(Level? level)
+    {
+        this.level = level;
+        selectedCell = new Vector2i(-1, -1);
+    }
 }

@@ -1,0 +1,52 @@
+using System.Collections;
+using Zorv.Audio;
+using Zorv.Content;
+using Zorv.GameLogic;
+using Zorv.UserProgress;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// The global services the battle scene takes when it is created: the content, the rule settings and tuning,
+/// the meta game, sound and the long-lived routine runner. The composition root fills one and hands it to
+/// every battle scene through <see cref="current"/>, or directly to a <see cref="Main"/>.
+/// </summary>
+public class BattleSceneServices
+{
+    /// <summary>The services of the running application; a scene's <see cref="Main"/> takes them when none were given to it.</summary>
+    public static BattleSceneServices? current;
+
+    public Settings? settings;
+    public Universe universe = null!;
+    public UniverseDatabase? universeDatabase;
+    public UnitDatabase unitDatabase = null!;
+    public ItemDatabase? itemDatabase;
+    public GameLogicConfig gameLogicConfig = null!;
+    public TweakValues tweakValues = null!;
+    public SoundSetup? soundSetup;
+    public SoundPlayer? soundPlayer;
+    public GameViewSetup gameViewSetup = new();
+    public BattleProgression userProgression = null!;
+    /// <summary>Runs a routine that outlives the battle scene's objects (the global context's); without one they run on the battle driver.</summary>
+    public Action<IEnumerator>? startChildRoutine;
+
+    /// <summary>The services of the built-in content with an offline meta game over the given player state.</summary>
+    public static BattleSceneServices ForContent(LoadedContent content, UserProgressionData userProgressionData, SoundPlayer? soundPlayer = null)
+    {
+        var universe = content.multiverse.GetDefaultUniverse() ?? throw new InvalidOperationException("the content has no default universe");
+        var database = new UniverseDatabase(universe);
+        return new BattleSceneServices
+        {
+            universe = universe,
+            universeDatabase = database,
+            unitDatabase = database.unitDatabase,
+            itemDatabase = database.itemDatabase,
+            gameLogicConfig = content.globalData.gameLogicConfig,
+            tweakValues = content.globalData.tweakValues,
+            soundSetup = content.globalData.soundSetup,
+            soundPlayer = soundPlayer ?? new SoundPlayer(),
+            gameViewSetup = content.globalData.gameViewSetup,
+            userProgression = new BattleProgression(userProgressionData, universe),
+        };
+    }
+}

@@ -1,0 +1,361 @@
+using System.Collections;
+using System.Numerics;
+using Zorv.Audio;
+using Zorv.Content;
+using Zorv.DevTools;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Game.Skills;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.GameView;
+using Zorv.UserProgress;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// The presentation of one battle. It follows the rules without feeding anything back: it listens to the
+/// battle's event hub, is ticked once per battle step and once per rendered frame, drives the camera and its
+/// shake, and runs the end of a battle on screen: the final-hit slow motion with its camera focus and
+/// vignette, the zoom on the hero, and the abort when the final hit did not kill.
+/// </summary>
+public class GameViews
+{
+    /// <summary>How much longer the slow motion waits when a second final hit is announced during it.</summary>
+    public const float SecondTriggerExtraSeconds = 0.6f;
+    /// <summary>The shortest wait before a final hit.</summary>
+    public const float MinSecondsTilHit = 0.05f;
+    /// <summary>The slowest slow motion.</summary>
+    public const float MinSlowMotionScale = 0.01f;
+    public const float UnSlowMoSeconds = 0.3f;
+    public const int ShakeDamage = 5;
+    public const float ShakeSeconds = 0.3f;
+
+    public readonly GameViewSetup gameViewSetup;
+    public readonly GameLogic.GameLogic gameLogic;
+    public readonly LevelEditorState levelEditorState;
+    public readonly GameCameraMover cameraMover;
+    public readonly GameCameraController gameCameraController;
+    public readonly CameraShaker cameraShaker;
+    public readonly Universe universe;
+    public readonly TweakValues tweakValues;
+    public readonly BattleSceneServices services;
+    public readonly World world;
+    readonly Action<IEnumerator> startChildRoutine;
+    public CoordinateConverter? coordinateConverter;
+    public BoardMarkers? boardMarkers;
+    public SceneObject? selectTrailEffect;
+    public bool selectionActive;
+    public int queuedFaceDamage;
+    public readonly List<int> faceDamageQueue = new();
+    public bool hasStartedVictory;
+    public bool unSlowMoed;
+    public bool doHeroZoomIn;
+    public GlobalMaterialControl? globalMaterialController;
+    public float yieldTime;
+    public float startTime;
+    public bool playerDead;
+    public bool levelStarted;
+    /// <summary>The camera's resting distance the last level start gave.</summary>
+    public float restingDistance;
+    /// <summary>The scale the last slow motion tweened to.</summary>
+    public float slowMotionScale = 1f;
+
+    public GameViews(GameViewSetup gameViewSetup, GameLogic.GameLogic gameLogic, LevelEditorState levelEditorState, GameCameraMover cameraMover,
+        Universe universe, TweakValues tweakValues, BattleSceneServices services, World world, Action<IEnumerator> startChildRoutine)
+    {
+        this.startChildRoutine = startChildRoutine;
+        this.gameViewSetup = gameViewSetup;
+        this.gameLogic = gameLogic;
+        this.levelEditorState = levelEditorState;
+        this.cameraMover = cameraMover;
+        this.universe = universe;
+        this.tweakValues = tweakValues;
+        this.services = services;
+        this.world = world;
+        gameCameraController = new GameCameraController(cameraMover, gameLogic.gameEvents, tweakValues);
+        cameraShaker = new CameraShaker(cameraMover);
+
+        var events = gameLogic.gameEvents;
+        events.onUnitKilled += OnUnitKilled;
+        events.onBoardsCreated += OnBoardsCreated;
+        events.onBaselineDamaged += OnBaselineDamaged;
+        ViewEvents.onRequestCameraShake += OnRequestCameraShake;
+        events.onSkillAboutToHit += OnSkillAboutToHit;
+        events.onBaselineDestroyed += OnBaselineDestroyed;
+        events.onGameRevive += OnGameRevive;
+
+        var trailTemplate = gameViewSetup.effectRepository.selectionTrail;
+        if (!string.IsNullOrEmpty(trailTemplate))
+        {
+            selectTrailEffect = RenderUtil.InstantiateTemplate(world, trailTemplate);
+            SetTrailActive(false);
+        }
+        globalMaterialController = world.FindObject(GlobalMaterialControl.ObjectName)?.GetComponent<GlobalMaterialControl>();
+    }
+
+    bool CutScene => gameLogic.gameRoundValues?.cutScene ?? false;
+
+    float FrameSeconds => world.Time.DeltaTime;
+
+    float RealTime => world.Time.UnscaledTime;
+
+    Board? EnemyBoard => gameLogic.gameRoundValues != null ? gameLogic.enemyBoard : null;
+
+    // ---- level start and steps ----
+
+    /// <summary>Each row beyond eight in the two grids together rests the camera 9 units further back; the level adds its own distance.</summary>
+    public static float CalculateRestingDistance(Level level)
+    {
+        int rows = level.enemyGridDefinition.sizeY + level.gridDefinition.sizeY;
+        return (rows >= 9 ? (rows - 8) * -9f : 0f) + level.cameraRestingDistance;
+    }
+
+    public void OnStartLevel(GameRoundValues values, SceneObject? introFocus, float introZoomDistance)
+    {
+        EffectPool.Prewarm(world, values, services.userProgression?.unitProgression);
+        if (!values.cutScene)
+        {
+            restingDistance = CalculateRestingDistance(values.level);
+            gameCameraController.Intro(introFocus, introZoomDistance, restingDistance);
+        }
+        levelStarted = true;
+    }
+
+    public void FixedTick()
+    {
+    }
+
+    public void Tick()
+    {
+        cameraShaker.Tick(FrameSeconds);
+        if (!CutScene)
+            gameCameraController.Tick();
+        UpdateSelectionTrail();
+        UpdateEndGameSequence();
+    }
+
+    void UpdateSelectionTrail()
+    {
+        if (selectTrailEffect == null || gameLogic.gameRoundValues == null)
+            return;
+        bool holding = gameLogic.playerBoard.selection.selectedUnit != null && world.Input.TryGetPointer(0, out _);
+        if (holding)
+        {
+            if (!selectionActive)
+                SetTrailActive(true);
+            var pointer = world.Input.PointerPosition;
+            selectTrailEffect.Position = new Vector3(pointer.X, pointer.Y, 5f);
+        }
+        else if (selectionActive)
+        {
+            SetTrailActive(false);
+        }
+    }
+
+    public void SetTrailActive(bool active)
+    {
+        selectionActive = active;
+        selectTrailEffect?.SetActive(active);
+    }
+
+    // ---- final hit ----
+
+    /// <summary>The scale at which the game time left after the tween, t − h, lasts I − h real seconds; always above 0 and at most 1.</summary>
+    public static float SlowMotionTarget(float secondsTilHit, float secondsTilImpact)
+    {
+        float h = secondsTilHit * 0.5f;
+        float realSeconds = secondsTilImpact - h;
+        if (realSeconds <= 0)
+            return 1f;
+        float scale = (secondsTilHit - h) / realSeconds;
+        return float.IsFinite(scale) ? Math.Clamp(scale, MinSlowMotionScale, 1f) : 1f;
+    }
+
+    void OnSkillAboutToHit(SkillInstance skill, Unit? target, float time, Vector2 gameCoords)
+    {
+        var enemyBoard = EnemyBoard;
+        if (enemyBoard == null)
+            return;
+        if (!ReferenceEquals(skill.enemyBoard, enemyBoard) && !(target != null && ReferenceEquals(target.board, enemyBoard)))
+            return;
+        var next = skill.GetDamageNextHit(target);
+        int damage = next.damage;
+        if (target != null)
+            damage = target.GetDamageToBaseline(damage, next.critDamage);
+        else if (!enemyBoard.BaselineTakesDamage())
+            return;
+        if (damage < 1)
+            return;
+        queuedFaceDamage += damage;
+        faceDamageQueue.Add(damage);
+        int hp = enemyBoard.GetHp();
+        if (hp < 1)
+            return;
+        if (queuedFaceDamage >= hp)
+            StartVictory(skill, time, gameCoords);
+    }
+
+    public void StartVictory(SkillInstance? skill, float secondsTilHit, Vector2 gamePoint)
+    {
+        if (hasStartedVictory)
+        {
+            yieldTime += SecondTriggerExtraSeconds;
+            return;
+        }
+        doHeroZoomIn = false;
+        var target = coordinateConverter?.GameToWorld(gamePoint) ?? Vector3.Zero;
+        gameCameraController.FocusOnFinalHit(target);
+        secondsTilHit = Math.Max(secondsTilHit, MinSecondsTilHit);
+        hasStartedVictory = true;
+
+        var sound = services.soundPlayer;
+        sound?.StopPlaying(SoundCategory.Music);
+        sound?.PlaySoundEvent(services.soundSetup?.slowMotionJingle, null, false, null);
+
+        float impact = tweakValues.finalHitSecondsTilImpact;
+        startChildRoutine(StopFocusingOnFinalHit(impact + tweakValues.finalHitZoomOutDelay));
+
+        slowMotionScale = SlowMotionTarget(secondsTilHit, impact);
+        TimeScaler.Get(world).TweenTo(slowMotionScale, secondsTilHit * 0.5f);
+
+        if (skill?.properties.source != null && !string.IsNullOrEmpty(gameViewSetup.effectRepository.finalHitUnitEffect))
+        {
+            var effect = RenderUtil.InstantiateTemplate(world, gameViewSetup.effectRepository.finalHitUnitEffect);
+            if (effect != null)
+                effect.Position = target;
+        }
+        globalMaterialController?.SetVignetteEnabled(true);
+        yieldTime = impact + tweakValues.finalHitSecondsAfterImpact;
+        startTime = RealTime;
+    }
+
+    IEnumerator StopFocusingOnFinalHit(float realSeconds)
+    {
+        yield return new WaitUnscaledSeconds(realSeconds);
+        gameCameraController.StopFocusingOnFinalHit();
+    }
+
+    /// <summary>Per frame, only the first case that applies: lift the slow motion, zoom on the hero, or abort a final hit that did not kill.</summary>
+    public void UpdateEndGameSequence()
+    {
+        if (hasStartedVictory && !unSlowMoed)
+        {
+            if (RealTime >= startTime + yieldTime)
+            {
+                TimeScaler.Get(world).TweenTo(1f, UnSlowMoSeconds);
+                unSlowMoed = true;
+                globalMaterialController?.SetVignetteEnabled(false);
+            }
+        }
+        else if (doHeroZoomIn)
+        {
+            yieldTime -= FrameSeconds;
+            if (yieldTime <= 0)
+            {
+                gameCameraController.FocusOnObject(null, tweakValues.zoomOnHeroDistance);
+                doHeroZoomIn = false;
+            }
+        }
+        else if (hasStartedVictory && EnemyBoard is { } enemy && enemy.GetHp() > 0)
+        {
+            AbortVictory();
+        }
+    }
+
+    public void AbortVictory()
+    {
+        hasStartedVictory = false;
+        faceDamageQueue.Clear();
+        queuedFaceDamage = 0;
+        globalMaterialController?.SetVignetteEnabled(false);
+        TimeScaler.Get(world).SetTimeScale(1f);
+        unSlowMoed = false;
+    }
+
+    // ---- baselines and shakes ----
+
+    void OnBaselineDamaged(IBoard board, int damage, bool isCrit, int column)
+    {
+        var enemyBoard = EnemyBoard;
+        if (enemyBoard != null && ReferenceEquals(board, enemyBoard))
+        {
+            int index = faceDamageQueue.IndexOf(damage);
+            if (index >= 0)
+            {
+                faceDamageQueue.RemoveAt(index);
+                queuedFaceDamage -= damage;
+            }
+            if (!hasStartedVictory && enemyBoard.GetHp() < 1)
+                StartVictory(null, 0.2f, CoordinateConverter.BoardToGame(new Vector2i(column, 2), Side.Enemy, tweakValues));
+        }
+        if (gameLogic.playerBoard.GetHp() <= 0 && !playerDead)
+        {
+            playerDead = true;
+            globalMaterialController?.SetVignetteEnabled(true);
+            Shake();
+        }
+        else if (damage >= ShakeDamage)
+        {
+            Shake();
+        }
+    }
+
+    void Shake() => cameraShaker.Shake(ShakeSeconds, 1f);
+
+    void OnRequestCameraShake(float duration, float strength) => cameraShaker.Shake(duration, strength);
+
+    void OnBaselineDestroyed(IBoard board)
+    {
+        doHeroZoomIn = true;
+        yieldTime = tweakValues.zoomOnHeroDelay;
+    }
+
+    void OnGameRevive()
+    {
+        playerDead = false;
+        globalMaterialController?.SetVignetteEnabled(false);
+    }
+
+    public void OnLocationFailed() => globalMaterialController?.SetVignetteEnabled(false);
+
+    public void SetVignetteHighlightEnabled(bool enabled) => globalMaterialController?.SetVignetteHighlightEnabled(enabled);
+
+    // ---- boards ----
+
+    void OnBoardsCreated(IGameLogic rules, IBoard playerBoard, IBoard enemyBoard)
+    {
+        DestroyBoards();
+        coordinateConverter = new CoordinateConverter(
+            new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), playerBoard.boardOffset),
+            new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), enemyBoard.boardOffset), tweakValues);
+        boardMarkers = BoardMarkers.Create(world, gameLogic, coordinateConverter);
+    }
+
+    void OnUnitKilled(Unit unit)
+    {
+    }
+
+    public void DestroyBoards()
+    {
+        hasStartedVictory = false;
+        queuedFaceDamage = 0;
+        boardMarkers?.SceneObject.Destroy();
+        boardMarkers = null;
+    }
+
+    public void Destroy()
+    {
+        gameCameraController.Destroy();
+        DestroyBoards();
+        var events = gameLogic.gameEvents;
+        events.onUnitKilled -= OnUnitKilled;
+        events.onBoardsCreated -= OnBoardsCreated;
+        events.onBaselineDamaged -= OnBaselineDamaged;
+        ViewEvents.onRequestCameraShake -= OnRequestCameraShake;
+        events.onSkillAboutToHit -= OnSkillAboutToHit;
+        events.onBaselineDestroyed -= OnBaselineDestroyed;
+        events.onGameRevive -= OnGameRevive;
+        selectTrailEffect?.Destroy();
+    }
+}

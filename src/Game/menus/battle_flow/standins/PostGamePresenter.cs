@@ -1,0 +1,52 @@
+// Stand-in until the battle-flow menus land: it follows the battle's result and end as the post-game screens
+// will, keeps what it saw and switches the vignette off after a lost level; no screen shows and nothing is
+// reported from here.
+using Zorv.Engine;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+
+namespace Zorv.Menu;
+
+/// <summary>Presents the end of a battle: results, rewards, and the way back to the world map.</summary>
+public class PostGamePresenter : Component
+{
+    public Main? main;
+    public GameViews? gameViews;
+    GameEvents? gameEvents;
+    /// <summary>The decided result of the battle, or none while it runs.</summary>
+    public GameEndData? result;
+    /// <summary>The battle's end sequence is over.</summary>
+    public bool gameEnded;
+    public bool hidden;
+
+    public void Init(Main main, GameViews gameViews)
+    {
+        this.main = main;
+        this.gameViews = gameViews;
+        gameEvents = main.GetGame()?.gameEvents;
+        if (gameEvents == null)
+            return;
+        gameEvents.onGameResultDecided += OnGameResultDecided;
+        gameEvents.onGameEnd += OnGameEnd;
+    }
+
+    void OnGameResultDecided(GameEndData data)
+    {
+        result = data;
+        if (!data.IsVictory())
+            gameViews?.OnLocationFailed();
+    }
+
+    void OnGameEnd(GameEndData data) => gameEnded = true;
+
+    public void Hide() => hidden = true;
+
+    protected override void OnDestroyed()
+    {
+        if (gameEvents == null)
+            return;
+        gameEvents.onGameResultDecided -= OnGameResultDecided;
+        gameEvents.onGameEnd -= OnGameEnd;
+        gameEvents = null;
+    }
+}

@@ -1,0 +1,65 @@
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Engine.Rendering;
+using Zorv.GameScene;
+using Zorv.GameView;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Scene;
+
+/// <summary>A battle scene run headless through the engine's runner: a camera and a battle driver over the built-in content.</summary>
+sealed class BattleSceneFixture
+{
+    public readonly HeadlessRunner runner = new();
+    public readonly BattleSceneServices services;
+    public readonly Camera camera;
+    public readonly Main main;
+
+    public BattleSceneFixture(Main? main = null, bool autoStart = true, LoadedContent? content = null, Action<Main>? setUp = null)
+    {
+        content ??= Content();
+        services = BattleSceneServices.ForContent(content, Zorv.Desktop.WatchTool.PlayerOwningEveryUnit(content.multiverse.GetDefaultUniverse()!));
+        BattleEffectTemplates.Register(runner.World);
+        camera = runner.World.CreateObject("GameCamera").AddComponent<Camera>();
+        this.main = main ?? new Main();
+        this.main.services = services;
+        this.main.gameCamera = camera;
+        this.main.autoStart = autoStart;
+        setUp?.Invoke(this.main);
+        runner.World.CreateObject("Main").AddComponent(this.main);
+    }
+
+    public World World => runner.World;
+
+    public Universe Universe => services.universe;
+
+    public GameLogic.GameLogic Rules => main.gameLogic!;
+
+    public GameViews Views => main.gameViews!;
+
+    public void Step(int frames = 1) => runner.StepFrames(frames);
+
+    public void StepSeconds(double seconds) => runner.StepSeconds(seconds);
+
+    static LoadedContent? builtIn;
+    static readonly object builtInLock = new();
+
+    /// <summary>The built-in content, loaded once; the battles only read it.</summary>
+    public static LoadedContent Content()
+    {
+        lock (builtInLock)
+            return builtIn ??= ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, new ContentLog());
+    }
+
+    /// <summary>A fresh copy of the built-in content, for a test that changes a level.</summary>
+    public static LoadedContent FreshContent() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, new ContentLog());
+
+    /// <summary>Stores a normal battle of the location's first level in the hand-over.</summary>
+    public static (Location location, Level level) HandOver(Universe universe, string locationId, string? roundId, int gameplaySeed, int unitLootSeed)
+    {
+        var location = universe.GetLocation(locationId)!;
+        var level = location.GetExperimentLevel(0)!;
+        ApplicationModel.LoadLevel(location, level, null, 0, null, roundId, gameplaySeed, unitLootSeed, null);
+        return (location, level);
+    }
+}
