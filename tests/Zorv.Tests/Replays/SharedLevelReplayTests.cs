@@ -36,7 +36,7 @@ public class SharedLevelReplayTests
     [Theory]
     [InlineData(GameTesterConfig.BotType.TwoStep, 11)]
     [InlineData(GameTesterConfig.BotType.Quick, 12)]
-    [InlineData(GameTesterConfig.BotType.Quick, 14)]
+    [InlineData(GameTesterConfig.BotType.Quick, 13)]
     public void AGuildBossRecordNamesItsLocationAndValidates(GameTesterConfig.BotType bot, int seed)
     {
         var factory = Factory();
