@@ -48,19 +48,19 @@ public class BotTests
         var rules = new GameLogicRules(round.logic, round.commander);
         var manager = new BotManager(rules, rules, new IntBasedMersenneTwister(1));
         manager.StartBot(new TwoStepBot(round.Player, rules, false), Side.Player);
-        int firstMove = second == null ? 1 : 2;
-        for (int i = 0; i < 3000 && round.logic.GetMovesUsedThisTurn() < firstMove + 1 && round.logic.GetTurn() == 0; i++)
+        // The first move and the one after it.
+        for (int i = 0; i < 3000 && round.logic.GetMovesUsedThisTurn() < 2; i++)
         {
             manager.FixedTick();
             round.Step();
         }
-        var played = round.record.actions.Select(a => a.action).Where(a => a.type != GameActionType.EndTurn).ToList();
+        var played = round.record.actions.Select(a => a.action).ToList();
         Assert.Equal(first, Text(played[0]));
         if (second != null)
             Assert.Equal(second, Text(played[1]));
-        // Every drop landed: each one and each delete spent a move, and the one after the first move too.
-        Assert.Equal(firstMove + 1, round.logic.GetMovesUsedThisTurn());
-        Assert.Equal(firstMove + 1, played.Count(a => a.type is GameActionType.Drop or GameActionType.Delete or GameActionType.Reinforce));
+        // Each drop landed: a drop onto a taken cell is kept in the record but spends no move.
+        Assert.Equal(2, round.logic.GetMovesUsedThisTurn());
+        Assert.Equal(2, played.Count(a => a.type is GameActionType.Drop or GameActionType.Delete or GameActionType.Reinforce));
     }
 
     [Fact]
