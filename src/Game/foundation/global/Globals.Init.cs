@@ -134,6 +134,7 @@ public sealed partial class Globals
         {
             userProgression = new UserProgression(services, services.gameEventService, playerState, globalData.multiverse, chosenUniverse,
                 databases, build, settings);
+            synchronizer.RegisterServerActivityInterestee(userProgression.energyProgression);
             mockGameEventSender!.userProgression = userProgression;
         });
 
@@ -201,7 +202,7 @@ public sealed partial class Globals
             soundSetup = globalData.soundSetup,
             soundPlayer = soundPlayer,
             gameViewSetup = globalData.gameViewSetup,
-            userProgression = new BattleProgression(playerState, chosenUniverse, userProgression!.guildProgression),
+            userProgression = new BattleProgression(userProgression!),
             startChildRoutine = StartChildRoutine,
         };
 
