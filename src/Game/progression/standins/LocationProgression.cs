@@ -2,6 +2,7 @@
 // the saved state, and the crusade stamina a new unit starts with. The servers' start of a location does not
 // exist yet, so a cheat that would start one refuses.
 using ZIRevaruDAR.Client.API.DataTypes;
+using Zorv.Client.Response;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.GameLogic;
