@@ -55,7 +55,7 @@ public class UserProgression
         // The cap is the saved hero level's, so the hero part is built first.
         energyProgression = new EnergyProgression(heroProgression.GetPlayerLevel(), userProgressionData.energyStatus, universe.energySettings,
             gameEventService);
-        experimentsProgression = new ExperimentProgression(multiverse.experiments, userProgressionData, new ExperimentEventQueue(), settings,
+        experimentsProgression = new ExperimentProgression(multiverse.experiments, userProgressionData, gameEventService, settings,
             universeDatabase, universe);
         guildProgression = new GuildProgression(userProgressionData);
 
