@@ -1,6 +1,8 @@
-// Stand-in until the location rules land: the last played location and completion from the saved state. The
-// servers' start of a location does not exist yet, so a cheat that would start one refuses.
+// Stand-in until the location rules land: the last played location, completion and the current world from
+// the saved state, and the crusade stamina a new unit starts with. The servers' start of a location does not
+// exist yet, so a cheat that would start one refuses.
 using ZIRevaruDAR.Client.API.DataTypes;
+using Zorv.Client.Response;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.GameLogic;
@@ -33,6 +35,20 @@ public class LocationProgression
     }
 
     public bool IsLocationCompleted(string locationId) => userProgressionData.IsLocationCompleted(locationId);
+
+    /// <summary>The world whose chests loot hands out: the end-of-world locations completed once, at most the last world.</summary>
+    public int GetCurrentWorld()
+    {
+        var ends = universe.standardLocations.endOfWorldLocations;
+        var completed = ends.Count(l => l != null && userProgressionData.IsLocationCompletedOnce(l.id));
+        return Math.Max(0, Math.Min(completed, ends.Count - 1));
+    }
+
+    /// <summary>A unit's crusade runs start with the universe's stamina; no unit progress, nothing to set.</summary>
+    public void SetCrusadeStamina(UnitProgress? unitProgress)
+    {
+        if (unitProgress != null) unitProgress.crusadeStamina = universe.crusadeStamina;
+    }
 
     /// <summary>
     /// Would report the level as a cheat victory and start the next location with the servers. There are no

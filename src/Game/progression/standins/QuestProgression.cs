@@ -11,4 +11,9 @@ public class QuestProgression
 
     /// <summary>Keeps the hub, once per hub; no quest counts kills yet.</summary>
     public void SetGameEvents(GameEvents hub) => gameEvents = hub;
+
+    /// <summary>A unit was ranked up or got a rune; upgrade quests will count it.</summary>
+    public void OnUnitUpgraded()
+    {
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
 using Zorv.Audio;
+using Zorv.Client.Response;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.DevTools;
@@ -354,7 +355,7 @@ public class Main : Component
     {
         if (level == null || location == null)
             return;
-        LoadLevel(location, level, 0, S.userProgression.unitProgression.GetUnitLineup(level.playerUnitColors, location.GetGameMode()), gameRoundId,
+        LoadLevel(location, level, 0, S.userProgression.GetUnitLineup(level.playerUnitColors, location.GetGameMode()), gameRoundId,
             seeds, new GameModeSetup());
     }
 
@@ -394,7 +395,7 @@ public class Main : Component
     }
 
     public List<UnitType> GetUnitLineup(Location? location, Level level) =>
-        ApplicationModel.playerUnits ?? S.userProgression.unitProgression.GetUnitLineup(level.playerUnitColors, location?.GetGameMode() ?? GameMode.Campaign);
+        ApplicationModel.playerUnits ?? S.userProgression.GetUnitLineup(level.playerUnitColors, location?.GetGameMode() ?? GameMode.Campaign);
 
     public void UpdateLastPlayed()
     {
