@@ -21,6 +21,15 @@ public sealed class GameServerState
     /// </summary>
     public Func<JsonObject, JsonObject?>? AnswerEvent { get; set; }
 
+    /// <summary>Batch replies carry the user's full player state as "player", as after a change on the servers' side.</summary>
+    public bool BatchRepliesCarryPlayerState { get; set; }
+
+    /// <summary>Replaces the user's full player state (JSON text).</summary>
+    public void SetPlayerState(string userId, string playerState)
+    {
+        lock (gate) playerStates[userId] = playerState;
+    }
+
     /// <summary>A user with an open session; a connect is accepted with any secret when none is given.</summary>
     public void AddUser(string userId, string sessionId, string playerState = "{}", string? clientSecret = null)
     {
@@ -130,7 +139,7 @@ public sealed class GameServerState
         lock (gate) return universes.GetValueOrDefault(version);
     }
 
-    internal string PlayerState(string userId)
+    public string PlayerState(string userId)
     {
         lock (gate) return playerStates.GetValueOrDefault(userId, "{}");
     }
@@ -192,7 +201,9 @@ public static class GameServiceEndpoints
             var result = state.AnswerEvent is { } answer ? answer(gameEvent) : Success(gameEvent);
             if (result is not null) results.Add(result);
         }
-        return ProtocolReply.Json(new JsonObject { ["eventResults"] = results, ["events"] = new JsonArray() }.ToJsonString());
+        var reply = new JsonObject { ["eventResults"] = results, ["events"] = new JsonArray() };
+        if (state.BatchRepliesCarryPlayerState) reply["player"] = JsonNode.Parse(state.PlayerState(request.Value("userId")));
+        return ProtocolReply.Json(reply.ToJsonString());
     }
 
     /// <summary>A success result of the event's id with the given response data (empty by default).</summary>
