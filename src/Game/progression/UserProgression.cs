@@ -14,6 +14,8 @@ public class UserProgression
     public readonly UserProgressionData userProgressionData;
     public readonly Universe universe;
     public readonly LocationProgression locationProgression;
+    public readonly RaidProgression raidProgression;
+    public readonly RewardScheduleProgression rewardScheduleProgression;
     public readonly FtueProgression ftueProgression;
     public readonly RewardInboxProgression rewardInboxProgression;
     public readonly QuestProgression questProgression;
@@ -21,8 +23,12 @@ public class UserProgression
     public readonly UnitProgression unitProgression;
     public readonly ItemProgression itemProgression;
     public readonly EnergyProgression energyProgression;
+    public readonly ProductProgression productProgression;
+    public readonly LockProgression lockProgression;
     public readonly GameServices gameServices;
     public readonly ExperimentProgression experimentsProgression;
+    public readonly BountyProgression bountyProgression;
+    public readonly PvpProgression pvpProgression;
     public readonly GuildProgression guildProgression;
 
     public readonly GameEventService gameEventService;
@@ -46,21 +52,29 @@ public class UserProgression
 
         rewardInboxProgression = new RewardInboxProgression(this, userProgressionData, universe, universeDatabase.itemDatabase);
         locationProgression = new LocationProgression(userProgressionData, universe);
-        ftueProgression = new FtueProgression();
-        questProgression = new QuestProgression();
+        raidProgression = new RaidProgression();
+        rewardScheduleProgression = new RewardScheduleProgression(this, userProgressionData, gameEventService, universe);
+        ftueProgression = new FtueProgression(userProgressionData, universe);
+        questProgression = new QuestProgression(this, userProgressionData, gameServices, universe, settings);
         heroProgression = new HeroProgression(universe, userProgressionData, universeDatabase.itemDatabase, this, gameEventService);
         unitProgression = new UnitProgression(this, userProgressionData, gameEventService, ftueTracking, universe,
             universeDatabase.itemDatabase, universeDatabase.unitDatabase, settings);
         itemProgression = new ItemProgression(userProgressionData, gameEventService, this, universeDatabase.recipeDatabase);
+        lockProgression = new LockProgression(userProgressionData, universe);
+        productProgression = new ProductProgression(this, userProgressionData, gameEventService, universe.standardItems,
+            universe.products.endGamePurchase);
         // The cap is the saved hero level's, so the hero part is built first.
         energyProgression = new EnergyProgression(heroProgression.GetPlayerLevel(), userProgressionData.energyStatus, universe.energySettings,
             gameEventService);
         experimentsProgression = new ExperimentProgression(multiverse.experiments, userProgressionData, gameEventService, settings,
             universeDatabase, universe);
         guildProgression = new GuildProgression(userProgressionData);
+        bountyProgression = new BountyProgression(this, universe);
+        pvpProgression = new PvpProgression(this, universe);
 
         experimentsProgression.AssignToExperimentsChangingUniverse();
         ClaimStartState();
+        questProgression.Init();
     }
 
     /// <summary>Grants the start energy, equipment and inventory once per saved state, and reports it.</summary>

@@ -20,6 +20,11 @@ public class LocationProgression
     public readonly UserProgressionData userProgressionData;
     public readonly Universe universe;
 
+    public delegate void OnLocationCompleted(Location location, Level? level, int encounterIndex, bool victory);
+
+    /// <summary>Raised at the start of every completion report; nothing reports one yet.</summary>
+    public event OnLocationCompleted onLocationCompleted = delegate { };
+
     public LocationProgression(UserProgressionData userProgressionData, Universe universe)
     {
         this.userProgressionData = userProgressionData;
@@ -35,6 +40,9 @@ public class LocationProgression
     }
 
     public bool IsLocationCompleted(string locationId) => userProgressionData.IsLocationCompleted(locationId);
+
+    public bool IsLocationUnlocked(Location? location) =>
+        location != null && userProgressionData.IsUnlocked(location.unlockCriteria, universe, userProgressionData.heroProgress.level);
 
     /// <summary>The world whose chests loot hands out: the end-of-world locations completed once, at most the last world.</summary>
     public int GetCurrentWorld()
