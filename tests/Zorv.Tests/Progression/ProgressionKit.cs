@@ -113,6 +113,19 @@ public sealed class ProgressionKit : IDisposable
         Start();
     }
 
+    /// <summary>
+    /// Connects to the loopback server, whose clock is the machine's, and then sets the servers' clock to the
+    /// kit's, so that server times and slots read as the test writes them.
+    /// </summary>
+    public void Connect()
+    {
+        Shell.Client.Connect();
+        ZIRevaruDAR.Core.TimeManager.SetServerTime(Now, Now);
+    }
+
+    /// <summary>Runs frames until the condition holds, failing the test with what did not happen.</summary>
+    public void RunUntil(Func<bool> condition, string what) => Assert.True(Shell.Client.Sdk.RunUntil(condition), what);
+
     /// <summary>The saved state as the file holds it.</summary>
     public JsonObject SavedFile() => JsonNode.Parse(File.ReadAllText(Path.Combine(Shell.Scope.Persistent, UserProgressionData.FileName)))!.AsObject();
 
