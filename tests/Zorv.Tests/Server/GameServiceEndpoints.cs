@@ -106,6 +106,12 @@ public sealed class GameServerState
         lock (gate) knownVersions.Add(version);
     }
 
+    /// <summary>The servers no longer accept the content version, as after a deployment without it.</summary>
+    public void ForgetVersion(string version)
+    {
+        lock (gate) knownVersions.Remove(version);
+    }
+
     /// <summary>A content version the servers offer for download (and accept).</summary>
     public void AddUniverse(string version, string content)
     {

@@ -42,6 +42,7 @@ public sealed class GameServicesHarness : IDisposable
         Poller = new LongPoller(sdk.Endpoints.ChannelService + "/lp/", sdk.Routines, Client.SaveData, Client.RequestSender);
         Services = new GameServices(api, Progress!, Settings!, ActiveBuild, Build, sdk.WebSender, gameEventService,
             new PlayerEventService(api, playerEventSender, Build), sdk.Endpoints, sdk.Routines, Universe, Poller);
+        Client.TickWith(Services.FixedTick);
         UniverseService = new UniverseService(sdk.Endpoints, sdk.WebSender, ActiveBuild, new DeveloperAccess(Settings!, Build));
     }
 
