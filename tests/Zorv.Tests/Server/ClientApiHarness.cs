@@ -34,12 +34,19 @@ public sealed class RecordingGameState : IGameStateSynchronizer, IBatchResponseP
     public IBatchResponse DeserializeBatchResponse(string text) => new RecordedBatchResponse(JsonNode.Parse(text)!.AsObject());
 }
 
-/// <summary>Ticks the client API once a frame, as the game's fixed step does.</summary>
+/// <summary>Ticks the client API once a frame, as the game's fixed step does, or whatever ticks it in its place.</summary>
 public sealed class ClientTicker : Component
 {
     public IClientAPI? Api { get; set; }
 
-    protected internal override void Tick() => Api?.Tick();
+    /// <summary>Run in place of the client API's tick when set (the game services tick it themselves).</summary>
+    public Action? FixedStep { get; set; }
+
+    protected internal override void Tick()
+    {
+        if (FixedStep is { } step) step();
+        else Api?.Tick();
+    }
 }
 
 /// <summary>
@@ -78,6 +85,9 @@ public sealed class ClientApiHarness : IDisposable
     public WebRequestSender RequestSender => WebRequests.For(Sdk.Runner.World).Sender;
 
     public GameEventQueueProcesser Queue => Api.GameEventQueue;
+
+    /// <summary>From now on each frame runs this in place of the client API's own tick.</summary>
+    public void TickWith(Action fixedStep) => ticker.FixedStep = fixedStep;
 
     /// <summary>The routines of the current start; they stop at a restart.</summary>
     public RoutineHost Routines => routines!;

@@ -21,6 +21,9 @@ public sealed class GameServerState
     /// </summary>
     public Func<JsonObject, JsonObject?>? AnswerEvent { get; set; }
 
+    /// <summary>The full player state a newly registered user starts with.</summary>
+    public string NewPlayerState { get; set; } = "{}";
+
     /// <summary>Batch replies carry the user's full player state as "player", as after a change on the servers' side.</summary>
     public bool BatchRepliesCarryPlayerState { get; set; }
 
@@ -78,7 +81,7 @@ public sealed class GameServerState
             var number = ++issued;
             var userId = "user-" + number;
             sessions[userId] = "session-" + number;
-            playerStates[userId] = "{}";
+            playerStates[userId] = NewPlayerState;
             clientSecrets[userId] = clientSecret;
             return (userId, sessions[userId]);
         }
@@ -101,6 +104,12 @@ public sealed class GameServerState
     public void KnowVersion(string version)
     {
         lock (gate) knownVersions.Add(version);
+    }
+
+    /// <summary>The servers no longer accept the content version, as after a deployment without it.</summary>
+    public void ForgetVersion(string version)
+    {
+        lock (gate) knownVersions.Remove(version);
     }
 
     /// <summary>A content version the servers offer for download (and accept).</summary>

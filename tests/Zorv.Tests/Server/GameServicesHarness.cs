@@ -4,6 +4,7 @@ using ZIRevaruDAR.Client.Web;
 using Zorv.Client;
 using Zorv.Client.Services;
 using Zorv.Content;
+using ZIRevaruDAR.Core;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Server;
@@ -28,8 +29,10 @@ public sealed class GameServicesHarness : IDisposable
             Settings ??= NewSettings(cheatMode);
             Progress ??= new UserProgressionData();
             Synchronizer = new GameStateSynchronizer(Settings, Build, Universe, Progress);
+            Synchronizer.RegisterServerActivityInterestee(new ActivityRecorder(ServerActivity));
             return (Synchronizer, new BatchResponseProcesser(Synchronizer));
         });
+        Server.NewPlayerState = new System.Text.Json.Nodes.JsonObject { ["timestamp"] = ServerMillis() }.ToJsonString();
         AdminCredentials.Configure(Build);
         var sdk = Client.Sdk;
         var playerEventSender = new PlayerEventSender(sdk.WebSender, sdk.Endpoints, Client.SaveData);
@@ -39,6 +42,7 @@ public sealed class GameServicesHarness : IDisposable
         Poller = new LongPoller(sdk.Endpoints.ChannelService + "/lp/", sdk.Routines, Client.SaveData, Client.RequestSender);
         Services = new GameServices(api, Progress!, Settings!, ActiveBuild, Build, sdk.WebSender, gameEventService,
             new PlayerEventService(api, playerEventSender, Build), sdk.Endpoints, sdk.Routines, Universe, Poller);
+        Client.TickWith(Services.FixedTick);
         UniverseService = new UniverseService(sdk.Endpoints, sdk.WebSender, ActiveBuild, new DeveloperAccess(Settings!, Build));
     }
 
@@ -61,6 +65,30 @@ public sealed class GameServicesHarness : IDisposable
 
     /// <summary>The saved user's id once connected.</summary>
     public string UserId => Client.SaveData.GetUserData().userId!;
+
+    /// <summary>The servers' clock runs this far ahead of the client's.</summary>
+    public static readonly TimeSpan ServerAhead = TimeSpan.FromMinutes(1);
+
+    /// <summary>A server time as the servers write it: the client's now plus <see cref="ServerAhead"/> plus <paramref name="fromNow"/>.</summary>
+    public string ServerMillis(TimeSpan fromNow = default) =>
+        (Sdk.Scope.Clock.UtcNow + ServerAhead + fromNow).ToMillisSince1970();
+
+    /// <summary>Puts the state on the servers and runs a full synchronisation until the servers' answer was handed over.</summary>
+    public void SyncFromServer(System.Text.Json.Nodes.JsonObject playerState)
+    {
+        Server.SetPlayerState(UserId, playerState.ToJsonString());
+        var answers = ServerActivity.Count;
+        Services.SyncGameState();
+        RunUntil(() => ServerActivity.Count > answers, "the full player state was not fetched");
+    }
+
+    /// <summary>The client times of every server game response the synchroniser was told of.</summary>
+    public List<DateTime> ServerActivity { get; } = new();
+
+    private sealed class ActivityRecorder(List<DateTime> times) : IAmInterestedInServerActivity
+    {
+        public void OnServerActivity(DateTime clientUtcNow) => times.Add(clientUtcNow);
+    }
 
     /// <summary>Runs frames until the condition holds, failing the test with the reason when it does not.</summary>
     public void RunUntil(Func<bool> condition, string what) => Assert.True(Sdk.RunUntil(condition), what);

@@ -4,8 +4,8 @@ using Zorv.Content;
 namespace Zorv.Client.Services;
 
 /// <summary>
-/// Says whether calls that change the servers for developers (player templates, content upload, deleting
-/// public replays, the server reset, the artificial delay) may run: only in a development build with the
+/// Says whether calls that change the servers for developers (cheat events, player templates, content upload,
+/// deleting public replays, the server reset, the artificial delay) may run: only in a development build with the
 /// cheat mode on. A refused call is logged and sends nothing.
 /// </summary>
 public sealed class DeveloperAccess
