@@ -23,7 +23,7 @@ public class LockProgression
     }
 
     /// <summary>The lock's criteria are met at the hero's current level.</summary>
-    public bool IsUnlocked(Lock? lockCriteria) =>
+    public bool IsUnlocked(Content.Lock? lockCriteria) =>
         userProgressionData.IsUnlocked(lockCriteria, universe, userProgression.heroProgression.GetPlayerLevel());
 
     public void UnlockLock(Location location, Level? level, GameEventService.UnlockLockCompleted? callback)
