@@ -106,6 +106,7 @@ public sealed partial class Globals
                 build.facebookAppId ?? "", activeBuild.gameVersion, builtInContentHash!, environment!.trackingKey, platform);
             mockGameEventSender = new MockGameEventSender(synchronizer, new ConsoleLogger());
             var gameEventSender = new GameEventSender(clientApi, settings);
+            gameEventSender.SendNotification += ShowSaveNotification;
             gameEventService = new GameEventService(clientApi, gameEventSender, mockGameEventSender, settings, build);
             playerEventService = new PlayerEventService(clientApi, playerEventSender, build);
         });
@@ -134,6 +135,7 @@ public sealed partial class Globals
         {
             userProgression = new UserProgression(services, services.gameEventService, playerState, globalData.multiverse, chosenUniverse,
                 databases, build, settings);
+            synchronizer.RegisterServerActivityInterestee(userProgression.energyProgression);
             mockGameEventSender!.userProgression = userProgression;
         });
 
@@ -201,7 +203,7 @@ public sealed partial class Globals
             soundSetup = globalData.soundSetup,
             soundPlayer = soundPlayer,
             gameViewSetup = globalData.gameViewSetup,
-            userProgression = new BattleProgression(playerState, chosenUniverse, userProgression!.guildProgression),
+            userProgression = new BattleProgression(userProgression!),
             startChildRoutine = StartChildRoutine,
         };
 

@@ -1,5 +1,5 @@
 using ZIRevaruDAR.Core;
-using Zorv.Client;
+using Zorv.Client.Response;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Game.Loot;

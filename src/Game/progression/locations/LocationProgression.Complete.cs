@@ -1,6 +1,6 @@
 using ZIRevaruDAR.Client.API.DataTypes;
 using ZIRevaruDAR.Core;
-using Zorv.Client;
+using Zorv.Client.Response;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Game.Loot;

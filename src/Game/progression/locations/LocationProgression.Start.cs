@@ -1,6 +1,6 @@
 using ZIRevaruDAR.Client.API.DataTypes;
 using ZIRevaruDAR.Core;
-using Zorv.Client;
+using Zorv.Client.Response;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.GameLogic;
@@ -29,7 +29,10 @@ public partial class LocationProgression
         var hero = userProgression.heroProgression.GetHeroStats();
         hero.AddAllEquipment(new SavedStateProgressionView(userProgressionData), itemDatabase);
         var units = StartInfoColors.Select(color => GetUnitData(GetUnitOfElement(playerUnits, color))).ToArray();
-        var startInfo = new StartLocationInfo(hero.level, hero.health, units[0], units[1], units[2], units[3]);
+        var startInfo = new StartLocationInfo
+        {
+            heroLevel = hero.level, heroHp = hero.health, unitRed = units[0], unitGreen = units[1], unitYellow = units[2], unitPurple = units[3],
+        };
 
         if (!StartLocation2(location, level, bountyEncounter, pvpEncounter, playerUnits, encounterIndex, gameRoundId, startInfo,
                 onStartLocationCompleted, cheat))
@@ -100,7 +103,7 @@ public partial class LocationProgression
         if (online)
         {
             gameEventService.StartLocation(location.id, levelId, eventEncounterIndex, levelVersion, false, gameRoundId, null, null, true,
-                startInfo, (response, failure) =>
+                startInfo.ToDto(), (response, failure) =>
                 {
                     if (failure != null)
                     {
@@ -125,7 +128,7 @@ public partial class LocationProgression
         {
             RecordStart(location, serverNow, isTrainingLevel, levelVersion, cheat, encounterIndex);
             gameEventService.StartLocation(location.id, levelId, eventEncounterIndex, levelVersion, cheat, gameRoundId, gameplaySeed,
-                unitLootSeed, false, startInfo, null);
+                unitLootSeed, false, startInfo.ToDto(), null);
             if (DelegateHelper.IsValidCallback(callback))
                 callback!(new StartLocationResponse(new StartGameSeeds(gameplaySeed!.Value, unitLootSeed!.Value), gameRoundId, null), null);
         }

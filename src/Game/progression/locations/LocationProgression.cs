@@ -10,7 +10,7 @@ namespace Zorv.UserProgress;
 /// failure (the local record, loot, rating and the completion event), the developer shortcuts and the menus'
 /// questions about locations.
 /// </summary>
-public partial class LocationProgression
+public partial class LocationProgression : Shell.ILocationProgression
 {
     public delegate void OnLocationCompleted(Location location, Level? level, int encounterIndex, bool victory);
 
@@ -54,7 +54,7 @@ public partial class LocationProgression
     }
 
     /// <summary>Developer shortcuts need a development build with the cheat mode on.</summary>
-    bool CheatsAllowed => onlineResolver.buildSettings.devBuild && settings.IsCheatMode();
+    bool CheatsAllowed => gameEventService.CheatsAllowed();
 
     // ---- the menus' questions ----
 
@@ -85,7 +85,9 @@ public partial class LocationProgression
     public bool IsRaidable(Location location, int encounterIndex) => IsRaidableDifficulty(encounterIndex) && HasCompletedOnce(location, encounterIndex);
 
     /// <summary>The last played location, or the first story location when none is stored or the stored id names none.</summary>
-    public Location? GetLastPlayedLocation()
+    public Location? GetLastPlayedLocation() => GetLastPlayedLocation(universe, userProgressionData);
+
+    public static Location? GetLastPlayedLocation(Universe universe, UserProgressionData userProgressionData)
     {
         var id = userProgressionData.latestPlayedLocation;
         var stored = string.IsNullOrEmpty(id) ? null : universe.GetLocation(id);
@@ -130,10 +132,12 @@ public partial class LocationProgression
     public bool HasRaidedAnyLevel() => userProgressionData.hasRaidedAnyLocation;
 
     /// <summary>The world the player is in: end-of-world locations won once, at most the last world.</summary>
-    public int GetCurrentWorld()
+    public int GetCurrentWorld() => GetCurrentWorld(universe, userProgressionData);
+
+    public static int GetCurrentWorld(Universe universe, UserProgressionData userProgressionData)
     {
         var ends = universe.standardLocations.endOfWorldLocations;
-        var completed = ends.Count(IsLocationCompletedOnce);
+        var completed = ends.Count(l => l != null && userProgressionData.IsLocationCompletedOnce(l.id));
         // Without end-of-world locations there is only the first world.
         return Math.Max(0, Math.Min(completed, ends.Count - 1));
     }

@@ -30,4 +30,9 @@ public class QuestProgression
     public bool IsQuestStartedAndObjectivesCompleted(Quest quest) => false;
 
     public bool CanClaimAtLocation(Quest quest, Location location) => false;
+
+    /// <summary>A unit was ranked up or got a rune; upgrade quests will count it.</summary>
+    public void OnUnitUpgraded()
+    {
+    }
 }

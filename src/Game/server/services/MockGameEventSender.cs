@@ -34,7 +34,7 @@ public class MockGameEventSender : IGameEventSender
             gameEvent.callback(CreateResponse(gameEvent), null);
         iLogger.LogDebug(NoSyncLine);
         gameStateSynchronizer.OnAnyServerGameResponse();
-        gameStateSynchronizer.DoApplyEventData("[]");
+        gameStateSynchronizer.ApplyEventData("[]");
         return 0;
     }
 
@@ -59,7 +59,7 @@ public class MockGameEventSender : IGameEventSender
             "RAID_LOCATION_2" => CreateRaidLocationResponse(gameEvent),
             _ => null,
         };
-        return response == null ? "" : GameEventJson.Serialize(response);
+        return response == null ? "" : JsonSerializer.Serialize(response, response.GetType(), SaveLoad.JsonOptions);
     }
 
     static StartLocationResponseDto CreateStartLocationResponse()
@@ -113,7 +113,7 @@ public class MockGameEventSender : IGameEventSender
             return null;
         try
         {
-            return GameEventJson.Deserialize<T>(gameEvent.eventData);
+            return JsonSerializer.Deserialize<T>(gameEvent.eventData, SaveLoad.JsonOptions);
         }
         catch (JsonException)
         {

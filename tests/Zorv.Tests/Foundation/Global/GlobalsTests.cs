@@ -127,8 +127,15 @@ public sealed class GlobalsTests : IDisposable
 
         Assert.Equal(expected, globals.universe!.universeId);
         Assert.Equal(expected, globals.userProgression!.universe.universeId);
-        // Resolving a group for the choice stores none in the player state.
-        Assert.Null(globals.userProgressionData!.experimentProgressionData.GetExperiment(nameof(ExperimentId.Intro)));
+        // The choice resolves groups without storing them; then the user progression assigns the player the one
+        // experiment whose group switches the universe, and only that one.
+        string[] assigned = expected switch
+        {
+            "first" => [nameof(ExperimentId.Intro)],
+            "second" => [nameof(ExperimentId.NewLevelFlow)],
+            _ => [],
+        };
+        Assert.Equal(assigned, globals.userProgressionData!.experimentProgressionData.experiments.Select(e => e.experimentId));
     }
 
     [Fact]
@@ -169,7 +176,7 @@ public sealed class GlobalsTests : IDisposable
         GlobalEvents.onRequestRedDotUpdate += count;
         try
         {
-            globals.userProgression!.ftueProgression.levelsPlayedSinceAppFocus = 3;
+            globals.userProgression!.ftueProgression.levelsPlayedSinceAppStartCounter = 3;
             harness.Runner.Loop.SetAppFocused(false);
             harness.Runner.Loop.SetAppFocused(true);
         }
@@ -179,7 +186,7 @@ public sealed class GlobalsTests : IDisposable
         }
 
         Assert.Equal(2, refreshes);
-        Assert.Equal(0, globals.userProgression.ftueProgression.levelsPlayedSinceAppFocus);
+        Assert.Equal(0, globals.userProgression.ftueProgression.levelsPlayedSinceAppStartCounter);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
 using Zorv.Audio;
+using Zorv.Client.Response;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.DevTools;
@@ -354,7 +355,7 @@ public class Main : Component
     {
         if (level == null || location == null)
             return;
-        LoadLevel(location, level, 0, S.userProgression.unitProgression.GetUnitLineup(level.playerUnitColors, location.GetGameMode()), gameRoundId,
+        LoadLevel(location, level, 0, S.userProgression.GetUnitLineup(level.playerUnitColors, location.GetGameMode()), gameRoundId,
             seeds, new GameModeSetup());
     }
 
@@ -394,13 +395,13 @@ public class Main : Component
     }
 
     public List<UnitType> GetUnitLineup(Location? location, Level level) =>
-        ApplicationModel.playerUnits ?? S.userProgression.unitProgression.GetUnitLineup(level.playerUnitColors, location?.GetGameMode() ?? GameMode.Campaign);
+        ApplicationModel.playerUnits ?? S.userProgression.GetUnitLineup(level.playerUnitColors, location?.GetGameMode() ?? GameMode.Campaign);
 
     public void UpdateLastPlayed()
     {
         if (ApplicationModel.location != null)
             return;
-        ApplicationModel.location = S.userProgression.locationProgression.GetLastPlayedLocation();
+        ApplicationModel.location = S.userProgression.GetLastPlayedLocation();
         ApplicationModel.level = ApplicationModel.location?.GetExperimentLevel(0);
     }
 
@@ -482,7 +483,7 @@ public class Main : Component
         if (next == null)
             return;
         var nextLevel = next.GetExperimentLevel(0);
-        S.userProgression.locationProgression.Cheat_CompleteLevelAndStartNext(values?.location, values?.level, next, nextLevel, 0, values?.gameRoundId,
+        S.userProgression.locationProgression?.Cheat_CompleteLevelAndStartNext(values?.location, values?.level, next, nextLevel, 0, values?.gameRoundId,
             (response, failure) =>
             {
                 if (failure != null || response == null)
