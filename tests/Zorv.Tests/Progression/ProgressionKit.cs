@@ -36,7 +36,7 @@ public sealed class ProgressionKit : IDisposable
     public readonly Item DruidStone;
     public readonly Recipe AxeRecipe;
 
-    public ProgressionKit(bool withServer = false, Action<ProgressionKit>? content = null)
+    public ProgressionKit(bool withServer = false, Action<ProgressionKit>? content = null, Action<UserProgressionData>? beforeStart = null)
     {
         Shell = new ShellKit(withServer: withServer);
         Shell.Scope.Clock.UtcNow = Noon;
@@ -77,6 +77,7 @@ public sealed class ProgressionKit : IDisposable
         Universe.playerStartState.inventory.AddRange([new ItemAmount(KnightStone, 10), new ItemAmount(ArcherStone, 10), new ItemAmount(Gold, 100)]);
         content?.Invoke(this);
         Data = UserProgressionData.LoadOrCreate();
+        beforeStart?.Invoke(Data);
         Start();
     }
 
@@ -123,6 +124,25 @@ public sealed class ProgressionKit : IDisposable
 
     public void Own(Item item, int amount) => Data.items[item.id] = amount;
 
+    /// <summary>A development build with the cheat mode on, so the developer actions may report themselves.</summary>
+    public void AllowCheats()
+    {
+        Shell.Build.allowCheats = true;
+        Shell.Settings.SetCheatMode(true);
+    }
+
+    /// <summary>Saves of the player state from now on.</summary>
+    public Func<int> CountSaves()
+    {
+        var saves = 0;
+        Action count = () => saves++;
+        UserProgressionData.SaveNotification += count;
+        saveCounters.Add(count);
+        return () => saves;
+    }
+
+    readonly List<Action> saveCounters = new();
+
     static Item Item(string id, ItemCategory category) => new() { id = id, category = category };
 
     static Item Equipment(string id, EquipmentSlot slot, int levelRequirement) => new()
@@ -148,6 +168,7 @@ public sealed class ProgressionKit : IDisposable
 
     public void Dispose()
     {
+        foreach (var counter in saveCounters) UserProgressionData.SaveNotification -= counter;
         ApplicationModel.heroFixedProgress = null;
         ApplicationModel.playerUnitsFixedProgress = null;
         Shell.Dispose();
