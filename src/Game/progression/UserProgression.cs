@@ -20,6 +20,7 @@ public class UserProgression
     public readonly RewardInboxProgression rewardInboxProgression;
     public readonly QuestProgression questProgression;
     public readonly HeroProgression heroProgression;
+    public readonly LocationStateResolver locationStateResolver;
     public readonly UnitProgression unitProgression;
     public readonly ItemProgression itemProgression;
     public readonly EnergyProgression energyProgression;
@@ -50,17 +51,19 @@ public class UserProgression
         this.settings = settings;
         var ftueTracking = gameServices.gameTrackingServices.ftueTrackingService;
 
+        locationStateResolver = new LocationStateResolver(this, universe, universeDatabase, settings);
         rewardInboxProgression = new RewardInboxProgression(this, userProgressionData, universe, universeDatabase.itemDatabase);
-        locationProgression = new LocationProgression(userProgressionData, universe);
-        raidProgression = new RaidProgression();
+        locationProgression = new LocationProgression(this, userProgressionData, universe, gameEventService, ftueTracking, buildSettings, settings,
+            universeDatabase.itemDatabase);
+        raidProgression = new RaidProgression(this, userProgressionData, universe, gameEventService, settings);
         rewardScheduleProgression = new RewardScheduleProgression(this, userProgressionData, gameEventService, universe);
-        ftueProgression = new FtueProgression(userProgressionData, universe);
+        ftueProgression = new FtueProgression(this, universe, universeDatabase.itemDatabase, settings);
         questProgression = new QuestProgression(this, userProgressionData, gameServices, universe, settings);
         heroProgression = new HeroProgression(universe, userProgressionData, universeDatabase.itemDatabase, this, gameEventService);
         unitProgression = new UnitProgression(this, userProgressionData, gameEventService, ftueTracking, universe,
             universeDatabase.itemDatabase, universeDatabase.unitDatabase, settings);
         itemProgression = new ItemProgression(userProgressionData, gameEventService, this, universeDatabase.recipeDatabase);
-        lockProgression = new LockProgression(userProgressionData, universe);
+        lockProgression = new LockProgression(gameEventService, userProgressionData, universe, this);
         productProgression = new ProductProgression(this, userProgressionData, gameEventService, universe.standardItems,
             universe.products.endGamePurchase);
         // The cap is the saved hero level's, so the hero part is built first.

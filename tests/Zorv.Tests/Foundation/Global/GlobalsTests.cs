@@ -179,7 +179,7 @@ public sealed class GlobalsTests : IDisposable
         GlobalEvents.onRequestRedDotUpdate += count;
         try
         {
-            globals.userProgression!.ftueProgression.levelsPlayedSinceAppFocus = 3;
+            globals.userProgression!.ftueProgression.levelsPlayedSinceAppStartCounter = 3;
             harness.Runner.Loop.SetAppFocused(false);
             harness.Runner.Loop.SetAppFocused(true);
         }
@@ -189,7 +189,7 @@ public sealed class GlobalsTests : IDisposable
         }
 
         Assert.Equal(2, refreshes);
-        Assert.Equal(0, globals.userProgression.ftueProgression.levelsPlayedSinceAppFocus);
+        Assert.Equal(0, globals.userProgression.ftueProgression.levelsPlayedSinceAppStartCounter);
     }
 
     [Fact]
