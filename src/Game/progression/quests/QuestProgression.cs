@@ -32,8 +32,8 @@ public class QuestProgression
     public readonly Settings settings;
     public readonly UserProgression userProgression;
     readonly List<Quest> claimingOnlineQuest = new();
-    /// <summary>Set by the start-up once the menus exist; without it no toast is shown.</summary>
-    public IQuestNotifications? menuSystems;
+    /// <summary>The menus' toast view, set by the start-up once the menus exist; without it no toast is shown.</summary>
+    public Func<IQuestNotifications?>? menuSystems;
     /// <summary>The hub of the battle last played, whose unit kills count.</summary>
     public GameEvents? gameEvents;
     readonly List<Quest> activeQuests2 = new();
@@ -396,7 +396,7 @@ public class QuestProgression
     public void ShowQuestNotification(Quest quest, string text)
     {
         if (quest.category != QuestCategory.Daily) return;
-        menuSystems?.ShowNotification("Quest: " + quest.GetDisplayName(), text, NotificationSeconds);
+        menuSystems?.Invoke()?.ShowNotification("Quest: " + quest.GetDisplayName(), text, NotificationSeconds);
     }
 
     /// <summary>Developer action: restarts the quest's run and tells the servers.</summary>
