@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Game.Loot;
 using Zorv.GameLogic;
@@ -104,6 +105,8 @@ public sealed class ProgressionKit : IDisposable
         Databases = new UniverseDatabase(Universe);
         Progression = new UserProgression(Shell.Services, Shell.Services.gameEventService, Data, new Multiverse(), Universe, Databases,
             Shell.Build, Shell.Settings);
+        // As the start-up does: the local sender answers from the rules.
+        if (Shell.Services.gameEventService.mockServerGameEventSender is MockGameEventSender local) local.userProgression = Progression;
     }
 
     /// <summary>A new run: the state read back from its file and the rules built again.</summary>
