@@ -25,7 +25,6 @@ public class PlayerProfileService
 
     public const int minPlayerNameLength = 4;
     public const int maxPlayerNameLength = 16;
-    public const string DummyPlayersToggle = "Map dummy players";
 
     readonly IClientAPI clientApi;
     readonly UserProgressionData userProgressionData;
@@ -192,7 +191,7 @@ public class PlayerProfileService
                 playerProfiles.Add(profile);
             }
             playerProfiles.Add(GetMyBasicPlayerProfile());
-            if (settings.GetFeatureToggle(DummyPlayersToggle)) AddDummyPlayers();
+            if (settings.GetFeatureToggle(Settings.MapDummyPlayersToggle)) AddDummyPlayers();
         });
     }
 
