@@ -34,7 +34,7 @@ public class MockGameEventSender : IGameEventSender
             gameEvent.callback(CreateResponse(gameEvent), null);
         iLogger.LogDebug(NoSyncLine);
         gameStateSynchronizer.OnAnyServerGameResponse();
-        gameStateSynchronizer.ApplyEventData("[]");
+        gameStateSynchronizer.DoApplyEventData("[]");
         return 0;
     }
 

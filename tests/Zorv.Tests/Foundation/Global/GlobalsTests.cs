@@ -159,7 +159,10 @@ public sealed class GlobalsTests : IDisposable
     [Fact]
     public void ASyncWarningBecomesADeveloperWarningToast()
     {
-        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        // The built-in builds play offline; this one syncs.
+        var globalData = GlobalsHarness.BuiltInDevelopment();
+        globalData.activeBuildSettings.buildSettings.dontSync = false;
+        var globals = harness.Start(globalData)!;
 
         // A development build compares the servers' items with the player's before it takes them.
         globals.userProgressionData!.AddItem("gold", 5, save: false, isStartupItem: false);
