@@ -2,12 +2,14 @@ using System.Text.Json.Nodes;
 using ZIRevaruDAR.Core;
 using Zorv.Content;
 using Zorv.Game.Loot;
+using Zorv.Tests.Foundation;
 using Zorv.Tests.Server;
 using Zorv.UserProgress;
 using static Zorv.Tests.Loot.LootFixtures;
 
 namespace Zorv.Tests.Progression;
 
+[Collection(FoundationStaticsCollection.Name)]
 public class BountyProgressionTests
 {
     /// <summary>One tier of two sets of two fights, each fight paying 1 iron, each set a chest of 7 gold; the bounty location opens daily.</summary>

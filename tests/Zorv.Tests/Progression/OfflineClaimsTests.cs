@@ -2,10 +2,12 @@ using ZIRevaruDAR.Client.API.DataTypes;
 using Zorv.Client.Response;
 using Zorv.Content;
 using Zorv.Game.Loot;
+using Zorv.Tests.Foundation;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Progression;
 
+[Collection(FoundationStaticsCollection.Name)]
 public class OfflineClaimsTests
 {
     [Fact]

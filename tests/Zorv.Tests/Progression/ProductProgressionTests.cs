@@ -2,11 +2,13 @@ using System.Text.Json.Nodes;
 using ZIRevaruDAR.Core;
 using Zorv.Content;
 using Zorv.Game.Loot;
+using Zorv.Tests.Foundation;
 using Zorv.Tests.Server;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Progression;
 
+[Collection(FoundationStaticsCollection.Name)]
 public class ProductProgressionTests
 {
     /// <summary>A chest of 3 iron for 30 gold that also gives 5 energy.</summary>

@@ -1,15 +1,17 @@
 using System.Text.Json.Nodes;
 using Zorv.Content;
 using Zorv.Game.Loot;
+using Zorv.Tests.Foundation;
 using Zorv.Tests.Server;
 using Zorv.UserProgress;
 using static Zorv.Tests.Loot.LootFixtures;
 
 namespace Zorv.Tests.Progression;
 
+[Collection(FoundationStaticsCollection.Name)]
 public class PvpProgressionTests
 {
-    /// <summary>Tiers 100, 200 and 300 wide, each with a chest of 10, 20 and 30 gold; three daily duel rewards; a daily duel slot.</summary>
+    /// <summary>Tiers 100, 200 and 300 wide, each with a chest of 10, 20 and 30 gold; three daily duel rewards; duels from 06:00 to 18:00.</summary>
     static ProgressionKit Kit(bool withServer = false, int rating = 0) => new(withServer, content: k =>
     {
         var pvp = k.Universe.pvpConfiguration;
@@ -21,13 +23,7 @@ public class PvpProgressionTests
             });
         pvp.duelRewards.AddRange([new ItemAmount(k.Iron, 1), new ItemAmount(k.Iron, 2), new ItemAmount(k.Plank, 5)]);
         var duels = new Location { id = "duels" };
-        duels.unlockCriteria.scheduler = new Scheduler
-        {
-            genericScheduler = new GenericScheduler
-            {
-                startTime = "2030-01-01T06:00:00Z", openDuration = new Duration(0, 12, 0, 0), closedDuration = new Duration(0, 12, 0, 0),
-            },
-        };
+        duels.unlockCriteria.scheduler = QuestProgressionTests.DayShift();
         k.Universe.locations.Add(duels);
         k.Universe.standardLocations.pvpLocation = duels;
     }, beforeStart: data => data.pvpProgressionData.rating = rating);

@@ -1,11 +1,13 @@
 using Zorv.Content;
 using Zorv.Game.Loot;
 using Zorv.GameLogic;
+using Zorv.Tests.Foundation;
 using Zorv.Tests.Server;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Progression;
 
+[Collection(FoundationStaticsCollection.Name)]
 public class QuestProgressionTests
 {
     public const int QuestGold = 20;

@@ -4,11 +4,13 @@ using ZIRevaruDAR.Core;
 using Zorv.Client.Response;
 using Zorv.Content;
 using Zorv.Game.Loot;
+using Zorv.Tests.Foundation;
 using Zorv.Tests.Server;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Progression;
 
+[Collection(FoundationStaticsCollection.Name)]
 public class RewardScheduleTests
 {
     static readonly DateTime ScheduleStart = new(2030, 4, 28, 0, 0, 0, DateTimeKind.Utc);

@@ -3,11 +3,13 @@ using ZIRevaruDAR.Client.API.DataTypes;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Tests.Progression;
+using Zorv.Tests.Foundation;
 using Zorv.Tests.Server;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Services;
 
+[Collection(FoundationStaticsCollection.Name)]
 public class PlayerProfileServiceTests
 {
     /// <summary>Over the kit's saved state, with default names from the seed.</summary>
