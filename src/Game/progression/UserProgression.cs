@@ -94,6 +94,13 @@ public class UserProgression
         GlobalEvents.RequestRedDotUpdate();
     }
 
+    /// <summary>Starts over as a new user of the servers, with a new player's state; also when the servers no longer know the user.</summary>
+    public void Debug_NewUser()
+    {
+        gameServices.Debug_NewUser();
+        SetStartState();
+    }
+
     /// <summary>Developer action: the servers forget the progress too, and the queued events are dropped.</summary>
     public void Debug_SetStartState()
     {

@@ -95,6 +95,24 @@ public sealed class UnitProgressionTests : IDisposable
     }
 
     [Fact]
+    public void ADeveloperFillGrantsWhatIsShortReportingTheGrantsBeforeTheFill()
+    {
+        kit.AllowCheats();
+        kit.Units.SummonUnit(kit.Knight, true);
+        kit.Own(kit.KnightStone, 1);
+        kit.Own(kit.Gold, 0);
+
+        Assert.True(kit.Units.FillRuneSlotOnUnit(kit.Knight, 2, true));
+
+        Assert.Equal([2], kit.Data.GetUnitProgress("knight")!.filledRuneSlots);
+        Assert.Equal((1, 0), (kit.Items.GetAmountOf(kit.KnightStone), Gold));
+        Assert.Equal(["CHEAT__GIVE_ITEM {\"itemId\":\"stone_knight\",\"amount\":2,\"type\":\"GiveItemEventData\"}",
+                "CHEAT__GIVE_ITEM {\"itemId\":\"gold\",\"amount\":10,\"type\":\"GiveItemEventData\"}",
+                "SET_RUNE {\"runeSlotPosition\":2,\"unitId\":\"knight\",\"type\":\"SetRuneEventData\"}"],
+            kit.SentEvents().Skip(2));
+    }
+
+    [Fact]
     public void WithTheRankFullAndTheRankUpUnaffordableTheNextRanksCostShowsAndTheTableEndStopsTheClimb()
     {
         kit.Units.SummonUnit(kit.Knight, true);

@@ -190,11 +190,17 @@ public class UnitProgression
     {
         var progress = GetUnitProgress(unit.data.id);
         if (progress == null || progress.IsRuneSlotFilled(runeSlot)) return false;
-        var stones = GetShardsNeededAtRank(unit, progress.rank);
-        var gold = GetSlotInGoldCostAtRank(unit, progress.rank);
-        var xp = GetSlotInXpRewardAtRank(unit, progress.rank);
+        var rank = progress.rank;
+        var stones = GetShardsNeededAtRank(unit, rank);
+        var gold = GetSlotInGoldCostAtRank(unit, rank);
+        var xp = GetSlotInXpRewardAtRank(unit, rank);
         var stone = GetItemToUnlockUnit(unit.data.id);
-        if (cheat) Cheat_AddMissingItems(HasStones(stone, stones), stone, stones, HasGold(gold), gold);
+        if (cheat)
+        {
+            Cheat_AddMissingItems(HasStones(stone, stones), stone, stones, HasGold(gold), gold);
+            // With automatic upgrades on, the granted stones may already have filled this slot.
+            if (progress.IsRuneSlotFilled(runeSlot) || progress.rank != rank) return false;
+        }
         if (stone == null || !HasStones(stone, stones) || !HasGold(gold)) return false;
         userProgressionData.TryConsumeItem(stone.id, stones, false);
         if (gold > 0) userProgressionData.TryConsumeItem(standardItems.goldItem!.id, gold, false);
