@@ -14,15 +14,22 @@ public class UserProgression
     public readonly UserProgressionData userProgressionData;
     public readonly Universe universe;
     public readonly LocationProgression locationProgression;
+    public readonly RaidProgression raidProgression;
+    public readonly RewardScheduleProgression rewardScheduleProgression;
     public readonly FtueProgression ftueProgression;
     public readonly RewardInboxProgression rewardInboxProgression;
     public readonly QuestProgression questProgression;
     public readonly HeroProgression heroProgression;
+    public readonly LocationStateResolver locationStateResolver;
     public readonly UnitProgression unitProgression;
     public readonly ItemProgression itemProgression;
     public readonly EnergyProgression energyProgression;
+    public readonly ProductProgression productProgression;
+    public readonly LockProgression lockProgression;
     public readonly GameServices gameServices;
     public readonly ExperimentProgression experimentsProgression;
+    public readonly BountyProgression bountyProgression;
+    public readonly PvpProgression pvpProgression;
     public readonly GuildProgression guildProgression;
 
     public readonly GameEventService gameEventService;
@@ -44,20 +51,28 @@ public class UserProgression
         this.settings = settings;
         var ftueTracking = gameServices.gameTrackingServices.ftueTrackingService;
 
+        locationStateResolver = new LocationStateResolver(this, universe, universeDatabase, settings);
         rewardInboxProgression = new RewardInboxProgression(this, userProgressionData, universe, universeDatabase.itemDatabase);
-        locationProgression = new LocationProgression(userProgressionData, universe);
-        ftueProgression = new FtueProgression();
-        questProgression = new QuestProgression();
+        locationProgression = new LocationProgression(this, userProgressionData, universe, gameEventService, ftueTracking, buildSettings, settings,
+            universeDatabase.itemDatabase);
+        raidProgression = new RaidProgression(this, userProgressionData, universe, gameEventService, settings);
+        rewardScheduleProgression = new RewardScheduleProgression(userProgressionData, universe);
+        ftueProgression = new FtueProgression(this, universe, universeDatabase.itemDatabase, settings);
+        questProgression = new QuestProgression(userProgressionData);
         heroProgression = new HeroProgression(universe, userProgressionData, universeDatabase.itemDatabase, this, gameEventService);
         unitProgression = new UnitProgression(this, userProgressionData, gameEventService, ftueTracking, universe,
             universeDatabase.itemDatabase, universeDatabase.unitDatabase, settings);
         itemProgression = new ItemProgression(userProgressionData, gameEventService, this, universeDatabase.recipeDatabase);
+        lockProgression = new LockProgression(gameEventService, userProgressionData, universe, this);
+        productProgression = new ProductProgression();
         // The cap is the saved hero level's, so the hero part is built first.
         energyProgression = new EnergyProgression(heroProgression.GetPlayerLevel(), userProgressionData.energyStatus, universe.energySettings,
             gameEventService);
         experimentsProgression = new ExperimentProgression(multiverse.experiments, userProgressionData, gameEventService, settings,
             universeDatabase, universe);
         guildProgression = new GuildProgression(userProgressionData);
+        bountyProgression = new BountyProgression();
+        pvpProgression = new PvpProgression();
 
         experimentsProgression.AssignToExperimentsChangingUniverse();
         ClaimStartState();

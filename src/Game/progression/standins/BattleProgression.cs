@@ -1,8 +1,8 @@
-// What a battle asks of the meta game. Inside the game the rules answer (units, hero, locations, quests,
-// guild); a battle without the meta game (bot tests, watched battles) reads the saved state it is given and
-// reports nothing, its lineups copied nowhere. While the battle hand-over holds an active replay, the unlocks
-// come from the replay's record, and fixed unit and hero progress from the hand-over. Unlocks outside replays
-// and the completion report go to the offline stand-in until the location rules land.
+// What a battle asks of the meta game. Inside the game the rules answer (units, hero, locations, unlocks,
+// quests, guild) and take the completion report; a battle without the meta game (bot tests, watched battles)
+// reads the saved state it is given, has every feature unlocked and reports to the offline stand-in, its
+// lineups copied nowhere. While the battle hand-over holds an active replay, the unlocks come from the
+// replay's record, and fixed unit and hero progress from the hand-over.
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Game.Loot;
@@ -17,10 +17,11 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     public readonly UserProgressionData userProgressionData;
     /// <summary>The rules of the game; none for a battle without the meta game.</summary>
     public readonly UserProgression? userProgression;
-    public readonly LocationProgression locationProgression;
+    /// <summary>The location rules; none for a battle without the meta game.</summary>
+    public readonly LocationProgression? locationProgression;
     public readonly QuestProgression questProgression;
     public readonly GuildProgression guildProgression;
-    /// <summary>Unlocks outside replays and the completion report.</summary>
+    /// <summary>Unlocks outside replays and the completion report of a battle without the meta game.</summary>
     public readonly OfflineBattleProgression offline;
     readonly Universe universe;
     readonly SavedStateProgressionView saved;
@@ -35,12 +36,12 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
 
     /// <summary>A battle without the meta game, over a saved state of its own.</summary>
     public BattleProgression(UserProgressionData userProgressionData, Universe universe, OfflineBattleProgression? offline = null)
-        : this(userProgressionData, universe, new LocationProgression(userProgressionData, universe), new QuestProgression(),
+        : this(userProgressionData, universe, null, new QuestProgression(),
             new GuildProgression(userProgressionData), offline)
     {
     }
 
-    BattleProgression(UserProgressionData userProgressionData, Universe universe, LocationProgression locationProgression,
+    BattleProgression(UserProgressionData userProgressionData, Universe universe, LocationProgression? locationProgression,
         QuestProgression questProgression, GuildProgression guildProgression, OfflineBattleProgression? offline)
     {
         this.userProgressionData = userProgressionData;
@@ -54,11 +55,13 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
 
     static ReplayUnlocksState? ReplayUnlocks => ApplicationModel.activeReplay?.startState.unlocks;
 
-    public bool HasUnlockedColorBomb() => ReplayUnlocks?.hasUnlockedColorBomb ?? offline.HasUnlockedColorBomb();
-    public bool HasUnlockedTL() => ReplayUnlocks?.hasUnlockedTL ?? offline.HasUnlockedTL();
-    public bool HasUnlocked2x2() => ReplayUnlocks?.hasUnlocked2x2 ?? offline.HasUnlocked2x2();
-    public bool HasUnlockedWalls() => ReplayUnlocks?.hasUnlockedWalls ?? offline.HasUnlockedWalls();
-    public bool HasUnlockedDeleteUnit() => ReplayUnlocks?.hasUnlockedDeleteUnit ?? offline.HasUnlockedDeleteUnit();
+    // The tutorial rules follow an active replay themselves.
+    FtueProgression? Ftue => userProgression?.ftueProgression;
+    public bool HasUnlockedColorBomb() => Ftue?.HasUnlockedColorBomb() ?? ReplayUnlocks?.hasUnlockedColorBomb ?? offline.HasUnlockedColorBomb();
+    public bool HasUnlockedTL() => Ftue?.HasUnlockedTL() ?? ReplayUnlocks?.hasUnlockedTL ?? offline.HasUnlockedTL();
+    public bool HasUnlocked2x2() => Ftue?.HasUnlocked2x2() ?? ReplayUnlocks?.hasUnlocked2x2 ?? offline.HasUnlocked2x2();
+    public bool HasUnlockedWalls() => Ftue?.HasUnlockedWalls() ?? ReplayUnlocks?.hasUnlockedWalls ?? offline.HasUnlockedWalls();
+    public bool HasUnlockedDeleteUnit() => Ftue?.HasUnlockedDeleteUnit() ?? ReplayUnlocks?.hasUnlockedDeleteUnit ?? offline.HasUnlockedDeleteUnit();
 
     public ReplayUnlocksState GetUnlocks() => new()
     {
@@ -106,7 +109,7 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
 
     public int GetPlayerLevel() => GetHeroProgress().level;
     public int GetCrusadeTier() => GetHeroProgress().crusadeTier;
-    public bool IsLocationCompleted(string locationId) => locationProgression.IsLocationCompleted(locationId);
+    public bool IsLocationCompleted(string locationId) => userProgressionData.IsLocationCompleted(locationId);
 
     public IEnumerable<string> GetEquippedItemIds()
     {
@@ -121,12 +124,24 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     public bool UseEditorLevel() => saved.UseEditorLevel();
     public ReplayData? GetActiveReplay() => ApplicationModel.activeReplay;
     public LocationProgressionData? GetLocationProgress(Location location) => userProgressionData.locations.GetValueOrDefault(location.id);
-    public int GetCurrentWorld() => locationProgression.GetCurrentWorld();
+    public int GetCurrentWorld() => LocationProgression.GetCurrentWorld(universe, userProgressionData);
+
+    /// <summary>The last played location, or the first story location.</summary>
+    public Location? GetLastPlayedLocation() => LocationProgression.GetLastPlayedLocation(universe, userProgressionData);
     public Location? GetDungeonLocation() => ApplicationModel.dungeonLocation;
 
     public void CompleteLocation(Location? location, Level level, bool victory, int encounterIndex, BountyEncounter? bountyEncounter,
         PvpEncounter? pvpEncounter, LevelPlayData levelPlayData, LootResult? enemiesKilledLoot, List<EnemyKilledData> enemiesKilled,
         int xpGained, string gameRoundId, bool cheated, CompleteLocationCompleted onCompleteLocationCompleted)
-        => offline.CompleteLocation(location, level, victory, encounterIndex, bountyEncounter, pvpEncounter, levelPlayData, enemiesKilledLoot,
-            enemiesKilled, xpGained, gameRoundId, cheated, onCompleteLocationCompleted);
+    {
+        if (locationProgression == null || location == null)
+        {
+            offline.CompleteLocation(location, level, victory, encounterIndex, bountyEncounter, pvpEncounter, levelPlayData, enemiesKilledLoot,
+                enemiesKilled, xpGained, gameRoundId, cheated, onCompleteLocationCompleted);
+            return;
+        }
+        locationProgression.CompleteLocation(location, level, victory, encounterIndex, bountyEncounter, pvpEncounter, levelPlayData,
+            enemiesKilledLoot, enemiesKilled, xpGained, gameRoundId, cheated,
+            (_, failure, levelLoot) => onCompleteLocationCompleted(failure != null, levelLoot));
+    }
 }

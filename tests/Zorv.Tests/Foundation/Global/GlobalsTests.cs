@@ -159,7 +159,10 @@ public sealed class GlobalsTests : IDisposable
     [Fact]
     public void ASyncWarningBecomesADeveloperWarningToast()
     {
-        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        // The built-in builds play offline; this one syncs.
+        var globalData = GlobalsHarness.BuiltInDevelopment();
+        globalData.activeBuildSettings.buildSettings.dontSync = false;
+        var globals = harness.Start(globalData)!;
 
         // A development build compares the servers' items with the player's before it takes them.
         globals.userProgressionData!.AddItem("gold", 5, save: false, isStartupItem: false);
@@ -179,7 +182,7 @@ public sealed class GlobalsTests : IDisposable
         GlobalEvents.onRequestRedDotUpdate += count;
         try
         {
-            globals.userProgression!.ftueProgression.levelsPlayedSinceAppFocus = 3;
+            globals.userProgression!.ftueProgression.levelsPlayedSinceAppStartCounter = 3;
             harness.Runner.Loop.SetAppFocused(false);
             harness.Runner.Loop.SetAppFocused(true);
         }
@@ -189,7 +192,7 @@ public sealed class GlobalsTests : IDisposable
         }
 
         Assert.Equal(2, refreshes);
-        Assert.Equal(0, globals.userProgression.ftueProgression.levelsPlayedSinceAppFocus);
+        Assert.Equal(0, globals.userProgression.ftueProgression.levelsPlayedSinceAppStartCounter);
     }
 
     [Fact]

@@ -412,7 +412,7 @@ public class Main : Component
     {
         if (ApplicationModel.location != null)
             return;
-        ApplicationModel.location = S.userProgression.locationProgression.GetLastPlayedLocation();
+        ApplicationModel.location = S.userProgression.GetLastPlayedLocation();
         ApplicationModel.level = ApplicationModel.location?.GetExperimentLevel(0);
     }
 
@@ -494,7 +494,7 @@ public class Main : Component
         if (next == null)
             return;
         var nextLevel = next.GetExperimentLevel(0);
-        S.userProgression.locationProgression.Cheat_CompleteLevelAndStartNext(values?.location, values?.level, next, nextLevel, 0, values?.gameRoundId,
+        S.userProgression.locationProgression?.Cheat_CompleteLevelAndStartNext(values?.location, values?.level, next, nextLevel, 0, values?.gameRoundId,
             (response, failure) =>
             {
                 if (failure != null || response == null)
