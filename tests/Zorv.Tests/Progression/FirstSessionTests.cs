@@ -83,7 +83,12 @@ public sealed class FirstSessionTests : IDisposable
         Assert.True(runner.StepUntil(() => result != null, 60 * 60 * 10),
             "the battle did not end: turn " + main.gameLogic.GetTurn() + ", health " + main.gameLogic.playerBoard.GetHp() + " to "
             + main.gameLogic.enemyBoard.GetHp());
-        if (!result!.IsVictory())
+        if (result!.IsVictory())
+        {
+            // The rules report a victory as its sequence begins.
+            Assert.True(runner.StepUntil(() => rules.locationProgression.IsLocationCompleted(location.id), 600), "the victory was not reported");
+        }
+        else
         {
             // The post-game screen reports a defeat.
             rules.locationProgression.CompleteLocation(location, level, false, 0, null, null, null, result.enemiesKilledLoot, result.enemiesKilled,

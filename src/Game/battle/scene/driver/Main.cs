@@ -283,15 +283,26 @@ public class Main : Component
         started = true;
     }
 
-    /// <summary>Plays the battle just recorded again: a copy of its seed and actions, in a new recording.</summary>
+    /// <summary>
+    /// Plays the battle just recorded again: a copy of its seed and actions, in a new recording. The record
+    /// now plays both sides, so a bot still running on either side pauses; its own moves would come on top.
+    /// </summary>
     public void InstantReplay()
     {
         if (replayData == null)
             return;
         var copy = CopyOf(replayData);
         instantReplayRecord = copy;
+        PauseBot(botManager);
+        PauseBot(enemyBotManager);
         StartLevel(ApplicationModel.location, ApplicationModel.level, copy.startState.seed, copy.startState.seed, true, false, null);
         replayManager?.StartReplay(copy);
+    }
+
+    static void PauseBot(BotManager? manager)
+    {
+        if (manager != null && manager.IsRunning())
+            manager.paused = true;
     }
 
     static ReplayData CopyOf(ReplayData record) =>
