@@ -9,6 +9,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "--split")
         {
             UiScreenBenchmarks.SplitWindowFrame(300);
+            GalleryFrameBenchmark.Split(300);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--watch")
+        {
+            WatchedBattleBenchmarks.PrintFrameTimes();
             return;
         }
         if (args.Length > 0 && args[0] == "--round")

@@ -36,8 +36,17 @@ public sealed record DesktopOptions
     /// <summary>Play every bot test run from this run seed (a seed a bot test printed), to repeat that run.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Play this location's level in the window with a bot on each side, print the result and exit.</summary>
+    public string? WatchLocation { get; init; }
+
+    /// <summary>Battle steps per engine fixed step of a watched battle (default 1).</summary>
+    public int? UpdateRate { get; init; }
+
     /// <summary>Validate this replay file headless and exit.</summary>
     public string? ValidateFile { get; init; }
+
+    /// <summary>Open the engine gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
 
     /// <summary>A headless tool runs instead of the game; no window opens.</summary>
     public bool IsHeadlessTool => BotTestLocation != null || ValidateFile != null;
@@ -68,7 +77,15 @@ public static class CommandLine
             int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
                 ? (o with { Runs = n }, null)
                 : (o, $"--runs needs a whole number of at least 1, got '{v}'")),
-        new("--bot", "NAME", "bot of the bot test: Quick (random) or TwoStep (look-ahead)", (o, v) =>
+        new("--watch", "LOCATION", "play the location's level in the window with a bot on each side, print the result and exit", (o, v) =>
+            !string.IsNullOrWhiteSpace(v)
+                ? (o with { WatchLocation = v }, null)
+                : (o, "--watch needs a location id")),
+        new("--update-rate", "N", "with --watch: battle steps per fixed step (N >= 1, default 1), to watch faster", (o, v) =>
+            int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+                ? (o with { UpdateRate = n }, null)
+                : (o, $"--update-rate needs a whole number of at least 1, got '{v}'")),
+        new("--bot", "NAME", "bot of the bot test or the watched player: Quick (random) or TwoStep (look-ahead)", (o, v) =>
             Enum.TryParse<GameTesterConfig.BotType>(v, true, out var bot) && Enum.IsDefined(bot) && !int.TryParse(v, out _)
                 ? (o with { Bot = bot }, null)
                 : (o, $"--bot needs Quick or TwoStep, got '{v}'")),
@@ -76,7 +93,7 @@ public static class CommandLine
             int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
                 ? (o with { TimeoutMs = n }, null)
                 : (o, $"--timeout needs a whole number of milliseconds of at least 1, got '{v}'")),
-        new("--record", "DIR", "save each bot test run's replay, with snapshots, as a JSON file in DIR", (o, v) =>
+        new("--record", "DIR", "save each bot test run's replay (with snapshots) or the watched battle's as a JSON file in DIR", (o, v) =>
             !string.IsNullOrWhiteSpace(v) && v.IndexOfAny(Path.GetInvalidPathChars()) < 0
                 ? (o with { RecordFolder = v }, null)
                 : (o, $"--record needs a folder path, got '{v}'")),
@@ -89,6 +106,7 @@ public static class CommandLine
                 ? (o with { ValidateFile = v }, null)
                 : (o, $"--validate needs a file path, got '{v}'")),
         new("--dev", null, "start with the development build configuration (developer switches, daily log files)", (o, _) => (o with { Development = true }, null)),
+        new("--gallery", null, "show the engine gallery (pictures, text, materials, cameras) instead of the game", (o, _) => (o with { Gallery = true }, null)),
         new("--help", null, "show this help", (o, _) => (o with { ShowHelp = true }, null)),
     ];
 
@@ -132,10 +150,18 @@ public static class CommandLine
     {
         if (o.BotTestLocation != null && o.ValidateFile != null)
             return "--bot-test and --validate cannot be used together";
-        if (o.BotTestLocation == null && (o.Runs != null || o.Bot != null || o.TimeoutMs != null || o.RecordFolder != null || o.Seed != null))
-            return "--runs, --bot, --timeout, --record and --seed need --bot-test";
+        if (o.WatchLocation != null && (o.BotTestLocation != null || o.ValidateFile != null))
+            return "--watch cannot be used with --bot-test or --validate";
+        if (o.BotTestLocation == null && (o.Runs != null || o.TimeoutMs != null || o.Seed != null))
+            return "--runs, --timeout and --seed need --bot-test";
+        if (o.BotTestLocation == null && o.WatchLocation == null && (o.Bot != null || o.RecordFolder != null))
+            return "--bot and --record need --bot-test or --watch";
+        if (o.WatchLocation == null && o.UpdateRate != null)
+            return "--update-rate needs --watch";
         if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null || o.Development))
             return "--frames, --screenshot and --dev open the window; the headless tools do not";
+        if (o.IsHeadlessTool && o.Gallery)
+            return "--gallery opens the window; the headless tools do not";
         return null;
     }
 

@@ -1,5 +1,6 @@
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Gallery;
 using Zorv.Engine.Platform;
 
 namespace Zorv.Desktop;
@@ -11,6 +12,9 @@ public static class Program
     /// <summary>Runs the executable with its messages going to the given writers; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
+        // A hidden developer tool: not a player's option, so not in the usage text.
+        if (args.Count > 0 && args[0] == QueueWriterTool.Flag)
+            return QueueWriterTool.Run(args, output, errors);
         var timeline = new StartupTimeline();
         timeline.Mark("main");
         var (options, error) = CommandLine.Parse(args);
@@ -27,6 +31,8 @@ public static class Program
         }
         if (options.IsHeadlessTool)
             return HeadlessTools.Run(options, output, errors);
+        if (options.WatchLocation != null)
+            return WatchTool.Run(options, output, errors);
 
         // The content is read while the window opens; the boot scene waits for it.
         var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));
@@ -54,13 +60,17 @@ public static class Program
             else screenshotFailed = true;
         };
         // Everything is built before the first frame, so that frame (and a screenshot of it) shows the title.
-        BootScene.Start(loop, timeline);
+        if (options.Gallery) world.Scenes.LoadScene(EngineGallery.Name);
+        else BootScene.Start(loop, timeline);
         window.Run(loop);
         world.DestroyAll();
         return screenshotFailed ? 1 : 0;
     }
 
     /// <summary>Registers the scenes the executable knows.</summary>
-    public static void RegisterScenes(World world) =>
+    public static void RegisterScenes(World world)
+    {
         world.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        world.Scenes.Register(EngineGallery.Name, EngineGallery.Build);
+    }
 }

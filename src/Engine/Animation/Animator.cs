@@ -16,7 +16,7 @@ public sealed class Animator : Component
         set
         {
             controller = value;
-            StateMachine = value == null ? null : new AnimatorStateMachine(value) { Speed = Speed };
+            StateMachine = value == null ? null : new AnimatorStateMachine(value, this) { Speed = Speed };
             if (StateMachine != null) StateMachine.EventFired += Forward;
         }
     }

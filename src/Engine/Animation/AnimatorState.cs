@@ -20,6 +20,34 @@ public sealed class AnimatorState
     public float Speed { get; set; } = 1f;
     public List<AnimatorTransition> Transitions { get; } = new();
 
+    /// <summary>Scripts told when this state is entered and left, in order.</summary>
+    public List<AnimatorStateBehaviour> Behaviours { get; } = new();
+
+    /// <summary>Raised after the state is entered, by any machine playing it.</summary>
+    public event Action<AnimatorStateMachine, AnimatorState>? Entered;
+
+    /// <summary>Raised when the state is left for another (or for itself again), before the next one is entered.</summary>
+    public event Action<AnimatorStateMachine, AnimatorState>? Exited;
+
+    /// <summary>Adds a script to the state.</summary>
+    public AnimatorState AddBehaviour(AnimatorStateBehaviour behaviour)
+    {
+        Behaviours.Add(behaviour);
+        return this;
+    }
+
+    internal void RaiseEntered(AnimatorStateMachine machine)
+    {
+        foreach (var b in Behaviours.ToArray()) HookCall.Run(() => b.OnStateEntered(machine, this));
+        if (Entered != null) HookCall.Run(() => Entered(machine, this));
+    }
+
+    internal void RaiseExited(AnimatorStateMachine machine)
+    {
+        foreach (var b in Behaviours.ToArray()) HookCall.Run(() => b.OnStateExited(machine, this));
+        if (Exited != null) HookCall.Run(() => Exited(machine, this));
+    }
+
     /// <summary>Applies the pose at a time in seconds within the state (0..Length); for example drives tweens or curves.</summary>
     public Action<float>? Sample { get; set; }
 

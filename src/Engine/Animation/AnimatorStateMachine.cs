@@ -11,9 +11,10 @@ public sealed class AnimatorStateMachine
     private readonly List<string> firedTriggers = new();
     private readonly List<string> enteredStates = new();
 
-    public AnimatorStateMachine(AnimatorController controller)
+    public AnimatorStateMachine(AnimatorController controller, Animator? animator = null)
     {
         Controller = controller;
+        Animator = animator;
         foreach (var (name, p) in controller.Parameters) values[name] = p.defaultValue;
         if (controller.DefaultState != null) Enter(controller.DefaultState);
     }
@@ -31,6 +32,12 @@ public sealed class AnimatorStateMachine
     public event Action<string>? EventFired;
     /// <summary>Raised with the name of every state entered.</summary>
     public event Action<string>? StateEntered;
+
+    /// <summary>Raised with the name of every state left, before the next one is entered.</summary>
+    public event Action<string>? StateExited;
+
+    /// <summary>The component playing this machine, when one does.</summary>
+    public Animator? Animator { get; }
 
     /// <summary>Every trigger set since the machine was made, in order.</summary>
     public IReadOnlyList<string> FiredTriggers => firedTriggers;
@@ -171,11 +178,18 @@ public sealed class AnimatorStateMachine
 
     private void Enter(AnimatorState state)
     {
+        if (CurrentState is { } previous)
+        {
+            previous.RaiseExited(this);
+            StateExited?.Invoke(previous.Name);
+        }
         CurrentState = state;
         StateTime = 0f;
         enteredStates.Add(state.Name);
         state.Sample?.Invoke(0f);
         StateEntered?.Invoke(state.Name);
+        // A script may switch the state again; the switch it makes then stands.
+        if (CurrentState == state) state.RaiseEntered(this);
     }
 
     private void Set(string name, AnimatorParameterType type, float value)

@@ -82,6 +82,8 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         if (!isOpen) return;
+        // Textures, fonts and shaders go while their GL context still exists.
+        Graphics.Dispose();
         Raylib.CloseWindow();
         isOpen = false;
     }

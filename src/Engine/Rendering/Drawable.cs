@@ -12,6 +12,16 @@ public abstract class Drawable : Component
     /// <summary>Order within a layer: lower draws first (further back).</summary>
     public int Order { get; set; }
 
+    /// <summary>The screen depth that draws over every camera, the default.</summary>
+    public const int OverlayDepth = int.MaxValue;
+
+    /// <summary>
+    /// For screen drawables: where they draw among the cameras, after the cameras of this depth or
+    /// lower and before those of a higher depth. By default over every camera; a canvas given a depth
+    /// below a camera's has that camera's 3D drawn over it.
+    /// </summary>
+    public int ScreenDepth { get; set; } = OverlayDepth;
+
     /// <summary>Whether the renderer draws this one.</summary>
     public bool Visible { get; set; } = true;
 

@@ -3,15 +3,16 @@ using System.Numerics;
 namespace Zorv.Engine.Rendering;
 
 /// <summary>
-/// Triangles built in code: positions, normals, optional per-vertex colours and indices (three per
-/// triangle, counter-clockwise seen from the front).
+/// Triangles built in code: positions, normals, optional per-vertex colours and texture coordinates,
+/// and indices (three per triangle, counter-clockwise seen from the front).
 /// </summary>
 public sealed class Mesh
 {
-    public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null)
+    public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, Color[]? colors = null, Vector2[]? uvs = null)
     {
         if (normals.Length != vertices.Length) throw new ArgumentException("One normal per vertex is needed.", nameof(normals));
         if (colors != null && colors.Length != vertices.Length) throw new ArgumentException("One colour per vertex is needed.", nameof(colors));
+        if (uvs != null && uvs.Length != vertices.Length) throw new ArgumentException("One texture coordinate per vertex is needed.", nameof(uvs));
         if (indices.Length % 3 != 0) throw new ArgumentException("Indices must come three per triangle.", nameof(indices));
         foreach (var i in indices)
             if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"Index {i} is outside the {vertices.Length} vertices.", nameof(indices));
@@ -19,12 +20,15 @@ public sealed class Mesh
         Normals = normals;
         Indices = indices;
         Colors = colors;
+        Uvs = uvs;
     }
 
     public Vector3[] Vertices { get; }
     public Vector3[] Normals { get; }
     public int[] Indices { get; }
     public Color[]? Colors { get; }
+    /// <summary>Texture coordinates (0..1, v down), or none for an untextured mesh.</summary>
+    public Vector2[]? Uvs { get; }
 
     /// <summary>Triangles in the mesh.</summary>
     public int TriangleCount => Indices.Length / 3;
@@ -63,7 +67,8 @@ public sealed class Mesh
         return new Mesh(
             [new(-w, -h, 0), new(w, -h, 0), new(w, h, 0), new(-w, h, 0)],
             [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
-            [0, 1, 2, 0, 2, 3]);
+            [0, 1, 2, 0, 2, 3],
+            uvs: [new(0, 1), new(1, 1), new(1, 0), new(0, 0)]);
     }
 
     /// <summary>A UV sphere centred on the origin.</summary>

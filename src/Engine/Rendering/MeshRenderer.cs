@@ -8,11 +8,16 @@ public sealed class MeshRenderer : Drawable
     /// <summary>The mesh to draw (nothing when null).</summary>
     public Mesh? Mesh { get; set; }
 
-    /// <summary>Colour multiplied with the mesh's vertex colours (or used alone).</summary>
+    /// <summary>Colour multiplied with the mesh's vertex colours (or used alone), and with the material's colour.</summary>
     public Color Tint { get; set; } = Color.White;
+
+    /// <summary>How the mesh is drawn: shader, colour, texture, fade and outline; none draws it plain.</summary>
+    public Material? Material { get; set; }
 
     public override void Draw(IGraphics graphics)
     {
-        if (Mesh != null) graphics.DrawMesh(Mesh, SceneObject.WorldMatrix, Tint);
+        if (Mesh == null) return;
+        if (Material != null) graphics.DrawMesh(Mesh, SceneObject.WorldMatrix, Material, Tint);
+        else graphics.DrawMesh(Mesh, SceneObject.WorldMatrix, Tint);
     }
 }

@@ -5,17 +5,44 @@ namespace Zorv.Engine.Rendering;
 /// <summary>The headless drawing device: a surface of a fixed size on which nothing is drawn.</summary>
 public sealed class NullGraphics(int width = 540, int height = 960) : IGraphics
 {
-    public int Width { get; set; } = width;
-    public int Height { get; set; } = height;
+    private RenderTexture? target;
+
+    public int Width
+    {
+        get => target?.Width ?? ScreenWidth;
+        set => ScreenWidth = value;
+    }
+
+    public int Height
+    {
+        get => target?.Height ?? ScreenHeight;
+        set => ScreenHeight = value;
+    }
+
+    private int ScreenWidth { get; set; } = width;
+    private int ScreenHeight { get; set; } = height;
 
     /// <summary>Frames begun, so tests can tell the draw phase ran.</summary>
     public int FramesDrawn { get; private set; }
 
+    public CameraView3D? CurrentView3D { get; private set; }
+    public ShaderProperties? GlobalProperties { get; set; }
+    public ShaderProgram? ReplacementShader { get; set; }
+
     public void BeginFrame() => FramesDrawn++;
     public void EndFrame() { }
     public void Clear(Color color) { }
-    public void BeginCamera3D(CameraView3D view) { }
-    public void EndCamera3D() { }
+    public void ClearRect(int x, int y, int width, int height, Color color) { }
+
+    public void BeginRenderTexture(RenderTexture renderTarget, Color clear)
+    {
+        target = renderTarget;
+        renderTarget.FramesDrawn++;
+    }
+
+    public void EndRenderTexture() => target = null;
+    public void BeginCamera3D(CameraView3D view) => CurrentView3D = view;
+    public void EndCamera3D() => CurrentView3D = null;
     public void BeginCamera2D(CameraView2D view) { }
     public void EndCamera2D() { }
     public void BeginClip(int x, int y, int width, int height) { }
@@ -28,12 +55,14 @@ public sealed class NullGraphics(int width = 540, int height = 960) : IGraphics
     public void DrawCircleLines(Vector2 center, float radius, Color color) { }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
+    public void DrawTriangles(ReadOnlySpan<Vertex2D> vertices, Texture? texture = null, Material? material = null) { }
+    public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false) { }
 
-    // Roughly the built-in font's proportions, so layout code gets plausible sizes headless.
-    public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.6f, fontSize);
+    // Roughly a font's proportions, so layout code gets plausible sizes headless.
+    public Vector2 MeasureText(string text, float fontSize, bool bold = false) => new(text.Length * fontSize * 0.6f, fontSize);
 
     public void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint) { }
+    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Material material, Color tint) { }
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) { }
 
     public bool SaveScreenshot(string path)

@@ -5,23 +5,101 @@ using RL = Raylib_cs;
 namespace Zorv.Engine.Rendering;
 
 /// <summary>Draws on the open Raylib window.</summary>
-public sealed class RaylibGraphics : IGraphics
+public sealed class RaylibGraphics : IGraphics, IDisposable
 {
     // The one light every mesh is shaded by: from above, slightly in front and to the left.
     private static readonly Vector3 TowardsLight = Vector3.Normalize(new Vector3(-0.4f, 1f, 0.6f));
     private const int TrianglesPerBatch = 1000;
+    private const float NearPlane = 0.05f;
+    private const float FarPlane = 1000f;
 
-    public int Width => Raylib.GetScreenWidth();
-    public int Height => Raylib.GetScreenHeight();
+    private readonly RaylibTextures textures = new();
+    private readonly RaylibShaders shaders;
+    private readonly RaylibFonts fonts = new();
+    private RenderTexture? target;
+
+    public RaylibGraphics() => shaders = new RaylibShaders(textures);
+
+    public int Width => target?.Width ?? Raylib.GetScreenWidth();
+    public int Height => target?.Height ?? Raylib.GetScreenHeight();
+
+    // The pixels GL draws into: the render texture's, or the window's framebuffer (larger on a high-density screen).
+    private int SurfaceWidth => target?.Width ?? Raylib.GetRenderWidth();
+    private int SurfaceHeight => target?.Height ?? Raylib.GetRenderHeight();
+
+    public CameraView3D? CurrentView3D { get; private set; }
+    public ShaderProperties? GlobalProperties { get; set; }
+    public ShaderProgram? ReplacementShader { get; set; }
+
+    /// <summary>True when text is drawn in the shipped font (false when its files are missing).</summary>
+    public bool UsesShippedFont => fonts.Shipped;
+
+    /// <summary>True when bold text has its own face.</summary>
+    public bool HasBoldFace => fonts.HasBoldFace;
 
     public void BeginFrame() => Raylib.BeginDrawing();
     public void EndFrame() => Raylib.EndDrawing();
     public void Clear(Color color) => Raylib.ClearBackground(ToRl(color));
 
-    public void BeginCamera3D(CameraView3D view) => Raylib.BeginMode3D(new Camera3D(view.Position, view.Target, view.Up, view.FovY,
-        view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective));
+    public void ClearRect(int x, int y, int width, int height, Color color)
+    {
+        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.ClearBackground(ToRl(color));
+        Raylib.EndScissorMode();
+    }
 
-    public void EndCamera3D() => Raylib.EndMode3D();
+    public void BeginRenderTexture(RenderTexture renderTarget, Color clear)
+    {
+        Raylib.BeginTextureMode(textures.Target(renderTarget));
+        target = renderTarget;
+        Raylib.ClearBackground(ToRl(clear));
+        renderTarget.FramesDrawn++;
+    }
+
+    public void EndRenderTexture()
+    {
+        Raylib.EndTextureMode();
+        target = null;
+    }
+
+    public void BeginCamera3D(CameraView3D view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var (x, y, w, h) = view.PixelViewport(SurfaceWidth, SurfaceHeight);
+        // GL counts viewport rows from the bottom.
+        Rlgl.Viewport(x, SurfaceHeight - y - h, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var aspect = w / (double)h;
+        if (view.Orthographic)
+        {
+            var top = view.FovY / 2.0;
+            var right = top * aspect;
+            Rlgl.MultMatrixf(Raymath.MatrixOrtho(-right, right, -top, top, NearPlane, FarPlane));
+        }
+        else
+        {
+            Rlgl.MultMatrixf(Raymath.MatrixPerspective(view.FovY * MathF.PI / 180, aspect, NearPlane, FarPlane));
+        }
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(view.Position, view.Target, view.Up));
+        Rlgl.EnableDepthTest();
+        CurrentView3D = view;
+    }
+
+    public void EndCamera3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, SurfaceWidth, SurfaceHeight);
+        CurrentView3D = null;
+    }
 
     public void BeginCamera2D(CameraView2D view) =>
         Raylib.BeginMode2D(new RL.Camera2D(view.Offset, view.Target, view.RotationDegrees, view.Zoom));
@@ -50,39 +128,55 @@ public sealed class RaylibGraphics : IGraphics
     public void DrawTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         // Raylib fills only counter-clockwise triangles as seen on screen (y down).
-        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        if (cross > 0) (b, c) = (c, b);
+        if (Cross(a, b, c) > 0) (b, c) = (c, b);
         Raylib.DrawTriangle(a, b, c, ToRl(color));
     }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) =>
-        Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, fontSize, Spacing(fontSize), ToRl(color));
-
-    public Vector2 MeasureText(string text, float fontSize) =>
-        Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, fontSize, Spacing(fontSize));
-
-    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint)
+    public void DrawTriangles(ReadOnlySpan<Vertex2D> vertices, Texture? texture = null, Material? material = null)
     {
-        var indices = mesh.Indices;
-        for (var first = 0; first < indices.Length; first += TrianglesPerBatch * 3)
+        if (vertices.Length < 3) return;
+        texture ??= material?.MainTexture;
+        var tint = material?.Color ?? Rgba.White;
+        var shader = BeginMaterial(material);
+        var (textureId, flipV) = texture != null ? textures.Resolve(texture) : (Rlgl.GetTextureIdDefault(), false);
+        var count = vertices.Length - vertices.Length % 3;
+        for (var first = 0; first < count; first += TrianglesPerBatch * 3)
         {
-            var end = Math.Min(indices.Length, first + TrianglesPerBatch * 3);
+            var end = Math.Min(count, first + TrianglesPerBatch * 3);
             Rlgl.CheckRenderBatchLimit(end - first);
-            Rlgl.Begin((int)DrawMode.Triangles);
-            for (var i = first; i < end; i++)
+            BeginTriangles(textureId);
+            for (var i = first; i < end; i += 3)
             {
-                var index = indices[i];
-                var position = Vector3.Transform(mesh.Vertices[index], transform);
-                var normal = Vector3.TransformNormal(mesh.Normals[index], transform);
-                var lit = normal.LengthSquared() > 0 ? Math.Max(0, Vector3.Dot(Vector3.Normalize(normal), TowardsLight)) : 1;
-                var shade = 0.45f + 0.55f * lit;
-                var c = mesh.Colors?[index] ?? Color.White;
-                Rlgl.Color4ub((byte)(c.R * tint.R / 255 * shade), (byte)(c.G * tint.G / 255 * shade), (byte)(c.B * tint.B / 255 * shade),
-                    (byte)(c.A * tint.A / 255));
-                Rlgl.Vertex3f(position.X, position.Y, position.Z);
+                var a = vertices[i];
+                var b = vertices[i + 1];
+                var c = vertices[i + 2];
+                if (Cross(a.Position, b.Position, c.Position) > 0) (b, c) = (c, b);
+                Emit(a, tint, flipV);
+                Emit(b, tint, flipV);
+                Emit(c, tint, flipV);
             }
             Rlgl.End();
+            Rlgl.SetTexture(0);
         }
+        EndMaterial(shader);
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false) =>
+        fonts.Draw(text, position, fontSize, ToRl(color), bold);
+
+    public Vector2 MeasureText(string text, float fontSize, bool bold = false) => fonts.Measure(text, fontSize, bold);
+
+    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint) => Submit(mesh, transform, tint.ToRgba(), null, lit: true);
+
+    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Material material, Color tint)
+    {
+        var colour = material.Color * tint.ToRgba();
+        if (colour.A <= 0) return;
+        var program = ReplacementShader ?? material.Shader;
+        if (material.OutlineWidth > 0 && ReplacementShader == null) DrawOutline(mesh, transform, material, colour.A);
+        var shader = BeginMaterial(material);
+        Submit(mesh, transform, colour, ReplacementShader != null ? null : material.MainTexture, program?.Lit ?? true);
+        EndMaterial(shader);
     }
 
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) => Raylib.DrawLine3D(from, to, ToRl(color));
@@ -115,7 +209,119 @@ public sealed class RaylibGraphics : IGraphics
         }
     }
 
-    private static float Spacing(float fontSize) => MathF.Max(1, fontSize / 10);
+    /// <summary>Frees the window's copy of a texture that will not be drawn again.</summary>
+    public void Release(Texture texture) => textures.Release(texture);
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        shaders.Dispose();
+        textures.Dispose();
+    }
+
+    /// <summary>The shape grown along its normals and drawn from behind in the outline colour, so a rim shows round it.</summary>
+    private void DrawOutline(Mesh mesh, Matrix4x4 transform, Material material, float alpha)
+    {
+        var width = material.OutlineWidth;
+        var colour = material.OutlineColor;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0); // front faces culled: only the far side of the grown hull is seen
+        var indices = mesh.Indices;
+        var c = colour.WithAlpha(colour.A * alpha).ToColor();
+        for (var first = 0; first < indices.Length; first += TrianglesPerBatch * 3)
+        {
+            var end = Math.Min(indices.Length, first + TrianglesPerBatch * 3);
+            Rlgl.CheckRenderBatchLimit(end - first);
+            BeginTriangles(Rlgl.GetTextureIdDefault());
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            for (var i = first; i < end; i++)
+            {
+                var index = indices[i];
+                var normal = Vector3.TransformNormal(mesh.Normals[index], transform);
+                var grown = Vector3.Transform(mesh.Vertices[index], transform) + (normal.LengthSquared() > 0 ? Vector3.Normalize(normal) * width : Vector3.Zero);
+                Rlgl.Vertex3f(grown.X, grown.Y, grown.Z);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void Submit(Mesh mesh, Matrix4x4 transform, Rgba tint, Texture? texture, bool lit)
+    {
+        var indices = mesh.Indices;
+        var uvs = texture != null ? mesh.Uvs : null;
+        var (textureId, flipV) = uvs != null ? textures.Resolve(texture!) : (Rlgl.GetTextureIdDefault(), false);
+        for (var first = 0; first < indices.Length; first += TrianglesPerBatch * 3)
+        {
+            var end = Math.Min(indices.Length, first + TrianglesPerBatch * 3);
+            Rlgl.CheckRenderBatchLimit(end - first);
+            BeginTriangles(textureId);
+            for (var i = first; i < end; i++)
+            {
+                var index = indices[i];
+                var position = Vector3.Transform(mesh.Vertices[index], transform);
+                var shade = 1f;
+                if (lit)
+                {
+                    var normal = Vector3.TransformNormal(mesh.Normals[index], transform);
+                    var light = normal.LengthSquared() > 0 ? Math.Max(0, Vector3.Dot(Vector3.Normalize(normal), TowardsLight)) : 1;
+                    shade = 0.45f + 0.55f * light;
+                }
+                var c = mesh.Colors?[index] ?? Color.White;
+                Rlgl.Color4ub(ToByte(c.R * tint.R * shade), ToByte(c.G * tint.G * shade), ToByte(c.B * tint.B * shade), ToByte(c.A * tint.A));
+                if (uvs != null)
+                {
+                    var uv = uvs[index];
+                    Rlgl.TexCoord2f(uv.X, flipV ? 1 - uv.Y : uv.Y);
+                }
+                Rlgl.Vertex3f(position.X, position.Y, position.Z);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>Switches to the shader a draw needs (the replacement, else the material's); null when the plain one serves.</summary>
+    private Shader? BeginMaterial(Material? material)
+    {
+        var program = ReplacementShader ?? material?.Shader;
+        var shader = shaders.Get(program);
+        if (shader is not { } s) return null;
+        Raylib.BeginShaderMode(s);
+        shaders.Push(s, ReplacementShader != null ? null : material, GlobalProperties);
+        return s;
+    }
+
+    private static void EndMaterial(Shader? shader)
+    {
+        // Uniforms are read when the batch is drawn, so each draw with its own values is flushed at once.
+        if (shader != null) Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// Starts triangles showing a texture. The batch starts a new draw on a change of texture (keeping
+    /// the old mode) and on a change of mode (with the default texture), so the texture is set on both
+    /// sides of the mode: the draw that results has both right.
+    /// </summary>
+    private static void BeginTriangles(uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+    }
+
+    private static void Emit(Vertex2D v, Rgba tint, bool flipV)
+    {
+        var c = v.Color;
+        Rlgl.Color4ub(ToByte(c.R * tint.R), ToByte(c.G * tint.G), ToByte(c.B * tint.B), ToByte(c.A * tint.A));
+        Rlgl.TexCoord2f(v.Uv.X, flipV ? 1 - v.Uv.Y : v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)v, 0, 255);
 
     private static RL.Color ToRl(Color c) => new(c.R, c.G, c.B, c.A);
 }

@@ -1,14 +1,19 @@
 namespace Zorv.Engine.Rendering;
 
 /// <summary>
-/// Draws a world: clears, then the background pass, the 3D pass per 3D camera, the 2D pass per 2D camera,
-/// then the screen pass.
+/// Draws a world. First every camera that draws into a render texture, in depth order. Then the
+/// screen: cleared, the background pass, and then the stages in increasing depth, where at each
+/// depth the 3D cameras of that depth draw first, then the 2D cameras, then the screen drawables of
+/// that depth (their <see cref="Drawable.ScreenDepth"/>, over every camera unless set). So a camera of
+/// a higher depth than a canvas's draws over it, for 3D over part of the interface.
 /// Within a pass drawables go by layer, then order, then tree order.
 /// </summary>
 public sealed class SceneRenderer
 {
     private readonly List<(Drawable Drawable, int Index)> drawables = new();
     private readonly List<Drawable> pass = new();
+    private readonly List<(int Depth, int Kind, int Index, Component? Source)> stages = new();
+    private readonly List<int> screenDepths = new();
 
     /// <summary>The colour the frame starts from.</summary>
     public Color ClearColor { get; set; } = Color.Black;
@@ -16,7 +21,7 @@ public sealed class SceneRenderer
     /// <summary>Draws every active, visible drawable of <paramref name="world"/> on <paramref name="graphics"/>.</summary>
     public void Draw(World world, IGraphics graphics)
     {
-        graphics.Clear(ClearColor);
+        graphics.GlobalProperties = world.ShaderGlobals;
         drawables.Clear();
         foreach (var d in world.FindComponents<Drawable>())
             if (d.IsActive && d.Visible) drawables.Add((d, drawables.Count));
@@ -28,41 +33,92 @@ public sealed class SceneRenderer
             return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
         });
 
-        Collect(DrawSpace.Background, static _ => true);
-        DrawPass(graphics);
-
         var cameras = world.FindComponents<Camera>();
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var camera in cameras)
+            if (camera.IsActive && camera.TargetTexture is { } texture) DrawIntoTexture(camera, texture, graphics);
+
+        graphics.Clear(ClearColor);
+        Collect(DrawSpace.Background, static _ => true);
+        DrawPass(graphics);
+
+        stages.Clear();
+        foreach (var camera in cameras)
+            if (camera.IsActive && camera.TargetTexture == null) stages.Add((camera.Depth, 0, stages.Count, camera));
+        var cameras2D = world.FindComponents<Camera2D>();
+        foreach (var camera in cameras2D)
+            if (camera.IsActive) stages.Add((camera.Depth, 1, stages.Count, camera));
+        if (cameras2D.Count == 0) stages.Add((0, 1, stages.Count, null));
+        screenDepths.Clear();
+        foreach (var (d, _) in drawables)
+            if (d.Space == DrawSpace.Screen && !screenDepths.Contains(ScreenDepth(d))) screenDepths.Add(ScreenDepth(d));
+        foreach (var depth in screenDepths) stages.Add((depth, 2, stages.Count, null));
+        stages.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Kind != b.Kind ? a.Kind.CompareTo(b.Kind) : a.Index.CompareTo(b.Index));
+
+        foreach (var (depth, kind, _, source) in stages)
         {
-            if (!camera.IsActive) continue;
+            switch (kind)
+            {
+                case 0:
+                    DrawCamera((Camera)source!, graphics);
+                    break;
+                case 1 when source is Camera2D camera2D:
+                    Collect(DrawSpace.World2D, camera2D.Sees);
+                    if (pass.Count == 0) break;
+                    graphics.BeginCamera2D(camera2D.ViewFor(graphics.Width, graphics.Height));
+                    DrawPass(graphics);
+                    graphics.EndCamera2D();
+                    break;
+                case 1:
+                    Collect(DrawSpace.World2D, static _ => true);
+                    DrawPass(graphics);
+                    break;
+                default:
+                    pass.Clear();
+                    foreach (var (d, _) in drawables)
+                        if (d.Space == DrawSpace.Screen && ScreenDepth(d) == depth) pass.Add(d);
+                    DrawPass(graphics);
+                    break;
+            }
+        }
+        drawables.Clear();
+    }
+
+    private static int ScreenDepth(Drawable d) => d.ScreenDepth;
+
+    private void DrawIntoTexture(Camera camera, RenderTexture texture, IGraphics graphics)
+    {
+        graphics.BeginRenderTexture(texture, camera.Background ?? Color.Transparent);
+        try
+        {
             Collect(DrawSpace.World3D, camera.Sees);
-            if (pass.Count == 0) continue;
+            graphics.ReplacementShader = camera.ReplacementShader;
             graphics.BeginCamera3D(camera.View);
             DrawPass(graphics);
             graphics.EndCamera3D();
         }
-
-        var cameras2D = world.FindComponents<Camera2D>();
-        cameras2D.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        if (cameras2D.Count == 0)
+        finally
         {
-            Collect(DrawSpace.World2D, static _ => true);
-            DrawPass(graphics);
+            graphics.ReplacementShader = null;
+            graphics.EndRenderTexture();
         }
-        foreach (var camera in cameras2D)
-        {
-            if (!camera.IsActive) continue;
-            Collect(DrawSpace.World2D, camera.Sees);
-            if (pass.Count == 0) continue;
-            graphics.BeginCamera2D(camera.ViewFor(graphics.Width, graphics.Height));
-            DrawPass(graphics);
-            graphics.EndCamera2D();
-        }
+    }
 
-        Collect(DrawSpace.Screen, static _ => true);
+    private void DrawCamera(Camera camera, IGraphics graphics)
+    {
+        var view = camera.View;
+        if (camera.Background is { } background)
+        {
+            var (x, y, w, h) = view.PixelViewport(graphics.Width, graphics.Height);
+            graphics.ClearRect(x, y, w, h, background);
+        }
+        Collect(DrawSpace.World3D, camera.Sees);
+        if (pass.Count == 0) return;
+        graphics.ReplacementShader = camera.ReplacementShader;
+        graphics.BeginCamera3D(view);
         DrawPass(graphics);
-        drawables.Clear();
+        graphics.EndCamera3D();
+        graphics.ReplacementShader = null;
     }
 
     private void Collect(DrawSpace space, Func<int, bool> sees)

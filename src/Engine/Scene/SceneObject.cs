@@ -172,6 +172,9 @@ public sealed class SceneObject
     /// <summary>Adds a new component of type T and returns it.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component made and set up by the caller, and returns it as its own type.</summary>
+    public T AddComponent<T>(T component) where T : Component => (T)AddComponent((Component)component);
+
     /// <summary>Adds a component that belongs to no object yet and returns it.</summary>
     public Component AddComponent(Component component)
     {

@@ -34,6 +34,9 @@ public sealed class World
     /// <summary>Named templates that build object trees.</summary>
     public TemplateRegistry Templates { get; } = new();
 
+    /// <summary>The shader properties every material of this world falls back to for names it does not set.</summary>
+    public Zorv.Engine.Rendering.ShaderProperties ShaderGlobals { get; } = new();
+
     internal RoutineScheduler Routines { get; }
 
     /// <summary>The root objects in order.</summary>

@@ -232,6 +232,8 @@ public sealed class Canvas : Drawable
             if (!item.Raycastable || !item.WorldRect.Contains(canvasPoint)) continue;
             if (item.Clip is { } clip && !clip.Contains(canvasPoint)) continue;
             if (!item.Graphic.SceneObject.ActiveInHierarchy) continue;
+            // The bounds of a turned rectangle are wider than it: test the rectangle itself.
+            if (!item.Graphic.RectTransform.ContainsWorldPoint(canvasPoint)) continue;
             hits.Add(item);
         }
         return hits;

@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Zorv.Engine.Rendering;
+
 namespace Zorv.Engine.UI;
 
 /// <summary>Something drawn in a UI rectangle; the base of images and texts. It can take hits.</summary>
@@ -34,5 +38,26 @@ public abstract class Graphic : Component
     {
         var c = colour * Tint;
         return c.WithAlpha(c.A * alpha);
+    }
+
+    /// <summary>True when the object is turned (or skewed) on the canvas, so its axis-aligned bounds are not its shape.</summary>
+    protected bool IsRotated()
+    {
+        var m = SceneObject.WorldMatrix;
+        return MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f;
+    }
+
+    /// <summary>Draws triangles given in the object's own space (y up): they turn and scale with it.</summary>
+    protected void DrawLocalTriangles(UiDrawContext context, List<Vertex2D> local, Texture? texture, Material? material)
+    {
+        if (local.Count < 3) return;
+        var m = SceneObject.WorldMatrix;
+        var span = CollectionsMarshal.AsSpan(local);
+        for (var i = 0; i < span.Length; i++)
+        {
+            var canvas = Vector3.Transform(new Vector3(span[i].Position, 0f), m);
+            span[i] = span[i] with { Position = context.ToScreen(new Vector2(canvas.X, canvas.Y)) };
+        }
+        context.Renderer.DrawTriangles(span, texture, material);
     }
 }

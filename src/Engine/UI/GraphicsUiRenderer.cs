@@ -30,13 +30,11 @@ public sealed class GraphicsUiRenderer : IUiRenderer, IScreenSized
         Graphics.DrawRoundedRectangle(s.X, s.Y, s.Width, s.Height, roundness, colour.ToColor());
     }
 
-    public void DrawText(string text, Vector2 topLeft, float size, Rgba colour, bool bold)
-    {
-        var c = colour.ToColor();
-        Graphics.DrawText(text, topLeft, size, c);
-        // The built-in font has no bold face: a second pass one pixel over thickens the strokes.
-        if (bold) Graphics.DrawText(text, topLeft + new Vector2(1f, 0f), size, c);
-    }
+    public void DrawText(string text, Vector2 topLeft, float size, Rgba colour, bool bold) =>
+        Graphics.DrawText(text, topLeft, size, colour.ToColor(), bold);
+
+    public void DrawTriangles(ReadOnlySpan<Vertex2D> screen, Texture? texture, Material? material) =>
+        Graphics.DrawTriangles(screen, texture, material);
 
     public void SetClip(Rect? screen)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorv.Engine.Rendering;
 
 namespace Zorv.Engine.UI;
 
@@ -16,6 +17,9 @@ public interface IUiRenderer
 
     /// <summary>Text with its top-left corner at <paramref name="topLeft"/>.</summary>
     void DrawText(string text, Vector2 topLeft, float size, Rgba colour, bool bold);
+
+    /// <summary>Triangles in screen pixels (three corners each) showing a texture (none for plain colour) through a material (none for plain).</summary>
+    void DrawTriangles(ReadOnlySpan<Vertex2D> screen, Texture? texture, Material? material);
 
     /// <summary>Restricts drawing to a screen rectangle, or lifts the restriction with none.</summary>
     void SetClip(Rect? screen);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zorv.Engine.Rendering;
 
 namespace Zorv.Engine.UI;
 
@@ -24,6 +25,24 @@ public sealed class RecordingUiRenderer : IUiRenderer
 
     public void DrawText(string text, Vector2 topLeft, float size, Rgba colour, bool bold) =>
         Add(UiDrawKind.Text, new Rect(topLeft.X, topLeft.Y, TextMeasure.Measure(text, size, bold), size), colour, text);
+
+    public void DrawTriangles(ReadOnlySpan<Vertex2D> screen, Texture? texture, Material? material)
+    {
+        if (!Record || screen.Length < 3) return;
+        var min = screen[0].Position;
+        var max = min;
+        foreach (var v in screen)
+        {
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        Commands.Add(new UiDrawCommand(UiDrawKind.Triangles, Rect.FromMinMax(min, max), screen[0].Color.ToRgba(), null, clip)
+        {
+            Vertices = screen.ToArray(),
+            Texture = texture,
+            Material = material,
+        });
+    }
 
     public void SetClip(Rect? screen) => clip = screen;
 

@@ -131,7 +131,20 @@ public sealed class RectTransform : Component
         };
     }
 
-    /// <summary>The axis-aligned bounds of the world corners (rotation widens it; drawing and hit tests use it).</summary>
+    /// <summary>
+    /// True when a world (canvas) point lies on the rectangle itself, turned and scaled as it is, not
+    /// merely within its axis-aligned bounds.
+    /// </summary>
+    public bool ContainsWorldPoint(Vector2 point)
+    {
+        if (!Matrix4x4.Invert(SceneObject.WorldMatrix, out var inverse)) return false;
+        var local = Vector3.Transform(new Vector3(point, 0f), inverse);
+        var r = LocalRect;
+        const float Slack = 1e-3f;
+        return local.X >= r.X - Slack && local.X <= r.XMax + Slack && local.Y >= r.Y - Slack && local.Y <= r.YMax + Slack;
+    }
+
+    /// <summary>The axis-aligned bounds of the world corners (rotation widens it; masks and culling use it).</summary>
     public Rect WorldRect
     {
         get

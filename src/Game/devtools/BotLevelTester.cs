@@ -86,6 +86,7 @@ public class BotLevelTester
         // Only recording here: the global pause of playbacks is not this run's business.
         replayManager.Destroy();
         battle.gameEvents.onGameResultDecided += OnGameResultDecided;
+        battle.gameEvents.onGameResultDecided += replayManager.OnGameResultDecided;
         try
         {
             var unitTypes = new List<UnitType>();
@@ -138,24 +139,25 @@ public class BotLevelTester
         finally
         {
             battle.gameEvents.onGameResultDecided -= OnGameResultDecided;
+            battle.gameEvents.onGameResultDecided -= replayManager.OnGameResultDecided;
             replayManager.Destroy();
         }
         Done();
 
         if (validateReplay)
-            result.validationSuccess = CheckReplay(record, result.gameResult, testLocation);
+            result.validationSuccess = CheckReplay(record, testLocation);
         result.replay = record;
         return result;
     }
 
-    /// <summary>Validates a run's replay, which must also end as the run did.</summary>
-    public bool CheckReplay(LevelTestResult run) => CheckReplay(run.replay, run.gameResult, run.location);
+    /// <summary>Validates a run's replay, which holds how the run ended and must end so too.</summary>
+    public bool CheckReplay(LevelTestResult run) => CheckReplay(run.replay, run.location);
 
-    bool CheckReplay(ReplayData replay, GameEndData? played, Location? location)
+    bool CheckReplay(ReplayData replay, Location? location)
     {
         var validator = new ReplayValidator2(factory);
-        bool valid = validator.Validate(replay) && SameResult(played, validator.result, out validationFailure);
-        validationFailure ??= validator.failure;
+        bool valid = validator.Validate(replay);
+        validationFailure = validator.failure;
         if (!valid && location != null && replay.startState.levelId != null && replay.startState.locationId == null)
         {
             // A record that names only its level replays as the first location that plays it.
@@ -191,24 +193,6 @@ public class BotLevelTester
         result.gameResult = data;
         done = true;
     }
-
-    /// <summary>A replay that ends otherwise than the run it recorded did not reproduce it.</summary>
-    static bool SameResult(GameEndData? played, GameEndData? replayed, out string? difference)
-    {
-        difference = null;
-        if (played == null)
-            return true;
-        if (replayed == null || played.IsVictory() != replayed.IsVictory()
-            || played.playerHpLeft != replayed.playerHpLeft || played.enemyHpLeft != replayed.enemyHpLeft)
-        {
-            difference = "the replay ended " + Describe(replayed) + " where the run ended " + Describe(played);
-            return false;
-        }
-        return true;
-    }
-
-    static string Describe(GameEndData? end) =>
-        end == null ? "unfinished" : ReplayValidator2.ResultText(end) + " with " + end.playerHpLeft + " health left and the enemy's " + end.enemyHpLeft;
 
     /// <summary>A bot test plays with every board feature, as a player far into the game would.</summary>
     static ReplayUnlocksState AllUnlocked() => new()

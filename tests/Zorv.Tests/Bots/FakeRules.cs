@@ -31,6 +31,9 @@ sealed class FakeRules : IBattleRules, IBattleCommander
     public bool IsGameRunning() => running;
     public bool AcceptsUserInput(Side side, bool bot) => acceptsInput && (actingSide == null || actingSide == side);
     public int GetTurn() => 0;
+    /// <summary>Set by hand; the rules' steps do not advance here.</summary>
+    public int battleStep;
+    public int GetBattleStep() => battleStep;
     public int GetMovesThisTurn() => movesThisTurn;
     public int GetMovesUsedThisTurn() => movesUsed;
     public bool CanCastSpell(int index) => canCastSpell;

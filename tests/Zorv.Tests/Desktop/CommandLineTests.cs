@@ -7,10 +7,11 @@ public class CommandLineTests
     [Fact]
     public void ToolFlagsAreRead()
     {
-        var (options, error) = CommandLine.Parse(["--frames", "120", "--screenshot=out/shot.png"]);
+        var (options, error) = CommandLine.Parse(["--frames", "120", "--screenshot=out/shot.png", "--gallery"]);
         Assert.Null(error);
         Assert.Equal(120, options!.Frames);
         Assert.Equal("out/shot.png", options.ScreenshotPath);
+        Assert.True(options.Gallery);
     }
 
     [Fact]
@@ -39,6 +40,7 @@ public class CommandLineTests
     [InlineData("--bogus", "unknown argument '--bogus'")]
     [InlineData("--help=yes", "--help takes no value")]
     [InlineData("extra", "unknown argument 'extra'")]
+    [InlineData("--validate r.json --gallery", "--gallery opens the window; the headless tools do not")]
     public void BadArgumentsAreNamedInTheError(string commandLine, string expected)
     {
         var (options, error) = CommandLine.Parse(commandLine.Split(' '));

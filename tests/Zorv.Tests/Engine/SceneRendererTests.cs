@@ -66,6 +66,54 @@ public class SceneRendererTests
         Assert.Equal(1, runner.Graphics.FramesDrawn);
     }
 
+    [Fact]
+    public void CamerasAndScreenDrawablesInterleaveByDepthSo3DCanDrawOverTheInterface()
+    {
+        AddProbe("Model", DrawSpace.World3D, layer: 1);
+        AddProbe("Scene", DrawSpace.World3D);
+        runner.World.CreateObject("Hud").AddComponent(new Probe { Journal = drawn, Space = DrawSpace.Screen, ScreenDepth = 0 });
+        AddProbe("Label", DrawSpace.Screen);
+        runner.World.CreateObject("Main").AddComponent(new Camera { CullingMask = 1 });
+        runner.World.CreateObject("OverUi").AddComponent(new Camera { CullingMask = 1 << 1, Depth = 1 });
+
+        runner.Step();
+
+        // Depth 0: the main camera, then the interface given that depth; depth 1: the camera over it; over all, the label.
+        Assert.Equal(["Scene", "Hud", "Model", "Label"], drawn);
+    }
+
+    [Fact]
+    public void ACameraWithARenderTextureDrawsIntoItFirstWithItsReplacementShader()
+    {
+        var texture = new RenderTexture(64, 64);
+        var seen = new List<(string, int, ShaderProgram?, CameraView3D?)>();
+        var model = runner.World.CreateObject("Model");
+        model.Layer = 8;
+        model.AddComponent(new StateProbe { Seen = seen, Space = DrawSpace.World3D });
+        runner.World.CreateObject("Hud").AddComponent(new StateProbe { Seen = seen, Space = DrawSpace.Screen });
+        runner.World.CreateObject("CardCamera").AddComponent(new Camera
+        {
+            TargetTexture = texture, CullingMask = 1 << 8, Depth = 5, ReplacementShader = ShaderProgram.Flat, Viewport = new Zorv.Engine.UI.Rect(0, 0, 0.5f, 1),
+        });
+
+        runner.Step();
+
+        Assert.Equal(2, seen.Count);
+        var (name, width, shader, view) = seen[0];
+        Assert.Equal(("Model", 64, ShaderProgram.Flat), (name, width, shader));
+        Assert.Equal(new Zorv.Engine.UI.Rect(0, 0, 0.5f, 1), view!.Value.Viewport);
+        // Back on the screen, with no replacement and no 3D view.
+        Assert.Equal(("Hud", 540, (ShaderProgram?)null, (CameraView3D?)null), seen[1]);
+        Assert.Equal(1, texture.FramesDrawn);
+        Assert.Same(runner.World.ShaderGlobals, runner.Graphics.GlobalProperties);
+    }
+
+    private sealed class StateProbe : Drawable
+    {
+        public List<(string, int, ShaderProgram?, CameraView3D?)> Seen = new();
+        public override void Draw(IGraphics graphics) => Seen.Add((Name, graphics.Width, graphics.ReplacementShader, graphics.CurrentView3D));
+    }
+
     private sealed class ThrowingDrawable : Drawable
     {
         public override void Draw(IGraphics graphics) => throw new InvalidOperationException("draw failure 2b8e");

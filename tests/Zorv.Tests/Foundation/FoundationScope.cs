@@ -16,6 +16,7 @@ public sealed class FoundationScope : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "zorv-tests-" + Guid.NewGuid().ToString("N"));
         PathHelper.SetRememberedFolders(Path.Combine(Root, "data"), Path.Combine(Root, "cache"));
         TimeManager.Clock = Clock;
+        TimeManager.LocalTimeZone = TimeZoneInfo.Utc;
         TimeManager.SetServerTime(default, default);
         BWLogger.Reset();
         ZorvLogger.Reset();
@@ -47,6 +48,7 @@ public sealed class FoundationScope : IDisposable
         ZorvLogger.Reset();
         TimeManager.SetServerTime(default, default);
         TimeManager.Clock = SystemClock.Instance;
+        TimeManager.LocalTimeZone = TimeZoneInfo.Local;
         PathHelper.SetRememberedFolders(null, null);
         try
         {

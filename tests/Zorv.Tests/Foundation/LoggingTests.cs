@@ -154,7 +154,7 @@ public sealed class LoggingTests : IDisposable
         var hook = new EngineLogHook(() => quits++, () => editor)
         {
             logManager = manager,
-            crashLogManager = new CrashLogManager(),
+            crashLogManager = Zorv.Tests.Shell.ShellKit.CrashLogManagerInScope(),
         };
 
         hook.Application_logMessageReceived("broken invariant", "   at Rule()", LogType.Assert);
@@ -184,7 +184,7 @@ public sealed class LoggingTests : IDisposable
         var hook = new EngineLogHook(() => quits++, () => false)
         {
             logManager = new LogManager(settings),
-            crashLogManager = new CrashLogManager(),
+            crashLogManager = Zorv.Tests.Shell.ShellKit.CrashLogManagerInScope(),
         };
         hook.Register();
         try
@@ -217,7 +217,7 @@ public sealed class LoggingTests : IDisposable
         var hook = new EngineLogHook(() => quits++, () => true)
         {
             logManager = new LogManager(settings),
-            crashLogManager = new CrashLogManager(),
+            crashLogManager = Zorv.Tests.Shell.ShellKit.CrashLogManagerInScope(),
         };
         hook.Application_logMessageReceived("editor assert", "", LogType.Assert);
         Assert.Equal(["2026-12-17 16:30:00:123 [ASSERT]: editor assert"], TodaysLines());

@@ -22,6 +22,7 @@ sealed class FakeBattle : IHeadlessBattle
     readonly FakeBattleFactory factory;
     IntBasedMersenneTwister? random;
     int busySteps;
+    int battleStep;
     int accepted;
     bool decided;
     readonly Matcher matcher = new(BoardKit.Bomb, BoardKit.Unlocks());
@@ -41,10 +42,12 @@ sealed class FakeBattle : IHeadlessBattle
         kit.player.hp = StartHp;
         kit.enemy.hp = factory.enemyHp;
         busySteps = RestSteps;
+        battleStep = 0;
     }
 
     public void FixedTick()
     {
+        battleStep++;
         if (busySteps > 0 && --busySteps == 0 && !decided)
         {
             if (kit.enemy.hp <= 0 || kit.player.hp <= 0)
@@ -70,7 +73,7 @@ sealed class FakeBattle : IHeadlessBattle
         if (++accepted % 3 == 0)
             kit.player.hp -= 1 + random!.Next(2);
         busySteps = RestSteps;
-        record.Record(action, false);
+        record.Record(action, battleStep, false);
         return true;
     }
 
@@ -81,6 +84,7 @@ sealed class FakeBattle : IHeadlessBattle
     public bool IsGameRunning() => !decided;
     public bool AcceptsUserInput(Side side, bool bot) => side == Side.Player && IsStable();
     public int GetTurn() => accepted / 2;
+    public int GetBattleStep() => battleStep;
     public int GetMovesThisTurn() => 2;
     public int GetMovesUsedThisTurn() => accepted % 2;
     public bool CanCastSpell(int index) => false;

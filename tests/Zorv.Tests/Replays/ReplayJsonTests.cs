@@ -18,8 +18,8 @@ public class ReplayJsonTests
         replay.startState.hero.level = 3;
         replay.startState.hero.equipment[EquipmentSlot.Weapon] = "sword";
         replay.startState.unlocks.hasUnlockedWalls = true;
-        replay.Record(new GameAction(Side.Player, GameActionType.Select, new Vector2i(2, 0), 17), false);
-        replay.Record(new GameAction(Side.Player, GameActionType.Drop, new Vector2i(0, 2), 0), false);
+        replay.Record(new GameAction(Side.Player, GameActionType.Select, new Vector2i(2, 0), 17), 30, false);
+        replay.Record(new GameAction(Side.Player, GameActionType.Drop, new Vector2i(0, 2), 0), 30, false);
         replay.gameStateSnapshots.Add(new ReplayGameState
         {
             playerHp = 40,
@@ -27,6 +27,7 @@ public class ReplayJsonTests
             playerUnitStates = { new ReplayUnitState { position = new Vector2i(1, 2), stats = new UnitStats { strength = 3, critChance = 0.25f }, buffs = { "burn" } } },
             spawnerStates = { new ReplaySpawnerState { position = new Vector2i(3, 0), state = new SpawnerState(1, -1, 2, 0.5f) } },
         });
+        replay.result = new ReplayResult { endReason = Zorv.Client.Services.LevelPlayData.LevelEndReason.Loss, playerHp = 0, enemyHp = 17 };
         return replay;
     }
 
@@ -40,7 +41,7 @@ public class ReplayJsonTests
         Assert.Contains("\"startState\":{\"seed\":-12345,\"levelId\":\"area1_01\",\"units\":[{\"unitId\":\"red_archer\",\"rank\":2,", json);
         Assert.Contains("\"hero\":{\"equipment\":{\"Weapon\":\"sword\"},", json);
         Assert.Contains("\"encounterIndex\":0,\"bounty\":null,\"pvp\":null,\"unlocks\":{\"hasUnlocked2x2\":false,\"hasUnlockedDeleteUnit\":false,\"hasUnlockedWalls\":true,", json);
-        Assert.EndsWith("\"playerSideStartBuffs\":[]}}", json);
+        Assert.EndsWith("\"playerSideStartBuffs\":[]},\"actionSteps\":[30,30],\"result\":{\"endReason\":1,\"playerHp\":0,\"enemyHp\":17}}", json);
         Assert.DoesNotContain("\n", json);
     }
 
@@ -68,6 +69,10 @@ public class ReplayJsonTests
         Assert.False(back.startState.unlocks.hasUnlockedWalls);
         Assert.NotNull(back.startState.hero);
         Assert.Empty(back.startState.playerSideStartBuffs);
+        // An older file: its actions have no steps and it holds no result.
+        Assert.Empty(back.actionSteps);
+        Assert.Null(back.StepOf(0));
+        Assert.Null(back.result);
     }
 
     [Theory]
@@ -87,6 +92,11 @@ public class ReplayJsonTests
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"hero\":{\"equipment\":{\"Sword\":\"x\"}}}}", "not a valid replay record")]
     [InlineData("{\"startState\":null}", "replay bad")]
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"hero\":null}}", "lacks its units")]
+    [InlineData("{\"record\":[{\"side\":1,\"type\":4}],\"actionSteps\":[1,2],\"startState\":{\"levelId\":\"l\"}}", "2 action steps for 1 actions")]
+    [InlineData("{\"record\":[{\"side\":1,\"type\":4}],\"actionSteps\":[-1],\"startState\":{\"levelId\":\"l\"}}", "action 0 has the step -1, outside")]
+    [InlineData("{\"record\":[{\"side\":1,\"type\":4},{\"side\":1,\"type\":4}],\"actionSteps\":[9,8],\"startState\":{\"levelId\":\"l\"}}", "before the step 9")]
+    [InlineData("{\"actionSteps\":null,\"startState\":{\"levelId\":\"l\"}}", "is missing")]
+    [InlineData("{\"result\":{\"endReason\":7},\"startState\":{\"levelId\":\"l\"}}", "unknown end reason 7")]
     public void AMalformedRecordIsRefusedWithAReason(string json, string reason)
     {
         Assert.Null(ReplayReader.ParseText(json, "bad", out var error));

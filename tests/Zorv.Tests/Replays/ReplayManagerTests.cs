@@ -76,6 +76,76 @@ public class ReplayManagerTests
         Assert.Equal(3, rules.actions.Count);
     }
 
+    static ReplayData Timed(params (int step, GameActionType type)[] actions)
+    {
+        var replay = new ReplayData();
+        replay.startState.levelId = "l";
+        foreach (var (step, type) in actions)
+            replay.Record(Act(Side.Player, type), step, false);
+        return replay;
+    }
+
+    /// <summary>Runs the manager's tick in each battle step from the first to the last, as the battle loop would.</summary>
+    static void Steps(FakeRules rules, ReplayManager manager, int first, int last)
+    {
+        for (rules.battleStep = first; rules.battleStep <= last; rules.battleStep++)
+            manager.FixedTick();
+    }
+
+    [Fact]
+    public void ARecordWithStepsPlaysEachActionAtItsStepWhatTheSideMayDoThen()
+    {
+        // Recorded while units still fell: the side could not have acted by the bots' rule, but the rules took
+        // the actions then, and they decide again at the same moment.
+        var (rules, manager) = Playing(Timed((2, GameActionType.Select), (2, GameActionType.Drop), (40, GameActionType.Reinforce)));
+        rules.acceptsInput = false;
+        manager.globalMoveDelayInFrames = 100;
+        Steps(rules, manager, 0, 1);
+        Assert.Empty(rules.actions);
+        Steps(rules, manager, 2, 2);
+        Assert.Equal(new[] { GameActionType.Select, GameActionType.Drop }, rules.actions.Select(a => a.type));
+        Steps(rules, manager, 3, 39);
+        Assert.Equal(2, rules.actions.Count);
+        Steps(rules, manager, 40, 40);
+        Assert.Equal(3, rules.actions.Count);
+        Assert.False(manager.IsPlaying());
+    }
+
+    [Fact]
+    public void AStepPassedWhilePausedPlaysOnceItsSideMayAct()
+    {
+        var (rules, manager) = Playing(Timed((3, GameActionType.Reinforce), (4, GameActionType.Reinforce)));
+        manager.OnPauseReplay();
+        Steps(rules, manager, 0, 10);
+        Assert.Empty(rules.actions);
+        manager.TogglePause();
+        rules.acceptsInput = false;
+        Steps(rules, manager, 11, 12);
+        Assert.Empty(rules.actions);
+        rules.acceptsInput = true;
+        Steps(rules, manager, 13, 13);
+        Assert.Equal(2, rules.actions.Count);
+    }
+
+    [Fact]
+    public void ARecordWhoseStepsStopPlaysTheRestAsAnOlderRecord()
+    {
+        var replay = Timed((1, GameActionType.Reinforce));
+        replay.Record(Act(Side.Player, GameActionType.EndTurn), false);
+        // Once an action has no step, later ones have none either.
+        replay.Record(Act(Side.Player, GameActionType.Reinforce), 50, false);
+        Assert.Equal(new[] { 1 }, replay.actionSteps);
+        var (rules, manager) = Playing(replay);
+        Steps(rules, manager, 0, 1);
+        Assert.Single(rules.actions);
+        Steps(rules, manager, 2, 2);
+        Assert.Equal(2, rules.actions.Count);
+        Steps(rules, manager, 3, 7);
+        Assert.Equal(2, rules.actions.Count);
+        Steps(rules, manager, 8, 8);
+        Assert.Equal(3, rules.actions.Count);
+    }
+
     [Fact]
     public void EnemyActionsAreSkippedWhileABotPlaysTheEnemy()
     {

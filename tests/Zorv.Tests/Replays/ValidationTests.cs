@@ -168,3 +168,93 @@ public class ValidationTests
         Assert.Equal(0f, results.averageHpLeftOnWin);
     }
 }
+
+/// <summary>A replay passes only when it proves its battle: every action played, every snapshot compared, the recorded result.</summary>
+public class ValidationProofTests
+{
+    static ReplayData Recorded(FakeBattleFactory factory, bool snapshots)
+    {
+        var tester = new BotLevelTester(factory) { saveSnapshots = snapshots, seed = 4242 };
+        var replay = tester.TestPlay(factory.location, 0, null, null, false, 60_000, GameTesterConfig.BotType.TwoStep).replay;
+        Assert.NotNull(replay.result);
+        Assert.Equal(replay.record.Count, replay.actionSteps.Count);
+        return replay;
+    }
+
+    static ReplayValidator2 Validated(FakeBattleFactory factory, ReplayData replay, bool expected)
+    {
+        var validator = new ReplayValidator2(factory);
+        Assert.True(expected == validator.Validate(replay), validator.failure);
+        return validator;
+    }
+
+    [Fact]
+    public void AReplayWhoseGameEndsAfter11Of61ActionsFails()
+    {
+        // 61 drops of an older file, without steps or snapshots; the battle is over after the 11th.
+        var factory = new FakeBattleFactory { enemyHp = 20 };
+        var replay = new ReplayData();
+        replay.startState.levelId = FakeBattleFactory.LevelId;
+        for (int i = 0; i < 61; i++)
+            replay.Record(new GameAction(Side.Player, GameActionType.Drop, Vector2i.Zero, 0), false);
+        var first = Validated(factory, replay, false);
+        Assert.Equal(11, first.replayManager!.currentStep);
+        Assert.Contains("only 11 of its 61 actions were played", first.failure);
+        Assert.Contains("neither snapshots nor a result", first.failure);
+
+        // Even with the very result the short game gives, the 50 actions never played fail it.
+        replay.result = ReplayResult.Of(first.result!);
+        Assert.Equal("only 11 of its 61 actions were played before the game ended", Validated(factory, replay, false).failure);
+        replay.record.RemoveRange(11, 50);
+        Validated(factory, replay, true);
+    }
+
+    [Fact]
+    public void AReplayWithoutSnapshotsProvesItsBattleByItsResultOnly()
+    {
+        var factory = new FakeBattleFactory();
+        var replay = Recorded(factory, snapshots: false);
+        Assert.False(replay.HasSnapshots());
+        Validated(factory, replay, true);
+        replay.result = null;
+        Assert.Equal("the record holds neither snapshots nor a result to prove its battle by", Validated(factory, replay, false).failure);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReplayThatEndsWithAnotherResultFails(bool snapshots)
+    {
+        var factory = new FakeBattleFactory();
+        var replay = Recorded(factory, snapshots);
+        var recorded = replay.result!;
+        Assert.Equal(Zorv.Client.Services.LevelPlayData.LevelEndReason.Win, recorded.endReason);
+        replay.result = new ReplayResult { endReason = Zorv.Client.Services.LevelPlayData.LevelEndReason.Loss, playerHp = 0, enemyHp = 3 };
+        var failure = Validated(factory, replay, false).failure;
+        Assert.Equal("the game ended WIN with " + recorded.playerHp + " health left and the enemy's " + recorded.enemyHp
+            + " where the record ended LOSS with 0 health left and the enemy's 3", failure);
+        replay.result = new ReplayResult { endReason = recorded.endReason, playerHp = recorded.playerHp + 1, enemyHp = recorded.enemyHp };
+        Assert.Contains("where the record ended WIN with " + (recorded.playerHp + 1), Validated(factory, replay, false).failure);
+    }
+
+    [Fact]
+    public void ASnapshotLeftUncomparedFails()
+    {
+        var factory = new FakeBattleFactory();
+        var replay = Recorded(factory, snapshots: true);
+        int count = replay.gameStateSnapshots.Count;
+        replay.gameStateSnapshots.Add(replay.gameStateSnapshots[^1]);
+        Assert.Equal("only " + count + " of its " + (count + 1) + " snapshots were compared", Validated(factory, replay, false).failure);
+    }
+
+    [Fact]
+    public void AnActionTheRulesRefuseOnPlaybackFails()
+    {
+        // A second action in the step of one the fake battle took: it is busy then, and refuses.
+        var factory = new FakeBattleFactory();
+        var replay = Recorded(factory, snapshots: true);
+        replay.record.Insert(3, replay.record[2]);
+        replay.actionSteps.Insert(3, replay.actionSteps[2]);
+        Assert.Equal("the rules refused 1 of the played actions, the first at action 3", Validated(factory, replay, false).failure);
+    }
+}

@@ -18,7 +18,7 @@ sealed class BattleSceneFixture
     public BattleSceneFixture(Main? main = null, bool autoStart = true, LoadedContent? content = null, Action<Main>? setUp = null)
     {
         content ??= Content();
-        services = BattleSceneServices.ForContent(content, PlayerOwningEveryUnit(content.multiverse.GetDefaultUniverse()!));
+        services = BattleSceneServices.ForContent(content, Zorv.Desktop.WatchTool.PlayerOwningEveryUnit(content.multiverse.GetDefaultUniverse()!));
         BattleEffectTemplates.Register(runner.World);
         camera = runner.World.CreateObject("GameCamera").AddComponent<Camera>();
         this.main = main ?? new Main();
@@ -53,15 +53,6 @@ sealed class BattleSceneFixture
 
     /// <summary>A fresh copy of the built-in content, for a test that changes a level.</summary>
     public static LoadedContent FreshContent() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, new ContentLog());
-
-    /// <summary>A new player who owns every player unit at its start rank, so a record carries the units' progress.</summary>
-    public static UserProgressionData PlayerOwningEveryUnit(Universe universe)
-    {
-        var data = new UserProgressionData();
-        foreach (var unit in universe.units.Where(u => u is { player: true }))
-            data.units[unit.data.id] = new UnitProgress(unit.data.id) { rank = unit.startRank };
-        return data;
-    }
 
     /// <summary>Stores a normal battle of the location's first level in the hand-over.</summary>
     public static (Location location, Level level) HandOver(Universe universe, string locationId, string? roundId, int gameplaySeed, int unitLootSeed)

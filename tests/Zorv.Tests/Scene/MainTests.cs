@@ -119,7 +119,7 @@ public sealed class MainTests : IDisposable
     public void FastForwardTo_returns_at_once_for_a_turn_already_passed_and_after_1000_steps_for_one_that_never_comes()
     {
         var scene = new BattleSceneFixture(setUp: m => m.updateRate = 2);
-        BattleSceneFixture.HandOver(scene.Universe, "area1_01", null, 5, 6);
+        BattleSceneFixture.HandOver(scene.Universe, "area1_04", null, 5, 6);
         scene.Step();
 
         // Nobody plays the player's side, so its second turn never comes.
@@ -127,10 +127,14 @@ public sealed class MainTests : IDisposable
         scene.main.FastForwardTo(1, Side.Player);
         Assert.Equal(before + 2 * Main.FastForwardBudget, scene.main.passCount);
 
-        scene.main.StartBot(GameTesterConfig.BotType.Quick, false);
-        Assert.True(scene.runner.StepUntil(() => scene.Rules.GetTurn() >= 2, 20_000));
         before = scene.main.passCount;
-        scene.main.FastForwardTo(1, Side.Player);
+        scene.main.FastForwardTo(0, Side.Player);
+        Assert.Equal(before, scene.main.passCount);
+
+        scene.main.StartBot(GameTesterConfig.BotType.TwoStep, false);
+        Assert.True(scene.runner.StepUntil(() => scene.Rules.GetTurn() >= 1, 20_000), "the battle ended in its first turn");
+        before = scene.main.passCount;
+        scene.main.FastForwardTo(0, Side.Enemy);
         Assert.Equal(before, scene.main.passCount);
     }
 
@@ -195,7 +199,7 @@ public sealed class MainTests : IDisposable
     public void A_restart_after_an_instant_replay_replays_the_copied_record()
     {
         var scene = new BattleSceneFixture();
-        BattleSceneFixture.HandOver(scene.Universe, "area1_01", "round-9", 11, 22);
+        BattleSceneFixture.HandOver(scene.Universe, "area1_04", "round-9", 11, 22);
         scene.Step();
         scene.main.StartBot(GameTesterConfig.BotType.Quick, false);
         Assert.True(scene.runner.StepUntil(() => scene.main.replayData!.record.Count >= 6, 20_000));

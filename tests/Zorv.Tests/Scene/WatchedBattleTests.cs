@@ -27,6 +27,8 @@ public sealed class WatchedBattleTests : IDisposable
 
         var record = scene.main.replayData!;
         Assert.NotEmpty(record.record);
+        Assert.True(record.result!.Matches(result));
+        Assert.Equal(record.record.Count, record.actionSteps.Count);
         var validator = new ReplayValidator2(new HeadlessBattleFactory(scene.Universe, scene.services.gameLogicConfig, scene.services.tweakValues,
             scene.services.unitDatabase, scene.services.itemDatabase));
         Assert.True(validator.Validate(record), validator.failure);

@@ -12,14 +12,79 @@ public sealed class GameServerState
     private readonly Dictionary<string, string> universes = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> playerStates = new();
     private readonly List<JsonObject> batches = new();
+    private readonly Dictionary<string, string?> clientSecrets = new();
+    private int issued;
 
-    /// <summary>A user with an open session.</summary>
-    public void AddUser(string userId, string sessionId, string playerState = "{}")
+    /// <summary>
+    /// Answers one event of a batch: given the event, the result record, or null to leave the event out of
+    /// the reply. By default every event succeeds with empty response data.
+    /// </summary>
+    public Func<JsonObject, JsonObject?>? AnswerEvent { get; set; }
+
+    /// <summary>A user with an open session; a connect is accepted with any secret when none is given.</summary>
+    public void AddUser(string userId, string sessionId, string playerState = "{}", string? clientSecret = null)
     {
         lock (gate)
         {
             sessions[userId] = sessionId;
             playerStates[userId] = playerState;
+            clientSecrets[userId] = clientSecret;
+        }
+    }
+
+    /// <summary>The servers forget the user, as after a data loss on their side.</summary>
+    public void ForgetUser(string userId)
+    {
+        lock (gate)
+        {
+            sessions.Remove(userId);
+            playerStates.Remove(userId);
+            clientSecrets.Remove(userId);
+        }
+    }
+
+    /// <summary>Ends the user's session, so the next batch is answered "invalid_session".</summary>
+    public void ExpireSession(string userId)
+    {
+        lock (gate) sessions[userId] = "expired-" + ++issued;
+    }
+
+    /// <summary>The user's open session, or null.</summary>
+    public string? SessionOf(string userId)
+    {
+        lock (gate) return sessions.GetValueOrDefault(userId);
+    }
+
+    /// <summary>Every user the servers know.</summary>
+    public IReadOnlyList<string> Users
+    {
+        get { lock (gate) return sessions.Keys.ToList(); }
+    }
+
+    /// <summary>A new user with a new session.</summary>
+    internal (string userId, string sessionId) Register(string? clientSecret)
+    {
+        lock (gate)
+        {
+            var number = ++issued;
+            var userId = "user-" + number;
+            sessions[userId] = "session-" + number;
+            playerStates[userId] = "{}";
+            clientSecrets[userId] = clientSecret;
+            return (userId, sessions[userId]);
+        }
+    }
+
+    /// <summary>A new session for a known user whose secret matches; null for an unknown user, false for a wrong secret.</summary>
+    internal bool? Connect(string userId, string? clientSecret, out string sessionId)
+    {
+        lock (gate)
+        {
+            sessionId = "";
+            if (!clientSecrets.TryGetValue(userId, out var secret)) return null;
+            if (secret is not null && secret != clientSecret) return false;
+            sessionId = sessions[userId] = "session-" + ++issued;
+            return true;
         }
     }
 
@@ -122,18 +187,31 @@ public static class GameServiceEndpoints
         if (events.Any(e => !state.IsKnownVersion(e?["universeVersion"]?.GetValue<string>()))) return MissingUniverseVersion();
         state.Record(batch);
         var results = new JsonArray();
-        foreach (var gameEvent in events)
+        foreach (var gameEvent in events.OfType<JsonObject>())
         {
-            results.Add(new JsonObject
-            {
-                ["eventId"] = gameEvent?["eventId"]?.GetValue<string>(),
-                ["eventResultType"] = "SUCCESS",
-                ["failure"] = null,
-                ["eventResponseData"] = new JsonObject(),
-            });
+            var result = state.AnswerEvent is { } answer ? answer(gameEvent) : Success(gameEvent);
+            if (result is not null) results.Add(result);
         }
         return ProtocolReply.Json(new JsonObject { ["eventResults"] = results, ["events"] = new JsonArray() }.ToJsonString());
     }
+
+    /// <summary>A success result of the event's id with the given response data (empty by default).</summary>
+    public static JsonObject Success(JsonObject gameEvent, JsonNode? responseData = null) => new()
+    {
+        ["eventId"] = gameEvent["eventId"]?.GetValue<string>(),
+        ["eventResultType"] = "SUCCESS",
+        ["failure"] = null,
+        ["eventResponseData"] = responseData ?? new JsonObject(),
+    };
+
+    /// <summary>A failed result of the event's id.</summary>
+    public static JsonObject Failed(JsonObject gameEvent, string failureType, string message = "") => new()
+    {
+        ["eventId"] = gameEvent["eventId"]?.GetValue<string>(),
+        ["eventResultType"] = "FAILURE",
+        ["failure"] = new JsonObject { ["failureType"] = failureType, ["failureData"] = new JsonObject { ["type"] = failureType, ["message"] = message } },
+        ["eventResponseData"] = null,
+    };
 
     private static ProtocolReply FullState(GameServerState state, ProtocolRequest request)
     {

@@ -8,6 +8,9 @@ public sealed record ProtocolReply(int Status, string Body, string ContentType =
     /// <summary>Waited before answering (capped by <see cref="ProtocolServer.MaxReplyWait"/>).</summary>
     public TimeSpan Delay { get; init; }
 
+    /// <summary>A binary body (a picture); when set it is sent in place of <see cref="Body"/>.</summary>
+    public byte[]? BodyBytes { get; init; }
+
     /// <summary>Held until the test releases held replies, then answered by the endpoint itself.</summary>
     public bool HoldUntilReleased { get; init; }
 

@@ -31,7 +31,7 @@ public sealed class ProtocolServer : IDisposable
     /// <summary>No reply waits longer, so a forgotten release cannot stall a test run.</summary>
     public static readonly TimeSpan MaxReplyWait = TimeSpan.FromSeconds(10);
 
-    private static readonly Action<ProtocolServer>[] EndpointSets = [GameServiceEndpoints.Register];
+    private static readonly Action<ProtocolServer>[] EndpointSets = [GameServiceEndpoints.Register, UserServiceEndpoints.Register, PictureEndpoints.Register];
 
     private readonly WebApplication app;
     private readonly X509Certificate2 certificate;
@@ -173,7 +173,8 @@ public sealed class ProtocolServer : IDisposable
         {
             context.Response.StatusCode = reply.Status;
             context.Response.ContentType = reply.ContentType;
-            await context.Response.WriteAsync(reply.Body, context.RequestAborted);
+            if (reply.BodyBytes is { } bytes) await context.Response.Body.WriteAsync(bytes, context.RequestAborted);
+            else await context.Response.WriteAsync(reply.Body, context.RequestAborted);
         }
         catch (Exception e) when (e is OperationCanceledException or IOException)
         {

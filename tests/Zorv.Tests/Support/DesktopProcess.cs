@@ -11,9 +11,13 @@ public static class DesktopProcess
         Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args);
 
     /// <summary>Runs with these environment variables set, or removed where the value is null.</summary>
-    public static Result Run(IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args)
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
+        RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args);
+
+    /// <summary>Runs the executable of another folder, which reads the content beside it.</summary>
+    public static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args)
     {
-        var assembly = Path.Combine(AppContext.BaseDirectory, "Zorv.dll");
+        var assembly = Path.Combine(appFolder, "Zorv.dll");
         var info = new ProcessStartInfo("dotnet")
         {
             WorkingDirectory = workingDirectory,

@@ -70,7 +70,8 @@ public sealed class XvfbDisplay : IDisposable
         while (DateTime.UtcNow < deadline)
         {
             if (process.HasExited) return null;
-            if (File.Exists(socket)) return process;
+            // Another test run may have started a server on the same number a moment earlier: only ours counts.
+            if (File.Exists(socket) && LockOwner(n) == process.Id) return process;
             Thread.Sleep(50);
         }
         process.Kill();
@@ -104,6 +105,18 @@ public sealed class XvfbDisplay : IDisposable
         catch (UnauthorizedAccessException)
         {
             return false;
+        }
+    }
+
+    private static int LockOwner(int n)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out var pid) ? pid : -1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return -1;
         }
     }
 

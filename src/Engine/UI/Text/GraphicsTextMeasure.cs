@@ -6,7 +6,7 @@ namespace Zorv.Engine.UI;
 public sealed class GraphicsTextMeasure : ITextMeasure
 {
     private readonly IGraphics graphics;
-    private readonly Dictionary<(string, float), float> cache = new();
+    private readonly Dictionary<(string, float, bool), float> cache = new();
 
     public GraphicsTextMeasure(IGraphics graphics) => this.graphics = graphics;
 
@@ -14,12 +14,12 @@ public sealed class GraphicsTextMeasure : ITextMeasure
     {
         if (text.Length == 0) return 0f;
         if (cache.Count > 4096) cache.Clear();
-        if (!cache.TryGetValue((text, fontSize), out var w))
+        if (!cache.TryGetValue((text, fontSize, bold), out var w))
         {
-            w = graphics.MeasureText(text, fontSize).X;
-            cache[(text, fontSize)] = w;
+            w = graphics.MeasureText(text, fontSize, bold).X;
+            cache[(text, fontSize, bold)] = w;
         }
-        return bold ? w + 1f : w;
+        return w;
     }
 
     public float LineHeight(float fontSize) => fontSize * 1.2f;

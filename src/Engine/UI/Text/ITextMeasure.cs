@@ -1,6 +1,6 @@
 namespace Zorv.Engine.UI;
 
-/// <summary>Measures text for layout; Raylib's font in the window, a fixed-width measure headless.</summary>
+/// <summary>Measures text for layout; the shipped font in the window, a fixed-width measure headless.</summary>
 public interface ITextMeasure
 {
     /// <summary>Width of <paramref name="text"/> on one line.</summary>

@@ -18,13 +18,6 @@ public partial class SoundPlayer
 
     public void SetInGame(bool inGame) => this.inGame = inGame;
 
-    /// <summary>Starts music or ambience, not when headless.</summary>
-    public void PlayMusic(SoundEvent? soundEvent)
-    {
-        if (!headless && soundEvent != null)
-            music = soundEvent;
-    }
-
     public void StopPlaying(SoundCategory category)
     {
         if (category == SoundCategory.Music)

@@ -27,8 +27,15 @@ public partial class SoundPlayer : Component, ISoundPlayer
     public void SetHeadlessMode(bool headless) => this.headless = headless;
 
     /// <summary>Plays unattached, in headless mode too; without a sound manager nothing is heard yet.</summary>
-    public void PlaySoundEvent(SoundEvent soundEvent)
+    public virtual void PlaySoundEvent(SoundEvent soundEvent)
     {
         Received(soundEvent);
+    }
+
+    /// <summary>Starts music or ambience (never when headless); without a sound manager nothing is heard yet.</summary>
+    public virtual void PlayMusic(SoundEvent soundEvent)
+    {
+        if (!headless)
+            music = soundEvent;
     }
 }

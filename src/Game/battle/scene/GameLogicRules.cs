@@ -22,6 +22,7 @@ public class GameLogicRules : IBattleRules, IBattleCommander
     public bool IsGameRunning() => gameLogic.IsGameRunning();
     public bool AcceptsUserInput(Side side, bool bot) => gameLogic.AcceptsUserInput(side, bot);
     public int GetTurn() => gameLogic.GetTurn();
+    public int GetBattleStep() => gameLogic.GetBattleStep();
     public int GetMovesThisTurn() => gameLogic.GetMovesThisTurn();
     public int GetMovesUsedThisTurn() => gameLogic.GetMovesUsedThisTurn();
     public bool CanCastSpell(int index) => gameLogic.CanCastSpell(index);

@@ -15,6 +15,8 @@ public interface IBattleRules : IBattleSnapshotSource
     /// <summary>The side is in its input phase with moves left, nothing queued and nothing settling (a bot also needs its board settled).</summary>
     bool AcceptsUserInput(Side side, bool bot);
     int GetTurn();
+    /// <summary>Logic steps run since the level start.</summary>
+    int GetBattleStep();
     int GetMovesThisTurn();
     int GetMovesUsedThisTurn();
     bool CanCastSpell(int index);

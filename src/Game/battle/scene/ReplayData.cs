@@ -5,7 +5,8 @@ namespace Zorv.GameLogic;
 
 /// <summary>
 /// The record of one battle and the replay file format: the start state, the accepted actions in the order
-/// they were accepted, and snapshots of the state taken each time the rules came to rest.
+/// they were accepted with the battle step of each, snapshots of the state taken each time the rules came to
+/// rest, and how the battle ended. Steps and result are optional: older files have neither.
 /// </summary>
 public class ReplayData : IGameActionRecord
 {
@@ -22,16 +23,38 @@ public class ReplayData : IGameActionRecord
     public List<ReplayGameState> gameStateSnapshots = new();
     /// <summary>Fixed at construction; reading a file fills it in place.</summary>
     public readonly ReplayStartState startState = new();
+    /// <summary>
+    /// The battle step (logic steps run since the level start) each action was accepted in, by action index.
+    /// Where an action's outcome depends on its moment (units still falling, a countdown running), only its
+    /// step reproduces it. It may cover only the first actions (none in older files): an action past its end
+    /// plays as soon as its side may act.
+    /// </summary>
+    public List<int> actionSteps = new();
+    /// <summary>How the battle ended; none while it runs, when it never ended, and in older files.</summary>
+    public ReplayResult? result;
 
     public static implicit operator bool(ReplayData? replay) => replay != null;
 
-    /// <summary>Appends a copy of the action; with serialize set the whole record is written to the instant replay file.</summary>
-    public void Record(GameAction action, bool serialize)
+    /// <summary>Appends a copy of the action without a step; with serialize set the whole record is written to the instant replay file.</summary>
+    public void Record(GameAction action, bool serialize) => Record(action, null, serialize);
+
+    /// <summary>Appends a copy of the action and the battle step it was accepted in.</summary>
+    public void Record(GameAction action, int battleStep, bool serialize) => Record(action, (int?)battleStep, serialize);
+
+    void Record(GameAction action, int? battleStep, bool serialize)
     {
+        // The steps cover a leading run of the actions, so one recorded after an action without a step has none.
+        if (battleStep != null && actionSteps.Count == record.Count)
+            actionSteps.Add(battleStep.Value);
         record.Add(new GameAction(action.side, action.type, action.target, action.value));
         if (serialize)
             SaveLoad.SaveJson(InstantReplayFile, this);
     }
+
+    /// <summary>The battle step of the action at the index, or none when the record holds no step for it.</summary>
+    public int? StepOf(int actionIndex) => actionIndex >= 0 && actionIndex < actionSteps.Count ? actionSteps[actionIndex] : null;
+
+    public void RecordResult(GameEndData end) => result = ReplayResult.Of(end);
 
     /// <summary>
     /// Fills the start state from the round and empties the actions and snapshots. Members the round does not
@@ -64,7 +87,9 @@ public class ReplayData : IGameActionRecord
         }
         startState.unlocks = unlocks ?? new ReplayUnlocksState();
         record.Clear();
+        actionSteps.Clear();
         gameStateSnapshots.Clear();
+        result = null;
     }
 
     public ReplayGameState MakeSnapshot(IBattleSnapshotSource rules) =>

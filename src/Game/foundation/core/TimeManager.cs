@@ -14,6 +14,36 @@ public static class TimeManager
     /// <summary>The device's current UTC time, without the server offset.</summary>
     public static DateTime CurrentClientTimeUtc() => Clock.UtcNow;
 
+    /// <summary>
+    /// The device's time zone, for the few rules that count in local time (waking hours, uploads a day);
+    /// tests set a fixed one and put <see cref="TimeZoneInfo.Local"/> back.
+    /// </summary>
+    public static TimeZoneInfo LocalTimeZone { get; set; } = TimeZoneInfo.Local;
+
+    /// <summary>The device's current local time, in <see cref="LocalTimeZone"/>.</summary>
+    public static DateTime CurrentClientTimeLocal() => ToLocalTime(CurrentClientTimeUtc());
+
+    /// <summary>The device's current local time with its offset from UTC.</summary>
+    public static DateTimeOffset CurrentClientTimeLocalWithOffset()
+    {
+        var utc = CurrentClientTimeUtc();
+        var offset = LocalTimeZone.GetUtcOffset(utc);
+        return new DateTimeOffset(DateTime.SpecifyKind(utc, DateTimeKind.Unspecified) + offset, offset);
+    }
+
+    /// <summary>A UTC time as the device's local time (unspecified kind).</summary>
+    public static DateTime ToLocalTime(DateTime utcTime) =>
+        DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utcTime, DateTimeKind.Utc), LocalTimeZone),
+            DateTimeKind.Unspecified);
+
+    /// <summary>A local time of the device as UTC; a time that a clock change skips counts from the hour after.</summary>
+    public static DateTime ToUtcTime(DateTime localTime)
+    {
+        var local = DateTime.SpecifyKind(localTime, DateTimeKind.Unspecified);
+        if (LocalTimeZone.IsInvalidTime(local)) local = local.AddHours(1);
+        return TimeZoneInfo.ConvertTimeToUtc(local, LocalTimeZone);
+    }
+
     /// <summary>Replaces the offset with server time minus client time.</summary>
     public static void SetServerTime(DateTime approximateServerTimeUtc, DateTime clientUtcNow) =>
         offsetTicks = approximateServerTimeUtc.Ticks - clientUtcNow.Ticks;

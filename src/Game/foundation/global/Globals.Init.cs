@@ -98,8 +98,12 @@ public sealed partial class Globals
         Step("EventSenders", () =>
         {
             var playerEventSender = new PlayerEventSender(webSender!, endpoints!, clientSaveData!);
+            var platform = new ClientPlatform(WebRequests.For(world).Sender, build.serviceDomain ?? "")
+            {
+                AnalyticsSdk = (IOmniataSdk?)SceneObject.GetComponent<Omniata>() ?? new RecordingOmniataSdk(),
+            };
             clientApi = new ClientAPI(this, synchronizer, batchResponseProcesser!, environmentData!, playerEventSender, clientSaveData!,
-                build.facebookAppId ?? "", activeBuild.gameVersion, builtInContentHash!, environment!.trackingKey);
+                build.facebookAppId ?? "", activeBuild.gameVersion, builtInContentHash!, environment!.trackingKey, platform);
             mockGameEventSender = new MockGameEventSender(synchronizer, new ConsoleLogger());
             var gameEventSender = new GameEventSender(clientApi, settings);
             gameEventService = new GameEventService(clientApi, gameEventSender, mockGameEventSender, settings, build);
@@ -121,7 +125,7 @@ public sealed partial class Globals
         {
             debugData = new DebugData(activeBuild, settings, services);
             logUploadService = new LogUploadService(services, debugData, activeBuild, this);
-            crashLogManager = new CrashLogManager();
+            crashLogManager = new CrashLogManager(logUploadService, services.trackingService);
             engineLogHook.crashLogManager = crashLogManager;
             _ = new LogAutoUploadManager(services, logUploadService, build);
         });
@@ -158,13 +162,20 @@ public sealed partial class Globals
                 globalData.tweakValues, globalData.soundSetup, publicReplayManager!, universeService!, logUploadService!, debugData!,
                 globalData.multiverse.experiments, crashLogManager!);
             synchronizer.onSyncWarning += OnSyncWarning;
+            var toasts = menuSystems;
+            services.trackingService.devInfoNotifier = () => toasts.NotificationView;
             appStartAndConnectionHandler = new AppStartAndConnectionResponseHandler(userProgression!, build, services);
             appStartAndConnectionHandler.Dummy();
         });
 
         Step("LocalNotificationManager", () =>
+        {
+            // The energy, store and location rules the triggers read are not built yet, so none is planned.
             localNotificationManager = new LocalNotificationManager(services.gameTrackingServices.ftueTrackingService, chosenUniverse,
-                userProgression!, settings));
+                null, settings);
+            var menus = menuSystems!;
+            localNotificationManager.messagePopup = () => menus.MessagePopup;
+        });
 
         services.playerProfileService.GivePlayerDefaultNameAndAvatarIfNeeded();
 

@@ -10,6 +10,8 @@ public class BuildSettings : ContentAsset
     public string? environment;
     public string? voskServerUrl;
     public string? tuvelServerUrl;
+    /// <summary>The game's application id at the publisher, a three-digit decimal text.</summary>
+    public string? voskAppId;
     public bool showDebugSettings;
     public bool devBuild;
     public bool saveLogsToFile;

@@ -1,12 +1,14 @@
-// Stand-in until the synchronisation of server state lands: it keeps what it is given and raises nothing,
-// because no server answer arrives yet.
+// Stand-in until the synchronisation of server state lands: it keeps what it is given, and what the servers
+// send it is logged as not applied; it raises nothing.
+using ZIRevaruDAR.Client.API;
+using ZIRevaruDAR.Core;
 using Zorv.Content;
 using Zorv.UserProgress;
 
 namespace Zorv.Client;
 
-/// <summary>Applies the servers' player state to the local state; nothing arrives to apply yet.</summary>
-public class GameStateSynchronizer
+/// <summary>Will apply the servers' player state to the local state; until then it applies nothing and says so.</summary>
+public class GameStateSynchronizer : IGameStateSynchronizer
 {
     public readonly Settings settings;
     public readonly BuildSettings buildSettings;
@@ -32,6 +34,17 @@ public class GameStateSynchronizer
 
     public void RegisterServerActivityInterestee(IAmInterestedInServerActivity serverActivityInterestee) =>
         this.serverActivityInterestee = serverActivityInterestee;
+
+    public void SetProgression(string playerState) => NotApplied("a full player state");
+
+    public void ApplyEventData(string eventList) => NotApplied("the events of a batch reply");
+
+    public void ResetProgression() => NotApplied("a reset of the local progress");
+
+    public void OnAnyServerGameResponse() => serverActivityInterestee?.OnServerActivity(TimeManager.CurrentClientTimeUtc());
+
+    private static void NotApplied(string what) =>
+        BWLogger.LogWarning("The state synchronisation is not built yet: " + what + " from the servers is not applied.");
 
     /// <summary>Raises the sync warning to its handlers, as a batch reply that carries one will.</summary>
     internal void RaiseSyncWarning(string message) => onSyncWarning(message);

@@ -1,18 +1,41 @@
-// Stand-in until the tracking services exist: a move is only handed to the optional sink, so nothing is
-// sent. The tracking services replace the body with the "bw_player_move" analytics event.
+using System.Globalization;
 using Zorv.Content;
 using Zorv.GameLogic;
+using Zorv.UserProgress;
 
-namespace Zorv.Shell;
+namespace Zorv.Tracking;
 
-/// <summary>Tracks the player's moves of a level for analytics.</summary>
+/// <summary>
+/// Tracks every move of the player as "bw_player_move" until the universe's last move-tracking location has
+/// been completed once (for ever when the universe names none).
+/// </summary>
 public class LevelMovesTracker : ILevelMovesTracker
 {
-    public delegate void OnPlayerMoveTracked(string levelId, int turn, int move, string extraDetails);
+    private readonly TrackingService trackingService;
+    private readonly UserProgressionData userProgressionData;
+    /// <summary>Real seconds since start-up at the previous move.</summary>
+    private double lastEventTime;
 
-    /// <summary>Receives every tracked move; does nothing unless set.</summary>
-    public OnPlayerMoveTracked? sink;
+    public LevelMovesTracker(TrackingService trackingService, UserProgressionData userProgressionData)
+    {
+        this.trackingService = trackingService;
+        this.userProgressionData = userProgressionData;
+    }
 
     public void TrackPlayerMove(string levelId, int turn, int move, string extraDetails, Universe universe)
-        => sink?.Invoke(levelId, turn, move, extraDetails);
+    {
+        var stopLocation = universe.standardLocations.lastTrackMovesLocation;
+        if (stopLocation is not null && userProgressionData.IsLocationCompletedOnce(stopLocation.id)) return;
+        var now = trackingService.GetRealtimeSinceStartup();
+        var duration = Math.Max(0L, (long)((now - lastEventTime) * 1000.0));
+        lastEventTime = now;
+
+        var parameters = trackingService.GetStandardParameters();
+        parameters["level_id"] = levelId;
+        parameters["turn"] = turn.ToString(CultureInfo.InvariantCulture);
+        parameters["move"] = move.ToString(CultureInfo.InvariantCulture);
+        parameters["extra_details"] = extraDetails;
+        parameters["duration"] = duration.ToString(CultureInfo.InvariantCulture);
+        trackingService.Track("bw_player_move", parameters);
+    }
 }

@@ -18,7 +18,7 @@ public class ActionTests
         return driver;
     }
 
-    static (Zorv.GameLogic.Units.Unit unit, Vector2i cell) AMove(RoundDriver driver)
+    internal static (Zorv.GameLogic.Units.Unit unit, Vector2i cell) AMove(RoundDriver driver)
     {
         var board = driver.logic.playerBoard;
         for (int from = 0; from < board.unitGrid.size.x; from++)

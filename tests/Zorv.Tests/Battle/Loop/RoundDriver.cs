@@ -16,7 +16,7 @@ sealed class TickRecord : IGameActionRecord
     public readonly List<TimedAction> actions = new();
     public int tick;
 
-    public void Record(GameAction action, bool serialize)
+    public void Record(GameAction action, int battleStep, bool serialize)
         => actions.Add(new TimedAction(tick, new GameAction(action.side, action.type, action.target, action.value)));
 }
 

@@ -69,8 +69,8 @@ public sealed class GlobalsTests : IDisposable
         Assert.Matches("^[0-9A-F]{32}$", globals.builtInContentHash);
         Assert.Equal(expectedHash, globals.builtInContentHash);
         Assert.Equal(expectedHash, clientApi.GetUniverseHash());
-        Assert.Equal("2.0.7", clientApi.gameVersion);
-        Assert.Equal("default-key", clientApi.trackingKey);
+        Assert.Equal("2.0.7", clientApi.OmniataManager.AppVersion);
+        Assert.Equal("default-key", clientApi.OmniataManager.TrackingKey);
         Assert.Equal("offline", globals.environmentData!.EnvironmentName);
     }
 

@@ -193,10 +193,10 @@ public class EffectPool : Component
         return stack;
     }
 
-    /// <summary>The template built once from the registry; none (logged by the registry) for an unknown name.</summary>
-    public SceneObject? Prototype(string template)
+    /// <summary>The template built once from the registry; none for an unknown name, logged by the registry unless quiet.</summary>
+    public SceneObject? Prototype(string template, bool quiet = false)
     {
-        if (string.IsNullOrEmpty(template))
+        if (string.IsNullOrEmpty(template) || (quiet && !World!.Templates.Has(template)))
             return null;
         if (!prototypes.TryGetValue(template, out var prototype))
         {
@@ -331,7 +331,7 @@ public class EffectPool : Component
         if (unitType.attack != null)
         {
             var package = EffectPackageOf(unitType.attack, UnitCalculator.GetAttackRank(rank, unitType.attack));
-            if (Prototype(package) is { } template)
+            if (Prototype(package, quiet: true) is { } template)
             {
                 Prewarm(package, 2);
                 PrewarmEffects(template.GetComponent<Effects>(), -1);
@@ -340,7 +340,7 @@ public class EffectPool : Component
         if (rank > 0 && unitType.spell != null)
         {
             var package = EffectPackageOf(unitType.spell, UnitCalculator.GetSpellRank(rank, unitType.spell));
-            var template = Prototype(package);
+            var template = Prototype(package, quiet: true);
             if (template == null)
             {
                 ZorvLogger.LogError("null effect package in skill: " + unitType.spell.name);
@@ -362,7 +362,7 @@ public class EffectPool : Component
 
     public void PrewarmUnitTemplate(string template)
     {
-        if (Prototype(template)?.GetComponent<UnitViewDefinition>() is { } definition)
+        if (Prototype(template, quiet: true)?.GetComponent<UnitViewDefinition>() is { } definition)
             PrewarmEffects(definition.effects, -1);
     }
 
@@ -405,7 +405,7 @@ public class EffectPool : Component
     /// <summary>Parks clones until the template's stack holds max(minimumPrewarmed, amount); never removes any.</summary>
     public void Prewarm(string template, int amount)
     {
-        var prototype = Prototype(template);
+        var prototype = Prototype(template, quiet: true);
         var poolable = prototype?.GetComponent<PoolableEffect>();
         if (prototype == null || poolable == null)
             return;

@@ -22,12 +22,12 @@ public class GameCommander
     {
         bool accepted = gameLogic.DoAction(action);
         if (accepted)
-            replayData?.Record(action, serializeReplay);
+            replayData?.Record(action, gameLogic.GetBattleStep(), serializeReplay);
         return accepted;
     }
 
     /// <summary>Records without running.</summary>
-    public void Record(GameAction action) => replayData?.Record(action, serializeReplay);
+    public void Record(GameAction action) => replayData?.Record(action, gameLogic.GetBattleStep(), serializeReplay);
 
     public bool Select(int unitId, Side side) => DoAndRecord(new GameAction(side, GameActionType.Select, Vector2i.Zero, unitId));
 

@@ -61,6 +61,8 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     public GameState? gameState;
     /// <summary>Battle steps that must pass after a match before the input phase may end.</summary>
     public int endTurnDelay;
+    /// <summary>Logic steps run since the level start: the time a replay records each action at.</summary>
+    public int battleStep;
     public bool didAttackInAttackPhase;
     public IGameActionValidator? actionValidator;
     public readonly GameAction validateAction = new();
@@ -104,6 +106,7 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         didEndGame = false;
         cheater = false;
         this.gameRoundValues = gameRoundValues;
+        battleStep = 0;
         gameRandom = new IntBasedMersenneTwister(gameRoundValues.gameplaySeed);
         level = gameRoundValues.level;
         waveSpawner = new WaveSpawner(gameLogicConfig, levelEditorState, gameRoundValues, tweakValues);
@@ -184,6 +187,7 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     /// <summary>One logic step.</summary>
     public void FixedTick()
     {
+        battleStep++;
         endTurnDelay = Math.Max(0, endTurnDelay - 1);
         if (paused || gameState == null)
             return;
@@ -238,6 +242,8 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     public GameState.State GetState() => gameState?.state ?? GameState.State.StartLevel;
 
     public int GetTurn() => gameState?.turn ?? 0;
+
+    public int GetBattleStep() => battleStep;
 
     public Matcher GetMatcher() => matcher;
 

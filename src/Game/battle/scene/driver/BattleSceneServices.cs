@@ -1,7 +1,6 @@
 using System.Collections;
 using Zorv.Audio;
 using Zorv.Content;
-using Zorv.Engine;
 using Zorv.GameLogic;
 using Zorv.UserProgress;
 
@@ -28,10 +27,8 @@ public class BattleSceneServices
     public SoundPlayer? soundPlayer;
     public GameViewSetup gameViewSetup = new();
     public BattleProgression userProgression = null!;
-    /// <summary>Runs a routine that outlives the battle scene's objects; without one they run on the battle driver.</summary>
+    /// <summary>Runs a routine that outlives the battle scene's objects (the global context's); without one they run on the battle driver.</summary>
     public Action<IEnumerator>? startChildRoutine;
-    /// <summary>Where the last resort runs routines when no runner is given.</summary>
-    internal Component? fallbackRoutineOwner;
 
     /// <summary>The services of the built-in content with an offline meta game over the given player state.</summary>
     public static BattleSceneServices ForContent(LoadedContent content, UserProgressionData userProgressionData, SoundPlayer? soundPlayer = null)
@@ -51,13 +48,5 @@ public class BattleSceneServices
             gameViewSetup = content.globalData.gameViewSetup,
             userProgression = new BattleProgression(userProgressionData, universe),
         };
-    }
-
-    public void StartChildRoutine(IEnumerator routine)
-    {
-        if (startChildRoutine != null)
-            startChildRoutine(routine);
-        else
-            fallbackRoutineOwner?.StartRoutine(routine);
     }
 }

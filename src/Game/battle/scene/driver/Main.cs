@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
 using Zorv.Audio;
@@ -69,7 +70,6 @@ public class Main : Component
             Enabled = false;
             return;
         }
-        services.fallbackRoutineOwner ??= this;
         services.soundPlayer?.SetInGame(true);
     }
 
@@ -103,13 +103,14 @@ public class Main : Component
         levelEditorState = new LevelEditorState();
         if (firstTime || cameraMover == null)
             cameraMover = new GameCameraMover(gameCamera, s.tweakValues.moveEase, s.tweakValues.switchTargetsMoveEase, s.tweakValues.defaultCameraPosition);
-        gameViews = new GameViews(s.gameViewSetup, gameLogic, levelEditorState, cameraMover, s.universe, s.tweakValues, s, World!);
+        gameViews = new GameViews(s.gameViewSetup, gameLogic, levelEditorState, cameraMover, s.universe, s.tweakValues, s, World!, StartChildRoutine);
         levelEditorState.gameLogic = gameLogic;
         gameLogic.SetLevelEditorState(levelEditorState);
         replayData = new ReplayData();
         gameCommander = new GameCommander(gameLogic, replayData, s.settings?.GetDebugReplaysEnabled() ?? false);
         rules = new GameLogicRules(gameLogic, gameCommander);
         replayManager = new ReplayManager(rules, rules, replayData) { progress = s.userProgression };
+        gameLogic.gameEvents.onGameResultDecided += replayManager.OnGameResultDecided;
         // Humanised timing and the random bot are cosmetic: fresh seeds, never the round's.
         botManager = new BotManager(rules, rules, new IntBasedMersenneTwister(SeedGenerator.GetSeed()));
         enemyBotManager = new BotManager(rules, rules, new IntBasedMersenneTwister(SeedGenerator.GetSeed()));
@@ -119,6 +120,15 @@ public class Main : Component
         postGamePresenter.Init(this, gameViews);
         if (firstTime)
             s.userProgression.guildProgression.SetPollingEnabled(false);
+    }
+
+    /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
+    void StartChildRoutine(IEnumerator routine)
+    {
+        if (services?.startChildRoutine != null)
+            services.startChildRoutine(routine);
+        else
+            StartRoutine(routine);
     }
 
     // ---- the battle step ----
@@ -191,7 +201,8 @@ public class Main : Component
             ZorvLogger.LogError("Cannot start a level: " + (gameLogic == null ? "the battle graph is not built" : "no level is given"));
             return;
         }
-        s.soundPlayer?.PlayMusic(level.levelBackground?.music);
+        if (level.levelBackground?.music is { } music)
+            s.soundPlayer?.PlayMusic(music);
         var units = GetUnitLineup(location, level);
         gameLogic.progressionContext = new ProgressionContext(s.userProgression, s.itemDatabase) { currentLocationId = location?.id };
         var values = new GameRoundValues(gameLogic.progressionContext, units, location, level, ApplicationModel.encounterIndex, s.universe,

@@ -7,8 +7,9 @@ namespace Zorv.GameScene;
 
 /// <summary>
 /// Writes the record of the battle being played and plays a record back action by action, comparing the
-/// rules' state with the record's snapshots each time the rules come to rest. Ticked first in every battle
-/// step, before the rules, so a snapshot shows the state after the previous step both ways.
+/// rules' state with the record's snapshots each time the rules come to rest awaiting a move. Ticked first in
+/// every battle step, before the rules, so a snapshot shows the state after the previous step both ways, and
+/// an action played at its recorded step meets the state it was recorded in.
 /// </summary>
 public class ReplayManager
 {
@@ -26,9 +27,13 @@ public class ReplayManager
     public int currentStep;
     public bool paused = true;
     public int stepDelay;
-    /// <summary>The rules were at rest at the previous step.</summary>
+    /// <summary>The rules were at rest awaiting a move at the previous step.</summary>
     public bool stable;
     public bool snapShotFailed;
+    /// <summary>Played actions the rules refused; none when the playback follows its battle.</summary>
+    public int refusedActions;
+    /// <summary>Index of the first refused action, or -1.</summary>
+    public int firstRefusedAction = -1;
     public bool validate = true;
     public bool saveSnapshots = true;
     /// <summary>A bot plays the enemy instead of the record's enemy actions (from the battle hand-over).</summary>
@@ -99,6 +104,8 @@ public class ReplayManager
     {
         playbackSnapshot = 0;
         currentStep = 0;
+        refusedActions = 0;
+        firstRefusedAction = -1;
         paused = false;
         playback = replayData;
         validate = replayData.HasSnapshots();
@@ -107,7 +114,7 @@ public class ReplayManager
     /// <summary>Once per battle step, before the rules.</summary>
     public void FixedTick()
     {
-        bool stableNow = gameLogic.IsStable();
+        bool stableNow = AwaitsMove();
         if (!stable && stableNow)
         {
             if (playback != null)
@@ -131,28 +138,67 @@ public class ReplayManager
 
         if (playback != null && !paused)
         {
-            if (stepDelay < 1)
+            if (playback.StepOf(currentStep) != null)
+                PlayDueActions();
+            else if (stepDelay < 1)
                 Step();
             else
                 stepDelay--;
         }
     }
 
-    /// <summary>Plays the next action once its side may act (a kill as soon as the rules are at rest).</summary>
+    /// <summary>The record keeps how its battle ended; whoever runs the battle hands the rules' result event to it.</summary>
+    public void OnGameResultDecided(GameEndData end) => record.RecordResult(end);
+
+    /// <summary>
+    /// Plays every action recorded for this battle step, as it was played then: the rules decide again, on the
+    /// same state, whatever they decided at recording. An action whose step has passed (the playback was paused
+    /// or stepped by hand) plays as soon as its side may act.
+    /// </summary>
+    void PlayDueActions()
+    {
+        int now = gameLogic.GetBattleStep();
+        while (playback!.StepOf(currentStep) is int due && due <= now)
+        {
+            var action = playback.record[currentStep];
+            if (due < now && !MayAct(action))
+                return;
+            Play(action);
+        }
+    }
+
+    /// <summary>
+    /// The rules are at rest and the acting side has a move left. A rest after the turn's last move only waits
+    /// for the end-of-turn countdown of an earlier match; whether it lasts a step at all depends on how soon the
+    /// last move followed that match, and a record without steps keeps only the order of its actions. Counted,
+    /// it would give a recording one snapshot more than its playback and shift every later comparison by one.
+    /// </summary>
+    bool AwaitsMove() => gameLogic.IsStable() && gameLogic.GetMovesUsedThisTurn() < gameLogic.GetMovesThisTurn();
+
+    /// <summary>Plays the next action once its side may act (a kill as soon as the rules are at rest), whatever step it was recorded at.</summary>
     public void Step()
     {
         if (playback == null || currentStep >= playback.record.Count)
             return;
         var action = playback.record[currentStep];
-        bool mayAct = gameLogic.AcceptsUserInput(action.side, false)
-            || (action.type == GameActionType.KillUnit && gameLogic.IsStable());
-        if (!mayAct)
+        if (!MayAct(action))
             return;
         stepDelay = stepDelayArrayInFrames != null && currentStep < stepDelayArrayInFrames.Count
             ? stepDelayArrayInFrames[currentStep]
             : globalMoveDelayInFrames;
-        if (!(action.side == Side.Enemy && enemyBotInsteadOfReplay))
-            commander.DoAndRecord(action);
+        Play(action);
+    }
+
+    bool MayAct(GameAction action) =>
+        gameLogic.AcceptsUserInput(action.side, false) || (action.type == GameActionType.KillUnit && gameLogic.IsStable());
+
+    void Play(GameAction action)
+    {
+        if (!(action.side == Side.Enemy && enemyBotInsteadOfReplay) && !commander.DoAndRecord(action))
+        {
+            if (refusedActions++ == 0)
+                firstRefusedAction = currentStep;
+        }
         currentStep++;
     }
 

@@ -105,8 +105,8 @@ public static class ReplayReader
     /// <summary>None when the record can be played; else what is wrong with it.</summary>
     public static string? Check(ReplayData replay)
     {
-        if (replay.record == null || replay.gameStateSnapshots == null || replay.startState == null)
-            return "the record, its snapshots or its start state is missing";
+        if (replay.record == null || replay.gameStateSnapshots == null || replay.startState == null || replay.actionSteps == null)
+            return "the record, its steps, its snapshots or its start state is missing";
         if (replay.name != null && replay.name.Length > MaxTextLength)
             return "the name is longer than " + MaxTextLength + " characters";
         var start = replay.startState;
@@ -141,6 +141,11 @@ public static class ReplayReader
             if (error != null)
                 return "action " + i + " " + error;
         }
+        var stepsError = CheckSteps(replay.actionSteps, replay.record.Count);
+        if (stepsError != null)
+            return stepsError;
+        if (replay.result != null && !Enum.IsDefined(replay.result.endReason))
+            return "the result has an unknown end reason " + (int)replay.result.endReason;
         if (replay.gameStateSnapshots.Count > MaxSnapshots)
             return "it holds " + replay.gameStateSnapshots.Count + " snapshots, more than " + MaxSnapshots;
         for (int i = 0; i < replay.gameStateSnapshots.Count; i++)
@@ -148,6 +153,21 @@ public static class ReplayReader
             var error = CheckSnapshot(replay.gameStateSnapshots[i]);
             if (error != null)
                 return "snapshot " + i + " " + error;
+        }
+        return null;
+    }
+
+    /// <summary>Steps cover at most the actions, in the order they were played, within the validator's step cap.</summary>
+    static string? CheckSteps(List<int> steps, int actions)
+    {
+        if (steps.Count > actions)
+            return "it holds " + steps.Count + " action steps for " + actions + " actions";
+        for (int i = 0; i < steps.Count; i++)
+        {
+            if (steps[i] < 0 || steps[i] > ReplayValidator2.MaxSteps)
+                return "action " + i + " has the step " + steps[i] + ", outside 0 to " + ReplayValidator2.MaxSteps;
+            if (i > 0 && steps[i] < steps[i - 1])
+                return "action " + i + " has the step " + steps[i] + ", before the step " + steps[i - 1] + " of the action before it";
         }
         return null;
     }

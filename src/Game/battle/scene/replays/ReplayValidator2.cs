@@ -7,9 +7,11 @@ namespace Zorv.GameScene;
 
 /// <summary>
 /// Checks a record headlessly: builds its own rules, command layer and replay player, starts the level from
-/// the record's start state and runs battle steps back to back until the game ends. A record passes when
-/// its game ends with a result, within the step limits, without a difference from its snapshots. One
-/// validator checks one record.
+/// the record's start state and runs battle steps back to back until the game ends. A record passes only
+/// when it proves its battle: its game ends within the step limits, every recorded action was played and
+/// accepted, every snapshot was compared and none differed, and the game ended with the recorded result and
+/// health. A record with neither snapshots nor a result has nothing to prove it by, and fails. One validator
+/// checks one record.
 /// </summary>
 public class ReplayValidator2
 {
@@ -102,9 +104,28 @@ public class ReplayValidator2
 
         if (replayManager.DidSnapshotsFail())
             failure ??= "a snapshot differed";
-        else if (!abort && result == null)
-            failure = "the game did not end within " + MaxEndFrames + " steps after the last action";
+        else if (!abort)
+            failure = WhatWasNotProved(record, replayManager);
         return failure == null;
+    }
+
+    /// <summary>After a run that neither differed nor got stuck: what of the record the playback did not reproduce, or none.</summary>
+    string? WhatWasNotProved(ReplayData record, ReplayManager manager)
+    {
+        var missing = new List<string>();
+        if (result == null)
+            missing.Add("the game did not end within " + MaxEndFrames + " steps after the last action");
+        if (manager.currentStep < record.record.Count)
+            missing.Add("only " + manager.currentStep + " of its " + record.record.Count + " actions were played before the game ended");
+        if (manager.refusedActions > 0)
+            missing.Add("the rules refused " + manager.refusedActions + " of the played actions, the first at action " + manager.firstRefusedAction);
+        if (manager.playbackSnapshot < record.gameStateSnapshots.Count)
+            missing.Add("only " + manager.playbackSnapshot + " of its " + record.gameStateSnapshots.Count + " snapshots were compared");
+        if (record.result != null && result != null && !record.result.Matches(result))
+            missing.Add("the game ended " + ReplayResult.Of(result) + " where the record ended " + record.result);
+        if (record.result == null && !record.HasSnapshots())
+            missing.Add("the record holds neither snapshots nor a result to prove its battle by");
+        return missing.Count > 0 ? string.Join("; ", missing) : null;
     }
 
     void Run()

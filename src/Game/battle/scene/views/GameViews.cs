@@ -41,6 +41,7 @@ public class GameViews
     public readonly TweakValues tweakValues;
     public readonly BattleSceneServices services;
     public readonly World world;
+    readonly Action<IEnumerator> startChildRoutine;
     public CoordinateConverter? coordinateConverter;
     public BoardView? playerBoardView;
     public BoardView? enemyBoardView;
@@ -69,8 +70,9 @@ public class GameViews
     public float slowMotionScale = 1f;
 
     public GameViews(GameViewSetup gameViewSetup, GameLogic.GameLogic gameLogic, LevelEditorState levelEditorState, GameCameraMover cameraMover,
-        Universe universe, TweakValues tweakValues, BattleSceneServices services, World world)
+        Universe universe, TweakValues tweakValues, BattleSceneServices services, World world, Action<IEnumerator> startChildRoutine)
     {
+        this.startChildRoutine = startChildRoutine;
         this.gameViewSetup = gameViewSetup;
         this.gameLogic = gameLogic;
         this.levelEditorState = levelEditorState;
@@ -288,7 +290,7 @@ public class GameViews
         foreach (var view in friendlyUnitViews.Values)
             if (view.unit.IsStable() && !ReferenceEquals(view, sourceView))
                 view.Cheer();
-        services.StartChildRoutine(StopFocusingOnFinalHit(impact + tweakValues.finalHitZoomOutDelay));
+        startChildRoutine(StopFocusingOnFinalHit(impact + tweakValues.finalHitZoomOutDelay));
 
         slowMotionScale = SlowMotionTarget(secondsTilHit, impact);
         TimeScaler.Get(world).TweenTo(slowMotionScale, secondsTilHit * 0.5f);

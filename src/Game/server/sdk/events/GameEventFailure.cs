@@ -7,6 +7,8 @@ public sealed class GameEventFailure
     public const string AgedMessage = "AGED_MESSAGE";
     public const string TooFewItems = "TOO_FEW_ITEMS";
     public const string NotEnoughEnergy = "NOT_ENOUGH_ENERGY";
+    /// <summary>A batch reply held no result for the event; the event is settled as failed and a full synchronisation follows.</summary>
+    public const string MissingResult = "MISSING_RESULT";
 
     public string? failureType;
     /// <summary>The server's details; null when it gave none or the failure was made on the device.</summary>

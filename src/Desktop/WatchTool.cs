@@ -1,0 +1,191 @@
+using System.Globalization;
+using System.Text.Json;
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.DevTools;
+using Zorv.Engine;
+using Zorv.Engine.Platform;
+using Zorv.Engine.Rendering;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.GameView;
+using Zorv.UserProgress;
+
+namespace Zorv.Desktop;
+
+/// <summary>
+/// Plays a location's level in the window with a bot on each side, as a new player who owns every unit,
+/// prints the result and exits when the battle is over; optionally keeps the battle's replay.
+/// </summary>
+public static class WatchTool
+{
+    public const string SceneName = "Watch";
+
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        // A person watching needs the errors, not the debug chatter of every battle step.
+        bool echo = EngineLog.WriteToConsole;
+        EngineLog.WriteToConsole = false;
+        LogMessageReceived forward = (message, _, type) =>
+        {
+            if (type is LogType.Error or LogType.Exception or LogType.Assert)
+                errors.WriteLine("[" + type.ToString().ToUpperInvariant() + "] " + message);
+        };
+        EngineLog.MessageReceived += forward;
+        try
+        {
+            return Watch(options, output, errors);
+        }
+        finally
+        {
+            EngineLog.MessageReceived -= forward;
+            EngineLog.WriteToConsole = echo;
+        }
+    }
+
+    static int Watch(DesktopOptions options, TextWriter output, TextWriter errors)
+    {
+        var log = new ContentLog();
+        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, log);
+        foreach (var error in log.Errors)
+            errors.WriteLine("Zorv: content: " + error);
+        var universe = content.multiverse.GetDefaultUniverse();
+        if (universe == null)
+        {
+            errors.WriteLine("Zorv: cannot load the content from " + ContentLoader.DefaultContentRoot + ": it has no default universe");
+            return 1;
+        }
+        var location = universe.GetLocation(options.WatchLocation!);
+        var level = location?.GetExperimentLevel(0);
+        if (location == null || level == null)
+        {
+            var known = string.Join(", ", universe.locations.Where(l => l?.GetExperimentLevel(0) != null).Select(l => l.id));
+            errors.WriteLine("Zorv: unknown location '" + options.WatchLocation + "' or one without a level; locations with a level: " + known);
+            return 2;
+        }
+
+        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv: " + location.id }, out var windowError);
+        if (window == null)
+        {
+            errors.WriteLine($"Zorv: cannot open the window: {windowError}");
+            return 1;
+        }
+        var world = new World(window.Input);
+        var loop = new GameLoop(world, window.Graphics) { FrameLimit = options.Frames, LastFrameScreenshot = options.ScreenshotPath };
+        bool screenshotFailed = false;
+        loop.ScreenshotTaken += (path, saved) =>
+        {
+            if (saved) output.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
+            else screenshotFailed = true;
+        };
+        var watcher = Prepare(world, content, location, level, options.Bot ?? GameTesterConfig.BotType.TwoStep, options.UpdateRate ?? 1);
+        loop.RunAsCurrent(() => world.Scenes.LoadSceneNow(SceneName));
+        window.Run(loop);
+
+        output.WriteLine(watcher.Summary(location, loop.Time.FrameCount));
+        int code = screenshotFailed ? 1 : 0;
+        if (options.RecordFolder != null && watcher.main.replayData != null)
+        {
+            try
+            {
+                output.WriteLine("Zorv: replay saved to " + WriteReplay(watcher.main.replayData, options.RecordFolder, location.id));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine("Zorv: cannot write the replay to '" + options.RecordFolder + "': " + e.Message);
+                code = 1;
+            }
+        }
+        world.DestroyAll();
+        return code;
+    }
+
+    /// <summary>Registers the watch scene for the level and stores its battle in the hand-over; the watcher follows it.</summary>
+    public static BattleWatcher Prepare(World world, LoadedContent content, Location location, Level level, GameTesterConfig.BotType bot, int updateRate)
+    {
+        var universe = content.multiverse.GetDefaultUniverse()!;
+        var services = BattleSceneServices.ForContent(content, PlayerOwningEveryUnit(universe));
+        BattleEffectTemplates.Register(world);
+        ApplicationModel.LoadLevel(location, level, null, 0, null, null, SeedGenerator.GetSeed(), SeedGenerator.GetSeed(), null);
+        var main = new Main { services = services, updateRate = updateRate };
+        var watcher = new BattleWatcher { main = main, bot = bot };
+        world.Scenes.Register(SceneName, ctx =>
+        {
+            main.gameCamera = ctx.Create(RenderUtil.GameCameraName).AddComponent<Camera>();
+            var driver = ctx.Create("Main");
+            driver.AddComponent(main);
+            driver.AddComponent(watcher);
+        });
+        return watcher;
+    }
+
+    /// <summary>A new player who owns every player unit at its start rank, so the watched battle's record carries its units.</summary>
+    public static UserProgressionData PlayerOwningEveryUnit(Universe universe)
+    {
+        var data = new UserProgressionData();
+        foreach (var unit in universe.units.Where(u => u is { player: true }))
+            data.units[unit.data.id] = new UnitProgress(unit.data.id) { rank = unit.startRank };
+        return data;
+    }
+
+    static string WriteReplay(ReplayData replay, string folder, string locationId)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, locationId + "_watch.json");
+        var temporary = path + ".tmp";
+        File.WriteAllText(temporary, JsonSerializer.Serialize(replay, SaveLoad.JsonOptions));
+        File.Move(temporary, path, true);
+        return path;
+    }
+}
+
+/// <summary>
+/// Starts the player's bot once the battle runs, notes the result, and asks the loop to quit when the battle
+/// is over: at the end of a victory's sequence, or a little after a defeat.
+/// </summary>
+public sealed class BattleWatcher : Component
+{
+    /// <summary>Real seconds shown after a defeat, or after a victory whose end sequence does not finish.</summary>
+    public const float DefeatSeconds = 2f;
+    public const float VictorySeconds = 20f;
+
+    public Main main = null!;
+    public GameTesterConfig.BotType bot;
+    public GameEndData? result;
+    public bool ended;
+    GameEvents? events;
+    float decidedAt;
+
+    protected override void Tick()
+    {
+        if (events == null && main.started && main.gameLogic != null)
+        {
+            events = main.gameLogic.gameEvents;
+            events.onGameResultDecided += OnResult;
+            events.onGameEnd += _ => ended = true;
+            main.StartBot(bot, false);
+        }
+        if (result == null)
+            return;
+        float shown = Time.UnscaledTime - decidedAt;
+        if (ended || shown >= (result.IsVictory() ? VictorySeconds : DefeatSeconds))
+            GameLoop.Current?.RequestQuit();
+    }
+
+    void OnResult(GameEndData data)
+    {
+        result = data;
+        decidedAt = Time.UnscaledTime;
+    }
+
+    public string Summary(Location location, int frames)
+    {
+        var rules = main.gameLogic;
+        int turn = rules?.GetTurn() ?? 0;
+        int actions = main.replayData?.record.Count ?? 0;
+        if (result == null)
+            return FormattableString.Invariant($"Zorv: watched {location.id}: UNFINISHED after {frames} frames, turn {turn}, {actions} actions");
+        return FormattableString.Invariant($"Zorv: watched {location.id}: {ReplayValidator2.ResultText(result)} at turn {turn}, health left {result.playerHpLeft}, ")
+            + FormattableString.Invariant($"enemy health left {result.enemyHpLeft}, {actions} actions, {main.passCount} battle steps, {frames} frames");
+    }
+}

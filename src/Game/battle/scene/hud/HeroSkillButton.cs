@@ -1,0 +1,97 @@
+using System.Numerics;
+using ZIRevaruDAR.Core;
+using Zorv.Engine;
+using Zorv.Engine.UI;
+using Zorv.Game.Skills;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// One hero spell button of the battle HUD: the spell's icon, the golden and purple mana bars, the active or
+/// inactive base and the delimiters at one and two casts' worth of mana. It holds no battle state; the HUD
+/// feeds it the side's mana every step and wires its press.
+/// </summary>
+public class HeroSkillButton : Component
+{
+    public Image? icon;
+    public List<Image> goldenProgress = new();
+    public List<Image> purpleProgress = new();
+    public SceneObject? activeBase;
+    public SceneObject? inactiveBase;
+    public Button? button;
+    public SceneObject? delimiter1;
+    public SceneObject? delimiter2;
+    /// <summary>The anchored y of a delimiter at an empty bar.</summary>
+    public float delimiterYMin;
+    /// <summary>The anchored y of a delimiter at a full bar.</summary>
+    public float delimiterYMax;
+    /// <summary>The spell's mana cost.</summary>
+    public int cost;
+
+    /// <summary>The picture the icon shows, by name; drawn once the engine has pictures.</summary>
+    public string iconName = "";
+
+    /// <summary>The look of the last <see cref="SetMana"/>.</summary>
+    public HeroSkillMana Shown { get; private set; }
+
+    protected override Component CloneComponent()
+    {
+        var copy = (HeroSkillButton)base.CloneComponent();
+        copy.goldenProgress = new List<Image>(goldenProgress);
+        copy.purpleProgress = new List<Image>(purpleProgress);
+        return copy;
+    }
+
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        icon = map.Get(icon);
+        for (int i = 0; i < goldenProgress.Count; i++) goldenProgress[i] = map.Get(goldenProgress[i])!;
+        for (int i = 0; i < purpleProgress.Count; i++) purpleProgress[i] = map.Get(purpleProgress[i])!;
+        activeBase = map.Get(activeBase);
+        inactiveBase = map.Get(inactiveBase);
+        button = map.Get(button);
+        delimiter1 = map.Get(delimiter1);
+        delimiter2 = map.Get(delimiter2);
+    }
+
+    /// <summary>Shows the spell at a rank: its icon and its cost. The rank is used as given (the HUD passes a clamped one).</summary>
+    public void Init(SkillDefinition skill, int rank)
+    {
+        if (rank < 0 || rank >= skill.skillRanks.Count)
+        {
+            BWLogger.LogError($"Spell button: skill '{skill.id}' has no rank {rank} (it has {skill.skillRanks.Count}).");
+            return;
+        }
+        var skillRank = skill.skillRanks[rank];
+        iconName = skillRank.metadata.icon;
+        cost = skillRank.manaCost;
+    }
+
+    /// <summary>Shows a side's mana (not below 0) against the player's maximum mana.</summary>
+    public void SetMana(int mana, int max)
+    {
+        var look = HeroSkillMana.For(mana, max, cost);
+        Shown = look;
+        foreach (var image in goldenProgress) SetFill(image, look.goldenFill);
+        foreach (var image in purpleProgress) SetFill(image, look.purpleFill);
+        activeBase?.SetActive(look.active);
+        inactiveBase?.SetActive(!look.active);
+        PlaceDelimiter(delimiter1, look.delimiter1Shown, look.delimiter1At);
+        PlaceDelimiter(delimiter2, look.delimiter2Shown, look.delimiter2At);
+    }
+
+    private static void SetFill(Image image, float fill)
+    {
+        if (image.FillAmount != fill) image.FillAmount = fill;
+    }
+
+    private void PlaceDelimiter(SceneObject? delimiter, bool shown, float share)
+    {
+        if (delimiter == null) return;
+        delimiter.SetActive(shown);
+        if (!shown) return;
+        if (delimiter.GetComponent<RectTransform>() is { } rt)
+            rt.AnchoredPosition = new Vector2(0f, delimiterYMin + share * (delimiterYMax - delimiterYMin));
+    }
+}

@@ -1,0 +1,66 @@
+using ZIRevaruDAR.Core;
+
+namespace ZIRevaruDAR.Client.Analytics;
+
+/// <summary>
+/// Parks analytics events in "tracking_queue.json" until the SDK is launched, and hands them over, in order,
+/// before the first event sent after the launch.
+/// </summary>
+public sealed class OmniataBufferedTracker
+{
+    public const string BufferFilename = "tracking_queue.json";
+
+    private readonly IOmniataWrapper omniataWrapper;
+    private bool bufferClear;
+
+    public OmniataBufferedTracker(IOmniataWrapper omniataWrapper)
+    {
+        this.omniataWrapper = omniataWrapper;
+    }
+
+    /// <summary>Sends the event after the parked ones; when the SDK fails, the event is parked behind them.</summary>
+    public void SendEvent(OmniataEvent omniataEvent)
+    {
+        try
+        {
+            if (!bufferClear) FlushAllBufferedEvents();
+            DoSendEvent(omniataEvent);
+        }
+        catch (Exception e)
+        {
+            BWLogger.LogError("The analytics SDK refused an event; it stays parked: " + e.Message);
+            BufferEvent(omniataEvent);
+        }
+    }
+
+    public void BufferEvent(OmniataEvent omniataEvent)
+    {
+        var buffered = SaveLoad.LoadOrCreateJson<List<OmniataEvent>>(BufferFilename);
+        buffered.Add(omniataEvent);
+        SaveLoad.SaveJson(BufferFilename, buffered);
+        bufferClear = false;
+    }
+
+    /// <summary>Hands over every parked event; a failure leaves them all parked for the next attempt.</summary>
+    public void FlushAllBufferedEvents()
+    {
+        var buffered = SaveLoad.LoadOrCreateJson<List<OmniataEvent>>(BufferFilename);
+        foreach (var omniataEvent in buffered) DoSendEvent(omniataEvent);
+        SaveLoad.SaveJson(BufferFilename, new List<OmniataEvent>());
+        bufferClear = true;
+    }
+
+    public void DoSendEvent(OmniataEvent omniataEvent)
+    {
+        var parameters = omniataEvent.parameters ?? new Dictionary<string, string>();
+        switch (omniataEvent.eventType)
+        {
+            case OmniataEventType.Other:
+                omniataWrapper.OmTrack(omniataEvent.eventName ?? "", parameters);
+                break;
+            case OmniataEventType.Load:
+                omniataWrapper.TrackOmLoad(parameters);
+                break;
+        }
+    }
+}

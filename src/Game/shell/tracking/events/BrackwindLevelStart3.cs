@@ -1,0 +1,70 @@
+namespace Zorv.Tracking;
+
+/// <summary>A level started (32-bit numbers).</summary>
+public sealed class BrackwindLevelStart3 : IEventType
+{
+    public const int EventId = 351012;
+
+    public readonly long coreUserId;
+    public readonly string? installId;
+    public readonly long clientTimeSeconds;
+    public readonly string? deviceId;
+    public readonly long serverTimeStamp;
+    public readonly string? sessionId;
+    public readonly string? userId;
+    public readonly int locationSortOrder;
+    public readonly int difficulty;
+    public readonly string? locationId;
+    public readonly string? levelId;
+    public readonly int heroLevel;
+    public readonly int heroHp;
+    public readonly string? gameRoundId;
+    public readonly string? unitRedId;
+    public readonly string? unitGreenId;
+    public readonly string? unitYellowId;
+    public readonly string? unitPurpleId;
+    public readonly int unitRedRank;
+    public readonly int unitGreenRank;
+    public readonly int unitYellowRank;
+    public readonly int unitPurpleRank;
+    public readonly string? unitRedUpgrades;
+    public readonly string? unitGreenUpgrades;
+    public readonly string? unitYellowUpgrades;
+    public readonly string? unitPurpleUpgrades;
+
+    public BrackwindLevelStart3(long coreUserId, string? installId, long clientTimeSeconds, string? deviceId, long serverTimeStamp, string? sessionId, string? userId, int locationSortOrder, int difficulty, string? locationId, string? levelId, int heroLevel, int heroHp, string? gameRoundId, string? unitRedId, string? unitGreenId, string? unitYellowId, string? unitPurpleId, int unitRedRank, int unitGreenRank, int unitYellowRank, int unitPurpleRank, string? unitRedUpgrades, string? unitGreenUpgrades, string? unitYellowUpgrades, string? unitPurpleUpgrades)
+    {
+        this.coreUserId = coreUserId;
+        this.installId = installId;
+        this.clientTimeSeconds = clientTimeSeconds;
+        this.deviceId = deviceId;
+        this.serverTimeStamp = serverTimeStamp;
+        this.sessionId = sessionId;
+        this.userId = userId;
+        this.locationSortOrder = locationSortOrder;
+        this.difficulty = difficulty;
+        this.locationId = locationId;
+        this.levelId = levelId;
+        this.heroLevel = heroLevel;
+        this.heroHp = heroHp;
+        this.gameRoundId = gameRoundId;
+        this.unitRedId = unitRedId;
+        this.unitGreenId = unitGreenId;
+        this.unitYellowId = unitYellowId;
+        this.unitPurpleId = unitPurpleId;
+        this.unitRedRank = unitRedRank;
+        this.unitGreenRank = unitGreenRank;
+        this.unitYellowRank = unitYellowRank;
+        this.unitPurpleRank = unitPurpleRank;
+        this.unitRedUpgrades = unitRedUpgrades;
+        this.unitGreenUpgrades = unitGreenUpgrades;
+        this.unitYellowUpgrades = unitYellowUpgrades;
+        this.unitPurpleUpgrades = unitPurpleUpgrades;
+    }
+
+    public int Id => EventId;
+
+    public object?[] ToArray() => [coreUserId, installId, clientTimeSeconds, deviceId, serverTimeStamp, sessionId, userId, locationSortOrder, difficulty, locationId, levelId, heroLevel, heroHp, gameRoundId, unitRedId, unitGreenId, unitYellowId, unitPurpleId, unitRedRank, unitGreenRank, unitYellowRank, unitPurpleRank, unitRedUpgrades, unitGreenUpgrades, unitYellowUpgrades, unitPurpleUpgrades];
+
+    public string ToJsonString() => JsonUtil.WriteArrayToJson(ToArray());
+}

@@ -1,0 +1,117 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.DevTools;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Replays;
+
+/// <summary>
+/// The built-in content with every enemy board's health multiplied, written beside a copy of the executable
+/// (its other files linked), so a battle lasts tens of thousands of steps in this process and in a fresh one.
+/// A duel's enemy board has the hero's health, so the hero table is scaled too.
+/// </summary>
+public sealed class LongBattleContent : IDisposable
+{
+    public const int HealthFactor = 45;
+
+    public LongBattleContent()
+    {
+        AppFolder = Directory.CreateTempSubdirectory("zorv-long-battles-").FullName;
+        // The host finds an application's folder through the links of its assembly, so the executable's own
+        // files are copied; the libraries beside them are only linked.
+        foreach (var entry in Directory.EnumerateFileSystemEntries(AppContext.BaseDirectory))
+        {
+            var name = Path.GetFileName(entry);
+            var target = Path.Combine(AppFolder, name);
+            if (name == "content")
+                continue;
+            if (Directory.Exists(entry))
+                Directory.CreateSymbolicLink(target, entry);
+            else if (name.StartsWith("Zorv.", StringComparison.Ordinal))
+                File.Copy(entry, target);
+            else
+                File.CreateSymbolicLink(target, entry);
+        }
+        CopyScaled(ContentLoader.DefaultContentRoot, Path.Combine(AppFolder, "content"));
+        var log = new ContentLog();
+        Factory = HeadlessBattleFactory.ForContent(ContentLoader.LoadFolder(Path.Combine(AppFolder, "content"), log));
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>The linked copy of the executable's folder, with the scaled content.</summary>
+    public string AppFolder { get; }
+
+    public HeadlessBattleFactory Factory { get; }
+
+    static void CopyScaled(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            var member = file.Contains("level_difficulties") ? "enemyHealth" : file.Contains("player_level_stats") ? "hp" : null;
+            if (member == null)
+            {
+                File.Copy(file, target);
+                continue;
+            }
+            var json = JsonNode.Parse(File.ReadAllText(file))!;
+            Scale(json, member);
+            File.WriteAllText(target, json.ToJsonString());
+        }
+    }
+
+    static void Scale(JsonNode node, string member)
+    {
+        if (node is JsonArray array)
+        {
+            foreach (var item in array)
+                if (item != null)
+                    Scale(item, member);
+        }
+        else if (node is JsonObject obj)
+        {
+            foreach (var (name, value) in obj.ToList())
+            {
+                if (name == member && value is JsonValue number)
+                    obj[name] = number.GetValue<int>() * HealthFactor;
+                else if (value != null)
+                    Scale(value, member);
+            }
+        }
+    }
+
+    /// <summary>A bot battle on this content, with snapshots, and the replay file it was written to.</summary>
+    public sealed record Battle(ReplayData replay, GameEndData? result, int steps, string file);
+
+    readonly Dictionary<string, Battle> played = new();
+
+    /// <summary>Plays the battle once; later calls get the same one.</summary>
+    public Battle Play(string locationId, GameTesterConfig.BotType bot, int seed)
+    {
+        var key = locationId + "_" + bot + "_" + seed;
+        lock (played)
+        {
+            if (played.TryGetValue(key, out var known))
+                return known;
+            var location = Factory.universe.GetLocation(locationId)!;
+            var level = location.GetExperimentLevel(0)!;
+            var tester = new BotLevelTester(Factory) { saveSnapshots = true, seed = seed };
+            var run = tester.TestPlay(location, 0, BotTestRunner.DefaultLineup(Factory.universe, level), new HeroProgressionData { level = 1 },
+                false, 300_000, bot);
+            var file = Path.Combine(AppFolder, key + ".json");
+            File.WriteAllText(file, JsonSerializer.Serialize(run.replay, SaveLoad.JsonOptions));
+            return played[key] = new Battle(run.replay, run.gameResult, tester.step, file);
+        }
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(AppFolder, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Text.Json.Nodes;
+using ZIRevaruDAR.Client.Analytics;
+using ZIRevaruDAR.Client.API;
+using ZIRevaruDAR.Client.API.DataTypes;
+using ZIRevaruDAR.Client.Social;
+using ZIRevaruDAR.Client.Users;
+using ZIRevaruDAR.Core;
+using Zorv.Engine;
+using Zorv.Engine.Web;
+
+namespace Zorv.Tests.Server;
+
+/// <summary>A batch reply as the recording processer reads it.</summary>
+public sealed record RecordedBatchResponse(JsonObject Reply) : IBatchResponse;
+
+/// <summary>The game's side of synchronisation, recording every call it receives; the state itself is not kept.</summary>
+public sealed class RecordingGameState : IGameStateSynchronizer, IBatchResponseProcesser
+{
+    public List<string> Calls { get; } = new();
+
+    public void SetProgression(string playerState) => Calls.Add("SetProgression " + playerState);
+
+    public void ApplyEventData(string eventList) => Calls.Add("ApplyEventData " + eventList);
+
+    public void ResetProgression() => Calls.Add("ResetProgression");
+
+    public void OnAnyServerGameResponse() => Calls.Add("OnAnyServerGameResponse");
+
+    public void ProcessBatchResponse(IBatchResponse batchResponse) => Calls.Add("ProcessBatchResponse");
+
+    public bool WillUpdatePlayerState(IBatchResponse batchResponse) =>
+        ((RecordedBatchResponse)batchResponse).Reply["player"] is { } player && player.GetValueKind() != System.Text.Json.JsonValueKind.Null;
+
+    public IBatchResponse DeserializeBatchResponse(string text) => new RecordedBatchResponse(JsonNode.Parse(text)!.AsObject());
+}
+
+/// <summary>Ticks the client API once a frame, as the game's fixed step does.</summary>
+public sealed class ClientTicker : Component
+{
+    public IClientAPI? Api { get; set; }
+
+    protected internal override void Tick() => Api?.Tick();
+}
+
+/// <summary>
+/// A <see cref="ClientAPI"/> over the loopback server, with its own save data, recording game state and
+/// recording outside SDKs. <see cref="Restart"/> makes fresh objects over the same files, as a new run does.
+/// </summary>
+public sealed class ClientApiHarness : IDisposable
+{
+    public const string BuiltInHash = "0123456789ABCDEF0123456789ABCDEF";
+    public const string GameVersion = "1.2.3";
+
+    private readonly ClientTicker ticker;
+    private RoutineHost? routines;
+
+    public ClientApiHarness()
+    {
+        Sdk = new SdkHarness();
+        Sdk.GameServer.KnowVersion(BuiltInHash);
+        ticker = Sdk.Runner.World.CreateObject("ClientTicker").AddComponent<ClientTicker>();
+        Restart();
+    }
+
+    public SdkHarness Sdk { get; }
+    public ClientAPI Api { get; private set; } = null!;
+    public ClientSaveData SaveData { get; private set; } = null!;
+    public RecordingGameState GameState { get; private set; } = null!;
+    public RecordingOmniataSdk Analytics { get; private set; } = null!;
+    public UnavailableFacebookSdk Social { get; private set; } = null!;
+
+    public GameServerState Server => Sdk.GameServer;
+
+    /// <summary>The engine's web request sender of the harness's world.</summary>
+    public WebRequestSender RequestSender => WebRequests.For(Sdk.Runner.World).Sender;
+
+    public GameEventQueueProcesser Queue => Api.GameEventQueue;
+
+    /// <summary>Fresh objects over the same files, as a new run makes them; the old ones stop, routines and all.</summary>
+    public void Restart()
+    {
+        routines?.SceneObject.Destroy();
+        routines = Sdk.Runner.World.CreateObject("ClientRoutines").AddComponent<RoutineHost>();
+        SaveData = new ClientSaveData(Sdk.Environment);
+        GameState = new RecordingGameState();
+        Analytics = new RecordingOmniataSdk();
+        Social = new UnavailableFacebookSdk();
+        var playerEvents = new PlayerEventSender(new ZIRevaruDAR.Client.Web.WebSender(routines, RequestSender),
+            Sdk.Endpoints, SaveData);
+        var platform = new ClientPlatform(RequestSender, ProtocolServer.ServiceDomain)
+        {
+            AnalyticsSdk = Analytics,
+            SocialSdk = Social,
+            AnalyticsOrganisationId = "zorv-org",
+            ScreenSize = () => (1280, 720),
+        };
+        Api = new ClientAPI(routines, GameState, GameState, Sdk.Environment, playerEvents, SaveData, "fb-app", GameVersion, BuiltInHash,
+            "tracking-key", platform);
+        ticker.Api = Api;
+    }
+
+    /// <summary>Runs frames until the client holds a session.</summary>
+    public void Connect() => Assert.True(Sdk.RunUntil(() => Api.IsConnected()), "the client did not connect");
+
+    /// <summary>A new event whose callback adds (response, failure) to the list.</summary>
+    public GameEvent NewEvent(string type, List<(string response, GameEventFailure? failure)>? settled = null, int number = 0) =>
+        new("{\"number\":" + number + ",\"type\":\"" + type + "EventData\"}", IdGenerator.GenerateId(), type,
+            TimeManager.CurrentClientTimeUtc().ToMillisSince1970(), BuiltInHash, new CheatData(false, true),
+            settled is null ? null : (response, failure) => settled.Add((response, failure)));
+
+    /// <summary>The event ids of every batch the server received, batch by batch.</summary>
+    public List<List<string>> BatchIds() =>
+        Server.Batches.Select(b => b["gameEvents"]!.AsArray().Select(e => e!["eventId"]!.GetValue<string>()).ToList()).ToList();
+
+    /// <summary>Requests of one player event type, in order.</summary>
+    public List<ProtocolRequest> PlayerEvents(string type) =>
+        Sdk.Server.Requests.Where(r => r.Template is UserServiceEndpoints.OpenPlayerEvent or UserServiceEndpoints.UserPlayerEvent
+                                       && UserServiceEndpoints.PlayerEvent(r).type == type).ToList();
+
+    public void Dispose() => Sdk.Dispose();
+}
