@@ -135,10 +135,11 @@ public class UnitModel : Component
         {
             case UnitModelStates.Idle:
             case UnitModelStates.Menu:
-                position.Y = 0.05f * MathF.Sin(clock * 3.5f + Phase);
+                // The bob only lifts: the base ring must not sink into the tile.
+                position.Y = 0.03f * (1f + MathF.Sin(clock * 3.5f + Phase));
                 break;
             case UnitModelStates.Charging:
-                position.Y = 0.08f * MathF.Sin(clock * 6f + Phase);
+                position.Y = 0.05f * (1f + MathF.Sin(clock * 6f + Phase));
                 scale = 1.08f + 0.03f * MathF.Sin(clock * 6f + Phase);
                 break;
             case UnitModelStates.Spawn:
