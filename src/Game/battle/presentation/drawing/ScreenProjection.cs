@@ -91,12 +91,10 @@ public sealed class ProjectedText : Drawable
         var topLeft = centre - extent / 2f;
         if (outline.A > 0)
         {
+            // A shadow down and to the right: legible on any ground for a third of a full outline's draws.
             var shade = outline.WithAlpha((byte)(outline.A * color.A / 255));
-            float o = Math.Max(1f, pixels / 14f);
-            graphics.DrawText(text, topLeft + new Vector2(-o, 0), pixels, shade);
-            graphics.DrawText(text, topLeft + new Vector2(o, 0), pixels, shade);
-            graphics.DrawText(text, topLeft + new Vector2(0, -o), pixels, shade);
-            graphics.DrawText(text, topLeft + new Vector2(0, o), pixels, shade);
+            float o = Math.Max(1f, pixels / 12f);
+            graphics.DrawText(text, topLeft + new Vector2(o, o), pixels, shade);
         }
         graphics.DrawText(text, topLeft, pixels, color);
         lastScreenPoint = centre;

@@ -121,7 +121,7 @@ public static class BoardTemplates
         var marker = new SceneObject(name);
         var sprite = marker.CreateChild("Sprite");
         sprite.LocalPosition = new Vector3(0f, 0f, -0.03f);
-        sprite.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Plane(-0.95f, 0f, 0.95f, 2f, color).Build(), Tint = Color.White });
+        sprite.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Plane(-0.95f, 0f, 0.95f, 2f, color, twoSided: true).Build(), Tint = Color.White });
         return marker;
     }
 

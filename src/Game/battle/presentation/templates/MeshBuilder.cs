@@ -39,7 +39,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A sphere squashed or stretched per axis by <paramref name="radii"/>.</summary>
-    public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, Color color, int rings = 6, int slices = 8)
+    public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, Color color, int rings = 4, int slices = 6)
     {
         int start = vertices.Count;
         for (int r = 0; r <= rings; r++)
@@ -63,7 +63,7 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public MeshBuilder Sphere(Vector3 center, float radius, Color color, int rings = 6, int slices = 8) =>
+    public MeshBuilder Sphere(Vector3 center, float radius, Color color, int rings = 4, int slices = 6) =>
         Ellipsoid(center, new Vector3(radius), color, rings, slices);
 
     /// <summary>A frustum standing on <paramref name="bottom"/>: a cylinder when both radii match, a cone when the top radius is 0.</summary>
@@ -84,13 +84,8 @@ public sealed class MeshBuilder
             int t1 = Vertex(top + d1 * topRadius, n1, color);
             Triangle(b0, t1, b1);
             Triangle(b0, t0, t1);
-            if (!caps)
-                continue;
-            int cb = Vertex(bottom, -Vector3.UnitY, color);
-            int cb0 = Vertex(bottom + d0 * bottomRadius, -Vector3.UnitY, color);
-            int cb1 = Vertex(bottom + d1 * bottomRadius, -Vector3.UnitY, color);
-            Triangle(cb, cb0, cb1);
-            if (topRadius > 0f)
+            // No bottom cap: the battle's camera never looks from below.
+            if (caps && topRadius > 0f)
             {
                 int ct = Vertex(top, Vector3.UnitY, color);
                 int ct0 = Vertex(top + d0 * topRadius, Vector3.UnitY, color);
@@ -129,7 +124,19 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A flat disc lying on the ground plane (x-z), facing up.</summary>
-    public MeshBuilder Disc(Vector3 center, float radius, Color color, int slices = 16) => Ring(center, 0f, radius, color, slices);
+    public MeshBuilder Disc(Vector3 center, float radius, Color color, int slices = 12)
+    {
+        int middle = Vertex(center, Vector3.UnitY, color);
+        int first = vertices.Count;
+        for (int s = 0; s < slices; s++)
+        {
+            float a = 2f * MathF.PI * s / slices;
+            Vertex(center + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * radius, Vector3.UnitY, color);
+        }
+        for (int s = 0; s < slices; s++)
+            Triangle(middle, first + (s + 1) % slices, first + s);
+        return this;
+    }
 
     /// <summary>A flat ring on the ground plane, facing up; an inner radius of 0 gives a disc.</summary>
     public MeshBuilder Ring(Vector3 center, float innerRadius, float outerRadius, Color color, int slices = 16)
@@ -150,29 +157,24 @@ public sealed class MeshBuilder
     }
 
     /// <summary>
-    /// A flat rectangle in the x-y plane, seen from both sides, from (x0, y0) to (x1, y1); the colour may fade
-    /// along x from <paramref name="color"/> to <paramref name="endColor"/>. Laid flat by a 90 degree turn about x.
+    /// A flat rectangle in the x-y plane from (x0, y0) to (x1, y1), its face toward −z, which is up once it is
+    /// laid flat by a 90 degree turn about x; the colour may fade along x from <paramref name="color"/> to <paramref name="endColor"/>.
     /// </summary>
-    public MeshBuilder Plane(float x0, float y0, float x1, float y1, Color color, Color? endColor = null)
+    public MeshBuilder Plane(float x0, float y0, float x1, float y1, Color color, Color? endColor = null, bool twoSided = false)
     {
         var end = endColor ?? color;
-        for (int side = 0; side < 2; side++)
+        var n = -Vector3.UnitZ;
+        int a = Vertex(new Vector3(x0, y0, 0f), n, color);
+        int b = Vertex(new Vector3(x1, y0, 0f), n, end);
+        int c = Vertex(new Vector3(x1, y1, 0f), n, end);
+        int d = Vertex(new Vector3(x0, y1, 0f), n, color);
+        Triangle(a, c, b);
+        Triangle(a, d, c);
+        // A mirroring scale turns the face away; a two-sided plane shows either way.
+        if (twoSided)
         {
-            var n = side == 0 ? Vector3.UnitZ : -Vector3.UnitZ;
-            int a = Vertex(new Vector3(x0, y0, 0f), n, color);
-            int b = Vertex(new Vector3(x1, y0, 0f), n, end);
-            int c = Vertex(new Vector3(x1, y1, 0f), n, end);
-            int d = Vertex(new Vector3(x0, y1, 0f), n, color);
-            if (side == 0)
-            {
-                Triangle(a, b, c);
-                Triangle(a, c, d);
-            }
-            else
-            {
-                Triangle(a, c, b);
-                Triangle(a, d, c);
-            }
+            Triangle(a, b, c);
+            Triangle(a, c, d);
         }
         return this;
     }

@@ -91,7 +91,7 @@ public static class UnitModelTemplates
 
         var shadow = root.CreateChild("Shadow");
         shadow.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Disc(new Vector3(0f, 0.02f, 0f), 0.8f, new Color(0, 0, 0, 110)).Build() });
-        var ring = Part(pose, "BaseRing", new MeshBuilder().Ring(new Vector3(0f, 0.04f, 0f), 0.55f, 0.8f, Color.White, 18), color);
+        var ring = Part(pose, "BaseRing", new MeshBuilder().Ring(new Vector3(0f, 0.04f, 0f), 0.55f, 0.8f, Color.White, 12), color);
         model.flashing.Add(ring);
 
         float height;
@@ -155,7 +155,7 @@ public static class UnitModelTemplates
             case UnitRace.Wyrms:
                 body.Ellipsoid(new Vector3(0f, 0.55f, 0f), new Vector3(0.45f, 0.4f, 0.6f), Color.White);
                 body.Sphere(new Vector3(0f, 0.95f, 0.5f), 0.28f, Color.White);
-                detail.Sphere(new Vector3(0.12f, 1.02f, 0.74f), 0.06f, eye, 3, 4).Sphere(new Vector3(-0.12f, 1.02f, 0.74f), 0.06f, eye, 3, 4);
+                detail.Sphere(new Vector3(0.12f, 1.02f, 0.74f), 0.06f, eye, 2, 4).Sphere(new Vector3(-0.12f, 1.02f, 0.74f), 0.06f, eye, 2, 4);
                 detail.Spike(new Vector3(0.18f, 1.15f, 0.45f), new Vector3(0.4f, 1f, -0.3f), 0.08f, 0.4f, race == UnitRace.Wyrms ? Dark : Skin);
                 detail.Spike(new Vector3(-0.18f, 1.15f, 0.45f), new Vector3(-0.4f, 1f, -0.3f), 0.08f, 0.4f, race == UnitRace.Wyrms ? Dark : Skin);
                 if (race == UnitRace.Wyrms)
@@ -166,19 +166,19 @@ public static class UnitModelTemplates
             case UnitRace.Spirits:
                 body.Sphere(new Vector3(0f, 0.95f, 0f), 0.45f, Color.White);
                 body.Spike(new Vector3(0f, 0.7f, 0f), new Vector3(0f, -1f, -0.2f), 0.3f, 0.6f, Color.White);
-                detail.Sphere(new Vector3(0.16f, 1.05f, 0.38f), 0.08f, eye, 3, 4).Sphere(new Vector3(-0.16f, 1.05f, 0.38f), 0.08f, eye, 3, 4);
+                detail.Sphere(new Vector3(0.16f, 1.05f, 0.38f), 0.08f, eye, 2, 4).Sphere(new Vector3(-0.16f, 1.05f, 0.38f), 0.08f, eye, 2, 4);
                 detail.Ring(new Vector3(0f, 1.55f, 0f), 0.18f, 0.3f, Gold, 12);
                 height = 1.6f;
                 break;
             case UnitRace.Wights:
                 body.Cone(new Vector3(0f, 0.08f, 0f), 0.5f, 1.55f, Color.White, 10);
                 detail.Sphere(new Vector3(0f, 1.05f, 0.18f), 0.22f, Dark);
-                detail.Sphere(new Vector3(0.09f, 1.08f, 0.36f), 0.05f, eye, 3, 4).Sphere(new Vector3(-0.09f, 1.08f, 0.36f), 0.05f, eye, 3, 4);
+                detail.Sphere(new Vector3(0.09f, 1.08f, 0.36f), 0.05f, eye, 2, 4).Sphere(new Vector3(-0.09f, 1.08f, 0.36f), 0.05f, eye, 2, 4);
                 height = 1.6f;
                 break;
             case UnitRace.Critters:
                 body.Ellipsoid(new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.4f, 0.45f), Color.White);
-                detail.Sphere(new Vector3(0.18f, 0.62f, 0.36f), 0.12f, eye, 3, 5).Sphere(new Vector3(-0.18f, 0.62f, 0.36f), 0.12f, eye, 3, 5);
+                detail.Sphere(new Vector3(0.18f, 0.62f, 0.36f), 0.12f, eye, 2, 4).Sphere(new Vector3(-0.18f, 0.62f, 0.36f), 0.12f, eye, 2, 4);
                 detail.Spike(new Vector3(0.25f, 0.75f, 0f), new Vector3(0.6f, 1f, 0f), 0.07f, 0.35f, Dark);
                 detail.Spike(new Vector3(-0.25f, 0.75f, 0f), new Vector3(-0.6f, 1f, 0f), 0.07f, 0.35f, Dark);
                 height = 1.1f;
@@ -240,7 +240,7 @@ public static class UnitModelTemplates
         var tip = charge.CreateChild("Tip");
         tip.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Cone(new Vector3(-0.55f, height + 0.5f, 0.15f), 0.15f, 0.4f, Color.White, 6).Build(), Tint = color });
         var aura = charge.CreateChild("Aura");
-        aura.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Ring(new Vector3(0f, 0.06f, 0f), 0.85f, 1.0f, Color.White, 20).Build(), Tint = Brighten(color) });
+        aura.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Ring(new Vector3(0f, 0.06f, 0f), 0.85f, 1.0f, Color.White, 12).Build(), Tint = Brighten(color) });
         model.chargeParts.Add(charge);
 
         var banner = pose.CreateChild("Banner");

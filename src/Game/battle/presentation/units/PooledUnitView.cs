@@ -57,13 +57,6 @@ public class PooledUnitView
         scale = value;
     }
 
-    public static void ResetTransformsRecursive(SceneObject target, SceneObject from)
-    {
-        target.LocalPosition = from.LocalPosition;
-        target.LocalScale = from.LocalScale;
-        target.LocalRotation = from.LocalRotation;
-        int count = Math.Min(target.Children.Count, from.Children.Count);
-        for (int i = 0; i < count; i++)
-            ResetTransformsRecursive(target.Children[i], from.Children[i]);
-    }
+    /// <summary>Copies the template's local placement down both trees, child by child, as far as the shorter reaches.</summary>
+    public static void ResetTransformsRecursive(SceneObject target, SceneObject from) => PooledEffect.ResetTransformsRecursive(target, from);
 }
