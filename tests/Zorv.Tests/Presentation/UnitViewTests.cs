@@ -117,4 +117,22 @@ public sealed class UnitViewTests : IDisposable
         Assert.False(views.ViewAt(Side.Player, 0, 0).IsTrainingLevelUnit());
         Assert.True(ViewScene.AnimatorOf(views.ViewAt(Side.Enemy, 0, 0)).GetBool("TrainingUnit"));
     }
+
+    [Fact]
+    public void An_intro_unit_card_holds_the_rules_for_three_seconds_and_names_the_unit_and_its_level()
+    {
+        var views = new ViewScene(["r....."], ["G....."], (level, universe) => level.introUnit = universe.units.First(u => u.data.id == "green_stalker"));
+        var card = views.Views.unitIntro!;
+        Assert.True(views.Rules.IsPaused());
+        Assert.StartsWith("lvl ", card.levelText!.Value);
+        Assert.NotEqual("", card.nameText!.Value);
+        Assert.NotNull(card.unitView);
+        Assert.True(card.unitView!.mainAnimator!.GetBool("Menu"));
+
+        views.scene.StepSeconds(2.5);
+        Assert.True(views.Rules.IsPaused());
+        views.scene.StepSeconds(1.0);
+        Assert.Null(views.Views.unitIntro);
+        Assert.False(views.Rules.IsPaused());
+    }
 }

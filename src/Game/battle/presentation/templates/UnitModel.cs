@@ -25,6 +25,8 @@ public class UnitModel : Component
     public Animator? animator;
     /// <summary>The object the pose moves, scales and turns.</summary>
     public SceneObject? pose;
+    /// <summary>Stays on the ground, growing and shrinking with the pose.</summary>
+    public SceneObject? shadow;
     /// <summary>Shown while the unit charges (its weapon, its aura), and for the named forms.</summary>
     public List<SceneObject> chargeParts = new();
     public List<SceneObject> torlParts = new();
@@ -55,6 +57,7 @@ public class UnitModel : Component
     {
         animator = map.Get(animator);
         pose = map.Get(pose);
+        shadow = map.Get(shadow);
         Remap(chargeParts, map);
         Remap(torlParts, map);
         Remap(largeParts, map);
@@ -202,6 +205,8 @@ public class UnitModel : Component
         }
         pose.LocalPosition = position;
         pose.LocalScale = new Vector3(Math.Max(scale, 0f));
+        if (shadow != null)
+            shadow.LocalScale = new Vector3(Math.Clamp(scale, 0f, 1f));
         pose.LocalRotation = rotation;
         ApplyTints(flash, shader == UnitShading.Highlighted ? 1.25f : 1f);
     }

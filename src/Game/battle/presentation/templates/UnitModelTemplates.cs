@@ -91,6 +91,7 @@ public static class UnitModelTemplates
 
         var shadow = root.CreateChild("Shadow");
         shadow.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Disc(new Vector3(0f, 0.02f, 0f), 0.8f, new Color(0, 0, 0, 110)).Build() });
+        model.shadow = shadow;
         var ring = Part(pose, "BaseRing", new MeshBuilder().Ring(new Vector3(0f, 0.04f, 0f), 0.55f, 0.8f, Color.White, 12), color);
         model.flashing.Add(ring);
 
