@@ -106,6 +106,7 @@ public sealed partial class Globals
                 build.facebookAppId ?? "", activeBuild.gameVersion, builtInContentHash!, environment!.trackingKey, platform);
             mockGameEventSender = new MockGameEventSender(synchronizer, new ConsoleLogger());
             var gameEventSender = new GameEventSender(clientApi, settings);
+            gameEventSender.SendNotification += ShowSaveNotification;
             gameEventService = new GameEventService(clientApi, gameEventSender, mockGameEventSender, settings, build);
             playerEventService = new PlayerEventService(clientApi, playerEventSender, build);
         });
