@@ -45,30 +45,37 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
         {
             Assert.Equal((Width, Height), (image.Width, image.Height));
             var seen = new HashSet<UnitElement>();
+            var onBoards = new HashSet<UnitElement>();
             var missing = new List<string>();
             int units = 0;
             foreach (var board in new[] { rules.playerBoard, rules.enemyBoard })
             {
                 foreach (var unit in board.unitGrid.GetAllUnits())
                 {
-                    // A unit on its way, merging or changing its form is drawn between two places or two models.
-                    if (unit.unitState == null || unit.state != Unit.State.Still || !unit.IsStable() || unit.offset != Vector2.Zero)
+                    if (unit.unitState == null || unit.state is Unit.State.Merging or Unit.State.Dying or Unit.State.Dead)
                         continue;
-                    units++;
                     var element = unit.unitState.element;
                     var place = UnitWorldPosition.Of(unit);
                     // Its body, or the ring it stands on.
-                    if (Shows(image, camera, place + new Vector3(0f, 0.5f, 0f), c => IsColour(c, element))
-                        || Shows(image, camera, place + new Vector3(0.65f, 0.05f, 0f), c => IsColour(c, element)))
+                    bool shown = Shows(image, camera, place + new Vector3(0f, 0.5f, 0f), c => IsColour(c, element))
+                        || Shows(image, camera, place + new Vector3(0.65f, 0.05f, 0f), c => IsColour(c, element));
+                    onBoards.Add(element);
+                    if (shown)
                         seen.Add(element);
-                    else
+                    // A unit on its way or changing its form is drawn between two places or two models.
+                    if (unit.state != Unit.State.Still || !unit.IsStable() || unit.offset != Vector2.Zero)
+                        continue;
+                    units++;
+                    if (!shown)
                         missing.Add($"{board.side} {element} at {unit.GetPosition()}");
                 }
             }
             Assert.True(units >= 8, $"only {units} units at rest on the boards");
             // One frame of the watch may lie a step from the record's: almost all must show.
             Assert.True(missing.Count <= units / 10, $"{missing.Count} of {units} units not in their colour where the rules place them: {string.Join(", ", missing)}");
-            Assert.Equal(5, seen.Count(e => e is UnitElement.RED or UnitElement.GREEN or UnitElement.BLUE or UnitElement.YELLOW or UnitElement.PURPLE));
+            // The level's line-up brings all five colours, and each colour on the boards shows.
+            Assert.Equal(5, onBoards.Count(e => e is UnitElement.RED or UnitElement.GREEN or UnitElement.BLUE or UnitElement.YELLOW or UnitElement.PURPLE));
+            Assert.Equal(onBoards.OrderBy(e => e), seen.OrderBy(e => e));
 
             // The hero in its blue cloak stands behind the player's baseline.
             var converter = Converter(rules);

@@ -114,6 +114,8 @@ public sealed class ProjectedSprite : Drawable
         Frame,
     }
 
+    const float SmallPixels = 7f;
+
     public ProjectedSprite() => Space = DrawSpace.Screen;
 
     public Shape shape = Shape.Disc;
@@ -131,6 +133,12 @@ public sealed class ProjectedSprite : Drawable
         ppu *= ProjectedText.ScaleOf(SceneObject);
         var extent = size * ppu;
         var c = centre + new Vector2(offset.X, -offset.Y) * ppu;
+        // A few pixels across, a plain square looks the same and costs two triangles instead of a fan.
+        if (extent.X < SmallPixels && extent.Y < SmallPixels && shape is Shape.Disc or Shape.Box)
+        {
+            graphics.DrawRectangle(c.X - extent.X / 2f, c.Y - extent.Y / 2f, extent.X, extent.Y, color);
+            return;
+        }
         switch (shape)
         {
             case Shape.Disc:

@@ -39,7 +39,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A sphere squashed or stretched per axis by <paramref name="radii"/>.</summary>
-    public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, Color color, int rings = 4, int slices = 6)
+    public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, Color color, int rings = 3, int slices = 6)
     {
         int start = vertices.Count;
         for (int r = 0; r <= rings; r++)
@@ -63,11 +63,11 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public MeshBuilder Sphere(Vector3 center, float radius, Color color, int rings = 4, int slices = 6) =>
+    public MeshBuilder Sphere(Vector3 center, float radius, Color color, int rings = 3, int slices = 6) =>
         Ellipsoid(center, new Vector3(radius), color, rings, slices);
 
     /// <summary>A frustum standing on <paramref name="bottom"/>: a cylinder when both radii match, a cone when the top radius is 0.</summary>
-    public MeshBuilder Frustum(Vector3 bottom, float bottomRadius, float topRadius, float height, Color color, int slices = 8, bool caps = true)
+    public MeshBuilder Frustum(Vector3 bottom, float bottomRadius, float topRadius, float height, Color color, int slices = 6, bool caps = true)
     {
         var top = bottom + new Vector3(0f, height, 0f);
         float slope = (bottomRadius - topRadius) / Math.Max(height, 1e-4f);
@@ -96,9 +96,9 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public MeshBuilder Cylinder(Vector3 bottom, float radius, float height, Color color, int slices = 8) => Frustum(bottom, radius, radius, height, color, slices);
+    public MeshBuilder Cylinder(Vector3 bottom, float radius, float height, Color color, int slices = 6) => Frustum(bottom, radius, radius, height, color, slices);
 
-    public MeshBuilder Cone(Vector3 bottom, float radius, float height, Color color, int slices = 8) => Frustum(bottom, radius, 0f, height, color, slices);
+    public MeshBuilder Cone(Vector3 bottom, float radius, float height, Color color, int slices = 6) => Frustum(bottom, radius, 0f, height, color, slices);
 
     /// <summary>A cone pointing along a direction from its base centre.</summary>
     public MeshBuilder Spike(Vector3 baseCenter, Vector3 direction, float radius, float length, Color color, int slices = 6)
@@ -124,7 +124,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A flat disc lying on the ground plane (x-z), facing up.</summary>
-    public MeshBuilder Disc(Vector3 center, float radius, Color color, int slices = 12)
+    public MeshBuilder Disc(Vector3 center, float radius, Color color, int slices = 8)
     {
         int middle = Vertex(center, Vector3.UnitY, color);
         int first = vertices.Count;

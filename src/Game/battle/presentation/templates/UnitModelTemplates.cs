@@ -92,7 +92,7 @@ public static class UnitModelTemplates
         var shadow = root.CreateChild("Shadow");
         shadow.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Disc(new Vector3(0f, 0.02f, 0f), 0.8f, new Color(0, 0, 0, 110)).Build() });
         model.shadow = shadow;
-        var ring = Part(pose, "BaseRing", new MeshBuilder().Ring(new Vector3(0f, 0.04f, 0f), 0.55f, 0.8f, Color.White, 12), color);
+        var ring = Part(pose, "BaseRing", new MeshBuilder().Ring(new Vector3(0f, 0.04f, 0f), 0.55f, 0.8f, Color.White, 10), color);
         model.flashing.Add(ring);
 
         float height;
@@ -241,7 +241,7 @@ public static class UnitModelTemplates
         var tip = charge.CreateChild("Tip");
         tip.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Cone(new Vector3(-0.55f, height + 0.5f, 0.15f), 0.15f, 0.4f, Color.White, 6).Build(), Tint = color });
         var aura = charge.CreateChild("Aura");
-        aura.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Ring(new Vector3(0f, 0.06f, 0f), 0.85f, 1.0f, Color.White, 12).Build(), Tint = Brighten(color) });
+        aura.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Ring(new Vector3(0f, 0.06f, 0f), 0.85f, 1.0f, Color.White, 10).Build(), Tint = Brighten(color) });
         model.chargeParts.Add(charge);
 
         var banner = pose.CreateChild("Banner");
