@@ -106,7 +106,6 @@ public sealed class MeshBuilder
         var axis = Vector3.Normalize(direction);
         var side = MathF.Abs(axis.Y) < 0.99f ? Vector3.Normalize(Vector3.Cross(axis, Vector3.UnitY)) : Vector3.UnitX;
         var other = Vector3.Cross(side, axis);
-        int tip = Vertex(baseCenter + axis * length, axis, color);
         for (int s = 0; s < slices; s++)
         {
             float a0 = 2f * MathF.PI * s / slices, a1 = 2f * MathF.PI * (s + 1) / slices;
@@ -116,10 +115,10 @@ public sealed class MeshBuilder
             int v0 = Vertex(p0, n, color);
             int v1 = Vertex(p1, n, color);
             int t = Vertex(baseCenter + axis * length, n, color);
+            // Both windings: a spike's sides are seen from either way as it points about.
             Triangle(v0, t, v1);
             Triangle(v0, v1, t);
         }
-        _ = tip;
         return this;
     }
 

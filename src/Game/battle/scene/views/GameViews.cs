@@ -423,6 +423,9 @@ public class GameViews
             return;
         bool training = gameLogic.gameRoundValues?.level.data.trainingLevel ?? false;
         var view = new UnitView(unit, boardView, gameViewSetup, training, unitViewPool);
+        // The rules reuse a removed unit for a new one: the old view, its model already handed back, stops here.
+        if (unitViews.TryGetValue(unit, out var previous))
+            previous.Unsubscribe();
         unitViews[unit] = view;
         if (unit.GetSide() == Side.Player)
             friendlyUnitViews[unit] = view;
