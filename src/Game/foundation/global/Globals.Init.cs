@@ -85,7 +85,8 @@ public sealed partial class Globals
         {
             webSender = new WebSender(this, WebRequests.For(world).Sender);
             endpoints = new ServiceEndpointData(environmentData!, build.serviceDomain ?? "");
-            universeService = new UniverseService(endpoints, webSender, activeBuild);
+            AdminCredentials.Configure(build);
+            universeService = new UniverseService(endpoints, webSender, activeBuild, new DeveloperAccess(settings, build));
         });
 
         ClientSaveData? clientSaveData = null;
@@ -111,12 +112,13 @@ public sealed partial class Globals
             playerEventService = new PlayerEventService(clientApi, playerEventSender, build);
         });
 
-        var channelPoller = new LongPoller(endpoints!.ChannelService + "/lp/", this, clientSaveData!);
+        LongPoller? channelPoller = null;
+        Step("LongPoller", () => channelPoller = new LongPoller(endpoints!.ChannelService + "/lp/", this, clientSaveData!, WebRequests.For(world).Sender));
 
         Step("GameServices", () =>
         {
             gameServices = new GameServices(clientApi!, playerState, settings, activeBuild, build, webSender!, gameEventService!,
-                playerEventService!, endpoints, this, chosenUniverse, channelPoller);
+                playerEventService!, endpoints!, this, chosenUniverse, channelPoller!);
             gameServices.Init();
         });
         var services = gameServices!;
@@ -135,6 +137,7 @@ public sealed partial class Globals
         {
             userProgression = new UserProgression(services, services.gameEventService, playerState, globalData.multiverse, chosenUniverse,
                 databases, build, settings);
+            synchronizer.RegisterServerActivityInterestee(userProgression.energyProgression);
             mockGameEventSender!.userProgression = userProgression;
         });
 
@@ -202,7 +205,7 @@ public sealed partial class Globals
             soundSetup = globalData.soundSetup,
             soundPlayer = soundPlayer,
             gameViewSetup = globalData.gameViewSetup,
-            userProgression = new BattleProgression(playerState, chosenUniverse, userProgression!.guildProgression),
+            userProgression = new BattleProgression(userProgression!),
             startChildRoutine = StartChildRoutine,
         };
 

@@ -80,7 +80,7 @@ public partial class GameEventService : IExperimentEventService
     public bool ProcessGameEvents => processGameEvents;
 
     /// <summary>Cheat events are sent only by a development build with the cheat mode on.</summary>
-    public bool CheatsAllowed() => buildSettings.devBuild && settings.IsCheatMode();
+    public bool CheatsAllowed() => new DeveloperAccess(settings, buildSettings).IsAllowed;
 
     /// <summary>
     /// Wraps and sends one event through the local sender when the game does not sync, else the real one. A

@@ -135,7 +135,7 @@ public class GameViews
             unitViewPool.Prewarm(values);
         }
         var encounter = values.location?.GetEncounter(ApplicationModel.encounterIndex);
-        EffectPool.Prewarm(world, values, services.userProgression?.unitProgression);
+        EffectPool.Prewarm(world, values, services.userProgression);
         if (!values.cutScene)
         {
             restingDistance = CalculateRestingDistance(values.level);
