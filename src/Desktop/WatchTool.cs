@@ -184,7 +184,7 @@ public sealed class BattleWatcher : Component
         int turn = rules?.GetTurn() ?? 0;
         int actions = main.replayData?.record.Count ?? 0;
         if (result == null)
-            return FormattableString.Invariant($"Zorv: watched {location.id}: UNFINISHED after {frames} frames, turn {turn}, {actions} actions");
+            return FormattableString.Invariant($"Zorv: watched {location.id}: UNFINISHED after {frames} frames, turn {turn}, {actions} actions, {main.passCount} battle steps");
         return FormattableString.Invariant($"Zorv: watched {location.id}: {ReplayValidator2.ResultText(result)} at turn {turn}, health left {result.playerHpLeft}, ")
             + FormattableString.Invariant($"enemy health left {result.enemyHpLeft}, {actions} actions, {main.passCount} battle steps, {frames} frames");
     }
