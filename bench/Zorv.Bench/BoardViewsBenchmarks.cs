@@ -50,6 +50,7 @@ public static class BoardViewsBenchmarks
         world.Scenes.Register(SceneName, ctx =>
         {
             main.gameCamera = ctx.Create(RenderUtil.GameCameraName).AddComponent<Camera>();
+            main.gameCamera.FieldOfView = WatchTool.CameraFieldOfView;
             ctx.Create("Main").AddComponent(main);
         });
         loop.RunAsCurrent(() => world.Scenes.LoadSceneNow(SceneName));

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Raylib_cs;
 using Zorv.Content;
+using Zorv.Desktop;
 using Zorv.Engine;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
@@ -122,6 +123,7 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
     {
         var world = new World();
         var camera = world.CreateObject("GameCamera").AddComponent<Camera>();
+        camera.FieldOfView = WatchTool.CameraFieldOfView;
         var tweaks = rules.tweakValues;
         var mover = new GameCameraMover(camera, null, null, tweaks.defaultCameraPosition);
         mover.SetRestingDistance(GameViews.CalculateRestingDistance(rules.gameRoundValues!.level));
