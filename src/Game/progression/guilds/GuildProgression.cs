@@ -307,12 +307,12 @@ public partial class GuildProgression
         onRefreshGuildState();
     }
 
-    /// <summary>Forgets the guild; the cleared membership reaches the disk with the next save.</summary>
+    /// <summary>Forgets the guild and saves, so a restart does not find the player in it again.</summary>
     void LeaveGuildLocally()
     {
-        ResetSequence();
         Data.LeaveGuild();
         myGuildMember = null;
+        ResetSequence();
     }
 
     // Name and description cleaning.
