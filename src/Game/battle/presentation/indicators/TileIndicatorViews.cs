@@ -95,7 +95,7 @@ public class TileIndicatorViews
             kept = new TileHighlight { id = counter++ };
             resultingId = kept.id;
         }
-        // The top of a cell faces the other board on both sides: the player's row y − 1, the enemy's row y + 1.
+        // A cell's top is the player's row y − 1 and the enemy's row y + 1: the same way in the world (+z), as the pieces lie.
         int up = side == Side.Player ? -1 : 1;
         foreach (var config in configs)
         {
