@@ -18,6 +18,9 @@ public static class IndicatorTemplates
     public const string GridAttackTarget = "grid_attack_target";
     public const string TileSuccess = "fx_tile_success";
 
+    /// <summary>Translucent marks draw after the opaque boards beneath them, so those show through.</summary>
+    public const int DrawOrder = 1;
+
     /// <summary>The border's width, in cells; it straddles the cell's edge.</summary>
     public const float BorderWidth = 0.09f;
 
@@ -37,7 +40,7 @@ public static class IndicatorTemplates
         t.Register(TileSuccess, () =>
         {
             var flash = new SceneObject(TileSuccess);
-            flash.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Disc(new Vector3(0f, 0.06f, 0f), 0.95f, new Color(255, 250, 200, 170), 16).Build() });
+            flash.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Disc(new Vector3(0f, 0.06f, 0f), 0.95f, new Color(255, 250, 200, 170), 16).Build(), Order = DrawOrder });
             var burst = flash.AddComponent<FadingBurst>();
             burst.lifetime = 0.5f;
             burst.startScale = 0.5f;
@@ -60,7 +63,7 @@ public static class IndicatorTemplates
         SceneObject Piece(string name, float x0, float y0, float x1, float y1, byte alpha = 255)
         {
             var piece = flat.CreateChild(name);
-            piece.AddComponent(new SpriteRenderer { Shape = new MeshBuilder().Plane(x0, y0, x1, y1, Color.White.WithAlpha(alpha)).Build() });
+            piece.AddComponent(new SpriteRenderer { Shape = new MeshBuilder().Plane(x0, y0, x1, y1, Color.White.WithAlpha(alpha)).Build(), Order = DrawOrder });
             return piece;
         }
         const float h = BorderWidth / 2f, e = 0.5f;
@@ -100,7 +103,7 @@ public static class IndicatorTemplates
         var mesh = new MeshBuilder().Ring(new Vector3(0f, 0.05f, 0f), 0.7f, 0.9f, color, 24).Disc(new Vector3(0f, 0.045f, 0f), 0.7f, color.WithAlpha(60), 24);
         if (cross)
             mesh.Box(new Vector3(0f, 0.05f, 0f), new Vector3(1.3f, 0.02f, 0.14f), color, 45f).Box(new Vector3(0f, 0.05f, 0f), new Vector3(1.3f, 0.02f, 0.14f), color, -45f);
-        marker.AddComponent(new MeshRenderer { Mesh = mesh.Build() });
+        marker.AddComponent(new MeshRenderer { Mesh = mesh.Build(), Order = DrawOrder });
         return marker;
     }
 }
