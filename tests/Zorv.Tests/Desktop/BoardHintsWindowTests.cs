@@ -21,13 +21,15 @@ public sealed class BoardHintsWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var shot = Path.Combine(folder, "hints.png");
         var records = Path.Combine(folder, "records");
-        var run = DesktopProcess.Run(display.Display, folder, "--watch", "area1_01", "--frames", "200", "--screenshot", shot, "--record", records);
+        var run = DesktopProcess.Run(display.Display, folder, "--watch", "area1_01", "--frames", "150", "--screenshot", shot, "--record", records);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
-        var steps = Regex.Match(run.Output, @"UNFINISHED after 200 frames, turn \d+, \d+ actions, (\d+) battle steps");
+        var steps = Regex.Match(run.Output, @"UNFINISHED after 150 frames, turn \d+, \d+ actions, (\d+) battle steps");
         Assert.True(steps.Success, run.Output);
         var record = Zorv.GameScene.ReplayReader.ReadFile(Path.Combine(records, "area1_01_watch.json"), out var error);
         Assert.True(record != null, error);
         var rules = PlayTo(record!, int.Parse(steps.Groups[1].Value));
+        // Past the camera's intro, long before the enemy's baseline can fall and take the previews with it.
+        Assert.True(rules.enemyBoard.GetHp() > 0, "the enemy's baseline fell before the picture");
         var camera = RestingCamera(rules);
         var converter = Converter(rules);
         var hints = rules.enemyBoardHints!;
