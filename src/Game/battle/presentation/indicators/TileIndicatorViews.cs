@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using ZIRevaruDAR.Core;
 using Zorv.Engine;
 using Zorv.GameLogic;
@@ -49,7 +50,7 @@ public class TileIndicatorViews
 
     bool Foreign => Environment.CurrentManagedThreadId != thread;
 
-    System.Numerics.Vector3 WorldPosition(Vector2i cell, Side side) => coordinateConverter.GameToWorld(CoordinateConverter.BoardToGame(cell, side, coordinateConverter.tweakValues));
+    Vector3 WorldPosition(Vector2i cell, Side side) => coordinateConverter.GameToWorld(CoordinateConverter.BoardToGame(cell, side, coordinateConverter.tweakValues));
 
     Dictionary<Vector2i, SceneObject> HintsOf(Side side) => side == Side.Player ? playerSideHints : enemySideHints;
 
@@ -69,9 +70,9 @@ public class TileIndicatorViews
         if (marker == null)
             return;
         float s = side == Side.Player ? 1f : -1f;
-        var centre = new System.Numerics.Vector2((size.x - 1) * 0.5f, s * (size.y - 1) * 0.5f);
+        var centre = new Vector2((size.x - 1) * 0.5f, s * (size.y - 1) * 0.5f);
         marker.Position = WorldPosition(point, side) + CoordinateConverter.GameDistanceToWorld(centre, coordinateConverter.tweakValues);
-        marker.LocalScale = new System.Numerics.Vector3(size.x, 1f, size.y);
+        marker.LocalScale = new Vector3(size.x, 1f, size.y);
         hints[point] = marker;
     }
 
