@@ -218,6 +218,65 @@ public sealed class AttackViewTests : IDisposable
         Assert.False(pool.activeObjects.ContainsKey(mark), "the mark never went back to the pool");
     }
 
+    /// <summary>Gives the hero the skill and the mana for it, and casts it on the player's turn.</summary>
+    static void CastHeroSkill(ViewScene views, SkillDefinition definition)
+    {
+        var data = new SkillData(definition, 0);
+        views.Rules.gameRoundValues!.heroStats.skills.Add(data);
+        Assert.True(views.ToPlayerInput(), "the player never got to act");
+        views.Rules.playerBoard.AddMana(data.manaCost, views.Rules.GetPlayerMaxMana());
+        Assert.True(views.scene.main.gameCommander!.DoAndRecord(new GameAction(Side.Player, GameActionType.SkillActivate, Vector2i.Zero, 0)),
+            "the rules refused the spell");
+    }
+
+    [Fact]
+    public void A_fireball_lands_with_its_impact_and_a_baseline_impact_and_sets_what_it_struck_burning()
+    {
+        var views = new ViewScene(["r....."], ["GGG...", "G.....", "......", "......"]);
+        var casts = new Casts(views);
+        CastHeroSkill(views, views.scene.Universe.items.First(i => i.id == "iron_sword").equipmentData[0].skill!);
+        var (skill, skillView) = Assert.Single(casts.made);
+        var flight = Assert.IsType<ProjectileSkillMoverView>(Assert.Single(skillView.views));
+        Assert.IsType<TargetedProjectileSkillMover>(skill.instances[0].mover);
+        var name = skillView.effectRoot!.Name;
+        Assert.Equal(AttackEffectTemplates.Fireball, name);
+
+        Assert.True(views.scene.runner.StepUntil(() => flight.done, 2000), "the fireball never landed");
+        var played = Played(views.scene.World, name);
+        int impact = played.IndexOf("Impact");
+        Assert.True(impact >= 0 && played.IndexOf("BaselineImpact") > impact, string.Join(",", played));
+
+        var burning = views.Views.attackViews!.playerViews.OfType<DefaultBuffView>().ToList();
+        Assert.NotEmpty(burning);
+        Assert.All(burning, b =>
+        {
+            Assert.IsType<DotBuff>(b.buff);
+            Assert.Equal(AttackEffectTemplates.Burning, b.effect!.Name);
+            Assert.Same(b.buff!.target!.listener.GetSceneObject(), b.effect.Parent);
+        });
+    }
+
+    [Fact]
+    public void A_random_targeters_hit_ends_its_view_at_once_without_a_baseline_impact()
+    {
+        var views = new ViewScene(["r....."], ["GGG...", "G.....", "......", "......"]);
+        var casts = new Casts(views);
+        var rocksSkill = ((CrystalCavernsBaselineDefinition)views.scene.Universe.GetLocation("area1_04")!.GetExperimentLevel(0)!.playerBaseline!).skillDefinition!;
+        CastHeroSkill(views, rocksSkill);
+        var (skill, skillView) = Assert.Single(casts.made);
+        var rocks = skillView.views.Cast<RandomSkillTargeterView>().ToList();
+        Assert.NotEmpty(rocks);
+        Assert.All(skill.instances, i => Assert.IsType<RandomSkillTargeter>(i.mover));
+
+        Assert.True(views.scene.runner.StepUntil(() => rocks.All(r => r.done), 3000), "the rocks never fell");
+        Assert.All(rocks, r => Assert.Null(r.effectRoot));
+        var played = Played(views.scene.World, AttackEffectTemplates.FallingRock);
+        Assert.Contains("Impact", played);
+        Assert.DoesNotContain("BaselineImpact", played);
+        views.scene.Step();
+        Assert.DoesNotContain(skillView, views.Views.attackViews!.playerViews);
+    }
+
     [Theory]
     [InlineData(1, 1f, 1f)]
     [InlineData(2, 1f, 1.75f)]
