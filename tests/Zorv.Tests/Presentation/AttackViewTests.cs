@@ -214,6 +214,8 @@ public sealed class AttackViewTests : IDisposable
         views.scene.Step();
         Assert.DoesNotContain(exposed, views.Views.attackViews!.playerViews);
         Assert.Null(exposed.buff);
+        // It fades off the unit's model, which another unit may wear next.
+        Assert.Null(mark.Parent);
         views.scene.StepSeconds(1.1);
         Assert.False(pool.activeObjects.ContainsKey(mark), "the mark never went back to the pool");
     }
@@ -273,6 +275,35 @@ public sealed class AttackViewTests : IDisposable
         var played = Played(views.scene.World, AttackEffectTemplates.FallingRock);
         Assert.Contains("Impact", played);
         Assert.DoesNotContain("BaselineImpact", played);
+        views.scene.Step();
+        Assert.DoesNotContain(skillView, views.Views.attackViews!.playerViews);
+    }
+
+    [Fact]
+    public void An_older_path_charge_plays_its_start_swing_and_impacts_as_the_targeter_moves_and_ends_with_it()
+    {
+        // The knights' strike switched to the older charge targeter, with a package to play.
+        var views = new ViewScene(ThreeOf('r'), ["G.....", "G.....", "......", "......"], (_, universe) =>
+        {
+            var strike = universe.units.First(u => u.data.id == "red_knight").attack!;
+            strike.targeters = [new ChargeSkillTargeterDefinition()];
+            foreach (var rank in strike.skillRanks)
+                rank.metadata.effectPackage = AttackEffectTemplates.Arrow;
+        });
+        var casts = new Casts(views);
+        Assert.True(AttackUntil(views, () => casts.made.Count > 0), "the knights never charged");
+        var (skill, skillView) = casts.made[0];
+        var targeter = Assert.IsType<ChargeSkillTargeter>(skill.instances[0].mover);
+        var charge = Assert.IsType<ChargeSkillTargeterView>(Assert.Single(skillView.views));
+        Assert.NotNull(charge.effects);
+
+        Assert.True(views.scene.runner.StepUntil(() => charge.done, 3000), "the charge never ended");
+        Assert.Equal(ChargeMoverBase.State.Done, targeter.state);
+        var played = Played(views.scene.World, AttackEffectTemplates.Arrow);
+        // Without a start delay the targeter is charging before its view exists, so the view begins at its swing.
+        Assert.Equal("Start", played[0]);
+        Assert.True(played.Contains("Swing") || played.Contains("FinalSwing"), string.Join(",", played));
+        Assert.True(played.Contains("Impact") || played.Contains("FinalImpact"), string.Join(",", played));
         views.scene.Step();
         Assert.DoesNotContain(skillView, views.Views.attackViews!.playerViews);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorv.Engine;
+using Zorv.Engine.Particles;
 using Zorv.Game.Skills;
 using Zorv.Game.Skills.Buffs;
 using Zorv.GameLogic.Units;
@@ -64,12 +65,27 @@ public class DefaultBuffView : IAttackView
             effect.SetParent(parent);
     }
 
-    public bool Tick() => buff != null && !buff.IsDone() && buff.target != null;
+    public bool Tick()
+    {
+        if (buff == null || buff.IsDone() || buff.target == null)
+            return false;
+        // A unit that changes its form gets a new model object: the effect follows it there.
+        if (effect != null && UnitObject(buff.target) is { } parent && !ReferenceEquals(parent, effect.Parent))
+            effect.SetParent(parent);
+        return true;
+    }
 
     public void Destroy()
     {
         if (effect != null)
         {
+            // It fades where it is: left under the unit's model it would show on whichever unit reuses that model next.
+            if (!effect.IsDestroyed)
+            {
+                effect.SetParent(null, keepWorldTransform: true);
+                foreach (var particles in effect.GetComponentsInChildren<ParticleSystem>())
+                    particles.Stop();
+            }
             EffectPool.Release(world, effect, HandBackSeconds);
             effect = null;
         }
