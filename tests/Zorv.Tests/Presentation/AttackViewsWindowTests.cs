@@ -45,26 +45,26 @@ public sealed class AttackViewsWindowTests(XvfbDisplay display) : IDisposable
             var commander = views.scene.main.gameCommander!;
             for (int turn = 0; turn < 8 && flight == null; turn++)
             {
-                Run(loop, 20_000, () => flight != null || views.Rules.AcceptsUserInput(Side.Player, true));
+                WindowFrames.Run(loop, 20_000, () => flight != null || views.Rules.AcceptsUserInput(Side.Player, true));
                 if (flight == null)
                     commander.EndTurn(Side.Player);
             }
             Assert.True(flight != null, "the tinkers never struck");
 
             // Once the bolt has left the tinker's hand and flies on its own.
-            Assert.True(Run(loop, 120, () => flight!.done || (flight.tween == 0f && flight.mover.GetPosition().Y < -3f)));
+            Assert.True(WindowFrames.Run(loop, 120, () => flight!.done || (flight.tween == 0f && flight.mover.GetPosition().Y < -3f)));
             Assert.False(flight!.done, "the bolt landed before it could be pictured");
-            Assert.True(Screenshot(loop, flightShot));
+            Assert.True(WindowFrames.Screenshot(loop, flightShot));
             var bolt = flight.viewComponent!.followProjectile!.Position;
             var beside = bolt + new Vector3(2f * views.scene.services.tweakValues.gridSpacingX, 0f, 0f);
             var flightSeen = (Sees(flightShot, camera, bolt, IsBolt), Sees(flightShot, camera, beside, IsBolt));
 
             // The struck enemy falls; its slot glows where the embers lie, its neighbour does not.
             DefaultTileEffectView? embers = null;
-            Assert.True(Run(loop, 600, () => (embers = views.Views.attackViews!.enemyViews.OfType<DefaultTileEffectView>().FirstOrDefault()) != null
+            Assert.True(WindowFrames.Run(loop, 600, () => (embers = views.Views.attackViews!.enemyViews.OfType<DefaultTileEffectView>().FirstOrDefault()) != null
                 && views.Rules.enemyBoard.GetUnit(0, 0) == null && views.Rules.AcceptsUserInput(Side.Player, true)), "no embers on an empty slot");
-            Run(loop, 30, () => false);
-            Assert.True(Screenshot(loop, embersShot));
+            WindowFrames.Run(loop, 30, () => false);
+            Assert.True(WindowFrames.Screenshot(loop, embersShot));
             var converter = views.Views.coordinateConverter!;
             var cell = embers!.tileEffect.slot!.position;
             var struck = converter.BoardToWorld(cell, Side.Enemy) + new Vector3(0f, 0.05f, 0f);
@@ -105,25 +105,6 @@ public sealed class AttackViewsWindowTests(XvfbDisplay display) : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    static bool Run(GameLoop loop, int frames, Func<bool> until)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            if (until()) return true;
-            loop.RunFrame(1.0 / 60.0);
-        }
-        return until();
-    }
-
-    static bool Screenshot(GameLoop loop, string path)
-    {
-        var ok = false;
-        loop.ScreenshotTaken += (_, saved) => ok = saved;
-        loop.RequestScreenshot(path);
-        loop.RunFrame(1.0 / 60.0);
-        return ok && File.Exists(path);
     }
 
     public void Dispose()

@@ -182,16 +182,16 @@ public static class AttackEffectTemplates
         var o = new SceneObject(Embers);
         var ground = o.CreateChild("Ground");
         ground.LocalPosition = new Vector3(0f, 0.04f, 0f);
-        ground.AddComponent(new MeshRenderer
-        {
-            Mesh = new MeshBuilder().Disc(Vector3.Zero, 0.7f, new Color(255, 120, 30, 150), 16)
-                .Ring(new Vector3(0f, 0.01f, 0f), 0.15f, 0.45f, new Color(255, 200, 80, 200), 16).Build(),
-        });
-        var pulse = ground.AddComponent<FadingBurst>();
-        pulse.lifetime = 1.2f;
-        pulse.startScale = 0.92f;
-        pulse.endScale = 1.05f;
-        pulse.looping = true;
+        ground.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Disc(Vector3.Zero, 0.62f, new Color(255, 110, 20, 230), 16).Build() });
+        // A hot ring breathes over the steady glow.
+        var pulse = o.CreateChild("Pulse");
+        pulse.LocalPosition = new Vector3(0f, 0.06f, 0f);
+        pulse.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Ring(Vector3.Zero, 0.2f, 0.45f, new Color(255, 210, 90, 220), 16).Build() });
+        var breathing = pulse.AddComponent<FadingBurst>();
+        breathing.lifetime = 1.2f;
+        breathing.startScale = 0.85f;
+        breathing.endScale = 1.1f;
+        breathing.looping = true;
         var sparks = o.AddComponent<ParticleSystem>();
         var e = sparks.Emitter;
         e.RatePerSecond = 7f;

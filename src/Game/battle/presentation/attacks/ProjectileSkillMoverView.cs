@@ -12,49 +12,15 @@ namespace Zorv.GameView;
 /// projectile within a quarter of a second, a beam points at the current target, and each hit, the end and a
 /// baseline impact play their effects.
 /// </summary>
-public class ProjectileSkillMoverView : IAttackView
+public class ProjectileSkillMoverView : ProjectileFlightView
 {
-    /// <summary>The share of the start offset that fades each second.</summary>
-    public const float StartOffsetFadePerSecond = 4f;
-    public const float HandBackSeconds = 2f;
-
-    public readonly IProjectileSkillMover mover;
-    public readonly SkillProperties skillProperties;
-    public readonly CoordinateConverter coordinateConverter;
-    public SceneObject? effectRoot;
-    public bool done;
-    public bool effectsStarted;
-    public float tween;
-    public Vector3 startDiff;
-    public Vector3 worker;
-    public ProjectileViewComponent? viewComponent;
     public Vector3 startPos;
     public Vector3 targetPos;
-    readonly World world;
 
     public ProjectileSkillMoverView(IProjectileSkillMover mover, SkillProperties skillProperties, CoordinateConverter coordinateConverter,
-        SceneObject? effectRoot, World world)
+        SceneObject? effectRoot, World world) : base(mover, skillProperties, coordinateConverter, effectRoot, world)
     {
-        this.mover = mover;
-        this.skillProperties = skillProperties;
-        this.coordinateConverter = coordinateConverter;
-        this.effectRoot = effectRoot;
-        this.world = world;
-        mover.onDone += OnDone;
-        mover.onHit += OnHit;
-        if (CasterObject(skillProperties.sourceView) is { } caster)
-            Effects.SetupLocators(effectRoot, caster);
-        if (effectRoot != null)
-        {
-            viewComponent = effectRoot.GetComponent<ProjectileViewComponent>();
-            effectRoot.LocalScale *= Math.Max(1, mover.size.x);
-            if (mover.isStarted)
-                StartEffects();
-        }
-        ProjectileEffects?.PlayEffect("Start");
     }
-
-    Effects? ProjectileEffects => viewComponent?.projectileEffects;
 
     bool UsesAttackLocator => viewComponent == null || !viewComponent.ignoreAttackLocators;
 
@@ -67,7 +33,7 @@ public class ProjectileSkillMoverView : IAttackView
         return WorldPosition(coordinateConverter, g);
     }
 
-    void StartEffects()
+    protected override void StartEffects()
     {
         tween = 1f;
         var p = ProjectilePosition();
@@ -78,42 +44,20 @@ public class ProjectileSkillMoverView : IAttackView
         }
         if (viewComponent != null)
         {
-            if (viewComponent.followProjectile is { } follow)
-            {
-                follow.LocalRotation = Heading(mover);
-                follow.Position = p;
-            }
+            if (viewComponent.followProjectile != null)
+                PlaceFollow(p);
             else
-            {
                 viewComponent.SceneObject.Position = p;
-            }
             ProjectileEffects?.PlayEffect("Trail");
             ProjectileEffects?.PlayEffect("Projectile");
         }
         effectsStarted = true;
     }
 
-    public bool Tick()
-    {
-        if (done)
-            return false;
-        if (!mover.isStarted)
-            return true;
-        if (!effectsStarted)
-            StartEffects();
-        tween = MathF.Max(0f, tween - StartOffsetFadePerSecond * world.Time.DeltaTime);
-        worker = ProjectilePosition() + startDiff * tween;
-        if (viewComponent?.followProjectile is { } follow)
-        {
-            follow.LocalRotation = Heading(mover);
-            follow.Position = worker;
-        }
-        AimBeam();
-        return true;
-    }
+    protected override Vector3 FollowPoint() => ProjectilePosition() + startDiff * tween;
 
     /// <summary>Re-aims the beam whenever the target moves, from the flight's origin or the caster's locator.</summary>
-    void AimBeam()
+    protected override void AfterFollow()
     {
         var t = coordinateConverter.GameToWorld(mover.GetTarget());
         if (t == targetPos)
@@ -130,45 +74,24 @@ public class ProjectileSkillMoverView : IAttackView
         effects.PlayEffectStretched("Stretch", startPos, targetPos, Vector3.One);
     }
 
-    public void OnHit(Vector3 offset, bool final) => ProjectileEffects?.PlayEffectWithOffset(final ? "FinalImpact" : "Impact", offset);
+    public override void OnHit(Vector3 offset, bool final) => ProjectileEffects?.PlayEffectWithOffset(final ? "FinalImpact" : "Impact", offset);
 
-    public void OnDone(bool face)
+    public override void OnDone(bool face)
     {
-        if (ProjectileEffects is { } effects)
-        {
-            if (face)
-                effects.PlayEffect("BaselineImpact");
-            effects.StopEffect("Trail");
-            effects.StopEffectWithDelay("Projectile", 0f);
-            StopBeam(effects);
-        }
-        HandBack(world, ref effectRoot, HandBackSeconds);
+        if (face)
+            ProjectileEffects?.PlayEffect("BaselineImpact");
+        // The trail's particles fade out; the rest goes at once.
+        StopLooping("Trail", 2f);
+        HandBackRoot();
         done = true;
     }
 
-    /// <summary>Looping parts still registered would keep a reused package from playing them again.</summary>
-    static void StopBeam(Effects effects)
+    public override void Destroy()
     {
-        effects.StopEffectWithDelay("StretchZ", 0f);
-        effects.StopEffectWithDelay("Stretch", 0f);
-    }
-
-    public void Destroy()
-    {
-        mover.onDone -= OnDone;
-        mover.onHit -= OnHit;
+        base.Destroy();
         if (effectRoot == null)
             return;
-        if (ProjectileEffects is { } effects)
-        {
-            effects.StopEffectWithDelay("Trail", 0f);
-            effects.StopEffectWithDelay("Projectile", 0f);
-            StopBeam(effects);
-        }
-        HandBack(world, ref effectRoot, HandBackSeconds);
-    }
-
-    public void StepStartTurn()
-    {
+        StopLooping("Trail", 0f);
+        HandBackRoot();
     }
 }

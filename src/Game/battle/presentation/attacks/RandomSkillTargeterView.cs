@@ -10,48 +10,16 @@ namespace Zorv.GameView;
 /// The lobbed flight of a random targeter: it leaves the caster's attack locator, eases onto the projectile,
 /// shows one beam from the origin to the target, and ends at its hit.
 /// </summary>
-public class RandomSkillTargeterView : IAttackView
+public class RandomSkillTargeterView : ProjectileFlightView
 {
     public const float StartTween = 0.6f;
-    public const float HandBackSeconds = 2f;
-
-    public readonly IProjectileSkillMover mover;
-    public readonly SkillProperties skillProperties;
-    public readonly CoordinateConverter coordinateConverter;
-    public SceneObject? effectRoot;
-    public bool done;
-    public bool effectsStarted;
-    public float tween;
-    public Vector3 startDiff;
-    public Vector3 worker;
-    public ProjectileViewComponent? projectileComponent;
-    readonly World world;
 
     public RandomSkillTargeterView(IProjectileSkillMover mover, SkillProperties skillProperties, CoordinateConverter coordinateConverter,
-        SceneObject? effectRoot, World world)
+        SceneObject? effectRoot, World world) : base(mover, skillProperties, coordinateConverter, effectRoot, world)
     {
-        this.mover = mover;
-        this.skillProperties = skillProperties;
-        this.coordinateConverter = coordinateConverter;
-        this.effectRoot = effectRoot;
-        this.world = world;
-        mover.onDone += OnDone;
-        mover.onHit += OnHit;
-        if (CasterObject(skillProperties.sourceView) is { } caster)
-            Effects.SetupLocators(effectRoot, caster);
-        if (effectRoot != null)
-        {
-            projectileComponent = effectRoot.GetComponent<ProjectileViewComponent>();
-            effectRoot.LocalScale *= Math.Max(1, mover.size.x);
-            if (mover.isStarted)
-                StartEffects();
-        }
-        ProjectileEffects?.PlayEffect("Start");
     }
 
-    Effects? ProjectileEffects => projectileComponent?.projectileEffects;
-
-    void StartEffects()
+    protected override void StartEffects()
     {
         tween = StartTween;
         var p = WorldPosition(coordinateConverter, mover.GetPosition());
@@ -60,11 +28,7 @@ public class RandomSkillTargeterView : IAttackView
             startDiff = p - locator.Position;
             p = locator.Position;
         }
-        if (projectileComponent?.followProjectile is { } follow)
-        {
-            follow.LocalRotation = Heading(mover);
-            follow.Position = p;
-        }
+        PlaceFollow(p);
         if (ProjectileEffects is { } effects)
         {
             effects.PlayEffect("Trail");
@@ -77,53 +41,25 @@ public class RandomSkillTargeterView : IAttackView
         effectsStarted = true;
     }
 
-    public bool Tick()
-    {
-        if (done)
-            return false;
-        if (!mover.isStarted)
-            return true;
-        if (!effectsStarted)
-            StartEffects();
-        tween = MathF.Max(0f, tween - ProjectileSkillMoverView.StartOffsetFadePerSecond * world.Time.DeltaTime);
-        worker = WorldPosition(coordinateConverter, mover.GetPosition()) - startDiff * tween;
-        if (projectileComponent?.followProjectile is { } follow)
-        {
-            follow.LocalRotation = Heading(mover);
-            follow.Position = worker;
-        }
-        return true;
-    }
+    protected override Vector3 FollowPoint() => WorldPosition(coordinateConverter, mover.GetPosition()) - startDiff * tween;
 
     /// <summary>The hit ends the view itself, so a skill removed right after it still finishes here.</summary>
-    public void OnHit(Vector3 offset, bool finalHit)
+    public override void OnHit(Vector3 offset, bool finalHit)
     {
         ProjectileEffects?.PlayEffect("Impact");
         OnDone(false);
     }
 
-    public void OnDone(bool face)
+    public override void OnDone(bool face)
     {
-        if (ProjectileEffects is { } effects)
-        {
-            effects.StopEffectWithDelay("Trail", 0f);
-            effects.StopEffectWithDelay("Projectile", 0f);
-            effects.StopEffectWithDelay("StretchZ", 0f);
-            effects.StopEffectWithDelay("Stretch", 0f);
-        }
-        HandBack(world, ref effectRoot, HandBackSeconds);
+        StopLooping("Trail", 0f);
+        HandBackRoot();
         done = true;
     }
 
-    public void Destroy()
+    public override void Destroy()
     {
-        mover.onDone -= OnDone;
-        mover.onHit -= OnHit;
-        if (!done)
-            OnDone(false);
-    }
-
-    public void StepStartTurn()
-    {
+        base.Destroy();
+        OnDone(false);
     }
 }
