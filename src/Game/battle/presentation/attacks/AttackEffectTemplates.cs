@@ -14,6 +14,8 @@ namespace Zorv.GameView;
 public static class AttackEffectTemplates
 {
     public const string FollowLocator = "ProjectileFollow";
+    /// <summary>Far longer than any flight and its fade.</summary>
+    public const float OrphanedPackageSeconds = 20f;
 
     public const string Arrow = "fx_skill_arrow";
     public const string HexBolt = "fx_skill_hex_bolt";
@@ -113,8 +115,8 @@ public static class AttackEffectTemplates
         var view = root.AddComponent<ProjectileViewComponent>();
         view.projectileEffects = effects;
         view.followProjectile = follow;
-        // The view hands the package back; it never returns by itself.
-        root.AddComponent<PoolableEffect>();
+        // The view hands the package back; a package no view took returns by itself long after any flight.
+        root.AddComponent<PoolableEffect>().poolAfterSeconds = OrphanedPackageSeconds;
         return root;
     }
 
