@@ -40,8 +40,6 @@ public static class AttackEffectTemplates
     public static void Register(World world)
     {
         var t = world.Templates;
-        if (t.Has(Orb))
-            return;
         t.Register(Orb, () => LoopingPart(Orb, new MeshBuilder()
             .Sphere(Vector3.Zero, 0.22f, Color.White, 4, 8)
             .Sphere(Vector3.Zero, 0.36f, new Color(255, 255, 255, 90), 4, 8)));

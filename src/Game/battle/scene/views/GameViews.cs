@@ -45,6 +45,7 @@ public class GameViews
     public CoordinateConverter? coordinateConverter;
     public BoardView? playerBoardView;
     public BoardView? enemyBoardView;
+    public TileIndicatorViews? tileIndicatorViews;
     /// <summary>The views of skills, buffs and tile effects; made with the board views.</summary>
     public AttackViews? attackViews;
     public UnitViewPool unitViewPool;
@@ -205,6 +206,9 @@ public class GameViews
     public UnitView? GetUnitView(Unit unit) => unitViews.TryGetValue(unit, out var view) ? view : null;
 
     public BoardView? GetBoardView(Side side) => side == Side.Player ? playerBoardView : enemyBoardView;
+
+    /// <summary>Runs a routine that outlives the battle's objects.</summary>
+    public void StartChildRoutine(IEnumerator routine) => startChildRoutine(routine);
 
     PlayerBaselineHero? Hero => playerBoardView?.GetBaselinePresenter().GetHero();
 
@@ -415,6 +419,7 @@ public class GameViews
         coordinateConverter = new CoordinateConverter(
             new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), playerBoard.boardOffset),
             new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), enemyBoard.boardOffset), tweakValues);
+        tileIndicatorViews = new TileIndicatorViews(this, gameViewSetup, coordinateConverter);
         DestroyAttackViews();
         playerBoardView = new BoardView(this, gameLogic, gameLogic.playerBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
         enemyBoardView = new BoardView(this, gameLogic, gameLogic.enemyBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
@@ -458,6 +463,8 @@ public class GameViews
 
     public void DestroyBoards()
     {
+        tileIndicatorViews?.Destroy();
+        tileIndicatorViews = null;
         hasStartedVictory = false;
         queuedFaceDamage = 0;
         foreach (var view in unitViews.Values)
