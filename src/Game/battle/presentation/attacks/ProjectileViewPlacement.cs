@@ -36,7 +36,7 @@ public static class ProjectileViewPlacement
         return locators.Count > 0 && locators[0] is SceneObject { IsDestroyed: false } locator ? locator : null;
     }
 
-    /// <summary>A pooled root goes back once; the pool ignores a root that is no longer lent.</summary>
+    /// <summary>Hands the root back once: the reference goes with it, since the pool destroys what it no longer lends.</summary>
     public static void HandBack(World world, ref SceneObject? root, float seconds)
     {
         if (root == null)
