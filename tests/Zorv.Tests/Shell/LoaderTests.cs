@@ -141,6 +141,21 @@ public sealed class LoaderTests : IDisposable
     }
 
     [Fact]
+    public void AFirstBattleTheRulesRefuseSendsThePlayerToTheWorld()
+    {
+        StartGame();
+        Summon(2);
+        var energy = globals.userProgression!.energyProgression;
+        var now = ZIRevaruDAR.Core.TimeManager.CurrentClientTimeUtc();
+        Assert.True(energy.SpendEnergy(energy.GetCurrentEnergy(now), now));
+
+        OpenLoader();
+
+        Assert.Equal(WorldLoad, World.Scenes.LoadedScenes);
+        Assert.False(globals.userProgressionData!.GetLocationProgress(globals.universe!.standardLocations.firstLocation!.id)?.startedOnce ?? false);
+    }
+
+    [Fact]
     public void TheWorldLoadsInFourHeldBackOperationsAndShowsItsPercentages()
     {
         StartGame();

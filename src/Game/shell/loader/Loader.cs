@@ -98,13 +98,17 @@ public class Loader : Component
     public static void LoadWorld()
     {
         LoadScene(WorldScene);
-        // Appended even when the request was refused: a running load not yet started takes them too.
-        loadScenes.AddRange(worldScenes);
+        // Appended even when the request was refused because a load runs: a running load not yet started takes
+        // them too. A request refused with no load running leaves the list empty, so the next request is not refused.
+        if (loadScenes.Count > 0) loadScenes.AddRange(worldScenes);
     }
 
     public static void LoadIntro() => LoadScene(IntroScene);
 
-    /// <summary>Starts the first story location and loads its battle; a failed start goes to the world instead.</summary>
+    /// <summary>
+    /// Starts the first story location and loads its battle. A failed start goes to the world instead, and so
+    /// does a start the rules refuse without answering, which would otherwise leave the loading screen up for good.
+    /// </summary>
     public static void LoadFirstLevel(UserProgression userProgression, Universe universe)
     {
         ApplicationModel.startedLatestLocation = true;
@@ -117,8 +121,10 @@ public class Loader : Component
             return;
         }
         var units = userProgression.unitProgression.GetUnitLineup(level.playerUnitColors, GameMode.Campaign).OfType<UnitType>().ToList();
-        userProgression.locationProgression.StartLocation(location, level, null, null, units, 0, (response, failure) =>
+        var answered = false;
+        var started = userProgression.locationProgression.StartLocation(location, level, null, null, units, 0, (response, failure) =>
         {
+            answered = true;
             if (failure != null || response == null)
             {
                 LoadWorld();
@@ -134,6 +140,11 @@ public class Loader : Component
             loadLevel(location, level, null, 0, units, response.gameRoundId, response.startGameSeeds.gameplaySeed,
                 response.startGameSeeds.unitLootSeed, new GameModeSetup());
         }, false);
+        if (!started && !answered)
+        {
+            ZorvLogger.LogError("The first story location could not be started; going to the world");
+            LoadWorld();
+        }
     }
 
     private static void SetTimeScale(World world, float scale)
