@@ -268,9 +268,11 @@ public class Loader : Component
         }
         if (loadingOperations.Count == 0)
         {
-            // Nothing could start, so nothing will finish: clear the request rather than keep the screen up for ever.
+            // Nothing could start, so nothing will finish: drop the request and the screen rather than keep them up for ever.
             ZorvLogger.LogError("None of the scenes " + string.Join(", ", loadScenes) + " could be loaded");
             isDone = true;
+            fade = 0;
+            root?.SetActive(false);
             loadScenes.Clear();
             yield break;
         }
