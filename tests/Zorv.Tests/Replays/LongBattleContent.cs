@@ -41,7 +41,9 @@ public sealed class LongBattleContent : IDisposable
         CopyScaled(ContentLoader.DefaultContentRoot, Path.Combine(AppFolder, "content"));
         var log = new ContentLog();
         Factory = HeadlessBattleFactory.ForContent(ContentLoader.LoadFolder(Path.Combine(AppFolder, "content"), log));
-        Assert.Empty(log.Errors);
+        // Thrown, not asserted: the benchmarks build this content too.
+        if (log.Errors.Count > 0)
+            throw new InvalidOperationException("the scaled content has errors: " + string.Join("; ", log.Errors));
     }
 
     /// <summary>The linked copy of the executable's folder, with the scaled content.</summary>
