@@ -10,80 +10,6 @@ namespace Zorv.Tests.Battle.Boards;
 /// </summary>
 public class MatchGridSorterTests
 {
-    static readonly UnitForm[] Forms = { UnitForm.Base, UnitForm.Base, UnitForm.Base, UnitForm.Wall, UnitForm.Column, UnitForm.TorL };
-    static readonly UnitElement[] Elements = { UnitElement.RED, UnitElement.GREEN, UnitElement.BLUE, UnitElement.YELLOW, UnitElement.PURPLE };
-
-    static MatchGrid RandomGrid(Random random)
-    {
-        int columns = 2 + random.Next(7), rows = 2 + random.Next(7);
-        var definition = new GridDefinition();
-        definition.Resize(columns, rows);
-        for (int x = 0; x < columns; x++)
-            for (int y = 0; y < rows; y++)
-                definition.GetSlot(x, y).isVoid = random.Next(12) == 0;
-        var grid = new MatchGrid(new UnitGrid(definition));
-        int allRows = rows + MatchGrid.ExtraRows;
-        for (int x = 0; x < columns; x++)
-        {
-            // Columns stand towards the front or lie loose, with gaps, some reaching into the hidden rows.
-            int height = random.Next(allRows + 1);
-            for (int y = 0; y < height; y++)
-            {
-                if (random.Next(4) == 0)
-                    continue;
-                ref var cell = ref grid.matchUnits[x, y];
-                if (cell.occupied)
-                    continue;
-                var form = Forms[random.Next(Forms.Length)];
-                bool isVoid = cell.isVoid;
-                cell.canMatch = random.Next(10) != 0;
-                cell.element = Elements[random.Next(Elements.Length)];
-                cell.form = form;
-                cell.pos = new Vector2i(x, y);
-                cell.size = new Vector2i(1, 1);
-                cell.occupied = true;
-                // Now and then a unit's own sort value, as a board's units bring in.
-                cell.sortOrder = MatchUnit.SortOrderOf(form, y) + (random.Next(6) == 0 ? random.Next(-3, 12) : 0);
-                cell.isVoid = isVoid;
-            }
-        }
-        if (random.Next(2) == 0 && columns > 1 && allRows > 1)
-            PlaceSquare(grid, random, random.Next(columns - 1), random.Next(allRows - 1));
-        return grid;
-    }
-
-    /// <summary>A two-by-two: whole in every cell, as the search writes it, or with covered markers, as a board's grid gives it.</summary>
-    static void PlaceSquare(MatchGrid grid, Random random, int x, int y)
-    {
-        bool markers = random.Next(2) == 0;
-        var origin = grid.matchUnits[x, y];
-        origin.canMatch = true;
-        origin.element = Elements[random.Next(Elements.Length)];
-        origin.form = UnitForm.Large2x2;
-        origin.pos = new Vector2i(x, y);
-        origin.size = new Vector2i(2, 2);
-        origin.occupied = true;
-        origin.sortOrder = MatchUnit.SortOrderOf(UnitForm.Large2x2, y);
-        for (int i = 0; i < 2; i++)
-        {
-            for (int j = 0; j < 2; j++)
-            {
-                ref var cell = ref grid.matchUnits[x + i, y + j];
-                bool isVoid = cell.isVoid;
-                if (i + j == 0 || !markers)
-                {
-                    cell = origin;
-                }
-                else
-                {
-                    cell.Clear();
-                    cell.occupied = true;
-                }
-                cell.isVoid = isVoid;
-            }
-        }
-    }
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -94,7 +20,7 @@ public class MatchGridSorterTests
         int moved = 0;
         for (int n = 0; n < 3000; n++)
         {
-            var grid = RandomGrid(random);
+            var grid = RandomMatchGrids.Grid(random, 5);
             var expected = new MatchGrid(grid);
             // A copy recomputes sort orders; the originals are put back so both start from the same records.
             Array.Copy(grid.matchUnits, expected.matchUnits, grid.matchUnits.Length);

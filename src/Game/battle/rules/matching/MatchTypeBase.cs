@@ -26,6 +26,12 @@ public abstract class MatchTypeBase : MatchType
 
     internal void BeginSearch() => poolUsed = 0;
 
+    /// <summary>
+    /// Whether a match starting at the cell could read a changed cell. False only when every cell the type
+    /// reads from there is unchanged, so that it finds nothing, as before; a type that cannot tell says true.
+    /// </summary>
+    internal virtual bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => true;
+
     /// <summary>A match holding a copy of the cells, from the pool.</summary>
     protected internal Match NewMatch(List<Vector2i> coords, Vector2i origin)
     {

@@ -11,6 +11,8 @@ public class MatchTypeMergeWalls : MatchTypeBase
 
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn) => MatchUtil.FindMerge(grid, posX, posY, this);
 
+    internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, x, y, grid.paddedSizeY - 1);
+
     public override void OnMatch(Match match, Board board)
     {
         var origin = board.GetUnit(match.origin);

@@ -20,6 +20,8 @@ public class MatchTypeRow5 : MatchTypeBase
         return NewMatch(coordsInvolvedWorker, coordsInvolvedWorker[MatchUtil.GetIndexOfLatestAction(coordsInvolvedWorker, latestActionColumn)]);
     }
 
+    internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, grid.size.x - 1, y, y);
+
     public override void OnMatch(Match match, Board board)
     {
         var origin = board.GetUnit(match.origin);

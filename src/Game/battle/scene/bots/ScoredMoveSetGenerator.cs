@@ -397,7 +397,7 @@ public class ScoredMoveSetGenerator
     /// </summary>
     public static bool CouldMatchAt(MatchGrid grid, Vector2i cell)
     {
-        var u = grid.GetUnit(cell);
+        ref readonly var u = ref grid.Peek(cell.x, cell.y);
         if (!u.canMatch)
             return false;
         int x = cell.x, y = cell.y;
@@ -408,20 +408,20 @@ public class ScoredMoveSetGenerator
                 return Run(grid, x, y, 1, 0, e) || Run(grid, x, y, 0, 1, e)
                     || Square(grid, x, y, e)
                     // Behind a charging attacker of its colour (first or second of the two fused cells).
-                    || (IsCharging(grid.GetUnit(x, y - 1), e) && IsBase(grid.GetUnit(x, y + 1), e))
-                    || (IsCharging(grid.GetUnit(x, y - 2), e) && IsBase(grid.GetUnit(x, y - 1), e))
+                    || (IsCharging(grid.Peek(x, y - 1), e) && IsBase(grid.Peek(x, y + 1), e))
+                    || (IsCharging(grid.Peek(x, y - 2), e) && IsBase(grid.Peek(x, y - 1), e))
                     // Behind a two-by-two of its colour.
-                    || (IsSquare(grid.GetUnit(x, y - 2), e) && IsBase(grid.GetUnit(x + 1, y), e))
-                    || (IsSquare(grid.GetUnit(x - 1, y - 2), e) && IsBase(grid.GetUnit(x - 1, y), e));
+                    || (IsSquare(grid.Peek(x, y - 2), e) && IsBase(grid.Peek(x + 1, y), e))
+                    || (IsSquare(grid.Peek(x - 1, y - 2), e) && IsBase(grid.Peek(x - 1, y), e));
             case UnitForm.Wall:
-                return IsWall(grid.GetUnit(x, y - 1)) || IsWall(grid.GetUnit(x, y + 1));
+                return IsWall(grid.Peek(x, y - 1)) || IsWall(grid.Peek(x, y + 1));
             case UnitForm.Column:
             case UnitForm.TorL:
-                return IsCharging(grid.GetUnit(x, y - 1), e) || IsCharging(grid.GetUnit(x, y + 1), e)
-                    || (IsBase(grid.GetUnit(x, y + 1), e) && IsBase(grid.GetUnit(x, y + 2), e));
+                return IsCharging(grid.Peek(x, y - 1), e) || IsCharging(grid.Peek(x, y + 1), e)
+                    || (IsBase(grid.Peek(x, y + 1), e) && IsBase(grid.Peek(x, y + 2), e));
             case UnitForm.Large2x2:
-                return IsSquare(grid.GetUnit(x, y - 2), e) || IsSquare(grid.GetUnit(x, y + 2), e)
-                    || (IsBase(grid.GetUnit(x, y + 2), e) && IsBase(grid.GetUnit(x + 1, y + 2), e));
+                return IsSquare(grid.Peek(x, y - 2), e) || IsSquare(grid.Peek(x, y + 2), e)
+                    || (IsBase(grid.Peek(x, y + 2), e) && IsBase(grid.Peek(x + 1, y + 2), e));
             default:
                 return true;
         }
@@ -430,11 +430,11 @@ public class ScoredMoveSetGenerator
     // Three base units of the colour in a line through the cell, in the direction (dx, dy).
     static bool Run(MatchGrid grid, int x, int y, int dx, int dy, UnitElement e)
     {
-        bool before1 = IsBase(grid.GetUnit(x - dx, y - dy), e);
-        bool after1 = IsBase(grid.GetUnit(x + dx, y + dy), e);
+        bool before1 = IsBase(grid.Peek(x - dx, y - dy), e);
+        bool after1 = IsBase(grid.Peek(x + dx, y + dy), e);
         return (before1 && after1)
-            || (before1 && IsBase(grid.GetUnit(x - 2 * dx, y - 2 * dy), e))
-            || (after1 && IsBase(grid.GetUnit(x + 2 * dx, y + 2 * dy), e));
+            || (before1 && IsBase(grid.Peek(x - 2 * dx, y - 2 * dy), e))
+            || (after1 && IsBase(grid.Peek(x + 2 * dx, y + 2 * dy), e));
     }
 
     // Four base units of the colour in a square holding the cell.
@@ -444,8 +444,8 @@ public class ScoredMoveSetGenerator
         {
             for (int oy = y - 1; oy <= y; oy++)
             {
-                if (IsBase(grid.GetUnit(ox, oy), e) && IsBase(grid.GetUnit(ox + 1, oy), e)
-                    && IsBase(grid.GetUnit(ox, oy + 1), e) && IsBase(grid.GetUnit(ox + 1, oy + 1), e))
+                if (IsBase(grid.Peek(ox, oy), e) && IsBase(grid.Peek(ox + 1, oy), e)
+                    && IsBase(grid.Peek(ox, oy + 1), e) && IsBase(grid.Peek(ox + 1, oy + 1), e))
                     return true;
             }
         }
