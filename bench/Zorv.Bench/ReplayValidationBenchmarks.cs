@@ -10,24 +10,25 @@ namespace Zorv.Bench;
 
 /// <summary>
 /// The validation of one long bot battle (the built-in content with the enemies' health scaled, as the long-battle
-/// replay tests play it, about 39,000 steps): warm in this process, and by the executable's <c>--validate</c> as a
-/// fresh process, start-up included.
+/// replay tests play it, 34,622 steps, a Quick-bot battle of area1_01 kept in <c>long_battle.json.gz</c>): warm in
+/// this process, and by the executable's <c>--validate</c> as a fresh process, start-up included. The replay is a
+/// file so that every version of the simulation validates the very same battle.
 /// </summary>
 [MemoryDiagnoser]
 public class ReplayValidationBenchmarks
 {
     LongBattleContent content = null!;
-    LongBattleContent.Battle battle = null!;
     ReplayData replay = null!;
+    string file = "";
 
     [GlobalSetup]
     public void SetUp()
     {
         Zorv.Engine.EngineLog.WriteToConsole = false;
         content = new LongBattleContent();
-        battle = content.Play("area1_01", GameTesterConfig.BotType.Quick, 22);
-        replay = ReplayReader.ReadFile(battle.file, out var error) ?? throw new InvalidOperationException(error);
-        Console.WriteLine($"// long battle: {battle.steps} steps, {replay.record.Count} actions, {replay.gameStateSnapshots.Count} snapshots");
+        file = LongReplay.WriteInto(content.AppFolder);
+        replay = ReplayReader.ReadFile(file, out var error) ?? throw new InvalidOperationException(error);
+        Console.WriteLine($"// long battle: {replay.actionSteps[^1]} steps to its last action, {replay.record.Count} actions, {replay.gameStateSnapshots.Count} snapshots");
     }
 
     [GlobalCleanup]
@@ -59,10 +60,10 @@ public class ReplayValidationBenchmarks
                 rates.Add(steps / watch.Elapsed.TotalSeconds);
             }
             rates.Sort();
-            Console.WriteLine($"warm validation of a {bench.battle.steps}-step replay: median {rates[rates.Count / 2]:F0} steps/s");
+            Console.WriteLine($"warm validation of the long replay: median {rates[rates.Count / 2]:F0} steps/s");
             var fresh = new List<double>();
             for (int i = 0; i < 7; i++)
-                fresh.Add(FreshProcess.Time(bench.content.AppFolder, "Zorv.dll", "--validate", bench.battle.file));
+                fresh.Add(FreshProcess.Time(bench.content.AppFolder, "Zorv.dll", "--validate", bench.file));
             fresh.Sort();
             Console.WriteLine($"--validate of it as a fresh process: median {fresh[fresh.Count / 2]:F0} ms, best {fresh[0]:F0} ms");
         }
@@ -78,27 +79,41 @@ public class ReplayValidationBenchmarks
 public class FreshProcessBenchmarks
 {
     LongBattleContent content = null!;
-    LongBattleContent.Battle battle = null!;
+    string file = "";
 
     [GlobalSetup]
     public void SetUp()
     {
         Zorv.Engine.EngineLog.WriteToConsole = false;
         content = new LongBattleContent();
-        battle = content.Play("area1_01", GameTesterConfig.BotType.Quick, 22);
+        file = LongReplay.WriteInto(content.AppFolder);
     }
 
     [GlobalCleanup]
     public void CleanUp() => content.Dispose();
 
     [Benchmark(Description = "Fresh process: --validate of the long replay")]
-    public double ValidateProcess() => FreshProcess.Time(content.AppFolder, "Zorv.dll", "--validate", battle.file);
+    public double ValidateProcess() => FreshProcess.Time(content.AppFolder, "Zorv.dll", "--validate", file);
 
     [Benchmark(Description = "Fresh process: load the built-in content")]
     public double ContentLoadProcess() => FreshProcess.Time(AppContext.BaseDirectory, "Zorv.Bench.dll", Program.LoadContentOnce);
 
     [Benchmark(Baseline = true, Description = "Fresh process: nothing")]
     public double EmptyProcess() => FreshProcess.Time(AppContext.BaseDirectory, "Zorv.Bench.dll", Program.DoNothing);
+}
+
+/// <summary>The long replay the validation figures play, unpacked beside the scaled content it was recorded on.</summary>
+static class LongReplay
+{
+    public static string WriteInto(string folder)
+    {
+        var path = Path.Combine(folder, "long_battle.json");
+        using var packed = File.OpenRead(Path.Combine(AppContext.BaseDirectory, "long_battle.json.gz"));
+        using var unpacked = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionMode.Decompress);
+        using var target = File.Create(path);
+        unpacked.CopyTo(target);
+        return path;
+    }
 }
 
 static class FreshProcess

@@ -572,17 +572,17 @@ public partial class Board : IBoard, IGameRandomProvider
     public bool UpdateStable()
     {
         bool allStable = true;
-        var size = unitGrid.size;
-        for (int x = 0; x < size.x; x++)
+        // Cell by cell, column by column, as a unit that settles may set off behaviours that change the board.
+        var cells = unitGrid.ReadableCells();
+        for (int i = 0; i < cells.Length; i++)
         {
-            for (int y = 0; y < unitGrid.sizePaddedY; y++)
-            {
-                var unit = GetUnit(x, y);
-                if (unit == null)
-                    continue;
+            var unit = cells[i].unit;
+            if (unit == null)
+                continue;
+            // A unit that is and stays still is asked nothing: asking it again would change nothing.
+            if (!unit.StaysStill())
                 unit.UpdateStable();
-                allStable = allStable && unit.IsStable();
-            }
+            allStable = allStable && unit.IsStable();
         }
         if (allStable && !stable)
             KillOutSiders();

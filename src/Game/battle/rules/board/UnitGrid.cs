@@ -16,6 +16,9 @@ public class UnitGrid : SortableGrid
     public readonly List<Unit> allUnits = new();
     public readonly List<Unit> allUnitsSnapShot = new();
     Vector2i gridSize;
+    // The slots of the rows that matching and settling read (the visible rows and the padded row), column by column.
+    UnitGridSlot[] readableCells = Array.Empty<UnitGridSlot>();
+    Vector2i readableCellsSize = new(-1, -1);
     // The sorter asks for a scratch copy at every move; one is kept and refilled so settling allocates nothing.
     UnitGrid? scratch;
 
@@ -56,6 +59,22 @@ public class UnitGrid : SortableGrid
     }
 
     public int sizePaddedY => gridSize.y + 1;
+
+    /// <summary>The slots of the visible rows and the padded row, column by column, front row first.</summary>
+    public ReadOnlySpan<UnitGridSlot> ReadableCells()
+    {
+        if (readableCellsSize != gridSize)
+        {
+            int rows = Math.Min(sizePaddedY, gridSize.y + ExtraRows);
+            var cells = new UnitGridSlot[gridSize.x * rows];
+            for (int x = 0; x < gridSize.x; x++)
+                for (int y = 0; y < rows; y++)
+                    cells[x * rows + y] = slots[x][y];
+            readableCells = cells;
+            readableCellsSize = gridSize;
+        }
+        return readableCells;
+    }
 
     public int extraRows => ExtraRows;
 

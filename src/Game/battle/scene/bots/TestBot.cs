@@ -49,7 +49,9 @@ public class TestBot : Bot
 
     public GameAction? GetNextAction()
     {
-        FindPossibleMoves();
+        // The drop of a picked-up unit is decided already; the moves of the board matter again after it.
+        if (!(didPickup && currentMove != null))
+            FindPossibleMoves();
         return DecideAction();
     }
 
@@ -99,8 +101,8 @@ public class TestBot : Bot
                 matchingDeletes.Add(unit);
                 return;
             }
-            // The look-ahead shifted a column of the grid: read the board again before the next try.
-            matchGrid.Refresh(board.unitGrid);
+            // The look-ahead shifted the unit's column of the grid: read that column again before the next try.
+            matchGrid.RefreshColumn(board.unitGrid, unit.GetPosition().x);
         }
     }
 
