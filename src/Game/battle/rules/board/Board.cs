@@ -192,6 +192,28 @@ public partial class Board : IBoard, IGameRandomProvider
         return null;
     }
 
+    /// <summary>Each column's last unit of the visible rows, or none, into the list.</summary>
+    public void FindLastUnitsInColumns(List<Unit?> lastUnits)
+    {
+        lastUnits.Clear();
+        for (int x = 0; x < unitGrid.size.x; x++)
+            lastUnits.Add(GetLastUnitInColumn(x));
+    }
+
+    /// <summary>The unit is the last of every column it covers, as the columns' last units say (a column off the grid has none).</summary>
+    public static bool IsOnTop(Unit unit, List<Unit?> lastUnits)
+    {
+        var pos = unit.GetPosition();
+        int width = unit.unitState?.size.x ?? 1;
+        for (int i = 0; i < width; i++)
+        {
+            int x = pos.x + i;
+            if (x < 0 || x >= lastUnits.Count || !ReferenceEquals(lastUnits[x], unit))
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>The unit is the last unit of every column it covers.</summary>
     public bool IsUnitOnTop(Unit unit)
     {
