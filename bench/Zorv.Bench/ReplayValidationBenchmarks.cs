@@ -61,11 +61,17 @@ public class ReplayValidationBenchmarks
             }
             rates.Sort();
             Console.WriteLine($"warm validation of the long replay: median {rates[rates.Count / 2]:F0} steps/s");
-            var fresh = new List<double>();
-            for (int i = 0; i < 7; i++)
-                fresh.Add(FreshProcess.Time(bench.content.AppFolder, "Zorv.dll", "--validate", bench.file));
-            fresh.Sort();
-            Console.WriteLine($"--validate of it as a fresh process: median {fresh[fresh.Count / 2]:F0} ms, best {fresh[0]:F0} ms");
+            foreach (var executable in new[] { FreshProcessBenchmarks.Built, FreshProcessBenchmarks.ReadyToRun })
+            {
+                using var app = executable == FreshProcessBenchmarks.Built ? null : new LongBattleContent(ReleasePublish.Folder());
+                var folder = app?.AppFolder ?? bench.content.AppFolder;
+                var file = app != null ? LongReplay.WriteInto(app.AppFolder) : bench.file;
+                var fresh = new List<double>();
+                for (int i = 0; i < 7; i++)
+                    fresh.Add(FreshProcess.Time(folder, "Zorv.dll", "--validate", file));
+                fresh.Sort();
+                Console.WriteLine($"--validate of it as a fresh process ({executable}): median {fresh[fresh.Count / 2]:F0} ms, best {fresh[0]:F0} ms");
+            }
         }
         finally
         {
@@ -74,10 +80,19 @@ public class ReplayValidationBenchmarks
     }
 }
 
-/// <summary>Fresh processes: the validation of the long replay, the content load, and an empty process beside them.</summary>
+/// <summary>
+/// Fresh processes: the validation of the long replay by the executable as built and as a release publish
+/// compiles it ahead of time (ReadyToRun), the content load, and an empty process beside them.
+/// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 9)]
 public class FreshProcessBenchmarks
 {
+    public const string Built = "built";
+    public const string ReadyToRun = "ReadyToRun";
+
+    [Params(Built, ReadyToRun)]
+    public string executable = Built;
+
     LongBattleContent content = null!;
     string file = "";
 
@@ -85,7 +100,7 @@ public class FreshProcessBenchmarks
     public void SetUp()
     {
         Zorv.Engine.EngineLog.WriteToConsole = false;
-        content = new LongBattleContent();
+        content = new LongBattleContent(executable == ReadyToRun ? ReleasePublish.Folder() : AppContext.BaseDirectory);
         file = LongReplay.WriteInto(content.AppFolder);
     }
 
@@ -100,6 +115,32 @@ public class FreshProcessBenchmarks
 
     [Benchmark(Baseline = true, Description = "Fresh process: nothing")]
     public double EmptyProcess() => FreshProcess.Time(AppContext.BaseDirectory, "Zorv.Bench.dll", Program.DoNothing);
+}
+
+/// <summary>The executable published for release from this source tree, once per process, into a temporary folder.</summary>
+static class ReleasePublish
+{
+    static string? folder;
+
+    public static string Folder()
+    {
+        if (folder != null)
+            return folder;
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Zorv.slnx")))
+            root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar)) ?? throw new InvalidOperationException("no source tree above " + AppContext.BaseDirectory);
+        var target = Directory.CreateTempSubdirectory("zorv-release-").FullName;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "publish", Path.Combine(root, "src", "Desktop"), "-c", "Release", "-o", target })
+            info.ArgumentList.Add(argument);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet publish");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException("dotnet publish failed: " + output.Result + errors.Result);
+        return folder = target;
+    }
 }
 
 /// <summary>The long replay the validation figures play, unpacked beside the scaled content it was recorded on.</summary>

@@ -20,12 +20,17 @@ public sealed class LongBattleContent : IDisposable
     public const int HealthFactor = 45;
     public const int HeroHealthFactor = 10;
 
-    public LongBattleContent()
+    public LongBattleContent() : this(AppContext.BaseDirectory)
+    {
+    }
+
+    /// <param name="appSource">The folder of the executable to copy: the test's own, or a published one.</param>
+    public LongBattleContent(string appSource)
     {
         AppFolder = Directory.CreateTempSubdirectory("zorv-long-battles-").FullName;
         // The host finds an application's folder through the links of its assembly, so the executable's own
         // files are copied; the libraries beside them are only linked.
-        foreach (var entry in Directory.EnumerateFileSystemEntries(AppContext.BaseDirectory))
+        foreach (var entry in Directory.EnumerateFileSystemEntries(appSource))
         {
             var name = Path.GetFileName(entry);
             var target = Path.Combine(AppFolder, name);
