@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
+using Zorv.Content;
 using Zorv.DevTools;
 using Zorv.GameLogic;
 using Zorv.GameScene;
@@ -61,6 +62,54 @@ public class ReplayFixtureTests
     }
 
     /// <summary>
+    /// The bots, played again on the fixture's seeds, still make the very battles they made when it was recorded:
+    /// the same actions at the same steps, the same snapshots, the same result.
+    /// </summary>
+    [Fact]
+    public void TheBotsStillPlayTheFixtureBattlesMoveForMove()
+    {
+        var content = RoundDriver.BuiltIn();
+        var recorded = ReadFixture(Path.Combine(AppContext.BaseDirectory, FixturePath)).ToDictionary(e => e.name, e => e.json);
+        var jobs = TimingReplayTests.PlayableLocations(HeadlessBattleFactory.ForContent(content))
+            .SelectMany(location => Bots.SelectMany(bot => Enumerable.Range(FirstSeed, RunsEach).Select(seed => (location: location.id, bot, seed))))
+            .ToList();
+
+        var differences = new ConcurrentBag<string>();
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) },
+            () => HeadlessBattleFactory.ForContent(content),
+            (index, _, factory) =>
+            {
+                var job = jobs[index];
+                foreach (var (name, json) in RecordBattles(factory, factory.universe.GetLocation(job.location)!, job.bot, job.seed))
+                {
+                    if (!recorded.TryGetValue(name, out var before))
+                        differences.Add(name + ": not in the fixture");
+                    else if (Normalized(before, name) != json)
+                        differences.Add(name + ": " + FirstDifference(Normalized(before, name), json));
+                }
+                return factory;
+            },
+            _ => { });
+        foreach (var difference in differences.Take(20))
+            output.WriteLine("DIFFERS " + difference);
+        Assert.Equal(recorded.Count, jobs.Count * 2);
+        Assert.Empty(differences);
+    }
+
+    /// <summary>A fixture replay as this build writes it, so that only what it holds is compared, not how it was spelled.</summary>
+    static string Normalized(string json, string name) =>
+        JsonSerializer.Serialize(ReplayReader.ParseText(json, name, out var error) ?? throw new InvalidOperationException(error), SaveLoad.JsonOptions);
+
+    static string FirstDifference(string before, string now)
+    {
+        int at = 0;
+        while (at < before.Length && at < now.Length && before[at] == now[at])
+            at++;
+        int from = Math.Max(0, at - 80);
+        return "from character " + at + ", recorded ..." + before[from..Math.Min(before.Length, at + 80)] + " now ..." + now[from..Math.Min(now.Length, at + 80)];
+    }
+
+    /// <summary>
     /// Records the fixture into the file that <see cref="RecordVariable"/> names. Each location and bot plays
     /// bot-tester runs (a decision whenever the boards rest, as <c>--bot-test --record</c> writes them) and
     /// runs at a person's moments (actions while units still fall).
@@ -75,24 +124,9 @@ public class ReplayFixtureTests
         var factory = HeadlessBattleFactory.ForContent(content);
         var entries = new List<(string name, string json)>();
         foreach (var location in TimingReplayTests.PlayableLocations(factory))
-        {
-            var level = location.GetExperimentLevel(0)!;
-            foreach (var bot in new[] { GameTesterConfig.BotType.Quick, GameTesterConfig.BotType.TwoStep })
-            {
+            foreach (var bot in Bots)
                 for (int seed = FirstSeed; seed < FirstSeed + RunsEach; seed++)
-                {
-                    var tester = new BotLevelTester(factory) { saveSnapshots = true, seed = seed };
-                    var run = tester.TestPlay(location, 0, BotTestRunner.DefaultLineup(factory.universe, level), new HeroProgressionData { level = 1 },
-                        false, 600_000, bot);
-                    Assert.True(run.gameResult != null, location.id + " " + bot + " seed " + seed + " was not decided");
-                    entries.Add((location.id + "_" + bot + "_bottest_" + seed + ".json", JsonSerializer.Serialize(run.replay, SaveLoad.JsonOptions)));
-
-                    var timed = TimingReplayTests.Record(factory, location, bot, seed);
-                    Assert.True(timed.result != null, location.id + " " + bot + " timed seed " + seed + " was not decided");
-                    entries.Add((location.id + "_" + bot + "_timed_" + seed + ".json", JsonSerializer.Serialize(timed.replay, SaveLoad.JsonOptions)));
-                }
-            }
-        }
+                    entries.AddRange(RecordBattles(factory, location, bot, seed));
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
         {
@@ -106,6 +140,28 @@ public class ReplayFixtureTests
             }
         }
         output.WriteLine(entries.Count + " replays written to " + path);
+    }
+
+    static readonly GameTesterConfig.BotType[] Bots = { GameTesterConfig.BotType.Quick, GameTesterConfig.BotType.TwoStep };
+
+    /// <summary>
+    /// The fixture's two battles of a location, bot and seed: a bot-tester run (a decision whenever the boards
+    /// rest, as <c>--bot-test --record</c> writes it) and a run at a person's moments (actions while units still fall).
+    /// </summary>
+    static (string name, string json)[] RecordBattles(HeadlessBattleFactory factory, Location location, GameTesterConfig.BotType bot, int seed)
+    {
+        var level = location.GetExperimentLevel(0)!;
+        var tester = new BotLevelTester(factory) { saveSnapshots = true, seed = seed };
+        var run = tester.TestPlay(location, 0, BotTestRunner.DefaultLineup(factory.universe, level), new HeroProgressionData { level = 1 },
+            false, 600_000, bot);
+        Assert.True(run.gameResult != null, location.id + " " + bot + " seed " + seed + " was not decided");
+        var timed = TimingReplayTests.Record(factory, location, bot, seed);
+        Assert.True(timed.result != null, location.id + " " + bot + " timed seed " + seed + " was not decided");
+        return new[]
+        {
+            (location.id + "_" + bot + "_bottest_" + seed + ".json", JsonSerializer.Serialize(run.replay, SaveLoad.JsonOptions)),
+            (location.id + "_" + bot + "_timed_" + seed + ".json", JsonSerializer.Serialize(timed.replay, SaveLoad.JsonOptions)),
+        };
     }
 
     internal static List<(string name, string json)> ReadFixture(string path)

@@ -49,9 +49,9 @@ public class TestBot : Bot
 
     public GameAction? GetNextAction()
     {
-        // The drop of a picked-up unit is decided already; the moves of the board matter again after it.
-        if (!(didPickup && currentMove != null))
-            FindPossibleMoves();
+        // Searched on the drop step too, although its drop is decided: the search draws from the bot's generator,
+        // and a seed repeats its battles only while every step draws as it always did.
+        FindPossibleMoves();
         return DecideAction();
     }
 
