@@ -63,7 +63,7 @@ public class ReplayValidationBenchmarks
             Console.WriteLine($"warm validation of the long replay: median {rates[rates.Count / 2]:F0} steps/s");
             foreach (var executable in new[] { FreshProcessBenchmarks.Built, FreshProcessBenchmarks.ReadyToRun })
             {
-                using var app = executable == FreshProcessBenchmarks.Built ? null : new LongBattleContent(ReleasePublish.Folder());
+                using var app = executable == FreshProcessBenchmarks.Built ? null : LongBattleContent.ForExecutableIn(ReleasePublish.Folder());
                 var folder = app?.AppFolder ?? bench.content.AppFolder;
                 var file = app != null ? LongReplay.WriteInto(app.AppFolder) : bench.file;
                 var fresh = new List<double>();
@@ -100,7 +100,7 @@ public class FreshProcessBenchmarks
     public void SetUp()
     {
         Zorv.Engine.EngineLog.WriteToConsole = false;
-        content = new LongBattleContent(executable == ReadyToRun ? ReleasePublish.Folder() : AppContext.BaseDirectory);
+        content = executable == ReadyToRun ? LongBattleContent.ForExecutableIn(ReleasePublish.Folder()) : new LongBattleContent();
         file = LongReplay.WriteInto(content.AppFolder);
     }
 

@@ -20,12 +20,15 @@ public sealed class LongBattleContent : IDisposable
     public const int HealthFactor = 45;
     public const int HeroHealthFactor = 10;
 
+    // One public constructor, as the tests use it as a class fixture.
     public LongBattleContent() : this(AppContext.BaseDirectory)
     {
     }
 
-    /// <param name="appSource">The folder of the executable to copy: the test's own, or a published one.</param>
-    public LongBattleContent(string appSource)
+    /// <summary>The content beside a copy of the executable published into the folder, instead of the test's own.</summary>
+    public static LongBattleContent ForExecutableIn(string appSource) => new(appSource);
+
+    LongBattleContent(string appSource)
     {
         AppFolder = Directory.CreateTempSubdirectory("zorv-long-battles-").FullName;
         // The host finds an application's folder through the links of its assembly, so the executable's own
