@@ -12,13 +12,28 @@ public sealed class ChangedCells
 
     internal ulong[] rowsOfColumn = Array.Empty<ulong>();
     internal int columns;
+    /// <summary>A bit for each column with a change, when the grid has at most <see cref="MaxColumns"/> columns.</summary>
+    internal ulong changedColumns;
+
+    /// <summary>Wider grids are searched without passing over whole columns.</summary>
+    public const int MaxColumns = 64;
 
     internal void Reset(int columnCount)
     {
         if (rowsOfColumn.Length < columnCount)
             rowsOfColumn = new ulong[columnCount];
         columns = columnCount;
+        changedColumns = 0;
         Array.Clear(rowsOfColumn, 0, columnCount);
+    }
+
+    /// <summary>Whether a column from x to x + reach (clipped to the grid; a reach of -1 is every column) changed.</summary>
+    internal bool AnyColumn(int x, int reach)
+    {
+        if (reach < 0 || columns > MaxColumns)
+            return true;
+        ulong from = changedColumns >> x;
+        return reach >= MaxColumns - 1 ? from != 0 : (from & ((2UL << reach) - 1)) != 0;
     }
 
     /// <summary>Whether any cell of the columns x0 to x1 and the rows y0 to y1 (both inclusive, clipped to the grid) changed.</summary>

@@ -78,6 +78,8 @@ public class MatchFinder
                 }
             }
             changed.rowsOfColumn[x] = mask;
+            if (mask != 0 && x < ChangedCells.MaxColumns)
+                changed.changedColumns |= 1UL << x;
             anyChange |= mask != 0;
         }
         return local;
@@ -121,8 +123,12 @@ public class MatchFinder
             var based = type as MatchTypeBase;
             var rules = based?.rules;
             bool near = local && based != null;
+            int reach = near ? based!.ColumnReach(grid) : -1;
             for (int x = 0; x < size.x; x++)
             {
+                // No cell of this column could start a match that reads a change.
+                if (near && !changed.AnyColumn(x, reach))
+                    continue;
                 for (int y = 0; y < size.y; y++)
                 {
                     // A cell that cannot start a match of this type is passed over without asking the type.

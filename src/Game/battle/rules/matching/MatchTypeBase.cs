@@ -32,6 +32,12 @@ public abstract class MatchTypeBase : MatchType
     /// </summary>
     internal virtual bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => true;
 
+    /// <summary>
+    /// The columns right of a start cell that <see cref="CouldStartNear"/> reads, its own column being 0, or -1
+    /// when it may read any column: a start column with no change in its reach is passed over whole.
+    /// </summary>
+    internal virtual int ColumnReach(MatchGrid grid) => -1;
+
     /// <summary>A match holding a copy of the cells, from the pool.</summary>
     protected internal Match NewMatch(List<Vector2i> coords, Vector2i origin)
     {

@@ -13,6 +13,8 @@ public class MatchTypeMergeColumn : MatchTypeBase
 
     internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, x, y, grid.paddedSizeY - 1);
 
+    internal override int ColumnReach(MatchGrid grid) => 0;
+
     public override void OnMatch(Match match, Board board) => MergeAttackers(match, board);
 
     public override void QuickMatch(Match match, MatchGrid grid) => MatchUtil.DeleteToPointOfOrigin(match, grid, UnitForm.Invalid);

@@ -13,6 +13,8 @@ public class MatchTypeMergeWalls : MatchTypeBase
 
     internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, x, y, grid.paddedSizeY - 1);
 
+    internal override int ColumnReach(MatchGrid grid) => 0;
+
     public override void OnMatch(Match match, Board board)
     {
         var origin = board.GetUnit(match.origin);

@@ -22,6 +22,8 @@ public class MatchTypeRow5 : MatchTypeBase
 
     internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, grid.size.x - 1, y, y);
 
+    internal override int ColumnReach(MatchGrid grid) => grid.size.x;
+
     public override void OnMatch(Match match, Board board)
     {
         var origin = board.GetUnit(match.origin);
