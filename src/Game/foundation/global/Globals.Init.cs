@@ -85,7 +85,8 @@ public sealed partial class Globals
         {
             webSender = new WebSender(this, WebRequests.For(world).Sender);
             endpoints = new ServiceEndpointData(environmentData!, build.serviceDomain ?? "");
-            universeService = new UniverseService(endpoints, webSender, activeBuild);
+            AdminCredentials.Configure(build);
+            universeService = new UniverseService(endpoints, webSender, activeBuild, new DeveloperAccess(settings, build));
         });
 
         ClientSaveData? clientSaveData = null;
@@ -106,16 +107,18 @@ public sealed partial class Globals
                 build.facebookAppId ?? "", activeBuild.gameVersion, builtInContentHash!, environment!.trackingKey, platform);
             mockGameEventSender = new MockGameEventSender(synchronizer, new ConsoleLogger());
             var gameEventSender = new GameEventSender(clientApi, settings);
+            gameEventSender.SendNotification += ShowSaveNotification;
             gameEventService = new GameEventService(clientApi, gameEventSender, mockGameEventSender, settings, build);
             playerEventService = new PlayerEventService(clientApi, playerEventSender, build);
         });
 
-        var channelPoller = new LongPoller(endpoints!.ChannelService + "/lp/", this, clientSaveData!);
+        LongPoller? channelPoller = null;
+        Step("LongPoller", () => channelPoller = new LongPoller(endpoints!.ChannelService + "/lp/", this, clientSaveData!, WebRequests.For(world).Sender));
 
         Step("GameServices", () =>
         {
             gameServices = new GameServices(clientApi!, playerState, settings, activeBuild, build, webSender!, gameEventService!,
-                playerEventService!, endpoints, this, chosenUniverse, channelPoller);
+                playerEventService!, endpoints!, this, chosenUniverse, channelPoller!);
             gameServices.Init();
         });
         var services = gameServices!;
@@ -134,6 +137,7 @@ public sealed partial class Globals
         {
             userProgression = new UserProgression(services, services.gameEventService, playerState, globalData.multiverse, chosenUniverse,
                 databases, build, settings);
+            synchronizer.RegisterServerActivityInterestee(userProgression.energyProgression);
             mockGameEventSender!.userProgression = userProgression;
         });
 
@@ -164,15 +168,16 @@ public sealed partial class Globals
             synchronizer.onSyncWarning += OnSyncWarning;
             var toasts = menuSystems;
             services.trackingService.devInfoNotifier = () => toasts.NotificationView;
+            userProgression!.questProgression.menuSystems = () => toasts.NotificationView;
             appStartAndConnectionHandler = new AppStartAndConnectionResponseHandler(userProgression!, build, services);
             appStartAndConnectionHandler.Dummy();
         });
 
         Step("LocalNotificationManager", () =>
         {
-            // The energy, store and location rules the triggers read are not built yet, so none is planned.
+            var rules = userProgression!;
             localNotificationManager = new LocalNotificationManager(services.gameTrackingServices.ftueTrackingService, chosenUniverse,
-                null, settings);
+                new NotificationRules(rules.energyProgression, rules.productProgression, rules.locationProgression), settings);
             var menus = menuSystems!;
             localNotificationManager.messagePopup = () => menus.MessagePopup;
         });
@@ -201,7 +206,7 @@ public sealed partial class Globals
             soundSetup = globalData.soundSetup,
             soundPlayer = soundPlayer,
             gameViewSetup = globalData.gameViewSetup,
-            userProgression = new BattleProgression(playerState, chosenUniverse, userProgression!.guildProgression),
+            userProgression = new BattleProgression(userProgression!),
             startChildRoutine = StartChildRoutine,
         };
 

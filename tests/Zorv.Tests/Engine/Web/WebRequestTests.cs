@@ -68,6 +68,22 @@ public class WebRequestTests
         Assert.Contains("404", request.Error);
     }
 
+    [Theory]
+    [InlineData(60, true)]
+    [InlineData(5000, false)]
+    public void ABoundedAnswerLongerThanItsBoundFailsUnread(int bodyLength, bool taken)
+    {
+        using var server = new LoopbackServer();
+        using var sender = new WebRequestSender();
+        var request = WebRequest.Post(server.Url("/echo"), new string('x', bodyLength));
+        request.MaxResponseBytes = 100;
+        sender.Send(request);
+        PumpUntilDone(sender, request);
+        Assert.Equal(taken, request.IsSuccess);
+        if (taken) Assert.Equal("POST /echo " + new string('x', bodyLength), request.Text);
+        else Assert.Equal(("The answer is longer than 100 bytes.", 0), (request.Error, request.Bytes.Length));
+    }
+
     [Fact]
     public void SlowRequestTimesOut()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
 using Zorv.Audio;
+using Zorv.Client.Response;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.DevTools;
@@ -99,7 +100,7 @@ public class Main : Component
         var s = S;
         gameLogic = new GameLogic.GameLogic(s.gameLogicConfig, s.userProgression, s.tweakValues, s.universe);
         soundController = new GlobalSoundController(gameLogic.gameEvents, s.soundPlayer ?? new SoundPlayer(), s.soundSetup ?? new SoundSetup());
-        s.userProgression.questProgression.SetGameEvents(gameLogic.gameEvents);
+        s.userProgression.questProgression?.SetGameEvents(gameLogic.gameEvents);
         levelEditorState = new LevelEditorState();
         if (firstTime || cameraMover == null)
             cameraMover = new GameCameraMover(gameCamera, s.tweakValues.moveEase, s.tweakValues.switchTargetsMoveEase, s.tweakValues.defaultCameraPosition);
@@ -282,15 +283,26 @@ public class Main : Component
         started = true;
     }
 
-    /// <summary>Plays the battle just recorded again: a copy of its seed and actions, in a new recording.</summary>
+    /// <summary>
+    /// Plays the battle just recorded again: a copy of its seed and actions, in a new recording. The record
+    /// now plays both sides, so a bot still running on either side pauses; its own moves would come on top.
+    /// </summary>
     public void InstantReplay()
     {
         if (replayData == null)
             return;
         var copy = CopyOf(replayData);
         instantReplayRecord = copy;
+        PauseBot(botManager);
+        PauseBot(enemyBotManager);
         StartLevel(ApplicationModel.location, ApplicationModel.level, copy.startState.seed, copy.startState.seed, true, false, null);
         replayManager?.StartReplay(copy);
+    }
+
+    static void PauseBot(BotManager? manager)
+    {
+        if (manager != null && manager.IsRunning())
+            manager.paused = true;
     }
 
     static ReplayData CopyOf(ReplayData record) =>
@@ -354,7 +366,7 @@ public class Main : Component
     {
         if (level == null || location == null)
             return;
-        LoadLevel(location, level, 0, S.userProgression.unitProgression.GetUnitLineup(level.playerUnitColors, location.GetGameMode()), gameRoundId,
+        LoadLevel(location, level, 0, S.userProgression.GetUnitLineup(level.playerUnitColors, location.GetGameMode()), gameRoundId,
             seeds, new GameModeSetup());
     }
 
@@ -394,13 +406,13 @@ public class Main : Component
     }
 
     public List<UnitType> GetUnitLineup(Location? location, Level level) =>
-        ApplicationModel.playerUnits ?? S.userProgression.unitProgression.GetUnitLineup(level.playerUnitColors, location?.GetGameMode() ?? GameMode.Campaign);
+        ApplicationModel.playerUnits ?? S.userProgression.GetUnitLineup(level.playerUnitColors, location?.GetGameMode() ?? GameMode.Campaign);
 
     public void UpdateLastPlayed()
     {
         if (ApplicationModel.location != null)
             return;
-        ApplicationModel.location = S.userProgression.locationProgression.GetLastPlayedLocation();
+        ApplicationModel.location = S.userProgression.GetLastPlayedLocation();
         ApplicationModel.level = ApplicationModel.location?.GetExperimentLevel(0);
     }
 
@@ -482,7 +494,7 @@ public class Main : Component
         if (next == null)
             return;
         var nextLevel = next.GetExperimentLevel(0);
-        S.userProgression.locationProgression.Cheat_CompleteLevelAndStartNext(values?.location, values?.level, next, nextLevel, 0, values?.gameRoundId,
+        S.userProgression.locationProgression?.Cheat_CompleteLevelAndStartNext(values?.location, values?.level, next, nextLevel, 0, values?.gameRoundId,
             (response, failure) =>
             {
                 if (failure != null || response == null)
