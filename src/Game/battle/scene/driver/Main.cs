@@ -120,7 +120,7 @@ public class Main : Component
         postGamePresenter = SceneObject.AddComponent<PostGamePresenter>();
         postGamePresenter.Init(this, gameViews);
         if (firstTime)
-            s.userProgression.guildProgression.SetPollingEnabled(false);
+            s.userProgression.guildProgression?.SetPollingEnabled(false);
     }
 
     /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
