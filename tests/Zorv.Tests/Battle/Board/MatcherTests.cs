@@ -111,8 +111,10 @@ public class MatcherTests
         var seen = new List<(UnitElement, int)>();
         ViewEvents.OnTileHighlightAdded handler = (UnitElement color, List<TileHighlightConfig> points, Side side, bool permanent, ref int id) =>
         {
+            // The event is static: tests running beside this one raise it too, from their own threads.
             if (side == Side.Player && points.Count == 3 && points[0].pos == new Vector2i(0, 0))
-                seen.Add((color, points.Count));
+                lock (seen)
+                    seen.Add((color, points.Count));
         };
         ViewEvents.onTileHighlightAdded += handler;
         try
