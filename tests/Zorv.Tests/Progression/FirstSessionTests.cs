@@ -78,7 +78,7 @@ public sealed class FirstSessionTests : IDisposable
         Assert.Equal(started.gameRoundId, main.gameLogic!.gameRoundValues!.gameRoundId);
         GameEndData? result = null;
         main.gameLogic.gameEvents.onGameResultDecided += data => result = data;
-        // The quick bot: the look-ahead one can stall on the first level while deleting is still locked.
+        // The quick bot: the faster of the two.
         main.StartBot(GameTesterConfig.BotType.Quick, false);
         Assert.True(runner.StepUntil(() => result != null, 60 * 60 * 10),
             "the battle did not end: turn " + main.gameLogic.GetTurn() + ", health " + main.gameLogic.playerBoard.GetHp() + " to "

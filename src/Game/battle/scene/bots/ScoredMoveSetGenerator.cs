@@ -32,6 +32,8 @@ public class ScoredMoveSetGenerator
     readonly MatchGrid?[] settleScratch = new MatchGrid?[Levels];
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
     bool chainCut;
+    // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
+    bool deletesAllowed = true;
 
     public ScoredMoveSetGenerator(Board board, IBattleRules gameLogic, bool onlyColumns, bool allowReinforce, bool disableWalls)
     {
@@ -73,6 +75,7 @@ public class ScoredMoveSetGenerator
     {
         matchGridBase.Refresh(board.unitGrid);
         FindEnemyAttackingColumns();
+        deletesAllowed = gameLogic.CanPlayerDeleteUnit();
 
         if (gameLogic.CanCastSpell(0))
         {
@@ -92,7 +95,7 @@ public class ScoredMoveSetGenerator
             return result;
         }
         var cells = matchGridBase.GetDeletables();
-        if (cells.Count > 0)
+        if (deletesAllowed && cells.Count > 0)
             result.moves.Add(PossibleMove.MakeDelete(cells[random.Next(cells.Count)]));
         return result;
     }
@@ -171,6 +174,8 @@ public class ScoredMoveSetGenerator
         levelDrops.Clear();
         baseGrid.GetAllPossibleMoves(ref levelPickups, ref levelDrops);
         FillDeletables(baseGrid, levelDeletables);
+        if (!deletesAllowed)
+            levelDeletables.Clear();
         // A settled search grid holds no match, so a candidate can only score through the cells it changed.
         bool baseMatchFree = knownSettled == true || !finder.HasMatches(baseGrid);
         // A column may only fall on its own when the sorter would move nothing else.
