@@ -38,6 +38,8 @@ public class MenuSystems
     public readonly SoundPlayer soundPlayer;
     public readonly SoundSetup? soundSetup;
     public readonly TweakValues tweakValues;
+    /// <summary>The battle's view setup, whose effect repository the HUD's loot view draws plain drops from.</summary>
+    public readonly GameViewSetup? gameViewSetup;
 
     private readonly SceneObject? hudLayer;
     private readonly SceneObject? bannerLayer;
@@ -52,9 +54,12 @@ public class MenuSystems
     private NotificationView? notificationView;
 
     /// <summary>The battle scene's menus, on its own canvas.</summary>
-    public MenuSystems(Canvas canvas, Settings? settings, SoundPlayer soundPlayer, SoundSetup? soundSetup, TweakValues tweakValues)
+    public MenuSystems(Canvas canvas, Settings? settings, SoundPlayer soundPlayer, SoundSetup? soundSetup, TweakValues tweakValues,
+        GameViewSetup? gameViewSetup = null, Universe? universe = null)
         : this(canvas, settings, soundPlayer, soundSetup, tweakValues, settings?.buildSettings?.devBuild ?? false)
     {
+        this.gameViewSetup = gameViewSetup;
+        this.universe = universe;
     }
 
     /// <summary>The global context's menus, made once at start-up from its services.</summary>
@@ -74,6 +79,7 @@ public class MenuSystems
         this.gameServices = gameServices;
         this.activeBuildSettings = activeBuildSettings;
         this.buildSettings = buildSettings;
+        this.gameViewSetup = gameViewSetup;
     }
 
     private MenuSystems(Canvas? canvas, Settings? settings, SoundPlayer soundPlayer, SoundSetup? soundSetup, TweakValues tweakValues, bool devBuild)
