@@ -41,6 +41,9 @@ public class MenuSystems
     /// <summary>The battle's view setup, whose effect repository the HUD's loot view draws plain drops from.</summary>
     public readonly GameViewSetup? gameViewSetup;
 
+    /// <summary>The draw order of the menu canvas among the screen's drawables of its layer.</summary>
+    public const int ScreenOrder = 1000;
+
     private readonly SceneObject? hudLayer;
     private readonly SceneObject? bannerLayer;
     private readonly SceneObject? popupLayer;
@@ -91,6 +94,8 @@ public class MenuSystems
         this.tweakValues = tweakValues;
         this.devBuild = devBuild;
         if (canvas == null) return;
+        // Over the battle's screen labels (unit badges, floating numbers), whenever either was made.
+        canvas.Order = Math.Max(canvas.Order, ScreenOrder);
         var root = canvas.SceneObject;
         hudLayer = UiFactory.Rect(root, "Hud").SceneObject;
         bannerLayer = UiFactory.Rect(root, "Banners").SceneObject;

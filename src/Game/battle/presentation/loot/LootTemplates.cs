@@ -18,6 +18,11 @@ public static class LootTemplates
     public static readonly Rgba GlowColour = new(1f, 0.86f, 0.35f, 0.95f);
 
     public static readonly Rgba BarColour = new(0.08f, 0.08f, 0.12f, 0.9f);
+    /// <summary>
+    /// Sizes of a drop's icon and glow in canvas units: at the zoomed scale of 2 the glows of a kill's items, 200
+    /// units apart, stay clear of each other.
+    /// </summary>
+    public const float IconSize = 70f, GlowSize = 90f;
     /// <summary>Height of the loot bar in canvas units.</summary>
     public const float BarHeight = 110f;
 
@@ -37,10 +42,10 @@ public static class LootTemplates
     {
         var root = new SceneObject("LootDrop");
         root.AddComponent<RectTransform>().Set(Centre, Vector2.Zero, new Vector2(100f, 100f));
-        var icon = UiFactory.Image(root, "Icon", Rgba.White, Centre, Vector2.Zero, new Vector2(80f, 80f));
+        var icon = UiFactory.Image(root, "Icon", Rgba.White, Centre, Vector2.Zero, new Vector2(IconSize, IconSize));
         icon.RaycastTarget = false;
-        Glow(root, 110f);
-        var model = UiFactory.Rect(root, "ModelRoot", Centre, Vector2.Zero, new Vector2(80f, 80f)).SceneObject;
+        Glow(root);
+        var model = UiFactory.Rect(root, "ModelRoot", Centre, Vector2.Zero, new Vector2(IconSize, IconSize)).SceneObject;
         var amount = UiFactory.Text(root, "Amount", "", 34f);
         amount.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(120f, 40f));
         amount.Bold = true;
@@ -55,15 +60,16 @@ public static class LootTemplates
     {
         var root = new SceneObject(LootDropped);
         root.AddComponent<RectTransform>().Set(Centre, Vector2.Zero, new Vector2(100f, 100f));
-        var icon = UiFactory.Image(root, "Icon", Rgba.White, Centre, Vector2.Zero, new Vector2(80f, 80f));
+        var icon = UiFactory.Image(root, "Icon", Rgba.White, Centre, Vector2.Zero, new Vector2(IconSize, IconSize));
         icon.RaycastTarget = false;
-        Glow(root, 110f);
+        Glow(root);
         return root;
     }
 
     // Further back than its siblings, so it draws behind them whatever the order.
-    static void Glow(SceneObject root, float size)
+    static void Glow(SceneObject root)
     {
+        const float size = GlowSize;
         var glow = UiFactory.Image(root, "Glow", GlowColour, Centre, Vector2.Zero, new Vector2(size, size));
         glow.Shape = ImageShape.Rounded;
         glow.CornerRadius = size / 2f;
@@ -79,6 +85,8 @@ public static class LootTemplates
     {
         var root = UiFactory.Rect(parent, "LootView").SceneObject;
         var bar = UiFactory.Image(root, "TopBar", BarColour, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000f, BarHeight));
+        // Hung from the top edge, so it hides wholly when raised by its height.
+        bar.RectTransform.Set(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000f, BarHeight));
         bar.Shape = ImageShape.Rounded;
         bar.RaycastTarget = false;
         var view = new LootView
