@@ -246,6 +246,7 @@ public class Main : Component
             tutorialManager.LevelStart();
         }
         gameLogic.SetActionValidator(tutorialManager);
+        // The moves counter follows the view coordinator once it offers the player grid's line the HUD reads.
         menuSystems?.GameHud.StartLevel(values, true, true, gameViews as IGameHudViews);
         levelEditorState!.StartLevel(level);
 
