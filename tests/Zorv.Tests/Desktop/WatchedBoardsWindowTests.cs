@@ -90,7 +90,7 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
     }
 
     /// <summary>The watched battle's rules after that many battle steps, its actions played at their recorded steps.</summary>
-    static GameLogic.GameLogic PlayTo(ReplayData record, int steps)
+    internal static GameLogic.GameLogic PlayTo(ReplayData record, int steps)
     {
         var content = BattleSceneFixture.Content();
         var factory = HeadlessBattleFactory.ForContent(content);
@@ -114,12 +114,12 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
         return battle.gameLogic;
     }
 
-    static CoordinateConverter Converter(GameLogic.GameLogic rules) => new(
+    internal static CoordinateConverter Converter(GameLogic.GameLogic rules) => new(
         new CoordinateConverter.BoardExtent(rules.playerBoard.GetGridSize(), rules.playerBoard.boardOffset),
         new CoordinateConverter.BoardExtent(rules.enemyBoard.GetGridSize(), rules.enemyBoard.boardOffset), rules.tweakValues);
 
     /// <summary>The battle camera where the intro leaves it: at home, moved back by the level's resting distance.</summary>
-    static Camera RestingCamera(GameLogic.GameLogic rules)
+    internal static Camera RestingCamera(GameLogic.GameLogic rules)
     {
         var world = new World();
         var camera = world.CreateObject("GameCamera").AddComponent<Camera>();
@@ -132,7 +132,7 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
     }
 
     /// <summary>Some pixel near where the camera shows the point passes the test.</summary>
-    static bool Shows(Image image, Camera camera, Vector3 point, Func<Color, bool> test)
+    internal static bool Shows(Image image, Camera camera, Vector3 point, Func<Color, bool> test)
     {
         if (camera.WorldToScreenPoint(point, Width, Height) is not { } at)
             return false;
@@ -147,7 +147,7 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
     }
 
     /// <summary>The colour of an element as the lit models show it: its own channels lead, whatever the shading.</summary>
-    static bool IsColour(Color c, UnitElement element) => element switch
+    internal static bool IsColour(Color c, UnitElement element) => element switch
     {
         UnitElement.RED => c.R > c.G + 50 && c.R > c.B + 50,
         UnitElement.GREEN => c.G > c.R + 40 && c.G > c.B + 40,

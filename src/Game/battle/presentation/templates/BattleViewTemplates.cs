@@ -21,6 +21,7 @@ public static class BattleViewTemplates
             BoardTemplates.Register(world);
             BadgeTemplates.Register(world);
             HeroAndBaselineTemplates.Register(world);
+            IndicatorTemplates.Register(world);
         }
         UnitModelTemplates.Register(world, universe);
     }

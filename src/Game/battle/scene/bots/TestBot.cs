@@ -85,9 +85,10 @@ public class TestBot : Bot
             }
         }
 
-        if (matchingMoves.Count > 0)
-            return;
         matchingDeletes.Clear();
+        // A delete the rules refuse would be asked again on every step.
+        if (matchingMoves.Count > 0 || !gameLogic.CanPlayerDeleteUnit())
+            return;
         var units = deleteCandidates;
         units.Clear();
         units.AddRange(board.unitGrid.GetAllUnits());

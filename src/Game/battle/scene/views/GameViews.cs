@@ -45,6 +45,7 @@ public class GameViews
     public CoordinateConverter? coordinateConverter;
     public BoardView? playerBoardView;
     public BoardView? enemyBoardView;
+    public TileIndicatorViews? tileIndicatorViews;
     public UnitViewPool unitViewPool;
     /// <summary>Every live unit view of both sides, and the player side's among them.</summary>
     public readonly Dictionary<Unit, UnitView> unitViews = new(ReferenceEqualityComparer.Instance);
@@ -202,6 +203,9 @@ public class GameViews
     public UnitView? GetUnitView(Unit unit) => unitViews.TryGetValue(unit, out var view) ? view : null;
 
     public BoardView? GetBoardView(Side side) => side == Side.Player ? playerBoardView : enemyBoardView;
+
+    /// <summary>Runs a routine that outlives the battle's objects.</summary>
+    public void StartChildRoutine(IEnumerator routine) => startChildRoutine(routine);
 
     PlayerBaselineHero? Hero => playerBoardView?.GetBaselinePresenter().GetHero();
 
@@ -412,6 +416,7 @@ public class GameViews
         coordinateConverter = new CoordinateConverter(
             new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), playerBoard.boardOffset),
             new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), enemyBoard.boardOffset), tweakValues);
+        tileIndicatorViews = new TileIndicatorViews(this, gameViewSetup, coordinateConverter);
         playerBoardView = new BoardView(this, gameLogic, gameLogic.playerBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
         enemyBoardView = new BoardView(this, gameLogic, gameLogic.enemyBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
     }
@@ -446,6 +451,8 @@ public class GameViews
 
     public void DestroyBoards()
     {
+        tileIndicatorViews?.Destroy();
+        tileIndicatorViews = null;
         hasStartedVictory = false;
         queuedFaceDamage = 0;
         foreach (var view in unitViews.Values)
