@@ -2,6 +2,7 @@ using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.Gallery;
 using Zorv.Engine.Platform;
+using Zorv.Shell;
 
 namespace Zorv.Desktop;
 
@@ -74,5 +75,9 @@ public static class Program
     {
         world.Scenes.Register(TitleScene.Name, TitleScene.Build);
         world.Scenes.Register(EngineGallery.Name, EngineGallery.Build);
+        LoaderScene.Register(world);
+        // Until the world map exists, its scene is the title and its area scenes are empty.
+        world.Scenes.Register(Loader.WorldScene, TitleScene.Build);
+        foreach (var area in Loader.worldScenes) world.Scenes.Register(area, _ => { });
     }
 }

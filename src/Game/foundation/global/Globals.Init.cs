@@ -169,7 +169,8 @@ public sealed partial class Globals
             var toasts = menuSystems;
             services.trackingService.devInfoNotifier = () => toasts.NotificationView;
             userProgression!.questProgression.menuSystems = () => toasts.NotificationView;
-            appStartAndConnectionHandler = new AppStartAndConnectionResponseHandler(userProgression!, build, services);
+            appStartAndConnectionHandler = new AppStartAndConnectionResponseHandler(() => toasts.MessagePopup, () => toasts.NotificationView,
+                userProgression!, build, services);
             appStartAndConnectionHandler.Dummy();
         });
 
@@ -208,6 +209,15 @@ public sealed partial class Globals
             gameViewSetup = globalData.gameViewSetup,
             userProgression = new BattleProgression(userProgression!),
             startChildRoutine = StartChildRoutine,
+        };
+
+        Loader.context = new LoaderContext
+        {
+            userProgression = userProgression,
+            universe = chosenUniverse,
+            gameTrackingServices = services.gameTrackingServices,
+            loadLevel = Main.LoadLevel,
+            setTimeScale = scale => TimeScaler.Get(world).SetTimeScale(scale),
         };
 
         world.KeepAcrossScenes(SceneObject);

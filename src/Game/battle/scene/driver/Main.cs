@@ -124,7 +124,7 @@ public class Main : Component
         postGamePresenter.Init(this, gameViews);
         BuildHud();
         if (firstTime)
-            s.userProgression.guildProgression.SetPollingEnabled(false);
+            s.userProgression.guildProgression?.SetPollingEnabled(false);
     }
 
     /// <summary>The battle HUD of the scene's menus, bound to the new graph and shown unless the scene hides it from the start.</summary>

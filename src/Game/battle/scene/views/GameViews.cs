@@ -46,6 +46,8 @@ public class GameViews
     public BoardView? playerBoardView;
     public BoardView? enemyBoardView;
     public TileIndicatorViews? tileIndicatorViews;
+    /// <summary>The views of skills, buffs and tile effects; made with the board views.</summary>
+    public AttackViews? attackViews;
     public UnitViewPool unitViewPool;
     /// <summary>Every live unit view of both sides, and the player side's among them.</summary>
     public readonly Dictionary<Unit, UnitView> unitViews = new(ReferenceEqualityComparer.Instance);
@@ -174,6 +176,7 @@ public class GameViews
             gameCameraController.Tick();
         if (playerBoardView != null)
         {
+            attackViews?.Tick();
             playerBoardView.Tick(null);
             enemyBoardView?.Tick(gameLogic.enemyBoardHints);
             UpdateSelectionTrail();
@@ -417,8 +420,16 @@ public class GameViews
             new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), playerBoard.boardOffset),
             new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), enemyBoard.boardOffset), tweakValues);
         tileIndicatorViews = new TileIndicatorViews(this, gameViewSetup, coordinateConverter);
+        DestroyAttackViews();
         playerBoardView = new BoardView(this, gameLogic, gameLogic.playerBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
         enemyBoardView = new BoardView(this, gameLogic, gameLogic.enemyBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
+        attackViews = new AttackViews(coordinateConverter, gameLogic, playerBoardView, enemyBoardView, world);
+    }
+
+    void DestroyAttackViews()
+    {
+        attackViews?.Destroy();
+        attackViews = null;
     }
 
     void OnUnitSpawned(Unit unit)
@@ -440,9 +451,10 @@ public class GameViews
     {
     }
 
-    /// <summary>On a player turn after the first, every unit's attack countdown is refreshed.</summary>
+    /// <summary>The side's attack views hear of every turn; on a player turn after the first, every unit's attack countdown is refreshed.</summary>
     void OnStartTurn(Side side, int turn, int moves)
     {
+        attackViews?.OnStartTurn(side, turn);
         if (side != Side.Player || turn == 0)
             return;
         foreach (var view in unitViews.Values)
@@ -472,6 +484,7 @@ public class GameViews
         unitIntro = null;
         gameCameraController.Destroy();
         DestroyBoards();
+        DestroyAttackViews();
         var events = gameLogic.gameEvents;
         events.onUnitSpawned -= OnUnitSpawned;
         events.onUnitKilled -= OnUnitKilled;
