@@ -1,0 +1,77 @@
+using Zorv.Engine.Rendering;
+
+namespace Zorv.GameView;
+
+/// <summary>The names of the three unit shadings a tutorial switches between.</summary>
+public static class UnitShading
+{
+    public const string Default = "Calvern/Unit";
+    public const string NoVignette = "Calvern/Unit No Vignette";
+    public const string Highlighted = "Calvern/Unit Highlighted";
+    public const string Training = "Calvern/Unit Training";
+}
+
+/// <summary>
+/// The shaders unit models draw with, found by name. The plain unit shading follows the scene's vignette (the
+/// global "_GlobalVignetteColor", a brightness that stays 1 while nothing dims the scene); the other two ignore
+/// it, and the highlighted one also lifts the unit above its surroundings. Training dummies are a pale blue
+/// hologram of their shape, whatever their colour.
+/// </summary>
+public static class UnitShaders
+{
+    public const string VignetteProperty = "_GlobalVignetteColor";
+
+    // Every stage reads the surface as the device lit it; the vignette's default keeps a scene without one bright.
+    const string Head = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float _GlobalVignetteColor = 1.0;
+        out vec4 finalColor;
+        """;
+
+    public static readonly ShaderProgram Default = Fragment(UnitShading.Default, """
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(c.rgb * _GlobalVignetteColor, c.a);
+        }
+        """);
+
+    public static readonly ShaderProgram NoVignette = Fragment(UnitShading.NoVignette, """
+        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
+        """);
+
+    public static readonly ShaderProgram Highlighted = Fragment(UnitShading.Highlighted, """
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(min(c.rgb * 1.3 + vec3(0.08, 0.07, 0.03), vec3(1.0)), c.a);
+        }
+        """);
+
+    public static readonly ShaderProgram Training = Fragment(UnitShading.Training, """
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            float light = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            vec3 hologram = vec3(0.45, 0.78, 1.0) * (0.35 + 0.9 * light);
+            finalColor = vec4(min(hologram, vec3(1.0)) * _GlobalVignetteColor, c.a);
+        }
+        """);
+
+    static readonly Dictionary<string, ShaderProgram> byName = new[] { Default, NoVignette, Highlighted, Training }
+        .ToDictionary(s => s.Name, StringComparer.Ordinal);
+
+    /// <summary>The unit shader of that name; none, logged, for a name no unit shader has.</summary>
+    public static ShaderProgram? Find(string name)
+    {
+        if (byName.TryGetValue(name, out var shader))
+            return shader;
+        ZIRevaruDAR.Core.BWLogger.LogWarning($"No unit shader named '{name}'");
+        return null;
+    }
+
+    static ShaderProgram Fragment(string name, string body) => new(name, null, Head + "\n" + body);
+}
