@@ -15,7 +15,7 @@ public static class UnitShading
 /// The shaders unit models draw with, found by name. The plain unit shading follows the scene's vignette (the
 /// global "_GlobalVignetteColor", a brightness that stays 1 while nothing dims the scene); the other two ignore
 /// it, and the highlighted one also lifts the unit above its surroundings. Training dummies are a pale blue
-/// hologram of their shape, whatever their colour.
+/// hologram of their shape, whatever their colour, lined like a projection.
 /// </summary>
 public static class UnitShaders
 {
@@ -56,7 +56,9 @@ public static class UnitShaders
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
             float light = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            vec3 hologram = vec3(0.45, 0.78, 1.0) * (0.35 + 0.9 * light);
+            // Fine lines across the screen, as a projection shows them.
+            float lines = 0.82 + 0.18 * step(0.5, fract(gl_FragCoord.y * 0.25));
+            vec3 hologram = vec3(0.45, 0.78, 1.0) * (0.35 + 0.9 * light) * lines;
             finalColor = vec4(min(hologram, vec3(1.0)) * _GlobalVignetteColor, c.a);
         }
         """);
