@@ -1,8 +1,9 @@
+using ZIRevaruDAR.Core;
 using Zorv.Engine.Rendering;
 
 namespace Zorv.GameView;
 
-/// <summary>The names of the three unit shadings a tutorial switches between.</summary>
+/// <summary>The names of the unit shaders: the three a tutorial switches between, and the training dummies'.</summary>
 public static class UnitShading
 {
     public const string Default = "Calvern/Unit";
@@ -13,14 +14,13 @@ public static class UnitShading
 
 /// <summary>
 /// The shaders unit models draw with, found by name. The plain unit shading follows the scene's vignette (the
-/// global "_GlobalVignetteColor", a brightness that stays 1 while nothing dims the scene); the other two ignore
-/// it, and the highlighted one also lifts the unit above its surroundings. Training dummies are a pale blue
-/// hologram of their shape, whatever their colour, lined like a projection.
+/// global "_GlobalVignetteColor", a brightness that stays 1 while nothing dims the scene, so a model without a
+/// material looks the same); the other two ignore it, and the highlighted one also lifts the unit above its
+/// surroundings. Training dummies are a pale blue hologram of their shape, whatever their colour, lined like a
+/// projection.
 /// </summary>
 public static class UnitShaders
 {
-    public const string VignetteProperty = "_GlobalVignetteColor";
-
     // Every stage reads the surface as the device lit it; the vignette's default keeps a scene without one bright.
     const string Head = """
         #version 330
@@ -71,7 +71,7 @@ public static class UnitShaders
     {
         if (byName.TryGetValue(name, out var shader))
             return shader;
-        ZIRevaruDAR.Core.BWLogger.LogWarning($"No unit shader named '{name}'");
+        BWLogger.LogWarning($"No unit shader named '{name}'");
         return null;
     }
 
