@@ -203,6 +203,8 @@ public sealed partial class Globals
             gameViewSetup = globalData.gameViewSetup,
             userProgression = new BattleProgression(playerState, chosenUniverse, userProgression!.guildProgression),
             startChildRoutine = StartChildRoutine,
+            globalInput = globalInput,
+            raycastableLayers = globalData.raycastableLayers,
         };
 
         world.KeepAcrossScenes(SceneObject);

@@ -19,6 +19,7 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     public readonly LocationProgression locationProgression;
     public readonly QuestProgression questProgression = new();
     public readonly GuildProgression guildProgression;
+    public readonly FtueProgression ftueProgression;
     /// <summary>Unlocks outside replays and the completion report.</summary>
     public readonly OfflineBattleProgression offline;
     readonly SavedStateProgressionView saved;
@@ -31,6 +32,7 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
         heroProgression = new HeroProgression(userProgressionData);
         locationProgression = new LocationProgression(userProgressionData, universe);
         this.guildProgression = guildProgression ?? new GuildProgression(userProgressionData);
+        ftueProgression = new FtueProgression(userProgressionData, universe);
         this.offline = offline ?? new OfflineBattleProgression();
         saved = new SavedStateProgressionView(userProgressionData);
     }

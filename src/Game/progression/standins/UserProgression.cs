@@ -35,7 +35,7 @@ public class UserProgression
         this.buildSettings = buildSettings;
         this.settings = settings;
         guildProgression = new GuildProgression(userProgressionData);
-        ftueProgression = new FtueProgression();
+        ftueProgression = new FtueProgression(userProgressionData, universe);
         progressionView = new SavedStateProgressionView(userProgressionData);
     }
 

@@ -7,6 +7,7 @@ using Zorv.Content;
 using Zorv.DevTools;
 using Zorv.Engine;
 using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.Menu;
 using Zorv.Shell;
@@ -53,6 +54,9 @@ public class Main : Component
     public BotManager? enemyBotManager;
     public PostGamePresenter? postGamePresenter;
     public TutorialManager? tutorialManager;
+    public InputController? inputController;
+    /// <summary>The battle's menus on the scene's own canvas: the HUD, the banners and the message popup.</summary>
+    public MenuSystems? menuSystems;
     public bool started;
     /// <summary>Battle steps run so far in this scene.</summary>
     public long passCount;
@@ -86,6 +90,7 @@ public class Main : Component
     {
         if (!started)
             return;
+        inputController?.Tick();
         gameViews?.Tick();
         tutorialManager?.Tick();
     }
@@ -118,8 +123,24 @@ public class Main : Component
             postGamePresenter.Destroy();
         postGamePresenter = SceneObject.AddComponent<PostGamePresenter>();
         postGamePresenter.Init(this, gameViews);
+        BuildHud();
+        inputController = new InputController(gameLogic, gameViews, gameCamera, s.raycastableLayers, this, levelEditorState, gameCommander, menuSystems,
+            replayManager, s.settings, s.userProgression, s.globalInput);
         if (firstTime)
             s.userProgression.guildProgression.SetPollingEnabled(false);
+    }
+
+    /// <summary>The battle HUD of the scene's menus, bound to the new graph and shown unless the scene hides it from the start.</summary>
+    void BuildHud()
+    {
+        var s = S;
+        menuSystems ??= new MenuSystems(UiFactory.CreateCanvas(World!, "MenuCanvas"), s.settings, s.soundPlayer ?? new SoundPlayer(), s.soundSetup,
+            s.tweakValues);
+        var hud = menuSystems.GameHud;
+        hud.Init(gameLogic!, gameCommander!);
+        if (!hideGameHudFromStart)
+            hud.Show();
+        gameViews!.gameHud = hud;
     }
 
     /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
@@ -229,6 +250,8 @@ public class Main : Component
             tutorialManager.LevelStart();
         }
         gameLogic.SetActionValidator(tutorialManager);
+        inputController?.SetTutorialManager(tutorialManager);
+        menuSystems?.GameHud.StartLevel(values, true, true, gameViews);
         levelEditorState!.StartLevel(level);
 
         var sound = s.soundPlayer;
@@ -381,6 +404,7 @@ public class Main : Component
     {
         ClearReplay();
         S.soundPlayer?.StopPlaying(SoundCategory.Music);
+        menuSystems?.GameHud.Hide();
         postGamePresenter?.Hide();
         DestroyTutorial();
         Loader.LoadWorld();
@@ -527,6 +551,7 @@ public class Main : Component
         gameLogic?.Destroy();
         replayManager?.Destroy();
         DestroyTutorial();
+        inputController = null;
         gameViews = null;
     }
 

@@ -19,7 +19,7 @@ namespace Zorv.GameScene;
 /// shake, and runs the end of a battle on screen: the final-hit slow motion with its camera focus and
 /// vignette, the zoom on the hero, and the abort when the final hit did not kill.
 /// </summary>
-public class GameViews
+public class GameViews : IGameHudViews
 {
     /// <summary>How much longer the slow motion waits when a second final hit is announced during it.</summary>
     public const float SecondTriggerExtraSeconds = 0.6f;
@@ -44,6 +44,9 @@ public class GameViews
     readonly Action<IEnumerator> startChildRoutine;
     public CoordinateConverter? coordinateConverter;
     public BoardMarkers? boardMarkers;
+    public BoardTouchTargets? touchTargets;
+    /// <summary>The battle HUD, whose in-game part hides while the victory sequence runs.</summary>
+    public GameHud? gameHud;
     public SceneObject? selectTrailEffect;
     public bool selectionActive;
     public int queuedFaceDamage;
@@ -226,6 +229,7 @@ public class GameViews
                 effect.Position = target;
         }
         globalMaterialController?.SetVignetteEnabled(true);
+        gameHud?.EndGame();
         yieldTime = impact + tweakValues.finalHitSecondsAfterImpact;
         startTime = RealTime;
     }
@@ -265,6 +269,7 @@ public class GameViews
 
     public void AbortVictory()
     {
+        gameHud?.UnEndGame();
         hasStartedVictory = false;
         faceDamageQueue.Clear();
         queuedFaceDamage = 0;
@@ -330,7 +335,34 @@ public class GameViews
             new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), playerBoard.boardOffset),
             new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), enemyBoard.boardOffset), tweakValues);
         boardMarkers = BoardMarkers.Create(world, gameLogic, coordinateConverter);
+        touchTargets = BoardTouchTargets.Create(world, playerBoard, enemyBoard, coordinateConverter);
     }
+
+    public SceneObject? PlayerGridRightLine => touchTargets?.PlayerGridRightLine;
+
+    /// <summary>The cell of the side's board that a touched slot object stands for; (0, 0) and false for anything else.</summary>
+    public bool GetBoardPosition(SceneObject? slot, Side side, out Vector2i cell)
+    {
+        cell = Vector2i.Zero;
+        return touchTargets != null && touchTargets.GetBoardPosition(slot, side, out cell);
+    }
+
+    /// <summary>
+    /// Dragging: the acting side's selection target follows the slot under the pointer; over an object that
+    /// is no slot it is cleared; over nothing it stays. Ignored before the level start and during the final hit.
+    /// </summary>
+    public void Over(SceneObject? slot, Side side)
+    {
+        if (!levelStarted || hasStartedVictory || slot == null)
+            return;
+        if (GetBoardPosition(slot, side, out var cell))
+            gameLogic.UpdateSelectionTarget(true, cell);
+        else
+            gameLogic.UpdateSelectionTarget(false, Vector2i.Zero);
+    }
+
+    /// <summary>A quick tap: the selection keeps its unit and loses its target.</summary>
+    public void Up() => gameLogic.UpdateSelectionTarget(false, Vector2i.Zero);
 
     void OnUnitKilled(Unit unit)
     {
@@ -342,6 +374,8 @@ public class GameViews
         queuedFaceDamage = 0;
         boardMarkers?.SceneObject.Destroy();
         boardMarkers = null;
+        touchTargets?.SceneObject.Destroy();
+        touchTargets = null;
     }
 
     public void Destroy()

@@ -1,0 +1,377 @@
+using System.Numerics;
+using ZIRevaruDAR.Core;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Engine.Physics;
+using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.Shell;
+
+namespace Zorv.Desktop;
+
+/// <summary>
+/// A person at the mouse, played by a bot: on the title it clicks the location's button, and in the battle it
+/// asks a look-ahead bot for the player's next action and does it with presses at the cells and buttons the
+/// person would press, through the engine's input (a scripted input in place of the window's mouse). Without a
+/// think generator it waits, as a bot does, for the boards to settle; with one it waits a drawn number of frames
+/// between presses and presses whenever its side has the turn, so some presses land while units still fall or the
+/// boards settle. It never touches the rules: whether a gesture did anything is read from the battle's record.
+/// Once the battle has a result and the title shows again, it is done.
+/// </summary>
+public sealed class ScriptedPlayer : Component
+{
+    /// <summary>Frames between presses a thinking player draws from.</summary>
+    public static readonly int[] ThinkFrames = { 0, 0, 1, 2, 3, 6, 15, 40 };
+    /// <summary>Refusals on a settled board after which the player ends its turn instead.</summary>
+    public const int MaxRefusals = 3;
+    /// <summary>Frames a press waits for its target to be under the pointer (the camera may still move).</summary>
+    public const int MaxAimFrames = 600;
+
+    public ScriptedInput input = null!;
+    public string locationId = "";
+    public IntBasedMersenneTwister? think;
+    public int updateRate = 1;
+
+    public enum Stage { Title, Starting, Battle, Returning, Done }
+    public Stage stage = Stage.Title;
+    public Main? main;
+    public ReplayData? replay;
+    public GameEndData? result;
+    public int presses, pressesWhileMoving, gestures, refusedGestures;
+    public string? failure;
+
+    readonly Queue<Func<bool>> steps = new();
+    int wait;
+    Bot? bot;
+    GameAction? planned;
+    GameAction? plannedDrop;
+    int refusalsInARow;
+
+    /// <summary>Done: a result and the title again, or a failure.</summary>
+    public bool IsDone => stage == Stage.Done;
+
+    protected override void Tick()
+    {
+        if (stage == Stage.Done)
+            return;
+        if (wait > 0)
+        {
+            wait--;
+            return;
+        }
+        if (steps.Count > 0)
+        {
+            // A step that cannot act yet (its target not under the pointer) stays first in line.
+            if (steps.Peek()())
+                steps.Dequeue();
+            return;
+        }
+        switch (stage)
+        {
+            case Stage.Title:
+                ClickLocation();
+                break;
+            case Stage.Starting:
+                FindBattle();
+                break;
+            case Stage.Battle:
+                PlayBattle();
+                break;
+            case Stage.Returning:
+                if (World!.Scenes.ActiveScene is Loader.WorldScene or TitleScene.Name && World.Scenes.CurrentLoad is not { IsDone: false })
+                    stage = Stage.Done;
+                break;
+        }
+    }
+
+    // ---- the title ----
+
+    void ClickLocation()
+    {
+        if (World!.Scenes.ActiveScene != TitleScene.Name)
+            return;
+        var button = World.FindPath(TitleLocationList.CanvasName + "/" + locationId);
+        if (button == null)
+        {
+            Fail("the title has no button for location '" + locationId + "'");
+            return;
+        }
+        TapWidget(button);
+        stage = Stage.Starting;
+    }
+
+    void FindBattle()
+    {
+        var found = World!.FindComponents<Main>().FirstOrDefault();
+        if (found is not { started: true, gameLogic: not null, replayData: not null })
+            return;
+        main = found;
+        replay = found.replayData;
+        found.SetUpdateRate(updateRate);
+        found.gameLogic.gameEvents.onGameResultDecided += data => result = data;
+        NewBot();
+        stage = Stage.Battle;
+    }
+
+    // ---- the battle ----
+
+    GameLogic.GameLogic Rules => main!.gameLogic!;
+
+    Board PlayerBoard => Rules.playerBoard;
+
+    void NewBot() => bot = new TwoStepBot(PlayerBoard, main!.rules!, false);
+
+    bool HasTheTurn() =>
+        Rules.GetTurnSide() == Side.Player && Rules.GetState() == GameState.State.WaitForInput && Rules.GetNumMovesLeft() >= 1 && !Rules.IsBlocking()
+        && Rules.AcceptsUserScreenInput() && !(main!.menuSystems?.IsBlockingGameInput() ?? false);
+
+    bool Moving => !PlayerBoard.IsStable() || Rules.waitForStable;
+
+    void PlayBattle()
+    {
+        if (result != null)
+        {
+            stage = Stage.Returning;
+            return;
+        }
+        if (!Rules.IsGameRunning() || !HasTheTurn())
+            return;
+        // A bot would wait for settled boards; a thinking person presses whenever it is its turn.
+        if (think == null && !main!.rules!.AcceptsUserInput(Side.Player, true))
+            return;
+        if (PlayerBoard.selection.selectedUnit is { } held)
+        {
+            // Something is still picked up (a gesture cut short): put it back first.
+            var own = held.GetPosition();
+            Gesture(() => Down(own), () => Move(own), Up);
+            return;
+        }
+        var action = planned ??= bot!.GetNextAction() ?? new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
+        int before = replay!.record.Count;
+        var expected = action.type;
+        switch (action.type)
+        {
+            case GameActionType.Select:
+                plannedDrop ??= bot!.GetNextAction();
+                if (plannedDrop is not { type: GameActionType.Drop } drop)
+                {
+                    Replan();
+                    return;
+                }
+                expected = GameActionType.Drop;
+                PickUpAndDrop(action.target, Aim(drop.target));
+                break;
+            case GameActionType.Delete:
+                var cell = action.target;
+                Gesture(() => Down(cell), Hold, Up, () => Down(cell), Hold, Up);
+                break;
+            case GameActionType.Reinforce:
+                Gesture(DownOnHero, Hold, Up);
+                break;
+            case GameActionType.SkillActivate:
+                var spell = main!.menuSystems?.GameHud.heroSkillButton?.button?.SceneObject;
+                if (spell == null)
+                {
+                    Refused();
+                    return;
+                }
+                TapWidget(spell);
+                break;
+            case GameActionType.EndTurn:
+                EndTurn();
+                break;
+            default:
+                Replan();
+                return;
+        }
+        // The release reaches the battle's input in the frame after it is queued; the record is read a frame later.
+        steps.Enqueue(Hold);
+        steps.Enqueue(() => Check(before, expected));
+    }
+
+    void Replan()
+    {
+        planned = plannedDrop = null;
+        NewBot();
+    }
+
+    /// <summary>Either a press, a drag and a release, or a quick tap that keeps the unit picked up and a press, drag and release at the target.</summary>
+    void PickUpAndDrop(Vector2i from, Vector2i to)
+    {
+        bool tapFirst = think != null && think.Next(2) == 0;
+        if (tapFirst)
+            Gesture(() => Down(from), Up, Think, () => Down(to), Hold, () => Move(to), Up);
+        else
+            Gesture(() => Down(from), Hold, () => Move(to), Hold, () => Move(to), Up);
+    }
+
+    /// <summary>A drop into a column's padded row is aimed at the column's last row, whose box the pointer can hit.</summary>
+    Vector2i Aim(Vector2i cell) => new(cell.x, Math.Min(cell.y, PlayerBoard.GetGridSize().y - 1));
+
+    void EndTurn()
+    {
+        var hud = main!.menuSystems?.GameHud;
+        var button = hud?.inGame?.FindChild("EndTurn");
+        if (button == null)
+        {
+            Fail("the HUD has no end-turn button");
+            return;
+        }
+        TapWidget(button);
+        // Without the cheat mode the HUD asks first; the person answers OK.
+        int frames = 0;
+        steps.Enqueue(() =>
+        {
+            var popup = main!.menuSystems!.MessagePopup;
+            if (popup.IsOpen() && popup.okButton != null)
+            {
+                TapWidget(popup.okButton.SceneObject);
+                return true;
+            }
+            return ++frames > 30;
+        });
+    }
+
+    /// <summary>After a gesture: the record says whether the rules took it. A refusal on settled boards means the plan no longer fits.</summary>
+    bool Check(int before, GameActionType expected)
+    {
+        gestures++;
+        var record = replay!.record;
+        if (record.Count > before && record[^1].type == expected)
+        {
+            planned = plannedDrop = null;
+            refusalsInARow = 0;
+            wait = think != null ? ThinkFrames[think.Next(ThinkFrames.Length)] : 0;
+            return true;
+        }
+        Refused();
+        return true;
+    }
+
+    void Refused()
+    {
+        refusedGestures++;
+        if (!main!.rules!.AcceptsUserInput(Side.Player, true))
+        {
+            // Still settling: the same action again in a moment.
+            wait = 2;
+            return;
+        }
+        refusalsInARow++;
+        Replan();
+        if (refusalsInARow >= MaxRefusals)
+            planned = new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
+        if (refusalsInARow > MaxRefusals)
+            Fail("the player's actions are refused on settled boards, even the end of the turn");
+    }
+
+    // ---- gestures ----
+
+    void Gesture(params Func<bool>[] parts)
+    {
+        foreach (var part in parts)
+            steps.Enqueue(part);
+    }
+
+    bool Hold() => true;
+
+    bool Think()
+    {
+        wait = think != null ? ThinkFrames[think.Next(ThinkFrames.Length)] : 0;
+        return true;
+    }
+
+    bool Down(Vector2i cell) => Press(CellPoint(cell), hit => main!.gameViews!.GetBoardPosition(hit.Parent, Side.Player, out var at) && at == cell);
+
+    bool DownOnHero()
+    {
+        var hero = main!.gameViews?.touchTargets?.ReinforcementButton;
+        return hero != null && Press(ScreenPoint(hero.Position), hit => hit.Tag == BoardTouchTargets.ReinforcementButtonTag);
+    }
+
+    /// <summary>Puts the touch down once the intended object is under the point; false while it is not (the camera still moving).</summary>
+    bool Press(Vector2? point, Func<SceneObject, bool> intended)
+    {
+        if (point is not { } screen || HitAt(screen) is not { } hit || !intended(hit))
+        {
+            if (++aimFrames > MaxAimFrames)
+                Fail("a press never found its target under the pointer");
+            return false;
+        }
+        aimFrames = 0;
+        presses++;
+        if (Moving)
+            pressesWhileMoving++;
+        input.TouchDown(screen);
+        return true;
+    }
+
+    int aimFrames;
+
+    bool Move(Vector2i cell)
+    {
+        if (CellPoint(cell) is { } point)
+            input.TouchMove(point);
+        return true;
+    }
+
+    bool Up()
+    {
+        input.TouchUp();
+        return true;
+    }
+
+    void TapWidget(SceneObject widget)
+    {
+        var point = WidgetPoint(widget);
+        Gesture(() =>
+        {
+            presses++;
+            input.TouchDown(point);
+            return true;
+        }, Hold, Up);
+    }
+
+    static Vector2 WidgetPoint(SceneObject widget)
+    {
+        var canvas = Canvas.FindRoot(widget)!;
+        // The canvas takes the screen's size when first drawn; a tap before that must already use it.
+        var graphics = GameLoop.Current!.Graphics;
+        canvas.ScreenSize = new Vector2(graphics.Width, graphics.Height);
+        canvas.Rebuild();
+        return canvas.CanvasToScreen(widget.GetComponent<RectTransform>()!.WorldRect.Center);
+    }
+
+    Vector2? CellPoint(Vector2i cell) =>
+        main!.gameViews?.coordinateConverter is { } converter ? ScreenPoint(converter.BoardToWorld(cell, Side.Player) + new Vector3(0, 0.3f, 0)) : null;
+
+    Vector2? ScreenPoint(Vector3 world)
+    {
+        var graphics = GameLoop.Current!.Graphics;
+        return main!.gameCamera?.WorldToScreenPoint(world, graphics.Width, graphics.Height);
+    }
+
+    SceneObject? HitAt(Vector2 screen)
+    {
+        var graphics = GameLoop.Current!.Graphics;
+        var ray = main!.gameCamera!.ScreenPointToRay(screen, graphics.Width, graphics.Height);
+        return World!.Raycast(ray, out var hit, MouseInput.RayLength) ? hit.Collider.SceneObject : null;
+    }
+
+    void Fail(string why)
+    {
+        failure ??= why;
+        stage = Stage.Done;
+    }
+
+    /// <summary>One line on how the battle went.</summary>
+    public string Summary()
+    {
+        var outcome = result != null ? ReplayValidator2.ResultText(result) : "UNFINISHED";
+        return FormattableString.Invariant(
+            $"Zorv: played {locationId} with the mouse: {outcome} at turn {main?.gameLogic?.GetTurn() ?? 0}, {replay?.record.Count ?? 0} actions, ")
+            + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled");
+    }
+}
