@@ -26,8 +26,12 @@ public sealed class ScriptedPlayer : Component
     public static readonly int[] ThinkFrames = { 0, 0, 1, 2, 3, 6, 15, 40 };
     /// <summary>Refusals on a settled board after which the player ends its turn instead.</summary>
     public const int MaxRefusals = 3;
+    /// <summary>Refusals in a row, the end of the turn among them, after which the player gives up.</summary>
+    public const int MaxRefusalsInARow = 20;
     /// <summary>Frames a press waits for its target to be under the pointer (the camera may still move).</summary>
     public const int MaxAimFrames = 600;
+    /// <summary>Frames of a battle in which nothing is recorded after which the player gives up and says where the battle stood.</summary>
+    public const int MaxIdleFrames = 60 * 90;
 
     public ScriptedInput input = null!;
     public string locationId = "";
@@ -48,6 +52,8 @@ public sealed class ScriptedPlayer : Component
     GameAction? planned;
     GameAction? plannedDrop;
     int refusalsInARow;
+    int idleFrames;
+    int lastRecordCount;
 
     /// <summary>Done: a result and the title again, or a failure.</summary>
     public bool IsDone => stage == Stage.Done;
@@ -56,6 +62,7 @@ public sealed class ScriptedPlayer : Component
     {
         if (stage == Stage.Done)
             return;
+        WatchForAStall();
         if (wait > 0)
         {
             wait--;
@@ -84,6 +91,25 @@ public sealed class ScriptedPlayer : Component
                     stage = Stage.Done;
                 break;
         }
+    }
+
+    /// <summary>A battle in which nothing is recorded for a long time is reported with where it stood, not waited for.</summary>
+    void WatchForAStall()
+    {
+        if (stage != Stage.Battle || replay == null)
+            return;
+        if (replay.record.Count != lastRecordCount)
+        {
+            lastRecordCount = replay.record.Count;
+            idleFrames = 0;
+            return;
+        }
+        if (++idleFrames < MaxIdleFrames)
+            return;
+        var rules = Rules;
+        Fail(FormattableString.Invariant($"nothing recorded for {MaxIdleFrames} frames: turn {rules.GetTurn()} of {rules.GetTurnSide()}, state {rules.GetState()}, ")
+            + FormattableString.Invariant($"moves left {rules.GetNumMovesLeft()}, blocking {rules.IsBlocking()}, paused {rules.IsPaused()}, settling {rules.waitForStable}, ")
+            + FormattableString.Invariant($"player board stable {PlayerBoard.IsStable()}, running {rules.IsGameRunning()}, planned {planned?.type}, steps queued {steps.Count}"));
     }
 
     // ---- the title ----
@@ -125,7 +151,9 @@ public sealed class ScriptedPlayer : Component
 
     bool HasTheTurn() =>
         Rules.GetTurnSide() == Side.Player && Rules.GetState() == GameState.State.WaitForInput && Rules.GetNumMovesLeft() >= 1 && !Rules.IsBlocking()
-        && Rules.AcceptsUserScreenInput() && !(main!.menuSystems?.IsBlockingGameInput() ?? false);
+        && Rules.AcceptsUserScreenInput() && !(main!.menuSystems?.IsBlockingGameInput() ?? false)
+        // A person watches the final hit rather than pressing through it.
+        && !(main.gameViews?.hasStartedVictory ?? false);
 
     bool Moving => !PlayerBoard.IsStable() || Rules.waitForStable;
 
@@ -261,9 +289,10 @@ public sealed class ScriptedPlayer : Component
         }
         refusalsInARow++;
         Replan();
-        if (refusalsInARow >= MaxRefusals)
+        wait = 10;
+        if (refusalsInARow % MaxRefusals == 0)
             planned = new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
-        if (refusalsInARow > MaxRefusals)
+        if (refusalsInARow > MaxRefusalsInARow)
             Fail("the player's actions are refused on settled boards, even the end of the turn");
     }
 

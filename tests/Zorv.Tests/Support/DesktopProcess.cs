@@ -10,12 +10,19 @@ public static class DesktopProcess
     public static Result Run(string? display, string workingDirectory, params string[] args) =>
         Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args);
 
+    /// <summary>A run that may take longer than the usual minute, such as a whole battle played in the window.</summary>
+    public static Result RunLong(string? display, string workingDirectory, TimeSpan timeout, params string[] args) =>
+        RunFrom(AppContext.BaseDirectory, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args, timeout);
+
     /// <summary>Runs with these environment variables set, or removed where the value is null.</summary>
     public static Result Run(IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
         RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args);
 
     /// <summary>Runs the executable of another folder, which reads the content beside it.</summary>
-    public static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args)
+    public static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
+        RunFrom(appFolder, environment, workingDirectory, args, TimeSpan.FromMinutes(1));
+
+    static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, string[] args, TimeSpan timeout)
     {
         var assembly = Path.Combine(appFolder, "Zorv.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -39,10 +46,10 @@ public static class DesktopProcess
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Zorv {string.Join(' ', args)} did not finish within a minute");
+            throw new TimeoutException($"Zorv {string.Join(' ', args)} did not finish within {timeout.TotalSeconds:0} s");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }

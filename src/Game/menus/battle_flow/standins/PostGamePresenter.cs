@@ -12,6 +12,8 @@ public class PostGamePresenter : Component
 {
     /// <summary>Real seconds the end of a battle stays on screen before the way back: after a victory's sequence, or after a defeat's result.</summary>
     public const float ReturnSeconds = 3f;
+    /// <summary>Real seconds after a victory's result when the way back comes even if the victory sequence never ends.</summary>
+    public const float VictoryReturnSeconds = 20f;
 
     public Main? main;
     public GameViews? gameViews;
@@ -38,16 +40,14 @@ public class PostGamePresenter : Component
     {
         result = data;
         if (!data.IsVictory())
-        {
             gameViews?.OnLocationFailed();
-            returnAt = Time.UnscaledTime + ReturnSeconds;
-        }
+        returnAt = Time.UnscaledTime + (data.IsVictory() ? VictoryReturnSeconds : ReturnSeconds);
     }
 
     void OnGameEnd(GameEndData data)
     {
         gameEnded = true;
-        returnAt = Time.UnscaledTime + ReturnSeconds;
+        returnAt = Math.Min(returnAt ?? float.MaxValue, Time.UnscaledTime + ReturnSeconds);
     }
 
     protected override void Tick()
