@@ -17,11 +17,20 @@ internal static class X11Display
         {
             // Xlib wants this before any other call when threads may use it, as the window library's do.
             XInitThreads();
-            var connection = XOpenDisplay(null);
-            if (connection == IntPtr.Zero)
-                return $"the X display {display} cannot be reached (no X server is running there, or it refused the connection)";
-            XCloseDisplay(connection);
-            return null;
+            // A busy server refuses connections while its queue of new clients is full, so a refusal is tried
+            // again a few times before the window is given up.
+            for (var wait = 100; ; wait *= 2)
+            {
+                var connection = XOpenDisplay(null);
+                if (connection != IntPtr.Zero)
+                {
+                    XCloseDisplay(connection);
+                    return null;
+                }
+                if (wait > 800)
+                    return $"the X display {display} cannot be reached (no X server is running there, or it refused the connection)";
+                Thread.Sleep(wait);
+            }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

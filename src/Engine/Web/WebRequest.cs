@@ -21,6 +21,8 @@ public sealed class WebRequest : IRoutineWait
     public string ContentType { get; set; } = "application/json";
     /// <summary>Seconds before the request gives up; 0 or less waits as long as the server takes.</summary>
     public float Timeout { get; set; } = 30f;
+    /// <summary>The longest answer body taken; a longer one fails the request unread. None takes any length.</summary>
+    public long? MaxResponseBytes { get; set; }
 
     public bool IsSent { get; internal set; }
     public bool IsDone { get; private set; }

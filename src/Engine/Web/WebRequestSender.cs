@@ -60,12 +60,18 @@ public sealed class WebRequestSender : IDisposable
                 message.Content = new ByteArrayContent(request.Body);
                 message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(request.ContentType);
             }
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
+            var completion = request.MaxResponseBytes is null ? HttpCompletionOption.ResponseContentRead : HttpCompletionOption.ResponseHeadersRead;
+            using var response = await client.SendAsync(message, completion, cts.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
-            bytes = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+            bytes = await ReadBody(response.Content, request.MaxResponseBytes, cts.Token).ConfigureAwait(false);
             foreach (var h in response.Headers) headers[h.Key] = string.Join(",", h.Value);
             foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(",", h.Value);
             if (!response.IsSuccessStatusCode) error = $"HTTP/{response.Version} {status} {response.ReasonPhrase}";
+        }
+        catch (ResponseTooLargeException ex)
+        {
+            status = 0;
+            error = ex.Message;
         }
         catch (OperationCanceledException)
         {
@@ -88,6 +94,26 @@ public sealed class WebRequestSender : IDisposable
             request.Finish(status, bytes, headers, error, timeout);
         });
     }
+
+    // A bounded body is read in pieces and given up on as soon as it passes the bound, so an answer of any
+    // length costs at most the bound in memory.
+    private static async Task<byte[]> ReadBody(HttpContent content, long? maxBytes, CancellationToken token)
+    {
+        if (maxBytes is not { } max) return await content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+        if (content.Headers.ContentLength > max) throw new ResponseTooLargeException(max);
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > max) throw new ResponseTooLargeException(max);
+            body.Write(buffer, 0, read);
+        }
+        return body.ToArray();
+    }
+
+    private sealed class ResponseTooLargeException(long max) : Exception("The answer is longer than " + max + " bytes.");
 
     public void Dispose() => client.Dispose();
 }

@@ -79,14 +79,17 @@ public class GameRoundValuesTests
         Assert.Equal(7, Round(progression, crusade, level).enemyLevel);
     }
 
-    [Fact]
-    public void AGuildBossStartsAtItsRemainingHealthWithTheFullHealthAsMaximum()
+    [Theory]
+    [InlineData(37, 37)]
+    // No boss state known: full health, not a boss already beaten.
+    [InlineData(-1, 200)]
+    public void AGuildBossStartsAtItsRemainingHealthWithTheFullHealthAsMaximum(int hpLeft, int startHp)
     {
         var level = LevelWithHealth(100, 200);
         var boss = Campaign(level, 1);
         boss.encounters!.encounters[0].sharedHp = true;
-        var round = Round(new FakeProgression { bossHpLeft = 37 }, boss, level);
-        Assert.Equal((37, 200), (round.enemyHp, round.enemyMaxHp));
+        var round = Round(new FakeProgression { bossHpLeft = hpLeft }, boss, level);
+        Assert.Equal((startHp, 200), (round.enemyHp, round.enemyMaxHp));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.Tests.Battle.Boards;
 using Zorv.Tests.Battle.Loop;
+using Zorv.Tests.Engine;
 
 namespace Zorv.Tests.Behaviors;
 
@@ -113,5 +114,30 @@ public class EyeBallBossTests
         round.EndTurn();
         Assert.Equal(84, round.Enemy.GetHp());
         Assert.NotEqual(2, boss.GetPosition().x);
+    }
+
+    [Fact]
+    public void ABossInTheFrontRowPlacesNoGuardsOffTheBoardAndTheRoundGoesOn()
+    {
+        // Its guards belong in the row in front of it, which the front row does not have: each is refused with
+        // an error, and the boss keeps its main boxes beside it.
+        var box = BehaviorKit.Standing(BehaviorKit.With("box", UnitElement.NONE, new HitBoxBehaviorDefinition()));
+        var definition = new TestBossEyeBallBehaviorDefinition { leftHitBox = box, middleHitBox = box, rightHitBox = box, mainHitBox = box };
+        var eye = BehaviorKit.Standing(BehaviorKit.With("eye", UnitElement.NONE, definition));
+        using var log = new LogCapture();
+        var round = new MiniRound(player: new[] { ".S...", "....." }, enemy: new[] { "..E..", "....." }, enemyHp: 100,
+            legend: new() { ['S'] = MiniRound.Place(BehaviorKit.Striker(5), UnitForm.Column), ['E'] = MiniRound.Place(eye, UnitForm.Wall) });
+        Assert.True(round.ToPlayerInput());
+        var behavior = round.Enemy.GetUnit(2, 0)!.GetBehavior<TestBossEyeBallBehavior>()!;
+        foreach (var x in new[] { 1, 2, 3 })
+            Assert.True(log.Has(Zorv.Engine.LogType.Error, "Tried to spawn a unit [box] at (" + x + ",-1) outside the board"));
+        Assert.Null(behavior.leftHitBox);
+        Assert.Null(behavior.middleHitBox);
+        Assert.Null(behavior.rightHitBox);
+        Assert.Equal(new[] { ".o=o.", "....." }, BoardKit.Draw(round.Enemy));
+
+        round.EndTurn();
+        round.EndTurn();
+        Assert.Equal(TestBossEyeBallBehavior.PHASE_1, behavior.currentPhase);
     }
 }

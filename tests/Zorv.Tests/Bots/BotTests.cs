@@ -2,6 +2,7 @@ using ZIRevaruDAR.Core;
 using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.Tests.Battle.Boards;
+using Zorv.Tests.Battle.Loop;
 using Zorv.Tests.Engine;
 
 namespace Zorv.Tests.Bots;
@@ -32,6 +33,34 @@ public class BotTests
         bot.currentMoves = new ScoredMoveSet();
         bot.currentMoves.moves.Add(PossibleMove.MakeMove(new Vector2i(3, 3), new Vector2i(0, 2)));
         Assert.Equal("Select 2,0", Text(bot.GetNextAction()));
+    }
+
+    [Theory]
+    // The first move lines up three blues in the front row. The search's grid keeps one wall of them and
+    // plans the red column's third red at (1,2); on the board all three become walls, and (1,2) is taken.
+    [InlineData(new[] { "bb.g", "gr.r", ".r.b", "...." }, "Select 3,2", "Drop 2,0")]
+    // The same after a delete: the delete lines up three greens.
+    [InlineData(new[] { "bggb", "..rg", "..rr", "...." }, "Delete 3,0", null)]
+    public void TwoStepBotSearchesAgainWhenTheBoardPlayedItsFirstMoveOtherwise(string[] rows, string first, string? second)
+    {
+        var round = new MiniRound(player: rows);
+        Assert.True(round.ToPlayerInput());
+        var rules = new GameLogicRules(round.logic, round.commander);
+        var manager = new BotManager(rules, rules, new IntBasedMersenneTwister(1));
+        manager.StartBot(new TwoStepBot(round.Player, rules, false), Side.Player);
+        // The first move and the one after it.
+        for (int i = 0; i < 3000 && round.logic.GetMovesUsedThisTurn() < 2; i++)
+        {
+            manager.FixedTick();
+            round.Step();
+        }
+        var played = round.record.actions.Select(a => a.action).ToList();
+        Assert.Equal(first, Text(played[0]));
+        if (second != null)
+            Assert.Equal(second, Text(played[1]));
+        // Each drop landed: a drop onto a taken cell is kept in the record but spends no move.
+        Assert.Equal(2, round.logic.GetMovesUsedThisTurn());
+        Assert.Equal(2, played.Count(a => a.type is GameActionType.Drop or GameActionType.Delete or GameActionType.Reinforce));
     }
 
     [Fact]

@@ -32,6 +32,55 @@ public class LevelContentTests
         }
     }
 
+    /// <summary>
+    /// Why the level leaves its opponent without units, or none when it does not: the opponent's board starts from
+    /// the units its waves and reinforcements place, and draws random ones (in a duel or an AI battle, and for a
+    /// wave's random part) from the level's enemy units, or from the player's when it mirrors them. A bounty or
+    /// a duel brings its own opponent's units, but its level is also played, and replayed, as a plain battle.
+    /// </summary>
+    static string? OpponentProblem(Level level)
+    {
+        var enemy = level.enemyGridDefinition;
+        var waves = enemy.waves.Concat(enemy.reinforcements).ToList();
+        bool canDraw = level.data.enemyMirrorUnits || level.enemyUnits.Any(u => u?.type != null);
+        bool places = waves.Any(w => w.GetNumUnits() > 0) || enemy.slots.Any(s => s.spawner.IsSpawner());
+        bool draws = level.data.pvp || level.data.aiBattle || waves.Any(w => w.spawnRandomUnits > 0);
+        if (canDraw)
+            return null;
+        if (!places)
+            return "level " + level.data.id + ": its opponent has no units: no wave places one and it has no enemy units to draw";
+        return draws ? "level " + level.data.id + ": its opponent draws random units but has no enemy units to draw them from" : null;
+    }
+
+    [Fact]
+    public void EveryLevelGivesItsOpponentUnitsAndSomethingToReinforceWith()
+    {
+        var problems = LoadUniverse().levels.Select(OpponentProblem).OfType<string>().ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(false, false, 0, false, "has no units")]
+    [InlineData(true, true, 0, false, "draws random units")]
+    [InlineData(true, false, 2, false, "draws random units")]
+    [InlineData(true, false, 0, false, null)]
+    [InlineData(false, true, 0, true, null)]
+    public void TheOpponentCheckFindsALevelWithoutEnemyUnits(bool placed, bool pvp, int randomUnits, bool mirror, string? problem)
+    {
+        var level = new Level();
+        level.data.id = "check";
+        level.data.pvp = pvp;
+        level.data.enemyMirrorUnits = mirror;
+        level.enemyGridDefinition.waves = new List<Wave> { new(4, 4) { spawnRandomUnits = randomUnits } };
+        if (placed)
+            level.enemyGridDefinition.waves[0].SetUnit(0, 0, new WaveItem { unitType = TestUnits.Basic() });
+        var found = OpponentProblem(level);
+        if (problem == null)
+            Assert.Null(found);
+        else
+            Assert.Contains(problem, found);
+    }
+
     [Fact]
     public void TheFirstAreaIsAChainOfCampaignLocationsWithWavesAndDifficulties()
     {

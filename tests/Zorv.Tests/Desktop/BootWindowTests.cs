@@ -24,7 +24,7 @@ public sealed class BootWindowTests(XvfbDisplay display) : IDisposable
             .Select(m => m.Groups[1].Value).ToList();
         Assert.Equal("Omniata", steps[0]);
         Assert.Equal("Input", steps[^1]);
-        Assert.Equal(19, steps.Count);
+        Assert.Equal(20, steps.Count);
         Assert.Contains(lines, l => l.EndsWith("[LOG]: Globals.Init() done", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains(StartupTimeline.ReportPrefix + " main ", StringComparison.Ordinal));
     }

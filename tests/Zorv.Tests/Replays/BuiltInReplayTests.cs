@@ -77,22 +77,6 @@ public class BuiltInReplayTests
         Assert.Contains("guild_boss", played);
     }
 
-    [Theory]
-    [InlineData("area1_01", 5)]
-    [InlineData("area1_03", 8)]
-    public void ARecordWithADropOntoATakenCellStillReplays(string levelId, int seed)
-    {
-        // The look-ahead's second drop of these runs lands on a cell its first move's real matches filled: the
-        // rules refuse it, recorded or replayed alike, and the replay plays on.
-        var factory = Factory();
-        var tester = new BotLevelTester(factory) { saveSnapshots = true, seed = seed };
-        using var log = new Zorv.Tests.Engine.LogCapture();
-        var result = tester.TestPlay(factory.universe.GetLocationForLevel(levelId)!, 0, Lineup(factory, levelId),
-            new HeroProgressionData { level = 1 }, true, 60_000, GameTesterConfig.BotType.TwoStep);
-        Assert.True(log.Has(Zorv.Engine.LogType.Error, "but there is already a unit there"));
-        Assert.True(result.validationSuccess, tester.validationFailure);
-    }
-
     [Fact]
     public void AWrittenRecordReadsBackAndReplaysToTheSameSnapshotsButNotWhenChanged()
     {

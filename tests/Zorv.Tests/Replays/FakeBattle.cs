@@ -10,7 +10,8 @@ namespace Zorv.Tests.Replays;
 /// <summary>
 /// A tiny deterministic battle over the two boards of a board kit: each accepted player action deals the
 /// enemy a hit drawn from the round's generator (a reinforcement deals none, an odd target column one more),
-/// every third action the enemy hits back, and the boards rest a few steps after each action.
+/// every third action the enemy hits back, and the boards rest a few steps after each action. A drop onto a
+/// unit of the player's board pauses a watched playback, as the rules do.
 /// </summary>
 sealed class FakeBattle : IHeadlessBattle
 {
@@ -73,6 +74,9 @@ sealed class FakeBattle : IHeadlessBattle
         if (++accepted % 3 == 0)
             kit.player.hp -= 1 + random!.Next(2);
         busySteps = RestSteps;
+        // As the rules do with a drop onto a taken cell: it is kept in the record, and a watched playback pauses.
+        if (action.type == GameActionType.Drop && kit.player.GetUnit(action.target) != null)
+            GlobalEvents.PauseReplay();
         record.Record(action, battleStep, false);
         return true;
     }

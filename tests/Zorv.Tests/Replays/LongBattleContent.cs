@@ -12,11 +12,13 @@ namespace Zorv.Tests.Replays;
 /// <summary>
 /// The built-in content with every enemy board's health multiplied, written beside a copy of the executable
 /// (its other files linked), so a battle lasts tens of thousands of steps in this process and in a fresh one.
-/// A duel's enemy board has the hero's health, so the hero table is scaled too.
+/// A duel's enemy board has the hero's health, so the hero table is scaled too, by less: there both sides play
+/// moves and strike, so a duel takes longer at the same health than a campaign battle.
 /// </summary>
 public sealed class LongBattleContent : IDisposable
 {
     public const int HealthFactor = 45;
+    public const int HeroHealthFactor = 10;
 
     public LongBattleContent()
     {
@@ -60,27 +62,27 @@ public sealed class LongBattleContent : IDisposable
                 continue;
             }
             var json = JsonNode.Parse(File.ReadAllText(file))!;
-            Scale(json, member);
+            Scale(json, member, member == "hp" ? HeroHealthFactor : HealthFactor);
             File.WriteAllText(target, json.ToJsonString());
         }
     }
 
-    static void Scale(JsonNode node, string member)
+    static void Scale(JsonNode node, string member, int factor)
     {
         if (node is JsonArray array)
         {
             foreach (var item in array)
                 if (item != null)
-                    Scale(item, member);
+                    Scale(item, member, factor);
         }
         else if (node is JsonObject obj)
         {
             foreach (var (name, value) in obj.ToList())
             {
                 if (name == member && value is JsonValue number)
-                    obj[name] = number.GetValue<int>() * HealthFactor;
+                    obj[name] = number.GetValue<int>() * factor;
                 else if (value != null)
-                    Scale(value, member);
+                    Scale(value, member, factor);
             }
         }
     }

@@ -44,6 +44,10 @@ public class SharedLevelReplayTests
         var (result, tester) = Play(factory, "guild_boss", bot, seed);
         Assert.NotNull(result.gameResult);
         Assert.True(result.validationSuccess, tester.validationFailure);
+        // A bot run knows no guild, so the boss starts at the encounter's full health.
+        var values = result.gameResult!.gameRoundValues!;
+        Assert.True(values.enemyHp > 1 && values.enemyHp == values.enemyMaxHp, "the boss started at " + values.enemyHp + " of " + values.enemyMaxHp);
+        Assert.True(result.endTurn > 0);
         Assert.Equal("guild_boss", result.replay.startState.locationId);
 
         var written = Rewritten(result.replay, _ => { });

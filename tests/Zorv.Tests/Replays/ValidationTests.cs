@@ -48,6 +48,31 @@ public class ValidationTests
     }
 
     [Fact]
+    public void ARecordWithADropOntoATakenCellStillReplays()
+    {
+        // The drop goes to the front row of its column, onto a unit: the fake battle scores it as before, and the
+        // pause it raises is for a person watching a playback, not for the validator.
+        var factory = new FakeBattleFactory();
+        var record = Play(factory).result.replay;
+        var drop = record.record.First(a => a.type == GameActionType.Drop);
+        Assert.InRange(drop.target.x, 0, 2);
+        drop.target = new Vector2i(drop.target.x, 0);
+        int pauses = 0;
+        VoidFunction paused = () => pauses++;
+        GlobalEvents.onPauseReplay += paused;
+        try
+        {
+            var validator = new ReplayValidator2(factory);
+            Assert.True(validator.Validate(record), validator.failure);
+        }
+        finally
+        {
+            GlobalEvents.onPauseReplay -= paused;
+        }
+        Assert.True(pauses > 0);
+    }
+
+    [Fact]
     public void ARecordWithAChangedSeedFails()
     {
         var factory = new FakeBattleFactory();

@@ -34,12 +34,19 @@ public sealed class RecordingGameState : IGameStateSynchronizer, IBatchResponseP
     public IBatchResponse DeserializeBatchResponse(string text) => new RecordedBatchResponse(JsonNode.Parse(text)!.AsObject());
 }
 
-/// <summary>Ticks the client API once a frame, as the game's fixed step does.</summary>
+/// <summary>Ticks the client API once a frame, as the game's fixed step does, or whatever ticks it in its place.</summary>
 public sealed class ClientTicker : Component
 {
     public IClientAPI? Api { get; set; }
 
-    protected internal override void Tick() => Api?.Tick();
+    /// <summary>Run in place of the client API's tick when set (the game services tick it themselves).</summary>
+    public Action? FixedStep { get; set; }
+
+    protected internal override void Tick()
+    {
+        if (FixedStep is { } step) step();
+        else Api?.Tick();
+    }
 }
 
 /// <summary>
@@ -52,10 +59,13 @@ public sealed class ClientApiHarness : IDisposable
     public const string GameVersion = "1.2.3";
 
     private readonly ClientTicker ticker;
+    private readonly Func<ClientApiHarness, (IGameStateSynchronizer synchronizer, IBatchResponseProcesser processer)>? gameStateSides;
     private RoutineHost? routines;
 
-    public ClientApiHarness()
+    /// <param name="gameStateSides">The game's own synchroniser and batch processer, made anew at each start; the recording ones when none.</param>
+    public ClientApiHarness(Func<ClientApiHarness, (IGameStateSynchronizer synchronizer, IBatchResponseProcesser processer)>? gameStateSides = null)
     {
+        this.gameStateSides = gameStateSides;
         Sdk = new SdkHarness();
         Sdk.GameServer.KnowVersion(BuiltInHash);
         ticker = Sdk.Runner.World.CreateObject("ClientTicker").AddComponent<ClientTicker>();
@@ -76,6 +86,12 @@ public sealed class ClientApiHarness : IDisposable
 
     public GameEventQueueProcesser Queue => Api.GameEventQueue;
 
+    /// <summary>From now on each frame runs this in place of the client API's own tick.</summary>
+    public void TickWith(Action fixedStep) => ticker.FixedStep = fixedStep;
+
+    /// <summary>The routines of the current start; they stop at a restart.</summary>
+    public RoutineHost Routines => routines!;
+
     /// <summary>Fresh objects over the same files, as a new run makes them; the old ones stop, routines and all.</summary>
     public void Restart()
     {
@@ -94,7 +110,8 @@ public sealed class ClientApiHarness : IDisposable
             AnalyticsOrganisationId = "zorv-org",
             ScreenSize = () => (1280, 720),
         };
-        Api = new ClientAPI(routines, GameState, GameState, Sdk.Environment, playerEvents, SaveData, "fb-app", GameVersion, BuiltInHash,
+        var (synchronizer, processer) = gameStateSides?.Invoke(this) ?? (GameState, GameState);
+        Api = new ClientAPI(routines, synchronizer, processer, Sdk.Environment, playerEvents, SaveData, "fb-app", GameVersion, BuiltInHash,
             "tracking-key", platform);
         ticker.Api = Api;
     }

@@ -21,6 +21,18 @@ public sealed class GameServerState
     /// </summary>
     public Func<JsonObject, JsonObject?>? AnswerEvent { get; set; }
 
+    /// <summary>The full player state a newly registered user starts with.</summary>
+    public string NewPlayerState { get; set; } = "{}";
+
+    /// <summary>Batch replies carry the user's full player state as "player", as after a change on the servers' side.</summary>
+    public bool BatchRepliesCarryPlayerState { get; set; }
+
+    /// <summary>Replaces the user's full player state (JSON text).</summary>
+    public void SetPlayerState(string userId, string playerState)
+    {
+        lock (gate) playerStates[userId] = playerState;
+    }
+
     /// <summary>A user with an open session; a connect is accepted with any secret when none is given.</summary>
     public void AddUser(string userId, string sessionId, string playerState = "{}", string? clientSecret = null)
     {
@@ -69,7 +81,7 @@ public sealed class GameServerState
             var number = ++issued;
             var userId = "user-" + number;
             sessions[userId] = "session-" + number;
-            playerStates[userId] = "{}";
+            playerStates[userId] = NewPlayerState;
             clientSecrets[userId] = clientSecret;
             return (userId, sessions[userId]);
         }
@@ -92,6 +104,12 @@ public sealed class GameServerState
     public void KnowVersion(string version)
     {
         lock (gate) knownVersions.Add(version);
+    }
+
+    /// <summary>The servers no longer accept the content version, as after a deployment without it.</summary>
+    public void ForgetVersion(string version)
+    {
+        lock (gate) knownVersions.Remove(version);
     }
 
     /// <summary>A content version the servers offer for download (and accept).</summary>
@@ -130,7 +148,7 @@ public sealed class GameServerState
         lock (gate) return universes.GetValueOrDefault(version);
     }
 
-    internal string PlayerState(string userId)
+    public string PlayerState(string userId)
     {
         lock (gate) return playerStates.GetValueOrDefault(userId, "{}");
     }
@@ -192,7 +210,9 @@ public static class GameServiceEndpoints
             var result = state.AnswerEvent is { } answer ? answer(gameEvent) : Success(gameEvent);
             if (result is not null) results.Add(result);
         }
-        return ProtocolReply.Json(new JsonObject { ["eventResults"] = results, ["events"] = new JsonArray() }.ToJsonString());
+        var reply = new JsonObject { ["eventResults"] = results, ["events"] = new JsonArray() };
+        if (state.BatchRepliesCarryPlayerState) reply["player"] = JsonNode.Parse(state.PlayerState(request.Value("userId")));
+        return ProtocolReply.Json(reply.ToJsonString());
     }
 
     /// <summary>A success result of the event's id with the given response data (empty by default).</summary>

@@ -31,7 +31,10 @@ public sealed class ProtocolServer : IDisposable
     /// <summary>No reply waits longer, so a forgotten release cannot stall a test run.</summary>
     public static readonly TimeSpan MaxReplyWait = TimeSpan.FromSeconds(10);
 
-    private static readonly Action<ProtocolServer>[] EndpointSets = [GameServiceEndpoints.Register, UserServiceEndpoints.Register, PictureEndpoints.Register];
+    private static readonly Action<ProtocolServer>[] EndpointSets = [
+        GameServiceEndpoints.Register, UserServiceEndpoints.Register, PictureEndpoints.Register, PlayerEventEndpoints.Register,
+        ChannelEndpoints.Register, DeveloperEndpoints.Register,
+    ];
 
     private readonly WebApplication app;
     private readonly X509Certificate2 certificate;

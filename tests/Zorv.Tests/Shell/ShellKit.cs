@@ -181,7 +181,7 @@ public sealed class ShellKit : IDisposable
             new MockGameEventSender(synchronizer, new ConsoleLogger()), settings, build);
         return new GameServices(clientApi, progress, settings, active, build, webSender, gameEventService,
             new PlayerEventService(clientApi, playerEventSender, build), endpoints, routines, universe,
-            new LongPoller(endpoints.ChannelService + "/lp/", routines, saveData));
+            new LongPoller(endpoints.ChannelService + "/lp/", routines, saveData, new Zorv.Engine.Web.WebRequestSender()));
     }
 
     private sealed class NoRoutines : IRoutineStarter

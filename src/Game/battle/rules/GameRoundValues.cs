@@ -82,7 +82,13 @@ public class GameRoundValues
             enemyHp = enemyMaxHp = level.GetLevelDifficulty(GetEnemyLevel()).enemyHealth;
             var encounter = location?.GetEncounter(encounterIndex);
             if (encounter != null && encounter.sharedHp && userProgression != null)
-                enemyHp = userProgression.GetHpLeftOnBoss(encounterIndex);
+            {
+                // Without a guild's boss state (outside a guild, a bot run, a replay) the answer is -1: the boss
+                // then starts at full health rather than already beaten.
+                int hpLeft = userProgression.GetHpLeftOnBoss(encounterIndex);
+                if (hpLeft >= 0)
+                    enemyHp = hpLeft;
+            }
         }
 
         gameEndConditions = level.data.gameEndConditions;

@@ -85,7 +85,8 @@ public sealed partial class Globals
         {
             webSender = new WebSender(this, WebRequests.For(world).Sender);
             endpoints = new ServiceEndpointData(environmentData!, build.serviceDomain ?? "");
-            universeService = new UniverseService(endpoints, webSender, activeBuild);
+            AdminCredentials.Configure(build);
+            universeService = new UniverseService(endpoints, webSender, activeBuild, new DeveloperAccess(settings, build));
         });
 
         ClientSaveData? clientSaveData = null;
@@ -106,16 +107,18 @@ public sealed partial class Globals
                 build.facebookAppId ?? "", activeBuild.gameVersion, builtInContentHash!, environment!.trackingKey, platform);
             mockGameEventSender = new MockGameEventSender(synchronizer, new ConsoleLogger());
             var gameEventSender = new GameEventSender(clientApi, settings);
+            gameEventSender.SendNotification += ShowSaveNotification;
             gameEventService = new GameEventService(clientApi, gameEventSender, mockGameEventSender, settings, build);
             playerEventService = new PlayerEventService(clientApi, playerEventSender, build);
         });
 
-        var channelPoller = new LongPoller(endpoints!.ChannelService + "/lp/", this, clientSaveData!);
+        LongPoller? channelPoller = null;
+        Step("LongPoller", () => channelPoller = new LongPoller(endpoints!.ChannelService + "/lp/", this, clientSaveData!, WebRequests.For(world).Sender));
 
         Step("GameServices", () =>
         {
             gameServices = new GameServices(clientApi!, playerState, settings, activeBuild, build, webSender!, gameEventService!,
-                playerEventService!, endpoints, this, chosenUniverse, channelPoller);
+                playerEventService!, endpoints!, this, chosenUniverse, channelPoller!);
             gameServices.Init();
         });
         var services = gameServices!;

@@ -1,6 +1,7 @@
 // Stand-in until the location rules land: the last played location and completion from the saved state. The
 // servers' start of a location does not exist yet, so a cheat that would start one refuses.
 using ZIRevaruDAR.Client.API.DataTypes;
+using Zorv.Client.Response;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.GameLogic;

@@ -27,7 +27,8 @@ public class WebRequestRoutineTests
 
     private static void StepUntil(HeadlessRunner runner, Func<bool> done)
     {
-        for (var i = 0; i < 500 && !done(); i++)
+        var deadline = DateTime.UtcNow + WebRequestTests.Patience;
+        while (!done() && DateTime.UtcNow < deadline)
         {
             runner.Step();
             Thread.Sleep(10);

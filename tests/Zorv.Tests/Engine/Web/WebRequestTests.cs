@@ -4,11 +4,15 @@ namespace Zorv.Tests.Engine.Web;
 
 public class WebRequestTests
 {
+    /// <summary>A machine busy with the rest of the suite can take seconds to answer on loopback.</summary>
+    internal static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     /// <summary>Stands in for the frame loop: drains the main-thread queue until the request is done.</summary>
-    private static int PumpUntilDone(WebRequestSender sender, WebRequest request, int maxFrames = 500)
+    private static int PumpUntilDone(WebRequestSender sender, WebRequest request)
     {
         var frames = 0;
-        while (!request.IsDone && frames < maxFrames)
+        var deadline = DateTime.UtcNow + Patience;
+        while (!request.IsDone && DateTime.UtcNow < deadline)
         {
             sender.Update();
             frames++;
@@ -43,8 +47,8 @@ public class WebRequestTests
         using var server = new LoopbackServer();
         using var sender = new WebRequestSender();
         var request = sender.Send(WebRequest.Get(server.Url("/x")));
-        var waited = 0;
-        while (sender.Queue.Count == 0 && waited++ < 500) Thread.Sleep(10);
+        var deadline = DateTime.UtcNow + Patience;
+        while (sender.Queue.Count == 0 && DateTime.UtcNow < deadline) Thread.Sleep(10);
         Assert.False(request.IsDone);
         Assert.True(request.KeepWaiting);
         sender.Update();
@@ -62,6 +66,22 @@ public class WebRequestTests
         Assert.False(request.IsSuccess);
         Assert.Equal(404, request.StatusCode);
         Assert.Contains("404", request.Error);
+    }
+
+    [Theory]
+    [InlineData(60, true)]
+    [InlineData(5000, false)]
+    public void ABoundedAnswerLongerThanItsBoundFailsUnread(int bodyLength, bool taken)
+    {
+        using var server = new LoopbackServer();
+        using var sender = new WebRequestSender();
+        var request = WebRequest.Post(server.Url("/echo"), new string('x', bodyLength));
+        request.MaxResponseBytes = 100;
+        sender.Send(request);
+        PumpUntilDone(sender, request);
+        Assert.Equal(taken, request.IsSuccess);
+        if (taken) Assert.Equal("POST /echo " + new string('x', bodyLength), request.Text);
+        else Assert.Equal(("The answer is longer than 100 bytes.", 0), (request.Error, request.Bytes.Length));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class GlobalsTests : IDisposable
     private static readonly string[] StepOrder =
     [
         "Omniata", "UserProgressionData and SDK", "Select universe", "GameStateSynchronizer", "UniverseDatabase",
-        "UniverseDatabase Serialize", "UniverseDatabase Hash", "UniverseService", "ClientSaveData", "EventSenders", "GameServices",
+        "UniverseDatabase Serialize", "UniverseDatabase Hash", "UniverseService", "ClientSaveData", "EventSenders", "LongPoller", "GameServices",
         "LogUploader", "UserProgression", "PublicReplayManager", "SoundManager", "EffectsManager", "Menus", "LocalNotificationManager",
         "Input",
     ];
@@ -154,9 +154,12 @@ public sealed class GlobalsTests : IDisposable
     {
         var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
 
-        globals.gameStateSynchronizer!.RaiseSyncWarning("state differs");
+        // A development build compares the servers' items with the player's before it takes them.
+        globals.userProgressionData!.AddItem("gold", 5, save: false, isStartupItem: false);
+        var now = ZIRevaruDAR.Core.TimeManager.CurrentClientTimeUtc().ToMillisSince1970();
+        globals.gameStateSynchronizer!.SetProgression("{\"timestamp\":\"" + now + "\",\"hero\":{\"inventory\":{\"items\":[]}}}");
 
-        Assert.Equal([new NotificationView.Toast("Sync warning\nstate differs", NotificationView.WarningColor, 5f)],
+        Assert.Equal([new NotificationView.Toast("Sync warning\n" + Zorv.Client.PlayerStateApplier.ItemDiscrepancyWarning, NotificationView.WarningColor, 5f)],
             globals.menuSystems!.NotificationView.Shown);
     }
 

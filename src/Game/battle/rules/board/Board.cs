@@ -380,6 +380,13 @@ public partial class Board : IBoard, IGameRandomProvider
     public Unit? SpawnUnit(Vector2i spawnPoint, UnitType type, int level, UnitConfig? unitConfig, bool fall, bool fromMatch, float offsetY,
         UnitForm overrideForm, UnitStats? overrideUnitStats, WaveItemInstanceData? instanceData)
     {
+        // Behaviours place units relative to themselves (a boss's guards in front of it), so a cell may be off the grid.
+        var footprint = UnitCalculator.GetSize(type, overrideForm == UnitForm.Invalid ? type.data.startingForm : overrideForm);
+        if (!FitsOnGrid(spawnPoint, footprint))
+        {
+            ZorvLogger.LogError("Tried to spawn a unit [" + type.data.id + "] at (" + spawnPoint.x + "," + spawnPoint.y + ") outside the board");
+            return null;
+        }
         if (GetUnit(spawnPoint) != null)
         {
             ZorvLogger.LogError("Tried to spawn a unit at (" + spawnPoint.x + "," + spawnPoint.y + ") but a unit already exists there");
@@ -401,6 +408,10 @@ public partial class Board : IBoard, IGameRandomProvider
         population += unit.GetPopulationCost();
         return unit;
     }
+
+    /// <summary>The footprint at the cell lies wholly on the grid, its hidden rows included.</summary>
+    bool FitsOnGrid(Vector2i at, Vector2i footprint) =>
+        at.x >= 0 && at.y >= 0 && at.x + footprint.x <= unitGrid.size.x && at.y + footprint.y <= unitGrid.size.y + UnitGrid.ExtraRows;
 
     /// <summary>Spawns at the level's enemy level for the type, from a match, not falling; skills, behaviours and spawners use it.</summary>
     public Unit? SpawnUnit(Vector2i spawnPoint, UnitType type, UnitForm form, WaveItemInstanceData? instanceData)

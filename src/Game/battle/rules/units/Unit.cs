@@ -154,12 +154,25 @@ public partial class Unit : SortableItem
     {
         onDie(this);
         ClearLinkedAttacks();
+        LeaveOtherUnitsLinks();
         listener.Destroy(annihilate);
         foreach (var behavior in behaviors)
             behavior.Destroy();
         foreach (var buff in buffs)
             buff.Destroy();
         Reset();
+    }
+
+    /// <summary>
+    /// A main attack empties the attacker's own list without telling its partners, so a partner linked to more
+    /// than one unit may still list this one. A destroyed unit is reset for reuse and must not stay anyone's
+    /// partner: it would be made to attack without a state, or, handed out again, as another unit.
+    /// </summary>
+    void LeaveOtherUnitsLinks()
+    {
+        foreach (var unit in board.GetAllUnitsSnapshot())
+            if (unit.linkedAttacks.Contains(this))
+                unit.OnLinkedUnitDied(this);
     }
 
     /// <summary>Takes a new form: builds a new state and, for a unit already on the board, moves into its new footprint.</summary>

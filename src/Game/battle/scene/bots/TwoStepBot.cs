@@ -1,10 +1,11 @@
 using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
 
 namespace Zorv.GameScene;
 
 /// <summary>
 /// Plays the best move set of its look-ahead search, one action at a time: a set found in one turn may be
-/// finished in the next, and a new one is searched when it is used up or no longer fits the board.
+/// finished in the next, and a new one is searched when it is used up or its next move no longer fits the board.
 /// </summary>
 public class TwoStepBot : Bot
 {
@@ -27,8 +28,10 @@ public class TwoStepBot : Bot
     GameAction? GetNextAction(bool retry)
     {
         var side = board.side;
+        bool searched = false;
         if (currentMoves == null)
         {
+            searched = true;
             currentMoves = moveSetGenerator.CalculateBestMoveSet(gameLogic.GetMovesThisTurn() - gameLogic.GetMovesUsedThisTurn());
             if (currentMoves.moves.Count == 0)
             {
@@ -66,9 +69,9 @@ public class TwoStepBot : Bot
         else
         {
             var unit = board.GetUnit(move.pos);
-            if (unit == null)
+            if (unit == null || (!searched && !FitsBoard(move, unit)))
             {
-                // The board changed since the set was searched: search again, once.
+                // The board is not the one the set was searched on: search again, once.
                 currentMoves = null;
                 return retry ? null : GetNextAction(true);
             }
@@ -81,4 +84,14 @@ public class TwoStepBot : Bot
             currentMoves = null;
         return action;
     }
+
+    /// <summary>
+    /// The move is still legal on the live board: its unit is the one its column gives up, and its drop cell is
+    /// the one the target column now offers. A later move of a set was planned on the search's grid, which plays
+    /// some matches otherwise than the board does (a row there leaves one wall, on the board every unit of it
+    /// becomes one), so the columns it lands in may hold more units than planned.
+    /// </summary>
+    bool FitsBoard(PossibleMove move, Unit unit) =>
+        ReferenceEquals(board.GetLastUnitInColumn(move.pos.x), unit) && unit.IsSelectable()
+        && board.GetFirstEmptySlotInColumnThatCanFitUnit(move.target.x, unit, false, out var cell) && cell == move.target;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
 using Zorv.Audio;
+using Zorv.Client.Response;
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.DevTools;

@@ -1,4 +1,4 @@
-namespace Zorv.Client.Services;
+namespace Zorv.Client.Response;
 
 /// <summary>The two seeds the servers hand out with a started level.</summary>
 public class StartGameSeeds
