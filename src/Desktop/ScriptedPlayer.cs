@@ -109,7 +109,9 @@ public sealed class ScriptedPlayer : Component
         var rules = Rules;
         Fail(FormattableString.Invariant($"nothing recorded for {MaxIdleFrames} frames: turn {rules.GetTurn()} of {rules.GetTurnSide()}, state {rules.GetState()}, ")
             + FormattableString.Invariant($"moves left {rules.GetNumMovesLeft()}, blocking {rules.IsBlocking()}, paused {rules.IsPaused()}, settling {rules.waitForStable}, ")
-            + FormattableString.Invariant($"player board stable {PlayerBoard.IsStable()}, running {rules.IsGameRunning()}, planned {planned?.type}, steps queued {steps.Count}"));
+            + FormattableString.Invariant($"player board stable {PlayerBoard.IsStable()}, running {rules.IsGameRunning()}, action queued {rules.queuedAction?.type}, ")
+            + FormattableString.Invariant($"a modal {main!.menuSystems?.IsBlockingGameInput()}, final hit {main.gameViews?.hasStartedVictory}, held {PlayerBoard.selection.selectedUnit?.id}, ")
+            + FormattableString.Invariant($"planned {planned?.type}, steps queued {steps.Count}"));
     }
 
     // ---- the title ----
@@ -164,6 +166,9 @@ public sealed class ScriptedPlayer : Component
             stage = Stage.Returning;
             return;
         }
+        // An end-turn question left open (its answer missed) is answered before anything else.
+        if (AnswerTheEndTurnQuestion())
+            return;
         if (!Rules.IsGameRunning() || !HasTheTurn())
             return;
         // A bot would wait for settled boards; a thinking person presses whenever it is its turn.
@@ -248,19 +253,23 @@ public sealed class ScriptedPlayer : Component
             return;
         }
         TapWidget(button);
-        // Without the cheat mode the HUD asks first; the person answers OK.
+        // Without the cheat mode the HUD asks first; the person answers OK once the button can be pressed.
         int frames = 0;
-        steps.Enqueue(() =>
-        {
-            var popup = main!.menuSystems!.MessagePopup;
-            if (popup.IsOpen() && popup.okButton != null)
-            {
-                TapWidget(popup.okButton.SceneObject);
-                return true;
-            }
-            return ++frames > 30;
-        });
+        steps.Enqueue(() => AnswerTheEndTurnQuestion() || ++frames > 60);
     }
+
+    bool AnswerTheEndTurnQuestion()
+    {
+        var popup = main!.menuSystems!.MessagePopup;
+        if (!popup.IsOpen() || popup.message?.Value != GameHud.EndTurnQuestion || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
+            return false;
+        TapWidget(ok.SceneObject);
+        return true;
+    }
+
+    /// <summary>A tap at the widget's centre would reach it (nothing covers it, it is not still opening).</summary>
+    bool CanTap(SceneObject widget) =>
+        EventSystem.For(World!).Raycast(WidgetPoint(widget)) is { } hit && EventSystem.IsAncestorOrSelf(widget, hit.SceneObject);
 
     /// <summary>After a gesture: the record says whether the rules took it. A refusal on settled boards means the plan no longer fits.</summary>
     bool Check(int before, GameActionType expected)

@@ -182,7 +182,8 @@ public class GameViews : IGameHudViews
             return;
         if (!ReferenceEquals(skill.enemyBoard, enemyBoard) && !(target != null && ReferenceEquals(target.board, enemyBoard)))
             return;
-        var next = skill.GetDamageNextHit(target);
+        // A peek: the crit roll is the rules' to draw at the hit, or the shown battle and its replay part ways.
+        var next = skill.PeekDamageNextHit(target);
         int damage = next.damage;
         if (target != null)
             damage = target.GetDamageToBaseline(damage, next.critDamage);
