@@ -56,7 +56,9 @@ public sealed class XvfbDisplay : IDisposable
     {
         var info = new ProcessStartInfo(xvfb)
         {
-            ArgumentList = { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
+            // Without -noreset the server resets whenever its last client leaves, and refuses connections meanwhile: the
+            // window check's own connection, closed just before the window library opens its own, would set that off.
+            ArgumentList = { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
