@@ -97,6 +97,7 @@ public class BotBenchmarks
         public bool IsGameRunning() => true;
         public bool AcceptsUserInput(Side side, bool bot) => true;
         public int GetTurn() => 0;
+        public int GetBattleStep() => 0;
         public int GetMovesThisTurn() => 2;
         public int GetMovesUsedThisTurn() => 0;
         public bool CanCastSpell(int index) => false;

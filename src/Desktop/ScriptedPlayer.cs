@@ -45,6 +45,8 @@ public sealed class ScriptedPlayer : Component
     public GameEndData? result;
     public int presses, pressesWhileMoving, gestures, refusedGestures;
     public string? failure;
+    /// <summary>The frame in which the last press was put down; the battle's input reads it in the frame after.</summary>
+    public int lastPressFrame = -1;
 
     readonly Queue<Func<bool>> steps = new();
     int wait;
@@ -87,7 +89,7 @@ public sealed class ScriptedPlayer : Component
                 PlayBattle();
                 break;
             case Stage.Returning:
-                if (World!.Scenes.ActiveScene is Loader.WorldScene or TitleScene.Name && World.Scenes.CurrentLoad is not { IsDone: false })
+                if (OnTheTitle)
                     stage = Stage.Done;
                 break;
         }
@@ -116,11 +118,14 @@ public sealed class ScriptedPlayer : Component
 
     // ---- the title ----
 
+    /// <summary>The title shows, as the first scene or as the world map's stand-in after a battle.</summary>
+    bool OnTheTitle => World!.Scenes.ActiveScene is Loader.WorldScene or TitleScene.Name && World.Scenes.CurrentLoad is not { IsDone: false };
+
     void ClickLocation()
     {
-        if (World!.Scenes.ActiveScene != TitleScene.Name)
+        if (!OnTheTitle)
             return;
-        var button = World.FindPath(TitleLocationList.CanvasName + "/" + locationId);
+        var button = World!.FindPath(TitleLocationList.CanvasName + "/" + locationId);
         if (button == null)
         {
             Fail("the title has no button for location '" + locationId + "'");
@@ -340,6 +345,7 @@ public sealed class ScriptedPlayer : Component
         }
         aimFrames = 0;
         presses++;
+        lastPressFrame = Time.FrameCount;
         if (Moving)
             pressesWhileMoving++;
         input.TouchDown(screen);
