@@ -254,8 +254,8 @@ public sealed class GameEventServiceTests : IDisposable
         Service.GetPvpEncounters(null);
         Service.StartLocation("area1_01", "area1_01", 0, 1, false, "r1", null, null, true, null, start.Add);
 
-        Assert.Equal(["GET_PVPS", "START_LOCATION_2"], kit.Mock.Received.Select(e => e.gameEventType));
-        Assert.Equal(MockGameEventSender.NotAnsweredOffline, start.Single.failure!.failureType);
+        Assert.Null(start.Single.failure);
+        Assert.Equal("r1", start.Single.result!.gameRoundId);
         Assert.False(Service.IsWaitingForGameEvent());
         Assert.True(Service.IsOnline());
         Assert.True(Service.CanUnlockDungeon());

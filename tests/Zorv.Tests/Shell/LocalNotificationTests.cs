@@ -235,7 +235,7 @@ public sealed class LocalNotificationTests : IDisposable
     private sealed class FakeLocations : ILocationProgression
     {
         public readonly HashSet<string> completed = new();
-        public event OnLocationCompleted onLocationCompleted = delegate { };
+        public event LocationProgression.OnLocationCompleted onLocationCompleted = delegate { };
 
         public void Complete(Location location, bool victory)
         {

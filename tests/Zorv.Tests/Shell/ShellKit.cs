@@ -18,8 +18,9 @@ using Zorv.UserProgress;
 namespace Zorv.Tests.Shell;
 
 /// <summary>
-/// The client SDK as the shell's own tests see it: records the analytics events it is handed and answers each
-/// log upload at once, failed when <see cref="NextUploadFails"/>. What the shell never calls is not supported.
+/// The client SDK as the shell's and the rules' own tests see it: records the analytics and game events it is
+/// handed and answers each log upload at once, failed when <see cref="NextUploadFails"/>. What they never call
+/// is not supported.
 /// </summary>
 public sealed class RecordingClientApi : IClientAPI
 {
@@ -31,6 +32,8 @@ public sealed class RecordingClientApi : IClientAPI
     public LoginUser LoginUser { get; } = new() { userId = "user-7", userType = UserType.Anonymous };
     public List<(string name, Dictionary<string, string> parameters)> CustomEvents { get; } = new();
     public List<(string text, LogMetadata metadata)> Uploads { get; } = new();
+    /// <summary>The game events handed over for the queue, in order; each gets the next ticket and counts as sent.</summary>
+    public List<GameEvent> GameEvents { get; } = new();
     public bool NextUploadFails { get; set; }
     public bool missingUniverse;
 
@@ -61,8 +64,13 @@ public sealed class RecordingClientApi : IClientAPI
 
     private static NotSupportedException NotUsed() => new("not used by the shell");
     public void AppStart() => throw NotUsed();
-    public long SendGameEvent(GameEvent gameEvent, bool onlineEvent) => throw NotUsed();
-    public bool IsMyMessageSent(long queueLappNummer) => throw NotUsed();
+    public long SendGameEvent(GameEvent gameEvent, bool onlineEvent)
+    {
+        GameEvents.Add(gameEvent);
+        return GameEvents.Count;
+    }
+
+    public bool IsMyMessageSent(long queueLappNummer) => true;
     public void NuRegisterUser(string username, string password) => throw NotUsed();
     public void NuConnect(string username, string password) => throw NotUsed();
     public void FacebookConnect() => throw NotUsed();
@@ -76,10 +84,10 @@ public sealed class RecordingClientApi : IClientAPI
     public void Debug_TestTimeout() => throw NotUsed();
     public bool UniverseIsUpdated() => throw NotUsed();
     public string SyncWarningReceived() => throw NotUsed();
-    public void ResetGameEventRetryTimer() => throw NotUsed();
-    public bool WasLastGameEventError() => throw NotUsed();
+    public void ResetGameEventRetryTimer() { }
+    public bool WasLastGameEventError() => false;
     public void Debug_SetProcessGameEvents(bool processGameEvents) => throw NotUsed();
-    public void Debug_ClearGameEventQueue() => throw NotUsed();
+    public void Debug_ClearGameEventQueue() => GameEvents.Clear();
 }
 
 /// <summary>

@@ -10,19 +10,32 @@ public static class DesktopProcess
     public static Result Run(string? display, string workingDirectory, params string[] args) =>
         Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args);
 
-    /// <summary>A run that may take longer than the usual minute, such as a whole battle played in the window.</summary>
-    public static Result RunLong(string? display, string workingDirectory, TimeSpan timeout, params string[] args) =>
-        RunFrom(AppContext.BaseDirectory, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args, timeout);
-
     /// <summary>Runs with these environment variables set, or removed where the value is null.</summary>
     public static Result Run(IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
         RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args);
 
-    /// <summary>Runs the executable of another folder, which reads the content beside it.</summary>
+    /// <summary>A run that may take longer than the usual minute, such as a whole battle played in the window.</summary>
+    public static Result RunLong(string? display, string workingDirectory, TimeSpan timeout, params string[] args) =>
+        RunFrom(AppContext.BaseDirectory, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args, timeout);
+
+    /// <summary>
+    /// Runs the executable of another folder, which reads the content beside it. A run whose window library
+    /// could not reach the X server that answered a moment before (a server starved of processor time refuses
+    /// new clients) is tried again, up to twice: that refusal says nothing of the game.
+    /// </summary>
     public static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
         RunFrom(appFolder, environment, workingDirectory, args, TimeSpan.FromMinutes(1));
 
     static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, string[] args, TimeSpan timeout)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var result = RunOnce(appFolder, environment, workingDirectory, args, timeout);
+            if (attempt == 3 || !result.Error.Contains("GLFW: Failed to initialize GLFW", StringComparison.Ordinal)) return result;
+        }
+    }
+
+    private static Result RunOnce(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, string[] args, TimeSpan timeout)
     {
         var assembly = Path.Combine(appFolder, "Zorv.dll");
         var info = new ProcessStartInfo("dotnet")

@@ -137,6 +137,7 @@ public sealed partial class Globals
         {
             userProgression = new UserProgression(services, services.gameEventService, playerState, globalData.multiverse, chosenUniverse,
                 databases, build, settings);
+            synchronizer.RegisterServerActivityInterestee(userProgression.energyProgression);
             mockGameEventSender!.userProgression = userProgression;
         });
 
@@ -204,7 +205,7 @@ public sealed partial class Globals
             soundSetup = globalData.soundSetup,
             soundPlayer = soundPlayer,
             gameViewSetup = globalData.gameViewSetup,
-            userProgression = new BattleProgression(playerState, chosenUniverse, userProgression!.guildProgression),
+            userProgression = new BattleProgression(userProgression!),
             startChildRoutine = StartChildRoutine,
             globalInput = globalInput,
             raycastableLayers = globalData.raycastableLayers,

@@ -1,7 +1,8 @@
-// Stand-in until the user progression owns these answers: what a battle asks of the meta game, composed of
-// the progression stand-ins over the saved state. While the battle hand-over holds an active replay, the
-// unlocks come from the replay's record, and fixed unit and hero progress from the hand-over, as the user
-// progression will answer them. Completion reports go to the offline stand-in.
+// What a battle asks of the meta game. Inside the game the rules answer (units, hero, locations, unlocks,
+// quests, guild) and take the completion report; a battle without the meta game (bot tests, watched battles)
+// reads the saved state it is given, has every feature unlocked and reports to the offline stand-in, its
+// lineups copied nowhere. While the battle hand-over holds an active replay, the unlocks come from the
+// replay's record, and fixed unit and hero progress from the hand-over.
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Game.Loot;
@@ -14,36 +15,53 @@ namespace Zorv.UserProgress;
 public class BattleProgression : IBattleProgression, IUserProgressionView, IReplayProgress
 {
     public readonly UserProgressionData userProgressionData;
-    public readonly UnitProgression unitProgression;
-    public readonly HeroProgression heroProgression;
-    public readonly LocationProgression locationProgression;
-    public readonly QuestProgression questProgression = new();
+    /// <summary>The rules of the game; none for a battle without the meta game.</summary>
+    public readonly UserProgression? userProgression;
+    /// <summary>The location rules; none for a battle without the meta game.</summary>
+    public readonly LocationProgression? locationProgression;
+    public readonly QuestProgression questProgression;
     public readonly GuildProgression guildProgression;
-    public readonly FtueProgression ftueProgression;
-    /// <summary>Unlocks outside replays and the completion report.</summary>
+    /// <summary>Unlocks outside replays and the completion report of a battle without the meta game.</summary>
     public readonly OfflineBattleProgression offline;
+    readonly Universe universe;
     readonly SavedStateProgressionView saved;
 
-    public BattleProgression(UserProgressionData userProgressionData, Universe universe, GuildProgression? guildProgression = null,
-        OfflineBattleProgression? offline = null)
+    /// <summary>A battle inside the game, answered by its rules.</summary>
+    public BattleProgression(UserProgression userProgression, OfflineBattleProgression? offline = null)
+        : this(userProgression.userProgressionData, userProgression.universe, userProgression.locationProgression,
+            userProgression.questProgression, userProgression.guildProgression, offline)
+    {
+        this.userProgression = userProgression;
+    }
+
+    /// <summary>A battle without the meta game, over a saved state of its own.</summary>
+    public BattleProgression(UserProgressionData userProgressionData, Universe universe, OfflineBattleProgression? offline = null)
+        : this(userProgressionData, universe, null, new QuestProgression(),
+            new GuildProgression(userProgressionData), offline)
+    {
+    }
+
+    BattleProgression(UserProgressionData userProgressionData, Universe universe, LocationProgression? locationProgression,
+        QuestProgression questProgression, GuildProgression guildProgression, OfflineBattleProgression? offline)
     {
         this.userProgressionData = userProgressionData;
-        unitProgression = new UnitProgression(userProgressionData, universe);
-        heroProgression = new HeroProgression(userProgressionData);
-        locationProgression = new LocationProgression(userProgressionData, universe);
-        this.guildProgression = guildProgression ?? new GuildProgression(userProgressionData);
-        ftueProgression = new FtueProgression(userProgressionData, universe);
+        this.universe = universe;
+        this.locationProgression = locationProgression;
+        this.questProgression = questProgression;
+        this.guildProgression = guildProgression;
         this.offline = offline ?? new OfflineBattleProgression();
         saved = new SavedStateProgressionView(userProgressionData);
     }
 
     static ReplayUnlocksState? ReplayUnlocks => ApplicationModel.activeReplay?.startState.unlocks;
 
-    public bool HasUnlockedColorBomb() => ReplayUnlocks?.hasUnlockedColorBomb ?? offline.HasUnlockedColorBomb();
-    public bool HasUnlockedTL() => ReplayUnlocks?.hasUnlockedTL ?? offline.HasUnlockedTL();
-    public bool HasUnlocked2x2() => ReplayUnlocks?.hasUnlocked2x2 ?? offline.HasUnlocked2x2();
-    public bool HasUnlockedWalls() => ReplayUnlocks?.hasUnlockedWalls ?? offline.HasUnlockedWalls();
-    public bool HasUnlockedDeleteUnit() => ReplayUnlocks?.hasUnlockedDeleteUnit ?? offline.HasUnlockedDeleteUnit();
+    // The tutorial rules follow an active replay themselves.
+    FtueProgression? Ftue => userProgression?.ftueProgression;
+    public bool HasUnlockedColorBomb() => Ftue?.HasUnlockedColorBomb() ?? ReplayUnlocks?.hasUnlockedColorBomb ?? offline.HasUnlockedColorBomb();
+    public bool HasUnlockedTL() => Ftue?.HasUnlockedTL() ?? ReplayUnlocks?.hasUnlockedTL ?? offline.HasUnlockedTL();
+    public bool HasUnlocked2x2() => Ftue?.HasUnlocked2x2() ?? ReplayUnlocks?.hasUnlocked2x2 ?? offline.HasUnlocked2x2();
+    public bool HasUnlockedWalls() => Ftue?.HasUnlockedWalls() ?? ReplayUnlocks?.hasUnlockedWalls ?? offline.HasUnlockedWalls();
+    public bool HasUnlockedDeleteUnit() => Ftue?.HasUnlockedDeleteUnit() ?? ReplayUnlocks?.hasUnlockedDeleteUnit ?? offline.HasUnlockedDeleteUnit();
 
     public ReplayUnlocksState GetUnlocks() => new()
     {
@@ -54,12 +72,44 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
         hasUnlockedDeleteUnit = HasUnlockedDeleteUnit(),
     };
 
-    public HeroProgressionData GetHeroProgress() => heroProgression.GetHeroProgress();
+    /// <summary>
+    /// One unit per required colour, in order; a colour nothing can field is left out. Without the meta game:
+    /// the saved lineup's unit of the colour, else the first owned of it, else the universe's first.
+    /// </summary>
+    public List<UnitType> GetUnitLineup(List<UnitElement> requiredColors, GameMode gameMode)
+    {
+        if (userProgression != null)
+            return userProgression.unitProgression.GetUnitLineup(requiredColors, gameMode).OfType<UnitType>().ToList();
+        var lineup = new List<UnitType>();
+        var chosen = userProgressionData.gameModesLineup.GetLineup(gameMode).lineup;
+        foreach (var color in requiredColors)
+        {
+            var unit = chosen.TryGetValue(color, out var id) && id != null
+                ? universe.units.FirstOrDefault(u => IsPlayerUnitOf(u, color) && u!.data.id == id)
+                : null;
+            unit ??= universe.units.FirstOrDefault(u => IsPlayerUnitOf(u, color) && userProgressionData.units.ContainsKey(u!.data.id));
+            unit ??= universe.units.FirstOrDefault(u => IsPlayerUnitOf(u, color));
+            if (unit != null)
+                lineup.Add(unit);
+        }
+        return lineup;
+    }
+
+    static bool IsPlayerUnitOf(UnitType? unit, UnitElement color) => unit != null && unit.player && unit.data.element == color;
+
+    public HeroProgressionData GetHeroProgress() =>
+        userProgression?.heroProgression.GetHeroProgress() ?? ApplicationModel.heroFixedProgress ?? userProgressionData.heroProgress;
+
     HeroProgressionData? IReplayProgress.GetHeroProgress() => GetHeroProgress();
-    public UnitProgress? GetUnitProgress(string unitId) => unitProgression.GetUnitProgress(unitId);
+
+    public UnitProgress? GetUnitProgress(string unitId) =>
+        userProgression != null
+            ? userProgression.unitProgression.GetUnitProgress(unitId)
+            : ApplicationModel.playerUnitsFixedProgress?.FirstOrDefault(u => u?.unitId == unitId) ?? userProgressionData.GetUnitProgress(unitId);
+
     public int GetPlayerLevel() => GetHeroProgress().level;
     public int GetCrusadeTier() => GetHeroProgress().crusadeTier;
-    public bool IsLocationCompleted(string locationId) => locationProgression.IsLocationCompleted(locationId);
+    public bool IsLocationCompleted(string locationId) => userProgressionData.IsLocationCompleted(locationId);
 
     public IEnumerable<string> GetEquippedItemIds()
     {
@@ -74,12 +124,24 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     public bool UseEditorLevel() => saved.UseEditorLevel();
     public ReplayData? GetActiveReplay() => ApplicationModel.activeReplay;
     public LocationProgressionData? GetLocationProgress(Location location) => userProgressionData.locations.GetValueOrDefault(location.id);
-    public int GetCurrentWorld() => offline.GetCurrentWorld();
+    public int GetCurrentWorld() => LocationProgression.GetCurrentWorld(universe, userProgressionData);
+
+    /// <summary>The last played location, or the first story location.</summary>
+    public Location? GetLastPlayedLocation() => LocationProgression.GetLastPlayedLocation(universe, userProgressionData);
     public Location? GetDungeonLocation() => ApplicationModel.dungeonLocation;
 
     public void CompleteLocation(Location? location, Level level, bool victory, int encounterIndex, BountyEncounter? bountyEncounter,
         PvpEncounter? pvpEncounter, LevelPlayData levelPlayData, LootResult? enemiesKilledLoot, List<EnemyKilledData> enemiesKilled,
         int xpGained, string gameRoundId, bool cheated, CompleteLocationCompleted onCompleteLocationCompleted)
-        => offline.CompleteLocation(location, level, victory, encounterIndex, bountyEncounter, pvpEncounter, levelPlayData, enemiesKilledLoot,
-            enemiesKilled, xpGained, gameRoundId, cheated, onCompleteLocationCompleted);
+    {
+        if (locationProgression == null || location == null)
+        {
+            offline.CompleteLocation(location, level, victory, encounterIndex, bountyEncounter, pvpEncounter, levelPlayData, enemiesKilledLoot,
+                enemiesKilled, xpGained, gameRoundId, cheated, onCompleteLocationCompleted);
+            return;
+        }
+        locationProgression.CompleteLocation(location, level, victory, encounterIndex, bountyEncounter, pvpEncounter, levelPlayData,
+            enemiesKilledLoot, enemiesKilled, xpGained, gameRoundId, cheated,
+            (_, failure, levelLoot) => onCompleteLocationCompleted(failure != null, levelLoot));
+    }
 }

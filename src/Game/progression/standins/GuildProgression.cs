@@ -20,4 +20,8 @@ public class GuildProgression
     }
 
     public void SetPollingEnabled(bool enabled) => pollingEnabled = enabled;
+
+    /// <summary>Would record a guild boss battle in the guild's state; there is none without the guild rules.</summary>
+    public void CompleteGuildBossEncounter(int bossIndex, int enemyHpLeft, int damageDealt, bool victory) =>
+        ZIRevaruDAR.Core.BWLogger.LogWarning("The guild rules are not built yet: a guild boss result was not recorded.");
 }

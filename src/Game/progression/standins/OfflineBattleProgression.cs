@@ -1,6 +1,6 @@
-// Stand-in for the meta game's side of a battle until the user progression rules exist: every feature is
-// unlocked unless a flag says otherwise, progress starts empty, and a completion report succeeds at once with
-// an empty reward. Replaced by the user progression.
+// The meta game's side of a battle played without the game's rules (bot tests, watched battles, rule tests):
+// every feature is unlocked unless a flag says otherwise, progress starts empty, and a completion report
+// succeeds at once with an empty reward.
 using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Game.Loot;

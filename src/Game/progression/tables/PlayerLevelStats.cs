@@ -19,4 +19,13 @@ public class PlayerLevelStats
         wallPower += stats.wallPower;
         colorBombPower += stats.colorBombPower;
     }
+
+    /// <summary>A new row holding the sum of the two rows' hero values.</summary>
+    public static PlayerLevelStats operator +(PlayerLevelStats a, PlayerLevelStats b)
+    {
+        var sum = new PlayerLevelStats();
+        sum.Add(a);
+        sum.Add(b);
+        return sum;
+    }
 }

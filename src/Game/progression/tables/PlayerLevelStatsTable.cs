@@ -15,4 +15,8 @@ public class PlayerLevelStatsTable : ContentAsset
         for (var i = 0; i <= last; i++) sum.Add(levelStats[i]);
         return sum;
     }
+
+    /// <summary>The row of that level itself (its deltas and unlock notice); none for an empty table.</summary>
+    public PlayerLevelStats? GetStatsChangeAtLevel(int levelAfter) =>
+        levelStats.Count == 0 ? null : levelStats[Math.Min(Math.Max(0, levelAfter), levelStats.Count - 1)];
 }

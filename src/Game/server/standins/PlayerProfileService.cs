@@ -18,4 +18,7 @@ public class PlayerProfileService
     public void GivePlayerDefaultNameAndAvatarIfNeeded()
     {
     }
+
+    /// <summary>The player's own social profile; none until the profiles are fetched from the servers.</summary>
+    public SocialUser? GetMySocialUser() => null;
 }

@@ -1,5 +1,5 @@
-// The energy, product and location rules of the meta game are not built yet: these are the few operations of
-// theirs that the notification triggers read, for the rules to implement when they land.
+// The few operations of the energy, product and location rules that the notification triggers read; the rules
+// implement them (the store's once it lands).
 using Zorv.Content;
 using Zorv.UserProgress;
 
@@ -29,13 +29,10 @@ public interface IProductProgression
     TimeUntilTimerReady GetTimeUntilProductIsAvailable(Product product);
 }
 
-/// <summary>A location's battle ended.</summary>
-public delegate void OnLocationCompleted(Location location, Level? level, int encounterIndex, bool victory);
-
 /// <summary>What the dwarven dwellings notification reads of the location rules.</summary>
 public interface ILocationProgression
 {
-    event OnLocationCompleted onLocationCompleted;
+    event LocationProgression.OnLocationCompleted onLocationCompleted;
 
     /// <summary>Any encounter of the location completed now.</summary>
     bool IsLocationCompleted(string locationId);

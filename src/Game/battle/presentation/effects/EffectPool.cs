@@ -81,13 +81,13 @@ public class EffectPool : Component
     public static void ReportDestroyed(World world, SceneObject sceneObject) => GetInstanceDontCreate(world)?.ReportDestroyedObject(sceneObject);
 
     /// <summary>Prewarms what the round needs; camera shakes are off meanwhile.</summary>
-    public static void Prewarm(World world, GameRoundValues values, UnitProgression? unitProgression)
+    public static void Prewarm(World world, GameRoundValues values, IUserProgressionView? progression)
     {
         CameraShaker.disabled = true;
         try
         {
             if (!disablePrewarm)
-                GetInstance(world).PrewarmStuff(values, unitProgression);
+                GetInstance(world).PrewarmStuff(values, progression);
         }
         finally
         {
@@ -313,21 +313,21 @@ public class EffectPool : Component
 
     // ---- prewarming ----
 
-    public void PrewarmStuff(GameRoundValues values, UnitProgression? unitProgression)
+    public void PrewarmStuff(GameRoundValues values, IUserProgressionView? progression)
     {
         Clearyo();
         foreach (var unitType in values.playerUnits)
-            PrewarmUnit(unitType, unitProgression);
+            PrewarmUnit(unitType, progression);
         foreach (var unitType in values.GetOpponentUnitTypes())
-            PrewarmUnit(unitType, unitProgression);
-        PrewarmLevel(values.level, unitProgression);
+            PrewarmUnit(unitType, progression);
+        PrewarmLevel(values.level, progression);
     }
 
-    public void PrewarmUnit(UnitType? unitType, UnitProgression? unitProgression)
+    public void PrewarmUnit(UnitType? unitType, IUserProgressionView? progression)
     {
         if (unitType == null)
             return;
-        int rank = unitProgression?.GetUnitRank(unitType) ?? unitType.startRank;
+        int rank = progression?.GetUnitProgress(unitType.data.id)?.rank ?? unitType.startRank;
         if (unitType.attack != null)
         {
             var package = EffectPackageOf(unitType.attack, UnitCalculator.GetAttackRank(rank, unitType.attack));
@@ -366,22 +366,22 @@ public class EffectPool : Component
             PrewarmEffects(definition.effects, -1);
     }
 
-    public void PrewarmLevel(Level level, UnitProgression? unitProgression)
+    public void PrewarmLevel(Level level, IUserProgressionView? progression)
     {
         foreach (var wave in level.enemyGridDefinition.waves)
-            PrewarmWave(wave, unitProgression);
+            PrewarmWave(wave, progression);
         foreach (var wave in level.gridDefinition.waves)
-            PrewarmWave(wave, unitProgression);
+            PrewarmWave(wave, progression);
     }
 
-    public void PrewarmWave(Wave? wave, UnitProgression? unitProgression)
+    public void PrewarmWave(Wave? wave, IUserProgressionView? progression)
     {
         var items = wave?.units_new;
         if (items == null)
             return;
         for (int i = 0; i < items.Length; i++)
             if (items[i]?.unitType is { } unitType)
-                PrewarmUnit(unitType, unitProgression);
+                PrewarmUnit(unitType, progression);
     }
 
     /// <summary>Five clones of each part of the component's packages and two of each of its own parts, at most max when max is 1 or more.</summary>

@@ -306,15 +306,26 @@ public class Main : Component
         started = true;
     }
 
-    /// <summary>Plays the battle just recorded again: a copy of its seed and actions, in a new recording.</summary>
+    /// <summary>
+    /// Plays the battle just recorded again: a copy of its seed and actions, in a new recording. The record
+    /// now plays both sides, so a bot still running on either side pauses; its own moves would come on top.
+    /// </summary>
     public void InstantReplay()
     {
         if (replayData == null)
             return;
         var copy = CopyOf(replayData);
         instantReplayRecord = copy;
+        PauseBot(botManager);
+        PauseBot(enemyBotManager);
         StartLevel(ApplicationModel.location, ApplicationModel.level, copy.startState.seed, copy.startState.seed, true, false, null);
         replayManager?.StartReplay(copy);
+    }
+
+    static void PauseBot(BotManager? manager)
+    {
+        if (manager != null && manager.IsRunning())
+            manager.paused = true;
     }
 
     static ReplayData CopyOf(ReplayData record) =>
@@ -378,7 +389,7 @@ public class Main : Component
     {
         if (level == null || location == null)
             return;
-        LoadLevel(location, level, 0, S.userProgression.unitProgression.GetUnitLineup(level.playerUnitColors, location.GetGameMode()), gameRoundId,
+        LoadLevel(location, level, 0, S.userProgression.GetUnitLineup(level.playerUnitColors, location.GetGameMode()), gameRoundId,
             seeds, new GameModeSetup());
     }
 
@@ -419,13 +430,13 @@ public class Main : Component
     }
 
     public List<UnitType> GetUnitLineup(Location? location, Level level) =>
-        ApplicationModel.playerUnits ?? S.userProgression.unitProgression.GetUnitLineup(level.playerUnitColors, location?.GetGameMode() ?? GameMode.Campaign);
+        ApplicationModel.playerUnits ?? S.userProgression.GetUnitLineup(level.playerUnitColors, location?.GetGameMode() ?? GameMode.Campaign);
 
     public void UpdateLastPlayed()
     {
         if (ApplicationModel.location != null)
             return;
-        ApplicationModel.location = S.userProgression.locationProgression.GetLastPlayedLocation();
+        ApplicationModel.location = S.userProgression.GetLastPlayedLocation();
         ApplicationModel.level = ApplicationModel.location?.GetExperimentLevel(0);
     }
 
@@ -507,7 +518,7 @@ public class Main : Component
         if (next == null)
             return;
         var nextLevel = next.GetExperimentLevel(0);
-        S.userProgression.locationProgression.Cheat_CompleteLevelAndStartNext(values?.location, values?.level, next, nextLevel, 0, values?.gameRoundId,
+        S.userProgression.locationProgression?.Cheat_CompleteLevelAndStartNext(values?.location, values?.level, next, nextLevel, 0, values?.gameRoundId,
             (response, failure) =>
             {
                 if (failure != null || response == null)

@@ -29,6 +29,12 @@ public class ReplayValidator2
     public GameEndData? result;
     public int step;
     public int endFrames;
+    /// <summary>Steps the game may take to end after the last action; the validation scene allows fewer.</summary>
+    public int maxEndFrames = MaxEndFrames;
+    /// <summary>When the battle steps began, after the battle was built and started.</summary>
+    public DateTime stepsStartTime;
+    /// <summary>Whether <see cref="Done"/> writes its own lines; a caller that logs the outcome itself switches it off.</summary>
+    public bool logDone = true;
     /// <summary>Why the last validation failed, for a person to act on; none after a pass.</summary>
     public string? failure;
 
@@ -86,6 +92,7 @@ public class ReplayValidator2
             battle.StartLevel(new GameRoundValues(context, unitTypes, location, level, start.encounterIndex, universe,
                 start.seed, start.seed, true, false, null, new GameModeSetup(), false, false));
             replayManager.StartReplay(record);
+            stepsStartTime = TimeManager.CurrentClientTimeUtc();
             Run();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -114,7 +121,7 @@ public class ReplayValidator2
     {
         var missing = new List<string>();
         if (result == null)
-            missing.Add("the game did not end within " + MaxEndFrames + " steps after the last action");
+            missing.Add("the game did not end within " + maxEndFrames + " steps after the last action");
         if (manager.currentStep < record.record.Count)
             missing.Add("only " + manager.currentStep + " of its " + record.record.Count + " actions were played before the game ended");
         if (manager.refusedActions > 0)
@@ -150,7 +157,7 @@ public class ReplayValidator2
             if (!manager.IsPlaying())
             {
                 endFrames++;
-                if (endFrames > MaxEndFrames)
+                if (endFrames > maxEndFrames)
                     done = true;
             }
         }
@@ -170,6 +177,8 @@ public class ReplayValidator2
 
     public void Done()
     {
+        if (!logDone)
+            return;
         var elapsed = (TimeManager.CurrentClientTimeUtc() - startTime).TotalMilliseconds;
         ZorvLogger.LogDebug("Validate done (" + (replayData?.record.Count ?? 0) + " steps) in " + (long)elapsed + "ms");
         ZorvLogger.LogDebug("result: " + ResultText(result));

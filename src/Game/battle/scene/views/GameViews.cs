@@ -116,7 +116,7 @@ public class GameViews : IGameHudViews
 
     public void OnStartLevel(GameRoundValues values, SceneObject? introFocus, float introZoomDistance)
     {
-        EffectPool.Prewarm(world, values, services.userProgression?.unitProgression);
+        EffectPool.Prewarm(world, values, services.userProgression);
         if (!values.cutScene)
         {
             restingDistance = CalculateRestingDistance(values.level);

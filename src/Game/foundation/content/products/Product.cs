@@ -9,4 +9,7 @@ public partial class Product : ContentAsset
     public string productId = "";
     public ProductCost cost = new();
     public ProductContent content = new();
+
+    /// <summary>The server must answer a purchase: its content says so, or it has opening times or a cooldown.</summary>
+    public bool RequiresOnline() => content.requiresOnline || scheduler != null || purchaseCooldown != null;
 }

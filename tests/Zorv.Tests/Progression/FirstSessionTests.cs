@@ -1,0 +1,150 @@
+using Zorv.Client.Response;
+using Zorv.Content;
+using Zorv.DevTools;
+using Zorv.Engine;
+using Zorv.Engine.Rendering;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.GameView;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Foundation.Global;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Progression;
+
+/// <summary>
+/// A new player's first session played headless through the rules of the whole game (the development build,
+/// offline by default): the first location won by the bot in the battle scene, its rewards collected, the next
+/// location open, and all of it found again by a new run over the same files.
+/// </summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class FirstSessionTests : IDisposable
+{
+    readonly FoundationScope scope = new();
+    HeadlessRunner runner = null!;
+
+    public FirstSessionTests() => ApplicationModel.Reset();
+
+    public void Dispose()
+    {
+        runner?.World.DestroyAll();
+        Globals.ResetForTests();
+        ApplicationModel.Reset();
+        scope.Dispose();
+    }
+
+    /// <summary>A run of the game: a boot scene with the built-in content, and the global context it makes.</summary>
+    Globals Run()
+    {
+        runner?.World.DestroyAll();
+        Globals.ResetForTests();
+        runner = new HeadlessRunner();
+        var globalData = GlobalsHarness.BuiltInDevelopment();
+        runner.World.Scenes.Register("Boot", ctx =>
+        {
+            ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
+            ctx.Create("Starter").AddComponent(new Starter());
+        });
+        runner.World.Scenes.LoadScene("Boot");
+        runner.StepFrames(2);
+        return Globals.GetDontCreate()!;
+    }
+
+    /// <summary>Asks for the global context on its first frame, as the boot scene does.</summary>
+    sealed class Starter : Component
+    {
+        protected internal override void OnFirstFrame() => Globals.Get();
+    }
+
+    /// <summary>Starts the location through its rules and plays it in the battle scene with the bot; the victory reports itself.</summary>
+    bool PlayWithBot(UserProgression rules, Location location)
+    {
+        var level = location.GetExperimentLevel(0)!;
+        var battle = BattleSceneServices.current!;
+        var lineup = battle.userProgression.GetUnitLineup(level.playerUnitColors, GameMode.Campaign);
+        StartLocationResponse? started = null;
+        Assert.True(rules.locationProgression.StartLocation(location, level, null, null, lineup, 0, (r, _) => started = r, false));
+        Assert.NotNull(started);
+        ApplicationModel.LoadLevel(location, level, null, 0, lineup, started!.gameRoundId, started.startGameSeeds.gameplaySeed,
+            started.startGameSeeds.unitLootSeed, null);
+        // The bot plays its own moves, not the first visit's tutorial.
+        ApplicationModel.testMode = true;
+
+        BattleEffectTemplates.Register(runner.World);
+        var main = new Main { services = battle, gameCamera = runner.World.CreateObject("GameCamera").AddComponent<Camera>() };
+        var scene = runner.World.CreateObject("Main");
+        scene.AddComponent(main);
+        runner.StepFrames(1);
+        Assert.Equal(started.gameRoundId, main.gameLogic!.gameRoundValues!.gameRoundId);
+        GameEndData? result = null;
+        main.gameLogic.gameEvents.onGameResultDecided += data => result = data;
+        // The quick bot: the look-ahead one can stall on the first level while deleting is still locked.
+        main.StartBot(GameTesterConfig.BotType.Quick, false);
+        Assert.True(runner.StepUntil(() => result != null, 60 * 60 * 10),
+            "the battle did not end: turn " + main.gameLogic.GetTurn() + ", health " + main.gameLogic.playerBoard.GetHp() + " to "
+            + main.gameLogic.enemyBoard.GetHp());
+        if (result!.IsVictory())
+        {
+            // The rules report a victory as its sequence begins.
+            Assert.True(runner.StepUntil(() => rules.locationProgression.IsLocationCompleted(location.id), 600), "the victory was not reported");
+        }
+        else
+        {
+            // The post-game screen reports a defeat.
+            rules.locationProgression.CompleteLocation(location, level, false, 0, null, null, null, result.enemiesKilledLoot, result.enemiesKilled,
+                result.xpGained, started.gameRoundId!, false, null);
+        }
+        scene.Destroy();
+        runner.StepFrames(1);
+        return result.IsVictory();
+    }
+
+    [Fact]
+    public void APlayersFirstSessionIsPlayedThroughTheRulesAndARestartFindsItSaved()
+    {
+        var globals = Run();
+        var rules = globals.userProgression!;
+        var universe = rules.universe;
+        Assert.True(globals.settings!.DontSync());
+        // The intro summons the first two units with the start state's stones.
+        foreach (var id in new[] { "red_knight", "green_ranger" })
+            rules.unitProgression.SummonUnit(universe.GetUnit(id)!, true);
+
+        var first = universe.GetLocation("area1_01")!;
+        var won = false;
+        for (var attempt = 0; attempt < 5 && !won; attempt++)
+            won = PlayWithBot(rules, first);
+        Assert.True(won, "the bot lost five times");
+        Assert.True(rules.locationProgression.IsLocationCompleted("area1_01"));
+
+        var goldBefore = rules.userProgressionData.GetAmountOf("gold");
+        var xp = rules.rewardInboxProgression.PopAndApplyDelayedXp();
+        Assert.True(xp > 0);
+        var chests = 0;
+        while (rules.rewardInboxProgression.PopNextDelayedLoot() is { } loot)
+            chests += loot.chests.Count;
+        Assert.True(chests >= 1, "the first win brings its chest");
+        Assert.False(rules.rewardInboxProgression.HasDelayedLoot());
+        Assert.Equal(goldBefore, rules.userProgressionData.GetAmountOf("gold"));
+        var hero = rules.heroProgression.GetHeroProgress();
+        var (level, experience) = (hero.level, hero.experienceOnLevel);
+
+        var second = universe.GetLocation("area1_02")!;
+        rules.locationStateResolver.RecalculateAllLocationStates();
+        Assert.True(rules.locationStateResolver.GetLocationState(second)!.canStart);
+        Assert.True(rules.locationProgression.WillBeAbleToStartLocation(second, 0));
+        var items = new Dictionary<string, int>(rules.userProgressionData.items);
+
+        var again = Run().userProgression!;
+
+        Assert.NotSame(rules, again);
+        Assert.True(again.locationProgression.IsLocationCompleted("area1_01"));
+        Assert.Equal("area1_01", again.userProgressionData.latestPlayedLocation);
+        Assert.Equal(items, again.userProgressionData.items);
+        Assert.Equal((level, experience), (again.heroProgression.GetHeroProgress().level, again.heroProgression.GetHeroProgress().experienceOnLevel));
+        Assert.Equal(0, again.rewardInboxProgression.PeekDelayedXp());
+        Assert.False(again.rewardInboxProgression.HasDelayedLoot());
+        Assert.True(again.unitProgression.HasUnlockedUnit("green_ranger"));
+        Assert.True(again.locationProgression.WillBeAbleToStartLocation(again.universe.GetLocation("area1_02")!, 0));
+    }
+}
