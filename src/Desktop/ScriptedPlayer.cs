@@ -30,8 +30,8 @@ public sealed class ScriptedPlayer : Component
     public const int MaxRefusalsInARow = 20;
     /// <summary>Frames a press waits for its target to be under the pointer (the camera may still move).</summary>
     public const int MaxAimFrames = 600;
-    /// <summary>Frames of a battle in which nothing is recorded after which the player gives up and says where the battle stood.</summary>
-    public const int MaxIdleFrames = 60 * 90;
+    /// <summary>Frames of a battle in which no move is used and no turn ends after which the player gives up and says where the battle stood.</summary>
+    public const int MaxIdleFrames = 60 * 40;
 
     public ScriptedInput input = null!;
     public string locationId = "";
@@ -54,8 +54,14 @@ public sealed class ScriptedPlayer : Component
     GameAction? planned;
     GameAction? plannedDrop;
     int refusalsInARow;
+    int refusalTurn = -1;
+    readonly List<string> refusedTypes = new();
     int idleFrames;
-    int lastRecordCount;
+    /// <summary>Draws the moves a person makes when the bot has none for it.</summary>
+    readonly IntBasedMersenneTwister shuffle = new(7);
+    Stage stageWatched;
+    int stageFrames;
+    (int turn, Side side, int movesLeft) lastProgress;
 
     /// <summary>Done: a result and the title again, or a failure.</summary>
     public bool IsDone => stage == Stage.Done;
@@ -95,14 +101,28 @@ public sealed class ScriptedPlayer : Component
         }
     }
 
-    /// <summary>A battle in which nothing is recorded for a long time is reported with where it stood, not waited for.</summary>
+    /// <summary>
+    /// A stage that never ends, or a battle in which no move is used and no turn ends for a long time (a gesture
+    /// that only picks up and puts back, say), is reported with where it stood, not waited for.
+    /// </summary>
     void WatchForAStall()
     {
+        if (stage != stageWatched)
+        {
+            stageWatched = stage;
+            stageFrames = 0;
+        }
+        else if (stage != Stage.Battle && ++stageFrames > MaxIdleFrames)
+        {
+            Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}"));
+            return;
+        }
         if (stage != Stage.Battle || replay == null)
             return;
-        if (replay.record.Count != lastRecordCount)
+        var progress = (Rules.GetTurn(), Rules.GetTurnSide(), Rules.GetNumMovesLeft());
+        if (progress != lastProgress)
         {
-            lastRecordCount = replay.record.Count;
+            lastProgress = progress;
             idleFrames = 0;
             return;
         }
@@ -113,7 +133,8 @@ public sealed class ScriptedPlayer : Component
             + FormattableString.Invariant($"moves left {rules.GetNumMovesLeft()}, blocking {rules.IsBlocking()}, paused {rules.IsPaused()}, settling {rules.waitForStable}, ")
             + FormattableString.Invariant($"player board stable {PlayerBoard.IsStable()}, running {rules.IsGameRunning()}, action queued {rules.queuedAction?.type}, ")
             + FormattableString.Invariant($"a modal {main!.menuSystems?.IsBlockingGameInput()}, final hit {main.gameViews?.hasStartedVictory}, held {PlayerBoard.selection.selectedUnit?.id}, ")
-            + FormattableString.Invariant($"planned {planned?.type}, steps queued {steps.Count}"));
+            + FormattableString.Invariant($"planned {planned?.type}, steps queued {steps.Count}, last recorded ")
+            + string.Join(", ", replay.record.TakeLast(8).Select(a => a.type)));
     }
 
     // ---- the title ----
@@ -129,6 +150,11 @@ public sealed class ScriptedPlayer : Component
         if (button == null)
         {
             Fail("the title has no button for location '" + locationId + "'");
+            return;
+        }
+        if (button.GetComponent<Button>() is not { Interactable: true })
+        {
+            Fail("the location '" + locationId + "' cannot be started: it is locked");
             return;
         }
         TapWidget(button);
@@ -201,6 +227,19 @@ public sealed class ScriptedPlayer : Component
                 expected = GameActionType.Drop;
                 PickUpAndDrop(action.target, Aim(drop.target));
                 break;
+            case GameActionType.Delete when !Rules.CanPlayerDeleteUnit():
+                // Deleting is not unlocked yet, and the bot wants it only when nothing scores: the person moves a
+                // column's top unit onto a unit of its colour to build towards a formation, or ends the turn when
+                // nothing can move.
+                Replan();
+                if (StackingMove() is { } move)
+                {
+                    PickUpAndDrop(move.from, Aim(move.to));
+                    expected = GameActionType.Drop;
+                    break;
+                }
+                planned = new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
+                return;
             case GameActionType.Delete:
                 var cell = action.target;
                 Gesture(() => Down(cell), Hold, Up, () => Down(cell), Hold, Up);
@@ -245,6 +284,34 @@ public sealed class ScriptedPlayer : Component
             Gesture(() => Down(from), Hold, () => Move(to), Hold, () => Move(to), Up);
     }
 
+    /// <summary>
+    /// A column's top unit that may be picked up and the slot it fits in another column, drawn at random, every
+    /// other time among those that put it on a unit of its own colour (so the board does not go round in circles).
+    /// </summary>
+    (Vector2i from, Vector2i to)? StackingMove()
+    {
+        var board = PlayerBoard;
+        int columns = board.GetGridSize().x;
+        var onItsColour = new List<(Vector2i, Vector2i)>();
+        var any = new List<(Vector2i, Vector2i)>();
+        for (int x = 0; x < columns; x++)
+        {
+            var unit = board.GetLastUnitInColumn(x);
+            if (unit == null || !Rules.IsSelectable(unit))
+                continue;
+            for (int to = 0; to < columns; to++)
+            {
+                if (to == x || !board.GetFirstEmptySlotInColumnThatCanFitUnit(to, unit, false, out var slot))
+                    continue;
+                any.Add((unit.GetPosition(), slot));
+                if (board.GetLastUnitInColumn(to)?.unitState?.element is { } below && below == unit.unitState?.element)
+                    onItsColour.Add((unit.GetPosition(), slot));
+            }
+        }
+        var pick = onItsColour.Count > 0 && shuffle.Next(2) == 0 ? onItsColour : any;
+        return pick.Count > 0 ? pick[shuffle.Next(pick.Count)] : null;
+    }
+
     /// <summary>A drop into a column's padded row is aimed at the column's last row, whose box the pointer can hit.</summary>
     Vector2i Aim(Vector2i cell) => new(cell.x, Math.Min(cell.y, PlayerBoard.GetGridSize().y - 1));
 
@@ -260,15 +327,33 @@ public sealed class ScriptedPlayer : Component
         TapWidget(button);
         // Without the cheat mode the HUD asks first; the person answers OK once the button can be pressed.
         int frames = 0;
-        steps.Enqueue(() => AnswerTheEndTurnQuestion() || ++frames > 60);
+        Vector2? ok = null;
+        Gesture(() => (ok = QuestionOk()) != null || ++frames > 60, () =>
+        {
+            if (ok is { } point)
+                input.TouchDown(point);
+            return true;
+        }, Hold, Up);
+    }
+
+    /// <summary>Where to press OK on the end-turn question, once it shows and OK can be pressed; none otherwise.</summary>
+    Vector2? QuestionOk()
+    {
+        var popup = main!.menuSystems!.MessagePopup;
+        if (!popup.IsOpen() || popup.message?.Value != GameHud.EndTurnQuestion || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
+            return null;
+        return WidgetPoint(ok.SceneObject);
     }
 
     bool AnswerTheEndTurnQuestion()
     {
-        var popup = main!.menuSystems!.MessagePopup;
-        if (!popup.IsOpen() || popup.message?.Value != GameHud.EndTurnQuestion || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
+        if (QuestionOk() is not { } point)
             return false;
-        TapWidget(ok.SceneObject);
+        Gesture(() =>
+        {
+            input.TouchDown(point);
+            return true;
+        }, Hold, Up);
         return true;
     }
 
@@ -295,6 +380,13 @@ public sealed class ScriptedPlayer : Component
     void Refused()
     {
         refusedGestures++;
+        // Refusals count up within one turn only.
+        if (Rules.GetTurn() != refusalTurn)
+        {
+            refusalTurn = Rules.GetTurn();
+            refusalsInARow = 0;
+        }
+        refusedTypes.Add(planned?.type.ToString() ?? "?");
         if (!main!.rules!.AcceptsUserInput(Side.Player, true))
         {
             // Still settling: the same action again in a moment.
@@ -307,7 +399,7 @@ public sealed class ScriptedPlayer : Component
         if (refusalsInARow % MaxRefusals == 0)
             planned = new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
         if (refusalsInARow > MaxRefusalsInARow)
-            Fail("the player's actions are refused on settled boards, even the end of the turn");
+            Fail("the player's actions are refused on settled boards, even the end of the turn; refused: " + string.Join(", ", refusedTypes.TakeLast(12)));
     }
 
     // ---- gestures ----

@@ -62,8 +62,12 @@ public static class DesktopProcess
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Zorv {string.Join(' ', args)} did not finish within {timeout.TotalSeconds:0} s");
+            process.WaitForExit();
+            // What the child said before it was stopped tells where it hung.
+            throw new TimeoutException($"Zorv {string.Join(' ', args)} did not finish within {timeout.TotalSeconds:0} s: {Tail(output.Result)} {Tail(error.Result)}");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }
+
+    static string Tail(string text) => text.Length <= 2000 ? text : text[^2000..];
 }

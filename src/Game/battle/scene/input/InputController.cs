@@ -86,7 +86,7 @@ public class InputController
             gameLogic.QuitLevel();
             return;
         }
-        if (!(userProgression?.ftueProgression.FirstLocationCompleted() ?? false) || !gameLogic.IsGameRunning() || IsShowingTutorialModal()
+        if (!(userProgression?.FirstLocationCompleted() ?? false) || !gameLogic.IsGameRunning() || IsShowingTutorialModal()
             || (menuSystems?.modalManager.IsModalVisible() ?? false) || menuSystems == null)
             return;
         gameLogic.SetPaused(false, true);
