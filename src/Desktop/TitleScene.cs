@@ -34,7 +34,7 @@ public static class TitleScene
 
         ctx.Create("Title").AddComponent<TitleScreen>();
 
-        if (Globals.GetDontCreate()?.universe is { } universe)
-            TitleLocationList.Build(ctx, universe);
+        if (Globals.GetDontCreate() is { universe: { } universe, userProgression: { } rules })
+            TitleLocationList.Build(ctx, universe, rules);
     }
 }

@@ -18,18 +18,22 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
     [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn \d+, (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
     private static partial Regex Summary();
 
-    sealed record Played(string Replay, int Actions, int Presses, int WhileMoving);
+    sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving);
 
-    Played Play(string location, string think, string updateRate)
+    /// <summary>A player of its own, under a folder of its own, so each has a saved state of its own.</summary>
+    string NewPlayer(string name) => Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
+
+    Played Play(string runFolder, string location, string think, string updateRate)
     {
-        var replay = Path.Combine(folder, location + "-" + think + ".json");
-        var run = DesktopProcess.RunLong(display.Display, folder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think, updateRate);
+        var replay = Path.Combine(runFolder, location + "-" + think + ".json");
+        var run = DesktopProcess.RunLong(display.Display, runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think, updateRate);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         var summary = Summary().Match(run.Output);
         Assert.True(summary.Success, run.Output);
         Assert.Equal(location, summary.Groups[1].Value);
         Assert.True(File.Exists(replay), run.Output);
-        return new Played(replay, int.Parse(summary.Groups[3].Value), int.Parse(summary.Groups[6].Value), int.Parse(summary.Groups[7].Value));
+        return new Played(replay, summary.Groups[2].Value == "WIN", int.Parse(summary.Groups[3].Value), int.Parse(summary.Groups[6].Value),
+            int.Parse(summary.Groups[7].Value));
     }
 
     void AssertValidates(Played played)
@@ -40,18 +44,31 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
         Assert.Contains("result ", check.Output);
     }
 
-    /// <summary>A player who, like a bot, presses only once the boards have settled.</summary>
+    /// <summary>
+    /// A new player who, like a bot, presses only once the boards have settled: the first location is the only one
+    /// open. Its victory is saved, so the next start of the game opens the second location, which is played too.
+    /// </summary>
     [WindowFact]
     public void A_battle_played_with_the_mouse_ends_in_a_result_and_its_replay_validates_headless()
     {
         Assert.True(display.Display != null, display.Problem);
+        var player = NewPlayer("settled");
 
-        var played = Play("area1_02", "none", "4");
+        var locked = Run(player, "area1_02");
+        Assert.True(locked.ExitCode == 1 && locked.Error.Contains("the location 'area1_02' cannot be started: it is locked"), locked.Output + locked.Error);
 
-        Assert.True(played.Actions > 10, $"only {played.Actions} actions");
-        Assert.True(played.Presses >= played.Actions / 2);
-        AssertValidates(played);
+        var first = Play(player, "area1_01", "none", "4");
+        Assert.True(first.Won, "the first location was lost");
+        Assert.True(first.Presses >= first.Actions / 2);
+        AssertValidates(first);
+
+        var second = Play(player, "area1_02", "none", "4");
+        Assert.True(second.Actions > 10, $"only {second.Actions} actions");
+        AssertValidates(second);
     }
+
+    DesktopProcess.Result Run(string runFolder, string location) =>
+        DesktopProcess.RunLong(display.Display, runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, Path.Combine(runFolder, "unplayed.json"), "none", "4");
 
     /// <summary>
     /// Players who think a drawn number of frames between presses and press whenever it is their turn, so some presses
@@ -62,12 +79,12 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
     {
         Assert.True(display.Display != null, display.Problem);
 
-        // Side by side, each window opened a second after the one before, so the display is not asked for three at once.
-        var runs = new[] { ("area1_01", "11"), ("area1_02", "22"), ("area1_03", "33") }
-            .Select((r, i) => Task.Run(async () =>
+        // New players side by side, each window opened a second after the one before, so the display is not asked for three at once.
+        var runs = new[] { "11", "22", "33" }
+            .Select((think, i) => Task.Run(async () =>
             {
                 await Task.Delay(TimeSpan.FromSeconds(i));
-                return Play(r.Item1, r.Item2, "4");
+                return Play(NewPlayer("think-" + think), "area1_01", think, "4");
             })).ToArray();
         var played = runs.Select(t => t.GetAwaiter().GetResult()).ToList();
 
