@@ -12,6 +12,11 @@ public static class Program
             GalleryFrameBenchmark.Split(300);
             return;
         }
+        if (args.Length > 0 && args[0] == "--board-views")
+        {
+            BoardViewsBenchmarks.PrintFrameTimes(1200);
+            return;
+        }
         if (args.Length > 0 && args[0] == "--watch")
         {
             WatchedBattleBenchmarks.PrintFrameTimes();

@@ -68,7 +68,7 @@ public static class WatchedBattleBenchmarks
 
     static string ReplayValidatorText(BattleWatcher watcher) => Zorv.GameScene.ReplayValidator2.ResultText(watcher.result);
 
-    static double Percentile(List<double> values, double p)
+    internal static double Percentile(List<double> values, double p)
     {
         if (values.Count == 0)
             return 0;

@@ -20,6 +20,11 @@ namespace Zorv.Desktop;
 public static class WatchTool
 {
     public const string SceneName = "Watch";
+    /// <summary>
+    /// The battle camera's vertical field of view in degrees: a long lens, so that the two boards fill the
+    /// portrait window from where the camera rests, far enough back for its intro to start in front of them.
+    /// </summary>
+    public const float CameraFieldOfView = 32f;
 
     public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
     {
@@ -112,6 +117,7 @@ public static class WatchTool
         world.Scenes.Register(SceneName, ctx =>
         {
             main.gameCamera = ctx.Create(RenderUtil.GameCameraName).AddComponent<Camera>();
+            main.gameCamera.FieldOfView = CameraFieldOfView;
             var driver = ctx.Create("Main");
             driver.AddComponent(main);
             driver.AddComponent(watcher);
@@ -188,7 +194,7 @@ public sealed class BattleWatcher : Component
         int turn = rules?.GetTurn() ?? 0;
         int actions = main.replayData?.record.Count ?? 0;
         if (result == null)
-            return FormattableString.Invariant($"Zorv: watched {location.id}: UNFINISHED after {frames} frames, turn {turn}, {actions} actions");
+            return FormattableString.Invariant($"Zorv: watched {location.id}: UNFINISHED after {frames} frames, turn {turn}, {actions} actions, {main.passCount} battle steps");
         return FormattableString.Invariant($"Zorv: watched {location.id}: {ReplayValidator2.ResultText(result)} at turn {turn}, health left {result.playerHpLeft}, ")
             + FormattableString.Invariant($"enemy health left {result.enemyHpLeft}, {actions} actions, {main.passCount} battle steps, {frames} frames");
     }

@@ -247,11 +247,16 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         Rlgl.SetCullFace(1);
     }
 
+    // Each vertex is moved and lit once, then sent once per index that names it.
+    private Vector3[] positions = new Vector3[256];
+    private uint[] colours = new uint[256];
+
     private void Submit(Mesh mesh, Matrix4x4 transform, Rgba tint, Texture? texture, bool lit)
     {
         var indices = mesh.Indices;
         var uvs = texture != null ? mesh.Uvs : null;
         var (textureId, flipV) = uvs != null ? textures.Resolve(texture!) : (Rlgl.GetTextureIdDefault(), false);
+        PrepareVertices(mesh, transform, tint, lit);
         for (var first = 0; first < indices.Length; first += TrianglesPerBatch * 3)
         {
             var end = Math.Min(indices.Length, first + TrianglesPerBatch * 3);
@@ -260,25 +265,45 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
             for (var i = first; i < end; i++)
             {
                 var index = indices[i];
-                var position = Vector3.Transform(mesh.Vertices[index], transform);
-                var shade = 1f;
-                if (lit)
-                {
-                    var normal = Vector3.TransformNormal(mesh.Normals[index], transform);
-                    var light = normal.LengthSquared() > 0 ? Math.Max(0, Vector3.Dot(Vector3.Normalize(normal), TowardsLight)) : 1;
-                    shade = 0.45f + 0.55f * light;
-                }
-                var c = mesh.Colors?[index] ?? Color.White;
-                Rlgl.Color4ub(ToByte(c.R * tint.R * shade), ToByte(c.G * tint.G * shade), ToByte(c.B * tint.B * shade), ToByte(c.A * tint.A));
+                var c = colours[index];
+                Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
                 if (uvs != null)
                 {
                     var uv = uvs[index];
                     Rlgl.TexCoord2f(uv.X, flipV ? 1 - uv.Y : uv.Y);
                 }
+                var position = positions[index];
                 Rlgl.Vertex3f(position.X, position.Y, position.Z);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
+        }
+    }
+
+    private void PrepareVertices(Mesh mesh, Matrix4x4 transform, Rgba tint, bool lit)
+    {
+        var count = mesh.Vertices.Length;
+        if (positions.Length < count)
+        {
+            positions = new Vector3[Math.Max(count, positions.Length * 2)];
+            colours = new uint[positions.Length];
+        }
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var meshColours = mesh.Colors;
+        for (var v = 0; v < count; v++)
+        {
+            positions[v] = Vector3.Transform(vertices[v], transform);
+            var shade = 1f;
+            if (lit)
+            {
+                var normal = Vector3.TransformNormal(normals[v], transform);
+                var light = normal.LengthSquared() > 0 ? Math.Max(0, Vector3.Dot(Vector3.Normalize(normal), TowardsLight)) : 1;
+                shade = 0.45f + 0.55f * light;
+            }
+            var c = meshColours?[v] ?? Color.White;
+            colours[v] = ToByte(c.R * tint.R * shade) | (uint)ToByte(c.G * tint.G * shade) << 8 | (uint)ToByte(c.B * tint.B * shade) << 16
+                | (uint)ToByte(c.A * tint.A) << 24;
         }
     }
 

@@ -56,26 +56,28 @@ public class UserProgression
         locationProgression = new LocationProgression(this, userProgressionData, universe, gameEventService, ftueTracking, buildSettings, settings,
             universeDatabase.itemDatabase);
         raidProgression = new RaidProgression(this, userProgressionData, universe, gameEventService, settings);
-        rewardScheduleProgression = new RewardScheduleProgression(userProgressionData, universe);
+        rewardScheduleProgression = new RewardScheduleProgression(this, userProgressionData, gameEventService, universe);
         ftueProgression = new FtueProgression(this, universe, universeDatabase.itemDatabase, settings);
-        questProgression = new QuestProgression(userProgressionData);
+        questProgression = new QuestProgression(this, userProgressionData, gameServices, universe, settings);
         heroProgression = new HeroProgression(universe, userProgressionData, universeDatabase.itemDatabase, this, gameEventService);
         unitProgression = new UnitProgression(this, userProgressionData, gameEventService, ftueTracking, universe,
             universeDatabase.itemDatabase, universeDatabase.unitDatabase, settings);
         itemProgression = new ItemProgression(userProgressionData, gameEventService, this, universeDatabase.recipeDatabase);
         lockProgression = new LockProgression(gameEventService, userProgressionData, universe, this);
-        productProgression = new ProductProgression();
+        productProgression = new ProductProgression(this, userProgressionData, gameEventService, universe.standardItems,
+            universe.products.endGamePurchase);
         // The cap is the saved hero level's, so the hero part is built first.
         energyProgression = new EnergyProgression(heroProgression.GetPlayerLevel(), userProgressionData.energyStatus, universe.energySettings,
             gameEventService);
         experimentsProgression = new ExperimentProgression(multiverse.experiments, userProgressionData, gameEventService, settings,
             universeDatabase, universe);
         guildProgression = new GuildProgression(userProgressionData);
-        bountyProgression = new BountyProgression();
-        pvpProgression = new PvpProgression();
+        bountyProgression = new BountyProgression(this, universe);
+        pvpProgression = new PvpProgression(this, universe);
 
         experimentsProgression.AssignToExperimentsChangingUniverse();
         ClaimStartState();
+        questProgression.Init();
     }
 
     /// <summary>Grants the start energy, equipment and inventory once per saved state, and reports it.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Zorv.Client.Services;
 using Zorv.Content;
 using Zorv.Game.Loot;
 using Zorv.GameLogic;
@@ -104,6 +105,8 @@ public sealed class ProgressionKit : IDisposable
         Databases = new UniverseDatabase(Universe);
         Progression = new UserProgression(Shell.Services, Shell.Services.gameEventService, Data, new Multiverse(), Universe, Databases,
             Shell.Build, Shell.Settings);
+        // As the start-up does: the local sender answers from the rules.
+        if (Shell.Services.gameEventService.mockServerGameEventSender is MockGameEventSender local) local.userProgression = Progression;
     }
 
     /// <summary>A new run: the state read back from its file and the rules built again.</summary>
@@ -112,6 +115,19 @@ public sealed class ProgressionKit : IDisposable
         Data = UserProgressionData.LoadOrCreate();
         Start();
     }
+
+    /// <summary>
+    /// Connects to the loopback server, whose clock is the machine's, and then sets the servers' clock to the
+    /// kit's, so that server times and slots read as the test writes them.
+    /// </summary>
+    public void Connect()
+    {
+        Shell.Client.Connect();
+        ZIRevaruDAR.Core.TimeManager.SetServerTime(Now, Now);
+    }
+
+    /// <summary>Runs frames until the condition holds, failing the test with what did not happen.</summary>
+    public void RunUntil(Func<bool> condition, string what) => Assert.True(Shell.Client.Sdk.RunUntil(condition), what);
 
     /// <summary>The saved state as the file holds it.</summary>
     public JsonObject SavedFile() => JsonNode.Parse(File.ReadAllText(Path.Combine(Shell.Scope.Persistent, UserProgressionData.FileName)))!.AsObject();

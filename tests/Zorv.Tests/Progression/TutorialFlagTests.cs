@@ -61,6 +61,7 @@ public sealed class TutorialFlagTests : IDisposable
     [Fact]
     public void TheEditProfilePromptIsAskedOnceInTheLifeOfASavedState()
     {
+        Assert.True(Ftue.ShowEditProfilePrompt()); // no avatar chosen yet
         Assert.False(Ftue.ShowEditProfilePrompt());
         kit.Restart();
         Assert.False(kit.Progression.ftueProgression.ShowEditProfilePrompt());

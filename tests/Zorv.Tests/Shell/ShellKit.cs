@@ -118,7 +118,7 @@ public sealed class ShellKit : IDisposable
         Runner = client?.Sdk.Runner ?? new HeadlessRunner();
         Routines = client?.Sdk.Routines ?? Runner.World.CreateObject("Globals").AddComponent<RoutineHost>();
         Runner.Step();
-        Services = NewGameServices(ClientApi, Progress, Settings, ActiveBuild, Build, Routines, client?.Sdk.WebSender);
+        Services = NewGameServices(ClientApi, Progress, Settings, ActiveBuild, Build, Routines, client?.Sdk.WebSender, client?.SaveData);
         DebugData = new DebugData(ActiveBuild, Settings, Services);
     }
 
@@ -176,13 +176,14 @@ public sealed class ShellKit : IDisposable
 
     /// <summary>The game services over the offline stand-ins of the services they are given.</summary>
     public static GameServices NewGameServices(IClientAPI clientApi, UserProgressionData progress, Settings settings, ActiveBuildSettings active,
-        BuildSettings build, IRoutineStarter routines, WebSender? webSender)
+        BuildSettings build, IRoutineStarter routines, WebSender? webSender, ClientSaveData? clientSaveData = null)
     {
         var universe = new Universe();
         var environment = new EnvironmentData(SdkHarness.EnvironmentName, SdkHarness.EnvironmentUrl);
         var endpoints = new ServiceEndpointData(environment, ProtocolServer.ServiceDomain);
         webSender ??= new WebSender(routines, new Zorv.Engine.Web.WebRequestSender());
-        var saveData = new ClientSaveData(environment);
+        // Player events go by the user the client SDK saved, so they share its save data when there is one.
+        var saveData = clientSaveData ?? new ClientSaveData(environment);
         var playerEventSender = new PlayerEventSender(webSender, endpoints, saveData);
         var synchronizer = new GameStateSynchronizer(settings, build, universe, progress);
         var gameEventService = new GameEventService(clientApi, new GameEventSender(clientApi, settings),

@@ -55,6 +55,7 @@ internal static class BuiltInContentKinds
             .Asset<BountyConfiguration>("bounties")
             .Asset<PvpConfiguration>("pvp")
             .Asset<ActiveBuildSettings>("builds")
+            .Asset<GameViewSetup>("views")
             .Asset<Location>("locations", u => u.locations)
             .Asset<Level>("levels", u => u.levels)
             .Asset<LevelDifficulties>("tables/level_difficulties");

@@ -168,15 +168,16 @@ public sealed partial class Globals
             synchronizer.onSyncWarning += OnSyncWarning;
             var toasts = menuSystems;
             services.trackingService.devInfoNotifier = () => toasts.NotificationView;
+            userProgression!.questProgression.menuSystems = () => toasts.NotificationView;
             appStartAndConnectionHandler = new AppStartAndConnectionResponseHandler(userProgression!, build, services);
             appStartAndConnectionHandler.Dummy();
         });
 
         Step("LocalNotificationManager", () =>
         {
-            // The energy, store and location rules the triggers read are not built yet, so none is planned.
+            var rules = userProgression!;
             localNotificationManager = new LocalNotificationManager(services.gameTrackingServices.ftueTrackingService, chosenUniverse,
-                null, settings);
+                new NotificationRules(rules.energyProgression, rules.productProgression, rules.locationProgression), settings);
             var menus = menuSystems!;
             localNotificationManager.messagePopup = () => menus.MessagePopup;
         });

@@ -9,7 +9,7 @@ namespace Zorv.Menu;
 /// Short notices at the top of the screen for developers, shown only in developer builds. Every notice asked
 /// for is kept in order; one built on a canvas (<see cref="Create"/>) also draws the latest for its time.
 /// </summary>
-public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier
+public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier, Zorv.UserProgress.IQuestNotifications
 {
     public const string WarningColor = "FF9900FF";
     public const string ErrorColor = "FF2211FF";
@@ -34,6 +34,9 @@ public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier
     /// <summary>The notices asked for so far, oldest first.</summary>
     public IReadOnlyList<Toast> Shown => shown;
 
+    /// <summary>A toast for the player, in every build: a header line and the text.</summary>
+    public void ShowNotification(string header, string text, float seconds) => Show(header + "\n" + text, null, seconds, devOnly: false);
+
     public void ShowDevInfoNotification(string message, float seconds) => Show(message, null, seconds);
 
     public void ShowDevWarningNotification(string message, float seconds) => Show(message, WarningColor, seconds);
@@ -43,9 +46,9 @@ public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier
     /// <summary>True while a notice is drawn.</summary>
     public bool IsShowing => box is { ActiveSelf: true } && IsActive;
 
-    private void Show(string message, string? color, float seconds)
+    private void Show(string message, string? color, float seconds, bool devOnly = true)
     {
-        if (!devBuild) return;
+        if (devOnly && !devBuild) return;
         shown.Add(new Toast(message, color, seconds));
         if (box == null || !IsActive) return;
         if (text != null)

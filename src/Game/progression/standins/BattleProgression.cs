@@ -19,7 +19,8 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     public readonly UserProgression? userProgression;
     /// <summary>The location rules; none for a battle without the meta game.</summary>
     public readonly LocationProgression? locationProgression;
-    public readonly QuestProgression questProgression;
+    /// <summary>The quest rules; none for a battle without the meta game, whose kills count for nothing.</summary>
+    public readonly QuestProgression? questProgression;
     public readonly GuildProgression guildProgression;
     /// <summary>Unlocks outside replays and the completion report of a battle without the meta game.</summary>
     public readonly OfflineBattleProgression offline;
@@ -36,13 +37,13 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
 
     /// <summary>A battle without the meta game, over a saved state of its own.</summary>
     public BattleProgression(UserProgressionData userProgressionData, Universe universe, OfflineBattleProgression? offline = null)
-        : this(userProgressionData, universe, null, new QuestProgression(),
+        : this(userProgressionData, universe, null, null,
             new GuildProgression(userProgressionData), offline)
     {
     }
 
     BattleProgression(UserProgressionData userProgressionData, Universe universe, LocationProgression? locationProgression,
-        QuestProgression questProgression, GuildProgression guildProgression, OfflineBattleProgression? offline)
+        QuestProgression? questProgression, GuildProgression guildProgression, OfflineBattleProgression? offline)
     {
         this.userProgressionData = userProgressionData;
         this.universe = universe;

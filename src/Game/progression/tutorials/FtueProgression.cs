@@ -184,7 +184,7 @@ public class FtueProgression
     public bool IsFreeChestsUnlocked() => StoreTutorialCompleted() && HasUnlockedSimpleLock(universe.unlocks.unlockFreeChests);
 
     public bool InFreeChestTutorial() =>
-        TutorialsOn && IsFreeChestsUnlocked() && !HasCompletedFreeChestTutorial() && !userProgression.productProgression.IsPurchasePending();
+        TutorialsOn && IsFreeChestsUnlocked() && !HasCompletedFreeChestTutorial() && !userProgression.productProgression.IsPurchasesPending();
 
     public bool CanTriggerFreeChestTutorial() =>
         InFreeChestTutorial() && universe.products.freeChest is { } freeChest

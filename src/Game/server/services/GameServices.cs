@@ -62,7 +62,8 @@ public class GameServices
         playerTemplateService = new PlayerTemplateService(clientApi, serviceEndpointData, webSender, developerAccess);
         trackingService = new TrackingService(this, clientApi, settings, buildSettings);
         gameTrackingServices = new GameTrackingServices(trackingService, userProgressionData);
-        playerProfileService = new PlayerProfileService(userProgressionData);
+        playerProfileService = new PlayerProfileService(clientApi, userProgressionData, playerEventService, gameEventService,
+            gameTrackingServices.ftueTrackingService, universe, settings);
         if (buildSettings.useVoskSdk) vsdkService = new VsdkService(activeBuildSettings, routineStarter);
         clientApi.onAppStartCompleted += OnAppStartCompleted;
         clientApi.onConnectCompleted += OnConnectCompleted;

@@ -68,7 +68,8 @@ sealed class MiniRound
         return grid;
     }
 
-    static GridDefinition Grid(string[] rows, Dictionary<char, WaveItem>? legend)
+    /// <summary>A board drawn as rows, front row first, whose placed units arrive as its first wave.</summary>
+    internal static GridDefinition Grid(string[] rows, Dictionary<char, WaveItem>? legend)
     {
         var grid = Grid(rows.Max(r => r.Length), rows.Length);
         var wave = new Wave(grid.sizeX, grid.sizeY);

@@ -10,6 +10,10 @@ public class LevelEditorState
     public static bool enabled;
 
     public Vector2i selectedCell = new(-1, -1);
+    public Side selectedSide = Side.Player;
+    /// <summary>The cell under the pointer, (−1, −1) for none.</summary>
+    public Vector2i hoverCell = new(-1, -1);
+    public Side hoverSide = Side.Player;
     /// <summary>The battle the editor works on; set by the battle scene.</summary>
     public GameLogic.GameLogic? gameLogic;
     /// <summary>The level last started in the battle.</summary>
@@ -21,4 +25,8 @@ public class LevelEditorState
         this.level = level;
         selectedCell = new Vector2i(-1, -1);
     }
+
+    public bool IsHoverPosition(Side side, Vector2i cell) => hoverSide == side && hoverCell == cell;
+
+    public bool IsSelectionPosition(Side side, Vector2i cell) => selectedSide == side && selectedCell == cell;
 }

@@ -105,7 +105,7 @@ public class Main : Component
         var s = S;
         gameLogic = new GameLogic.GameLogic(s.gameLogicConfig, s.userProgression, s.tweakValues, s.universe);
         soundController = new GlobalSoundController(gameLogic.gameEvents, s.soundPlayer ?? new SoundPlayer(), s.soundSetup ?? new SoundSetup());
-        s.userProgression.questProgression.SetGameEvents(gameLogic.gameEvents);
+        s.userProgression.questProgression?.SetGameEvents(gameLogic.gameEvents);
         levelEditorState = new LevelEditorState();
         if (firstTime || cameraMover == null)
             cameraMover = new GameCameraMover(gameCamera, s.tweakValues.moveEase, s.tweakValues.switchTargetsMoveEase, s.tweakValues.defaultCameraPosition);

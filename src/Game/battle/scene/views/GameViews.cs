@@ -43,10 +43,18 @@ public class GameViews : IGameHudViews
     public readonly World world;
     readonly Action<IEnumerator> startChildRoutine;
     public CoordinateConverter? coordinateConverter;
-    public BoardMarkers? boardMarkers;
     public BoardTouchTargets? touchTargets;
     /// <summary>The battle HUD, whose in-game part hides while the victory sequence runs.</summary>
     public GameHud? gameHud;
+    public BoardView? playerBoardView;
+    public BoardView? enemyBoardView;
+    public UnitViewPool unitViewPool;
+    /// <summary>Every live unit view of both sides, and the player side's among them.</summary>
+    public readonly Dictionary<Unit, UnitView> unitViews = new(ReferenceEqualityComparer.Instance);
+    public readonly Dictionary<Unit, UnitView> friendlyUnitViews = new(ReferenceEqualityComparer.Instance);
+    readonly List<Unit> removes = new();
+    /// <summary>The intro unit card while it shows.</summary>
+    public UnitIntroSequence? unitIntro;
     public SceneObject? selectTrailEffect;
     public bool selectionActive;
     public int queuedFaceDamage;
@@ -76,10 +84,13 @@ public class GameViews : IGameHudViews
         this.tweakValues = tweakValues;
         this.services = services;
         this.world = world;
+        BattleViewTemplates.EnsureRegistered(world, universe);
+        unitViewPool = new UnitViewPool(gameViewSetup, world);
         gameCameraController = new GameCameraController(cameraMover, gameLogic.gameEvents, tweakValues);
         cameraShaker = new CameraShaker(cameraMover);
 
         var events = gameLogic.gameEvents;
+        events.onUnitSpawned += OnUnitSpawned;
         events.onUnitKilled += OnUnitKilled;
         events.onBoardsCreated += OnBoardsCreated;
         events.onBaselineDamaged += OnBaselineDamaged;
@@ -87,6 +98,7 @@ public class GameViews : IGameHudViews
         events.onSkillAboutToHit += OnSkillAboutToHit;
         events.onBaselineDestroyed += OnBaselineDestroyed;
         events.onGameRevive += OnGameRevive;
+        events.onStartTurn += OnStartTurn;
 
         var trailTemplate = gameViewSetup.effectRepository.selectionTrail;
         if (!string.IsNullOrEmpty(trailTemplate))
@@ -114,29 +126,87 @@ public class GameViews : IGameHudViews
         return (rows >= 9 ? (rows - 8) * -9f : 0f) + level.cameraRestingDistance;
     }
 
-    public void OnStartLevel(GameRoundValues values, SceneObject? introFocus, float introZoomDistance)
+    public void OnStartLevel(GameRoundValues values, SceneObject? introFocus, float introZoomDistance, UnitViewPool? prewarmedPool = null)
     {
+        if (prewarmedPool != null)
+        {
+            unitViewPool.Destroy();
+            unitViewPool = prewarmedPool;
+        }
+        else
+        {
+            unitViewPool.Prewarm(values);
+        }
+        var encounter = values.location?.GetEncounter(ApplicationModel.encounterIndex);
         EffectPool.Prewarm(world, values, services.userProgression);
         if (!values.cutScene)
         {
             restingDistance = CalculateRestingDistance(values.level);
             gameCameraController.Intro(introFocus, introZoomDistance, restingDistance);
         }
+        if (values.level.introUnit is { } introUnit)
+        {
+            unitIntro = RenderUtil.InstantiateTemplate<UnitIntroSequence>(world, gameViewSetup.unitIntroTemplate);
+            unitIntro?.Init(introUnit, encounter?.enemyLevel ?? 0);
+            gameLogic.SetPaused(true, true);
+        }
         levelStarted = true;
     }
 
     public void FixedTick()
     {
+        if (playerBoardView != null)
+        {
+            playerBoardView.FixedTick();
+            enemyBoardView?.FixedTick();
+        }
+        if (unitIntro != null && unitIntro.IsDone())
+        {
+            unitIntro.SceneObject.Destroy();
+            unitIntro = null;
+            gameLogic.SetPaused(false, false);
+        }
     }
 
     public void Tick()
     {
+        unitViewPool.Tick();
         cameraShaker.Tick(FrameSeconds);
         if (!CutScene)
             gameCameraController.Tick();
-        UpdateSelectionTrail();
+        if (playerBoardView != null)
+        {
+            playerBoardView.Tick(null);
+            enemyBoardView?.Tick(gameLogic.enemyBoardHints);
+            UpdateSelectionTrail();
+        }
+        TickUnitViews();
         UpdateEndGameSequence();
     }
+
+    /// <summary>Every view once; those that report done leave the maps after the loop.</summary>
+    void TickUnitViews()
+    {
+        removes.Clear();
+        foreach (var (unit, view) in unitViews)
+        {
+            view.Tick();
+            if (view.IsDone())
+                removes.Add(unit);
+        }
+        foreach (var unit in removes)
+        {
+            if (unitViews.Remove(unit, out var view))
+                view.Unsubscribe();
+            friendlyUnitViews.Remove(unit);
+        }
+    }
+
+    public UnitView? GetUnitView(Unit unit) => unitViews.TryGetValue(unit, out var view) ? view : null;
+
+    public BoardView? GetBoardView(Side side) => side == Side.Player ? playerBoardView : enemyBoardView;
+
+    PlayerBaselineHero? Hero => playerBoardView?.GetBaselinePresenter().GetHero();
 
     void UpdateSelectionTrail()
     {
@@ -218,6 +288,12 @@ public class GameViews : IGameHudViews
         sound?.PlaySoundEvent(services.soundSetup?.slowMotionJingle, null, false, null);
 
         float impact = tweakValues.finalHitSecondsTilImpact;
+        foreach (var view in unitViews.Values)
+            view.HideStatus();
+        var sourceView = skill?.properties.sourceView;
+        foreach (var view in friendlyUnitViews.Values)
+            if (view.unit.IsStable() && !ReferenceEquals(view, sourceView))
+                view.Cheer();
         startChildRoutine(StopFocusingOnFinalHit(impact + tweakValues.finalHitZoomOutDelay));
 
         slowMotionScale = SlowMotionTarget(secondsTilHit, impact);
@@ -250,6 +326,7 @@ public class GameViews : IGameHudViews
             {
                 TimeScaler.Get(world).TweenTo(1f, UnSlowMoSeconds);
                 unSlowMoed = true;
+                playerBoardView?.GetBaselinePresenter().Victory();
                 globalMaterialController?.SetVignetteEnabled(false);
             }
         }
@@ -258,7 +335,7 @@ public class GameViews : IGameHudViews
             yieldTime -= FrameSeconds;
             if (yieldTime <= 0)
             {
-                gameCameraController.FocusOnObject(null, tweakValues.zoomOnHeroDistance);
+                gameCameraController.FocusOnObject(Hero?.SceneObject, tweakValues.zoomOnHeroDistance);
                 doHeroZoomIn = false;
             }
         }
@@ -277,6 +354,7 @@ public class GameViews : IGameHudViews
         globalMaterialController?.SetVignetteEnabled(false);
         TimeScaler.Get(world).SetTimeScale(1f);
         unSlowMoed = false;
+        playerBoardView?.GetBaselinePresenter().UnVictory();
     }
 
     // ---- baselines and shakes ----
@@ -299,11 +377,15 @@ public class GameViews : IGameHudViews
         {
             playerDead = true;
             globalMaterialController?.SetVignetteEnabled(true);
+            Hero?.Defeat();
             Shake();
         }
-        else if (damage >= ShakeDamage)
+        else
         {
-            Shake();
+            if (ReferenceEquals(board, gameLogic.playerBoard))
+                Hero?.Hit();
+            if (damage >= ShakeDamage)
+                Shake();
         }
     }
 
@@ -319,6 +401,7 @@ public class GameViews : IGameHudViews
 
     void OnGameRevive()
     {
+        Hero?.Revive();
         playerDead = false;
         globalMaterialController?.SetVignetteEnabled(false);
     }
@@ -335,8 +418,24 @@ public class GameViews : IGameHudViews
         coordinateConverter = new CoordinateConverter(
             new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), playerBoard.boardOffset),
             new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), enemyBoard.boardOffset), tweakValues);
-        boardMarkers = BoardMarkers.Create(world, gameLogic, coordinateConverter);
         touchTargets = BoardTouchTargets.Create(world, playerBoard, enemyBoard, coordinateConverter);
+        playerBoardView = new BoardView(this, gameLogic, gameLogic.playerBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
+        enemyBoardView = new BoardView(this, gameLogic, gameLogic.enemyBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
+    }
+
+    void OnUnitSpawned(Unit unit)
+    {
+        var boardView = GetBoardView(unit.GetSide());
+        if (boardView == null)
+            return;
+        bool training = gameLogic.gameRoundValues?.level.data.trainingLevel ?? false;
+        var view = new UnitView(unit, boardView, gameViewSetup, training, unitViewPool);
+        // The rules reuse a removed unit for a new one: the old view, its model already handed back, stops here.
+        if (unitViews.TryGetValue(unit, out var previous))
+            previous.Unsubscribe();
+        unitViews[unit] = view;
+        if (unit.GetSide() == Side.Player)
+            friendlyUnitViews[unit] = view;
     }
 
     public SceneObject? PlayerGridRightLine => touchTargets?.PlayerGridRightLine;
@@ -345,7 +444,9 @@ public class GameViews : IGameHudViews
     public bool GetBoardPosition(SceneObject? slot, Side side, out Vector2i cell)
     {
         cell = Vector2i.Zero;
-        return touchTargets != null && touchTargets.GetBoardPosition(slot, side, out cell);
+        // A board view's own slot, else the touch box laid over the cell.
+        return UnitGridViewUtils.GetBoardPosition(GetBoardView(side), slot, out cell)
+            || (touchTargets != null && touchTargets.GetBoardPosition(slot, side, out cell));
     }
 
     /// <summary>
@@ -369,21 +470,40 @@ public class GameViews : IGameHudViews
     {
     }
 
+    /// <summary>On a player turn after the first, every unit's attack countdown is refreshed.</summary>
+    void OnStartTurn(Side side, int turn, int moves)
+    {
+        if (side != Side.Player || turn == 0)
+            return;
+        foreach (var view in unitViews.Values)
+            view.UpdateWait();
+    }
+
     public void DestroyBoards()
     {
         hasStartedVictory = false;
         queuedFaceDamage = 0;
-        boardMarkers?.SceneObject.Destroy();
-        boardMarkers = null;
         touchTargets?.SceneObject.Destroy();
         touchTargets = null;
+        foreach (var view in unitViews.Values)
+            view.Unsubscribe();
+        unitViews.Clear();
+        friendlyUnitViews.Clear();
+        playerBoardView?.Destroy();
+        playerBoardView = null;
+        enemyBoardView?.Destroy();
+        enemyBoardView = null;
     }
 
     public void Destroy()
     {
+        unitViewPool.Destroy();
+        unitIntro?.SceneObject.Destroy();
+        unitIntro = null;
         gameCameraController.Destroy();
         DestroyBoards();
         var events = gameLogic.gameEvents;
+        events.onUnitSpawned -= OnUnitSpawned;
         events.onUnitKilled -= OnUnitKilled;
         events.onBoardsCreated -= OnBoardsCreated;
         events.onBaselineDamaged -= OnBaselineDamaged;
@@ -391,6 +511,7 @@ public class GameViews : IGameHudViews
         events.onSkillAboutToHit -= OnSkillAboutToHit;
         events.onBaselineDestroyed -= OnBaselineDestroyed;
         events.onGameRevive -= OnGameRevive;
+        events.onStartTurn -= OnStartTurn;
         selectTrailEffect?.Destroy();
     }
 }

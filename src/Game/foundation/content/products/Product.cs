@@ -7,6 +7,7 @@ namespace Zorv.Content;
 public partial class Product : ContentAsset
 {
     public string productId = "";
+    public string icon = "";
     public ProductCost cost = new();
     public ProductContent content = new();
 

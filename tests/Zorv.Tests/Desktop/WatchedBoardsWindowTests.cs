@@ -1,0 +1,165 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+using Zorv.Content;
+using Zorv.Desktop;
+using Zorv.Engine;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.GameScene;
+using Zorv.Tests.Scene;
+using Zorv.Tests.Support;
+using Camera = Zorv.Engine.Rendering.Camera;
+
+namespace Zorv.Tests.Desktop;
+
+/// <summary>
+/// The boards of a battle watched in the window: the picture of its last frame shows each unit the rules hold
+/// in its colour, where the rules say it stands. The rules' state at that frame comes from the watched battle's
+/// own record, played headless to the battle step the watch reached.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
+{
+    const int Width = 540, Height = 960;
+    readonly string folder = Directory.CreateTempSubdirectory("zorv-boards-").FullName;
+
+    [WindowFact]
+    public void The_watched_boards_show_every_unit_in_its_colour_at_its_cell_and_the_hero()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var shot = Path.Combine(folder, "boards.png");
+        var records = Path.Combine(folder, "records");
+        // Past the camera's intro, before the first level can end.
+        var run = DesktopProcess.Run(display.Display, folder, "--watch", "area1_01", "--frames", "150", "--screenshot", shot, "--record", records);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        var steps = Regex.Match(run.Output, @"UNFINISHED after 150 frames, turn \d+, \d+ actions, (\d+) battle steps");
+        Assert.True(steps.Success, run.Output);
+
+        var record = ReplayReader.ReadFile(Path.Combine(records, "area1_01_watch.json"), out var error);
+        Assert.True(record != null, error);
+        var rules = PlayTo(record!, int.Parse(steps.Groups[1].Value));
+        var camera = RestingCamera(rules);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((Width, Height), (image.Width, image.Height));
+            var seen = new HashSet<UnitElement>();
+            var onBoards = new HashSet<UnitElement>();
+            var missing = new List<string>();
+            int units = 0;
+            foreach (var board in new[] { rules.playerBoard, rules.enemyBoard })
+            {
+                foreach (var unit in board.unitGrid.GetAllUnits())
+                {
+                    if (unit.unitState == null || unit.state is Unit.State.Merging or Unit.State.Dying or Unit.State.Dead)
+                        continue;
+                    var element = unit.unitState.element;
+                    var place = UnitWorldPosition.Of(unit);
+                    // Its body, or the ring it stands on.
+                    bool shown = Shows(image, camera, place + new Vector3(0f, 0.5f, 0f), c => IsColour(c, element))
+                        || Shows(image, camera, place + new Vector3(0.65f, 0.05f, 0f), c => IsColour(c, element));
+                    onBoards.Add(element);
+                    if (shown)
+                        seen.Add(element);
+                    // A unit on its way or changing its form is drawn between two places or two models.
+                    if (unit.state != Unit.State.Still || !unit.IsStable() || unit.offset != Vector2.Zero)
+                        continue;
+                    units++;
+                    if (!shown)
+                        missing.Add($"{board.side} {element} at {unit.GetPosition()}");
+                }
+            }
+            Assert.True(units >= 8, $"only {units} units at rest on the boards");
+            // One frame of the watch may lie a step from the record's: almost all must show.
+            Assert.True(missing.Count <= units / 10, $"{missing.Count} of {units} units not in their colour where the rules place them: {string.Join(", ", missing)}");
+            // The level's line-up brings all five colours, and each colour on the boards shows.
+            Assert.Equal(5, onBoards.Count(e => e is UnitElement.RED or UnitElement.GREEN or UnitElement.BLUE or UnitElement.YELLOW or UnitElement.PURPLE));
+            Assert.Equal(onBoards.OrderBy(e => e), seen.OrderBy(e => e));
+
+            // The hero in its blue cloak stands behind the player's baseline.
+            var converter = Converter(rules);
+            var hero = converter.GameToWorld(converter.GetBaseLinePosition(Side.Player)) + new Vector3(0f, 1f, -1.2f);
+            Assert.True(Shows(image, camera, hero, c => c.B > c.R + 40 && c.B > c.G + 20), "no hero behind the player's baseline");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The watched battle's rules after that many battle steps, its actions played at their recorded steps.</summary>
+    static GameLogic.GameLogic PlayTo(ReplayData record, int steps)
+    {
+        var content = BattleSceneFixture.Content();
+        var factory = HeadlessBattleFactory.ForContent(content);
+        var start = record.startState;
+        var universe = factory.universe;
+        var level = universe.GetLevel(start.levelId!)!;
+        var location = universe.GetLocation(start.locationId!)!;
+        var progression = new FixedProgressionView(start, record);
+        var battle = (HeadlessBattle)factory.CreateBattle(new ReplayData(), progression);
+        var manager = new ReplayManager(battle, battle, new ReplayData()) { writeLatestLevelFile = false };
+        manager.Destroy();
+        var units = start.units.Select(u => factory.unitDatabase.GetUnitType(u.unitId!)!).ToList();
+        battle.StartLevel(new GameRoundValues(new ProgressionContext(progression, factory.itemDatabase) { currentLocationId = location.id }, units, location,
+            level, start.encounterIndex, universe, start.seed, start.seed, true, false, null, new GameModeSetup(), false, false));
+        manager.StartReplay(record);
+        for (int i = 0; i < steps; i++)
+        {
+            manager.FixedTick();
+            battle.FixedTick();
+        }
+        return battle.gameLogic;
+    }
+
+    static CoordinateConverter Converter(GameLogic.GameLogic rules) => new(
+        new CoordinateConverter.BoardExtent(rules.playerBoard.GetGridSize(), rules.playerBoard.boardOffset),
+        new CoordinateConverter.BoardExtent(rules.enemyBoard.GetGridSize(), rules.enemyBoard.boardOffset), rules.tweakValues);
+
+    /// <summary>The battle camera where the intro leaves it: at home, moved back by the level's resting distance.</summary>
+    static Camera RestingCamera(GameLogic.GameLogic rules)
+    {
+        var world = new World();
+        var camera = world.CreateObject("GameCamera").AddComponent<Camera>();
+        camera.FieldOfView = WatchTool.CameraFieldOfView;
+        var tweaks = rules.tweakValues;
+        var mover = new GameCameraMover(camera, null, null, tweaks.defaultCameraPosition);
+        mover.SetRestingDistance(GameViews.CalculateRestingDistance(rules.gameRoundValues!.level));
+        mover.InstaFocus(Vector3.Zero, 0f);
+        return camera;
+    }
+
+    /// <summary>Some pixel near where the camera shows the point passes the test.</summary>
+    static bool Shows(Image image, Camera camera, Vector3 point, Func<Color, bool> test)
+    {
+        if (camera.WorldToScreenPoint(point, Width, Height) is not { } at)
+            return false;
+        for (int dy = -6; dy <= 6; dy += 2)
+            for (int dx = -6; dx <= 6; dx += 2)
+            {
+                int x = (int)at.X + dx, y = (int)at.Y + dy;
+                if (x >= 0 && y >= 0 && x < image.Width && y < image.Height && test(Raylib.GetImageColor(image, x, y)))
+                    return true;
+            }
+        return false;
+    }
+
+    /// <summary>The colour of an element as the lit models show it: its own channels lead, whatever the shading.</summary>
+    static bool IsColour(Color c, UnitElement element) => element switch
+    {
+        UnitElement.RED => c.R > c.G + 50 && c.R > c.B + 50,
+        UnitElement.GREEN => c.G > c.R + 40 && c.G > c.B + 40,
+        UnitElement.BLUE => c.B > c.R + 50 && c.B > c.G + 25,
+        UnitElement.YELLOW => c.R > c.B + 70 && c.G > c.B + 60 && Math.Abs(c.R - c.G) < 70,
+        UnitElement.PURPLE => c.R > c.G + 40 && c.B > c.G + 60,
+        _ => Math.Max(c.R, Math.Max(c.G, c.B)) > 150,
+    };
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
