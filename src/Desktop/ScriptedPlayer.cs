@@ -432,7 +432,7 @@ public sealed class ScriptedPlayer : Component
         if (point is not { } screen || HitAt(screen) is not { } hit || !intended(hit))
         {
             if (++aimFrames > MaxAimFrames)
-                Fail("a press never found its target under the pointer");
+                Fail("a press never found its target under the pointer: " + Describe(point is { } at ? HitAt(at) : null));
             return false;
         }
         aimFrames = 0;
@@ -487,6 +487,16 @@ public sealed class ScriptedPlayer : Component
     {
         var graphics = GameLoop.Current!.Graphics;
         return main!.gameCamera?.WorldToScreenPoint(world, graphics.Width, graphics.Height);
+    }
+
+    string Describe(SceneObject? hit)
+    {
+        if (hit == null)
+            return "nothing there";
+        var path = hit.Name;
+        for (var o = hit.Parent; o != null; o = o.Parent)
+            path = o.Name + "/" + path;
+        return main!.gameViews!.GetBoardPosition(hit.Parent, Side.Player, out var cell) ? path + " at " + cell : path + ", no cell of the player's";
     }
 
     SceneObject? HitAt(Vector2 screen)

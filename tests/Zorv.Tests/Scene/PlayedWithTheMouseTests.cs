@@ -51,5 +51,13 @@ public sealed class PlayedWithTheMouseTests : IDisposable
             scene.services.unitDatabase, scene.services.itemDatabase));
         Assert.True(validator.Validate(scene.main.replayData!), validator.failure + " — " + player.Summary());
         Assert.Equal(player.result!.playerHpLeft, validator.result!.playerHpLeft);
+
+        // A victory calls the final attack on the banner; a defeat shows none.
+        var banner = scene.main.menuSystems!.GameVictoryOutro;
+        bool won = player.result.IsVictory();
+        scene.runner.StepUntil(() => banner.topText?.Value == GameVictoryOutro.YouWinText, won ? 30 : 10);
+        Assert.Equal(won, banner.content?.ActiveSelf == true && banner.topText?.Value == GameVictoryOutro.YouWinText);
+        if (won)
+            Assert.Equal(GameVictoryOutro.FinalAttackText, banner.bottomText?.Value);
     }
 }

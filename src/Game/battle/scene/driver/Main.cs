@@ -229,6 +229,7 @@ public class Main : Component
         gameLogic.progressionContext = new ProgressionContext(s.userProgression, s.itemDatabase) { currentLocationId = location?.id };
         var values = new GameRoundValues(gameLogic.progressionContext, units, location, level, ApplicationModel.encounterIndex, s.universe,
             gameplaySeed, unitLootSeed, replay, cutScene, gameRoundId, ApplicationModel.gameModeSetup, false, false);
+        menuSystems?.ModeIntro.Show(values.gameEndConditions);
         gameLogic.StartLevel(values);
         gameViews!.OnStartLevel(values, introFocus, introZoomDistance);
 

@@ -440,13 +440,20 @@ public class GameViews : IGameHudViews
 
     public SceneObject? PlayerGridRightLine => touchTargets?.PlayerGridRightLine;
 
+    const int SlotSearchDepth = 4;
+
     /// <summary>The cell of the side's board that a touched slot object stands for; (0, 0) and false for anything else.</summary>
     public bool GetBoardPosition(SceneObject? slot, Side side, out Vector2i cell)
     {
         cell = Vector2i.Zero;
-        // A board view's own slot, else the touch box laid over the cell.
-        return UnitGridViewUtils.GetBoardPosition(GetBoardView(side), slot, out cell)
-            || (touchTargets != null && touchTargets.GetBoardPosition(slot, side, out cell));
+        if (touchTargets != null && touchTargets.GetBoardPosition(slot, side, out cell))
+            return true;
+        // A board view's slot, or its tile, whose touch box sits a level or two below the slot.
+        var view = GetBoardView(side);
+        for (int depth = 0; slot != null && depth < SlotSearchDepth; slot = slot.Parent, depth++)
+            if (UnitGridViewUtils.GetBoardPosition(view, slot, out cell))
+                return true;
+        return false;
     }
 
     /// <summary>

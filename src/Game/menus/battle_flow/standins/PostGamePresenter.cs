@@ -1,6 +1,7 @@
 // Stand-in until the battle-flow menus land: it follows the battle's result and end as the post-game screens
 // will, keeps what it saw, switches the vignette off after a lost level and, a few seconds after the end, leaves
-// the battle for the world map; no screen shows and nothing is reported from here.
+// the battle for the world map; of the post-game screens only the victory banner shows, and nothing is reported
+// from here.
 using Zorv.Engine;
 using Zorv.GameLogic;
 using Zorv.GameScene;
@@ -41,6 +42,8 @@ public class PostGamePresenter : Component
         result = data;
         if (!data.IsVictory())
             gameViews?.OnLocationFailed();
+        else
+            main?.menuSystems?.GameVictoryOutro.Show(GameVictoryOutro.Event.Victory, "", 0f);
         returnAt = Time.UnscaledTime + (data.IsVictory() ? VictoryReturnSeconds : ReturnSeconds);
     }
 
@@ -59,7 +62,11 @@ public class PostGamePresenter : Component
         main.Quit();
     }
 
-    public void Hide() => hidden = true;
+    public void Hide()
+    {
+        hidden = true;
+        main?.menuSystems?.GameVictoryOutro.Hide();
+    }
 
     protected override void OnDestroyed()
     {
