@@ -23,6 +23,9 @@ public static class PlayedBattleBenchmarks
     public static void PrintFrameTimes()
     {
         EngineLog.WriteToConsole = false;
+        // A new player in a folder of its own, never the user's saved game: the first location opens the second.
+        var home = Directory.CreateTempSubdirectory("zorv-bench-played-").FullName;
+        Environment.SetEnvironmentVariable(AppFolders.HomeVariable, home);
         var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
         using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
         if (window == null)
@@ -38,7 +41,7 @@ public static class PlayedBattleBenchmarks
         BootScene.Start(loop);
         var holder = world.CreateObject("Players");
         world.KeepAcrossScenes(holder);
-        foreach (var (locationId, seed) in new[] { ("area1_02", 5), ("area1_04", 9) })
+        foreach (var (locationId, seed) in new[] { ("area1_01", 5), ("area1_02", 9) })
         {
             var player = new ScriptedPlayer { input = input, locationId = locationId, think = new IntBasedMersenneTwister(seed), updateRate = 1 };
             loop.RunAsCurrent(() => holder.AddComponent(player));
@@ -46,6 +49,8 @@ public static class PlayedBattleBenchmarks
             player.Destroy();
         }
         world.DestroyAll();
+        try { Directory.Delete(home, recursive: true); }
+        catch (IOException) { }
     }
 
     static void Play(GameLoop loop, ScriptedPlayer player)

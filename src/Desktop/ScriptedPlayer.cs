@@ -28,6 +28,8 @@ public sealed class ScriptedPlayer : Component
     public const int MaxRefusals = 3;
     /// <summary>Refusals in a row, the end of the turn among them, after which the player gives up.</summary>
     public const int MaxRefusalsInARow = 20;
+    /// <summary>Times an action refused while the boards settle is tried again before it counts as refused.</summary>
+    public const int MaxRetriesWhileSettling = 10;
     /// <summary>Frames a press waits for its target to be under the pointer (the camera may still move).</summary>
     public const int MaxAimFrames = 600;
     /// <summary>Frames of a battle in which no move is used and no turn ends after which the player gives up and says where the battle stood.</summary>
@@ -57,6 +59,7 @@ public sealed class ScriptedPlayer : Component
     int refusalTurn = -1;
     readonly List<string> refusedTypes = new();
     int idleFrames;
+    int retriesWhileSettling;
     /// <summary>Draws the moves a person makes when the bot has none for it.</summary>
     readonly IntBasedMersenneTwister shuffle = new(7);
     Stage stageWatched;
@@ -228,8 +231,8 @@ public sealed class ScriptedPlayer : Component
                 PickUpAndDrop(action.target, Aim(drop.target));
                 break;
             case GameActionType.Delete when !Rules.CanPlayerDeleteUnit():
-                // Deleting is not unlocked yet, and the bot wants it only when nothing scores: the person moves a
-                // column's top unit onto a unit of its colour to build towards a formation, or ends the turn when
+                // Deleting is not unlocked yet, and the bot wants it only when nothing better scores: the person moves
+                // a column's top unit onto a unit of its colour to build towards a formation, or ends the turn when
                 // nothing can move.
                 Replan();
                 if (StackingMove() is { } move)
@@ -370,6 +373,7 @@ public sealed class ScriptedPlayer : Component
         {
             planned = plannedDrop = null;
             refusalsInARow = 0;
+            retriesWhileSettling = 0;
             wait = think != null ? ThinkFrames[think.Next(ThinkFrames.Length)] : 0;
             return true;
         }
@@ -387,12 +391,13 @@ public sealed class ScriptedPlayer : Component
             refusalsInARow = 0;
         }
         refusedTypes.Add(planned?.type.ToString() ?? "?");
-        if (!main!.rules!.AcceptsUserInput(Side.Player, true))
+        if (!main!.rules!.AcceptsUserInput(Side.Player, true) && ++retriesWhileSettling <= MaxRetriesWhileSettling)
         {
-            // Still settling: the same action again in a moment.
+            // Still settling: the same action again in a moment, a few times, then as if refused on a settled board.
             wait = 2;
             return;
         }
+        retriesWhileSettling = 0;
         refusalsInARow++;
         Replan();
         wait = 10;
@@ -480,8 +485,26 @@ public sealed class ScriptedPlayer : Component
         return canvas.CanvasToScreen(widget.GetComponent<RectTransform>()!.WorldRect.Center);
     }
 
-    Vector2? CellPoint(Vector2i cell) =>
-        main!.gameViews?.coordinateConverter is { } converter ? ScreenPoint(converter.BoardToWorld(cell, Side.Player) + new Vector3(0, 0.3f, 0)) : null;
+    /// <summary>Where on the screen to press a cell: its middle, or, where something stands in front of that (the hero's button), a corner of it that shows.</summary>
+    Vector2? CellPoint(Vector2i cell)
+    {
+        if (main!.gameViews?.coordinateConverter is not { } converter)
+            return null;
+        var centre = converter.BoardToWorld(cell, Side.Player) + new Vector3(0, 0.3f, 0);
+        var tweak = converter.tweakValues;
+        Vector2? first = null;
+        foreach (var (dx, dz) in AimOffsets)
+        {
+            if (ScreenPoint(centre + new Vector3(dx * tweak.gridSpacingX, 0, dz * tweak.gridSpacingY)) is not { } point)
+                continue;
+            first ??= point;
+            if (HitAt(point) is { } hit && main.gameViews.GetBoardPosition(hit.Parent, Side.Player, out var at) && at == cell)
+                return point;
+        }
+        return first;
+    }
+
+    static readonly (float, float)[] AimOffsets = { (0f, 0f), (-0.35f, -0.35f), (0.35f, -0.35f), (-0.35f, 0.35f), (0.35f, 0.35f) };
 
     Vector2? ScreenPoint(Vector3 world)
     {
