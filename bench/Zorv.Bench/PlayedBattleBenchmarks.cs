@@ -46,6 +46,8 @@ public static class PlayedBattleBenchmarks
             var player = new ScriptedPlayer { input = input, locationId = locationId, think = new IntBasedMersenneTwister(seed), updateRate = 1 };
             loop.RunAsCurrent(() => holder.AddComponent(player));
             Play(loop, player);
+            if (player.failure != null)
+                Console.WriteLine(player.locationId + ": the scripted player failed: " + player.failure);
             player.Destroy();
         }
         world.DestroyAll();

@@ -32,6 +32,8 @@ public sealed class ScriptedPlayer : Component
     public const int MaxRetriesWhileSettling = 10;
     /// <summary>Frames a press waits for its target to be under the pointer (the camera may still move).</summary>
     public const int MaxAimFrames = 600;
+    /// <summary>Frames a unit is held before it is let go over its own column, longer than a quick tap at any frame rate the window runs.</summary>
+    public const int PutBackFrames = 20;
     /// <summary>Frames of a battle in which no move is used and no turn ends after which the player gives up and says where the battle stood.</summary>
     public const int MaxIdleFrames = 60 * 40;
 
@@ -212,7 +214,12 @@ public sealed class ScriptedPlayer : Component
         {
             // Something is still picked up (a gesture cut short): put it back first.
             var own = held.GetPosition();
-            Gesture(() => Down(own), () => Move(own), Up);
+            // Held past a quick tap, so the release puts it back rather than keeping it picked up.
+            Gesture(() => Down(own), () => Move(own), () =>
+            {
+                wait = PutBackFrames;
+                return true;
+            }, () => Move(own), Up);
             return;
         }
         var action = planned ??= bot!.GetNextAction() ?? new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
@@ -327,6 +334,18 @@ public sealed class ScriptedPlayer : Component
             Fail("the HUD has no end-turn button");
             return;
         }
+        // The button is pressed once it shows and takes the press; a press before that would land on the board behind it.
+        steps.Enqueue(() =>
+        {
+            if (CanTap(button))
+            {
+                aimFrames = 0;
+                return true;
+            }
+            if (++aimFrames > MaxAimFrames)
+                Fail("the end-turn button never took a press");
+            return false;
+        });
         TapWidget(button);
         // Without the cheat mode the HUD asks first; the person answers OK once the button can be pressed.
         int frames = 0;

@@ -23,7 +23,7 @@ public static class TitleLocationList
     public const string CanvasName = "LocationList";
     public const string EnergyName = "Energy", NoticeName = "Notice";
     public const string LockedSuffix = " (LOCKED)";
-    public const string NotEnoughEnergyNotice = "NOT ENOUGH ENERGY";
+    public const string NotEnoughEnergyNotice = "NOT ENOUGH ENERGY", CouldNotStartNotice = "THE BATTLE COULD NOT START";
     public const float ButtonWidth = 480f, ButtonHeight = 130f, RowStep = 150f, TopMargin = 110f, ColumnOffset = 260f;
     static readonly Rgba ButtonColour = new(0.95f, 0.82f, 0.45f);
     static readonly Rgba LockedColour = new(0.55f, 0.55f, 0.6f);
@@ -40,6 +40,8 @@ public static class TitleLocationList
     public static Canvas Build(SceneBuildContext ctx, Universe universe, UserProgression rules)
     {
         EventSystem.For(ctx.World);
+        // As the world map does when it shows: the battle just played may have opened a location or closed one.
+        rules.locationStateResolver.RecalculateAllLocationStates();
         var canvas = UiFactory.MakeCanvas(ctx.Create(CanvasName));
         var locations = Locations(universe);
         for (int i = 0; i < locations.Count; i++)
@@ -86,16 +88,20 @@ public static class TitleLocationList
         if (level == null || !CanStart(rules, location))
             return;
         var lineup = rules.unitProgression.GetUnitLineup(level.playerUnitColors, location.GetGameMode()).OfType<UnitType>().ToList();
-        rules.locationProgression.StartLocation(location, level, null, null, lineup, 0, (response, failure) =>
+        bool answered = false;
+        bool started = rules.locationProgression.StartLocation(location, level, null, null, lineup, 0, (response, failure) =>
         {
+            answered = true;
             if (failure != null || response == null)
             {
-                ShowNotice(title, failure?.failureType == GameEventFailure.NotEnoughEnergy ? NotEnoughEnergyNotice : "THE BATTLE COULD NOT START");
+                ShowNotice(title, failure?.failureType == GameEventFailure.NotEnoughEnergy ? NotEnoughEnergyNotice : CouldNotStartNotice);
                 return;
             }
             Main.LoadLevel(location, level, null, 0, lineup, response.gameRoundId, response.startGameSeeds.gameplaySeed,
                 response.startGameSeeds.unitLootSeed, null);
         }, false);
+        if (!started && !answered)
+            ShowNotice(title, CouldNotStartNotice);
         if (title is { IsDestroyed: false } && title.SceneObject.FindChild(EnergyName)?.GetComponent<Text>() is { } energy)
             energy.Value = EnergyText(rules);
     }
