@@ -214,12 +214,14 @@ public sealed class ScriptedPlayer : Component
         {
             // Something is still picked up (a gesture cut short): put it back first.
             var own = held.GetPosition();
-            // Held past a quick tap, so the release puts it back rather than keeping it picked up.
+            // Held past a quick tap, so the release puts it back rather than keeping it picked up. The release reaches the
+            // battle's input a frame later; until the input has read it the unit still looks held, and a second
+            // put-back at once would pick it up again.
             Gesture(() => Down(own), () => Move(own), () =>
             {
                 wait = PutBackFrames;
                 return true;
-            }, () => Move(own), Up);
+            }, () => Move(own), Up, Hold, Hold);
             return;
         }
         var action = planned ??= bot!.GetNextAction() ?? new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
