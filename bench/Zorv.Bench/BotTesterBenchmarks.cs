@@ -10,7 +10,7 @@ namespace Zorv.Bench;
 [MemoryDiagnoser]
 public class BotTesterBenchmarks
 {
-    [Params("area1_01", "area1_03")]
+    [Params("area1_01", "area1_03", "area1_04")]
     public string level = "area1_01";
 
     [Params(GameTesterConfig.BotType.TwoStep, GameTesterConfig.BotType.Quick)]

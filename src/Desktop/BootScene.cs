@@ -1,12 +1,13 @@
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Shell;
 
 namespace Zorv.Desktop;
 
 /// <summary>
 /// The scene the executable opens first: it holds the built-in content, with the chosen build configuration,
 /// on the "GlobalDataHolder" object. The start-up opens it, makes the global context from it and opens the
-/// title, all before the first frame, so that frame already shows the title.
+/// loader's scene, all before the first frame; the loader then routes the player.
 /// </summary>
 public static class BootScene
 {
@@ -20,7 +21,7 @@ public static class BootScene
     };
 
     /// <summary>
-    /// Opens the boot scene, makes the global context and opens the title, as the loop's current work before
+    /// Opens the boot scene, makes the global context and opens the loader's scene, as the loop's current work before
     /// its first frame. A start-up that fails is logged as a crash, which ends the run after that frame.
     /// </summary>
     public static void Start(GameLoop loop, StartupTimeline? timeline = null) => loop.RunAsCurrent(() =>
@@ -41,21 +42,20 @@ public static class BootScene
         if (globals is null) return;
         if (globals.universe is { } universe) BattleScene.Register(loop.World, universe);
         if (timeline is not null) globals.SceneObject.AddComponent(new FirstFrameProbe { timeline = timeline });
-        scenes.LoadSceneNow(TitleScene.Name);
+        scenes.LoadSceneNow(Loader.LoaderScene);
     });
 
-    /// <summary>Marks the first title frame as shown at the start of the frame after it, then reports the start-up.</summary>
+    /// <summary>Marks the first frame as shown at the start of the frame after it, then reports the start-up.</summary>
     private sealed class FirstFrameProbe : Component
     {
         public StartupTimeline timeline = null!;
-        private bool titleDrawn;
+        private bool firstDrawn;
 
         protected override void Tick()
         {
-            if (World!.Scenes.ActiveScene != TitleScene.Name) return;
-            if (!titleDrawn)
+            if (!firstDrawn)
             {
-                titleDrawn = true;
+                firstDrawn = true;
                 return;
             }
             timeline.Mark("first frame");

@@ -42,8 +42,11 @@ public sealed record DesktopOptions
     /// <summary>Battle steps per engine fixed step of a watched battle (default 1).</summary>
     public int? UpdateRate { get; init; }
 
-    /// <summary>Validate this replay file headless and exit.</summary>
-    public string? ValidateFile { get; init; }
+    /// <summary>Validate this replay file headless and exit: the first of <see cref="ValidatePaths"/>.</summary>
+    public string? ValidateFile => ValidatePaths.Count > 0 ? ValidatePaths[0] : null;
+
+    /// <summary>Replay files, and folders of them, to validate headless in one run before exiting.</summary>
+    public IReadOnlyList<string> ValidatePaths { get; init; } = [];
 
     /// <summary>Open the engine gallery instead of the game.</summary>
     public bool Gallery { get; init; }
@@ -57,7 +60,11 @@ public sealed record DesktopOptions
 /// </summary>
 public static class CommandLine
 {
-    private sealed record Flag(string Name, string? ValueName, string Help, Func<DesktopOptions, string?, (DesktopOptions Options, string? Error)> Apply);
+    private sealed record Flag(string Name, string? ValueName, string Help, Func<DesktopOptions, string?, (DesktopOptions Options, string? Error)> Apply)
+    {
+        /// <summary>Every following argument that is not a flag is one more value.</summary>
+        public bool TakesMore { get; init; }
+    }
 
     private static readonly Flag[] Flags =
     [
@@ -101,10 +108,10 @@ public static class CommandLine
             int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
                 ? (o with { Seed = n }, null)
                 : (o, $"--seed needs a whole number, got '{v}'")),
-        new("--validate", "FILE", "validate a replay file headless; exit 0 only when it passes", (o, v) =>
+        new("--validate", "FILE...", "validate replay files, or the replay files of folders, headless in one run; exit 0 only when all pass", (o, v) =>
             !string.IsNullOrWhiteSpace(v) && v.IndexOfAny(Path.GetInvalidPathChars()) < 0
-                ? (o with { ValidateFile = v }, null)
-                : (o, $"--validate needs a file path, got '{v}'")),
+                ? (o with { ValidatePaths = [.. o.ValidatePaths, v] }, null)
+                : (o, $"--validate needs a file path, got '{v}'")) { TakesMore = true },
         new("--dev", null, "start with the development build configuration (developer switches, daily log files)", (o, _) => (o with { Development = true }, null)),
         new("--gallery", null, "show the engine gallery (pictures, text, materials, cameras) instead of the game", (o, _) => (o with { Gallery = true }, null)),
         new("--help", null, "show this help", (o, _) => (o with { ShowHelp = true }, null)),
@@ -140,6 +147,12 @@ public static class CommandLine
             var (next, error) = flag.Apply(options, value);
             if (error != null) return (null, error);
             options = next;
+            while (flag.TakesMore && inlineValue == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                (next, error) = flag.Apply(options, args[++i]);
+                if (error != null) return (null, error);
+                options = next;
+            }
         }
         var conflict = CheckCombination(options);
         return conflict == null ? (options, null) : (null, conflict);

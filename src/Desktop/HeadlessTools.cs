@@ -1,3 +1,4 @@
+using ZIRevaruDAR.Core;
 using Zorv.Audio;
 using Zorv.Content;
 using Zorv.DevTools;
@@ -24,7 +25,7 @@ public static class HeadlessTools
         EngineLog.MessageReceived += forward;
         try
         {
-            return options.ValidateFile != null ? Validate(options.ValidateFile, output, errors) : BotTest(options, output, errors);
+            return options.ValidateFile != null ? Validate(options.ValidatePaths, output, errors) : BotTest(options, output, errors);
         }
         finally
         {
@@ -87,17 +88,36 @@ public static class HeadlessTools
         return runner.failedValidations == 0 && runner.stoppedRuns == 0 ? 0 : 1;
     }
 
-    static int Validate(string file, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Validates every replay the paths name, a folder naming its replay files (".json", in name order), on
+    /// one content load: a line for each replay, then the count. Exit 0 only when every one was read and is valid.
+    /// </summary>
+    static int Validate(IReadOnlyList<string> paths, TextWriter output, TextWriter errors)
     {
-        var replay = ReplayReader.ReadFile(file, out var readError);
-        if (replay == null)
+        var files = ReplayFiles(paths, errors, out int unreadable);
+        HeadlessBattleFactory? factory = null;
+        int valid = 0;
+        foreach (var file in files)
         {
-            errors.WriteLine("Zorv: " + readError);
-            return 1;
+            var replay = ReplayReader.ReadFile(file, out var readError);
+            if (replay == null)
+            {
+                errors.WriteLine("Zorv: " + readError);
+                unreadable++;
+                continue;
+            }
+            factory ??= LoadContent(errors);
+            if (factory == null)
+                return 1;
+            if (Validate(factory, file, replay, output, errors))
+                valid++;
         }
-        var factory = LoadContent(errors);
-        if (factory == null)
-            return 1;
+        output.WriteLine("Zorv: " + valid + " of " + files.Count + " replays valid" + (unreadable > 0 ? ", " + unreadable + " could not be read" : ""));
+        return valid == files.Count && unreadable == 0 ? 0 : 1;
+    }
+
+    static bool Validate(HeadlessBattleFactory factory, string file, Zorv.GameLogic.ReplayData replay, TextWriter output, TextWriter errors)
+    {
         var validator = new ReplayValidator2(factory);
         var watch = System.Diagnostics.Stopwatch.StartNew();
         bool valid = validator.Validate(replay);
@@ -107,9 +127,44 @@ public static class HeadlessTools
         if (valid)
         {
             output.WriteLine("Zorv: replay " + file + " is valid (" + summary + ")");
-            return 0;
+            return true;
         }
         errors.WriteLine("Zorv: replay " + file + " is INVALID: " + validator.failure + " (" + summary + ")");
-        return 1;
+        return false;
+    }
+
+    /// <summary>The files to validate: each path that is no folder, and the regular ".json" files of each folder, in name order.</summary>
+    static List<string> ReplayFiles(IReadOnlyList<string> paths, TextWriter errors, out int unreadable)
+    {
+        var files = new List<string>();
+        unreadable = 0;
+        foreach (var path in paths)
+        {
+            if (!Directory.Exists(path))
+            {
+                files.Add(path);
+                continue;
+            }
+            int found = 0;
+            foreach (var file in Directory.GetFiles(path, "*.json").Order(StringComparer.Ordinal))
+            {
+                // Only a regular file is opened: a named pipe would wait for a writer for ever.
+                var notRegular = PosixFiles.WhyNotARegularFile(file);
+                if (notRegular != null)
+                {
+                    errors.WriteLine("Zorv: cannot read replay " + file + ": " + notRegular);
+                    unreadable++;
+                    continue;
+                }
+                files.Add(file);
+                found++;
+            }
+            if (found == 0)
+            {
+                errors.WriteLine("Zorv: cannot read replay " + path + ": it is a folder, not a file, and holds no replay file (*.json)");
+                unreadable++;
+            }
+        }
+        return files;
     }
 }

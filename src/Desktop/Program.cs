@@ -4,6 +4,7 @@ using Zorv.Engine;
 using Zorv.Engine.Gallery;
 using Zorv.Engine.Input;
 using Zorv.Engine.Platform;
+using Zorv.Shell;
 
 namespace Zorv.Desktop;
 
@@ -89,5 +90,9 @@ public static class Program
     {
         world.Scenes.Register(TitleScene.Name, TitleScene.Build);
         world.Scenes.Register(EngineGallery.Name, EngineGallery.Build);
+        LoaderScene.Register(world);
+        // Until the world map exists, its scene is the title and its area scenes are empty.
+        world.Scenes.Register(Loader.WorldScene, TitleScene.Build);
+        foreach (var area in Loader.worldScenes) world.Scenes.Register(area, _ => { });
     }
 }

@@ -1,23 +1,41 @@
 namespace Zorv.Engine;
 
+/// <summary>How a loaded scene joins the world.</summary>
+public enum LoadSceneMode
+{
+    /// <summary>Replaces every root not kept across scenes.</summary>
+    Single = 0,
+    /// <summary>Adds its roots beside the scenes already there.</summary>
+    Additive = 1,
+}
+
 /// <summary>
 /// Named scenes and their loading. A scene is a builder of root objects; a builder written as an iterator
 /// runs one step per frame and yields its progress (0 to 1). When the build finishes, at the end of that
-/// frame, every root not kept across scenes is destroyed and the new roots join the world.
+/// frame, every root not kept across scenes is destroyed and the new roots join the world. Asynchronous
+/// loads may hold their activation back and may be joined by additive loads; they are put in place in the
+/// order they were started, each once it is built and allowed.
 /// </summary>
 public sealed class SceneManager
 {
+    /// <summary>How far a load whose activation is held back gets: it stays there until allowed.</summary>
+    public const float HeldBackProgress = 0.9f;
+
     private readonly World world;
     private readonly Dictionary<string, Func<SceneBuildContext, IEnumerable<float>>> builders = new();
-    private PendingLoad? pending;
+    private readonly List<PendingLoad> pending = new();
 
     internal SceneManager(World world) => this.world = world;
 
-    /// <summary>The scene loaded last, or null before the first load completes.</summary>
+    /// <summary>The scene loaded last in single mode, or null before the first load completes.</summary>
     public string? ActiveScene { get; private set; }
 
-    /// <summary>The load under way, or null.</summary>
-    public SceneLoadOperation? CurrentLoad => pending?.Operation;
+    /// <summary>The scenes in the world: the active one first, then those added to it, in load order.</summary>
+    public IReadOnlyList<string> LoadedScenes => loaded;
+    private readonly List<string> loaded = new();
+
+    /// <summary>The first load under way, or null.</summary>
+    public SceneLoadOperation? CurrentLoad => pending.Count > 0 ? pending[0].Operation : null;
 
     /// <summary>Raised after a scene is in place, with its name.</summary>
     public event Action<string> SceneLoaded = delegate { };
@@ -36,7 +54,7 @@ public sealed class SceneManager
     public IEnumerable<string> Names => builders.Keys;
 
     /// <summary>Loads a scene completely in the next loader step; it is in place at the end of that frame.</summary>
-    public SceneLoadOperation? LoadScene(string name) => Begin(name, allAtOnce: true);
+    public SceneLoadOperation? LoadScene(string name) => Begin(name, allAtOnce: true, LoadSceneMode.Single);
 
     /// <summary>
     /// Builds a scene and puts it in place before returning. For the first scene, before the loop's first frame,
@@ -44,7 +62,7 @@ public sealed class SceneManager
     /// </summary>
     public SceneLoadOperation? LoadSceneNow(string name)
     {
-        var operation = Begin(name, allAtOnce: true);
+        var operation = Begin(name, allAtOnce: true, LoadSceneMode.Single);
         if (operation == null) return null;
         Advance();
         CompleteIfBuilt();
@@ -52,67 +70,95 @@ public sealed class SceneManager
     }
 
     /// <summary>Loads a scene one build step per frame; yield the result in a routine to wait for it.</summary>
-    public SceneLoadOperation? LoadSceneAsync(string name) => Begin(name, allAtOnce: false);
+    public SceneLoadOperation? LoadSceneAsync(string name) => LoadSceneAsync(name, LoadSceneMode.Single);
 
-    private SceneLoadOperation? Begin(string name, bool allAtOnce)
+    /// <summary>
+    /// Loads a scene one build step per frame. A single-mode load is refused while another load runs; an
+    /// additive one may join asynchronous loads under way and is put in place after them.
+    /// </summary>
+    public SceneLoadOperation? LoadSceneAsync(string name, LoadSceneMode mode) => Begin(name, allAtOnce: false, mode);
+
+    private SceneLoadOperation? Begin(string name, bool allAtOnce, LoadSceneMode mode)
     {
         if (!builders.TryGetValue(name, out var build))
         {
             EngineLog.Error($"Scene '{name}' is not registered (known: {string.Join(", ", builders.Keys)}).");
             return null;
         }
-        if (pending != null)
+        var joins = mode == LoadSceneMode.Additive && !allAtOnce && pending.All(p => !p.AllAtOnce);
+        if (pending.Count > 0 && !joins)
         {
-            EngineLog.Error($"Scene '{name}' not loaded: scene '{pending.Operation.SceneName}' is still loading.");
+            EngineLog.Error($"Scene '{name}' not loaded: scene '{pending[0].Operation.SceneName}' is still loading.");
             return null;
         }
         var context = new SceneBuildContext(world, name);
-        pending = new PendingLoad(new SceneLoadOperation(name), context, build(context).GetEnumerator(), allAtOnce);
-        return pending.Operation;
+        var load = new PendingLoad(new SceneLoadOperation(name, mode), context, build(context).GetEnumerator(), allAtOnce);
+        pending.Add(load);
+        return load.Operation;
     }
 
-    /// <summary>Runs the pending build one step further (every step when loading all at once).</summary>
+    /// <summary>Runs each pending build one step further (every step when loading all at once), the highest priority first.</summary>
     internal void Advance()
     {
-        if (pending == null || pending.Built) return;
+        foreach (var load in pending.OrderByDescending(p => p.Operation.Priority).ToArray())
+            Advance(load);
+    }
+
+    private void Advance(PendingLoad load)
+    {
+        if (load.Built) return;
         do
         {
             bool more;
             try
             {
-                more = pending.Steps.MoveNext();
+                more = load.Steps.MoveNext();
             }
             catch (Exception ex)
             {
                 EngineLog.Exception(ex);
-                EngineLog.Error($"Scene '{pending.Operation.SceneName}' failed to build; the current scene stays.");
-                var failed = pending;
-                pending = null;
-                foreach (var root in failed.Context.Roots) root.Destroy();
+                EngineLog.Error($"Scene '{load.Operation.SceneName}' failed to build; the current scene stays.");
+                pending.Remove(load);
+                foreach (var root in load.Context.Roots) root.Destroy();
                 return;
             }
             if (!more)
             {
-                pending.Built = true;
+                load.Built = true;
+                if (!load.Operation.AllowSceneActivation) load.Operation.Progress = HeldBackProgress;
                 return;
             }
-            pending.Operation.Progress = Math.Clamp(pending.Steps.Current, 0f, 0.99f);
-        } while (pending.AllAtOnce);
+            var step = Math.Clamp(load.Steps.Current, 0f, 0.99f);
+            load.Operation.Progress = load.Operation.AllowSceneActivation ? step : step * HeldBackProgress;
+        } while (load.AllAtOnce);
     }
 
-    /// <summary>Swaps the scenes when the pending build has finished; called at the end of a frame.</summary>
+    /// <summary>Puts the built and allowed loads in place, in the order they began; called at the end of a frame.</summary>
     internal void CompleteIfBuilt()
     {
-        if (pending is not { Built: true } done) return;
-        pending = null;
-        foreach (var root in world.Roots.ToArray())
-            if (!root.KeepAcrossScenes) world.DestroyNow(root);
+        while (pending.Count > 0 && pending[0] is { Built: true, Operation.AllowSceneActivation: true } done)
+        {
+            pending.RemoveAt(0);
+            Activate(done);
+        }
+    }
+
+    private void Activate(PendingLoad done)
+    {
+        var name = done.Operation.SceneName;
+        if (done.Operation.Mode == LoadSceneMode.Single)
+        {
+            foreach (var root in world.Roots.ToArray())
+                if (!root.KeepAcrossScenes) world.DestroyNow(root);
+            ActiveScene = name;
+            loaded.Clear();
+        }
         foreach (var root in done.Context.Roots)
             if (!root.IsDestroyed && root.World == null) world.Add(root);
-        ActiveScene = done.Operation.SceneName;
+        loaded.Add(name);
         done.Operation.Progress = 1;
         done.Operation.IsDone = true;
-        HookCall.Run(SceneLoaded, done.Operation.SceneName);
+        HookCall.Run(SceneLoaded, name);
     }
 
     private static IEnumerable<float> BuildOnce(Action<SceneBuildContext> build, SceneBuildContext ctx)

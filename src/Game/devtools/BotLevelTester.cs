@@ -195,7 +195,7 @@ public class BotLevelTester
     }
 
     /// <summary>A bot test plays with every board feature, as a player far into the game would.</summary>
-    static ReplayUnlocksState AllUnlocked() => new()
+    public static ReplayUnlocksState AllUnlocked() => new()
     {
         hasUnlocked2x2 = true,
         hasUnlockedDeleteUnit = true,

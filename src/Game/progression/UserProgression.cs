@@ -71,7 +71,7 @@ public class UserProgression
             gameEventService);
         experimentsProgression = new ExperimentProgression(multiverse.experiments, userProgressionData, gameEventService, settings,
             universeDatabase, universe);
-        guildProgression = new GuildProgression(userProgressionData);
+        guildProgression = new GuildProgression(userProgressionData, this, gameServices, universe);
         bountyProgression = new BountyProgression(this, universe);
         pvpProgression = new PvpProgression(this, universe);
 

@@ -100,6 +100,17 @@ public class BotTests
         Assert.Equal(expected, bot.GetNextAction()!.type);
     }
 
+    /// <summary>Only deleting the green unit makes a match; until deleting is unlocked the rules refuse it, so asking for it would stall the turn.</summary>
+    [Theory]
+    [InlineData(true, GameActionType.Delete)]
+    [InlineData(false, null)]
+    public void TestBotDeletesOnlyOnceDeletingIsUnlocked(bool unlocked, GameActionType? expected)
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "r", "r", "g", "r" })) { deleteUnlocked = unlocked };
+        var bot = new TestBot(rules.kit.player, rules.matcher, rules, new IntBasedMersenneTwister(5));
+        Assert.Equal(expected, bot.GetNextAction()?.type);
+    }
+
     [Fact]
     public void TestBotWithNothingToDoAnswersNone()
     {

@@ -38,6 +38,8 @@ sealed class FakeRules : IBattleRules, IBattleCommander
     public int GetMovesUsedThisTurn() => movesUsed;
     public bool CanCastSpell(int index) => canCastSpell;
     public int GetNumberOfReinforcements(Side side) => reinforcements;
+    public bool deleteUnlocked = true;
+    public bool CanPlayerDeleteUnit() => deleteUnlocked;
     public void UpdateSelectionTarget(bool target, Vector2i targetPoint) => selectionTargets.Add(targetPoint);
     public Matcher GetMatcher() => matcher;
 

@@ -66,6 +66,21 @@ public class MoveSearchTests
         Assert.Single(set.moves);
     }
 
+    /// <summary>
+    /// Only deleting the green unit makes a match. Until deleting is unlocked the search leaves deletes out, both
+    /// scored and as the last resort, since the rules would refuse them and the bot would ask again forever.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DeletesAreSearchedOnlyOnceDeletingIsUnlocked(bool unlocked)
+    {
+        var rules = new FakeRules(new BoardKit(new[] { "r.", "r.", "g.", "r." })) { deleteUnlocked = unlocked };
+        Assert.Equal(unlocked, Search(rules, 1, disableWalls: true).moves.Any(m => m.delete));
+        var stuck = new FakeRules(new BoardKit(new[] { "rgb", "...", "..." })) { deleteUnlocked = unlocked };
+        Assert.Equal(unlocked, Search(stuck, 2, disableWalls: true).moves.Any(m => m.delete));
+    }
+
     [Fact]
     public void TheDeleteIsChosenByTheSearchsOwnSeedZeroGenerator()
     {

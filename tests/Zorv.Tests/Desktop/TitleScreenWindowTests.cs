@@ -1,5 +1,8 @@
 using Raylib_cs;
 using Zorv.Desktop;
+using Zorv.Engine;
+using Zorv.Shell;
+using Zorv.UserProgress;
 using Zorv.Tests.Support;
 
 namespace Zorv.Tests.Desktop;
@@ -9,16 +12,46 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("zorv-window-").FullName;
 
-    /// <summary>The first frame already shows the scene: it is built before that frame is drawn.</summary>
-    [WindowTheory]
-    [InlineData("1")]
-    [InlineData("20")]
-    public void TitleScreenShowsTheGradientGemsAndName(string frames)
+    /// <summary>The first frame already shows the loader's screen: it is built before that frame is drawn.</summary>
+    [WindowFact]
+    public void TheFirstFrameShowsTheLoadingScreen()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var shot = Path.Combine(folder, "shots", "loading.png");
+
+        var run = DesktopProcess.Run(display.Display, folder, "--frames", "1", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var backdrop = ToColor(LoadingScreen.Backdrop);
+            AssertNear(backdrop, Raylib.GetImageColor(image, 5, 5), 8);
+            AssertNear(backdrop, Raylib.GetImageColor(image, 534, 954), 8);
+            var accent = ToColor(LoadingScreen.Accent);
+            var namePixels = 0;
+            for (var y = 330; y < 530; y++)
+            for (var x = 0; x < 540; x++)
+                if (IsNear(accent, Raylib.GetImageColor(image, x, y), 20)) namePixels++;
+            Assert.True(namePixels > 1000, $"only {namePixels} pixels of the name's colour");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>A returning player, past the first battle, is routed to the world, which is the title until the map exists.</summary>
+    [WindowFact]
+    public void TitleScreenShowsTheGradientGemsAndName()
     {
         Assert.True(display.Display != null, display.Problem);
         var shot = Path.Combine(folder, "shots", "title.png");
+        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
+        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        state.Save();
 
-        var run = DesktopProcess.Run(display.Display, folder, "--frames", frames, "--screenshot", shot);
+        var run = DesktopProcess.Run(display.Display, folder, "--frames", "60", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.True(File.Exists(shot), $"no screenshot; output: {run.Output} {run.Error}");
@@ -62,6 +95,9 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
 
     private static bool IsNear(Zorv.Engine.Rendering.Color expected, Raylib_cs.Color actual, int tolerance) =>
         Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
+
+    private static Zorv.Engine.Rendering.Color ToColor(Rgba colour) =>
+        new((byte)Math.Round(colour.R * 255), (byte)Math.Round(colour.G * 255), (byte)Math.Round(colour.B * 255));
 
     private static void AssertNear(Zorv.Engine.Rendering.Color expected, Raylib_cs.Color actual, int tolerance) =>
         Assert.True(IsNear(expected, actual, tolerance), $"expected about {expected}, got {actual}");

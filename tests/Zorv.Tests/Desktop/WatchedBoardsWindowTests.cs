@@ -74,8 +74,10 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
             Assert.True(units >= 8, $"only {units} units at rest on the boards");
             // One frame of the watch may lie a step from the record's: almost all must show.
             Assert.True(missing.Count <= units / 10, $"{missing.Count} of {units} units not in their colour where the rules place them: {string.Join(", ", missing)}");
-            // The level's line-up brings all five colours, and each colour on the boards shows.
-            Assert.Equal(5, onBoards.Count(e => e is UnitElement.RED or UnitElement.GREEN or UnitElement.BLUE or UnitElement.YELLOW or UnitElement.PURPLE));
+            // The level's line-up brings all five colours; the bots' first matches, drawn from a fresh seed, can
+            // take the last of one off a board by this frame. Each colour on the boards shows.
+            Assert.True(onBoards.Count(e => e is UnitElement.RED or UnitElement.GREEN or UnitElement.BLUE or UnitElement.YELLOW or UnitElement.PURPLE) >= 4,
+                "fewer than four colours on the boards: " + string.Join(", ", onBoards));
             Assert.Equal(onBoards.OrderBy(e => e), seen.OrderBy(e => e));
 
             // The hero in its blue cloak stands behind the player's baseline.
@@ -90,7 +92,7 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
     }
 
     /// <summary>The watched battle's rules after that many battle steps, its actions played at their recorded steps.</summary>
-    static GameLogic.GameLogic PlayTo(ReplayData record, int steps)
+    internal static GameLogic.GameLogic PlayTo(ReplayData record, int steps)
     {
         var content = BattleSceneFixture.Content();
         var factory = HeadlessBattleFactory.ForContent(content);
@@ -114,12 +116,12 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
         return battle.gameLogic;
     }
 
-    static CoordinateConverter Converter(GameLogic.GameLogic rules) => new(
+    internal static CoordinateConverter Converter(GameLogic.GameLogic rules) => new(
         new CoordinateConverter.BoardExtent(rules.playerBoard.GetGridSize(), rules.playerBoard.boardOffset),
         new CoordinateConverter.BoardExtent(rules.enemyBoard.GetGridSize(), rules.enemyBoard.boardOffset), rules.tweakValues);
 
     /// <summary>The battle camera where the intro leaves it: at home, moved back by the level's resting distance.</summary>
-    static Camera RestingCamera(GameLogic.GameLogic rules)
+    internal static Camera RestingCamera(GameLogic.GameLogic rules)
     {
         var world = new World();
         var camera = world.CreateObject("GameCamera").AddComponent<Camera>();
@@ -132,7 +134,7 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
     }
 
     /// <summary>Some pixel near where the camera shows the point passes the test.</summary>
-    static bool Shows(Image image, Camera camera, Vector3 point, Func<Color, bool> test)
+    internal static bool Shows(Image image, Camera camera, Vector3 point, Func<Color, bool> test)
     {
         if (camera.WorldToScreenPoint(point, Width, Height) is not { } at)
             return false;
@@ -147,7 +149,7 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
     }
 
     /// <summary>The colour of an element as the lit models show it: its own channels lead, whatever the shading.</summary>
-    static bool IsColour(Color c, UnitElement element) => element switch
+    internal static bool IsColour(Color c, UnitElement element) => element switch
     {
         UnitElement.RED => c.R > c.G + 50 && c.R > c.B + 50,
         UnitElement.GREEN => c.G > c.R + 40 && c.G > c.B + 40,

@@ -109,6 +109,40 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void HeldBackLoadsWaitAtNinetyPercentAndJoinTogetherOnceAllowed()
+    {
+        runner.World.Scenes.Register("Menu", ctx => { ctx.Create("MenuRoot"); });
+        runner.World.Scenes.Register("Map", ctx => BuildInSteps(ctx, 2, "Map"));
+        runner.World.Scenes.Register("Area", ctx => { ctx.Create("AreaRoot"); });
+        runner.World.Scenes.LoadScene("Menu");
+        runner.Step();
+
+        var map = runner.World.Scenes.LoadSceneAsync("Map", LoadSceneMode.Single)!;
+        var area = runner.World.Scenes.LoadSceneAsync("Area", LoadSceneMode.Additive)!;
+        map.AllowSceneActivation = area.AllowSceneActivation = false;
+        runner.StepFrames(5);
+        Assert.Equal((0.9f, 0.9f), (map.Progress, area.Progress));
+        Assert.False(map.IsDone || area.IsDone);
+        Assert.NotNull(runner.World.FindObject("MenuRoot"));
+        // A single-mode load cannot start while these run.
+        Assert.Null(runner.World.Scenes.LoadSceneAsync("Menu"));
+
+        // The additive one waits for the single one started before it.
+        area.AllowSceneActivation = true;
+        runner.Step();
+        Assert.False(area.IsDone);
+        map.AllowSceneActivation = true;
+        runner.Step();
+
+        Assert.True(map.IsDone && area.IsDone);
+        Assert.Null(runner.World.FindObject("MenuRoot"));
+        Assert.NotNull(runner.World.FindObject("Map2"));
+        Assert.NotNull(runner.World.FindObject("AreaRoot"));
+        Assert.Equal("Map", runner.World.Scenes.ActiveScene);
+        Assert.Equal(["Map", "Area"], runner.World.Scenes.LoadedScenes);
+    }
+
+    [Fact]
     public void FailingBuilderKeepsTheCurrentScene()
     {
         using var log = new LogCapture();

@@ -1,4 +1,5 @@
 using Zorv.Content;
+using Zorv.Engine;
 using Zorv.Engine.Animation;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
@@ -19,7 +20,7 @@ sealed class ViewScene
     public readonly BattleSceneFixture scene;
     public readonly Level level;
 
-    public ViewScene(string[] player, string[] enemy, Action<Level, Universe>? setUp = null, Dictionary<char, WaveItem>? extraLegend = null)
+    public ViewScene(string[] player, string[] enemy, Action<Level, Universe>? setUp = null, Dictionary<char, WaveItem>? extraLegend = null, World? world = null)
     {
         var content = BattleSceneFixture.FreshContent();
         var universe = content.multiverse.GetDefaultUniverse()!;
@@ -34,7 +35,7 @@ sealed class ViewScene
         // A first visit would run the level's tutorial, which picks the player's moves.
         level.tutorial = null;
         setUp?.Invoke(level, universe);
-        scene = new BattleSceneFixture(content: content);
+        scene = new BattleSceneFixture(content: content, world: world);
         BattleSceneFixture.HandOver(universe, "area1_01", null, 5, 6);
         scene.Step();
     }

@@ -15,7 +15,7 @@ namespace Zorv.Tests.Progression;
 /// <summary>
 /// A new player's first session played headless through the rules of the whole game (the development build,
 /// offline by default): the first location won by the bot in the battle scene, its rewards collected, the next
-/// location open, and all of it found again by a new run over the same files.
+/// location open, the story quest claimed after the first three, and all of it found again by a new run over the same files.
 /// </summary>
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class FirstSessionTests : IDisposable
@@ -78,7 +78,7 @@ public sealed class FirstSessionTests : IDisposable
         Assert.Equal(started.gameRoundId, main.gameLogic!.gameRoundValues!.gameRoundId);
         GameEndData? result = null;
         main.gameLogic.gameEvents.onGameResultDecided += data => result = data;
-        // The quick bot: the look-ahead one can stall on the first level while deleting is still locked.
+        // The quick bot: the faster of the two.
         main.StartBot(GameTesterConfig.BotType.Quick, false);
         Assert.True(runner.StepUntil(() => result != null, 60 * 60 * 10),
             "the battle did not end: turn " + main.gameLogic.GetTurn() + ", health " + main.gameLogic.playerBoard.GetHp() + " to "
@@ -99,6 +99,15 @@ public sealed class FirstSessionTests : IDisposable
         return result.IsVictory();
     }
 
+    /// <summary>Plays the location until the bot wins it, five attempts at most.</summary>
+    void WinWithBot(UserProgression rules, Location location)
+    {
+        var won = false;
+        for (var attempt = 0; attempt < 5 && !won; attempt++)
+            won = PlayWithBot(rules, location);
+        Assert.True(won, "the bot lost " + location.id + " five times");
+    }
+
     [Fact]
     public void APlayersFirstSessionIsPlayedThroughTheRulesAndARestartFindsItSaved()
     {
@@ -109,12 +118,12 @@ public sealed class FirstSessionTests : IDisposable
         // The intro summons the first two units with the start state's stones.
         foreach (var id in new[] { "red_knight", "green_ranger" })
             rules.unitProgression.SummonUnit(universe.GetUnit(id)!, true);
+        // The story quest starts as soon as its first location is open.
+        var story = universe.quests.First(q => q.id == "quest_story_first_steps");
+        Assert.Contains(story, rules.questProgression.GetActiveQuests());
 
         var first = universe.GetLocation("area1_01")!;
-        var won = false;
-        for (var attempt = 0; attempt < 5 && !won; attempt++)
-            won = PlayWithBot(rules, first);
-        Assert.True(won, "the bot lost five times");
+        WinWithBot(rules, first);
         Assert.True(rules.locationProgression.IsLocationCompleted("area1_01"));
 
         var goldBefore = rules.userProgressionData.GetAmountOf("gold");
@@ -133,18 +142,32 @@ public sealed class FirstSessionTests : IDisposable
         rules.locationStateResolver.RecalculateAllLocationStates();
         Assert.True(rules.locationStateResolver.GetLocationState(second)!.canStart);
         Assert.True(rules.locationProgression.WillBeAbleToStartLocation(second, 0));
+
+        // The quest asks for the first three locations; its claim adds its xp and chest to the inbox.
+        WinWithBot(rules, second);
+        WinWithBot(rules, universe.GetLocation("area1_03")!);
+        Assert.True(rules.questProgression.IsQuestStartedAndObjectivesCompleted(story));
+        var claimAnswered = false;
+        rules.questProgression.ClaimQuest(story, true, (_, failed) => claimAnswered = !failed, false);
+        Assert.True(claimAnswered, "the offline claim answers in the same call");
+        Assert.True(rules.rewardInboxProgression.PeekDelayedXp() >= story.reward.lootReward.xp);
+        rules.rewardInboxProgression.PopAndApplyDelayedXp();
+        while (rules.rewardInboxProgression.PopNextDelayedLoot() is not null) { }
+        hero = rules.heroProgression.GetHeroProgress();
+        (level, experience) = (hero.level, hero.experienceOnLevel);
         var items = new Dictionary<string, int>(rules.userProgressionData.items);
 
         var again = Run().userProgression!;
 
         Assert.NotSame(rules, again);
         Assert.True(again.locationProgression.IsLocationCompleted("area1_01"));
-        Assert.Equal("area1_01", again.userProgressionData.latestPlayedLocation);
+        Assert.Equal("area1_03", again.userProgressionData.latestPlayedLocation);
+        Assert.True(again.questProgression.GetQuestProgress(story.id)!.completed);
         Assert.Equal(items, again.userProgressionData.items);
         Assert.Equal((level, experience), (again.heroProgression.GetHeroProgress().level, again.heroProgression.GetHeroProgress().experienceOnLevel));
         Assert.Equal(0, again.rewardInboxProgression.PeekDelayedXp());
         Assert.False(again.rewardInboxProgression.HasDelayedLoot());
         Assert.True(again.unitProgression.HasUnlockedUnit("green_ranger"));
-        Assert.True(again.locationProgression.WillBeAbleToStartLocation(again.universe.GetLocation("area1_02")!, 0));
+        Assert.True(again.locationProgression.WillBeAbleToStartLocation(again.universe.GetLocation("area1_04")!, 0));
     }
 }

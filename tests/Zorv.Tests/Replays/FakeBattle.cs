@@ -93,6 +93,7 @@ sealed class FakeBattle : IHeadlessBattle
     public int GetMovesUsedThisTurn() => accepted % 2;
     public bool CanCastSpell(int index) => false;
     public int GetNumberOfReinforcements(Side side) => 0;
+    public bool CanPlayerDeleteUnit() => true;
     public void UpdateSelectionTarget(bool target, Vector2i targetPoint) { }
     public Matcher GetMatcher() => matcher;
 }

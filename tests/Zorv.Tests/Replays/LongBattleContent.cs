@@ -20,12 +20,20 @@ public sealed class LongBattleContent : IDisposable
     public const int HealthFactor = 45;
     public const int HeroHealthFactor = 10;
 
-    public LongBattleContent()
+    // One public constructor, as the tests use it as a class fixture.
+    public LongBattleContent() : this(AppContext.BaseDirectory)
+    {
+    }
+
+    /// <summary>The content beside a copy of the executable published into the folder, instead of the test's own.</summary>
+    public static LongBattleContent ForExecutableIn(string appSource) => new(appSource);
+
+    LongBattleContent(string appSource)
     {
         AppFolder = Directory.CreateTempSubdirectory("zorv-long-battles-").FullName;
         // The host finds an application's folder through the links of its assembly, so the executable's own
         // files are copied; the libraries beside them are only linked.
-        foreach (var entry in Directory.EnumerateFileSystemEntries(AppContext.BaseDirectory))
+        foreach (var entry in Directory.EnumerateFileSystemEntries(appSource))
         {
             var name = Path.GetFileName(entry);
             var target = Path.Combine(AppFolder, name);
@@ -41,7 +49,9 @@ public sealed class LongBattleContent : IDisposable
         CopyScaled(ContentLoader.DefaultContentRoot, Path.Combine(AppFolder, "content"));
         var log = new ContentLog();
         Factory = HeadlessBattleFactory.ForContent(ContentLoader.LoadFolder(Path.Combine(AppFolder, "content"), log));
-        Assert.Empty(log.Errors);
+        // Thrown, not asserted: the benchmarks build this content too.
+        if (log.Errors.Count > 0)
+            throw new InvalidOperationException("the scaled content has errors: " + string.Join("; ", log.Errors));
     }
 
     /// <summary>The linked copy of the executable's folder, with the scaled content.</summary>

@@ -25,7 +25,7 @@ public class TimingReplayTests
 
     public TimingReplayTests(ITestOutputHelper output) => this.output = output;
 
-    sealed record Recording(ReplayData replay, GameEndData? result, int steps, DelayedBotDriver player, DelayedBotDriver? enemy);
+    internal sealed record Recording(ReplayData replay, GameEndData? result, int steps, DelayedBotDriver player, DelayedBotDriver? enemy);
 
     static readonly ReplayUnlocksState AllUnlocked = new()
     {
@@ -37,7 +37,7 @@ public class TimingReplayTests
     };
 
     /// <summary>One battle of the location's level, recorded with snapshots, its sides played by delayed bots.</summary>
-    static Recording Record(HeadlessBattleFactory factory, Location location, GameTesterConfig.BotType botType, int seed)
+    internal static Recording Record(HeadlessBattleFactory factory, Location location, GameTesterConfig.BotType botType, int seed)
     {
         var level = location.GetExperimentLevel(0)!;
         var start = new ReplayStartState
@@ -81,7 +81,7 @@ public class TimingReplayTests
         return new Recording(record, end, steps, player, enemy);
     }
 
-    static List<Location> PlayableLocations(HeadlessBattleFactory factory) =>
+    internal static List<Location> PlayableLocations(HeadlessBattleFactory factory) =>
         factory.universe.locations.Where(l => l?.GetExperimentLevel(0) is { } level && level.playerUnitColors.Count > 1).ToList();
 
     [Fact]

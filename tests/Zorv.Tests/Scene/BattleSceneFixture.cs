@@ -10,13 +10,15 @@ namespace Zorv.Tests.Scene;
 /// <summary>A battle scene run headless through the engine's runner: a camera and a battle driver over the built-in content.</summary>
 sealed class BattleSceneFixture
 {
-    public readonly HeadlessRunner runner = new();
+    public readonly HeadlessRunner runner;
     public readonly BattleSceneServices services;
     public readonly Camera camera;
     public readonly Main main;
 
-    public BattleSceneFixture(Main? main = null, bool autoStart = true, LoadedContent? content = null, Action<Main>? setUp = null)
+    /// <summary>The scene in a new world, or in the given one (a window's, to draw it).</summary>
+    public BattleSceneFixture(Main? main = null, bool autoStart = true, LoadedContent? content = null, Action<Main>? setUp = null, World? world = null)
     {
+        runner = new HeadlessRunner(world);
         content ??= Content();
         services = BattleSceneServices.ForContent(content, Zorv.Desktop.WatchTool.PlayerOwningEveryUnit(content.multiverse.GetDefaultUniverse()!));
         BattleEffectTemplates.Register(runner.World);

@@ -36,11 +36,11 @@ public sealed class GameServicesTests
         kit.Services.Debug_ResetProgress();
         kit.Services.Debug_TestTimeout();
         var allowed = devBuild && cheatMode;
-        if (allowed) kit.RunUntil(() => lists.Count == 1 && Reached(kit, "/artificialDelay/") && Reached(kit, "/resetAll/"), "the developer calls were not all sent");
-        else kit.Sdk.RunUntil(() => false, maxFrames: 60);
-
         string[] paths = ["/listPlayerTemplates", "/savePlayerTemplate", "/loadPlayerTemplate/", "/deletePlayerTemplate/", "/storeMultiverse",
             "/deleteGameReplay/", "/resetAll/", "/artificialDelay/"];
+        if (allowed) kit.RunUntil(() => lists.Count == 1 && paths.All(path => Reached(kit, path)), "the developer calls were not all sent");
+        else kit.Sdk.RunUntil(() => false, maxFrames: 60);
+
         Assert.All(paths, path => Assert.Equal(allowed, Reached(kit, path)));
         Assert.Equal(!allowed, kit.Developer.ReplayIds.Contains(replayId));
         Assert.Equal([!allowed], lists);

@@ -118,7 +118,8 @@ public sealed class ShellKit : IDisposable
         Runner = client?.Sdk.Runner ?? new HeadlessRunner();
         Routines = client?.Sdk.Routines ?? Runner.World.CreateObject("Globals").AddComponent<RoutineHost>();
         Runner.Step();
-        Services = NewGameServices(ClientApi, Progress, Settings, ActiveBuild, Build, Routines, client?.Sdk.WebSender, client?.SaveData);
+        Services = NewGameServices(ClientApi, Progress, Settings, ActiveBuild, Build, Routines, client?.Sdk.WebSender, client?.SaveData,
+            client?.RequestSender);
         DebugData = new DebugData(ActiveBuild, Settings, Services);
     }
 
@@ -176,7 +177,8 @@ public sealed class ShellKit : IDisposable
 
     /// <summary>The game services over the offline stand-ins of the services they are given.</summary>
     public static GameServices NewGameServices(IClientAPI clientApi, UserProgressionData progress, Settings settings, ActiveBuildSettings active,
-        BuildSettings build, IRoutineStarter routines, WebSender? webSender, ClientSaveData? clientSaveData = null)
+        BuildSettings build, IRoutineStarter routines, WebSender? webSender, ClientSaveData? clientSaveData = null,
+        Zorv.Engine.Web.WebRequestSender? channelRequestSender = null)
     {
         var universe = new Universe();
         var environment = new EnvironmentData(SdkHarness.EnvironmentName, SdkHarness.EnvironmentUrl);
@@ -190,7 +192,7 @@ public sealed class ShellKit : IDisposable
             new MockGameEventSender(synchronizer, new ConsoleLogger()), settings, build);
         return new GameServices(clientApi, progress, settings, active, build, webSender, gameEventService,
             new PlayerEventService(clientApi, playerEventSender, build), endpoints, routines, universe,
-            new LongPoller(endpoints.ChannelService + "/lp/", routines, saveData, new Zorv.Engine.Web.WebRequestSender()));
+            new LongPoller(endpoints.ChannelService + "/lp/", routines, saveData, channelRequestSender ?? new Zorv.Engine.Web.WebRequestSender()));
     }
 
     private sealed class NoRoutines : IRoutineStarter

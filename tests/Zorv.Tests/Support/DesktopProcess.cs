@@ -21,7 +21,7 @@ public static class DesktopProcess
     /// <summary>
     /// Runs the executable of another folder, which reads the content beside it. A run whose window library
     /// could not reach the X server that answered a moment before (a server starved of processor time refuses
-    /// new clients) is tried again, up to twice: that refusal says nothing of the game.
+    /// new clients) is tried again, up to four times with a growing pause: that refusal says nothing of the game.
     /// </summary>
     public static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
         RunFrom(appFolder, environment, workingDirectory, args, TimeSpan.FromMinutes(1));
@@ -31,7 +31,8 @@ public static class DesktopProcess
         for (var attempt = 1; ; attempt++)
         {
             var result = RunOnce(appFolder, environment, workingDirectory, args, timeout);
-            if (attempt == 3 || !result.Error.Contains("GLFW: Failed to initialize GLFW", StringComparison.Ordinal)) return result;
+            if (attempt == 5 || !result.Error.Contains("GLFW: Failed to initialize GLFW", StringComparison.Ordinal)) return result;
+            Thread.Sleep(TimeSpan.FromSeconds(attempt));
         }
     }
 

@@ -27,6 +27,7 @@ public class GameLogicRules : IBattleRules, IBattleCommander
     public int GetMovesUsedThisTurn() => gameLogic.GetMovesUsedThisTurn();
     public bool CanCastSpell(int index) => gameLogic.CanCastSpell(index);
     public int GetNumberOfReinforcements(Side side) => gameLogic.GetNumberOfReinforcements(side);
+    public bool CanPlayerDeleteUnit() => gameLogic.CanPlayerDeleteUnit();
     public void UpdateSelectionTarget(bool target, Vector2i targetPoint) => gameLogic.UpdateSelectionTarget(target, targetPoint);
     public Matcher GetMatcher() => gameLogic.GetMatcher();
     public bool DoAndRecord(GameAction action) => commander.DoAndRecord(action);

@@ -37,6 +37,16 @@ public class GameViewSetup : ContentAsset
     /// <summary>Alpha per second.</summary>
     public float selectionMarkerFadeOutSpeed = 2f;
 
+    // ---- marks on cells ----
+    public string gridMoveTarget = "";
+    public string gridAttackTarget = "";
+    /// <summary>One highlighted cell: a template with a tile highlight component.</summary>
+    public string tileHighlight = "";
+    public string tileSuccessEffect = "";
+
+    /// <summary>The materials of the previewed enemy units behind the baseline, by the turns until they come (0 first).</summary>
+    public List<string> unitPotalMaterials = new();
+
     // ---- heroes ----
     public string playerHero = "";
     /// <summary>The hero of a cut-scene battle.</summary>

@@ -21,6 +21,8 @@ public interface IBattleRules : IBattleSnapshotSource
     int GetMovesUsedThisTurn();
     bool CanCastSpell(int index);
     int GetNumberOfReinforcements(Side side);
+    /// <summary>Deleting is unlocked for the player; until it is, the rules refuse every delete.</summary>
+    bool CanPlayerDeleteUnit();
     /// <summary>Shows the held unit over a cell of the acting side's board.</summary>
     void UpdateSelectionTarget(bool target, Vector2i targetPoint);
     Matcher GetMatcher();

@@ -13,6 +13,28 @@ internal sealed class AssetReferences
 
     public AssetReferences(Func<Type, Type> concreteTypeFor) => this.concreteTypeFor = concreteTypeFor;
 
+    // The references of the load running on this thread, for options shared by every load.
+    [ThreadStatic] private static AssetReferences? current;
+
+    /// <summary>The references of the load running on this thread.</summary>
+    public static AssetReferences Current =>
+        current ?? throw new InvalidOperationException("An asset reference was read outside a content load.");
+
+    /// <summary>Makes these the current references until the returned scope ends (loads nest).</summary>
+    public Scope Use()
+    {
+        var scope = new Scope(current);
+        current = this;
+        return scope;
+    }
+
+    public readonly struct Scope : IDisposable
+    {
+        private readonly AssetReferences? previous;
+        public Scope(AssetReferences? previous) => this.previous = previous;
+        public void Dispose() => current = previous;
+    }
+
     /// <summary>A stand-in of a type that fits <paramref name="fieldType"/>, remembered with the name.</summary>
     public object Placeholder(Type fieldType, string assetName)
     {

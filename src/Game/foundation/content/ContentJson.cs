@@ -13,11 +13,19 @@ internal static class ContentJson
 {
     public const string KindKey = "$kind";
 
-    public static JsonSerializerOptions CreateOptions(ContentKinds kinds, AssetReferences references)
+    /// <summary>
+    /// The content options for the kinds. Asset names are read into the given references, or, with none, into
+    /// the current load's (<see cref="AssetReferences.Use"/>), so one set of options serves every load.
+    /// </summary>
+    public static JsonSerializerOptions CreateOptions(ContentKinds kinds, AssetReferences? references, bool buildTimeMetadata = true)
     {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(info => AddPolymorphism(info, kinds));
-        resolver.Modifiers.Add(info => ReadAssetFieldsAsReferences(info, references));
+        // Build-time metadata for the registered types; a type it lacks (a kind added by a caller) is reflected.
+        IJsonTypeInfoResolver metadata = buildTimeMetadata
+            ? JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver())
+            : new DefaultJsonTypeInfoResolver();
+        var resolver = metadata
+            .WithAddedModifier(info => AddPolymorphism(info, kinds))
+            .WithAddedModifier(info => ReadAssetFieldsAsReferences(info, references));
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
@@ -48,7 +56,7 @@ internal static class ContentJson
         info.PolymorphismOptions = polymorphism;
     }
 
-    private static void ReadAssetFieldsAsReferences(JsonTypeInfo info, AssetReferences references)
+    private static void ReadAssetFieldsAsReferences(JsonTypeInfo info, AssetReferences? references)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
         foreach (var property in info.Properties)
@@ -79,14 +87,14 @@ internal static class ContentJson
     /// <summary>Reads one asset field: a string names another asset, an object is an inline asset.</summary>
     private sealed class AssetReferenceConverter<T> : JsonConverter<T> where T : ContentAsset
     {
-        private readonly AssetReferences references;
+        private readonly AssetReferences? references;
 
-        public AssetReferenceConverter(AssetReferences references) => this.references = references;
+        public AssetReferenceConverter(AssetReferences? references) => this.references = references;
 
         public override bool HandleNull => true;
 
         public override T? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-            ReadAsset<T>(ref reader, options, references);
+            ReadAsset<T>(ref reader, options, references ?? AssetReferences.Current);
 
         public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
             WriteAsset<T>(writer, value, options);
@@ -95,9 +103,9 @@ internal static class ContentJson
     /// <summary>Reads a list or array of assets, each entry a name or an inline object.</summary>
     private sealed class AssetListConverter<TList, T> : JsonConverter<TList> where T : ContentAsset
     {
-        private readonly AssetReferences references;
+        private readonly AssetReferences? references;
 
-        public AssetListConverter(AssetReferences references) => this.references = references;
+        public AssetListConverter(AssetReferences? references) => this.references = references;
 
         public override TList? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
@@ -105,8 +113,9 @@ internal static class ContentJson
             if (reader.TokenType != JsonTokenType.StartArray)
                 throw new JsonException($"Expected a list of asset names, found {reader.TokenType}.");
             var list = new List<T?>();
+            var readInto = references ?? AssetReferences.Current;
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                list.Add(ReadAsset<T>(ref reader, options, references));
+                list.Add(ReadAsset<T>(ref reader, options, readInto));
             return typeof(TList).IsArray ? (TList)(object)list.ToArray() : (TList)(object)list;
         }
 

@@ -21,6 +21,12 @@ public sealed class ContentLoader
     private readonly ContentKinds kinds;
     private readonly ContentLog log;
 
+    /// <summary>Read with metadata built by reflection at run time instead of the build-time metadata; for tests that compare the two.</summary>
+    internal bool reflectedMetadata;
+
+    /// <summary>Each file's path and what it was read as, in load order, of the last load.</summary>
+    internal IReadOnlyList<(string path, object root)> LoadedRoots { get; private set; } = [];
+
     public ContentLoader(ContentKinds kinds, ContentLog log)
     {
         this.kinds = kinds;
@@ -29,7 +35,12 @@ public sealed class ContentLoader
 
     /// <summary>Loads the content under <paramref name="contentRoot"/> with the game's kinds.</summary>
     public static LoadedContent LoadFolder(string contentRoot, ContentLog? log = null) =>
-        new ContentLoader(ContentKinds.CreateDefault(), log ?? new ContentLog()).Load(contentRoot);
+        new ContentLoader(DefaultKinds, log ?? new ContentLog()).Load(contentRoot);
+
+    // The game's kinds, never extended, and the one set of options every load of them shares, so the
+    // metadata of the content types is built once per process.
+    private static readonly ContentKinds DefaultKinds = ContentKinds.CreateDefault();
+    private static readonly Lazy<JsonSerializerOptions> DefaultOptions = new(() => ContentJson.CreateOptions(DefaultKinds, null));
 
     /// <summary>The "content" folder beside the running binaries.</summary>
     public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
@@ -37,7 +48,11 @@ public sealed class ContentLoader
     public LoadedContent Load(string contentRoot)
     {
         var references = new AssetReferences(kinds.ConcreteTypeFor);
-        var options = ContentJson.CreateOptions(kinds, references);
+        using var reading = references.Use();
+        // Loader-made kinds may be extended by their caller, so their options are built for this load only.
+        var options = ReferenceEquals(kinds, DefaultKinds) && !reflectedMetadata
+            ? DefaultOptions.Value
+            : ContentJson.CreateOptions(kinds, null, !reflectedMetadata);
         var resolver = new ReferenceResolver(references, log);
         var files = new List<LoadedFile>();
 
@@ -75,6 +90,7 @@ public sealed class ContentLoader
         foreach (var file in files.Where(f => f.root is Universe)) FillUniverseLists((Universe)file.root, file.scope);
 
         foreach (var asset in resolver.ReachedAssets) asset.OnActivated();
+        LoadedRoots = files.Select(f => (f.path, f.root)).ToList();
         globalData.multiverse = multiverse;
         return new LoadedContent(multiverse, globalData, log, shared.Find);
     }

@@ -21,6 +21,12 @@ public static class SaveLoad
     /// </summary>
     public static readonly JsonSerializerOptions JsonOptions = CreateJsonOptions();
 
+    /// <summary>
+    /// Adds build-time JSON metadata of stored records (a source-generated context) to <see cref="JsonOptions"/>.
+    /// The layer that owns the records adds it when it loads, before any of them is read or written.
+    /// </summary>
+    public static void AddBuildTimeMetadata(IJsonTypeInfoResolver metadata) => BuildTimeMetadata.Add(metadata);
+
     private static IFullFilenameResolver? fullFilenameResolver;
     private static ISaveBacking? saveBacking;
 
@@ -116,10 +122,46 @@ public static class SaveLoad
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             // Local files are never embedded in HTML, so texts stay readable (no \u escapes for é or <).
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+            TypeInfoResolver = BuildTimeMetadata.Resolver,
         };
         options.Converters.Add(new MicrosoftDateTimeConverter());
         options.MakeReadOnly();
         return options;
+    }
+
+    /// <summary>The registered build-time metadata, asked in the order added; a type none of them knows is reflected.</summary>
+    private sealed class BuildTimeMetadata : IJsonTypeInfoResolver
+    {
+        public static readonly BuildTimeMetadata Resolver = new();
+
+        private static readonly List<IJsonTypeInfoResolver> added = new() { Zorv.SettingsJsonContext.Default };
+        private static readonly DefaultJsonTypeInfoResolver reflected = new();
+
+        public static void Add(IJsonTypeInfoResolver metadata)
+        {
+            lock (added)
+                if (!added.Contains(metadata)) added.Add(metadata);
+        }
+
+        private static readonly HashSet<System.Reflection.Module> initialized = new();
+
+        public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+        {
+            // The layer that owns the type adds its metadata in its module initializer.
+            bool first;
+            lock (added)
+                first = initialized.Add(type.Module);
+            if (first)
+                System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(type.Module.ModuleHandle);
+            IJsonTypeInfoResolver[] known;
+            lock (added)
+                known = added.ToArray();
+            foreach (var metadata in known)
+            {
+                var info = metadata.GetTypeInfo(type, options);
+                if (info != null) return info;
+            }
+            return reflected.GetTypeInfo(type, options);
+        }
     }
 }

@@ -169,7 +169,8 @@ public sealed partial class Globals
             var toasts = menuSystems;
             services.trackingService.devInfoNotifier = () => toasts.NotificationView;
             userProgression!.questProgression.menuSystems = () => toasts.NotificationView;
-            appStartAndConnectionHandler = new AppStartAndConnectionResponseHandler(userProgression!, build, services);
+            appStartAndConnectionHandler = new AppStartAndConnectionResponseHandler(() => toasts.MessagePopup, () => toasts.NotificationView,
+                userProgression!, build, services);
             appStartAndConnectionHandler.Dummy();
         });
 
@@ -210,6 +211,15 @@ public sealed partial class Globals
             startChildRoutine = StartChildRoutine,
             globalInput = globalInput,
             raycastableLayers = globalData.raycastableLayers,
+        };
+
+        Loader.context = new LoaderContext
+        {
+            userProgression = userProgression,
+            universe = chosenUniverse,
+            gameTrackingServices = services.gameTrackingServices,
+            loadLevel = Main.LoadLevel,
+            setTimeScale = scale => TimeScaler.Get(world).SetTimeScale(scale),
         };
 
         world.KeepAcrossScenes(SceneObject);

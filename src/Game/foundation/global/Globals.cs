@@ -186,6 +186,7 @@ public sealed partial class Globals : Component, IRoutineStarter
         engineLogHook?.Unregister();
         BattleSceneServices.current = null;
         if (ReferenceEquals(EffectsPlayer.effectManager, effectManager)) EffectsPlayer.effectManager = null;
+        if (ReferenceEquals(Loader.context.userProgression, userProgression)) Loader.context = new LoaderContext();
     }
 
     private void OnSyncWarning(string message) =>

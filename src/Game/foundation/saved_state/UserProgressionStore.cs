@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
 
@@ -127,20 +128,16 @@ public sealed class UserProgressionStore
     {
         try
         {
-            using (var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64 }))
-            {
-                if (document.RootElement.ValueKind != JsonValueKind.Object)
-                    return new ReadResult(ReadOutcome.Damaged, null, $"the document is {document.RootElement.ValueKind}, not an object");
-                if (document.RootElement.TryGetProperty("version", out var version) && version.ValueKind == JsonValueKind.Number
-                    && version.TryGetInt64(out var v))
-                {
-                    if (v > UserProgressionData.CurrentVersion)
-                        return new ReadResult(ReadOutcome.Newer, null, $"it was written by a newer game (version {v})");
-                    if (v < 0) return new ReadResult(ReadOutcome.Damaged, null, $"no game writes save version {v}");
-                }
-            }
+            // Read once: the version is looked up first, reading only as far as it, and the record after it.
+            var utf8 = Encoding.UTF8.GetBytes(text);
+            var root = ReadVersion(utf8, out var v);
+            if (root != JsonTokenType.StartObject)
+                return new ReadResult(ReadOutcome.Damaged, null, $"the document is {KindOf(root)}, not an object");
+            if (v > UserProgressionData.CurrentVersion)
+                return new ReadResult(ReadOutcome.Newer, null, $"it was written by a newer game (version {v})");
+            if (v < 0) return new ReadResult(ReadOutcome.Damaged, null, $"no game writes save version {v}");
 
-            var data = JsonSerializer.Deserialize<UserProgressionData>(text, options);
+            var data = JsonSerializer.Deserialize<UserProgressionData>(utf8, options);
             if (data == null) return new ReadResult(ReadOutcome.Damaged, null, "the document is null");
             UserProgressionRepair.FillMissingParts(data);
             return new ReadResult(ReadOutcome.Loaded, data, "");
@@ -151,6 +148,41 @@ public sealed class UserProgressionStore
             return new ReadResult(ReadOutcome.Damaged, null, ex.Message);
         }
     }
+
+    /// <summary>
+    /// The document's first token, and its top-level "version" when that is a whole number (else 0), read up to
+    /// the version and no further; a document that is not JSON throws as the deserializer would.
+    /// </summary>
+    private static JsonTokenType ReadVersion(byte[] utf8, out long version)
+    {
+        version = 0;
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = 64 });
+        if (!reader.Read()) throw new JsonException("the document is empty");
+        var root = reader.TokenType;
+        if (root != JsonTokenType.StartObject) return root;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            bool isVersion = reader.ValueTextEquals("version"u8);
+            reader.Read();
+            if (isVersion)
+            {
+                if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var v)) version = v;
+                break;
+            }
+            reader.Skip();
+        }
+        return root;
+    }
+
+    private static string KindOf(JsonTokenType token) => token switch
+    {
+        JsonTokenType.StartArray => nameof(JsonValueKind.Array),
+        JsonTokenType.String => nameof(JsonValueKind.String),
+        JsonTokenType.Number => nameof(JsonValueKind.Number),
+        JsonTokenType.True => nameof(JsonValueKind.True),
+        JsonTokenType.False => nameof(JsonValueKind.False),
+        _ => nameof(JsonValueKind.Null),
+    };
 
     private Loaded LoadBest()
     {

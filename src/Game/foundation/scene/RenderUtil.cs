@@ -70,6 +70,45 @@ public static class RenderUtil
             renderer.Tint = color;
     }
 
+    /// <summary>Colours every sprite below the object, inactive ones included (<see cref="ColorSpriteRenderers"/>).</summary>
+    public static void ColorSpriteChildren(SceneObject? sceneObject, Color color, bool keepAlpha)
+    {
+        if (IsGone(sceneObject)) return;
+        ColorSpriteRenderers(sceneObject!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), color, keepAlpha);
+    }
+
+    /// <summary>Sets each sprite's colour; with <paramref name="keepAlpha"/> each keeps its own alpha.</summary>
+    public static void ColorSpriteRenderers(IEnumerable<SpriteRenderer> renderers, Color color, bool keepAlpha)
+    {
+        foreach (var sprite in renderers)
+            sprite.Color = keepAlpha ? color.WithAlpha(sprite.Color.A) : color;
+    }
+
+    /// <summary>Every sprite below the object, inactive ones included, keeps its red, green and blue and takes this alpha (0 to 1).</summary>
+    public static void AlphaSpriteChildren(SceneObject? sceneObject, float alpha)
+    {
+        if (IsGone(sceneObject)) return;
+        var a = (byte)Math.Round(Math.Clamp(alpha, 0f, 1f) * 255f);
+        foreach (var sprite in sceneObject!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            sprite.Color = sprite.Color.WithAlpha(a);
+    }
+
+    /// <summary>Every sprite below the object, inactive ones included, is drawn with this material.</summary>
+    public static void MaterialSpriteChildren(SceneObject? sceneObject, Material? material)
+    {
+        if (IsGone(sceneObject)) return;
+        foreach (var sprite in sceneObject!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            sprite.Material = material;
+    }
+
+    /// <summary>Every active mesh renderer below the object is drawn with this material; nothing without a material.</summary>
+    public static void SetRendererMaterial(SceneObject? sceneObject, Material? material)
+    {
+        if (IsGone(sceneObject) || material is null) return;
+        foreach (var renderer in sceneObject!.GetComponentsInChildren<MeshRenderer>())
+            renderer.Material = material;
+    }
+
     /// <summary>Every particle system below the object, inactive ones included, starts its particles in this colour.</summary>
     public static void ColorChildrenParticleEffects(SceneObject? sceneObject, Color color, bool keepAlpha)
     {
@@ -97,12 +136,13 @@ public static class RenderUtil
         }
     }
 
-    /// <summary>Tints a whole effect: its meshes, then its particles (alpha kept), then its trails.</summary>
+    /// <summary>Tints a whole effect: its meshes, then its particles (alpha kept), its trails and its sprites (alpha kept).</summary>
     public static void ColorEffect(SceneObject? effect, Color color)
     {
         ColorMaterialChildren(effect, color, keepAlpha: true);
         ColorChildrenParticleEffects(effect, color, keepAlpha: true);
         ColorChildrenTrailRenderer(effect, color);
+        ColorSpriteChildren(effect, color, keepAlpha: true);
     }
 
     /// <summary>The object's own animator plays the state <paramref name="animationName"/> when it has one.</summary>

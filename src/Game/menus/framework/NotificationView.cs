@@ -9,7 +9,7 @@ namespace Zorv.Menu;
 /// Short notices at the top of the screen for developers, shown only in developer builds. Every notice asked
 /// for is kept in order; one built on a canvas (<see cref="Create"/>) also draws the latest for its time.
 /// </summary>
-public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier, Zorv.UserProgress.IQuestNotifications
+public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier, Zorv.UserProgress.IQuestNotifications, Zorv.Shell.IDevErrorNotifier
 {
     public const string WarningColor = "FF9900FF";
     public const string ErrorColor = "FF2211FF";

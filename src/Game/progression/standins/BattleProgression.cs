@@ -21,7 +21,8 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     public readonly LocationProgression? locationProgression;
     /// <summary>The quest rules; none for a battle without the meta game, whose kills count for nothing.</summary>
     public readonly QuestProgression? questProgression;
-    public readonly GuildProgression guildProgression;
+    /// <summary>The guild rules; none for a battle without the meta game, which reads the saved guild.</summary>
+    public readonly GuildProgression? guildProgression;
     /// <summary>Unlocks outside replays and the completion report of a battle without the meta game.</summary>
     public readonly OfflineBattleProgression offline;
     readonly Universe universe;
@@ -37,13 +38,12 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
 
     /// <summary>A battle without the meta game, over a saved state of its own.</summary>
     public BattleProgression(UserProgressionData userProgressionData, Universe universe, OfflineBattleProgression? offline = null)
-        : this(userProgressionData, universe, null, null,
-            new GuildProgression(userProgressionData), offline)
+        : this(userProgressionData, universe, null, null, null, offline)
     {
     }
 
     BattleProgression(UserProgressionData userProgressionData, Universe universe, LocationProgression? locationProgression,
-        QuestProgression? questProgression, GuildProgression guildProgression, OfflineBattleProgression? offline)
+        QuestProgression? questProgression, GuildProgression? guildProgression, OfflineBattleProgression? offline)
     {
         this.userProgressionData = userProgressionData;
         this.universe = universe;
@@ -123,9 +123,9 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
                 yield return itemId;
     }
 
-    public bool IsInGuild() => saved.IsInGuild();
-    public int GetHpLeftOnBoss(int encounterIndex) => saved.GetHpLeftOnBoss(encounterIndex);
-    public PlayerBuff GetActiveGuildBuffs() => saved.GetActiveGuildBuffs();
+    public bool IsInGuild() => guildProgression?.IsInGuild() ?? saved.IsInGuild();
+    public int GetHpLeftOnBoss(int encounterIndex) => guildProgression?.GetHpLeftOnBoss(encounterIndex) ?? saved.GetHpLeftOnBoss(encounterIndex);
+    public PlayerBuff GetActiveGuildBuffs() => guildProgression?.GetActiveGuildBuffs() ?? saved.GetActiveGuildBuffs();
     public bool UseEditorLevel() => saved.UseEditorLevel();
     public ReplayData? GetActiveReplay() => ApplicationModel.activeReplay;
     public LocationProgressionData? GetLocationProgress(Location location) => userProgressionData.locations.GetValueOrDefault(location.id);

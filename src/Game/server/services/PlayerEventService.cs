@@ -43,7 +43,7 @@ public class PlayerEventService
     public void GetGuildState(string guildId, PlayerEventCallback<GetGuildStateResponseDto>? callback) =>
         SendPlayerEvent("GET_GUILD_STATE", new GetGuildStateEventData(guildId), callback);
 
-    public void ViewGuild(string guildId, string guildTag, PlayerEventCallback<ViewGuildResponseDto>? callback) =>
+    public void ViewGuild(string? guildId, string? guildTag, PlayerEventCallback<ViewGuildResponseDto>? callback) =>
         SendPlayerEvent("VIEW_GUILD", new ViewGuildEventData(guildId, guildTag), callback);
 
     public void CreateGuild(string guildName, string description, string icon, string language, int minLevelCriteria,

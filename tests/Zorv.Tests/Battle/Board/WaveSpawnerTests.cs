@@ -5,10 +5,11 @@ using Zorv.GameLogic;
 
 namespace Zorv.Tests.Battle.Boards;
 
-[CollectionDefinition(Name)]
+[CollectionDefinition(Name, DisableParallelization = true)]
 public class LevelEditorCollection
 {
-    // The level editor's switch is class-wide: everything that reads it runs in this collection.
+    // The level editor's switch is process-wide and every battle's spawning reads it: while a test holds it on,
+    // no other test may run a battle.
     public const string Name = "Level editor switch";
 }
 

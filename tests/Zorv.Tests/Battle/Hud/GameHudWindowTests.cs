@@ -30,13 +30,13 @@ public sealed class GameHudWindowTests(XvfbDisplay display) : IDisposable
             round.values.heroStats.mana = 10;
             var rig = new HudRig(round, world: world);
             var loop = new GameLoop(world, window.Graphics);
-            Assert.True(Run(loop, 5000, () => rig.logic.AcceptsUserInput(Zorv.GameLogic.Side.Player, true) && rig.logic.CanEndTurn()));
+            Assert.True(WindowFrames.Run(loop, 5000, () => rig.logic.AcceptsUserInput(Zorv.GameLogic.Side.Player, true) && rig.logic.CanEndTurn()));
             rig.logic.playerBoard.AddMana(6, 10);
-            Run(loop, 60, () => false);
-            Assert.True(Screenshot(loop, beforeShot));
+            WindowFrames.Run(loop, 60, () => false);
+            Assert.True(WindowFrames.Screenshot(loop, beforeShot));
             rig.hud.ResetMoves();
-            Run(loop, 2, () => false);
-            Assert.True(Screenshot(loop, popupShot));
+            WindowFrames.Run(loop, 2, () => false);
+            Assert.True(WindowFrames.Screenshot(loop, popupShot));
             return rig;
         });
 
@@ -74,25 +74,6 @@ public sealed class GameHudWindowTests(XvfbDisplay display) : IDisposable
             Raylib.UnloadImage(image);
             Raylib.UnloadImage(withPopup);
         }
-    }
-
-    static bool Run(GameLoop loop, int frames, Func<bool> until)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            if (until()) return true;
-            loop.RunFrame(1.0 / 60.0);
-        }
-        return until();
-    }
-
-    static bool Screenshot(GameLoop loop, string path)
-    {
-        var ok = false;
-        loop.ScreenshotTaken += (_, saved) => ok = saved;
-        loop.RequestScreenshot(path);
-        loop.RunFrame(1.0 / 60.0);
-        return ok && File.Exists(path);
     }
 
     public void Dispose()

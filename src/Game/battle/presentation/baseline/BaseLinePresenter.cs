@@ -29,8 +29,8 @@ public class BaseLinePresenter
     public readonly int dieTrigger = NameHash.Of("Die");
     public readonly int reviveTrigger = NameHash.Of("Revive");
     public readonly int showTrigger = NameHash.Of("Show");
-    /// <summary>The preview of the coming enemy units; the board hints are not shown yet.</summary>
-    public object? boardHintView;
+    /// <summary>The preview of the coming enemy units, on the enemy's side only.</summary>
+    public BoardHintView? boardHintView;
     public readonly CoordinateConverter coordinateConverter;
     public readonly GameLogic.GameLogic gameLogic;
     public readonly GameViewSetup gameViewSetup;
@@ -80,6 +80,9 @@ public class BaseLinePresenter
             }
         }
 
+        if (board.side == Side.Enemy)
+            boardHintView = new BoardHintView(coordinateConverter, tweakValues, board, gameViewSetup, parent, position);
+
         var events = gameLogic.gameEvents;
         events.onBaselineDestroyed += OnBaselineDestroyed;
         events.onPlayerReinforce += OnPlayerReinforce;
@@ -87,9 +90,10 @@ public class BaseLinePresenter
         events.onStartAttacks += OnUnitsAttack;
     }
 
-    /// <summary>Every frame: the hero's count of reinforcements, whether it may be pressed, and no tapping while a unit is held.</summary>
+    /// <summary>Every frame: the coming enemies, the hero's count of reinforcements, whether it may be pressed, and no tapping while a unit is held.</summary>
     public void Tick(BoardHints? hints, int reinforcementsLeft)
     {
+        boardHintView?.Tick(hints);
         if (hero == null)
             return;
         hero.numReinforcements = reinforcementsLeft;
@@ -121,6 +125,7 @@ public class BaseLinePresenter
         {
             dead = true;
             TriggerEffect("CT_Die");
+            boardHintView?.Die();
             AnimatorIds.Trigger(baselineAnimator, dieTrigger);
         }
         // Each wall fades by its own board's maximum, the player's by the player's health.
@@ -189,6 +194,7 @@ public class BaseLinePresenter
     {
         baseline?.Destroy();
         heroSceneObject?.Destroy();
+        boardHintView?.Destroy();
         var events = gameLogic.gameEvents;
         events.onBaselineDestroyed -= OnBaselineDestroyed;
         events.onPlayerReinforce -= OnPlayerReinforce;

@@ -5,8 +5,8 @@ namespace Zorv.GameView;
 
 /// <summary>
 /// Registers the battle views' procedural templates in a world, once: the board, badge, pop-up, effect, hero,
-/// baseline and intro templates that the view setup names, and a model for every template the universe's unit
-/// types name.
+/// baseline and intro templates that the view setup names, the effects of skills, buffs and tile effects, and a
+/// model for every template the universe's unit types name.
 /// </summary>
 public static class BattleViewTemplates
 {
@@ -21,6 +21,8 @@ public static class BattleViewTemplates
             BoardTemplates.Register(world);
             BadgeTemplates.Register(world);
             HeroAndBaselineTemplates.Register(world);
+            IndicatorTemplates.Register(world);
+            AttackEffectTemplates.Register(world);
         }
         UnitModelTemplates.Register(world, universe);
     }

@@ -178,6 +178,9 @@ public class UnitModel : Component
             case UnitModelStates.Shake:
                 position.X = 0.15f * MathF.Sin(t * 50f) * (1f - Clamp01(t / UnitModelStates.ShakeSeconds));
                 break;
+            case UnitModelStates.WaitingForSpawn:
+                position.Y = 0.25f + 0.1f * MathF.Sin(clock * 2f + Phase);
+                break;
             case UnitModelStates.Stunned:
                 rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.18f * MathF.Sin(clock * 5f));
                 break;

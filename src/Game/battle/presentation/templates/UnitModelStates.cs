@@ -25,6 +25,8 @@ public static class UnitModelStates
     public const string Victory = "Victory";
     public const string Menu = "Menu";
     public const string Cheer = "Cheer";
+    /// <summary>A preview behind the enemy's baseline, hovering until its unit comes.</summary>
+    public const string WaitingForSpawn = "WaitingForSpawn";
     public const string Shrink = "Shrink";
     public const string Gone = "Gone";
     public const string Die = "Die";
@@ -51,6 +53,8 @@ public static class UnitModelStates
             c.AddParameter(name, AnimatorParameterType.Trigger);
         c.AddParameter("Menu", AnimatorParameterType.Bool);
         c.AddParameter("MenuCheer", AnimatorParameterType.Trigger);
+        c.AddParameter(WaitingForSpawn, AnimatorParameterType.Bool);
+        c.AddParameter("TurnsToSpawn", AnimatorParameterType.Int);
 
         var idle = c.AddState(Idle, 1.6f, loop: true);
         var charging = c.AddState(Charging, 1f, loop: true);
@@ -82,6 +86,7 @@ public static class UnitModelStates
         var stunned = Looping(Stunned);
         var victory = Looping(Victory);
         var menu = Looping(Menu);
+        var waiting = Looping(WaitingForSpawn);
         var shrink = c.AddState(Shrink, ShrinkSeconds);
         var gone = c.AddState(Gone, 1f, loop: true);
         var die = c.AddState(Die, DieSeconds);
@@ -92,11 +97,14 @@ public static class UnitModelStates
         // Resting: charging or not, stunned or not, in the menu or not.
         c.AddTransition(rest, stunned).When("Stunned", AnimatorConditionMode.If).AfterExitTime(0f);
         c.AddTransition(rest, menu).When("Menu", AnimatorConditionMode.If).AfterExitTime(0f);
+        c.AddTransition(rest, waiting).When(WaitingForSpawn, AnimatorConditionMode.If).AfterExitTime(0f);
         c.AddTransition(rest, charging).When("AttackingUnit", AnimatorConditionMode.If).AfterExitTime(0f);
         c.AddTransition(rest, idle).AfterExitTime(0f);
         c.AddTransition(idle, rest).When("AttackingUnit", AnimatorConditionMode.If);
         c.AddTransition(idle, rest).When("Stunned", AnimatorConditionMode.If);
         c.AddTransition(idle, rest).When("Menu", AnimatorConditionMode.If);
+        c.AddTransition(idle, rest).When(WaitingForSpawn, AnimatorConditionMode.If);
+        c.AddTransition(waiting, rest).When(WaitingForSpawn, AnimatorConditionMode.IfNot);
         c.AddTransition(charging, rest).When("AttackingUnit", AnimatorConditionMode.IfNot);
         c.AddTransition(charging, rest).When("Stunned", AnimatorConditionMode.If);
         c.AddTransition(stunned, rest).When("Stunned", AnimatorConditionMode.IfNot);

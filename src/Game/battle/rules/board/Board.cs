@@ -192,6 +192,28 @@ public partial class Board : IBoard, IGameRandomProvider
         return null;
     }
 
+    /// <summary>Each column's last unit of the visible rows, or none, into the list.</summary>
+    public void FindLastUnitsInColumns(List<Unit?> lastUnits)
+    {
+        lastUnits.Clear();
+        for (int x = 0; x < unitGrid.size.x; x++)
+            lastUnits.Add(GetLastUnitInColumn(x));
+    }
+
+    /// <summary>The unit is the last of every column it covers, as the columns' last units say (a column off the grid has none).</summary>
+    public static bool IsOnTop(Unit unit, List<Unit?> lastUnits)
+    {
+        var pos = unit.GetPosition();
+        int width = unit.unitState?.size.x ?? 1;
+        for (int i = 0; i < width; i++)
+        {
+            int x = pos.x + i;
+            if (x < 0 || x >= lastUnits.Count || !ReferenceEquals(lastUnits[x], unit))
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>The unit is the last unit of every column it covers.</summary>
     public bool IsUnitOnTop(Unit unit)
     {
@@ -572,17 +594,17 @@ public partial class Board : IBoard, IGameRandomProvider
     public bool UpdateStable()
     {
         bool allStable = true;
-        var size = unitGrid.size;
-        for (int x = 0; x < size.x; x++)
+        // Cell by cell, column by column, as a unit that settles may set off behaviours that change the board.
+        var cells = unitGrid.ReadableCells();
+        for (int i = 0; i < cells.Length; i++)
         {
-            for (int y = 0; y < unitGrid.sizePaddedY; y++)
-            {
-                var unit = GetUnit(x, y);
-                if (unit == null)
-                    continue;
+            var unit = cells[i].unit;
+            if (unit == null)
+                continue;
+            // A unit that is and stays still is asked nothing: asking it again would change nothing.
+            if (!unit.StaysStill())
                 unit.UpdateStable();
-                allStable = allStable && unit.IsStable();
-            }
+            allStable = allStable && unit.IsStable();
         }
         if (allStable && !stable)
             KillOutSiders();

@@ -120,10 +120,15 @@ public class BoardSelection
     {
         bool allowed = canBeMovable && selectedUnit == null;
         var units = board.unitGrid.GetAllUnits();
+        if (allowed)
+            board.FindLastUnitsInColumns(lastUnits);
         for (int i = 0; i < units.Count; i++)
         {
             var unit = units[i];
-            unit.listener.SetMovable(allowed && board.IsUnitOnTop(unit) && unit.IsSelectable());
+            unit.listener.SetMovable(allowed && Board.IsOnTop(unit, lastUnits) && unit.IsSelectable());
         }
     }
+
+    // Each column's last unit, found once for every unit that asks whether it is on top; views only listen.
+    readonly List<Unit?> lastUnits = new();
 }

@@ -9,8 +9,12 @@ public static class GridSorter
     // A settle that keeps moving after this many passes is a fault of the sort orders; stop rather than spin.
     const int MaxPasses = 10000;
 
-    /// <summary>Settles the grid; true when any item moved.</summary>
-    public static bool Sort(SortableGrid unitGrid)
+    /// <summary>Settles the grid; true when any item moved. A match grid is settled on its records in place, to the same result.</summary>
+    public static bool Sort(SortableGrid unitGrid) =>
+        unitGrid is MatchGrid grid ? MatchGridSorter.Sort(grid) : SortItems(unitGrid);
+
+    /// <summary>The settle through the grid's items, whatever the grid.</summary>
+    internal static bool SortItems(SortableGrid unitGrid)
     {
         var size = unitGrid.size;
         int rows = size.y + unitGrid.extraRows;

@@ -12,10 +12,16 @@ public class UnitGrid : SortableGrid
     public const int ExtraRows = 5;
 
     public readonly List<List<UnitGridSlot>> slots = new();
+    // The same slots in one array, column by column, all rows: read by every cell access of a step.
+    UnitGridSlot[] cells = Array.Empty<UnitGridSlot>();
+    int rowsPerColumn;
     public readonly GridDefinition gridDefinition;
     public readonly List<Unit> allUnits = new();
     public readonly List<Unit> allUnitsSnapShot = new();
     Vector2i gridSize;
+    // The slots of the rows that matching and settling read (the visible rows and the padded row), column by column.
+    UnitGridSlot[] readableCells = Array.Empty<UnitGridSlot>();
+    Vector2i readableCellsSize = new(-1, -1);
     // The sorter asks for a scratch copy at every move; one is kept and refilled so settling allocates nothing.
     UnitGrid? scratch;
 
@@ -37,13 +43,17 @@ public class UnitGrid : SortableGrid
 
     void BuildSlots()
     {
+        rowsPerColumn = gridSize.y + ExtraRows;
+        cells = new UnitGridSlot[gridSize.x * rowsPerColumn];
         for (int x = 0; x < gridSize.x; x++)
         {
-            var column = new List<UnitGridSlot>(gridSize.y + ExtraRows);
-            for (int y = 0; y < gridSize.y + ExtraRows; y++)
+            var column = new List<UnitGridSlot>(rowsPerColumn);
+            for (int y = 0; y < rowsPerColumn; y++)
             {
                 var definition = y < gridSize.y ? gridDefinition.slots[x + y * gridSize.x] : new GridSlotDefinition();
-                column.Add(new UnitGridSlot(this, definition, x, y));
+                var slot = new UnitGridSlot(this, definition, x, y);
+                column.Add(slot);
+                cells[x * rowsPerColumn + y] = slot;
             }
             slots.Add(column);
         }
@@ -57,12 +67,34 @@ public class UnitGrid : SortableGrid
 
     public int sizePaddedY => gridSize.y + 1;
 
+    /// <summary>The slots of the visible rows and the padded row, column by column, front row first.</summary>
+    public ReadOnlySpan<UnitGridSlot> ReadableCells()
+    {
+        if (readableCellsSize != gridSize)
+        {
+            int rows = Math.Min(sizePaddedY, gridSize.y + ExtraRows);
+            var cells = new UnitGridSlot[gridSize.x * rows];
+            for (int x = 0; x < gridSize.x; x++)
+                for (int y = 0; y < rows; y++)
+                    cells[x * rows + y] = slots[x][y];
+            readableCells = cells;
+            readableCellsSize = gridSize;
+        }
+        return readableCells;
+    }
+
     public int extraRows => ExtraRows;
 
     /// <summary>Slot (x, y); the caller keeps x and y inside the columns and all rows.</summary>
-    public UnitGridSlot Item(int x, int y) => slots[x][y];
+    public UnitGridSlot Item(int x, int y)
+    {
+        // A row past a column's end would read the next column in the one array: such a read goes by the lists.
+        if ((uint)y >= (uint)rowsPerColumn || (uint)x >= (uint)gridSize.x || gridSize.y + ExtraRows != rowsPerColumn)
+            return slots[x][y];
+        return cells[x * rowsPerColumn + y];
+    }
 
-    public SortableItem? GetItem(int x, int y) => slots[x][y].unit;
+    public SortableItem? GetItem(int x, int y) => Item(x, y).unit;
 
     public bool IsVoid(int x, int y)
     {

@@ -27,6 +27,77 @@ public class MatchFinder
     /// <summary>Whether a search with no latest action finds anything; it stops at the first match.</summary>
     public bool HasMatches(MatchGrid matchGrid) => Search(matchGrid, -1, true);
 
+    // What the last search saw, so the next one can look only where something changed: each readable cell's
+    // code (what the match types read of it), the cells its matches took, and whether it looked everywhere.
+    long[] lastCodes = Array.Empty<long>();
+    ulong[] lastMatched = Array.Empty<ulong>();
+    int lastColumns = -1;
+    int lastRows = -1;
+    int lastTypeCount = -1;
+    bool lastComplete;
+    readonly ChangedCells changed = new();
+
+    /// <summary>What the match types read of a cell: whether it may match, and then its use, form and colour.</summary>
+    static long Code(in MatchUnit cell) =>
+        cell.canMatch ? 1L | (cell.used ? 2L : 0L) | ((long)cell.form << 2) | ((long)(uint)cell.element << 32) : 0L;
+
+    /// <summary>
+    /// Compares the grid with the last search's and notes what changed; false when a search must look
+    /// everywhere (no complete search before, another size, other types, a very tall grid).
+    /// </summary>
+    bool NoteChanges(MatchGrid grid, out bool anyChange)
+    {
+        int columns = grid.size.x, rows = grid.paddedSizeY;
+        bool local = lastComplete && lastColumns == columns && lastRows == rows && lastTypeCount == types.Count && rows <= ChangedCells.MaxRows;
+        if (!local)
+        {
+            if (lastCodes.Length < columns * rows)
+                lastCodes = new long[columns * rows];
+            if (lastMatched.Length < columns)
+                lastMatched = new ulong[columns];
+            lastColumns = columns;
+            lastRows = rows;
+            lastTypeCount = types.Count;
+        }
+        changed.Reset(columns);
+        anyChange = false;
+        var codes = lastCodes;
+        for (int x = 0; x < columns; x++)
+        {
+            ulong mask = local ? lastMatched[x] : 0;
+            lastMatched[x] = 0;
+            int row0 = x * rows;
+            for (int y = 0; y < rows; y++)
+            {
+                long code = Code(grid.Peek(x, y));
+                if (code != codes[row0 + y])
+                {
+                    codes[row0 + y] = code;
+                    if (y < ChangedCells.MaxRows)
+                        mask |= 1UL << y;
+                }
+            }
+            changed.rowsOfColumn[x] = mask;
+            if (mask != 0 && x < ChangedCells.MaxColumns)
+                changed.changedColumns |= 1UL << x;
+            anyChange |= mask != 0;
+        }
+        return local;
+    }
+
+    /// <summary>Notes a match's cells for the next search; false when one lies where the notes cannot hold it.</summary>
+    bool NoteMatched(List<Vector2i> coords)
+    {
+        for (int i = 0; i < coords.Count; i++)
+        {
+            var c = coords[i];
+            if (c.x < 0 || c.x >= lastColumns || c.y < 0 || c.y >= Math.Min(lastRows, ChangedCells.MaxRows))
+                return false;
+            lastMatched[c.x] |= 1UL << c.y;
+        }
+        return true;
+    }
+
     bool Search(MatchGrid grid, int latestActionColumn, bool stopAtFirst)
     {
         matches.Clear();
@@ -35,17 +106,35 @@ public class MatchFinder
             if (types[t] is MatchTypeBase pooled)
                 pooled.BeginSearch();
         }
+        // After a complete search, a match must read a cell that changed since, or one that search matched.
+        bool local = NoteChanges(grid, out bool anyChange);
+        if (local && !anyChange)
+        {
+            grid.ClearUsed();
+            return false;
+        }
+        // Complete only once it has looked everywhere it must.
+        lastComplete = false;
+        bool complete = true;
         var size = grid.size;
         for (int t = 0; t < types.Count; t++)
         {
             var type = types[t];
-            var rules = (type as MatchTypeBase)?.rules;
+            var based = type as MatchTypeBase;
+            var rules = based?.rules;
+            bool near = local && based != null;
+            int reach = near ? based!.ColumnReach(grid) : -1;
             for (int x = 0; x < size.x; x++)
             {
+                // No cell of this column could start a match that reads a change.
+                if (near && !changed.AnyColumn(x, reach))
+                    continue;
                 for (int y = 0; y < size.y; y++)
                 {
                     // A cell that cannot start a match of this type is passed over without asking the type.
                     if (rules != null && !rules.CanStart(grid.Peek(x, y)))
+                        continue;
+                    if (near && !based!.CouldStartNear(changed, grid, x, y))
                         continue;
                     var match = type.FindMatch(grid, x, y, latestActionColumn);
                     if (match == null)
@@ -54,15 +143,19 @@ public class MatchFinder
                     matches.Add(match);
                     if (stopAtFirst)
                     {
+                        // It looked no further, so the next search looks everywhere.
                         grid.ClearUsed();
                         return true;
                     }
                     var coords = match.coordsInvolved;
+                    if (!NoteMatched(coords))
+                        complete = false;
                     for (int i = 0; i < coords.Count; i++)
                         grid.Cell(coords[i].x, coords[i].y).used = true;
                 }
             }
         }
+        lastComplete = complete;
         grid.ClearUsed();
         return matches.Count > 0;
     }

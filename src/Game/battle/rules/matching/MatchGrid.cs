@@ -58,34 +58,38 @@ public class MatchGrid : SortableGrid
     public void Refresh(UnitGrid unitGrid)
     {
         for (int x = 0; x < gridSize.x; x++)
+            RefreshColumn(unitGrid, x);
+    }
+
+    /// <summary>Re-reads one column of the board, as <see cref="Refresh(UnitGrid)"/> reads every column.</summary>
+    public void RefreshColumn(UnitGrid unitGrid, int x)
+    {
+        for (int y = 0; y <= gridSize.y; y++)
         {
-            for (int y = 0; y <= gridSize.y; y++)
+            var slot = unitGrid.Item(x, y);
+            ref var cell = ref matchUnits[x, y];
+            var unit = slot.unit;
+            if (unit == null)
             {
-                var slot = unitGrid.Item(x, y);
-                ref var cell = ref matchUnits[x, y];
-                var unit = slot.unit;
-                if (unit == null)
+                cell.Clear();
+            }
+            else
+            {
+                var origin = unit.GetPosition();
+                if (origin.x == x && origin.y == y)
                 {
-                    cell.Clear();
+                    cell.SetUnit(unit);
                 }
                 else
                 {
-                    var origin = unit.GetPosition();
-                    if (origin.x == x && origin.y == y)
-                    {
-                        cell.SetUnit(unit);
-                    }
-                    else
-                    {
-                        cell.Clear();
-                        cell.occupied = true;
-                    }
+                    cell.Clear();
+                    cell.occupied = true;
                 }
-                cell.isVoid = slot.isVoid;
             }
-            for (int y = gridSize.y + 1; y < gridSize.y + ExtraRows; y++)
-                matchUnits[x, y].Clear();
+            cell.isVoid = slot.isVoid;
         }
+        for (int y = gridSize.y + 1; y < gridSize.y + ExtraRows; y++)
+            matchUnits[x, y].Clear();
     }
 
     /// <summary>Copies every cell, hidden rows included, of an equally sized grid.</summary>

@@ -30,6 +30,10 @@ public class MatchType2x2 : MatchTypeBase
         return NewMatch(coordsInvolvedWorker, new Vector2i(posX, posY));
     }
 
+    internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, x + 1, y, y + 1);
+
+    internal override int ColumnReach(MatchGrid grid) => 1;
+
     // The units gather at the middle of the square.
     public override void OnMatch(Match match, Board board)
         => MatchUtil.MergeToPointOfOrigin(match, board, new Vector2(0.5f, 0.5f), UnitForm.Large2x2, 0, false);

@@ -26,6 +26,18 @@ public abstract class MatchTypeBase : MatchType
 
     internal void BeginSearch() => poolUsed = 0;
 
+    /// <summary>
+    /// Whether a match starting at the cell could read a changed cell. False only when every cell the type
+    /// reads from there is unchanged, so that it finds nothing, as before; a type that cannot tell says true.
+    /// </summary>
+    internal virtual bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => true;
+
+    /// <summary>
+    /// The columns right of a start cell that <see cref="CouldStartNear"/> reads, its own column being 0, or -1
+    /// when it may read any column: a start column with no change in its reach is passed over whole.
+    /// </summary>
+    internal virtual int ColumnReach(MatchGrid grid) => -1;
+
     /// <summary>A match holding a copy of the cells, from the pool.</summary>
     protected internal Match NewMatch(List<Vector2i> coords, Vector2i origin)
     {

@@ -16,6 +16,11 @@ public class MatchTypeColumn : MatchTypeBase
         return NewMatch(coordsInvolvedWorker, coordsInvolvedWorker[0]);
     }
 
+    // The walk reads the column from the cell to the padded row.
+    internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, x, y, grid.paddedSizeY - 1);
+
+    internal override int ColumnReach(MatchGrid grid) => 0;
+
     public override void OnMatch(Match match, Board board)
     {
         // The bonus counts in the front unit's strength as a base unit: four give it once, five twice.

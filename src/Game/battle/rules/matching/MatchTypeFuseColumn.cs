@@ -25,6 +25,10 @@ public class MatchTypeFuseColumn : MatchTypeBase
         return NewMatch(coordsInvolvedWorker, new Vector2i(posX, posY));
     }
 
+    internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, x, y, y + 2);
+
+    internal override int ColumnReach(MatchGrid grid) => 0;
+
     public override void OnMatch(Match match, Board board) => MatchUtil.Fuse(match, board);
 
     public override void QuickMatch(Match match, MatchGrid grid) => MatchUtil.DeleteToPointOfOrigin(match, grid, UnitForm.Invalid);

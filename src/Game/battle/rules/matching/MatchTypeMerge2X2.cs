@@ -21,6 +21,10 @@ public class MatchTypeMerge2X2 : MatchTypeBase
         return NewMatch(coordsInvolvedWorker, new Vector2i(posX, posY));
     }
 
+    internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, x, y, y + 2);
+
+    internal override int ColumnReach(MatchGrid grid) => 0;
+
     public override void OnMatch(Match match, Board board) => MatchTypeMergeColumn.MergeAttackers(match, board);
 
     public override void QuickMatch(Match match, MatchGrid grid) => MatchUtil.DeleteToPointOfOrigin(match, grid, UnitForm.Invalid);

@@ -11,6 +11,10 @@ public class MatchTypeMergeColumn : MatchTypeBase
 
     public override Match? FindMatch(MatchGrid grid, int posX, int posY, int latestActionColumn) => MatchUtil.FindMerge(grid, posX, posY, this);
 
+    internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, x, y, grid.paddedSizeY - 1);
+
+    internal override int ColumnReach(MatchGrid grid) => 0;
+
     public override void OnMatch(Match match, Board board) => MergeAttackers(match, board);
 
     public override void QuickMatch(Match match, MatchGrid grid) => MatchUtil.DeleteToPointOfOrigin(match, grid, UnitForm.Invalid);

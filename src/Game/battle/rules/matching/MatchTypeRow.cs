@@ -14,6 +14,11 @@ public class MatchTypeRow : MatchTypeBase
         return NewMatch(coordsInvolvedWorker, coordsInvolvedWorker[MatchUtil.GetIndexOfLatestAction(coordsInvolvedWorker, latestActionColumn)]);
     }
 
+    // The walk reads the row from the cell to its end.
+    internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, grid.size.x - 1, y, y);
+
+    internal override int ColumnReach(MatchGrid grid) => grid.size.x;
+
     public override void OnMatch(Match match, Board board) => MatchUtil.ChangeToForm(match, board, UnitForm.Wall);
 
     // On a grid the row stands for one wall at its origin; the other cells are taken out.

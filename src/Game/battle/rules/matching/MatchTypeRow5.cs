@@ -20,6 +20,10 @@ public class MatchTypeRow5 : MatchTypeBase
         return NewMatch(coordsInvolvedWorker, coordsInvolvedWorker[MatchUtil.GetIndexOfLatestAction(coordsInvolvedWorker, latestActionColumn)]);
     }
 
+    internal override bool CouldStartNear(ChangedCells changed, MatchGrid grid, int x, int y) => changed.Any(x, grid.size.x - 1, y, y);
+
+    internal override int ColumnReach(MatchGrid grid) => grid.size.x;
+
     public override void OnMatch(Match match, Board board)
     {
         var origin = board.GetUnit(match.origin);

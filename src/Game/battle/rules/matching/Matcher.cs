@@ -11,6 +11,8 @@ namespace Zorv.GameLogic;
 public class Matcher
 {
     public readonly MatchFinder finder = new();
+    // The one result every round fills and returns, as a round runs in nearly every step of a battle.
+    readonly MatchResult result = new();
 
     /// <summary>Builds the finder; the unlocks are read now, so a lock opened during a battle counts from the next one.</summary>
     public Matcher(UnitType? matchFiveUnit, IFtueProgression? userProgression)
@@ -33,10 +35,14 @@ public class Matcher
 
     public MatchFinder GetFinder() => finder;
 
-    /// <summary>Finds every match on the board on one snapshot and applies them in order; merges of walls earn no mana.</summary>
+    /// <summary>
+    /// Finds every match on the board on one snapshot and applies them in order; merges of walls earn no mana.
+    /// The result is valid until the next round of this matcher.
+    /// </summary>
     public MatchResult TryMatch(Board board, GameStats gameStats)
     {
-        var result = new MatchResult();
+        result.didMatch = false;
+        result.manaBonus = 0;
         var matches = finder.FindMatches(board.unitGrid, board.GetLatestActionColumn());
         result.didMatch = matches.Count > 0;
         for (int i = 0; i < matches.Count; i++)

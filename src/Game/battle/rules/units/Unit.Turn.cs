@@ -11,6 +11,13 @@ public partial class Unit
     public void FixedTick()
     {
         stateFrame++;
+        if (IsIdle() && (slot == null || tweakValues.walkSpeed * 60 * BattleTime.FixedDeltaTime >= 0))
+        {
+            // Standing still with nothing to run: the step would only hold it at its cell.
+            if (slot != null)
+                offset = Vector2.Zero;
+            return;
+        }
         if (moveDelay > 0)
             moveDelay--;
         if (framesToTransformation > 0)
@@ -64,6 +71,10 @@ public partial class Unit
                 board.RemoveUnit(this, false);
         }
     }
+
+    /// <summary>Nothing to count down, no motion, no behaviour or buff to step, and no state that ends by itself.</summary>
+    bool IsIdle() =>
+        state == State.Still && moveDelay == 0 && framesToTransformation == 0 && offset == Vector2.Zero && behaviors.Count == 0 && buffs.Count == 0;
 
     void StepMotion()
     {
@@ -135,6 +146,10 @@ public partial class Unit
             UseSkill(next.skillData, next.skillProperties);
         }
     }
+
+    /// <summary>Settled already, and <see cref="UpdateStable"/> would find it settled again (without telling anyone).</summary>
+    public bool StaysStill() =>
+        still && offset == Vector2.Zero && (state == State.Still || state == State.Dead) && moveDelay <= 0 && framesToTransformation <= 0;
 
     /// <summary>Recomputes whether the unit has settled; the first rest after construction tells the behaviours.</summary>
     public void UpdateStable()

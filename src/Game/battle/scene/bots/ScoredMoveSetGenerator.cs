@@ -32,6 +32,8 @@ public class ScoredMoveSetGenerator
     readonly MatchGrid?[] settleScratch = new MatchGrid?[Levels];
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
     bool chainCut;
+    // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
+    bool deletesAllowed = true;
 
     public ScoredMoveSetGenerator(Board board, IBattleRules gameLogic, bool onlyColumns, bool allowReinforce, bool disableWalls)
     {
@@ -73,6 +75,7 @@ public class ScoredMoveSetGenerator
     {
         matchGridBase.Refresh(board.unitGrid);
         FindEnemyAttackingColumns();
+        deletesAllowed = gameLogic.CanPlayerDeleteUnit();
 
         if (gameLogic.CanCastSpell(0))
         {
@@ -92,7 +95,7 @@ public class ScoredMoveSetGenerator
             return result;
         }
         var cells = matchGridBase.GetDeletables();
-        if (cells.Count > 0)
+        if (deletesAllowed && cells.Count > 0)
             result.moves.Add(PossibleMove.MakeDelete(cells[random.Next(cells.Count)]));
         return result;
     }
@@ -101,34 +104,92 @@ public class ScoredMoveSetGenerator
     /// The best set extending the base set by one move on the grid (and by a second one at depth 0), or none
     /// when the grid offers no move at all. The base grid is left as it was.
     /// </summary>
-    public ScoredMoveSet? RecurseBaby(MatchGrid baseGrid, ScoredMoveSet? baseMoveset, int depth) =>
-        RecurseBaby(baseGrid, baseMoveset, depth, null);
+    public ScoredMoveSet? RecurseBaby(MatchGrid baseGrid, ScoredMoveSet? baseMoveset, int depth)
+    {
+        var plan = Search(baseGrid, new Plan { score = baseMoveset?.score ?? 0 }, depth, null);
+        return plan.found ? plan.ToSet(baseMoveset) : null;
+    }
+
+    /// <summary>A move of the search, kept by value.</summary>
+    readonly record struct Step(Vector2i pos, Vector2i target, bool delete)
+    {
+        public PossibleMove ToMove() => delete ? PossibleMove.MakeDelete(pos) : PossibleMove.MakeMove(pos, target);
+    }
+
+    /// <summary>A candidate set by value: the moves the search added to the base set, and the total score.</summary>
+    struct Plan
+    {
+        public bool found;
+        public int score;
+        public int count;
+        public Step first;
+        public Step second;
+
+        public readonly Plan With(Step step, int newScore)
+        {
+            var plan = this;
+            plan.found = true;
+            plan.score = newScore;
+            if (count == 0)
+                plan.first = step;
+            else
+                plan.second = step;
+            plan.count = count + 1;
+            return plan;
+        }
+
+        public readonly ScoredMoveSet ToSet(ScoredMoveSet? baseMoveset)
+        {
+            var set = new ScoredMoveSet(baseMoveset) { score = score };
+            if (count > 0)
+                set.moves.Add(first.ToMove());
+            if (count > 1)
+                set.moves.Add(second.ToMove());
+            return set;
+        }
+    }
+
+    /// <summary>The higher score wins; on a tie the shorter set, else the first (the sets share their base).</summary>
+    static Plan PickBest(in Plan a, in Plan b)
+    {
+        if (!a.found)
+            return b;
+        if (!b.found)
+            return a;
+        if (a.score != b.score)
+            return a.score > b.score ? a : b;
+        return b.count < a.count ? b : a;
+    }
 
     // knownSettled: the caller knows the base grid is settled and holds no match (it just resolved it).
-    ScoredMoveSet? RecurseBaby(MatchGrid baseGrid, ScoredMoveSet? baseMoveset, int depth, bool? knownSettled)
+    // On the last level a candidate that cannot match is scored on the base grid as it would stand after the
+    // move, without making the move; only one that may match is played out on the level's grid.
+    Plan Search(MatchGrid baseGrid, Plan basePlan, int depth, bool? knownSettled)
     {
         var grid = grids[depth];
         var levelPickups = pickups[depth];
         var levelDrops = drops[depth];
         var levelDeletables = deletables[depth];
-        grid.Refresh(baseGrid);
         levelPickups.Clear();
         levelDrops.Clear();
-        grid.GetAllPossibleMoves(ref levelPickups, ref levelDrops);
-        FillDeletables(grid, levelDeletables);
+        baseGrid.GetAllPossibleMoves(ref levelPickups, ref levelDrops);
+        FillDeletables(baseGrid, levelDeletables);
+        if (!deletesAllowed)
+            levelDeletables.Clear();
         // A settled search grid holds no match, so a candidate can only score through the cells it changed.
-        bool baseMatchFree = knownSettled == true || !finder.HasMatches(grid);
+        bool baseMatchFree = knownSettled == true || !finder.HasMatches(baseGrid);
         // A column may only fall on its own when the sorter would move nothing else.
-        bool baseSettled = knownSettled ?? IsSettled(grid, depth);
-        // The last level's candidates all have the same length, so the first best score wins: only the winner
-        // is made into a set.
+        bool baseSettled = knownSettled ?? IsSettled(baseGrid, depth);
+        // The last level's candidates all have the same length, so the first best score wins.
         bool lastLevel = depth >= 1;
-        int baseScore = baseMoveset?.score ?? 0;
+        int baseScore = basePlan.score;
         int bestScore = 0;
-        PossibleMove? bestMove = null;
-        var dirty = new Dirty();
+        bool hasBestStep = false;
+        Step bestStep = default;
+        // The level's grid is made a copy of the base only when a candidate is played out on it.
+        var dirty = new Dirty { kind = DirtyKind.Full };
 
-        ScoredMoveSet? best = null;
+        var best = new Plan();
         for (int p = 0; p < levelPickups.Count; p++)
         {
             var pickup = levelPickups[p];
@@ -137,34 +198,56 @@ public class ScoredMoveSetGenerator
                 var drop = levelDrops[d];
                 if (drop.x == pickup.x)
                     continue;
+                int gained = 0;
+                // On a grid without matches, only the dropped unit can start one.
+                bool mayMatch = !baseMatchFree || CouldMatchAt(new SwappedView(baseGrid, pickup, drop), drop.x, drop.y);
+                if (lastLevel && !mayMatch)
+                {
+                    if (!hasBestStep || baseScore > bestScore)
+                    {
+                        hasBestStep = true;
+                        bestScore = baseScore;
+                        bestStep = new Step(pickup, drop, false);
+                    }
+                    continue;
+                }
                 Restore(grid, baseGrid, ref dirty);
                 chainCut = false;
                 grid.Swap(pickup, drop);
                 dirty = new Dirty { kind = DirtyKind.Cells, a = pickup, b = drop };
-                int gained = 0;
-                // On a grid without matches, only the dropped unit can start one.
-                if (!baseMatchFree || CouldMatchAt(grid, drop))
+                if (mayMatch)
                     gained = Resolve(grid, drop.x, ref dirty);
                 if (lastLevel)
                 {
-                    if (bestMove == null || baseScore + gained > bestScore)
+                    if (!hasBestStep || baseScore + gained > bestScore)
                     {
+                        hasBestStep = true;
                         bestScore = baseScore + gained;
-                        bestMove = PossibleMove.MakeMove(pickup, drop);
+                        bestStep = new Step(pickup, drop, false);
                     }
                     continue;
                 }
-                var candidate = new ScoredMoveSet(baseMoveset);
-                candidate.moves.Add(PossibleMove.MakeMove(pickup, drop));
-                candidate.score += gained;
+                var candidate = basePlan.With(new Step(pickup, drop, false), baseScore + gained);
                 // A drop on a settled grid leaves it settled; a resolve ends sorted; either way no match stands.
                 bool settled = (baseSettled || dirty.kind == DirtyKind.Full) && !chainCut;
-                best = PickBest(best, PickBest(RecurseBaby(grid, candidate, depth + 1, settled ? true : null), candidate));
+                best = PickBest(best, PickBest(Search(grid, candidate, depth + 1, settled ? true : null), candidate));
             }
         }
         for (int i = 0; i < levelDeletables.Count; i++)
         {
             var cell = levelDeletables[i];
+            if (lastLevel && baseMatchFree && baseSettled && CanFallAfterDelete(baseGrid, cell)
+                && !CouldMatchInColumn(new FallenView(baseGrid, cell), cell))
+            {
+                // The column would fall without the sorter and nothing that fell could match.
+                if (!hasBestStep || baseScore > bestScore)
+                {
+                    hasBestStep = true;
+                    bestScore = baseScore;
+                    bestStep = new Step(cell, default, true);
+                }
+                continue;
+            }
             Restore(grid, baseGrid, ref dirty);
             chainCut = false;
             grid.Remove(cell);
@@ -175,29 +258,24 @@ public class ScoredMoveSetGenerator
             dirty = fell ? new Dirty { kind = DirtyKind.Column, a = cell } : new Dirty { kind = DirtyKind.Full };
             int gained = 0;
             // Only the units that fell into the gap can start a match on a grid that had none.
-            if (!baseMatchFree || !fell || CouldMatchInColumn(grid, cell))
+            if (!baseMatchFree || !fell || CouldMatchInColumn(new PlainView(grid), cell))
                 gained = Resolve(grid, cell.x, ref dirty);
             if (lastLevel)
             {
-                if (bestMove == null || baseScore + gained > bestScore)
+                if (!hasBestStep || baseScore + gained > bestScore)
                 {
+                    hasBestStep = true;
                     bestScore = baseScore + gained;
-                    bestMove = PossibleMove.MakeDelete(cell);
+                    bestStep = new Step(cell, default, true);
                 }
                 continue;
             }
-            var candidate = new ScoredMoveSet(baseMoveset);
-            candidate.moves.Add(PossibleMove.MakeDelete(cell));
-            candidate.score += gained;
+            var candidate = basePlan.With(new Step(cell, default, true), baseScore + gained);
             // The fall or the sorter and the resolve leave the grid settled without a standing match.
-            best = PickBest(best, PickBest(RecurseBaby(grid, candidate, depth + 1, chainCut ? null : true), candidate));
+            best = PickBest(best, PickBest(Search(grid, candidate, depth + 1, chainCut ? null : true), candidate));
         }
-        if (lastLevel && bestMove != null)
-        {
-            best = new ScoredMoveSet(baseMoveset);
-            best.moves.Add(bestMove);
-            best.score = bestScore;
-        }
+        if (lastLevel && hasBestStep)
+            best = basePlan.With(bestStep, bestScore);
         return best;
     }
 
@@ -352,17 +430,11 @@ public class ScoredMoveSetGenerator
     /// </summary>
     public static bool FallAfterDelete(MatchGrid grid, Vector2i cell)
     {
+        if (!ColumnCanFall(grid, cell))
+            return false;
         var cells = grid.matchUnits;
         int x = cell.x;
         int rows = grid.size.y + MatchGrid.ExtraRows;
-        for (int y = 0; y < rows; y++)
-        {
-            ref var c = ref cells[x, y];
-            if (c.isVoid)
-                return false;
-            if (y != cell.y && c.occupied && (!c.canMatch || c.size.x != 1 || c.size.y != 1 || c.pos.x != x || c.pos.y != y))
-                return false;
-        }
         // A unit in the padded row would fall into the rows that matching reads; the sorter handles that rarely.
         for (int y = cell.y + 1; y < rows && cells[x, y].occupied; y++)
         {
@@ -374,33 +446,121 @@ public class ScoredMoveSetGenerator
         return true;
     }
 
-    /// <summary>Whether a unit that fell into the column at or behind the deleted cell could take part in a match.</summary>
-    bool CouldMatchInColumn(MatchGrid grid, Vector2i cell)
+    /// <summary>Every cell of the column but the deleted one: no void, and only single-cell matchable units at their own origin.</summary>
+    static bool ColumnCanFall(MatchGrid grid, Vector2i cell)
     {
-        // A unit that fell from the hidden rows into the readable ones may complete a run of its own column.
-        if (grid.GetUnit(cell.x, grid.paddedSizeY - 1).occupied)
-            return true;
-        for (int y = cell.y; y < grid.paddedSizeY; y++)
+        var cells = grid.matchUnits;
+        int x = cell.x;
+        int rows = grid.size.y + MatchGrid.ExtraRows;
+        for (int y = 0; y < rows; y++)
         {
-            var unit = grid.GetUnit(cell.x, y);
-            if (!unit.occupied)
+            ref var c = ref cells[x, y];
+            if (c.isVoid)
                 return false;
-            if (CouldMatchAt(grid, new Vector2i(cell.x, y)))
+            if (y != cell.y && c.occupied && (!c.canMatch || c.size.x != 1 || c.size.y != 1 || c.pos.x != x || c.pos.y != y))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Whether deleting the cell of the grid would let its column fall: the deleted unit takes only its own cell.</summary>
+    static bool CanFallAfterDelete(MatchGrid grid, Vector2i cell)
+    {
+        var size = grid.Cell(cell.x, cell.y).size;
+        return size.x == 1 && size.y == 1 && ColumnCanFall(grid, cell);
+    }
+
+    /// <summary>Whether a unit that fell into the column at or behind the deleted cell could take part in a match.</summary>
+    static bool CouldMatchInColumn<TView>(in TView grid, Vector2i cell) where TView : struct, ICellView
+    {
+        int padded = grid.PaddedRows;
+        // A unit that fell from the hidden rows into the readable ones may complete a run of its own column.
+        if (grid.Get(cell.x, padded - 1).occupied)
+            return true;
+        for (int y = cell.y; y < padded; y++)
+        {
+            if (!grid.Get(cell.x, y).occupied)
+                return false;
+            if (CouldMatchAt(grid, cell.x, y))
                 return true;
         }
         return false;
+    }
+
+    /// <summary>What the partner tests read of a grid: a cell's record, the empty unmatchable one outside the readable rows.</summary>
+    interface ICellView
+    {
+        int PaddedRows { get; }
+        ref readonly MatchUnit Get(int x, int y);
+    }
+
+    readonly struct PlainView : ICellView
+    {
+        readonly MatchGrid grid;
+        public PlainView(MatchGrid grid) => this.grid = grid;
+        public int PaddedRows => grid.paddedSizeY;
+        public ref readonly MatchUnit Get(int x, int y) => ref grid.Peek(x, y);
+    }
+
+    /// <summary>The grid as it stands once the two cells' records are exchanged, read without exchanging them.</summary>
+    readonly struct SwappedView : ICellView
+    {
+        readonly MatchGrid grid;
+        readonly Vector2i a;
+        readonly Vector2i b;
+
+        public SwappedView(MatchGrid grid, Vector2i a, Vector2i b)
+        {
+            this.grid = grid;
+            this.a = a;
+            this.b = b;
+        }
+
+        public int PaddedRows => grid.paddedSizeY;
+
+        public ref readonly MatchUnit Get(int x, int y)
+        {
+            if (x == a.x && y == a.y)
+                return ref grid.Peek(b.x, b.y);
+            if (x == b.x && y == b.y)
+                return ref grid.Peek(a.x, a.y);
+            return ref grid.Peek(x, y);
+        }
+    }
+
+    /// <summary>The grid as it stands once the cell is deleted and its column has fallen one row into the gap, read without changing it.</summary>
+    readonly struct FallenView : ICellView
+    {
+        readonly MatchGrid grid;
+        readonly Vector2i cell;
+
+        public FallenView(MatchGrid grid, Vector2i cell)
+        {
+            this.grid = grid;
+            this.cell = cell;
+        }
+
+        public int PaddedRows => grid.paddedSizeY;
+
+        public ref readonly MatchUnit Get(int x, int y)
+        {
+            if (x == cell.x && y >= cell.y && y < grid.paddedSizeY)
+                return ref grid.Cell(x, y + 1);
+            return ref grid.Peek(x, y);
+        }
     }
 
     /// <summary>
     /// A necessary condition for the unit at the cell to be part of a match of any type: the partners that
     /// every pattern through the cell needs stand next to it. False means no match can hold this cell.
     /// </summary>
-    public static bool CouldMatchAt(MatchGrid grid, Vector2i cell)
+    public static bool CouldMatchAt(MatchGrid grid, Vector2i cell) => CouldMatchAt(new PlainView(grid), cell.x, cell.y);
+
+    static bool CouldMatchAt<TView>(in TView grid, int x, int y) where TView : struct, ICellView
     {
-        var u = grid.GetUnit(cell);
+        ref readonly var u = ref grid.Get(x, y);
         if (!u.canMatch)
             return false;
-        int x = cell.x, y = cell.y;
         var e = u.element;
         switch (u.form)
         {
@@ -408,44 +568,44 @@ public class ScoredMoveSetGenerator
                 return Run(grid, x, y, 1, 0, e) || Run(grid, x, y, 0, 1, e)
                     || Square(grid, x, y, e)
                     // Behind a charging attacker of its colour (first or second of the two fused cells).
-                    || (IsCharging(grid.GetUnit(x, y - 1), e) && IsBase(grid.GetUnit(x, y + 1), e))
-                    || (IsCharging(grid.GetUnit(x, y - 2), e) && IsBase(grid.GetUnit(x, y - 1), e))
+                    || (IsCharging(grid.Get(x, y - 1), e) && IsBase(grid.Get(x, y + 1), e))
+                    || (IsCharging(grid.Get(x, y - 2), e) && IsBase(grid.Get(x, y - 1), e))
                     // Behind a two-by-two of its colour.
-                    || (IsSquare(grid.GetUnit(x, y - 2), e) && IsBase(grid.GetUnit(x + 1, y), e))
-                    || (IsSquare(grid.GetUnit(x - 1, y - 2), e) && IsBase(grid.GetUnit(x - 1, y), e));
+                    || (IsSquare(grid.Get(x, y - 2), e) && IsBase(grid.Get(x + 1, y), e))
+                    || (IsSquare(grid.Get(x - 1, y - 2), e) && IsBase(grid.Get(x - 1, y), e));
             case UnitForm.Wall:
-                return IsWall(grid.GetUnit(x, y - 1)) || IsWall(grid.GetUnit(x, y + 1));
+                return IsWall(grid.Get(x, y - 1)) || IsWall(grid.Get(x, y + 1));
             case UnitForm.Column:
             case UnitForm.TorL:
-                return IsCharging(grid.GetUnit(x, y - 1), e) || IsCharging(grid.GetUnit(x, y + 1), e)
-                    || (IsBase(grid.GetUnit(x, y + 1), e) && IsBase(grid.GetUnit(x, y + 2), e));
+                return IsCharging(grid.Get(x, y - 1), e) || IsCharging(grid.Get(x, y + 1), e)
+                    || (IsBase(grid.Get(x, y + 1), e) && IsBase(grid.Get(x, y + 2), e));
             case UnitForm.Large2x2:
-                return IsSquare(grid.GetUnit(x, y - 2), e) || IsSquare(grid.GetUnit(x, y + 2), e)
-                    || (IsBase(grid.GetUnit(x, y + 2), e) && IsBase(grid.GetUnit(x + 1, y + 2), e));
+                return IsSquare(grid.Get(x, y - 2), e) || IsSquare(grid.Get(x, y + 2), e)
+                    || (IsBase(grid.Get(x, y + 2), e) && IsBase(grid.Get(x + 1, y + 2), e));
             default:
                 return true;
         }
     }
 
     // Three base units of the colour in a line through the cell, in the direction (dx, dy).
-    static bool Run(MatchGrid grid, int x, int y, int dx, int dy, UnitElement e)
+    static bool Run<TView>(in TView grid, int x, int y, int dx, int dy, UnitElement e) where TView : struct, ICellView
     {
-        bool before1 = IsBase(grid.GetUnit(x - dx, y - dy), e);
-        bool after1 = IsBase(grid.GetUnit(x + dx, y + dy), e);
+        bool before1 = IsBase(grid.Get(x - dx, y - dy), e);
+        bool after1 = IsBase(grid.Get(x + dx, y + dy), e);
         return (before1 && after1)
-            || (before1 && IsBase(grid.GetUnit(x - 2 * dx, y - 2 * dy), e))
-            || (after1 && IsBase(grid.GetUnit(x + 2 * dx, y + 2 * dy), e));
+            || (before1 && IsBase(grid.Get(x - 2 * dx, y - 2 * dy), e))
+            || (after1 && IsBase(grid.Get(x + 2 * dx, y + 2 * dy), e));
     }
 
     // Four base units of the colour in a square holding the cell.
-    static bool Square(MatchGrid grid, int x, int y, UnitElement e)
+    static bool Square<TView>(in TView grid, int x, int y, UnitElement e) where TView : struct, ICellView
     {
         for (int ox = x - 1; ox <= x; ox++)
         {
             for (int oy = y - 1; oy <= y; oy++)
             {
-                if (IsBase(grid.GetUnit(ox, oy), e) && IsBase(grid.GetUnit(ox + 1, oy), e)
-                    && IsBase(grid.GetUnit(ox, oy + 1), e) && IsBase(grid.GetUnit(ox + 1, oy + 1), e))
+                if (IsBase(grid.Get(ox, oy), e) && IsBase(grid.Get(ox + 1, oy), e)
+                    && IsBase(grid.Get(ox, oy + 1), e) && IsBase(grid.Get(ox + 1, oy + 1), e))
                     return true;
             }
         }

@@ -49,6 +49,8 @@ public class TestBot : Bot
 
     public GameAction? GetNextAction()
     {
+        // Searched on the drop step too, although its drop is decided: the search draws from the bot's generator,
+        // and a seed repeats its battles only while every step draws as it always did.
         FindPossibleMoves();
         return DecideAction();
     }
@@ -85,9 +87,10 @@ public class TestBot : Bot
             }
         }
 
-        if (matchingMoves.Count > 0)
-            return;
         matchingDeletes.Clear();
+        // A delete the rules refuse would be asked again on every step.
+        if (matchingMoves.Count > 0 || !gameLogic.CanPlayerDeleteUnit())
+            return;
         var units = deleteCandidates;
         units.Clear();
         units.AddRange(board.unitGrid.GetAllUnits());
@@ -99,8 +102,8 @@ public class TestBot : Bot
                 matchingDeletes.Add(unit);
                 return;
             }
-            // The look-ahead shifted a column of the grid: read the board again before the next try.
-            matchGrid.Refresh(board.unitGrid);
+            // The look-ahead shifted the unit's column of the grid: read that column again before the next try.
+            matchGrid.RefreshColumn(board.unitGrid, unit.GetPosition().x);
         }
     }
 

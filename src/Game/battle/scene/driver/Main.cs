@@ -128,7 +128,7 @@ public class Main : Component
         inputController = new InputController(gameLogic, gameViews, gameCamera, s.raycastableLayers, this, levelEditorState, gameCommander, menuSystems,
             replayManager, s.settings, s.userProgression, s.globalInput);
         if (firstTime)
-            s.userProgression.guildProgression.SetPollingEnabled(false);
+            s.userProgression.guildProgression?.SetPollingEnabled(false);
     }
 
     /// <summary>The battle HUD of the scene's menus, bound to the new graph and shown unless the scene hides it from the start.</summary>

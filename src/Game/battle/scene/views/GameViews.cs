@@ -48,6 +48,9 @@ public class GameViews : IGameHudViews
     public GameHud? gameHud;
     public BoardView? playerBoardView;
     public BoardView? enemyBoardView;
+    public TileIndicatorViews? tileIndicatorViews;
+    /// <summary>The views of skills, buffs and tile effects; made with the board views.</summary>
+    public AttackViews? attackViews;
     public UnitViewPool unitViewPool;
     /// <summary>Every live unit view of both sides, and the player side's among them.</summary>
     public readonly Dictionary<Unit, UnitView> unitViews = new(ReferenceEqualityComparer.Instance);
@@ -176,6 +179,7 @@ public class GameViews : IGameHudViews
             gameCameraController.Tick();
         if (playerBoardView != null)
         {
+            attackViews?.Tick();
             playerBoardView.Tick(null);
             enemyBoardView?.Tick(gameLogic.enemyBoardHints);
             UpdateSelectionTrail();
@@ -205,6 +209,9 @@ public class GameViews : IGameHudViews
     public UnitView? GetUnitView(Unit unit) => unitViews.TryGetValue(unit, out var view) ? view : null;
 
     public BoardView? GetBoardView(Side side) => side == Side.Player ? playerBoardView : enemyBoardView;
+
+    /// <summary>Runs a routine that outlives the battle's objects.</summary>
+    public void StartChildRoutine(IEnumerator routine) => startChildRoutine(routine);
 
     PlayerBaselineHero? Hero => playerBoardView?.GetBaselinePresenter().GetHero();
 
@@ -419,8 +426,17 @@ public class GameViews : IGameHudViews
             new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), playerBoard.boardOffset),
             new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), enemyBoard.boardOffset), tweakValues);
         touchTargets = BoardTouchTargets.Create(world, playerBoard, enemyBoard, coordinateConverter);
+        tileIndicatorViews = new TileIndicatorViews(this, gameViewSetup, coordinateConverter);
+        DestroyAttackViews();
         playerBoardView = new BoardView(this, gameLogic, gameLogic.playerBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
         enemyBoardView = new BoardView(this, gameLogic, gameLogic.enemyBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
+        attackViews = new AttackViews(coordinateConverter, gameLogic, playerBoardView, enemyBoardView, world);
+    }
+
+    void DestroyAttackViews()
+    {
+        attackViews?.Destroy();
+        attackViews = null;
     }
 
     void OnUnitSpawned(Unit unit)
@@ -477,9 +493,10 @@ public class GameViews : IGameHudViews
     {
     }
 
-    /// <summary>On a player turn after the first, every unit's attack countdown is refreshed.</summary>
+    /// <summary>The side's attack views hear of every turn; on a player turn after the first, every unit's attack countdown is refreshed.</summary>
     void OnStartTurn(Side side, int turn, int moves)
     {
+        attackViews?.OnStartTurn(side, turn);
         if (side != Side.Player || turn == 0)
             return;
         foreach (var view in unitViews.Values)
@@ -488,6 +505,8 @@ public class GameViews : IGameHudViews
 
     public void DestroyBoards()
     {
+        tileIndicatorViews?.Destroy();
+        tileIndicatorViews = null;
         hasStartedVictory = false;
         queuedFaceDamage = 0;
         touchTargets?.SceneObject.Destroy();
@@ -509,6 +528,7 @@ public class GameViews : IGameHudViews
         unitIntro = null;
         gameCameraController.Destroy();
         DestroyBoards();
+        DestroyAttackViews();
         var events = gameLogic.gameEvents;
         events.onUnitSpawned -= OnUnitSpawned;
         events.onUnitKilled -= OnUnitKilled;

@@ -20,10 +20,11 @@ public sealed class GetGuildStateEventData(string guildId) : EventRequestData
     public string guildId = guildId;
 }
 
-public sealed class ViewGuildEventData(string guildId, string guildTag) : EventRequestData
+/// <summary>A guild asked for by its id or by its tag; the other is none.</summary>
+public sealed class ViewGuildEventData(string? guildId, string? guildTag) : EventRequestData
 {
-    public string guildId = guildId;
-    public string guildTag = guildTag;
+    public string? guildId = guildId;
+    public string? guildTag = guildTag;
 }
 
 public sealed class CreateGuildEventData(string name, string description, string icon, string language, int minLevelCriteria) : EventRequestData

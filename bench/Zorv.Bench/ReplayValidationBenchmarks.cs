@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Zorv.DevTools;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.Tests.Replays;
+
+namespace Zorv.Bench;
+
+/// <summary>
+/// The validation of one long bot battle (the built-in content with the enemies' health scaled, as the long-battle
+/// replay tests play it, 34,622 steps, a Quick-bot battle of area1_01 kept in <c>long_battle.json.gz</c>): warm in
+/// this process, and by the executable's <c>--validate</c> as a fresh process, start-up included. The replay is a
+/// file so that every version of the simulation validates the very same battle.
+/// </summary>
+[MemoryDiagnoser]
+public class ReplayValidationBenchmarks
+{
+    LongBattleContent content = null!;
+    ReplayData replay = null!;
+    string file = "";
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        Zorv.Engine.EngineLog.WriteToConsole = false;
+        content = new LongBattleContent();
+        file = LongReplay.WriteInto(content.AppFolder);
+        replay = ReplayReader.ReadFile(file, out var error) ?? throw new InvalidOperationException(error);
+        Console.WriteLine($"// long battle: {replay.actionSteps[^1]} steps to its last action, {replay.record.Count} actions, {replay.gameStateSnapshots.Count} snapshots");
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => content.Dispose();
+
+    /// <summary>The steps validated; steps a second are that over the time.</summary>
+    [Benchmark(Description = "Validate a long replay, warm")]
+    public int ValidateWarm()
+    {
+        var validator = new ReplayValidator2(content.Factory);
+        if (!validator.Validate(replay))
+            throw new InvalidOperationException(validator.failure);
+        return validator.step;
+    }
+
+    /// <summary>A quick figure without the harness: steps a second over a few warm validations.</summary>
+    public static void PrintStepsPerSecond()
+    {
+        var bench = new ReplayValidationBenchmarks();
+        bench.SetUp();
+        try
+        {
+            bench.ValidateWarm();
+            var rates = new List<double>();
+            for (int i = 0; i < 7; i++)
+            {
+                var watch = Stopwatch.StartNew();
+                int steps = bench.ValidateWarm();
+                rates.Add(steps / watch.Elapsed.TotalSeconds);
+            }
+            rates.Sort();
+            Console.WriteLine($"warm validation of the long replay: median {rates[rates.Count / 2]:F0} steps/s");
+            foreach (var executable in new[] { FreshProcessBenchmarks.Built, FreshProcessBenchmarks.ReadyToRun })
+            {
+                using var app = executable == FreshProcessBenchmarks.Built ? null : LongBattleContent.ForExecutableIn(ReleasePublish.Folder());
+                var folder = app?.AppFolder ?? bench.content.AppFolder;
+                var file = app != null ? LongReplay.WriteInto(app.AppFolder) : bench.file;
+                var fresh = new List<double>();
+                for (int i = 0; i < 7; i++)
+                    fresh.Add(FreshProcess.Time(folder, "Zorv.dll", "--validate", file));
+                fresh.Sort();
+                Console.WriteLine($"--validate of it as a fresh process ({executable}): median {fresh[fresh.Count / 2]:F0} ms, best {fresh[0]:F0} ms");
+            }
+        }
+        finally
+        {
+            bench.CleanUp();
+        }
+    }
+}
+
+/// <summary>
+/// Fresh processes: the validation of the long replay by the executable as built and as a release publish
+/// compiles it ahead of time (ReadyToRun), the content load, and an empty process beside them.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 9)]
+public class FreshProcessBenchmarks
+{
+    public const string Built = "built";
+    public const string ReadyToRun = "ReadyToRun";
+
+    [Params(Built, ReadyToRun)]
+    public string executable = Built;
+
+    LongBattleContent content = null!;
+    string file = "";
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        Zorv.Engine.EngineLog.WriteToConsole = false;
+        content = executable == ReadyToRun ? LongBattleContent.ForExecutableIn(ReleasePublish.Folder()) : new LongBattleContent();
+        file = LongReplay.WriteInto(content.AppFolder);
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => content.Dispose();
+
+    [Benchmark(Description = "Fresh process: --validate of the long replay")]
+    public double ValidateProcess() => FreshProcess.Time(content.AppFolder, "Zorv.dll", "--validate", file);
+
+    [Benchmark(Description = "Fresh process: load the built-in content")]
+    public double ContentLoadProcess() => FreshProcess.Time(AppContext.BaseDirectory, "Zorv.Bench.dll", Program.LoadContentOnce);
+
+    [Benchmark(Baseline = true, Description = "Fresh process: nothing")]
+    public double EmptyProcess() => FreshProcess.Time(AppContext.BaseDirectory, "Zorv.Bench.dll", Program.DoNothing);
+}
+
+/// <summary>The executable published for release from this source tree, once per process, into a temporary folder.</summary>
+static class ReleasePublish
+{
+    static string? folder;
+
+    public static string Folder()
+    {
+        if (folder != null)
+            return folder;
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Zorv.slnx")))
+            root = Path.GetDirectoryName(root.TrimEnd(Path.DirectorySeparatorChar)) ?? throw new InvalidOperationException("no source tree above " + AppContext.BaseDirectory);
+        var target = Directory.CreateTempSubdirectory("zorv-release-").FullName;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { "publish", Path.Combine(root, "src", "Desktop"), "-c", "Release", "-o", target })
+            info.ArgumentList.Add(argument);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet publish");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException("dotnet publish failed: " + output.Result + errors.Result);
+        return folder = target;
+    }
+}
+
+/// <summary>The long replay the validation figures play, unpacked beside the scaled content it was recorded on.</summary>
+static class LongReplay
+{
+    public static string WriteInto(string folder)
+    {
+        var path = Path.Combine(folder, "long_battle.json");
+        using var packed = File.OpenRead(Path.Combine(AppContext.BaseDirectory, "long_battle.json.gz"));
+        using var unpacked = new System.IO.Compression.GZipStream(packed, System.IO.Compression.CompressionMode.Decompress);
+        using var target = File.Create(path);
+        unpacked.CopyTo(target);
+        return path;
+    }
+}
+
+static class FreshProcess
+{
+    /// <summary>Runs the assembly of the folder with the arguments to its end; milliseconds of wall clock. A failure throws.</summary>
+    public static double Time(string folder, string assembly, params string[] args)
+    {
+        var home = Directory.CreateTempSubdirectory("zorv-fresh-").FullName;
+        try
+        {
+            var info = new ProcessStartInfo("dotnet")
+            {
+                WorkingDirectory = home,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            info.ArgumentList.Add(Path.Combine(folder, assembly));
+            foreach (var argument in args)
+                info.ArgumentList.Add(argument);
+            info.Environment["ZORV_HOME"] = home;
+            info.Environment.Remove("DISPLAY");
+            var watch = Stopwatch.StartNew();
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            process.WaitForExit();
+            watch.Stop();
+            if (process.ExitCode != 0)
+                throw new InvalidOperationException(assembly + " " + string.Join(' ', args) + " exited " + process.ExitCode + ": " + output.Result + error.Result);
+            return watch.Elapsed.TotalMilliseconds;
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+}

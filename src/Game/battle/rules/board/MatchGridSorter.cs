@@ -1,0 +1,392 @@
+namespace Zorv.GameLogic;
+
+/// <summary>
+/// The grid sorter's settle, written for the match grid's cell records: the same passes, moves and pushes in
+/// the same order, made in place on the records instead of through a whole copy of the grid for every move.
+/// The copy had one visible effect, kept here: once anything moved, every record's sort order is the one its
+/// form and row give (a unit's own sort value is lost), read so for the rest of the settle and written back
+/// at its end. A pass looks again only at the columns near a change since their last look: a column whose
+/// neighbourhood did not change moves nothing.
+/// </summary>
+static class MatchGridSorter
+{
+    // A settle that keeps moving after this many passes is a fault of the sort orders; stop rather than spin.
+    const int MaxPasses = 10000;
+
+    public static bool Sort(MatchGrid grid)
+    {
+        int columns = grid.size.x;
+        // Boards are at most a few dozen columns wide; a wider grid is looked at whole every pass.
+        Span<int> changedAt = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
+        Span<int> lookedAt = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
+        var sorter = new Sorter(grid, changedAt, lookedAt);
+        return sorter.Sort();
+    }
+
+    ref struct Sorter
+    {
+        readonly MatchUnit[,] cells;
+        readonly int columns;
+        readonly int visibleRows;
+        readonly int rows;
+        // Set by the first move: from then on sort orders are read as form and row give them.
+        bool normalized;
+        // Per column, the number of the last change within reach of it, and of its last look.
+        Span<int> changedAt;
+        Span<int> lookedAt;
+        int clock;
+        // How many columns either side a change may alter what a look at a column finds.
+        int reach;
+
+        public Sorter(MatchGrid grid, Span<int> changedAt, Span<int> lookedAt)
+        {
+            cells = grid.matchUnits;
+            columns = grid.size.x;
+            visibleRows = grid.size.y;
+            rows = grid.size.y + MatchGrid.ExtraRows;
+            normalized = false;
+            changedAt.Fill(1);
+            lookedAt.Clear();
+            this.changedAt = changedAt;
+            this.lookedAt = lookedAt;
+            clock = 1;
+            reach = 0;
+        }
+
+        /// <summary>
+        /// A look at a column reads the columns of the footprints of the records in it, which name their origin
+        /// column; every record written while settling is a copy of one already there, at its own origin column.
+        /// </summary>
+        int Reach()
+        {
+            int widest = 1, farthest = 0;
+            for (int x = 0; x < columns; x++)
+            {
+                for (int y = 0; y < rows; y++)
+                {
+                    ref var cell = ref cells[x, y];
+                    if (!cell.occupied)
+                        continue;
+                    widest = Math.Max(widest, cell.size.x);
+                    farthest = Math.Max(farthest, Math.Abs(x - cell.pos.x));
+                }
+            }
+            return Math.Max(farthest, widest - 1) + widest - 1;
+        }
+
+        public bool Sort()
+        {
+            reach = Reach();
+            bool moved = false;
+            bool again = true;
+            int passes = 0;
+            while (again)
+            {
+                if (++passes > MaxPasses)
+                {
+                    ZorvLogger.LogError("Grid sort did not settle after " + MaxPasses + " passes");
+                    break;
+                }
+                again = false;
+                for (int x = 0; x < columns; x++)
+                {
+                    if (!changedAt.IsEmpty)
+                    {
+                        if (lookedAt[x] > changedAt[x])
+                            continue;
+                        lookedAt[x] = ++clock;
+                    }
+                    // Row 0 is never examined: nothing stands in front of it.
+                    for (int y = rows - 1; y >= 1; y--)
+                    {
+                        ref var cell = ref cells[x, y];
+                        if (!cell.occupied || !cell.canMatch)
+                            continue;
+                        var item = cell;
+                        if (!CanMoveForward(item))
+                            continue;
+                        if (MoveForward(item))
+                        {
+                            again = true;
+                            moved = true;
+                        }
+                        else if (!lookedAt.IsEmpty)
+                        {
+                            // Whether the pushes fit may depend on columns far away: look at this one every pass.
+                            lookedAt[x] = 0;
+                        }
+                    }
+                }
+            }
+            if (normalized)
+            {
+                for (int x = 0; x < columns; x++)
+                {
+                    for (int y = 0; y < rows; y++)
+                    {
+                        ref var cell = ref cells[x, y];
+                        cell.sortOrder = MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+                    }
+                }
+            }
+            return moved;
+        }
+
+        /// <summary>A change in the column: the columns within reach are looked at again.</summary>
+        void Touch(int x)
+        {
+            if (changedAt.IsEmpty)
+                return;
+            int stamp = ++clock;
+            for (int c = Math.Max(0, x - reach); c <= Math.Min(columns - 1, x + reach); c++)
+                changedAt[c] = stamp;
+        }
+
+        int SortOrder(in MatchUnit record) => normalized ? MatchUnit.SortOrderOf(record.form, record.pos.y) : record.sortOrder;
+
+        bool IsVoid(int x, int y) => x >= 0 && y >= 0 && x < columns && y < rows && cells[x, y].isVoid;
+
+        /// <summary>The occupied record of a cell within the grid (hidden rows included), or false outside it or when empty.</summary>
+        bool TryGet(int x, int y, out MatchUnit record)
+        {
+            if (x < 0 || y < 0 || x >= columns || y >= rows || !cells[x, y].occupied)
+            {
+                record = default;
+                return false;
+            }
+            record = cells[x, y];
+            return true;
+        }
+
+        /// <summary>The occupied record of a cell the caller knows to be in the grid (an index outside it throws).</summary>
+        bool TryGetInside(int x, int y, out MatchUnit record)
+        {
+            ref var cell = ref cells[x, y];
+            if (!cell.occupied)
+            {
+                record = default;
+                return false;
+            }
+            record = cell;
+            return true;
+        }
+
+        bool NextNonVoidInFront(int x, int y, out Vector2i result)
+        {
+            for (int row = y - 1; row >= 0; row--)
+            {
+                if (!IsVoid(x, row))
+                {
+                    result = new Vector2i(x, row);
+                    return true;
+                }
+            }
+            result = new Vector2i(x, y);
+            return false;
+        }
+
+        bool CanMoveForward(in MatchUnit item)
+        {
+            var pos = item.pos;
+            var itemSize = item.size;
+            for (int i = 0; i < itemSize.x; i++)
+            {
+                if (!NextNonVoidInFront(pos.x + i, pos.y, out var p))
+                    return false;
+                // Standing there its second cell would be void, and nothing lies further in front.
+                if (itemSize.y == 2 && p.y + 1 < visibleRows && IsVoid(p.x, p.y + 1) && !NextNonVoidInFront(p.x, p.y, out p))
+                    return false;
+                if (TryGet(p.x, p.y, out var other) && !(SortOrder(item) < SortOrder(other) && other.canMatch))
+                    return false;
+            }
+            return true;
+        }
+
+        int FindMinSteps(int x, int y, int depth)
+        {
+            int result = 1;
+            for (int i = 1; i <= depth && y - i >= 0; i++)
+            {
+                if (TryGet(x, y - i, out var other))
+                    result = y - other.pos.y;
+                else if (IsVoid(x, y - i))
+                    result = i + 1;
+            }
+            return result;
+        }
+
+        bool MoveForward(in MatchUnit item)
+        {
+            var pos = item.pos;
+            var itemSize = item.size;
+            int steps = 1;
+            while (true)
+            {
+                int val = steps;
+                for (int i = 0; i < itemSize.x; i++)
+                    val = Math.Max(val, FindMinSteps(pos.x + i, pos.y, val));
+                if (val > steps)
+                    steps = val;
+                else
+                    break;
+            }
+            var target = new Vector2i(pos.x, pos.y - steps);
+            if (target.y < 0)
+                return false;
+            if (!PushesFit(item, target))
+                return false;
+
+            if (!normalized)
+            {
+                // Every comparison of sort orders may now come out otherwise: every column is looked at again.
+                normalized = true;
+                if (!changedAt.IsEmpty)
+                    changedAt.Fill(++clock);
+            }
+            Remove(pos);
+            bool pushed = false;
+            Vector2i pushedLastAt = default;
+            for (int i = 0; i < itemSize.x; i++)
+            {
+                int c = pos.x + i;
+                for (int j = 0; j < itemSize.y; j++)
+                {
+                    if (!TryGetInside(c, target.y + j, out var other) || other.pos == pos || (pushed && other.pos == pushedLastAt))
+                        continue;
+                    int pushedBy = Push(c, target.y + j, itemSize.y);
+                    pushed = true;
+                    pushedLastAt = new Vector2i(other.pos.x, target.y + j + pushedBy);
+                    break;
+                }
+            }
+            Put(target, item);
+            return true;
+        }
+
+        // Pushes the item met at the cell, and whatever stands behind it, back by the steps; how far it went.
+        int Push(int x, int y, int steps)
+        {
+            if (!TryGetInside(x, y, out var item))
+                return 0;
+            var itemSize = item.size;
+            int px = item.pos.x;
+            int s = steps;
+            for (int k = 1; k <= s; k++)
+            {
+                if (itemSize.x < 1)
+                    continue;
+                int r = y + itemSize.y - 1 + k;
+                if (r >= rows)
+                    break;
+                bool voidSeen = false;
+                for (int j = 0; j < itemSize.x; j++)
+                {
+                    if (!voidSeen)
+                    {
+                        voidSeen = IsVoid(px + j, r);
+                        if (voidSeen)
+                            s += itemSize.y;
+                    }
+                    if (cells[px + j, r].occupied)
+                        Push(px + j, r, s + 1 - k);
+                }
+            }
+            // Never past the last hidden row; the pre-check keeps real pushes inside, this only guards the indexes.
+            s = Math.Min(s, rows - itemSize.y - y);
+            Remove(new Vector2i(px, y));
+            Put(new Vector2i(px, y + s), item);
+            return s;
+        }
+
+        // A read-only run of the pushes a move would cause: does every pushed item stay inside the grid?
+        bool PushesFit(in MatchUnit item, Vector2i target)
+        {
+            var pos = item.pos;
+            var itemSize = item.size;
+            for (int i = 0; i < itemSize.x; i++)
+            {
+                for (int j = 0; j < itemSize.y; j++)
+                {
+                    if (!TryGetInside(pos.x + i, target.y + j, out var other) || other.pos == pos)
+                        continue;
+                    if (!PushFits(pos, pos.x + i, target.y + j, itemSize.y, 0))
+                        return false;
+                    break;
+                }
+            }
+            return true;
+        }
+
+        bool PushFits(Vector2i moverPos, int x, int y, int steps, int depth)
+        {
+            bool found = TryGetInside(x, y, out var item);
+            if (!found || depth > rows)
+                return !found;
+            var itemSize = item.size;
+            int px = item.pos.x;
+            int s = steps;
+            for (int k = 1; k <= s; k++)
+            {
+                int r = y + itemSize.y - 1 + k;
+                if (r >= rows)
+                    return false;
+                bool voidSeen = false;
+                for (int j = 0; j < itemSize.x; j++)
+                {
+                    if (!voidSeen)
+                    {
+                        voidSeen = IsVoid(px + j, r);
+                        if (voidSeen)
+                            s += itemSize.y;
+                    }
+                    if (TryGetInside(px + j, r, out var behind) && behind.pos != moverPos && !PushFits(moverPos, px + j, r, s + 1 - k, depth + 1))
+                        return false;
+                }
+            }
+            return y + s + itemSize.y - 1 < rows;
+        }
+
+        /// <summary>Empties the footprint of the record at the cell, counted from the cell, inside the grid.</summary>
+        void Remove(Vector2i pos)
+        {
+            var footprint = cells[pos.x, pos.y].size;
+            for (int i = 0; i < footprint.x; i++)
+            {
+                int x = pos.x + i;
+                if (x >= columns)
+                    continue;
+                Touch(x);
+                for (int j = 0; j < footprint.y; j++)
+                {
+                    int y = pos.y + j;
+                    if (y < rows)
+                        cells[x, y].Clear();
+                }
+            }
+        }
+
+        /// <summary>Writes the record, named at its new origin, into every cell it covers; each cell keeps its void flag.</summary>
+        void Put(Vector2i newPos, MatchUnit record)
+        {
+            record.pos = newPos;
+            var footprint = record.size;
+            for (int i = 0; i < footprint.x; i++)
+            {
+                int x = newPos.x + i;
+                if (x >= columns)
+                    continue;
+                Touch(x);
+                for (int j = 0; j < footprint.y; j++)
+                {
+                    int y = newPos.y + j;
+                    if (y >= rows)
+                        continue;
+                    ref var cell = ref cells[x, y];
+                    bool isVoid = cell.isVoid;
+                    cell.Set(record);
+                    cell.isVoid = isVoid;
+                }
+            }
+        }
+    }
+}

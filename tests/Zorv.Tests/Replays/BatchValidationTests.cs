@@ -1,0 +1,96 @@
+using System.Text.Json;
+using ZIRevaruDAR.Core;
+using Zorv.Desktop;
+using Zorv.GameScene;
+
+namespace Zorv.Tests.Replays;
+
+/// <summary>The executable's <c>--validate</c> given several replay files or a folder of them: one run, a line for each, a count at the end.</summary>
+public class BatchValidationTests
+{
+    static (int code, string output, string errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Program.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    /// <summary>A folder holding some of the fixture's replays as files.</summary>
+    static DirectoryInfo FolderOfReplays(int count)
+    {
+        var folder = Directory.CreateTempSubdirectory("zorv-batch-");
+        var replays = ReplayFixtureTests.ReadFixture(Path.Combine(AppContext.BaseDirectory, ReplayFixtureTests.FixturePath));
+        // Short battles of different locations and both bots.
+        foreach (var (name, json) in replays.Where(r => r.name.StartsWith("area1_0", StringComparison.Ordinal)).OrderBy(r => r.json.Length).Take(count))
+            File.WriteAllText(Path.Combine(folder.FullName, name), json);
+        return folder;
+    }
+
+    [Fact]
+    public void SeveralFilesAreValidatedInOneRun()
+    {
+        var (options, error) = CommandLine.Parse(["--validate", "a.json", "b.json", "--validate", "c"]);
+        Assert.Null(error);
+        Assert.Equal(new[] { "a.json", "b.json", "c" }, options!.ValidatePaths);
+
+        var folder = FolderOfReplays(3);
+        try
+        {
+            var files = Directory.GetFiles(folder.FullName).Order(StringComparer.Ordinal).ToArray();
+            var (code, output, errors) = Run(["--validate", .. files]);
+            Assert.True(code == 0, output + errors);
+            foreach (var file in files)
+                Assert.Contains("replay " + file + " is valid", output);
+            Assert.Contains("Zorv: 3 of 3 replays valid", output);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void AFolderIsValidatedFileByFileAndOneBadReplayFailsTheRun()
+    {
+        var folder = FolderOfReplays(4);
+        try
+        {
+            var first = Directory.GetFiles(folder.FullName).Order(StringComparer.Ordinal).First();
+            var changed = ReplayReader.ReadFile(first, out _)!;
+            changed.startState.seed ^= 0x1234;
+            File.WriteAllText(Path.Combine(folder.FullName, "zz_changed.json"), JsonSerializer.Serialize(changed, SaveLoad.JsonOptions));
+            File.WriteAllText(Path.Combine(folder.FullName, "zz_broken.json"), "{ not json");
+            File.WriteAllText(Path.Combine(folder.FullName, "notes.txt"), "not a replay");
+
+            var (code, output, errors) = Run("--validate", folder.FullName);
+
+            Assert.Equal(1, code);
+            Assert.Equal(4, output.Split('\n').Count(line => line.Contains(" is valid (")));
+            Assert.Contains("zz_changed.json is INVALID", errors);
+            Assert.Contains("zz_broken.json", errors);
+            Assert.DoesNotContain("notes.txt", output + errors);
+            Assert.Contains("Zorv: 4 of 6 replays valid, 1 could not be read", output);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void AFolderWithoutReplaysFails()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorv-batch-empty-");
+        try
+        {
+            var (code, _, errors) = Run("--validate", folder.FullName);
+            Assert.Equal(1, code);
+            Assert.Contains("it is a folder, not a file, and holds no replay file", errors);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+}
