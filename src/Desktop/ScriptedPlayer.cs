@@ -61,6 +61,8 @@ public sealed class ScriptedPlayer : Component
     int refusalTurn = -1;
     readonly List<string> refusedTypes = new();
     int idleFrames;
+    /// <summary>The end of the turn as the bot asked for it, not as the player decided it after refusals.</summary>
+    GameAction? botEndTurn;
     int retriesWhileSettling;
     /// <summary>Draws the moves a person makes when the bot has none for it.</summary>
     readonly IntBasedMersenneTwister shuffle = new(7);
@@ -149,6 +151,15 @@ public sealed class ScriptedPlayer : Component
 
     void ClickLocation()
     {
+        // A new player goes from the loader straight into the first story battle, without the title.
+        if (World!.FindComponents<Main>().FirstOrDefault() is { started: true })
+        {
+            if (ApplicationModel.location?.id == locationId)
+                stage = Stage.Starting;
+            else
+                Fail("the game started '" + ApplicationModel.location?.id + "' instead of showing the title");
+            return;
+        }
         if (!OnTheTitle)
             return;
         var button = World!.FindPath(TitleLocationList.CanvasName + "/" + locationId);
@@ -224,7 +235,12 @@ public sealed class ScriptedPlayer : Component
             }, () => Move(own), Up, Hold, Hold);
             return;
         }
-        var action = planned ??= bot!.GetNextAction() ?? new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
+        if (planned == null)
+        {
+            planned = bot!.GetNextAction() ?? new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
+            botEndTurn = planned.type == GameActionType.EndTurn ? planned : null;
+        }
+        var action = planned;
         int before = replay!.record.Count;
         var expected = action.type;
         switch (action.type)
@@ -238,6 +254,14 @@ public sealed class ScriptedPlayer : Component
                 }
                 expected = GameActionType.Drop;
                 PickUpAndDrop(action.target, Aim(drop.target));
+                break;
+            case GameActionType.EndTurn when action == botEndTurn && Rules.GetNumMovesLeft() >= 1 && !Rules.CanPlayerDeleteUnit()
+                && StackingMove() is { } stack:
+                // The bot found no move at all (nothing scores, and nothing may be deleted yet); on a board that an
+                // enemy never changes, ending the turn would leave it so for good: the person moves a unit instead.
+                Replan();
+                PickUpAndDrop(stack.from, Aim(stack.to));
+                expected = GameActionType.Drop;
                 break;
             case GameActionType.Delete when !Rules.CanPlayerDeleteUnit():
                 // Deleting is not unlocked yet, and the bot wants it only when nothing better scores: the person moves

@@ -45,17 +45,15 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
     }
 
     /// <summary>
-    /// A new player who, like a bot, presses only once the boards have settled: the first location is the only one
-    /// open. Its victory is saved, so the next start of the game opens the second location, which is played too.
+    /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the first
+    /// location. Its victory is saved, so the next start of the game shows the title with the second location open,
+    /// which is played from there.
     /// </summary>
     [WindowFact]
     public void A_battle_played_with_the_mouse_ends_in_a_result_and_its_replay_validates_headless()
     {
         Assert.True(display.Display != null, display.Problem);
         var player = NewPlayer("settled");
-
-        var locked = Run(player, "area1_02");
-        Assert.True(locked.ExitCode == 1 && locked.Error.Contains("the location 'area1_02' cannot be started: it is locked"), locked.Output + locked.Error);
 
         var first = Play(player, "area1_01", "none", "4");
         Assert.True(first.Won, "the first location was lost");
@@ -66,9 +64,6 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
         Assert.True(second.Actions > 10, $"only {second.Actions} actions");
         AssertValidates(second);
     }
-
-    DesktopProcess.Result Run(string runFolder, string location) =>
-        DesktopProcess.RunLong(display.Display, runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, Path.Combine(runFolder, "unplayed.json"), "none", "4");
 
     /// <summary>
     /// Players who think a drawn number of frames between presses and press whenever it is their turn, so some presses
