@@ -136,7 +136,7 @@ public class Main : Component
     {
         var s = S;
         menuSystems ??= new MenuSystems(UiFactory.CreateCanvas(World!, "MenuCanvas"), s.settings, s.soundPlayer ?? new SoundPlayer(), s.soundSetup,
-            s.tweakValues);
+            s.tweakValues, s.gameViewSetup, s.universe);
         var hud = menuSystems.GameHud;
         hud.Init(gameLogic!, gameCommander!);
         if (!hideGameHudFromStart)
