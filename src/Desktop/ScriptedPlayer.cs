@@ -121,7 +121,8 @@ public sealed class ScriptedPlayer : Component
         }
         else if (stage != Stage.Battle && ++stageFrames > MaxIdleFrames)
         {
-            Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}"));
+            var notice = World!.FindPath(TitleLocationList.CanvasName + "/" + TitleLocationList.NoticeName)?.GetComponent<Text>()?.Value;
+            Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the title's notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
             return;
         }
         if (stage != Stage.Battle || replay == null)
@@ -146,8 +147,12 @@ public sealed class ScriptedPlayer : Component
 
     // ---- the title ----
 
-    /// <summary>The title shows, as the first scene or as the world map's stand-in after a battle.</summary>
-    bool OnTheTitle => World!.Scenes.ActiveScene is Loader.WorldScene or TitleScene.Name && World.Scenes.CurrentLoad is not { IsDone: false };
+    /// <summary>
+    /// The title shows, as the first scene or as the world map's stand-in after a battle, and the loader's screen
+    /// has gone: while it fades out it still covers the title and takes the presses.
+    /// </summary>
+    bool OnTheTitle => World!.Scenes.ActiveScene is Loader.WorldScene or TitleScene.Name && World.Scenes.CurrentLoad is not { IsDone: false }
+                       && !Loader.IsLoading() && Loader.loadScenes.Count == 0;
 
     void ClickLocation()
     {
