@@ -184,12 +184,17 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         killHandlerSubscribed = false;
     }
 
-    /// <summary>One logic step.</summary>
+    /// <summary>
+    /// One logic step. A paused battle does not advance, not even its step count: a pause is no recorded action,
+    /// so a replay, which never pauses, must see the same steps between two actions.
+    /// </summary>
     public void FixedTick()
     {
+        if (paused)
+            return;
         battleStep++;
         endTurnDelay = Math.Max(0, endTurnDelay - 1);
-        if (paused || gameState == null)
+        if (gameState == null)
             return;
         skillManager.FixedTick();
         playerBoard.FixedTick();
