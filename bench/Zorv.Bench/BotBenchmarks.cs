@@ -102,6 +102,7 @@ public class BotBenchmarks
         public int GetMovesUsedThisTurn() => 0;
         public bool CanCastSpell(int index) => false;
         public int GetNumberOfReinforcements(Side side) => 0;
+        public bool CanPlayerDeleteUnit() => true;
         public void UpdateSelectionTarget(bool target, Vector2i targetPoint) { }
         public Matcher GetMatcher() => new(null, null);
     }

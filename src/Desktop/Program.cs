@@ -13,9 +13,11 @@ public static class Program
     /// <summary>Runs the executable with its messages going to the given writers; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        // A hidden developer tool: not a player's option, so not in the usage text.
+        // Hidden developer tools: not a player's options, so not in the usage text.
         if (args.Count > 0 && args[0] == QueueWriterTool.Flag)
             return QueueWriterTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == LootShotTool.Flag)
+            return LootShotTool.Run(args, output, errors);
         var timeline = new StartupTimeline();
         timeline.Mark("main");
         var (options, error) = CommandLine.Parse(args);

@@ -54,8 +54,11 @@ public sealed class SdkHarness : IDisposable
 
     public GameServerState GameServer => Server.State<GameServerState>();
 
-    /// <summary>Steps frames until the condition holds; false when it did not within the frame and time bounds.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 2000)
+    /// <summary>
+    /// Steps frames until the condition holds; false when it did not within the time bound (and the frame bound,
+    /// when given). The loopback server answers in wall-clock time, so a frame count alone runs out on a loaded machine.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = int.MaxValue)
     {
         var watch = Stopwatch.StartNew();
         for (var frame = 0; frame < maxFrames && watch.Elapsed < MaxWait; frame++)

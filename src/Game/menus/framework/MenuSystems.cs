@@ -38,6 +38,11 @@ public class MenuSystems
     public readonly SoundPlayer soundPlayer;
     public readonly SoundSetup? soundSetup;
     public readonly TweakValues tweakValues;
+    /// <summary>The battle's view setup, whose effect repository the HUD's loot view draws plain drops from.</summary>
+    public readonly GameViewSetup? gameViewSetup;
+
+    /// <summary>The draw order of the menu canvas among the screen's drawables of its layer.</summary>
+    public const int ScreenOrder = 1000;
 
     private readonly SceneObject? hudLayer;
     private readonly SceneObject? bannerLayer;
@@ -52,9 +57,12 @@ public class MenuSystems
     private NotificationView? notificationView;
 
     /// <summary>The battle scene's menus, on its own canvas.</summary>
-    public MenuSystems(Canvas canvas, Settings? settings, SoundPlayer soundPlayer, SoundSetup? soundSetup, TweakValues tweakValues)
+    public MenuSystems(Canvas canvas, Settings? settings, SoundPlayer soundPlayer, SoundSetup? soundSetup, TweakValues tweakValues,
+        GameViewSetup? gameViewSetup = null, Universe? universe = null)
         : this(canvas, settings, soundPlayer, soundSetup, tweakValues, settings?.buildSettings?.devBuild ?? false)
     {
+        this.gameViewSetup = gameViewSetup;
+        this.universe = universe;
     }
 
     /// <summary>The global context's menus, made once at start-up from its services.</summary>
@@ -74,6 +82,7 @@ public class MenuSystems
         this.gameServices = gameServices;
         this.activeBuildSettings = activeBuildSettings;
         this.buildSettings = buildSettings;
+        this.gameViewSetup = gameViewSetup;
     }
 
     private MenuSystems(Canvas? canvas, Settings? settings, SoundPlayer soundPlayer, SoundSetup? soundSetup, TweakValues tweakValues, bool devBuild)
@@ -85,6 +94,8 @@ public class MenuSystems
         this.tweakValues = tweakValues;
         this.devBuild = devBuild;
         if (canvas == null) return;
+        // Over the battle's screen labels (unit badges, floating numbers), whenever either was made.
+        canvas.Order = Math.Max(canvas.Order, ScreenOrder);
         var root = canvas.SceneObject;
         hudLayer = UiFactory.Rect(root, "Hud").SceneObject;
         bannerLayer = UiFactory.Rect(root, "Banners").SceneObject;

@@ -109,12 +109,12 @@ public class MatcherTests
     {
         var kit = new BoardKit(new[] { "r.", "r.", "r." });
         var seen = new List<(UnitElement, int)>();
+        var thread = Environment.CurrentManagedThreadId;
         ViewEvents.OnTileHighlightAdded handler = (UnitElement color, List<TileHighlightConfig> points, Side side, bool permanent, ref int id) =>
         {
             // The event is static: tests running beside this one raise it too, from their own threads.
-            if (side == Side.Player && points.Count == 3 && points[0].pos == new Vector2i(0, 0))
-                lock (seen)
-                    seen.Add((color, points.Count));
+            if (Environment.CurrentManagedThreadId == thread && side == Side.Player && points.Count == 3 && points[0].pos == new Vector2i(0, 0))
+                seen.Add((color, points.Count));
         };
         ViewEvents.onTileHighlightAdded += handler;
         try

@@ -1,6 +1,7 @@
 using Zorv.Audio;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.GameScene;
@@ -54,20 +55,29 @@ sealed class HudRig : IDisposable
     public readonly TickRecord record;
     public readonly GameHud hud;
 
-    public HudRig(RoundDriver round, Settings? settings = null) : this(round.logic, round.commander, round.record, round.Step, settings, null) { }
+    /// <summary>Over a played round; with a view setup the menus have the battle's effect repository and a game camera looks on.</summary>
+    public HudRig(RoundDriver round, Settings? settings = null, GameViewSetup? viewSetup = null)
+        : this(round.logic, round.commander, round.record, round.Step, settings, null, viewSetup) { }
 
     /// <summary>Over a mini round; in <paramref name="world"/> when given (a window's), else in a new headless one.</summary>
-    public HudRig(MiniRound round, Settings? settings = null, World? world = null) : this(round.logic, round.commander, round.record, round.Step, settings, world) { }
+    public HudRig(MiniRound round, Settings? settings = null, World? world = null, GameViewSetup? viewSetup = null)
+        : this(round.logic, round.commander, round.record, round.Step, settings, world, viewSetup) { }
 
-    HudRig(GameLogic logic, GameCommander commander, TickRecord record, Action step, Settings? settings, World? world)
+    HudRig(GameLogic logic, GameCommander commander, TickRecord record, Action step, Settings? settings, World? world, GameViewSetup? viewSetup)
     {
         runner = new HeadlessRunner(world);
         this.logic = logic;
         this.commander = commander;
         this.record = record;
         ui = new UiDriver(runner);
+        if (viewSetup != null)
+        {
+            var camera = runner.World.CreateObject(RenderUtil.GameCameraName);
+            camera.LocalPosition = new System.Numerics.Vector3(0f, 0f, 30f);
+            camera.AddComponent<Camera>();
+        }
         var canvas = UiFactory.CreateCanvas(runner.World, "MenuCanvas");
-        menus = new MenuSystems(canvas, settings, sounds, soundSetup, new TweakValues());
+        menus = new MenuSystems(canvas, settings, sounds, soundSetup, new TweakValues(), viewSetup, logic.universe);
         runner.World.CreateObject("Round").AddComponent<RoundStepper>().step = step;
         hud = menus.GameHud;
         hud.Init(logic, commander);

@@ -8,6 +8,7 @@ using Zorv.Content;
 using Zorv.DevTools;
 using Zorv.Engine;
 using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.Menu;
 using Zorv.Shell;
@@ -54,6 +55,8 @@ public class Main : Component
     public BotManager? enemyBotManager;
     public PostGamePresenter? postGamePresenter;
     public TutorialManager? tutorialManager;
+    /// <summary>The battle's menus on the scene's own canvas: the HUD, the banners and the message popup.</summary>
+    public MenuSystems? menuSystems;
     public bool started;
     /// <summary>Battle steps run so far in this scene.</summary>
     public long passCount;
@@ -119,8 +122,21 @@ public class Main : Component
             postGamePresenter.Destroy();
         postGamePresenter = SceneObject.AddComponent<PostGamePresenter>();
         postGamePresenter.Init(this, gameViews);
+        BuildHud();
         if (firstTime)
             s.userProgression.guildProgression?.SetPollingEnabled(false);
+    }
+
+    /// <summary>The battle HUD of the scene's menus, bound to the new graph and shown unless the scene hides it from the start.</summary>
+    void BuildHud()
+    {
+        var s = S;
+        menuSystems ??= new MenuSystems(UiFactory.CreateCanvas(World!, "MenuCanvas"), s.settings, s.soundPlayer ?? new SoundPlayer(), s.soundSetup,
+            s.tweakValues, s.gameViewSetup, s.universe);
+        var hud = menuSystems.GameHud;
+        hud.Init(gameLogic!, gameCommander!);
+        if (!hideGameHudFromStart)
+            hud.Show();
     }
 
     /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
@@ -230,6 +246,8 @@ public class Main : Component
             tutorialManager.LevelStart();
         }
         gameLogic.SetActionValidator(tutorialManager);
+        // The moves counter follows the view coordinator once it offers the player grid's line the HUD reads.
+        menuSystems?.GameHud.StartLevel(values, true, true, gameViews as IGameHudViews);
         levelEditorState!.StartLevel(level);
 
         var sound = s.soundPlayer;
@@ -393,6 +411,7 @@ public class Main : Component
     {
         ClearReplay();
         S.soundPlayer?.StopPlaying(SoundCategory.Music);
+        menuSystems?.GameHud.Hide();
         postGamePresenter?.Hide();
         DestroyTutorial();
         Loader.LoadWorld();

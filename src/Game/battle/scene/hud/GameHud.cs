@@ -8,6 +8,7 @@ using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.Game.Skills;
 using Zorv.GameLogic;
+using Zorv.GameView;
 using Zorv.Menu;
 
 namespace Zorv.GameScene;
@@ -63,6 +64,9 @@ public class GameHud : Component
     public BountyPortrait? bountyPortait;
     public SceneObject? pvpPlayerPortraitRoot;
     public Image? pvpPlayerPortrait;
+    public LootView? lootView;
+    /// <summary>The HUD's effects, handed to the loot view for its count-up sounds.</summary>
+    public Effects? hudEffects;
 
     // Runtime.
     public GameLogic.GameLogic? gameLogic;
@@ -121,6 +125,7 @@ public class GameHud : Component
         }
         movesCounterTick1SoundEvent = soundSetup?.movesCounterTick1;
         movesCounterTick2SoundEvent = soundSetup?.movesCounterTick2;
+        lootView?.Init(menuSystems.gameViewSetup, menuSystems.canvas, menuSystems.menuSetup, hudEffects, menuSystems.universe?.standardItems);
     }
 
     /// <summary>Binds the HUD to a battle's rules and commands; it stays hidden until <see cref="Show"/>.</summary>
@@ -137,7 +142,11 @@ public class GameHud : Component
         moveArrowLeft?.SetActive(false);
         moveArrowRight?.SetActive(false);
         inGame?.SetActive(true);
-        if (gameLogic != null) gameDebugStats?.Init(gameLogic);
+        if (gameLogic != null)
+        {
+            lootView?.Show(gameLogic);
+            gameDebugStats?.Init(gameLogic);
+        }
     }
 
     /// <summary>Prepares the HUD for a round. The reinforcement flag is taken for the driver's sake and not used.</summary>
@@ -145,6 +154,7 @@ public class GameHud : Component
     {
         this.gameRoundValues = gameRoundValues;
         this.gameViews = gameViews;
+        lootView?.Reset();
         movesRoot?.SetActive(showMoves);
         var levelData = gameRoundValues.level.data;
         SetupSkills(levelData.canUseHeroSkills);
@@ -421,7 +431,11 @@ public class GameHud : Component
 
     public void UnEndGame() => inGame?.SetActive(true);
 
-    public void Hide() => SceneObject.SetActive(false);
+    public void Hide()
+    {
+        lootView?.Hide();
+        SceneObject.SetActive(false);
+    }
 
     protected override void OnDestroyed()
     {

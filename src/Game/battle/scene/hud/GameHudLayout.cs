@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorv.Engine;
 using Zorv.Engine.Motion;
 using Zorv.Engine.UI;
+using Zorv.GameView;
 using Zorv.Menu;
 
 namespace Zorv.GameScene;
@@ -68,6 +69,9 @@ public static class GameHudLayout
         hud.editorIndicator = Indicator(root, "EditorIndicator", "EDITOR", 0);
         hud.editorSetLevelIndicator = Indicator(root, "EditorSetLevelIndicator", "EDITOR LEVEL", 1);
         hud.editorImmortalIndicator = Indicator(root, "EditorImmortalIndicator", "IMMORTAL", 2);
+        // Last, so the flying loot and its bar draw over everything else of the HUD.
+        hud.lootView = LootTemplates.BuildLootView(root);
+        hud.hudEffects = root.AddComponent<Effects>();
 
         root.AddComponent(hud);
         root.SetParent(parent);

@@ -8,4 +8,7 @@ public class MenuSetup
 {
     /// <summary>The template the start-up clones once as the menu canvas; empty while there is none.</summary>
     public string canvas = "";
+
+    /// <summary>The template of the widget one looted item flies in during a battle.</summary>
+    public string lootDrop = "ui_loot_drop";
 }

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Zorv.Content;
+using Zorv.DevTools;
+using Zorv.Engine;
+using Zorv.Engine.Motion;
+using Zorv.Engine.Platform;
+using Zorv.Engine.UI;
+using Zorv.GameView;
+
+namespace Zorv.Desktop;
+
+/// <summary>
+/// A developer tool behind a hidden flag: watches a location's battle in the window, bots on both sides, until
+/// the first items a killed enemy drops hold in the middle of the screen, saves that frame as a PNG and prints
+/// where each drop and the loot bar are on the screen ("drop" glow and icon rectangles, "bar"), as x y width
+/// height in pixels from the top-left. The loot window test checks the picture against them.
+/// </summary>
+public static class LootShotTool
+{
+    public const string Flag = "--dev-loot-shot";
+    /// <summary>Frames watched before giving up on a kill with loot.</summary>
+    public const int FrameLimit = 1500;
+    /// <summary>Battle steps a frame: the first kill comes sooner, and the views keep their own time.</summary>
+    const int UpdateRate = 3;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (args.Count != 3 || string.IsNullOrWhiteSpace(args[1]) || string.IsNullOrWhiteSpace(args[2]))
+        {
+            errors.WriteLine("Zorv: " + Flag + " needs a location and a picture file");
+            return 2;
+        }
+        EngineLog.WriteToConsole = false;
+        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
+        var location = content.multiverse.GetDefaultUniverse()?.GetLocation(args[1]);
+        var level = location?.GetExperimentLevel(0);
+        if (location == null || level == null)
+        {
+            errors.WriteLine("Zorv: unknown location '" + args[1] + "' or one without a level");
+            return 2;
+        }
+        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv: " + location.id }, out var windowError);
+        if (window == null)
+        {
+            errors.WriteLine($"Zorv: cannot open the window: {windowError}");
+            return 1;
+        }
+        var world = new World(window.Input);
+        var loop = new GameLoop(world, window.Graphics) { FrameLimit = FrameLimit };
+        bool saved = false;
+        loop.ScreenshotTaken += (_, ok) => saved = ok;
+        var watcher = WatchTool.Prepare(world, content, location, level, GameTesterConfig.BotType.TwoStep, UpdateRate);
+        var catcher = new HeldLootCatcher { watcher = watcher, path = args[2] };
+        loop.RunAsCurrent(() =>
+        {
+            world.Scenes.LoadSceneNow(WatchTool.SceneName);
+            world.CreateObject("LootShot").AddComponent(catcher);
+        });
+        window.Run(loop);
+        world.DestroyAll();
+        if (catcher.lines.Count == 0)
+        {
+            errors.WriteLine($"Zorv: no enemy died with loot within {FrameLimit} frames");
+            return 1;
+        }
+        foreach (var line in catcher.lines)
+            output.WriteLine(line);
+        return saved ? 0 : 1;
+    }
+
+    /// <summary>Once drops hold: asks for the frame's picture, notes where they are, and quits the frame after.</summary>
+    sealed class HeldLootCatcher : Component
+    {
+        public BattleWatcher watcher = null!;
+        public string path = "";
+        public readonly List<string> lines = new();
+
+        protected override void LateTick()
+        {
+            if (lines.Count > 0)
+            {
+                GameLoop.Current?.RequestQuit();
+                return;
+            }
+            var view = watcher.main.menuSystems?.GameHud.lootView;
+            if (view?.lootDrops == null || view.uiCanvas is not { } canvas)
+                return;
+            var held = view.lootDrops.Children
+                .Where(d => d.ActiveInHierarchy && !d.IsDestroyPending && !d.IsTweening() && Math.Abs(d.LocalScale.X - view.zoomedScale) < 0.01f)
+                .ToList();
+            if (held.Count == 0)
+                return;
+            string Screen(SceneObject? obj)
+            {
+                var r = canvas.CanvasToScreen(obj!.GetComponent<RectTransform>()!.WorldRect);
+                return string.Create(CultureInfo.InvariantCulture, $"{r.X:0.#} {r.Y:0.#} {r.Width:0.#} {r.Height:0.#}");
+            }
+            foreach (var drop in held)
+                lines.Add("drop " + Screen(drop.FindChild("Glow")) + " " + Screen(drop.FindChild("Icon")));
+            lines.Add("bar " + Screen(view.topBar!.SceneObject));
+            GameLoop.Current?.RequestScreenshot(path);
+        }
+    }
+}

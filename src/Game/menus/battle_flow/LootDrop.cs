@@ -1,0 +1,72 @@
+using Zorv.Engine;
+using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
+using Zorv.Game.Loot;
+using Zorv.GameView;
+
+namespace Zorv.Menu;
+
+/// <summary>
+/// The widget of one looted item while it flies: the item's model from the effect pool under <see cref="modelRoot"/>
+/// with its loot effects, or its icon when it has no model, and its amount.
+/// </summary>
+public class LootDrop : Component
+{
+    /// <summary>The layer the item's model is drawn on, with the interface.</summary>
+    public const int UiLayer = 5;
+
+    public SceneObject? modelRoot;
+    public Image? icon;
+    public Text? amountText;
+    public Sprite? defaultIcon;
+    Effects? effects;
+
+    /// <summary>The item shown now; none before the first <see cref="Init"/>.</summary>
+    public ItemAmount? Item { get; private set; }
+
+    /// <summary>Shows an item: its model and loot effects when it has a model template, else its icon; then its amount.</summary>
+    public void Init(ItemAmount itemAmount)
+    {
+        Item = itemAmount;
+        ClearModel();
+        var item = itemAmount.item;
+        bool modelShown = false;
+        if (item != null && !string.IsNullOrEmpty(item.template) && World != null && modelRoot != null)
+        {
+            var model = EffectPool.Get(World, item.template);
+            if (model != null)
+            {
+                model.SetParent(modelRoot);
+                model.LocalPosition = System.Numerics.Vector3.Zero;
+                RenderUtil.SetLayerRecursive(model, UiLayer);
+                model.SetActive(true);
+                modelShown = true;
+            }
+            if (!string.IsNullOrEmpty(item.lootEffects))
+                effects = RenderUtil.InstantiateTemplate<Effects>(World, item.lootEffects, modelRoot);
+        }
+        // An item whose model cannot be made shows its icon rather than nothing.
+        if (icon != null)
+        {
+            icon.SceneObject.SetActive(!modelShown);
+            if (!modelShown)
+                icon.Sprite = ItemIcons.For(item) ?? defaultIcon;
+        }
+        if (amountText != null)
+            amountText.Value = itemAmount.amount.ToString();
+    }
+
+    /// <summary>The effects component of the current item's loot effects; none when it has none.</summary>
+    public Effects? GetEffects() => effects;
+
+    // Lent effects go back to the pool; the rest of the old model is destroyed.
+    void ClearModel()
+    {
+        effects = null;
+        if (modelRoot == null || World == null)
+            return;
+        EffectPool.GetInstance(World).ReleaseChildEffects(modelRoot);
+        foreach (var child in modelRoot.Children.ToArray())
+            child.Destroy();
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Raylib_cs;
+using Zorv.Desktop;
+using Zorv.Engine.UI;
+using Zorv.Tests.Support;
+
+namespace Zorv.Tests.Desktop;
+
+/// <summary>
+/// A battle watched in the window, bots on both sides, until the first enemy dies with loot: the picture taken
+/// while its items hold in the middle of the screen shows each of them, glowing, with its icon, and the loot bar
+/// slid in at the top. The executable's hidden loot-shot tool takes the picture and says where it put them.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WatchedLootWindowTests(XvfbDisplay display) : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("zorv-loot-window-").FullName;
+
+    [WindowFact]
+    public void A_kill_of_a_watched_battle_shows_its_loot_in_flight_over_the_boards()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var shot = Path.Combine(folder, "loot.png");
+        var run = DesktopProcess.Run(display.Display, folder, LootShotTool.Flag, "area1_01", shot);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var drops = lines.Where(l => l.StartsWith("drop ")).Select(l => Rects(l)).ToList();
+        var bar = Rects(lines.Single(l => l.StartsWith("bar ")))[0];
+        Assert.NotEmpty(drops);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // One attack may kill neighbours at once, and their drops may overlap: only points no other drop covers are read.
+            int read = 0;
+            bool Clear(List<Rect> own, int x, int y) => drops.All(d => ReferenceEquals(d, own) || !d[0].Contains(new System.Numerics.Vector2(x, y)));
+            foreach (var rects in drops)
+            {
+                var (glow, icon) = (rects[0], rects[1]);
+                int y = (int)glow.Center.Y;
+                // Between the icon's edge and the glow's, on both sides: the warm glow.
+                foreach (var x in new[] { (int)((glow.X + icon.X) / 2f), (int)((glow.XMax + icon.XMax) / 2f) })
+                {
+                    if (!Clear(rects, x, y))
+                        continue;
+                    var p = new ScreenPixel(image, x, y);
+                    Assert.True(p.R > 200 && p.G > 160 && p.B < 150, $"no glow at ({x}, {y}) of a drop held at {glow}: {p}");
+                    read++;
+                }
+                // The icon's frame, in the colour of a common item, round its emblem.
+                int fx = (int)(icon.Center.X + icon.Width * 0.37f), fy = (int)icon.Center.Y;
+                if (!Clear(rects, fx, fy))
+                    continue;
+                var frame = new ScreenPixel(image, fx, fy);
+                Assert.True(Math.Abs(frame.R - 150) < 35 && Math.Abs(frame.G - 120) < 35 && Math.Abs(frame.B - 70) < 35,
+                    $"no icon frame in the drop at {icon}: {frame}");
+                read++;
+            }
+            Assert.True(read >= 3, $"the drops cover one another: {string.Join("; ", drops.Select(d => d[0]))}");
+            // The loot bar has slid in: its dark band hangs from the top edge, between its counters.
+            Assert.True(bar.Y >= -1 && bar.Y < 20, $"the loot bar is not at the top: {bar}");
+            var band = new ScreenPixel(image, (int)bar.Center.X, (int)bar.Center.Y);
+            Assert.True(band.R < 60 && band.G < 60 && band.B < 70, $"no loot bar at the top: {band}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // "name x y w h [x y w h]": the rectangles of a line, in screen pixels.
+    static List<Rect> Rects(string line)
+    {
+        var numbers = line.Split(' ').Skip(1).Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+        var rects = new List<Rect>();
+        for (int i = 0; i + 3 < numbers.Length; i += 4)
+            rects.Add(new Rect(numbers[i], numbers[i + 1], numbers[i + 2], numbers[i + 3]));
+        return rects;
+    }
+
+    public void Dispose()
+    {
+        var keep = Environment.GetEnvironmentVariable("ZORV_KEEP_SHOTS");
+        if (!string.IsNullOrEmpty(keep))
+            foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
+        Directory.Delete(folder, recursive: true);
+    }
+}
