@@ -98,7 +98,7 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
 
     public void SetActionValidator(IGameActionValidator? validator) => actionValidator = validator;
 
-    static bool EditorEnabled => LevelEditorState.enabled;
+    bool EditorEnabled => levelEditorState.enabled;
 
     /// <summary>Starts a round: the generator, the wave spawner, the coin toss (the round's first draw), the phase machine, then the boards.</summary>
     public void StartLevel(GameRoundValues gameRoundValues)

@@ -38,7 +38,7 @@ public class BattleSceneServices
     public static BattleSceneServices ForContent(LoadedContent content, UserProgressionData userProgressionData, SoundPlayer? soundPlayer = null)
     {
         var universe = content.multiverse.GetDefaultUniverse() ?? throw new InvalidOperationException("the content has no default universe");
-        var database = new UniverseDatabase(universe);
+        var database = UniverseDatabase.SharedFor(universe);
         return new BattleSceneServices
         {
             universe = universe,
