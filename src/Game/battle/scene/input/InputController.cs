@@ -71,7 +71,7 @@ public class InputController
         mouse.Tick();
         if (Input.WasKeyPressed(Key.Escape))
             OnEscape();
-        if (!LevelEditorState.enabled)
+        if (levelEditorState is not { enabled: true })
             GameBindings();
     }
 

@@ -113,7 +113,7 @@ public class MouseInput
         return world.Raycast(ray, out var hit, RayLength, layerMask) ? hit.Collider.SceneObject : null;
     }
 
-    bool EditorEnabled => LevelEditorState.enabled && levelEditorState != null;
+    bool EditorEnabled => levelEditorState is { enabled: true };
 
     void OnMouseDown(SceneObject hit)
     {
