@@ -14,6 +14,12 @@ public sealed class MeshRenderer : Drawable
     /// <summary>How the mesh is drawn: shader, colour, texture, fade and outline; none draws it plain.</summary>
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// Part of a posed body, where a rigged model would have a skinned mesh: what dresses a body's skin reaches
+    /// it, and not props beside the body such as a blob shadow.
+    /// </summary>
+    public bool Skinned { get; set; }
+
     public override void Draw(IGraphics graphics)
     {
         if (Mesh == null) return;

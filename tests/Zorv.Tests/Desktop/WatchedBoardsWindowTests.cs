@@ -91,14 +91,19 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
         }
     }
 
-    /// <summary>The watched battle's rules after that many battle steps, its actions played at their recorded steps.</summary>
-    internal static GameLogic.GameLogic PlayTo(ReplayData record, int steps)
+    /// <summary>
+    /// The watched battle's rules after that many battle steps, its actions played at their recorded steps, with the
+    /// level changed as the watched copy's content changed it.
+    /// </summary>
+    internal static GameLogic.GameLogic PlayTo(ReplayData record, int steps, Action<Level>? adjust = null)
     {
-        var content = BattleSceneFixture.Content();
+        // The shared content is only read; a changed level needs a copy of its own.
+        var content = adjust == null ? BattleSceneFixture.Content() : BattleSceneFixture.FreshContent();
         var factory = HeadlessBattleFactory.ForContent(content);
         var start = record.startState;
         var universe = factory.universe;
         var level = universe.GetLevel(start.levelId!)!;
+        adjust?.Invoke(level);
         var location = universe.GetLocation(start.locationId!)!;
         var progression = new FixedProgressionView(start, record);
         var battle = (HeadlessBattle)factory.CreateBattle(new ReplayData(), progression);

@@ -101,12 +101,24 @@ public static class RenderUtil
             sprite.Material = material;
     }
 
-    /// <summary>Every active mesh renderer below the object is drawn with this material; nothing without a material.</summary>
-    public static void SetRendererMaterial(SceneObject? sceneObject, Material? material)
+    /// <summary>
+    /// Every active mesh renderer below the object, skinned or not, is drawn with this material; with
+    /// <paramref name="includeInactive"/> the inactive ones too. Nothing without a material.
+    /// </summary>
+    public static void SetRendererMaterial(SceneObject? sceneObject, Material? material, bool includeInactive = false)
     {
         if (IsGone(sceneObject) || material is null) return;
-        foreach (var renderer in sceneObject!.GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in sceneObject!.GetComponentsInChildren<MeshRenderer>(includeInactive))
             renderer.Material = material;
+    }
+
+    /// <summary>The same for the skinned mesh renderers below the object only.</summary>
+    public static void SetSkinnedRendererMaterial(SceneObject? sceneObject, Material? material, bool includeInactive = false)
+    {
+        if (IsGone(sceneObject) || material is null) return;
+        foreach (var renderer in sceneObject!.GetComponentsInChildren<MeshRenderer>(includeInactive))
+            if (renderer.Skinned)
+                renderer.Material = material;
     }
 
     /// <summary>Every particle system below the object, inactive ones included, starts its particles in this colour.</summary>

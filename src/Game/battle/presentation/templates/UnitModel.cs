@@ -7,14 +7,6 @@ using Zorv.GameLogic;
 
 namespace Zorv.GameView;
 
-/// <summary>The names of the three unit shadings a tutorial switches between.</summary>
-public static class UnitShading
-{
-    public const string Default = "Calvern/Unit";
-    public const string NoVignette = "Calvern/Unit No Vignette";
-    public const string Highlighted = "Calvern/Unit Highlighted";
-}
-
 /// <summary>
 /// The look of a procedural unit model: it shows the parts of the unit's form and its rank, and poses the model
 /// after the state its state machine is in (a hop while moving, a knock-back and flash when hit, a lunge when
@@ -35,12 +27,10 @@ public class UnitModel : Component
     public List<SceneObject> rankPips = new();
     /// <summary>The renderers that flash when the unit is hit.</summary>
     public List<MeshRenderer> flashing = new();
-    public string shader = UnitShading.Default;
 
     UnitViewDefinition? definition;
     readonly List<Color> baseTints = new();
     float shownFlash = -1f;
-    float shownBrightness = -1f;
 
     protected override Component CloneComponent()
     {
@@ -100,7 +90,6 @@ public class UnitModel : Component
     {
         if (animator?.Controller is { } controller)
             animator.Controller = controller;
-        shader = UnitShading.Default;
     }
 
     public void ShowForm(UnitForm form)
@@ -119,8 +108,6 @@ public class UnitModel : Component
         for (int i = 0; i < rankPips.Count; i++)
             rankPips[i].SetActive(i < rank);
     }
-
-    public void SetShader(string name) => shader = name;
 
     protected override void LateTick()
     {
@@ -211,27 +198,20 @@ public class UnitModel : Component
         if (shadow != null)
             shadow.LocalScale = new Vector3(Math.Clamp(scale, 0f, 1f));
         pose.LocalRotation = rotation;
-        ApplyTints(flash, shader == UnitShading.Highlighted ? 1.25f : 1f);
+        ApplyFlash(flash);
     }
 
     // Models side by side do not bob in step.
     float Phase => (SceneObject.Position.X * 1.7f + SceneObject.Position.Z * 0.9f) % 6.28f;
 
-    void ApplyTints(float flash, float brightness)
+    void ApplyFlash(float flash)
     {
-        if (flash == shownFlash && brightness == shownBrightness)
+        if (flash == shownFlash)
             return;
         shownFlash = flash;
-        shownBrightness = brightness;
         for (int i = 0; i < flashing.Count && i < baseTints.Count; i++)
-        {
-            var tint = baseTints[i];
-            var bright = new Color(Bright(tint.R, brightness), Bright(tint.G, brightness), Bright(tint.B, brightness), tint.A);
-            flashing[i].Tint = Color.Lerp(bright, Color.White, flash);
-        }
+            flashing[i].Tint = Color.Lerp(baseTints[i], Color.White, flash);
     }
-
-    static byte Bright(byte channel, float factor) => (byte)Math.Clamp(channel * factor, 0f, 255f);
 
     static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 

@@ -127,10 +127,11 @@ public static class UnitModelTemplates
         return root;
     }
 
+    /// <summary>A part of the body: what an override material re-skins (props, pips and the shadow keep their look).</summary>
     static MeshRenderer Part(SceneObject parent, string name, MeshBuilder mesh, Color tint)
     {
         var part = parent.CreateChild(name);
-        var renderer = new MeshRenderer { Mesh = mesh.Build(), Tint = tint };
+        var renderer = new MeshRenderer { Mesh = mesh.Build(), Tint = tint, Skinned = true };
         part.AddComponent(renderer);
         return renderer;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorv.Audio;
 using Zorv.Engine;
 using Zorv.Engine.Animation;
+using Zorv.Engine.Rendering;
 
 namespace Zorv.GameView;
 
@@ -39,11 +40,15 @@ public class PooledUnitView
 
     public static implicit operator bool(PooledUnitView? view) => view != null && !view.container.IsDestroyed;
 
-    /// <summary>Makes a reused model like new: its old scale undone, its placement the template's, active at the container's origin.</summary>
+    /// <summary>
+    /// Makes a reused model like new: its old scale undone, its placement and materials the template's, active at
+    /// the container's origin. Without the materials a unit with no look of its own would wear the last user's.
+    /// </summary>
     public void Reset()
     {
         SetScale(1f);
         ResetTransformsRecursive(unitSceneObject, prototype);
+        ResetMaterialsRecursive(unitSceneObject, prototype);
         container.SetActive(true);
         unitSceneObject.LocalPosition = Vector3.Zero;
     }
@@ -59,4 +64,16 @@ public class PooledUnitView
 
     /// <summary>Copies the template's local placement down both trees, child by child, as far as the shorter reaches.</summary>
     public static void ResetTransformsRecursive(SceneObject target, SceneObject from) => PooledEffect.ResetTransformsRecursive(target, from);
+
+    /// <summary>Gives every mesh renderer the material of the template's renderer in its place, child by child, as far as the shorter tree reaches.</summary>
+    public static void ResetMaterialsRecursive(SceneObject target, SceneObject from)
+    {
+        var mine = target.GetComponents<MeshRenderer>();
+        var template = from.GetComponents<MeshRenderer>();
+        for (int i = 0; i < mine.Count && i < template.Count; i++)
+            mine[i].Material = template[i].Material;
+        int count = Math.Min(target.Children.Count, from.Children.Count);
+        for (int i = 0; i < count; i++)
+            ResetMaterialsRecursive(target.Children[i], from.Children[i]);
+    }
 }

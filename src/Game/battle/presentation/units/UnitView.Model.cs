@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Rendering;
 using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 
@@ -47,10 +48,18 @@ public partial class UnitView
             view.container.SetParent(boardView.sceneObject, keepWorldTransform: true);
         view.unitSceneObject.Name = view.unitSceneObject.Name.Split(" - ")[0] + " - " + type.displayName;
 
+        // Parts of these models come and go by activity where a rigged model switches renderers, so the
+        // hidden ones are dressed too. A reused model came back from the pool in its template's materials.
         if (!OnPlayerBoard && trainingLevel)
+        {
+            RenderUtil.SetRendererMaterial(view.unitSceneObject, ViewMaterials.Get(type.trainingOverrideMaterial), includeInactive: true);
             view.unitViewDefinition?.HideShadow();
+        }
         else
+        {
+            RenderUtil.SetSkinnedRendererMaterial(view.unitSceneObject, ViewMaterials.Get(type.overrideMaterial), includeInactive: true);
             view.unitViewDefinition?.ShowShadow();
+        }
 
         if (!(transformed && unit.IsWall() && OnPlayerBoard))
             SetRandomRotation();
@@ -179,13 +188,20 @@ public partial class UnitView
         EffectPool.Release(World, popup, StrengthNumberSeconds);
     }
 
-    /// <summary>Spotlights the unit for a tutorial, leaves it unshaded beside a spotlit one, or restores it.</summary>
+    /// <summary>
+    /// Spotlights the unit for a tutorial, leaves it unshaded beside a spotlit one, or restores it. Each body part
+    /// gets its own copy of its material, so other models that share the material keep their look.
+    /// </summary>
     public void SetIgnoreVignette(bool ignore, bool highlighted)
     {
         if (!pooledView)
             return;
-        string shader = highlighted ? UnitShading.Highlighted : ignore ? UnitShading.NoVignette : UnitShading.Default;
-        foreach (var shading in pooledView!.unitSceneObject.GetComponentsInChildren<UnitModel>(includeInactive: true))
-            shading.SetShader(shader);
+        var shader = UnitShaders.Find(highlighted ? UnitShading.Highlighted : ignore ? UnitShading.NoVignette : UnitShading.Default);
+        foreach (var renderer in pooledView!.unitSceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (!renderer.Skinned)
+                continue;
+            renderer.Material = renderer.Material is { } own ? new Material(own) { Shader = shader } : new Material(shader, shader?.Name ?? "");
+        }
     }
 }
