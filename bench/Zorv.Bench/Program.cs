@@ -46,6 +46,11 @@ public static class Program
             WatchedBattleBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 0 && args[0] == "--played")
+        {
+            PlayedBattleBenchmarks.PrintFrameTimes();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--round")
         {
             BattleRoundBenchmarks.PrintStepsPerSecond();

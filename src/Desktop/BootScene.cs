@@ -40,6 +40,7 @@ public static class BootScene
         }
         timeline?.Mark("globals");
         if (globals is null) return;
+        if (globals.universe is { } universe) BattleScene.Register(loop.World, universe);
         if (timeline is not null) globals.SceneObject.AddComponent(new FirstFrameProbe { timeline = timeline });
         scenes.LoadSceneNow(Loader.LoaderScene);
     });

@@ -1,6 +1,8 @@
 using Zorv.Content;
+using Zorv.Localization;
 using Zorv.Engine;
 using Zorv.Engine.Gallery;
+using Zorv.Engine.Input;
 using Zorv.Engine.Platform;
 using Zorv.Shell;
 
@@ -16,6 +18,8 @@ public static class Program
         // Hidden developer tools: not a player's options, so not in the usage text.
         if (args.Count > 0 && args[0] == QueueWriterTool.Flag)
             return QueueWriterTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == ScriptedPlayTool.Flag)
+            return ScriptedPlayTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == LootShotTool.Flag)
             return LootShotTool.Run(args, output, errors);
         var timeline = new StartupTimeline();
@@ -37,8 +41,20 @@ public static class Program
         if (options.WatchLocation != null)
             return WatchTool.Run(options, output, errors);
 
+        return RunGame(options, output, timeline: timeline, errors: errors);
+    }
+
+    /// <summary>
+    /// Opens the window and runs the game from its boot scene until the window closes or a quit is asked for.
+    /// A developer tool may put its own input in place of the window's and add its objects before the first frame.
+    /// </summary>
+    public static int RunGame(DesktopOptions options, TextWriter output, IInput? input = null, Action<GameLoop>? beforeFirstFrame = null,
+        StartupTimeline? timeline = null, TextWriter? errors = null)
+    {
+        errors ??= Console.Error;
         // The content is read while the window opens; the boot scene waits for it.
         var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));
+        new LocalizationService(ContentLoader.DefaultContentRoot).Install();
         using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv" }, out var windowError);
         if (window == null)
         {
@@ -46,9 +62,9 @@ public static class Program
             return 1;
         }
 
-        timeline.Mark("window");
+        timeline?.Mark("window");
 
-        var world = new World(window.Input);
+        var world = new World(input ?? window.Input);
         RegisterScenes(world);
         world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development));
         var loop = new GameLoop(world, window.Graphics)
@@ -65,6 +81,7 @@ public static class Program
         // Everything is built before the first frame, so that frame (and a screenshot of it) shows the title.
         if (options.Gallery) world.Scenes.LoadScene(EngineGallery.Name);
         else BootScene.Start(loop, timeline);
+        if (beforeFirstFrame != null) loop.RunAsCurrent(() => beforeFirstFrame(loop));
         window.Run(loop);
         world.DestroyAll();
         return screenshotFailed ? 1 : 0;

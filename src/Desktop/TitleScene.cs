@@ -4,7 +4,10 @@ using Zorv.Engine.Rendering;
 
 namespace Zorv.Desktop;
 
-/// <summary>Builds the title scene: the sky, a spinning 3D gem seen by a camera, the name and the gem row.</summary>
+/// <summary>
+/// Builds the title scene: the sky, a spinning 3D gem seen by a camera, the name and the gem row, and, once the
+/// global context exists, the buttons of the locations a battle starts from.
+/// </summary>
 public static class TitleScene
 {
     public const string Name = "Title";
@@ -30,5 +33,8 @@ public static class TitleScene
         gem.AddComponent<Spinner>();
 
         ctx.Create("Title").AddComponent<TitleScreen>();
+
+        if (Globals.GetDontCreate() is { universe: { } universe, userProgression: { } rules })
+            TitleLocationList.Build(ctx, universe, rules);
     }
 }

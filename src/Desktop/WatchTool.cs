@@ -134,10 +134,14 @@ public static class WatchTool
         return data;
     }
 
-    static string WriteReplay(ReplayData replay, string folder, string locationId)
+    static string WriteReplay(ReplayData replay, string folder, string locationId) =>
+        WriteReplayFile(replay, Path.Combine(folder, locationId + "_watch.json"));
+
+    /// <summary>Writes the replay whole to a temporary file beside the path and swaps it in; gives the path.</summary>
+    public static string WriteReplayFile(ReplayData replay, string path)
     {
-        Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, locationId + "_watch.json");
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+            Directory.CreateDirectory(folder);
         var temporary = path + ".tmp";
         File.WriteAllText(temporary, JsonSerializer.Serialize(replay, SaveLoad.JsonOptions));
         File.Move(temporary, path, true);

@@ -142,13 +142,13 @@ public class ReplayFixtureTests
         output.WriteLine(entries.Count + " replays written to " + path);
     }
 
-    static readonly GameTesterConfig.BotType[] Bots = { GameTesterConfig.BotType.Quick, GameTesterConfig.BotType.TwoStep };
+    internal static readonly GameTesterConfig.BotType[] Bots = { GameTesterConfig.BotType.Quick, GameTesterConfig.BotType.TwoStep };
 
     /// <summary>
     /// The fixture's two battles of a location, bot and seed: a bot-tester run (a decision whenever the boards
     /// rest, as <c>--bot-test --record</c> writes it) and a run at a person's moments (actions while units still fall).
     /// </summary>
-    static (string name, string json)[] RecordBattles(HeadlessBattleFactory factory, Location location, GameTesterConfig.BotType bot, int seed)
+    internal static (string name, string json)[] RecordBattles(HeadlessBattleFactory factory, Location location, GameTesterConfig.BotType bot, int seed)
     {
         var level = location.GetExperimentLevel(0)!;
         var tester = new BotLevelTester(factory) { saveSnapshots = true, seed = seed };

@@ -221,8 +221,9 @@ public sealed class MainTests : IDisposable
     [Fact]
     public void A_level_without_a_scene_logs_and_loads_nothing()
     {
-        var scene = new BattleSceneFixture();
+        var scene = new BattleSceneFixture(content: BattleSceneFixture.FreshContent());
         var level = scene.Universe.GetLevel("area1_01")!;
+        level.levelBackground = null;
         using var log = new Zorv.Tests.Engine.LogCapture();
         Main.LoadLevel(level);
         Assert.True(log.Has(Zorv.Engine.LogType.Error, "Missing level scene for level: "));

@@ -122,6 +122,28 @@ public class DamageBehaviorTests
         Assert.Null(behavior.preDamageProperties);
     }
 
+    /// <summary>A view's peek at the next hit draws nothing, so a battle shown and its headless replay draw alike; a fixed roll shows through.</summary>
+    [Fact]
+    public void APeekAtTheNextHitDrawsNothingAndShowsARollOnceFixed()
+    {
+        var (crit, board, _) = Cast(5, critChance: 1f, critMultiplier: 2f);
+        var behavior = new DealDamageSkillBehavior(SkillKit.Damage(), crit);
+        crit.behaviors.Clear();
+        crit.behaviors.Add(behavior);
+        long before = board.random.Count;
+
+        var peeked = crit.PeekDamageNextHit(null);
+        Assert.Equal((5, 0), (peeked.damage, peeked.critDamage));
+        Assert.Equal(before, board.random.Count);
+        Assert.Null(behavior.preDamageProperties);
+
+        crit.GetDamageNextHit(null);
+        Assert.Equal(before + 1, board.random.Count);
+        peeked = crit.PeekDamageNextHit(null);
+        Assert.Equal((10, 5), (peeked.damage, peeked.critDamage));
+        Assert.Equal(before + 1, board.random.Count);
+    }
+
     [Fact]
     public void ABaselineCellOfAHitReachesTheBoardsBaselineAndEndsTheCast()
     {

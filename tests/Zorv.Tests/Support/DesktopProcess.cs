@@ -14,22 +14,29 @@ public static class DesktopProcess
     public static Result Run(IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
         RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args);
 
+    /// <summary>A run that may take longer than the usual minute, such as a whole battle played in the window.</summary>
+    public static Result RunLong(string? display, string workingDirectory, TimeSpan timeout, params string[] args) =>
+        RunFrom(AppContext.BaseDirectory, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args, timeout);
+
     /// <summary>
     /// Runs the executable of another folder, which reads the content beside it. A run whose window library
     /// could not reach the X server that answered a moment before (a server starved of processor time refuses
     /// new clients) is tried again, up to four times with a growing pause: that refusal says nothing of the game.
     /// </summary>
-    public static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args)
+    public static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
+        RunFrom(appFolder, environment, workingDirectory, args, TimeSpan.FromMinutes(1));
+
+    static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, string[] args, TimeSpan timeout)
     {
         for (var attempt = 1; ; attempt++)
         {
-            var result = RunOnce(appFolder, environment, workingDirectory, args);
+            var result = RunOnce(appFolder, environment, workingDirectory, args, timeout);
             if (attempt == 5 || !result.Error.Contains("GLFW: Failed to initialize GLFW", StringComparison.Ordinal)) return result;
             Thread.Sleep(TimeSpan.FromSeconds(attempt));
         }
     }
 
-    private static Result RunOnce(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, string[] args)
+    private static Result RunOnce(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, string[] args, TimeSpan timeout)
     {
         var assembly = Path.Combine(appFolder, "Zorv.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -53,11 +60,15 @@ public static class DesktopProcess
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Zorv {string.Join(' ', args)} did not finish within a minute");
+            process.WaitForExit();
+            // What the child said before it was stopped tells where it hung.
+            throw new TimeoutException($"Zorv {string.Join(' ', args)} did not finish within {timeout.TotalSeconds:0} s: {Tail(output.Result)} {Tail(error.Result)}");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }
+
+    static string Tail(string text) => text.Length <= 2000 ? text : text[^2000..];
 }

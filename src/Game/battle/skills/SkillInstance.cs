@@ -179,13 +179,21 @@ public class SkillInstance
     }
 
     /// <summary>What the next hit will deal, for the views; the same record every time.</summary>
-    public DamageProperties GetDamageNextHit(Unit? target)
+    public DamageProperties GetDamageNextHit(Unit? target) => SumNextHit(target, peek: false);
+
+    /// <summary>
+    /// What the next hit will deal as far as it is fixed, drawing nothing: a crit not rolled yet counts as none. Views
+    /// ask this, since a roll drawn for a view would come in a battle shown but not in its headless replay.
+    /// </summary>
+    public DamageProperties PeekDamageNextHit(Unit? target) => SumNextHit(target, peek: true);
+
+    DamageProperties SumNextHit(Unit? target, bool peek)
     {
         damageNextHit.damage = 0;
         damageNextHit.critDamage = 0;
         for (int i = 0; i < behaviors.Count; i++)
         {
-            var next = behaviors[i].GetDamageNextHit(target);
+            var next = peek ? behaviors[i].PeekDamageNextHit(target) : behaviors[i].GetDamageNextHit(target);
             damageNextHit.damage += next.damage;
             damageNextHit.critDamage += next.critDamage;
         }

@@ -209,6 +209,8 @@ public sealed partial class Globals
             gameViewSetup = globalData.gameViewSetup,
             userProgression = new BattleProgression(userProgression!),
             startChildRoutine = StartChildRoutine,
+            globalInput = globalInput,
+            raycastableLayers = globalData.raycastableLayers,
         };
 
         Loader.context = new LoaderContext

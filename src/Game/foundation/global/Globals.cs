@@ -149,7 +149,11 @@ public sealed partial class Globals : Component, IRoutineStarter
 
     protected override void Tick()
     {
-        globalInput?.Tick();
+        if (World is { } world)
+        {
+            BWInput.Tick(world.Input);
+            globalInput?.Tick(world);
+        }
         localNotificationManager?.Tick();
         logUploadService?.Tick();
         userProgression?.guildProgression.Tick();

@@ -112,6 +112,10 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     public int GetCrusadeTier() => GetHeroProgress().crusadeTier;
     public bool IsLocationCompleted(string locationId) => userProgressionData.IsLocationCompleted(locationId);
 
+    /// <summary>The first story location is completed: the tutorial-flag rules' answer, else the saved state's.</summary>
+    public bool FirstLocationCompleted() =>
+        Ftue?.FirstLocationCompleted() ?? (universe.standardLocations.firstLocation is { } first && IsLocationCompleted(first.id));
+
     public IEnumerable<string> GetEquippedItemIds()
     {
         foreach (var itemId in GetHeroProgress().equipment.Values)

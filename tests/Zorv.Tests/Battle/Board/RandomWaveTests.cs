@@ -6,7 +6,6 @@ using Zorv.GameLogic;
 
 namespace Zorv.Tests.Battle.Boards;
 
-[Collection(LevelEditorCollection.Name)]
 public class RandomWaveTests
 {
     static WaveSpawner SpawnerOf(BoardKit kit) => new(kit.config, new LevelEditorState(), kit.roundValues, kit.tweakValues);

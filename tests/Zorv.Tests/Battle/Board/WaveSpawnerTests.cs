@@ -5,15 +5,6 @@ using Zorv.GameLogic;
 
 namespace Zorv.Tests.Battle.Boards;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public class LevelEditorCollection
-{
-    // The level editor's switch is process-wide and every battle's spawning reads it: while a test holds it on,
-    // no other test may run a battle.
-    public const string Name = "Level editor switch";
-}
-
-[Collection(LevelEditorCollection.Name)]
 public class WaveSpawnerTests
 {
     static Wave WaveOf(int columns, int rows, params (int x, int y, UnitType type)[] items)
@@ -106,16 +97,8 @@ public class WaveSpawnerTests
         var kit = new BoardKit(new[] { "...", "...", "..r" });
         var square = BoardKit.Basic("square", UnitElement.RED);
         square.data.size = new Vector2i(2, 2);
-        var spawner = SpawnerOf(kit);
-        LevelEditorState.enabled = true;
-        try
-        {
-            spawner.SpawnWave(WaveOf(3, 3, (1, 1, square), (0, 2, BoardKit.Blue)), kit.player, false, out _, false, false);
-        }
-        finally
-        {
-            LevelEditorState.enabled = false;
-        }
+        var spawner = new WaveSpawner(kit.config, new LevelEditorState { enabled = true }, kit.roundValues, kit.tweakValues);
+        spawner.SpawnWave(WaveOf(3, 3, (1, 1, square), (0, 2, BoardKit.Blue)), kit.player, false, out _, false, false);
         // The square overlaps the red and is placed anyway; the blue stays at the back, unsorted.
         Assert.Same(square, kit.player.GetUnit(2, 2)!.type);
         Assert.Same(BoardKit.Blue, kit.player.GetUnit(0, 2)!.type);

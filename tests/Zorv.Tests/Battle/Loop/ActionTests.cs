@@ -222,7 +222,8 @@ public class ActionTests
     }
 
     [Fact]
-    public void PausingStopsTheRoundButTheEndTurnCountdown()
+    /// <summary>A pause is no recorded action, so nothing of the battle may move during it, not even its step count or the end-turn countdown.</summary>
+    public void PausingStopsTheRoundItsStepCountAndTheEndTurnCountdown()
     {
         var driver = AtPlayerInput();
         var logic = driver.logic;
@@ -230,11 +231,16 @@ public class ActionTests
         logic.SetPaused(false, true);
         var before = driver.Fingerprint();
         int frame = logic.gameState!.frame;
+        int step = logic.GetBattleStep();
         for (int i = 0; i < 10; i++)
             logic.FixedTick();
         Assert.Equal(before, driver.Fingerprint());
         Assert.Equal(frame, logic.gameState.frame);
-        Assert.Equal(30 - 10, logic.endTurnDelay);
+        Assert.Equal((30, step), (logic.endTurnDelay, logic.GetBattleStep()));
+
+        logic.SetPaused(false, false);
+        logic.FixedTick();
+        Assert.Equal((29, step + 1), (logic.endTurnDelay, logic.GetBattleStep()));
     }
 
     [Fact]

@@ -145,9 +145,9 @@ public class UnitSlotView
 
     public void UpdateEditorSelection()
     {
-        if (!LevelEditorState.enabled)
-            return;
         var state = boardView.levelEditorState;
+        if (state is not { enabled: true })
+            return;
         if (editorSelection == null)
         {
             editorSelection = ViewTemplates.Clone(World, gameViewSetup.tileEditorSelection);
@@ -162,8 +162,8 @@ public class UnitSlotView
         }
         var side = boardView.board.side;
         var cell = unitGridSlot.position;
-        bool hovered = state?.IsHoverPosition(side, cell) ?? false;
-        bool selected = state?.IsSelectionPosition(side, cell) ?? false;
+        bool hovered = state.IsHoverPosition(side, cell);
+        bool selected = state.IsSelectionPosition(side, cell);
         var color = hovered && selected ? gameViewSetup.editorSelectionHoverColor : selected ? gameViewSetup.editorSelectionColor : gameViewSetup.editorHoverColor;
         if (hovered || selected)
             ViewColoring.ColorSprites(editorSelection, ColorHex.Parse(color), keepAlpha: true);

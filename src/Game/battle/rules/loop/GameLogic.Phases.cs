@@ -221,11 +221,11 @@ public partial class GameLogic
     public bool Spawn(Board board)
     {
         int turn = GetTurn();
-        bool spawned = !LevelEditorState.enabled && board.ActivateSpawners(turn);
+        bool spawned = !EditorEnabled && board.ActivateSpawners(turn);
         bool waved = waveSpawner.SpawnWave(board, turn);
         if (spawned || waved)
             gameEvents.WaveSpawned(board.side, turn);
-        if (board.side == Side.Enemy && !LevelEditorState.enabled)
+        if (board.side == Side.Enemy && !EditorEnabled)
             waveSpawner.GenerateNextEnemyWave(enemyBoard, turn + 1);
         return spawned || waved;
     }

@@ -98,7 +98,7 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
 
     public void SetActionValidator(IGameActionValidator? validator) => actionValidator = validator;
 
-    static bool EditorEnabled => LevelEditorState.enabled;
+    bool EditorEnabled => levelEditorState.enabled;
 
     /// <summary>Starts a round: the generator, the wave spawner, the coin toss (the round's first draw), the phase machine, then the boards.</summary>
     public void StartLevel(GameRoundValues gameRoundValues)
@@ -184,12 +184,17 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         killHandlerSubscribed = false;
     }
 
-    /// <summary>One logic step.</summary>
+    /// <summary>
+    /// One logic step. A paused battle does not advance, not even its step count: a pause is no recorded action,
+    /// so a replay, which never pauses, must see the same steps between two actions.
+    /// </summary>
     public void FixedTick()
     {
+        if (paused)
+            return;
         battleStep++;
         endTurnDelay = Math.Max(0, endTurnDelay - 1);
-        if (paused || gameState == null)
+        if (gameState == null)
             return;
         skillManager.FixedTick();
         playerBoard.FixedTick();

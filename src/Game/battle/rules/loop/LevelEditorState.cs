@@ -6,8 +6,11 @@ namespace Zorv.DevTools;
 /// <summary>The level editor's state: the selected cell, and whether the editor is running at all.</summary>
 public class LevelEditorState
 {
-    /// <summary>The level editor is running: waves are then placed exactly as designed.</summary>
-    public static bool enabled;
+    /// <summary>
+    /// The level editor is running on this battle: its waves are then placed exactly as designed. It belongs to
+    /// the battle, so an editor never changes how another battle of the process spawns.
+    /// </summary>
+    public bool enabled;
 
     public Vector2i selectedCell = new(-1, -1);
     public Side selectedSide = Side.Player;

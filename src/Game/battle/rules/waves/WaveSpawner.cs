@@ -44,7 +44,7 @@ public partial class WaveSpawner
         onlyRowsFinder.AddMatchType(new MatchTypeRow());
     }
 
-    static bool EditorRunning => LevelEditorState.enabled;
+    bool EditorRunning => levelEditorState.enabled;
 
     LevelData LevelData => gameRoundValues.level.data;
 

@@ -29,12 +29,16 @@ public class BattleSceneServices
     public BattleProgression userProgression = null!;
     /// <summary>Runs a routine that outlives the battle scene's objects (the global context's); without one they run on the battle driver.</summary>
     public Action<IEnumerator>? startChildRoutine;
+    /// <summary>The application's developer shortcuts, whose keyboard switch the battle's shortcuts obey too; none leaves the keyboard free.</summary>
+    public GlobalInput? globalInput;
+    /// <summary>The layers the battle's pointer ray may hit.</summary>
+    public int raycastableLayers = -1;
 
     /// <summary>The services of the built-in content with an offline meta game over the given player state.</summary>
     public static BattleSceneServices ForContent(LoadedContent content, UserProgressionData userProgressionData, SoundPlayer? soundPlayer = null)
     {
         var universe = content.multiverse.GetDefaultUniverse() ?? throw new InvalidOperationException("the content has no default universe");
-        var database = new UniverseDatabase(universe);
+        var database = UniverseDatabase.SharedFor(universe);
         return new BattleSceneServices
         {
             universe = universe,
@@ -46,6 +50,7 @@ public class BattleSceneServices
             soundSetup = content.globalData.soundSetup,
             soundPlayer = soundPlayer ?? new SoundPlayer(),
             gameViewSetup = content.globalData.gameViewSetup,
+            raycastableLayers = content.globalData.raycastableLayers,
             userProgression = new BattleProgression(userProgressionData, universe),
         };
     }

@@ -55,6 +55,7 @@ public class Main : Component
     public BotManager? enemyBotManager;
     public PostGamePresenter? postGamePresenter;
     public TutorialManager? tutorialManager;
+    public InputController? inputController;
     /// <summary>The battle's menus on the scene's own canvas: the HUD, the banners and the message popup.</summary>
     public MenuSystems? menuSystems;
     public bool started;
@@ -90,6 +91,7 @@ public class Main : Component
     {
         if (!started)
             return;
+        inputController?.Tick();
         gameViews?.Tick();
         tutorialManager?.Tick();
     }
@@ -123,6 +125,8 @@ public class Main : Component
         postGamePresenter = SceneObject.AddComponent<PostGamePresenter>();
         postGamePresenter.Init(this, gameViews);
         BuildHud();
+        inputController = new InputController(gameLogic, gameViews, gameCamera, s.raycastableLayers, this, levelEditorState, gameCommander, menuSystems,
+            replayManager, s.settings, s.userProgression, s.globalInput);
         if (firstTime)
             s.userProgression.guildProgression?.SetPollingEnabled(false);
     }
@@ -137,6 +141,7 @@ public class Main : Component
         hud.Init(gameLogic!, gameCommander!);
         if (!hideGameHudFromStart)
             hud.Show();
+        gameViews!.gameHud = hud;
     }
 
     /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
@@ -224,6 +229,7 @@ public class Main : Component
         gameLogic.progressionContext = new ProgressionContext(s.userProgression, s.itemDatabase) { currentLocationId = location?.id };
         var values = new GameRoundValues(gameLogic.progressionContext, units, location, level, ApplicationModel.encounterIndex, s.universe,
             gameplaySeed, unitLootSeed, replay, cutScene, gameRoundId, ApplicationModel.gameModeSetup, false, false);
+        menuSystems?.ModeIntro.Show(values.gameEndConditions);
         gameLogic.StartLevel(values);
         gameViews!.OnStartLevel(values, introFocus, introZoomDistance);
 
@@ -246,8 +252,8 @@ public class Main : Component
             tutorialManager.LevelStart();
         }
         gameLogic.SetActionValidator(tutorialManager);
-        // The moves counter follows the view coordinator once it offers the player grid's line the HUD reads.
-        menuSystems?.GameHud.StartLevel(values, true, true, gameViews as IGameHudViews);
+        inputController?.SetTutorialManager(tutorialManager);
+        menuSystems?.GameHud.StartLevel(values, true, true, gameViews);
         levelEditorState!.StartLevel(level);
 
         var sound = s.soundPlayer;
@@ -558,6 +564,7 @@ public class Main : Component
         gameLogic?.Destroy();
         replayManager?.Destroy();
         DestroyTutorial();
+        inputController = null;
         gameViews = null;
     }
 

@@ -288,7 +288,7 @@ public class GameHud : Component
         }
         enemySkillButton?.SetMana(Math.Max(logic.GetMana(Side.Enemy), 0), logic.GetPlayerMaxMana());
 
-        editorIndicator?.SetActive(LevelEditorState.enabled);
+        editorIndicator?.SetActive(logic.levelEditorState.enabled);
         editorSetLevelIndicator?.SetActive(settings?.UseEditorLevel() ?? false);
         editorImmortalIndicator?.SetActive(logic.playerBoard.baseline is { takesDamage: false } && CheatMode);
     }

@@ -22,7 +22,7 @@ public class HeadlessBattleFactory : IHeadlessBattleFactory
     public static HeadlessBattleFactory ForContent(LoadedContent content)
     {
         var universe = content.multiverse.GetDefaultUniverse() ?? throw new InvalidOperationException("the content has no default universe");
-        var database = new UniverseDatabase(universe);
+        var database = UniverseDatabase.SharedFor(universe);
         return new HeadlessBattleFactory(universe, content.globalData.gameLogicConfig, content.globalData.tweakValues, database.unitDatabase, database.itemDatabase);
     }
 

@@ -91,9 +91,10 @@ public class ReplayManager
         {
             foreach (var unitType in gameRoundValues.playerUnits)
             {
-                var unitProgress = unitType != null ? progress?.GetUnitProgress(unitType.data.id) : null;
-                if (unitProgress != null)
-                    units.Add(unitProgress);
+                if (unitType == null || progress == null)
+                    continue;
+                // A line-up unit the player does not own plays at its start rank; the record keeps it so, or its replay would play without it.
+                units.Add(progress.GetUnitProgress(unitType.data.id) ?? new UnitProgress(unitType.data.id) { rank = unitType.startRank });
             }
         }
         record.LevelStart(gameRoundValues, units, progress?.GetHeroProgress(), progress?.GetUnlocks());

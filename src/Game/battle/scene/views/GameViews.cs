@@ -19,7 +19,7 @@ namespace Zorv.GameScene;
 /// shake, and runs the end of a battle on screen: the final-hit slow motion with its camera focus and
 /// vignette, the zoom on the hero, and the abort when the final hit did not kill.
 /// </summary>
-public class GameViews
+public class GameViews : IGameHudViews
 {
     /// <summary>How much longer the slow motion waits when a second final hit is announced during it.</summary>
     public const float SecondTriggerExtraSeconds = 0.6f;
@@ -43,6 +43,9 @@ public class GameViews
     public readonly World world;
     readonly Action<IEnumerator> startChildRoutine;
     public CoordinateConverter? coordinateConverter;
+    public BoardTouchTargets? touchTargets;
+    /// <summary>The battle HUD, whose in-game part hides while the victory sequence runs.</summary>
+    public GameHud? gameHud;
     public BoardView? playerBoardView;
     public BoardView? enemyBoardView;
     public TileIndicatorViews? tileIndicatorViews;
@@ -256,7 +259,8 @@ public class GameViews
             return;
         if (!ReferenceEquals(skill.enemyBoard, enemyBoard) && !(target != null && ReferenceEquals(target.board, enemyBoard)))
             return;
-        var next = skill.GetDamageNextHit(target);
+        // A peek: the crit roll is the rules' to draw at the hit, or the shown battle and its replay part ways.
+        var next = skill.PeekDamageNextHit(target);
         int damage = next.damage;
         if (target != null)
             damage = target.GetDamageToBaseline(damage, next.critDamage);
@@ -309,6 +313,7 @@ public class GameViews
                 effect.Position = target;
         }
         globalMaterialController?.SetVignetteEnabled(true);
+        gameHud?.EndGame();
         yieldTime = impact + tweakValues.finalHitSecondsAfterImpact;
         startTime = RealTime;
     }
@@ -349,6 +354,7 @@ public class GameViews
 
     public void AbortVictory()
     {
+        gameHud?.UnEndGame();
         hasStartedVictory = false;
         faceDamageQueue.Clear();
         queuedFaceDamage = 0;
@@ -419,6 +425,7 @@ public class GameViews
         coordinateConverter = new CoordinateConverter(
             new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), playerBoard.boardOffset),
             new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), enemyBoard.boardOffset), tweakValues);
+        touchTargets = BoardTouchTargets.Create(world, playerBoard, enemyBoard, coordinateConverter);
         tileIndicatorViews = new TileIndicatorViews(this, gameViewSetup, coordinateConverter);
         DestroyAttackViews();
         playerBoardView = new BoardView(this, gameLogic, gameLogic.playerBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
@@ -447,6 +454,41 @@ public class GameViews
             friendlyUnitViews[unit] = view;
     }
 
+    public SceneObject? PlayerGridRightLine => touchTargets?.PlayerGridRightLine;
+
+    const int SlotSearchDepth = 4;
+
+    /// <summary>The cell of the side's board that a touched slot object stands for; (0, 0) and false for anything else.</summary>
+    public bool GetBoardPosition(SceneObject? slot, Side side, out Vector2i cell)
+    {
+        cell = Vector2i.Zero;
+        if (touchTargets != null && touchTargets.GetBoardPosition(slot, side, out cell))
+            return true;
+        // A board view's slot, or its tile, whose touch box sits a level or two below the slot.
+        var view = GetBoardView(side);
+        for (int depth = 0; slot != null && depth < SlotSearchDepth; slot = slot.Parent, depth++)
+            if (UnitGridViewUtils.GetBoardPosition(view, slot, out cell))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Dragging: the acting side's selection target follows the slot under the pointer; over an object that
+    /// is no slot it is cleared; over nothing it stays. Ignored before the level start and during the final hit.
+    /// </summary>
+    public void Over(SceneObject? slot, Side side)
+    {
+        if (!levelStarted || hasStartedVictory || slot == null)
+            return;
+        if (GetBoardPosition(slot, side, out var cell))
+            gameLogic.UpdateSelectionTarget(true, cell);
+        else
+            gameLogic.UpdateSelectionTarget(false, Vector2i.Zero);
+    }
+
+    /// <summary>A quick tap: the selection keeps its unit and loses its target.</summary>
+    public void Up() => gameLogic.UpdateSelectionTarget(false, Vector2i.Zero);
+
     void OnUnitKilled(Unit unit)
     {
     }
@@ -467,6 +509,8 @@ public class GameViews
         tileIndicatorViews = null;
         hasStartedVictory = false;
         queuedFaceDamage = 0;
+        touchTargets?.SceneObject.Destroy();
+        touchTargets = null;
         foreach (var view in unitViews.Values)
             view.Unsubscribe();
         unitViews.Clear();

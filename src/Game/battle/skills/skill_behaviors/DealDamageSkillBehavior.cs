@@ -25,6 +25,12 @@ public class DealDamageSkillBehavior : SkillBehavior
     {
         var p = P;
         bool crit = p.critChance > 0 && skill.friendlyBoard.GetGameRandom().NextDouble() < p.critChance;
+        return Damage(cell, crit);
+    }
+
+    DamageProperties Damage(Vector2i cell, bool crit)
+    {
+        var p = P;
         int total = (definition.strength ? p.strength : 0) + (definition.spellPower ? p.spellPower : 0) + (definition.fixedDamage >= 1 ? definition.fixedDamage : 0);
         float m = p.critMultiplier - 1;
         int extra = (int)(total * (crit ? m : 0f));
@@ -40,6 +46,9 @@ public class DealDamageSkillBehavior : SkillBehavior
         preDamageProperties ??= CreateDamage(Vector2i.Zero);
         return preDamageProperties;
     }
+
+    /// <summary>The next hit's damage as fixed, else without a crit; draws nothing, so a view asking changes no battle.</summary>
+    public override DamageProperties PeekDamageNextHit(Unit? target) => preDamageProperties ?? Damage(Vector2i.Zero, false);
 
     public override void OnHit(List<Vector2i> targets, IBoard board, HitResult hitResult)
     {

@@ -31,6 +31,9 @@ public abstract class SkillBehavior
     public virtual void OnBaselineHit(int column) { }
     public virtual DamageProperties GetDamageNextHit(Unit? target) => dummyDamgeProperties;
 
+    /// <summary>What <see cref="GetDamageNextHit"/> would give, without drawing from the battle's generator.</summary>
+    public virtual DamageProperties PeekDamageNextHit(Unit? target) => GetDamageNextHit(target);
+
     /// <summary>Drops the copied definition; the behaviour is not used afterwards.</summary>
     public void Destroy() => baseDefinition = null;
 }

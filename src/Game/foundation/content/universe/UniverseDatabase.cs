@@ -13,6 +13,19 @@ public partial class UniverseDatabase
     public RecipeDatabase recipeDatabase;
     public UnitDatabase unitDatabase;
 
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Universe, UniverseDatabase> shared = new();
+
+    /// <summary>
+    /// The one database of the universe that the headless battles and battle scenes over it share. Building a
+    /// database writes its wrappers onto the universe's locations and items, so two built side by side over one
+    /// loaded universe would write the same lists at once.
+    /// </summary>
+    public static UniverseDatabase SharedFor(Universe universe)
+    {
+        lock (shared)
+            return shared.GetValue(universe, u => new UniverseDatabase(u));
+    }
+
     public UniverseDatabase(Universe universe, ContentLog? log = null)
     {
         this.log = log ?? ContentLog.Engine;

@@ -1,6 +1,7 @@
 // Stand-in until the battle-flow menus land: it follows the battle's result and end as the post-game screens
-// will, keeps what it saw and switches the vignette off after a lost level; no screen shows and nothing is
-// reported from here.
+// will, keeps what it saw, switches the vignette off after a lost level and, a few seconds after the end, leaves
+// the battle for the world map; of the post-game screens only the victory banner shows, and nothing is reported
+// from here.
 using Zorv.Engine;
 using Zorv.GameLogic;
 using Zorv.GameScene;
@@ -10,6 +11,11 @@ namespace Zorv.Menu;
 /// <summary>Presents the end of a battle: results, rewards, and the way back to the world map.</summary>
 public class PostGamePresenter : Component
 {
+    /// <summary>Real seconds the end of a battle stays on screen before the way back: after a victory's sequence, or after a defeat's result.</summary>
+    public const float ReturnSeconds = 3f;
+    /// <summary>Real seconds after a victory's result when the way back comes even if the victory sequence never ends.</summary>
+    public const float VictoryReturnSeconds = 20f;
+
     public Main? main;
     public GameViews? gameViews;
     GameEvents? gameEvents;
@@ -18,6 +24,7 @@ public class PostGamePresenter : Component
     /// <summary>The battle's end sequence is over.</summary>
     public bool gameEnded;
     public bool hidden;
+    float? returnAt;
 
     public void Init(Main main, GameViews gameViews)
     {
@@ -35,11 +42,31 @@ public class PostGamePresenter : Component
         result = data;
         if (!data.IsVictory())
             gameViews?.OnLocationFailed();
+        else
+            main?.menuSystems?.GameVictoryOutro.Show(GameVictoryOutro.Event.Victory, "", 0f);
+        returnAt = Time.UnscaledTime + (data.IsVictory() ? VictoryReturnSeconds : ReturnSeconds);
     }
 
-    void OnGameEnd(GameEndData data) => gameEnded = true;
+    void OnGameEnd(GameEndData data)
+    {
+        gameEnded = true;
+        returnAt = Math.Min(returnAt ?? float.MaxValue, Time.UnscaledTime + ReturnSeconds);
+    }
 
-    public void Hide() => hidden = true;
+    protected override void Tick()
+    {
+        if (returnAt is not { } at || Time.UnscaledTime < at || main == null)
+            return;
+        returnAt = null;
+        main.DismissTutorial(true);
+        main.Quit();
+    }
+
+    public void Hide()
+    {
+        hidden = true;
+        main?.menuSystems?.GameVictoryOutro.Hide();
+    }
 
     protected override void OnDestroyed()
     {

@@ -1,0 +1,596 @@
+using System.Numerics;
+using ZIRevaruDAR.Core;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Engine.Physics;
+using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.Shell;
+
+namespace Zorv.Desktop;
+
+/// <summary>
+/// A person at the mouse, played by a bot: on the title it clicks the location's button, and in the battle it
+/// asks a look-ahead bot for the player's next action and does it with presses at the cells and buttons the
+/// person would press, through the engine's input (a scripted input in place of the window's mouse). Without a
+/// think generator it waits, as a bot does, for the boards to settle; with one it waits a drawn number of frames
+/// between presses and presses whenever its side has the turn, so some presses land while units still fall or the
+/// boards settle. It never touches the rules: whether a gesture did anything is read from the battle's record.
+/// Once the battle has a result and the title shows again, it is done.
+/// </summary>
+public sealed class ScriptedPlayer : Component
+{
+    /// <summary>Frames between presses a thinking player draws from.</summary>
+    public static readonly int[] ThinkFrames = { 0, 0, 1, 2, 3, 6, 15, 40 };
+    /// <summary>Refusals on a settled board after which the player ends its turn instead.</summary>
+    public const int MaxRefusals = 3;
+    /// <summary>Refusals in a row, the end of the turn among them, after which the player gives up.</summary>
+    public const int MaxRefusalsInARow = 20;
+    /// <summary>Times an action refused while the boards settle is tried again before it counts as refused.</summary>
+    public const int MaxRetriesWhileSettling = 10;
+    /// <summary>Frames a press waits for its target to be under the pointer (the camera may still move).</summary>
+    public const int MaxAimFrames = 600;
+    /// <summary>Frames a unit is held before it is let go over its own column, longer than a quick tap at any frame rate the window runs.</summary>
+    public const int PutBackFrames = 20;
+    /// <summary>Frames of a battle in which no move is used and no turn ends after which the player gives up and says where the battle stood.</summary>
+    public const int MaxIdleFrames = 60 * 40;
+
+    public ScriptedInput input = null!;
+    public string locationId = "";
+    public IntBasedMersenneTwister? think;
+    public int updateRate = 1;
+
+    public enum Stage { Title, Starting, Battle, Returning, Done }
+    public Stage stage = Stage.Title;
+    public Main? main;
+    public ReplayData? replay;
+    public GameEndData? result;
+    public int presses, pressesWhileMoving, gestures, refusedGestures;
+    public string? failure;
+    /// <summary>The frame in which the last press was put down; the battle's input reads it in the frame after.</summary>
+    public int lastPressFrame = -1;
+
+    readonly Queue<Func<bool>> steps = new();
+    int wait;
+    Bot? bot;
+    GameAction? planned;
+    GameAction? plannedDrop;
+    int refusalsInARow;
+    int refusalTurn = -1;
+    readonly List<string> refusedTypes = new();
+    int idleFrames;
+    /// <summary>The end of the turn as the bot asked for it, not as the player decided it after refusals.</summary>
+    GameAction? botEndTurn;
+    int retriesWhileSettling;
+    /// <summary>Draws the moves a person makes when the bot has none for it.</summary>
+    readonly IntBasedMersenneTwister shuffle = new(7);
+    Stage stageWatched;
+    int stageFrames;
+    (int turn, Side side, int movesLeft) lastProgress;
+
+    /// <summary>Done: a result and the title again, or a failure.</summary>
+    public bool IsDone => stage == Stage.Done;
+
+    protected override void Tick()
+    {
+        if (stage == Stage.Done)
+            return;
+        WatchForAStall();
+        if (wait > 0)
+        {
+            wait--;
+            return;
+        }
+        if (steps.Count > 0)
+        {
+            // A step that cannot act yet (its target not under the pointer) stays first in line.
+            if (steps.Peek()())
+                steps.Dequeue();
+            return;
+        }
+        switch (stage)
+        {
+            case Stage.Title:
+                ClickLocation();
+                break;
+            case Stage.Starting:
+                FindBattle();
+                break;
+            case Stage.Battle:
+                PlayBattle();
+                break;
+            case Stage.Returning:
+                if (OnTheTitle)
+                    stage = Stage.Done;
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A stage that never ends, or a battle in which no move is used and no turn ends for a long time (a gesture
+    /// that only picks up and puts back, say), is reported with where it stood, not waited for.
+    /// </summary>
+    void WatchForAStall()
+    {
+        if (stage != stageWatched)
+        {
+            stageWatched = stage;
+            stageFrames = 0;
+        }
+        else if (stage != Stage.Battle && ++stageFrames > MaxIdleFrames)
+        {
+            var notice = World!.FindPath(TitleLocationList.CanvasName + "/" + TitleLocationList.NoticeName)?.GetComponent<Text>()?.Value;
+            Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the title's notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
+            return;
+        }
+        if (stage != Stage.Battle || replay == null)
+            return;
+        var progress = (Rules.GetTurn(), Rules.GetTurnSide(), Rules.GetNumMovesLeft());
+        if (progress != lastProgress)
+        {
+            lastProgress = progress;
+            idleFrames = 0;
+            return;
+        }
+        if (++idleFrames < MaxIdleFrames)
+            return;
+        var rules = Rules;
+        Fail(FormattableString.Invariant($"nothing recorded for {MaxIdleFrames} frames: turn {rules.GetTurn()} of {rules.GetTurnSide()}, state {rules.GetState()}, ")
+            + FormattableString.Invariant($"moves left {rules.GetNumMovesLeft()}, blocking {rules.IsBlocking()}, paused {rules.IsPaused()}, settling {rules.waitForStable}, ")
+            + FormattableString.Invariant($"player board stable {PlayerBoard.IsStable()}, running {rules.IsGameRunning()}, action queued {rules.queuedAction?.type}, ")
+            + FormattableString.Invariant($"a modal {main!.menuSystems?.IsBlockingGameInput()}, final hit {main.gameViews?.hasStartedVictory}, held {PlayerBoard.selection.selectedUnit?.id}, ")
+            + FormattableString.Invariant($"planned {planned?.type}, steps queued {steps.Count}, last recorded ")
+            + string.Join(", ", replay.record.TakeLast(8).Select(a => a.type)));
+    }
+
+    // ---- the title ----
+
+    /// <summary>
+    /// The title shows, as the first scene or as the world map's stand-in after a battle, and the loader's screen
+    /// has gone: while it fades out it still covers the title and takes the presses.
+    /// </summary>
+    bool OnTheTitle => World!.Scenes.ActiveScene is Loader.WorldScene or TitleScene.Name && World.Scenes.CurrentLoad is not { IsDone: false }
+                       && !Loader.IsLoading() && Loader.loadScenes.Count == 0;
+
+    void ClickLocation()
+    {
+        // A new player goes from the loader straight into the first story battle, without the title.
+        if (World!.FindComponents<Main>().FirstOrDefault() is { started: true })
+        {
+            if (ApplicationModel.location?.id == locationId)
+                stage = Stage.Starting;
+            else
+                Fail("the game started '" + ApplicationModel.location?.id + "' instead of showing the title");
+            return;
+        }
+        if (!OnTheTitle)
+            return;
+        var button = World!.FindPath(TitleLocationList.CanvasName + "/" + locationId);
+        if (button == null)
+        {
+            Fail("the title has no button for location '" + locationId + "'");
+            return;
+        }
+        if (button.GetComponent<Button>() is not { Interactable: true })
+        {
+            Fail("the location '" + locationId + "' cannot be started: it is locked");
+            return;
+        }
+        TapWidget(button);
+        stage = Stage.Starting;
+    }
+
+    void FindBattle()
+    {
+        var found = World!.FindComponents<Main>().FirstOrDefault();
+        if (found is not { started: true, gameLogic: not null, replayData: not null })
+            return;
+        main = found;
+        replay = found.replayData;
+        found.SetUpdateRate(updateRate);
+        found.gameLogic.gameEvents.onGameResultDecided += data => result = data;
+        NewBot();
+        stage = Stage.Battle;
+    }
+
+    // ---- the battle ----
+
+    GameLogic.GameLogic Rules => main!.gameLogic!;
+
+    Board PlayerBoard => Rules.playerBoard;
+
+    void NewBot() => bot = new TwoStepBot(PlayerBoard, main!.rules!, false);
+
+    bool HasTheTurn() =>
+        Rules.GetTurnSide() == Side.Player && Rules.GetState() == GameState.State.WaitForInput && Rules.GetNumMovesLeft() >= 1 && !Rules.IsBlocking()
+        && Rules.AcceptsUserScreenInput() && !(main!.menuSystems?.IsBlockingGameInput() ?? false)
+        // A person watches the final hit rather than pressing through it.
+        && !(main.gameViews?.hasStartedVictory ?? false);
+
+    bool Moving => !PlayerBoard.IsStable() || Rules.waitForStable;
+
+    void PlayBattle()
+    {
+        if (result != null)
+        {
+            stage = Stage.Returning;
+            return;
+        }
+        // An end-turn question left open (its answer missed) is answered before anything else.
+        if (AnswerTheEndTurnQuestion())
+            return;
+        if (!Rules.IsGameRunning() || !HasTheTurn())
+            return;
+        // A bot would wait for settled boards; a thinking person presses whenever it is its turn.
+        if (think == null && !main!.rules!.AcceptsUserInput(Side.Player, true))
+            return;
+        if (PlayerBoard.selection.selectedUnit is { } held)
+        {
+            // Something is still picked up (a gesture cut short): put it back first.
+            var own = held.GetPosition();
+            // Held past a quick tap, so the release puts it back rather than keeping it picked up. The release reaches the
+            // battle's input a frame later; until the input has read it the unit still looks held, and a second
+            // put-back at once would pick it up again.
+            Gesture(() => Down(own), () => Move(own), () =>
+            {
+                wait = PutBackFrames;
+                return true;
+            }, () => Move(own), Up, Hold, Hold);
+            return;
+        }
+        if (planned == null)
+        {
+            planned = bot!.GetNextAction() ?? new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
+            botEndTurn = planned.type == GameActionType.EndTurn ? planned : null;
+        }
+        var action = planned;
+        int before = replay!.record.Count;
+        var expected = action.type;
+        switch (action.type)
+        {
+            case GameActionType.Select:
+                plannedDrop ??= bot!.GetNextAction();
+                if (plannedDrop is not { type: GameActionType.Drop } drop)
+                {
+                    Replan();
+                    return;
+                }
+                expected = GameActionType.Drop;
+                PickUpAndDrop(action.target, Aim(drop.target));
+                break;
+            case GameActionType.EndTurn when action == botEndTurn && Rules.GetNumMovesLeft() >= 1 && !Rules.CanPlayerDeleteUnit()
+                && StackingMove() is { } stack:
+                // The bot found no move at all (nothing scores, and nothing may be deleted yet); on a board that an
+                // enemy never changes, ending the turn would leave it so for good: the person moves a unit instead.
+                Replan();
+                PickUpAndDrop(stack.from, Aim(stack.to));
+                expected = GameActionType.Drop;
+                break;
+            case GameActionType.Delete when !Rules.CanPlayerDeleteUnit():
+                // Deleting is not unlocked yet, and the bot wants it only when nothing better scores: the person moves
+                // a column's top unit onto a unit of its colour to build towards a formation, or ends the turn when
+                // nothing can move.
+                Replan();
+                if (StackingMove() is { } move)
+                {
+                    PickUpAndDrop(move.from, Aim(move.to));
+                    expected = GameActionType.Drop;
+                    break;
+                }
+                planned = new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
+                return;
+            case GameActionType.Delete:
+                var cell = action.target;
+                Gesture(() => Down(cell), Hold, Up, () => Down(cell), Hold, Up);
+                break;
+            case GameActionType.Reinforce:
+                Gesture(DownOnHero, Hold, Up);
+                break;
+            case GameActionType.SkillActivate:
+                var spell = main!.menuSystems?.GameHud.heroSkillButton?.button?.SceneObject;
+                if (spell == null)
+                {
+                    Refused();
+                    return;
+                }
+                TapWidget(spell);
+                break;
+            case GameActionType.EndTurn:
+                EndTurn();
+                break;
+            default:
+                Replan();
+                return;
+        }
+        // The release reaches the battle's input in the frame after it is queued; the record is read a frame later.
+        steps.Enqueue(Hold);
+        steps.Enqueue(() => Check(before, expected));
+    }
+
+    void Replan()
+    {
+        planned = plannedDrop = null;
+        NewBot();
+    }
+
+    /// <summary>Either a press, a drag and a release, or a quick tap that keeps the unit picked up and a press, drag and release at the target.</summary>
+    void PickUpAndDrop(Vector2i from, Vector2i to)
+    {
+        bool tapFirst = think != null && think.Next(2) == 0;
+        if (tapFirst)
+            Gesture(() => Down(from), Up, Think, () => Down(to), Hold, () => Move(to), Up);
+        else
+            Gesture(() => Down(from), Hold, () => Move(to), Hold, () => Move(to), Up);
+    }
+
+    /// <summary>
+    /// A column's top unit that may be picked up and the slot it fits in another column, drawn at random, every
+    /// other time among those that put it on a unit of its own colour (so the board does not go round in circles).
+    /// </summary>
+    (Vector2i from, Vector2i to)? StackingMove()
+    {
+        var board = PlayerBoard;
+        int columns = board.GetGridSize().x;
+        var onItsColour = new List<(Vector2i, Vector2i)>();
+        var any = new List<(Vector2i, Vector2i)>();
+        for (int x = 0; x < columns; x++)
+        {
+            var unit = board.GetLastUnitInColumn(x);
+            if (unit == null || !Rules.IsSelectable(unit))
+                continue;
+            for (int to = 0; to < columns; to++)
+            {
+                if (to == x || !board.GetFirstEmptySlotInColumnThatCanFitUnit(to, unit, false, out var slot))
+                    continue;
+                any.Add((unit.GetPosition(), slot));
+                if (board.GetLastUnitInColumn(to)?.unitState?.element is { } below && below == unit.unitState?.element)
+                    onItsColour.Add((unit.GetPosition(), slot));
+            }
+        }
+        var pick = onItsColour.Count > 0 && shuffle.Next(2) == 0 ? onItsColour : any;
+        return pick.Count > 0 ? pick[shuffle.Next(pick.Count)] : null;
+    }
+
+    /// <summary>A drop into a column's padded row is aimed at the column's last row, whose box the pointer can hit.</summary>
+    Vector2i Aim(Vector2i cell) => new(cell.x, Math.Min(cell.y, PlayerBoard.GetGridSize().y - 1));
+
+    void EndTurn()
+    {
+        var hud = main!.menuSystems?.GameHud;
+        var button = hud?.inGame?.FindChild("EndTurn");
+        if (button == null)
+        {
+            Fail("the HUD has no end-turn button");
+            return;
+        }
+        // The button is pressed once it shows and takes the press; a press before that would land on the board behind it.
+        steps.Enqueue(() =>
+        {
+            if (CanTap(button))
+            {
+                aimFrames = 0;
+                return true;
+            }
+            if (++aimFrames > MaxAimFrames)
+                Fail("the end-turn button never took a press");
+            return false;
+        });
+        TapWidget(button);
+        // Without the cheat mode the HUD asks first; the person answers OK once the button can be pressed.
+        int frames = 0;
+        Vector2? ok = null;
+        Gesture(() => (ok = QuestionOk()) != null || ++frames > 60, () =>
+        {
+            if (ok is { } point)
+                input.TouchDown(point);
+            return true;
+        }, Hold, Up);
+    }
+
+    /// <summary>Where to press OK on the end-turn question, once it shows and OK can be pressed; none otherwise.</summary>
+    Vector2? QuestionOk()
+    {
+        var popup = main!.menuSystems!.MessagePopup;
+        if (!popup.IsOpen() || popup.message?.Value != GameHud.EndTurnQuestion || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
+            return null;
+        return WidgetPoint(ok.SceneObject);
+    }
+
+    bool AnswerTheEndTurnQuestion()
+    {
+        if (QuestionOk() is not { } point)
+            return false;
+        Gesture(() =>
+        {
+            input.TouchDown(point);
+            return true;
+        }, Hold, Up);
+        return true;
+    }
+
+    /// <summary>A tap at the widget's centre would reach it (nothing covers it, it is not still opening).</summary>
+    bool CanTap(SceneObject widget) =>
+        EventSystem.For(World!).Raycast(WidgetPoint(widget)) is { } hit && EventSystem.IsAncestorOrSelf(widget, hit.SceneObject);
+
+    /// <summary>After a gesture: the record says whether the rules took it. A refusal on settled boards means the plan no longer fits.</summary>
+    bool Check(int before, GameActionType expected)
+    {
+        gestures++;
+        var record = replay!.record;
+        if (record.Count > before && record[^1].type == expected)
+        {
+            planned = plannedDrop = null;
+            refusalsInARow = 0;
+            retriesWhileSettling = 0;
+            wait = think != null ? ThinkFrames[think.Next(ThinkFrames.Length)] : 0;
+            return true;
+        }
+        Refused();
+        return true;
+    }
+
+    void Refused()
+    {
+        refusedGestures++;
+        // Refusals count up within one turn only.
+        if (Rules.GetTurn() != refusalTurn)
+        {
+            refusalTurn = Rules.GetTurn();
+            refusalsInARow = 0;
+        }
+        refusedTypes.Add(planned?.type.ToString() ?? "?");
+        if (!main!.rules!.AcceptsUserInput(Side.Player, true) && ++retriesWhileSettling <= MaxRetriesWhileSettling)
+        {
+            // Still settling: the same action again in a moment, a few times, then as if refused on a settled board.
+            wait = 2;
+            return;
+        }
+        retriesWhileSettling = 0;
+        refusalsInARow++;
+        Replan();
+        wait = 10;
+        if (refusalsInARow % MaxRefusals == 0)
+            planned = new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, -1);
+        if (refusalsInARow > MaxRefusalsInARow)
+            Fail("the player's actions are refused on settled boards, even the end of the turn; refused: " + string.Join(", ", refusedTypes.TakeLast(12)));
+    }
+
+    // ---- gestures ----
+
+    void Gesture(params Func<bool>[] parts)
+    {
+        foreach (var part in parts)
+            steps.Enqueue(part);
+    }
+
+    bool Hold() => true;
+
+    bool Think()
+    {
+        wait = think != null ? ThinkFrames[think.Next(ThinkFrames.Length)] : 0;
+        return true;
+    }
+
+    bool Down(Vector2i cell) => Press(CellPoint(cell), hit => main!.gameViews!.GetBoardPosition(hit.Parent, Side.Player, out var at) && at == cell);
+
+    bool DownOnHero()
+    {
+        var hero = main!.gameViews?.touchTargets?.ReinforcementButton;
+        return hero != null && Press(ScreenPoint(hero.Position), hit => hit.Tag == BoardTouchTargets.ReinforcementButtonTag);
+    }
+
+    /// <summary>Puts the touch down once the intended object is under the point; false while it is not (the camera still moving).</summary>
+    bool Press(Vector2? point, Func<SceneObject, bool> intended)
+    {
+        if (point is not { } screen || HitAt(screen) is not { } hit || !intended(hit))
+        {
+            if (++aimFrames > MaxAimFrames)
+                Fail("a press never found its target under the pointer: " + Describe(point is { } at ? HitAt(at) : null));
+            return false;
+        }
+        aimFrames = 0;
+        presses++;
+        lastPressFrame = Time.FrameCount;
+        if (Moving)
+            pressesWhileMoving++;
+        input.TouchDown(screen);
+        return true;
+    }
+
+    int aimFrames;
+
+    bool Move(Vector2i cell)
+    {
+        if (CellPoint(cell) is { } point)
+            input.TouchMove(point);
+        return true;
+    }
+
+    bool Up()
+    {
+        input.TouchUp();
+        return true;
+    }
+
+    void TapWidget(SceneObject widget)
+    {
+        var point = WidgetPoint(widget);
+        Gesture(() =>
+        {
+            presses++;
+            input.TouchDown(point);
+            return true;
+        }, Hold, Up);
+    }
+
+    static Vector2 WidgetPoint(SceneObject widget)
+    {
+        var canvas = Canvas.FindRoot(widget)!;
+        // The canvas takes the screen's size when first drawn; a tap before that must already use it.
+        var graphics = GameLoop.Current!.Graphics;
+        canvas.ScreenSize = new Vector2(graphics.Width, graphics.Height);
+        canvas.Rebuild();
+        return canvas.CanvasToScreen(widget.GetComponent<RectTransform>()!.WorldRect.Center);
+    }
+
+    /// <summary>Where on the screen to press a cell: its middle, or, where something stands in front of that (the hero's button), a corner of it that shows.</summary>
+    Vector2? CellPoint(Vector2i cell)
+    {
+        if (main!.gameViews?.coordinateConverter is not { } converter)
+            return null;
+        var centre = converter.BoardToWorld(cell, Side.Player) + new Vector3(0, 0.3f, 0);
+        var tweak = converter.tweakValues;
+        Vector2? first = null;
+        foreach (var (dx, dz) in AimOffsets)
+        {
+            if (ScreenPoint(centre + new Vector3(dx * tweak.gridSpacingX, 0, dz * tweak.gridSpacingY)) is not { } point)
+                continue;
+            first ??= point;
+            if (HitAt(point) is { } hit && main.gameViews.GetBoardPosition(hit.Parent, Side.Player, out var at) && at == cell)
+                return point;
+        }
+        return first;
+    }
+
+    static readonly (float, float)[] AimOffsets = { (0f, 0f), (-0.35f, -0.35f), (0.35f, -0.35f), (-0.35f, 0.35f), (0.35f, 0.35f) };
+
+    Vector2? ScreenPoint(Vector3 world)
+    {
+        var graphics = GameLoop.Current!.Graphics;
+        return main!.gameCamera?.WorldToScreenPoint(world, graphics.Width, graphics.Height);
+    }
+
+    string Describe(SceneObject? hit)
+    {
+        if (hit == null)
+            return "nothing there";
+        var path = hit.Name;
+        for (var o = hit.Parent; o != null; o = o.Parent)
+            path = o.Name + "/" + path;
+        return main!.gameViews!.GetBoardPosition(hit.Parent, Side.Player, out var cell) ? path + " at " + cell : path + ", no cell of the player's";
+    }
+
+    SceneObject? HitAt(Vector2 screen)
+    {
+        var graphics = GameLoop.Current!.Graphics;
+        var ray = main!.gameCamera!.ScreenPointToRay(screen, graphics.Width, graphics.Height);
+        return World!.Raycast(ray, out var hit, MouseInput.RayLength) ? hit.Collider.SceneObject : null;
+    }
+
+    void Fail(string why)
+    {
+        failure ??= why;
+        stage = Stage.Done;
+    }
+
+    /// <summary>One line on how the battle went.</summary>
+    public string Summary()
+    {
+        var outcome = result != null ? ReplayValidator2.ResultText(result) : "UNFINISHED";
+        return FormattableString.Invariant(
+            $"Zorv: played {locationId} with the mouse: {outcome} at turn {main?.gameLogic?.GetTurn() ?? 0}, {replay?.record.Count ?? 0} actions, ")
+            + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled");
+    }
+}

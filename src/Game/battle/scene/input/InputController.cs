@@ -1,0 +1,174 @@
+using Zorv.DevTools;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Engine.Rendering;
+using Zorv.GameLogic;
+using Zorv.Menu;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// The battle's input, made with each battle graph and ticked once a rendered frame once the battle runs: the
+/// pointer on the boards, Escape's quit question, and the battle's developer shortcuts, which act only where
+/// <see cref="DeveloperKeys"/> allows.
+/// </summary>
+public class InputController
+{
+    public const string QuitQuestion = "Are you sure you want to quit?";
+    public const string OkText = "OK";
+    public const string CancelText = "CANCEL";
+
+    public readonly GameLogic.GameLogic gameLogic;
+    public readonly Main main;
+    public readonly ReplayManager? replayManager;
+    public readonly LevelEditorState? levelEditorState;
+    public readonly GameCommander commander;
+    public readonly MouseInput mouse;
+    public readonly MenuSystems? menuSystems;
+    public readonly Settings? settings;
+    public readonly BattleProgression? userProgression;
+    public readonly GlobalInput? globalInput;
+    readonly World world;
+    public int updateRate = 1;
+    public bool playerImmortal;
+    public bool enemyImmortal;
+    public TutorialManager? tutorialManager;
+
+    public InputController(GameLogic.GameLogic gameLogic, GameViews gameViews, Camera? camera, int layerMask, Main main, LevelEditorState? levelEditorState,
+        GameCommander commander, MenuSystems? menuSystems, ReplayManager? replayManager, Settings? settings, BattleProgression? userProgression,
+        GlobalInput? globalInput)
+    {
+        this.gameLogic = gameLogic;
+        this.main = main;
+        this.levelEditorState = levelEditorState;
+        this.commander = commander;
+        this.menuSystems = menuSystems;
+        this.replayManager = replayManager;
+        this.settings = settings;
+        this.userProgression = userProgression;
+        this.globalInput = globalInput;
+        world = gameViews.world;
+        mouse = new MouseInput(commander, gameLogic, gameViews, levelEditorState, camera, layerMask, menuSystems);
+    }
+
+    public void SetTutorialManager(TutorialManager? manager)
+    {
+        tutorialManager = manager;
+        mouse.SetTutorialManager(manager);
+    }
+
+    public bool IsShowingTutorialModal() => tutorialManager != null && tutorialManager.IsShowingModal();
+
+    IInput Input => world.Input;
+
+    bool CheatMode => settings?.IsCheatMode() ?? false;
+
+    /// <summary>Once per rendered frame.</summary>
+    public void Tick()
+    {
+        mouse.Tick();
+        if (Input.WasKeyPressed(Key.Escape))
+            OnEscape();
+        if (levelEditorState is not { enabled: true })
+            GameBindings();
+    }
+
+    /// <summary>
+    /// Escape: in cheat mode the battle is given up at once; otherwise, once the first story location is
+    /// completed, while the battle runs and nothing covers it, the rules pause and the player is asked.
+    /// </summary>
+    public void OnEscape()
+    {
+        if (CheatMode)
+        {
+            gameLogic.QuitLevel();
+            return;
+        }
+        if (!(userProgression?.FirstLocationCompleted() ?? false) || !gameLogic.IsGameRunning() || IsShowingTutorialModal()
+            || (menuSystems?.modalManager.IsModalVisible() ?? false) || menuSystems == null)
+            return;
+        gameLogic.SetPaused(false, true);
+        menuSystems.MessagePopup.Show(QuitQuestion, true, gameLogic.QuitLevel, () => gameLogic.SetPaused(false, false), true, OkText, CancelText);
+    }
+
+    bool Released(Key key) => Input.WasKeyReleased(key);
+
+    bool Shift => Input.IsKeyDown(Key.LeftShift) || Input.IsKeyDown(Key.RightShift);
+
+    /// <summary>The battle's developer shortcuts. A restart builds a new controller, so this one stops after it.</summary>
+    void GameBindings()
+    {
+        var input = Input;
+        if (!AnyBoundKey(input) || !DeveloperKeys.AreEnabled(settings, globalInput, world))
+            return;
+        if (Released(Key.F))
+            menuSystems?.GameHud.ToggleGameStats();
+        if (Released(Key.N))
+        {
+            ZorvLogger.LogDebug("Pressed 'N' in-game. Doing next level.");
+            main.CheatCompleteLocationAndStartNext();
+        }
+        if (Released(Key.Period))
+        {
+            updateRate *= 2;
+            main.SetUpdateRate(updateRate);
+        }
+        if (Released(Key.Comma))
+        {
+            updateRate = Math.Max(1, updateRate / 2);
+            main.SetUpdateRate(updateRate);
+        }
+        if (Released(Key.A))
+            commander.AddMove();
+        if (Released(Key.R))
+        {
+            bool takesDamage = gameLogic.playerBoard.BaselineTakesDamage();
+            main.RestartLevel();
+            main.SetPlayerBaselineTakesDamage(takesDamage);
+            return;
+        }
+        if (Released(Key.W))
+        {
+            gameLogic.CheatWin();
+            main.CheatWin();
+        }
+        if (Released(Key.E))
+        {
+            gameLogic.CheatLose();
+            main.tutorialManager?.Dismiss();
+        }
+        if (Released(Key.I))
+            FlipImmortal(input.IsKeyDown(Key.LeftControl) ? Side.Enemy : Side.Player);
+        if (Released(Key.D2))
+            replayManager?.Step();
+        if (Released(Key.D3))
+            replayManager?.TogglePause();
+        if (Released(Key.D4))
+        {
+            main.InstantReplay();
+            return;
+        }
+        if (input.WasKeyPressed(Key.B))
+            main.StartOrToggleBot(input.IsKeyDown(Key.LeftShift), true);
+    }
+
+    static readonly Key[] ReleasedKeys = [Key.F, Key.N, Key.Period, Key.Comma, Key.A, Key.R, Key.W, Key.E, Key.I, Key.D2, Key.D3, Key.D4];
+
+    static bool AnyBoundKey(IInput input)
+    {
+        foreach (var key in ReleasedKeys)
+            if (input.WasKeyReleased(key)) return true;
+        return input.WasKeyPressed(Key.B);
+    }
+
+    /// <summary>The side's switch flips; its baseline gets the switch's value from before the flip, so a switch now on means no damage.</summary>
+    void FlipImmortal(Side side)
+    {
+        bool before = side == Side.Enemy ? enemyImmortal : playerImmortal;
+        if (side == Side.Enemy) enemyImmortal = !before;
+        else playerImmortal = !before;
+        gameLogic.GetBoard(side).SetBaselineTakesDamage(before);
+    }
+}

@@ -1,0 +1,219 @@
+using Zorv.DevTools;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Engine.Physics;
+using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
+using Zorv.GameLogic;
+using Zorv.GameView;
+using Zorv.Menu;
+using Zorv.Tutorials;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// The pointer on the boards (the mouse is touch 0): a press picks up the top unit of a column, dragging aims
+/// it, a release drops it on the aimed slot or puts it back; a quick tap keeps the unit picked up for a later
+/// press, drag and release; a double tap deletes; a press on the hero's reinforcement box reinforces. Every
+/// change goes through <see cref="GameCommander"/>, so the rules decide and the record keeps what they accepted.
+/// The engine reports no touch pressure and no secondary button, so neither the squeeze delete nor the level
+/// editor's pointer bindings exist here.
+/// </summary>
+public class MouseInput
+{
+    /// <summary>Seconds of unscaled time within which a second release on the same object is a double tap.</summary>
+    public static float doubleTapDelay = 0.4f;
+    /// <summary>A release on the pressed object within this much scaled game time keeps the picked-up unit.</summary>
+    public const float QuickTapSeconds = 0.2f;
+    public const float RayLength = 500f;
+
+    public readonly int layerMask;
+    public readonly Camera? camera;
+    public readonly GameCommander commander;
+    public readonly GameLogic.GameLogic gameLogic;
+    public readonly GameViews gameViews;
+    public readonly LevelEditorState? levelEditorState;
+    public readonly MenuSystems? menuSystems;
+    readonly World world;
+    public TutorialManager? tutorialManager;
+
+    public float currentTime;
+    public SceneObject? lastClicked;
+    public float lastClickedTime = float.NegativeInfinity;
+    public float lastDownTime;
+    public SceneObject? downObject;
+    public bool tapSelected;
+
+    public MouseInput(GameCommander commander, GameLogic.GameLogic gameLogic, GameViews gameViews, LevelEditorState? levelEditorState,
+        Camera? camera, int layerMask, MenuSystems? menuSystems)
+    {
+        this.commander = commander;
+        this.gameLogic = gameLogic;
+        this.gameViews = gameViews;
+        this.levelEditorState = levelEditorState;
+        this.camera = camera;
+        this.layerMask = layerMask;
+        this.menuSystems = menuSystems;
+        world = gameViews.world;
+    }
+
+    public void SetTutorialManager(TutorialManager? manager) => tutorialManager = manager;
+
+    public bool IsWaitingForDoubleTap() => currentTime - lastClickedTime < doubleTapDelay;
+
+    Side TurnSide => gameLogic.GetTurnSide();
+
+    bool ReplayRound => gameLogic.gameRoundValues?.replay ?? false;
+
+    bool ShowingTutorialModal => tutorialManager != null && tutorialManager.IsShowingModal();
+
+    /// <summary>Once per rendered frame.</summary>
+    public void Tick()
+    {
+        currentTime += world.Time.UnscaledDeltaTime;
+        if (!gameLogic.AcceptsUserScreenInput() || (menuSystems?.IsBlockingGameInput() ?? false) || gameLogic.gameRoundValues == null)
+            return;
+        if (!world.Input.TryGetPointer(0, out var pointer))
+            return;
+        // A press on a HUD button or a popup is theirs, never also a press on the board under it.
+        var hit = pointer.Phase == PointerPhase.Began && EventSystem.For(world).IsPointerOverUi(pointer.Id) ? null : HitAt(pointer);
+        switch (pointer.Phase)
+        {
+            case PointerPhase.Began:
+                if (hit == null)
+                    break;
+                OnMouseDown(hit);
+                lastDownTime = world.Time.Time;
+                downObject = hit;
+                break;
+            case PointerPhase.Ended:
+                if (hit != null && IsWaitingForDoubleTap() && hit == lastClicked && OnDoubleClick(hit))
+                {
+                    lastClicked = null;
+                    return;
+                }
+                OnMouseUp(hit);
+                tapSelected = false;
+                lastClicked = hit;
+                lastClickedTime = currentTime;
+                break;
+            default:
+                OnMouseOver(hit);
+                break;
+        }
+    }
+
+    /// <summary>The object of the nearest collider on the input's layers under the pointer, within <see cref="RayLength"/>.</summary>
+    SceneObject? HitAt(Pointer pointer)
+    {
+        if (camera == null || !camera.IsActive)
+            return null;
+        var graphics = GameLoop.Current?.Graphics;
+        var ray = camera.ScreenPointToRay(pointer.Position, graphics?.Width ?? 1, graphics?.Height ?? 1);
+        return world.Raycast(ray, out var hit, RayLength, layerMask) ? hit.Collider.SceneObject : null;
+    }
+
+    bool EditorEnabled => levelEditorState is { enabled: true };
+
+    void OnMouseDown(SceneObject hit)
+    {
+        if (EditorEnabled || ReplayRound)
+            return;
+        if (hit.Tag == BoardTouchTargets.ReinforcementButtonTag)
+        {
+            PressReinforcement(hit);
+            return;
+        }
+        var slot = hit.Parent;
+        var side = TurnSide;
+        bool canAct = gameLogic.CanPlayerReasonablyDoActions();
+        if (!canAct && !ShowingTutorialModal)
+        {
+            if (gameViews.GetBoardPosition(slot, Side.Player, out var own) && gameLogic.playerBoard.GetUnit(own) != null)
+            {
+                ZorvLogger.LogDebug("spam input");
+                TutorialEvents.OnSpamInput();
+            }
+            return;
+        }
+        if (!gameViews.GetBoardPosition(slot, side, out var cell))
+            return;
+        var board = gameLogic.GetBoard(side);
+        var unit = board.GetUnit(cell);
+        if (unit == null)
+        {
+            tapSelected = false;
+            return;
+        }
+        // A press on a unit below the top may be the second tap of a delete.
+        if (!ReferenceEquals(board.GetLastUnitInColumn(cell.x), unit) && IsWaitingForDoubleTap())
+            return;
+        if (!canAct || board.selection.selectedUnit != null)
+            return;
+        tapSelected = commander.Select(unit.id, side);
+    }
+
+    void PressReinforcement(SceneObject hit)
+    {
+        if (ShowingTutorialModal && !(tutorialManager?.MustReinforce() ?? false))
+            return;
+        if (gameLogic.CanPressReinforce())
+        {
+            Effects.PlayEffectInChildren(hit, "Reinforce");
+            commander.Reinforce(TurnSide);
+        }
+        else
+        {
+            gameLogic.gameStats.numInvalidReinforce++;
+            Effects.PlayEffectInChildren(hit, "ReinforceInvalid");
+        }
+    }
+
+    /// <summary>The second release of a double tap on the same object: deletes the unit there; false when it is no tap on the acting board.</summary>
+    bool OnDoubleClick(SceneObject hit)
+    {
+        if (EditorEnabled || ReplayRound || !gameLogic.CanPlayerReasonablyDoActions())
+            return false;
+        var side = TurnSide;
+        if (!gameViews.GetBoardPosition(hit.Parent, side, out var cell))
+            return false;
+        if (gameLogic.GetBoard(side).GetUnit(cell) is { } unit)
+            commander.Delete(unit.id, side);
+        return true;
+    }
+
+    void OnMouseUp(SceneObject? hit)
+    {
+        if (EditorEnabled || ReplayRound || !gameLogic.CanPlayerReasonablyDoActions())
+            return;
+        if (tapSelected && hit == downObject && world.Time.Time - lastDownTime < QuickTapSeconds)
+        {
+            gameViews.Up();
+            return;
+        }
+        var side = TurnSide;
+        var selection = gameLogic.GetBoard(side).selection;
+        var unit = selection.selectedUnit;
+        if (unit != null && selection.targetUnitGridSlot is { } target && target.position != unit.GetPosition())
+        {
+            commander.DropUnit(target.position, side);
+            return;
+        }
+        if (unit == null)
+            return;
+        var aimed = selection.targetPosition;
+        if (aimed != unit.GetPosition() && aimed.x >= 0 && aimed != Vector2i.Zero)
+            gameLogic.gameStats.numInvalidDropsOnFullColumn++;
+        else
+            gameLogic.gameStats.numCancelledMoves++;
+        commander.Deselect(side);
+    }
+
+    void OnMouseOver(SceneObject? hit)
+    {
+        if (EditorEnabled || ReplayRound)
+            return;
+        // The slot is the hit box's parent; a hit without a parent is still an object that is no slot.
+        gameViews.Over(hit?.Parent ?? hit, TurnSide);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Text.RegularExpressions;
+using Zorv.Desktop;
+using Zorv.Tests.Support;
+
+namespace Zorv.Tests.Desktop;
+
+/// <summary>
+/// Whole battles played in the real window, from the title's location button to the result and back to the
+/// title, by the executable's scripted player: presses at the cells a bot chooses go through the engine's input
+/// into the battle's input components. Each replay is then validated by a fresh process.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisposable
+{
+    static readonly TimeSpan BattleTimeout = TimeSpan.FromMinutes(4);
+    readonly string folder = Directory.CreateTempSubdirectory("zorv-played-").FullName;
+
+    [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn \d+, (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
+    private static partial Regex Summary();
+
+    sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving);
+
+    /// <summary>A player of its own, under a folder of its own, so each has a saved state of its own.</summary>
+    string NewPlayer(string name) => Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
+
+    Played Play(string runFolder, string location, string think, string updateRate)
+    {
+        var replay = Path.Combine(runFolder, location + "-" + think + ".json");
+        var run = DesktopProcess.RunLong(display.Display, runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think, updateRate);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        var summary = Summary().Match(run.Output);
+        Assert.True(summary.Success, run.Output);
+        Assert.Equal(location, summary.Groups[1].Value);
+        Assert.True(File.Exists(replay), run.Output);
+        return new Played(replay, summary.Groups[2].Value == "WIN", int.Parse(summary.Groups[3].Value), int.Parse(summary.Groups[6].Value),
+            int.Parse(summary.Groups[7].Value));
+    }
+
+    void AssertValidates(Played played)
+    {
+        var check = DesktopProcess.Run(display.Display, folder, "--validate", played.Replay);
+        Assert.True(check.ExitCode == 0, $"exit {check.ExitCode}: {check.Output} {check.Error}");
+        Assert.Contains("is valid (" + played.Actions + " actions", check.Output);
+        Assert.Contains("result ", check.Output);
+    }
+
+    /// <summary>
+    /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the first
+    /// location. Its victory is saved, so the next start of the game shows the title with the second location open,
+    /// which is played from there.
+    /// </summary>
+    [WindowFact]
+    public void A_battle_played_with_the_mouse_ends_in_a_result_and_its_replay_validates_headless()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var player = NewPlayer("settled");
+
+        var first = Play(player, "area1_01", "none", "4");
+        Assert.True(first.Won, "the first location was lost");
+        Assert.True(first.Presses >= first.Actions / 2);
+        AssertValidates(first);
+
+        var second = Play(player, "area1_02", "none", "4");
+        Assert.True(second.Actions > 10, $"only {second.Actions} actions");
+        AssertValidates(second);
+    }
+
+    /// <summary>
+    /// Players who think a drawn number of frames between presses and press whenever it is their turn, so some presses
+    /// land while units still fall or the boards settle, which a bot never does. Every replay still validates.
+    /// </summary>
+    [WindowFact]
+    public void Battles_with_random_think_times_and_presses_while_units_fall_all_validate()
+    {
+        Assert.True(display.Display != null, display.Problem);
+
+        // New players side by side, each window opened a second after the one before, so the display is not asked for three at once.
+        var runs = new[] { "11", "22", "33" }
+            .Select((think, i) => Task.Run(async () =>
+            {
+                await Task.Delay(TimeSpan.FromSeconds(i));
+                try
+                {
+                    return Play(NewPlayer("think-" + think), "area1_01", think, "4");
+                }
+                catch (TimeoutException)
+                {
+                    // The first location's enemy never attacks and a new player cannot delete yet, so a player whose
+                    // presses keep missing their matches can play it without end. That says nothing of the replays:
+                    // such a player is replaced by one who thinks otherwise.
+                    return Play(NewPlayer("think-" + think + "-again"), "area1_01", think + "7", "4");
+                }
+            })).ToArray();
+        var played = runs.Select(t => t.GetAwaiter().GetResult()).ToList();
+
+        Assert.True(played.Sum(p => p.WhileMoving) > 0, "no press landed while units fell or settled");
+        foreach (var p in played)
+            AssertValidates(p);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
