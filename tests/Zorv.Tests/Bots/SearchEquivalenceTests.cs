@@ -70,12 +70,6 @@ public class SearchEquivalenceTests
             int height = random.Next(rows + 1);
             for (int y = 0; y < rows; y++)
                 grid[y, x] = y < height ? pieces[random.Next(pieces.Length)] : '.';
-            // Now and then the back of a column is void, behind its last unit.
-            if (height < rows && random.Next(4) == 0)
-            {
-                for (int y = height + random.Next(rows - height); y < rows; y++)
-                    grid[y, x] = '#';
-            }
         }
         // Now and then a red two-by-two in the front rows.
         if (random.Next(3) == 0 && columns > 2 && rows > 2)

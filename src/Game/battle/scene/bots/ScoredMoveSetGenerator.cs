@@ -446,25 +446,16 @@ public class ScoredMoveSetGenerator
         return true;
     }
 
-    /// <summary>
-    /// Every cell of the column but the deleted one: only single-cell matchable units at their own origin, and
-    /// voids only behind the last of them, where no unit falls past one.
-    /// </summary>
+    /// <summary>Every cell of the column but the deleted one: no void, and only single-cell matchable units at their own origin.</summary>
     static bool ColumnCanFall(MatchGrid grid, Vector2i cell)
     {
         var cells = grid.matchUnits;
         int x = cell.x;
         int rows = grid.size.y + MatchGrid.ExtraRows;
-        bool voidSeen = false;
         for (int y = 0; y < rows; y++)
         {
             ref var c = ref cells[x, y];
             if (c.isVoid)
-            {
-                voidSeen = true;
-                continue;
-            }
-            if (voidSeen && c.occupied)
                 return false;
             if (y != cell.y && c.occupied && (!c.canMatch || c.size.x != 1 || c.size.y != 1 || c.pos.x != x || c.pos.y != y))
                 return false;
