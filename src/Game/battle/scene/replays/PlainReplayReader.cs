@@ -1,0 +1,363 @@
+using System.Text.Json;
+using Zorv.Client.Services;
+using Zorv.GameLogic;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// Reads a replay in the plain form the game writes it, straight from its UTF-8 bytes: a forward-only walk that
+/// builds the actions, steps, snapshots and result itself, and leaves only the small start state to the
+/// serializer. A replay file is mostly snapshots, and a fresh process otherwise spends more time setting up
+/// and running the serializer's general reading for them than the battle takes to validate.
+/// <para>
+/// It gives up (none) on anything outside that form: a key it does not know or meets twice, a null, a value of
+/// another kind, a number that is not a plain one of its member's type, text that is not JSON. The serializer
+/// then reads the text as it reads every replay, so which texts are accepted, what they read as and the
+/// message of each refusal are the serializer's alone; this reader only takes the common case faster.
+/// </para>
+/// </summary>
+static class PlainReplayReader
+{
+    /// <summary>The record of the text, or none when it is not in the plain form.</summary>
+    public static ReplayData? TryRead(ReadOnlySpan<byte> json, JsonSerializerOptions options)
+    {
+        // The serializer skips a byte order mark at the start of a stream as well.
+        if (json.StartsWith("\uFEFF"u8))
+            json = json[3..];
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions
+        {
+            MaxDepth = options.MaxDepth,
+            CommentHandling = options.ReadCommentHandling,
+            AllowTrailingCommas = options.AllowTrailingCommas,
+        });
+        try
+        {
+            var replay = ReadReplay(ref reader, options);
+            // Anything after the record but blank space makes the reader throw.
+            return reader.Read() ? null : replay;
+        }
+        catch (Exception e) when (e is NotPlain or JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The text leaves the plain form; the serializer reads it instead.</summary>
+    sealed class NotPlain : Exception;
+
+    static ReplayData ReadReplay(ref Utf8JsonReader reader, JsonSerializerOptions options)
+    {
+        var keys = new Keys();
+        string? name = null;
+        int gameVersion = 0, universeVersion = 0;
+        List<GameAction>? record = null;
+        List<ReplayGameState>? snapshots = null;
+        ReplayStartState? startState = null;
+        List<int>? steps = null;
+        ReplayResult? result = null;
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("name"u8)) { keys.Once(0); name = String(ref reader); }
+            else if (reader.ValueTextEquals("gameVersion"u8)) { keys.Once(1); gameVersion = Int(ref reader); }
+            else if (reader.ValueTextEquals("universeVersion"u8)) { keys.Once(2); universeVersion = Int(ref reader); }
+            else if (reader.ValueTextEquals("record"u8)) { keys.Once(3); record = ReadActions(ref reader); }
+            else if (reader.ValueTextEquals("gameStateSnapshots"u8)) { keys.Once(4); snapshots = ReadSnapshots(ref reader); }
+            else if (reader.ValueTextEquals("startState"u8)) { keys.Once(5); startState = ReadStartState(ref reader, options); }
+            else if (reader.ValueTextEquals("actionSteps"u8)) { keys.Once(6); steps = ReadInts(ref reader); }
+            else if (reader.ValueTextEquals("result"u8)) { keys.Once(7); result = ReadResult(ref reader); }
+            else throw new NotPlain();
+        }
+        // Members the text leaves out keep the new record's values.
+        var replay = startState != null ? new ReplayData(startState) : new ReplayData();
+        if (name != null) replay.name = name;
+        if (keys.Has(1)) replay.gameVersion = gameVersion;
+        if (keys.Has(2)) replay.universeVersion = universeVersion;
+        if (record != null) replay.record = record;
+        if (snapshots != null) replay.gameStateSnapshots = snapshots;
+        if (steps != null) replay.actionSteps = steps;
+        if (keys.Has(7)) replay.result = result;
+        return replay;
+    }
+
+    /// <summary>
+    /// The start state as the serializer reads it. Its own members are filled into a new one, as they are into the
+    /// fresh record's; its object is read whole, so a fault inside it leaves the whole text to the serializer,
+    /// whose message then names the fault's place in the whole record.
+    /// </summary>
+    static ReplayStartState ReadStartState(ref Utf8JsonReader reader, JsonSerializerOptions options)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new NotPlain();
+        return JsonSerializer.Deserialize<ReplayStartState>(ref reader, options) ?? throw new NotPlain();
+    }
+
+    static List<GameAction> ReadActions(ref Utf8JsonReader reader)
+    {
+        var actions = new List<GameAction>();
+        StartArray(ref reader);
+        while (NextItem(ref reader))
+            actions.Add(ReadAction(ref reader));
+        return actions;
+    }
+
+    static GameAction ReadAction(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var action = new GameAction();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("side"u8)) { keys.Once(0); action.side = (Side)Int(ref reader); }
+            else if (reader.ValueTextEquals("type"u8)) { keys.Once(1); action.type = (GameActionType)Int(ref reader); }
+            else if (reader.ValueTextEquals("target"u8)) { keys.Once(2); action.target = ReadCell(ref reader); }
+            else if (reader.ValueTextEquals("value"u8)) { keys.Once(3); action.value = Int(ref reader); }
+            else throw new NotPlain();
+        }
+        return action;
+    }
+
+    static List<ReplayGameState> ReadSnapshots(ref Utf8JsonReader reader)
+    {
+        var snapshots = new List<ReplayGameState>();
+        StartArray(ref reader);
+        while (NextItem(ref reader))
+            snapshots.Add(ReadSnapshot(ref reader));
+        return snapshots;
+    }
+
+    static ReplayGameState ReadSnapshot(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var snapshot = new ReplayGameState();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("playerHp"u8)) { keys.Once(0); snapshot.playerHp = Int(ref reader); }
+            else if (reader.ValueTextEquals("playerMana"u8)) { keys.Once(1); snapshot.playerMana = Int(ref reader); }
+            else if (reader.ValueTextEquals("enemyMana"u8)) { keys.Once(2); snapshot.enemyMana = Int(ref reader); }
+            else if (reader.ValueTextEquals("enemyHp"u8)) { keys.Once(3); snapshot.enemyHp = Int(ref reader); }
+            else if (reader.ValueTextEquals("randomCount"u8)) { keys.Once(4); snapshot.randomCount = Int(ref reader); }
+            else if (reader.ValueTextEquals("playerUnitStates"u8)) { keys.Once(5); snapshot.playerUnitStates = ReadUnitStates(ref reader); }
+            else if (reader.ValueTextEquals("enemyUnitStates"u8)) { keys.Once(6); snapshot.enemyUnitStates = ReadUnitStates(ref reader); }
+            else if (reader.ValueTextEquals("spawnerStates"u8)) { keys.Once(7); snapshot.spawnerStates = ReadSpawnerStates(ref reader); }
+            else throw new NotPlain();
+        }
+        return snapshot;
+    }
+
+    static List<ReplayUnitState> ReadUnitStates(ref Utf8JsonReader reader)
+    {
+        var units = new List<ReplayUnitState>();
+        StartArray(ref reader);
+        while (NextItem(ref reader))
+            units.Add(ReadUnitState(ref reader));
+        return units;
+    }
+
+    static ReplayUnitState ReadUnitState(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var unit = new ReplayUnitState();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("position"u8)) { keys.Once(0); unit.position = ReadCell(ref reader); }
+            else if (reader.ValueTextEquals("stats"u8)) { keys.Once(1); unit.stats = ReadStats(ref reader); }
+            else if (reader.ValueTextEquals("buffs"u8)) { keys.Once(2); unit.buffs = ReadStrings(ref reader); }
+            else throw new NotPlain();
+        }
+        return unit;
+    }
+
+    static UnitStats ReadStats(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var stats = new UnitStats();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("strength"u8)) { keys.Once(0); stats.strength = Int(ref reader); }
+            else if (reader.ValueTextEquals("spellPower"u8)) { keys.Once(1); stats.spellPower = Int(ref reader); }
+            else if (reader.ValueTextEquals("growth"u8)) { keys.Once(2); stats.growth = Int(ref reader); }
+            else if (reader.ValueTextEquals("linkedBonus"u8)) { keys.Once(3); stats.linkedBonus = Int(ref reader); }
+            else if (reader.ValueTextEquals("fuseBonus"u8)) { keys.Once(4); stats.fuseBonus = Int(ref reader); }
+            else if (reader.ValueTextEquals("strengthCeiling"u8)) { keys.Once(5); stats.strengthCeiling = Int(ref reader); }
+            else if (reader.ValueTextEquals("attackDelay"u8)) { keys.Once(6); stats.attackDelay = Int(ref reader); }
+            else if (reader.ValueTextEquals("critChance"u8)) { keys.Once(7); stats.critChance = Float(ref reader); }
+            else if (reader.ValueTextEquals("critMultiplier"u8)) { keys.Once(8); stats.critMultiplier = Float(ref reader); }
+            else if (reader.ValueTextEquals("blockChance"u8)) { keys.Once(9); stats.blockChance = Float(ref reader); }
+            else throw new NotPlain();
+        }
+        return stats;
+    }
+
+    static List<ReplaySpawnerState> ReadSpawnerStates(ref Utf8JsonReader reader)
+    {
+        var spawners = new List<ReplaySpawnerState>();
+        StartArray(ref reader);
+        while (NextItem(ref reader))
+            spawners.Add(ReadSpawnerState(ref reader));
+        return spawners;
+    }
+
+    static ReplaySpawnerState ReadSpawnerState(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var spawner = new ReplaySpawnerState();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("position"u8)) { keys.Once(0); spawner.position = ReadCell(ref reader); }
+            else if (reader.ValueTextEquals("state"u8)) { keys.Once(1); spawner.state = ReadSpawner(ref reader); }
+            else throw new NotPlain();
+        }
+        return spawner;
+    }
+
+    static SpawnerState ReadSpawner(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var state = new SpawnerState();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("roundsSinceSpawn"u8)) { keys.Once(0); state.roundsSinceSpawn = Int(ref reader); }
+            else if (reader.ValueTextEquals("roundsSinceUnitDeath"u8)) { keys.Once(1); state.roundsSinceUnitDeath = Int(ref reader); }
+            else if (reader.ValueTextEquals("cycleIndex"u8)) { keys.Once(2); state.cycleIndex = Int(ref reader); }
+            else if (reader.ValueTextEquals("spawnedUnits"u8)) { keys.Once(3); state.spawnedUnits = Int(ref reader); }
+            else if (reader.ValueTextEquals("spawnedUnitAlive"u8)) { keys.Once(4); state.spawnedUnitAlive = Bool(ref reader); }
+            else if (reader.ValueTextEquals("active"u8)) { keys.Once(5); state.active = Bool(ref reader); }
+            else if (reader.ValueTextEquals("startDelay"u8)) { keys.Once(6); state.startDelay = Int(ref reader); }
+            else if (reader.ValueTextEquals("spawnChance"u8)) { keys.Once(7); state.spawnChance = Float(ref reader); }
+            else throw new NotPlain();
+        }
+        return state;
+    }
+
+    static ReplayResult? ReadResult(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read())
+            throw new NotPlain();
+        if (reader.TokenType == JsonTokenType.Null)
+            return null;
+        var keys = new Keys();
+        var result = new ReplayResult();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("endReason"u8)) { keys.Once(0); result.endReason = (LevelPlayData.LevelEndReason)Int(ref reader); }
+            else if (reader.ValueTextEquals("playerHp"u8)) { keys.Once(1); result.playerHp = Int(ref reader); }
+            else if (reader.ValueTextEquals("enemyHp"u8)) { keys.Once(2); result.enemyHp = Int(ref reader); }
+            else throw new NotPlain();
+        }
+        return result;
+    }
+
+    static Vector2i ReadCell(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var cell = new Vector2i();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("x"u8)) { keys.Once(0); cell.x = Int(ref reader); }
+            else if (reader.ValueTextEquals("y"u8)) { keys.Once(1); cell.y = Int(ref reader); }
+            else throw new NotPlain();
+        }
+        return cell;
+    }
+
+    static List<int> ReadInts(ref Utf8JsonReader reader)
+    {
+        var values = new List<int>();
+        StartArray(ref reader);
+        while (NextItem(ref reader))
+            values.Add(IntHere(ref reader));
+        return values;
+    }
+
+    static List<string> ReadStrings(ref Utf8JsonReader reader)
+    {
+        var values = new List<string>();
+        StartArray(ref reader);
+        while (NextItem(ref reader))
+        {
+            if (reader.TokenType != JsonTokenType.String)
+                throw new NotPlain();
+            values.Add(reader.GetString()!);
+        }
+        return values;
+    }
+
+    /// <summary>The keys of one object met so far: a key met twice leaves the plain form.</summary>
+    struct Keys
+    {
+        int seen;
+
+        public void Once(int key)
+        {
+            if ((seen & (1 << key)) != 0)
+                throw new NotPlain();
+            seen |= 1 << key;
+        }
+
+        public readonly bool Has(int key) => (seen & (1 << key)) != 0;
+    }
+
+    /// <summary>Moves to the next value, which must be an object.</summary>
+    static void StartObject(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read())
+            throw new NotPlain();
+        AtObject(ref reader);
+    }
+
+    static void AtObject(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
+            throw new NotPlain();
+    }
+
+    static void StartArray(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
+            throw new NotPlain();
+    }
+
+    /// <summary>Moves to the next key of the object; false at its end.</summary>
+    static bool NextKey(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read())
+            throw new NotPlain();
+        return reader.TokenType == JsonTokenType.PropertyName;
+    }
+
+    /// <summary>Moves to the next item of the array; false at its end.</summary>
+    static bool NextItem(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read())
+            throw new NotPlain();
+        return reader.TokenType != JsonTokenType.EndArray;
+    }
+
+    static int Int(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read())
+            throw new NotPlain();
+        return IntHere(ref reader);
+    }
+
+    static int IntHere(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value) ? value : throw new NotPlain();
+
+    /// <summary>A plain number only; the named values ("NaN", "Infinity") the serializer also reads are left to it.</summary>
+    static float Float(ref Utf8JsonReader reader) =>
+        reader.Read() && reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float value) ? value : throw new NotPlain();
+
+    static bool Bool(ref Utf8JsonReader reader) =>
+        reader.Read() && reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : throw new NotPlain();
+
+    static string String(ref Utf8JsonReader reader) =>
+        reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw new NotPlain();
+}
