@@ -1,14 +1,15 @@
 using System.Text.Json;
 using Zorv.Client.Services;
 using Zorv.GameLogic;
+using Zorv.UserProgress;
 
 namespace Zorv.GameScene;
 
 /// <summary>
 /// Reads a replay in the plain form the game writes it, straight from its UTF-8 bytes: a forward-only walk that
-/// builds the actions, steps, snapshots and result itself, and leaves only the small start state to the
-/// serializer. A replay file is mostly snapshots, and a fresh process otherwise spends more time setting up
-/// and running the serializer's general reading for them than the battle takes to validate.
+/// builds the record itself, leaving to the serializer only a start state with equipment, start buffs, a bounty or
+/// a duel. A replay file is mostly snapshots, and a fresh process otherwise spends more time setting up and
+/// running the serializer's general reading for them than the battle takes to validate.
 /// <para>
 /// It gives up (none) on anything outside that form: a key it does not know or meets twice, a null, a value of
 /// another kind, a number that is not a plain one of its member's type, text that is not JSON. The serializer
@@ -81,15 +82,118 @@ static class PlainReplayReader
     }
 
     /// <summary>
-    /// The start state as the serializer reads it. Its own members are filled into a new one, as they are into the
-    /// fresh record's; its object is read whole, so a fault inside it leaves the whole text to the serializer,
-    /// whose message then names the fault's place in the whole record.
+    /// The start state: read here when it is plain too (no equipment, start buffs, bounty or duel, which only the
+    /// serializer reads), else by the serializer from its first token, as it fills the fresh record's.
     /// </summary>
     static ReplayStartState ReadStartState(ref Utf8JsonReader reader, JsonSerializerOptions options)
     {
+        var start = reader;
+        try
+        {
+            return ReadPlainStartState(ref reader);
+        }
+        catch (NotPlain)
+        {
+            reader = start;
+        }
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             throw new NotPlain();
+        // A fault inside it leaves the whole text to the serializer, whose message then names its place in the record.
         return JsonSerializer.Deserialize<ReplayStartState>(ref reader, options) ?? throw new NotPlain();
+    }
+
+    static ReplayStartState ReadPlainStartState(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var state = new ReplayStartState();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("seed"u8)) { keys.Once(0); state.seed = Int(ref reader); }
+            else if (reader.ValueTextEquals("levelId"u8)) { keys.Once(1); state.levelId = String(ref reader); }
+            else if (reader.ValueTextEquals("units"u8)) { keys.Once(2); state.units = ReadUnits(ref reader); }
+            else if (reader.ValueTextEquals("hero"u8)) { keys.Once(3); ReadHero(ref reader, state.hero); }
+            else if (reader.ValueTextEquals("encounterIndex"u8)) { keys.Once(4); state.encounterIndex = Int(ref reader); }
+            else if (reader.ValueTextEquals("bounty"u8)) { keys.Once(5); Null(ref reader); }
+            else if (reader.ValueTextEquals("pvp"u8)) { keys.Once(6); Null(ref reader); }
+            else if (reader.ValueTextEquals("unlocks"u8)) { keys.Once(7); ReadUnlocks(ref reader, state.unlocks); }
+            else if (reader.ValueTextEquals("playerSideStartBuffs"u8)) { keys.Once(8); EmptyArray(ref reader); }
+            else if (reader.ValueTextEquals("locationId"u8)) { keys.Once(9); state.locationId = String(ref reader); }
+            else throw new NotPlain();
+        }
+        return state;
+    }
+
+    static List<UnitProgress> ReadUnits(ref Utf8JsonReader reader)
+    {
+        var units = new List<UnitProgress>();
+        StartArray(ref reader);
+        while (NextItem(ref reader))
+        {
+            var keys = new Keys();
+            var unit = new UnitProgress();
+            AtObject(ref reader);
+            while (NextKey(ref reader))
+            {
+                if (reader.ValueTextEquals("unitId"u8)) { keys.Once(0); unit.unitId = String(ref reader); }
+                else if (reader.ValueTextEquals("rank"u8)) { keys.Once(1); unit.rank = Int(ref reader); }
+                else if (reader.ValueTextEquals("crusadeStamina"u8)) { keys.Once(2); unit.crusadeStamina = Int(ref reader); }
+                else if (reader.ValueTextEquals("filledRuneSlots"u8)) { keys.Once(3); unit.filledRuneSlots = ReadInts(ref reader); }
+                else if (reader.ValueTextEquals("statues"u8)) { keys.Once(4); unit.statues = ReadStatues(ref reader); }
+                else throw new NotPlain();
+            }
+            units.Add(unit);
+        }
+        return units;
+    }
+
+    /// <summary>Statue slots hold an item id or nothing.</summary>
+    static List<string?> ReadStatues(ref Utf8JsonReader reader)
+    {
+        var statues = new List<string?>();
+        StartArray(ref reader);
+        while (NextItem(ref reader))
+            statues.Add(reader.TokenType switch
+            {
+                JsonTokenType.String => reader.GetString(),
+                JsonTokenType.Null => null,
+                _ => throw new NotPlain(),
+            });
+        return statues;
+    }
+
+    /// <summary>Fills the start state's own hero, as the serializer fills it; equipment is left to the serializer.</summary>
+    static void ReadHero(ref Utf8JsonReader reader, HeroProgressionData hero)
+    {
+        var keys = new Keys();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("equipment"u8)) { keys.Once(0); EmptyObject(ref reader); }
+            else if (reader.ValueTextEquals("crusadeTier"u8)) { keys.Once(1); hero.crusadeTier = Int(ref reader); }
+            else if (reader.ValueTextEquals("rating"u8)) { keys.Once(2); hero.rating = Int(ref reader); }
+            else if (reader.ValueTextEquals("xp"u8)) { keys.Once(3); hero.xp = Int(ref reader); }
+            else if (reader.ValueTextEquals("level"u8)) { keys.Once(4); hero.level = Int(ref reader); }
+            else if (reader.ValueTextEquals("experienceOnLevel"u8)) { keys.Once(5); hero.experienceOnLevel = Int(ref reader); }
+            else if (reader.ValueTextEquals("name"u8)) { keys.Once(6); hero.name = StringOrNull(ref reader); }
+            else if (reader.ValueTextEquals("avatar"u8)) { keys.Once(7); hero.avatar = StringOrNull(ref reader); }
+            else throw new NotPlain();
+        }
+    }
+
+    static void ReadUnlocks(ref Utf8JsonReader reader, ReplayUnlocksState unlocks)
+    {
+        var keys = new Keys();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("hasUnlocked2x2"u8)) { keys.Once(0); unlocks.hasUnlocked2x2 = Bool(ref reader); }
+            else if (reader.ValueTextEquals("hasUnlockedDeleteUnit"u8)) { keys.Once(1); unlocks.hasUnlockedDeleteUnit = Bool(ref reader); }
+            else if (reader.ValueTextEquals("hasUnlockedWalls"u8)) { keys.Once(2); unlocks.hasUnlockedWalls = Bool(ref reader); }
+            else if (reader.ValueTextEquals("hasUnlockedColorBomb"u8)) { keys.Once(3); unlocks.hasUnlockedColorBomb = Bool(ref reader); }
+            else if (reader.ValueTextEquals("hasUnlockedTL"u8)) { keys.Once(4); unlocks.hasUnlockedTL = Bool(ref reader); }
+            else throw new NotPlain();
+        }
     }
 
     static List<GameAction> ReadActions(ref Utf8JsonReader reader)
@@ -357,6 +461,29 @@ static class PlainReplayReader
 
     static bool Bool(ref Utf8JsonReader reader) =>
         reader.Read() && reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : throw new NotPlain();
+
+    static string? StringOrNull(ref Utf8JsonReader reader) =>
+        reader.Read() && reader.TokenType is JsonTokenType.String or JsonTokenType.Null ? reader.GetString() : throw new NotPlain();
+
+    static void Null(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.Null)
+            throw new NotPlain();
+    }
+
+    static void EmptyArray(ref Utf8JsonReader reader)
+    {
+        StartArray(ref reader);
+        if (NextItem(ref reader))
+            throw new NotPlain();
+    }
+
+    static void EmptyObject(ref Utf8JsonReader reader)
+    {
+        StartObject(ref reader);
+        if (NextKey(ref reader))
+            throw new NotPlain();
+    }
 
     static string String(ref Utf8JsonReader reader) =>
         reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw new NotPlain();
