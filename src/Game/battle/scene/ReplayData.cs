@@ -64,6 +64,7 @@ public class ReplayData : IGameActionRecord
     {
         startState.levelId = gameRoundValues.level?.data.id;
         startState.locationId = gameRoundValues.location?.id;
+        startState.sharedBossHpLeft = gameRoundValues.sharedBossHpLeft;
         startState.seed = gameRoundValues.gameplaySeed;
         startState.encounterIndex = gameRoundValues.encounterIndex;
         startState.units = units;
