@@ -42,11 +42,12 @@ public class PlainReplayReaderTests
     [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":1e39}}]}],\"startState\":{\"levelId\":\"l\"}}", true)]
     [InlineData("{\"r\\u0065cord\":[{\"side\":1,\"type\":4}],\"startState\":{\"levelId\":\"l\"}}", true)]
     [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":1e2,\"strength\":-0}}]}],\"startState\":{\"levelId\":\"l\"}}", true)]
-    [InlineData("{\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":\"u\",\"rank\":2,\"filledRuneSlots\":[1,3],\"statues\":[null,\"s\"]}],\"hero\":{\"equipment\":{},\"level\":4,\"name\":\"h\",\"avatar\":null},\"bounty\":null,\"unlocks\":{\"hasUnlockedTL\":true},\"playerSideStartBuffs\":[],\"locationId\":\"c\"}}", true)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":\"u\",\"rank\":2,\"filledRuneSlots\":[1,3],\"statues\":[null,\"s\"]}],\"hero\":{\"equipment\":{},\"level\":4,\"name\":\"h\",\"avatar\":null},\"bounty\":null,\"unlocks\":{\"hasUnlockedTL\":true},\"playerSideStartBuffs\":[],\"locationId\":\"c\",\"sharedBossHpLeft\":12}}", true)]
     // A start state with equipment, start buffs, a bounty or a duel is left to the serializer, the rest read plain.
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"playerSideStartBuffs\":[{\"allUnitStats\":{\"strength\":2}}]}}", true)]
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"pvp\":{}},\"record\":[]}", true)]
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":null}]}}", true)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"sharedBossHpLeft\":null}}", true)]
     // Outside the plain form, yet texts the serializer reads.
     [InlineData("{\"startState\":{\"levelId\":\"l\"},\"extra\":{\"a\":[1]}}", false)]
     [InlineData("{\"startState\":{\"levelId\":\"l\"},\"actionSteps\":[],\"record\":[{\"side\":1,\"type\":4}],\"record\":[{\"side\":0,\"type\":4}]}", false)]
@@ -63,6 +64,7 @@ public class PlainReplayReaderTests
     [InlineData("{\"startState\":{\"levelId\":\"l\"},}", false)]
     [InlineData("{\"startState\":{\"levelId\":\"l\"} /* note */}", false)]
     [InlineData("{\"startState\":null}", false)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"sharedBossHpLeft\":-3}}", true)]
     [InlineData("{\"record\":null,\"startState\":{\"levelId\":\"l\"}}", false)]
     [InlineData("null", false)]
     [InlineData("", false)]

@@ -119,6 +119,7 @@ static class PlainReplayReader
             else if (reader.ValueTextEquals("unlocks"u8)) { keys.Once(7); ReadUnlocks(ref reader, state.unlocks); }
             else if (reader.ValueTextEquals("playerSideStartBuffs"u8)) { keys.Once(8); EmptyArray(ref reader); }
             else if (reader.ValueTextEquals("locationId"u8)) { keys.Once(9); state.locationId = String(ref reader); }
+            else if (reader.ValueTextEquals("sharedBossHpLeft"u8)) { keys.Once(10); state.sharedBossHpLeft = Int(ref reader); }
             else throw new NotPlain();
         }
         return state;
