@@ -62,10 +62,10 @@ static class PlainReplayReader
             if (reader.ValueTextEquals("name"u8)) { keys.Once(0); name = String(ref reader); }
             else if (reader.ValueTextEquals("gameVersion"u8)) { keys.Once(1); gameVersion = Int(ref reader); }
             else if (reader.ValueTextEquals("universeVersion"u8)) { keys.Once(2); universeVersion = Int(ref reader); }
-            else if (reader.ValueTextEquals("record"u8)) { keys.Once(3); record = ReadActions(ref reader); }
-            else if (reader.ValueTextEquals("gameStateSnapshots"u8)) { keys.Once(4); snapshots = ReadSnapshots(ref reader); }
+            else if (reader.ValueTextEquals("record"u8)) { keys.Once(3); record = ReadList(ref reader, ReadAction); }
+            else if (reader.ValueTextEquals("gameStateSnapshots"u8)) { keys.Once(4); snapshots = ReadList(ref reader, ReadSnapshot); }
             else if (reader.ValueTextEquals("startState"u8)) { keys.Once(5); startState = ReadStartState(ref reader, options); }
-            else if (reader.ValueTextEquals("actionSteps"u8)) { keys.Once(6); steps = ReadInts(ref reader); }
+            else if (reader.ValueTextEquals("actionSteps"u8)) { keys.Once(6); steps = ReadList(ref reader, IntHere); }
             else if (reader.ValueTextEquals("result"u8)) { keys.Once(7); result = ReadResult(ref reader); }
             else throw new NotPlain();
         }
@@ -111,7 +111,7 @@ static class PlainReplayReader
         {
             if (reader.ValueTextEquals("seed"u8)) { keys.Once(0); state.seed = Int(ref reader); }
             else if (reader.ValueTextEquals("levelId"u8)) { keys.Once(1); state.levelId = String(ref reader); }
-            else if (reader.ValueTextEquals("units"u8)) { keys.Once(2); state.units = ReadUnits(ref reader); }
+            else if (reader.ValueTextEquals("units"u8)) { keys.Once(2); state.units = ReadList(ref reader, ReadUnit); }
             else if (reader.ValueTextEquals("hero"u8)) { keys.Once(3); ReadHero(ref reader, state.hero); }
             else if (reader.ValueTextEquals("encounterIndex"u8)) { keys.Once(4); state.encounterIndex = Int(ref reader); }
             else if (reader.ValueTextEquals("bounty"u8)) { keys.Once(5); Null(ref reader); }
@@ -125,42 +125,22 @@ static class PlainReplayReader
         return state;
     }
 
-    static List<UnitProgress> ReadUnits(ref Utf8JsonReader reader)
+    static UnitProgress ReadUnit(ref Utf8JsonReader reader)
     {
-        var units = new List<UnitProgress>();
-        StartArray(ref reader);
-        while (NextItem(ref reader))
+        var keys = new Keys();
+        var unit = new UnitProgress();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
         {
-            var keys = new Keys();
-            var unit = new UnitProgress();
-            AtObject(ref reader);
-            while (NextKey(ref reader))
-            {
-                if (reader.ValueTextEquals("unitId"u8)) { keys.Once(0); unit.unitId = String(ref reader); }
-                else if (reader.ValueTextEquals("rank"u8)) { keys.Once(1); unit.rank = Int(ref reader); }
-                else if (reader.ValueTextEquals("crusadeStamina"u8)) { keys.Once(2); unit.crusadeStamina = Int(ref reader); }
-                else if (reader.ValueTextEquals("filledRuneSlots"u8)) { keys.Once(3); unit.filledRuneSlots = ReadInts(ref reader); }
-                else if (reader.ValueTextEquals("statues"u8)) { keys.Once(4); unit.statues = ReadStatues(ref reader); }
-                else throw new NotPlain();
-            }
-            units.Add(unit);
+            if (reader.ValueTextEquals("unitId"u8)) { keys.Once(0); unit.unitId = String(ref reader); }
+            else if (reader.ValueTextEquals("rank"u8)) { keys.Once(1); unit.rank = Int(ref reader); }
+            else if (reader.ValueTextEquals("crusadeStamina"u8)) { keys.Once(2); unit.crusadeStamina = Int(ref reader); }
+            else if (reader.ValueTextEquals("filledRuneSlots"u8)) { keys.Once(3); unit.filledRuneSlots = ReadList(ref reader, IntHere); }
+            // Statue slots hold an item id or nothing.
+            else if (reader.ValueTextEquals("statues"u8)) { keys.Once(4); unit.statues = ReadList(ref reader, StringOrNullHere); }
+            else throw new NotPlain();
         }
-        return units;
-    }
-
-    /// <summary>Statue slots hold an item id or nothing.</summary>
-    static List<string?> ReadStatues(ref Utf8JsonReader reader)
-    {
-        var statues = new List<string?>();
-        StartArray(ref reader);
-        while (NextItem(ref reader))
-            statues.Add(reader.TokenType switch
-            {
-                JsonTokenType.String => reader.GetString(),
-                JsonTokenType.Null => null,
-                _ => throw new NotPlain(),
-            });
-        return statues;
+        return unit;
     }
 
     /// <summary>Fills the start state's own hero, as the serializer fills it; equipment is left to the serializer.</summary>
@@ -197,15 +177,6 @@ static class PlainReplayReader
         }
     }
 
-    static List<GameAction> ReadActions(ref Utf8JsonReader reader)
-    {
-        var actions = new List<GameAction>();
-        StartArray(ref reader);
-        while (NextItem(ref reader))
-            actions.Add(ReadAction(ref reader));
-        return actions;
-    }
-
     static GameAction ReadAction(ref Utf8JsonReader reader)
     {
         var keys = new Keys();
@@ -222,15 +193,6 @@ static class PlainReplayReader
         return action;
     }
 
-    static List<ReplayGameState> ReadSnapshots(ref Utf8JsonReader reader)
-    {
-        var snapshots = new List<ReplayGameState>();
-        StartArray(ref reader);
-        while (NextItem(ref reader))
-            snapshots.Add(ReadSnapshot(ref reader));
-        return snapshots;
-    }
-
     static ReplayGameState ReadSnapshot(ref Utf8JsonReader reader)
     {
         var keys = new Keys();
@@ -243,21 +205,12 @@ static class PlainReplayReader
             else if (reader.ValueTextEquals("enemyMana"u8)) { keys.Once(2); snapshot.enemyMana = Int(ref reader); }
             else if (reader.ValueTextEquals("enemyHp"u8)) { keys.Once(3); snapshot.enemyHp = Int(ref reader); }
             else if (reader.ValueTextEquals("randomCount"u8)) { keys.Once(4); snapshot.randomCount = Int(ref reader); }
-            else if (reader.ValueTextEquals("playerUnitStates"u8)) { keys.Once(5); snapshot.playerUnitStates = ReadUnitStates(ref reader); }
-            else if (reader.ValueTextEquals("enemyUnitStates"u8)) { keys.Once(6); snapshot.enemyUnitStates = ReadUnitStates(ref reader); }
-            else if (reader.ValueTextEquals("spawnerStates"u8)) { keys.Once(7); snapshot.spawnerStates = ReadSpawnerStates(ref reader); }
+            else if (reader.ValueTextEquals("playerUnitStates"u8)) { keys.Once(5); snapshot.playerUnitStates = ReadList(ref reader, ReadUnitState); }
+            else if (reader.ValueTextEquals("enemyUnitStates"u8)) { keys.Once(6); snapshot.enemyUnitStates = ReadList(ref reader, ReadUnitState); }
+            else if (reader.ValueTextEquals("spawnerStates"u8)) { keys.Once(7); snapshot.spawnerStates = ReadList(ref reader, ReadSpawnerState); }
             else throw new NotPlain();
         }
         return snapshot;
-    }
-
-    static List<ReplayUnitState> ReadUnitStates(ref Utf8JsonReader reader)
-    {
-        var units = new List<ReplayUnitState>();
-        StartArray(ref reader);
-        while (NextItem(ref reader))
-            units.Add(ReadUnitState(ref reader));
-        return units;
     }
 
     static ReplayUnitState ReadUnitState(ref Utf8JsonReader reader)
@@ -269,7 +222,7 @@ static class PlainReplayReader
         {
             if (reader.ValueTextEquals("position"u8)) { keys.Once(0); unit.position = ReadCell(ref reader); }
             else if (reader.ValueTextEquals("stats"u8)) { keys.Once(1); unit.stats = ReadStats(ref reader); }
-            else if (reader.ValueTextEquals("buffs"u8)) { keys.Once(2); unit.buffs = ReadStrings(ref reader); }
+            else if (reader.ValueTextEquals("buffs"u8)) { keys.Once(2); unit.buffs = ReadList(ref reader, StringHere); }
             else throw new NotPlain();
         }
         return unit;
@@ -295,15 +248,6 @@ static class PlainReplayReader
             else throw new NotPlain();
         }
         return stats;
-    }
-
-    static List<ReplaySpawnerState> ReadSpawnerStates(ref Utf8JsonReader reader)
-    {
-        var spawners = new List<ReplaySpawnerState>();
-        StartArray(ref reader);
-        while (NextItem(ref reader))
-            spawners.Add(ReadSpawnerState(ref reader));
-        return spawners;
     }
 
     static ReplaySpawnerState ReadSpawnerState(ref Utf8JsonReader reader)
@@ -373,26 +317,16 @@ static class PlainReplayReader
         return cell;
     }
 
-    static List<int> ReadInts(ref Utf8JsonReader reader)
-    {
-        var values = new List<int>();
-        StartArray(ref reader);
-        while (NextItem(ref reader))
-            values.Add(IntHere(ref reader));
-        return values;
-    }
+    delegate T ItemReader<T>(ref Utf8JsonReader reader);
 
-    static List<string> ReadStrings(ref Utf8JsonReader reader)
+    /// <summary>An array, each item read by <paramref name="readItem"/> from its first token.</summary>
+    static List<T> ReadList<T>(ref Utf8JsonReader reader, ItemReader<T> readItem)
     {
-        var values = new List<string>();
+        var items = new List<T>();
         StartArray(ref reader);
         while (NextItem(ref reader))
-        {
-            if (reader.TokenType != JsonTokenType.String)
-                throw new NotPlain();
-            values.Add(reader.GetString()!);
-        }
-        return values;
+            items.Add(readItem(ref reader));
+        return items;
     }
 
     /// <summary>The keys of one object met so far: a key met twice leaves the plain form.</summary>
@@ -446,12 +380,7 @@ static class PlainReplayReader
         return reader.TokenType != JsonTokenType.EndArray;
     }
 
-    static int Int(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read())
-            throw new NotPlain();
-        return IntHere(ref reader);
-    }
+    static int Int(ref Utf8JsonReader reader) => reader.Read() ? IntHere(ref reader) : throw new NotPlain();
 
     static int IntHere(ref Utf8JsonReader reader) =>
         reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value) ? value : throw new NotPlain();
@@ -463,8 +392,7 @@ static class PlainReplayReader
     static bool Bool(ref Utf8JsonReader reader) =>
         reader.Read() && reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : throw new NotPlain();
 
-    static string? StringOrNull(ref Utf8JsonReader reader) =>
-        reader.Read() && reader.TokenType is JsonTokenType.String or JsonTokenType.Null ? reader.GetString() : throw new NotPlain();
+    static string? StringOrNull(ref Utf8JsonReader reader) => reader.Read() ? StringOrNullHere(ref reader) : throw new NotPlain();
 
     static void Null(ref Utf8JsonReader reader)
     {
@@ -486,6 +414,11 @@ static class PlainReplayReader
             throw new NotPlain();
     }
 
-    static string String(ref Utf8JsonReader reader) =>
-        reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw new NotPlain();
+    static string StringHere(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw new NotPlain();
+
+    static string? StringOrNullHere(ref Utf8JsonReader reader) =>
+        reader.TokenType is JsonTokenType.String or JsonTokenType.Null ? reader.GetString() : throw new NotPlain();
+
+    static string String(ref Utf8JsonReader reader) => reader.Read() ? StringHere(ref reader) : throw new NotPlain();
 }
