@@ -30,7 +30,7 @@ public sealed class MatchCellBits
     ulong[] formRows = Array.Empty<ulong>();
     // [colour * columns + x]: the rows of column x holding a matchable base unit of the colour.
     ulong[] colourRows = Array.Empty<ulong>();
-    // [colour * 64 + y]: the columns of row y holding a matchable base unit of the colour.
+    // [y * Colours + colour]: the columns of row y holding a matchable base unit of the colour.
     readonly ulong[] colourColumns = new ulong[Colours * 64];
 
     // Derived on first use in a search: the rows of each column where a run along its row of three or five
@@ -63,7 +63,7 @@ public sealed class MatchCellBits
         }
         Array.Clear(formRows, 0, Forms * columnCount);
         Array.Clear(colourRows, 0, Colours * columnCount);
-        Array.Clear(colourColumns, 0, Colours * 64);
+        Array.Clear(colourColumns, 0, Colours * readable);
     }
 
     /// <summary>Notes a readable cell; every cell of the grid passes here once per search.</summary>
@@ -91,7 +91,7 @@ public sealed class MatchCellBits
         int colour = BitOperations.TrailingZeroCount(element);
         coloursPresent |= 1 << colour;
         colourRows[colour * columns + x] |= 1UL << y;
-        colourColumns[colour * 64 + y] |= 1UL << x;
+        colourColumns[y * Colours + colour] |= 1UL << x;
     }
 
     /// <summary>The rows of column x holding a matchable cell of a form in the mask (a bit per form value).</summary>
@@ -191,7 +191,7 @@ public sealed class MatchCellBits
             int colour = BitOperations.TrailingZeroCount(colours);
             for (int y = 0; y < readableRows; y++)
             {
-                ulong row = colourColumns[colour * 64 + y];
+                ulong row = colourColumns[y * Colours + colour];
                 ulong three = RunStarts(row, 3);
                 if (three == 0)
                     continue;
@@ -212,7 +212,7 @@ public sealed class MatchCellBits
             int colour = BitOperations.TrailingZeroCount(colours);
             for (int y = 0; y < visibleRows; y++)
             {
-                ulong row = colourColumns[colour * 64 + y];
+                ulong row = colourColumns[y * Colours + colour];
                 // A bit of row << 1 stands for the cell left of it in the row, one of row >> 1 for the cell right of it.
                 ulong left = row << 1, right = row >> 1;
                 ulong cross = row & ((left & (row << 2)) | (left & right) | (right & (row >> 2)));
