@@ -8,7 +8,7 @@ namespace Zorv.GameScene;
 /// the board's match grid, scored by the matches (chains included) that they set off. Draws only from its
 /// own generator seeded with 0, never from the round's.
 /// </summary>
-public class ScoredMoveSetGenerator
+public partial class ScoredMoveSetGenerator
 {
     // Deeper than the second move the search never goes; index 0 is the first move's level.
     const int Levels = 2;
@@ -30,6 +30,7 @@ public class ScoredMoveSetGenerator
     readonly List<Vector2i>[] drops = new List<Vector2i>[Levels];
     readonly List<Vector2i>[] deletables = new List<Vector2i>[Levels];
     readonly MatchGrid?[] settleScratch = new MatchGrid?[Levels];
+    readonly FallChecks[] fallChecks = { new(), new() };
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
@@ -189,6 +190,8 @@ public class ScoredMoveSetGenerator
         // The level's grid is made a copy of the base only when a candidate is played out on it.
         var dirty = Dirty.All;
 
+        var falls = fallChecks[depth];
+        falls.Reset(baseGrid);
         var best = new Plan();
         for (int p = 0; p < levelPickups.Count; p++)
         {
@@ -237,8 +240,7 @@ public class ScoredMoveSetGenerator
         for (int i = 0; i < levelDeletables.Count; i++)
         {
             var cell = levelDeletables[i];
-            if (lastLevel && baseMatchFree && baseSettled && CanFallAfterDelete(baseGrid, cell)
-                && !CouldMatchInColumn(new FallenView(baseGrid, cell), cell))
+            if (lastLevel && baseMatchFree && baseSettled && falls.CanFall(cell) && !falls.CouldMatch(cell))
             {
                 // The column would fall without the sorter and nothing that fell could match.
                 if (!hasBestStep || baseScore > bestScore)
@@ -494,13 +496,6 @@ public class ScoredMoveSetGenerator
                 return false;
         }
         return true;
-    }
-
-    /// <summary>Whether deleting the cell of the grid would let its column fall: the deleted unit takes only its own cell.</summary>
-    static bool CanFallAfterDelete(MatchGrid grid, Vector2i cell)
-    {
-        var size = grid.Cell(cell.x, cell.y).size;
-        return size.x == 1 && size.y == 1 && ColumnCanFall(grid, cell);
     }
 
     /// <summary>Whether a unit that fell into the column at or behind the deleted cell could take part in a match.</summary>
