@@ -39,6 +39,8 @@ static class MatchGridSorter
         readonly int rows;
         // Set by the first move: from then on sort orders are read as form and row give them.
         bool normalized;
+        // Every occupied record held that order already, so the first move changes no comparison.
+        bool ordersAsRead;
         // Per column, the number of the last change within reach of it, and of its last look.
         Span<int> changedAt;
         Span<int> lookedAt;
@@ -55,6 +57,7 @@ static class MatchGridSorter
             visibleRows = grid.size.y;
             rows = grid.size.y + MatchGrid.ExtraRows;
             normalized = false;
+            ordersAsRead = false;
             changedAt.Fill(1);
             lookedAt.Clear();
             this.changedAt = changedAt;
@@ -67,10 +70,12 @@ static class MatchGridSorter
         /// <summary>
         /// A look at a column reads the columns of the footprints of the records in it, which name their origin
         /// column; every record written while settling is a copy of one already there, at its own origin column.
+        /// Also whether every record holds the sort order its form and row give, as the settle reads them once anything moved.
         /// </summary>
-        int Reach()
+        int Reach(out bool ordersAsRead)
         {
             int widest = 1, farthest = 0;
+            bool asRead = true;
             for (int x = 0; x < columns; x++)
             {
                 for (int y = 0; y < rows; y++)
@@ -80,14 +85,16 @@ static class MatchGridSorter
                         continue;
                     widest = Math.Max(widest, cell.size.x);
                     farthest = Math.Max(farthest, Math.Abs(x - cell.pos.x));
+                    asRead &= cell.sortOrder == MatchUnit.SortOrderOf(cell.form, cell.pos.y);
                 }
             }
+            ordersAsRead = asRead;
             return Math.Max(farthest, widest - 1) + widest - 1;
         }
 
         public bool Sort()
         {
-            reach = Reach();
+            reach = Reach(out ordersAsRead);
             bool moved = false;
             bool again = true;
             int passes = 0;
@@ -113,9 +120,9 @@ static class MatchGridSorter
                         ref var cell = ref cells[x, y];
                         if (!cell.occupied || !cell.canMatch)
                             continue;
-                        var item = cell;
-                        if (!CanMoveForward(item))
+                        if (!CanMoveForward(cell))
                             continue;
+                        var item = cell;
                         if (MoveForward(item))
                         {
                             again = true;
@@ -219,8 +226,12 @@ static class MatchGridSorter
                 // Standing there its second cell would be void, and nothing lies further in front.
                 if (itemSize.y == 2 && p.y + 1 < visibleRows && IsVoid(p.x, p.y + 1) && !NextNonVoidInFront(p.x, p.y, out p))
                     return false;
-                if (TryGet(p.x, p.y, out var other) && !(SortOrder(item) < SortOrder(other) && other.canMatch))
-                    return false;
+                if ((uint)p.x < (uint)columns && (uint)p.y < (uint)rows)
+                {
+                    ref var other = ref cells[p.x, p.y];
+                    if (other.occupied && !(SortOrder(item) < SortOrder(other) && other.canMatch))
+                        return false;
+                }
             }
             return true;
         }
@@ -261,9 +272,10 @@ static class MatchGridSorter
 
             if (!normalized)
             {
-                // Every comparison of sort orders may now come out otherwise: every column is looked at again.
+                // Every comparison of sort orders may now come out otherwise: every column is looked at again,
+                // unless every record already held the order now read (a record written since is written so).
                 normalized = true;
-                if (!changedAt.IsEmpty)
+                if (!changedAt.IsEmpty && !ordersAsRead)
                     changedAt.Fill(++clock);
             }
             Remove(pos);
