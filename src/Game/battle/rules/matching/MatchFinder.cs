@@ -183,6 +183,9 @@ public class MatchFinder
             var type = types[t];
             var based = type as MatchTypeBase;
             var rules = based?.rules;
+            // No cell of the grid has a form that starts a match of this type.
+            if (based != null && bits.exact && (based.rules.OriginFormMask & bits.formsPresent) == 0)
+                continue;
             bool near = local && based != null;
             int reach = near ? based!.ColumnReach(grid) : -1;
             for (int x = 0; x < size.x; x++)
