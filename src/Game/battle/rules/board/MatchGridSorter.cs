@@ -72,10 +72,10 @@ static class MatchGridSorter
         /// column; every record written while settling is a copy of one already there, at its own origin column.
         /// Also whether every record holds the sort order its form and row give, as the settle reads them once anything moved.
         /// </summary>
-        int Reach(out bool ordersAsRead)
+        int Reach(out bool ordersAsRead, out bool singleCells)
         {
             int widest = 1, farthest = 0;
-            bool asRead = true;
+            bool asRead = true, single = true;
             for (int x = 0; x < columns; x++)
             {
                 for (int y = 0; y < rows; y++)
@@ -86,15 +86,40 @@ static class MatchGridSorter
                     widest = Math.Max(widest, cell.size.x);
                     farthest = Math.Max(farthest, Math.Abs(x - cell.pos.x));
                     asRead &= cell.sortOrder == MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+                    single &= cell.size.x == 1 && cell.size.y == 1 && cell.pos.x == x && cell.pos.y == y && !cell.isVoid;
                 }
             }
             ordersAsRead = asRead;
+            singleCells = single;
             return Math.Max(farthest, widest - 1) + widest - 1;
         }
 
         public bool Sort()
         {
-            reach = Reach(out ordersAsRead);
+            reach = Reach(out ordersAsRead, out bool singleCells);
+            bool moved = singleCells && rows <= MaxColumnRows ? SettleColumnsAlone() : Settle();
+            if (normalized)
+            {
+                for (int x = 0; x < columns; x++)
+                {
+                    for (int y = 0; y < rows; y++)
+                    {
+                        ref var cell = ref cells[x, y];
+                        int order = MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+                        if (cell.sortOrder != order)
+                        {
+                            cell.sortOrder = order;
+                            Wrote(x);
+                        }
+                    }
+                }
+            }
+            return moved;
+        }
+
+        /// <summary>The passes of the settle: a column is looked at while something within reach of it changed since its last look.</summary>
+        bool Settle()
+        {
             bool moved = false;
             bool again = true;
             int passes = 0;
@@ -136,23 +161,152 @@ static class MatchGridSorter
                     }
                 }
             }
-            if (normalized)
+            return moved;
+        }
+
+        // The rows a column of single cells is settled in on the stack.
+        const int MaxColumnRows = 64;
+
+        /// <summary>
+        /// The settle of a grid whose every record takes one cell at its own origin outside the voids: no look then
+        /// reads or writes another column, every move is into the nearest cell in front that is not void, empty or
+        /// held by a record of a higher order that swaps back, and no push can leave the grid. Each column is looked
+        /// at until a look moves nothing, as the passes would; once the first move has made orders read as form and
+        /// row give them, the columns looked at before it are looked at again under those orders (unless every record
+        /// held them already). The records are then written where they ended and the cells they passed through are
+        /// left empty, as the moves leave them.
+        /// </summary>
+        bool SettleColumnsAlone()
+        {
+            var column = new ColumnScratch(stackalloc int[rows], stackalloc int[rows], stackalloc int[rows], stackalloc bool[rows],
+                stackalloc bool[rows], stackalloc MatchUnit[rows]);
+            bool moved = false;
+            int firstMoved = -1;
+            for (int x = 0; x < columns; x++)
             {
-                for (int x = 0; x < columns; x++)
-                {
-                    for (int y = 0; y < rows; y++)
-                    {
-                        ref var cell = ref cells[x, y];
-                        int order = MatchUnit.SortOrderOf(cell.form, cell.pos.y);
-                        if (cell.sortOrder != order)
-                        {
-                            cell.sortOrder = order;
-                            Wrote(x);
-                        }
-                    }
-                }
+                if (!SettleColumn(x, column))
+                    continue;
+                moved = true;
+                if (firstMoved < 0)
+                    firstMoved = x;
+            }
+            if (!ordersAsRead)
+            {
+                for (int x = 0; x < firstMoved; x++)
+                    SettleColumn(x, column);
             }
             return moved;
+        }
+
+        /// <summary>One column's rows as the settle of single cells reads them; a record is named by the row it started in.</summary>
+        ref struct ColumnScratch
+        {
+            // The record now in each row, or -1; each record's stored order and its order less its row as form and row give it.
+            public Span<int> at;
+            public Span<int> stored;
+            public Span<int> offset;
+            public Span<bool> voids;
+            public Span<bool> sortable;
+            public Span<MatchUnit> records;
+
+            public ColumnScratch(Span<int> at, Span<int> stored, Span<int> offset, Span<bool> voids, Span<bool> sortable, Span<MatchUnit> records)
+            {
+                this.at = at;
+                this.stored = stored;
+                this.offset = offset;
+                this.voids = voids;
+                this.sortable = sortable;
+                this.records = records;
+            }
+        }
+
+        /// <summary>Whether a look at a column of single cells would move anything: the cells read in place.</summary>
+        bool AnyMoves(int x)
+        {
+            for (int y = rows - 1; y >= 1; y--)
+            {
+                ref var cell = ref cells[x, y];
+                if (!cell.occupied || !cell.canMatch)
+                    continue;
+                int front = y - 1;
+                while (front >= 0 && cells[x, front].isVoid)
+                    front--;
+                if (front < 0)
+                    continue;
+                ref var other = ref cells[x, front];
+                if (!other.occupied || (other.canMatch && SortOrder(cell) < SortOrder(other)))
+                    return true;
+            }
+            return false;
+        }
+
+        /// <summary>Looks at the column until a look moves nothing; whether anything moved.</summary>
+        bool SettleColumn(int x, scoped ColumnScratch c)
+        {
+            if (!AnyMoves(x))
+                return false;
+            for (int r = 0; r < rows; r++)
+            {
+                ref var cell = ref cells[x, r];
+                c.voids[r] = cell.isVoid;
+                c.at[r] = cell.occupied ? r : -1;
+                c.sortable[r] = cell.occupied && cell.canMatch;
+                c.stored[r] = cell.sortOrder;
+                c.offset[r] = MatchUnit.SortOrderOf(cell.form, 0);
+            }
+            ulong touched = 0;
+            bool lookMoved = true;
+            while (lookMoved)
+            {
+                lookMoved = false;
+                // Row 0 is never examined: nothing stands in front of it.
+                for (int y = rows - 1; y >= 1; y--)
+                {
+                    int item = c.at[y];
+                    if (item < 0 || !c.sortable[item])
+                        continue;
+                    int front = y - 1;
+                    while (front >= 0 && c.voids[front])
+                        front--;
+                    if (front < 0)
+                        continue;
+                    int other = c.at[front];
+                    if (other >= 0)
+                    {
+                        // Until the first move every record is read at its stored order; nothing has moved yet.
+                        bool higher = normalized ? c.offset[item] + y < c.offset[other] + front : c.stored[item] < c.stored[other];
+                        if (!c.sortable[other] || !higher)
+                            continue;
+                    }
+                    c.at[y] = other;
+                    c.at[front] = item;
+                    touched |= (1UL << y) | (1UL << front);
+                    lookMoved = true;
+                    normalized = true;
+                }
+            }
+            if (touched == 0)
+                return false;
+            Wrote(x);
+            for (int r = 0; r < rows; r++)
+                c.records[r] = cells[x, r];
+            for (ulong bits = touched; bits != 0; bits &= bits - 1)
+            {
+                int r = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                ref var cell = ref cells[x, r];
+                if (c.at[r] < 0)
+                {
+                    cell.Clear();
+                    cell.pos = new Vector2i(x, r);
+                    continue;
+                }
+                var record = c.records[c.at[r]];
+                record.pos = new Vector2i(x, r);
+                bool isVoid = cell.isVoid;
+                cell.Set(record);
+                cell.isVoid = isVoid;
+            }
+            return true;
         }
 
         void Wrote(int x)
