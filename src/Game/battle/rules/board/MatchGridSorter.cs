@@ -179,7 +179,7 @@ static class MatchGridSorter
         bool SettleColumnsAlone()
         {
             var column = new ColumnScratch(stackalloc int[rows], stackalloc int[rows], stackalloc int[rows], stackalloc bool[rows],
-                stackalloc bool[rows], stackalloc MatchUnit[rows]);
+                stackalloc bool[rows], stackalloc MatchUnit[rows], stackalloc int[rows], stackalloc int[rows]);
             bool moved = false;
             int firstMoved = -1;
             for (int x = 0; x < columns; x++)
@@ -208,9 +208,15 @@ static class MatchGridSorter
             public Span<bool> voids;
             public Span<bool> sortable;
             public Span<MatchUnit> records;
+            // For a column settled at once: the record each row ends with, or -1, and one stretch's records in order.
+            public Span<int> placed;
+            public Span<int> stretch;
 
-            public ColumnScratch(Span<int> at, Span<int> stored, Span<int> offset, Span<bool> voids, Span<bool> sortable, Span<MatchUnit> records)
+            public ColumnScratch(Span<int> at, Span<int> stored, Span<int> offset, Span<bool> voids, Span<bool> sortable, Span<MatchUnit> records,
+                Span<int> placed, Span<int> stretch)
             {
+                this.placed = placed;
+                this.stretch = stretch;
                 this.at = at;
                 this.stored = stored;
                 this.offset = offset;
@@ -240,11 +246,99 @@ static class MatchGridSorter
             return false;
         }
 
+        /// <summary>
+        /// The settle of a column of single cells when orders read as form and row give them, at once. A record then
+        /// passes only one of a strictly lower order (a lower form: the rows cannot make up the difference), so
+        /// between the unmatchable records, which nothing passes, the records end in the cells that are not void from
+        /// the front of their stretch on, stably ordered by form. Each move is to the next such cell, so the last
+        /// record of a stretch passed through every such cell from its own to where it ends, and no record
+        /// went behind it: those cells that end empty were emptied by the moves; the others were not touched.
+        /// </summary>
+        bool PackColumn(int x, scoped ColumnScratch c)
+        {
+            bool moved = false;
+            int start = 0;
+            while (start < rows)
+            {
+                ref var first = ref cells[x, start];
+                if (first.occupied && !first.canMatch)
+                {
+                    start++;
+                    continue;
+                }
+                int end = start, count = 0, last = -1;
+                for (; end < rows; end++)
+                {
+                    ref var cell = ref cells[x, end];
+                    if (!cell.occupied)
+                        continue;
+                    if (!cell.canMatch)
+                        break;
+                    // A stable insertion by form order.
+                    int order = MatchUnit.SortOrderOf(cell.form, 0);
+                    int i = count++;
+                    while (i > 0 && MatchUnit.SortOrderOf(cells[x, c.stretch[i - 1]].form, 0) > order)
+                    {
+                        c.stretch[i] = c.stretch[i - 1];
+                        i--;
+                    }
+                    c.stretch[i] = end;
+                    last = end;
+                }
+                bool stretchMoved = false;
+                int next = 0;
+                for (int r = start; r < end; r++)
+                {
+                    if (cells[x, r].isVoid)
+                    {
+                        c.placed[r] = -1;
+                        continue;
+                    }
+                    c.placed[r] = next < count ? c.stretch[next++] : -1;
+                    stretchMoved |= c.placed[r] != (cells[x, r].occupied ? r : -1);
+                }
+                if (stretchMoved)
+                {
+                    moved = true;
+                    for (int r = start; r < end; r++)
+                        c.records[r] = cells[x, r];
+                    for (int r = start; r < end; r++)
+                    {
+                        ref var cell = ref cells[x, r];
+                        int from = c.placed[r];
+                        if (from < 0)
+                        {
+                            if (cell.isVoid || r > last)
+                                continue;
+                            cell.Clear();
+                            cell.pos = new Vector2i(x, r);
+                            continue;
+                        }
+                        if (from == r)
+                            continue;
+                        var record = c.records[from];
+                        record.pos = new Vector2i(x, r);
+                        bool isVoid = cell.isVoid;
+                        cell.Set(record);
+                        cell.isVoid = isVoid;
+                    }
+                }
+                start = end;
+            }
+            if (!moved)
+                return false;
+            normalized = true;
+            Wrote(x);
+            return true;
+        }
+
         /// <summary>Looks at the column until a look moves nothing; whether anything moved.</summary>
         bool SettleColumn(int x, scoped ColumnScratch c)
         {
             if (!AnyMoves(x))
                 return false;
+            if (normalized || ordersAsRead)
+                return PackColumn(x, c);
             for (int r = 0; r < rows; r++)
             {
                 ref var cell = ref cells[x, r];
