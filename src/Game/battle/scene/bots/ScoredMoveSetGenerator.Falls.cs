@@ -13,12 +13,9 @@ public partial class ScoredMoveSetGenerator
     sealed class FallChecks
     {
         MatchGrid grid = null!;
-        // Per column: looked at yet; then whether a void has a unit behind it, how many cells would stop a fall
-        // and the row of the one when there is only one; and, once asked, the fallen rows from 2 on that could match.
+        // Per column: looked at yet, and what stops it falling; once asked, the fallen rows from 2 on that could match.
         bool[] looked = Array.Empty<bool>();
-        bool[] voidBeforeUnit = Array.Empty<bool>();
-        int[] blockers = Array.Empty<int>();
-        int[] blockerRow = Array.Empty<int>();
+        ColumnFall[] falls = Array.Empty<ColumnFall>();
         bool[] matchRowsKnown = Array.Empty<bool>();
         ulong[] matchRows = Array.Empty<ulong>();
 
@@ -29,9 +26,7 @@ public partial class ScoredMoveSetGenerator
             if (looked.Length < columns)
             {
                 looked = new bool[columns];
-                voidBeforeUnit = new bool[columns];
-                blockers = new int[columns];
-                blockerRow = new int[columns];
+                falls = new ColumnFall[columns];
                 matchRowsKnown = new bool[columns];
                 matchRows = new ulong[columns];
             }
@@ -47,37 +42,11 @@ public partial class ScoredMoveSetGenerator
                 return false;
             int x = cell.x;
             if (!looked[x])
-                Look(x);
-            return !voidBeforeUnit[x] && (blockers[x] == 0 || (blockers[x] == 1 && blockerRow[x] == cell.y));
-        }
-
-        // The cells ColumnCanFall refuses, but for the deleted one.
-        void Look(int x)
-        {
-            looked[x] = true;
-            var cells = grid.matchUnits;
-            int rows = grid.size.y + MatchGrid.ExtraRows;
-            bool voidSeen = false, voidBefore = false;
-            int count = 0, row = -1;
-            for (int y = 0; y < rows; y++)
             {
-                ref var c = ref cells[x, y];
-                if (c.isVoid)
-                {
-                    voidSeen = true;
-                    continue;
-                }
-                if (voidSeen && c.occupied)
-                    voidBefore = true;
-                if (c.occupied && (!c.canMatch || c.size.x != 1 || c.size.y != 1 || c.pos.x != x || c.pos.y != y))
-                {
-                    count++;
-                    row = y;
-                }
+                looked[x] = true;
+                falls[x] = ColumnFall.Of(grid, x);
             }
-            voidBeforeUnit[x] = voidBefore;
-            blockers[x] = count;
-            blockerRow[x] = row;
+            return falls[x].AllowsDeleteAt(cell.y);
         }
 
         /// <summary>As <see cref="CouldMatchInColumn"/> on the base grid seen through <see cref="FallenView"/> of the cell.</summary>

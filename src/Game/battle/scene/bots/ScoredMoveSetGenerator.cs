@@ -476,26 +476,37 @@ public partial class ScoredMoveSetGenerator
     /// Every cell of the column but the deleted one: only single-cell matchable units at their own origin, and
     /// voids only behind the last unit, where no unit falls past one.
     /// </summary>
-    static bool ColumnCanFall(MatchGrid grid, Vector2i cell)
+    static bool ColumnCanFall(MatchGrid grid, Vector2i cell) => ColumnFall.Of(grid, cell.x).AllowsDeleteAt(cell.y);
+
+    /// <summary>What stops a column falling into a deleted cell: a unit behind a void, or cells not a single matchable unit at its own origin.</summary>
+    readonly record struct ColumnFall(bool unitBehindVoid, int blockers, int blockerRow)
     {
-        var cells = grid.matchUnits;
-        int x = cell.x;
-        int rows = grid.size.y + MatchGrid.ExtraRows;
-        bool voidSeen = false;
-        for (int y = 0; y < rows; y++)
+        public static ColumnFall Of(MatchGrid grid, int x)
         {
-            ref var c = ref cells[x, y];
-            if (c.isVoid)
+            var cells = grid.matchUnits;
+            int rows = grid.size.y + MatchGrid.ExtraRows;
+            bool voidSeen = false, behindVoid = false;
+            int count = 0, row = -1;
+            for (int y = 0; y < rows; y++)
             {
-                voidSeen = true;
-                continue;
+                ref var c = ref cells[x, y];
+                if (c.isVoid)
+                {
+                    voidSeen = true;
+                    continue;
+                }
+                behindVoid |= voidSeen && c.occupied;
+                if (c.occupied && (!c.canMatch || c.size.x != 1 || c.size.y != 1 || c.pos.x != x || c.pos.y != y))
+                {
+                    count++;
+                    row = y;
+                }
             }
-            if (voidSeen && c.occupied)
-                return false;
-            if (y != cell.y && c.occupied && (!c.canMatch || c.size.x != 1 || c.size.y != 1 || c.pos.x != x || c.pos.y != y))
-                return false;
+            return new ColumnFall(behindVoid, count, row);
         }
-        return true;
+
+        /// <summary>Whether the column falls once the cell of the row is deleted: only that cell may stop it.</summary>
+        public bool AllowsDeleteAt(int y) => !unitBehindVoid && (blockers == 0 || (blockers == 1 && blockerRow == y));
     }
 
     /// <summary>Whether a unit that fell into the column at or behind the deleted cell could take part in a match.</summary>
