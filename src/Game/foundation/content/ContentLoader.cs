@@ -24,6 +24,15 @@ public sealed class ContentLoader
     /// <summary>Read with metadata built by reflection at run time instead of the build-time metadata; for tests that compare the two.</summary>
     internal bool reflectedMetadata;
 
+    /// <summary>
+    /// Read the files of the game's kinds with the generated readers, the serializer reading only what they leave to
+    /// it; off for tests that compare the two.
+    /// </summary>
+    internal bool generatedReaders = true;
+
+    /// <summary>How many files of the last load the serializer read (all of them without the generated readers).</summary>
+    internal int FilesReadBySerializer { get; private set; }
+
     /// <summary>Each file's path and what it was read as, in load order, of the last load.</summary>
     internal IReadOnlyList<(string path, object root)> LoadedRoots { get; private set; } = [];
 
@@ -48,11 +57,14 @@ public sealed class ContentLoader
     public LoadedContent Load(string contentRoot)
     {
         var references = new AssetReferences(kinds.ConcreteTypeFor);
-        using var reading = references.Use();
-        // Loader-made kinds may be extended by their caller, so their options are built for this load only.
-        var options = ReferenceEquals(kinds, DefaultKinds) && !reflectedMetadata
+        using var current = references.Use();
+        // Loader-made kinds may be extended by their caller, so their options are built for this load only, and
+        // only when a file needs the serializer: the generated readers know the game's own kinds alone.
+        var options = new Lazy<JsonSerializerOptions>(() => ReferenceEquals(kinds, DefaultKinds) && !reflectedMetadata
             ? DefaultOptions.Value
-            : ContentJson.CreateOptions(kinds, null, !reflectedMetadata);
+            : ContentJson.CreateOptions(kinds, null, !reflectedMetadata));
+        var reading = new FileReading(options, references, generatedReaders && !reflectedMetadata && kinds.SameAs(DefaultKinds));
+        FilesReadBySerializer = 0;
         var resolver = new ReferenceResolver(references, log);
         var files = new List<LoadedFile>();
 
@@ -65,18 +77,18 @@ public sealed class ContentLoader
         }
         else
         {
-            multiverse = ReadRootFile<Multiverse>(contentRoot, MultiverseFile, "multiverse", options, files, shared);
-            globalData = ReadRootFile<GlobalData>(contentRoot, GlobalDataFile, "global-data", options, files, shared);
+            multiverse = ReadRootFile<Multiverse>(contentRoot, MultiverseFile, "multiverse", reading, files, shared);
+            globalData = ReadRootFile<GlobalData>(contentRoot, GlobalDataFile, "global-data", reading, files, shared);
             foreach (var folder in SortedDirectories(contentRoot))
             {
                 var folderName = Path.GetFileName(folder);
                 if (rootFoldersWithoutAssets.Contains(folderName)) continue;
-                ReadAssetFolder(contentRoot, contentRoot, folder, shared, options, files);
+                ReadAssetFolder(contentRoot, contentRoot, folder, shared, reading, files);
             }
             var universesRoot = Path.Combine(contentRoot, UniversesFolder);
             if (Directory.Exists(universesRoot))
                 foreach (var folder in SortedDirectories(universesRoot))
-                    ReadUniverse(contentRoot, folder, shared, options, files);
+                    ReadUniverse(contentRoot, folder, shared, reading, files);
         }
 
         multiverse ??= new Multiverse();
@@ -95,7 +107,7 @@ public sealed class ContentLoader
         return new LoadedContent(multiverse, globalData, log, shared.Find);
     }
 
-    private T? ReadRootFile<T>(string contentRoot, string fileName, string assetName, JsonSerializerOptions options,
+    private T? ReadRootFile<T>(string contentRoot, string fileName, string assetName, FileReading reading,
         List<LoadedFile> files, AssetScope scope) where T : class
     {
         var path = Path.Combine(contentRoot, fileName);
@@ -104,7 +116,7 @@ public sealed class ContentLoader
             log.Error($"{fileName}: the file is missing.");
             return null;
         }
-        var root = Read(path, typeof(T), options, RelativePath(contentRoot, path)) as T;
+        var root = Read(path, typeof(T), reading, RelativePath(contentRoot, path)) as T;
         if (root is null) return null;
         if (root is ContentAsset asset)
         {
@@ -115,7 +127,7 @@ public sealed class ContentLoader
         return root;
     }
 
-    private void ReadUniverse(string contentRoot, string folder, AssetScope shared, JsonSerializerOptions options, List<LoadedFile> files)
+    private void ReadUniverse(string contentRoot, string folder, AssetScope shared, FileReading reading, List<LoadedFile> files)
     {
         var scope = new AssetScope(shared);
         var universeName = UniversesFolder + "/" + Path.GetFileName(folder);
@@ -125,7 +137,7 @@ public sealed class ContentLoader
             log.Error($"{RelativePath(contentRoot, folder)}: the universe folder has no {UniverseFile}.");
             return;
         }
-        if (Read(universePath, typeof(Universe), options, RelativePath(contentRoot, universePath)) is not Universe universe) return;
+        if (Read(universePath, typeof(Universe), reading, RelativePath(contentRoot, universePath)) is not Universe universe) return;
         universe.AssetName = universeName;
         shared.Add(universeName, universe, universePath, log);
         files.Add(new LoadedFile(universe, RelativePath(contentRoot, universePath), scope));
@@ -134,12 +146,12 @@ public sealed class ContentLoader
             if (Path.GetFileName(file) != UniverseFile)
                 log.Error($"{RelativePath(contentRoot, file)}: only {UniverseFile} belongs beside the asset folders of a universe.");
         foreach (var assetFolder in SortedDirectories(folder))
-            ReadAssetFolder(contentRoot, folder, assetFolder, scope, options, files);
+            ReadAssetFolder(contentRoot, folder, assetFolder, scope, reading, files);
     }
 
     // Asset names are relative to the scope's root (a universe folder, or the content root for shared assets).
     private void ReadAssetFolder(string contentRoot, string scopeRoot, string folder, AssetScope scope,
-        JsonSerializerOptions options, List<LoadedFile> files)
+        FileReading reading, List<LoadedFile> files)
     {
         foreach (var path in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
@@ -156,17 +168,20 @@ public sealed class ContentLoader
                 log.Error($"{shown}: no asset kind is registered for the folder '{Path.GetDirectoryName(assetName)}'.");
                 continue;
             }
-            if (Read(path, kind.assetType, options, shown) is not ContentAsset asset) continue;
+            if (Read(path, kind.assetType, reading, shown) is not ContentAsset asset) continue;
             asset.AssetName = assetName;
             if (scope.Add(assetName, asset, shown, log)) files.Add(new LoadedFile(asset, shown, scope));
         }
     }
 
-    private object? Read(string path, Type type, JsonSerializerOptions options, string shownPath)
+    private object? Read(string path, Type type, FileReading reading, string shownPath)
     {
         try
         {
-            var root = JsonSerializer.Deserialize(File.ReadAllBytes(path), type, options);
+            var bytes = File.ReadAllBytes(path);
+            if (reading.generated && ContentReading.TryRead(bytes, type, reading.references, out var generated)) return generated;
+            FilesReadBySerializer++;
+            var root = JsonSerializer.Deserialize(bytes, type, reading.options.Value);
             if (root is null) log.Error($"{shownPath}: the file holds null instead of a {type.Name}.");
             return root;
         }
@@ -209,6 +224,9 @@ public sealed class ContentLoader
     private static string RelativePath(string root, string path) => Path.GetRelativePath(root, path).Replace('\\', '/');
 
     private sealed record LoadedFile(object root, string path, AssetScope scope);
+
+    /// <summary>How one load reads its files: the generated readers first where they serve, the serializer otherwise.</summary>
+    private sealed record FileReading(Lazy<JsonSerializerOptions> options, AssetReferences references, bool generated);
 
     /// <summary>The assets a reference can name: a universe's own, then the shared ones.</summary>
     private sealed class AssetScope
