@@ -24,6 +24,7 @@ internal sealed class ContentReaderGenerator
     private readonly Dictionary<string, Type> names = new();
     private readonly Queue<Action> pending = new();
     private readonly StringBuilder methods = new();
+    private readonly List<Type> walked = new();
 
     private ContentReaderGenerator(ContentKinds kinds)
     {
@@ -58,6 +59,7 @@ internal sealed class ContentReaderGenerator
         file.Append("        root = null;\n        return false;\n    }\n");
         file.Append(generator.methods);
         file.Append("}\n");
+        file.Append(generator.Walks());
         return file.ToString();
     }
 
@@ -229,6 +231,7 @@ internal sealed class ContentReaderGenerator
     {
         var info = options.GetTypeInfo(type);
         if (!Creatable(type, info)) throw Unsupported(type, "", "a type made otherwise than by its parameterless constructor");
+        if (!type.IsValueType) walked.Add(type);
         var typeName = TypeName(type);
         var body = new StringBuilder();
         foreach (var property in info.Properties)
@@ -256,6 +259,52 @@ internal sealed class ContentReaderGenerator
         if (deserialized) methods.Append("        ((global::System.Text.Json.Serialization.IJsonOnDeserialized)o).OnDeserialized();\n");
         methods.Append("    }\n");
     });
+
+    /// <summary>
+    /// The reference walks of the types read: each field the reflected walk looks at, in its order, less those that
+    /// can hold nothing to resolve or walk (values, strings, curves).
+    /// </summary>
+    private string Walks()
+    {
+        var table = new StringBuilder();
+        var bodies = new StringBuilder();
+        foreach (var type in walked)
+        {
+            var fields = Zorv.Content.ReferenceResolver.FieldsOf(type);
+            if (fields.Select(f => f.Name).Distinct().Count() != fields.Length || !fields.All(f => f.IsPublic)) continue;
+            var name = "Walk_" + readers[typeof(BodyOf<>).MakeGenericType(type)]["ReadBody_".Length..];
+            table.Append($"        [typeof({TypeName(type)})] = {name},\n");
+            bodies.Append($"\n    private static void {name}(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)\n    {{\n");
+            bodies.Append($"        var o = ({TypeName(type)})target;\n");
+            var index = 0;
+            foreach (var field in fields)
+            {
+                var fieldType = field.FieldType;
+                if (fieldType.IsValueType || fieldType == typeof(string) || fieldType == typeof(Curve) || typeof(Delegate).IsAssignableFrom(fieldType)) continue;
+                index++;
+                // A field no asset fits holds no reference, only values to walk on.
+                if (!fieldType.IsAssignableFrom(typeof(ContentAsset)) && !typeof(ContentAsset).IsAssignableFrom(fieldType))
+                {
+                    bodies.Append($"        if (o.{field.Name} is {{ }} v{index}) resolver.WalkField(v{index}, path, \"{field.Name}\", walk);\n");
+                    continue;
+                }
+                bodies.Append($"        if (o.{field.Name} is {{ }} v{index} && resolver.Field(v{index}, path, \"{field.Name}\", typeof({TypeName(fieldType)}), walk, out var a{index})) o.{field.Name} = ({TypeName(fieldType)})a{index};\n");
+            }
+            bodies.Append("    }\n");
+        }
+        var file = new StringBuilder();
+        file.Append("\ninternal static class GeneratedContentWalks\n{\n");
+        file.Append("    private delegate void FieldWalk(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk);\n\n");
+        file.Append("    private static readonly global::System.Collections.Generic.Dictionary<global::System.Type, FieldWalk> walks = new()\n    {\n");
+        file.Append(table);
+        file.Append("    };\n\n");
+        file.Append("    public static bool TryWalk(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)\n    {\n");
+        file.Append("        if (!walks.TryGetValue(target.GetType(), out var fields)) return false;\n");
+        file.Append("        fields(target, resolver, path, walk);\n        return true;\n    }\n");
+        file.Append(bodies);
+        file.Append("}\n");
+        return file.ToString();
+    }
 
     private sealed class BodyOf<T>;
 

@@ -43,6 +43,8 @@ public class GeneratedContentReaderTests
         Assert.Equal(serializer.LoadedRoots.Count, serializer.FilesReadBySerializer);
         Assert.Empty(byGenerated.log.Errors);
         Assert.Equal(bySerializer.log.Warnings, byGenerated.log.Warnings);
+        // The generated walks resolve and activate the assets in the reflected walk's order.
+        Assert.Equal(serializer.ActivatedAssets.Select(a => a.GetType().Name + " " + a.AssetName), generated.ActivatedAssets.Select(a => a.GetType().Name + " " + a.AssetName));
         var expected = WrittenBack(serializer);
         var actual = WrittenBack(generated);
         Assert.True(expected.Count > 50, "only " + expected.Count + " files were read");

@@ -34,7 +34,12 @@ public sealed class ContentLoader
     internal int FilesReadBySerializer { get; private set; }
 
     /// <summary>Each file's path and what it was read as, in load order, of the last load.</summary>
-    internal IReadOnlyList<(string path, object root)> LoadedRoots { get; private set; } = [];
+    internal IReadOnlyList<(string path, object root)> LoadedRoots => loadedFiles.Select(f => (f.path, f.root)).ToList();
+
+    private IReadOnlyList<LoadedFile> loadedFiles = [];
+
+    /// <summary>The assets of the last load in the order they were activated.</summary>
+    internal IReadOnlyList<ContentAsset> ActivatedAssets { get; private set; } = [];
 
     public ContentLoader(ContentKinds kinds, ContentLog log)
     {
@@ -65,7 +70,7 @@ public sealed class ContentLoader
             : ContentJson.CreateOptions(kinds, null, !reflectedMetadata));
         var reading = new FileReading(options, references, generatedReaders && !reflectedMetadata && kinds.SameAs(DefaultKinds));
         FilesReadBySerializer = 0;
-        var resolver = new ReferenceResolver(references, log);
+        var resolver = new ReferenceResolver(references, log, reading.generated);
         var files = new List<LoadedFile>();
 
         var shared = new AssetScope(null);
@@ -102,7 +107,8 @@ public sealed class ContentLoader
         foreach (var file in files.Where(f => f.root is Universe)) FillUniverseLists((Universe)file.root, file.scope);
 
         foreach (var asset in resolver.ReachedAssets) asset.OnActivated();
-        LoadedRoots = files.Select(f => (f.path, f.root)).ToList();
+        ActivatedAssets = resolver.ReachedAssets;
+        loadedFiles = files;
         globalData.multiverse = multiverse;
         return new LoadedContent(multiverse, globalData, log, shared.Find);
     }
@@ -203,13 +209,27 @@ public sealed class ContentLoader
     // A kind's list that universe.json leaves empty gets every asset of the kind, in asset-name order.
     private void FillUniverseLists(Universe universe, AssetScope scope)
     {
+        Dictionary<ContentAssetKind, List<ContentAsset>>? assetsByKind = null;
         foreach (var kind in kinds.UniverseListKinds)
         {
             var list = kind.universeList!(universe);
             if (list.Count > 0) continue;
-            foreach (var asset in scope.OwnAssets)
-                if (kinds.FindAssetKind(FolderOf(asset.AssetName)) == kind) list.Add(asset);
+            assetsByKind ??= AssetsByKind(scope);
+            if (assetsByKind.TryGetValue(kind, out var assets))
+                foreach (var asset in assets) list.Add(asset);
         }
+    }
+
+    private Dictionary<ContentAssetKind, List<ContentAsset>> AssetsByKind(AssetScope scope)
+    {
+        var byKind = new Dictionary<ContentAssetKind, List<ContentAsset>>();
+        foreach (var asset in scope.OwnAssets)
+        {
+            if (kinds.FindAssetKind(FolderOf(asset.AssetName)) is not { } kind) continue;
+            if (!byKind.TryGetValue(kind, out var assets)) byKind[kind] = assets = new List<ContentAsset>();
+            assets.Add(asset);
+        }
+        return byKind;
     }
 
     private static string FolderOf(string assetName)
@@ -232,11 +252,20 @@ public sealed class ContentLoader
     private sealed class AssetScope
     {
         private readonly AssetScope? parent;
-        private readonly SortedDictionary<string, ContentAsset> assets = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, ContentAsset> assets = new(StringComparer.Ordinal);
 
         public AssetScope(AssetScope? parent) => this.parent = parent;
 
-        public IEnumerable<ContentAsset> OwnAssets => assets.Values;
+        /// <summary>This scope's assets in asset-name order.</summary>
+        public IEnumerable<ContentAsset> OwnAssets
+        {
+            get
+            {
+                var names = new List<string>(assets.Keys);
+                names.Sort(StringComparer.Ordinal);
+                return names.Select(name => assets[name]);
+            }
+        }
 
         public bool Add(string name, ContentAsset asset, string file, ContentLog log)
         {

@@ -7420,3 +7420,1824 @@ internal static class GeneratedContentReaders
         }
     }
 }
+
+internal static class GeneratedContentWalks
+{
+    private delegate void FieldWalk(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk);
+
+    private static readonly global::System.Collections.Generic.Dictionary<global::System.Type, FieldWalk> walks = new()
+    {
+        [typeof(global::Zorv.Content.Multiverse)] = Walk_Multiverse,
+        [typeof(global::Zorv.Content.GlobalData)] = Walk_GlobalData,
+        [typeof(global::Zorv.Content.Universe)] = Walk_Universe,
+        [typeof(global::Zorv.Content.UnitType)] = Walk_UnitType,
+        [typeof(global::Zorv.Content.Item)] = Walk_Item,
+        [typeof(global::Zorv.Content.Recipe)] = Walk_Recipe,
+        [typeof(global::Zorv.Game.Loot.Chest)] = Walk_Chest,
+        [typeof(global::Zorv.Game.Loot.ChestReward)] = Walk_ChestReward,
+        [typeof(global::Zorv.Game.Loot.LootNode)] = Walk_LootNode,
+        [typeof(global::Zorv.Game.Skills.SkillDefinition)] = Walk_SkillDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.CatapultBehaviorDefinition)] = Walk_CatapultBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.ClonerBehaviorDefinition)] = Walk_ClonerBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.ColorBombBehaviorDefinition)] = Walk_ColorBombBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.GhostBatBehaviorDefinition)] = Walk_GhostBatBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.GargoyleBehaviorDefinition)] = Walk_GargoyleBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.HealerBehaviorDefinition)] = Walk_HealerBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.HitBoxBehaviorDefinition)] = Walk_HitBoxBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.WallSmashHitBoxBehaviorDefinition)] = Walk_WallSmashHitBoxBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.LifeBringerBehaviorDefinition)] = Walk_LifeBringerBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.PylonBehaviorDefinition)] = Walk_PylonBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.SpaceSnailBehaviorDefinition)] = Walk_SpaceSnailBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.StunnedWhenHitBehaviorDefinition)] = Walk_StunnedWhenHitBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.DraugrBehaviorDefinition)] = Walk_DraugrBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.DraugrBossBehaviorDefinition)] = Walk_DraugrBossBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.TreasureRoomGemBehaviorDefinition)] = Walk_TreasureRoomGemBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.WeakSpotBehaviorDefinition)] = Walk_WeakSpotBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.TestBossGastBehaviorDefinition)] = Walk_TestBossGastBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.TestBossEyeBallBehaviorDefinition)] = Walk_TestBossEyeBallBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.BlockAllDamageBehaviorDefinition)] = Walk_BlockAllDamageBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.SwitchUnitBehaviorDefinition)] = Walk_SwitchUnitBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.TestBossRainbowBehaviorDefinition)] = Walk_TestBossRainbowBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.JotarBossBehaviorDefinition)] = Walk_JotarBossBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.HideAttackLocatorBehaviorDefinition)] = Walk_HideAttackLocatorBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.MoveBehaviorDefinition)] = Walk_MoveBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.EventRelayBehaviorDefinition)] = Walk_EventRelayBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.BaselineDamageBehaviorDefinition)] = Walk_BaselineDamageBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.SetSkillBehaviorDefinition)] = Walk_SetSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.SetHPBehaviorDefinition)] = Walk_SetHPBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.CounterBehaviorDefinition)] = Walk_CounterBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.AnimatorBehaviorDefinition)] = Walk_AnimatorBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.DamageBehaviorDefinition)] = Walk_DamageBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.TriggerSkillBehaviorDefinition)] = Walk_TriggerSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.SpellPowerBehaviorDefinition)] = Walk_SpellPowerBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.SpawnHitBoxBehaviorDefinition)] = Walk_SpawnHitBoxBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.TimerBehaviorDefinition)] = Walk_TimerBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.SpawnUnitBehaviorDefinition)] = Walk_SpawnUnitBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.DamageEventBehaviorDefinition)] = Walk_DamageEventBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.TriggerTutorialBehaviorDefinition)] = Walk_TriggerTutorialBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.UnitStatusBehaviorDefinition)] = Walk_UnitStatusBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.HUDItemBehaviorDefinition)] = Walk_HUDItemBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.SoundEventBehaviorDefinition)] = Walk_SoundEventBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.OverrideSkillTargetsBehaviorDefinition)] = Walk_OverrideSkillTargetsBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.Behaviors.World3BossBehaviorDefinition)] = Walk_World3BossBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.DealDamageSkillBehaviorDefinition)] = Walk_DealDamageSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.SplashDamageSkillBehaviorDefinition)] = Walk_SplashDamageSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.CreateSkillBehaviorDefinition)] = Walk_CreateSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.AddStrengthSkillBehaviorDefinition)] = Walk_AddStrengthSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.AddStrengthOnEnemyKilledBehaviorDefinition)] = Walk_AddStrengthOnEnemyKilledBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.AddStrengthOnEnemyCritBehaviorDefinition)] = Walk_AddStrengthOnEnemyCritBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.StunSkillBehaviorDefinition)] = Walk_StunSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.ActivateAttackSkillBehaviorDefinition)] = Walk_ActivateAttackSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.ApplyBuffSkillBehaviorDefinition)] = Walk_ApplyBuffSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.ApplyTileEffectSkillBehaviorDefinition)] = Walk_ApplyTileEffectSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.SilentKillSkillBehaviorDefinition)] = Walk_SilentKillSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.SpawnUnitSkillBehaviorDefinition)] = Walk_SpawnUnitSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.ReplaceUnitSkillBehaviorDefinition)] = Walk_ReplaceUnitSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.VoidTileSkillBehaviorDefinition)] = Walk_VoidTileSkillBehaviorDefinition,
+        [typeof(global::Zorv.Game.Skills.DefaultBaselineDefinition)] = Walk_DefaultBaselineDefinition,
+        [typeof(global::Zorv.Game.Skills.CrystalCavernsBaselineDefinition)] = Walk_CrystalCavernsBaselineDefinition,
+        [typeof(global::Zorv.Game.Skills.KillOnMissBaselineDefinition)] = Walk_KillOnMissBaselineDefinition,
+        [typeof(global::Zorv.Game.Skills.ChargeSkillMoverDefinition)] = Walk_ChargeSkillMoverDefinition,
+        [typeof(global::Zorv.Game.Skills.CollidingProjectileSkillMoverDefinition)] = Walk_CollidingProjectileSkillMoverDefinition,
+        [typeof(global::Zorv.Game.Skills.TargetedProjectileSkillMoverDefinition)] = Walk_TargetedProjectileSkillMoverDefinition,
+        [typeof(global::Zorv.Game.Skills.ChargeSkillTargeterDefinition)] = Walk_ChargeSkillTargeterDefinition,
+        [typeof(global::Zorv.Game.Skills.ProjectileSkillTargeterDefinition)] = Walk_ProjectileSkillTargeterDefinition,
+        [typeof(global::Zorv.Game.Skills.RandomSkillTargeterDefinition)] = Walk_RandomSkillTargeterDefinition,
+        [typeof(global::Zorv.Game.Skills.ExpandingCircleSkillTargeterDefinition)] = Walk_ExpandingCircleSkillTargeterDefinition,
+        [typeof(global::Zorv.Game.Skills.SelfSkillTargeterDefinition)] = Walk_SelfSkillTargeterDefinition,
+        [typeof(global::Zorv.Game.Skills.Buffs.Buffs.DotBuffDefinition)] = Walk_DotBuffDefinition,
+        [typeof(global::Zorv.Game.Skills.Buffs.Buffs.StatBuffDefinition)] = Walk_StatBuffDefinition,
+        [typeof(global::Zorv.Game.Skills.Buffs.Buffs.CritDebuffDefinition)] = Walk_CritDebuffDefinition,
+        [typeof(global::Zorv.Game.Skills.TileEffects.GroundDamageTileEffectDefinition)] = Walk_GroundDamageTileEffectDefinition,
+        [typeof(global::Zorv.UserProgress.LevelXpTable)] = Walk_LevelXpTable,
+        [typeof(global::Zorv.UserProgress.PlayerLevelStatsTable)] = Walk_PlayerLevelStatsTable,
+        [typeof(global::Zorv.Content.UnitRankCostReward)] = Walk_UnitRankCostReward,
+        [typeof(global::Zorv.GameLogic.UnitStatsTable)] = Walk_UnitStatsTable,
+        [typeof(global::Zorv.GameLogic.RuneTable)] = Walk_RuneTable,
+        [typeof(global::Zorv.Tutorials.MetaTutorial)] = Walk_MetaTutorial,
+        [typeof(global::Zorv.Tutorials.Tutorial)] = Walk_Tutorial,
+        [typeof(global::Zorv.Audio.SoundEvent)] = Walk_SoundEvent,
+        [typeof(global::Zorv.Content.LevelBackground)] = Walk_LevelBackground,
+        [typeof(global::Zorv.GameScene.ReplayDataAsset)] = Walk_ReplayDataAsset,
+        [typeof(global::Zorv.Content.Location)] = Walk_Location,
+        [typeof(global::Zorv.Content.Level)] = Walk_Level,
+        [typeof(global::Zorv.Content.LevelDifficulties)] = Walk_LevelDifficulties,
+        [typeof(global::Zorv.Content.Quest)] = Walk_Quest,
+        [typeof(global::Zorv.Content.Scheduler)] = Walk_Scheduler,
+        [typeof(global::Zorv.Content.RewardSchedule)] = Walk_RewardSchedule,
+        [typeof(global::Zorv.Content.BountyVillain)] = Walk_BountyVillain,
+        [typeof(global::Zorv.Content.BountyConfiguration)] = Walk_BountyConfiguration,
+        [typeof(global::Zorv.Content.PvpConfiguration)] = Walk_PvpConfiguration,
+        [typeof(global::Zorv.Content.ActiveBuildSettings)] = Walk_ActiveBuildSettings,
+        [typeof(global::Zorv.GameScene.GameViewSetup)] = Walk_GameViewSetup,
+        [typeof(global::Zorv.Content.ExperimentConfiguration)] = Walk_ExperimentConfiguration,
+        [typeof(global::Zorv.Content.TweakValues)] = Walk_TweakValues,
+        [typeof(global::Zorv.Content.GameLogicConfig)] = Walk_GameLogicConfig,
+        [typeof(global::Zorv.Menu.MenuSetup)] = Walk_MenuSetup,
+        [typeof(global::Zorv.Audio.SoundSetup)] = Walk_SoundSetup,
+        [typeof(global::Zorv.Content.StandardItems)] = Walk_StandardItems,
+        [typeof(global::Zorv.Content.EnergySettings)] = Walk_EnergySettings,
+        [typeof(global::Zorv.Content.Products)] = Walk_Products,
+        [typeof(global::Zorv.Content.Universe.PlayerStartState)] = Walk_Universe_PlayerStartState,
+        [typeof(global::Zorv.Content.IntroSetup)] = Walk_IntroSetup,
+        [typeof(global::Zorv.Content.Universe.MetaTutorials)] = Walk_Universe_MetaTutorials,
+        [typeof(global::Zorv.Content.StandardLocations)] = Walk_StandardLocations,
+        [typeof(global::Zorv.Content.Universe.RaidConfiguration)] = Walk_Universe_RaidConfiguration,
+        [typeof(global::Zorv.Content.Universe.GuildConfiguration)] = Walk_Universe_GuildConfiguration,
+        [typeof(global::Zorv.Content.Unlocks)] = Walk_Unlocks,
+        [typeof(global::Zorv.Content.UnitTypeData)] = Walk_UnitTypeData,
+        [typeof(global::Zorv.Content.RecipeComponent)] = Walk_RecipeComponent,
+        [typeof(global::Zorv.Game.Skills.SkillTargetingData)] = Walk_SkillTargetingData,
+        [typeof(global::Zorv.UserProgress.LevelXpTableData)] = Walk_LevelXpTableData,
+        [typeof(global::Zorv.GameLogic.UnitStatsTableData)] = Walk_UnitStatsTableData,
+        [typeof(global::Zorv.Content.Encounters)] = Walk_Encounters,
+        [typeof(global::Zorv.Content.Lock)] = Walk_Lock,
+        [typeof(global::Zorv.Content.Cooldown)] = Walk_Cooldown,
+        [typeof(global::Zorv.Content.LevelData)] = Walk_LevelData,
+        [typeof(global::Zorv.Content.BoardLayout)] = Walk_BoardLayout,
+        [typeof(global::Zorv.Game.Loot.QuestReward)] = Walk_QuestReward,
+        [typeof(global::Zorv.Content.QuestStart)] = Walk_QuestStart,
+        [typeof(global::Zorv.Content.QuestEnd)] = Walk_QuestEnd,
+        [typeof(global::Zorv.Content.GenericScheduler)] = Walk_GenericScheduler,
+        [typeof(global::Zorv.Content.AvatarEntry)] = Walk_AvatarEntry,
+        [typeof(global::Zorv.Content.BuildSettings)] = Walk_BuildSettings,
+        [typeof(global::Zorv.GameView.EffectRepository)] = Walk_EffectRepository,
+        [typeof(global::Zorv.GameScene.UnitStatusColorSetup)] = Walk_UnitStatusColorSetup,
+        [typeof(global::Zorv.Content.Universe.World)] = Walk_Universe_World,
+        [typeof(global::Zorv.Content.Universe.Overrides)] = Walk_Universe_Overrides,
+        [typeof(global::Zorv.Game.Skills.Behaviors.UnitBehaviorWrapper)] = Walk_UnitBehaviorWrapper,
+        [typeof(global::Zorv.Content.SummoningStoneData)] = Walk_SummoningStoneData,
+        [typeof(global::Zorv.Content.UnitGemData)] = Walk_UnitGemData,
+        [typeof(global::Zorv.Content.RuneData)] = Walk_RuneData,
+        [typeof(global::Zorv.Content.EquipmentData)] = Walk_EquipmentData,
+        [typeof(global::Zorv.Content.StatueData)] = Walk_StatueData,
+        [typeof(global::Zorv.Game.Loot.LootRoll)] = Walk_LootRoll,
+        [typeof(global::Zorv.Game.Skills.SkillRank)] = Walk_SkillRank,
+        [typeof(global::Zorv.Game.Skills.Behaviors.PlayerEnemyUnitPair)] = Walk_PlayerEnemyUnitPair,
+        [typeof(global::Zorv.Content.CurveJsonConverter.KeyJson)] = Walk_CurveJsonConverter_KeyJson,
+        [typeof(global::Zorv.UserProgress.PlayerLevelStats)] = Walk_PlayerLevelStats,
+        [typeof(global::Zorv.Content.UnitCostRewardAtRank)] = Walk_UnitCostRewardAtRank,
+        [typeof(global::Zorv.GameLogic.UnitRankGems)] = Walk_UnitRankGems,
+        [typeof(global::Zorv.Tutorials.MetaTutorial.Modal)] = Walk_MetaTutorial_Modal,
+        [typeof(global::Zorv.Tutorials.Tutorial.TutorialPart)] = Walk_Tutorial_TutorialPart,
+        [typeof(global::Zorv.Tutorials.ForcedMove)] = Walk_ForcedMove,
+        [typeof(global::Zorv.Audio.SoundEvent.SoundContainer)] = Walk_SoundEvent_SoundContainer,
+        [typeof(global::Zorv.GameLogic.UnitDifficulty)] = Walk_UnitDifficulty,
+        [typeof(global::Zorv.Content.LevelDifficulty)] = Walk_LevelDifficulty,
+        [typeof(global::Zorv.Content.QuestObjective)] = Walk_QuestObjective,
+        [typeof(global::Zorv.Game.Loot.ItemAmount)] = Walk_ItemAmount,
+        [typeof(global::Zorv.Content.BountyTier)] = Walk_BountyTier,
+        [typeof(global::Zorv.Content.PvpTier)] = Walk_PvpTier,
+        [typeof(global::Zorv.Content.EnergyTable)] = Walk_EnergyTable,
+        [typeof(global::Zorv.Content.Product)] = Walk_Product,
+        [typeof(global::Zorv.Content.SimpleLock)] = Walk_SimpleLock,
+        [typeof(global::Zorv.Content.BaseStats)] = Walk_BaseStats,
+        [typeof(global::Zorv.Game.Skills.TargetFilter)] = Walk_TargetFilter,
+        [typeof(global::Zorv.Game.Skills.AllTargeter)] = Walk_AllTargeter,
+        [typeof(global::Zorv.Game.Skills.AdjacentTargeter)] = Walk_AdjacentTargeter,
+        [typeof(global::Zorv.Game.Skills.ForwardColumnTargeter)] = Walk_ForwardColumnTargeter,
+        [typeof(global::Zorv.Game.Skills.RandomTargeter)] = Walk_RandomTargeter,
+        [typeof(global::Zorv.Game.Skills.StrongestTargeter)] = Walk_StrongestTargeter,
+        [typeof(global::Zorv.Game.Skills.TargetSize)] = Walk_TargetSize,
+        [typeof(global::Zorv.GameLogic.KeyValuePairs)] = Walk_KeyValuePairs,
+        [typeof(global::Zorv.Content.Duration)] = Walk_Duration,
+        [typeof(global::Zorv.GameLogic.GameEndConditions)] = Walk_GameEndConditions,
+        [typeof(global::Zorv.Content.LevelRestrictions)] = Walk_LevelRestrictions,
+        [typeof(global::Zorv.Game.Loot.LootReward)] = Walk_LootReward,
+        [typeof(global::Zorv.Content.Experiment)] = Walk_Experiment,
+        [typeof(global::Zorv.Content.IntroSetup.Dialog)] = Walk_IntroSetup_Dialog,
+        [typeof(global::Zorv.Content.Universe.GuildDonationLevel)] = Walk_Universe_GuildDonationLevel,
+        [typeof(global::Zorv.Content.Universe.TutorialLocation)] = Walk_Universe_TutorialLocation,
+        [typeof(global::Zorv.Content.EquipmentStats)] = Walk_EquipmentStats,
+        [typeof(global::Zorv.Game.Loot.ResultNode)] = Walk_ResultNode,
+        [typeof(global::Zorv.Game.Skills.SkillSplits)] = Walk_SkillSplits,
+        [typeof(global::Zorv.Game.Skills.SkillMetadata)] = Walk_SkillMetadata,
+        [typeof(global::Zorv.Game.Skills.SkillTriggers)] = Walk_SkillTriggers,
+        [typeof(global::Zorv.UserProgress.PlayerLevelUnlockData)] = Walk_PlayerLevelUnlockData,
+        [typeof(global::Zorv.GameLogic.UnitStats)] = Walk_UnitStats,
+        [typeof(global::Zorv.Tutorials.Dialog)] = Walk_Dialog,
+        [typeof(global::Zorv.Content.Encounter)] = Walk_Encounter,
+        [typeof(global::Zorv.Content.LevelData.MovesTurn)] = Walk_LevelData_MovesTurn,
+        [typeof(global::Zorv.Content.BoardLegendEntry)] = Walk_BoardLegendEntry,
+        [typeof(global::Zorv.Content.WaveLayout)] = Walk_WaveLayout,
+        [typeof(global::Zorv.Content.EnvironmentConfiguration)] = Walk_EnvironmentConfiguration,
+        [typeof(global::Zorv.Content.ProductCost)] = Walk_ProductCost,
+        [typeof(global::Zorv.Content.ProductContent)] = Walk_ProductContent,
+        [typeof(global::Zorv.Content.Universe.LootItemMapping)] = Walk_Universe_LootItemMapping,
+        [typeof(global::Zorv.Content.Universe.LocationLevelMapping)] = Walk_Universe_LocationLevelMapping,
+        [typeof(global::Zorv.Game.Skills.SkillBehaviorWrapper)] = Walk_SkillBehaviorWrapper,
+        [typeof(global::Zorv.GameView.TileHighlightConfig)] = Walk_TileHighlightConfig,
+        [typeof(global::Zorv.Audio.SoundEvent.Sound)] = Walk_SoundEvent_Sound,
+        [typeof(global::Zorv.Content.BountySet)] = Walk_BountySet,
+        [typeof(global::Zorv.GameLogic.PlayerBuff)] = Walk_PlayerBuff,
+        [typeof(global::Zorv.GameLogic.KeyValuePairs.IntPair)] = Walk_KeyValuePairs_IntPair,
+        [typeof(global::Zorv.GameLogic.KeyValuePairs.FloatPair)] = Walk_KeyValuePairs_FloatPair,
+        [typeof(global::Zorv.GameLogic.KeyValuePairs.BoolPair)] = Walk_KeyValuePairs_BoolPair,
+        [typeof(global::Zorv.GameLogic.KeyValuePairs.ObjectPair)] = Walk_KeyValuePairs_ObjectPair,
+        [typeof(global::Zorv.GameLogic.KeyValuePairs.PointListPair)] = Walk_KeyValuePairs_PointListPair,
+        [typeof(global::Zorv.GameLogic.KeyValuePairs.StringPair)] = Walk_KeyValuePairs_StringPair,
+        [typeof(global::Zorv.GameLogic.KeyValuePairs.IntListPair)] = Walk_KeyValuePairs_IntListPair,
+        [typeof(global::Zorv.GameLogic.KeyValuePairs.CurvePair)] = Walk_KeyValuePairs_CurvePair,
+        [typeof(global::Zorv.Game.Skills.SkillPowerScaling)] = Walk_SkillPowerScaling,
+        [typeof(global::Zorv.Game.Loot.EncounterReward)] = Walk_EncounterReward,
+        [typeof(global::Zorv.Content.SpawnerDefinition)] = Walk_SpawnerDefinition,
+        [typeof(global::Zorv.Content.WaveItemInstanceData)] = Walk_WaveItemInstanceData,
+        [typeof(global::Zorv.Content.ExperimentGroup)] = Walk_ExperimentGroup,
+        [typeof(global::Zorv.Tutorials.DialogPart)] = Walk_DialogPart,
+        [typeof(global::Zorv.Tutorials.Highlight)] = Walk_Highlight,
+        [typeof(global::Zorv.Tutorials.TutorialArrow)] = Walk_TutorialArrow,
+        [typeof(global::Zorv.Content.BountySetEntry)] = Walk_BountySetEntry,
+        [typeof(global::Zorv.Content.ExperimentGroupTestData)] = Walk_ExperimentGroupTestData,
+        [typeof(global::Zorv.Content.UnitSpawnWeight)] = Walk_UnitSpawnWeight,
+        [typeof(global::Zorv.Content.WaveItemInstanceData.IntPair)] = Walk_WaveItemInstanceData_IntPair,
+        [typeof(global::Zorv.Content.WaveItemInstanceData.BoolPair)] = Walk_WaveItemInstanceData_BoolPair,
+        [typeof(global::Zorv.Content.WaveItemInstanceData.ObjectPair)] = Walk_WaveItemInstanceData_ObjectPair,
+    };
+
+    public static bool TryWalk(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        if (!walks.TryGetValue(target.GetType(), out var fields)) return false;
+        fields(target, resolver, path, walk);
+        return true;
+    }
+
+    private static void Walk_Multiverse(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Multiverse)target;
+        if (o.universes is { } v1) resolver.WalkField(v1, path, "universes", walk);
+        if (o.experiments is { } v2 && resolver.Field(v2, path, "experiments", typeof(global::Zorv.Content.ExperimentConfiguration), walk, out var a2)) o.experiments = (global::Zorv.Content.ExperimentConfiguration)a2;
+    }
+
+    private static void Walk_GlobalData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.GlobalData)target;
+        if (o.tweakValues is { } v1) resolver.WalkField(v1, path, "tweakValues", walk);
+        if (o.gameLogicConfig is { } v2 && resolver.Field(v2, path, "gameLogicConfig", typeof(global::Zorv.Content.GameLogicConfig), walk, out var a2)) o.gameLogicConfig = (global::Zorv.Content.GameLogicConfig)a2;
+        if (o.menuSetup is { } v3) resolver.WalkField(v3, path, "menuSetup", walk);
+        if (o.gameViewSetup is { } v4 && resolver.Field(v4, path, "gameViewSetup", typeof(global::Zorv.GameScene.GameViewSetup), walk, out var a4)) o.gameViewSetup = (global::Zorv.GameScene.GameViewSetup)a4;
+        if (o.soundSetup is { } v5 && resolver.Field(v5, path, "soundSetup", typeof(global::Zorv.Audio.SoundSetup), walk, out var a5)) o.soundSetup = (global::Zorv.Audio.SoundSetup)a5;
+        if (o.activeBuildSettings is { } v6 && resolver.Field(v6, path, "activeBuildSettings", typeof(global::Zorv.Content.ActiveBuildSettings), walk, out var a6)) o.activeBuildSettings = (global::Zorv.Content.ActiveBuildSettings)a6;
+    }
+
+    private static void Walk_Universe(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe)target;
+        if (o.bounties is { } v1 && resolver.Field(v1, path, "bounties", typeof(global::Zorv.Content.BountyConfiguration), walk, out var a1)) o.bounties = (global::Zorv.Content.BountyConfiguration)a1;
+        if (o.pvpConfiguration is { } v2 && resolver.Field(v2, path, "pvpConfiguration", typeof(global::Zorv.Content.PvpConfiguration), walk, out var a2)) o.pvpConfiguration = (global::Zorv.Content.PvpConfiguration)a2;
+        if (o.standardItems is { } v3 && resolver.Field(v3, path, "standardItems", typeof(global::Zorv.Content.StandardItems), walk, out var a3)) o.standardItems = (global::Zorv.Content.StandardItems)a3;
+        if (o.playerLevelXpTable is { } v4 && resolver.Field(v4, path, "playerLevelXpTable", typeof(global::Zorv.UserProgress.LevelXpTable), walk, out var a4)) o.playerLevelXpTable = (global::Zorv.UserProgress.LevelXpTable)a4;
+        if (o.playerLevelStatsTable is { } v5 && resolver.Field(v5, path, "playerLevelStatsTable", typeof(global::Zorv.UserProgress.PlayerLevelStatsTable), walk, out var a5)) o.playerLevelStatsTable = (global::Zorv.UserProgress.PlayerLevelStatsTable)a5;
+        if (o.energySettings is { } v6 && resolver.Field(v6, path, "energySettings", typeof(global::Zorv.Content.EnergySettings), walk, out var a6)) o.energySettings = (global::Zorv.Content.EnergySettings)a6;
+        if (o.products is { } v7 && resolver.Field(v7, path, "products", typeof(global::Zorv.Content.Products), walk, out var a7)) o.products = (global::Zorv.Content.Products)a7;
+        if (o.defaultPlayerBaseline is { } v8 && resolver.Field(v8, path, "defaultPlayerBaseline", typeof(global::Zorv.Game.Skills.BaselineDefinition), walk, out var a8)) o.defaultPlayerBaseline = (global::Zorv.Game.Skills.BaselineDefinition)a8;
+        if (o.defaultEnemyBaseline is { } v9 && resolver.Field(v9, path, "defaultEnemyBaseline", typeof(global::Zorv.Game.Skills.BaselineDefinition), walk, out var a9)) o.defaultEnemyBaseline = (global::Zorv.Game.Skills.BaselineDefinition)a9;
+        if (o.worlds is { } v10) resolver.WalkField(v10, path, "worlds", walk);
+        if (o.chests is { } v11) resolver.WalkField(v11, path, "chests", walk);
+        if (o.items is { } v12) resolver.WalkField(v12, path, "items", walk);
+        if (o.units is { } v13) resolver.WalkField(v13, path, "units", walk);
+        if (o.lootNodes is { } v14) resolver.WalkField(v14, path, "lootNodes", walk);
+        if (o.recipes is { } v15) resolver.WalkField(v15, path, "recipes", walk);
+        if (o.levelXpTables is { } v16) resolver.WalkField(v16, path, "levelXpTables", walk);
+        if (o.rankUpTutorialUnits is { } v17) resolver.WalkField(v17, path, "rankUpTutorialUnits", walk);
+        if (o.forcedAbilityTutorialUnits is { } v18) resolver.WalkField(v18, path, "forcedAbilityTutorialUnits", walk);
+        if (o.unitRankCostReward is { } v19 && resolver.Field(v19, path, "unitRankCostReward", typeof(global::Zorv.Content.UnitRankCostReward), walk, out var a19)) o.unitRankCostReward = (global::Zorv.Content.UnitRankCostReward)a19;
+        if (o.playerStartState is { } v20) resolver.WalkField(v20, path, "playerStartState", walk);
+        if (o.introReplayAsset is { } v21 && resolver.Field(v21, path, "introReplayAsset", typeof(global::Zorv.GameScene.ReplayDataAsset), walk, out var a21)) o.introReplayAsset = (global::Zorv.GameScene.ReplayDataAsset)a21;
+        if (o.introSetup is { } v22) resolver.WalkField(v22, path, "introSetup", walk);
+        if (o.metaTutorials is { } v23) resolver.WalkField(v23, path, "metaTutorials", walk);
+        if (o.overrides is { } v24) resolver.WalkField(v24, path, "overrides", walk);
+        if (o.locations is { } v25) resolver.WalkField(v25, path, "locations", walk);
+        if (o.levels is { } v26) resolver.WalkField(v26, path, "levels", walk);
+        if (o.standardLocations is { } v27 && resolver.Field(v27, path, "standardLocations", typeof(global::Zorv.Content.StandardLocations), walk, out var a27)) o.standardLocations = (global::Zorv.Content.StandardLocations)a27;
+        if (o.raidConfiguration is { } v28) resolver.WalkField(v28, path, "raidConfiguration", walk);
+        if (o.guildConfiguration is { } v29) resolver.WalkField(v29, path, "guildConfiguration", walk);
+        if (o.rewardSchedules is { } v30) resolver.WalkField(v30, path, "rewardSchedules", walk);
+        if (o.quests is { } v31) resolver.WalkField(v31, path, "quests", walk);
+        if (o.schedulers is { } v32) resolver.WalkField(v32, path, "schedulers", walk);
+        if (o.unlocks is { } v33 && resolver.Field(v33, path, "unlocks", typeof(global::Zorv.Content.Unlocks), walk, out var a33)) o.unlocks = (global::Zorv.Content.Unlocks)a33;
+    }
+
+    private static void Walk_UnitType(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.UnitType)target;
+        if (o.data is { } v1) resolver.WalkField(v1, path, "data", walk);
+        if (o.behaviors is { } v2) resolver.WalkField(v2, path, "behaviors", walk);
+        if (o.loot is { } v3) resolver.WalkField(v3, path, "loot", walk);
+        if (o.dropsChest is { } v4 && resolver.Field(v4, path, "dropsChest", typeof(global::Zorv.Game.Loot.Chest), walk, out var a4)) o.dropsChest = (global::Zorv.Game.Loot.Chest)a4;
+        if (o.gemTable is { } v5 && resolver.Field(v5, path, "gemTable", typeof(global::Zorv.GameLogic.RuneTable), walk, out var a5)) o.gemTable = (global::Zorv.GameLogic.RuneTable)a5;
+        if (o.unitRankCostReward is { } v6 && resolver.Field(v6, path, "unitRankCostReward", typeof(global::Zorv.Content.UnitRankCostReward), walk, out var a6)) o.unitRankCostReward = (global::Zorv.Content.UnitRankCostReward)a6;
+        if (o.attack is { } v7 && resolver.Field(v7, path, "attack", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a7)) o.attack = (global::Zorv.Game.Skills.SkillDefinition)a7;
+        if (o.spell is { } v8 && resolver.Field(v8, path, "spell", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a8)) o.spell = (global::Zorv.Game.Skills.SkillDefinition)a8;
+        if (o.kamikaze is { } v9 && resolver.Field(v9, path, "kamikaze", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a9)) o.kamikaze = (global::Zorv.Game.Skills.SkillDefinition)a9;
+        if (o.unitTemplates is { } v10) resolver.WalkField(v10, path, "unitTemplates", walk);
+        if (o.playerSideOnlyTemplates is { } v11) resolver.WalkField(v11, path, "playerSideOnlyTemplates", walk);
+        if (o.wallTemplates is { } v12) resolver.WalkField(v12, path, "wallTemplates", walk);
+    }
+
+    private static void Walk_Item(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Item)target;
+        if (o.summoningStoneData is { } v1) resolver.WalkField(v1, path, "summoningStoneData", walk);
+        if (o.unitGemData is { } v2) resolver.WalkField(v2, path, "unitGemData", walk);
+        if (o.runeData is { } v3) resolver.WalkField(v3, path, "runeData", walk);
+        if (o.equipmentData is { } v4) resolver.WalkField(v4, path, "equipmentData", walk);
+        if (o.statueData is { } v5) resolver.WalkField(v5, path, "statueData", walk);
+    }
+
+    private static void Walk_Recipe(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Recipe)target;
+        if (o.components is { } v1) resolver.WalkField(v1, path, "components", walk);
+        if (o.result is { } v2) resolver.WalkField(v2, path, "result", walk);
+    }
+
+    private static void Walk_Chest(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Loot.Chest)target;
+        if (o.lootNode is { } v1 && resolver.Field(v1, path, "lootNode", typeof(global::Zorv.Game.Loot.LootNode), walk, out var a1)) o.lootNode = (global::Zorv.Game.Loot.LootNode)a1;
+        if (o.upgradeChest is { } v2 && resolver.Field(v2, path, "upgradeChest", typeof(global::Zorv.Game.Loot.Chest), walk, out var a2)) o.upgradeChest = (global::Zorv.Game.Loot.Chest)a2;
+    }
+
+    private static void Walk_ChestReward(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Loot.ChestReward)target;
+        if (o.worldChests is { } v1) resolver.WalkField(v1, path, "worldChests", walk);
+    }
+
+    private static void Walk_LootNode(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Loot.LootNode)target;
+        if (o.rolls is { } v1) resolver.WalkField(v1, path, "rolls", walk);
+    }
+
+    private static void Walk_SkillDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SkillDefinition)target;
+        if (o.targeters is { } v1) resolver.WalkField(v1, path, "targeters", walk);
+        if (o.targeting is { } v2) resolver.WalkField(v2, path, "targeting", walk);
+        if (o.skillRanks is { } v3) resolver.WalkField(v3, path, "skillRanks", walk);
+    }
+
+    private static void Walk_CatapultBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.CatapultBehaviorDefinition)target;
+        if (o.turnSFX is { } v1 && resolver.Field(v1, path, "turnSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a1)) o.turnSFX = (global::Zorv.Audio.SoundEvent)a1;
+    }
+
+    private static void Walk_ClonerBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.ClonerBehaviorDefinition)target;
+        if (o.attackUnit is { } v1 && resolver.Field(v1, path, "attackUnit", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.attackUnit = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_ColorBombBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.ColorBombBehaviorDefinition)target;
+    }
+
+    private static void Walk_GhostBatBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.GhostBatBehaviorDefinition)target;
+    }
+
+    private static void Walk_GargoyleBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.GargoyleBehaviorDefinition)target;
+    }
+
+    private static void Walk_HealerBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.HealerBehaviorDefinition)target;
+    }
+
+    private static void Walk_HitBoxBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.HitBoxBehaviorDefinition)target;
+    }
+
+    private static void Walk_WallSmashHitBoxBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.WallSmashHitBoxBehaviorDefinition)target;
+        if (o.lowReward is { } v1 && resolver.Field(v1, path, "lowReward", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.lowReward = (global::Zorv.Content.UnitType)a1;
+        if (o.mediumReward is { } v2 && resolver.Field(v2, path, "mediumReward", typeof(global::Zorv.Content.UnitType), walk, out var a2)) o.mediumReward = (global::Zorv.Content.UnitType)a2;
+        if (o.highReward is { } v3 && resolver.Field(v3, path, "highReward", typeof(global::Zorv.Content.UnitType), walk, out var a3)) o.highReward = (global::Zorv.Content.UnitType)a3;
+    }
+
+    private static void Walk_LifeBringerBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.LifeBringerBehaviorDefinition)target;
+        if (o.unitToAwake is { } v1 && resolver.Field(v1, path, "unitToAwake", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.unitToAwake = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_PylonBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.PylonBehaviorDefinition)target;
+        if (o.boostUnit is { } v1 && resolver.Field(v1, path, "boostUnit", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.boostUnit = (global::Zorv.Content.UnitType)a1;
+        if (o.boostAttack is { } v2 && resolver.Field(v2, path, "boostAttack", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a2)) o.boostAttack = (global::Zorv.Game.Skills.SkillDefinition)a2;
+    }
+
+    private static void Walk_SpaceSnailBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.SpaceSnailBehaviorDefinition)target;
+        if (o.transformUnits is { } v1) resolver.WalkField(v1, path, "transformUnits", walk);
+    }
+
+    private static void Walk_StunnedWhenHitBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.StunnedWhenHitBehaviorDefinition)target;
+    }
+
+    private static void Walk_DraugrBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.DraugrBehaviorDefinition)target;
+        if (o.attackUnit is { } v1 && resolver.Field(v1, path, "attackUnit", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.attackUnit = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_DraugrBossBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.DraugrBossBehaviorDefinition)target;
+        if (o.attackUnit is { } v1 && resolver.Field(v1, path, "attackUnit", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.attackUnit = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_TreasureRoomGemBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.TreasureRoomGemBehaviorDefinition)target;
+    }
+
+    private static void Walk_WeakSpotBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.WeakSpotBehaviorDefinition)target;
+        if (o.skill is { } v1 && resolver.Field(v1, path, "skill", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a1)) o.skill = (global::Zorv.Game.Skills.SkillDefinition)a1;
+    }
+
+    private static void Walk_TestBossGastBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.TestBossGastBehaviorDefinition)target;
+        if (o.attacks is { } v1) resolver.WalkField(v1, path, "attacks", walk);
+        if (o.hitBox is { } v2 && resolver.Field(v2, path, "hitBox", typeof(global::Zorv.Content.UnitType), walk, out var a2)) o.hitBox = (global::Zorv.Content.UnitType)a2;
+        if (o.bigAttack is { } v3 && resolver.Field(v3, path, "bigAttack", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a3)) o.bigAttack = (global::Zorv.Game.Skills.SkillDefinition)a3;
+        if (o.playerEnemyUnitMapping is { } v4) resolver.WalkField(v4, path, "playerEnemyUnitMapping", walk);
+    }
+
+    private static void Walk_TestBossEyeBallBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.TestBossEyeBallBehaviorDefinition)target;
+        if (o.skills is { } v1) resolver.WalkField(v1, path, "skills", walk);
+        if (o.leftHitBox is { } v2 && resolver.Field(v2, path, "leftHitBox", typeof(global::Zorv.Content.UnitType), walk, out var a2)) o.leftHitBox = (global::Zorv.Content.UnitType)a2;
+        if (o.middleHitBox is { } v3 && resolver.Field(v3, path, "middleHitBox", typeof(global::Zorv.Content.UnitType), walk, out var a3)) o.middleHitBox = (global::Zorv.Content.UnitType)a3;
+        if (o.rightHitBox is { } v4 && resolver.Field(v4, path, "rightHitBox", typeof(global::Zorv.Content.UnitType), walk, out var a4)) o.rightHitBox = (global::Zorv.Content.UnitType)a4;
+        if (o.mainHitBox is { } v5 && resolver.Field(v5, path, "mainHitBox", typeof(global::Zorv.Content.UnitType), walk, out var a5)) o.mainHitBox = (global::Zorv.Content.UnitType)a5;
+        if (o.attackUnit is { } v6 && resolver.Field(v6, path, "attackUnit", typeof(global::Zorv.Content.UnitType), walk, out var a6)) o.attackUnit = (global::Zorv.Content.UnitType)a6;
+        if (o.regenStats is { } v7) resolver.WalkField(v7, path, "regenStats", walk);
+    }
+
+    private static void Walk_BlockAllDamageBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.BlockAllDamageBehaviorDefinition)target;
+    }
+
+    private static void Walk_SwitchUnitBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.SwitchUnitBehaviorDefinition)target;
+        if (o.switchTo is { } v1 && resolver.Field(v1, path, "switchTo", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.switchTo = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_TestBossRainbowBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.TestBossRainbowBehaviorDefinition)target;
+        if (o.leftFistUnit is { } v1 && resolver.Field(v1, path, "leftFistUnit", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.leftFistUnit = (global::Zorv.Content.UnitType)a1;
+        if (o.rightFistUnit is { } v2 && resolver.Field(v2, path, "rightFistUnit", typeof(global::Zorv.Content.UnitType), walk, out var a2)) o.rightFistUnit = (global::Zorv.Content.UnitType)a2;
+        if (o.skill1 is { } v3 && resolver.Field(v3, path, "skill1", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a3)) o.skill1 = (global::Zorv.Game.Skills.SkillDefinition)a3;
+        if (o.fistMainSkill is { } v4 && resolver.Field(v4, path, "fistMainSkill", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a4)) o.fistMainSkill = (global::Zorv.Game.Skills.SkillDefinition)a4;
+        if (o.fistAlternativeSkill is { } v5 && resolver.Field(v5, path, "fistAlternativeSkill", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a5)) o.fistAlternativeSkill = (global::Zorv.Game.Skills.SkillDefinition)a5;
+        if (o.weakspotPositions is { } v6) resolver.WalkField(v6, path, "weakspotPositions", walk);
+        if (o.leftFistMovePattern is { } v7) resolver.WalkField(v7, path, "leftFistMovePattern", walk);
+        if (o.rightFistMovePattern is { } v8) resolver.WalkField(v8, path, "rightFistMovePattern", walk);
+    }
+
+    private static void Walk_JotarBossBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.JotarBossBehaviorDefinition)target;
+        if (o.petrifiedUnit is { } v1 && resolver.Field(v1, path, "petrifiedUnit", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.petrifiedUnit = (global::Zorv.Content.UnitType)a1;
+        if (o.excludeUnitList is { } v2) resolver.WalkField(v2, path, "excludeUnitList", walk);
+        if (o.wallAttack is { } v3 && resolver.Field(v3, path, "wallAttack", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a3)) o.wallAttack = (global::Zorv.Game.Skills.SkillDefinition)a3;
+        if (o.petrifyAttack is { } v4 && resolver.Field(v4, path, "petrifyAttack", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a4)) o.petrifyAttack = (global::Zorv.Game.Skills.SkillDefinition)a4;
+        if (o.voidTileAttack is { } v5 && resolver.Field(v5, path, "voidTileAttack", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a5)) o.voidTileAttack = (global::Zorv.Game.Skills.SkillDefinition)a5;
+    }
+
+    private static void Walk_HideAttackLocatorBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.HideAttackLocatorBehaviorDefinition)target;
+    }
+
+    private static void Walk_MoveBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.MoveBehaviorDefinition)target;
+        if (o.moves is { } v1) resolver.WalkField(v1, path, "moves", walk);
+        if (o.extraUnitsToMove is { } v2 && resolver.Field(v2, path, "extraUnitsToMove", typeof(global::Zorv.Content.UnitType), walk, out var a2)) o.extraUnitsToMove = (global::Zorv.Content.UnitType)a2;
+    }
+
+    private static void Walk_EventRelayBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.EventRelayBehaviorDefinition)target;
+    }
+
+    private static void Walk_BaselineDamageBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.BaselineDamageBehaviorDefinition)target;
+    }
+
+    private static void Walk_SetSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.SetSkillBehaviorDefinition)target;
+        if (o.skill is { } v1 && resolver.Field(v1, path, "skill", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a1)) o.skill = (global::Zorv.Game.Skills.SkillDefinition)a1;
+    }
+
+    private static void Walk_SetHPBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.SetHPBehaviorDefinition)target;
+    }
+
+    private static void Walk_CounterBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.CounterBehaviorDefinition)target;
+    }
+
+    private static void Walk_AnimatorBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.AnimatorBehaviorDefinition)target;
+    }
+
+    private static void Walk_DamageBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.DamageBehaviorDefinition)target;
+    }
+
+    private static void Walk_TriggerSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.TriggerSkillBehaviorDefinition)target;
+        if (o.skill is { } v1 && resolver.Field(v1, path, "skill", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a1)) o.skill = (global::Zorv.Game.Skills.SkillDefinition)a1;
+        if (o.triggerOnlyOnRanks is { } v2) resolver.WalkField(v2, path, "triggerOnlyOnRanks", walk);
+    }
+
+    private static void Walk_SpellPowerBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.SpellPowerBehaviorDefinition)target;
+    }
+
+    private static void Walk_SpawnHitBoxBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.SpawnHitBoxBehaviorDefinition)target;
+        if (o.box is { } v1 && resolver.Field(v1, path, "box", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.box = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_TimerBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.TimerBehaviorDefinition)target;
+    }
+
+    private static void Walk_SpawnUnitBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.SpawnUnitBehaviorDefinition)target;
+        if (o.unit is { } v1 && resolver.Field(v1, path, "unit", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.unit = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_DamageEventBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.DamageEventBehaviorDefinition)target;
+    }
+
+    private static void Walk_TriggerTutorialBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.TriggerTutorialBehaviorDefinition)target;
+    }
+
+    private static void Walk_UnitStatusBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.UnitStatusBehaviorDefinition)target;
+    }
+
+    private static void Walk_HUDItemBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.HUDItemBehaviorDefinition)target;
+    }
+
+    private static void Walk_SoundEventBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.SoundEventBehaviorDefinition)target;
+        if (o.soundEvent is { } v1 && resolver.Field(v1, path, "soundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a1)) o.soundEvent = (global::Zorv.Audio.SoundEvent)a1;
+    }
+
+    private static void Walk_OverrideSkillTargetsBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.OverrideSkillTargetsBehaviorDefinition)target;
+        if (o.targets is { } v1) resolver.WalkField(v1, path, "targets", walk);
+    }
+
+    private static void Walk_World3BossBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.World3BossBehaviorDefinition)target;
+        if (o.pylonUnit is { } v1 && resolver.Field(v1, path, "pylonUnit", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.pylonUnit = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_DealDamageSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.DealDamageSkillBehaviorDefinition)target;
+    }
+
+    private static void Walk_SplashDamageSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SplashDamageSkillBehaviorDefinition)target;
+        if (o.splashSkill is { } v1 && resolver.Field(v1, path, "splashSkill", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a1)) o.splashSkill = (global::Zorv.Game.Skills.SkillDefinition)a1;
+    }
+
+    private static void Walk_CreateSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.CreateSkillBehaviorDefinition)target;
+        if (o.skill is { } v1 && resolver.Field(v1, path, "skill", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a1)) o.skill = (global::Zorv.Game.Skills.SkillDefinition)a1;
+    }
+
+    private static void Walk_AddStrengthSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.AddStrengthSkillBehaviorDefinition)target;
+    }
+
+    private static void Walk_AddStrengthOnEnemyKilledBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.AddStrengthOnEnemyKilledBehaviorDefinition)target;
+    }
+
+    private static void Walk_AddStrengthOnEnemyCritBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.AddStrengthOnEnemyCritBehaviorDefinition)target;
+    }
+
+    private static void Walk_StunSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.StunSkillBehaviorDefinition)target;
+    }
+
+    private static void Walk_ActivateAttackSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.ActivateAttackSkillBehaviorDefinition)target;
+    }
+
+    private static void Walk_ApplyBuffSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.ApplyBuffSkillBehaviorDefinition)target;
+        if (o.buff is { } v1 && resolver.Field(v1, path, "buff", typeof(global::Zorv.Game.Skills.Buffs.BuffDefinition), walk, out var a1)) o.buff = (global::Zorv.Game.Skills.Buffs.BuffDefinition)a1;
+    }
+
+    private static void Walk_ApplyTileEffectSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.ApplyTileEffectSkillBehaviorDefinition)target;
+        if (o.tileEffect is { } v1 && resolver.Field(v1, path, "tileEffect", typeof(global::Zorv.Game.Skills.TileEffects.TileEffectDefinition), walk, out var a1)) o.tileEffect = (global::Zorv.Game.Skills.TileEffects.TileEffectDefinition)a1;
+    }
+
+    private static void Walk_SilentKillSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SilentKillSkillBehaviorDefinition)target;
+    }
+
+    private static void Walk_SpawnUnitSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SpawnUnitSkillBehaviorDefinition)target;
+        if (o.unit is { } v1 && resolver.Field(v1, path, "unit", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.unit = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_ReplaceUnitSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.ReplaceUnitSkillBehaviorDefinition)target;
+        if (o.replaceUnit is { } v1 && resolver.Field(v1, path, "replaceUnit", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.replaceUnit = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_VoidTileSkillBehaviorDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.VoidTileSkillBehaviorDefinition)target;
+    }
+
+    private static void Walk_DefaultBaselineDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.DefaultBaselineDefinition)target;
+    }
+
+    private static void Walk_CrystalCavernsBaselineDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.CrystalCavernsBaselineDefinition)target;
+        if (o.skillDefinition is { } v1 && resolver.Field(v1, path, "skillDefinition", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a1)) o.skillDefinition = (global::Zorv.Game.Skills.SkillDefinition)a1;
+        if (o.rumbleSoundEffect is { } v2 && resolver.Field(v2, path, "rumbleSoundEffect", typeof(global::Zorv.Audio.SoundEvent), walk, out var a2)) o.rumbleSoundEffect = (global::Zorv.Audio.SoundEvent)a2;
+    }
+
+    private static void Walk_KillOnMissBaselineDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.KillOnMissBaselineDefinition)target;
+    }
+
+    private static void Walk_ChargeSkillMoverDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.ChargeSkillMoverDefinition)target;
+    }
+
+    private static void Walk_CollidingProjectileSkillMoverDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.CollidingProjectileSkillMoverDefinition)target;
+    }
+
+    private static void Walk_TargetedProjectileSkillMoverDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.TargetedProjectileSkillMoverDefinition)target;
+    }
+
+    private static void Walk_ChargeSkillTargeterDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.ChargeSkillTargeterDefinition)target;
+    }
+
+    private static void Walk_ProjectileSkillTargeterDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.ProjectileSkillTargeterDefinition)target;
+    }
+
+    private static void Walk_RandomSkillTargeterDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.RandomSkillTargeterDefinition)target;
+    }
+
+    private static void Walk_ExpandingCircleSkillTargeterDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.ExpandingCircleSkillTargeterDefinition)target;
+    }
+
+    private static void Walk_SelfSkillTargeterDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SelfSkillTargeterDefinition)target;
+    }
+
+    private static void Walk_DotBuffDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Buffs.Buffs.DotBuffDefinition)target;
+    }
+
+    private static void Walk_StatBuffDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Buffs.Buffs.StatBuffDefinition)target;
+    }
+
+    private static void Walk_CritDebuffDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Buffs.Buffs.CritDebuffDefinition)target;
+    }
+
+    private static void Walk_GroundDamageTileEffectDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.TileEffects.GroundDamageTileEffectDefinition)target;
+    }
+
+    private static void Walk_LevelXpTable(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.UserProgress.LevelXpTable)target;
+        if (o.data is { } v1) resolver.WalkField(v1, path, "data", walk);
+    }
+
+    private static void Walk_PlayerLevelStatsTable(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.UserProgress.PlayerLevelStatsTable)target;
+        if (o.levelStats is { } v1) resolver.WalkField(v1, path, "levelStats", walk);
+    }
+
+    private static void Walk_UnitRankCostReward(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.UnitRankCostReward)target;
+        if (o.costRewardAtRank is { } v1) resolver.WalkField(v1, path, "costRewardAtRank", walk);
+    }
+
+    private static void Walk_UnitStatsTable(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.UnitStatsTable)target;
+        if (o.data is { } v1) resolver.WalkField(v1, path, "data", walk);
+    }
+
+    private static void Walk_RuneTable(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.RuneTable)target;
+        if (o.ranks is { } v1) resolver.WalkField(v1, path, "ranks", walk);
+    }
+
+    private static void Walk_MetaTutorial(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Tutorials.MetaTutorial)target;
+        if (o.modals is { } v1) resolver.WalkField(v1, path, "modals", walk);
+    }
+
+    private static void Walk_Tutorial(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Tutorials.Tutorial)target;
+        if (o.modals is { } v1) resolver.WalkField(v1, path, "modals", walk);
+        if (o.forcedMoves is { } v2) resolver.WalkField(v2, path, "forcedMoves", walk);
+    }
+
+    private static void Walk_SoundEvent(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.SoundEvent)target;
+        if (o.soundContainers is { } v1) resolver.WalkField(v1, path, "soundContainers", walk);
+    }
+
+    private static void Walk_LevelBackground(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.LevelBackground)target;
+        if (o.music is { } v1 && resolver.Field(v1, path, "music", typeof(global::Zorv.Audio.SoundEvent), walk, out var a1)) o.music = (global::Zorv.Audio.SoundEvent)a1;
+    }
+
+    private static void Walk_ReplayDataAsset(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameScene.ReplayDataAsset)target;
+    }
+
+    private static void Walk_Location(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Location)target;
+        if (o.encounters is { } v1 && resolver.Field(v1, path, "encounters", typeof(global::Zorv.Content.Encounters), walk, out var a1)) o.encounters = (global::Zorv.Content.Encounters)a1;
+        if (o.unlockCriteria is { } v2) resolver.WalkField(v2, path, "unlockCriteria", walk);
+        if (o.startLocationCooldown is { } v3) resolver.WalkField(v3, path, "startLocationCooldown", walk);
+    }
+
+    private static void Walk_Level(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Level)target;
+        if (o.data is { } v1) resolver.WalkField(v1, path, "data", walk);
+        if (o.levelDifficulty is { } v2 && resolver.Field(v2, path, "levelDifficulty", typeof(global::Zorv.Content.LevelDifficulties), walk, out var a2)) o.levelDifficulty = (global::Zorv.Content.LevelDifficulties)a2;
+        if (o.enemyUnits is { } v3) resolver.WalkField(v3, path, "enemyUnits", walk);
+        if (o.playerUnitColors is { } v4) resolver.WalkField(v4, path, "playerUnitColors", walk);
+        if (o.forcedUnitsInLineup is { } v5) resolver.WalkField(v5, path, "forcedUnitsInLineup", walk);
+        if (o.tutorial is { } v6 && resolver.Field(v6, path, "tutorial", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a6)) o.tutorial = (global::Zorv.Tutorials.Tutorial)a6;
+        if (o.grid is { } v7) resolver.WalkField(v7, path, "grid", walk);
+        if (o.enemyGrid is { } v8) resolver.WalkField(v8, path, "enemyGrid", walk);
+        if (o.levelBackground is { } v9 && resolver.Field(v9, path, "levelBackground", typeof(global::Zorv.Content.LevelBackground), walk, out var a9)) o.levelBackground = (global::Zorv.Content.LevelBackground)a9;
+        if (o.introUnit is { } v10 && resolver.Field(v10, path, "introUnit", typeof(global::Zorv.Content.UnitType), walk, out var a10)) o.introUnit = (global::Zorv.Content.UnitType)a10;
+        if (o.changeLog is { } v11) resolver.WalkField(v11, path, "changeLog", walk);
+        if (o.playerBaseline is { } v12 && resolver.Field(v12, path, "playerBaseline", typeof(global::Zorv.Game.Skills.BaselineDefinition), walk, out var a12)) o.playerBaseline = (global::Zorv.Game.Skills.BaselineDefinition)a12;
+        if (o.enemyBaseline is { } v13 && resolver.Field(v13, path, "enemyBaseline", typeof(global::Zorv.Game.Skills.BaselineDefinition), walk, out var a13)) o.enemyBaseline = (global::Zorv.Game.Skills.BaselineDefinition)a13;
+    }
+
+    private static void Walk_LevelDifficulties(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.LevelDifficulties)target;
+        if (o.levelDifficulty is { } v1) resolver.WalkField(v1, path, "levelDifficulty", walk);
+    }
+
+    private static void Walk_Quest(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Quest)target;
+        if (o.reward is { } v1) resolver.WalkField(v1, path, "reward", walk);
+        if (o.objectives is { } v2) resolver.WalkField(v2, path, "objectives", walk);
+        if (o.unlockCriteria is { } v3) resolver.WalkField(v3, path, "unlockCriteria", walk);
+        if (o.startCriteria is { } v4) resolver.WalkField(v4, path, "startCriteria", walk);
+        if (o.end is { } v5) resolver.WalkField(v5, path, "end", walk);
+    }
+
+    private static void Walk_Scheduler(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Scheduler)target;
+        if (o.genericScheduler is { } v1) resolver.WalkField(v1, path, "genericScheduler", walk);
+    }
+
+    private static void Walk_RewardSchedule(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.RewardSchedule)target;
+        if (o.scheduler is { } v1 && resolver.Field(v1, path, "scheduler", typeof(global::Zorv.Content.Scheduler), walk, out var a1)) o.scheduler = (global::Zorv.Content.Scheduler)a1;
+        if (o.rewards is { } v2) resolver.WalkField(v2, path, "rewards", walk);
+    }
+
+    private static void Walk_BountyVillain(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.BountyVillain)target;
+        if (o.levelStats is { } v1 && resolver.Field(v1, path, "levelStats", typeof(global::Zorv.UserProgress.PlayerLevelStatsTable), walk, out var a1)) o.levelStats = (global::Zorv.UserProgress.PlayerLevelStatsTable)a1;
+        if (o.spellItem is { } v2 && resolver.Field(v2, path, "spellItem", typeof(global::Zorv.Content.Item), walk, out var a2)) o.spellItem = (global::Zorv.Content.Item)a2;
+        if (o.unitSetup is { } v3) resolver.WalkField(v3, path, "unitSetup", walk);
+        if (o.runeDistribution is { } v4) resolver.WalkField(v4, path, "runeDistribution", walk);
+    }
+
+    private static void Walk_BountyConfiguration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.BountyConfiguration)target;
+        if (o.bountyVillains is { } v1) resolver.WalkField(v1, path, "bountyVillains", walk);
+        if (o.bountyTiers is { } v2) resolver.WalkField(v2, path, "bountyTiers", walk);
+    }
+
+    private static void Walk_PvpConfiguration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.PvpConfiguration)target;
+        if (o.avatars is { } v1) resolver.WalkField(v1, path, "avatars", walk);
+        if (o.defaultPlayerAvatarEntry is { } v2) resolver.WalkField(v2, path, "defaultPlayerAvatarEntry", walk);
+        if (o.defaultOpponentAvatarEntry is { } v3) resolver.WalkField(v3, path, "defaultOpponentAvatarEntry", walk);
+        if (o.duelRewards is { } v4) resolver.WalkField(v4, path, "duelRewards", walk);
+        if (o.pvpTiers is { } v5) resolver.WalkField(v5, path, "pvpTiers", walk);
+        if (o.seasonScheduler is { } v6 && resolver.Field(v6, path, "seasonScheduler", typeof(global::Zorv.Content.Scheduler), walk, out var a6)) o.seasonScheduler = (global::Zorv.Content.Scheduler)a6;
+    }
+
+    private static void Walk_ActiveBuildSettings(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.ActiveBuildSettings)target;
+        if (o.buildSettings is { } v1 && resolver.Field(v1, path, "buildSettings", typeof(global::Zorv.Content.BuildSettings), walk, out var a1)) o.buildSettings = (global::Zorv.Content.BuildSettings)a1;
+    }
+
+    private static void Walk_GameViewSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameScene.GameViewSetup)target;
+        if (o.unitPotalMaterials is { } v1) resolver.WalkField(v1, path, "unitPotalMaterials", walk);
+        if (o.effectRepository is { } v2) resolver.WalkField(v2, path, "effectRepository", walk);
+        if (o.wallUnitColor is { } v3) resolver.WalkField(v3, path, "wallUnitColor", walk);
+        if (o.enemyUnitColor is { } v4) resolver.WalkField(v4, path, "enemyUnitColor", walk);
+        if (o.greenUnitColor is { } v5) resolver.WalkField(v5, path, "greenUnitColor", walk);
+        if (o.redUnitColor is { } v6) resolver.WalkField(v6, path, "redUnitColor", walk);
+        if (o.yellowUnitColor is { } v7) resolver.WalkField(v7, path, "yellowUnitColor", walk);
+        if (o.purpleUnitColor is { } v8) resolver.WalkField(v8, path, "purpleUnitColor", walk);
+    }
+
+    private static void Walk_ExperimentConfiguration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.ExperimentConfiguration)target;
+        if (o.experiments is { } v1) resolver.WalkField(v1, path, "experiments", walk);
+    }
+
+    private static void Walk_TweakValues(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.TweakValues)target;
+    }
+
+    private static void Walk_GameLogicConfig(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.GameLogicConfig)target;
+    }
+
+    private static void Walk_MenuSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Menu.MenuSetup)target;
+    }
+
+    private static void Walk_SoundSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.SoundSetup)target;
+        if (o.mapMusic is { } v1 && resolver.Field(v1, path, "mapMusic", typeof(global::Zorv.Audio.SoundEvent), walk, out var a1)) o.mapMusic = (global::Zorv.Audio.SoundEvent)a1;
+        if (o.introPostSequenceMusic is { } v2 && resolver.Field(v2, path, "introPostSequenceMusic", typeof(global::Zorv.Audio.SoundEvent), walk, out var a2)) o.introPostSequenceMusic = (global::Zorv.Audio.SoundEvent)a2;
+        if (o.slowMotionJingle is { } v3 && resolver.Field(v3, path, "slowMotionJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a3)) o.slowMotionJingle = (global::Zorv.Audio.SoundEvent)a3;
+        if (o.winJingle is { } v4 && resolver.Field(v4, path, "winJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a4)) o.winJingle = (global::Zorv.Audio.SoundEvent)a4;
+        if (o.postWinJingle is { } v5 && resolver.Field(v5, path, "postWinJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a5)) o.postWinJingle = (global::Zorv.Audio.SoundEvent)a5;
+        if (o.starScreenWinJingle is { } v6 && resolver.Field(v6, path, "starScreenWinJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a6)) o.starScreenWinJingle = (global::Zorv.Audio.SoundEvent)a6;
+        if (o.endgameJingle is { } v7 && resolver.Field(v7, path, "endgameJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a7)) o.endgameJingle = (global::Zorv.Audio.SoundEvent)a7;
+        if (o.loseJingle is { } v8 && resolver.Field(v8, path, "loseJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a8)) o.loseJingle = (global::Zorv.Audio.SoundEvent)a8;
+        if (o.levelStartJingle is { } v9 && resolver.Field(v9, path, "levelStartJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a9)) o.levelStartJingle = (global::Zorv.Audio.SoundEvent)a9;
+        if (o.reinforcementSFX is { } v10 && resolver.Field(v10, path, "reinforcementSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a10)) o.reinforcementSFX = (global::Zorv.Audio.SoundEvent)a10;
+        if (o.tutorialPopupSFX is { } v11 && resolver.Field(v11, path, "tutorialPopupSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a11)) o.tutorialPopupSFX = (global::Zorv.Audio.SoundEvent)a11;
+        if (o.showMenuSoundEvent is { } v12 && resolver.Field(v12, path, "showMenuSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a12)) o.showMenuSoundEvent = (global::Zorv.Audio.SoundEvent)a12;
+        if (o.notificationSoundEvent is { } v13 && resolver.Field(v13, path, "notificationSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a13)) o.notificationSoundEvent = (global::Zorv.Audio.SoundEvent)a13;
+        if (o.generalButtonSoundEvent is { } v14 && resolver.Field(v14, path, "generalButtonSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a14)) o.generalButtonSoundEvent = (global::Zorv.Audio.SoundEvent)a14;
+        if (o.claimDailyRewardSoundEvent is { } v15 && resolver.Field(v15, path, "claimDailyRewardSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a15)) o.claimDailyRewardSoundEvent = (global::Zorv.Audio.SoundEvent)a15;
+        if (o.claimQuestSoundEvent is { } v16 && resolver.Field(v16, path, "claimQuestSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a16)) o.claimQuestSoundEvent = (global::Zorv.Audio.SoundEvent)a16;
+        if (o.smallButtonSoundEvent is { } v17 && resolver.Field(v17, path, "smallButtonSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a17)) o.smallButtonSoundEvent = (global::Zorv.Audio.SoundEvent)a17;
+        if (o.turnCounterSFX1 is { } v18 && resolver.Field(v18, path, "turnCounterSFX1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a18)) o.turnCounterSFX1 = (global::Zorv.Audio.SoundEvent)a18;
+        if (o.movesCounterTick1 is { } v19 && resolver.Field(v19, path, "movesCounterTick1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a19)) o.movesCounterTick1 = (global::Zorv.Audio.SoundEvent)a19;
+        if (o.movesCounterTick2 is { } v20 && resolver.Field(v20, path, "movesCounterTick2", typeof(global::Zorv.Audio.SoundEvent), walk, out var a20)) o.movesCounterTick2 = (global::Zorv.Audio.SoundEvent)a20;
+        if (o.unitRankUp is { } v21 && resolver.Field(v21, path, "unitRankUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a21)) o.unitRankUp = (global::Zorv.Audio.SoundEvent)a21;
+        if (o.introPopup1 is { } v22 && resolver.Field(v22, path, "introPopup1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a22)) o.introPopup1 = (global::Zorv.Audio.SoundEvent)a22;
+        if (o.spawnTileSpawn is { } v23 && resolver.Field(v23, path, "spawnTileSpawn", typeof(global::Zorv.Audio.SoundEvent), walk, out var a23)) o.spawnTileSpawn = (global::Zorv.Audio.SoundEvent)a23;
+        if (o.pvpTierUp is { } v24 && resolver.Field(v24, path, "pvpTierUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a24)) o.pvpTierUp = (global::Zorv.Audio.SoundEvent)a24;
+        if (o.pvpDuelReward is { } v25 && resolver.Field(v25, path, "pvpDuelReward", typeof(global::Zorv.Audio.SoundEvent), walk, out var a25)) o.pvpDuelReward = (global::Zorv.Audio.SoundEvent)a25;
+        if (o.heroVOAttack is { } v26 && resolver.Field(v26, path, "heroVOAttack", typeof(global::Zorv.Audio.SoundEvent), walk, out var a26)) o.heroVOAttack = (global::Zorv.Audio.SoundEvent)a26;
+        if (o.heroVOBossTauntDragon is { } v27 && resolver.Field(v27, path, "heroVOBossTauntDragon", typeof(global::Zorv.Audio.SoundEvent), walk, out var a27)) o.heroVOBossTauntDragon = (global::Zorv.Audio.SoundEvent)a27;
+        if (o.heroVOBossTauntDraugr is { } v28 && resolver.Field(v28, path, "heroVOBossTauntDraugr", typeof(global::Zorv.Audio.SoundEvent), walk, out var a28)) o.heroVOBossTauntDraugr = (global::Zorv.Audio.SoundEvent)a28;
+        if (o.heroVOBossGeneral is { } v29 && resolver.Field(v29, path, "heroVOBossGeneral", typeof(global::Zorv.Audio.SoundEvent), walk, out var a29)) o.heroVOBossGeneral = (global::Zorv.Audio.SoundEvent)a29;
+        if (o.heroVOEnterLevel is { } v30 && resolver.Field(v30, path, "heroVOEnterLevel", typeof(global::Zorv.Audio.SoundEvent), walk, out var a30)) o.heroVOEnterLevel = (global::Zorv.Audio.SoundEvent)a30;
+        if (o.heroVOFinalAttack is { } v31 && resolver.Field(v31, path, "heroVOFinalAttack", typeof(global::Zorv.Audio.SoundEvent), walk, out var a31)) o.heroVOFinalAttack = (global::Zorv.Audio.SoundEvent)a31;
+        if (o.heroVOHeroAbility is { } v32 && resolver.Field(v32, path, "heroVOHeroAbility", typeof(global::Zorv.Audio.SoundEvent), walk, out var a32)) o.heroVOHeroAbility = (global::Zorv.Audio.SoundEvent)a32;
+        if (o.heroVOLevelUp is { } v33 && resolver.Field(v33, path, "heroVOLevelUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a33)) o.heroVOLevelUp = (global::Zorv.Audio.SoundEvent)a33;
+        if (o.heroVOReinforce is { } v34 && resolver.Field(v34, path, "heroVOReinforce", typeof(global::Zorv.Audio.SoundEvent), walk, out var a34)) o.heroVOReinforce = (global::Zorv.Audio.SoundEvent)a34;
+        if (o.heroVOTakingDamage is { } v35 && resolver.Field(v35, path, "heroVOTakingDamage", typeof(global::Zorv.Audio.SoundEvent), walk, out var a35)) o.heroVOTakingDamage = (global::Zorv.Audio.SoundEvent)a35;
+        if (o.heroVOLose is { } v36 && resolver.Field(v36, path, "heroVOLose", typeof(global::Zorv.Audio.SoundEvent), walk, out var a36)) o.heroVOLose = (global::Zorv.Audio.SoundEvent)a36;
+    }
+
+    private static void Walk_StandardItems(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.StandardItems)target;
+        if (o.goldItem is { } v1 && resolver.Field(v1, path, "goldItem", typeof(global::Zorv.Content.Item), walk, out var a1)) o.goldItem = (global::Zorv.Content.Item)a1;
+        if (o.hcItem is { } v2 && resolver.Field(v2, path, "hcItem", typeof(global::Zorv.Content.Item), walk, out var a2)) o.hcItem = (global::Zorv.Content.Item)a2;
+        if (o.raidTicketItem is { } v3 && resolver.Field(v3, path, "raidTicketItem", typeof(global::Zorv.Content.Item), walk, out var a3)) o.raidTicketItem = (global::Zorv.Content.Item)a3;
+        if (o.keyItem is { } v4 && resolver.Field(v4, path, "keyItem", typeof(global::Zorv.Content.Item), walk, out var a4)) o.keyItem = (global::Zorv.Content.Item)a4;
+        if (o.xpItem is { } v5 && resolver.Field(v5, path, "xpItem", typeof(global::Zorv.Content.Item), walk, out var a5)) o.xpItem = (global::Zorv.Content.Item)a5;
+    }
+
+    private static void Walk_EnergySettings(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.EnergySettings)target;
+        if (o.bonusEnergyPerLevel is { } v1) resolver.WalkField(v1, path, "bonusEnergyPerLevel", walk);
+        if (o.extraMaxEnergyPerLevel is { } v2) resolver.WalkField(v2, path, "extraMaxEnergyPerLevel", walk);
+    }
+
+    private static void Walk_Products(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Products)target;
+        if (o.products is { } v1) resolver.WalkField(v1, path, "products", walk);
+        if (o.endGamePurchase is { } v2 && resolver.Field(v2, path, "endGamePurchase", typeof(global::Zorv.Content.Product), walk, out var a2)) o.endGamePurchase = (global::Zorv.Content.Product)a2;
+        if (o.freeEndGamePurchase is { } v3 && resolver.Field(v3, path, "freeEndGamePurchase", typeof(global::Zorv.Content.Product), walk, out var a3)) o.freeEndGamePurchase = (global::Zorv.Content.Product)a3;
+        if (o.goldFromGems is { } v4 && resolver.Field(v4, path, "goldFromGems", typeof(global::Zorv.Content.Product), walk, out var a4)) o.goldFromGems = (global::Zorv.Content.Product)a4;
+        if (o.refillEnergy is { } v5 && resolver.Field(v5, path, "refillEnergy", typeof(global::Zorv.Content.Product), walk, out var a5)) o.refillEnergy = (global::Zorv.Content.Product)a5;
+        if (o.restartRaid is { } v6 && resolver.Field(v6, path, "restartRaid", typeof(global::Zorv.Content.Product), walk, out var a6)) o.restartRaid = (global::Zorv.Content.Product)a6;
+        if (o.freeChest is { } v7 && resolver.Field(v7, path, "freeChest", typeof(global::Zorv.Content.Product), walk, out var a7)) o.freeChest = (global::Zorv.Content.Product)a7;
+        if (o.ftueChest is { } v8 && resolver.Field(v8, path, "ftueChest", typeof(global::Zorv.Content.Product), walk, out var a8)) o.ftueChest = (global::Zorv.Content.Product)a8;
+    }
+
+    private static void Walk_Universe_PlayerStartState(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe.PlayerStartState)target;
+        if (o.equipment is { } v1) resolver.WalkField(v1, path, "equipment", walk);
+        if (o.inventory is { } v2) resolver.WalkField(v2, path, "inventory", walk);
+    }
+
+    private static void Walk_IntroSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.IntroSetup)target;
+        if (o.dialogs is { } v1) resolver.WalkField(v1, path, "dialogs", walk);
+        if (o.stepDelaySeconds is { } v2) resolver.WalkField(v2, path, "stepDelaySeconds", walk);
+    }
+
+    private static void Walk_Universe_MetaTutorials(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe.MetaTutorials)target;
+        if (o.collectionTutorial is { } v1 && resolver.Field(v1, path, "collectionTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a1)) o.collectionTutorial = (global::Zorv.Tutorials.MetaTutorial)a1;
+        if (o.navigateAwayFromCollectionTutorial is { } v2 && resolver.Field(v2, path, "navigateAwayFromCollectionTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a2)) o.navigateAwayFromCollectionTutorial = (global::Zorv.Tutorials.MetaTutorial)a2;
+        if (o.goToCollectionTutorial is { } v3 && resolver.Field(v3, path, "goToCollectionTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a3)) o.goToCollectionTutorial = (global::Zorv.Tutorials.MetaTutorial)a3;
+        if (o.storeTutorial is { } v4 && resolver.Field(v4, path, "storeTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a4)) o.storeTutorial = (global::Zorv.Tutorials.MetaTutorial)a4;
+        if (o.storeTutorialPurchasePopup is { } v5 && resolver.Field(v5, path, "storeTutorialPurchasePopup", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a5)) o.storeTutorialPurchasePopup = (global::Zorv.Tutorials.MetaTutorial)a5;
+        if (o.freeChestTutorial is { } v6 && resolver.Field(v6, path, "freeChestTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a6)) o.freeChestTutorial = (global::Zorv.Tutorials.MetaTutorial)a6;
+        if (o.goToStoreTutorial is { } v7 && resolver.Field(v7, path, "goToStoreTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a7)) o.goToStoreTutorial = (global::Zorv.Tutorials.MetaTutorial)a7;
+        if (o.goToFreeChestTutorial is { } v8 && resolver.Field(v8, path, "goToFreeChestTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a8)) o.goToFreeChestTutorial = (global::Zorv.Tutorials.MetaTutorial)a8;
+        if (o.abilityTutorial is { } v9 && resolver.Field(v9, path, "abilityTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a9)) o.abilityTutorial = (global::Zorv.Tutorials.MetaTutorial)a9;
+        if (o.abilityCardForceTutorial is { } v10 && resolver.Field(v10, path, "abilityCardForceTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a10)) o.abilityCardForceTutorial = (global::Zorv.Tutorials.MetaTutorial)a10;
+        if (o.raidLevelTutorial is { } v11 && resolver.Field(v11, path, "raidLevelTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a11)) o.raidLevelTutorial = (global::Zorv.Tutorials.MetaTutorial)a11;
+        if (o.slotThirdUnitTutorial is { } v12 && resolver.Field(v12, path, "slotThirdUnitTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a12)) o.slotThirdUnitTutorial = (global::Zorv.Tutorials.MetaTutorial)a12;
+        if (o.selectUnitTutorial is { } v13 && resolver.Field(v13, path, "selectUnitTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a13)) o.selectUnitTutorial = (global::Zorv.Tutorials.MetaTutorial)a13;
+        if (o.switchUnitTutorial is { } v14 && resolver.Field(v14, path, "switchUnitTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a14)) o.switchUnitTutorial = (global::Zorv.Tutorials.MetaTutorial)a14;
+        if (o.dailyQuestStartTutorial is { } v15 && resolver.Field(v15, path, "dailyQuestStartTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a15)) o.dailyQuestStartTutorial = (global::Zorv.Tutorials.MetaTutorial)a15;
+        if (o.dailyQuestClaimTutorial is { } v16 && resolver.Field(v16, path, "dailyQuestClaimTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a16)) o.dailyQuestClaimTutorial = (global::Zorv.Tutorials.MetaTutorial)a16;
+        if (o.dailyQuestClaimTutorial2 is { } v17 && resolver.Field(v17, path, "dailyQuestClaimTutorial2", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a17)) o.dailyQuestClaimTutorial2 = (global::Zorv.Tutorials.MetaTutorial)a17;
+        if (o.dailyQuestTutorialInfo is { } v18 && resolver.Field(v18, path, "dailyQuestTutorialInfo", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a18)) o.dailyQuestTutorialInfo = (global::Zorv.Tutorials.MetaTutorial)a18;
+        if (o.heroSpellEquipTutorial is { } v19 && resolver.Field(v19, path, "heroSpellEquipTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a19)) o.heroSpellEquipTutorial = (global::Zorv.Tutorials.MetaTutorial)a19;
+        if (o.bonusLevelTutorial1 is { } v20 && resolver.Field(v20, path, "bonusLevelTutorial1", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a20)) o.bonusLevelTutorial1 = (global::Zorv.Tutorials.MetaTutorial)a20;
+        if (o.pvpTutorial is { } v21 && resolver.Field(v21, path, "pvpTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a21)) o.pvpTutorial = (global::Zorv.Tutorials.MetaTutorial)a21;
+        if (o.heroicLevelTutorial is { } v22 && resolver.Field(v22, path, "heroicLevelTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a22)) o.heroicLevelTutorial = (global::Zorv.Tutorials.MetaTutorial)a22;
+        if (o.raidTutorial is { } v23 && resolver.Field(v23, path, "raidTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a23)) o.raidTutorial = (global::Zorv.Tutorials.MetaTutorial)a23;
+        if (o.heroSpellEquipAddTutorial is { } v24 && resolver.Field(v24, path, "heroSpellEquipAddTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a24)) o.heroSpellEquipAddTutorial = (global::Zorv.Tutorials.MetaTutorial)a24;
+        if (o.upgradeUnitTutorial is { } v25 && resolver.Field(v25, path, "upgradeUnitTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a25)) o.upgradeUnitTutorial = (global::Zorv.Tutorials.MetaTutorial)a25;
+        if (o.upgradeUnitTutorial2 is { } v26 && resolver.Field(v26, path, "upgradeUnitTutorial2", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a26)) o.upgradeUnitTutorial2 = (global::Zorv.Tutorials.MetaTutorial)a26;
+        if (o.rankUpUnitTutorial is { } v27 && resolver.Field(v27, path, "rankUpUnitTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a27)) o.rankUpUnitTutorial = (global::Zorv.Tutorials.MetaTutorial)a27;
+        if (o.levelUpTutorial is { } v28 && resolver.Field(v28, path, "levelUpTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a28)) o.levelUpTutorial = (global::Zorv.Tutorials.MetaTutorial)a28;
+        if (o.bountyNavigationPromptTutorial is { } v29 && resolver.Field(v29, path, "bountyNavigationPromptTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a29)) o.bountyNavigationPromptTutorial = (global::Zorv.Tutorials.MetaTutorial)a29;
+        if (o.postGameMenuNavigationPromptTutorial is { } v30 && resolver.Field(v30, path, "postGameMenuNavigationPromptTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a30)) o.postGameMenuNavigationPromptTutorial = (global::Zorv.Tutorials.MetaTutorial)a30;
+        if (o.questMenuNavigationPromptTutorial is { } v31 && resolver.Field(v31, path, "questMenuNavigationPromptTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a31)) o.questMenuNavigationPromptTutorial = (global::Zorv.Tutorials.MetaTutorial)a31;
+        if (o.lootRewardNavigationPromptTutorial is { } v32 && resolver.Field(v32, path, "lootRewardNavigationPromptTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a32)) o.lootRewardNavigationPromptTutorial = (global::Zorv.Tutorials.MetaTutorial)a32;
+        if (o.tryUnitInBattleTutorial is { } v33 && resolver.Field(v33, path, "tryUnitInBattleTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a33)) o.tryUnitInBattleTutorial = (global::Zorv.Tutorials.MetaTutorial)a33;
+        if (o.tryUnitInBattleTutorial2 is { } v34 && resolver.Field(v34, path, "tryUnitInBattleTutorial2", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a34)) o.tryUnitInBattleTutorial2 = (global::Zorv.Tutorials.MetaTutorial)a34;
+        if (o.lastLocationCompletedTutorial is { } v35 && resolver.Field(v35, path, "lastLocationCompletedTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a35)) o.lastLocationCompletedTutorial = (global::Zorv.Tutorials.MetaTutorial)a35;
+        if (o.world1CompletedTutorial is { } v36 && resolver.Field(v36, path, "world1CompletedTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a36)) o.world1CompletedTutorial = (global::Zorv.Tutorials.MetaTutorial)a36;
+        if (o.goToBountiesTutorial is { } v37 && resolver.Field(v37, path, "goToBountiesTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a37)) o.goToBountiesTutorial = (global::Zorv.Tutorials.MetaTutorial)a37;
+        if (o.locationMarkerTutorial1 is { } v38 && resolver.Field(v38, path, "locationMarkerTutorial1", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a38)) o.locationMarkerTutorial1 = (global::Zorv.Tutorials.MetaTutorial)a38;
+        if (o.locationMarkerTutorial2 is { } v39 && resolver.Field(v39, path, "locationMarkerTutorial2", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a39)) o.locationMarkerTutorial2 = (global::Zorv.Tutorials.MetaTutorial)a39;
+        if (o.gmsIntroOnMap is { } v40 && resolver.Field(v40, path, "gmsIntroOnMap", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a40)) o.gmsIntroOnMap = (global::Zorv.Tutorials.MetaTutorial)a40;
+        if (o.gmsIntroInGms is { } v41 && resolver.Field(v41, path, "gmsIntroInGms", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a41)) o.gmsIntroInGms = (global::Zorv.Tutorials.MetaTutorial)a41;
+        if (o.guildBossTutorial is { } v42 && resolver.Field(v42, path, "guildBossTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a42)) o.guildBossTutorial = (global::Zorv.Tutorials.MetaTutorial)a42;
+        if (o.guildTutorial is { } v43 && resolver.Field(v43, path, "guildTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a43)) o.guildTutorial = (global::Zorv.Tutorials.MetaTutorial)a43;
+    }
+
+    private static void Walk_StandardLocations(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.StandardLocations)target;
+        if (o.firstLocation is { } v1 && resolver.Field(v1, path, "firstLocation", typeof(global::Zorv.Content.Location), walk, out var a1)) o.firstLocation = (global::Zorv.Content.Location)a1;
+        if (o.secondLocation is { } v2 && resolver.Field(v2, path, "secondLocation", typeof(global::Zorv.Content.Location), walk, out var a2)) o.secondLocation = (global::Zorv.Content.Location)a2;
+        if (o.dwarvenDwellingsLocation is { } v3 && resolver.Field(v3, path, "dwarvenDwellingsLocation", typeof(global::Zorv.Content.Location), walk, out var a3)) o.dwarvenDwellingsLocation = (global::Zorv.Content.Location)a3;
+        if (o.heroicTutorialLocation is { } v4 && resolver.Field(v4, path, "heroicTutorialLocation", typeof(global::Zorv.Content.Location), walk, out var a4)) o.heroicTutorialLocation = (global::Zorv.Content.Location)a4;
+        if (o.locationMarkerTutorialStopLocation is { } v5 && resolver.Field(v5, path, "locationMarkerTutorialStopLocation", typeof(global::Zorv.Content.Location), walk, out var a5)) o.locationMarkerTutorialStopLocation = (global::Zorv.Content.Location)a5;
+        if (o.bountyLocation is { } v6 && resolver.Field(v6, path, "bountyLocation", typeof(global::Zorv.Content.Location), walk, out var a6)) o.bountyLocation = (global::Zorv.Content.Location)a6;
+        if (o.pvpLocation is { } v7 && resolver.Field(v7, path, "pvpLocation", typeof(global::Zorv.Content.Location), walk, out var a7)) o.pvpLocation = (global::Zorv.Content.Location)a7;
+        if (o.guildBossLocation is { } v8 && resolver.Field(v8, path, "guildBossLocation", typeof(global::Zorv.Content.Location), walk, out var a8)) o.guildBossLocation = (global::Zorv.Content.Location)a8;
+        if (o.lastTrackMovesLocation is { } v9 && resolver.Field(v9, path, "lastTrackMovesLocation", typeof(global::Zorv.Content.Location), walk, out var a9)) o.lastTrackMovesLocation = (global::Zorv.Content.Location)a9;
+        if (o.switchUnitTutorialLocation is { } v10 && resolver.Field(v10, path, "switchUnitTutorialLocation", typeof(global::Zorv.Content.Location), walk, out var a10)) o.switchUnitTutorialLocation = (global::Zorv.Content.Location)a10;
+        if (o.endOfGameLocation is { } v11 && resolver.Field(v11, path, "endOfGameLocation", typeof(global::Zorv.Content.Location), walk, out var a11)) o.endOfGameLocation = (global::Zorv.Content.Location)a11;
+        if (o.endOfWorldLocations is { } v12) resolver.WalkField(v12, path, "endOfWorldLocations", walk);
+    }
+
+    private static void Walk_Universe_RaidConfiguration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe.RaidConfiguration)target;
+        if (o.scheduler is { } v1 && resolver.Field(v1, path, "scheduler", typeof(global::Zorv.Content.Scheduler), walk, out var a1)) o.scheduler = (global::Zorv.Content.Scheduler)a1;
+    }
+
+    private static void Walk_Universe_GuildConfiguration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe.GuildConfiguration)target;
+        if (o.donationLevels is { } v1) resolver.WalkField(v1, path, "donationLevels", walk);
+        if (o.guildIcons is { } v2) resolver.WalkField(v2, path, "guildIcons", walk);
+        if (o.defaultGuildIcon is { } v3) resolver.WalkField(v3, path, "defaultGuildIcon", walk);
+        if (o.dailyDonationsScheduler is { } v4 && resolver.Field(v4, path, "dailyDonationsScheduler", typeof(global::Zorv.Content.Scheduler), walk, out var a4)) o.dailyDonationsScheduler = (global::Zorv.Content.Scheduler)a4;
+        if (o.dailyDonationsCooldown is { } v5) resolver.WalkField(v5, path, "dailyDonationsCooldown", walk);
+    }
+
+    private static void Walk_Unlocks(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Unlocks)target;
+        if (o.unlock2x2 is { } v1) resolver.WalkField(v1, path, "unlock2x2", walk);
+        if (o.unlockDelete is { } v2) resolver.WalkField(v2, path, "unlockDelete", walk);
+        if (o.unlockWalls is { } v3) resolver.WalkField(v3, path, "unlockWalls", walk);
+        if (o.unlockMoves is { } v4) resolver.WalkField(v4, path, "unlockMoves", walk);
+        if (o.unlockReinforce is { } v5) resolver.WalkField(v5, path, "unlockReinforce", walk);
+        if (o.unlockColorBomb is { } v6) resolver.WalkField(v6, path, "unlockColorBomb", walk);
+        if (o.unlockTL is { } v7) resolver.WalkField(v7, path, "unlockTL", walk);
+        if (o.unlockStoreTutorial is { } v8) resolver.WalkField(v8, path, "unlockStoreTutorial", walk);
+        if (o.unlockGuilds is { } v9) resolver.WalkField(v9, path, "unlockGuilds", walk);
+        if (o.unlockEnemyLowHpTutorialLocation is { } v10 && resolver.Field(v10, path, "unlockEnemyLowHpTutorialLocation", typeof(global::Zorv.Content.Location), walk, out var a10)) o.unlockEnemyLowHpTutorialLocation = (global::Zorv.Content.Location)a10;
+        if (o.unlockDynamicMoveCounterTutorial is { } v11 && resolver.Field(v11, path, "unlockDynamicMoveCounterTutorial", typeof(global::Zorv.Content.Location), walk, out var a11)) o.unlockDynamicMoveCounterTutorial = (global::Zorv.Content.Location)a11;
+        if (o.unlockFreeChests is { } v12) resolver.WalkField(v12, path, "unlockFreeChests", walk);
+        if (o.stopShowingMoveHintsAfter is { } v13 && resolver.Field(v13, path, "stopShowingMoveHintsAfter", typeof(global::Zorv.Content.Location), walk, out var a13)) o.stopShowingMoveHintsAfter = (global::Zorv.Content.Location)a13;
+        if (o.ftueUnlockedUnits is { } v14) resolver.WalkField(v14, path, "ftueUnlockedUnits", walk);
+        if (o.storeUnlockedUnit is { } v15 && resolver.Field(v15, path, "storeUnlockedUnit", typeof(global::Zorv.Content.UnitType), walk, out var a15)) o.storeUnlockedUnit = (global::Zorv.Content.UnitType)a15;
+        if (o.switchUnitTutorialUnit is { } v16 && resolver.Field(v16, path, "switchUnitTutorialUnit", typeof(global::Zorv.Content.UnitType), walk, out var a16)) o.switchUnitTutorialUnit = (global::Zorv.Content.UnitType)a16;
+        if (o.dailyQuestTutorialQuest is { } v17 && resolver.Field(v17, path, "dailyQuestTutorialQuest", typeof(global::Zorv.Content.Quest), walk, out var a17)) o.dailyQuestTutorialQuest = (global::Zorv.Content.Quest)a17;
+        if (o.matchFiveUnit is { } v18 && resolver.Field(v18, path, "matchFiveUnit", typeof(global::Zorv.Content.UnitType), walk, out var a18)) o.matchFiveUnit = (global::Zorv.Content.UnitType)a18;
+        if (o.progressTutorials is { } v19) resolver.WalkField(v19, path, "progressTutorials", walk);
+    }
+
+    private static void Walk_UnitTypeData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.UnitTypeData)target;
+        if (o.baseStats is { } v1) resolver.WalkField(v1, path, "baseStats", walk);
+        if (o.vanillaStatsTable is { } v2 && resolver.Field(v2, path, "vanillaStatsTable", typeof(global::Zorv.GameLogic.UnitStatsTable), walk, out var a2)) o.vanillaStatsTable = (global::Zorv.GameLogic.UnitStatsTable)a2;
+        if (o.attackBonusTable is { } v3 && resolver.Field(v3, path, "attackBonusTable", typeof(global::Zorv.GameLogic.UnitStatsTable), walk, out var a3)) o.attackBonusTable = (global::Zorv.GameLogic.UnitStatsTable)a3;
+        if (o.TLBonusTable is { } v4 && resolver.Field(v4, path, "TLBonusTable", typeof(global::Zorv.GameLogic.UnitStatsTable), walk, out var a4)) o.TLBonusTable = (global::Zorv.GameLogic.UnitStatsTable)a4;
+        if (o.large2x2BonusTable is { } v5 && resolver.Field(v5, path, "large2x2BonusTable", typeof(global::Zorv.GameLogic.UnitStatsTable), walk, out var a5)) o.large2x2BonusTable = (global::Zorv.GameLogic.UnitStatsTable)a5;
+        if (o.wallStatsTable is { } v6 && resolver.Field(v6, path, "wallStatsTable", typeof(global::Zorv.GameLogic.UnitStatsTable), walk, out var a6)) o.wallStatsTable = (global::Zorv.GameLogic.UnitStatsTable)a6;
+    }
+
+    private static void Walk_RecipeComponent(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.RecipeComponent)target;
+        if (o.item is { } v1 && resolver.Field(v1, path, "item", typeof(global::Zorv.Content.Item), walk, out var a1)) o.item = (global::Zorv.Content.Item)a1;
+    }
+
+    private static void Walk_SkillTargetingData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SkillTargetingData)target;
+        if (o.filter is { } v1) resolver.WalkField(v1, path, "filter", walk);
+        if (o.fallbackFilter is { } v2) resolver.WalkField(v2, path, "fallbackFilter", walk);
+        if (o.targeter is { } v3 && resolver.Field(v3, path, "targeter", typeof(global::Zorv.Game.Skills.SkillTargeter), walk, out var a3)) o.targeter = (global::Zorv.Game.Skills.SkillTargeter)a3;
+        if (o.mover is { } v4 && resolver.Field(v4, path, "mover", typeof(global::Zorv.Game.Skills.SkillMoverDefinition), walk, out var a4)) o.mover = (global::Zorv.Game.Skills.SkillMoverDefinition)a4;
+        if (o.targetSize is { } v5) resolver.WalkField(v5, path, "targetSize", walk);
+        if (o.data is { } v6) resolver.WalkField(v6, path, "data", walk);
+    }
+
+    private static void Walk_LevelXpTableData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.UserProgress.LevelXpTableData)target;
+        if (o.levelXp is { } v1) resolver.WalkField(v1, path, "levelXp", walk);
+    }
+
+    private static void Walk_UnitStatsTableData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.UnitStatsTableData)target;
+        if (o.unitStats is { } v1) resolver.WalkField(v1, path, "unitStats", walk);
+    }
+
+    private static void Walk_Encounters(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Encounters)target;
+        if (o.encounters is { } v1) resolver.WalkField(v1, path, "encounters", walk);
+    }
+
+    private static void Walk_Lock(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Lock)target;
+        if (o.unlockedByItem is { } v1 && resolver.Field(v1, path, "unlockedByItem", typeof(global::Zorv.Content.Item), walk, out var a1)) o.unlockedByItem = (global::Zorv.Content.Item)a1;
+        if (o.requiredCompletedOnceLocations is { } v2) resolver.WalkField(v2, path, "requiredCompletedOnceLocations", walk);
+        if (o.requiredCurrentlyCompletedLocations is { } v3) resolver.WalkField(v3, path, "requiredCurrentlyCompletedLocations", walk);
+        if (o.unlockedByQuestCompleted is { } v4 && resolver.Field(v4, path, "unlockedByQuestCompleted", typeof(global::Zorv.Content.Quest), walk, out var a4)) o.unlockedByQuestCompleted = (global::Zorv.Content.Quest)a4;
+        if (o.unlockedWhenQuestIsActive is { } v5 && resolver.Field(v5, path, "unlockedWhenQuestIsActive", typeof(global::Zorv.Content.Quest), walk, out var a5)) o.unlockedWhenQuestIsActive = (global::Zorv.Content.Quest)a5;
+        if (o.itemOwned is { } v6 && resolver.Field(v6, path, "itemOwned", typeof(global::Zorv.Content.Item), walk, out var a6)) o.itemOwned = (global::Zorv.Content.Item)a6;
+        if (o.scheduler is { } v7 && resolver.Field(v7, path, "scheduler", typeof(global::Zorv.Content.Scheduler), walk, out var a7)) o.scheduler = (global::Zorv.Content.Scheduler)a7;
+    }
+
+    private static void Walk_Cooldown(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Cooldown)target;
+        if (o.cooldownDuration is { } v1) resolver.WalkField(v1, path, "cooldownDuration", walk);
+    }
+
+    private static void Walk_LevelData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.LevelData)target;
+        if (o.moveTurns is { } v1) resolver.WalkField(v1, path, "moveTurns", walk);
+        if (o.gameEndConditions is { } v2) resolver.WalkField(v2, path, "gameEndConditions", walk);
+        if (o.levelRestrictions is { } v3) resolver.WalkField(v3, path, "levelRestrictions", walk);
+    }
+
+    private static void Walk_BoardLayout(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.BoardLayout)target;
+        if (o.rows is { } v1) resolver.WalkField(v1, path, "rows", walk);
+        if (o.legend is { } v2) resolver.WalkField(v2, path, "legend", walk);
+        if (o.waves is { } v3) resolver.WalkField(v3, path, "waves", walk);
+        if (o.reinforcements is { } v4) resolver.WalkField(v4, path, "reinforcements", walk);
+    }
+
+    private static void Walk_QuestReward(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Loot.QuestReward)target;
+        if (o.lootReward is { } v1) resolver.WalkField(v1, path, "lootReward", walk);
+    }
+
+    private static void Walk_QuestStart(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.QuestStart)target;
+        if (o.location is { } v1 && resolver.Field(v1, path, "location", typeof(global::Zorv.Content.Location), walk, out var a1)) o.location = (global::Zorv.Content.Location)a1;
+    }
+
+    private static void Walk_QuestEnd(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.QuestEnd)target;
+        if (o.location is { } v1 && resolver.Field(v1, path, "location", typeof(global::Zorv.Content.Location), walk, out var a1)) o.location = (global::Zorv.Content.Location)a1;
+    }
+
+    private static void Walk_GenericScheduler(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.GenericScheduler)target;
+        if (o.openDuration is { } v1) resolver.WalkField(v1, path, "openDuration", walk);
+        if (o.closedDuration is { } v2) resolver.WalkField(v2, path, "closedDuration", walk);
+        if (o.minimumOpenDuration is { } v3) resolver.WalkField(v3, path, "minimumOpenDuration", walk);
+    }
+
+    private static void Walk_AvatarEntry(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.AvatarEntry)target;
+    }
+
+    private static void Walk_BuildSettings(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.BuildSettings)target;
+        if (o.environments is { } v1) resolver.WalkField(v1, path, "environments", walk);
+    }
+
+    private static void Walk_EffectRepository(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameView.EffectRepository)target;
+    }
+
+    private static void Walk_UnitStatusColorSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameScene.UnitStatusColorSetup)target;
+    }
+
+    private static void Walk_Universe_World(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe.World)target;
+    }
+
+    private static void Walk_Universe_Overrides(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe.Overrides)target;
+        if (o.lootItemMappings is { } v1) resolver.WalkField(v1, path, "lootItemMappings", walk);
+        if (o.locationLevelMappings is { } v2) resolver.WalkField(v2, path, "locationLevelMappings", walk);
+    }
+
+    private static void Walk_UnitBehaviorWrapper(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.UnitBehaviorWrapper)target;
+        if (o.definition is { } v1 && resolver.Field(v1, path, "definition", typeof(global::Zorv.Game.Skills.Behaviors.UnitBehaviorDefinition), walk, out var a1)) o.definition = (global::Zorv.Game.Skills.Behaviors.UnitBehaviorDefinition)a1;
+        if (o.data is { } v2) resolver.WalkField(v2, path, "data", walk);
+    }
+
+    private static void Walk_SummoningStoneData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.SummoningStoneData)target;
+        if (o.unlocks is { } v1 && resolver.Field(v1, path, "unlocks", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.unlocks = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_UnitGemData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.UnitGemData)target;
+        if (o.stats is { } v1) resolver.WalkField(v1, path, "stats", walk);
+    }
+
+    private static void Walk_RuneData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.RuneData)target;
+        if (o.stats is { } v1) resolver.WalkField(v1, path, "stats", walk);
+    }
+
+    private static void Walk_EquipmentData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.EquipmentData)target;
+        if (o.stats is { } v1) resolver.WalkField(v1, path, "stats", walk);
+        if (o.skill is { } v2 && resolver.Field(v2, path, "skill", typeof(global::Zorv.Game.Skills.SkillDefinition), walk, out var a2)) o.skill = (global::Zorv.Game.Skills.SkillDefinition)a2;
+    }
+
+    private static void Walk_StatueData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.StatueData)target;
+    }
+
+    private static void Walk_LootRoll(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Loot.LootRoll)target;
+        if (o.result is { } v1) resolver.WalkField(v1, path, "result", walk);
+    }
+
+    private static void Walk_SkillRank(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SkillRank)target;
+        if (o.splits is { } v1) resolver.WalkField(v1, path, "splits", walk);
+        if (o.metadata is { } v2) resolver.WalkField(v2, path, "metadata", walk);
+        if (o.triggers is { } v3) resolver.WalkField(v3, path, "triggers", walk);
+        if (o.behaviors is { } v4) resolver.WalkField(v4, path, "behaviors", walk);
+    }
+
+    private static void Walk_PlayerEnemyUnitPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.Behaviors.PlayerEnemyUnitPair)target;
+        if (o.playerType is { } v1 && resolver.Field(v1, path, "playerType", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.playerType = (global::Zorv.Content.UnitType)a1;
+        if (o.enemeyType is { } v2 && resolver.Field(v2, path, "enemeyType", typeof(global::Zorv.Content.UnitType), walk, out var a2)) o.enemeyType = (global::Zorv.Content.UnitType)a2;
+    }
+
+    private static void Walk_CurveJsonConverter_KeyJson(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.CurveJsonConverter.KeyJson)target;
+    }
+
+    private static void Walk_PlayerLevelStats(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.UserProgress.PlayerLevelStats)target;
+        if (o.unlockData is { } v1) resolver.WalkField(v1, path, "unlockData", walk);
+    }
+
+    private static void Walk_UnitCostRewardAtRank(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.UnitCostRewardAtRank)target;
+    }
+
+    private static void Walk_UnitRankGems(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.UnitRankGems)target;
+        if (o.gems is { } v1) resolver.WalkField(v1, path, "gems", walk);
+    }
+
+    private static void Walk_MetaTutorial_Modal(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Tutorials.MetaTutorial.Modal)target;
+        if (o.dialog is { } v1) resolver.WalkField(v1, path, "dialog", walk);
+    }
+
+    private static void Walk_Tutorial_TutorialPart(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Tutorials.Tutorial.TutorialPart)target;
+        if (o.dialog is { } v1) resolver.WalkField(v1, path, "dialog", walk);
+    }
+
+    private static void Walk_ForcedMove(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Tutorials.ForcedMove)target;
+        if (o.highlightedTiles is { } v1) resolver.WalkField(v1, path, "highlightedTiles", walk);
+    }
+
+    private static void Walk_SoundEvent_SoundContainer(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.SoundEvent.SoundContainer)target;
+        if (o.sounds is { } v1) resolver.WalkField(v1, path, "sounds", walk);
+    }
+
+    private static void Walk_UnitDifficulty(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.UnitDifficulty)target;
+        if (o.type is { } v1 && resolver.Field(v1, path, "type", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.type = (global::Zorv.Content.UnitType)a1;
+    }
+
+    private static void Walk_LevelDifficulty(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.LevelDifficulty)target;
+    }
+
+    private static void Walk_QuestObjective(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.QuestObjective)target;
+        if (o.validLocations is { } v1) resolver.WalkField(v1, path, "validLocations", walk);
+        if (o.excludingLocations is { } v2) resolver.WalkField(v2, path, "excludingLocations", walk);
+        if (o.validDifficulties is { } v3) resolver.WalkField(v3, path, "validDifficulties", walk);
+        if (o.killEnemy is { } v4 && resolver.Field(v4, path, "killEnemy", typeof(global::Zorv.Content.UnitType), walk, out var a4)) o.killEnemy = (global::Zorv.Content.UnitType)a4;
+        if (o.validProducts is { } v5) resolver.WalkField(v5, path, "validProducts", walk);
+    }
+
+    private static void Walk_ItemAmount(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Loot.ItemAmount)target;
+        if (o.item is { } v1 && resolver.Field(v1, path, "item", typeof(global::Zorv.Content.Item), walk, out var a1)) o.item = (global::Zorv.Content.Item)a1;
+    }
+
+    private static void Walk_BountyTier(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.BountyTier)target;
+        if (o.bountySets is { } v1) resolver.WalkField(v1, path, "bountySets", walk);
+    }
+
+    private static void Walk_PvpTier(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.PvpTier)target;
+        if (o.reward is { } v1 && resolver.Field(v1, path, "reward", typeof(global::Zorv.Game.Loot.ChestReward), walk, out var a1)) o.reward = (global::Zorv.Game.Loot.ChestReward)a1;
+    }
+
+    private static void Walk_EnergyTable(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.EnergyTable)target;
+        if (o.energies is { } v1) resolver.WalkField(v1, path, "energies", walk);
+    }
+
+    private static void Walk_Product(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Product)target;
+        if (o.cost is { } v1) resolver.WalkField(v1, path, "cost", walk);
+        if (o.content is { } v2) resolver.WalkField(v2, path, "content", walk);
+        if (o.scheduler is { } v3 && resolver.Field(v3, path, "scheduler", typeof(global::Zorv.Content.Scheduler), walk, out var a3)) o.scheduler = (global::Zorv.Content.Scheduler)a3;
+        if (o.purchaseCooldown is { } v4) resolver.WalkField(v4, path, "purchaseCooldown", walk);
+    }
+
+    private static void Walk_SimpleLock(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.SimpleLock)target;
+        if (o.unlockAfterLocation is { } v1 && resolver.Field(v1, path, "unlockAfterLocation", typeof(global::Zorv.Content.Location), walk, out var a1)) o.unlockAfterLocation = (global::Zorv.Content.Location)a1;
+    }
+
+    private static void Walk_BaseStats(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.BaseStats)target;
+        if (o.vanilla is { } v1) resolver.WalkField(v1, path, "vanilla", walk);
+        if (o.attackBonus is { } v2) resolver.WalkField(v2, path, "attackBonus", walk);
+        if (o.large2x2Bonus is { } v3) resolver.WalkField(v3, path, "large2x2Bonus", walk);
+        if (o.TLBonus is { } v4) resolver.WalkField(v4, path, "TLBonus", walk);
+        if (o.wall is { } v5) resolver.WalkField(v5, path, "wall", walk);
+    }
+
+    private static void Walk_TargetFilter(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.TargetFilter)target;
+    }
+
+    private static void Walk_AllTargeter(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.AllTargeter)target;
+    }
+
+    private static void Walk_AdjacentTargeter(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.AdjacentTargeter)target;
+    }
+
+    private static void Walk_ForwardColumnTargeter(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.ForwardColumnTargeter)target;
+    }
+
+    private static void Walk_RandomTargeter(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.RandomTargeter)target;
+    }
+
+    private static void Walk_StrongestTargeter(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.StrongestTargeter)target;
+    }
+
+    private static void Walk_TargetSize(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.TargetSize)target;
+    }
+
+    private static void Walk_KeyValuePairs(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.KeyValuePairs)target;
+        if (o.ints is { } v1) resolver.WalkField(v1, path, "ints", walk);
+        if (o.floats is { } v2) resolver.WalkField(v2, path, "floats", walk);
+        if (o.bools is { } v3) resolver.WalkField(v3, path, "bools", walk);
+        if (o.objects is { } v4) resolver.WalkField(v4, path, "objects", walk);
+        if (o.pointLists is { } v5) resolver.WalkField(v5, path, "pointLists", walk);
+        if (o.strings is { } v6) resolver.WalkField(v6, path, "strings", walk);
+        if (o.intLists is { } v7) resolver.WalkField(v7, path, "intLists", walk);
+        if (o.curves is { } v8) resolver.WalkField(v8, path, "curves", walk);
+    }
+
+    private static void Walk_Duration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Duration)target;
+    }
+
+    private static void Walk_GameEndConditions(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.GameEndConditions)target;
+    }
+
+    private static void Walk_LevelRestrictions(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.LevelRestrictions)target;
+    }
+
+    private static void Walk_LootReward(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Loot.LootReward)target;
+        if (o.chestReward is { } v1 && resolver.Field(v1, path, "chestReward", typeof(global::Zorv.Game.Loot.ChestReward), walk, out var a1)) o.chestReward = (global::Zorv.Game.Loot.ChestReward)a1;
+        if (o.orLoot is { } v2 && resolver.Field(v2, path, "orLoot", typeof(global::Zorv.Game.Loot.LootNode), walk, out var a2)) o.orLoot = (global::Zorv.Game.Loot.LootNode)a2;
+        if (o.guaranteed is { } v3) resolver.WalkField(v3, path, "guaranteed", walk);
+    }
+
+    private static void Walk_Experiment(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Experiment)target;
+        if (o.groups is { } v1) resolver.WalkField(v1, path, "groups", walk);
+    }
+
+    private static void Walk_IntroSetup_Dialog(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.IntroSetup.Dialog)target;
+        if (o.metaTutorial is { } v1 && resolver.Field(v1, path, "metaTutorial", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a1)) o.metaTutorial = (global::Zorv.Tutorials.MetaTutorial)a1;
+    }
+
+    private static void Walk_Universe_GuildDonationLevel(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe.GuildDonationLevel)target;
+        if (o.addedBuff is { } v1) resolver.WalkField(v1, path, "addedBuff", walk);
+    }
+
+    private static void Walk_Universe_TutorialLocation(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe.TutorialLocation)target;
+        if (o.trigger is { } v1) resolver.WalkField(v1, path, "trigger", walk);
+        if (o.location is { } v2 && resolver.Field(v2, path, "location", typeof(global::Zorv.Content.Location), walk, out var a2)) o.location = (global::Zorv.Content.Location)a2;
+        if (o.popup is { } v3 && resolver.Field(v3, path, "popup", typeof(global::Zorv.Tutorials.MetaTutorial), walk, out var a3)) o.popup = (global::Zorv.Tutorials.MetaTutorial)a3;
+    }
+
+    private static void Walk_EquipmentStats(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.EquipmentStats)target;
+    }
+
+    private static void Walk_ResultNode(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Loot.ResultNode)target;
+        if (o.lootNode is { } v1 && resolver.Field(v1, path, "lootNode", typeof(global::Zorv.Game.Loot.LootNode), walk, out var a1)) o.lootNode = (global::Zorv.Game.Loot.LootNode)a1;
+        if (o.item is { } v2 && resolver.Field(v2, path, "item", typeof(global::Zorv.Content.Item), walk, out var a2)) o.item = (global::Zorv.Content.Item)a2;
+    }
+
+    private static void Walk_SkillSplits(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SkillSplits)target;
+    }
+
+    private static void Walk_SkillMetadata(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SkillMetadata)target;
+        if (o.power is { } v1) resolver.WalkField(v1, path, "power", walk);
+        if (o.tutorialLocation is { } v2 && resolver.Field(v2, path, "tutorialLocation", typeof(global::Zorv.Content.Location), walk, out var a2)) o.tutorialLocation = (global::Zorv.Content.Location)a2;
+    }
+
+    private static void Walk_SkillTriggers(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SkillTriggers)target;
+    }
+
+    private static void Walk_PlayerLevelUnlockData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.UserProgress.PlayerLevelUnlockData)target;
+    }
+
+    private static void Walk_UnitStats(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.UnitStats)target;
+    }
+
+    private static void Walk_Dialog(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Tutorials.Dialog)target;
+        if (o.parts is { } v1) resolver.WalkField(v1, path, "parts", walk);
+        if (o.highlights is { } v2) resolver.WalkField(v2, path, "highlights", walk);
+        if (o.arrows is { } v3) resolver.WalkField(v3, path, "arrows", walk);
+    }
+
+    private static void Walk_Encounter(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Encounter)target;
+        if (o.level is { } v1 && resolver.Field(v1, path, "level", typeof(global::Zorv.Content.Level), walk, out var a1)) o.level = (global::Zorv.Content.Level)a1;
+        if (o.reward is { } v2) resolver.WalkField(v2, path, "reward", walk);
+    }
+
+    private static void Walk_LevelData_MovesTurn(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.LevelData.MovesTurn)target;
+    }
+
+    private static void Walk_BoardLegendEntry(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.BoardLegendEntry)target;
+        if (o.spawner is { } v1) resolver.WalkField(v1, path, "spawner", walk);
+        if (o.unitType is { } v2 && resolver.Field(v2, path, "unitType", typeof(global::Zorv.Content.UnitType), walk, out var a2)) o.unitType = (global::Zorv.Content.UnitType)a2;
+        if (o.unitStats is { } v3) resolver.WalkField(v3, path, "unitStats", walk);
+        if (o.instanceData is { } v4) resolver.WalkField(v4, path, "instanceData", walk);
+    }
+
+    private static void Walk_WaveLayout(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.WaveLayout)target;
+        if (o.rows is { } v1) resolver.WalkField(v1, path, "rows", walk);
+    }
+
+    private static void Walk_EnvironmentConfiguration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.EnvironmentConfiguration)target;
+    }
+
+    private static void Walk_ProductCost(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.ProductCost)target;
+    }
+
+    private static void Walk_ProductContent(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.ProductContent)target;
+        if (o.lootReward is { } v1) resolver.WalkField(v1, path, "lootReward", walk);
+    }
+
+    private static void Walk_Universe_LootItemMapping(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe.LootItemMapping)target;
+        if (o.fromItem is { } v1 && resolver.Field(v1, path, "fromItem", typeof(global::Zorv.Content.Item), walk, out var a1)) o.fromItem = (global::Zorv.Content.Item)a1;
+        if (o.toItem is { } v2 && resolver.Field(v2, path, "toItem", typeof(global::Zorv.Content.Item), walk, out var a2)) o.toItem = (global::Zorv.Content.Item)a2;
+    }
+
+    private static void Walk_Universe_LocationLevelMapping(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Universe.LocationLevelMapping)target;
+        if (o.location is { } v1 && resolver.Field(v1, path, "location", typeof(global::Zorv.Content.Location), walk, out var a1)) o.location = (global::Zorv.Content.Location)a1;
+        if (o.level is { } v2 && resolver.Field(v2, path, "level", typeof(global::Zorv.Content.Level), walk, out var a2)) o.level = (global::Zorv.Content.Level)a2;
+    }
+
+    private static void Walk_SkillBehaviorWrapper(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SkillBehaviorWrapper)target;
+        if (o.definition is { } v1 && resolver.Field(v1, path, "definition", typeof(global::Zorv.Game.Skills.SkillBehaviorDefinition), walk, out var a1)) o.definition = (global::Zorv.Game.Skills.SkillBehaviorDefinition)a1;
+        if (o.data is { } v2) resolver.WalkField(v2, path, "data", walk);
+    }
+
+    private static void Walk_TileHighlightConfig(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameView.TileHighlightConfig)target;
+    }
+
+    private static void Walk_SoundEvent_Sound(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.SoundEvent.Sound)target;
+    }
+
+    private static void Walk_BountySet(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.BountySet)target;
+        if (o.bountySetEntries is { } v1) resolver.WalkField(v1, path, "bountySetEntries", walk);
+        if (o.chestReward is { } v2 && resolver.Field(v2, path, "chestReward", typeof(global::Zorv.Game.Loot.ChestReward), walk, out var a2)) o.chestReward = (global::Zorv.Game.Loot.ChestReward)a2;
+    }
+
+    private static void Walk_PlayerBuff(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.PlayerBuff)target;
+        if (o.allUnitStats is { } v1) resolver.WalkField(v1, path, "allUnitStats", walk);
+        if (o.heroStats is { } v2) resolver.WalkField(v2, path, "heroStats", walk);
+    }
+
+    private static void Walk_KeyValuePairs_IntPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.KeyValuePairs.IntPair)target;
+    }
+
+    private static void Walk_KeyValuePairs_FloatPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.KeyValuePairs.FloatPair)target;
+    }
+
+    private static void Walk_KeyValuePairs_BoolPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.KeyValuePairs.BoolPair)target;
+    }
+
+    private static void Walk_KeyValuePairs_ObjectPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.KeyValuePairs.ObjectPair)target;
+        if (o.value is { } v1 && resolver.Field(v1, path, "value", typeof(global::Zorv.Content.ContentAsset), walk, out var a1)) o.value = (global::Zorv.Content.ContentAsset)a1;
+    }
+
+    private static void Walk_KeyValuePairs_PointListPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.KeyValuePairs.PointListPair)target;
+        if (o.value is { } v1) resolver.WalkField(v1, path, "value", walk);
+    }
+
+    private static void Walk_KeyValuePairs_StringPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.KeyValuePairs.StringPair)target;
+    }
+
+    private static void Walk_KeyValuePairs_IntListPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.KeyValuePairs.IntListPair)target;
+        if (o.value is { } v1) resolver.WalkField(v1, path, "value", walk);
+    }
+
+    private static void Walk_KeyValuePairs_CurvePair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameLogic.KeyValuePairs.CurvePair)target;
+    }
+
+    private static void Walk_SkillPowerScaling(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Skills.SkillPowerScaling)target;
+    }
+
+    private static void Walk_EncounterReward(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Loot.EncounterReward)target;
+        if (o.lootReward is { } v1) resolver.WalkField(v1, path, "lootReward", walk);
+        if (o.firstTimeLootReward is { } v2) resolver.WalkField(v2, path, "firstTimeLootReward", walk);
+    }
+
+    private static void Walk_SpawnerDefinition(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.SpawnerDefinition)target;
+        if (o.units is { } v1) resolver.WalkField(v1, path, "units", walk);
+    }
+
+    private static void Walk_WaveItemInstanceData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.WaveItemInstanceData)target;
+        if (o.ints is { } v1) resolver.WalkField(v1, path, "ints", walk);
+        if (o.bools is { } v2) resolver.WalkField(v2, path, "bools", walk);
+        if (o.objects is { } v3) resolver.WalkField(v3, path, "objects", walk);
+    }
+
+    private static void Walk_ExperimentGroup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.ExperimentGroup)target;
+        if (o.experimentGroupTestData is { } v1) resolver.WalkField(v1, path, "experimentGroupTestData", walk);
+    }
+
+    private static void Walk_DialogPart(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Tutorials.DialogPart)target;
+        if (o.iconTemplates is { } v1) resolver.WalkField(v1, path, "iconTemplates", walk);
+    }
+
+    private static void Walk_Highlight(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Tutorials.Highlight)target;
+    }
+
+    private static void Walk_TutorialArrow(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Tutorials.TutorialArrow)target;
+    }
+
+    private static void Walk_BountySetEntry(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.BountySetEntry)target;
+        if (o.villain is { } v1 && resolver.Field(v1, path, "villain", typeof(global::Zorv.Content.BountyVillain), walk, out var a1)) o.villain = (global::Zorv.Content.BountyVillain)a1;
+        if (o.level is { } v2 && resolver.Field(v2, path, "level", typeof(global::Zorv.Content.Level), walk, out var a2)) o.level = (global::Zorv.Content.Level)a2;
+        if (o.reward is { } v3) resolver.WalkField(v3, path, "reward", walk);
+    }
+
+    private static void Walk_ExperimentGroupTestData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.ExperimentGroupTestData)target;
+        if (o.universeOverrides is { } v1) resolver.WalkField(v1, path, "universeOverrides", walk);
+        if (o.changeToUniverse is { } v2 && resolver.Field(v2, path, "changeToUniverse", typeof(global::Zorv.Content.Universe), walk, out var a2)) o.changeToUniverse = (global::Zorv.Content.Universe)a2;
+    }
+
+    private static void Walk_UnitSpawnWeight(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.UnitSpawnWeight)target;
+        if (o.unitType is { } v1 && resolver.Field(v1, path, "unitType", typeof(global::Zorv.Content.UnitType), walk, out var a1)) o.unitType = (global::Zorv.Content.UnitType)a1;
+        if (o.instanceData is { } v2) resolver.WalkField(v2, path, "instanceData", walk);
+    }
+
+    private static void Walk_WaveItemInstanceData_IntPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.WaveItemInstanceData.IntPair)target;
+    }
+
+    private static void Walk_WaveItemInstanceData_BoolPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.WaveItemInstanceData.BoolPair)target;
+    }
+
+    private static void Walk_WaveItemInstanceData_ObjectPair(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.WaveItemInstanceData.ObjectPair)target;
+        if (o.value is { } v1 && resolver.Field(v1, path, "value", typeof(global::System.Object), walk, out var a1)) o.value = (global::System.Object)a1;
+    }
+}
