@@ -126,17 +126,8 @@ internal sealed class ContentReaderGenerator
     {
         if (listType != typeof(List<>).MakeGenericType(element) && listType != element.MakeArrayType())
             throw Unsupported(listType, where, "an asset list that is neither a List nor an array");
-        return Reserve(listType, "ReadAssets", name =>
-        {
-            var item = $"(r.TokenType == JsonTokenType.StartObject ? {ObjectReader(element)}(ref r, s) : s.AssetName<{TypeName(element)}>(ref r))";
-            methods.Append($"\n    private static {TypeName(listType)} {name}(ref Utf8JsonReader r, ContentReading s)\n    {{\n");
-            methods.Append("        if (r.TokenType == JsonTokenType.Null) return null;\n");
-            methods.Append("        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();\n");
-            methods.Append($"        var list = new global::System.Collections.Generic.List<{TypeName(element)}>();\n");
-            methods.Append("        while (true)\n        {\n            s.Next(ref r);\n            if (r.TokenType == JsonTokenType.EndArray) break;\n");
-            methods.Append($"            list.Add({item});\n        }}\n");
-            methods.Append(listType.IsArray ? "        return list.ToArray();\n    }\n" : "        return list;\n    }\n");
-        });
+        return Reserve(listType, "ReadAssets", name => WriteListReader(name, listType, element,
+            $"(r.TokenType == JsonTokenType.StartObject ? {ObjectReader(element)}(ref r, s) : s.AssetName<{TypeName(element)}>(ref r))"));
     }
 
     private string ListReader(Type listType, string where)
@@ -145,17 +136,18 @@ internal sealed class ContentReaderGenerator
         if (listType.IsArray && listType.GetArrayRank() == 1) element = listType.GetElementType()!;
         else if (listType.IsGenericType && listType.GetGenericTypeDefinition() == typeof(List<>)) element = listType.GetGenericArguments()[0];
         else throw Unsupported(listType, where, "a collection that is neither a List nor an array");
-        return Reserve(listType, "ReadList", name =>
-        {
-            var item = ValueExpression(element, null, where + "[]");
-            methods.Append($"\n    private static {TypeName(listType)} {name}(ref Utf8JsonReader r, ContentReading s)\n    {{\n");
-            methods.Append("        if (r.TokenType == JsonTokenType.Null) return null;\n");
-            methods.Append("        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();\n");
-            methods.Append($"        var list = new global::System.Collections.Generic.List<{TypeName(element)}>();\n");
-            methods.Append("        while (true)\n        {\n            s.Next(ref r);\n            if (r.TokenType == JsonTokenType.EndArray) break;\n");
-            methods.Append($"            list.Add({item});\n        }}\n");
-            methods.Append(listType.IsArray ? "        return list.ToArray();\n    }\n" : "        return list;\n    }\n");
-        });
+        return Reserve(listType, "ReadList", name => WriteListReader(name, listType, element, ValueExpression(element, null, where + "[]")));
+    }
+
+    private void WriteListReader(string name, Type listType, Type element, string item)
+    {
+        methods.Append($"\n    private static {TypeName(listType)} {name}(ref Utf8JsonReader r, ContentReading s)\n    {{\n");
+        methods.Append("        if (r.TokenType == JsonTokenType.Null) return null;\n");
+        methods.Append("        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();\n");
+        methods.Append($"        var list = new global::System.Collections.Generic.List<{TypeName(element)}>();\n");
+        methods.Append("        while (true)\n        {\n            ContentReading.Next(ref r);\n            if (r.TokenType == JsonTokenType.EndArray) break;\n");
+        methods.Append($"            list.Add({item});\n        }}\n");
+        methods.Append(listType.IsArray ? "        return list.ToArray();\n    }\n" : "        return list;\n    }\n");
     }
 
     private string DictionaryReader(Type type, string where)
@@ -170,8 +162,8 @@ internal sealed class ContentReaderGenerator
             methods.Append("        if (r.TokenType == JsonTokenType.Null) return null;\n");
             methods.Append("        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();\n");
             methods.Append($"        var map = new {TypeName(type)}();\n");
-            methods.Append("        while (true)\n        {\n            s.Next(ref r);\n            if (r.TokenType == JsonTokenType.EndObject) break;\n");
-            methods.Append("            var key = r.GetString();\n            s.Value(ref r);\n");
+            methods.Append("        while (true)\n        {\n            ContentReading.Next(ref r);\n            if (r.TokenType == JsonTokenType.EndObject) break;\n");
+            methods.Append("            var key = r.GetString();\n            ContentReading.Next(ref r);\n");
             methods.Append($"            if (!map.TryAdd(key, {item})) throw ContentReading.Off();\n        }}\n");
             methods.Append("        return map;\n    }\n");
         });
@@ -242,19 +234,19 @@ internal sealed class ContentReaderGenerator
             if (property.Set == null)
             {
                 if (property.ObjectCreationHandling == JsonObjectCreationHandling.Populate) throw Unsupported(type, where, "a populated member");
-                body.Append($"            if (r.ValueTextEquals({key})) {{ s.SkipValue(ref r); continue; }}\n");
+                body.Append($"            if (r.ValueTextEquals({key})) {{ ContentReading.SkipValue(ref r); continue; }}\n");
                 continue;
             }
             var member = Settable(type, property, where);
-            body.Append($"            if (r.ValueTextEquals({key})) {{ s.Value(ref r); o.{member} = {ValueExpression(property.PropertyType, property.CustomConverter, where)}; continue; }}\n");
+            body.Append($"            if (r.ValueTextEquals({key})) {{ ContentReading.Next(ref r); o.{member} = {ValueExpression(property.PropertyType, property.CustomConverter, where)}; continue; }}\n");
         }
         var deserializing = typeof(IJsonOnDeserializing).IsAssignableFrom(type);
         var deserialized = typeof(IJsonOnDeserialized).IsAssignableFrom(type);
         methods.Append($"\n    private static void {name}(ref Utf8JsonReader r, ContentReading s, {(type.IsValueType ? "ref " : "")}{typeName} o, bool polymorphic)\n    {{\n");
         if (deserializing) methods.Append("        ((global::System.Text.Json.Serialization.IJsonOnDeserializing)o).OnDeserializing();\n");
-        methods.Append("        var kindSeen = false;\n        while (true)\n        {\n            s.Next(ref r);\n            if (r.TokenType == JsonTokenType.EndObject) break;\n");
+        methods.Append("        var kindSeen = false;\n        while (true)\n        {\n            ContentReading.Next(ref r);\n            if (r.TokenType == JsonTokenType.EndObject) break;\n");
         methods.Append(body);
-        methods.Append("            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }\n");
+        methods.Append("            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }\n");
         methods.Append("            throw ContentReading.Off();\n        }\n");
         if (deserialized) methods.Append("        ((global::System.Text.Json.Serialization.IJsonOnDeserialized)o).OnDeserialized();\n");
         methods.Append("    }\n");

@@ -30,7 +30,7 @@ internal sealed class ContentReading
         {
             var reader = new Utf8JsonReader(bytes, ReaderOptions);
             var reading = new ContentReading(references);
-            reading.Next(ref reader);
+            Next(ref reader);
             if (reader.TokenType != JsonTokenType.StartObject) return false;
             if (!GeneratedContentReaders.TryReadRoot(type, ref reader, reading, out root)) return false;
             // One value per file, as the serializer requires.
@@ -45,23 +45,18 @@ internal sealed class ContentReading
     }
 
     /// <summary>Thrown where the reader leaves the plain path; caught only by <see cref="TryRead"/>.</summary>
-    internal sealed class GiveUp : Exception
+    private sealed class GiveUp : Exception;
+
+    public static Exception Off() => new GiveUp();
+
+    /// <summary>Moves to the next token (a key's value, the next key or element, an object's or list's end).</summary>
+    public static void Next(ref Utf8JsonReader reader)
     {
-        public static readonly GiveUp Instance = new();
+        if (!reader.Read()) throw Off();
     }
-
-    public static Exception Off() => GiveUp.Instance;
-
-    public void Next(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read()) throw GiveUp.Instance;
-    }
-
-    /// <summary>Moves to the value of the property just matched.</summary>
-    public void Value(ref Utf8JsonReader reader) => Next(ref reader);
 
     /// <summary>Skips the value of a property the serializer would not set (no setter).</summary>
-    public void SkipValue(ref Utf8JsonReader reader)
+    public static void SkipValue(ref Utf8JsonReader reader)
     {
         Next(ref reader);
         reader.Skip();
@@ -86,60 +81,60 @@ internal sealed class ContentReading
     }
 
     /// <summary>The "$kind" key met while reading an object's body: allowed once, where a kind was dispatched.</summary>
-    public void KindKey(ref Utf8JsonReader reader, bool polymorphic, ref bool kindSeen)
+    public static void KindKey(ref Utf8JsonReader reader, bool polymorphic, ref bool kindSeen)
     {
-        if (!polymorphic || kindSeen) throw GiveUp.Instance;
+        if (!polymorphic || kindSeen) throw Off();
         kindSeen = true;
         Next(ref reader);
-        if (reader.TokenType != JsonTokenType.String) throw GiveUp.Instance;
+        if (reader.TokenType != JsonTokenType.String) throw Off();
     }
 
     public static string? String(ref Utf8JsonReader reader) => reader.TokenType switch
     {
         JsonTokenType.String => reader.GetString(),
         JsonTokenType.Null => null,
-        _ => throw GiveUp.Instance,
+        _ => throw Off(),
     };
 
     public static bool Boolean(ref Utf8JsonReader reader) => reader.TokenType switch
     {
         JsonTokenType.True => true,
         JsonTokenType.False => false,
-        _ => throw GiveUp.Instance,
+        _ => throw Off(),
     };
 
     public static int Int32(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value) ? value : throw Off();
 
     public static long Int64(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var value) ? value : throw Off();
 
     public static uint UInt32(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetUInt32(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetUInt32(out var value) ? value : throw Off();
 
     public static ulong UInt64(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetUInt64(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetUInt64(out var value) ? value : throw Off();
 
     public static short Int16(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt16(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt16(out var value) ? value : throw Off();
 
     public static ushort UInt16(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetUInt16(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetUInt16(out var value) ? value : throw Off();
 
     public static byte Byte(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetByte(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetByte(out var value) ? value : throw Off();
 
     public static sbyte SByte(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetSByte(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetSByte(out var value) ? value : throw Off();
 
     public static float Single(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var value) ? value : throw Off();
 
     public static double Double(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out var value) ? value : throw Off();
 
     public static decimal Decimal(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetDecimal(out var value) ? value : throw GiveUp.Instance;
+        reader.TokenType == JsonTokenType.Number && reader.TryGetDecimal(out var value) ? value : throw Off();
 
     /// <summary>A value of a field typed <c>object</c>, held as the JSON it was.</summary>
     public static object? Element(ref Utf8JsonReader reader) =>
@@ -156,7 +151,7 @@ internal sealed class ContentReading
                 var name = reader.GetString()!;
                 return name.Length == 0 ? null : (T)references.Placeholder(typeof(T), name);
             default:
-                throw GiveUp.Instance;
+                throw Off();
         }
     }
 
@@ -164,9 +159,9 @@ internal sealed class ContentReading
     public static Curve? NamedCurve(ref Utf8JsonReader reader)
     {
         if (reader.TokenType == JsonTokenType.Null) return null;
-        if (reader.TokenType != JsonTokenType.String) throw GiveUp.Instance;
+        if (reader.TokenType != JsonTokenType.String) throw Off();
         if (reader.ValueTextEquals("linear"u8)) return Engine.Motion.Curve.Linear(0f, 0f, 1f, 1f);
         if (reader.ValueTextEquals("easeInOut"u8)) return Engine.Motion.Curve.EaseInOut(0f, 0f, 1f, 1f);
-        throw GiveUp.Instance;
+        throw Off();
     }
 }

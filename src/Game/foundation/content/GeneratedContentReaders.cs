@@ -479,13 +479,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("universes"u8)) { s.Value(ref r); o.universes = ReadAssets_List_Universe(ref r, s); continue; }
-            if (r.ValueTextEquals("dataVersion"u8)) { s.Value(ref r); o.dataVersion = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("experiments"u8)) { s.Value(ref r); o.experiments = (r.TokenType == JsonTokenType.StartObject ? Read_ExperimentConfiguration(ref r, s) : s.AssetName<global::Zorv.Content.ExperimentConfiguration>(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("universes"u8)) { ContentReading.Next(ref r); o.universes = ReadAssets_List_Universe(ref r, s); continue; }
+            if (r.ValueTextEquals("dataVersion"u8)) { ContentReading.Next(ref r); o.dataVersion = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("experiments"u8)) { ContentReading.Next(ref r); o.experiments = (r.TokenType == JsonTokenType.StartObject ? Read_ExperimentConfiguration(ref r, s) : s.AssetName<global::Zorv.Content.ExperimentConfiguration>(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -495,17 +495,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("multiverse"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("tweakValues"u8)) { s.Value(ref r); o.tweakValues = Read_TweakValues(ref r, s); continue; }
-            if (r.ValueTextEquals("gameLogicConfig"u8)) { s.Value(ref r); o.gameLogicConfig = (r.TokenType == JsonTokenType.StartObject ? Read_GameLogicConfig(ref r, s) : s.AssetName<global::Zorv.Content.GameLogicConfig>(ref r)); continue; }
-            if (r.ValueTextEquals("menuSetup"u8)) { s.Value(ref r); o.menuSetup = Read_MenuSetup(ref r, s); continue; }
-            if (r.ValueTextEquals("gameViewSetup"u8)) { s.Value(ref r); o.gameViewSetup = (r.TokenType == JsonTokenType.StartObject ? Read_GameViewSetup(ref r, s) : s.AssetName<global::Zorv.GameScene.GameViewSetup>(ref r)); continue; }
-            if (r.ValueTextEquals("soundSetup"u8)) { s.Value(ref r); o.soundSetup = (r.TokenType == JsonTokenType.StartObject ? Read_SoundSetup(ref r, s) : s.AssetName<global::Zorv.Audio.SoundSetup>(ref r)); continue; }
-            if (r.ValueTextEquals("raycastableLayers"u8)) { s.Value(ref r); o.raycastableLayers = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("activeBuildSettings"u8)) { s.Value(ref r); o.activeBuildSettings = (r.TokenType == JsonTokenType.StartObject ? Read_ActiveBuildSettings(ref r, s) : s.AssetName<global::Zorv.Content.ActiveBuildSettings>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("multiverse"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("tweakValues"u8)) { ContentReading.Next(ref r); o.tweakValues = Read_TweakValues(ref r, s); continue; }
+            if (r.ValueTextEquals("gameLogicConfig"u8)) { ContentReading.Next(ref r); o.gameLogicConfig = (r.TokenType == JsonTokenType.StartObject ? Read_GameLogicConfig(ref r, s) : s.AssetName<global::Zorv.Content.GameLogicConfig>(ref r)); continue; }
+            if (r.ValueTextEquals("menuSetup"u8)) { ContentReading.Next(ref r); o.menuSetup = Read_MenuSetup(ref r, s); continue; }
+            if (r.ValueTextEquals("gameViewSetup"u8)) { ContentReading.Next(ref r); o.gameViewSetup = (r.TokenType == JsonTokenType.StartObject ? Read_GameViewSetup(ref r, s) : s.AssetName<global::Zorv.GameScene.GameViewSetup>(ref r)); continue; }
+            if (r.ValueTextEquals("soundSetup"u8)) { ContentReading.Next(ref r); o.soundSetup = (r.TokenType == JsonTokenType.StartObject ? Read_SoundSetup(ref r, s) : s.AssetName<global::Zorv.Audio.SoundSetup>(ref r)); continue; }
+            if (r.ValueTextEquals("raycastableLayers"u8)) { ContentReading.Next(ref r); o.raycastableLayers = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("activeBuildSettings"u8)) { ContentReading.Next(ref r); o.activeBuildSettings = (r.TokenType == JsonTokenType.StartObject ? Read_ActiveBuildSettings(ref r, s) : s.AssetName<global::Zorv.Content.ActiveBuildSettings>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -515,48 +515,48 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("bounties"u8)) { s.Value(ref r); o.bounties = (r.TokenType == JsonTokenType.StartObject ? Read_BountyConfiguration(ref r, s) : s.AssetName<global::Zorv.Content.BountyConfiguration>(ref r)); continue; }
-            if (r.ValueTextEquals("pvpConfiguration"u8)) { s.Value(ref r); o.pvpConfiguration = (r.TokenType == JsonTokenType.StartObject ? Read_PvpConfiguration(ref r, s) : s.AssetName<global::Zorv.Content.PvpConfiguration>(ref r)); continue; }
-            if (r.ValueTextEquals("universeId"u8)) { s.Value(ref r); o.universeId = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("standardItems"u8)) { s.Value(ref r); o.standardItems = (r.TokenType == JsonTokenType.StartObject ? Read_StandardItems(ref r, s) : s.AssetName<global::Zorv.Content.StandardItems>(ref r)); continue; }
-            if (r.ValueTextEquals("playerLevelXpTable"u8)) { s.Value(ref r); o.playerLevelXpTable = (r.TokenType == JsonTokenType.StartObject ? Read_LevelXpTable(ref r, s) : s.AssetName<global::Zorv.UserProgress.LevelXpTable>(ref r)); continue; }
-            if (r.ValueTextEquals("playerLevelStatsTable"u8)) { s.Value(ref r); o.playerLevelStatsTable = (r.TokenType == JsonTokenType.StartObject ? Read_PlayerLevelStatsTable(ref r, s) : s.AssetName<global::Zorv.UserProgress.PlayerLevelStatsTable>(ref r)); continue; }
-            if (r.ValueTextEquals("energySettings"u8)) { s.Value(ref r); o.energySettings = (r.TokenType == JsonTokenType.StartObject ? Read_EnergySettings(ref r, s) : s.AssetName<global::Zorv.Content.EnergySettings>(ref r)); continue; }
-            if (r.ValueTextEquals("products"u8)) { s.Value(ref r); o.products = (r.TokenType == JsonTokenType.StartObject ? Read_Products(ref r, s) : s.AssetName<global::Zorv.Content.Products>(ref r)); continue; }
-            if (r.ValueTextEquals("defaultPlayerBaseline"u8)) { s.Value(ref r); o.defaultPlayerBaseline = (r.TokenType == JsonTokenType.StartObject ? Read_BaselineDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.BaselineDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("defaultEnemyBaseline"u8)) { s.Value(ref r); o.defaultEnemyBaseline = (r.TokenType == JsonTokenType.StartObject ? Read_BaselineDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.BaselineDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("worlds"u8)) { s.Value(ref r); o.worlds = ReadList_List_Universe_World(ref r, s); continue; }
-            if (r.ValueTextEquals("chests"u8)) { s.Value(ref r); o.chests = ReadAssets_List_Chest(ref r, s); continue; }
-            if (r.ValueTextEquals("items"u8)) { s.Value(ref r); o.items = ReadAssets_List_Item(ref r, s); continue; }
-            if (r.ValueTextEquals("units"u8)) { s.Value(ref r); o.units = ReadAssets_List_UnitType(ref r, s); continue; }
-            if (r.ValueTextEquals("lootNodes"u8)) { s.Value(ref r); o.lootNodes = ReadAssets_List_LootNode(ref r, s); continue; }
-            if (r.ValueTextEquals("recipes"u8)) { s.Value(ref r); o.recipes = ReadAssets_List_Recipe(ref r, s); continue; }
-            if (r.ValueTextEquals("levelXpTables"u8)) { s.Value(ref r); o.levelXpTables = ReadAssets_List_LevelXpTable(ref r, s); continue; }
-            if (r.ValueTextEquals("rankUpTutorialUnits"u8)) { s.Value(ref r); o.rankUpTutorialUnits = ReadAssets_List_UnitType(ref r, s); continue; }
-            if (r.ValueTextEquals("forcedAbilityTutorialUnits"u8)) { s.Value(ref r); o.forcedAbilityTutorialUnits = ReadAssets_List_UnitType(ref r, s); continue; }
-            if (r.ValueTextEquals("unitRankCostReward"u8)) { s.Value(ref r); o.unitRankCostReward = (r.TokenType == JsonTokenType.StartObject ? Read_UnitRankCostReward(ref r, s) : s.AssetName<global::Zorv.Content.UnitRankCostReward>(ref r)); continue; }
-            if (r.ValueTextEquals("playerStartState"u8)) { s.Value(ref r); o.playerStartState = Read_Universe_PlayerStartState(ref r, s); continue; }
-            if (r.ValueTextEquals("handOutNewCreaturesInLootNodes"u8)) { s.Value(ref r); o.handOutNewCreaturesInLootNodes = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("eliteDifficultyBump"u8)) { s.Value(ref r); o.eliteDifficultyBump = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("heroicDifficultyBump"u8)) { s.Value(ref r); o.heroicDifficultyBump = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("crusadeStamina"u8)) { s.Value(ref r); o.crusadeStamina = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("introReplayAsset"u8)) { s.Value(ref r); o.introReplayAsset = (r.TokenType == JsonTokenType.StartObject ? Read_ReplayDataAsset(ref r, s) : s.AssetName<global::Zorv.GameScene.ReplayDataAsset>(ref r)); continue; }
-            if (r.ValueTextEquals("introSetup"u8)) { s.Value(ref r); o.introSetup = Read_IntroSetup(ref r, s); continue; }
-            if (r.ValueTextEquals("metaTutorials"u8)) { s.Value(ref r); o.metaTutorials = Read_Universe_MetaTutorials(ref r, s); continue; }
-            if (r.ValueTextEquals("overrides"u8)) { s.Value(ref r); o.overrides = ReadList_List_Universe_Overrides(ref r, s); continue; }
-            if (r.ValueTextEquals("locations"u8)) { s.Value(ref r); o.locations = ReadAssets_List_Location(ref r, s); continue; }
-            if (r.ValueTextEquals("levels"u8)) { s.Value(ref r); o.levels = ReadAssets_List_Level(ref r, s); continue; }
-            if (r.ValueTextEquals("standardLocations"u8)) { s.Value(ref r); o.standardLocations = (r.TokenType == JsonTokenType.StartObject ? Read_StandardLocations(ref r, s) : s.AssetName<global::Zorv.Content.StandardLocations>(ref r)); continue; }
-            if (r.ValueTextEquals("raidConfiguration"u8)) { s.Value(ref r); o.raidConfiguration = Read_Universe_RaidConfiguration(ref r, s); continue; }
-            if (r.ValueTextEquals("guildConfiguration"u8)) { s.Value(ref r); o.guildConfiguration = Read_Universe_GuildConfiguration(ref r, s); continue; }
-            if (r.ValueTextEquals("rewardSchedules"u8)) { s.Value(ref r); o.rewardSchedules = ReadAssets_List_RewardSchedule(ref r, s); continue; }
-            if (r.ValueTextEquals("quests"u8)) { s.Value(ref r); o.quests = ReadAssets_List_Quest(ref r, s); continue; }
-            if (r.ValueTextEquals("schedulers"u8)) { s.Value(ref r); o.schedulers = ReadAssets_List_Scheduler(ref r, s); continue; }
-            if (r.ValueTextEquals("unlocks"u8)) { s.Value(ref r); o.unlocks = (r.TokenType == JsonTokenType.StartObject ? Read_Unlocks(ref r, s) : s.AssetName<global::Zorv.Content.Unlocks>(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("bounties"u8)) { ContentReading.Next(ref r); o.bounties = (r.TokenType == JsonTokenType.StartObject ? Read_BountyConfiguration(ref r, s) : s.AssetName<global::Zorv.Content.BountyConfiguration>(ref r)); continue; }
+            if (r.ValueTextEquals("pvpConfiguration"u8)) { ContentReading.Next(ref r); o.pvpConfiguration = (r.TokenType == JsonTokenType.StartObject ? Read_PvpConfiguration(ref r, s) : s.AssetName<global::Zorv.Content.PvpConfiguration>(ref r)); continue; }
+            if (r.ValueTextEquals("universeId"u8)) { ContentReading.Next(ref r); o.universeId = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("standardItems"u8)) { ContentReading.Next(ref r); o.standardItems = (r.TokenType == JsonTokenType.StartObject ? Read_StandardItems(ref r, s) : s.AssetName<global::Zorv.Content.StandardItems>(ref r)); continue; }
+            if (r.ValueTextEquals("playerLevelXpTable"u8)) { ContentReading.Next(ref r); o.playerLevelXpTable = (r.TokenType == JsonTokenType.StartObject ? Read_LevelXpTable(ref r, s) : s.AssetName<global::Zorv.UserProgress.LevelXpTable>(ref r)); continue; }
+            if (r.ValueTextEquals("playerLevelStatsTable"u8)) { ContentReading.Next(ref r); o.playerLevelStatsTable = (r.TokenType == JsonTokenType.StartObject ? Read_PlayerLevelStatsTable(ref r, s) : s.AssetName<global::Zorv.UserProgress.PlayerLevelStatsTable>(ref r)); continue; }
+            if (r.ValueTextEquals("energySettings"u8)) { ContentReading.Next(ref r); o.energySettings = (r.TokenType == JsonTokenType.StartObject ? Read_EnergySettings(ref r, s) : s.AssetName<global::Zorv.Content.EnergySettings>(ref r)); continue; }
+            if (r.ValueTextEquals("products"u8)) { ContentReading.Next(ref r); o.products = (r.TokenType == JsonTokenType.StartObject ? Read_Products(ref r, s) : s.AssetName<global::Zorv.Content.Products>(ref r)); continue; }
+            if (r.ValueTextEquals("defaultPlayerBaseline"u8)) { ContentReading.Next(ref r); o.defaultPlayerBaseline = (r.TokenType == JsonTokenType.StartObject ? Read_BaselineDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.BaselineDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("defaultEnemyBaseline"u8)) { ContentReading.Next(ref r); o.defaultEnemyBaseline = (r.TokenType == JsonTokenType.StartObject ? Read_BaselineDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.BaselineDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("worlds"u8)) { ContentReading.Next(ref r); o.worlds = ReadList_List_Universe_World(ref r, s); continue; }
+            if (r.ValueTextEquals("chests"u8)) { ContentReading.Next(ref r); o.chests = ReadAssets_List_Chest(ref r, s); continue; }
+            if (r.ValueTextEquals("items"u8)) { ContentReading.Next(ref r); o.items = ReadAssets_List_Item(ref r, s); continue; }
+            if (r.ValueTextEquals("units"u8)) { ContentReading.Next(ref r); o.units = ReadAssets_List_UnitType(ref r, s); continue; }
+            if (r.ValueTextEquals("lootNodes"u8)) { ContentReading.Next(ref r); o.lootNodes = ReadAssets_List_LootNode(ref r, s); continue; }
+            if (r.ValueTextEquals("recipes"u8)) { ContentReading.Next(ref r); o.recipes = ReadAssets_List_Recipe(ref r, s); continue; }
+            if (r.ValueTextEquals("levelXpTables"u8)) { ContentReading.Next(ref r); o.levelXpTables = ReadAssets_List_LevelXpTable(ref r, s); continue; }
+            if (r.ValueTextEquals("rankUpTutorialUnits"u8)) { ContentReading.Next(ref r); o.rankUpTutorialUnits = ReadAssets_List_UnitType(ref r, s); continue; }
+            if (r.ValueTextEquals("forcedAbilityTutorialUnits"u8)) { ContentReading.Next(ref r); o.forcedAbilityTutorialUnits = ReadAssets_List_UnitType(ref r, s); continue; }
+            if (r.ValueTextEquals("unitRankCostReward"u8)) { ContentReading.Next(ref r); o.unitRankCostReward = (r.TokenType == JsonTokenType.StartObject ? Read_UnitRankCostReward(ref r, s) : s.AssetName<global::Zorv.Content.UnitRankCostReward>(ref r)); continue; }
+            if (r.ValueTextEquals("playerStartState"u8)) { ContentReading.Next(ref r); o.playerStartState = Read_Universe_PlayerStartState(ref r, s); continue; }
+            if (r.ValueTextEquals("handOutNewCreaturesInLootNodes"u8)) { ContentReading.Next(ref r); o.handOutNewCreaturesInLootNodes = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("eliteDifficultyBump"u8)) { ContentReading.Next(ref r); o.eliteDifficultyBump = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("heroicDifficultyBump"u8)) { ContentReading.Next(ref r); o.heroicDifficultyBump = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("crusadeStamina"u8)) { ContentReading.Next(ref r); o.crusadeStamina = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("introReplayAsset"u8)) { ContentReading.Next(ref r); o.introReplayAsset = (r.TokenType == JsonTokenType.StartObject ? Read_ReplayDataAsset(ref r, s) : s.AssetName<global::Zorv.GameScene.ReplayDataAsset>(ref r)); continue; }
+            if (r.ValueTextEquals("introSetup"u8)) { ContentReading.Next(ref r); o.introSetup = Read_IntroSetup(ref r, s); continue; }
+            if (r.ValueTextEquals("metaTutorials"u8)) { ContentReading.Next(ref r); o.metaTutorials = Read_Universe_MetaTutorials(ref r, s); continue; }
+            if (r.ValueTextEquals("overrides"u8)) { ContentReading.Next(ref r); o.overrides = ReadList_List_Universe_Overrides(ref r, s); continue; }
+            if (r.ValueTextEquals("locations"u8)) { ContentReading.Next(ref r); o.locations = ReadAssets_List_Location(ref r, s); continue; }
+            if (r.ValueTextEquals("levels"u8)) { ContentReading.Next(ref r); o.levels = ReadAssets_List_Level(ref r, s); continue; }
+            if (r.ValueTextEquals("standardLocations"u8)) { ContentReading.Next(ref r); o.standardLocations = (r.TokenType == JsonTokenType.StartObject ? Read_StandardLocations(ref r, s) : s.AssetName<global::Zorv.Content.StandardLocations>(ref r)); continue; }
+            if (r.ValueTextEquals("raidConfiguration"u8)) { ContentReading.Next(ref r); o.raidConfiguration = Read_Universe_RaidConfiguration(ref r, s); continue; }
+            if (r.ValueTextEquals("guildConfiguration"u8)) { ContentReading.Next(ref r); o.guildConfiguration = Read_Universe_GuildConfiguration(ref r, s); continue; }
+            if (r.ValueTextEquals("rewardSchedules"u8)) { ContentReading.Next(ref r); o.rewardSchedules = ReadAssets_List_RewardSchedule(ref r, s); continue; }
+            if (r.ValueTextEquals("quests"u8)) { ContentReading.Next(ref r); o.quests = ReadAssets_List_Quest(ref r, s); continue; }
+            if (r.ValueTextEquals("schedulers"u8)) { ContentReading.Next(ref r); o.schedulers = ReadAssets_List_Scheduler(ref r, s); continue; }
+            if (r.ValueTextEquals("unlocks"u8)) { ContentReading.Next(ref r); o.unlocks = (r.TokenType == JsonTokenType.StartObject ? Read_Unlocks(ref r, s) : s.AssetName<global::Zorv.Content.Unlocks>(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -566,42 +566,42 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("dev"u8)) { s.Value(ref r); o.dev = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("data"u8)) { s.Value(ref r); o.data = Read_UnitTypeData(ref r, s); continue; }
-            if (r.ValueTextEquals("displayName"u8)) { s.Value(ref r); o.displayName = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("displayNamePlural"u8)) { s.Value(ref r); o.displayNamePlural = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("description"u8)) { s.Value(ref r); o.description = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("role"u8)) { s.Value(ref r); o.role = ReadEnum_UnitRole(ref r); continue; }
-            if (r.ValueTextEquals("race"u8)) { s.Value(ref r); o.race = ReadEnum_UnitRace(ref r); continue; }
-            if (r.ValueTextEquals("icon"u8)) { s.Value(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("player"u8)) { s.Value(ref r); o.player = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("behaviors"u8)) { s.Value(ref r); o.behaviors = ReadList_List_UnitBehaviorWrapper(ref r, s); continue; }
-            if (r.ValueTextEquals("loot"u8)) { s.Value(ref r); o.loot = ReadAssets_List_LootNode(ref r, s); continue; }
-            if (r.ValueTextEquals("dropsChest"u8)) { s.Value(ref r); o.dropsChest = (r.TokenType == JsonTokenType.StartObject ? Read_Chest(ref r, s) : s.AssetName<global::Zorv.Game.Loot.Chest>(ref r)); continue; }
-            if (r.ValueTextEquals("gemTable"u8)) { s.Value(ref r); o.gemTable = (r.TokenType == JsonTokenType.StartObject ? Read_RuneTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.RuneTable>(ref r)); continue; }
-            if (r.ValueTextEquals("startRank"u8)) { s.Value(ref r); o.startRank = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("unitRankCostReward"u8)) { s.Value(ref r); o.unitRankCostReward = (r.TokenType == JsonTokenType.StartObject ? Read_UnitRankCostReward(ref r, s) : s.AssetName<global::Zorv.Content.UnitRankCostReward>(ref r)); continue; }
-            if (r.ValueTextEquals("attack"u8)) { s.Value(ref r); o.attack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("spell"u8)) { s.Value(ref r); o.spell = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("kamikaze"u8)) { s.Value(ref r); o.kamikaze = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("unitTemplates"u8)) { s.Value(ref r); o.unitTemplates = ReadList_List_String(ref r, s); continue; }
-            if (r.ValueTextEquals("playerSideOnlyTemplates"u8)) { s.Value(ref r); o.playerSideOnlyTemplates = ReadList_List_String(ref r, s); continue; }
-            if (r.ValueTextEquals("wallTemplates"u8)) { s.Value(ref r); o.wallTemplates = ReadList_List_String(ref r, s); continue; }
-            if (r.ValueTextEquals("overrideMaterial"u8)) { s.Value(ref r); o.overrideMaterial = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("overrideScale"u8)) { s.Value(ref r); o.overrideScale = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("trainingOverrideMaterial"u8)) { s.Value(ref r); o.trainingOverrideMaterial = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("artColor"u8)) { s.Value(ref r); o.artColor = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("startRotation"u8)) { s.Value(ref r); o.startRotation = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("rotationRange"u8)) { s.Value(ref r); o.rotationRange = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("positionRange"u8)) { s.Value(ref r); o.positionRange = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("hiddenInWaves"u8)) { s.Value(ref r); o.hiddenInWaves = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("summonCrystalRotation"u8)) { s.Value(ref r); o.summonCrystalRotation = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("menuScale"u8)) { s.Value(ref r); o.menuScale = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("menuInCrystalScale"u8)) { s.Value(ref r); o.menuInCrystalScale = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("dev"u8)) { ContentReading.Next(ref r); o.dev = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("data"u8)) { ContentReading.Next(ref r); o.data = Read_UnitTypeData(ref r, s); continue; }
+            if (r.ValueTextEquals("displayName"u8)) { ContentReading.Next(ref r); o.displayName = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("displayNamePlural"u8)) { ContentReading.Next(ref r); o.displayNamePlural = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("description"u8)) { ContentReading.Next(ref r); o.description = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("role"u8)) { ContentReading.Next(ref r); o.role = ReadEnum_UnitRole(ref r); continue; }
+            if (r.ValueTextEquals("race"u8)) { ContentReading.Next(ref r); o.race = ReadEnum_UnitRace(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("player"u8)) { ContentReading.Next(ref r); o.player = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("behaviors"u8)) { ContentReading.Next(ref r); o.behaviors = ReadList_List_UnitBehaviorWrapper(ref r, s); continue; }
+            if (r.ValueTextEquals("loot"u8)) { ContentReading.Next(ref r); o.loot = ReadAssets_List_LootNode(ref r, s); continue; }
+            if (r.ValueTextEquals("dropsChest"u8)) { ContentReading.Next(ref r); o.dropsChest = (r.TokenType == JsonTokenType.StartObject ? Read_Chest(ref r, s) : s.AssetName<global::Zorv.Game.Loot.Chest>(ref r)); continue; }
+            if (r.ValueTextEquals("gemTable"u8)) { ContentReading.Next(ref r); o.gemTable = (r.TokenType == JsonTokenType.StartObject ? Read_RuneTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.RuneTable>(ref r)); continue; }
+            if (r.ValueTextEquals("startRank"u8)) { ContentReading.Next(ref r); o.startRank = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("unitRankCostReward"u8)) { ContentReading.Next(ref r); o.unitRankCostReward = (r.TokenType == JsonTokenType.StartObject ? Read_UnitRankCostReward(ref r, s) : s.AssetName<global::Zorv.Content.UnitRankCostReward>(ref r)); continue; }
+            if (r.ValueTextEquals("attack"u8)) { ContentReading.Next(ref r); o.attack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("spell"u8)) { ContentReading.Next(ref r); o.spell = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("kamikaze"u8)) { ContentReading.Next(ref r); o.kamikaze = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("unitTemplates"u8)) { ContentReading.Next(ref r); o.unitTemplates = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("playerSideOnlyTemplates"u8)) { ContentReading.Next(ref r); o.playerSideOnlyTemplates = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("wallTemplates"u8)) { ContentReading.Next(ref r); o.wallTemplates = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("overrideMaterial"u8)) { ContentReading.Next(ref r); o.overrideMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("overrideScale"u8)) { ContentReading.Next(ref r); o.overrideScale = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("trainingOverrideMaterial"u8)) { ContentReading.Next(ref r); o.trainingOverrideMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("artColor"u8)) { ContentReading.Next(ref r); o.artColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("startRotation"u8)) { ContentReading.Next(ref r); o.startRotation = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("rotationRange"u8)) { ContentReading.Next(ref r); o.rotationRange = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("positionRange"u8)) { ContentReading.Next(ref r); o.positionRange = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("hiddenInWaves"u8)) { ContentReading.Next(ref r); o.hiddenInWaves = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("summonCrystalRotation"u8)) { ContentReading.Next(ref r); o.summonCrystalRotation = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("menuScale"u8)) { ContentReading.Next(ref r); o.menuScale = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("menuInCrystalScale"u8)) { ContentReading.Next(ref r); o.menuInCrystalScale = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -611,27 +611,27 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("name"u8)) { s.Value(ref r); o.name = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("rarity"u8)) { s.Value(ref r); o.rarity = ReadEnum_Rarity(ref r); continue; }
-            if (r.ValueTextEquals("category"u8)) { s.Value(ref r); o.category = ReadEnum_ItemCategory(ref r); continue; }
-            if (r.ValueTextEquals("icon"u8)) { s.Value(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("icon2"u8)) { s.Value(ref r); o.icon2 = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("symbolIcon"u8)) { s.Value(ref r); o.symbolIcon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("template"u8)) { s.Value(ref r); o.template = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("lootEffects"u8)) { s.Value(ref r); o.lootEffects = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("description"u8)) { s.Value(ref r); o.description = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("itemWrapper"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("summoningStoneData"u8)) { s.Value(ref r); o.summoningStoneData = ReadList_SummoningStoneDataArray(ref r, s); continue; }
-            if (r.ValueTextEquals("unitGemData"u8)) { s.Value(ref r); o.unitGemData = ReadList_UnitGemDataArray(ref r, s); continue; }
-            if (r.ValueTextEquals("runeData"u8)) { s.Value(ref r); o.runeData = ReadList_RuneDataArray(ref r, s); continue; }
-            if (r.ValueTextEquals("equipmentData"u8)) { s.Value(ref r); o.equipmentData = ReadList_EquipmentDataArray(ref r, s); continue; }
-            if (r.ValueTextEquals("statueData"u8)) { s.Value(ref r); o.statueData = ReadList_StatueDataArray(ref r, s); continue; }
-            if (r.ValueTextEquals("dropScale"u8)) { s.Value(ref r); o.dropScale = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("rarity"u8)) { ContentReading.Next(ref r); o.rarity = ReadEnum_Rarity(ref r); continue; }
+            if (r.ValueTextEquals("category"u8)) { ContentReading.Next(ref r); o.category = ReadEnum_ItemCategory(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("icon2"u8)) { ContentReading.Next(ref r); o.icon2 = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("symbolIcon"u8)) { ContentReading.Next(ref r); o.symbolIcon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("template"u8)) { ContentReading.Next(ref r); o.template = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("lootEffects"u8)) { ContentReading.Next(ref r); o.lootEffects = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("description"u8)) { ContentReading.Next(ref r); o.description = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemWrapper"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("summoningStoneData"u8)) { ContentReading.Next(ref r); o.summoningStoneData = ReadList_SummoningStoneDataArray(ref r, s); continue; }
+            if (r.ValueTextEquals("unitGemData"u8)) { ContentReading.Next(ref r); o.unitGemData = ReadList_UnitGemDataArray(ref r, s); continue; }
+            if (r.ValueTextEquals("runeData"u8)) { ContentReading.Next(ref r); o.runeData = ReadList_RuneDataArray(ref r, s); continue; }
+            if (r.ValueTextEquals("equipmentData"u8)) { ContentReading.Next(ref r); o.equipmentData = ReadList_EquipmentDataArray(ref r, s); continue; }
+            if (r.ValueTextEquals("statueData"u8)) { ContentReading.Next(ref r); o.statueData = ReadList_StatueDataArray(ref r, s); continue; }
+            if (r.ValueTextEquals("dropScale"u8)) { ContentReading.Next(ref r); o.dropScale = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -641,13 +641,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("components"u8)) { s.Value(ref r); o.components = ReadList_List_RecipeComponent(ref r, s); continue; }
-            if (r.ValueTextEquals("result"u8)) { s.Value(ref r); o.result = Read_RecipeComponent(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("components"u8)) { ContentReading.Next(ref r); o.components = ReadList_List_RecipeComponent(ref r, s); continue; }
+            if (r.ValueTextEquals("result"u8)) { ContentReading.Next(ref r); o.result = Read_RecipeComponent(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -657,17 +657,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("lootNode"u8)) { s.Value(ref r); o.lootNode = (r.TokenType == JsonTokenType.StartObject ? Read_LootNode(ref r, s) : s.AssetName<global::Zorv.Game.Loot.LootNode>(ref r)); continue; }
-            if (r.ValueTextEquals("upgradeChest"u8)) { s.Value(ref r); o.upgradeChest = (r.TokenType == JsonTokenType.StartObject ? Read_Chest(ref r, s) : s.AssetName<global::Zorv.Game.Loot.Chest>(ref r)); continue; }
-            if (r.ValueTextEquals("upgradeChance"u8)) { s.Value(ref r); o.upgradeChance = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("template"u8)) { s.Value(ref r); o.template = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tierText"u8)) { s.Value(ref r); o.tierText = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("qualityText"u8)) { s.Value(ref r); o.qualityText = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("lootNode"u8)) { ContentReading.Next(ref r); o.lootNode = (r.TokenType == JsonTokenType.StartObject ? Read_LootNode(ref r, s) : s.AssetName<global::Zorv.Game.Loot.LootNode>(ref r)); continue; }
+            if (r.ValueTextEquals("upgradeChest"u8)) { ContentReading.Next(ref r); o.upgradeChest = (r.TokenType == JsonTokenType.StartObject ? Read_Chest(ref r, s) : s.AssetName<global::Zorv.Game.Loot.Chest>(ref r)); continue; }
+            if (r.ValueTextEquals("upgradeChance"u8)) { ContentReading.Next(ref r); o.upgradeChance = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("template"u8)) { ContentReading.Next(ref r); o.template = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tierText"u8)) { ContentReading.Next(ref r); o.tierText = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("qualityText"u8)) { ContentReading.Next(ref r); o.qualityText = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -677,11 +677,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("worldChests"u8)) { s.Value(ref r); o.worldChests = ReadAssets_List_Chest(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("worldChests"u8)) { ContentReading.Next(ref r); o.worldChests = ReadAssets_List_Chest(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -691,14 +691,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("numRollsMin"u8)) { s.Value(ref r); o.numRollsMin = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("numRollsMax"u8)) { s.Value(ref r); o.numRollsMax = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("rolls"u8)) { s.Value(ref r); o.rolls = ReadList_List_LootRoll(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("numRollsMin"u8)) { ContentReading.Next(ref r); o.numRollsMin = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("numRollsMax"u8)) { ContentReading.Next(ref r); o.numRollsMax = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("rolls"u8)) { ContentReading.Next(ref r); o.rolls = ReadList_List_LootRoll(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -708,20 +708,20 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("name"u8)) { s.Value(ref r); o.name = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("type"u8)) { s.Value(ref r); o.type = ReadEnum_AttackType(ref r); continue; }
-            if (r.ValueTextEquals("description"u8)) { s.Value(ref r); o.description = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("unitDiesAfterUse"u8)) { s.Value(ref r); o.unitDiesAfterUse = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("speed"u8)) { s.Value(ref r); o.speed = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("startDelay"u8)) { s.Value(ref r); o.startDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("targeters"u8)) { s.Value(ref r); o.targeters = ReadAssets_List_SkillTargeterDefinition(ref r, s); continue; }
-            if (r.ValueTextEquals("targeting"u8)) { s.Value(ref r); o.targeting = Read_SkillTargetingData(ref r, s); continue; }
-            if (r.ValueTextEquals("skillRanks"u8)) { s.Value(ref r); o.skillRanks = ReadList_List_SkillRank(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("type"u8)) { ContentReading.Next(ref r); o.type = ReadEnum_AttackType(ref r); continue; }
+            if (r.ValueTextEquals("description"u8)) { ContentReading.Next(ref r); o.description = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitDiesAfterUse"u8)) { ContentReading.Next(ref r); o.unitDiesAfterUse = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("speed"u8)) { ContentReading.Next(ref r); o.speed = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("startDelay"u8)) { ContentReading.Next(ref r); o.startDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("targeters"u8)) { ContentReading.Next(ref r); o.targeters = ReadAssets_List_SkillTargeterDefinition(ref r, s); continue; }
+            if (r.ValueTextEquals("targeting"u8)) { ContentReading.Next(ref r); o.targeting = Read_SkillTargetingData(ref r, s); continue; }
+            if (r.ValueTextEquals("skillRanks"u8)) { ContentReading.Next(ref r); o.skillRanks = ReadList_List_SkillRank(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -731,15 +731,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("aoe"u8)) { s.Value(ref r); o.aoe = Read_Vector2i(ref r, s); continue; }
-            if (r.ValueTextEquals("turnSFX"u8)) { s.Value(ref r); o.turnSFX = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("aoe"u8)) { ContentReading.Next(ref r); o.aoe = Read_Vector2i(ref r, s); continue; }
+            if (r.ValueTextEquals("turnSFX"u8)) { ContentReading.Next(ref r); o.turnSFX = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -749,14 +749,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("attackUnit"u8)) { s.Value(ref r); o.attackUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("attackUnit"u8)) { ContentReading.Next(ref r); o.attackUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -766,13 +766,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -782,15 +782,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("recoverStrength"u8)) { s.Value(ref r); o.recoverStrength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("attackTurns"u8)) { s.Value(ref r); o.attackTurns = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("recoverStrength"u8)) { ContentReading.Next(ref r); o.recoverStrength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("attackTurns"u8)) { ContentReading.Next(ref r); o.attackTurns = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -800,13 +800,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -816,13 +816,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -832,13 +832,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -848,19 +848,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("lowReward"u8)) { s.Value(ref r); o.lowReward = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("mediumReward"u8)) { s.Value(ref r); o.mediumReward = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("highReward"u8)) { s.Value(ref r); o.highReward = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("lowRewardRange"u8)) { s.Value(ref r); o.lowRewardRange = Read_Vector2i(ref r, s); continue; }
-            if (r.ValueTextEquals("mediumRewardRange"u8)) { s.Value(ref r); o.mediumRewardRange = Read_Vector2i(ref r, s); continue; }
-            if (r.ValueTextEquals("highRewardRange"u8)) { s.Value(ref r); o.highRewardRange = Read_Vector2i(ref r, s); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("lowReward"u8)) { ContentReading.Next(ref r); o.lowReward = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("mediumReward"u8)) { ContentReading.Next(ref r); o.mediumReward = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("highReward"u8)) { ContentReading.Next(ref r); o.highReward = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("lowRewardRange"u8)) { ContentReading.Next(ref r); o.lowRewardRange = Read_Vector2i(ref r, s); continue; }
+            if (r.ValueTextEquals("mediumRewardRange"u8)) { ContentReading.Next(ref r); o.mediumRewardRange = Read_Vector2i(ref r, s); continue; }
+            if (r.ValueTextEquals("highRewardRange"u8)) { ContentReading.Next(ref r); o.highRewardRange = Read_Vector2i(ref r, s); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -870,14 +870,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("unitToAwake"u8)) { s.Value(ref r); o.unitToAwake = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("unitToAwake"u8)) { ContentReading.Next(ref r); o.unitToAwake = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -887,15 +887,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("boostUnit"u8)) { s.Value(ref r); o.boostUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("boostAttack"u8)) { s.Value(ref r); o.boostAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("boostUnit"u8)) { ContentReading.Next(ref r); o.boostUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("boostAttack"u8)) { ContentReading.Next(ref r); o.boostAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -905,16 +905,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("transformUnits"u8)) { s.Value(ref r); o.transformUnits = ReadAssets_List_UnitType(ref r, s); continue; }
-            if (r.ValueTextEquals("attackInterval"u8)) { s.Value(ref r); o.attackInterval = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("wallInterval"u8)) { s.Value(ref r); o.wallInterval = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("transformUnits"u8)) { ContentReading.Next(ref r); o.transformUnits = ReadAssets_List_UnitType(ref r, s); continue; }
+            if (r.ValueTextEquals("attackInterval"u8)) { ContentReading.Next(ref r); o.attackInterval = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("wallInterval"u8)) { ContentReading.Next(ref r); o.wallInterval = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -924,13 +924,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -940,20 +940,20 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("teleportInterval"u8)) { s.Value(ref r); o.teleportInterval = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("attackInterval"u8)) { s.Value(ref r); o.attackInterval = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("attackUnit"u8)) { s.Value(ref r); o.attackUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("nofSpawnPointsToEnable"u8)) { s.Value(ref r); o.nofSpawnPointsToEnable = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("rank2IceWallStrength"u8)) { s.Value(ref r); o.rank2IceWallStrength = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("rank3IceWallStrength"u8)) { s.Value(ref r); o.rank3IceWallStrength = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("hardLevelIceWallBonus"u8)) { s.Value(ref r); o.hardLevelIceWallBonus = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("teleportInterval"u8)) { ContentReading.Next(ref r); o.teleportInterval = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("attackInterval"u8)) { ContentReading.Next(ref r); o.attackInterval = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("attackUnit"u8)) { ContentReading.Next(ref r); o.attackUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("nofSpawnPointsToEnable"u8)) { ContentReading.Next(ref r); o.nofSpawnPointsToEnable = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("rank2IceWallStrength"u8)) { ContentReading.Next(ref r); o.rank2IceWallStrength = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("rank3IceWallStrength"u8)) { ContentReading.Next(ref r); o.rank3IceWallStrength = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("hardLevelIceWallBonus"u8)) { ContentReading.Next(ref r); o.hardLevelIceWallBonus = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -963,19 +963,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("attackInterval"u8)) { s.Value(ref r); o.attackInterval = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("attackUnit"u8)) { s.Value(ref r); o.attackUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("nofSpawnPointsToEnable"u8)) { s.Value(ref r); o.nofSpawnPointsToEnable = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("rank2IceWallStrength"u8)) { s.Value(ref r); o.rank2IceWallStrength = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("rank3IceWallStrength"u8)) { s.Value(ref r); o.rank3IceWallStrength = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("hardLevelIceWallBonus"u8)) { s.Value(ref r); o.hardLevelIceWallBonus = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("attackInterval"u8)) { ContentReading.Next(ref r); o.attackInterval = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("attackUnit"u8)) { ContentReading.Next(ref r); o.attackUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("nofSpawnPointsToEnable"u8)) { ContentReading.Next(ref r); o.nofSpawnPointsToEnable = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("rank2IceWallStrength"u8)) { ContentReading.Next(ref r); o.rank2IceWallStrength = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("rank3IceWallStrength"u8)) { ContentReading.Next(ref r); o.rank3IceWallStrength = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("hardLevelIceWallBonus"u8)) { ContentReading.Next(ref r); o.hardLevelIceWallBonus = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -985,13 +985,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1001,19 +1001,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("skill"u8)) { s.Value(ref r); o.skill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("health"u8)) { s.Value(ref r); o.health = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("damageMultiplier"u8)) { s.Value(ref r); o.damageMultiplier = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("damageMultiplierFontSize"u8)) { s.Value(ref r); o.damageMultiplierFontSize = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("damageMultiplierColor"u8)) { s.Value(ref r); o.damageMultiplierColor = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("critResistant"u8)) { s.Value(ref r); o.critResistant = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("skill"u8)) { ContentReading.Next(ref r); o.skill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("health"u8)) { ContentReading.Next(ref r); o.health = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("damageMultiplier"u8)) { ContentReading.Next(ref r); o.damageMultiplier = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("damageMultiplierFontSize"u8)) { ContentReading.Next(ref r); o.damageMultiplierFontSize = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("damageMultiplierColor"u8)) { ContentReading.Next(ref r); o.damageMultiplierColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("critResistant"u8)) { ContentReading.Next(ref r); o.critResistant = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1023,17 +1023,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("attacks"u8)) { s.Value(ref r); o.attacks = ReadAssets_List_SkillDefinition(ref r, s); continue; }
-            if (r.ValueTextEquals("hitBox"u8)) { s.Value(ref r); o.hitBox = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("bigAttack"u8)) { s.Value(ref r); o.bigAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("playerEnemyUnitMapping"u8)) { s.Value(ref r); o.playerEnemyUnitMapping = ReadList_List_PlayerEnemyUnitPair(ref r, s); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("attacks"u8)) { ContentReading.Next(ref r); o.attacks = ReadAssets_List_SkillDefinition(ref r, s); continue; }
+            if (r.ValueTextEquals("hitBox"u8)) { ContentReading.Next(ref r); o.hitBox = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("bigAttack"u8)) { ContentReading.Next(ref r); o.bigAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("playerEnemyUnitMapping"u8)) { ContentReading.Next(ref r); o.playerEnemyUnitMapping = ReadList_List_PlayerEnemyUnitPair(ref r, s); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1043,23 +1043,23 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("skills"u8)) { s.Value(ref r); o.skills = ReadAssets_List_SkillDefinition(ref r, s); continue; }
-            if (r.ValueTextEquals("leftHitBox"u8)) { s.Value(ref r); o.leftHitBox = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("middleHitBox"u8)) { s.Value(ref r); o.middleHitBox = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("rightHitBox"u8)) { s.Value(ref r); o.rightHitBox = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("mainHitBox"u8)) { s.Value(ref r); o.mainHitBox = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("attackUnit"u8)) { s.Value(ref r); o.attackUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("attack1Text"u8)) { s.Value(ref r); o.attack1Text = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("attack2Text"u8)) { s.Value(ref r); o.attack2Text = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("attack3Text"u8)) { s.Value(ref r); o.attack3Text = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("regenStats"u8)) { s.Value(ref r); o.regenStats = ReadList_List_Int32(ref r, s); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("skills"u8)) { ContentReading.Next(ref r); o.skills = ReadAssets_List_SkillDefinition(ref r, s); continue; }
+            if (r.ValueTextEquals("leftHitBox"u8)) { ContentReading.Next(ref r); o.leftHitBox = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("middleHitBox"u8)) { ContentReading.Next(ref r); o.middleHitBox = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("rightHitBox"u8)) { ContentReading.Next(ref r); o.rightHitBox = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("mainHitBox"u8)) { ContentReading.Next(ref r); o.mainHitBox = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("attackUnit"u8)) { ContentReading.Next(ref r); o.attackUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("attack1Text"u8)) { ContentReading.Next(ref r); o.attack1Text = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("attack2Text"u8)) { ContentReading.Next(ref r); o.attack2Text = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("attack3Text"u8)) { ContentReading.Next(ref r); o.attack3Text = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("regenStats"u8)) { ContentReading.Next(ref r); o.regenStats = ReadList_List_Int32(ref r, s); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1069,13 +1069,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1085,16 +1085,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("overrideCountDown"u8)) { s.Value(ref r); o.overrideCountDown = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("switchTo"u8)) { s.Value(ref r); o.switchTo = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("delay"u8)) { s.Value(ref r); o.delay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("overrideCountDown"u8)) { ContentReading.Next(ref r); o.overrideCountDown = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("switchTo"u8)) { ContentReading.Next(ref r); o.switchTo = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("delay"u8)) { ContentReading.Next(ref r); o.delay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1104,33 +1104,33 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("leftFistUnit"u8)) { s.Value(ref r); o.leftFistUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("rightFistUnit"u8)) { s.Value(ref r); o.rightFistUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("skill1"u8)) { s.Value(ref r); o.skill1 = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("fistMainSkill"u8)) { s.Value(ref r); o.fistMainSkill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("fistAlternativeSkill"u8)) { s.Value(ref r); o.fistAlternativeSkill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("mainFistSkillProbability"u8)) { s.Value(ref r); o.mainFistSkillProbability = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("weakspotPositions"u8)) { s.Value(ref r); o.weakspotPositions = ReadList_List_Int32(ref r, s); continue; }
-            if (r.ValueTextEquals("redBellyEffect"u8)) { s.Value(ref r); o.redBellyEffect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("yellowBellyEffect"u8)) { s.Value(ref r); o.yellowBellyEffect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("purpleBellyEffect"u8)) { s.Value(ref r); o.purpleBellyEffect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("greenBellyEffect"u8)) { s.Value(ref r); o.greenBellyEffect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("rageModeEffect"u8)) { s.Value(ref r); o.rageModeEffect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("damageBlock"u8)) { s.Value(ref r); o.damageBlock = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("leftFistOffsetX"u8)) { s.Value(ref r); o.leftFistOffsetX = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("leftFistOffsetY"u8)) { s.Value(ref r); o.leftFistOffsetY = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("rightFistOffsetX"u8)) { s.Value(ref r); o.rightFistOffsetX = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("rightFistOffsetY"u8)) { s.Value(ref r); o.rightFistOffsetY = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("fistRespawnTurns"u8)) { s.Value(ref r); o.fistRespawnTurns = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("leftFistMovePattern"u8)) { s.Value(ref r); o.leftFistMovePattern = ReadList_List_Int32(ref r, s); continue; }
-            if (r.ValueTextEquals("rightFistMovePattern"u8)) { s.Value(ref r); o.rightFistMovePattern = ReadList_List_Int32(ref r, s); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("leftFistUnit"u8)) { ContentReading.Next(ref r); o.leftFistUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("rightFistUnit"u8)) { ContentReading.Next(ref r); o.rightFistUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("skill1"u8)) { ContentReading.Next(ref r); o.skill1 = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("fistMainSkill"u8)) { ContentReading.Next(ref r); o.fistMainSkill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("fistAlternativeSkill"u8)) { ContentReading.Next(ref r); o.fistAlternativeSkill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("mainFistSkillProbability"u8)) { ContentReading.Next(ref r); o.mainFistSkillProbability = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("weakspotPositions"u8)) { ContentReading.Next(ref r); o.weakspotPositions = ReadList_List_Int32(ref r, s); continue; }
+            if (r.ValueTextEquals("redBellyEffect"u8)) { ContentReading.Next(ref r); o.redBellyEffect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("yellowBellyEffect"u8)) { ContentReading.Next(ref r); o.yellowBellyEffect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("purpleBellyEffect"u8)) { ContentReading.Next(ref r); o.purpleBellyEffect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("greenBellyEffect"u8)) { ContentReading.Next(ref r); o.greenBellyEffect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("rageModeEffect"u8)) { ContentReading.Next(ref r); o.rageModeEffect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("damageBlock"u8)) { ContentReading.Next(ref r); o.damageBlock = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("leftFistOffsetX"u8)) { ContentReading.Next(ref r); o.leftFistOffsetX = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("leftFistOffsetY"u8)) { ContentReading.Next(ref r); o.leftFistOffsetY = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("rightFistOffsetX"u8)) { ContentReading.Next(ref r); o.rightFistOffsetX = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("rightFistOffsetY"u8)) { ContentReading.Next(ref r); o.rightFistOffsetY = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("fistRespawnTurns"u8)) { ContentReading.Next(ref r); o.fistRespawnTurns = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("leftFistMovePattern"u8)) { ContentReading.Next(ref r); o.leftFistMovePattern = ReadList_List_Int32(ref r, s); continue; }
+            if (r.ValueTextEquals("rightFistMovePattern"u8)) { ContentReading.Next(ref r); o.rightFistMovePattern = ReadList_List_Int32(ref r, s); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1140,22 +1140,22 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("petrifiedUnit"u8)) { s.Value(ref r); o.petrifiedUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("excludeUnitList"u8)) { s.Value(ref r); o.excludeUnitList = ReadAssets_List_UnitType(ref r, s); continue; }
-            if (r.ValueTextEquals("wallAttack"u8)) { s.Value(ref r); o.wallAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("petrifyAttack"u8)) { s.Value(ref r); o.petrifyAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("voidTileAttack"u8)) { s.Value(ref r); o.voidTileAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("maxNofPetrifiedUnits"u8)) { s.Value(ref r); o.maxNofPetrifiedUnits = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("nofPetrificationsPerTurn"u8)) { s.Value(ref r); o.nofPetrificationsPerTurn = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("petrificationStartDelay"u8)) { s.Value(ref r); o.petrificationStartDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("petrifyEveryXTurns"u8)) { s.Value(ref r); o.petrifyEveryXTurns = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("petrifiedUnit"u8)) { ContentReading.Next(ref r); o.petrifiedUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("excludeUnitList"u8)) { ContentReading.Next(ref r); o.excludeUnitList = ReadAssets_List_UnitType(ref r, s); continue; }
+            if (r.ValueTextEquals("wallAttack"u8)) { ContentReading.Next(ref r); o.wallAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("petrifyAttack"u8)) { ContentReading.Next(ref r); o.petrifyAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("voidTileAttack"u8)) { ContentReading.Next(ref r); o.voidTileAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("maxNofPetrifiedUnits"u8)) { ContentReading.Next(ref r); o.maxNofPetrifiedUnits = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("nofPetrificationsPerTurn"u8)) { ContentReading.Next(ref r); o.nofPetrificationsPerTurn = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("petrificationStartDelay"u8)) { ContentReading.Next(ref r); o.petrificationStartDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("petrifyEveryXTurns"u8)) { ContentReading.Next(ref r); o.petrifyEveryXTurns = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1165,13 +1165,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1181,30 +1181,30 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("moveUnitSize"u8)) { s.Value(ref r); o.moveUnitSize = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("moves"u8)) { s.Value(ref r); o.moves = ReadList_List_Int32(ref r, s); continue; }
-            if (r.ValueTextEquals("random"u8)) { s.Value(ref r); o.random = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("useRandomConstraints"u8)) { s.Value(ref r); o.useRandomConstraints = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("randomMinX"u8)) { s.Value(ref r); o.randomMinX = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("randomMinY"u8)) { s.Value(ref r); o.randomMinY = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("randomMaxX"u8)) { s.Value(ref r); o.randomMaxX = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("randomMaxY"u8)) { s.Value(ref r); o.randomMaxY = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("moveInterval"u8)) { s.Value(ref r); o.moveInterval = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("killUnitsInTheWay"u8)) { s.Value(ref r); o.killUnitsInTheWay = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("pauseIfUnitInTheWay"u8)) { s.Value(ref r); o.pauseIfUnitInTheWay = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("pauseIfStunned"u8)) { s.Value(ref r); o.pauseIfStunned = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("extraUnitsToMove"u8)) { s.Value(ref r); o.extraUnitsToMove = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("showJumpPoints"u8)) { s.Value(ref r); o.showJumpPoints = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("pauseEvent"u8)) { s.Value(ref r); o.pauseEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("unPauseEvent"u8)) { s.Value(ref r); o.unPauseEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("updateMoveEvent"u8)) { s.Value(ref r); o.updateMoveEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("moveUnitSize"u8)) { ContentReading.Next(ref r); o.moveUnitSize = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("moves"u8)) { ContentReading.Next(ref r); o.moves = ReadList_List_Int32(ref r, s); continue; }
+            if (r.ValueTextEquals("random"u8)) { ContentReading.Next(ref r); o.random = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("useRandomConstraints"u8)) { ContentReading.Next(ref r); o.useRandomConstraints = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("randomMinX"u8)) { ContentReading.Next(ref r); o.randomMinX = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("randomMinY"u8)) { ContentReading.Next(ref r); o.randomMinY = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("randomMaxX"u8)) { ContentReading.Next(ref r); o.randomMaxX = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("randomMaxY"u8)) { ContentReading.Next(ref r); o.randomMaxY = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("moveInterval"u8)) { ContentReading.Next(ref r); o.moveInterval = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("killUnitsInTheWay"u8)) { ContentReading.Next(ref r); o.killUnitsInTheWay = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("pauseIfUnitInTheWay"u8)) { ContentReading.Next(ref r); o.pauseIfUnitInTheWay = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("pauseIfStunned"u8)) { ContentReading.Next(ref r); o.pauseIfStunned = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("extraUnitsToMove"u8)) { ContentReading.Next(ref r); o.extraUnitsToMove = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("showJumpPoints"u8)) { ContentReading.Next(ref r); o.showJumpPoints = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("pauseEvent"u8)) { ContentReading.Next(ref r); o.pauseEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unPauseEvent"u8)) { ContentReading.Next(ref r); o.unPauseEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("updateMoveEvent"u8)) { ContentReading.Next(ref r); o.updateMoveEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1214,23 +1214,23 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("baselineAttackedEvent"u8)) { s.Value(ref r); o.baselineAttackedEvent = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("baselineDestroyedEvent"u8)) { s.Value(ref r); o.baselineDestroyedEvent = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("boardHPZeroEvent"u8)) { s.Value(ref r); o.boardHPZeroEvent = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spawnedEvent"u8)) { s.Value(ref r); o.spawnedEvent = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("playerSide"u8)) { s.Value(ref r); o.playerSide = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enemySide"u8)) { s.Value(ref r); o.enemySide = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("receiveEvent"u8)) { s.Value(ref r); o.receiveEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("sendEvent"u8)) { s.Value(ref r); o.sendEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("sendEvent2"u8)) { s.Value(ref r); o.sendEvent2 = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("sendEvent3"u8)) { s.Value(ref r); o.sendEvent3 = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("baselineAttackedEvent"u8)) { ContentReading.Next(ref r); o.baselineAttackedEvent = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("baselineDestroyedEvent"u8)) { ContentReading.Next(ref r); o.baselineDestroyedEvent = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("boardHPZeroEvent"u8)) { ContentReading.Next(ref r); o.boardHPZeroEvent = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spawnedEvent"u8)) { ContentReading.Next(ref r); o.spawnedEvent = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("playerSide"u8)) { ContentReading.Next(ref r); o.playerSide = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enemySide"u8)) { ContentReading.Next(ref r); o.enemySide = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("receiveEvent"u8)) { ContentReading.Next(ref r); o.receiveEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("sendEvent"u8)) { ContentReading.Next(ref r); o.sendEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("sendEvent2"u8)) { ContentReading.Next(ref r); o.sendEvent2 = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("sendEvent3"u8)) { ContentReading.Next(ref r); o.sendEvent3 = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1240,13 +1240,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1256,19 +1256,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("setSkillEvent"u8)) { s.Value(ref r); o.setSkillEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("setFromStart"u8)) { s.Value(ref r); o.setFromStart = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("skill"u8)) { s.Value(ref r); o.skill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("attackDelay"u8)) { s.Value(ref r); o.attackDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("onAttackEvent"u8)) { s.Value(ref r); o.onAttackEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("onAttackDoneEvent"u8)) { s.Value(ref r); o.onAttackDoneEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("setSkillEvent"u8)) { ContentReading.Next(ref r); o.setSkillEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("setFromStart"u8)) { ContentReading.Next(ref r); o.setFromStart = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("skill"u8)) { ContentReading.Next(ref r); o.skill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("attackDelay"u8)) { ContentReading.Next(ref r); o.attackDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("onAttackEvent"u8)) { ContentReading.Next(ref r); o.onAttackEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("onAttackDoneEvent"u8)) { ContentReading.Next(ref r); o.onAttackDoneEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1278,23 +1278,23 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("setEvent"u8)) { s.Value(ref r); o.setEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("setBoardVulnerableEvent"u8)) { s.Value(ref r); o.setBoardVulnerableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("setBoardInvulnerableEvent"u8)) { s.Value(ref r); o.setBoardInvulnerableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("hp"u8)) { s.Value(ref r); o.hp = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("onDamage"u8)) { s.Value(ref r); o.onDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("strengthToHp"u8)) { s.Value(ref r); o.strengthToHp = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellPowerToHp"u8)) { s.Value(ref r); o.spellPowerToHp = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("mySide"u8)) { s.Value(ref r); o.mySide = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("otherSide"u8)) { s.Value(ref r); o.otherSide = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("onHpSetSendEvent"u8)) { s.Value(ref r); o.onHpSetSendEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("setEvent"u8)) { ContentReading.Next(ref r); o.setEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("setBoardVulnerableEvent"u8)) { ContentReading.Next(ref r); o.setBoardVulnerableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("setBoardInvulnerableEvent"u8)) { ContentReading.Next(ref r); o.setBoardInvulnerableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("hp"u8)) { ContentReading.Next(ref r); o.hp = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("onDamage"u8)) { ContentReading.Next(ref r); o.onDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("strengthToHp"u8)) { ContentReading.Next(ref r); o.strengthToHp = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellPowerToHp"u8)) { ContentReading.Next(ref r); o.spellPowerToHp = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("mySide"u8)) { ContentReading.Next(ref r); o.mySide = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("otherSide"u8)) { ContentReading.Next(ref r); o.otherSide = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("onHpSetSendEvent"u8)) { ContentReading.Next(ref r); o.onHpSetSendEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1304,25 +1304,25 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("countUpEvent"u8)) { s.Value(ref r); o.countUpEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("onCountEvent"u8)) { s.Value(ref r); o.onCountEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("resetCounterEvent"u8)) { s.Value(ref r); o.resetCounterEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("sendOnStepStartTurn"u8)) { s.Value(ref r); o.sendOnStepStartTurn = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("sendOnStepEndTurn"u8)) { s.Value(ref r); o.sendOnStepEndTurn = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("sendOnEveryTurn"u8)) { s.Value(ref r); o.sendOnEveryTurn = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("count"u8)) { s.Value(ref r); o.count = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("maxCount"u8)) { s.Value(ref r); o.maxCount = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("loop"u8)) { s.Value(ref r); o.loop = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("countTurns"u8)) { s.Value(ref r); o.countTurns = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("countAttacks"u8)) { s.Value(ref r); o.countAttacks = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("readInstanceData"u8)) { s.Value(ref r); o.readInstanceData = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("countUpEvent"u8)) { ContentReading.Next(ref r); o.countUpEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("onCountEvent"u8)) { ContentReading.Next(ref r); o.onCountEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("resetCounterEvent"u8)) { ContentReading.Next(ref r); o.resetCounterEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("sendOnStepStartTurn"u8)) { ContentReading.Next(ref r); o.sendOnStepStartTurn = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("sendOnStepEndTurn"u8)) { ContentReading.Next(ref r); o.sendOnStepEndTurn = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("sendOnEveryTurn"u8)) { ContentReading.Next(ref r); o.sendOnEveryTurn = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("count"u8)) { ContentReading.Next(ref r); o.count = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("maxCount"u8)) { ContentReading.Next(ref r); o.maxCount = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("loop"u8)) { ContentReading.Next(ref r); o.loop = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("countTurns"u8)) { ContentReading.Next(ref r); o.countTurns = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("countAttacks"u8)) { ContentReading.Next(ref r); o.countAttacks = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("readInstanceData"u8)) { ContentReading.Next(ref r); o.readInstanceData = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1332,18 +1332,18 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("animation"u8)) { s.Value(ref r); o.animation = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("triggerEvent"u8)) { s.Value(ref r); o.triggerEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("onStateChangedEvent"u8)) { s.Value(ref r); o.onStateChangedEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("setBoolTrue"u8)) { s.Value(ref r); o.setBoolTrue = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("setBoolFalse"u8)) { s.Value(ref r); o.setBoolFalse = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("animation"u8)) { ContentReading.Next(ref r); o.animation = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("triggerEvent"u8)) { ContentReading.Next(ref r); o.triggerEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("onStateChangedEvent"u8)) { ContentReading.Next(ref r); o.onStateChangedEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("setBoolTrue"u8)) { ContentReading.Next(ref r); o.setBoolTrue = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("setBoolFalse"u8)) { ContentReading.Next(ref r); o.setBoolFalse = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1353,16 +1353,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("kill"u8)) { s.Value(ref r); o.kill = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("triggerEvent"u8)) { s.Value(ref r); o.triggerEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("onDamageSendEvent"u8)) { s.Value(ref r); o.onDamageSendEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("kill"u8)) { ContentReading.Next(ref r); o.kill = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("triggerEvent"u8)) { ContentReading.Next(ref r); o.triggerEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("onDamageSendEvent"u8)) { ContentReading.Next(ref r); o.onDamageSendEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1372,36 +1372,36 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("skill"u8)) { s.Value(ref r); o.skill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("triggerOnlyOnRanks"u8)) { s.Value(ref r); o.triggerOnlyOnRanks = ReadList_List_Int32(ref r, s); continue; }
-            if (r.ValueTextEquals("triggerOnDamage"u8)) { s.Value(ref r); o.triggerOnDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("triggerEvent"u8)) { s.Value(ref r); o.triggerEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("overrideStats"u8)) { s.Value(ref r); o.overrideStats = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("rank"u8)) { s.Value(ref r); o.rank = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("useUnitRank"u8)) { s.Value(ref r); o.useUnitRank = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellpower"u8)) { s.Value(ref r); o.spellpower = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("useUnitSpellPower"u8)) { s.Value(ref r); o.useUnitSpellPower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("strength"u8)) { s.Value(ref r); o.strength = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("useUnitStrength"u8)) { s.Value(ref r); o.useUnitStrength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("critChance"u8)) { s.Value(ref r); o.critChance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("useUnitCrit"u8)) { s.Value(ref r); o.useUnitCrit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("critMultiplier"u8)) { s.Value(ref r); o.critMultiplier = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("useUnitCritMultiplier"u8)) { s.Value(ref r); o.useUnitCritMultiplier = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("setDamageAsStrength"u8)) { s.Value(ref r); o.setDamageAsStrength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("setDamageAsSpellpower"u8)) { s.Value(ref r); o.setDamageAsSpellpower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("onlyWhenMatched"u8)) { s.Value(ref r); o.onlyWhenMatched = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("triggerOnUnitForm"u8)) { s.Value(ref r); o.triggerOnUnitForm = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("wallForm"u8)) { s.Value(ref r); o.wallForm = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("columnForm"u8)) { s.Value(ref r); o.columnForm = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("TorLForm"u8)) { s.Value(ref r); o.TorLForm = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("Large2x2Form"u8)) { s.Value(ref r); o.Large2x2Form = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("skill"u8)) { ContentReading.Next(ref r); o.skill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("triggerOnlyOnRanks"u8)) { ContentReading.Next(ref r); o.triggerOnlyOnRanks = ReadList_List_Int32(ref r, s); continue; }
+            if (r.ValueTextEquals("triggerOnDamage"u8)) { ContentReading.Next(ref r); o.triggerOnDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("triggerEvent"u8)) { ContentReading.Next(ref r); o.triggerEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("overrideStats"u8)) { ContentReading.Next(ref r); o.overrideStats = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("rank"u8)) { ContentReading.Next(ref r); o.rank = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("useUnitRank"u8)) { ContentReading.Next(ref r); o.useUnitRank = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellpower"u8)) { ContentReading.Next(ref r); o.spellpower = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("useUnitSpellPower"u8)) { ContentReading.Next(ref r); o.useUnitSpellPower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("strength"u8)) { ContentReading.Next(ref r); o.strength = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("useUnitStrength"u8)) { ContentReading.Next(ref r); o.useUnitStrength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("critChance"u8)) { ContentReading.Next(ref r); o.critChance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("useUnitCrit"u8)) { ContentReading.Next(ref r); o.useUnitCrit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("critMultiplier"u8)) { ContentReading.Next(ref r); o.critMultiplier = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("useUnitCritMultiplier"u8)) { ContentReading.Next(ref r); o.useUnitCritMultiplier = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("setDamageAsStrength"u8)) { ContentReading.Next(ref r); o.setDamageAsStrength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("setDamageAsSpellpower"u8)) { ContentReading.Next(ref r); o.setDamageAsSpellpower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("onlyWhenMatched"u8)) { ContentReading.Next(ref r); o.onlyWhenMatched = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("triggerOnUnitForm"u8)) { ContentReading.Next(ref r); o.triggerOnUnitForm = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("wallForm"u8)) { ContentReading.Next(ref r); o.wallForm = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("columnForm"u8)) { ContentReading.Next(ref r); o.columnForm = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("TorLForm"u8)) { ContentReading.Next(ref r); o.TorLForm = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("Large2x2Form"u8)) { ContentReading.Next(ref r); o.Large2x2Form = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1411,20 +1411,20 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("resetEvent"u8)) { s.Value(ref r); o.resetEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("showSpellPowerEvent"u8)) { s.Value(ref r); o.showSpellPowerEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("hideSpellPowerEvent"u8)) { s.Value(ref r); o.hideSpellPowerEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("onSpellPowerZeroEvent"u8)) { s.Value(ref r); o.onSpellPowerZeroEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("resetOnHide"u8)) { s.Value(ref r); o.resetOnHide = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("showSpellPower"u8)) { s.Value(ref r); o.showSpellPower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("reduceWithDamage"u8)) { s.Value(ref r); o.reduceWithDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("resetEvent"u8)) { ContentReading.Next(ref r); o.resetEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("showSpellPowerEvent"u8)) { ContentReading.Next(ref r); o.showSpellPowerEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("hideSpellPowerEvent"u8)) { ContentReading.Next(ref r); o.hideSpellPowerEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("onSpellPowerZeroEvent"u8)) { ContentReading.Next(ref r); o.onSpellPowerZeroEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("resetOnHide"u8)) { ContentReading.Next(ref r); o.resetOnHide = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("showSpellPower"u8)) { ContentReading.Next(ref r); o.showSpellPower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("reduceWithDamage"u8)) { ContentReading.Next(ref r); o.reduceWithDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1434,18 +1434,18 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("offsetX"u8)) { s.Value(ref r); o.offsetX = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("offsetY"u8)) { s.Value(ref r); o.offsetY = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("box"u8)) { s.Value(ref r); o.box = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("onHitboxHitEvent"u8)) { s.Value(ref r); o.onHitboxHitEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("offsetX"u8)) { ContentReading.Next(ref r); o.offsetX = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("offsetY"u8)) { ContentReading.Next(ref r); o.offsetY = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("box"u8)) { ContentReading.Next(ref r); o.box = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("onHitboxHitEvent"u8)) { ContentReading.Next(ref r); o.onHitboxHitEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1455,21 +1455,21 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("endTime"u8)) { s.Value(ref r); o.endTime = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("looping"u8)) { s.Value(ref r); o.looping = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("startEvent"u8)) { s.Value(ref r); o.startEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("stopEvent"u8)) { s.Value(ref r); o.stopEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("resetEvent"u8)) { s.Value(ref r); o.resetEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("pauseEvent"u8)) { s.Value(ref r); o.pauseEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("unPauseEvent"u8)) { s.Value(ref r); o.unPauseEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("onTimerEvent"u8)) { s.Value(ref r); o.onTimerEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("endTime"u8)) { ContentReading.Next(ref r); o.endTime = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("looping"u8)) { ContentReading.Next(ref r); o.looping = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("startEvent"u8)) { ContentReading.Next(ref r); o.startEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("stopEvent"u8)) { ContentReading.Next(ref r); o.stopEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("resetEvent"u8)) { ContentReading.Next(ref r); o.resetEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("pauseEvent"u8)) { ContentReading.Next(ref r); o.pauseEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unPauseEvent"u8)) { ContentReading.Next(ref r); o.unPauseEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("onTimerEvent"u8)) { ContentReading.Next(ref r); o.onTimerEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1479,17 +1479,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("offsetX"u8)) { s.Value(ref r); o.offsetX = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("offsetY"u8)) { s.Value(ref r); o.offsetY = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("unit"u8)) { s.Value(ref r); o.unit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("spawnEvent"u8)) { s.Value(ref r); o.spawnEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("offsetX"u8)) { ContentReading.Next(ref r); o.offsetX = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("offsetY"u8)) { ContentReading.Next(ref r); o.offsetY = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("unit"u8)) { ContentReading.Next(ref r); o.unit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("spawnEvent"u8)) { ContentReading.Next(ref r); o.spawnEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1499,16 +1499,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("minOffsetX"u8)) { s.Value(ref r); o.minOffsetX = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("maxOffsetX"u8)) { s.Value(ref r); o.maxOffsetX = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("sendEvent"u8)) { s.Value(ref r); o.sendEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("minOffsetX"u8)) { ContentReading.Next(ref r); o.minOffsetX = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("maxOffsetX"u8)) { ContentReading.Next(ref r); o.maxOffsetX = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("sendEvent"u8)) { ContentReading.Next(ref r); o.sendEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1518,16 +1518,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("triggerEvent"u8)) { s.Value(ref r); o.triggerEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tutorialName"u8)) { s.Value(ref r); o.tutorialName = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("showOnce"u8)) { s.Value(ref r); o.showOnce = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("triggerEvent"u8)) { ContentReading.Next(ref r); o.triggerEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialName"u8)) { ContentReading.Next(ref r); o.tutorialName = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("showOnce"u8)) { ContentReading.Next(ref r); o.showOnce = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1537,21 +1537,21 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("setBackgroundEvent"u8)) { s.Value(ref r); o.setBackgroundEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("resetBackgroundEvent"u8)) { s.Value(ref r); o.resetBackgroundEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("multiplier"u8)) { s.Value(ref r); o.multiplier = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellpower"u8)) { s.Value(ref r); o.spellpower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellpowerBig"u8)) { s.Value(ref r); o.spellpowerBig = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("strength"u8)) { s.Value(ref r); o.strength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("wall"u8)) { s.Value(ref r); o.wall = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("setFromStart"u8)) { s.Value(ref r); o.setFromStart = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("setBackgroundEvent"u8)) { ContentReading.Next(ref r); o.setBackgroundEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("resetBackgroundEvent"u8)) { ContentReading.Next(ref r); o.resetBackgroundEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("multiplier"u8)) { ContentReading.Next(ref r); o.multiplier = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellpower"u8)) { ContentReading.Next(ref r); o.spellpower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellpowerBig"u8)) { ContentReading.Next(ref r); o.spellpowerBig = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("strength"u8)) { ContentReading.Next(ref r); o.strength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("wall"u8)) { ContentReading.Next(ref r); o.wall = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("setFromStart"u8)) { ContentReading.Next(ref r); o.setFromStart = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1561,19 +1561,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("showArrowEvent"u8)) { s.Value(ref r); o.showArrowEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("hideArrowEvent"u8)) { s.Value(ref r); o.hideArrowEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("useLeftArrow"u8)) { s.Value(ref r); o.useLeftArrow = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("useRightArrow"u8)) { s.Value(ref r); o.useRightArrow = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("useUpArrow"u8)) { s.Value(ref r); o.useUpArrow = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("useDownArrow"u8)) { s.Value(ref r); o.useDownArrow = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("showArrowEvent"u8)) { ContentReading.Next(ref r); o.showArrowEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("hideArrowEvent"u8)) { ContentReading.Next(ref r); o.hideArrowEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("useLeftArrow"u8)) { ContentReading.Next(ref r); o.useLeftArrow = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("useRightArrow"u8)) { ContentReading.Next(ref r); o.useRightArrow = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("useUpArrow"u8)) { ContentReading.Next(ref r); o.useUpArrow = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("useDownArrow"u8)) { ContentReading.Next(ref r); o.useDownArrow = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1583,15 +1583,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("triggerEvent"u8)) { s.Value(ref r); o.triggerEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("soundEvent"u8)) { s.Value(ref r); o.soundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("triggerEvent"u8)) { ContentReading.Next(ref r); o.triggerEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("soundEvent"u8)) { ContentReading.Next(ref r); o.soundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1601,17 +1601,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("mainAttack"u8)) { s.Value(ref r); o.mainAttack = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("numOfSplits"u8)) { s.Value(ref r); o.numOfSplits = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("targets"u8)) { s.Value(ref r); o.targets = ReadList_List_Int32(ref r, s); continue; }
-            if (r.ValueTextEquals("setTargetsInstantly"u8)) { s.Value(ref r); o.setTargetsInstantly = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("mainAttack"u8)) { ContentReading.Next(ref r); o.mainAttack = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("numOfSplits"u8)) { ContentReading.Next(ref r); o.numOfSplits = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("targets"u8)) { ContentReading.Next(ref r); o.targets = ReadList_List_Int32(ref r, s); continue; }
+            if (r.ValueTextEquals("setTargetsInstantly"u8)) { ContentReading.Next(ref r); o.setTargetsInstantly = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1621,22 +1621,22 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("pylonUnit"u8)) { s.Value(ref r); o.pylonUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("nofPylonsRank0"u8)) { s.Value(ref r); o.nofPylonsRank0 = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("nofPylonsRank1"u8)) { s.Value(ref r); o.nofPylonsRank1 = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("nofPylonsRank2"u8)) { s.Value(ref r); o.nofPylonsRank2 = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("turnsToPylonRespawn"u8)) { s.Value(ref r); o.turnsToPylonRespawn = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spawnAreaMinX"u8)) { s.Value(ref r); o.spawnAreaMinX = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spawnAreaMaxX"u8)) { s.Value(ref r); o.spawnAreaMaxX = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spawnAreaMinY"u8)) { s.Value(ref r); o.spawnAreaMinY = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spawnAreaMaxY"u8)) { s.Value(ref r); o.spawnAreaMaxY = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enableEvent"u8)) { s.Value(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disableEvent"u8)) { s.Value(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("pylonUnit"u8)) { ContentReading.Next(ref r); o.pylonUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("nofPylonsRank0"u8)) { ContentReading.Next(ref r); o.nofPylonsRank0 = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("nofPylonsRank1"u8)) { ContentReading.Next(ref r); o.nofPylonsRank1 = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("nofPylonsRank2"u8)) { ContentReading.Next(ref r); o.nofPylonsRank2 = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("turnsToPylonRespawn"u8)) { ContentReading.Next(ref r); o.turnsToPylonRespawn = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spawnAreaMinX"u8)) { ContentReading.Next(ref r); o.spawnAreaMinX = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spawnAreaMaxX"u8)) { ContentReading.Next(ref r); o.spawnAreaMaxX = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spawnAreaMinY"u8)) { ContentReading.Next(ref r); o.spawnAreaMinY = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spawnAreaMaxY"u8)) { ContentReading.Next(ref r); o.spawnAreaMaxY = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enableEvent"u8)) { ContentReading.Next(ref r); o.enableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disableEvent"u8)) { ContentReading.Next(ref r); o.disableEvent = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1646,14 +1646,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("strength"u8)) { s.Value(ref r); o.strength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellPower"u8)) { s.Value(ref r); o.spellPower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("fixedDamage"u8)) { s.Value(ref r); o.fixedDamage = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("piercing"u8)) { s.Value(ref r); o.piercing = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("strength"u8)) { ContentReading.Next(ref r); o.strength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellPower"u8)) { ContentReading.Next(ref r); o.spellPower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("fixedDamage"u8)) { ContentReading.Next(ref r); o.fixedDamage = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("piercing"u8)) { ContentReading.Next(ref r); o.piercing = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1663,18 +1663,18 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("radius"u8)) { s.Value(ref r); o.radius = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("splash"u8)) { s.Value(ref r); o.splash = ReadEnum_SplashType(ref r); continue; }
-            if (r.ValueTextEquals("hitsMainTarget"u8)) { s.Value(ref r); o.hitsMainTarget = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("strengthDamage"u8)) { s.Value(ref r); o.strengthDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellPowerDamage"u8)) { s.Value(ref r); o.spellPowerDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("fixedDamage"u8)) { s.Value(ref r); o.fixedDamage = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("useSplashSkill"u8)) { s.Value(ref r); o.useSplashSkill = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("splashSkill"u8)) { s.Value(ref r); o.splashSkill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("radius"u8)) { ContentReading.Next(ref r); o.radius = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("splash"u8)) { ContentReading.Next(ref r); o.splash = ReadEnum_SplashType(ref r); continue; }
+            if (r.ValueTextEquals("hitsMainTarget"u8)) { ContentReading.Next(ref r); o.hitsMainTarget = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("strengthDamage"u8)) { ContentReading.Next(ref r); o.strengthDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellPowerDamage"u8)) { ContentReading.Next(ref r); o.spellPowerDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("fixedDamage"u8)) { ContentReading.Next(ref r); o.fixedDamage = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("useSplashSkill"u8)) { ContentReading.Next(ref r); o.useSplashSkill = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("splashSkill"u8)) { ContentReading.Next(ref r); o.splashSkill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1684,19 +1684,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("skill"u8)) { s.Value(ref r); o.skill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("onStart"u8)) { s.Value(ref r); o.onStart = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("onHit"u8)) { s.Value(ref r); o.onHit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("onLastHit"u8)) { s.Value(ref r); o.onLastHit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("ifHasSpellPower"u8)) { s.Value(ref r); o.ifHasSpellPower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("ifHasStrength"u8)) { s.Value(ref r); o.ifHasStrength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("ifIsNotAtBaseline"u8)) { s.Value(ref r); o.ifIsNotAtBaseline = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellPowerReduction"u8)) { s.Value(ref r); o.spellPowerReduction = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("maxTimes"u8)) { s.Value(ref r); o.maxTimes = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("skill"u8)) { ContentReading.Next(ref r); o.skill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("onStart"u8)) { ContentReading.Next(ref r); o.onStart = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("onHit"u8)) { ContentReading.Next(ref r); o.onHit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("onLastHit"u8)) { ContentReading.Next(ref r); o.onLastHit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("ifHasSpellPower"u8)) { ContentReading.Next(ref r); o.ifHasSpellPower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("ifHasStrength"u8)) { ContentReading.Next(ref r); o.ifHasStrength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("ifIsNotAtBaseline"u8)) { ContentReading.Next(ref r); o.ifIsNotAtBaseline = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellPowerReduction"u8)) { ContentReading.Next(ref r); o.spellPowerReduction = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("maxTimes"u8)) { ContentReading.Next(ref r); o.maxTimes = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1706,12 +1706,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("fixedStrength"u8)) { s.Value(ref r); o.fixedStrength = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("strength"u8)) { s.Value(ref r); o.strength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("fixedStrength"u8)) { ContentReading.Next(ref r); o.fixedStrength = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("strength"u8)) { ContentReading.Next(ref r); o.strength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1721,16 +1721,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("fixedStrength"u8)) { s.Value(ref r); o.fixedStrength = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("addToDamage"u8)) { s.Value(ref r); o.addToDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellPower"u8)) { s.Value(ref r); o.spellPower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("strength"u8)) { s.Value(ref r); o.strength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("addSpellpowerToStrength"u8)) { s.Value(ref r); o.addSpellpowerToStrength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("maxTimes"u8)) { s.Value(ref r); o.maxTimes = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("fixedStrength"u8)) { ContentReading.Next(ref r); o.fixedStrength = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("addToDamage"u8)) { ContentReading.Next(ref r); o.addToDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellPower"u8)) { ContentReading.Next(ref r); o.spellPower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("strength"u8)) { ContentReading.Next(ref r); o.strength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("addSpellpowerToStrength"u8)) { ContentReading.Next(ref r); o.addSpellpowerToStrength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("maxTimes"u8)) { ContentReading.Next(ref r); o.maxTimes = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1740,15 +1740,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("fixedStrength"u8)) { s.Value(ref r); o.fixedStrength = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("addToDamage"u8)) { s.Value(ref r); o.addToDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellPower"u8)) { s.Value(ref r); o.spellPower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("strength"u8)) { s.Value(ref r); o.strength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("addSpellpowerToStrength"u8)) { s.Value(ref r); o.addSpellpowerToStrength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("fixedStrength"u8)) { ContentReading.Next(ref r); o.fixedStrength = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("addToDamage"u8)) { ContentReading.Next(ref r); o.addToDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellPower"u8)) { ContentReading.Next(ref r); o.spellPower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("strength"u8)) { ContentReading.Next(ref r); o.strength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("addSpellpowerToStrength"u8)) { ContentReading.Next(ref r); o.addSpellpowerToStrength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1758,11 +1758,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("forceStun"u8)) { s.Value(ref r); o.forceStun = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("forceStun"u8)) { ContentReading.Next(ref r); o.forceStun = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1772,10 +1772,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1785,11 +1785,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("buff"u8)) { s.Value(ref r); o.buff = (r.TokenType == JsonTokenType.StartObject ? Read_BuffDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.Buffs.BuffDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("buff"u8)) { ContentReading.Next(ref r); o.buff = (r.TokenType == JsonTokenType.StartObject ? Read_BuffDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.Buffs.BuffDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1799,11 +1799,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("tileEffect"u8)) { s.Value(ref r); o.tileEffect = (r.TokenType == JsonTokenType.StartObject ? Read_TileEffectDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.TileEffects.TileEffectDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("tileEffect"u8)) { ContentReading.Next(ref r); o.tileEffect = (r.TokenType == JsonTokenType.StartObject ? Read_TileEffectDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.TileEffects.TileEffectDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1813,10 +1813,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1826,15 +1826,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("unit"u8)) { s.Value(ref r); o.unit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("strengthToStrength"u8)) { s.Value(ref r); o.strengthToStrength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("strengthToSpellpower"u8)) { s.Value(ref r); o.strengthToSpellpower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellPowerToStrength"u8)) { s.Value(ref r); o.spellPowerToStrength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellPowerToSpellpower"u8)) { s.Value(ref r); o.spellPowerToSpellpower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("unit"u8)) { ContentReading.Next(ref r); o.unit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("strengthToStrength"u8)) { ContentReading.Next(ref r); o.strengthToStrength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("strengthToSpellpower"u8)) { ContentReading.Next(ref r); o.strengthToSpellpower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellPowerToStrength"u8)) { ContentReading.Next(ref r); o.spellPowerToStrength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellPowerToSpellpower"u8)) { ContentReading.Next(ref r); o.spellPowerToSpellpower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1844,11 +1844,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("replaceUnit"u8)) { s.Value(ref r); o.replaceUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("replaceUnit"u8)) { ContentReading.Next(ref r); o.replaceUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1858,10 +1858,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1871,12 +1871,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("modelTemplate"u8)) { s.Value(ref r); o.modelTemplate = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("takesDamage"u8)) { s.Value(ref r); o.takesDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("modelTemplate"u8)) { ContentReading.Next(ref r); o.modelTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("takesDamage"u8)) { ContentReading.Next(ref r); o.takesDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1886,17 +1886,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("damageMultiplier"u8)) { s.Value(ref r); o.damageMultiplier = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("nofAttacksPerDamage"u8)) { s.Value(ref r); o.nofAttacksPerDamage = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("maxNofAttacks"u8)) { s.Value(ref r); o.maxNofAttacks = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("skillDefinition"u8)) { s.Value(ref r); o.skillDefinition = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("rumbleSoundEffect"u8)) { s.Value(ref r); o.rumbleSoundEffect = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("modelTemplate"u8)) { s.Value(ref r); o.modelTemplate = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("takesDamage"u8)) { s.Value(ref r); o.takesDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("damageMultiplier"u8)) { ContentReading.Next(ref r); o.damageMultiplier = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("nofAttacksPerDamage"u8)) { ContentReading.Next(ref r); o.nofAttacksPerDamage = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("maxNofAttacks"u8)) { ContentReading.Next(ref r); o.maxNofAttacks = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("skillDefinition"u8)) { ContentReading.Next(ref r); o.skillDefinition = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("rumbleSoundEffect"u8)) { ContentReading.Next(ref r); o.rumbleSoundEffect = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("modelTemplate"u8)) { ContentReading.Next(ref r); o.modelTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("takesDamage"u8)) { ContentReading.Next(ref r); o.takesDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1906,13 +1906,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("killOffset"u8)) { s.Value(ref r); o.killOffset = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("modelTemplate"u8)) { s.Value(ref r); o.modelTemplate = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("takesDamage"u8)) { s.Value(ref r); o.takesDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("killOffset"u8)) { ContentReading.Next(ref r); o.killOffset = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("modelTemplate"u8)) { ContentReading.Next(ref r); o.modelTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("takesDamage"u8)) { ContentReading.Next(ref r); o.takesDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1922,20 +1922,20 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("accelerationCurve"u8)) { s.Value(ref r); o.accelerationCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("jumpDistance"u8)) { s.Value(ref r); o.jumpDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("jumpMovementCurve"u8)) { s.Value(ref r); o.jumpMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("attackDistance"u8)) { s.Value(ref r); o.attackDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("hitDelay"u8)) { s.Value(ref r); o.hitDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("attackMovementCurve"u8)) { s.Value(ref r); o.attackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("finalHitDelay"u8)) { s.Value(ref r); o.finalHitDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("finalAttackMovementCurve"u8)) { s.Value(ref r); o.finalAttackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("baselineAttackDistance"u8)) { s.Value(ref r); o.baselineAttackDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("baselineAttackMovementCurve"u8)) { s.Value(ref r); o.baselineAttackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("accelerationCurve"u8)) { ContentReading.Next(ref r); o.accelerationCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("jumpDistance"u8)) { ContentReading.Next(ref r); o.jumpDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("jumpMovementCurve"u8)) { ContentReading.Next(ref r); o.jumpMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("attackDistance"u8)) { ContentReading.Next(ref r); o.attackDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("hitDelay"u8)) { ContentReading.Next(ref r); o.hitDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("attackMovementCurve"u8)) { ContentReading.Next(ref r); o.attackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("finalHitDelay"u8)) { ContentReading.Next(ref r); o.finalHitDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("finalAttackMovementCurve"u8)) { ContentReading.Next(ref r); o.finalAttackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("baselineAttackDistance"u8)) { ContentReading.Next(ref r); o.baselineAttackDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("baselineAttackMovementCurve"u8)) { ContentReading.Next(ref r); o.baselineAttackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1945,10 +1945,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1958,11 +1958,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("targetAsStartPosition"u8)) { s.Value(ref r); o.targetAsStartPosition = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("targetAsStartPosition"u8)) { ContentReading.Next(ref r); o.targetAsStartPosition = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1972,20 +1972,20 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("accelerationCurve"u8)) { s.Value(ref r); o.accelerationCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("jumpDistance"u8)) { s.Value(ref r); o.jumpDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("jumpMovementCurve"u8)) { s.Value(ref r); o.jumpMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("attackDistance"u8)) { s.Value(ref r); o.attackDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("hitDelay"u8)) { s.Value(ref r); o.hitDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("attackMovementCurve"u8)) { s.Value(ref r); o.attackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("finalHitDelay"u8)) { s.Value(ref r); o.finalHitDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("finalAttackMovementCurve"u8)) { s.Value(ref r); o.finalAttackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("baselineAttackDistance"u8)) { s.Value(ref r); o.baselineAttackDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("baselineAttackMovementCurve"u8)) { s.Value(ref r); o.baselineAttackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("accelerationCurve"u8)) { ContentReading.Next(ref r); o.accelerationCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("jumpDistance"u8)) { ContentReading.Next(ref r); o.jumpDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("jumpMovementCurve"u8)) { ContentReading.Next(ref r); o.jumpMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("attackDistance"u8)) { ContentReading.Next(ref r); o.attackDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("hitDelay"u8)) { ContentReading.Next(ref r); o.hitDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("attackMovementCurve"u8)) { ContentReading.Next(ref r); o.attackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("finalHitDelay"u8)) { ContentReading.Next(ref r); o.finalHitDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("finalAttackMovementCurve"u8)) { ContentReading.Next(ref r); o.finalAttackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("baselineAttackDistance"u8)) { ContentReading.Next(ref r); o.baselineAttackDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("baselineAttackMovementCurve"u8)) { ContentReading.Next(ref r); o.baselineAttackMovementCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -1995,14 +1995,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("inheritUnitWidth"u8)) { s.Value(ref r); o.inheritUnitWidth = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("fixedWidth"u8)) { s.Value(ref r); o.fixedWidth = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("moveUnit"u8)) { s.Value(ref r); o.moveUnit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("hitEmpty"u8)) { s.Value(ref r); o.hitEmpty = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("inheritUnitWidth"u8)) { ContentReading.Next(ref r); o.inheritUnitWidth = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("fixedWidth"u8)) { ContentReading.Next(ref r); o.fixedWidth = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("moveUnit"u8)) { ContentReading.Next(ref r); o.moveUnit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("hitEmpty"u8)) { ContentReading.Next(ref r); o.hitEmpty = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2012,26 +2012,26 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("inheritUnitWidth"u8)) { s.Value(ref r); o.inheritUnitWidth = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("inheritUnitHeight"u8)) { s.Value(ref r); o.inheritUnitHeight = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("fixedWidth"u8)) { s.Value(ref r); o.fixedWidth = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("fixedHeight"u8)) { s.Value(ref r); o.fixedHeight = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("random"u8)) { s.Value(ref r); o.random = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("sameColumnOnly"u8)) { s.Value(ref r); o.sameColumnOnly = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("cantGoBack"u8)) { s.Value(ref r); o.cantGoBack = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitBaseline"u8)) { s.Value(ref r); o.canHitBaseline = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitNothing"u8)) { s.Value(ref r); o.canHitNothing = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("mustHitStunnable"u8)) { s.Value(ref r); o.mustHitStunnable = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("mustHitAttacking"u8)) { s.Value(ref r); o.mustHitAttacking = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("targetFriends"u8)) { s.Value(ref r); o.targetFriends = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitStartPoint"u8)) { s.Value(ref r); o.canHitStartPoint = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("uniqueTargets"u8)) { s.Value(ref r); o.uniqueTargets = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("allowMultipleTargetsOnSingleUnit"u8)) { s.Value(ref r); o.allowMultipleTargetsOnSingleUnit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("targetStrongest"u8)) { s.Value(ref r); o.targetStrongest = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("inheritUnitWidth"u8)) { ContentReading.Next(ref r); o.inheritUnitWidth = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("inheritUnitHeight"u8)) { ContentReading.Next(ref r); o.inheritUnitHeight = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("fixedWidth"u8)) { ContentReading.Next(ref r); o.fixedWidth = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("fixedHeight"u8)) { ContentReading.Next(ref r); o.fixedHeight = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("random"u8)) { ContentReading.Next(ref r); o.random = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("sameColumnOnly"u8)) { ContentReading.Next(ref r); o.sameColumnOnly = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("cantGoBack"u8)) { ContentReading.Next(ref r); o.cantGoBack = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitBaseline"u8)) { ContentReading.Next(ref r); o.canHitBaseline = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitNothing"u8)) { ContentReading.Next(ref r); o.canHitNothing = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("mustHitStunnable"u8)) { ContentReading.Next(ref r); o.mustHitStunnable = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("mustHitAttacking"u8)) { ContentReading.Next(ref r); o.mustHitAttacking = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("targetFriends"u8)) { ContentReading.Next(ref r); o.targetFriends = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitStartPoint"u8)) { ContentReading.Next(ref r); o.canHitStartPoint = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("uniqueTargets"u8)) { ContentReading.Next(ref r); o.uniqueTargets = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("allowMultipleTargetsOnSingleUnit"u8)) { ContentReading.Next(ref r); o.allowMultipleTargetsOnSingleUnit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("targetStrongest"u8)) { ContentReading.Next(ref r); o.targetStrongest = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2041,16 +2041,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("onlySameElement"u8)) { s.Value(ref r); o.onlySameElement = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("excludeWalls"u8)) { s.Value(ref r); o.excludeWalls = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("excludeUnmatched"u8)) { s.Value(ref r); o.excludeUnmatched = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitNothing"u8)) { s.Value(ref r); o.canHitNothing = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("radius"u8)) { s.Value(ref r); o.radius = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("offsetY"u8)) { s.Value(ref r); o.offsetY = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("onlySameElement"u8)) { ContentReading.Next(ref r); o.onlySameElement = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("excludeWalls"u8)) { ContentReading.Next(ref r); o.excludeWalls = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("excludeUnmatched"u8)) { ContentReading.Next(ref r); o.excludeUnmatched = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitNothing"u8)) { ContentReading.Next(ref r); o.canHitNothing = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("radius"u8)) { ContentReading.Next(ref r); o.radius = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("offsetY"u8)) { ContentReading.Next(ref r); o.offsetY = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2060,10 +2060,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2073,17 +2073,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("duration"u8)) { s.Value(ref r); o.duration = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("baseDamage"u8)) { s.Value(ref r); o.baseDamage = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spellPower"u8)) { s.Value(ref r); o.spellPower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("effect"u8)) { s.Value(ref r); o.effect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("icon"u8)) { s.Value(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("description"u8)) { s.Value(ref r); o.description = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("duration"u8)) { ContentReading.Next(ref r); o.duration = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("baseDamage"u8)) { ContentReading.Next(ref r); o.baseDamage = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spellPower"u8)) { ContentReading.Next(ref r); o.spellPower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("effect"u8)) { ContentReading.Next(ref r); o.effect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("description"u8)) { ContentReading.Next(ref r); o.description = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2093,24 +2093,24 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("duration"u8)) { s.Value(ref r); o.duration = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("removedAfterBeingHit"u8)) { s.Value(ref r); o.removedAfterBeingHit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("fixedStrength"u8)) { s.Value(ref r); o.fixedStrength = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spellPowerToStrength"u8)) { s.Value(ref r); o.spellPowerToStrength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("fixedSpellPower"u8)) { s.Value(ref r); o.fixedSpellPower = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spellPowerToSpellPower"u8)) { s.Value(ref r); o.spellPowerToSpellPower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("fixedBlockChance"u8)) { s.Value(ref r); o.fixedBlockChance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("fixedCritChance"u8)) { s.Value(ref r); o.fixedCritChance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("addSpellPowerPercentToCrit"u8)) { s.Value(ref r); o.addSpellPowerPercentToCrit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("multiplier"u8)) { s.Value(ref r); o.multiplier = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("effect"u8)) { s.Value(ref r); o.effect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("icon"u8)) { s.Value(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("description"u8)) { s.Value(ref r); o.description = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("duration"u8)) { ContentReading.Next(ref r); o.duration = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("removedAfterBeingHit"u8)) { ContentReading.Next(ref r); o.removedAfterBeingHit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("fixedStrength"u8)) { ContentReading.Next(ref r); o.fixedStrength = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spellPowerToStrength"u8)) { ContentReading.Next(ref r); o.spellPowerToStrength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("fixedSpellPower"u8)) { ContentReading.Next(ref r); o.fixedSpellPower = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spellPowerToSpellPower"u8)) { ContentReading.Next(ref r); o.spellPowerToSpellPower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("fixedBlockChance"u8)) { ContentReading.Next(ref r); o.fixedBlockChance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("fixedCritChance"u8)) { ContentReading.Next(ref r); o.fixedCritChance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("addSpellPowerPercentToCrit"u8)) { ContentReading.Next(ref r); o.addSpellPowerPercentToCrit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("multiplier"u8)) { ContentReading.Next(ref r); o.multiplier = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("effect"u8)) { ContentReading.Next(ref r); o.effect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("description"u8)) { ContentReading.Next(ref r); o.description = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2120,18 +2120,18 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("duration"u8)) { s.Value(ref r); o.duration = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spellPowerToCrit"u8)) { s.Value(ref r); o.spellPowerToCrit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("fixedCritChance"u8)) { s.Value(ref r); o.fixedCritChance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("critMultiplier"u8)) { s.Value(ref r); o.critMultiplier = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("effect"u8)) { s.Value(ref r); o.effect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("icon"u8)) { s.Value(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("description"u8)) { s.Value(ref r); o.description = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("duration"u8)) { ContentReading.Next(ref r); o.duration = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spellPowerToCrit"u8)) { ContentReading.Next(ref r); o.spellPowerToCrit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("fixedCritChance"u8)) { ContentReading.Next(ref r); o.fixedCritChance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("critMultiplier"u8)) { ContentReading.Next(ref r); o.critMultiplier = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("effect"u8)) { ContentReading.Next(ref r); o.effect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("description"u8)) { ContentReading.Next(ref r); o.description = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2141,16 +2141,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("duration"u8)) { s.Value(ref r); o.duration = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("baseDamage"u8)) { s.Value(ref r); o.baseDamage = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spellPower"u8)) { s.Value(ref r); o.spellPower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("effect"u8)) { s.Value(ref r); o.effect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("startTurnEffect"u8)) { s.Value(ref r); o.startTurnEffect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("duration"u8)) { ContentReading.Next(ref r); o.duration = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("baseDamage"u8)) { ContentReading.Next(ref r); o.baseDamage = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spellPower"u8)) { ContentReading.Next(ref r); o.spellPower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("effect"u8)) { ContentReading.Next(ref r); o.effect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("startTurnEffect"u8)) { ContentReading.Next(ref r); o.startTurnEffect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2160,11 +2160,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("data"u8)) { s.Value(ref r); o.data = Read_LevelXpTableData(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("data"u8)) { ContentReading.Next(ref r); o.data = Read_LevelXpTableData(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2174,11 +2174,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("levelStats"u8)) { s.Value(ref r); o.levelStats = ReadList_List_PlayerLevelStats(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("levelStats"u8)) { ContentReading.Next(ref r); o.levelStats = ReadList_List_PlayerLevelStats(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2188,11 +2188,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("costRewardAtRank"u8)) { s.Value(ref r); o.costRewardAtRank = ReadList_List_UnitCostRewardAtRank(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("costRewardAtRank"u8)) { ContentReading.Next(ref r); o.costRewardAtRank = ReadList_List_UnitCostRewardAtRank(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2202,11 +2202,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("data"u8)) { s.Value(ref r); o.data = Read_UnitStatsTableData(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("data"u8)) { ContentReading.Next(ref r); o.data = Read_UnitStatsTableData(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2216,11 +2216,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("ranks"u8)) { s.Value(ref r); o.ranks = ReadList_List_UnitRankGems(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("ranks"u8)) { ContentReading.Next(ref r); o.ranks = ReadList_List_UnitRankGems(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2230,11 +2230,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("modals"u8)) { s.Value(ref r); o.modals = ReadList_List_MetaTutorial_Modal(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("modals"u8)) { ContentReading.Next(ref r); o.modals = ReadList_List_MetaTutorial_Modal(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2244,14 +2244,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("completedFlag"u8)) { s.Value(ref r); o.completedFlag = ReadEnum_FtueProgressionData_Flags(ref r); continue; }
-            if (r.ValueTextEquals("completedOnTurn"u8)) { s.Value(ref r); o.completedOnTurn = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("modals"u8)) { s.Value(ref r); o.modals = ReadList_List_Tutorial_TutorialPart(ref r, s); continue; }
-            if (r.ValueTextEquals("forcedMoves"u8)) { s.Value(ref r); o.forcedMoves = ReadList_List_ForcedMove(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("completedFlag"u8)) { ContentReading.Next(ref r); o.completedFlag = ReadEnum_FtueProgressionData_Flags(ref r); continue; }
+            if (r.ValueTextEquals("completedOnTurn"u8)) { ContentReading.Next(ref r); o.completedOnTurn = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("modals"u8)) { ContentReading.Next(ref r); o.modals = ReadList_List_Tutorial_TutorialPart(ref r, s); continue; }
+            if (r.ValueTextEquals("forcedMoves"u8)) { ContentReading.Next(ref r); o.forcedMoves = ReadList_List_ForcedMove(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2261,11 +2261,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("soundContainers"u8)) { s.Value(ref r); o.soundContainers = ReadList_List_SoundEvent_SoundContainer(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("soundContainers"u8)) { ContentReading.Next(ref r); o.soundContainers = ReadList_List_SoundEvent_SoundContainer(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2275,13 +2275,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("levelScene"u8)) { s.Value(ref r); o.levelScene = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("music"u8)) { s.Value(ref r); o.music = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("audioMixerSnapshot"u8)) { s.Value(ref r); o.audioMixerSnapshot = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("levelScene"u8)) { ContentReading.Next(ref r); o.levelScene = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("music"u8)) { ContentReading.Next(ref r); o.music = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("audioMixerSnapshot"u8)) { ContentReading.Next(ref r); o.audioMixerSnapshot = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2291,11 +2291,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("replayJsonData"u8)) { s.Value(ref r); o.replayJsonData = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("replayJsonData"u8)) { ContentReading.Next(ref r); o.replayJsonData = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2305,42 +2305,42 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("Level"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("IsTimedEvent"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("order"u8)) { s.Value(ref r); o.order = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("world"u8)) { s.Value(ref r); o.world = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("worldOrder"u8)) { s.Value(ref r); o.worldOrder = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("dev"u8)) { s.Value(ref r); o.dev = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("firstInArea"u8)) { s.Value(ref r); o.firstInArea = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("displayName"u8)) { s.Value(ref r); o.displayName = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("locationMarkerId"u8)) { s.Value(ref r); o.locationMarkerId = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("encounters"u8)) { s.Value(ref r); o.encounters = (r.TokenType == JsonTokenType.StartObject ? Read_Encounters(ref r, s) : s.AssetName<global::Zorv.Content.Encounters>(ref r)); continue; }
-            if (r.ValueTextEquals("encounterType"u8)) { s.Value(ref r); o.encounterType = ReadEnum_Location_EncounterType(ref r); continue; }
-            if (r.ValueTextEquals("forceAllUnitsUnlocked"u8)) { s.Value(ref r); o.forceAllUnitsUnlocked = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("unlockCriteria"u8)) { s.Value(ref r); o.unlockCriteria = Read_Lock(ref r, s); continue; }
-            if (r.ValueTextEquals("startLocationCooldown"u8)) { s.Value(ref r); o.startLocationCooldown = Read_Cooldown(ref r, s); continue; }
-            if (r.ValueTextEquals("visibility"u8)) { s.Value(ref r); o.visibility = ReadEnum_Location_Visibility(ref r); continue; }
-            if (r.ValueTextEquals("afterCompleteState"u8)) { s.Value(ref r); o.afterCompleteState = ReadEnum_Location_AfterCompleteState(ref r); continue; }
-            if (r.ValueTextEquals("hidePathToThisLocation"u8)) { s.Value(ref r); o.hidePathToThisLocation = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("crusade"u8)) { s.Value(ref r); o.crusade = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("isDungeonEntrance"u8)) { s.Value(ref r); o.isDungeonEntrance = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("completeOnCompletingLocations"u8)) { s.Value(ref r); o.completeOnCompletingLocations = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("resetLocationsOnComplete"u8)) { s.Value(ref r); o.resetLocationsOnComplete = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("pug"u8)) { s.Value(ref r); o.pug = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("startRequiresOnline"u8)) { s.Value(ref r); o.startRequiresOnline = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("pathCurveOffset"u8)) { s.Value(ref r); o.pathCurveOffset = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("pathCurveOffsetHeight"u8)) { s.Value(ref r); o.pathCurveOffsetHeight = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("pathCurveToChestOffset"u8)) { s.Value(ref r); o.pathCurveToChestOffset = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("pathCurveToChestOffsetHeight"u8)) { s.Value(ref r); o.pathCurveToChestOffsetHeight = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("pathCurveToChestLineOffset"u8)) { s.Value(ref r); o.pathCurveToChestLineOffset = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("offsetToLineConnectionPoint"u8)) { s.Value(ref r); o.offsetToLineConnectionPoint = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("isUnderground"u8)) { s.Value(ref r); o.isUnderground = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("locationWrapper"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("Level"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("IsTimedEvent"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("order"u8)) { ContentReading.Next(ref r); o.order = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("world"u8)) { ContentReading.Next(ref r); o.world = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("worldOrder"u8)) { ContentReading.Next(ref r); o.worldOrder = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("dev"u8)) { ContentReading.Next(ref r); o.dev = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("firstInArea"u8)) { ContentReading.Next(ref r); o.firstInArea = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("displayName"u8)) { ContentReading.Next(ref r); o.displayName = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("locationMarkerId"u8)) { ContentReading.Next(ref r); o.locationMarkerId = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("encounters"u8)) { ContentReading.Next(ref r); o.encounters = (r.TokenType == JsonTokenType.StartObject ? Read_Encounters(ref r, s) : s.AssetName<global::Zorv.Content.Encounters>(ref r)); continue; }
+            if (r.ValueTextEquals("encounterType"u8)) { ContentReading.Next(ref r); o.encounterType = ReadEnum_Location_EncounterType(ref r); continue; }
+            if (r.ValueTextEquals("forceAllUnitsUnlocked"u8)) { ContentReading.Next(ref r); o.forceAllUnitsUnlocked = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("unlockCriteria"u8)) { ContentReading.Next(ref r); o.unlockCriteria = Read_Lock(ref r, s); continue; }
+            if (r.ValueTextEquals("startLocationCooldown"u8)) { ContentReading.Next(ref r); o.startLocationCooldown = Read_Cooldown(ref r, s); continue; }
+            if (r.ValueTextEquals("visibility"u8)) { ContentReading.Next(ref r); o.visibility = ReadEnum_Location_Visibility(ref r); continue; }
+            if (r.ValueTextEquals("afterCompleteState"u8)) { ContentReading.Next(ref r); o.afterCompleteState = ReadEnum_Location_AfterCompleteState(ref r); continue; }
+            if (r.ValueTextEquals("hidePathToThisLocation"u8)) { ContentReading.Next(ref r); o.hidePathToThisLocation = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("crusade"u8)) { ContentReading.Next(ref r); o.crusade = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("isDungeonEntrance"u8)) { ContentReading.Next(ref r); o.isDungeonEntrance = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("completeOnCompletingLocations"u8)) { ContentReading.Next(ref r); o.completeOnCompletingLocations = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("resetLocationsOnComplete"u8)) { ContentReading.Next(ref r); o.resetLocationsOnComplete = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("pug"u8)) { ContentReading.Next(ref r); o.pug = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("startRequiresOnline"u8)) { ContentReading.Next(ref r); o.startRequiresOnline = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("pathCurveOffset"u8)) { ContentReading.Next(ref r); o.pathCurveOffset = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("pathCurveOffsetHeight"u8)) { ContentReading.Next(ref r); o.pathCurveOffsetHeight = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("pathCurveToChestOffset"u8)) { ContentReading.Next(ref r); o.pathCurveToChestOffset = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("pathCurveToChestOffsetHeight"u8)) { ContentReading.Next(ref r); o.pathCurveToChestOffsetHeight = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("pathCurveToChestLineOffset"u8)) { ContentReading.Next(ref r); o.pathCurveToChestLineOffset = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("offsetToLineConnectionPoint"u8)) { ContentReading.Next(ref r); o.offsetToLineConnectionPoint = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("isUnderground"u8)) { ContentReading.Next(ref r); o.isUnderground = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("locationWrapper"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2350,34 +2350,34 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("data"u8)) { s.Value(ref r); o.data = Read_LevelData(ref r, s); continue; }
-            if (r.ValueTextEquals("levelDifficulty"u8)) { s.Value(ref r); o.levelDifficulty = (r.TokenType == JsonTokenType.StartObject ? Read_LevelDifficulties(ref r, s) : s.AssetName<global::Zorv.Content.LevelDifficulties>(ref r)); continue; }
-            if (r.ValueTextEquals("enemyUnits"u8)) { s.Value(ref r); o.enemyUnits = ReadList_List_UnitDifficulty(ref r, s); continue; }
-            if (r.ValueTextEquals("playerUnitColors"u8)) { s.Value(ref r); o.playerUnitColors = ReadList_List_UnitElement(ref r, s); continue; }
-            if (r.ValueTextEquals("forcedUnitsInLineup"u8)) { s.Value(ref r); o.forcedUnitsInLineup = ReadAssets_List_UnitType(ref r, s); continue; }
-            if (r.ValueTextEquals("tutorialTemplate"u8)) { s.Value(ref r); o.tutorialTemplate = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tutorial"u8)) { s.Value(ref r); o.tutorial = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("grid"u8)) { s.Value(ref r); o.grid = Read_BoardLayout(ref r, s); continue; }
-            if (r.ValueTextEquals("enemyGrid"u8)) { s.Value(ref r); o.enemyGrid = Read_BoardLayout(ref r, s); continue; }
-            if (r.ValueTextEquals("gridDefinition"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("enemyGridDefinition"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("difficultyFactor"u8)) { s.Value(ref r); o.difficultyFactor = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("name"u8)) { s.Value(ref r); o.name = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("mission"u8)) { s.Value(ref r); o.mission = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("levelBackground"u8)) { s.Value(ref r); o.levelBackground = (r.TokenType == JsonTokenType.StartObject ? Read_LevelBackground(ref r, s) : s.AssetName<global::Zorv.Content.LevelBackground>(ref r)); continue; }
-            if (r.ValueTextEquals("icon"u8)) { s.Value(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("introUnit"u8)) { s.Value(ref r); o.introUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("hideEnemyTiles"u8)) { s.Value(ref r); o.hideEnemyTiles = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("changeLog"u8)) { s.Value(ref r); o.changeLog = ReadList_List_String(ref r, s); continue; }
-            if (r.ValueTextEquals("playerBaseline"u8)) { s.Value(ref r); o.playerBaseline = (r.TokenType == JsonTokenType.StartObject ? Read_BaselineDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.BaselineDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("enemyBaseline"u8)) { s.Value(ref r); o.enemyBaseline = (r.TokenType == JsonTokenType.StartObject ? Read_BaselineDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.BaselineDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("enemyBaselineOffset"u8)) { s.Value(ref r); o.enemyBaselineOffset = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("playeryBaselineOffset"u8)) { s.Value(ref r); o.playeryBaselineOffset = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("cameraRestingDistance"u8)) { s.Value(ref r); o.cameraRestingDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("data"u8)) { ContentReading.Next(ref r); o.data = Read_LevelData(ref r, s); continue; }
+            if (r.ValueTextEquals("levelDifficulty"u8)) { ContentReading.Next(ref r); o.levelDifficulty = (r.TokenType == JsonTokenType.StartObject ? Read_LevelDifficulties(ref r, s) : s.AssetName<global::Zorv.Content.LevelDifficulties>(ref r)); continue; }
+            if (r.ValueTextEquals("enemyUnits"u8)) { ContentReading.Next(ref r); o.enemyUnits = ReadList_List_UnitDifficulty(ref r, s); continue; }
+            if (r.ValueTextEquals("playerUnitColors"u8)) { ContentReading.Next(ref r); o.playerUnitColors = ReadList_List_UnitElement(ref r, s); continue; }
+            if (r.ValueTextEquals("forcedUnitsInLineup"u8)) { ContentReading.Next(ref r); o.forcedUnitsInLineup = ReadAssets_List_UnitType(ref r, s); continue; }
+            if (r.ValueTextEquals("tutorialTemplate"u8)) { ContentReading.Next(ref r); o.tutorialTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorial"u8)) { ContentReading.Next(ref r); o.tutorial = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("grid"u8)) { ContentReading.Next(ref r); o.grid = Read_BoardLayout(ref r, s); continue; }
+            if (r.ValueTextEquals("enemyGrid"u8)) { ContentReading.Next(ref r); o.enemyGrid = Read_BoardLayout(ref r, s); continue; }
+            if (r.ValueTextEquals("gridDefinition"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("enemyGridDefinition"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("difficultyFactor"u8)) { ContentReading.Next(ref r); o.difficultyFactor = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("mission"u8)) { ContentReading.Next(ref r); o.mission = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("levelBackground"u8)) { ContentReading.Next(ref r); o.levelBackground = (r.TokenType == JsonTokenType.StartObject ? Read_LevelBackground(ref r, s) : s.AssetName<global::Zorv.Content.LevelBackground>(ref r)); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("introUnit"u8)) { ContentReading.Next(ref r); o.introUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("hideEnemyTiles"u8)) { ContentReading.Next(ref r); o.hideEnemyTiles = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("changeLog"u8)) { ContentReading.Next(ref r); o.changeLog = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("playerBaseline"u8)) { ContentReading.Next(ref r); o.playerBaseline = (r.TokenType == JsonTokenType.StartObject ? Read_BaselineDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.BaselineDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("enemyBaseline"u8)) { ContentReading.Next(ref r); o.enemyBaseline = (r.TokenType == JsonTokenType.StartObject ? Read_BaselineDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.BaselineDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("enemyBaselineOffset"u8)) { ContentReading.Next(ref r); o.enemyBaselineOffset = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("playeryBaselineOffset"u8)) { ContentReading.Next(ref r); o.playeryBaselineOffset = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("cameraRestingDistance"u8)) { ContentReading.Next(ref r); o.cameraRestingDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2387,11 +2387,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("levelDifficulty"u8)) { s.Value(ref r); o.levelDifficulty = ReadList_List_LevelDifficulty(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("levelDifficulty"u8)) { ContentReading.Next(ref r); o.levelDifficulty = ReadList_List_LevelDifficulty(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2401,22 +2401,22 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("category"u8)) { s.Value(ref r); o.category = ReadEnum_QuestCategory(ref r); continue; }
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("name"u8)) { s.Value(ref r); o.name = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("description"u8)) { s.Value(ref r); o.description = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("completionText"u8)) { s.Value(ref r); o.completionText = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("icon"u8)) { s.Value(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("reward"u8)) { s.Value(ref r); o.reward = Read_QuestReward(ref r, s); continue; }
-            if (r.ValueTextEquals("objectives"u8)) { s.Value(ref r); o.objectives = ReadList_List_QuestObjective(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockCriteria"u8)) { s.Value(ref r); o.unlockCriteria = Read_Lock(ref r, s); continue; }
-            if (r.ValueTextEquals("startCriteria"u8)) { s.Value(ref r); o.startCriteria = Read_QuestStart(ref r, s); continue; }
-            if (r.ValueTextEquals("end"u8)) { s.Value(ref r); o.end = Read_QuestEnd(ref r, s); continue; }
-            if (r.ValueTextEquals("devOnly"u8)) { s.Value(ref r); o.devOnly = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("category"u8)) { ContentReading.Next(ref r); o.category = ReadEnum_QuestCategory(ref r); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("description"u8)) { ContentReading.Next(ref r); o.description = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("completionText"u8)) { ContentReading.Next(ref r); o.completionText = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("reward"u8)) { ContentReading.Next(ref r); o.reward = Read_QuestReward(ref r, s); continue; }
+            if (r.ValueTextEquals("objectives"u8)) { ContentReading.Next(ref r); o.objectives = ReadList_List_QuestObjective(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockCriteria"u8)) { ContentReading.Next(ref r); o.unlockCriteria = Read_Lock(ref r, s); continue; }
+            if (r.ValueTextEquals("startCriteria"u8)) { ContentReading.Next(ref r); o.startCriteria = Read_QuestStart(ref r, s); continue; }
+            if (r.ValueTextEquals("end"u8)) { ContentReading.Next(ref r); o.end = Read_QuestEnd(ref r, s); continue; }
+            if (r.ValueTextEquals("devOnly"u8)) { ContentReading.Next(ref r); o.devOnly = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2426,13 +2426,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("type"u8)) { s.Value(ref r); o.type = ReadEnum_SchedulerType(ref r); continue; }
-            if (r.ValueTextEquals("genericScheduler"u8)) { s.Value(ref r); o.genericScheduler = Read_GenericScheduler(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("type"u8)) { ContentReading.Next(ref r); o.type = ReadEnum_SchedulerType(ref r); continue; }
+            if (r.ValueTextEquals("genericScheduler"u8)) { ContentReading.Next(ref r); o.genericScheduler = Read_GenericScheduler(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2442,13 +2442,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("scheduler"u8)) { s.Value(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
-            if (r.ValueTextEquals("rewards"u8)) { s.Value(ref r); o.rewards = ReadList_List_ItemAmount(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("scheduler"u8)) { ContentReading.Next(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
+            if (r.ValueTextEquals("rewards"u8)) { ContentReading.Next(ref r); o.rewards = ReadList_List_ItemAmount(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2458,21 +2458,21 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("title"u8)) { s.Value(ref r); o.title = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("portrait"u8)) { s.Value(ref r); o.portrait = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("levelStats"u8)) { s.Value(ref r); o.levelStats = (r.TokenType == JsonTokenType.StartObject ? Read_PlayerLevelStatsTable(ref r, s) : s.AssetName<global::Zorv.UserProgress.PlayerLevelStatsTable>(ref r)); continue; }
-            if (r.ValueTextEquals("botType"u8)) { s.Value(ref r); o.botType = ReadEnum_GameTesterConfig_BotType(ref r); continue; }
-            if (r.ValueTextEquals("dontMakeWalls"u8)) { s.Value(ref r); o.dontMakeWalls = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellItem"u8)) { s.Value(ref r); o.spellItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("unitSetup"u8)) { s.Value(ref r); o.unitSetup = ReadAssets_List_UnitType(ref r, s); continue; }
-            if (r.ValueTextEquals("baseRunes"u8)) { s.Value(ref r); o.baseRunes = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("runesPerVillainLevel"u8)) { s.Value(ref r); o.runesPerVillainLevel = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("runeDistribution"u8)) { s.Value(ref r); o.runeDistribution = ReadList_SingleArray(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("title"u8)) { ContentReading.Next(ref r); o.title = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("portrait"u8)) { ContentReading.Next(ref r); o.portrait = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("levelStats"u8)) { ContentReading.Next(ref r); o.levelStats = (r.TokenType == JsonTokenType.StartObject ? Read_PlayerLevelStatsTable(ref r, s) : s.AssetName<global::Zorv.UserProgress.PlayerLevelStatsTable>(ref r)); continue; }
+            if (r.ValueTextEquals("botType"u8)) { ContentReading.Next(ref r); o.botType = ReadEnum_GameTesterConfig_BotType(ref r); continue; }
+            if (r.ValueTextEquals("dontMakeWalls"u8)) { ContentReading.Next(ref r); o.dontMakeWalls = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellItem"u8)) { ContentReading.Next(ref r); o.spellItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("unitSetup"u8)) { ContentReading.Next(ref r); o.unitSetup = ReadAssets_List_UnitType(ref r, s); continue; }
+            if (r.ValueTextEquals("baseRunes"u8)) { ContentReading.Next(ref r); o.baseRunes = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("runesPerVillainLevel"u8)) { ContentReading.Next(ref r); o.runesPerVillainLevel = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("runeDistribution"u8)) { ContentReading.Next(ref r); o.runeDistribution = ReadList_SingleArray(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2482,12 +2482,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("bountyVillains"u8)) { s.Value(ref r); o.bountyVillains = ReadAssets_List_BountyVillain(ref r, s); continue; }
-            if (r.ValueTextEquals("bountyTiers"u8)) { s.Value(ref r); o.bountyTiers = ReadList_List_BountyTier(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("bountyVillains"u8)) { ContentReading.Next(ref r); o.bountyVillains = ReadAssets_List_BountyVillain(ref r, s); continue; }
+            if (r.ValueTextEquals("bountyTiers"u8)) { ContentReading.Next(ref r); o.bountyTiers = ReadList_List_BountyTier(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2497,23 +2497,23 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("startRating"u8)) { s.Value(ref r); o.startRating = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("oneThirdRatingLimit"u8)) { s.Value(ref r); o.oneThirdRatingLimit = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("ratingIntervalLowLimit"u8)) { s.Value(ref r); o.ratingIntervalLowLimit = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("ratingIntervalHighLimit"u8)) { s.Value(ref r); o.ratingIntervalHighLimit = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("ratingGainLowLimit"u8)) { s.Value(ref r); o.ratingGainLowLimit = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("ratingGainEqual"u8)) { s.Value(ref r); o.ratingGainEqual = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("ratingGainHighLimit"u8)) { s.Value(ref r); o.ratingGainHighLimit = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("avatars"u8)) { s.Value(ref r); o.avatars = ReadList_List_AvatarEntry(ref r, s); continue; }
-            if (r.ValueTextEquals("defaultPlayerAvatarEntry"u8)) { s.Value(ref r); o.defaultPlayerAvatarEntry = Read_AvatarEntry(ref r, s); continue; }
-            if (r.ValueTextEquals("defaultOpponentAvatarEntry"u8)) { s.Value(ref r); o.defaultOpponentAvatarEntry = Read_AvatarEntry(ref r, s); continue; }
-            if (r.ValueTextEquals("duelRewards"u8)) { s.Value(ref r); o.duelRewards = ReadList_List_ItemAmount(ref r, s); continue; }
-            if (r.ValueTextEquals("pvpTiers"u8)) { s.Value(ref r); o.pvpTiers = ReadList_List_PvpTier(ref r, s); continue; }
-            if (r.ValueTextEquals("seasonScheduler"u8)) { s.Value(ref r); o.seasonScheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("startRating"u8)) { ContentReading.Next(ref r); o.startRating = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("oneThirdRatingLimit"u8)) { ContentReading.Next(ref r); o.oneThirdRatingLimit = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("ratingIntervalLowLimit"u8)) { ContentReading.Next(ref r); o.ratingIntervalLowLimit = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("ratingIntervalHighLimit"u8)) { ContentReading.Next(ref r); o.ratingIntervalHighLimit = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("ratingGainLowLimit"u8)) { ContentReading.Next(ref r); o.ratingGainLowLimit = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("ratingGainEqual"u8)) { ContentReading.Next(ref r); o.ratingGainEqual = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("ratingGainHighLimit"u8)) { ContentReading.Next(ref r); o.ratingGainHighLimit = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("avatars"u8)) { ContentReading.Next(ref r); o.avatars = ReadList_List_AvatarEntry(ref r, s); continue; }
+            if (r.ValueTextEquals("defaultPlayerAvatarEntry"u8)) { ContentReading.Next(ref r); o.defaultPlayerAvatarEntry = Read_AvatarEntry(ref r, s); continue; }
+            if (r.ValueTextEquals("defaultOpponentAvatarEntry"u8)) { ContentReading.Next(ref r); o.defaultOpponentAvatarEntry = Read_AvatarEntry(ref r, s); continue; }
+            if (r.ValueTextEquals("duelRewards"u8)) { ContentReading.Next(ref r); o.duelRewards = ReadList_List_ItemAmount(ref r, s); continue; }
+            if (r.ValueTextEquals("pvpTiers"u8)) { ContentReading.Next(ref r); o.pvpTiers = ReadList_List_PvpTier(ref r, s); continue; }
+            if (r.ValueTextEquals("seasonScheduler"u8)) { ContentReading.Next(ref r); o.seasonScheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2523,16 +2523,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("gameVersion"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("buildSettings"u8)) { s.Value(ref r); o.buildSettings = (r.TokenType == JsonTokenType.StartObject ? Read_BuildSettings(ref r, s) : s.AssetName<global::Zorv.Content.BuildSettings>(ref r)); continue; }
-            if (r.ValueTextEquals("version"u8)) { s.Value(ref r); o.version = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("buildNumber"u8)) { s.Value(ref r); o.buildNumber = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("facebookUrl"u8)) { s.Value(ref r); o.facebookUrl = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("webUrl"u8)) { s.Value(ref r); o.webUrl = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("gameVersion"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("buildSettings"u8)) { ContentReading.Next(ref r); o.buildSettings = (r.TokenType == JsonTokenType.StartObject ? Read_BuildSettings(ref r, s) : s.AssetName<global::Zorv.Content.BuildSettings>(ref r)); continue; }
+            if (r.ValueTextEquals("version"u8)) { ContentReading.Next(ref r); o.version = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("buildNumber"u8)) { ContentReading.Next(ref r); o.buildNumber = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("facebookUrl"u8)) { ContentReading.Next(ref r); o.facebookUrl = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("webUrl"u8)) { ContentReading.Next(ref r); o.webUrl = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2542,60 +2542,60 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("tileBackground"u8)) { s.Value(ref r); o.tileBackground = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tileVoid"u8)) { s.Value(ref r); o.tileVoid = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tileBlockerVoid"u8)) { s.Value(ref r); o.tileBlockerVoid = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tileSpawn"u8)) { s.Value(ref r); o.tileSpawn = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tileAffectedEffect"u8)) { s.Value(ref r); o.tileAffectedEffect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("gridLine"u8)) { s.Value(ref r); o.gridLine = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("gridLineFade"u8)) { s.Value(ref r); o.gridLineFade = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("gridLineEnemy"u8)) { s.Value(ref r); o.gridLineEnemy = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("gridLineFadeEnemy"u8)) { s.Value(ref r); o.gridLineFadeEnemy = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("gridHighlightPlayer"u8)) { s.Value(ref r); o.gridHighlightPlayer = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("gridHighlightEnemy"u8)) { s.Value(ref r); o.gridHighlightEnemy = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("selectionMarkerRed"u8)) { s.Value(ref r); o.selectionMarkerRed = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("selectionMarkerGreen"u8)) { s.Value(ref r); o.selectionMarkerGreen = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("selectionMarkerBlue"u8)) { s.Value(ref r); o.selectionMarkerBlue = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("selectionMarkerYellow"u8)) { s.Value(ref r); o.selectionMarkerYellow = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("selectionMarkerPurple"u8)) { s.Value(ref r); o.selectionMarkerPurple = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("selectionMarkerRainbow"u8)) { s.Value(ref r); o.selectionMarkerRainbow = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("selectionMarkerInvalidMoveColor"u8)) { s.Value(ref r); o.selectionMarkerInvalidMoveColor = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("selectionMarkerFadeInSpeed"u8)) { s.Value(ref r); o.selectionMarkerFadeInSpeed = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("selectionMarkerFadeOutSpeed"u8)) { s.Value(ref r); o.selectionMarkerFadeOutSpeed = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("gridMoveTarget"u8)) { s.Value(ref r); o.gridMoveTarget = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("gridAttackTarget"u8)) { s.Value(ref r); o.gridAttackTarget = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tileHighlight"u8)) { s.Value(ref r); o.tileHighlight = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tileSuccessEffect"u8)) { s.Value(ref r); o.tileSuccessEffect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("unitPotalMaterials"u8)) { s.Value(ref r); o.unitPotalMaterials = ReadList_List_String(ref r, s); continue; }
-            if (r.ValueTextEquals("playerHero"u8)) { s.Value(ref r); o.playerHero = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("vadideriHero"u8)) { s.Value(ref r); o.vadideriHero = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("unitHud"u8)) { s.Value(ref r); o.unitHud = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("damageReceived"u8)) { s.Value(ref r); o.damageReceived = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("damageReceivedCritical"u8)) { s.Value(ref r); o.damageReceivedCritical = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("strengthIncreased"u8)) { s.Value(ref r); o.strengthIncreased = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("strengthDecreased"u8)) { s.Value(ref r); o.strengthDecreased = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("stunned"u8)) { s.Value(ref r); o.stunned = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("immuneEffect"u8)) { s.Value(ref r); o.immuneEffect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("debugEffect"u8)) { s.Value(ref r); o.debugEffect = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("unitIntroTemplate"u8)) { s.Value(ref r); o.unitIntroTemplate = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tileEditorSelection"u8)) { s.Value(ref r); o.tileEditorSelection = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("editorSelectionColor"u8)) { s.Value(ref r); o.editorSelectionColor = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("editorHoverColor"u8)) { s.Value(ref r); o.editorHoverColor = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("editorSelectionHoverColor"u8)) { s.Value(ref r); o.editorSelectionHoverColor = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("effectRepository"u8)) { s.Value(ref r); o.effectRepository = Read_EffectRepository(ref r, s); continue; }
-            if (r.ValueTextEquals("wallUnitColor"u8)) { s.Value(ref r); o.wallUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
-            if (r.ValueTextEquals("enemyUnitColor"u8)) { s.Value(ref r); o.enemyUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
-            if (r.ValueTextEquals("greenUnitColor"u8)) { s.Value(ref r); o.greenUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
-            if (r.ValueTextEquals("redUnitColor"u8)) { s.Value(ref r); o.redUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
-            if (r.ValueTextEquals("yellowUnitColor"u8)) { s.Value(ref r); o.yellowUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
-            if (r.ValueTextEquals("purpleUnitColor"u8)) { s.Value(ref r); o.purpleUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
-            if (r.ValueTextEquals("unitStatusMultiplierFrameColor"u8)) { s.Value(ref r); o.unitStatusMultiplierFrameColor = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("unitStatusMultiplierBackgroundColor"u8)) { s.Value(ref r); o.unitStatusMultiplierBackgroundColor = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("unitStatusMultiplierTextColor"u8)) { s.Value(ref r); o.unitStatusMultiplierTextColor = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("tileBackground"u8)) { ContentReading.Next(ref r); o.tileBackground = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tileVoid"u8)) { ContentReading.Next(ref r); o.tileVoid = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tileBlockerVoid"u8)) { ContentReading.Next(ref r); o.tileBlockerVoid = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tileSpawn"u8)) { ContentReading.Next(ref r); o.tileSpawn = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tileAffectedEffect"u8)) { ContentReading.Next(ref r); o.tileAffectedEffect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("gridLine"u8)) { ContentReading.Next(ref r); o.gridLine = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("gridLineFade"u8)) { ContentReading.Next(ref r); o.gridLineFade = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("gridLineEnemy"u8)) { ContentReading.Next(ref r); o.gridLineEnemy = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("gridLineFadeEnemy"u8)) { ContentReading.Next(ref r); o.gridLineFadeEnemy = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("gridHighlightPlayer"u8)) { ContentReading.Next(ref r); o.gridHighlightPlayer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("gridHighlightEnemy"u8)) { ContentReading.Next(ref r); o.gridHighlightEnemy = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectionMarkerRed"u8)) { ContentReading.Next(ref r); o.selectionMarkerRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectionMarkerGreen"u8)) { ContentReading.Next(ref r); o.selectionMarkerGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectionMarkerBlue"u8)) { ContentReading.Next(ref r); o.selectionMarkerBlue = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectionMarkerYellow"u8)) { ContentReading.Next(ref r); o.selectionMarkerYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectionMarkerPurple"u8)) { ContentReading.Next(ref r); o.selectionMarkerPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectionMarkerRainbow"u8)) { ContentReading.Next(ref r); o.selectionMarkerRainbow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectionMarkerInvalidMoveColor"u8)) { ContentReading.Next(ref r); o.selectionMarkerInvalidMoveColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectionMarkerFadeInSpeed"u8)) { ContentReading.Next(ref r); o.selectionMarkerFadeInSpeed = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("selectionMarkerFadeOutSpeed"u8)) { ContentReading.Next(ref r); o.selectionMarkerFadeOutSpeed = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("gridMoveTarget"u8)) { ContentReading.Next(ref r); o.gridMoveTarget = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("gridAttackTarget"u8)) { ContentReading.Next(ref r); o.gridAttackTarget = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tileHighlight"u8)) { ContentReading.Next(ref r); o.tileHighlight = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tileSuccessEffect"u8)) { ContentReading.Next(ref r); o.tileSuccessEffect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitPotalMaterials"u8)) { ContentReading.Next(ref r); o.unitPotalMaterials = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("playerHero"u8)) { ContentReading.Next(ref r); o.playerHero = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("vadideriHero"u8)) { ContentReading.Next(ref r); o.vadideriHero = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHud"u8)) { ContentReading.Next(ref r); o.unitHud = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("damageReceived"u8)) { ContentReading.Next(ref r); o.damageReceived = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("damageReceivedCritical"u8)) { ContentReading.Next(ref r); o.damageReceivedCritical = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("strengthIncreased"u8)) { ContentReading.Next(ref r); o.strengthIncreased = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("strengthDecreased"u8)) { ContentReading.Next(ref r); o.strengthDecreased = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("stunned"u8)) { ContentReading.Next(ref r); o.stunned = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("immuneEffect"u8)) { ContentReading.Next(ref r); o.immuneEffect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("debugEffect"u8)) { ContentReading.Next(ref r); o.debugEffect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitIntroTemplate"u8)) { ContentReading.Next(ref r); o.unitIntroTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tileEditorSelection"u8)) { ContentReading.Next(ref r); o.tileEditorSelection = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("editorSelectionColor"u8)) { ContentReading.Next(ref r); o.editorSelectionColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("editorHoverColor"u8)) { ContentReading.Next(ref r); o.editorHoverColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("editorSelectionHoverColor"u8)) { ContentReading.Next(ref r); o.editorSelectionHoverColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("effectRepository"u8)) { ContentReading.Next(ref r); o.effectRepository = Read_EffectRepository(ref r, s); continue; }
+            if (r.ValueTextEquals("wallUnitColor"u8)) { ContentReading.Next(ref r); o.wallUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
+            if (r.ValueTextEquals("enemyUnitColor"u8)) { ContentReading.Next(ref r); o.enemyUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
+            if (r.ValueTextEquals("greenUnitColor"u8)) { ContentReading.Next(ref r); o.greenUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
+            if (r.ValueTextEquals("redUnitColor"u8)) { ContentReading.Next(ref r); o.redUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
+            if (r.ValueTextEquals("yellowUnitColor"u8)) { ContentReading.Next(ref r); o.yellowUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
+            if (r.ValueTextEquals("purpleUnitColor"u8)) { ContentReading.Next(ref r); o.purpleUnitColor = Read_UnitStatusColorSetup(ref r, s); continue; }
+            if (r.ValueTextEquals("unitStatusMultiplierFrameColor"u8)) { ContentReading.Next(ref r); o.unitStatusMultiplierFrameColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitStatusMultiplierBackgroundColor"u8)) { ContentReading.Next(ref r); o.unitStatusMultiplierBackgroundColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitStatusMultiplierTextColor"u8)) { ContentReading.Next(ref r); o.unitStatusMultiplierTextColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -2607,7 +2607,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Universe>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_Universe(ref r, s) : s.AssetName<global::Zorv.Content.Universe>(ref r)));
         }
@@ -2693,7 +2693,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Universe.World>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Universe_World(ref r, s));
         }
@@ -2707,7 +2707,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Game.Loot.Chest>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_Chest(ref r, s) : s.AssetName<global::Zorv.Game.Loot.Chest>(ref r)));
         }
@@ -2721,7 +2721,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Item>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)));
         }
@@ -2735,7 +2735,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.UnitType>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)));
         }
@@ -2749,7 +2749,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Game.Loot.LootNode>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_LootNode(ref r, s) : s.AssetName<global::Zorv.Game.Loot.LootNode>(ref r)));
         }
@@ -2763,7 +2763,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Recipe>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_Recipe(ref r, s) : s.AssetName<global::Zorv.Content.Recipe>(ref r)));
         }
@@ -2777,7 +2777,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.UserProgress.LevelXpTable>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_LevelXpTable(ref r, s) : s.AssetName<global::Zorv.UserProgress.LevelXpTable>(ref r)));
         }
@@ -2818,7 +2818,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Universe.Overrides>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Universe_Overrides(ref r, s));
         }
@@ -2832,7 +2832,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Location>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)));
         }
@@ -2846,7 +2846,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Level>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_Level(ref r, s) : s.AssetName<global::Zorv.Content.Level>(ref r)));
         }
@@ -2887,7 +2887,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.RewardSchedule>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_RewardSchedule(ref r, s) : s.AssetName<global::Zorv.Content.RewardSchedule>(ref r)));
         }
@@ -2901,7 +2901,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Quest>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_Quest(ref r, s) : s.AssetName<global::Zorv.Content.Quest>(ref r)));
         }
@@ -2915,7 +2915,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Scheduler>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)));
         }
@@ -2972,7 +2972,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Game.Skills.Behaviors.UnitBehaviorWrapper>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_UnitBehaviorWrapper(ref r, s));
         }
@@ -2986,7 +2986,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::System.String>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(ContentReading.String(ref r));
         }
@@ -3033,7 +3033,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.SummoningStoneData>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_SummoningStoneData(ref r, s));
         }
@@ -3047,7 +3047,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.UnitGemData>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_UnitGemData(ref r, s));
         }
@@ -3061,7 +3061,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.RuneData>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_RuneData(ref r, s));
         }
@@ -3075,7 +3075,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.EquipmentData>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_EquipmentData(ref r, s));
         }
@@ -3089,7 +3089,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.StatueData>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_StatueData(ref r, s));
         }
@@ -3103,7 +3103,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.RecipeComponent>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_RecipeComponent(ref r, s));
         }
@@ -3126,7 +3126,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Game.Loot.LootRoll>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_LootRoll(ref r, s));
         }
@@ -3149,7 +3149,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Game.Skills.SkillTargeterDefinition>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_SkillTargeterDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillTargeterDefinition>(ref r)));
         }
@@ -3172,7 +3172,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Game.Skills.SkillRank>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_SkillRank(ref r, s));
         }
@@ -3194,7 +3194,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Game.Skills.SkillDefinition>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)));
         }
@@ -3208,7 +3208,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Game.Skills.Behaviors.PlayerEnemyUnitPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_PlayerEnemyUnitPair(ref r, s));
         }
@@ -3222,7 +3222,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::System.Int32>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(ContentReading.Int32(ref r));
         }
@@ -3246,7 +3246,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.CurveJsonConverter.KeyJson>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_CurveJsonConverter_KeyJson(ref r, s));
         }
@@ -3269,7 +3269,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.UserProgress.PlayerLevelStats>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_PlayerLevelStats(ref r, s));
         }
@@ -3283,7 +3283,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.UnitCostRewardAtRank>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_UnitCostRewardAtRank(ref r, s));
         }
@@ -3306,7 +3306,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.UnitRankGems>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_UnitRankGems(ref r, s));
         }
@@ -3320,7 +3320,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Tutorials.MetaTutorial.Modal>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_MetaTutorial_Modal(ref r, s));
         }
@@ -3355,7 +3355,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Tutorials.Tutorial.TutorialPart>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Tutorial_TutorialPart(ref r, s));
         }
@@ -3369,7 +3369,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Tutorials.ForcedMove>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_ForcedMove(ref r, s));
         }
@@ -3383,7 +3383,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Audio.SoundEvent.SoundContainer>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_SoundEvent_SoundContainer(ref r, s));
         }
@@ -3467,7 +3467,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.UnitDifficulty>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_UnitDifficulty(ref r, s));
         }
@@ -3481,7 +3481,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.UnitElement>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(ReadEnum_UnitElement(ref r));
         }
@@ -3504,7 +3504,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.LevelDifficulty>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_LevelDifficulty(ref r, s));
         }
@@ -3538,7 +3538,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.QuestObjective>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_QuestObjective(ref r, s));
         }
@@ -3587,7 +3587,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Game.Loot.ItemAmount>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_ItemAmount(ref r, s));
         }
@@ -3610,7 +3610,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::System.Single>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(ContentReading.Single(ref r));
         }
@@ -3624,7 +3624,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.BountyVillain>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_BountyVillain(ref r, s) : s.AssetName<global::Zorv.Content.BountyVillain>(ref r)));
         }
@@ -3638,7 +3638,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.BountyTier>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_BountyTier(ref r, s));
         }
@@ -3652,7 +3652,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.AvatarEntry>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_AvatarEntry(ref r, s));
         }
@@ -3675,7 +3675,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.PvpTier>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_PvpTier(ref r, s));
         }
@@ -3714,11 +3714,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("experiments"u8)) { s.Value(ref r); o.experiments = ReadList_List_Experiment(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("experiments"u8)) { ContentReading.Next(ref r); o.experiments = ReadList_List_Experiment(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -3728,72 +3728,72 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("columnWeight"u8)) { s.Value(ref r); o.columnWeight = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("slotWeight"u8)) { s.Value(ref r); o.slotWeight = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("yWeight"u8)) { s.Value(ref r); o.yWeight = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("gridSpacingX"u8)) { s.Value(ref r); o.gridSpacingX = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("gridSpacingY"u8)) { s.Value(ref r); o.gridSpacingY = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("boardSpacing"u8)) { s.Value(ref r); o.boardSpacing = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("yOffsetFraction"u8)) { s.Value(ref r); o.yOffsetFraction = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("yOffsetLargeFraction"u8)) { s.Value(ref r); o.yOffsetLargeFraction = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("baselineDistance"u8)) { s.Value(ref r); o.baselineDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("baselineEnemyDistance"u8)) { s.Value(ref r); o.baselineEnemyDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("baselineUnitDistance"u8)) { s.Value(ref r); o.baselineUnitDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("regularUnitScale"u8)) { s.Value(ref r); o.regularUnitScale = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("attackingUnitScale"u8)) { s.Value(ref r); o.attackingUnitScale = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("disableIntro"u8)) { s.Value(ref r); o.disableIntro = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("attackDelay"u8)) { s.Value(ref r); o.attackDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("attackDelayForIntroSequence"u8)) { s.Value(ref r); o.attackDelayForIntroSequence = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("mergeStartDelay"u8)) { s.Value(ref r); o.mergeStartDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("mergeTime"u8)) { s.Value(ref r); o.mergeTime = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("spawnDelay"u8)) { s.Value(ref r); o.spawnDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("walkSpeed"u8)) { s.Value(ref r); o.walkSpeed = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("playerTurnIndicatorDelay"u8)) { s.Value(ref r); o.playerTurnIndicatorDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("startEnemiesDelay"u8)) { s.Value(ref r); o.startEnemiesDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("startEnemiesDelayForIntroSequence"u8)) { s.Value(ref r); o.startEnemiesDelayForIntroSequence = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("startFriendliesDelay"u8)) { s.Value(ref r); o.startFriendliesDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("startFriendliesDelayForIntroSequence"u8)) { s.Value(ref r); o.startFriendliesDelayForIntroSequence = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("startPlayerTurnDelay"u8)) { s.Value(ref r); o.startPlayerTurnDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("playerBeforeDotsDelay"u8)) { s.Value(ref r); o.playerBeforeDotsDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("playerBeforeGrowDelay"u8)) { s.Value(ref r); o.playerBeforeGrowDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("playerAttackDelay"u8)) { s.Value(ref r); o.playerAttackDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("playerAttackDelayForIntroSequence"u8)) { s.Value(ref r); o.playerAttackDelayForIntroSequence = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enemyBeforeDotsDelay"u8)) { s.Value(ref r); o.enemyBeforeDotsDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enemyBeforeGrowDelay"u8)) { s.Value(ref r); o.enemyBeforeGrowDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("minFramesInEnemyTurn"u8)) { s.Value(ref r); o.minFramesInEnemyTurn = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("minFramesInEnemyTurnForIntroSequence"u8)) { s.Value(ref r); o.minFramesInEnemyTurnForIntroSequence = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enemyAfterGrowDelay"u8)) { s.Value(ref r); o.enemyAfterGrowDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("introGrowDelay"u8)) { s.Value(ref r); o.introGrowDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("delayBeforeAiAttackInIntro"u8)) { s.Value(ref r); o.delayBeforeAiAttackInIntro = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("startEnemyTurnDelay"u8)) { s.Value(ref r); o.startEnemyTurnDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enemyTurnDelay"u8)) { s.Value(ref r); o.enemyTurnDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("firstTimeTurnChangeSequenceDelaySeconds"u8)) { s.Value(ref r); o.firstTimeTurnChangeSequenceDelaySeconds = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("coinFlipDurationInSeconds"u8)) { s.Value(ref r); o.coinFlipDurationInSeconds = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("movesBeforeDynamicMoveTutorial"u8)) { s.Value(ref r); o.movesBeforeDynamicMoveTutorial = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spamInputCountBeforeTutorial"u8)) { s.Value(ref r); o.spamInputCountBeforeTutorial = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("playerFirstDamagePosition"u8)) { s.Value(ref r); o.playerFirstDamagePosition = Read_Vector2(ref r, s); continue; }
-            if (r.ValueTextEquals("tutorialButtonDisabledTime"u8)) { s.Value(ref r); o.tutorialButtonDisabledTime = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("defaultCameraPosition"u8)) { s.Value(ref r); o.defaultCameraPosition = Read_Vector3(ref r, s); continue; }
-            if (r.ValueTextEquals("moveEase"u8)) { s.Value(ref r); o.moveEase = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("switchTargetsMoveEase"u8)) { s.Value(ref r); o.switchTargetsMoveEase = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("introEase"u8)) { s.Value(ref r); o.introEase = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("finalHitSecondsTilImpact"u8)) { s.Value(ref r); o.finalHitSecondsTilImpact = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("finalHitSecondsAfterImpact"u8)) { s.Value(ref r); o.finalHitSecondsAfterImpact = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("finalHitZoomInEase"u8)) { s.Value(ref r); o.finalHitZoomInEase = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("finalHitZoomOutEase"u8)) { s.Value(ref r); o.finalHitZoomOutEase = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("finalHitLookAtFractionX"u8)) { s.Value(ref r); o.finalHitLookAtFractionX = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("finalHitLookAtFractionY"u8)) { s.Value(ref r); o.finalHitLookAtFractionY = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("finalHitZoomInDistance"u8)) { s.Value(ref r); o.finalHitZoomInDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("finalHitZoomOutDelay"u8)) { s.Value(ref r); o.finalHitZoomOutDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("zoomOnHeroDistance"u8)) { s.Value(ref r); o.zoomOnHeroDistance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("zoomOnHeroDelay"u8)) { s.Value(ref r); o.zoomOnHeroDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("zoomedOnHeroDuration"u8)) { s.Value(ref r); o.zoomedOnHeroDuration = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("chestDroppedScreenPositionY"u8)) { s.Value(ref r); o.chestDroppedScreenPositionY = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("moveHintDelay"u8)) { s.Value(ref r); o.moveHintDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("moveHintTime"u8)) { s.Value(ref r); o.moveHintTime = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("columnWeight"u8)) { ContentReading.Next(ref r); o.columnWeight = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("slotWeight"u8)) { ContentReading.Next(ref r); o.slotWeight = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("yWeight"u8)) { ContentReading.Next(ref r); o.yWeight = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("gridSpacingX"u8)) { ContentReading.Next(ref r); o.gridSpacingX = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("gridSpacingY"u8)) { ContentReading.Next(ref r); o.gridSpacingY = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("boardSpacing"u8)) { ContentReading.Next(ref r); o.boardSpacing = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("yOffsetFraction"u8)) { ContentReading.Next(ref r); o.yOffsetFraction = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("yOffsetLargeFraction"u8)) { ContentReading.Next(ref r); o.yOffsetLargeFraction = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("baselineDistance"u8)) { ContentReading.Next(ref r); o.baselineDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("baselineEnemyDistance"u8)) { ContentReading.Next(ref r); o.baselineEnemyDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("baselineUnitDistance"u8)) { ContentReading.Next(ref r); o.baselineUnitDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("regularUnitScale"u8)) { ContentReading.Next(ref r); o.regularUnitScale = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("attackingUnitScale"u8)) { ContentReading.Next(ref r); o.attackingUnitScale = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("disableIntro"u8)) { ContentReading.Next(ref r); o.disableIntro = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("attackDelay"u8)) { ContentReading.Next(ref r); o.attackDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("attackDelayForIntroSequence"u8)) { ContentReading.Next(ref r); o.attackDelayForIntroSequence = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("mergeStartDelay"u8)) { ContentReading.Next(ref r); o.mergeStartDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("mergeTime"u8)) { ContentReading.Next(ref r); o.mergeTime = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("spawnDelay"u8)) { ContentReading.Next(ref r); o.spawnDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("walkSpeed"u8)) { ContentReading.Next(ref r); o.walkSpeed = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("playerTurnIndicatorDelay"u8)) { ContentReading.Next(ref r); o.playerTurnIndicatorDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("startEnemiesDelay"u8)) { ContentReading.Next(ref r); o.startEnemiesDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("startEnemiesDelayForIntroSequence"u8)) { ContentReading.Next(ref r); o.startEnemiesDelayForIntroSequence = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("startFriendliesDelay"u8)) { ContentReading.Next(ref r); o.startFriendliesDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("startFriendliesDelayForIntroSequence"u8)) { ContentReading.Next(ref r); o.startFriendliesDelayForIntroSequence = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("startPlayerTurnDelay"u8)) { ContentReading.Next(ref r); o.startPlayerTurnDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("playerBeforeDotsDelay"u8)) { ContentReading.Next(ref r); o.playerBeforeDotsDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("playerBeforeGrowDelay"u8)) { ContentReading.Next(ref r); o.playerBeforeGrowDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("playerAttackDelay"u8)) { ContentReading.Next(ref r); o.playerAttackDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("playerAttackDelayForIntroSequence"u8)) { ContentReading.Next(ref r); o.playerAttackDelayForIntroSequence = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enemyBeforeDotsDelay"u8)) { ContentReading.Next(ref r); o.enemyBeforeDotsDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enemyBeforeGrowDelay"u8)) { ContentReading.Next(ref r); o.enemyBeforeGrowDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("minFramesInEnemyTurn"u8)) { ContentReading.Next(ref r); o.minFramesInEnemyTurn = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("minFramesInEnemyTurnForIntroSequence"u8)) { ContentReading.Next(ref r); o.minFramesInEnemyTurnForIntroSequence = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enemyAfterGrowDelay"u8)) { ContentReading.Next(ref r); o.enemyAfterGrowDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("introGrowDelay"u8)) { ContentReading.Next(ref r); o.introGrowDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("delayBeforeAiAttackInIntro"u8)) { ContentReading.Next(ref r); o.delayBeforeAiAttackInIntro = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("startEnemyTurnDelay"u8)) { ContentReading.Next(ref r); o.startEnemyTurnDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enemyTurnDelay"u8)) { ContentReading.Next(ref r); o.enemyTurnDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("firstTimeTurnChangeSequenceDelaySeconds"u8)) { ContentReading.Next(ref r); o.firstTimeTurnChangeSequenceDelaySeconds = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("coinFlipDurationInSeconds"u8)) { ContentReading.Next(ref r); o.coinFlipDurationInSeconds = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("movesBeforeDynamicMoveTutorial"u8)) { ContentReading.Next(ref r); o.movesBeforeDynamicMoveTutorial = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spamInputCountBeforeTutorial"u8)) { ContentReading.Next(ref r); o.spamInputCountBeforeTutorial = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("playerFirstDamagePosition"u8)) { ContentReading.Next(ref r); o.playerFirstDamagePosition = Read_Vector2(ref r, s); continue; }
+            if (r.ValueTextEquals("tutorialButtonDisabledTime"u8)) { ContentReading.Next(ref r); o.tutorialButtonDisabledTime = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("defaultCameraPosition"u8)) { ContentReading.Next(ref r); o.defaultCameraPosition = Read_Vector3(ref r, s); continue; }
+            if (r.ValueTextEquals("moveEase"u8)) { ContentReading.Next(ref r); o.moveEase = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("switchTargetsMoveEase"u8)) { ContentReading.Next(ref r); o.switchTargetsMoveEase = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("introEase"u8)) { ContentReading.Next(ref r); o.introEase = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("finalHitSecondsTilImpact"u8)) { ContentReading.Next(ref r); o.finalHitSecondsTilImpact = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("finalHitSecondsAfterImpact"u8)) { ContentReading.Next(ref r); o.finalHitSecondsAfterImpact = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("finalHitZoomInEase"u8)) { ContentReading.Next(ref r); o.finalHitZoomInEase = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("finalHitZoomOutEase"u8)) { ContentReading.Next(ref r); o.finalHitZoomOutEase = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("finalHitLookAtFractionX"u8)) { ContentReading.Next(ref r); o.finalHitLookAtFractionX = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("finalHitLookAtFractionY"u8)) { ContentReading.Next(ref r); o.finalHitLookAtFractionY = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("finalHitZoomInDistance"u8)) { ContentReading.Next(ref r); o.finalHitZoomInDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("finalHitZoomOutDelay"u8)) { ContentReading.Next(ref r); o.finalHitZoomOutDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("zoomOnHeroDistance"u8)) { ContentReading.Next(ref r); o.zoomOnHeroDistance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("zoomOnHeroDelay"u8)) { ContentReading.Next(ref r); o.zoomOnHeroDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("zoomedOnHeroDuration"u8)) { ContentReading.Next(ref r); o.zoomedOnHeroDuration = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("chestDroppedScreenPositionY"u8)) { ContentReading.Next(ref r); o.chestDroppedScreenPositionY = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("moveHintDelay"u8)) { ContentReading.Next(ref r); o.moveHintDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("moveHintTime"u8)) { ContentReading.Next(ref r); o.moveHintTime = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -3803,20 +3803,20 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("defaultNumMovesPerTurn"u8)) { s.Value(ref r); o.defaultNumMovesPerTurn = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("allowRowsPopulating"u8)) { s.Value(ref r); o.allowRowsPopulating = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("allowColumnsPopulating"u8)) { s.Value(ref r); o.allowColumnsPopulating = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("allow2x2Populating"u8)) { s.Value(ref r); o.allow2x2Populating = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("allowEnemyLinkedAttacks"u8)) { s.Value(ref r); o.allowEnemyLinkedAttacks = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enemyTogetherAttackInColumn"u8)) { s.Value(ref r); o.enemyTogetherAttackInColumn = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("wallPopulationCost"u8)) { s.Value(ref r); o.wallPopulationCost = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("unmatchedPopulationCost"u8)) { s.Value(ref r); o.unmatchedPopulationCost = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("matchedPopulationCost"u8)) { s.Value(ref r); o.matchedPopulationCost = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("large2x2PopulationCost"u8)) { s.Value(ref r); o.large2x2PopulationCost = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("defaultNumMovesPerTurn"u8)) { ContentReading.Next(ref r); o.defaultNumMovesPerTurn = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("allowRowsPopulating"u8)) { ContentReading.Next(ref r); o.allowRowsPopulating = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("allowColumnsPopulating"u8)) { ContentReading.Next(ref r); o.allowColumnsPopulating = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("allow2x2Populating"u8)) { ContentReading.Next(ref r); o.allow2x2Populating = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("allowEnemyLinkedAttacks"u8)) { ContentReading.Next(ref r); o.allowEnemyLinkedAttacks = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enemyTogetherAttackInColumn"u8)) { ContentReading.Next(ref r); o.enemyTogetherAttackInColumn = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("wallPopulationCost"u8)) { ContentReading.Next(ref r); o.wallPopulationCost = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("unmatchedPopulationCost"u8)) { ContentReading.Next(ref r); o.unmatchedPopulationCost = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("matchedPopulationCost"u8)) { ContentReading.Next(ref r); o.matchedPopulationCost = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("large2x2PopulationCost"u8)) { ContentReading.Next(ref r); o.large2x2PopulationCost = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -3826,11 +3826,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("canvas"u8)) { s.Value(ref r); o.canvas = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("lootDrop"u8)) { s.Value(ref r); o.lootDrop = ContentReading.String(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("canvas"u8)) { ContentReading.Next(ref r); o.canvas = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("lootDrop"u8)) { ContentReading.Next(ref r); o.lootDrop = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -3840,53 +3840,53 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("mixer"u8)) { s.Value(ref r); o.mixer = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("mapMusic"u8)) { s.Value(ref r); o.mapMusic = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("introPostSequenceMusic"u8)) { s.Value(ref r); o.introPostSequenceMusic = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("slowMotionJingle"u8)) { s.Value(ref r); o.slowMotionJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("winJingle"u8)) { s.Value(ref r); o.winJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("postWinJingle"u8)) { s.Value(ref r); o.postWinJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("starScreenWinJingle"u8)) { s.Value(ref r); o.starScreenWinJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("endgameJingle"u8)) { s.Value(ref r); o.endgameJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("loseJingle"u8)) { s.Value(ref r); o.loseJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("levelStartJingle"u8)) { s.Value(ref r); o.levelStartJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("reinforcementSFX"u8)) { s.Value(ref r); o.reinforcementSFX = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("tutorialPopupSFX"u8)) { s.Value(ref r); o.tutorialPopupSFX = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("showMenuSoundEvent"u8)) { s.Value(ref r); o.showMenuSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("notificationSoundEvent"u8)) { s.Value(ref r); o.notificationSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("generalButtonSoundEvent"u8)) { s.Value(ref r); o.generalButtonSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("claimDailyRewardSoundEvent"u8)) { s.Value(ref r); o.claimDailyRewardSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("claimQuestSoundEvent"u8)) { s.Value(ref r); o.claimQuestSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("smallButtonSoundEvent"u8)) { s.Value(ref r); o.smallButtonSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("turnCounterSFX1"u8)) { s.Value(ref r); o.turnCounterSFX1 = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("movesCounterTick1"u8)) { s.Value(ref r); o.movesCounterTick1 = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("movesCounterTick2"u8)) { s.Value(ref r); o.movesCounterTick2 = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("unitRankUp"u8)) { s.Value(ref r); o.unitRankUp = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("introPopup1"u8)) { s.Value(ref r); o.introPopup1 = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("spawnTileSpawn"u8)) { s.Value(ref r); o.spawnTileSpawn = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("pvpTierUp"u8)) { s.Value(ref r); o.pvpTierUp = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("pvpDuelReward"u8)) { s.Value(ref r); o.pvpDuelReward = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOAttack"u8)) { s.Value(ref r); o.heroVOAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOBossTauntDragon"u8)) { s.Value(ref r); o.heroVOBossTauntDragon = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOBossTauntDraugr"u8)) { s.Value(ref r); o.heroVOBossTauntDraugr = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOBossGeneral"u8)) { s.Value(ref r); o.heroVOBossGeneral = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOEnterLevel"u8)) { s.Value(ref r); o.heroVOEnterLevel = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOFinalAttack"u8)) { s.Value(ref r); o.heroVOFinalAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOHeroAbility"u8)) { s.Value(ref r); o.heroVOHeroAbility = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOLevelUp"u8)) { s.Value(ref r); o.heroVOLevelUp = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOReinforce"u8)) { s.Value(ref r); o.heroVOReinforce = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOTakingDamage"u8)) { s.Value(ref r); o.heroVOTakingDamage = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("heroVOLose"u8)) { s.Value(ref r); o.heroVOLose = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
-            if (r.ValueTextEquals("mapAudioMixerSnapshot"u8)) { s.Value(ref r); o.mapAudioMixerSnapshot = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("defaultAudioMixerSnapshot"u8)) { s.Value(ref r); o.defaultAudioMixerSnapshot = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("fastForwardAudioMixerSnapshot"u8)) { s.Value(ref r); o.fastForwardAudioMixerSnapshot = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("mainMenuAudioMixerSnapshot"u8)) { s.Value(ref r); o.mainMenuAudioMixerSnapshot = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("popupSnapshot"u8)) { s.Value(ref r); o.popupSnapshot = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("popupSnapshotNoAmbience"u8)) { s.Value(ref r); o.popupSnapshotNoAmbience = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("mixer"u8)) { ContentReading.Next(ref r); o.mixer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("mapMusic"u8)) { ContentReading.Next(ref r); o.mapMusic = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("introPostSequenceMusic"u8)) { ContentReading.Next(ref r); o.introPostSequenceMusic = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("slowMotionJingle"u8)) { ContentReading.Next(ref r); o.slowMotionJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("winJingle"u8)) { ContentReading.Next(ref r); o.winJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("postWinJingle"u8)) { ContentReading.Next(ref r); o.postWinJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("starScreenWinJingle"u8)) { ContentReading.Next(ref r); o.starScreenWinJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("endgameJingle"u8)) { ContentReading.Next(ref r); o.endgameJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("loseJingle"u8)) { ContentReading.Next(ref r); o.loseJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("levelStartJingle"u8)) { ContentReading.Next(ref r); o.levelStartJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("reinforcementSFX"u8)) { ContentReading.Next(ref r); o.reinforcementSFX = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("tutorialPopupSFX"u8)) { ContentReading.Next(ref r); o.tutorialPopupSFX = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("showMenuSoundEvent"u8)) { ContentReading.Next(ref r); o.showMenuSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("notificationSoundEvent"u8)) { ContentReading.Next(ref r); o.notificationSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("generalButtonSoundEvent"u8)) { ContentReading.Next(ref r); o.generalButtonSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("claimDailyRewardSoundEvent"u8)) { ContentReading.Next(ref r); o.claimDailyRewardSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("claimQuestSoundEvent"u8)) { ContentReading.Next(ref r); o.claimQuestSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("smallButtonSoundEvent"u8)) { ContentReading.Next(ref r); o.smallButtonSoundEvent = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("turnCounterSFX1"u8)) { ContentReading.Next(ref r); o.turnCounterSFX1 = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("movesCounterTick1"u8)) { ContentReading.Next(ref r); o.movesCounterTick1 = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("movesCounterTick2"u8)) { ContentReading.Next(ref r); o.movesCounterTick2 = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("unitRankUp"u8)) { ContentReading.Next(ref r); o.unitRankUp = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("introPopup1"u8)) { ContentReading.Next(ref r); o.introPopup1 = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("spawnTileSpawn"u8)) { ContentReading.Next(ref r); o.spawnTileSpawn = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("pvpTierUp"u8)) { ContentReading.Next(ref r); o.pvpTierUp = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("pvpDuelReward"u8)) { ContentReading.Next(ref r); o.pvpDuelReward = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOAttack"u8)) { ContentReading.Next(ref r); o.heroVOAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOBossTauntDragon"u8)) { ContentReading.Next(ref r); o.heroVOBossTauntDragon = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOBossTauntDraugr"u8)) { ContentReading.Next(ref r); o.heroVOBossTauntDraugr = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOBossGeneral"u8)) { ContentReading.Next(ref r); o.heroVOBossGeneral = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOEnterLevel"u8)) { ContentReading.Next(ref r); o.heroVOEnterLevel = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOFinalAttack"u8)) { ContentReading.Next(ref r); o.heroVOFinalAttack = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOHeroAbility"u8)) { ContentReading.Next(ref r); o.heroVOHeroAbility = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOLevelUp"u8)) { ContentReading.Next(ref r); o.heroVOLevelUp = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOReinforce"u8)) { ContentReading.Next(ref r); o.heroVOReinforce = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOTakingDamage"u8)) { ContentReading.Next(ref r); o.heroVOTakingDamage = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("heroVOLose"u8)) { ContentReading.Next(ref r); o.heroVOLose = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
+            if (r.ValueTextEquals("mapAudioMixerSnapshot"u8)) { ContentReading.Next(ref r); o.mapAudioMixerSnapshot = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("defaultAudioMixerSnapshot"u8)) { ContentReading.Next(ref r); o.defaultAudioMixerSnapshot = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("fastForwardAudioMixerSnapshot"u8)) { ContentReading.Next(ref r); o.fastForwardAudioMixerSnapshot = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("mainMenuAudioMixerSnapshot"u8)) { ContentReading.Next(ref r); o.mainMenuAudioMixerSnapshot = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("popupSnapshot"u8)) { ContentReading.Next(ref r); o.popupSnapshot = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("popupSnapshotNoAmbience"u8)) { ContentReading.Next(ref r); o.popupSnapshotNoAmbience = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -3896,15 +3896,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("goldItem"u8)) { s.Value(ref r); o.goldItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("hcItem"u8)) { s.Value(ref r); o.hcItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("raidTicketItem"u8)) { s.Value(ref r); o.raidTicketItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("keyItem"u8)) { s.Value(ref r); o.keyItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("xpItem"u8)) { s.Value(ref r); o.xpItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("goldItem"u8)) { ContentReading.Next(ref r); o.goldItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("hcItem"u8)) { ContentReading.Next(ref r); o.hcItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("raidTicketItem"u8)) { ContentReading.Next(ref r); o.raidTicketItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("keyItem"u8)) { ContentReading.Next(ref r); o.keyItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("xpItem"u8)) { ContentReading.Next(ref r); o.xpItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -3914,15 +3914,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("initialMaxAmount"u8)) { s.Value(ref r); o.initialMaxAmount = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("energyDelayInMinutes"u8)) { s.Value(ref r); o.energyDelayInMinutes = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("maxPredictedEnergyUseageAllowed"u8)) { s.Value(ref r); o.maxPredictedEnergyUseageAllowed = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("bonusEnergyPerLevel"u8)) { s.Value(ref r); o.bonusEnergyPerLevel = Read_EnergyTable(ref r, s); continue; }
-            if (r.ValueTextEquals("extraMaxEnergyPerLevel"u8)) { s.Value(ref r); o.extraMaxEnergyPerLevel = Read_EnergyTable(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("initialMaxAmount"u8)) { ContentReading.Next(ref r); o.initialMaxAmount = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("energyDelayInMinutes"u8)) { ContentReading.Next(ref r); o.energyDelayInMinutes = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("maxPredictedEnergyUseageAllowed"u8)) { ContentReading.Next(ref r); o.maxPredictedEnergyUseageAllowed = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("bonusEnergyPerLevel"u8)) { ContentReading.Next(ref r); o.bonusEnergyPerLevel = Read_EnergyTable(ref r, s); continue; }
+            if (r.ValueTextEquals("extraMaxEnergyPerLevel"u8)) { ContentReading.Next(ref r); o.extraMaxEnergyPerLevel = Read_EnergyTable(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -3932,18 +3932,18 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("products"u8)) { s.Value(ref r); o.products = ReadAssets_List_Product(ref r, s); continue; }
-            if (r.ValueTextEquals("endGamePurchase"u8)) { s.Value(ref r); o.endGamePurchase = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
-            if (r.ValueTextEquals("freeEndGamePurchase"u8)) { s.Value(ref r); o.freeEndGamePurchase = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
-            if (r.ValueTextEquals("goldFromGems"u8)) { s.Value(ref r); o.goldFromGems = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
-            if (r.ValueTextEquals("refillEnergy"u8)) { s.Value(ref r); o.refillEnergy = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
-            if (r.ValueTextEquals("restartRaid"u8)) { s.Value(ref r); o.restartRaid = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
-            if (r.ValueTextEquals("freeChest"u8)) { s.Value(ref r); o.freeChest = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
-            if (r.ValueTextEquals("ftueChest"u8)) { s.Value(ref r); o.ftueChest = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("products"u8)) { ContentReading.Next(ref r); o.products = ReadAssets_List_Product(ref r, s); continue; }
+            if (r.ValueTextEquals("endGamePurchase"u8)) { ContentReading.Next(ref r); o.endGamePurchase = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
+            if (r.ValueTextEquals("freeEndGamePurchase"u8)) { ContentReading.Next(ref r); o.freeEndGamePurchase = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
+            if (r.ValueTextEquals("goldFromGems"u8)) { ContentReading.Next(ref r); o.goldFromGems = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
+            if (r.ValueTextEquals("refillEnergy"u8)) { ContentReading.Next(ref r); o.refillEnergy = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
+            if (r.ValueTextEquals("restartRaid"u8)) { ContentReading.Next(ref r); o.restartRaid = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
+            if (r.ValueTextEquals("freeChest"u8)) { ContentReading.Next(ref r); o.freeChest = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
+            if (r.ValueTextEquals("ftueChest"u8)) { ContentReading.Next(ref r); o.ftueChest = (r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -3962,11 +3962,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("equipment"u8)) { s.Value(ref r); o.equipment = ReadAssets_List_Item(ref r, s); continue; }
-            if (r.ValueTextEquals("inventory"u8)) { s.Value(ref r); o.inventory = ReadList_List_ItemAmount(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("equipment"u8)) { ContentReading.Next(ref r); o.equipment = ReadAssets_List_Item(ref r, s); continue; }
+            if (r.ValueTextEquals("inventory"u8)) { ContentReading.Next(ref r); o.inventory = ReadList_List_ItemAmount(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -3976,30 +3976,30 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("dialogs"u8)) { s.Value(ref r); o.dialogs = ReadList_List_IntroSetup_Dialog(ref r, s); continue; }
-            if (r.ValueTextEquals("stepDelaySeconds"u8)) { s.Value(ref r); o.stepDelaySeconds = ReadList_List_Single(ref r, s); continue; }
-            if (r.ValueTextEquals("delayBeforeStart"u8)) { s.Value(ref r); o.delayBeforeStart = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("delayBeforeEnemiesInPortal"u8)) { s.Value(ref r); o.delayBeforeEnemiesInPortal = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("delayBeforeCloseUp"u8)) { s.Value(ref r); o.delayBeforeCloseUp = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("closeUpDuration"u8)) { s.Value(ref r); o.closeUpDuration = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("delayBeforeEnemiesStepOutOfPortal"u8)) { s.Value(ref r); o.delayBeforeEnemiesStepOutOfPortal = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("delayBeforeShowingAttackPopup"u8)) { s.Value(ref r); o.delayBeforeShowingAttackPopup = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("delayBeforeAttack"u8)) { s.Value(ref r); o.delayBeforeAttack = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("portalRaiseDuration"u8)) { s.Value(ref r); o.portalRaiseDuration = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("portalRaiseSlowdown"u8)) { s.Value(ref r); o.portalRaiseSlowdown = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("portalToEnemyUnitSpawn"u8)) { s.Value(ref r); o.portalToEnemyUnitSpawn = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("enemyUnitSpawnToReinforce"u8)) { s.Value(ref r); o.enemyUnitSpawnToReinforce = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("dazivPickupWeaponDelay"u8)) { s.Value(ref r); o.dazivPickupWeaponDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("dragonTriggerTurn"u8)) { s.Value(ref r); o.dragonTriggerTurn = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("dragonDelay"u8)) { s.Value(ref r); o.dragonDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("dragonSlowdownDelay"u8)) { s.Value(ref r); o.dragonSlowdownDelay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("dragonSlowdownFactor"u8)) { s.Value(ref r); o.dragonSlowdownFactor = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("dragonSlowdownDuration"u8)) { s.Value(ref r); o.dragonSlowdownDuration = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("fastForwardOverlayDarkening"u8)) { s.Value(ref r); o.fastForwardOverlayDarkening = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("fastForwardTransitionDuration"u8)) { s.Value(ref r); o.fastForwardTransitionDuration = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("dialogs"u8)) { ContentReading.Next(ref r); o.dialogs = ReadList_List_IntroSetup_Dialog(ref r, s); continue; }
+            if (r.ValueTextEquals("stepDelaySeconds"u8)) { ContentReading.Next(ref r); o.stepDelaySeconds = ReadList_List_Single(ref r, s); continue; }
+            if (r.ValueTextEquals("delayBeforeStart"u8)) { ContentReading.Next(ref r); o.delayBeforeStart = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("delayBeforeEnemiesInPortal"u8)) { ContentReading.Next(ref r); o.delayBeforeEnemiesInPortal = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("delayBeforeCloseUp"u8)) { ContentReading.Next(ref r); o.delayBeforeCloseUp = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("closeUpDuration"u8)) { ContentReading.Next(ref r); o.closeUpDuration = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("delayBeforeEnemiesStepOutOfPortal"u8)) { ContentReading.Next(ref r); o.delayBeforeEnemiesStepOutOfPortal = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("delayBeforeShowingAttackPopup"u8)) { ContentReading.Next(ref r); o.delayBeforeShowingAttackPopup = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("delayBeforeAttack"u8)) { ContentReading.Next(ref r); o.delayBeforeAttack = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("portalRaiseDuration"u8)) { ContentReading.Next(ref r); o.portalRaiseDuration = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("portalRaiseSlowdown"u8)) { ContentReading.Next(ref r); o.portalRaiseSlowdown = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("portalToEnemyUnitSpawn"u8)) { ContentReading.Next(ref r); o.portalToEnemyUnitSpawn = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("enemyUnitSpawnToReinforce"u8)) { ContentReading.Next(ref r); o.enemyUnitSpawnToReinforce = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("dazivPickupWeaponDelay"u8)) { ContentReading.Next(ref r); o.dazivPickupWeaponDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("dragonTriggerTurn"u8)) { ContentReading.Next(ref r); o.dragonTriggerTurn = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("dragonDelay"u8)) { ContentReading.Next(ref r); o.dragonDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("dragonSlowdownDelay"u8)) { ContentReading.Next(ref r); o.dragonSlowdownDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("dragonSlowdownFactor"u8)) { ContentReading.Next(ref r); o.dragonSlowdownFactor = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("dragonSlowdownDuration"u8)) { ContentReading.Next(ref r); o.dragonSlowdownDuration = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("fastForwardOverlayDarkening"u8)) { ContentReading.Next(ref r); o.fastForwardOverlayDarkening = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("fastForwardTransitionDuration"u8)) { ContentReading.Next(ref r); o.fastForwardTransitionDuration = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4009,52 +4009,52 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("collectionTutorial"u8)) { s.Value(ref r); o.collectionTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("navigateAwayFromCollectionTutorial"u8)) { s.Value(ref r); o.navigateAwayFromCollectionTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("goToCollectionTutorial"u8)) { s.Value(ref r); o.goToCollectionTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("storeTutorial"u8)) { s.Value(ref r); o.storeTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("storeTutorialPurchasePopup"u8)) { s.Value(ref r); o.storeTutorialPurchasePopup = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("freeChestTutorial"u8)) { s.Value(ref r); o.freeChestTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("goToStoreTutorial"u8)) { s.Value(ref r); o.goToStoreTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("goToFreeChestTutorial"u8)) { s.Value(ref r); o.goToFreeChestTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("abilityTutorial"u8)) { s.Value(ref r); o.abilityTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("abilityCardForceTutorial"u8)) { s.Value(ref r); o.abilityCardForceTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("raidLevelTutorial"u8)) { s.Value(ref r); o.raidLevelTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("slotThirdUnitTutorial"u8)) { s.Value(ref r); o.slotThirdUnitTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("selectUnitTutorial"u8)) { s.Value(ref r); o.selectUnitTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("switchUnitTutorial"u8)) { s.Value(ref r); o.switchUnitTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("dailyQuestStartTutorial"u8)) { s.Value(ref r); o.dailyQuestStartTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("dailyQuestClaimTutorial"u8)) { s.Value(ref r); o.dailyQuestClaimTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("dailyQuestClaimTutorial2"u8)) { s.Value(ref r); o.dailyQuestClaimTutorial2 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("dailyQuestTutorialInfo"u8)) { s.Value(ref r); o.dailyQuestTutorialInfo = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("heroSpellEquipTutorial"u8)) { s.Value(ref r); o.heroSpellEquipTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("bonusLevelTutorial1"u8)) { s.Value(ref r); o.bonusLevelTutorial1 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("pvpTutorial"u8)) { s.Value(ref r); o.pvpTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("heroicLevelTutorial"u8)) { s.Value(ref r); o.heroicLevelTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("raidTutorial"u8)) { s.Value(ref r); o.raidTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("heroSpellEquipAddTutorial"u8)) { s.Value(ref r); o.heroSpellEquipAddTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("upgradeUnitTutorial"u8)) { s.Value(ref r); o.upgradeUnitTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("upgradeUnitTutorial2"u8)) { s.Value(ref r); o.upgradeUnitTutorial2 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("rankUpUnitTutorial"u8)) { s.Value(ref r); o.rankUpUnitTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("levelUpTutorial"u8)) { s.Value(ref r); o.levelUpTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("bountyNavigationPromptTutorial"u8)) { s.Value(ref r); o.bountyNavigationPromptTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("postGameMenuNavigationPromptTutorial"u8)) { s.Value(ref r); o.postGameMenuNavigationPromptTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("questMenuNavigationPromptTutorial"u8)) { s.Value(ref r); o.questMenuNavigationPromptTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("lootRewardNavigationPromptTutorial"u8)) { s.Value(ref r); o.lootRewardNavigationPromptTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("tryUnitInBattleTutorial"u8)) { s.Value(ref r); o.tryUnitInBattleTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("tryUnitInBattleTutorial2"u8)) { s.Value(ref r); o.tryUnitInBattleTutorial2 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("lastLocationCompletedTutorial"u8)) { s.Value(ref r); o.lastLocationCompletedTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("world1CompletedTutorial"u8)) { s.Value(ref r); o.world1CompletedTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("goToBountiesTutorial"u8)) { s.Value(ref r); o.goToBountiesTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("locationMarkerTutorial1"u8)) { s.Value(ref r); o.locationMarkerTutorial1 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("locationMarkerTutorial2"u8)) { s.Value(ref r); o.locationMarkerTutorial2 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("gmsIntroOnMap"u8)) { s.Value(ref r); o.gmsIntroOnMap = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("gmsIntroInGms"u8)) { s.Value(ref r); o.gmsIntroInGms = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("guildBossTutorial"u8)) { s.Value(ref r); o.guildBossTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("guildTutorial"u8)) { s.Value(ref r); o.guildTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("collectionTutorial"u8)) { ContentReading.Next(ref r); o.collectionTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("navigateAwayFromCollectionTutorial"u8)) { ContentReading.Next(ref r); o.navigateAwayFromCollectionTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("goToCollectionTutorial"u8)) { ContentReading.Next(ref r); o.goToCollectionTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("storeTutorial"u8)) { ContentReading.Next(ref r); o.storeTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("storeTutorialPurchasePopup"u8)) { ContentReading.Next(ref r); o.storeTutorialPurchasePopup = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("freeChestTutorial"u8)) { ContentReading.Next(ref r); o.freeChestTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("goToStoreTutorial"u8)) { ContentReading.Next(ref r); o.goToStoreTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("goToFreeChestTutorial"u8)) { ContentReading.Next(ref r); o.goToFreeChestTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("abilityTutorial"u8)) { ContentReading.Next(ref r); o.abilityTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("abilityCardForceTutorial"u8)) { ContentReading.Next(ref r); o.abilityCardForceTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("raidLevelTutorial"u8)) { ContentReading.Next(ref r); o.raidLevelTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("slotThirdUnitTutorial"u8)) { ContentReading.Next(ref r); o.slotThirdUnitTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("selectUnitTutorial"u8)) { ContentReading.Next(ref r); o.selectUnitTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("switchUnitTutorial"u8)) { ContentReading.Next(ref r); o.switchUnitTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dailyQuestStartTutorial"u8)) { ContentReading.Next(ref r); o.dailyQuestStartTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dailyQuestClaimTutorial"u8)) { ContentReading.Next(ref r); o.dailyQuestClaimTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dailyQuestClaimTutorial2"u8)) { ContentReading.Next(ref r); o.dailyQuestClaimTutorial2 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dailyQuestTutorialInfo"u8)) { ContentReading.Next(ref r); o.dailyQuestTutorialInfo = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("heroSpellEquipTutorial"u8)) { ContentReading.Next(ref r); o.heroSpellEquipTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("bonusLevelTutorial1"u8)) { ContentReading.Next(ref r); o.bonusLevelTutorial1 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("pvpTutorial"u8)) { ContentReading.Next(ref r); o.pvpTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("heroicLevelTutorial"u8)) { ContentReading.Next(ref r); o.heroicLevelTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("raidTutorial"u8)) { ContentReading.Next(ref r); o.raidTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("heroSpellEquipAddTutorial"u8)) { ContentReading.Next(ref r); o.heroSpellEquipAddTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("upgradeUnitTutorial"u8)) { ContentReading.Next(ref r); o.upgradeUnitTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("upgradeUnitTutorial2"u8)) { ContentReading.Next(ref r); o.upgradeUnitTutorial2 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("rankUpUnitTutorial"u8)) { ContentReading.Next(ref r); o.rankUpUnitTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("levelUpTutorial"u8)) { ContentReading.Next(ref r); o.levelUpTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("bountyNavigationPromptTutorial"u8)) { ContentReading.Next(ref r); o.bountyNavigationPromptTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("postGameMenuNavigationPromptTutorial"u8)) { ContentReading.Next(ref r); o.postGameMenuNavigationPromptTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("questMenuNavigationPromptTutorial"u8)) { ContentReading.Next(ref r); o.questMenuNavigationPromptTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("lootRewardNavigationPromptTutorial"u8)) { ContentReading.Next(ref r); o.lootRewardNavigationPromptTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("tryUnitInBattleTutorial"u8)) { ContentReading.Next(ref r); o.tryUnitInBattleTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("tryUnitInBattleTutorial2"u8)) { ContentReading.Next(ref r); o.tryUnitInBattleTutorial2 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("lastLocationCompletedTutorial"u8)) { ContentReading.Next(ref r); o.lastLocationCompletedTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("world1CompletedTutorial"u8)) { ContentReading.Next(ref r); o.world1CompletedTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("goToBountiesTutorial"u8)) { ContentReading.Next(ref r); o.goToBountiesTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("locationMarkerTutorial1"u8)) { ContentReading.Next(ref r); o.locationMarkerTutorial1 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("locationMarkerTutorial2"u8)) { ContentReading.Next(ref r); o.locationMarkerTutorial2 = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("gmsIntroOnMap"u8)) { ContentReading.Next(ref r); o.gmsIntroOnMap = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("gmsIntroInGms"u8)) { ContentReading.Next(ref r); o.gmsIntroInGms = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("guildBossTutorial"u8)) { ContentReading.Next(ref r); o.guildBossTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("guildTutorial"u8)) { ContentReading.Next(ref r); o.guildTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4073,22 +4073,22 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("firstLocation"u8)) { s.Value(ref r); o.firstLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("secondLocation"u8)) { s.Value(ref r); o.secondLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("dwarvenDwellingsLocation"u8)) { s.Value(ref r); o.dwarvenDwellingsLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("heroicTutorialLocation"u8)) { s.Value(ref r); o.heroicTutorialLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("locationMarkerTutorialStopLocation"u8)) { s.Value(ref r); o.locationMarkerTutorialStopLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("bountyLocation"u8)) { s.Value(ref r); o.bountyLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("pvpLocation"u8)) { s.Value(ref r); o.pvpLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("guildBossLocation"u8)) { s.Value(ref r); o.guildBossLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("lastTrackMovesLocation"u8)) { s.Value(ref r); o.lastTrackMovesLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("switchUnitTutorialLocation"u8)) { s.Value(ref r); o.switchUnitTutorialLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("endOfGameLocation"u8)) { s.Value(ref r); o.endOfGameLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("endOfWorldLocations"u8)) { s.Value(ref r); o.endOfWorldLocations = ReadAssets_List_Location(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("firstLocation"u8)) { ContentReading.Next(ref r); o.firstLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("secondLocation"u8)) { ContentReading.Next(ref r); o.secondLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("dwarvenDwellingsLocation"u8)) { ContentReading.Next(ref r); o.dwarvenDwellingsLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("heroicTutorialLocation"u8)) { ContentReading.Next(ref r); o.heroicTutorialLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("locationMarkerTutorialStopLocation"u8)) { ContentReading.Next(ref r); o.locationMarkerTutorialStopLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("bountyLocation"u8)) { ContentReading.Next(ref r); o.bountyLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("pvpLocation"u8)) { ContentReading.Next(ref r); o.pvpLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("guildBossLocation"u8)) { ContentReading.Next(ref r); o.guildBossLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("lastTrackMovesLocation"u8)) { ContentReading.Next(ref r); o.lastTrackMovesLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("switchUnitTutorialLocation"u8)) { ContentReading.Next(ref r); o.switchUnitTutorialLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("endOfGameLocation"u8)) { ContentReading.Next(ref r); o.endOfGameLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("endOfWorldLocations"u8)) { ContentReading.Next(ref r); o.endOfWorldLocations = ReadAssets_List_Location(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4098,11 +4098,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("numRaidsPerRestart"u8)) { s.Value(ref r); o.numRaidsPerRestart = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("scheduler"u8)) { s.Value(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("numRaidsPerRestart"u8)) { ContentReading.Next(ref r); o.numRaidsPerRestart = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("scheduler"u8)) { ContentReading.Next(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4112,18 +4112,18 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("donationAmount"u8)) { s.Value(ref r); o.donationAmount = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("createGuildCost"u8)) { s.Value(ref r); o.createGuildCost = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("minJoinCriteriaLevel"u8)) { s.Value(ref r); o.minJoinCriteriaLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("maxJoinCriteriaLevel"u8)) { s.Value(ref r); o.maxJoinCriteriaLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("donationLevels"u8)) { s.Value(ref r); o.donationLevels = ReadList_List_Universe_GuildDonationLevel(ref r, s); continue; }
-            if (r.ValueTextEquals("guildIcons"u8)) { s.Value(ref r); o.guildIcons = ReadList_List_AvatarEntry(ref r, s); continue; }
-            if (r.ValueTextEquals("defaultGuildIcon"u8)) { s.Value(ref r); o.defaultGuildIcon = Read_AvatarEntry(ref r, s); continue; }
-            if (r.ValueTextEquals("dailyDonationsScheduler"u8)) { s.Value(ref r); o.dailyDonationsScheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
-            if (r.ValueTextEquals("dailyDonationsCooldown"u8)) { s.Value(ref r); o.dailyDonationsCooldown = Read_Cooldown(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("donationAmount"u8)) { ContentReading.Next(ref r); o.donationAmount = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("createGuildCost"u8)) { ContentReading.Next(ref r); o.createGuildCost = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("minJoinCriteriaLevel"u8)) { ContentReading.Next(ref r); o.minJoinCriteriaLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("maxJoinCriteriaLevel"u8)) { ContentReading.Next(ref r); o.maxJoinCriteriaLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("donationLevels"u8)) { ContentReading.Next(ref r); o.donationLevels = ReadList_List_Universe_GuildDonationLevel(ref r, s); continue; }
+            if (r.ValueTextEquals("guildIcons"u8)) { ContentReading.Next(ref r); o.guildIcons = ReadList_List_AvatarEntry(ref r, s); continue; }
+            if (r.ValueTextEquals("defaultGuildIcon"u8)) { ContentReading.Next(ref r); o.defaultGuildIcon = Read_AvatarEntry(ref r, s); continue; }
+            if (r.ValueTextEquals("dailyDonationsScheduler"u8)) { ContentReading.Next(ref r); o.dailyDonationsScheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
+            if (r.ValueTextEquals("dailyDonationsCooldown"u8)) { ContentReading.Next(ref r); o.dailyDonationsCooldown = Read_Cooldown(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4133,31 +4133,31 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("unlock2x2"u8)) { s.Value(ref r); o.unlock2x2 = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockDelete"u8)) { s.Value(ref r); o.unlockDelete = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockWalls"u8)) { s.Value(ref r); o.unlockWalls = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockMoves"u8)) { s.Value(ref r); o.unlockMoves = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockReinforce"u8)) { s.Value(ref r); o.unlockReinforce = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockColorBomb"u8)) { s.Value(ref r); o.unlockColorBomb = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockTL"u8)) { s.Value(ref r); o.unlockTL = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockStoreTutorial"u8)) { s.Value(ref r); o.unlockStoreTutorial = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockGuilds"u8)) { s.Value(ref r); o.unlockGuilds = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockEnemyLowHpTutorialLocation"u8)) { s.Value(ref r); o.unlockEnemyLowHpTutorialLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("unlockDynamicMoveCounterTutorial"u8)) { s.Value(ref r); o.unlockDynamicMoveCounterTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("unlockFreeChests"u8)) { s.Value(ref r); o.unlockFreeChests = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("stopShowingMoveHintsAfter"u8)) { s.Value(ref r); o.stopShowingMoveHintsAfter = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("ftueUnlockedUnits"u8)) { s.Value(ref r); o.ftueUnlockedUnits = ReadAssets_List_UnitType(ref r, s); continue; }
-            if (r.ValueTextEquals("storeUnlockedUnit"u8)) { s.Value(ref r); o.storeUnlockedUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("switchUnitTutorialUnit"u8)) { s.Value(ref r); o.switchUnitTutorialUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("dailyQuestTutorialQuest"u8)) { s.Value(ref r); o.dailyQuestTutorialQuest = (r.TokenType == JsonTokenType.StartObject ? Read_Quest(ref r, s) : s.AssetName<global::Zorv.Content.Quest>(ref r)); continue; }
-            if (r.ValueTextEquals("matchFiveUnit"u8)) { s.Value(ref r); o.matchFiveUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("heroicUnlockLevel"u8)) { s.Value(ref r); o.heroicUnlockLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("dailyRewardUnlockLevel"u8)) { s.Value(ref r); o.dailyRewardUnlockLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("progressTutorials"u8)) { s.Value(ref r); o.progressTutorials = ReadList_List_Universe_TutorialLocation(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("unlock2x2"u8)) { ContentReading.Next(ref r); o.unlock2x2 = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockDelete"u8)) { ContentReading.Next(ref r); o.unlockDelete = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockWalls"u8)) { ContentReading.Next(ref r); o.unlockWalls = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockMoves"u8)) { ContentReading.Next(ref r); o.unlockMoves = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockReinforce"u8)) { ContentReading.Next(ref r); o.unlockReinforce = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockColorBomb"u8)) { ContentReading.Next(ref r); o.unlockColorBomb = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockTL"u8)) { ContentReading.Next(ref r); o.unlockTL = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockStoreTutorial"u8)) { ContentReading.Next(ref r); o.unlockStoreTutorial = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockGuilds"u8)) { ContentReading.Next(ref r); o.unlockGuilds = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockEnemyLowHpTutorialLocation"u8)) { ContentReading.Next(ref r); o.unlockEnemyLowHpTutorialLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("unlockDynamicMoveCounterTutorial"u8)) { ContentReading.Next(ref r); o.unlockDynamicMoveCounterTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("unlockFreeChests"u8)) { ContentReading.Next(ref r); o.unlockFreeChests = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("stopShowingMoveHintsAfter"u8)) { ContentReading.Next(ref r); o.stopShowingMoveHintsAfter = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("ftueUnlockedUnits"u8)) { ContentReading.Next(ref r); o.ftueUnlockedUnits = ReadAssets_List_UnitType(ref r, s); continue; }
+            if (r.ValueTextEquals("storeUnlockedUnit"u8)) { ContentReading.Next(ref r); o.storeUnlockedUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("switchUnitTutorialUnit"u8)) { ContentReading.Next(ref r); o.switchUnitTutorialUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("dailyQuestTutorialQuest"u8)) { ContentReading.Next(ref r); o.dailyQuestTutorialQuest = (r.TokenType == JsonTokenType.StartObject ? Read_Quest(ref r, s) : s.AssetName<global::Zorv.Content.Quest>(ref r)); continue; }
+            if (r.ValueTextEquals("matchFiveUnit"u8)) { ContentReading.Next(ref r); o.matchFiveUnit = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("heroicUnlockLevel"u8)) { ContentReading.Next(ref r); o.heroicUnlockLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("dailyRewardUnlockLevel"u8)) { ContentReading.Next(ref r); o.dailyRewardUnlockLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("progressTutorials"u8)) { ContentReading.Next(ref r); o.progressTutorials = ReadList_List_Universe_TutorialLocation(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4167,35 +4167,35 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("startingForm"u8)) { s.Value(ref r); o.startingForm = ReadEnum_UnitForm(ref r); continue; }
-            if (r.ValueTextEquals("size"u8)) { s.Value(ref r); o.size = Read_Vector2i(ref r, s); continue; }
-            if (r.ValueTextEquals("scaleWithSize"u8)) { s.Value(ref r); o.scaleWithSize = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("rarity"u8)) { s.Value(ref r); o.rarity = ReadEnum_Rarity(ref r); continue; }
-            if (r.ValueTextEquals("baseStats"u8)) { s.Value(ref r); o.baseStats = Read_BaseStats(ref r, s); continue; }
-            if (r.ValueTextEquals("vanillaStatsTable"u8)) { s.Value(ref r); o.vanillaStatsTable = (r.TokenType == JsonTokenType.StartObject ? Read_UnitStatsTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.UnitStatsTable>(ref r)); continue; }
-            if (r.ValueTextEquals("attackBonusTable"u8)) { s.Value(ref r); o.attackBonusTable = (r.TokenType == JsonTokenType.StartObject ? Read_UnitStatsTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.UnitStatsTable>(ref r)); continue; }
-            if (r.ValueTextEquals("TLBonusTable"u8)) { s.Value(ref r); o.TLBonusTable = (r.TokenType == JsonTokenType.StartObject ? Read_UnitStatsTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.UnitStatsTable>(ref r)); continue; }
-            if (r.ValueTextEquals("large2x2BonusTable"u8)) { s.Value(ref r); o.large2x2BonusTable = (r.TokenType == JsonTokenType.StartObject ? Read_UnitStatsTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.UnitStatsTable>(ref r)); continue; }
-            if (r.ValueTextEquals("wallStatsTable"u8)) { s.Value(ref r); o.wallStatsTable = (r.TokenType == JsonTokenType.StartObject ? Read_UnitStatsTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.UnitStatsTable>(ref r)); continue; }
-            if (r.ValueTextEquals("element"u8)) { s.Value(ref r); o.element = ReadEnum_UnitElement(ref r); continue; }
-            if (r.ValueTextEquals("sortValue"u8)) { s.Value(ref r); o.sortValue = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("alwaysWall"u8)) { s.Value(ref r); o.alwaysWall = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("immortal"u8)) { s.Value(ref r); o.immortal = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("stunnable"u8)) { s.Value(ref r); o.stunnable = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("doesNotTakeDamage"u8)) { s.Value(ref r); o.doesNotTakeDamage = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("ethereal"u8)) { s.Value(ref r); o.ethereal = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("fall"u8)) { s.Value(ref r); o.fall = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spawnFromBehind"u8)) { s.Value(ref r); o.spawnFromBehind = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("selectable"u8)) { s.Value(ref r); o.selectable = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("matchable"u8)) { s.Value(ref r); o.matchable = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("alreadyOnLevelInFirstWave"u8)) { s.Value(ref r); o.alreadyOnLevelInFirstWave = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("moveTween"u8)) { s.Value(ref r); o.moveTween = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (r.ValueTextEquals("moveDuration"u8)) { s.Value(ref r); o.moveDuration = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("deathDelay"u8)) { s.Value(ref r); o.deathDelay = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("startingForm"u8)) { ContentReading.Next(ref r); o.startingForm = ReadEnum_UnitForm(ref r); continue; }
+            if (r.ValueTextEquals("size"u8)) { ContentReading.Next(ref r); o.size = Read_Vector2i(ref r, s); continue; }
+            if (r.ValueTextEquals("scaleWithSize"u8)) { ContentReading.Next(ref r); o.scaleWithSize = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("rarity"u8)) { ContentReading.Next(ref r); o.rarity = ReadEnum_Rarity(ref r); continue; }
+            if (r.ValueTextEquals("baseStats"u8)) { ContentReading.Next(ref r); o.baseStats = Read_BaseStats(ref r, s); continue; }
+            if (r.ValueTextEquals("vanillaStatsTable"u8)) { ContentReading.Next(ref r); o.vanillaStatsTable = (r.TokenType == JsonTokenType.StartObject ? Read_UnitStatsTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.UnitStatsTable>(ref r)); continue; }
+            if (r.ValueTextEquals("attackBonusTable"u8)) { ContentReading.Next(ref r); o.attackBonusTable = (r.TokenType == JsonTokenType.StartObject ? Read_UnitStatsTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.UnitStatsTable>(ref r)); continue; }
+            if (r.ValueTextEquals("TLBonusTable"u8)) { ContentReading.Next(ref r); o.TLBonusTable = (r.TokenType == JsonTokenType.StartObject ? Read_UnitStatsTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.UnitStatsTable>(ref r)); continue; }
+            if (r.ValueTextEquals("large2x2BonusTable"u8)) { ContentReading.Next(ref r); o.large2x2BonusTable = (r.TokenType == JsonTokenType.StartObject ? Read_UnitStatsTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.UnitStatsTable>(ref r)); continue; }
+            if (r.ValueTextEquals("wallStatsTable"u8)) { ContentReading.Next(ref r); o.wallStatsTable = (r.TokenType == JsonTokenType.StartObject ? Read_UnitStatsTable(ref r, s) : s.AssetName<global::Zorv.GameLogic.UnitStatsTable>(ref r)); continue; }
+            if (r.ValueTextEquals("element"u8)) { ContentReading.Next(ref r); o.element = ReadEnum_UnitElement(ref r); continue; }
+            if (r.ValueTextEquals("sortValue"u8)) { ContentReading.Next(ref r); o.sortValue = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("alwaysWall"u8)) { ContentReading.Next(ref r); o.alwaysWall = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("immortal"u8)) { ContentReading.Next(ref r); o.immortal = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("stunnable"u8)) { ContentReading.Next(ref r); o.stunnable = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("doesNotTakeDamage"u8)) { ContentReading.Next(ref r); o.doesNotTakeDamage = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("ethereal"u8)) { ContentReading.Next(ref r); o.ethereal = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("fall"u8)) { ContentReading.Next(ref r); o.fall = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spawnFromBehind"u8)) { ContentReading.Next(ref r); o.spawnFromBehind = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("selectable"u8)) { ContentReading.Next(ref r); o.selectable = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("matchable"u8)) { ContentReading.Next(ref r); o.matchable = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("alreadyOnLevelInFirstWave"u8)) { ContentReading.Next(ref r); o.alreadyOnLevelInFirstWave = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("moveTween"u8)) { ContentReading.Next(ref r); o.moveTween = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("moveDuration"u8)) { ContentReading.Next(ref r); o.moveDuration = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("deathDelay"u8)) { ContentReading.Next(ref r); o.deathDelay = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4259,11 +4259,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("item"u8)) { s.Value(ref r); o.item = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("itemAmount"u8)) { s.Value(ref r); o.itemAmount = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("item"u8)) { ContentReading.Next(ref r); o.item = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("itemAmount"u8)) { ContentReading.Next(ref r); o.itemAmount = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4282,16 +4282,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("hitsEnemiesOrFriends"u8)) { s.Value(ref r); o.hitsEnemiesOrFriends = ReadEnum_SkillTargetingData_EnemiesOrFriends(ref r); continue; }
-            if (r.ValueTextEquals("filter"u8)) { s.Value(ref r); o.filter = Read_TargetFilter(ref r, s); continue; }
-            if (r.ValueTextEquals("fallbackFilter"u8)) { s.Value(ref r); o.fallbackFilter = Read_TargetFilter(ref r, s); continue; }
-            if (r.ValueTextEquals("targeter"u8)) { s.Value(ref r); o.targeter = (r.TokenType == JsonTokenType.StartObject ? Read_SkillTargeter(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillTargeter>(ref r)); continue; }
-            if (r.ValueTextEquals("mover"u8)) { s.Value(ref r); o.mover = (r.TokenType == JsonTokenType.StartObject ? Read_SkillMoverDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillMoverDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("targetSize"u8)) { s.Value(ref r); o.targetSize = Read_TargetSize(ref r, s); continue; }
-            if (r.ValueTextEquals("data"u8)) { s.Value(ref r); o.data = Read_KeyValuePairs(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("hitsEnemiesOrFriends"u8)) { ContentReading.Next(ref r); o.hitsEnemiesOrFriends = ReadEnum_SkillTargetingData_EnemiesOrFriends(ref r); continue; }
+            if (r.ValueTextEquals("filter"u8)) { ContentReading.Next(ref r); o.filter = Read_TargetFilter(ref r, s); continue; }
+            if (r.ValueTextEquals("fallbackFilter"u8)) { ContentReading.Next(ref r); o.fallbackFilter = Read_TargetFilter(ref r, s); continue; }
+            if (r.ValueTextEquals("targeter"u8)) { ContentReading.Next(ref r); o.targeter = (r.TokenType == JsonTokenType.StartObject ? Read_SkillTargeter(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillTargeter>(ref r)); continue; }
+            if (r.ValueTextEquals("mover"u8)) { ContentReading.Next(ref r); o.mover = (r.TokenType == JsonTokenType.StartObject ? Read_SkillMoverDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillMoverDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("targetSize"u8)) { ContentReading.Next(ref r); o.targetSize = Read_TargetSize(ref r, s); continue; }
+            if (r.ValueTextEquals("data"u8)) { ContentReading.Next(ref r); o.data = Read_KeyValuePairs(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4310,11 +4310,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("x"u8)) { s.Value(ref r); o.x = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("y"u8)) { s.Value(ref r); o.y = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("x"u8)) { ContentReading.Next(ref r); o.x = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("y"u8)) { ContentReading.Next(ref r); o.y = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4342,10 +4342,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("levelXp"u8)) { s.Value(ref r); o.levelXp = ReadList_List_Int32(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("levelXp"u8)) { ContentReading.Next(ref r); o.levelXp = ReadList_List_Int32(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4373,10 +4373,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("unitStats"u8)) { s.Value(ref r); o.unitStats = ReadList_List_UnitStats(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("unitStats"u8)) { ContentReading.Next(ref r); o.unitStats = ReadList_List_UnitStats(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4431,12 +4431,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enemyLevelFollowsPlayerLevel"u8)) { s.Value(ref r); o.enemyLevelFollowsPlayerLevel = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("encounters"u8)) { s.Value(ref r); o.encounters = ReadList_List_Encounter(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enemyLevelFollowsPlayerLevel"u8)) { ContentReading.Next(ref r); o.enemyLevelFollowsPlayerLevel = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("encounters"u8)) { ContentReading.Next(ref r); o.encounters = ReadList_List_Encounter(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4446,19 +4446,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("unlockedByItem"u8)) { s.Value(ref r); o.unlockedByItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("requiredCompletedOnceLocations"u8)) { s.Value(ref r); o.requiredCompletedOnceLocations = ReadAssets_List_Location(ref r, s); continue; }
-            if (r.ValueTextEquals("requiredCompletedWorlds"u8)) { s.Value(ref r); o.requiredCompletedWorlds = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("requiredCurrentlyCompletedLocations"u8)) { s.Value(ref r); o.requiredCurrentlyCompletedLocations = ReadAssets_List_Location(ref r, s); continue; }
-            if (r.ValueTextEquals("unlockedByQuestCompleted"u8)) { s.Value(ref r); o.unlockedByQuestCompleted = (r.TokenType == JsonTokenType.StartObject ? Read_Quest(ref r, s) : s.AssetName<global::Zorv.Content.Quest>(ref r)); continue; }
-            if (r.ValueTextEquals("unlockedWhenQuestIsActive"u8)) { s.Value(ref r); o.unlockedWhenQuestIsActive = (r.TokenType == JsonTokenType.StartObject ? Read_Quest(ref r, s) : s.AssetName<global::Zorv.Content.Quest>(ref r)); continue; }
-            if (r.ValueTextEquals("requiredHeroLevel"u8)) { s.Value(ref r); o.requiredHeroLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("maxHeroLevel"u8)) { s.Value(ref r); o.maxHeroLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("itemOwned"u8)) { s.Value(ref r); o.itemOwned = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("scheduler"u8)) { s.Value(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("unlockedByItem"u8)) { ContentReading.Next(ref r); o.unlockedByItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("requiredCompletedOnceLocations"u8)) { ContentReading.Next(ref r); o.requiredCompletedOnceLocations = ReadAssets_List_Location(ref r, s); continue; }
+            if (r.ValueTextEquals("requiredCompletedWorlds"u8)) { ContentReading.Next(ref r); o.requiredCompletedWorlds = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("requiredCurrentlyCompletedLocations"u8)) { ContentReading.Next(ref r); o.requiredCurrentlyCompletedLocations = ReadAssets_List_Location(ref r, s); continue; }
+            if (r.ValueTextEquals("unlockedByQuestCompleted"u8)) { ContentReading.Next(ref r); o.unlockedByQuestCompleted = (r.TokenType == JsonTokenType.StartObject ? Read_Quest(ref r, s) : s.AssetName<global::Zorv.Content.Quest>(ref r)); continue; }
+            if (r.ValueTextEquals("unlockedWhenQuestIsActive"u8)) { ContentReading.Next(ref r); o.unlockedWhenQuestIsActive = (r.TokenType == JsonTokenType.StartObject ? Read_Quest(ref r, s) : s.AssetName<global::Zorv.Content.Quest>(ref r)); continue; }
+            if (r.ValueTextEquals("requiredHeroLevel"u8)) { ContentReading.Next(ref r); o.requiredHeroLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("maxHeroLevel"u8)) { ContentReading.Next(ref r); o.maxHeroLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("itemOwned"u8)) { ContentReading.Next(ref r); o.itemOwned = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("scheduler"u8)) { ContentReading.Next(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4468,11 +4468,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("cooldownDuration"u8)) { s.Value(ref r); o.cooldownDuration = Read_Duration(ref r, s); continue; }
-            if (r.ValueTextEquals("maxActivations"u8)) { s.Value(ref r); o.maxActivations = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("cooldownDuration"u8)) { ContentReading.Next(ref r); o.cooldownDuration = Read_Duration(ref r, s); continue; }
+            if (r.ValueTextEquals("maxActivations"u8)) { ContentReading.Next(ref r); o.maxActivations = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4482,31 +4482,31 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("trainingLevel"u8)) { s.Value(ref r); o.trainingLevel = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("bossLevel"u8)) { s.Value(ref r); o.bossLevel = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("movesPerTurn"u8)) { s.Value(ref r); o.movesPerTurn = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("disableTurnSequence"u8)) { s.Value(ref r); o.disableTurnSequence = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("hideHpFromHud"u8)) { s.Value(ref r); o.hideHpFromHud = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("playerCanCrit"u8)) { s.Value(ref r); o.playerCanCrit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canUseHeroSkills"u8)) { s.Value(ref r); o.canUseHeroSkills = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("disablePlayerWavesIfCompleted"u8)) { s.Value(ref r); o.disablePlayerWavesIfCompleted = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("disableFirstReinforce"u8)) { s.Value(ref r); o.disableFirstReinforce = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("moveTurns"u8)) { s.Value(ref r); o.moveTurns = ReadList_List_LevelData_MovesTurn(ref r, s); continue; }
-            if (r.ValueTextEquals("gameEndConditions"u8)) { s.Value(ref r); o.gameEndConditions = Read_GameEndConditions(ref r, s); continue; }
-            if (r.ValueTextEquals("levelRestrictions"u8)) { s.Value(ref r); o.levelRestrictions = Read_LevelRestrictions(ref r, s); continue; }
-            if (r.ValueTextEquals("editorEnemyLevel"u8)) { s.Value(ref r); o.editorEnemyLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("editorPlayerLevel"u8)) { s.Value(ref r); o.editorPlayerLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("reinforcementPool"u8)) { s.Value(ref r); o.reinforcementPool = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("enemyReinforcementPool"u8)) { s.Value(ref r); o.enemyReinforcementPool = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("kindReinforceColums"u8)) { s.Value(ref r); o.kindReinforceColums = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("banReinforceMatches"u8)) { s.Value(ref r); o.banReinforceMatches = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("aiBattle"u8)) { s.Value(ref r); o.aiBattle = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("pvp"u8)) { s.Value(ref r); o.pvp = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("enemyMirrorUnits"u8)) { s.Value(ref r); o.enemyMirrorUnits = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("trainingLevel"u8)) { ContentReading.Next(ref r); o.trainingLevel = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("bossLevel"u8)) { ContentReading.Next(ref r); o.bossLevel = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("movesPerTurn"u8)) { ContentReading.Next(ref r); o.movesPerTurn = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("disableTurnSequence"u8)) { ContentReading.Next(ref r); o.disableTurnSequence = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("hideHpFromHud"u8)) { ContentReading.Next(ref r); o.hideHpFromHud = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("playerCanCrit"u8)) { ContentReading.Next(ref r); o.playerCanCrit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canUseHeroSkills"u8)) { ContentReading.Next(ref r); o.canUseHeroSkills = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("disablePlayerWavesIfCompleted"u8)) { ContentReading.Next(ref r); o.disablePlayerWavesIfCompleted = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("disableFirstReinforce"u8)) { ContentReading.Next(ref r); o.disableFirstReinforce = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("moveTurns"u8)) { ContentReading.Next(ref r); o.moveTurns = ReadList_List_LevelData_MovesTurn(ref r, s); continue; }
+            if (r.ValueTextEquals("gameEndConditions"u8)) { ContentReading.Next(ref r); o.gameEndConditions = Read_GameEndConditions(ref r, s); continue; }
+            if (r.ValueTextEquals("levelRestrictions"u8)) { ContentReading.Next(ref r); o.levelRestrictions = Read_LevelRestrictions(ref r, s); continue; }
+            if (r.ValueTextEquals("editorEnemyLevel"u8)) { ContentReading.Next(ref r); o.editorEnemyLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("editorPlayerLevel"u8)) { ContentReading.Next(ref r); o.editorPlayerLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("reinforcementPool"u8)) { ContentReading.Next(ref r); o.reinforcementPool = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("enemyReinforcementPool"u8)) { ContentReading.Next(ref r); o.enemyReinforcementPool = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("kindReinforceColums"u8)) { ContentReading.Next(ref r); o.kindReinforceColums = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("banReinforceMatches"u8)) { ContentReading.Next(ref r); o.banReinforceMatches = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("aiBattle"u8)) { ContentReading.Next(ref r); o.aiBattle = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("pvp"u8)) { ContentReading.Next(ref r); o.pvp = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("enemyMirrorUnits"u8)) { ContentReading.Next(ref r); o.enemyMirrorUnits = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4539,13 +4539,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("rows"u8)) { s.Value(ref r); o.rows = ReadList_List_String(ref r, s); continue; }
-            if (r.ValueTextEquals("legend"u8)) { s.Value(ref r); o.legend = ReadList_List_BoardLegendEntry(ref r, s); continue; }
-            if (r.ValueTextEquals("waves"u8)) { s.Value(ref r); o.waves = ReadList_List_WaveLayout(ref r, s); continue; }
-            if (r.ValueTextEquals("reinforcements"u8)) { s.Value(ref r); o.reinforcements = ReadList_List_WaveLayout(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("rows"u8)) { ContentReading.Next(ref r); o.rows = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("legend"u8)) { ContentReading.Next(ref r); o.legend = ReadList_List_BoardLegendEntry(ref r, s); continue; }
+            if (r.ValueTextEquals("waves"u8)) { ContentReading.Next(ref r); o.waves = ReadList_List_WaveLayout(ref r, s); continue; }
+            if (r.ValueTextEquals("reinforcements"u8)) { ContentReading.Next(ref r); o.reinforcements = ReadList_List_WaveLayout(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4564,11 +4564,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("lootReward"u8)) { s.Value(ref r); o.lootReward = Read_LootReward(ref r, s); continue; }
-            if (r.ValueTextEquals("requiresOnline"u8)) { s.Value(ref r); o.requiresOnline = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("lootReward"u8)) { ContentReading.Next(ref r); o.lootReward = Read_LootReward(ref r, s); continue; }
+            if (r.ValueTextEquals("requiresOnline"u8)) { ContentReading.Next(ref r); o.requiresOnline = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4587,10 +4587,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("location"u8)) { s.Value(ref r); o.location = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("location"u8)) { ContentReading.Next(ref r); o.location = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4600,10 +4600,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("location"u8)) { s.Value(ref r); o.location = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("location"u8)) { ContentReading.Next(ref r); o.location = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4613,16 +4613,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("startTime"u8)) { s.Value(ref r); o.startTime = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("endTime"u8)) { s.Value(ref r); o.endTime = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("openDuration"u8)) { s.Value(ref r); o.openDuration = Read_Duration(ref r, s); continue; }
-            if (r.ValueTextEquals("closedDuration"u8)) { s.Value(ref r); o.closedDuration = Read_Duration(ref r, s); continue; }
-            if (r.ValueTextEquals("minimumOpenDuration"u8)) { s.Value(ref r); o.minimumOpenDuration = Read_Duration(ref r, s); continue; }
-            if (r.ValueTextEquals("startDateTime"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("endDateTime"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("startTime"u8)) { ContentReading.Next(ref r); o.startTime = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("endTime"u8)) { ContentReading.Next(ref r); o.endTime = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("openDuration"u8)) { ContentReading.Next(ref r); o.openDuration = Read_Duration(ref r, s); continue; }
+            if (r.ValueTextEquals("closedDuration"u8)) { ContentReading.Next(ref r); o.closedDuration = Read_Duration(ref r, s); continue; }
+            if (r.ValueTextEquals("minimumOpenDuration"u8)) { ContentReading.Next(ref r); o.minimumOpenDuration = Read_Duration(ref r, s); continue; }
+            if (r.ValueTextEquals("startDateTime"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("endDateTime"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4650,12 +4650,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("id"u8)) { s.Value(ref r); o.id = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("sprite"u8)) { s.Value(ref r); o.sprite = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("template"u8)) { s.Value(ref r); o.template = ContentReading.String(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("id"u8)) { ContentReading.Next(ref r); o.id = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("sprite"u8)) { ContentReading.Next(ref r); o.sprite = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("template"u8)) { ContentReading.Next(ref r); o.template = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4674,32 +4674,32 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("environment"u8)) { s.Value(ref r); o.environment = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("voskServerUrl"u8)) { s.Value(ref r); o.voskServerUrl = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tuvelServerUrl"u8)) { s.Value(ref r); o.tuvelServerUrl = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("voskAppId"u8)) { s.Value(ref r); o.voskAppId = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("showDebugSettings"u8)) { s.Value(ref r); o.showDebugSettings = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("devBuild"u8)) { s.Value(ref r); o.devBuild = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("saveLogsToFile"u8)) { s.Value(ref r); o.saveLogsToFile = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("autoUploadLogs"u8)) { s.Value(ref r); o.autoUploadLogs = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("crashReporting"u8)) { s.Value(ref r); o.crashReporting = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("allowCheats"u8)) { s.Value(ref r); o.allowCheats = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("tracking"u8)) { s.Value(ref r); o.tracking = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("useVoskSdk"u8)) { s.Value(ref r); o.useVoskSdk = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("onlineOnly"u8)) { s.Value(ref r); o.onlineOnly = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("dontSync"u8)) { s.Value(ref r); o.dontSync = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("defaultTrackingKey"u8)) { s.Value(ref r); o.defaultTrackingKey = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("facebookAppId"u8)) { s.Value(ref r); o.facebookAppId = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("environments"u8)) { s.Value(ref r); o.environments = ReadList_List_EnvironmentConfiguration(ref r, s); continue; }
-            if (r.ValueTextEquals("serviceDomain"u8)) { s.Value(ref r); o.serviceDomain = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("adminUsername"u8)) { s.Value(ref r); o.adminUsername = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("adminPassword"u8)) { s.Value(ref r); o.adminPassword = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("recordReplaysDefaultEnabled"u8)) { s.Value(ref r); o.recordReplaysDefaultEnabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("debugSettingsUnlocked"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("environment"u8)) { ContentReading.Next(ref r); o.environment = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("voskServerUrl"u8)) { ContentReading.Next(ref r); o.voskServerUrl = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tuvelServerUrl"u8)) { ContentReading.Next(ref r); o.tuvelServerUrl = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("voskAppId"u8)) { ContentReading.Next(ref r); o.voskAppId = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("showDebugSettings"u8)) { ContentReading.Next(ref r); o.showDebugSettings = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("devBuild"u8)) { ContentReading.Next(ref r); o.devBuild = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("saveLogsToFile"u8)) { ContentReading.Next(ref r); o.saveLogsToFile = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("autoUploadLogs"u8)) { ContentReading.Next(ref r); o.autoUploadLogs = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("crashReporting"u8)) { ContentReading.Next(ref r); o.crashReporting = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("allowCheats"u8)) { ContentReading.Next(ref r); o.allowCheats = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("tracking"u8)) { ContentReading.Next(ref r); o.tracking = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("useVoskSdk"u8)) { ContentReading.Next(ref r); o.useVoskSdk = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("onlineOnly"u8)) { ContentReading.Next(ref r); o.onlineOnly = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("dontSync"u8)) { ContentReading.Next(ref r); o.dontSync = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("defaultTrackingKey"u8)) { ContentReading.Next(ref r); o.defaultTrackingKey = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("facebookAppId"u8)) { ContentReading.Next(ref r); o.facebookAppId = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("environments"u8)) { ContentReading.Next(ref r); o.environments = ReadList_List_EnvironmentConfiguration(ref r, s); continue; }
+            if (r.ValueTextEquals("serviceDomain"u8)) { ContentReading.Next(ref r); o.serviceDomain = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("adminUsername"u8)) { ContentReading.Next(ref r); o.adminUsername = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("adminPassword"u8)) { ContentReading.Next(ref r); o.adminPassword = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("recordReplaysDefaultEnabled"u8)) { ContentReading.Next(ref r); o.recordReplaysDefaultEnabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("debugSettingsUnlocked"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4709,12 +4709,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("lootDropped"u8)) { s.Value(ref r); o.lootDropped = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("selectionTrail"u8)) { s.Value(ref r); o.selectionTrail = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("finalHitUnitEffect"u8)) { s.Value(ref r); o.finalHitUnitEffect = ContentReading.String(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("lootDropped"u8)) { ContentReading.Next(ref r); o.lootDropped = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectionTrail"u8)) { ContentReading.Next(ref r); o.selectionTrail = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("finalHitUnitEffect"u8)) { ContentReading.Next(ref r); o.finalHitUnitEffect = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4724,17 +4724,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("frame"u8)) { s.Value(ref r); o.frame = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("background"u8)) { s.Value(ref r); o.background = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("inactiveFrame"u8)) { s.Value(ref r); o.inactiveFrame = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("inactiveBackground"u8)) { s.Value(ref r); o.inactiveBackground = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("delayFrame"u8)) { s.Value(ref r); o.delayFrame = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("delayMarker"u8)) { s.Value(ref r); o.delayMarker = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("text"u8)) { s.Value(ref r); o.text = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("inactiveText"u8)) { s.Value(ref r); o.inactiveText = ContentReading.String(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("frame"u8)) { ContentReading.Next(ref r); o.frame = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("background"u8)) { ContentReading.Next(ref r); o.background = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("inactiveFrame"u8)) { ContentReading.Next(ref r); o.inactiveFrame = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("inactiveBackground"u8)) { ContentReading.Next(ref r); o.inactiveBackground = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("delayFrame"u8)) { ContentReading.Next(ref r); o.delayFrame = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("delayMarker"u8)) { ContentReading.Next(ref r); o.delayMarker = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("text"u8)) { ContentReading.Next(ref r); o.text = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("inactiveText"u8)) { ContentReading.Next(ref r); o.inactiveText = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4746,7 +4746,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Experiment>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Experiment(ref r, s));
         }
@@ -4785,7 +4785,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Product>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)));
         }
@@ -4806,11 +4806,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("name"u8)) { s.Value(ref r); o.name = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("crestTemplate"u8)) { s.Value(ref r); o.crestTemplate = ContentReading.String(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("crestTemplate"u8)) { ContentReading.Next(ref r); o.crestTemplate = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4822,7 +4822,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.IntroSetup.Dialog>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_IntroSetup_Dialog(ref r, s));
         }
@@ -4836,7 +4836,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::System.Single>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(ContentReading.Single(ref r));
         }
@@ -4848,12 +4848,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("overrideId"u8)) { s.Value(ref r); o.overrideId = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("lootItemMappings"u8)) { s.Value(ref r); o.lootItemMappings = ReadList_List_Universe_LootItemMapping(ref r, s); continue; }
-            if (r.ValueTextEquals("locationLevelMappings"u8)) { s.Value(ref r); o.locationLevelMappings = ReadList_List_Universe_LocationLevelMapping(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("overrideId"u8)) { ContentReading.Next(ref r); o.overrideId = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("lootItemMappings"u8)) { ContentReading.Next(ref r); o.lootItemMappings = ReadList_List_Universe_LootItemMapping(ref r, s); continue; }
+            if (r.ValueTextEquals("locationLevelMappings"u8)) { ContentReading.Next(ref r); o.locationLevelMappings = ReadList_List_Universe_LocationLevelMapping(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4865,7 +4865,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Universe.GuildDonationLevel>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Universe_GuildDonationLevel(ref r, s));
         }
@@ -4888,7 +4888,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Universe.TutorialLocation>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Universe_TutorialLocation(ref r, s));
         }
@@ -4922,12 +4922,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("name"u8)) { s.Value(ref r); o.name = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("definition"u8)) { s.Value(ref r); o.definition = (r.TokenType == JsonTokenType.StartObject ? Read_UnitBehaviorDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.Behaviors.UnitBehaviorDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("data"u8)) { s.Value(ref r); o.data = Read_KeyValuePairs(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("definition"u8)) { ContentReading.Next(ref r); o.definition = (r.TokenType == JsonTokenType.StartObject ? Read_UnitBehaviorDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.Behaviors.UnitBehaviorDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("data"u8)) { ContentReading.Next(ref r); o.data = Read_KeyValuePairs(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4937,11 +4937,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("numNeeded"u8)) { s.Value(ref r); o.numNeeded = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("unlocks"u8)) { s.Value(ref r); o.unlocks = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("numNeeded"u8)) { ContentReading.Next(ref r); o.numNeeded = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("unlocks"u8)) { ContentReading.Next(ref r); o.unlocks = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4951,10 +4951,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("stats"u8)) { s.Value(ref r); o.stats = Read_BaseStats(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("stats"u8)) { ContentReading.Next(ref r); o.stats = Read_BaseStats(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4964,10 +4964,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("stats"u8)) { s.Value(ref r); o.stats = Read_BaseStats(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("stats"u8)) { ContentReading.Next(ref r); o.stats = Read_BaseStats(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4977,14 +4977,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("slot"u8)) { s.Value(ref r); o.slot = ReadEnum_EquipmentSlot(ref r); continue; }
-            if (r.ValueTextEquals("levelRequirement"u8)) { s.Value(ref r); o.levelRequirement = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("stats"u8)) { s.Value(ref r); o.stats = Read_EquipmentStats(ref r, s); continue; }
-            if (r.ValueTextEquals("skill"u8)) { s.Value(ref r); o.skill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("skillRank"u8)) { s.Value(ref r); o.skillRank = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("slot"u8)) { ContentReading.Next(ref r); o.slot = ReadEnum_EquipmentSlot(ref r); continue; }
+            if (r.ValueTextEquals("levelRequirement"u8)) { ContentReading.Next(ref r); o.levelRequirement = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("stats"u8)) { ContentReading.Next(ref r); o.stats = Read_EquipmentStats(ref r, s); continue; }
+            if (r.ValueTextEquals("skill"u8)) { ContentReading.Next(ref r); o.skill = (r.TokenType == JsonTokenType.StartObject ? Read_SkillDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("skillRank"u8)) { ContentReading.Next(ref r); o.skillRank = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -4994,11 +4994,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("requiresRank"u8)) { s.Value(ref r); o.requiresRank = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("slot"u8)) { s.Value(ref r); o.slot = ReadEnum_StatueSlot(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("requiresRank"u8)) { ContentReading.Next(ref r); o.requiresRank = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("slot"u8)) { ContentReading.Next(ref r); o.slot = ReadEnum_StatueSlot(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5008,16 +5008,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("RollLimit"u8)) { s.SkipValue(ref r); continue; }
-            if (r.ValueTextEquals("levelRangeMin"u8)) { s.Value(ref r); o.levelRangeMin = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("levelRangeMax"u8)) { s.Value(ref r); o.levelRangeMax = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("weight"u8)) { s.Value(ref r); o.weight = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("minRolls"u8)) { s.Value(ref r); o.minRolls = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("maxRolls"u8)) { s.Value(ref r); o.maxRolls = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("result"u8)) { s.Value(ref r); o.result = Read_ResultNode(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("RollLimit"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (r.ValueTextEquals("levelRangeMin"u8)) { ContentReading.Next(ref r); o.levelRangeMin = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("levelRangeMax"u8)) { ContentReading.Next(ref r); o.levelRangeMax = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("weight"u8)) { ContentReading.Next(ref r); o.weight = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("minRolls"u8)) { ContentReading.Next(ref r); o.minRolls = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("maxRolls"u8)) { ContentReading.Next(ref r); o.maxRolls = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("result"u8)) { ContentReading.Next(ref r); o.result = Read_ResultNode(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5078,14 +5078,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("manaCost"u8)) { s.Value(ref r); o.manaCost = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("splits"u8)) { s.Value(ref r); o.splits = Read_SkillSplits(ref r, s); continue; }
-            if (r.ValueTextEquals("metadata"u8)) { s.Value(ref r); o.metadata = Read_SkillMetadata(ref r, s); continue; }
-            if (r.ValueTextEquals("triggers"u8)) { s.Value(ref r); o.triggers = Read_SkillTriggers(ref r, s); continue; }
-            if (r.ValueTextEquals("behaviors"u8)) { s.Value(ref r); o.behaviors = ReadList_List_SkillBehaviorWrapper(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("manaCost"u8)) { ContentReading.Next(ref r); o.manaCost = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("splits"u8)) { ContentReading.Next(ref r); o.splits = Read_SkillSplits(ref r, s); continue; }
+            if (r.ValueTextEquals("metadata"u8)) { ContentReading.Next(ref r); o.metadata = Read_SkillMetadata(ref r, s); continue; }
+            if (r.ValueTextEquals("triggers"u8)) { ContentReading.Next(ref r); o.triggers = Read_SkillTriggers(ref r, s); continue; }
+            if (r.ValueTextEquals("behaviors"u8)) { ContentReading.Next(ref r); o.behaviors = ReadList_List_SkillBehaviorWrapper(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5095,11 +5095,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("playerType"u8)) { s.Value(ref r); o.playerType = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("enemeyType"u8)) { s.Value(ref r); o.enemeyType = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("playerType"u8)) { ContentReading.Next(ref r); o.playerType = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("enemeyType"u8)) { ContentReading.Next(ref r); o.enemeyType = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5109,13 +5109,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("time"u8)) { s.Value(ref r); o.time = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("inTangent"u8)) { s.Value(ref r); o.inTangent = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("outTangent"u8)) { s.Value(ref r); o.outTangent = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("time"u8)) { ContentReading.Next(ref r); o.time = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("inTangent"u8)) { ContentReading.Next(ref r); o.inTangent = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("outTangent"u8)) { ContentReading.Next(ref r); o.outTangent = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5125,15 +5125,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("hp"u8)) { s.Value(ref r); o.hp = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("mana"u8)) { s.Value(ref r); o.mana = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spellPower"u8)) { s.Value(ref r); o.spellPower = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("wallPower"u8)) { s.Value(ref r); o.wallPower = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("colorBombPower"u8)) { s.Value(ref r); o.colorBombPower = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("unlockData"u8)) { s.Value(ref r); o.unlockData = Read_PlayerLevelUnlockData(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("hp"u8)) { ContentReading.Next(ref r); o.hp = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("mana"u8)) { ContentReading.Next(ref r); o.mana = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spellPower"u8)) { ContentReading.Next(ref r); o.spellPower = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("wallPower"u8)) { ContentReading.Next(ref r); o.wallPower = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("colorBombPower"u8)) { ContentReading.Next(ref r); o.colorBombPower = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("unlockData"u8)) { ContentReading.Next(ref r); o.unlockData = Read_PlayerLevelUnlockData(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5143,14 +5143,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("slotInShardCost"u8)) { s.Value(ref r); o.slotInShardCost = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("slotInGoldCost"u8)) { s.Value(ref r); o.slotInGoldCost = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("slotInXpReward"u8)) { s.Value(ref r); o.slotInXpReward = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("rankUpGoldCost"u8)) { s.Value(ref r); o.rankUpGoldCost = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("rankUpXpReward"u8)) { s.Value(ref r); o.rankUpXpReward = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("slotInShardCost"u8)) { ContentReading.Next(ref r); o.slotInShardCost = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("slotInGoldCost"u8)) { ContentReading.Next(ref r); o.slotInGoldCost = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("slotInXpReward"u8)) { ContentReading.Next(ref r); o.slotInXpReward = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("rankUpGoldCost"u8)) { ContentReading.Next(ref r); o.rankUpGoldCost = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("rankUpXpReward"u8)) { ContentReading.Next(ref r); o.rankUpXpReward = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5162,7 +5162,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.UnitStats>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_UnitStats(ref r, s));
         }
@@ -5174,10 +5174,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("gems"u8)) { s.Value(ref r); o.gems = ReadAssets_List_Item(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("gems"u8)) { ContentReading.Next(ref r); o.gems = ReadAssets_List_Item(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5187,15 +5187,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("name"u8)) { s.Value(ref r); o.name = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disabled"u8)) { s.Value(ref r); o.disabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("template"u8)) { s.Value(ref r); o.template = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("dialog"u8)) { s.Value(ref r); o.dialog = Read_Dialog(ref r, s); continue; }
-            if (r.ValueTextEquals("popupType"u8)) { s.Value(ref r); o.popupType = ReadEnum_MetaTutorial_PopupType(ref r); continue; }
-            if (r.ValueTextEquals("stingerPosition"u8)) { s.Value(ref r); o.stingerPosition = ReadEnum_MetaTutorial_StingerPosition(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disabled"u8)) { ContentReading.Next(ref r); o.disabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("template"u8)) { ContentReading.Next(ref r); o.template = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("dialog"u8)) { ContentReading.Next(ref r); o.dialog = Read_Dialog(ref r, s); continue; }
+            if (r.ValueTextEquals("popupType"u8)) { ContentReading.Next(ref r); o.popupType = ReadEnum_MetaTutorial_PopupType(ref r); continue; }
+            if (r.ValueTextEquals("stingerPosition"u8)) { ContentReading.Next(ref r); o.stingerPosition = ReadEnum_MetaTutorial_StingerPosition(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5205,19 +5205,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("name"u8)) { s.Value(ref r); o.name = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("disabled"u8)) { s.Value(ref r); o.disabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("template"u8)) { s.Value(ref r); o.template = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("trigger"u8)) { s.Value(ref r); o.trigger = ReadEnum_Tutorial_TutorialPart_Trigger(ref r); continue; }
-            if (r.ValueTextEquals("turn"u8)) { s.Value(ref r); o.turn = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("moves"u8)) { s.Value(ref r); o.moves = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("priority"u8)) { s.Value(ref r); o.priority = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("delay"u8)) { s.Value(ref r); o.delay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("pausesGame"u8)) { s.Value(ref r); o.pausesGame = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("dialog"u8)) { s.Value(ref r); o.dialog = Read_Dialog(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("disabled"u8)) { ContentReading.Next(ref r); o.disabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("template"u8)) { ContentReading.Next(ref r); o.template = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("trigger"u8)) { ContentReading.Next(ref r); o.trigger = ReadEnum_Tutorial_TutorialPart_Trigger(ref r); continue; }
+            if (r.ValueTextEquals("turn"u8)) { ContentReading.Next(ref r); o.turn = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("moves"u8)) { ContentReading.Next(ref r); o.moves = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("priority"u8)) { ContentReading.Next(ref r); o.priority = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("delay"u8)) { ContentReading.Next(ref r); o.delay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("pausesGame"u8)) { ContentReading.Next(ref r); o.pausesGame = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("dialog"u8)) { ContentReading.Next(ref r); o.dialog = Read_Dialog(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5227,17 +5227,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("type"u8)) { s.Value(ref r); o.type = ReadEnum_ForcedMove_Type(ref r); continue; }
-            if (r.ValueTextEquals("turn"u8)) { s.Value(ref r); o.turn = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("move"u8)) { s.Value(ref r); o.move = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("fromPosition"u8)) { s.Value(ref r); o.fromPosition = Read_Vector2i(ref r, s); continue; }
-            if (r.ValueTextEquals("toPosition"u8)) { s.Value(ref r); o.toPosition = Read_Vector2i(ref r, s); continue; }
-            if (r.ValueTextEquals("dynamic"u8)) { s.Value(ref r); o.dynamic = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("superDynamicMoves"u8)) { s.Value(ref r); o.superDynamicMoves = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("highlightedTiles"u8)) { s.Value(ref r); o.highlightedTiles = ReadList_List_TileHighlightConfig(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("type"u8)) { ContentReading.Next(ref r); o.type = ReadEnum_ForcedMove_Type(ref r); continue; }
+            if (r.ValueTextEquals("turn"u8)) { ContentReading.Next(ref r); o.turn = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("move"u8)) { ContentReading.Next(ref r); o.move = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("fromPosition"u8)) { ContentReading.Next(ref r); o.fromPosition = Read_Vector2i(ref r, s); continue; }
+            if (r.ValueTextEquals("toPosition"u8)) { ContentReading.Next(ref r); o.toPosition = Read_Vector2i(ref r, s); continue; }
+            if (r.ValueTextEquals("dynamic"u8)) { ContentReading.Next(ref r); o.dynamic = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("superDynamicMoves"u8)) { ContentReading.Next(ref r); o.superDynamicMoves = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("highlightedTiles"u8)) { ContentReading.Next(ref r); o.highlightedTiles = ReadList_List_TileHighlightConfig(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5247,13 +5247,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("gate"u8)) { s.Value(ref r); o.gate = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("random"u8)) { s.Value(ref r); o.random = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("randomDontRepeatLastCount"u8)) { s.Value(ref r); o.randomDontRepeatLastCount = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("sounds"u8)) { s.Value(ref r); o.sounds = ReadList_List_SoundEvent_Sound(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("gate"u8)) { ContentReading.Next(ref r); o.gate = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("random"u8)) { ContentReading.Next(ref r); o.random = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("randomDontRepeatLastCount"u8)) { ContentReading.Next(ref r); o.randomDontRepeatLastCount = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("sounds"u8)) { ContentReading.Next(ref r); o.sounds = ReadList_List_SoundEvent_Sound(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5265,7 +5265,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Encounter>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Encounter(ref r, s));
         }
@@ -5288,7 +5288,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.LevelData.MovesTurn>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_LevelData_MovesTurn(ref r, s));
         }
@@ -5318,11 +5318,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("type"u8)) { s.Value(ref r); o.type = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("enemyLevelAdjustment"u8)) { s.Value(ref r); o.enemyLevelAdjustment = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("type"u8)) { ContentReading.Next(ref r); o.type = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("enemyLevelAdjustment"u8)) { ContentReading.Next(ref r); o.enemyLevelAdjustment = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5334,7 +5334,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.BoardLegendEntry>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_BoardLegendEntry(ref r, s));
         }
@@ -5348,7 +5348,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.WaveLayout>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_WaveLayout(ref r, s));
         }
@@ -5360,10 +5360,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enemyHealth"u8)) { s.Value(ref r); o.enemyHealth = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enemyHealth"u8)) { ContentReading.Next(ref r); o.enemyHealth = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5382,24 +5382,24 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("progressText"u8)) { s.Value(ref r); o.progressText = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("questObjectiveType"u8)) { s.Value(ref r); o.questObjectiveType = ReadEnum_QuestObjective_QuestObjectiveType(ref r); continue; }
-            if (r.ValueTextEquals("completeNumLocations"u8)) { s.Value(ref r); o.completeNumLocations = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("validLocations"u8)) { s.Value(ref r); o.validLocations = ReadAssets_List_Location(ref r, s); continue; }
-            if (r.ValueTextEquals("excludingLocations"u8)) { s.Value(ref r); o.excludingLocations = ReadAssets_List_Location(ref r, s); continue; }
-            if (r.ValueTextEquals("validDifficulties"u8)) { s.Value(ref r); o.validDifficulties = ReadList_List_Difficulty(ref r, s); continue; }
-            if (r.ValueTextEquals("requiredLocationsComplete"u8)) { s.Value(ref r); o.requiredLocationsComplete = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("killEnemy"u8)) { s.Value(ref r); o.killEnemy = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("killCount"u8)) { s.Value(ref r); o.killCount = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("reachPlayerLevel"u8)) { s.Value(ref r); o.reachPlayerLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("slotOrUpgradeUnit"u8)) { s.Value(ref r); o.slotOrUpgradeUnit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("raidCount"u8)) { s.Value(ref r); o.raidCount = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("completeAllOtherQuests"u8)) { s.Value(ref r); o.completeAllOtherQuests = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("purchaseCount"u8)) { s.Value(ref r); o.purchaseCount = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("validProducts"u8)) { s.Value(ref r); o.validProducts = ReadAssets_List_Product(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("progressText"u8)) { ContentReading.Next(ref r); o.progressText = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("questObjectiveType"u8)) { ContentReading.Next(ref r); o.questObjectiveType = ReadEnum_QuestObjective_QuestObjectiveType(ref r); continue; }
+            if (r.ValueTextEquals("completeNumLocations"u8)) { ContentReading.Next(ref r); o.completeNumLocations = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("validLocations"u8)) { ContentReading.Next(ref r); o.validLocations = ReadAssets_List_Location(ref r, s); continue; }
+            if (r.ValueTextEquals("excludingLocations"u8)) { ContentReading.Next(ref r); o.excludingLocations = ReadAssets_List_Location(ref r, s); continue; }
+            if (r.ValueTextEquals("validDifficulties"u8)) { ContentReading.Next(ref r); o.validDifficulties = ReadList_List_Difficulty(ref r, s); continue; }
+            if (r.ValueTextEquals("requiredLocationsComplete"u8)) { ContentReading.Next(ref r); o.requiredLocationsComplete = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("killEnemy"u8)) { ContentReading.Next(ref r); o.killEnemy = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("killCount"u8)) { ContentReading.Next(ref r); o.killCount = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("reachPlayerLevel"u8)) { ContentReading.Next(ref r); o.reachPlayerLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("slotOrUpgradeUnit"u8)) { ContentReading.Next(ref r); o.slotOrUpgradeUnit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("raidCount"u8)) { ContentReading.Next(ref r); o.raidCount = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("completeAllOtherQuests"u8)) { ContentReading.Next(ref r); o.completeAllOtherQuests = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("purchaseCount"u8)) { ContentReading.Next(ref r); o.purchaseCount = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("validProducts"u8)) { ContentReading.Next(ref r); o.validProducts = ReadAssets_List_Product(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5409,11 +5409,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("item"u8)) { s.Value(ref r); o.item = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("amount"u8)) { s.Value(ref r); o.amount = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("item"u8)) { ContentReading.Next(ref r); o.item = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("amount"u8)) { ContentReading.Next(ref r); o.amount = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5423,10 +5423,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("bountySets"u8)) { s.Value(ref r); o.bountySets = ReadList_List_BountySet(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("bountySets"u8)) { ContentReading.Next(ref r); o.bountySets = ReadList_List_BountySet(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5436,13 +5436,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("ratingDelta"u8)) { s.Value(ref r); o.ratingDelta = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("reward"u8)) { s.Value(ref r); o.reward = (r.TokenType == JsonTokenType.StartObject ? Read_ChestReward(ref r, s) : s.AssetName<global::Zorv.Game.Loot.ChestReward>(ref r)); continue; }
-            if (r.ValueTextEquals("title"u8)) { s.Value(ref r); o.title = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("name"u8)) { s.Value(ref r); o.name = ContentReading.String(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("ratingDelta"u8)) { ContentReading.Next(ref r); o.ratingDelta = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("reward"u8)) { ContentReading.Next(ref r); o.reward = (r.TokenType == JsonTokenType.StartObject ? Read_ChestReward(ref r, s) : s.AssetName<global::Zorv.Game.Loot.ChestReward>(ref r)); continue; }
+            if (r.ValueTextEquals("title"u8)) { ContentReading.Next(ref r); o.title = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5454,7 +5454,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.EnvironmentConfiguration>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_EnvironmentConfiguration(ref r, s));
         }
@@ -5475,11 +5475,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("X"u8)) { s.Value(ref r); o.X = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("Y"u8)) { s.Value(ref r); o.Y = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("X"u8)) { ContentReading.Next(ref r); o.X = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("Y"u8)) { ContentReading.Next(ref r); o.Y = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5489,12 +5489,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("X"u8)) { s.Value(ref r); o.X = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("Y"u8)) { s.Value(ref r); o.Y = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("Z"u8)) { s.Value(ref r); o.Z = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("X"u8)) { ContentReading.Next(ref r); o.X = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("Y"u8)) { ContentReading.Next(ref r); o.Y = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("Z"u8)) { ContentReading.Next(ref r); o.Z = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5504,10 +5504,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("energies"u8)) { s.Value(ref r); o.energies = ReadList_List_Int32(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("energies"u8)) { ContentReading.Next(ref r); o.energies = ReadList_List_Int32(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5517,16 +5517,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("productId"u8)) { s.Value(ref r); o.productId = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("icon"u8)) { s.Value(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("cost"u8)) { s.Value(ref r); o.cost = Read_ProductCost(ref r, s); continue; }
-            if (r.ValueTextEquals("content"u8)) { s.Value(ref r); o.content = Read_ProductContent(ref r, s); continue; }
-            if (r.ValueTextEquals("scheduler"u8)) { s.Value(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
-            if (r.ValueTextEquals("purchaseCooldown"u8)) { s.Value(ref r); o.purchaseCooldown = Read_Cooldown(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("productId"u8)) { ContentReading.Next(ref r); o.productId = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("cost"u8)) { ContentReading.Next(ref r); o.cost = Read_ProductCost(ref r, s); continue; }
+            if (r.ValueTextEquals("content"u8)) { ContentReading.Next(ref r); o.content = Read_ProductContent(ref r, s); continue; }
+            if (r.ValueTextEquals("scheduler"u8)) { ContentReading.Next(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
+            if (r.ValueTextEquals("purchaseCooldown"u8)) { ContentReading.Next(ref r); o.purchaseCooldown = Read_Cooldown(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5547,7 +5547,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Universe.LootItemMapping>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Universe_LootItemMapping(ref r, s));
         }
@@ -5561,7 +5561,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Universe.LocationLevelMapping>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Universe_LocationLevelMapping(ref r, s));
         }
@@ -5582,11 +5582,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("unlockAfterLocation"u8)) { s.Value(ref r); o.unlockAfterLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("heroLevel"u8)) { s.Value(ref r); o.heroLevel = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("unlockAfterLocation"u8)) { ContentReading.Next(ref r); o.unlockAfterLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("heroLevel"u8)) { ContentReading.Next(ref r); o.heroLevel = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5605,14 +5605,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("vanilla"u8)) { s.Value(ref r); o.vanilla = Read_UnitStats(ref r, s); continue; }
-            if (r.ValueTextEquals("attackBonus"u8)) { s.Value(ref r); o.attackBonus = Read_UnitStats(ref r, s); continue; }
-            if (r.ValueTextEquals("large2x2Bonus"u8)) { s.Value(ref r); o.large2x2Bonus = Read_UnitStats(ref r, s); continue; }
-            if (r.ValueTextEquals("TLBonus"u8)) { s.Value(ref r); o.TLBonus = Read_UnitStats(ref r, s); continue; }
-            if (r.ValueTextEquals("wall"u8)) { s.Value(ref r); o.wall = Read_UnitStats(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("vanilla"u8)) { ContentReading.Next(ref r); o.vanilla = Read_UnitStats(ref r, s); continue; }
+            if (r.ValueTextEquals("attackBonus"u8)) { ContentReading.Next(ref r); o.attackBonus = Read_UnitStats(ref r, s); continue; }
+            if (r.ValueTextEquals("large2x2Bonus"u8)) { ContentReading.Next(ref r); o.large2x2Bonus = Read_UnitStats(ref r, s); continue; }
+            if (r.ValueTextEquals("TLBonus"u8)) { ContentReading.Next(ref r); o.TLBonus = Read_UnitStats(ref r, s); continue; }
+            if (r.ValueTextEquals("wall"u8)) { ContentReading.Next(ref r); o.wall = Read_UnitStats(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5662,19 +5662,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("unique"u8)) { s.Value(ref r); o.unique = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitBaseline"u8)) { s.Value(ref r); o.canHitBaseline = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitEmptyTile"u8)) { s.Value(ref r); o.canHitEmptyTile = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitUnit"u8)) { s.Value(ref r); o.canHitUnit = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("mustHitStunnable"u8)) { s.Value(ref r); o.mustHitStunnable = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("mustHitAttacking"u8)) { s.Value(ref r); o.mustHitAttacking = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitEthereal"u8)) { s.Value(ref r); o.canHitEthereal = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitInvulnerable"u8)) { s.Value(ref r); o.canHitInvulnerable = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitWall"u8)) { s.Value(ref r); o.canHitWall = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("canHitSelf"u8)) { s.Value(ref r); o.canHitSelf = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("unique"u8)) { ContentReading.Next(ref r); o.unique = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitBaseline"u8)) { ContentReading.Next(ref r); o.canHitBaseline = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitEmptyTile"u8)) { ContentReading.Next(ref r); o.canHitEmptyTile = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitUnit"u8)) { ContentReading.Next(ref r); o.canHitUnit = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("mustHitStunnable"u8)) { ContentReading.Next(ref r); o.mustHitStunnable = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("mustHitAttacking"u8)) { ContentReading.Next(ref r); o.mustHitAttacking = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitEthereal"u8)) { ContentReading.Next(ref r); o.canHitEthereal = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitInvulnerable"u8)) { ContentReading.Next(ref r); o.canHitInvulnerable = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitWall"u8)) { ContentReading.Next(ref r); o.canHitWall = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("canHitSelf"u8)) { ContentReading.Next(ref r); o.canHitSelf = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5684,10 +5684,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5697,10 +5697,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5710,10 +5710,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5723,10 +5723,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5736,10 +5736,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("AssetName"u8)) { s.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5749,11 +5749,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("size"u8)) { s.Value(ref r); o.size = Read_Vector2i(ref r, s); continue; }
-            if (r.ValueTextEquals("canMultiHitUnit"u8)) { s.Value(ref r); o.canMultiHitUnit = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("size"u8)) { ContentReading.Next(ref r); o.size = Read_Vector2i(ref r, s); continue; }
+            if (r.ValueTextEquals("canMultiHitUnit"u8)) { ContentReading.Next(ref r); o.canMultiHitUnit = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5763,17 +5763,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("ints"u8)) { s.Value(ref r); o.ints = ReadList_List_KeyValuePairs_IntPair(ref r, s); continue; }
-            if (r.ValueTextEquals("floats"u8)) { s.Value(ref r); o.floats = ReadList_List_KeyValuePairs_FloatPair(ref r, s); continue; }
-            if (r.ValueTextEquals("bools"u8)) { s.Value(ref r); o.bools = ReadList_List_KeyValuePairs_BoolPair(ref r, s); continue; }
-            if (r.ValueTextEquals("objects"u8)) { s.Value(ref r); o.objects = ReadList_List_KeyValuePairs_ObjectPair(ref r, s); continue; }
-            if (r.ValueTextEquals("pointLists"u8)) { s.Value(ref r); o.pointLists = ReadList_List_KeyValuePairs_PointListPair(ref r, s); continue; }
-            if (r.ValueTextEquals("strings"u8)) { s.Value(ref r); o.strings = ReadList_List_KeyValuePairs_StringPair(ref r, s); continue; }
-            if (r.ValueTextEquals("intLists"u8)) { s.Value(ref r); o.intLists = ReadList_List_KeyValuePairs_IntListPair(ref r, s); continue; }
-            if (r.ValueTextEquals("curves"u8)) { s.Value(ref r); o.curves = ReadList_List_KeyValuePairs_CurvePair(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("ints"u8)) { ContentReading.Next(ref r); o.ints = ReadList_List_KeyValuePairs_IntPair(ref r, s); continue; }
+            if (r.ValueTextEquals("floats"u8)) { ContentReading.Next(ref r); o.floats = ReadList_List_KeyValuePairs_FloatPair(ref r, s); continue; }
+            if (r.ValueTextEquals("bools"u8)) { ContentReading.Next(ref r); o.bools = ReadList_List_KeyValuePairs_BoolPair(ref r, s); continue; }
+            if (r.ValueTextEquals("objects"u8)) { ContentReading.Next(ref r); o.objects = ReadList_List_KeyValuePairs_ObjectPair(ref r, s); continue; }
+            if (r.ValueTextEquals("pointLists"u8)) { ContentReading.Next(ref r); o.pointLists = ReadList_List_KeyValuePairs_PointListPair(ref r, s); continue; }
+            if (r.ValueTextEquals("strings"u8)) { ContentReading.Next(ref r); o.strings = ReadList_List_KeyValuePairs_StringPair(ref r, s); continue; }
+            if (r.ValueTextEquals("intLists"u8)) { ContentReading.Next(ref r); o.intLists = ReadList_List_KeyValuePairs_IntListPair(ref r, s); continue; }
+            if (r.ValueTextEquals("curves"u8)) { ContentReading.Next(ref r); o.curves = ReadList_List_KeyValuePairs_CurvePair(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5812,7 +5812,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Game.Skills.SkillBehaviorWrapper>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_SkillBehaviorWrapper(ref r, s));
         }
@@ -5897,7 +5897,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameView.TileHighlightConfig>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_TileHighlightConfig(ref r, s));
         }
@@ -5911,7 +5911,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Audio.SoundEvent.Sound>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_SoundEvent_Sound(ref r, s));
         }
@@ -5932,13 +5932,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("days"u8)) { s.Value(ref r); o.days = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("hours"u8)) { s.Value(ref r); o.hours = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("minutes"u8)) { s.Value(ref r); o.minutes = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("seconds"u8)) { s.Value(ref r); o.seconds = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("days"u8)) { ContentReading.Next(ref r); o.days = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("hours"u8)) { ContentReading.Next(ref r); o.hours = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("minutes"u8)) { ContentReading.Next(ref r); o.minutes = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("seconds"u8)) { ContentReading.Next(ref r); o.seconds = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5957,11 +5957,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("winAfterTurns"u8)) { s.Value(ref r); o.winAfterTurns = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("loseAfterTurns"u8)) { s.Value(ref r); o.loseAfterTurns = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("winAfterTurns"u8)) { ContentReading.Next(ref r); o.winAfterTurns = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("loseAfterTurns"u8)) { ContentReading.Next(ref r); o.loseAfterTurns = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -5971,10 +5971,10 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("forceRanged"u8)) { s.Value(ref r); o.forceRanged = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("forceRanged"u8)) { ContentReading.Next(ref r); o.forceRanged = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6002,14 +6002,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("numChests"u8)) { s.Value(ref r); o.numChests = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("chestReward"u8)) { s.Value(ref r); o.chestReward = (r.TokenType == JsonTokenType.StartObject ? Read_ChestReward(ref r, s) : s.AssetName<global::Zorv.Game.Loot.ChestReward>(ref r)); continue; }
-            if (r.ValueTextEquals("orLoot"u8)) { s.Value(ref r); o.orLoot = (r.TokenType == JsonTokenType.StartObject ? Read_LootNode(ref r, s) : s.AssetName<global::Zorv.Game.Loot.LootNode>(ref r)); continue; }
-            if (r.ValueTextEquals("guaranteed"u8)) { s.Value(ref r); o.guaranteed = ReadList_List_ItemAmount(ref r, s); continue; }
-            if (r.ValueTextEquals("xp"u8)) { s.Value(ref r); o.xp = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("numChests"u8)) { ContentReading.Next(ref r); o.numChests = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("chestReward"u8)) { ContentReading.Next(ref r); o.chestReward = (r.TokenType == JsonTokenType.StartObject ? Read_ChestReward(ref r, s) : s.AssetName<global::Zorv.Game.Loot.ChestReward>(ref r)); continue; }
+            if (r.ValueTextEquals("orLoot"u8)) { ContentReading.Next(ref r); o.orLoot = (r.TokenType == JsonTokenType.StartObject ? Read_LootNode(ref r, s) : s.AssetName<global::Zorv.Game.Loot.LootNode>(ref r)); continue; }
+            if (r.ValueTextEquals("guaranteed"u8)) { ContentReading.Next(ref r); o.guaranteed = ReadList_List_ItemAmount(ref r, s); continue; }
+            if (r.ValueTextEquals("xp"u8)) { ContentReading.Next(ref r); o.xp = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6036,7 +6036,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.Difficulty>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(ReadEnum_Difficulty(ref r));
         }
@@ -6050,7 +6050,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.BountySet>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_BountySet(ref r, s));
         }
@@ -6071,13 +6071,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("experimentId"u8)) { s.Value(ref r); o.experimentId = ReadEnum_ExperimentId(ref r); continue; }
-            if (r.ValueTextEquals("assignableFromClient"u8)) { s.Value(ref r); o.assignableFromClient = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("version"u8)) { s.Value(ref r); o.version = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("groups"u8)) { s.Value(ref r); o.groups = ReadList_List_ExperimentGroup(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("experimentId"u8)) { ContentReading.Next(ref r); o.experimentId = ReadEnum_ExperimentId(ref r); continue; }
+            if (r.ValueTextEquals("assignableFromClient"u8)) { ContentReading.Next(ref r); o.assignableFromClient = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("version"u8)) { ContentReading.Next(ref r); o.version = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("groups"u8)) { ContentReading.Next(ref r); o.groups = ReadList_List_ExperimentGroup(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6105,12 +6105,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("metaTutorial"u8)) { s.Value(ref r); o.metaTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("delay"u8)) { s.Value(ref r); o.delay = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("duration"u8)) { s.Value(ref r); o.duration = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("metaTutorial"u8)) { ContentReading.Next(ref r); o.metaTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("delay"u8)) { ContentReading.Next(ref r); o.delay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("duration"u8)) { ContentReading.Next(ref r); o.duration = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6138,11 +6138,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("donationsRequired"u8)) { s.Value(ref r); o.donationsRequired = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("addedBuff"u8)) { s.Value(ref r); o.addedBuff = Read_PlayerBuff(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("donationsRequired"u8)) { ContentReading.Next(ref r); o.donationsRequired = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("addedBuff"u8)) { ContentReading.Next(ref r); o.addedBuff = Read_PlayerBuff(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6152,13 +6152,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("trigger"u8)) { s.Value(ref r); o.trigger = Read_SimpleLock(ref r, s); continue; }
-            if (r.ValueTextEquals("location"u8)) { s.Value(ref r); o.location = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("popup"u8)) { s.Value(ref r); o.popup = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
-            if (r.ValueTextEquals("tutorialPopupId"u8)) { s.Value(ref r); o.tutorialPopupId = ContentReading.String(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("trigger"u8)) { ContentReading.Next(ref r); o.trigger = Read_SimpleLock(ref r, s); continue; }
+            if (r.ValueTextEquals("location"u8)) { ContentReading.Next(ref r); o.location = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("popup"u8)) { ContentReading.Next(ref r); o.popup = (r.TokenType == JsonTokenType.StartObject ? Read_MetaTutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.MetaTutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("tutorialPopupId"u8)) { ContentReading.Next(ref r); o.tutorialPopupId = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6168,12 +6168,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("health"u8)) { s.Value(ref r); o.health = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("mana"u8)) { s.Value(ref r); o.mana = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spellPower"u8)) { s.Value(ref r); o.spellPower = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("health"u8)) { ContentReading.Next(ref r); o.health = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("mana"u8)) { ContentReading.Next(ref r); o.mana = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spellPower"u8)) { ContentReading.Next(ref r); o.spellPower = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6183,13 +6183,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("min"u8)) { s.Value(ref r); o.min = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("max"u8)) { s.Value(ref r); o.max = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("lootNode"u8)) { s.Value(ref r); o.lootNode = (r.TokenType == JsonTokenType.StartObject ? Read_LootNode(ref r, s) : s.AssetName<global::Zorv.Game.Loot.LootNode>(ref r)); continue; }
-            if (r.ValueTextEquals("item"u8)) { s.Value(ref r); o.item = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("min"u8)) { ContentReading.Next(ref r); o.min = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("max"u8)) { ContentReading.Next(ref r); o.max = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("lootNode"u8)) { ContentReading.Next(ref r); o.lootNode = (r.TokenType == JsonTokenType.StartObject ? Read_LootNode(ref r, s) : s.AssetName<global::Zorv.Game.Loot.LootNode>(ref r)); continue; }
+            if (r.ValueTextEquals("item"u8)) { ContentReading.Next(ref r); o.item = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6201,7 +6201,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.KeyValuePairs.IntPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_KeyValuePairs_IntPair(ref r, s));
         }
@@ -6215,7 +6215,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.KeyValuePairs.FloatPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_KeyValuePairs_FloatPair(ref r, s));
         }
@@ -6229,7 +6229,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.KeyValuePairs.BoolPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_KeyValuePairs_BoolPair(ref r, s));
         }
@@ -6243,7 +6243,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.KeyValuePairs.ObjectPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_KeyValuePairs_ObjectPair(ref r, s));
         }
@@ -6257,7 +6257,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.KeyValuePairs.PointListPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_KeyValuePairs_PointListPair(ref r, s));
         }
@@ -6271,7 +6271,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.KeyValuePairs.StringPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_KeyValuePairs_StringPair(ref r, s));
         }
@@ -6285,7 +6285,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.KeyValuePairs.IntListPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_KeyValuePairs_IntListPair(ref r, s));
         }
@@ -6299,7 +6299,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.KeyValuePairs.CurvePair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_KeyValuePairs_CurvePair(ref r, s));
         }
@@ -6311,16 +6311,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("fixedNumSplits"u8)) { s.Value(ref r); o.fixedNumSplits = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("strengthNumSplits"u8)) { s.Value(ref r); o.strengthNumSplits = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spellPowerNumSplits"u8)) { s.Value(ref r); o.spellPowerNumSplits = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("divideStrength"u8)) { s.Value(ref r); o.divideStrength = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("divideSpellPower"u8)) { s.Value(ref r); o.divideSpellPower = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("delayBetween"u8)) { s.Value(ref r); o.delayBetween = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("largeUnitMultiplier"u8)) { s.Value(ref r); o.largeUnitMultiplier = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("fixedNumSplits"u8)) { ContentReading.Next(ref r); o.fixedNumSplits = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("strengthNumSplits"u8)) { ContentReading.Next(ref r); o.strengthNumSplits = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spellPowerNumSplits"u8)) { ContentReading.Next(ref r); o.spellPowerNumSplits = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("divideStrength"u8)) { ContentReading.Next(ref r); o.divideStrength = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("divideSpellPower"u8)) { ContentReading.Next(ref r); o.divideSpellPower = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("delayBetween"u8)) { ContentReading.Next(ref r); o.delayBetween = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("largeUnitMultiplier"u8)) { ContentReading.Next(ref r); o.largeUnitMultiplier = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6330,17 +6330,17 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("power"u8)) { s.Value(ref r); o.power = Read_SkillPowerScaling(ref r, s); continue; }
-            if (r.ValueTextEquals("description"u8)) { s.Value(ref r); o.description = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("icon"u8)) { s.Value(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("iconTemplate"u8)) { s.Value(ref r); o.iconTemplate = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("effectPackage"u8)) { s.Value(ref r); o.effectPackage = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("overrideColor"u8)) { s.Value(ref r); o.overrideColor = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("color"u8)) { s.Value(ref r); o.color = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tutorialLocation"u8)) { s.Value(ref r); o.tutorialLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("power"u8)) { ContentReading.Next(ref r); o.power = Read_SkillPowerScaling(ref r, s); continue; }
+            if (r.ValueTextEquals("description"u8)) { ContentReading.Next(ref r); o.description = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("iconTemplate"u8)) { ContentReading.Next(ref r); o.iconTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("effectPackage"u8)) { ContentReading.Next(ref r); o.effectPackage = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("overrideColor"u8)) { ContentReading.Next(ref r); o.overrideColor = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("color"u8)) { ContentReading.Next(ref r); o.color = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialLocation"u8)) { ContentReading.Next(ref r); o.tutorialLocation = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6350,14 +6350,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("afterAttackDelay"u8)) { s.Value(ref r); o.afterAttackDelay = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("onFuse"u8)) { s.Value(ref r); o.onFuse = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("onAttackUnitFormed"u8)) { s.Value(ref r); o.onAttackUnitFormed = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("onWallUnitFormed"u8)) { s.Value(ref r); o.onWallUnitFormed = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("onDeath"u8)) { s.Value(ref r); o.onDeath = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("afterAttackDelay"u8)) { ContentReading.Next(ref r); o.afterAttackDelay = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("onFuse"u8)) { ContentReading.Next(ref r); o.onFuse = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("onAttackUnitFormed"u8)) { ContentReading.Next(ref r); o.onAttackUnitFormed = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("onWallUnitFormed"u8)) { ContentReading.Next(ref r); o.onWallUnitFormed = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("onDeath"u8)) { ContentReading.Next(ref r); o.onDeath = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6376,15 +6376,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("enabled"u8)) { s.Value(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("icon"u8)) { s.Value(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("popupText"u8)) { s.Value(ref r); o.popupText = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("mainHeader"u8)) { s.Value(ref r); o.mainHeader = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("header"u8)) { s.Value(ref r); o.header = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("description"u8)) { s.Value(ref r); o.description = ContentReading.String(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("enabled"u8)) { ContentReading.Next(ref r); o.enabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("popupText"u8)) { ContentReading.Next(ref r); o.popupText = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("mainHeader"u8)) { ContentReading.Next(ref r); o.mainHeader = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("header"u8)) { ContentReading.Next(ref r); o.header = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("description"u8)) { ContentReading.Next(ref r); o.description = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6394,19 +6394,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("strength"u8)) { s.Value(ref r); o.strength = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("spellPower"u8)) { s.Value(ref r); o.spellPower = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("growth"u8)) { s.Value(ref r); o.growth = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("linkedBonus"u8)) { s.Value(ref r); o.linkedBonus = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("fuseBonus"u8)) { s.Value(ref r); o.fuseBonus = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("strengthCeiling"u8)) { s.Value(ref r); o.strengthCeiling = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("attackDelay"u8)) { s.Value(ref r); o.attackDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("critChance"u8)) { s.Value(ref r); o.critChance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("critMultiplier"u8)) { s.Value(ref r); o.critMultiplier = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("blockChance"u8)) { s.Value(ref r); o.blockChance = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("strength"u8)) { ContentReading.Next(ref r); o.strength = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("spellPower"u8)) { ContentReading.Next(ref r); o.spellPower = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("growth"u8)) { ContentReading.Next(ref r); o.growth = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("linkedBonus"u8)) { ContentReading.Next(ref r); o.linkedBonus = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("fuseBonus"u8)) { ContentReading.Next(ref r); o.fuseBonus = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("strengthCeiling"u8)) { ContentReading.Next(ref r); o.strengthCeiling = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("attackDelay"u8)) { ContentReading.Next(ref r); o.attackDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("critChance"u8)) { ContentReading.Next(ref r); o.critChance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("critMultiplier"u8)) { ContentReading.Next(ref r); o.critMultiplier = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("blockChance"u8)) { ContentReading.Next(ref r); o.blockChance = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6416,15 +6416,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("position"u8)) { s.Value(ref r); o.position = Read_Vector3(ref r, s); continue; }
-            if (r.ValueTextEquals("closeButton"u8)) { s.Value(ref r); o.closeButton = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("hideVadideri"u8)) { s.Value(ref r); o.hideVadideri = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("parts"u8)) { s.Value(ref r); o.parts = ReadList_List_DialogPart(ref r, s); continue; }
-            if (r.ValueTextEquals("highlights"u8)) { s.Value(ref r); o.highlights = ReadList_List_Highlight(ref r, s); continue; }
-            if (r.ValueTextEquals("arrows"u8)) { s.Value(ref r); o.arrows = ReadList_List_TutorialArrow(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("position"u8)) { ContentReading.Next(ref r); o.position = Read_Vector3(ref r, s); continue; }
+            if (r.ValueTextEquals("closeButton"u8)) { ContentReading.Next(ref r); o.closeButton = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("hideVadideri"u8)) { ContentReading.Next(ref r); o.hideVadideri = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("parts"u8)) { ContentReading.Next(ref r); o.parts = ReadList_List_DialogPart(ref r, s); continue; }
+            if (r.ValueTextEquals("highlights"u8)) { ContentReading.Next(ref r); o.highlights = ReadList_List_Highlight(ref r, s); continue; }
+            if (r.ValueTextEquals("arrows"u8)) { ContentReading.Next(ref r); o.arrows = ReadList_List_TutorialArrow(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6452,14 +6452,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("level"u8)) { s.Value(ref r); o.level = (r.TokenType == JsonTokenType.StartObject ? Read_Level(ref r, s) : s.AssetName<global::Zorv.Content.Level>(ref r)); continue; }
-            if (r.ValueTextEquals("reward"u8)) { s.Value(ref r); o.reward = Read_EncounterReward(ref r, s); continue; }
-            if (r.ValueTextEquals("enemyLevel"u8)) { s.Value(ref r); o.enemyLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("energyCost"u8)) { s.Value(ref r); o.energyCost = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("sharedHp"u8)) { s.Value(ref r); o.sharedHp = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("level"u8)) { ContentReading.Next(ref r); o.level = (r.TokenType == JsonTokenType.StartObject ? Read_Level(ref r, s) : s.AssetName<global::Zorv.Content.Level>(ref r)); continue; }
+            if (r.ValueTextEquals("reward"u8)) { ContentReading.Next(ref r); o.reward = Read_EncounterReward(ref r, s); continue; }
+            if (r.ValueTextEquals("enemyLevel"u8)) { ContentReading.Next(ref r); o.enemyLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("energyCost"u8)) { ContentReading.Next(ref r); o.energyCost = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("sharedHp"u8)) { ContentReading.Next(ref r); o.sharedHp = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6469,13 +6469,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("turn"u8)) { s.Value(ref r); o.turn = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("moves"u8)) { s.Value(ref r); o.moves = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("showTurnSequence"u8)) { s.Value(ref r); o.showTurnSequence = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("endWhenAllUnitsMatched"u8)) { s.Value(ref r); o.endWhenAllUnitsMatched = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("turn"u8)) { ContentReading.Next(ref r); o.turn = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("moves"u8)) { ContentReading.Next(ref r); o.moves = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("showTurnSequence"u8)) { ContentReading.Next(ref r); o.showTurnSequence = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("endWhenAllUnitsMatched"u8)) { ContentReading.Next(ref r); o.endWhenAllUnitsMatched = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6485,19 +6485,19 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("symbol"u8)) { s.Value(ref r); o.symbol = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("isVoid"u8)) { s.Value(ref r); o.isVoid = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("blocker"u8)) { s.Value(ref r); o.blocker = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("tileEffectsDisabled"u8)) { s.Value(ref r); o.tileEffectsDisabled = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spawner"u8)) { s.Value(ref r); o.spawner = Read_SpawnerDefinition(ref r, s); continue; }
-            if (r.ValueTextEquals("unitType"u8)) { s.Value(ref r); o.unitType = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("unitForm"u8)) { s.Value(ref r); o.unitForm = ReadEnum_UnitForm(ref r); continue; }
-            if (r.ValueTextEquals("overrideStats"u8)) { s.Value(ref r); o.overrideStats = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("unitStats"u8)) { s.Value(ref r); o.unitStats = Read_UnitStats(ref r, s); continue; }
-            if (r.ValueTextEquals("instanceData"u8)) { s.Value(ref r); o.instanceData = Read_WaveItemInstanceData(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("symbol"u8)) { ContentReading.Next(ref r); o.symbol = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("isVoid"u8)) { ContentReading.Next(ref r); o.isVoid = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("blocker"u8)) { ContentReading.Next(ref r); o.blocker = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("tileEffectsDisabled"u8)) { ContentReading.Next(ref r); o.tileEffectsDisabled = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spawner"u8)) { ContentReading.Next(ref r); o.spawner = Read_SpawnerDefinition(ref r, s); continue; }
+            if (r.ValueTextEquals("unitType"u8)) { ContentReading.Next(ref r); o.unitType = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("unitForm"u8)) { ContentReading.Next(ref r); o.unitForm = ReadEnum_UnitForm(ref r); continue; }
+            if (r.ValueTextEquals("overrideStats"u8)) { ContentReading.Next(ref r); o.overrideStats = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("unitStats"u8)) { ContentReading.Next(ref r); o.unitStats = Read_UnitStats(ref r, s); continue; }
+            if (r.ValueTextEquals("instanceData"u8)) { ContentReading.Next(ref r); o.instanceData = Read_WaveItemInstanceData(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6507,11 +6507,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("rows"u8)) { s.Value(ref r); o.rows = ReadList_List_String(ref r, s); continue; }
-            if (r.ValueTextEquals("spawnRandomUnits"u8)) { s.Value(ref r); o.spawnRandomUnits = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("rows"u8)) { ContentReading.Next(ref r); o.rows = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("spawnRandomUnits"u8)) { ContentReading.Next(ref r); o.spawnRandomUnits = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6540,12 +6540,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("environmentName"u8)) { s.Value(ref r); o.environmentName = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("environmentUrlPart"u8)) { s.Value(ref r); o.environmentUrlPart = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("trackingKey"u8)) { s.Value(ref r); o.trackingKey = ContentReading.String(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("environmentName"u8)) { ContentReading.Next(ref r); o.environmentName = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("environmentUrlPart"u8)) { ContentReading.Next(ref r); o.environmentUrlPart = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("trackingKey"u8)) { ContentReading.Next(ref r); o.trackingKey = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6566,7 +6566,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.ExperimentGroup>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_ExperimentGroup(ref r, s));
         }
@@ -6578,11 +6578,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("gold"u8)) { s.Value(ref r); o.gold = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("hc"u8)) { s.Value(ref r); o.hc = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("gold"u8)) { ContentReading.Next(ref r); o.gold = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("hc"u8)) { ContentReading.Next(ref r); o.hc = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6592,12 +6592,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("lootReward"u8)) { s.Value(ref r); o.lootReward = Read_LootReward(ref r, s); continue; }
-            if (r.ValueTextEquals("energy"u8)) { s.Value(ref r); o.energy = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("requiresOnline"u8)) { s.Value(ref r); o.requiresOnline = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("lootReward"u8)) { ContentReading.Next(ref r); o.lootReward = Read_LootReward(ref r, s); continue; }
+            if (r.ValueTextEquals("energy"u8)) { ContentReading.Next(ref r); o.energy = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("requiresOnline"u8)) { ContentReading.Next(ref r); o.requiresOnline = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6607,11 +6607,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("fromItem"u8)) { s.Value(ref r); o.fromItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (r.ValueTextEquals("toItem"u8)) { s.Value(ref r); o.toItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("fromItem"u8)) { ContentReading.Next(ref r); o.fromItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (r.ValueTextEquals("toItem"u8)) { ContentReading.Next(ref r); o.toItem = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6621,11 +6621,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("location"u8)) { s.Value(ref r); o.location = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
-            if (r.ValueTextEquals("level"u8)) { s.Value(ref r); o.level = (r.TokenType == JsonTokenType.StartObject ? Read_Level(ref r, s) : s.AssetName<global::Zorv.Content.Level>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("location"u8)) { ContentReading.Next(ref r); o.location = (r.TokenType == JsonTokenType.StartObject ? Read_Location(ref r, s) : s.AssetName<global::Zorv.Content.Location>(ref r)); continue; }
+            if (r.ValueTextEquals("level"u8)) { ContentReading.Next(ref r); o.level = (r.TokenType == JsonTokenType.StartObject ? Read_Level(ref r, s) : s.AssetName<global::Zorv.Content.Level>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6725,12 +6725,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("name"u8)) { s.Value(ref r); o.name = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("definition"u8)) { s.Value(ref r); o.definition = (r.TokenType == JsonTokenType.StartObject ? Read_SkillBehaviorDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillBehaviorDefinition>(ref r)); continue; }
-            if (r.ValueTextEquals("data"u8)) { s.Value(ref r); o.data = Read_KeyValuePairs(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("definition"u8)) { ContentReading.Next(ref r); o.definition = (r.TokenType == JsonTokenType.StartObject ? Read_SkillBehaviorDefinition(ref r, s) : s.AssetName<global::Zorv.Game.Skills.SkillBehaviorDefinition>(ref r)); continue; }
+            if (r.ValueTextEquals("data"u8)) { ContentReading.Next(ref r); o.data = Read_KeyValuePairs(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6742,7 +6742,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Tutorials.DialogPart>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_DialogPart(ref r, s));
         }
@@ -6756,7 +6756,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Tutorials.Highlight>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Highlight(ref r, s));
         }
@@ -6770,7 +6770,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Tutorials.TutorialArrow>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_TutorialArrow(ref r, s));
         }
@@ -6782,11 +6782,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("pos"u8)) { s.Value(ref r); o.pos = Read_Vector2i(ref r, s); continue; }
-            if (r.ValueTextEquals("weak"u8)) { s.Value(ref r); o.weak = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("pos"u8)) { ContentReading.Next(ref r); o.pos = Read_Vector2i(ref r, s); continue; }
+            if (r.ValueTextEquals("weak"u8)) { ContentReading.Next(ref r); o.weak = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6796,21 +6796,21 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("sound"u8)) { s.Value(ref r); o.sound = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("category"u8)) { s.Value(ref r); o.category = ReadEnum_SoundCategory(ref r); continue; }
-            if (r.ValueTextEquals("fadeInTime"u8)) { s.Value(ref r); o.fadeInTime = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("fadeOutTime"u8)) { s.Value(ref r); o.fadeOutTime = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("chance"u8)) { s.Value(ref r); o.chance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("delayMin"u8)) { s.Value(ref r); o.delayMin = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("delayMax"u8)) { s.Value(ref r); o.delayMax = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("volumeScaleMin"u8)) { s.Value(ref r); o.volumeScaleMin = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("volumeScaleMax"u8)) { s.Value(ref r); o.volumeScaleMax = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("pitchMin"u8)) { s.Value(ref r); o.pitchMin = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("pitchMax"u8)) { s.Value(ref r); o.pitchMax = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("disabled"u8)) { s.Value(ref r); o.disabled = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("sound"u8)) { ContentReading.Next(ref r); o.sound = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("category"u8)) { ContentReading.Next(ref r); o.category = ReadEnum_SoundCategory(ref r); continue; }
+            if (r.ValueTextEquals("fadeInTime"u8)) { ContentReading.Next(ref r); o.fadeInTime = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("fadeOutTime"u8)) { ContentReading.Next(ref r); o.fadeOutTime = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("chance"u8)) { ContentReading.Next(ref r); o.chance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("delayMin"u8)) { ContentReading.Next(ref r); o.delayMin = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("delayMax"u8)) { ContentReading.Next(ref r); o.delayMax = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("volumeScaleMin"u8)) { ContentReading.Next(ref r); o.volumeScaleMin = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("volumeScaleMax"u8)) { ContentReading.Next(ref r); o.volumeScaleMax = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("pitchMin"u8)) { ContentReading.Next(ref r); o.pitchMin = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("pitchMax"u8)) { ContentReading.Next(ref r); o.pitchMax = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("disabled"u8)) { ContentReading.Next(ref r); o.disabled = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6847,11 +6847,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("bountySetEntries"u8)) { s.Value(ref r); o.bountySetEntries = ReadList_List_BountySetEntry(ref r, s); continue; }
-            if (r.ValueTextEquals("chestReward"u8)) { s.Value(ref r); o.chestReward = (r.TokenType == JsonTokenType.StartObject ? Read_ChestReward(ref r, s) : s.AssetName<global::Zorv.Game.Loot.ChestReward>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("bountySetEntries"u8)) { ContentReading.Next(ref r); o.bountySetEntries = ReadList_List_BountySetEntry(ref r, s); continue; }
+            if (r.ValueTextEquals("chestReward"u8)) { ContentReading.Next(ref r); o.chestReward = (r.TokenType == JsonTokenType.StartObject ? Read_ChestReward(ref r, s) : s.AssetName<global::Zorv.Game.Loot.ChestReward>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6870,11 +6870,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("allUnitStats"u8)) { s.Value(ref r); o.allUnitStats = Read_UnitStats(ref r, s); continue; }
-            if (r.ValueTextEquals("heroStats"u8)) { s.Value(ref r); o.heroStats = Read_PlayerLevelStats(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("allUnitStats"u8)) { ContentReading.Next(ref r); o.allUnitStats = Read_UnitStats(ref r, s); continue; }
+            if (r.ValueTextEquals("heroStats"u8)) { ContentReading.Next(ref r); o.heroStats = Read_PlayerLevelStats(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6884,11 +6884,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6898,11 +6898,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6912,11 +6912,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6926,11 +6926,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = (r.TokenType == JsonTokenType.StartObject ? Read_ContentAsset(ref r, s) : s.AssetName<global::Zorv.Content.ContentAsset>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = (r.TokenType == JsonTokenType.StartObject ? Read_ContentAsset(ref r, s) : s.AssetName<global::Zorv.Content.ContentAsset>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6940,12 +6940,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("expanded"u8)) { s.Value(ref r); o.expanded = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = ReadList_List_Vector2i(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("expanded"u8)) { ContentReading.Next(ref r); o.expanded = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ReadList_List_Vector2i(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6955,11 +6955,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = ContentReading.String(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6969,12 +6969,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("expanded"u8)) { s.Value(ref r); o.expanded = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = ReadList_List_Int32(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("expanded"u8)) { ContentReading.Next(ref r); o.expanded = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ReadList_List_Int32(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6984,11 +6984,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -6998,13 +6998,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("basePower"u8)) { s.Value(ref r); o.basePower = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("apFactor"u8)) { s.Value(ref r); o.apFactor = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("strFactor"u8)) { s.Value(ref r); o.strFactor = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("multiplier"u8)) { s.Value(ref r); o.multiplier = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("basePower"u8)) { ContentReading.Next(ref r); o.basePower = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("apFactor"u8)) { ContentReading.Next(ref r); o.apFactor = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("strFactor"u8)) { ContentReading.Next(ref r); o.strFactor = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("multiplier"u8)) { ContentReading.Next(ref r); o.multiplier = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7051,12 +7051,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("lootReward"u8)) { s.Value(ref r); o.lootReward = Read_LootReward(ref r, s); continue; }
-            if (r.ValueTextEquals("firstTimeLootReward"u8)) { s.Value(ref r); o.firstTimeLootReward = Read_LootReward(ref r, s); continue; }
-            if (r.ValueTextEquals("requiresOnline"u8)) { s.Value(ref r); o.requiresOnline = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("lootReward"u8)) { ContentReading.Next(ref r); o.lootReward = Read_LootReward(ref r, s); continue; }
+            if (r.ValueTextEquals("firstTimeLootReward"u8)) { ContentReading.Next(ref r); o.firstTimeLootReward = Read_LootReward(ref r, s); continue; }
+            if (r.ValueTextEquals("requiresOnline"u8)) { ContentReading.Next(ref r); o.requiresOnline = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7066,20 +7066,20 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("overrideTemplate"u8)) { s.Value(ref r); o.overrideTemplate = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("hintTemplate"u8)) { s.Value(ref r); o.hintTemplate = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("activeFromStart"u8)) { s.Value(ref r); o.activeFromStart = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("spawnChance"u8)) { s.Value(ref r); o.spawnChance = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("spawnTurnInsurance"u8)) { s.Value(ref r); o.spawnTurnInsurance = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("minTurnsBetweenSpawns"u8)) { s.Value(ref r); o.minTurnsBetweenSpawns = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("randomUnits"u8)) { s.Value(ref r); o.randomUnits = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("startDelay"u8)) { s.Value(ref r); o.startDelay = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("delayAfterDeathOfSpawnedUnit"u8)) { s.Value(ref r); o.delayAfterDeathOfSpawnedUnit = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("maxSpawnedUnits"u8)) { s.Value(ref r); o.maxSpawnedUnits = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("units"u8)) { s.Value(ref r); o.units = ReadList_UnitSpawnWeightArray(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("overrideTemplate"u8)) { ContentReading.Next(ref r); o.overrideTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("hintTemplate"u8)) { ContentReading.Next(ref r); o.hintTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("activeFromStart"u8)) { ContentReading.Next(ref r); o.activeFromStart = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("spawnChance"u8)) { ContentReading.Next(ref r); o.spawnChance = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("spawnTurnInsurance"u8)) { ContentReading.Next(ref r); o.spawnTurnInsurance = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("minTurnsBetweenSpawns"u8)) { ContentReading.Next(ref r); o.minTurnsBetweenSpawns = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("randomUnits"u8)) { ContentReading.Next(ref r); o.randomUnits = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("startDelay"u8)) { ContentReading.Next(ref r); o.startDelay = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("delayAfterDeathOfSpawnedUnit"u8)) { ContentReading.Next(ref r); o.delayAfterDeathOfSpawnedUnit = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("maxSpawnedUnits"u8)) { ContentReading.Next(ref r); o.maxSpawnedUnits = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("units"u8)) { ContentReading.Next(ref r); o.units = ReadList_UnitSpawnWeightArray(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7089,12 +7089,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("ints"u8)) { s.Value(ref r); o.ints = ReadList_List_WaveItemInstanceData_IntPair(ref r, s); continue; }
-            if (r.ValueTextEquals("bools"u8)) { s.Value(ref r); o.bools = ReadList_List_WaveItemInstanceData_BoolPair(ref r, s); continue; }
-            if (r.ValueTextEquals("objects"u8)) { s.Value(ref r); o.objects = ReadList_List_WaveItemInstanceData_ObjectPair(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("ints"u8)) { ContentReading.Next(ref r); o.ints = ReadList_List_WaveItemInstanceData_IntPair(ref r, s); continue; }
+            if (r.ValueTextEquals("bools"u8)) { ContentReading.Next(ref r); o.bools = ReadList_List_WaveItemInstanceData_BoolPair(ref r, s); continue; }
+            if (r.ValueTextEquals("objects"u8)) { ContentReading.Next(ref r); o.objects = ReadList_List_WaveItemInstanceData_ObjectPair(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7106,7 +7106,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.BountySetEntry>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_BountySetEntry(ref r, s));
         }
@@ -7118,12 +7118,12 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("description"u8)) { s.Value(ref r); o.description = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("weight"u8)) { s.Value(ref r); o.weight = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("experimentGroupTestData"u8)) { s.Value(ref r); o.experimentGroupTestData = Read_ExperimentGroupTestData(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("description"u8)) { ContentReading.Next(ref r); o.description = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("weight"u8)) { ContentReading.Next(ref r); o.weight = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("experimentGroupTestData"u8)) { ContentReading.Next(ref r); o.experimentGroupTestData = Read_ExperimentGroupTestData(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7142,7 +7142,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.GameLogic.Vector2i>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_Vector2i(ref r, s));
         }
@@ -7154,11 +7154,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("text"u8)) { s.Value(ref r); o.text = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("iconTemplates"u8)) { s.Value(ref r); o.iconTemplates = ReadList_List_String(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("text"u8)) { ContentReading.Next(ref r); o.text = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("iconTemplates"u8)) { ContentReading.Next(ref r); o.iconTemplates = ReadList_List_String(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7168,16 +7168,16 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("position"u8)) { s.Value(ref r); o.position = Read_Vector2(ref r, s); continue; }
-            if (r.ValueTextEquals("size"u8)) { s.Value(ref r); o.size = Read_Vector2(ref r, s); continue; }
-            if (r.ValueTextEquals("startScale"u8)) { s.Value(ref r); o.startScale = ReadEnum_Highlight_StartScale(ref r); continue; }
-            if (r.ValueTextEquals("falloff"u8)) { s.Value(ref r); o.falloff = ReadEnum_Highlight_Falloff(ref r); continue; }
-            if (r.ValueTextEquals("anchors"u8)) { s.Value(ref r); o.anchors = Read_Vector2(ref r, s); continue; }
-            if (r.ValueTextEquals("inputBlockerOffsetMin"u8)) { s.Value(ref r); o.inputBlockerOffsetMin = Read_Vector2(ref r, s); continue; }
-            if (r.ValueTextEquals("inputBlockerOffsetMax"u8)) { s.Value(ref r); o.inputBlockerOffsetMax = Read_Vector2(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("position"u8)) { ContentReading.Next(ref r); o.position = Read_Vector2(ref r, s); continue; }
+            if (r.ValueTextEquals("size"u8)) { ContentReading.Next(ref r); o.size = Read_Vector2(ref r, s); continue; }
+            if (r.ValueTextEquals("startScale"u8)) { ContentReading.Next(ref r); o.startScale = ReadEnum_Highlight_StartScale(ref r); continue; }
+            if (r.ValueTextEquals("falloff"u8)) { ContentReading.Next(ref r); o.falloff = ReadEnum_Highlight_Falloff(ref r); continue; }
+            if (r.ValueTextEquals("anchors"u8)) { ContentReading.Next(ref r); o.anchors = Read_Vector2(ref r, s); continue; }
+            if (r.ValueTextEquals("inputBlockerOffsetMin"u8)) { ContentReading.Next(ref r); o.inputBlockerOffsetMin = Read_Vector2(ref r, s); continue; }
+            if (r.ValueTextEquals("inputBlockerOffsetMax"u8)) { ContentReading.Next(ref r); o.inputBlockerOffsetMax = Read_Vector2(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7187,15 +7187,15 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("position"u8)) { s.Value(ref r); o.position = Read_Vector2(ref r, s); continue; }
-            if (r.ValueTextEquals("size"u8)) { s.Value(ref r); o.size = Read_Vector2(ref r, s); continue; }
-            if (r.ValueTextEquals("anchors"u8)) { s.Value(ref r); o.anchors = Read_Vector2(ref r, s); continue; }
-            if (r.ValueTextEquals("anchorToHighlight"u8)) { s.Value(ref r); o.anchorToHighlight = ContentReading.Boolean(ref r); continue; }
-            if (r.ValueTextEquals("anchorHighlightIndex"u8)) { s.Value(ref r); o.anchorHighlightIndex = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("rotation"u8)) { s.Value(ref r); o.rotation = ContentReading.Single(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("position"u8)) { ContentReading.Next(ref r); o.position = Read_Vector2(ref r, s); continue; }
+            if (r.ValueTextEquals("size"u8)) { ContentReading.Next(ref r); o.size = Read_Vector2(ref r, s); continue; }
+            if (r.ValueTextEquals("anchors"u8)) { ContentReading.Next(ref r); o.anchors = Read_Vector2(ref r, s); continue; }
+            if (r.ValueTextEquals("anchorToHighlight"u8)) { ContentReading.Next(ref r); o.anchorToHighlight = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("anchorHighlightIndex"u8)) { ContentReading.Next(ref r); o.anchorHighlightIndex = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("rotation"u8)) { ContentReading.Next(ref r); o.rotation = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7207,7 +7207,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.UnitSpawnWeight>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_UnitSpawnWeight(ref r, s));
         }
@@ -7221,7 +7221,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.WaveItemInstanceData.IntPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_WaveItemInstanceData_IntPair(ref r, s));
         }
@@ -7235,7 +7235,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.WaveItemInstanceData.BoolPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_WaveItemInstanceData_BoolPair(ref r, s));
         }
@@ -7249,7 +7249,7 @@ internal static class GeneratedContentReaders
         var list = new global::System.Collections.Generic.List<global::Zorv.Content.WaveItemInstanceData.ObjectPair>();
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndArray) break;
             list.Add(Read_WaveItemInstanceData_ObjectPair(ref r, s));
         }
@@ -7336,14 +7336,14 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("villain"u8)) { s.Value(ref r); o.villain = (r.TokenType == JsonTokenType.StartObject ? Read_BountyVillain(ref r, s) : s.AssetName<global::Zorv.Content.BountyVillain>(ref r)); continue; }
-            if (r.ValueTextEquals("villainLevel"u8)) { s.Value(ref r); o.villainLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("level"u8)) { s.Value(ref r); o.level = (r.TokenType == JsonTokenType.StartObject ? Read_Level(ref r, s) : s.AssetName<global::Zorv.Content.Level>(ref r)); continue; }
-            if (r.ValueTextEquals("levelLevel"u8)) { s.Value(ref r); o.levelLevel = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("reward"u8)) { s.Value(ref r); o.reward = Read_LootReward(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("villain"u8)) { ContentReading.Next(ref r); o.villain = (r.TokenType == JsonTokenType.StartObject ? Read_BountyVillain(ref r, s) : s.AssetName<global::Zorv.Content.BountyVillain>(ref r)); continue; }
+            if (r.ValueTextEquals("villainLevel"u8)) { ContentReading.Next(ref r); o.villainLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("level"u8)) { ContentReading.Next(ref r); o.level = (r.TokenType == JsonTokenType.StartObject ? Read_Level(ref r, s) : s.AssetName<global::Zorv.Content.Level>(ref r)); continue; }
+            if (r.ValueTextEquals("levelLevel"u8)) { ContentReading.Next(ref r); o.levelLevel = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("reward"u8)) { ContentReading.Next(ref r); o.reward = Read_LootReward(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7353,11 +7353,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("universeOverrides"u8)) { s.Value(ref r); o.universeOverrides = ReadList_List_String(ref r, s); continue; }
-            if (r.ValueTextEquals("changeToUniverse"u8)) { s.Value(ref r); o.changeToUniverse = (r.TokenType == JsonTokenType.StartObject ? Read_Universe(ref r, s) : s.AssetName<global::Zorv.Content.Universe>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("universeOverrides"u8)) { ContentReading.Next(ref r); o.universeOverrides = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("changeToUniverse"u8)) { ContentReading.Next(ref r); o.changeToUniverse = (r.TokenType == JsonTokenType.StartObject ? Read_Universe(ref r, s) : s.AssetName<global::Zorv.Content.Universe>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7367,13 +7367,13 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("unitType"u8)) { s.Value(ref r); o.unitType = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
-            if (r.ValueTextEquals("unitForm"u8)) { s.Value(ref r); o.unitForm = ReadEnum_UnitForm(ref r); continue; }
-            if (r.ValueTextEquals("weight"u8)) { s.Value(ref r); o.weight = ContentReading.Single(ref r); continue; }
-            if (r.ValueTextEquals("instanceData"u8)) { s.Value(ref r); o.instanceData = Read_WaveItemInstanceData(ref r, s); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("unitType"u8)) { ContentReading.Next(ref r); o.unitType = (r.TokenType == JsonTokenType.StartObject ? Read_UnitType(ref r, s) : s.AssetName<global::Zorv.Content.UnitType>(ref r)); continue; }
+            if (r.ValueTextEquals("unitForm"u8)) { ContentReading.Next(ref r); o.unitForm = ReadEnum_UnitForm(ref r); continue; }
+            if (r.ValueTextEquals("weight"u8)) { ContentReading.Next(ref r); o.weight = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("instanceData"u8)) { ContentReading.Next(ref r); o.instanceData = Read_WaveItemInstanceData(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7383,11 +7383,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7397,11 +7397,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
@@ -7411,11 +7411,11 @@ internal static class GeneratedContentReaders
         var kindSeen = false;
         while (true)
         {
-            s.Next(ref r);
+            ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("key"u8)) { s.Value(ref r); o.key = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("value"u8)) { s.Value(ref r); o.value = ContentReading.Element(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { s.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ContentReading.Element(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
     }
