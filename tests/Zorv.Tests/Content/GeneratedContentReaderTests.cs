@@ -97,6 +97,20 @@ public class GeneratedContentReaderTests
         Assert.True(generated.FilesReadBySerializer <= 1, generated.FilesReadBySerializer + " files left to the serializer");
     }
 
+    [Fact]
+    public void ACurveWithANullKeyIsReportedWithItsFieldEitherWay()
+    {
+        using var folder = new ContentFolder((Universe, """{"universeId": "default"}"""));
+        folder.Write("global-data.json", """{"tweakValues": {"moveEase": [{"time": 0, "value": 0}, null]}}""");
+
+        var (_, bySerializer) = Load(folder.Root, generated: false);
+        var (_, byGenerated) = Load(folder.Root, generated: true);
+
+        var error = Assert.Single(bySerializer.log.Errors);
+        Assert.True(error.Contains("global-data.json") && error.Contains("curve key is null") && error.Contains("tweakValues.moveEase"), error);
+        Assert.Equal(bySerializer.log.Errors, byGenerated.log.Errors);
+    }
+
     static string SourceRoot()
     {
         var root = AppContext.BaseDirectory;

@@ -34,7 +34,11 @@ internal sealed class CurveJsonConverter : JsonConverter<Curve>
     {
         var curve = new Curve();
         foreach (var key in keys)
+        {
+            // A null key is a mistake in the file, reported as one, not a crash of the load.
+            if (key is null) throw new JsonException("A curve key is null; give each key as {\"time\", \"value\"}.");
             curve.AddKey(new Keyframe(key.time, key.value, key.inTangent, key.outTangent));
+        }
         return curve;
     }
 
