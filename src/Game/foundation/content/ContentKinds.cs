@@ -84,5 +84,11 @@ public sealed class ContentKinds
         throw new InvalidOperationException($"No kind is registered for the abstract asset type {fieldType.Name}.");
     }
 
+    /// <summary>True where both hold the same asset folders, bases and kinds, in the same order.</summary>
+    internal bool SameAs(ContentKinds other) =>
+        ReferenceEquals(this, other)
+        || assetKinds.Select(k => (k.folder, k.assetType)).SequenceEqual(other.assetKinds.Select(k => (k.folder, k.assetType)))
+           && polymorphicBases.SequenceEqual(other.polymorphicBases) && kinds.SequenceEqual(other.kinds);
+
     internal IEnumerable<ContentAssetKind> UniverseListKinds => assetKinds.Where(k => k.universeList is not null);
 }

@@ -24,8 +24,22 @@ public sealed class ContentLoader
     /// <summary>Read with metadata built by reflection at run time instead of the build-time metadata; for tests that compare the two.</summary>
     internal bool reflectedMetadata;
 
+    /// <summary>
+    /// Read the files of the game's kinds with the generated readers, the serializer reading only what they leave to
+    /// it; off for tests that compare the two.
+    /// </summary>
+    internal bool generatedReaders = true;
+
+    /// <summary>How many files of the last load the serializer read (all of them without the generated readers).</summary>
+    internal int FilesReadBySerializer { get; private set; }
+
     /// <summary>Each file's path and what it was read as, in load order, of the last load.</summary>
-    internal IReadOnlyList<(string path, object root)> LoadedRoots { get; private set; } = [];
+    internal IReadOnlyList<(string path, object root)> LoadedRoots => loadedFiles.Select(f => (f.path, f.root)).ToList();
+
+    private IReadOnlyList<LoadedFile> loadedFiles = [];
+
+    /// <summary>The assets of the last load in the order they were activated.</summary>
+    internal IReadOnlyList<ContentAsset> ActivatedAssets { get; private set; } = [];
 
     public ContentLoader(ContentKinds kinds, ContentLog log)
     {
@@ -48,12 +62,15 @@ public sealed class ContentLoader
     public LoadedContent Load(string contentRoot)
     {
         var references = new AssetReferences(kinds.ConcreteTypeFor);
-        using var reading = references.Use();
-        // Loader-made kinds may be extended by their caller, so their options are built for this load only.
-        var options = ReferenceEquals(kinds, DefaultKinds) && !reflectedMetadata
+        using var current = references.Use();
+        // Loader-made kinds may be extended by their caller, so their options are built for this load only, and
+        // only when a file needs the serializer: the generated readers know the game's own kinds alone.
+        var options = new Lazy<JsonSerializerOptions>(() => ReferenceEquals(kinds, DefaultKinds) && !reflectedMetadata
             ? DefaultOptions.Value
-            : ContentJson.CreateOptions(kinds, null, !reflectedMetadata);
-        var resolver = new ReferenceResolver(references, log);
+            : ContentJson.CreateOptions(kinds, null, !reflectedMetadata));
+        var reading = new FileReading(options, references, generatedReaders && !reflectedMetadata && kinds.SameAs(DefaultKinds));
+        FilesReadBySerializer = 0;
+        var resolver = new ReferenceResolver(references, log, reading.generated);
         var files = new List<LoadedFile>();
 
         var shared = new AssetScope(null);
@@ -65,18 +82,18 @@ public sealed class ContentLoader
         }
         else
         {
-            multiverse = ReadRootFile<Multiverse>(contentRoot, MultiverseFile, "multiverse", options, files, shared);
-            globalData = ReadRootFile<GlobalData>(contentRoot, GlobalDataFile, "global-data", options, files, shared);
+            multiverse = ReadRootFile<Multiverse>(contentRoot, MultiverseFile, "multiverse", reading, files, shared);
+            globalData = ReadRootFile<GlobalData>(contentRoot, GlobalDataFile, "global-data", reading, files, shared);
             foreach (var folder in SortedDirectories(contentRoot))
             {
                 var folderName = Path.GetFileName(folder);
                 if (rootFoldersWithoutAssets.Contains(folderName)) continue;
-                ReadAssetFolder(contentRoot, contentRoot, folder, shared, options, files);
+                ReadAssetFolder(contentRoot, contentRoot, folder, shared, reading, files);
             }
             var universesRoot = Path.Combine(contentRoot, UniversesFolder);
             if (Directory.Exists(universesRoot))
                 foreach (var folder in SortedDirectories(universesRoot))
-                    ReadUniverse(contentRoot, folder, shared, options, files);
+                    ReadUniverse(contentRoot, folder, shared, reading, files);
         }
 
         multiverse ??= new Multiverse();
@@ -90,12 +107,13 @@ public sealed class ContentLoader
         foreach (var file in files.Where(f => f.root is Universe)) FillUniverseLists((Universe)file.root, file.scope);
 
         foreach (var asset in resolver.ReachedAssets) asset.OnActivated();
-        LoadedRoots = files.Select(f => (f.path, f.root)).ToList();
+        ActivatedAssets = resolver.ReachedAssets;
+        loadedFiles = files;
         globalData.multiverse = multiverse;
         return new LoadedContent(multiverse, globalData, log, shared.Find);
     }
 
-    private T? ReadRootFile<T>(string contentRoot, string fileName, string assetName, JsonSerializerOptions options,
+    private T? ReadRootFile<T>(string contentRoot, string fileName, string assetName, FileReading reading,
         List<LoadedFile> files, AssetScope scope) where T : class
     {
         var path = Path.Combine(contentRoot, fileName);
@@ -104,7 +122,7 @@ public sealed class ContentLoader
             log.Error($"{fileName}: the file is missing.");
             return null;
         }
-        var root = Read(path, typeof(T), options, RelativePath(contentRoot, path)) as T;
+        var root = Read(path, typeof(T), reading, RelativePath(contentRoot, path)) as T;
         if (root is null) return null;
         if (root is ContentAsset asset)
         {
@@ -115,7 +133,7 @@ public sealed class ContentLoader
         return root;
     }
 
-    private void ReadUniverse(string contentRoot, string folder, AssetScope shared, JsonSerializerOptions options, List<LoadedFile> files)
+    private void ReadUniverse(string contentRoot, string folder, AssetScope shared, FileReading reading, List<LoadedFile> files)
     {
         var scope = new AssetScope(shared);
         var universeName = UniversesFolder + "/" + Path.GetFileName(folder);
@@ -125,7 +143,7 @@ public sealed class ContentLoader
             log.Error($"{RelativePath(contentRoot, folder)}: the universe folder has no {UniverseFile}.");
             return;
         }
-        if (Read(universePath, typeof(Universe), options, RelativePath(contentRoot, universePath)) is not Universe universe) return;
+        if (Read(universePath, typeof(Universe), reading, RelativePath(contentRoot, universePath)) is not Universe universe) return;
         universe.AssetName = universeName;
         shared.Add(universeName, universe, universePath, log);
         files.Add(new LoadedFile(universe, RelativePath(contentRoot, universePath), scope));
@@ -134,12 +152,12 @@ public sealed class ContentLoader
             if (Path.GetFileName(file) != UniverseFile)
                 log.Error($"{RelativePath(contentRoot, file)}: only {UniverseFile} belongs beside the asset folders of a universe.");
         foreach (var assetFolder in SortedDirectories(folder))
-            ReadAssetFolder(contentRoot, folder, assetFolder, scope, options, files);
+            ReadAssetFolder(contentRoot, folder, assetFolder, scope, reading, files);
     }
 
     // Asset names are relative to the scope's root (a universe folder, or the content root for shared assets).
     private void ReadAssetFolder(string contentRoot, string scopeRoot, string folder, AssetScope scope,
-        JsonSerializerOptions options, List<LoadedFile> files)
+        FileReading reading, List<LoadedFile> files)
     {
         foreach (var path in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
@@ -156,17 +174,20 @@ public sealed class ContentLoader
                 log.Error($"{shown}: no asset kind is registered for the folder '{Path.GetDirectoryName(assetName)}'.");
                 continue;
             }
-            if (Read(path, kind.assetType, options, shown) is not ContentAsset asset) continue;
+            if (Read(path, kind.assetType, reading, shown) is not ContentAsset asset) continue;
             asset.AssetName = assetName;
             if (scope.Add(assetName, asset, shown, log)) files.Add(new LoadedFile(asset, shown, scope));
         }
     }
 
-    private object? Read(string path, Type type, JsonSerializerOptions options, string shownPath)
+    private object? Read(string path, Type type, FileReading reading, string shownPath)
     {
         try
         {
-            var root = JsonSerializer.Deserialize(File.ReadAllBytes(path), type, options);
+            var bytes = File.ReadAllBytes(path);
+            if (reading.generated && ContentReading.TryRead(bytes, type, reading.references, out var generated)) return generated;
+            FilesReadBySerializer++;
+            var root = JsonSerializer.Deserialize(bytes, type, reading.options.Value);
             if (root is null) log.Error($"{shownPath}: the file holds null instead of a {type.Name}.");
             return root;
         }
@@ -188,13 +209,27 @@ public sealed class ContentLoader
     // A kind's list that universe.json leaves empty gets every asset of the kind, in asset-name order.
     private void FillUniverseLists(Universe universe, AssetScope scope)
     {
+        Dictionary<ContentAssetKind, List<ContentAsset>>? assetsByKind = null;
         foreach (var kind in kinds.UniverseListKinds)
         {
             var list = kind.universeList!(universe);
             if (list.Count > 0) continue;
-            foreach (var asset in scope.OwnAssets)
-                if (kinds.FindAssetKind(FolderOf(asset.AssetName)) == kind) list.Add(asset);
+            assetsByKind ??= AssetsByKind(scope);
+            if (assetsByKind.TryGetValue(kind, out var assets))
+                foreach (var asset in assets) list.Add(asset);
         }
+    }
+
+    private Dictionary<ContentAssetKind, List<ContentAsset>> AssetsByKind(AssetScope scope)
+    {
+        var byKind = new Dictionary<ContentAssetKind, List<ContentAsset>>();
+        foreach (var asset in scope.OwnAssets)
+        {
+            if (kinds.FindAssetKind(FolderOf(asset.AssetName)) is not { } kind) continue;
+            if (!byKind.TryGetValue(kind, out var assets)) byKind[kind] = assets = new List<ContentAsset>();
+            assets.Add(asset);
+        }
+        return byKind;
     }
 
     private static string FolderOf(string assetName)
@@ -210,15 +245,27 @@ public sealed class ContentLoader
 
     private sealed record LoadedFile(object root, string path, AssetScope scope);
 
+    /// <summary>How one load reads its files: the generated readers first where they serve, the serializer otherwise.</summary>
+    private sealed record FileReading(Lazy<JsonSerializerOptions> options, AssetReferences references, bool generated);
+
     /// <summary>The assets a reference can name: a universe's own, then the shared ones.</summary>
     private sealed class AssetScope
     {
         private readonly AssetScope? parent;
-        private readonly SortedDictionary<string, ContentAsset> assets = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, ContentAsset> assets = new(StringComparer.Ordinal);
 
         public AssetScope(AssetScope? parent) => this.parent = parent;
 
-        public IEnumerable<ContentAsset> OwnAssets => assets.Values;
+        /// <summary>This scope's assets in asset-name order.</summary>
+        public IEnumerable<ContentAsset> OwnAssets
+        {
+            get
+            {
+                var names = new List<string>(assets.Keys);
+                names.Sort(StringComparer.Ordinal);
+                return names.Select(name => assets[name]);
+            }
+        }
 
         public bool Add(string name, ContentAsset asset, string file, ContentLog log)
         {

@@ -24,13 +24,22 @@ internal sealed class CurveJsonConverter : JsonConverter<Curve>
                     var other => throw new JsonException($"Unknown curve '{other}'; use \"linear\", \"easeInOut\" or a list of keys."),
                 };
             case JsonTokenType.StartArray:
-                var curve = new Curve();
-                foreach (var key in JsonSerializer.Deserialize<List<KeyJson>>(ref reader, options)!)
-                    curve.AddKey(new Keyframe(key.time, key.value, key.inTangent, key.outTangent));
-                return curve;
+                return FromKeys(JsonSerializer.Deserialize<List<KeyJson>>(ref reader, options)!);
             default:
                 throw new JsonException($"Expected a curve, found {reader.TokenType}.");
         }
+    }
+
+    internal static Curve FromKeys(List<KeyJson> keys)
+    {
+        var curve = new Curve();
+        foreach (var key in keys)
+        {
+            // A null key is a mistake in the file, reported as one, not a crash of the load.
+            if (key is null) throw new JsonException("A curve key is null; give each key as {\"time\", \"value\"}.");
+            curve.AddKey(new Keyframe(key.time, key.value, key.inTangent, key.outTangent));
+        }
+        return curve;
     }
 
     public override void Write(Utf8JsonWriter writer, Curve value, JsonSerializerOptions options)

@@ -20,10 +20,14 @@ internal sealed class ReferenceResolver
     private readonly HashSet<object> visited = new(ReferenceEqualityComparer.Instance);
     private readonly List<ContentAsset> reachedAssets = new();
 
-    public ReferenceResolver(AssetReferences references, ContentLog log)
+    private readonly bool generatedWalks;
+
+    /// <param name="generatedWalks">Walk the types the generated readers know with their generated walks, not by reflection.</param>
+    public ReferenceResolver(AssetReferences references, ContentLog log, bool generatedWalks = false)
     {
         this.references = references;
         this.log = log;
+        this.generatedWalks = generatedWalks;
     }
 
     /// <summary>Every asset met, file roots and inline ones, in the order they were walked.</summary>
@@ -38,12 +42,13 @@ internal sealed class ReferenceResolver
         Visit(root, "", walk);
     }
 
-    private sealed record Walk(string File, Func<string, ContentAsset?> Lookup);
+    internal sealed record Walk(string File, Func<string, ContentAsset?> Lookup);
 
     private void Visit(object target, string path, Walk walk)
     {
         if (!visited.Add(target)) return;
         if (target is ContentAsset asset) reachedAssets.Add(asset);
+        if (generatedWalks && GeneratedContentWalks.TryWalk(target, this, path, walk)) return;
         foreach (var field in FieldsOf(target.GetType()))
         {
             var fieldPath = path.Length == 0 ? field.Name : path + "." + field.Name;
@@ -55,6 +60,27 @@ internal sealed class ReferenceResolver
                 VisitValue(value, fieldPath, walk);
         }
     }
+
+    /// <summary>
+    /// One field's non-null value, for the generated walks: true with the asset to put in its place where it is a
+    /// reference, otherwise walked on; as the reflected walk does it.
+    /// </summary>
+    internal bool Field(object value, string path, string name, Type fieldType, Walk walk, out ContentAsset? asset)
+    {
+        var fieldPath = path.Length == 0 ? name : path + "." + name;
+        if (references.TryGetName(value, out var assetName))
+        {
+            asset = Lookup(assetName, fieldType, fieldPath, walk);
+            return true;
+        }
+        asset = null;
+        VisitValue(value, fieldPath, walk);
+        return false;
+    }
+
+    /// <summary>One field's non-null value that no asset fits, for the generated walks: walked on.</summary>
+    internal void WalkField(object value, string path, string name, Walk walk) =>
+        VisitValue(value, path.Length == 0 ? name : path + "." + name, walk);
 
     private void VisitValue(object value, string path, Walk walk)
     {
@@ -107,7 +133,8 @@ internal sealed class ReferenceResolver
         return type.IsGenericType ? type.GetGenericArguments()[0] : typeof(object);
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    /// <summary>The fields a walk looks at: what a content file can set.</summary>
+    internal static FieldInfo[] FieldsOf(Type type)
     {
         lock (fieldsByType)
         {
