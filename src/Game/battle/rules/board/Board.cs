@@ -418,7 +418,7 @@ public partial class Board : IBoard, IGameRandomProvider
         var unit = unitPool.GetUnit();
         unit.SetSlot(unitGrid.Item(spawnPoint.x, spawnPoint.y));
         // A falling unit starts drawn at the back edge of the board, further back by offsetY rows.
-        unit.offset.Y = falls ? unitGrid.size.y - spawnPoint.y + offsetY : 0f;
+        unit.offset = unit.offset with { Y = falls ? unitGrid.size.y - spawnPoint.y + offsetY : 0f };
         gameEvents.UnitSpawned(unit);
         unit.SetType(type, level, unitConfig, overrideForm, overrideUnitStats, instanceData);
         unitGrid.SetUnit(spawnPoint, unit);
@@ -490,6 +490,10 @@ public partial class Board : IBoard, IGameRandomProvider
 
     public void RemoveDeadUnits()
     {
+        // Only a unit marked dead since the last look can be one; one dying while these are removed is found next time.
+        if (!unitPool.activity.maybeDead)
+            return;
+        unitPool.activity.maybeDead = false;
         var units = unitGrid.GetAllUnits();
         for (int i = 0; i < units.Count; i++)
         {
@@ -594,17 +598,22 @@ public partial class Board : IBoard, IGameRandomProvider
     public bool UpdateStable()
     {
         bool allStable = true;
-        // Cell by cell, column by column, as a unit that settles may set off behaviours that change the board.
-        var cells = unitGrid.ReadableCells();
-        for (int i = 0; i < cells.Length; i++)
+        // With every unit of the board still for good, every unit on its cells is, and none would be asked anything.
+        if (!unitPool.activity.AllSettled)
         {
-            var unit = cells[i].unit;
-            if (unit == null)
-                continue;
-            // A unit that is and stays still is asked nothing: asking it again would change nothing.
-            if (!unit.StaysStill())
-                unit.UpdateStable();
-            allStable = allStable && unit.IsStable();
+            // Cell by cell, column by column, as a unit that settles may set off behaviours that change the board.
+            var cells = unitGrid.ReadableCells();
+            for (int i = 0; i < cells.Length; i++)
+            {
+                var unit = cells[i].unit;
+                if (unit == null)
+                    continue;
+                // A unit that is and stays still is asked nothing: asking it again would change nothing.
+                if (!unit.StaysStill())
+                    unit.UpdateStable();
+                allStable = allStable && unit.IsStable();
+            }
+            unitPool.ForgetSettled();
         }
         if (allStable && !stable)
             KillOutSiders();

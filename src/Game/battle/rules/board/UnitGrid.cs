@@ -130,14 +130,17 @@ public class UnitGrid : SortableGrid
             }
         }
         if (!allUnits.Contains(unit))
+        {
             allUnits.Add(unit);
+            unit.OnListed();
+        }
         unit.SetSlot(slots[position.x][position.y]);
     }
 
     public void SetUnit(Vector2i pos, SortableItem unit, float visualOffset)
     {
         var placed = (Unit)unit;
-        placed.offset.Y += visualOffset;
+        placed.offset = placed.offset with { Y = placed.offset.Y + visualOffset };
         SetUnit(pos, placed);
     }
 
@@ -214,7 +217,10 @@ public class UnitGrid : SortableGrid
                     continue;
                 // A unit whose slot is one of this grid's is on the list already; only the others are looked up.
                 if (unit.slot?.unitGrid != this && !allUnits.Contains(unit))
+                {
                     allUnits.Add(unit);
+                    unit.OnListed();
+                }
                 if (unit.slot != null && unit.slot.position.x == x && unit.slot.position.y == y)
                     unit.SetSlot(column[y]);
             }

@@ -496,6 +496,7 @@ public partial class Unit
             behavior.HandleInstanceData();
             behaviors.Add(behavior);
         }
+        Touch();
     }
 
     /// <summary>Passes a named event to the behaviours, which may switch themselves on or off by it first.</summary>

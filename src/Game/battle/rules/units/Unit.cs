@@ -45,33 +45,67 @@ public partial class Unit : SortableItem
 
     public UnitFlags flags;
     public int id;
-    public bool active;
     public IBoard board;
     public IBoard otherBoard;
     public UnitGridSlot? slot;
     public bool selected;
     public UnitType? type;
     public UnitState? unitState;
+    /// <summary>Add through <see cref="Init"/> or the unit's own calls: a behaviour added to an idle unit's list by hand is not stepped.</summary>
     public readonly List<UnitBehavior> behaviors = new();
-    public IUnitListener listener;
-    public int moveDelay;
-    public Vector2 offset;
+    public IUnitListener listener { get; private set; }
     public Vector2 startOffset;
     public Vector2 renderOffset;
-    public State state;
     public int stateFrame;
     public Vector2 mergeTo;
     public UnitForm mergeIntoForm;
     public int mergeIntoBonusStrength;
     public float mergeSpeed;
-    public int framesToTransformation;
     public float moveTween;
     public bool instantAttack;
     public readonly List<Unit> linkedAttacks = new();
+    /// <summary>Add through <see cref="AddBuff"/>: a buff added to an idle unit's list by hand is not stepped.</summary>
     public readonly List<IBuff> buffs = new();
     public IAttack? attack;
     public Skill? activeSkill;
-    public bool still;
+
+    // What the unit's step and its settling read: each change tells the pool's activity marks.
+    bool activeValue;
+    int moveDelayValue;
+    Vector2 offsetValue;
+    State stateValue;
+    int framesToTransformationValue;
+    bool stillValue;
+
+    public bool active { get => activeValue; set { activeValue = value; Touch(); } }
+    public int moveDelay { get => moveDelayValue; set { moveDelayValue = value; Touch(); } }
+    public Vector2 offset { get => offsetValue; set { offsetValue = value; Touch(); } }
+    public State state { get => stateValue; set { stateValue = value; Touch(); if (value == State.Dead && activity != null) activity.maybeDead = true; } }
+    public int framesToTransformation { get => framesToTransformationValue; set { framesToTransformationValue = value; Touch(); } }
+    public bool still { get => stillValue; set { stillValue = value; Touch(); } }
+
+    // The pool's activity marks and this unit's index in the pool; none for a unit outside a pool (the hero's).
+    UnitActivity? activity;
+    int poolIndex;
+
+    /// <summary>The pool lists the unit at the index; from now on its changes mark it in the activity.</summary>
+    public void JoinPool(UnitActivity poolActivity, int index)
+    {
+        activity = poolActivity;
+        poolIndex = index;
+        Touch();
+        if (listener.GetType() != typeof(DummyUnitListener))
+            activity.hasViews = true;
+    }
+
+    void Touch() => activity?.Touch(poolIndex);
+
+    /// <summary>A grid listed the unit: a dead one must be found by the next removal of dead units.</summary>
+    public void OnListed()
+    {
+        if (stateValue == State.Dead && activity != null)
+            activity.maybeDead = true;
+    }
     public int stunnedTurns;
     public bool attackedThisTurn;
     public bool spawning;
@@ -322,7 +356,12 @@ public partial class Unit : SortableItem
                 behaviors[i].OnUnitMoved();
     }
 
-    public void SetSlot(UnitGridSlot? newSlot) => slot = newSlot;
+    public void SetSlot(UnitGridSlot? newSlot)
+    {
+        slot = newSlot;
+        if (newSlot != null)
+            Touch();
+    }
 
     public void SetSortValue(int value) => unitState!.sortValue = value;
 
@@ -332,7 +371,12 @@ public partial class Unit : SortableItem
         stateFrame = newStateFrame;
     }
 
-    public void SetListener(IUnitListener newListener) => listener = newListener;
+    public void SetListener(IUnitListener newListener)
+    {
+        listener = newListener;
+        if (activity != null && newListener.GetType() != typeof(DummyUnitListener))
+            activity.hasViews = true;
+    }
 
     public void SetSelected(bool value)
     {

@@ -18,6 +18,8 @@ public class UnitPool
     public readonly List<Unit> pool = new();
     public int unitIdCounter;
     public readonly TweakValues tweakValues;
+    /// <summary>Which units may have something to do in a step, or may not have settled.</summary>
+    public readonly UnitActivity activity = new();
 
     public UnitPool(IBoard board, IBoard otherBoard, BehaviorFactory behaviorFactory, GameEvents gameEvents, TweakValues tweakValues)
     {
@@ -43,6 +45,7 @@ public class UnitPool
         if (unit == null)
         {
             unit = new Unit(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
+            unit.JoinPool(activity, pool.Count);
             pool.Add(unit);
         }
         unit.id = unitIdCounter++;
@@ -64,11 +67,36 @@ public class UnitPool
     /// </summary>
     public void FixedTick()
     {
-        for (int i = 0; i < pool.Count; i++)
+        // With a walk speed below zero every unit on the grid has something to do; so rare a tuning is walked whole.
+        if (!(tweakValues.walkSpeed * 60 * BattleTime.FixedDeltaTime >= 0))
+        {
+            for (int i = 0; i < pool.Count; i++)
+            {
+                var unit = pool[i];
+                if (unit.active && !unit.HasNothingToDo())
+                    unit.FixedTick();
+            }
+            return;
+        }
+        // Only the marked units, in pool order: one marked during the walk further on is stepped in the same call.
+        for (int i = activity.NextBusy(0); i >= 0; i = activity.NextBusy(i + 1))
         {
             var unit = pool[i];
             if (unit.active && !unit.HasNothingToDo())
                 unit.FixedTick();
+            else
+                activity.ClearBusy(i);
+        }
+    }
+
+    /// <summary>Drops the unsettled marks of units still for good, and of inactive units off the grid.</summary>
+    public void ForgetSettled()
+    {
+        for (int i = activity.NextUnsettled(0); i >= 0; i = activity.NextUnsettled(i + 1))
+        {
+            var unit = pool[i];
+            if (unit.StaysStill() || (!unit.active && unit.slot == null))
+                activity.ClearUnsettled(i);
         }
     }
 }
