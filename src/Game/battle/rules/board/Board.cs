@@ -598,8 +598,13 @@ public partial class Board : IBoard, IGameRandomProvider
     public bool UpdateStable()
     {
         bool allStable = true;
-        // With every unit of the board still for good, every unit on its cells is, and none would be asked anything.
-        if (!unitPool.activity.AllSettled)
+        // With every unit of the board still for good, every unit on its cells is, and none would be asked anything;
+        // otherwise, most often, only the marked units need asking.
+        if (!unitPool.activity.AllSettled && unitPool.TryUpdateStableAlone(unitGrid, out allStable))
+        {
+            unitPool.ForgetSettled();
+        }
+        else if (!unitPool.activity.AllSettled)
         {
             // Cell by cell, column by column, as a unit that settles may set off behaviours that change the board.
             var cells = unitGrid.ReadableCells();

@@ -25,8 +25,12 @@ public class UnitGrid : SortableGrid
     // The sorter asks for a scratch copy at every move; one is kept and refilled so settling allocates nothing.
     UnitGrid? scratch;
 
+    /// <summary>Each unit keeps count of this grid's cells it covers: true for a board's own grid, not for a scratch copy.</summary>
+    public readonly bool countsCells;
+
     public UnitGrid(GridDefinition gridDefinition)
     {
+        countsCells = true;
         this.gridDefinition = gridDefinition;
         gridSize = new Vector2i(gridDefinition.sizeX, gridDefinition.sizeY);
         BuildSlots();
@@ -67,12 +71,15 @@ public class UnitGrid : SortableGrid
 
     public int sizePaddedY => gridSize.y + 1;
 
+    /// <summary>Rows of each column in <see cref="ReadableCells"/>.</summary>
+    public int ReadableRows => Math.Min(sizePaddedY, gridSize.y + ExtraRows);
+
     /// <summary>The slots of the visible rows and the padded row, column by column, front row first.</summary>
     public ReadOnlySpan<UnitGridSlot> ReadableCells()
     {
         if (readableCellsSize != gridSize)
         {
-            int rows = Math.Min(sizePaddedY, gridSize.y + ExtraRows);
+            int rows = ReadableRows;
             var cells = new UnitGridSlot[gridSize.x * rows];
             for (int x = 0; x < gridSize.x; x++)
                 for (int y = 0; y < rows; y++)
@@ -284,7 +291,7 @@ public class UnitGrid : SortableGrid
                 // A unit covering several cells is destroyed once, at the first of its cells met.
                 if (slot.unit != null && slot.unit.active)
                     slot.unit.Destroy(true);
-                slot.unit = null;
+                slot.Forget();
             }
         }
     }

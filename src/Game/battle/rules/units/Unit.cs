@@ -84,6 +84,9 @@ public partial class Unit : SortableItem
     public int framesToTransformation { get => framesToTransformationValue; set { framesToTransformationValue = value; Touch(); } }
     public bool still { get => stillValue; set { stillValue = value; Touch(); } }
 
+    /// <summary>Cells of its board's grid that hold the unit, kept by the cells.</summary>
+    public int cellsHeld;
+
     // The pool's activity marks and this unit's index in the pool; none for a unit outside a pool (the hero's).
     UnitActivity? activity;
     int poolIndex;

@@ -8,8 +8,8 @@ public class UnitGridSlot
 {
     public readonly UnitGrid? unitGrid;
     public GridSlotDefinition definition;
-    /// <summary>The raw reference; <see cref="SetUnit"/> is the way that tells the tile effects.</summary>
-    public Unit? unit;
+    /// <summary>The unit covering the cell; <see cref="SetUnit"/> changes it and tells the tile effects.</summary>
+    public Unit? unit { get; private set; }
     public Vector2i position;
     public Spawner? spawner;
     public bool isVoid;
@@ -48,7 +48,7 @@ public class UnitGridSlot
             for (int i = 0; i < tileEffects.Count; i++)
                 tileEffects[i].OnUnitExit(unit);
         }
-        unit = newUnit;
+        Hold(newUnit);
         if (newUnit != null)
         {
             for (int i = 0; i < tileEffects.Count; i++)
@@ -95,6 +95,22 @@ public class UnitGridSlot
     public void Destroy()
     {
         unit?.Destroy(true);
-        unit = null;
+        Hold(null);
+    }
+
+    /// <summary>Lets the unit go without telling the tile effects, as a grid taken down does.</summary>
+    public void Forget() => Hold(null);
+
+    // A board's own cells count the cells each unit covers; a scratch copy's do not.
+    void Hold(Unit? newUnit)
+    {
+        if (unitGrid != null && unitGrid.countsCells)
+        {
+            if (unit != null)
+                unit.cellsHeld--;
+            if (newUnit != null)
+                newUnit.cellsHeld++;
+        }
+        unit = newUnit;
     }
 }
