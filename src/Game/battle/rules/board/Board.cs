@@ -550,7 +550,20 @@ public partial class Board : IBoard, IGameRandomProvider
     public void Deselect() => selection.Clear();
 
     /// <summary>Runs the grid sorter on the board; true when anything moved.</summary>
-    public bool Sort() => GridSorter.Sort(unitGrid);
+    public bool Sort()
+    {
+        // A sort that moved nothing reads only the cells and their units: with neither changed since, it would move nothing again.
+        var now = (unitPool.activity.changes, unitGrid.changes);
+        if (now == settledSortAt)
+            return false;
+        bool moved = GridSorter.Sort(unitGrid);
+        if (!moved)
+            settledSortAt = (unitPool.activity.changes, unitGrid.changes);
+        return moved;
+    }
+
+    // The board's change counts when a sort last moved nothing.
+    (long units, long cells) settledSortAt = (-1, -1);
 
     /// <summary>Every visible cell's spawner takes its turn, column by column; true when any spawned.</summary>
     public bool ActivateSpawners(int turn)

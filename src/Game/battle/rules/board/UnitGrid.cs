@@ -66,8 +66,17 @@ public class UnitGrid : SortableGrid
     public Vector2i size
     {
         get => gridSize;
-        set => gridSize = value;
+        set
+        {
+            gridSize = value;
+            NoteChange();
+        }
     }
+
+    /// <summary>Counts the changes of the cells' units and void flags, and of the size; unchanged, the cells read as before.</summary>
+    public long changes { get; private set; }
+
+    public void NoteChange() => changes++;
 
     public int sizePaddedY => gridSize.y + 1;
 

@@ -62,7 +62,6 @@ public partial class Unit : SortableItem
     public int mergeIntoBonusStrength;
     public float mergeSpeed;
     public float moveTween;
-    public bool instantAttack;
     public readonly List<Unit> linkedAttacks = new();
     /// <summary>Add through <see cref="AddBuff"/>: a buff added to an idle unit's list by hand is not stepped.</summary>
     public readonly List<IBuff> buffs = new();
@@ -76,13 +75,39 @@ public partial class Unit : SortableItem
     State stateValue;
     int framesToTransformationValue;
     bool stillValue;
+    bool instantAttackValue;
 
-    public bool active { get => activeValue; set { activeValue = value; Touch(); } }
-    public int moveDelay { get => moveDelayValue; set { moveDelayValue = value; Touch(); } }
-    public Vector2 offset { get => offsetValue; set { offsetValue = value; Touch(); } }
-    public State state { get => stateValue; set { stateValue = value; Touch(); if (value == State.Dead && activity != null) activity.maybeDead = true; } }
-    public int framesToTransformation { get => framesToTransformationValue; set { framesToTransformationValue = value; Touch(); } }
-    public bool still { get => stillValue; set { stillValue = value; Touch(); } }
+    public bool active { get => activeValue; set { if (activeValue != value) { activeValue = value; Touch(); } } }
+    public int moveDelay { get => moveDelayValue; set { if (moveDelayValue != value) { moveDelayValue = value; Touch(); } } }
+    public Vector2 offset
+    {
+        get => offsetValue;
+        set
+        {
+            // Always written: a zero of the other sign reads the same to every test, not to every sum.
+            bool changed = !offsetValue.Equals(value);
+            offsetValue = value;
+            if (changed)
+                Touch();
+        }
+    }
+    public State state
+    {
+        get => stateValue;
+        set
+        {
+            if (stateValue == value)
+                return;
+            stateValue = value;
+            Touch();
+            if (value == State.Dead && activity != null)
+                activity.maybeDead = true;
+        }
+    }
+    public int framesToTransformation { get => framesToTransformationValue; set { if (framesToTransformationValue != value) { framesToTransformationValue = value; Touch(); } } }
+    public bool still { get => stillValue; set { if (stillValue != value) { stillValue = value; Touch(); } } }
+    /// <summary>Sorts the unit as not charging (see <see cref="GetSortOrder"/>).</summary>
+    public bool instantAttack { get => instantAttackValue; set { if (instantAttackValue != value) { instantAttackValue = value; Touch(); } } }
 
     /// <summary>Cells of its board's grid that hold the unit, kept by the cells.</summary>
     public int cellsHeld;
@@ -361,12 +386,19 @@ public partial class Unit : SortableItem
 
     public void SetSlot(UnitGridSlot? newSlot)
     {
+        if (ReferenceEquals(slot, newSlot))
+            return;
         slot = newSlot;
-        if (newSlot != null)
-            Touch();
+        Touch();
     }
 
-    public void SetSortValue(int value) => unitState!.sortValue = value;
+    public void SetSortValue(int value)
+    {
+        if (unitState!.sortValue == value)
+            return;
+        unitState.sortValue = value;
+        Touch();
+    }
 
     public void SetState(State newState, int newStateFrame)
     {

@@ -18,9 +18,13 @@ public sealed class UnitActivity
     /// <summary>A unit of the board was given a view once, so the per-step movable marks have someone to tell.</summary>
     public bool hasViews;
 
+    /// <summary>Counts every mark made: unchanged, no unit of the board changed what its step, settling, sorting or matching reads.</summary>
+    public long changes;
+
     /// <summary>The unit at the pool index may have changed what its step or its settling read.</summary>
     public void Touch(int index)
     {
+        changes++;
         int word = index >> 6;
         if (word >= busy.Length)
             Grow(word);

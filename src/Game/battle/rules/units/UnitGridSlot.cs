@@ -12,7 +12,7 @@ public class UnitGridSlot
     public Unit? unit { get; private set; }
     public Vector2i position;
     public Spawner? spawner;
-    public bool isVoid;
+    public bool isVoid { get; private set; }
     public readonly List<ITileEffect> tileEffects = new();
 
     public UnitGridSlot(UnitGrid unitGrid, GridSlotDefinition definition, int x, int y)
@@ -36,7 +36,11 @@ public class UnitGridSlot
     public bool IsVoid() => isVoid;
 
     /// <summary>Skills turn cells void and back during a battle.</summary>
-    public void SetVoid(bool value) => isVoid = value;
+    public void SetVoid(bool value)
+    {
+        isVoid = value;
+        unitGrid?.NoteChange();
+    }
 
     /// <summary>The cell changes hands: the effects lying here see the old unit leave and the new one enter.</summary>
     public void SetUnit(Unit? newUnit)
@@ -90,6 +94,7 @@ public class UnitGridSlot
     {
         spawner = definition.spawner != null && definition.spawner.IsSpawner() ? new Spawner(this) : null;
         isVoid = definition.isVoid;
+        unitGrid?.NoteChange();
     }
 
     public void Destroy()
@@ -106,6 +111,7 @@ public class UnitGridSlot
     {
         if (unitGrid != null && unitGrid.countsCells)
         {
+            unitGrid.NoteChange();
             if (unit != null)
                 unit.cellsHeld--;
             if (newUnit != null)
