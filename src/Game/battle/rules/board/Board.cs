@@ -610,7 +610,11 @@ public partial class Board : IBoard, IGameRandomProvider
     /// <summary>Asks every unit whether it has settled; true when the settled state changed. Outsiders go on the step it settles.</summary>
     public bool UpdateStable()
     {
+        // Nothing the test reads has changed since a test that could tell no behaviour anything: it would find the same.
+        if ((unitPool.activity.changes, unitGrid.changes) == stableTestedAt)
+            return false;
         bool allStable = true;
+        bool repeatable = true;
         // With every unit of the board still for good, every unit on its cells is, and none would be asked anything;
         // otherwise, most often, only the marked units need asking.
         if (!unitPool.activity.AllSettled && unitPool.TryUpdateStableAlone(unitGrid, out allStable))
@@ -620,6 +624,7 @@ public partial class Board : IBoard, IGameRandomProvider
         else if (!unitPool.activity.AllSettled)
         {
             // Cell by cell, column by column, as a unit that settles may set off behaviours that change the board.
+            repeatable = false;
             var cells = unitGrid.ReadableCells();
             for (int i = 0; i < cells.Length; i++)
             {
@@ -633,12 +638,17 @@ public partial class Board : IBoard, IGameRandomProvider
             }
             unitPool.ForgetSettled();
         }
+        // Taken before the outsiders go: their removal may change what the next test reads.
+        stableTestedAt = repeatable ? (unitPool.activity.changes, unitGrid.changes) : (-1, -1);
         if (allStable && !stable)
             KillOutSiders();
         bool changed = allStable != stable;
         stable = allStable;
         return changed;
     }
+
+    // The board's change counts after the last settle test that told no behaviour anything.
+    (long units, long cells) stableTestedAt = (-1, -1);
 
     /// <summary>Units left in the hidden rows behind the padded row are deleted.</summary>
     public void KillOutSiders()

@@ -196,6 +196,7 @@ public partial class Unit : SortableItem
         renderOffset = Vector2.Zero;
         state = State.Still;
         stateFrame = 0;
+        Touch();
     }
 
     /// <summary>Gives the unit its type and first form (the type's starting form when the override is Invalid).</summary>
@@ -203,6 +204,7 @@ public partial class Unit : SortableItem
     {
         this.unitConfig = unitConfig;
         this.type = type;
+        Touch();
         this.instanceData = instanceData ?? new WaveItemInstanceData();
         if (type != null)
         {
@@ -262,6 +264,8 @@ public partial class Unit : SortableItem
                 behaviors[i].OnSetForm(form, oldState, newState);
 
         unitState = newState;
+        // Its form, footprint and sort value are read by the settling, the sorting and the matching.
+        Touch();
         if (overrideElement != UnitElement.NONE)
             newState.element = overrideElement;
 
