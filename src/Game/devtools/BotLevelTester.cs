@@ -39,6 +39,8 @@ public class BotLevelTester
     /// seed is the run seed, the unit-loot seed the next number, and the bots' generator is seeded with the one after.
     /// </summary>
     public int? seed;
+    /// <summary>The health a guild's shared boss starts the run with, as when it was fought before; none for full health.</summary>
+    public int? sharedBossHpLeft;
 
     readonly IHeadlessBattleFactory factory;
     readonly SoundPlayer? soundPlayer;
@@ -79,6 +81,7 @@ public class BotLevelTester
 
         var fixedStart = new ReplayStartState { units = units, hero = heroProgress ?? new HeroProgressionData() };
         fixedStart.unlocks = AllUnlocked();
+        fixedStart.sharedBossHpLeft = sharedBossHpLeft;
         var progression = new FixedProgressionView(fixedStart, null);
         var battle = factory.CreateBattle(record, progression);
         gameLogic = battle;

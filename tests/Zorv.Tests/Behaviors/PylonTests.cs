@@ -137,4 +137,30 @@ public class PylonTests
         Assert.Equal(new[] { new Vector2i(0, 0), new Vector2i(1, 0) }, records.Select(r => r.unit!.GetPosition()).OrderBy(p => p.x));
         Assert.All(records, r => Assert.Equal(0, r.nofTurnsDead));
     }
+    [Fact]
+    public void ADestroyedPylonIsReplacedEvenWhenItsPooledObjectCameBackMeanwhileAsAnotherUnit()
+    {
+        var pylon = BehaviorKit.Standing(BoardKit.Basic("pylon", UnitElement.NONE));
+        var definition = new World3BossBehaviorDefinition
+        {
+            pylonUnit = pylon, nofPylonsRank2 = 2, turnsToPylonRespawn = 2, spawnAreaMinX = 0, spawnAreaMaxX = 1, spawnAreaMinY = 0, spawnAreaMaxY = 0,
+        };
+        var boss = BehaviorKit.Standing(BehaviorKit.With("boss", UnitElement.NONE, definition));
+        var round = new MiniRound(player: new[] { "Sgb.", "...." }, enemy: new[] { "...W", "...." }, enemyHp: 1000, legend: new()
+        {
+            ['S'] = MiniRound.Place(BehaviorKit.Striker(3), UnitForm.Column), ['W'] = MiniRound.Place(boss, ints: new[] { ("rank", 2) }),
+        });
+        Assert.True(round.ToPlayerInput());
+        var destroyed = round.Enemy.GetUnit(0, 0)!;
+        round.EndTurn();
+        Assert.Null(round.Enemy.GetUnit(0, 0));
+
+        var newcomer = round.Enemy.SpawnUnit(new Vector2i(2, 1), BehaviorKit.Standing(BoardKit.Basic("newcomer", UnitElement.RED)), UnitForm.Base, null);
+        Assert.Same(destroyed, newcomer);
+        round.EndTurn();
+        round.EndTurn();
+
+        Assert.Same(pylon, round.Enemy.GetUnit(0, 0)?.type);
+        Assert.Equal("newcomer", round.Enemy.GetUnit(2, 1)?.type?.data.id);
+    }
 }

@@ -96,4 +96,28 @@ public class RainbowBossTests
         Assert.Equal(UnitForm.Large2x2, back!.unitState!.form);
         Assert.Equal(0, behavior.turnsSinceLeftFistKilled);
     }
+    [Fact]
+    public void AKilledFistReturnsEvenWhenItsPooledObjectCameBackMeanwhileAsAnotherUnit()
+    {
+        var fist = BehaviorKit.With("fist", UnitElement.NONE, new HitBoxBehaviorDefinition(), new MoveBehaviorDefinition());
+        var definition = new TestBossRainbowBehaviorDefinition { leftFistUnit = fist, fistRespawnTurns = 2 };
+        var boss = BehaviorKit.Standing(BehaviorKit.With("rainbow", UnitElement.NONE, definition));
+        var round = new MiniRound(player: new[] { "Sgb.....", "........" }, enemy: new[] { "........", "........", "...R....", "........" }, enemyHp: 1000,
+            legend: new() { ['S'] = MiniRound.Place(BehaviorKit.Striker(50), UnitForm.Column), ['R'] = MiniRound.Place(boss) });
+        Assert.True(round.ToPlayerInput());
+        var behavior = round.Enemy.GetUnit(3, 2)!.GetBehavior<TestBossRainbowBehavior>()!;
+        var killed = behavior.fist1!;
+        round.EndTurn();
+        Assert.True(killed.IsDead());
+
+        var newcomer = round.Enemy.SpawnUnit(new Vector2i(6, 3), BehaviorKit.Standing(BehaviorKit.With("newcomer", UnitElement.RED)), UnitForm.Base, null);
+        Assert.Same(killed, newcomer);
+        round.EndTurn();
+        round.EndTurn();
+
+        var back = round.Enemy.GetUnit(0, 0);
+        Assert.Same(fist, back?.type);
+        Assert.Same(back, behavior.fist1);
+        Assert.Equal("newcomer", round.Enemy.GetUnit(6, 3)?.type?.data.id);
+    }
 }

@@ -4,6 +4,7 @@ using Zorv.GameScene;
 using Zorv.Tests.Battle.Boards;
 using Zorv.Tests.Bots;
 using Zorv.Tests.Foundation;
+using Zorv.Tests.Support;
 
 namespace Zorv.Tests.Replays;
 
@@ -67,5 +68,33 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal("next_level", record.startState.levelId);
         Assert.False(manager.saveSnapshots);
         Assert.False(record.startState.unlocks.hasUnlockedWalls);
+    }
+
+    [LockedFolderFact]
+    public void ALockedReplayFolderNeitherStopsTheBattleNorFloodsTheLogAndTheNextWriteLands()
+    {
+        var folder = Path.GetDirectoryName(FileOf(ReplayData.InstantReplayFile))!;
+        Directory.CreateDirectory(folder);
+        var rules = new FakeRules(new BoardKit(new[] { "r.", ".." }));
+        var record = new ReplayData();
+        var manager = new ReplayManager(rules, rules, record);
+        manager.Destroy();
+        var round = rules.kit.roundValues;
+        round.level.data.id = "next_level";
+        using (DiskFaults.LockFolder(folder))
+        {
+            manager.OnStartLevel(round.level, round, false);
+            for (var i = 0; i < 3; i++)
+                record.Record(new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, 0), i, true);
+        }
+
+        Assert.Single(scope.Messages, m => m.type == LogType.Error && m.message.StartsWith("Could not write " + ReplayData.InstantReplayFile));
+        Assert.Single(scope.Messages, m => m.type == LogType.Error && m.message.StartsWith("Could not write " + ReplayData.LatestLevelReplayFile));
+        Assert.Equal(3, record.record.Count);
+
+        record.Record(new GameAction(Side.Player, GameActionType.EndTurn, Vector2i.Zero, 0), 3, true);
+        Assert.Equal(4, ReplayManager.LoadReplay(ReplayData.InstantReplayFile).record.Count);
+        manager.OnStartLevel(round.level, round, false);
+        Assert.Equal(4, ReplayManager.LoadReplay(ReplayData.LatestLevelReplayFile).record.Count);
     }
 }

@@ -14,10 +14,11 @@ public class SharedLevelReplayTests
 {
     static HeadlessBattleFactory Factory() => HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn());
 
-    static (LevelTestResult result, BotLevelTester tester) Play(HeadlessBattleFactory factory, string locationId, GameTesterConfig.BotType bot, int seed)
+    static (LevelTestResult result, BotLevelTester tester) Play(HeadlessBattleFactory factory, string locationId, GameTesterConfig.BotType bot, int seed,
+        int? sharedBossHpLeft = null)
     {
         var location = factory.universe.GetLocation(locationId)!;
-        var tester = new BotLevelTester(factory) { saveSnapshots = true, seed = seed };
+        var tester = new BotLevelTester(factory) { saveSnapshots = true, seed = seed, sharedBossHpLeft = sharedBossHpLeft };
         var result = tester.TestPlay(location, 0, BotTestRunner.DefaultLineup(factory.universe, location.GetExperimentLevel(0)!),
             new HeroProgressionData { level = 1 }, true, 60_000, bot);
         return (result, tester);
@@ -53,6 +54,24 @@ public class SharedLevelReplayTests
         var written = Rewritten(result.replay, _ => { });
         Assert.Equal("guild_boss", written.startState.locationId);
         Assert.True(new ReplayValidator2(factory).Validate(written));
+    }
+
+    [Fact]
+    public void AGuildBossFoughtBeforeIsRecordedWithTheHealthItHadLeftAndReplaysFromIt()
+    {
+        var factory = Factory();
+        var (result, tester) = Play(factory, "guild_boss", GameTesterConfig.BotType.Quick, 12, sharedBossHpLeft: 40);
+        Assert.Equal(40, result.gameResult!.gameRoundValues!.enemyHp);
+        Assert.True(result.validationSuccess, tester.validationFailure);
+
+        var written = Rewritten(result.replay, _ => { });
+        Assert.Equal(40, written.startState.sharedBossHpLeft);
+        Assert.True(new ReplayValidator2(factory).Validate(written));
+
+        // Played from full health, the record does not reproduce its battle.
+        var validator = new ReplayValidator2(factory);
+        Assert.False(validator.Validate(Rewritten(result.replay, start => start.Remove("sharedBossHpLeft"))));
+        Assert.NotNull(validator.failure);
     }
 
     [Fact]

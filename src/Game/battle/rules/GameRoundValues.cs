@@ -26,6 +26,8 @@ public class GameRoundValues
     public List<UnitType> playerUnits;
     public int enemyHp;
     public int enemyMaxHp;
+    /// <summary>The health a boss shared by a guild had left when the round began; none when it starts at full health.</summary>
+    public int? sharedBossHpLeft;
     public HeroStats heroStats;
     public HeroStats enemyHeroStats;
     public List<PlayerBuff> playerSideStartBuffs = new();
@@ -87,7 +89,7 @@ public class GameRoundValues
                 // then starts at full health rather than already beaten.
                 int hpLeft = userProgression.GetHpLeftOnBoss(encounterIndex);
                 if (hpLeft >= 0)
-                    enemyHp = hpLeft;
+                    enemyHp = (sharedBossHpLeft = hpLeft).Value;
             }
         }
 

@@ -48,7 +48,7 @@ public class ReplayData : IGameActionRecord
             actionSteps.Add(battleStep.Value);
         record.Add(new GameAction(action.side, action.type, action.target, action.value));
         if (serialize)
-            SaveLoad.SaveJson(InstantReplayFile, this);
+            ReplayFileWriter.TryWrite(InstantReplayFile, this);
     }
 
     /// <summary>The battle step of the action at the index, or none when the record holds no step for it.</summary>
@@ -64,6 +64,7 @@ public class ReplayData : IGameActionRecord
     {
         startState.levelId = gameRoundValues.level?.data.id;
         startState.locationId = gameRoundValues.location?.id;
+        startState.sharedBossHpLeft = gameRoundValues.sharedBossHpLeft;
         startState.seed = gameRoundValues.gameplaySeed;
         startState.encounterIndex = gameRoundValues.encounterIndex;
         startState.units = units;

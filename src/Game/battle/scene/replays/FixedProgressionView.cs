@@ -55,8 +55,8 @@ public class FixedProgressionView : IUserProgressionView, IReplayProgress, IBatt
 
     public bool IsInGuild() => false;
 
-    /// <summary>No guild, so no guild boss health, as the saved state answers for a player outside a guild.</summary>
-    public int GetHpLeftOnBoss(int encounterIndex) => -1;
+    /// <summary>The shared boss health the record began with; without it -1, as the saved state answers outside a guild.</summary>
+    public int GetHpLeftOnBoss(int encounterIndex) => startState.sharedBossHpLeft ?? -1;
 
     public PlayerBuff GetActiveGuildBuffs() => new();
 

@@ -84,7 +84,7 @@ public class ReplayManager
         playback = null;
         stable = false;
         if (writeLatestLevelFile)
-            SaveLoad.SaveJson(ReplayData.LatestLevelReplayFile, record);
+            ReplayFileWriter.TryWrite(ReplayData.LatestLevelReplayFile, record);
 
         var units = new List<UnitProgress>();
         if (gameRoundValues.playerUnits != null)

@@ -116,6 +116,8 @@ public static class ReplayReader
             return "the level id is longer than " + MaxTextLength + " characters";
         if (start.locationId != null && (start.locationId.Length == 0 || start.locationId.Length > MaxTextLength))
             return "the location id is empty or longer than " + MaxTextLength + " characters";
+        if (start.sharedBossHpLeft < 0)
+            return "the shared boss health left is negative";
         if (start.units == null || start.hero == null || start.unlocks == null || start.playerSideStartBuffs == null)
             return "the start state lacks its units, hero, unlocks or start buffs";
         if (start.units.Count > MaxUnits)

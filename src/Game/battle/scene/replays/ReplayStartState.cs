@@ -25,4 +25,10 @@ public class ReplayStartState
     /// </summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? locationId;
+    /// <summary>
+    /// The health a guild's shared boss had left when the battle began (it had been fought before). Optional: a
+    /// record without it plays the boss from full health.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? sharedBossHpLeft;
 }

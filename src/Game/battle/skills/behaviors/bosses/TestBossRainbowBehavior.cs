@@ -21,6 +21,8 @@ public class TestBossRainbowBehavior : UnitBehavior
     public int currentMainColor = -1;
     public string currentBellyEffect = "";
     public Unit? fist1, fist2;
+    // The ids the fists were spawned with: a destroyed fist's pooled object may come back as another unit.
+    int fist1Id = -1, fist2Id = -1;
     public int turnsSinceLeftFistKilled, turnsSinceRightFistKilled;
     public List<Vector2i> fist1AlternativeAttackPositions = new();
     public List<Vector2i> fist2AlternativeAttackPositions = new();
@@ -69,9 +71,17 @@ public class TestBossRainbowBehavior : UnitBehavior
         SpawnRightFist();
     }
 
-    public void SpawnLeftFist() => fist1 = SpawnFist(definition.leftFistUnit, new Vector2i(0, 0), fist1Hash, definition.leftFistMovePattern);
+    public void SpawnLeftFist()
+    {
+        fist1 = SpawnFist(definition.leftFistUnit, new Vector2i(0, 0), fist1Hash, definition.leftFistMovePattern);
+        fist1Id = fist1?.id ?? -1;
+    }
 
-    public void SpawnRightFist() => fist2 = SpawnFist(definition.rightFistUnit, new Vector2i(6, 0), fist2Hash, definition.rightFistMovePattern);
+    public void SpawnRightFist()
+    {
+        fist2 = SpawnFist(definition.rightFistUnit, new Vector2i(6, 0), fist2Hash, definition.rightFistMovePattern);
+        fist2Id = fist2?.id ?? -1;
+    }
 
     Unit? SpawnFist(Zorv.Content.UnitType? type, Vector2i cell, int tag, List<int> pattern)
     {
@@ -97,9 +107,9 @@ public class TestBossRainbowBehavior : UnitBehavior
             SetRandomColor();
             wasHitWithColor = false;
         }
-        foreach (var fist in new[] { fist1, fist2 })
+        foreach (var (fist, id) in new[] { (fist1, fist1Id), (fist2, fist2Id) })
         {
-            if (fist == null || fist.IsDead())
+            if (fist == null || fist.IsDeadSince(id))
                 continue;
             bool alternative = fist.unitSkills.triggeredSkills.TryGetValue(AttackTrigger.Square2x2Attack, out var skill)
                 && definition.fistAlternativeSkill != null && skill.id == definition.fistAlternativeSkill.id;
@@ -118,7 +128,7 @@ public class TestBossRainbowBehavior : UnitBehavior
         {
             bool left = source == fist1Hash;
             var fist = left ? fist1 : fist2;
-            if (fist == null)
+            if (fist == null || fist.id != (left ? fist1Id : fist2Id))
                 return null;
             result = fist.DefaultDamage(damageProperties);
             if (fist.GetStrength() < 1)
@@ -149,8 +159,8 @@ public class TestBossRainbowBehavior : UnitBehavior
             if (myBoard.GetHp() < 1)
             {
                 parentUnit.Kill();
-                foreach (var fist in new[] { fist1, fist2 })
-                    if (fist != null && !fist.IsDead() && !fist.IsDying())
+                foreach (var (fist, id) in new[] { (fist1, fist1Id), (fist2, fist2Id) })
+                    if (fist != null && !fist.IsDeadSince(id) && !fist.IsDying())
                         fist.Kill();
             }
         }
@@ -190,29 +200,29 @@ public class TestBossRainbowBehavior : UnitBehavior
     public override void StepEndTurn()
     {
         bool stunned = parentUnit.IsStunned();
-        if (fist1 != null && fist1.IsDead() && !stunned && turnsSinceLeftFistKilled >= definition.fistRespawnTurns)
+        if (fist1 != null && fist1.IsDeadSince(fist1Id) && !stunned && turnsSinceLeftFistKilled >= definition.fistRespawnTurns)
         {
             SpawnLeftFist();
             turnsSinceLeftFistKilled = 0;
         }
-        if (fist2 != null && fist2.IsDead() && !stunned && turnsSinceRightFistKilled >= definition.fistRespawnTurns)
+        if (fist2 != null && fist2.IsDeadSince(fist2Id) && !stunned && turnsSinceRightFistKilled >= definition.fistRespawnTurns)
         {
             SpawnRightFist();
             turnsSinceRightFistKilled = 0;
         }
-        if (fist1 != null && fist1.IsDead())
+        if (fist1 != null && fist1.IsDeadSince(fist1Id))
             turnsSinceLeftFistKilled++;
-        if (fist2 != null && fist2.IsDead())
+        if (fist2 != null && fist2.IsDeadSince(fist2Id))
             turnsSinceRightFistKilled++;
         if (!rageMode)
             return;
-        ChooseFistAttack(fist1, fist1AlternativeAttackPositions);
-        ChooseFistAttack(fist2, fist2AlternativeAttackPositions);
+        ChooseFistAttack(fist1, fist1Id, fist1AlternativeAttackPositions);
+        ChooseFistAttack(fist2, fist2Id, fist2AlternativeAttackPositions);
     }
 
-    void ChooseFistAttack(Unit? fist, List<Vector2i> block)
+    void ChooseFistAttack(Unit? fist, int id, List<Vector2i> block)
     {
-        if (fist == null || fist.IsDead())
+        if (fist == null || fist.IsDeadSince(id))
             return;
         var skill = GetRandomFistSkill();
         fist.SetActiveSkill(skill, -1);
@@ -240,5 +250,5 @@ public class TestBossRainbowBehavior : UnitBehavior
         return cells;
     }
 
-    public bool AreFistsDead() => fist1 != null && fist2 != null && (fist1.IsDead() || fist1.IsDying()) && (fist2.IsDead() || fist2.IsDying());
+    public bool AreFistsDead() => fist1 != null && fist2 != null && (fist1.IsDeadSince(fist1Id) || fist1.IsDying()) && (fist2.IsDeadSince(fist2Id) || fist2.IsDying());
 }

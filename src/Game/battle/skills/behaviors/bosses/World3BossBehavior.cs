@@ -62,7 +62,7 @@ public class World3BossBehavior : UnitBehavior
         {
             var record = pylons[i];
             // A record whose pylon found no free cell counts as dead, so the boss tries again later.
-            if (record.unit == null || record.unit.IsDead())
+            if (record.IsDead)
                 record.nofTurnsDead++;
             if (record.nofTurnsDead > definition.turnsToPylonRespawn)
                 RespawnPylon(i);
@@ -71,7 +71,7 @@ public class World3BossBehavior : UnitBehavior
 
     public void RespawnPylon(int index)
     {
-        pylons[index].unit = SpawnRandomPylon();
+        pylons[index].Place(SpawnRandomPylon());
         pylons[index].nofTurnsDead = 0;
     }
 
