@@ -553,17 +553,25 @@ public partial class Board : IBoard, IGameRandomProvider
     public bool Sort()
     {
         // A sort that moved nothing reads only the cells and their units: with neither changed since, it would move nothing again.
-        var now = (unitPool.activity.changes, unitGrid.changes);
-        if (now == settledSortAt)
+        if (ChangeStamp == settledSortAt)
             return false;
         bool moved = GridSorter.Sort(unitGrid);
         if (!moved)
-            settledSortAt = (unitPool.activity.changes, unitGrid.changes);
+            settledSortAt = ChangeStamp;
         return moved;
     }
 
     // The board's change counts when a sort last moved nothing.
     (long units, long cells) settledSortAt = (-1, -1);
+
+    /// <summary>
+    /// The change counts of the board's units and cells: while they stay, nothing that settling, sorting or matching
+    /// reads of the board has changed.
+    /// </summary>
+    public (long units, long cells) ChangeStamp => (unitPool.activity.changes, unitGrid.changes);
+
+    /// <summary>The board's change counts when a match round last found nothing on it.</summary>
+    public (long units, long cells) unmatchedAt = (-1, -1);
 
     /// <summary>Every visible cell's spawner takes its turn, column by column; true when any spawned.</summary>
     public bool ActivateSpawners(int turn)
@@ -611,7 +619,7 @@ public partial class Board : IBoard, IGameRandomProvider
     public bool UpdateStable()
     {
         // Nothing the test reads has changed since a test that could tell no behaviour anything: it would find the same.
-        if ((unitPool.activity.changes, unitGrid.changes) == stableTestedAt)
+        if (ChangeStamp == stableTestedAt)
             return false;
         bool allStable = true;
         bool repeatable = true;
@@ -639,7 +647,7 @@ public partial class Board : IBoard, IGameRandomProvider
             unitPool.ForgetSettled();
         }
         // Taken before the outsiders go: their removal may change what the next test reads.
-        stableTestedAt = repeatable ? (unitPool.activity.changes, unitGrid.changes) : (-1, -1);
+        stableTestedAt = repeatable ? ChangeStamp : (-1, -1);
         if (allStable && !stable)
             KillOutSiders();
         bool changed = allStable != stable;
