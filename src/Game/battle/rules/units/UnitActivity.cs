@@ -2,10 +2,10 @@ namespace Zorv.GameLogic.Units;
 
 /// <summary>
 /// Which of a board's pooled units may have something to do, so a battle step walks only those. A unit is marked
-/// by every change of what its step or its settling read (its state, delays, offset, stillness, activity, slot,
-/// behaviours and buffs); a walk drops the marks of units it finds with nothing to do. The marks may hold more
-/// units than need them, never fewer: "busy" holds every active unit whose step would do something, "unsettled"
-/// every unit that is not still for good, save inactive units off the grid.
+/// by every change of what its step, its settling, the sorting or the matching read (its state, delays, offset,
+/// stillness, activity, slot, type, form, sort value, behaviours and buffs); a walk drops the marks of units it finds
+/// with nothing to do. The marks may hold more units than need them, never fewer: "busy" holds every active unit
+/// whose step would do something, "unsettled" every unit that is not still for good, save inactive units off the grid.
 /// </summary>
 public sealed class UnitActivity
 {
@@ -21,7 +21,7 @@ public sealed class UnitActivity
     /// <summary>Counts every mark made: unchanged, no unit of the board changed what its step, settling, sorting or matching reads.</summary>
     public long changes;
 
-    /// <summary>The unit at the pool index may have changed what its step or its settling read.</summary>
+    /// <summary>The unit at the pool index may have changed what its step, settling, sorting or matching read.</summary>
     public void Touch(int index)
     {
         changes++;
