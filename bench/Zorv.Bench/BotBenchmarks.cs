@@ -91,6 +91,7 @@ public class BotBenchmarks
         var bench = new BotBenchmarks();
         bench.SetUp();
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         var batches = new List<double>();
         while (watch.Elapsed.TotalSeconds < seconds)
         {
@@ -99,8 +100,10 @@ public class BotBenchmarks
                 bench.generator.CalculateBestMoveSet(2);
             batches.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / 20);
         }
+        // The processor time the process spent, which a loaded machine disturbs less than the clock.
+        cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu;
         batches.Sort();
-        Console.WriteLine($"8x8, 2 moves: median {batches[batches.Count / 2]:F3} ms, fastest {batches[0]:F3} ms a decision over {batches.Count * 20} decisions");
+        Console.WriteLine($"8x8, 2 moves: median {batches[batches.Count / 2]:F3} ms, fastest {batches[0]:F3} ms, processor time {cpu.TotalMilliseconds / (batches.Count * 20):F3} ms a decision over {batches.Count * 20} decisions");
     }
 
     /// <summary>The rules' answers the search reads: no spell, no reinforcements, the board on both sides.</summary>

@@ -96,13 +96,16 @@ public class LiveBoardBotBenchmarks
         var bench = new LiveBoardBotBenchmarks { level = "area1_01" };
         bench.SetUp();
         var watch = System.Diagnostics.Stopwatch.StartNew();
+        var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         int n = 0;
         while (watch.Elapsed.TotalSeconds < seconds)
         {
             bench.TwoMovesLive();
             n++;
         }
-        Console.WriteLine($"area1_01 fullest board: {watch.Elapsed.TotalMilliseconds / n:F3} ms a decision over {n} decisions");
+        // The processor time the process spent, which a loaded machine disturbs less than the clock.
+        cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        Console.WriteLine($"area1_01 fullest board: {watch.Elapsed.TotalMilliseconds / n:F3} ms, processor time {cpu.TotalMilliseconds / n:F3} ms a decision over {n} decisions");
     }
 
     /// <summary>A quick figure without the harness: each level's fullest board and its decision time.</summary>

@@ -10,17 +10,23 @@ namespace Zorv.Tests.Battle.Boards;
 /// </summary>
 public class MatchGridSorterTests
 {
+    // Grids of single cells only are settled column by column on their own: with sort orders as form and row
+    // give them, or with own values that the first move stops reading.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void SettlesEveryRandomGridAsTheGridSorterDoes(int seed)
+    [InlineData(1, false, false)]
+    [InlineData(2, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(4, true, false)]
+    [InlineData(5, true, false)]
+    [InlineData(6, true, true)]
+    [InlineData(7, true, true)]
+    public void SettlesEveryRandomGridAsTheGridSorterDoes(int seed, bool singleCells, bool wideOwnOrders)
     {
         var random = new Random(seed);
         int moved = 0;
         for (int n = 0; n < 3000; n++)
         {
-            var grid = RandomMatchGrids.Grid(random, 5);
+            var grid = RandomMatchGrids.Grid(random, 5, singleCells, wideOwnOrders);
             var expected = new MatchGrid(grid);
             // A copy recomputes sort orders; the originals are put back so both start from the same records.
             Array.Copy(grid.matchUnits, expected.matchUnits, grid.matchUnits.Length);

@@ -12,7 +12,12 @@ static class RandomMatchGrids
     static readonly UnitForm[] Forms = { UnitForm.Base, UnitForm.Base, UnitForm.Base, UnitForm.Wall, UnitForm.Column, UnitForm.TorL };
     public static readonly UnitElement[] Elements = { UnitElement.RED, UnitElement.GREEN, UnitElement.BLUE, UnitElement.YELLOW, UnitElement.PURPLE };
 
-    public static MatchGrid Grid(Random random, int colours)
+    /// <summary>
+    /// A random grid; with single cells only, every unit takes one cell outside the voids and holds the sort
+    /// order its form and row give, as the search's own grids do between moves, or with wide own values
+    /// now and then one that passes or stops another form's.
+    /// </summary>
+    public static MatchGrid Grid(Random random, int colours, bool singleCells = false, bool wideOwnOrders = false)
     {
         int columns = 2 + random.Next(7), rows = 2 + random.Next(7);
         var definition = new GridDefinition();
@@ -31,7 +36,7 @@ static class RandomMatchGrids
                 if (random.Next(4) == 0)
                     continue;
                 ref var cell = ref grid.matchUnits[x, y];
-                if (cell.occupied)
+                if (cell.occupied || (singleCells && cell.isVoid))
                     continue;
                 var form = Forms[random.Next(Forms.Length)];
                 bool isVoid = cell.isVoid;
@@ -42,11 +47,12 @@ static class RandomMatchGrids
                 cell.size = new Vector2i(1, 1);
                 cell.occupied = true;
                 // Now and then a unit's own sort value, as a board's units bring in.
-                cell.sortOrder = MatchUnit.SortOrderOf(form, y) + (random.Next(6) == 0 ? random.Next(-3, 12) : 0);
+                cell.sortOrder = MatchUnit.SortOrderOf(form, y) + (wideOwnOrders ? (random.Next(6) == 0 ? random.Next(-1500, 1500) : 0)
+                    : !singleCells && random.Next(6) == 0 ? random.Next(-3, 12) : 0);
                 cell.isVoid = isVoid;
             }
         }
-        if (random.Next(2) == 0 && columns > 1 && allRows > 1)
+        if (!singleCells && random.Next(2) == 0 && columns > 1 && allRows > 1)
             PlaceSquare(grid, random, random.Next(columns - 1), random.Next(allRows - 1), colours);
         return grid;
     }

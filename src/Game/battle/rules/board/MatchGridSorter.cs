@@ -39,6 +39,8 @@ static class MatchGridSorter
         readonly int rows;
         // Set by the first move: from then on sort orders are read as form and row give them.
         bool normalized;
+        // Every occupied record held that order already, so the first move changes no comparison.
+        bool ordersAsRead;
         // Per column, the number of the last change within reach of it, and of its last look.
         Span<int> changedAt;
         Span<int> lookedAt;
@@ -55,6 +57,7 @@ static class MatchGridSorter
             visibleRows = grid.size.y;
             rows = grid.size.y + MatchGrid.ExtraRows;
             normalized = false;
+            ordersAsRead = false;
             changedAt.Fill(1);
             lookedAt.Clear();
             this.changedAt = changedAt;
@@ -67,10 +70,12 @@ static class MatchGridSorter
         /// <summary>
         /// A look at a column reads the columns of the footprints of the records in it, which name their origin
         /// column; every record written while settling is a copy of one already there, at its own origin column.
+        /// Also whether every record holds the sort order its form and row give, as the settle reads them once anything moved.
         /// </summary>
-        int Reach()
+        int Reach(out bool ordersAsRead, out bool singleCells)
         {
             int widest = 1, farthest = 0;
+            bool asRead = true, single = true;
             for (int x = 0; x < columns; x++)
             {
                 for (int y = 0; y < rows; y++)
@@ -80,14 +85,41 @@ static class MatchGridSorter
                         continue;
                     widest = Math.Max(widest, cell.size.x);
                     farthest = Math.Max(farthest, Math.Abs(x - cell.pos.x));
+                    asRead &= cell.sortOrder == MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+                    single &= cell.size.x == 1 && cell.size.y == 1 && cell.pos.x == x && cell.pos.y == y && !cell.isVoid;
                 }
             }
+            ordersAsRead = asRead;
+            singleCells = single;
             return Math.Max(farthest, widest - 1) + widest - 1;
         }
 
         public bool Sort()
         {
-            reach = Reach();
+            reach = Reach(out ordersAsRead, out bool singleCells);
+            bool moved = singleCells && rows <= MaxColumnRows ? SettleColumnsAlone() : Settle();
+            if (normalized)
+            {
+                for (int x = 0; x < columns; x++)
+                {
+                    for (int y = 0; y < rows; y++)
+                    {
+                        ref var cell = ref cells[x, y];
+                        int order = MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+                        if (cell.sortOrder != order)
+                        {
+                            cell.sortOrder = order;
+                            Wrote(x);
+                        }
+                    }
+                }
+            }
+            return moved;
+        }
+
+        /// <summary>The passes of the settle: a column is looked at while something within reach of it changed since its last look.</summary>
+        bool Settle()
+        {
             bool moved = false;
             bool again = true;
             int passes = 0;
@@ -113,9 +145,9 @@ static class MatchGridSorter
                         ref var cell = ref cells[x, y];
                         if (!cell.occupied || !cell.canMatch)
                             continue;
-                        var item = cell;
-                        if (!CanMoveForward(item))
+                        if (!CanMoveForward(cell))
                             continue;
+                        var item = cell;
                         if (MoveForward(item))
                         {
                             again = true;
@@ -129,23 +161,246 @@ static class MatchGridSorter
                     }
                 }
             }
-            if (normalized)
+            return moved;
+        }
+
+        // The rows a column of single cells is settled in on the stack.
+        const int MaxColumnRows = 64;
+
+        /// <summary>
+        /// The settle of a grid whose every record takes one cell at its own origin outside the voids: no look then
+        /// reads or writes another column, every move is into the nearest cell in front that is not void, empty or
+        /// held by a record of a higher order that swaps back, and no push can leave the grid. Each column is looked
+        /// at until a look moves nothing, as the passes would; once the first move has made orders read as form and
+        /// row give them, the columns looked at before it are looked at again under those orders (unless every record
+        /// held them already). The records are then written where they ended and the cells they passed through are
+        /// left empty, as the moves leave them.
+        /// </summary>
+        bool SettleColumnsAlone()
+        {
+            var column = new ColumnScratch(stackalloc int[rows], stackalloc int[rows], stackalloc int[rows], stackalloc bool[rows],
+                stackalloc bool[rows], stackalloc MatchUnit[rows], stackalloc int[rows], stackalloc int[rows]);
+            bool moved = false;
+            int firstMoved = -1;
+            for (int x = 0; x < columns; x++)
             {
-                for (int x = 0; x < columns; x++)
-                {
-                    for (int y = 0; y < rows; y++)
-                    {
-                        ref var cell = ref cells[x, y];
-                        int order = MatchUnit.SortOrderOf(cell.form, cell.pos.y);
-                        if (cell.sortOrder != order)
-                        {
-                            cell.sortOrder = order;
-                            Wrote(x);
-                        }
-                    }
-                }
+                if (!SettleColumn(x, column))
+                    continue;
+                moved = true;
+                if (firstMoved < 0)
+                    firstMoved = x;
+            }
+            if (!ordersAsRead)
+            {
+                for (int x = 0; x < firstMoved; x++)
+                    SettleColumn(x, column);
             }
             return moved;
+        }
+
+        /// <summary>One column's rows as the settle of single cells reads them; a record is named by the row it started in.</summary>
+        ref struct ColumnScratch
+        {
+            // The record now in each row, or -1; each record's stored order and its order less its row as form and row give it.
+            public Span<int> at;
+            public Span<int> stored;
+            public Span<int> offset;
+            public Span<bool> voids;
+            public Span<bool> sortable;
+            public Span<MatchUnit> records;
+            // For a column settled at once: the record each row ends with, or -1, and one stretch's records in order.
+            public Span<int> placed;
+            public Span<int> stretch;
+
+            public ColumnScratch(Span<int> at, Span<int> stored, Span<int> offset, Span<bool> voids, Span<bool> sortable, Span<MatchUnit> records,
+                Span<int> placed, Span<int> stretch)
+            {
+                this.placed = placed;
+                this.stretch = stretch;
+                this.at = at;
+                this.stored = stored;
+                this.offset = offset;
+                this.voids = voids;
+                this.sortable = sortable;
+                this.records = records;
+            }
+        }
+
+        /// <summary>Whether a look at a column of single cells would move anything: the cells read in place.</summary>
+        bool AnyMoves(int x)
+        {
+            for (int y = rows - 1; y >= 1; y--)
+            {
+                ref var cell = ref cells[x, y];
+                if (!cell.occupied || !cell.canMatch)
+                    continue;
+                int front = y - 1;
+                while (front >= 0 && cells[x, front].isVoid)
+                    front--;
+                if (front < 0)
+                    continue;
+                ref var other = ref cells[x, front];
+                if (!other.occupied || (other.canMatch && SortOrder(cell) < SortOrder(other)))
+                    return true;
+            }
+            return false;
+        }
+
+        /// <summary>
+        /// The settle of a column of single cells when orders read as form and row give them, at once. A record then
+        /// passes only one of a strictly lower order (a lower form: the rows cannot make up the difference), so
+        /// between the unmatchable records, which nothing passes, the records end in the cells that are not void from
+        /// the front of their stretch on, stably ordered by form. Each move is to the next such cell, so the last
+        /// record of a stretch passed through every such cell from its own to where it ends, and no record
+        /// went behind it: those cells that end empty were emptied by the moves; the others were not touched.
+        /// </summary>
+        bool PackColumn(int x, scoped ColumnScratch c)
+        {
+            bool moved = false;
+            int start = 0;
+            while (start < rows)
+            {
+                ref var first = ref cells[x, start];
+                if (first.occupied && !first.canMatch)
+                {
+                    start++;
+                    continue;
+                }
+                int end = start, count = 0, last = -1;
+                for (; end < rows; end++)
+                {
+                    ref var cell = ref cells[x, end];
+                    if (!cell.occupied)
+                        continue;
+                    if (!cell.canMatch)
+                        break;
+                    // A stable insertion by form order.
+                    int order = MatchUnit.SortOrderOf(cell.form, 0);
+                    int i = count++;
+                    while (i > 0 && MatchUnit.SortOrderOf(cells[x, c.stretch[i - 1]].form, 0) > order)
+                    {
+                        c.stretch[i] = c.stretch[i - 1];
+                        i--;
+                    }
+                    c.stretch[i] = end;
+                    last = end;
+                }
+                bool stretchMoved = false;
+                int next = 0;
+                for (int r = start; r < end; r++)
+                {
+                    if (cells[x, r].isVoid)
+                    {
+                        c.placed[r] = -1;
+                        continue;
+                    }
+                    c.placed[r] = next < count ? c.stretch[next++] : -1;
+                    stretchMoved |= c.placed[r] != (cells[x, r].occupied ? r : -1);
+                }
+                if (stretchMoved)
+                {
+                    moved = true;
+                    for (int r = start; r < end; r++)
+                        c.records[r] = cells[x, r];
+                    for (int r = start; r < end; r++)
+                    {
+                        ref var cell = ref cells[x, r];
+                        int from = c.placed[r];
+                        if (from < 0)
+                        {
+                            if (cell.isVoid || r > last)
+                                continue;
+                            cell.Clear();
+                            cell.pos = new Vector2i(x, r);
+                            continue;
+                        }
+                        if (from == r)
+                            continue;
+                        var record = c.records[from];
+                        record.pos = new Vector2i(x, r);
+                        bool isVoid = cell.isVoid;
+                        cell.Set(record);
+                        cell.isVoid = isVoid;
+                    }
+                }
+                start = end;
+            }
+            if (!moved)
+                return false;
+            normalized = true;
+            Wrote(x);
+            return true;
+        }
+
+        /// <summary>Looks at the column until a look moves nothing; whether anything moved.</summary>
+        bool SettleColumn(int x, scoped ColumnScratch c)
+        {
+            if (!AnyMoves(x))
+                return false;
+            if (normalized || ordersAsRead)
+                return PackColumn(x, c);
+            for (int r = 0; r < rows; r++)
+            {
+                ref var cell = ref cells[x, r];
+                c.voids[r] = cell.isVoid;
+                c.at[r] = cell.occupied ? r : -1;
+                c.sortable[r] = cell.occupied && cell.canMatch;
+                c.stored[r] = cell.sortOrder;
+                c.offset[r] = MatchUnit.SortOrderOf(cell.form, 0);
+            }
+            ulong touched = 0;
+            bool lookMoved = true;
+            while (lookMoved)
+            {
+                lookMoved = false;
+                // Row 0 is never examined: nothing stands in front of it.
+                for (int y = rows - 1; y >= 1; y--)
+                {
+                    int item = c.at[y];
+                    if (item < 0 || !c.sortable[item])
+                        continue;
+                    int front = y - 1;
+                    while (front >= 0 && c.voids[front])
+                        front--;
+                    if (front < 0)
+                        continue;
+                    int other = c.at[front];
+                    if (other >= 0)
+                    {
+                        // Until the first move every record is read at its stored order; nothing has moved yet.
+                        bool higher = normalized ? c.offset[item] + y < c.offset[other] + front : c.stored[item] < c.stored[other];
+                        if (!c.sortable[other] || !higher)
+                            continue;
+                    }
+                    c.at[y] = other;
+                    c.at[front] = item;
+                    touched |= (1UL << y) | (1UL << front);
+                    lookMoved = true;
+                    normalized = true;
+                }
+            }
+            if (touched == 0)
+                return false;
+            Wrote(x);
+            for (int r = 0; r < rows; r++)
+                c.records[r] = cells[x, r];
+            for (ulong bits = touched; bits != 0; bits &= bits - 1)
+            {
+                int r = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                ref var cell = ref cells[x, r];
+                if (c.at[r] < 0)
+                {
+                    cell.Clear();
+                    cell.pos = new Vector2i(x, r);
+                    continue;
+                }
+                var record = c.records[c.at[r]];
+                record.pos = new Vector2i(x, r);
+                bool isVoid = cell.isVoid;
+                cell.Set(record);
+                cell.isVoid = isVoid;
+            }
+            return true;
         }
 
         void Wrote(int x)
@@ -219,8 +474,12 @@ static class MatchGridSorter
                 // Standing there its second cell would be void, and nothing lies further in front.
                 if (itemSize.y == 2 && p.y + 1 < visibleRows && IsVoid(p.x, p.y + 1) && !NextNonVoidInFront(p.x, p.y, out p))
                     return false;
-                if (TryGet(p.x, p.y, out var other) && !(SortOrder(item) < SortOrder(other) && other.canMatch))
-                    return false;
+                if ((uint)p.x < (uint)columns && (uint)p.y < (uint)rows)
+                {
+                    ref var other = ref cells[p.x, p.y];
+                    if (other.occupied && !(SortOrder(item) < SortOrder(other) && other.canMatch))
+                        return false;
+                }
             }
             return true;
         }
@@ -261,9 +520,10 @@ static class MatchGridSorter
 
             if (!normalized)
             {
-                // Every comparison of sort orders may now come out otherwise: every column is looked at again.
+                // Every comparison of sort orders may now come out otherwise: every column is looked at again,
+                // unless every record already held the order now read (a record written since is written so).
                 normalized = true;
-                if (!changedAt.IsEmpty)
+                if (!changedAt.IsEmpty && !ordersAsRead)
                     changedAt.Fill(++clock);
             }
             Remove(pos);

@@ -88,6 +88,7 @@ public class MatchFinder
     int lastTypeCount = -1;
     bool lastComplete;
     readonly ChangedCells changed = new();
+    readonly MatchCellBits bits = new();
 
     /// <summary>What the match types read of a cell: whether it may match, and then its use, form and colour.</summary>
     internal static long Code(in MatchUnit cell) =>
@@ -112,6 +113,7 @@ public class MatchFinder
             lastTypeCount = types.Count;
         }
         changed.Reset(columns);
+        bits.Begin(columns, grid.size.y, rows);
         anyChange = false;
         bool used = false;
         var codes = lastCodes;
@@ -124,6 +126,7 @@ public class MatchFinder
             {
                 ref readonly var cell = ref grid.Peek(x, y);
                 long code = Code(cell);
+                bits.Note(cell, x, y);
                 used |= cell.used;
                 if (code != codes[row0 + y])
                 {
@@ -180,6 +183,9 @@ public class MatchFinder
             var type = types[t];
             var based = type as MatchTypeBase;
             var rules = based?.rules;
+            // No cell of the grid has a form that starts a match of this type.
+            if (based != null && bits.exact && (based.rules.OriginFormMask & bits.formsPresent) == 0)
+                continue;
             bool near = local && based != null;
             int reach = near ? based!.ColumnReach(grid) : -1;
             for (int x = 0; x < size.x; x++)
@@ -187,14 +193,26 @@ public class MatchFinder
                 // No cell of this column could start a match that reads a change.
                 if (near && !changed.AnyColumn(x, reach))
                     continue;
-                // The rows whose cells could, when the type can say: only those are tried, and the type is asked nothing.
+                // The rows whose pattern could stand there by the grid's masks, and of those the rows whose cells
+                // could read a change, when the type can say: only those are tried, and the type is asked nothing.
+                ulong tryRows = ulong.MaxValue;
+                bool masked = based != null && bits.exact;
+                if (masked)
+                {
+                    tryRows = based!.CandidateStarts(bits, x);
+                    if (tryRows == 0)
+                        continue;
+                }
                 ulong startRows = ulong.MaxValue;
                 bool byRows = near && based!.StartRows(changed, grid, x, out startRows);
+                if (byRows)
+                    tryRows &= startRows;
+                bool listed = masked || byRows;
                 for (int y = 0; y < size.y; y++)
                 {
-                    if (byRows)
+                    if (listed)
                     {
-                        ulong ahead = y < 64 ? startRows >> y : 0;
+                        ulong ahead = y < 64 ? tryRows >> y : 0;
                         if (ahead == 0)
                             break;
                         // On to the next row that could start one.

@@ -26,6 +26,9 @@ public class MatchRules
         secondaryMask = MaskOf(secondaryForms);
     }
 
+    /// <summary>The origin forms as a bit per form value.</summary>
+    internal int OriginFormMask => originMask;
+
     static int MaskOf(List<UnitForm> forms)
     {
         int mask = 0;

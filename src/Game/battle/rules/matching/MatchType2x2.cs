@@ -38,6 +38,8 @@ public class MatchType2x2 : MatchTypeBase
         return true;
     }
 
+    internal override ulong CandidateStarts(MatchCellBits bits, int x) => bits.SquareStarts(x);
+
     internal override int ColumnReach(MatchGrid grid) => 1;
 
     // The units gather at the middle of the square.

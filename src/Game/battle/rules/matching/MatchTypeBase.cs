@@ -48,6 +48,12 @@ public abstract class MatchTypeBase : MatchType
         return false;
     }
 
+    /// <summary>
+    /// The rows of column x whose cells could start a match of this type, read from the search's masks: those of
+    /// an origin form, or fewer where the type's pattern tells more. Only asked when the masks are exact.
+    /// </summary>
+    internal virtual ulong CandidateStarts(MatchCellBits bits, int x) => bits.RowsOfForms(rules.OriginFormMask, x);
+
     /// <summary>A match holding a copy of the cells, from the pool.</summary>
     protected internal Match NewMatch(List<Vector2i> coords, Vector2i origin)
     {

@@ -25,6 +25,8 @@ public class MatchTypeColumn : MatchTypeBase
         return true;
     }
 
+    internal override ulong CandidateStarts(MatchCellBits bits, int x) => bits.ColumnRunStarts(x, 3, bits.readableRows);
+
     internal override int ColumnReach(MatchGrid grid) => 0;
 
     public override void OnMatch(Match match, Board board)

@@ -23,6 +23,8 @@ public class MatchTypeRow : MatchTypeBase
         return true;
     }
 
+    internal override ulong CandidateStarts(MatchCellBits bits, int x) => bits.RowRunStarts(x, false);
+
     internal override int ColumnReach(MatchGrid grid) => grid.size.x;
 
     public override void OnMatch(Match match, Board board) => MatchUtil.ChangeToForm(match, board, UnitForm.Wall);

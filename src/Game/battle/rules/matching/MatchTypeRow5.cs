@@ -28,6 +28,8 @@ public class MatchTypeRow5 : MatchTypeBase
         return true;
     }
 
+    internal override ulong CandidateStarts(MatchCellBits bits, int x) => bits.RowRunStarts(x, true);
+
     internal override int ColumnReach(MatchGrid grid) => grid.size.x;
 
     public override void OnMatch(Match match, Board board)

@@ -29,6 +29,8 @@ public class MatchTypeTL : MatchTypeBase
         return true;
     }
 
+    internal override ulong CandidateStarts(MatchCellBits bits, int x) => bits.CrossingStarts(x);
+
     /// <summary>The front-most cell of the column part with two or more row partners is the crossing; its row cells join the match.</summary>
     public bool FindAndAddRow(MatchGrid grid, ref Vector2i origin)
     {

@@ -8,7 +8,7 @@ namespace Zorv.GameScene;
 /// the board's match grid, scored by the matches (chains included) that they set off. Draws only from its
 /// own generator seeded with 0, never from the round's.
 /// </summary>
-public class ScoredMoveSetGenerator
+public partial class ScoredMoveSetGenerator
 {
     // Deeper than the second move the search never goes; index 0 is the first move's level.
     const int Levels = 2;
@@ -30,6 +30,7 @@ public class ScoredMoveSetGenerator
     readonly List<Vector2i>[] drops = new List<Vector2i>[Levels];
     readonly List<Vector2i>[] deletables = new List<Vector2i>[Levels];
     readonly MatchGrid?[] settleScratch = new MatchGrid?[Levels];
+    readonly FallChecks[] fallChecks = { new(), new() };
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
@@ -189,6 +190,8 @@ public class ScoredMoveSetGenerator
         // The level's grid is made a copy of the base only when a candidate is played out on it.
         var dirty = Dirty.All;
 
+        var falls = fallChecks[depth];
+        falls.Reset(baseGrid);
         var best = new Plan();
         for (int p = 0; p < levelPickups.Count; p++)
         {
@@ -237,8 +240,7 @@ public class ScoredMoveSetGenerator
         for (int i = 0; i < levelDeletables.Count; i++)
         {
             var cell = levelDeletables[i];
-            if (lastLevel && baseMatchFree && baseSettled && CanFallAfterDelete(baseGrid, cell)
-                && !CouldMatchInColumn(new FallenView(baseGrid, cell), cell))
+            if (lastLevel && baseMatchFree && baseSettled && falls.CanFall(cell) && !falls.CouldMatch(cell))
             {
                 // The column would fall without the sorter and nothing that fell could match.
                 if (!hasBestStep || baseScore > bestScore)
@@ -474,33 +476,37 @@ public class ScoredMoveSetGenerator
     /// Every cell of the column but the deleted one: only single-cell matchable units at their own origin, and
     /// voids only behind the last unit, where no unit falls past one.
     /// </summary>
-    static bool ColumnCanFall(MatchGrid grid, Vector2i cell)
-    {
-        var cells = grid.matchUnits;
-        int x = cell.x;
-        int rows = grid.size.y + MatchGrid.ExtraRows;
-        bool voidSeen = false;
-        for (int y = 0; y < rows; y++)
-        {
-            ref var c = ref cells[x, y];
-            if (c.isVoid)
-            {
-                voidSeen = true;
-                continue;
-            }
-            if (voidSeen && c.occupied)
-                return false;
-            if (y != cell.y && c.occupied && (!c.canMatch || c.size.x != 1 || c.size.y != 1 || c.pos.x != x || c.pos.y != y))
-                return false;
-        }
-        return true;
-    }
+    static bool ColumnCanFall(MatchGrid grid, Vector2i cell) => ColumnFall.Of(grid, cell.x).AllowsDeleteAt(cell.y);
 
-    /// <summary>Whether deleting the cell of the grid would let its column fall: the deleted unit takes only its own cell.</summary>
-    static bool CanFallAfterDelete(MatchGrid grid, Vector2i cell)
+    /// <summary>What stops a column falling into a deleted cell: a unit behind a void, or cells not a single matchable unit at its own origin.</summary>
+    readonly record struct ColumnFall(bool unitBehindVoid, int blockers, int blockerRow)
     {
-        var size = grid.Cell(cell.x, cell.y).size;
-        return size.x == 1 && size.y == 1 && ColumnCanFall(grid, cell);
+        public static ColumnFall Of(MatchGrid grid, int x)
+        {
+            var cells = grid.matchUnits;
+            int rows = grid.size.y + MatchGrid.ExtraRows;
+            bool voidSeen = false, behindVoid = false;
+            int count = 0, row = -1;
+            for (int y = 0; y < rows; y++)
+            {
+                ref var c = ref cells[x, y];
+                if (c.isVoid)
+                {
+                    voidSeen = true;
+                    continue;
+                }
+                behindVoid |= voidSeen && c.occupied;
+                if (c.occupied && (!c.canMatch || c.size.x != 1 || c.size.y != 1 || c.pos.x != x || c.pos.y != y))
+                {
+                    count++;
+                    row = y;
+                }
+            }
+            return new ColumnFall(behindVoid, count, row);
+        }
+
+        /// <summary>Whether the column falls once the cell of the row is deleted: only that cell may stop it.</summary>
+        public bool AllowsDeleteAt(int y) => !unitBehindVoid && (blockers == 0 || (blockers == 1 && blockerRow == y));
     }
 
     /// <summary>Whether a unit that fell into the column at or behind the deleted cell could take part in a match.</summary>
