@@ -84,9 +84,9 @@ public class ReplayValidationBenchmarks
 }
 
 /// <summary>
-/// Fresh processes: the validation of the long replay and the load of the built-in content, by the executable as
-/// its release build leaves it (precompiled against the shared runtime) and as its release publish (precompiled with
-/// its own runtime as one composite image), and an empty process beside them.
+/// Fresh processes: the validation of the long replay (alone, and five copies of it in one batch) and the load of the
+/// built-in content, by the executable as its release build leaves it (precompiled against the shared runtime) and as
+/// its release publish (precompiled with its own runtime as one composite image), and an empty process beside them.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 9)]
 public class FreshProcessBenchmarks
@@ -97,8 +97,12 @@ public class FreshProcessBenchmarks
     [Params(Built, ReadyToRun)]
     public string executable = Built;
 
+    /// <summary>Replays in the batch figure: the long replay this many times, in one folder.</summary>
+    public const int BatchCopies = 5;
+
     LongBattleContent content = null!;
     string file = "";
+    string batch = "";
 
     [GlobalSetup]
     public void SetUp()
@@ -106,6 +110,9 @@ public class FreshProcessBenchmarks
         Zorv.Engine.EngineLog.WriteToConsole = false;
         content = LongBattleContent.ForExecutableIn(Folder(executable));
         file = LongReplay.WriteInto(content.AppFolder);
+        batch = Directory.CreateDirectory(Path.Combine(content.AppFolder, "batch")).FullName;
+        for (int i = 0; i < BatchCopies; i++)
+            File.Copy(file, Path.Combine(batch, "long_battle_" + i + ".json"));
     }
 
     [GlobalCleanup]
@@ -113,6 +120,9 @@ public class FreshProcessBenchmarks
 
     [Benchmark(Description = "Fresh process: --validate of the long replay")]
     public double ValidateProcess() => FreshProcess.Time(content.AppFolder, "Zorv.dll", "--validate", file);
+
+    [Benchmark(Description = "Fresh process: --validate of a folder of five copies of the long replay")]
+    public double ValidateBatchProcess() => FreshProcess.Time(content.AppFolder, "Zorv.dll", "--validate", batch);
 
     [Benchmark(Description = "Fresh process: load the built-in content")]
     public double ContentLoadProcess() => FreshProcess.Time(Folder(executable), "Zorv.dll", Zorv.Desktop.ContentLoadTool.Flag);

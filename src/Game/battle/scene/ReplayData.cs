@@ -33,6 +33,13 @@ public class ReplayData : IGameActionRecord
     /// <summary>How the battle ended; none while it runs, when it never ended, and in older files.</summary>
     public ReplayResult? result;
 
+    public ReplayData()
+    {
+    }
+
+    /// <summary>A record around a start state read on its own, as the plain replay reader reads one.</summary>
+    internal ReplayData(ReplayStartState startState) => this.startState = startState;
+
     public static implicit operator bool(ReplayData? replay) => replay != null;
 
     /// <summary>Appends a copy of the action without a step; with serialize set the whole record is written to the instant replay file.</summary>

@@ -23,7 +23,7 @@ public static class ReplayReader
     /// <summary>Cell coordinates of a board, extra rows included, lie far inside this.</summary>
     public const int MaxCoordinate = 1024;
 
-    static readonly JsonSerializerOptions Options = new(SaveLoad.JsonOptions) { MaxDepth = 32 };
+    internal static readonly JsonSerializerOptions Options = new(SaveLoad.JsonOptions) { MaxDepth = 32 };
 
     /// <summary>The record in the file, or none with the reason.</summary>
     public static ReplayData? ReadFile(string path, out string? error)
@@ -48,9 +48,7 @@ public static class ReplayReader
                 error = "replay file " + path + " is " + info.Length + " bytes, more than the limit of " + MaxBytes;
                 return null;
             }
-            using var stream = info.OpenRead();
-            var replay = Parse(stream, path, out error);
-            return replay;
+            return Parse(File.ReadAllBytes(path), path, out error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -67,16 +65,17 @@ public static class ReplayReader
             error = "replay " + source + " is longer than the limit of " + MaxBytes + " characters";
             return null;
         }
-        using var stream = new MemoryStream(System.Text.Encoding.UTF8.GetBytes(json));
-        return Parse(stream, source, out error);
+        return Parse(System.Text.Encoding.UTF8.GetBytes(json), source, out error);
     }
 
-    static ReplayData? Parse(Stream stream, string source, out string? error)
+    static ReplayData? Parse(byte[] json, string source, out string? error)
     {
         ReplayData? replay;
         try
         {
-            replay = JsonSerializer.Deserialize<ReplayData>(stream, Options);
+            // The plain form the game writes is read directly; any other text, and every fault, the serializer reads.
+            replay = PlainReplayReader.TryRead(json, Options)
+                ?? JsonSerializer.Deserialize<ReplayData>(new MemoryStream(json, writable: false), Options);
         }
         catch (JsonException e)
         {

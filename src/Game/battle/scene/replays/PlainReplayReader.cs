@@ -1,0 +1,424 @@
+using System.Text.Json;
+using Zorv.Client.Services;
+using Zorv.GameLogic;
+using Zorv.UserProgress;
+
+namespace Zorv.GameScene;
+
+/// <summary>
+/// Reads a replay in the plain form the game writes it, straight from its UTF-8 bytes: a forward-only walk that
+/// builds the record itself, leaving to the serializer only a start state with equipment, start buffs, a bounty or
+/// a duel. A replay file is mostly snapshots, and a fresh process otherwise spends more time setting up and
+/// running the serializer's general reading for them than the battle takes to validate.
+/// <para>
+/// It gives up (none) on anything outside that form: a key it does not know or meets twice, a null, a value of
+/// another kind, a number that is not a plain one of its member's type, text that is not JSON. The serializer
+/// then reads the text as it reads every replay, so which texts are accepted, what they read as and the
+/// message of each refusal are the serializer's alone; this reader only takes the common case faster.
+/// </para>
+/// </summary>
+static class PlainReplayReader
+{
+    /// <summary>The record of the text, or none when it is not in the plain form.</summary>
+    public static ReplayData? TryRead(ReadOnlySpan<byte> json, JsonSerializerOptions options)
+    {
+        // The serializer skips a byte order mark at the start of a stream as well.
+        if (json.StartsWith("\uFEFF"u8))
+            json = json[3..];
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions
+        {
+            MaxDepth = options.MaxDepth,
+            CommentHandling = options.ReadCommentHandling,
+            AllowTrailingCommas = options.AllowTrailingCommas,
+        });
+        try
+        {
+            var replay = ReadReplay(ref reader, options);
+            // Anything after the record but blank space makes the reader throw.
+            return reader.Read() ? null : replay;
+        }
+        catch (Exception e) when (e is NotPlain or JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The text leaves the plain form; the serializer reads it instead.</summary>
+    sealed class NotPlain : Exception;
+
+    static ReplayData ReadReplay(ref Utf8JsonReader reader, JsonSerializerOptions options)
+    {
+        var keys = new Keys();
+        string? name = null;
+        int gameVersion = 0, universeVersion = 0;
+        List<GameAction>? record = null;
+        List<ReplayGameState>? snapshots = null;
+        ReplayStartState? startState = null;
+        List<int>? steps = null;
+        ReplayResult? result = null;
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("name"u8)) { keys.Once(0); name = String(ref reader); }
+            else if (reader.ValueTextEquals("gameVersion"u8)) { keys.Once(1); gameVersion = Int(ref reader); }
+            else if (reader.ValueTextEquals("universeVersion"u8)) { keys.Once(2); universeVersion = Int(ref reader); }
+            else if (reader.ValueTextEquals("record"u8)) { keys.Once(3); record = ReadList(ref reader, ReadAction); }
+            else if (reader.ValueTextEquals("gameStateSnapshots"u8)) { keys.Once(4); snapshots = ReadList(ref reader, ReadSnapshot); }
+            else if (reader.ValueTextEquals("startState"u8)) { keys.Once(5); startState = ReadStartState(ref reader, options); }
+            else if (reader.ValueTextEquals("actionSteps"u8)) { keys.Once(6); steps = ReadList(ref reader, IntHere); }
+            else if (reader.ValueTextEquals("result"u8)) { keys.Once(7); result = ReadResult(ref reader); }
+            else throw new NotPlain();
+        }
+        // Members the text leaves out keep the new record's values.
+        var replay = startState != null ? new ReplayData(startState) : new ReplayData();
+        if (name != null) replay.name = name;
+        if (keys.Has(1)) replay.gameVersion = gameVersion;
+        if (keys.Has(2)) replay.universeVersion = universeVersion;
+        if (record != null) replay.record = record;
+        if (snapshots != null) replay.gameStateSnapshots = snapshots;
+        if (steps != null) replay.actionSteps = steps;
+        if (keys.Has(7)) replay.result = result;
+        return replay;
+    }
+
+    /// <summary>
+    /// The start state: read here when it is plain too (no equipment, start buffs, bounty or duel, which only the
+    /// serializer reads), else by the serializer from its first token, as it fills the fresh record's.
+    /// </summary>
+    static ReplayStartState ReadStartState(ref Utf8JsonReader reader, JsonSerializerOptions options)
+    {
+        var start = reader;
+        try
+        {
+            return ReadPlainStartState(ref reader);
+        }
+        catch (NotPlain)
+        {
+            reader = start;
+        }
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new NotPlain();
+        // A fault inside it leaves the whole text to the serializer, whose message then names its place in the record.
+        return JsonSerializer.Deserialize<ReplayStartState>(ref reader, options) ?? throw new NotPlain();
+    }
+
+    static ReplayStartState ReadPlainStartState(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var state = new ReplayStartState();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("seed"u8)) { keys.Once(0); state.seed = Int(ref reader); }
+            else if (reader.ValueTextEquals("levelId"u8)) { keys.Once(1); state.levelId = String(ref reader); }
+            else if (reader.ValueTextEquals("units"u8)) { keys.Once(2); state.units = ReadList(ref reader, ReadUnit); }
+            else if (reader.ValueTextEquals("hero"u8)) { keys.Once(3); ReadHero(ref reader, state.hero); }
+            else if (reader.ValueTextEquals("encounterIndex"u8)) { keys.Once(4); state.encounterIndex = Int(ref reader); }
+            else if (reader.ValueTextEquals("bounty"u8)) { keys.Once(5); Null(ref reader); }
+            else if (reader.ValueTextEquals("pvp"u8)) { keys.Once(6); Null(ref reader); }
+            else if (reader.ValueTextEquals("unlocks"u8)) { keys.Once(7); ReadUnlocks(ref reader, state.unlocks); }
+            else if (reader.ValueTextEquals("playerSideStartBuffs"u8)) { keys.Once(8); EmptyArray(ref reader); }
+            else if (reader.ValueTextEquals("locationId"u8)) { keys.Once(9); state.locationId = String(ref reader); }
+            else if (reader.ValueTextEquals("sharedBossHpLeft"u8)) { keys.Once(10); state.sharedBossHpLeft = Int(ref reader); }
+            else throw new NotPlain();
+        }
+        return state;
+    }
+
+    static UnitProgress ReadUnit(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var unit = new UnitProgress();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("unitId"u8)) { keys.Once(0); unit.unitId = String(ref reader); }
+            else if (reader.ValueTextEquals("rank"u8)) { keys.Once(1); unit.rank = Int(ref reader); }
+            else if (reader.ValueTextEquals("crusadeStamina"u8)) { keys.Once(2); unit.crusadeStamina = Int(ref reader); }
+            else if (reader.ValueTextEquals("filledRuneSlots"u8)) { keys.Once(3); unit.filledRuneSlots = ReadList(ref reader, IntHere); }
+            // Statue slots hold an item id or nothing.
+            else if (reader.ValueTextEquals("statues"u8)) { keys.Once(4); unit.statues = ReadList(ref reader, StringOrNullHere); }
+            else throw new NotPlain();
+        }
+        return unit;
+    }
+
+    /// <summary>Fills the start state's own hero, as the serializer fills it; equipment is left to the serializer.</summary>
+    static void ReadHero(ref Utf8JsonReader reader, HeroProgressionData hero)
+    {
+        var keys = new Keys();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("equipment"u8)) { keys.Once(0); EmptyObject(ref reader); }
+            else if (reader.ValueTextEquals("crusadeTier"u8)) { keys.Once(1); hero.crusadeTier = Int(ref reader); }
+            else if (reader.ValueTextEquals("rating"u8)) { keys.Once(2); hero.rating = Int(ref reader); }
+            else if (reader.ValueTextEquals("xp"u8)) { keys.Once(3); hero.xp = Int(ref reader); }
+            else if (reader.ValueTextEquals("level"u8)) { keys.Once(4); hero.level = Int(ref reader); }
+            else if (reader.ValueTextEquals("experienceOnLevel"u8)) { keys.Once(5); hero.experienceOnLevel = Int(ref reader); }
+            else if (reader.ValueTextEquals("name"u8)) { keys.Once(6); hero.name = StringOrNull(ref reader); }
+            else if (reader.ValueTextEquals("avatar"u8)) { keys.Once(7); hero.avatar = StringOrNull(ref reader); }
+            else throw new NotPlain();
+        }
+    }
+
+    static void ReadUnlocks(ref Utf8JsonReader reader, ReplayUnlocksState unlocks)
+    {
+        var keys = new Keys();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("hasUnlocked2x2"u8)) { keys.Once(0); unlocks.hasUnlocked2x2 = Bool(ref reader); }
+            else if (reader.ValueTextEquals("hasUnlockedDeleteUnit"u8)) { keys.Once(1); unlocks.hasUnlockedDeleteUnit = Bool(ref reader); }
+            else if (reader.ValueTextEquals("hasUnlockedWalls"u8)) { keys.Once(2); unlocks.hasUnlockedWalls = Bool(ref reader); }
+            else if (reader.ValueTextEquals("hasUnlockedColorBomb"u8)) { keys.Once(3); unlocks.hasUnlockedColorBomb = Bool(ref reader); }
+            else if (reader.ValueTextEquals("hasUnlockedTL"u8)) { keys.Once(4); unlocks.hasUnlockedTL = Bool(ref reader); }
+            else throw new NotPlain();
+        }
+    }
+
+    static GameAction ReadAction(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var action = new GameAction();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("side"u8)) { keys.Once(0); action.side = (Side)Int(ref reader); }
+            else if (reader.ValueTextEquals("type"u8)) { keys.Once(1); action.type = (GameActionType)Int(ref reader); }
+            else if (reader.ValueTextEquals("target"u8)) { keys.Once(2); action.target = ReadCell(ref reader); }
+            else if (reader.ValueTextEquals("value"u8)) { keys.Once(3); action.value = Int(ref reader); }
+            else throw new NotPlain();
+        }
+        return action;
+    }
+
+    static ReplayGameState ReadSnapshot(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var snapshot = new ReplayGameState();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("playerHp"u8)) { keys.Once(0); snapshot.playerHp = Int(ref reader); }
+            else if (reader.ValueTextEquals("playerMana"u8)) { keys.Once(1); snapshot.playerMana = Int(ref reader); }
+            else if (reader.ValueTextEquals("enemyMana"u8)) { keys.Once(2); snapshot.enemyMana = Int(ref reader); }
+            else if (reader.ValueTextEquals("enemyHp"u8)) { keys.Once(3); snapshot.enemyHp = Int(ref reader); }
+            else if (reader.ValueTextEquals("randomCount"u8)) { keys.Once(4); snapshot.randomCount = Int(ref reader); }
+            else if (reader.ValueTextEquals("playerUnitStates"u8)) { keys.Once(5); snapshot.playerUnitStates = ReadList(ref reader, ReadUnitState); }
+            else if (reader.ValueTextEquals("enemyUnitStates"u8)) { keys.Once(6); snapshot.enemyUnitStates = ReadList(ref reader, ReadUnitState); }
+            else if (reader.ValueTextEquals("spawnerStates"u8)) { keys.Once(7); snapshot.spawnerStates = ReadList(ref reader, ReadSpawnerState); }
+            else throw new NotPlain();
+        }
+        return snapshot;
+    }
+
+    static ReplayUnitState ReadUnitState(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var unit = new ReplayUnitState();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("position"u8)) { keys.Once(0); unit.position = ReadCell(ref reader); }
+            else if (reader.ValueTextEquals("stats"u8)) { keys.Once(1); unit.stats = ReadStats(ref reader); }
+            else if (reader.ValueTextEquals("buffs"u8)) { keys.Once(2); unit.buffs = ReadList(ref reader, StringHere); }
+            else throw new NotPlain();
+        }
+        return unit;
+    }
+
+    static UnitStats ReadStats(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var stats = new UnitStats();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("strength"u8)) { keys.Once(0); stats.strength = Int(ref reader); }
+            else if (reader.ValueTextEquals("spellPower"u8)) { keys.Once(1); stats.spellPower = Int(ref reader); }
+            else if (reader.ValueTextEquals("growth"u8)) { keys.Once(2); stats.growth = Int(ref reader); }
+            else if (reader.ValueTextEquals("linkedBonus"u8)) { keys.Once(3); stats.linkedBonus = Int(ref reader); }
+            else if (reader.ValueTextEquals("fuseBonus"u8)) { keys.Once(4); stats.fuseBonus = Int(ref reader); }
+            else if (reader.ValueTextEquals("strengthCeiling"u8)) { keys.Once(5); stats.strengthCeiling = Int(ref reader); }
+            else if (reader.ValueTextEquals("attackDelay"u8)) { keys.Once(6); stats.attackDelay = Int(ref reader); }
+            else if (reader.ValueTextEquals("critChance"u8)) { keys.Once(7); stats.critChance = Float(ref reader); }
+            else if (reader.ValueTextEquals("critMultiplier"u8)) { keys.Once(8); stats.critMultiplier = Float(ref reader); }
+            else if (reader.ValueTextEquals("blockChance"u8)) { keys.Once(9); stats.blockChance = Float(ref reader); }
+            else throw new NotPlain();
+        }
+        return stats;
+    }
+
+    static ReplaySpawnerState ReadSpawnerState(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var spawner = new ReplaySpawnerState();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("position"u8)) { keys.Once(0); spawner.position = ReadCell(ref reader); }
+            else if (reader.ValueTextEquals("state"u8)) { keys.Once(1); spawner.state = ReadSpawner(ref reader); }
+            else throw new NotPlain();
+        }
+        return spawner;
+    }
+
+    static SpawnerState ReadSpawner(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var state = new SpawnerState();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("roundsSinceSpawn"u8)) { keys.Once(0); state.roundsSinceSpawn = Int(ref reader); }
+            else if (reader.ValueTextEquals("roundsSinceUnitDeath"u8)) { keys.Once(1); state.roundsSinceUnitDeath = Int(ref reader); }
+            else if (reader.ValueTextEquals("cycleIndex"u8)) { keys.Once(2); state.cycleIndex = Int(ref reader); }
+            else if (reader.ValueTextEquals("spawnedUnits"u8)) { keys.Once(3); state.spawnedUnits = Int(ref reader); }
+            else if (reader.ValueTextEquals("spawnedUnitAlive"u8)) { keys.Once(4); state.spawnedUnitAlive = Bool(ref reader); }
+            else if (reader.ValueTextEquals("active"u8)) { keys.Once(5); state.active = Bool(ref reader); }
+            else if (reader.ValueTextEquals("startDelay"u8)) { keys.Once(6); state.startDelay = Int(ref reader); }
+            else if (reader.ValueTextEquals("spawnChance"u8)) { keys.Once(7); state.spawnChance = Float(ref reader); }
+            else throw new NotPlain();
+        }
+        return state;
+    }
+
+    static ReplayResult? ReadResult(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read())
+            throw new NotPlain();
+        if (reader.TokenType == JsonTokenType.Null)
+            return null;
+        var keys = new Keys();
+        var result = new ReplayResult();
+        AtObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("endReason"u8)) { keys.Once(0); result.endReason = (LevelPlayData.LevelEndReason)Int(ref reader); }
+            else if (reader.ValueTextEquals("playerHp"u8)) { keys.Once(1); result.playerHp = Int(ref reader); }
+            else if (reader.ValueTextEquals("enemyHp"u8)) { keys.Once(2); result.enemyHp = Int(ref reader); }
+            else throw new NotPlain();
+        }
+        return result;
+    }
+
+    static Vector2i ReadCell(ref Utf8JsonReader reader)
+    {
+        var keys = new Keys();
+        var cell = new Vector2i();
+        StartObject(ref reader);
+        while (NextKey(ref reader))
+        {
+            if (reader.ValueTextEquals("x"u8)) { keys.Once(0); cell.x = Int(ref reader); }
+            else if (reader.ValueTextEquals("y"u8)) { keys.Once(1); cell.y = Int(ref reader); }
+            else throw new NotPlain();
+        }
+        return cell;
+    }
+
+    delegate T ItemReader<T>(ref Utf8JsonReader reader);
+
+    /// <summary>An array, each item read by <paramref name="readItem"/> from its first token.</summary>
+    static List<T> ReadList<T>(ref Utf8JsonReader reader, ItemReader<T> readItem)
+    {
+        var items = new List<T>();
+        StartArray(ref reader);
+        while (NextItem(ref reader))
+            items.Add(readItem(ref reader));
+        return items;
+    }
+
+    /// <summary>The keys of one object met so far: a key met twice leaves the plain form.</summary>
+    struct Keys
+    {
+        int seen;
+
+        public void Once(int key)
+        {
+            if ((seen & (1 << key)) != 0)
+                throw new NotPlain();
+            seen |= 1 << key;
+        }
+
+        public readonly bool Has(int key) => (seen & (1 << key)) != 0;
+    }
+
+    /// <summary>Moves to the next value, which must be an object.</summary>
+    static void StartObject(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read())
+            throw new NotPlain();
+        AtObject(ref reader);
+    }
+
+    static void AtObject(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
+            throw new NotPlain();
+    }
+
+    static void StartArray(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
+            throw new NotPlain();
+    }
+
+    /// <summary>Moves to the next key of the object; false at its end.</summary>
+    static bool NextKey(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read())
+            throw new NotPlain();
+        return reader.TokenType == JsonTokenType.PropertyName;
+    }
+
+    /// <summary>Moves to the next item of the array; false at its end.</summary>
+    static bool NextItem(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read())
+            throw new NotPlain();
+        return reader.TokenType != JsonTokenType.EndArray;
+    }
+
+    static int Int(ref Utf8JsonReader reader) => reader.Read() ? IntHere(ref reader) : throw new NotPlain();
+
+    static int IntHere(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value) ? value : throw new NotPlain();
+
+    /// <summary>A plain number only; the named values ("NaN", "Infinity") the serializer also reads are left to it.</summary>
+    static float Float(ref Utf8JsonReader reader) =>
+        reader.Read() && reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float value) ? value : throw new NotPlain();
+
+    static bool Bool(ref Utf8JsonReader reader) =>
+        reader.Read() && reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : throw new NotPlain();
+
+    static string? StringOrNull(ref Utf8JsonReader reader) => reader.Read() ? StringOrNullHere(ref reader) : throw new NotPlain();
+
+    static void Null(ref Utf8JsonReader reader)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.Null)
+            throw new NotPlain();
+    }
+
+    static void EmptyArray(ref Utf8JsonReader reader)
+    {
+        StartArray(ref reader);
+        if (NextItem(ref reader))
+            throw new NotPlain();
+    }
+
+    static void EmptyObject(ref Utf8JsonReader reader)
+    {
+        StartObject(ref reader);
+        if (NextKey(ref reader))
+            throw new NotPlain();
+    }
+
+    static string StringHere(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw new NotPlain();
+
+    static string? StringOrNullHere(ref Utf8JsonReader reader) =>
+        reader.TokenType is JsonTokenType.String or JsonTokenType.Null ? reader.GetString() : throw new NotPlain();
+
+    static string String(ref Utf8JsonReader reader) => reader.Read() ? StringHere(ref reader) : throw new NotPlain();
+}

@@ -1,0 +1,133 @@
+using System.Text;
+using System.Text.Json;
+using ZIRevaruDAR.Core;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+
+namespace Zorv.Tests.Replays;
+
+/// <summary>
+/// The plain replay reader takes the files the game writes, and they read exactly as the serializer reads them;
+/// every other text reads, or is refused with the very message, as when the serializer alone read replays.
+/// </summary>
+public class PlainReplayReaderTests
+{
+    static List<(string name, string json)> Fixture() =>
+        ReplayFixtureTests.ReadFixture(Path.Combine(AppContext.BaseDirectory, ReplayFixtureTests.FixturePath));
+
+    [Fact]
+    public void EveryFixtureReplayReadsPlainAsTheSerializerReadsIt()
+    {
+        foreach (var (name, json) in Fixture())
+        {
+            var plain = PlainReplayReader.TryRead(Encoding.UTF8.GetBytes(json), ReplayReader.Options);
+            Assert.True(plain != null, name + " did not read in the plain form");
+            Assert.Equal(json, JsonSerializer.Serialize(plain, SaveLoad.JsonOptions));
+            Assert.Equal(SerializerOutcome(json, name), Outcome(json, name));
+        }
+    }
+
+    const string Plain = "{\"name\":\"n\",\"record\":[{\"side\":1,\"type\":0,\"target\":{\"x\":2,\"y\":0},\"value\":17}],"
+        + "\"gameStateSnapshots\":[{\"playerHp\":40,\"randomCount\":9,\"playerUnitStates\":[{\"position\":{\"x\":1,\"y\":2},"
+        + "\"stats\":{\"strength\":3,\"critChance\":0.25},\"buffs\":[\"burn\"]}],\"spawnerStates\":[{\"position\":{\"x\":3,\"y\":0},"
+        + "\"state\":{\"roundsSinceSpawn\":1,\"active\":true,\"spawnChance\":0.5}}]}],"
+        + "\"startState\":{\"levelId\":\"area1_01\",\"seed\":-5,\"hero\":{\"equipment\":{\"Weapon\":\"sword\"}}},\"actionSteps\":[30],"
+        + "\"result\":{\"endReason\":1,\"playerHp\":0,\"enemyHp\":17}}";
+
+    [Theory]
+    [InlineData(Plain, true)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\"},\"result\":null,\"gameVersion\":7}", true)]
+    [InlineData("\uFEFF{\"startState\":{\"levelId\":\"l\"}}", true)]
+    [InlineData("{ \"startState\" : { \"levelId\" : \"l\" } ,\n \"record\" : [ ] }\n", true)]
+    [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":1e39}}]}],\"startState\":{\"levelId\":\"l\"}}", true)]
+    [InlineData("{\"r\\u0065cord\":[{\"side\":1,\"type\":4}],\"startState\":{\"levelId\":\"l\"}}", true)]
+    [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":1e2,\"strength\":-0}}]}],\"startState\":{\"levelId\":\"l\"}}", true)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":\"u\",\"rank\":2,\"filledRuneSlots\":[1,3],\"statues\":[null,\"s\"]}],\"hero\":{\"equipment\":{},\"level\":4,\"name\":\"h\",\"avatar\":null},\"bounty\":null,\"unlocks\":{\"hasUnlockedTL\":true},\"playerSideStartBuffs\":[],\"locationId\":\"c\",\"sharedBossHpLeft\":12}}", true)]
+    // A start state with equipment, start buffs, a bounty or a duel is left to the serializer, the rest read plain.
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"playerSideStartBuffs\":[{\"allUnitStats\":{\"strength\":2}}]}}", true)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"pvp\":{}},\"record\":[]}", true)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":null}]}}", true)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"sharedBossHpLeft\":null}}", true)]
+    // Outside the plain form, yet texts the serializer reads.
+    [InlineData("{\"startState\":{\"levelId\":\"l\"},\"extra\":{\"a\":[1]}}", false)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\"},\"actionSteps\":[],\"record\":[{\"side\":1,\"type\":4}],\"record\":[{\"side\":0,\"type\":4}]}", false)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\"},\"startState\":{\"seed\":3}}", false)]
+    [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":\"NaN\",\"blockChance\":\"-Infinity\"}}]}],\"startState\":{\"levelId\":\"l\"}}", false)]
+    [InlineData("{\"name\":null,\"startState\":{\"levelId\":\"l\"}}", false)]
+    [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"buffs\":[null]}]}],\"startState\":{\"levelId\":\"l\"}}", false)]
+    // Refused, each with the serializer's message.
+    [InlineData("{\"record\":[{\"side\":1.5}],\"startState\":{\"levelId\":\"l\"}}", false)]
+    [InlineData("{\"record\":[{\"side\":\"one\"}],\"startState\":{\"levelId\":\"l\"}}", false)]
+    [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"strength\":3000000000}}]}],\"startState\":{\"levelId\":\"l\"}}", false)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"hero\":{\"equipment\":{\"Sword\":\"x\"}}}}", false)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\"}} x", false)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\"},}", false)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\"} /* note */}", false)]
+    [InlineData("{\"startState\":null}", false)]
+    [InlineData("{\"startState\":{\"levelId\":\"l\",\"sharedBossHpLeft\":-3}}", true)]
+    [InlineData("{\"record\":null,\"startState\":{\"levelId\":\"l\"}}", false)]
+    [InlineData("null", false)]
+    [InlineData("", false)]
+    public void ATextReadsOrIsRefusedAsTheSerializerAloneReadOrRefusedIt(string json, bool plain)
+    {
+        Assert.Equal(plain, PlainReplayReader.TryRead(Encoding.UTF8.GetBytes(json), ReplayReader.Options) != null);
+        Assert.Equal(SerializerOutcome(json, "text"), Outcome(json, "text"));
+    }
+
+    /// <summary>
+    /// Damaged copies of a real replay (bytes dropped, stray characters, values of another kind put in) read, or
+    /// are refused with the same message, as the serializer alone read or refused them.
+    /// </summary>
+    [Fact]
+    public void DamagedReplaysReadOrAreRefusedAsTheSerializerAloneReadOrRefusedThem()
+    {
+        var (name, json) = Fixture().MinBy(e => e.json.Length);
+        var pieces = new[] { "\"", ",", ":", "{", "}", "[", "]", "0", "-", ".", "e", "9", "null", "true", "\"x\"", "\"NaN\"", " ", "\\", "\"side\":1," };
+        var random = new Random(1234);
+        int read = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            var text = new StringBuilder(json);
+            for (int changes = 1 + random.Next(2); changes > 0; changes--)
+            {
+                int at = random.Next(text.Length);
+                if (random.Next(3) == 0)
+                    text.Remove(at, 1 + random.Next(3));
+                else
+                    text.Insert(at, pieces[random.Next(pieces.Length)]);
+            }
+            var damaged = text.ToString();
+            var outcome = Outcome(damaged, name);
+            Assert.True(SerializerOutcome(damaged, name) == outcome, "damaged copy " + i + ": " + damaged);
+            if (outcome.StartsWith("read ", StringComparison.Ordinal))
+                read++;
+        }
+        // Some damage still leaves a readable record (a digit more, a blank), so both kinds are compared.
+        Assert.InRange(read, 1, 599);
+    }
+
+    /// <summary>What the replay reader makes of the text: the record it read, written again, or its refusal.</summary>
+    static string Outcome(string json, string source)
+    {
+        var replay = ReplayReader.ParseText(json, source, out var error);
+        return replay != null ? "read " + JsonSerializer.Serialize(replay, SaveLoad.JsonOptions) : "refused " + error;
+    }
+
+    /// <summary>The same as the reader made of it when the serializer alone read replays.</summary>
+    static string SerializerOutcome(string json, string source)
+    {
+        ReplayData? replay;
+        try
+        {
+            replay = JsonSerializer.Deserialize<ReplayData>(new MemoryStream(Encoding.UTF8.GetBytes(json)), ReplayReader.Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            return "refused replay " + source + " is not a valid replay record: " + e.Message;
+        }
+        if (replay == null)
+            return "refused replay " + source + " holds no record";
+        var error = ReplayReader.Check(replay);
+        return error != null ? "refused replay " + source + ": " + error : "read " + JsonSerializer.Serialize(replay, SaveLoad.JsonOptions);
+    }
+}
