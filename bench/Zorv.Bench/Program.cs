@@ -49,7 +49,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--steps")
         {
-            StepFigures.Print(args.Length > 1 ? int.Parse(args[1]) : 1);
+            StepFigures.Print(args.Length > 1 ? int.Parse(args[1]) : 1, args.Length > 2 ? args[2] : null);
             return;
         }
         if (args.Length > 0 && args[0] == "--round")

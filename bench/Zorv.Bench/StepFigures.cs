@@ -13,7 +13,8 @@ namespace Zorv.Bench;
 /// </summary>
 static class StepFigures
 {
-    public static void Print(int rounds)
+    /// <summary>Prints both figures, or with <paramref name="only"/> "validation" or "quick" that one alone, so a profile sees one row.</summary>
+    public static void Print(int rounds, string? only = null)
     {
         Zorv.Engine.EngineLog.WriteToConsole = false;
         var validation = new ReplayValidationBenchmarks();
@@ -24,7 +25,7 @@ static class StepFigures
             for (int round = 0; round < rounds; round++)
             {
                 var rates = new List<double>();
-                for (int i = 0; i < 8; i++)
+                for (int i = 0; i < 8 && only != "quick"; i++)
                 {
                     var watch = Stopwatch.StartNew();
                     int steps = validation.ValidateWarm();
@@ -33,7 +34,7 @@ static class StepFigures
                 rates.Sort();
                 var times = new List<double>();
                 long steps4 = 0;
-                for (int seed = 1; seed <= 100; seed++)
+                for (int seed = 1; seed <= 100 && only != "validation"; seed++)
                 {
                     var watch = Stopwatch.StartNew();
                     var result = QuickBattle(factory, seed);
@@ -41,8 +42,11 @@ static class StepFigures
                     steps4 += result.steps;
                 }
                 times.Sort();
-                Console.WriteLine($"warm validation: median {rates[rates.Count / 2] / 1000:F0}k steps/s, best {rates[^1] / 1000:F0}k; "
-                    + $"Quick area1_04: median {times[times.Count / 2]:F2} ms, mean {times.Average():F2} ms, {steps4 / times.Count} steps a battle");
+                if (rates.Count > 0)
+                    Console.Write($"warm validation: median {rates[rates.Count / 2] / 1000:F0}k steps/s, best {rates[^1] / 1000:F0}k; ");
+                if (times.Count > 0)
+                    Console.Write($"Quick area1_04: median {times[times.Count / 2]:F2} ms, mean {times.Average():F2} ms, {steps4 / times.Count} steps a battle");
+                Console.WriteLine();
             }
         }
         finally

@@ -42,8 +42,8 @@ public class LinkedAttackTests
         Assert.Equal(2, back.linkedAttacks.Count);
         var backHeard = new RecordingListener();
         var frontHeard = new RecordingListener();
-        back.listener = backHeard;
-        front.listener = frontHeard;
+        back.SetListener(backHeard);
+        front.SetListener(frontHeard);
 
         round.EndTurn();
         round.EndTurn();

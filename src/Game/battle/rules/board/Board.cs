@@ -418,7 +418,7 @@ public partial class Board : IBoard, IGameRandomProvider
         var unit = unitPool.GetUnit();
         unit.SetSlot(unitGrid.Item(spawnPoint.x, spawnPoint.y));
         // A falling unit starts drawn at the back edge of the board, further back by offsetY rows.
-        unit.offset.Y = falls ? unitGrid.size.y - spawnPoint.y + offsetY : 0f;
+        unit.offset = unit.offset with { Y = falls ? unitGrid.size.y - spawnPoint.y + offsetY : 0f };
         gameEvents.UnitSpawned(unit);
         unit.SetType(type, level, unitConfig, overrideForm, overrideUnitStats, instanceData);
         unitGrid.SetUnit(spawnPoint, unit);
@@ -490,6 +490,10 @@ public partial class Board : IBoard, IGameRandomProvider
 
     public void RemoveDeadUnits()
     {
+        // Only a unit marked dead since the last look can be one; one dying while these are removed is found next time.
+        if (!unitPool.activity.maybeDead)
+            return;
+        unitPool.activity.maybeDead = false;
         var units = unitGrid.GetAllUnits();
         for (int i = 0; i < units.Count; i++)
         {
@@ -546,7 +550,28 @@ public partial class Board : IBoard, IGameRandomProvider
     public void Deselect() => selection.Clear();
 
     /// <summary>Runs the grid sorter on the board; true when anything moved.</summary>
-    public bool Sort() => GridSorter.Sort(unitGrid);
+    public bool Sort()
+    {
+        // A sort that moved nothing reads only the cells and their units: with neither changed since, it would move nothing again.
+        if (ChangeStamp == settledSortAt)
+            return false;
+        bool moved = GridSorter.Sort(unitGrid);
+        if (!moved)
+            settledSortAt = ChangeStamp;
+        return moved;
+    }
+
+    // The board's change counts when a sort last moved nothing.
+    (long units, long cells) settledSortAt = (-1, -1);
+
+    /// <summary>
+    /// The change counts of the board's units and cells: while they stay, nothing that settling, sorting or matching
+    /// reads of the board has changed.
+    /// </summary>
+    public (long units, long cells) ChangeStamp => (unitPool.activity.changes, unitGrid.changes);
+
+    /// <summary>The board's change counts when a match round last found nothing on it.</summary>
+    public (long units, long cells) unmatchedAt = (-1, -1);
 
     /// <summary>Every visible cell's spawner takes its turn, column by column; true when any spawned.</summary>
     public bool ActivateSpawners(int turn)
@@ -593,25 +618,45 @@ public partial class Board : IBoard, IGameRandomProvider
     /// <summary>Asks every unit whether it has settled; true when the settled state changed. Outsiders go on the step it settles.</summary>
     public bool UpdateStable()
     {
+        // Nothing the test reads has changed since a test that could tell no behaviour anything: it would find the same.
+        if (ChangeStamp == stableTestedAt)
+            return false;
         bool allStable = true;
-        // Cell by cell, column by column, as a unit that settles may set off behaviours that change the board.
-        var cells = unitGrid.ReadableCells();
-        for (int i = 0; i < cells.Length; i++)
+        bool repeatable = true;
+        // With every unit of the board still for good, every unit on its cells is, and none would be asked anything;
+        // otherwise, most often, only the marked units need asking.
+        if (!unitPool.activity.AllSettled && unitPool.TryUpdateStableAlone(unitGrid, out allStable))
         {
-            var unit = cells[i].unit;
-            if (unit == null)
-                continue;
-            // A unit that is and stays still is asked nothing: asking it again would change nothing.
-            if (!unit.StaysStill())
-                unit.UpdateStable();
-            allStable = allStable && unit.IsStable();
+            unitPool.ForgetSettled();
         }
+        else if (!unitPool.activity.AllSettled)
+        {
+            // Cell by cell, column by column, as a unit that settles may set off behaviours that change the board.
+            repeatable = false;
+            var cells = unitGrid.ReadableCells();
+            for (int i = 0; i < cells.Length; i++)
+            {
+                var unit = cells[i].unit;
+                if (unit == null)
+                    continue;
+                // A unit that is and stays still is asked nothing: asking it again would change nothing.
+                if (!unit.StaysStill())
+                    unit.UpdateStable();
+                allStable = allStable && unit.IsStable();
+            }
+            unitPool.ForgetSettled();
+        }
+        // Taken before the outsiders go: their removal may change what the next test reads.
+        stableTestedAt = repeatable ? ChangeStamp : (-1, -1);
         if (allStable && !stable)
             KillOutSiders();
         bool changed = allStable != stable;
         stable = allStable;
         return changed;
     }
+
+    // The board's change counts after the last settle test that told no behaviour anything.
+    (long units, long cells) stableTestedAt = (-1, -1);
 
     /// <summary>Units left in the hidden rows behind the padded row are deleted.</summary>
     public void KillOutSiders()

@@ -118,6 +118,9 @@ public class BoardSelection
     /// <summary>Tells every unit's view whether it may be picked up now.</summary>
     public void UpdateMovable(Board board, bool canBeMovable)
     {
+        // No unit of the board ever had a view: there is nobody to tell.
+        if (!board.unitPool.activity.hasViews)
+            return;
         bool allowed = canBeMovable && selectedUnit == null;
         bool lastUnitsFound = false;
         var units = board.unitGrid.GetAllUnits();

@@ -25,8 +25,12 @@ public class UnitGrid : SortableGrid
     // The sorter asks for a scratch copy at every move; one is kept and refilled so settling allocates nothing.
     UnitGrid? scratch;
 
+    /// <summary>Each unit keeps count of this grid's cells it covers: true for a board's own grid, not for a scratch copy.</summary>
+    public readonly bool countsCells;
+
     public UnitGrid(GridDefinition gridDefinition)
     {
+        countsCells = true;
         this.gridDefinition = gridDefinition;
         gridSize = new Vector2i(gridDefinition.sizeX, gridDefinition.sizeY);
         BuildSlots();
@@ -62,17 +66,29 @@ public class UnitGrid : SortableGrid
     public Vector2i size
     {
         get => gridSize;
-        set => gridSize = value;
+        set
+        {
+            gridSize = value;
+            NoteChange();
+        }
     }
 
+    /// <summary>Counts the changes of the cells' units and void flags, and of the size; unchanged, the cells read as before.</summary>
+    public long changes { get; private set; }
+
+    public void NoteChange() => changes++;
+
     public int sizePaddedY => gridSize.y + 1;
+
+    /// <summary>Rows of each column in <see cref="ReadableCells"/>.</summary>
+    public int ReadableRows => Math.Min(sizePaddedY, gridSize.y + ExtraRows);
 
     /// <summary>The slots of the visible rows and the padded row, column by column, front row first.</summary>
     public ReadOnlySpan<UnitGridSlot> ReadableCells()
     {
         if (readableCellsSize != gridSize)
         {
-            int rows = Math.Min(sizePaddedY, gridSize.y + ExtraRows);
+            int rows = ReadableRows;
             var cells = new UnitGridSlot[gridSize.x * rows];
             for (int x = 0; x < gridSize.x; x++)
                 for (int y = 0; y < rows; y++)
@@ -130,14 +146,17 @@ public class UnitGrid : SortableGrid
             }
         }
         if (!allUnits.Contains(unit))
+        {
             allUnits.Add(unit);
+            unit.OnListed();
+        }
         unit.SetSlot(slots[position.x][position.y]);
     }
 
     public void SetUnit(Vector2i pos, SortableItem unit, float visualOffset)
     {
         var placed = (Unit)unit;
-        placed.offset.Y += visualOffset;
+        placed.offset = placed.offset with { Y = placed.offset.Y + visualOffset };
         SetUnit(pos, placed);
     }
 
@@ -214,7 +233,10 @@ public class UnitGrid : SortableGrid
                     continue;
                 // A unit whose slot is one of this grid's is on the list already; only the others are looked up.
                 if (unit.slot?.unitGrid != this && !allUnits.Contains(unit))
+                {
                     allUnits.Add(unit);
+                    unit.OnListed();
+                }
                 if (unit.slot != null && unit.slot.position.x == x && unit.slot.position.y == y)
                     unit.SetSlot(column[y]);
             }
@@ -278,7 +300,7 @@ public class UnitGrid : SortableGrid
                 // A unit covering several cells is destroyed once, at the first of its cells met.
                 if (slot.unit != null && slot.unit.active)
                     slot.unit.Destroy(true);
-                slot.unit = null;
+                slot.Forget();
             }
         }
     }

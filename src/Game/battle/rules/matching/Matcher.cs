@@ -43,7 +43,13 @@ public class Matcher
     {
         result.didMatch = false;
         result.manaBonus = 0;
+        // What the match types read of the board has not changed since a round that found nothing: none would find anything.
+        var stamp = board.ChangeStamp;
+        if (stamp == board.unmatchedAt)
+            return result;
         var matches = finder.FindMatches(board.unitGrid, board.GetLatestActionColumn());
+        if (matches.Count == 0)
+            board.unmatchedAt = stamp;
         result.didMatch = matches.Count > 0;
         for (int i = 0; i < matches.Count; i++)
         {

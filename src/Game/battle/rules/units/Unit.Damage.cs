@@ -182,6 +182,7 @@ public partial class Unit
     {
         listener.OnBuffAdded(buff);
         buffs.Add(buff);
+        Touch();
         buff.OnAdded(this);
         return true;
     }

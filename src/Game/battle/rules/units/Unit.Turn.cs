@@ -157,6 +157,10 @@ public partial class Unit
     public bool StaysStill() =>
         still && offset == Vector2.Zero && (state == State.Still || state == State.Dead) && moveDelay <= 0 && framesToTransformation <= 0;
 
+    /// <summary><see cref="UpdateStable"/> would now find the first rest after construction and tell the behaviours.</summary>
+    public bool WouldAnnounceSettling() =>
+        !still && spawning && offset == Vector2.Zero && (state == State.Still || state == State.Dead) && moveDelay <= 0 && framesToTransformation <= 0;
+
     /// <summary>Recomputes whether the unit has settled; the first rest after construction tells the behaviours.</summary>
     public void UpdateStable()
     {
@@ -496,6 +500,7 @@ public partial class Unit
             behavior.HandleInstanceData();
             behaviors.Add(behavior);
         }
+        Touch();
     }
 
     /// <summary>Passes a named event to the behaviours, which may switch themselves on or off by it first.</summary>

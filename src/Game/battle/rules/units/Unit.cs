@@ -45,33 +45,95 @@ public partial class Unit : SortableItem
 
     public UnitFlags flags;
     public int id;
-    public bool active;
     public IBoard board;
     public IBoard otherBoard;
     public UnitGridSlot? slot;
     public bool selected;
     public UnitType? type;
     public UnitState? unitState;
+    /// <summary>Add through <see cref="Init"/> or the unit's own calls: a behaviour added to an idle unit's list by hand is not stepped.</summary>
     public readonly List<UnitBehavior> behaviors = new();
-    public IUnitListener listener;
-    public int moveDelay;
-    public Vector2 offset;
+    public IUnitListener listener { get; private set; }
     public Vector2 startOffset;
     public Vector2 renderOffset;
-    public State state;
     public int stateFrame;
     public Vector2 mergeTo;
     public UnitForm mergeIntoForm;
     public int mergeIntoBonusStrength;
     public float mergeSpeed;
-    public int framesToTransformation;
     public float moveTween;
-    public bool instantAttack;
     public readonly List<Unit> linkedAttacks = new();
+    /// <summary>Add through <see cref="AddBuff"/>: a buff added to an idle unit's list by hand is not stepped.</summary>
     public readonly List<IBuff> buffs = new();
     public IAttack? attack;
     public Skill? activeSkill;
-    public bool still;
+
+    // What the unit's step and its settling read: each change tells the pool's activity marks.
+    bool activeValue;
+    int moveDelayValue;
+    Vector2 offsetValue;
+    State stateValue;
+    int framesToTransformationValue;
+    bool stillValue;
+    bool instantAttackValue;
+
+    public bool active { get => activeValue; set { if (activeValue != value) { activeValue = value; Touch(); } } }
+    public int moveDelay { get => moveDelayValue; set { if (moveDelayValue != value) { moveDelayValue = value; Touch(); } } }
+    public Vector2 offset
+    {
+        get => offsetValue;
+        set
+        {
+            // Always written: a zero of the other sign reads the same to every test, not to every sum.
+            bool changed = !offsetValue.Equals(value);
+            offsetValue = value;
+            if (changed)
+                Touch();
+        }
+    }
+    public State state
+    {
+        get => stateValue;
+        set
+        {
+            if (stateValue == value)
+                return;
+            stateValue = value;
+            Touch();
+            if (value == State.Dead && activity != null)
+                activity.maybeDead = true;
+        }
+    }
+    public int framesToTransformation { get => framesToTransformationValue; set { if (framesToTransformationValue != value) { framesToTransformationValue = value; Touch(); } } }
+    public bool still { get => stillValue; set { if (stillValue != value) { stillValue = value; Touch(); } } }
+    /// <summary>Sorts the unit as not charging (see <see cref="GetSortOrder"/>).</summary>
+    public bool instantAttack { get => instantAttackValue; set { if (instantAttackValue != value) { instantAttackValue = value; Touch(); } } }
+
+    /// <summary>Cells of its board's grid that hold the unit, kept by the cells.</summary>
+    public int cellsHeld;
+
+    // The pool's activity marks and this unit's index in the pool; none for a unit outside a pool (the hero's).
+    UnitActivity? activity;
+    int poolIndex;
+
+    /// <summary>The pool lists the unit at the index; from now on its changes mark it in the activity.</summary>
+    public void JoinPool(UnitActivity poolActivity, int index)
+    {
+        activity = poolActivity;
+        poolIndex = index;
+        Touch();
+        if (listener.GetType() != typeof(DummyUnitListener))
+            activity.hasViews = true;
+    }
+
+    void Touch() => activity?.Touch(poolIndex);
+
+    /// <summary>A grid listed the unit: a dead one must be found by the next removal of dead units.</summary>
+    public void OnListed()
+    {
+        if (stateValue == State.Dead && activity != null)
+            activity.maybeDead = true;
+    }
     public int stunnedTurns;
     public bool attackedThisTurn;
     public bool spawning;
@@ -134,6 +196,7 @@ public partial class Unit : SortableItem
         renderOffset = Vector2.Zero;
         state = State.Still;
         stateFrame = 0;
+        Touch();
     }
 
     /// <summary>Gives the unit its type and first form (the type's starting form when the override is Invalid).</summary>
@@ -141,6 +204,7 @@ public partial class Unit : SortableItem
     {
         this.unitConfig = unitConfig;
         this.type = type;
+        Touch();
         this.instanceData = instanceData ?? new WaveItemInstanceData();
         if (type != null)
         {
@@ -200,6 +264,8 @@ public partial class Unit : SortableItem
                 behaviors[i].OnSetForm(form, oldState, newState);
 
         unitState = newState;
+        // Its form, footprint and sort value are read by the settling, the sorting and the matching.
+        Touch();
         if (overrideElement != UnitElement.NONE)
             newState.element = overrideElement;
 
@@ -322,9 +388,21 @@ public partial class Unit : SortableItem
                 behaviors[i].OnUnitMoved();
     }
 
-    public void SetSlot(UnitGridSlot? newSlot) => slot = newSlot;
+    public void SetSlot(UnitGridSlot? newSlot)
+    {
+        if (ReferenceEquals(slot, newSlot))
+            return;
+        slot = newSlot;
+        Touch();
+    }
 
-    public void SetSortValue(int value) => unitState!.sortValue = value;
+    public void SetSortValue(int value)
+    {
+        if (unitState!.sortValue == value)
+            return;
+        unitState.sortValue = value;
+        Touch();
+    }
 
     public void SetState(State newState, int newStateFrame)
     {
@@ -332,7 +410,12 @@ public partial class Unit : SortableItem
         stateFrame = newStateFrame;
     }
 
-    public void SetListener(IUnitListener newListener) => listener = newListener;
+    public void SetListener(IUnitListener newListener)
+    {
+        listener = newListener;
+        if (activity != null && newListener.GetType() != typeof(DummyUnitListener))
+            activity.hasViews = true;
+    }
 
     public void SetSelected(bool value)
     {

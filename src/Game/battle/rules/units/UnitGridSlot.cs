@@ -8,11 +8,11 @@ public class UnitGridSlot
 {
     public readonly UnitGrid? unitGrid;
     public GridSlotDefinition definition;
-    /// <summary>The raw reference; <see cref="SetUnit"/> is the way that tells the tile effects.</summary>
-    public Unit? unit;
+    /// <summary>The unit covering the cell; <see cref="SetUnit"/> changes it and tells the tile effects.</summary>
+    public Unit? unit { get; private set; }
     public Vector2i position;
     public Spawner? spawner;
-    public bool isVoid;
+    public bool isVoid { get; private set; }
     public readonly List<ITileEffect> tileEffects = new();
 
     public UnitGridSlot(UnitGrid unitGrid, GridSlotDefinition definition, int x, int y)
@@ -36,7 +36,11 @@ public class UnitGridSlot
     public bool IsVoid() => isVoid;
 
     /// <summary>Skills turn cells void and back during a battle.</summary>
-    public void SetVoid(bool value) => isVoid = value;
+    public void SetVoid(bool value)
+    {
+        isVoid = value;
+        unitGrid?.NoteChange();
+    }
 
     /// <summary>The cell changes hands: the effects lying here see the old unit leave and the new one enter.</summary>
     public void SetUnit(Unit? newUnit)
@@ -48,7 +52,7 @@ public class UnitGridSlot
             for (int i = 0; i < tileEffects.Count; i++)
                 tileEffects[i].OnUnitExit(unit);
         }
-        unit = newUnit;
+        Hold(newUnit);
         if (newUnit != null)
         {
             for (int i = 0; i < tileEffects.Count; i++)
@@ -90,11 +94,29 @@ public class UnitGridSlot
     {
         spawner = definition.spawner != null && definition.spawner.IsSpawner() ? new Spawner(this) : null;
         isVoid = definition.isVoid;
+        unitGrid?.NoteChange();
     }
 
     public void Destroy()
     {
         unit?.Destroy(true);
-        unit = null;
+        Hold(null);
+    }
+
+    /// <summary>Lets the unit go without telling the tile effects, as a grid taken down does.</summary>
+    public void Forget() => Hold(null);
+
+    // A board's own cells count the cells each unit covers; a scratch copy's do not.
+    void Hold(Unit? newUnit)
+    {
+        if (unitGrid != null && unitGrid.countsCells)
+        {
+            unitGrid.NoteChange();
+            if (unit != null)
+                unit.cellsHeld--;
+            if (newUnit != null)
+                newUnit.cellsHeld++;
+        }
+        unit = newUnit;
     }
 }

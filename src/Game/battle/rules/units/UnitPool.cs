@@ -18,6 +18,8 @@ public class UnitPool
     public readonly List<Unit> pool = new();
     public int unitIdCounter;
     public readonly TweakValues tweakValues;
+    /// <summary>Which units may have something to do in a step, or may not have settled.</summary>
+    public readonly UnitActivity activity = new();
 
     public UnitPool(IBoard board, IBoard otherBoard, BehaviorFactory behaviorFactory, GameEvents gameEvents, TweakValues tweakValues)
     {
@@ -43,6 +45,7 @@ public class UnitPool
         if (unit == null)
         {
             unit = new Unit(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
+            unit.JoinPool(activity, pool.Count);
             pool.Add(unit);
         }
         unit.id = unitIdCounter++;
@@ -64,11 +67,89 @@ public class UnitPool
     /// </summary>
     public void FixedTick()
     {
-        for (int i = 0; i < pool.Count; i++)
+        // With a walk speed below zero every unit on the grid has something to do; so rare a tuning is walked whole.
+        if (!(tweakValues.walkSpeed * 60 * BattleTime.FixedDeltaTime >= 0))
+        {
+            for (int i = 0; i < pool.Count; i++)
+            {
+                var unit = pool[i];
+                if (unit.active && !unit.HasNothingToDo())
+                    unit.FixedTick();
+            }
+            return;
+        }
+        // Only the marked units, in pool order: one marked during the walk further on is stepped in the same call.
+        for (int i = activity.NextBusy(0); i >= 0; i = activity.NextBusy(i + 1))
         {
             var unit = pool[i];
             if (unit.active && !unit.HasNothingToDo())
                 unit.FixedTick();
+            else
+                activity.ClearBusy(i);
+        }
+    }
+
+    /// <summary>
+    /// The settle test of the grid's readable cells asked of the marked units alone, when that is the same as asking
+    /// cell by cell: every marked unit not still for good holds no cell, or exactly its footprint (so whether it
+    /// lies in a readable row is known), and none of those in a readable row would tell its behaviours it settled
+    /// (only then may the units be asked in any order). False, with nothing asked, when it is not the same.
+    /// </summary>
+    public bool TryUpdateStableAlone(UnitGrid grid, out bool allStable)
+    {
+        allStable = true;
+        int rows = grid.ReadableRows;
+        for (int i = activity.NextUnsettled(0); i >= 0; i = activity.NextUnsettled(i + 1))
+        {
+            var unit = pool[i];
+            if (unit.StaysStill() || unit.cellsHeld == 0)
+                continue;
+            if (!HoldsItsFootprint(unit, grid))
+                return false;
+            if (unit.slot!.position.y < rows && unit.WouldAnnounceSettling())
+                return false;
+        }
+        for (int i = activity.NextUnsettled(0); i >= 0; i = activity.NextUnsettled(i + 1))
+        {
+            var unit = pool[i];
+            if (unit.StaysStill() || unit.cellsHeld == 0 || unit.slot!.position.y >= rows)
+                continue;
+            unit.UpdateStable();
+            allStable = allStable && unit.IsStable();
+        }
+        return true;
+    }
+
+    /// <summary>The unit's slot is its origin on the grid and the cells holding it are exactly those of its footprint.</summary>
+    static bool HoldsItsFootprint(Unit unit, UnitGrid grid)
+    {
+        var slot = unit.slot;
+        if (slot == null || slot.unitGrid != grid || unit.unitState == null)
+            return false;
+        var origin = slot.position;
+        var footprint = unit.unitState.size;
+        if (unit.cellsHeld != footprint.x * footprint.y)
+            return false;
+        var size = grid.size;
+        for (int x = origin.x; x < origin.x + footprint.x; x++)
+        {
+            for (int y = origin.y; y < origin.y + footprint.y; y++)
+            {
+                if (x < 0 || y < 0 || x >= size.x || y >= size.y + UnitGrid.ExtraRows || !ReferenceEquals(grid.Item(x, y).unit, unit))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Drops the unsettled marks of units still for good, and of inactive units off the grid.</summary>
+    public void ForgetSettled()
+    {
+        for (int i = activity.NextUnsettled(0); i >= 0; i = activity.NextUnsettled(i + 1))
+        {
+            var unit = pool[i];
+            if (unit.StaysStill() || (!unit.active && unit.slot == null))
+                activity.ClearUnsettled(i);
         }
     }
 }
