@@ -108,8 +108,8 @@ public class PylonTests
         Assert.Equal(new[] { 4 + 3 * standing, 4 + 2 * standing }, imps.Select(u => u.GetStrength()));
     }
 
-    [Fact]
-    public void InARoundTheBossPlacesItsPylonsAndReplacesOneTheStrikerDestroyedAtItsThirdTurn()
+    /// <summary>A round whose boss keeps two pylons in the first two cells of its front row; the striker destroys the one at (0, 0) in the first player turn.</summary>
+    static (MiniRound round, UnitType pylon) PylonRound()
     {
         var pylon = BehaviorKit.Standing(BoardKit.Basic("pylon", UnitElement.NONE));
         var definition = new World3BossBehaviorDefinition
@@ -122,6 +122,13 @@ public class PylonTests
             ['S'] = MiniRound.Place(BehaviorKit.Striker(3), UnitForm.Column), ['W'] = MiniRound.Place(boss, ints: new[] { ("rank", 2) }),
         });
         Assert.True(round.ToPlayerInput());
+        return (round, pylon);
+    }
+
+    [Fact]
+    public void InARoundTheBossPlacesItsPylonsAndReplacesOneTheStrikerDestroyedAtItsThirdTurn()
+    {
+        var (round, pylon) = PylonRound();
         Assert.Equal(new[] { "oo.o", "...." }, BoardKit.Draw(round.Enemy));
 
         for (int turn = 0; turn < 2; turn++)
@@ -140,17 +147,7 @@ public class PylonTests
     [Fact]
     public void ADestroyedPylonIsReplacedEvenWhenItsPooledObjectCameBackMeanwhileAsAnotherUnit()
     {
-        var pylon = BehaviorKit.Standing(BoardKit.Basic("pylon", UnitElement.NONE));
-        var definition = new World3BossBehaviorDefinition
-        {
-            pylonUnit = pylon, nofPylonsRank2 = 2, turnsToPylonRespawn = 2, spawnAreaMinX = 0, spawnAreaMaxX = 1, spawnAreaMinY = 0, spawnAreaMaxY = 0,
-        };
-        var boss = BehaviorKit.Standing(BehaviorKit.With("boss", UnitElement.NONE, definition));
-        var round = new MiniRound(player: new[] { "Sgb.", "...." }, enemy: new[] { "...W", "...." }, enemyHp: 1000, legend: new()
-        {
-            ['S'] = MiniRound.Place(BehaviorKit.Striker(3), UnitForm.Column), ['W'] = MiniRound.Place(boss, ints: new[] { ("rank", 2) }),
-        });
-        Assert.True(round.ToPlayerInput());
+        var (round, pylon) = PylonRound();
         var destroyed = round.Enemy.GetUnit(0, 0)!;
         round.EndTurn();
         Assert.Null(round.Enemy.GetUnit(0, 0));

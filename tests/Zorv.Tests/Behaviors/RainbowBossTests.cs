@@ -1,3 +1,4 @@
+using Zorv.Content;
 using Zorv.Game.Skills;
 using Zorv.Game.Skills.Behaviors;
 using Zorv.GameLogic;
@@ -70,8 +71,8 @@ public class RainbowBossTests
         Assert.True(behavior.rageMode);
     }
 
-    [Fact]
-    public void InARoundAFistTheStrikerKilledReturnsAtTheThirdEndOfTheBosssTurn()
+    /// <summary>A round whose striker kills the boss's left fist in the first player turn; its fist returns after two turns dead.</summary>
+    static (MiniRound round, UnitType fist, TestBossRainbowBehavior behavior) FistRound()
     {
         var fist = BehaviorKit.With("fist", UnitElement.NONE, new HitBoxBehaviorDefinition(), new MoveBehaviorDefinition());
         var definition = new TestBossRainbowBehaviorDefinition { leftFistUnit = fist, fistRespawnTurns = 2 };
@@ -80,6 +81,13 @@ public class RainbowBossTests
             legend: new() { ['S'] = MiniRound.Place(BehaviorKit.Striker(50), UnitForm.Column), ['R'] = MiniRound.Place(boss) });
         Assert.True(round.ToPlayerInput());
         var behavior = round.Enemy.GetUnit(3, 2)!.GetBehavior<TestBossRainbowBehavior>()!;
+        return (round, fist, behavior);
+    }
+
+    [Fact]
+    public void InARoundAFistTheStrikerKilledReturnsAtTheThirdEndOfTheBosssTurn()
+    {
+        var (round, fist, behavior) = FistRound();
         Assert.Same(fist, round.Enemy.GetUnit(0, 0)?.type);
         Assert.Equal(UnitForm.Large2x2, round.Enemy.GetUnit(1, 1)!.unitState!.form);
 
@@ -99,13 +107,7 @@ public class RainbowBossTests
     [Fact]
     public void AKilledFistReturnsEvenWhenItsPooledObjectCameBackMeanwhileAsAnotherUnit()
     {
-        var fist = BehaviorKit.With("fist", UnitElement.NONE, new HitBoxBehaviorDefinition(), new MoveBehaviorDefinition());
-        var definition = new TestBossRainbowBehaviorDefinition { leftFistUnit = fist, fistRespawnTurns = 2 };
-        var boss = BehaviorKit.Standing(BehaviorKit.With("rainbow", UnitElement.NONE, definition));
-        var round = new MiniRound(player: new[] { "Sgb.....", "........" }, enemy: new[] { "........", "........", "...R....", "........" }, enemyHp: 1000,
-            legend: new() { ['S'] = MiniRound.Place(BehaviorKit.Striker(50), UnitForm.Column), ['R'] = MiniRound.Place(boss) });
-        Assert.True(round.ToPlayerInput());
-        var behavior = round.Enemy.GetUnit(3, 2)!.GetBehavior<TestBossRainbowBehavior>()!;
+        var (round, fist, behavior) = FistRound();
         var killed = behavior.fist1!;
         round.EndTurn();
         Assert.True(killed.IsDead());
