@@ -74,8 +74,9 @@ public sealed class FirstSessionTests : IDisposable
         var main = new Main { services = battle, gameCamera = runner.World.CreateObject("GameCamera").AddComponent<Camera>() };
         var scene = runner.World.CreateObject("Main");
         scene.AddComponent(main);
-        // The driver takes the hand-over in a fixed step; wait for it rather than count on the first frame carrying one.
-        Assert.True(runner.StepUntil(() => main.gameLogic != null, 60), "the battle did not start");
+        // The driver builds its battle on its first frame and takes the hand-over in a later fixed step; wait for the
+        // round to start rather than count on any frame carrying one.
+        Assert.True(runner.StepUntil(() => main.gameLogic?.gameRoundValues != null, 60), "the battle did not start");
         Assert.Equal(started.gameRoundId, main.gameLogic!.gameRoundValues!.gameRoundId);
         GameEndData? result = null;
         main.gameLogic.gameEvents.onGameResultDecided += data => result = data;
