@@ -69,9 +69,10 @@ public static class LootShotTool
     }
 
     /// <summary>
-    /// Once drops hold where they held the frame before: asks for the frame's picture, notes where they are, and quits
-    /// the frame after. Waiting for a second frame at rest keeps the picture from a frame in which the drops already
-    /// start to move (a long frame on a loaded machine).
+    /// Once drops hold where they held the frame before: asks for the frame's picture, and keeps where they are only
+    /// when they still hold there the frame after it, so the picture was drawn with them at rest (on a loaded machine
+    /// a long frame can start their flight to the bar between the check and the picture); else it waits for the next
+    /// hold. Quits once the picture is kept.
     /// </summary>
     sealed class HeldLootCatcher : Component
     {
@@ -79,6 +80,7 @@ public static class LootShotTool
         public string path = "";
         public readonly List<string> lines = new();
         List<string>? heldBefore;
+        List<string>? pictured;
 
         protected override void LateTick()
         {
@@ -87,17 +89,42 @@ public static class LootShotTool
                 GameLoop.Current?.RequestQuit();
                 return;
             }
-            var view = watcher.main.menuSystems?.GameHud.lootView;
-            if (view?.lootDrops == null || view.uiCanvas is not { } canvas)
-                return;
-            var held = view.lootDrops.Children
-                .Where(d => d.ActiveInHierarchy && !d.IsDestroyPending && !d.IsTweening() && Math.Abs(d.LocalScale.X - view.zoomedScale) < 0.01f)
-                .ToList();
-            if (held.Count == 0)
+            var now = HeldDrops();
+            if (pictured != null)
+            {
+                if (now != null && now.SequenceEqual(pictured))
+                {
+                    lines.AddRange(pictured);
+                    GameLoop.Current?.RequestQuit();
+                    return;
+                }
+                pictured = null;
+            }
+            if (now == null)
             {
                 heldBefore = null;
                 return;
             }
+            if (heldBefore == null || !heldBefore.SequenceEqual(now))
+            {
+                heldBefore = now;
+                return;
+            }
+            pictured = now;
+            GameLoop.Current?.RequestScreenshot(path);
+        }
+
+        /// <summary>The screen rectangles of the drops at rest, zoomed in, and of the loot bar; none while no drop rests.</summary>
+        List<string>? HeldDrops()
+        {
+            var view = watcher.main.menuSystems?.GameHud.lootView;
+            if (view?.lootDrops == null || view.uiCanvas is not { } canvas)
+                return null;
+            var held = view.lootDrops.Children
+                .Where(d => d.ActiveInHierarchy && !d.IsDestroyPending && !d.IsTweening() && Math.Abs(d.LocalScale.X - view.zoomedScale) < 0.01f)
+                .ToList();
+            if (held.Count == 0)
+                return null;
             string Screen(SceneObject? obj)
             {
                 var r = canvas.CanvasToScreen(obj!.GetComponent<RectTransform>()!.WorldRect);
@@ -105,13 +132,7 @@ public static class LootShotTool
             }
             var now = held.Select(drop => "drop " + Screen(drop.FindChild("Glow")) + " " + Screen(drop.FindChild("Icon"))).ToList();
             now.Add("bar " + Screen(view.topBar!.SceneObject));
-            if (heldBefore == null || !heldBefore.SequenceEqual(now))
-            {
-                heldBefore = now;
-                return;
-            }
-            lines.AddRange(now);
-            GameLoop.Current?.RequestScreenshot(path);
+            return now;
         }
     }
 }
