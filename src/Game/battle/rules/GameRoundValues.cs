@@ -89,7 +89,10 @@ public class GameRoundValues
                 // then starts at full health rather than already beaten.
                 int hpLeft = userProgression.GetHpLeftOnBoss(encounterIndex);
                 if (hpLeft >= 0)
-                    enemyHp = (sharedBossHpLeft = hpLeft).Value;
+                {
+                    enemyHp = hpLeft;
+                    sharedBossHpLeft = hpLeft;
+                }
             }
         }
 
