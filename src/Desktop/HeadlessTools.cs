@@ -64,9 +64,9 @@ public static class HeadlessTools
     /// </summary>
     static int Validate(IReadOnlyList<string> paths, TextWriter output, TextWriter errors)
     {
-        var files = ReplayFiles(paths, errors, out int unreadable);
         // The content is read while the first replay is: the two share nothing, and each is mostly start-up work.
-        var content = files.Count > 0 ? ContentPreload.Start() : null;
+        var content = ContentPreload.Start();
+        var files = ReplayFiles(paths, errors, out int unreadable);
         HeadlessBattleFactory? factory = null;
         int valid = 0;
         foreach (var file in files)
@@ -78,7 +78,7 @@ public static class HeadlessTools
                 unreadable++;
                 continue;
             }
-            factory ??= content!.Finish(errors);
+            factory ??= content.Finish(errors);
             if (factory == null)
                 return 1;
             if (Validate(factory, file, replay, output, errors))
@@ -153,7 +153,8 @@ sealed class ContentPreload
     readonly List<string> held = new();
     readonly Task<HeadlessBattleFactory?> loading;
 
-    ContentPreload() => loading = Task.Run(Load);
+    // A thread of its own: the thread pool's first worker takes some milliseconds longer to start in a fresh process.
+    ContentPreload() => loading = Task.Factory.StartNew(Load, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     public static ContentPreload Start() => new();
 

@@ -10,7 +10,12 @@ namespace Zorv.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // The console is set up beside the program's first work, which need not wait for it.
+        ConsoleOnFirstUse.OpenAside();
+        return Run(args, new ConsoleOnFirstUse(() => Console.Out), new ConsoleOnFirstUse(() => Console.Error));
+    }
 
     /// <summary>Runs the executable with its messages going to the given writers; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)

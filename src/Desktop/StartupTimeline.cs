@@ -8,18 +8,18 @@ public sealed class StartupTimeline
 {
     public const string ReportPrefix = "Start-up, ms after process start:";
 
-    private readonly DateTime processStart;
-    private readonly List<(string name, long millis)> marks = new();
+    private readonly List<(string name, DateTime at)> marks = new();
 
-    public StartupTimeline()
-    {
-        using var process = Process.GetCurrentProcess();
-        processStart = process.StartTime.ToUniversalTime();
-    }
-
-    public void Mark(string name) => marks.Add((name, (long)(DateTime.UtcNow - processStart).TotalMilliseconds));
+    // A mark only notes the clock: the process's start time is asked for (its record read and turned into universal
+    // time, some milliseconds on first use) when the report is made, after the first frame, not before the program's work.
+    public void Mark(string name) => marks.Add((name, DateTime.UtcNow));
 
     /// <summary>"Start-up, ms after process start: main 40, window 190, …".</summary>
-    public string Report() =>
-        ReportPrefix + " " + string.Join(", ", marks.Select(m => m.name + " " + m.millis.ToString(CultureInfo.InvariantCulture)));
+    public string Report()
+    {
+        DateTime processStart;
+        using (var process = Process.GetCurrentProcess())
+            processStart = process.StartTime.ToUniversalTime();
+        return ReportPrefix + " " + string.Join(", ", marks.Select(m => m.name + " " + ((long)(m.at - processStart).TotalMilliseconds).ToString(CultureInfo.InvariantCulture)));
+    }
 }
