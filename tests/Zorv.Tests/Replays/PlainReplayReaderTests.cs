@@ -20,11 +20,20 @@ public class PlainReplayReaderTests
     {
         foreach (var (name, json) in Fixture())
         {
-            var plain = PlainReplayReader.TryRead(Encoding.UTF8.GetBytes(json), ReplayReader.Options);
+            var plain = PlainReplayReader.TryRead(Encoding.UTF8.GetBytes(json), ReplayReader.ReaderOptions, () => ReplayReader.Options);
             Assert.True(plain != null, name + " did not read in the plain form");
             Assert.Equal(json, JsonSerializer.Serialize(plain, SaveLoad.JsonOptions));
             Assert.Equal(SerializerOutcome(json, name), Outcome(json, name));
         }
+    }
+
+    [Fact]
+    public void ThePlainReaderKeepsTheSerializersReadingLimits()
+    {
+        var serializer = ReplayReader.Options;
+        var plain = ReplayReader.ReaderOptions;
+        Assert.Equal((serializer.MaxDepth, serializer.ReadCommentHandling, serializer.AllowTrailingCommas),
+            (plain.MaxDepth, plain.CommentHandling, plain.AllowTrailingCommas));
     }
 
     const string Plain = "{\"name\":\"n\",\"record\":[{\"side\":1,\"type\":0,\"target\":{\"x\":2,\"y\":0},\"value\":17}],"
@@ -70,7 +79,7 @@ public class PlainReplayReaderTests
     [InlineData("", false)]
     public void ATextReadsOrIsRefusedAsTheSerializerAloneReadOrRefusedIt(string json, bool plain)
     {
-        Assert.Equal(plain, PlainReplayReader.TryRead(Encoding.UTF8.GetBytes(json), ReplayReader.Options) != null);
+        Assert.Equal(plain, PlainReplayReader.TryRead(Encoding.UTF8.GetBytes(json), ReplayReader.ReaderOptions, () => ReplayReader.Options) != null);
         Assert.Equal(SerializerOutcome(json, "text"), Outcome(json, "text"));
     }
 

@@ -19,18 +19,18 @@ namespace Zorv.GameScene;
 /// </summary>
 static class PlainReplayReader
 {
-    /// <summary>The record of the text, or none when it is not in the plain form.</summary>
-    public static ReplayData? TryRead(ReadOnlySpan<byte> json, JsonSerializerOptions options)
+    /// <summary>
+    /// The record of the text, or none when it is not in the plain form. The text is read as the serializer reads
+    /// it with <paramref name="options"/>, whose reading limits <paramref name="readerOptions"/> must be; the
+    /// serializer's options are only asked for when a start state is left to it, so a plain replay is read without
+    /// setting them up (some milliseconds in a fresh process).
+    /// </summary>
+    public static ReplayData? TryRead(ReadOnlySpan<byte> json, JsonReaderOptions readerOptions, Func<JsonSerializerOptions> options)
     {
         // The serializer skips a byte order mark at the start of a stream as well.
         if (json.StartsWith("\uFEFF"u8))
             json = json[3..];
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions
-        {
-            MaxDepth = options.MaxDepth,
-            CommentHandling = options.ReadCommentHandling,
-            AllowTrailingCommas = options.AllowTrailingCommas,
-        });
+        var reader = new Utf8JsonReader(json, readerOptions);
         try
         {
             var replay = ReadReplay(ref reader, options);
@@ -46,7 +46,7 @@ static class PlainReplayReader
     /// <summary>The text leaves the plain form; the serializer reads it instead.</summary>
     sealed class NotPlain : Exception;
 
-    static ReplayData ReadReplay(ref Utf8JsonReader reader, JsonSerializerOptions options)
+    static ReplayData ReadReplay(ref Utf8JsonReader reader, Func<JsonSerializerOptions> options)
     {
         var keys = new Keys();
         string? name = null;
@@ -85,7 +85,7 @@ static class PlainReplayReader
     /// The start state: read here when it is plain too (no equipment, start buffs, bounty or duel, which only the
     /// serializer reads), else by the serializer from its first token, as it fills the fresh record's.
     /// </summary>
-    static ReplayStartState ReadStartState(ref Utf8JsonReader reader, JsonSerializerOptions options)
+    static ReplayStartState ReadStartState(ref Utf8JsonReader reader, Func<JsonSerializerOptions> options)
     {
         var start = reader;
         try
@@ -99,7 +99,7 @@ static class PlainReplayReader
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             throw new NotPlain();
         // A fault inside it leaves the whole text to the serializer, whose message then names its place in the record.
-        return JsonSerializer.Deserialize<ReplayStartState>(ref reader, options) ?? throw new NotPlain();
+        return JsonSerializer.Deserialize<ReplayStartState>(ref reader, options()) ?? throw new NotPlain();
     }
 
     static ReplayStartState ReadPlainStartState(ref Utf8JsonReader reader)

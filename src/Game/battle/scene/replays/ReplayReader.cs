@@ -23,7 +23,16 @@ public static class ReplayReader
     /// <summary>Cell coordinates of a board, extra rows included, lie far inside this.</summary>
     public const int MaxCoordinate = 1024;
 
-    internal static readonly JsonSerializerOptions Options = new(SaveLoad.JsonOptions) { MaxDepth = 32 };
+    /// <summary>Deeper than any replay's nesting; a deeper text is refused.</summary>
+    public const int MaxDepth = 32;
+
+    static JsonSerializerOptions? options;
+
+    /// <summary>The serializer's options for replays: the stored records' options, with the depth limit.</summary>
+    internal static JsonSerializerOptions Options => LazyInitializer.EnsureInitialized(ref options, () => new(SaveLoad.JsonOptions) { MaxDepth = MaxDepth });
+
+    /// <summary>The reading limits of <see cref="Options"/> (comments and trailing commas refused, as there).</summary>
+    internal static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = MaxDepth };
 
     /// <summary>The record in the file, or none with the reason.</summary>
     public static ReplayData? ReadFile(string path, out string? error)
@@ -74,7 +83,7 @@ public static class ReplayReader
         try
         {
             // The plain form the game writes is read directly; any other text, and every fault, the serializer reads.
-            replay = PlainReplayReader.TryRead(json, Options)
+            replay = PlainReplayReader.TryRead(json, ReaderOptions, () => Options)
                 ?? JsonSerializer.Deserialize<ReplayData>(new MemoryStream(json, writable: false), Options);
         }
         catch (JsonException e)
