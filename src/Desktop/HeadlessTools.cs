@@ -3,6 +3,7 @@ using Zorv.Audio;
 using Zorv.Content;
 using Zorv.DevTools;
 using Zorv.Engine;
+using Zorv.GameLogic;
 using Zorv.GameScene;
 
 namespace Zorv.Desktop;
@@ -69,9 +70,13 @@ public static class HeadlessTools
         var files = ReplayFiles(paths, errors, out int unreadable);
         HeadlessBattleFactory? factory = null;
         int valid = 0;
-        foreach (var file in files)
+        // Each replay after the first is read while the one before it is validated.
+        Task<(ReplayData? replay, string? error)>? next = null;
+        for (int i = 0; i < files.Count; i++)
         {
-            var replay = ReplayReader.ReadFile(file, out var readError);
+            var file = files[i];
+            var (replay, readError) = next?.GetAwaiter().GetResult() ?? Read(file);
+            next = i + 1 < files.Count ? ReadAside(files[i + 1]) : null;
             if (replay == null)
             {
                 errors.WriteLine("Zorv: " + readError);
@@ -88,7 +93,12 @@ public static class HeadlessTools
         return valid == files.Count && unreadable == 0 ? 0 : 1;
     }
 
-    static bool Validate(HeadlessBattleFactory factory, string file, Zorv.GameLogic.ReplayData replay, TextWriter output, TextWriter errors)
+    static (ReplayData? replay, string? error) Read(string file) => (ReplayReader.ReadFile(file, out var error), error);
+
+    static Task<(ReplayData? replay, string? error)> ReadAside(string file) =>
+        Task.Factory.StartNew(() => Read(file), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    static bool Validate(HeadlessBattleFactory factory, string file, ReplayData replay, TextWriter output, TextWriter errors)
     {
         var validator = new ReplayValidator2(factory);
         var watch = System.Diagnostics.Stopwatch.StartNew();
