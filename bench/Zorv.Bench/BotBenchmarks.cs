@@ -93,17 +93,26 @@ public class BotBenchmarks
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         var batches = new List<double>();
+        var singles = new List<double>();
         while (watch.Elapsed.TotalSeconds < seconds)
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             for (int i = 0; i < 20; i++)
+            {
+                long one = System.Diagnostics.Stopwatch.GetTimestamp();
                 bench.generator.CalculateBestMoveSet(2);
+                singles.Add(System.Diagnostics.Stopwatch.GetElapsedTime(one).TotalMilliseconds);
+            }
             batches.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / 20);
         }
         // The processor time the process spent, which a loaded machine disturbs less than the clock.
         cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu;
         batches.Sort();
         Console.WriteLine($"8x8, 2 moves: median {batches[batches.Count / 2]:F3} ms, fastest {batches[0]:F3} ms, processor time {cpu.TotalMilliseconds / (batches.Count * 20):F3} ms a decision over {batches.Count * 20} decisions");
+        // The first decision compiles the search; the worst is taken over the warm ones.
+        singles.RemoveAt(0);
+        singles.Sort();
+        Console.WriteLine($"8x8, 2 moves, single decisions: median {singles[singles.Count / 2]:F3} ms, 99th percentile {singles[singles.Count * 99 / 100]:F3} ms, worst {singles[^1]:F3} ms");
     }
 
     /// <summary>The rules' answers the search reads: no spell, no reinforcements, the board on both sides.</summary>
