@@ -108,7 +108,7 @@ public class BotBenchmarks
         // The processor time the process spent, which a loaded machine disturbs less than the clock.
         cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu;
         batches.Sort();
-        Console.WriteLine($"8x8, 2 moves: median {batches[batches.Count / 2]:F3} ms, fastest {batches[0]:F3} ms, processor time {cpu.TotalMilliseconds / (batches.Count * 20):F3} ms a decision over {batches.Count * 20} decisions");
+        Console.WriteLine($"8x8, 2 moves: median {batches[batches.Count / 2]:F3} ms, tenth percentile {batches[batches.Count / 10]:F3} ms, fastest {batches[0]:F3} ms, processor time {cpu.TotalMilliseconds / (batches.Count * 20):F3} ms a decision over {batches.Count * 20} decisions");
         // The first decision compiles the search; the worst is taken over the warm ones.
         singles.RemoveAt(0);
         singles.Sort();

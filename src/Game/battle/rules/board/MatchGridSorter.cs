@@ -31,6 +31,46 @@ static class MatchGridSorter
         return moved;
     }
 
+    /// <summary>
+    /// The columns (below 64) a settle would leave untouched whatever happens elsewhere: every record in them a
+    /// single cell at its own origin outside the voids, every cell (empty ones too) holding the sort order its
+    /// form and row give, and a look at the column moving nothing.
+    /// </summary>
+    public static ulong PlainColumns(MatchGrid grid)
+    {
+        int columns = Math.Min(grid.size.x, 64);
+        var sorter = new Sorter(grid, Span<int>.Empty, Span<int>.Empty);
+        ulong plain = 0;
+        for (int x = 0; x < columns; x++)
+        {
+            if (sorter.IsPlain(x))
+                plain |= 1UL << x;
+        }
+        return plain;
+    }
+
+    /// <summary>
+    /// As <see cref="Sort(MatchGrid, out ulong)"/>, for a grid whose columns outside the looked-at ones are plain
+    /// (see <see cref="PlainColumns"/>): when the looked-at columns hold only single cells with orders as their form
+    /// and row give, the settle moves nothing elsewhere and reads only them; otherwise the whole grid is settled.
+    /// </summary>
+    public static bool Sort(MatchGrid grid, ulong lookedAt, out ulong writtenColumns)
+    {
+        int columns = grid.size.x;
+        if (columns > 64 || grid.size.y + MatchGrid.ExtraRows > MaxColumnRows)
+            return Sort(grid, out writtenColumns);
+        if (columns < 64)
+            lookedAt &= (1UL << columns) - 1;
+        var sorter = new Sorter(grid, Span<int>.Empty, Span<int>.Empty);
+        if (!sorter.SortPlainExcept(lookedAt, out bool moved))
+            return Sort(grid, out writtenColumns);
+        writtenColumns = sorter.written;
+        return moved;
+    }
+
+    // The rows a column of single cells is settled in on the stack.
+    const int MaxColumnRows = 64;
+
     ref struct Sorter
     {
         readonly MatchUnit[,] cells;
@@ -117,6 +157,66 @@ static class MatchGridSorter
             return moved;
         }
 
+        /// <summary>Whether the column is plain: see <see cref="PlainColumns"/>.</summary>
+        public bool IsPlain(int x)
+        {
+            for (int y = 0; y < rows; y++)
+            {
+                ref var cell = ref cells[x, y];
+                if (cell.sortOrder != MatchUnit.SortOrderOf(cell.form, cell.pos.y))
+                    return false;
+                if (cell.occupied && (cell.size.x != 1 || cell.size.y != 1 || cell.pos.x != x || cell.pos.y != y || cell.isVoid))
+                    return false;
+            }
+            return !AnyMoves(x);
+        }
+
+        /// <summary>
+        /// The settle of a grid plain outside the looked-at columns, when those hold only single cells at their
+        /// own origin outside the voids with the orders their form and row give; false, with nothing written,
+        /// for any other grid. The whole settle would look at every column; the plain ones move nothing and their
+        /// orders need no writing, so only the looked-at ones are settled and written.
+        /// </summary>
+        public bool SortPlainExcept(ulong lookedAt, out bool moved)
+        {
+            moved = false;
+            for (ulong bits = lookedAt; bits != 0; bits &= bits - 1)
+            {
+                int x = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                for (int y = 0; y < rows; y++)
+                {
+                    ref var cell = ref cells[x, y];
+                    if (!cell.occupied)
+                        continue;
+                    if (cell.size.x != 1 || cell.size.y != 1 || cell.pos.x != x || cell.pos.y != y || cell.isVoid
+                        || cell.sortOrder != MatchUnit.SortOrderOf(cell.form, cell.pos.y))
+                        return false;
+                }
+            }
+            ordersAsRead = true;
+            var column = new ColumnScratch(stackalloc int[rows], stackalloc int[rows], stackalloc int[rows], stackalloc bool[rows],
+                stackalloc bool[rows], stackalloc MatchUnit[rows], stackalloc int[rows], stackalloc int[rows]);
+            for (ulong bits = lookedAt; bits != 0; bits &= bits - 1)
+                moved |= SettleColumn(System.Numerics.BitOperations.TrailingZeroCount(bits), column);
+            if (!normalized)
+                return true;
+            for (ulong bits = lookedAt; bits != 0; bits &= bits - 1)
+            {
+                int x = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                for (int y = 0; y < rows; y++)
+                {
+                    ref var cell = ref cells[x, y];
+                    int order = MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+                    if (cell.sortOrder != order)
+                    {
+                        cell.sortOrder = order;
+                        Wrote(x);
+                    }
+                }
+            }
+            return true;
+        }
+
         /// <summary>The passes of the settle: a column is looked at while something within reach of it changed since its last look.</summary>
         bool Settle()
         {
@@ -163,9 +263,6 @@ static class MatchGridSorter
             }
             return moved;
         }
-
-        // The rows a column of single cells is settled in on the stack.
-        const int MaxColumnRows = 64;
 
         /// <summary>
         /// The settle of a grid whose every record takes one cell at its own origin outside the voids: no look then
