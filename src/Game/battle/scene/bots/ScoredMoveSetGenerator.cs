@@ -31,6 +31,7 @@ public partial class ScoredMoveSetGenerator
     readonly List<Vector2i>[] deletables = new List<Vector2i>[Levels];
     readonly MatchGrid?[] settleScratch = new MatchGrid?[Levels];
     readonly FallChecks[] fallChecks = { new(), new() };
+    readonly PartnerMasks partnerMasks = new();
     // Per level: the columns of its grid that the sorter passes over untouched while they read as the base's copy.
     readonly ulong[] plainColumns = new ulong[Levels];
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
@@ -194,10 +195,18 @@ public partial class ScoredMoveSetGenerator
 
         var falls = fallChecks[depth];
         falls.Reset(baseGrid);
+        // The last level tests its candidates from the base grid's masks where it can.
+        bool masked = false;
+        if (lastLevel && baseMatchFree)
+        {
+            partnerMasks.Build(baseGrid);
+            masked = partnerMasks.exact;
+        }
         var best = new Plan();
         for (int p = 0; p < levelPickups.Count; p++)
         {
             var pickup = levelPickups[p];
+            var picked = baseGrid.Cell(pickup.x, pickup.y).element;
             for (int d = 0; d < levelDrops.Count; d++)
             {
                 var drop = levelDrops[d];
@@ -206,7 +215,9 @@ public partial class ScoredMoveSetGenerator
                 int gained = 0;
                 bool resolved = false;
                 // On a grid without matches, only the dropped unit can start one.
-                bool mayMatch = !baseMatchFree || CouldMatchAt(new SwappedView(baseGrid, pickup, drop), drop.x, drop.y);
+                bool mayMatch = !baseMatchFree || (masked
+                    ? partnerMasks.CouldMatchAfterMove(picked, pickup, drop)
+                    : CouldMatchAt(new SwappedView(baseGrid, pickup, drop), drop.x, drop.y));
                 if (lastLevel && !mayMatch)
                 {
                     if (!hasBestStep || baseScore > bestScore)
@@ -242,7 +253,8 @@ public partial class ScoredMoveSetGenerator
         for (int i = 0; i < levelDeletables.Count; i++)
         {
             var cell = levelDeletables[i];
-            if (lastLevel && baseMatchFree && baseSettled && falls.CanFall(cell) && !falls.CouldMatch(cell))
+            if (lastLevel && baseMatchFree && baseSettled && falls.CanFall(cell)
+                && !((masked ? partnerMasks.CouldMatchAfterFall(cell) : null) ?? falls.CouldMatch(cell)))
             {
                 // The column would fall without the sorter and nothing that fell could match.
                 if (!hasBestStep || baseScore > bestScore)
