@@ -19,13 +19,20 @@ static class MatchGridSorter
     /// Settles the grid; true when any item moved. The written columns get a bit each (every bit for a grid of
     /// more than 64 columns): a column without its bit holds the very records it held before, sort orders included.
     /// </summary>
-    public static bool Sort(MatchGrid grid, out ulong writtenColumns)
+    public static bool Sort(MatchGrid grid, out ulong writtenColumns) => Sort(grid, ulong.MaxValue, out writtenColumns);
+
+    /// <summary>
+    /// As <see cref="Sort(MatchGrid, out ulong)"/>, for a grid whose columns outside the looked-at ones are plain
+    /// (see <see cref="PlainColumns"/>): a plain column reads as a single-cell column that holds the orders its
+    /// forms and rows give and whose look moves nothing, so until the settle writes it, it is passed over.
+    /// </summary>
+    public static bool Sort(MatchGrid grid, ulong lookedAt, out ulong writtenColumns)
     {
         int columns = grid.size.x;
         // Boards are at most a few dozen columns wide; a wider grid is looked at whole every pass.
         Span<int> changedAt = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
-        Span<int> lookedAt = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
-        var sorter = new Sorter(grid, changedAt, lookedAt);
+        Span<int> lookedAtPass = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
+        var sorter = new Sorter(grid, changedAt, lookedAtPass) { plain = columns <= 64 ? ~lookedAt : 0 };
         bool moved = sorter.Sort();
         writtenColumns = columns <= 64 ? sorter.written : ulong.MaxValue;
         return moved;
@@ -49,25 +56,6 @@ static class MatchGridSorter
         return plain;
     }
 
-    /// <summary>
-    /// As <see cref="Sort(MatchGrid, out ulong)"/>, for a grid whose columns outside the looked-at ones are plain
-    /// (see <see cref="PlainColumns"/>): when the looked-at columns hold only single cells with orders as their form
-    /// and row give, the settle moves nothing elsewhere and reads only them; otherwise the whole grid is settled.
-    /// </summary>
-    public static bool Sort(MatchGrid grid, ulong lookedAt, out ulong writtenColumns)
-    {
-        int columns = grid.size.x;
-        if (columns > 64 || grid.size.y + MatchGrid.ExtraRows > MaxColumnRows)
-            return Sort(grid, out writtenColumns);
-        if (columns < 64)
-            lookedAt &= (1UL << columns) - 1;
-        var sorter = new Sorter(grid, Span<int>.Empty, Span<int>.Empty);
-        if (!sorter.SortPlainExcept(lookedAt, out bool moved))
-            return Sort(grid, out writtenColumns);
-        writtenColumns = sorter.written;
-        return moved;
-    }
-
     // The rows a column of single cells is settled in on the stack.
     const int MaxColumnRows = 64;
 
@@ -89,6 +77,8 @@ static class MatchGridSorter
         int reach;
         /// <summary>A bit for each column (below 64) whose records the settle wrote.</summary>
         public ulong written;
+        /// <summary>A bit for each plain column (below 64), passed over until the settle writes it.</summary>
+        public ulong plain;
 
         public Sorter(MatchGrid grid, Span<int> changedAt, Span<int> lookedAt)
         {
@@ -105,7 +95,11 @@ static class MatchGridSorter
             clock = 1;
             reach = 0;
             written = 0;
+            plain = 0;
         }
+
+        /// <summary>A plain column the settle has not written: a look at it moves nothing and its records hold their orders.</summary>
+        readonly bool PassesOver(int x) => x < 64 && ((plain & ~written) >> x & 1) != 0;
 
         /// <summary>
         /// A look at a column reads the columns of the footprints of the records in it, which name their origin
@@ -118,6 +112,9 @@ static class MatchGridSorter
             bool asRead = true, single = true;
             for (int x = 0; x < columns; x++)
             {
+                // A plain column holds single cells at their origins with the orders their forms and rows give.
+                if (PassesOver(x))
+                    continue;
                 for (int y = 0; y < rows; y++)
                 {
                     ref var cell = ref cells[x, y];
@@ -142,6 +139,8 @@ static class MatchGridSorter
             {
                 for (int x = 0; x < columns; x++)
                 {
+                    if (PassesOver(x))
+                        continue;
                     for (int y = 0; y < rows; y++)
                     {
                         ref var cell = ref cells[x, y];
@@ -171,52 +170,6 @@ static class MatchGridSorter
             return !AnyMoves(x);
         }
 
-        /// <summary>
-        /// The settle of a grid plain outside the looked-at columns, when those hold only single cells at their
-        /// own origin outside the voids with the orders their form and row give; false, with nothing written,
-        /// for any other grid. The whole settle would look at every column; the plain ones move nothing and their
-        /// orders need no writing, so only the looked-at ones are settled and written.
-        /// </summary>
-        public bool SortPlainExcept(ulong lookedAt, out bool moved)
-        {
-            moved = false;
-            for (ulong bits = lookedAt; bits != 0; bits &= bits - 1)
-            {
-                int x = System.Numerics.BitOperations.TrailingZeroCount(bits);
-                for (int y = 0; y < rows; y++)
-                {
-                    ref var cell = ref cells[x, y];
-                    if (!cell.occupied)
-                        continue;
-                    if (cell.size.x != 1 || cell.size.y != 1 || cell.pos.x != x || cell.pos.y != y || cell.isVoid
-                        || cell.sortOrder != MatchUnit.SortOrderOf(cell.form, cell.pos.y))
-                        return false;
-                }
-            }
-            ordersAsRead = true;
-            var column = new ColumnScratch(stackalloc int[rows], stackalloc int[rows], stackalloc int[rows], stackalloc bool[rows],
-                stackalloc bool[rows], stackalloc MatchUnit[rows], stackalloc int[rows], stackalloc int[rows]);
-            for (ulong bits = lookedAt; bits != 0; bits &= bits - 1)
-                moved |= SettleColumn(System.Numerics.BitOperations.TrailingZeroCount(bits), column);
-            if (!normalized)
-                return true;
-            for (ulong bits = lookedAt; bits != 0; bits &= bits - 1)
-            {
-                int x = System.Numerics.BitOperations.TrailingZeroCount(bits);
-                for (int y = 0; y < rows; y++)
-                {
-                    ref var cell = ref cells[x, y];
-                    int order = MatchUnit.SortOrderOf(cell.form, cell.pos.y);
-                    if (cell.sortOrder != order)
-                    {
-                        cell.sortOrder = order;
-                        Wrote(x);
-                    }
-                }
-            }
-            return true;
-        }
-
         /// <summary>The passes of the settle: a column is looked at while something within reach of it changed since its last look.</summary>
         bool Settle()
         {
@@ -239,6 +192,8 @@ static class MatchGridSorter
                             continue;
                         lookedAt[x] = ++clock;
                     }
+                    if (PassesOver(x))
+                        continue;
                     // Row 0 is never examined: nothing stands in front of it.
                     for (int y = rows - 1; y >= 1; y--)
                     {
@@ -281,7 +236,7 @@ static class MatchGridSorter
             int firstMoved = -1;
             for (int x = 0; x < columns; x++)
             {
-                if (!SettleColumn(x, column))
+                if (PassesOver(x) || !SettleColumn(x, column))
                     continue;
                 moved = true;
                 if (firstMoved < 0)
@@ -290,7 +245,10 @@ static class MatchGridSorter
             if (!ordersAsRead)
             {
                 for (int x = 0; x < firstMoved; x++)
-                    SettleColumn(x, column);
+                {
+                    if (!PassesOver(x))
+                        SettleColumn(x, column);
+                }
             }
             return moved;
         }
