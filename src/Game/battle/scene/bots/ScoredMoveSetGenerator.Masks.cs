@@ -8,9 +8,10 @@ public partial class ScoredMoveSetGenerator
     /// <summary>
     /// The last level's partner tests on one base grid, read from bit masks of its readable rows instead of cell by
     /// cell: per colour and column the rows of its base units, charging attackers and two-by-twos, and per column
-    /// the rows of its walls and occupied cells. A base unit of a colour could match at the rows of a column where
-    /// <see cref="BaseMatchRows"/> says so, which is <see cref="CouldMatchAt{TView}"/> for every row at once. A grid
-    /// with a matchable unit of no single colour is not exact, and the cell-by-cell tests answer for it.
+    /// the rows of its base units of any colour and of its occupied cells. A base unit of a colour could match at
+    /// the rows of a column where <see cref="BaseMatchRows"/> says so, which is <see cref="CouldMatchAt{TView}"/> for
+    /// every row at once. A grid with a matchable unit of no single colour or of another form is not exact, and the
+    /// cell-by-cell tests answer for it.
     /// </summary>
     sealed class PartnerMasks
     {
