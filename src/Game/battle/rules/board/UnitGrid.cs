@@ -205,10 +205,59 @@ public class UnitGrid : SortableGrid
     public SortableGrid ShallowCopy()
     {
         if (scratch == null)
-            return scratch = new UnitGrid(this);
-        scratch.allUnits.Clear();
-        scratch.CopyCells(this);
+        {
+            scratch = new UnitGrid(this);
+        }
+        else
+        {
+            scratch.allUnits.Clear();
+            if (ScratchMatches())
+                scratch.CopyColumns(this, scratch.changedColumns);
+            else
+                scratch.CopyCells(this);
+        }
+        scratch.changedColumns = 0;
+        scratchMatchesAt = countsCells ? changes : -1;
         return scratch;
+    }
+
+    // A settle copies the grid into its scratch copy and back at every move. The copies follow the columns that
+    // changed: those of the scratch copy since it last matched this grid, while this grid has not changed since.
+    // Columns of a scratch copy whose cells changed since it last matched its board's grid.
+    ulong changedColumns;
+    // This grid's change count when its scratch copy last matched it outside the scratch's changed columns; -1 when unknown.
+    long scratchMatchesAt = -1;
+
+    /// <summary>A cell of the column changed hands; only a scratch copy keeps count.</summary>
+    internal void NoteColumnChange(int x) => changedColumns |= x < 64 ? 1UL << x : ulong.MaxValue;
+
+    bool ScratchMatches() =>
+        countsCells && scratch != null && scratchMatchesAt == changes && gridSize.x <= 64 && gridSize.y + ExtraRows == rowsPerColumn
+        && scratch.gridSize == gridSize && scratch.rowsPerColumn == rowsPerColumn;
+
+    /// <summary>Copies the cells of the given columns from an equally shaped grid; how many changed hands.</summary>
+    int CopyColumns(UnitGrid other, ulong columns)
+    {
+        int changed = 0;
+        int rows = rowsPerColumn;
+        var otherCells = other.cells;
+        while (columns != 0)
+        {
+            int x = System.Numerics.BitOperations.TrailingZeroCount(columns);
+            columns &= columns - 1;
+            if (x >= gridSize.x)
+                break;
+            for (int i = x * rows, end = i + rows; i < end; i++)
+            {
+                var slot = cells[i];
+                var unit = otherCells[i].unit;
+                if (ReferenceEquals(slot.unit, unit))
+                    continue;
+                changed++;
+                slot.SetUnit(unit);
+            }
+        }
+        return changed;
     }
 
     public void Set(SortableGrid other)
@@ -222,7 +271,19 @@ public class UnitGrid : SortableGrid
     /// <summary>Takes every cell of the other grid; units met are listed again and those at their origin get this grid's slot.</summary>
     public void Set(UnitGrid other)
     {
-        CopyCells(other);
+        if (ReferenceEquals(other, scratch) && ScratchMatches())
+        {
+            // Every change of hands is one change of this grid; any other (a tile effect's doing) leaves the scratch unmatched.
+            long before = changes;
+            int changed = CopyColumns(other, other.changedColumns);
+            other.changedColumns = 0;
+            scratchMatchesAt = changes == before + changed ? changes : -1;
+        }
+        else
+        {
+            CopyCells(other);
+            scratchMatchesAt = -1;
+        }
         for (int x = 0; x < gridSize.x; x++)
         {
             var column = slots[x];
