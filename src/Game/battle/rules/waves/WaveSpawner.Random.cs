@@ -220,10 +220,11 @@ public partial class WaveSpawner
             firstSpawnableY[x] = size.y - 1;
             bool blocked = false;
             bool any = false;
+            int firstFreeRow = FirstFreeRow(board, x);
             for (int y = size.y - 1; y >= 0; y--)
             {
                 blocked = blocked || board.unitGrid.Item(x, y).definition.isBlockerVoid;
-                if (!CanSpawnUnit(new Vector2i(x, y), board, null))
+                if (!CanSpawnUnit(new Vector2i(x, y), firstFreeRow, board, null))
                     continue;
                 double w = GetWeight(y, size.y);
                 columnSpawnWeights[x] += w;
@@ -262,9 +263,13 @@ public partial class WaveSpawner
     public int GetFirstSpawnableY(Board board, Wave wave, int x, int startY)
     {
         var size = board.unitGrid.size;
-        for (int y = Math.Max(0, startY); y < size.y; y++)
+        int start = Math.Max(0, startY);
+        if (start >= size.y)
+            return size.y;
+        int firstFreeRow = FirstFreeRow(board, x);
+        for (int y = start; y < size.y; y++)
         {
-            if (CanSpawnUnit(new Vector2i(x, y), board, wave))
+            if (CanSpawnUnit(new Vector2i(x, y), firstFreeRow, board, wave))
                 return y;
         }
         return size.y;
