@@ -116,7 +116,7 @@ public class UnitGrid : SortableGrid
     {
         if (x < 0 || y < 0 || x >= gridSize.x || y >= gridSize.y + ExtraRows)
             return false;
-        return slots[x][y].isVoid;
+        return Item(x, y).isVoid;
     }
 
     /// <summary>Inside the visible board (hidden rows excluded).</summary>
@@ -135,7 +135,7 @@ public class UnitGrid : SortableGrid
         {
             for (int j = 0; j < footprint.y; j++)
             {
-                var slot = slots[position.x + i][position.y + j];
+                var slot = Item(position.x + i, position.y + j);
                 var held = slot.unit;
                 if (held != null)
                 {
@@ -150,7 +150,7 @@ public class UnitGrid : SortableGrid
             allUnits.Add(unit);
             unit.OnListed();
         }
-        unit.SetSlot(slots[position.x][position.y]);
+        unit.SetSlot(Item(position.x, position.y));
     }
 
     public void SetUnit(Vector2i pos, SortableItem unit, float visualOffset)
@@ -163,7 +163,7 @@ public class UnitGrid : SortableGrid
     /// <summary>Empties the footprint of the unit covering the cell (meant to be its origin).</summary>
     public void Remove(Vector2i position)
     {
-        var unit = slots[position.x][position.y].unit;
+        var unit = Item(position.x, position.y).unit;
         if (unit == null)
             return;
         var footprint = unit.unitState!.size;
@@ -174,7 +174,7 @@ public class UnitGrid : SortableGrid
                 int x = position.x + i, y = position.y + j;
                 if (x >= gridSize.x || y >= gridSize.y + ExtraRows)
                     continue;
-                var slot = slots[x][y];
+                var slot = Item(x, y);
                 var held = slot.unit;
                 if (held != null)
                 {
@@ -284,12 +284,17 @@ public class UnitGrid : SortableGrid
             CopyCells(other);
             scratchMatchesAt = -1;
         }
+        // The one array holds every column's slots in the lists' order, all rows of each.
+        bool flat = gridSize.x <= slots.Count;
+        int rows = rowsPerColumn;
         for (int x = 0; x < gridSize.x; x++)
         {
-            var column = slots[x];
-            for (int y = 0; y < column.Count; y++)
+            var column = flat ? null : slots[x];
+            int count = flat ? rows : column!.Count;
+            for (int y = 0; y < count; y++)
             {
-                var unit = column[y].unit;
+                var slot = flat ? cells[x * rows + y] : column![y];
+                var unit = slot.unit;
                 if (unit == null)
                     continue;
                 // A unit whose slot is one of this grid's is on the list already; only the others are looked up.
@@ -299,13 +304,20 @@ public class UnitGrid : SortableGrid
                     unit.OnListed();
                 }
                 if (unit.slot != null && unit.slot.position.x == x && unit.slot.position.y == y)
-                    unit.SetSlot(column[y]);
+                    unit.SetSlot(slot);
             }
         }
     }
 
     void CopyCells(UnitGrid other)
     {
+        if (gridSize.x <= slots.Count && gridSize.x <= other.slots.Count && other.rowsPerColumn == rowsPerColumn)
+        {
+            var otherCells = other.cells;
+            for (int i = 0, end = gridSize.x * rowsPerColumn; i < end; i++)
+                cells[i].SetUnit(otherCells[i].unit);
+            return;
+        }
         for (int x = 0; x < gridSize.x; x++)
         {
             var column = slots[x];
