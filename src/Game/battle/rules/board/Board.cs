@@ -775,4 +775,6 @@ public partial class Board : IBoard, IGameRandomProvider
 
     /// <summary>A new list of the grid's units in the grid's order, safe to change while iterating.</summary>
     public List<Unit> GetAllUnitsSnapshot() => new(unitGrid.GetAllUnits());
+
+    public IReadOnlyList<Unit> GetAllUnits() => unitGrid.GetAllUnits();
 }

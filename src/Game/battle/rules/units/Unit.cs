@@ -234,6 +234,13 @@ public partial class Unit : SortableItem
     /// </summary>
     void LeaveOtherUnitsLinks()
     {
+        // Seldom is any unit linked to this one; only then is the list copied, as telling a partner may change it.
+        var units = board.GetAllUnits();
+        bool linked = false;
+        for (int i = 0; i < units.Count && !linked; i++)
+            linked = units[i].linkedAttacks.Contains(this);
+        if (!linked)
+            return;
         foreach (var unit in board.GetAllUnitsSnapshot())
             if (unit.linkedAttacks.Contains(this))
                 unit.OnLinkedUnitDied(this);
