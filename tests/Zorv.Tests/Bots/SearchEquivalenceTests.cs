@@ -192,4 +192,86 @@ public class SearchEquivalenceTests
             }
         }
     }
+
+    /// <summary>What a full search of a fresh finder answers on a copy of the grid with the change made.</summary>
+    static bool PlainHasMatches(Matcher matcher, MatchGrid grid, Action<MatchGrid> change)
+    {
+        var copy = new MatchGrid(grid);
+        change(copy);
+        var finder = new MatchFinder();
+        finder.types.AddRange(matcher.finder.types);
+        return finder.HasMatches(copy);
+    }
+
+    static string Codes(MatchGrid grid)
+    {
+        var text = new System.Text.StringBuilder();
+        for (int x = 0; x < grid.size.x; x++)
+        {
+            for (int y = 0; y < grid.paddedSizeY; y++)
+            {
+                var cell = grid.GetUnit(x, y);
+                text.Append(cell.canMatch ? cell.form + ":" + cell.element : "-").Append(cell.used ? "u" : "").Append(' ');
+            }
+        }
+        return text.ToString();
+    }
+
+    [Theory]
+    [InlineData(21, true)]
+    [InlineData(22, true)]
+    [InlineData(23, false)]
+    public void TheQuickBotsLocalTestsAnswerEverySwapAndDeleteAsAFullSearch(int seed, bool unlocked)
+    {
+        var random = new Random(seed);
+        int matched = 0, compared = 0;
+        for (int board = 0; board < 30; board++)
+        {
+            var rows = RandomRows(random, 4 + random.Next(5), 4 + random.Next(4));
+            BoardKit kit;
+            try
+            {
+                kit = new BoardKit(rows, columns: rows[0].Length, rows: rows.Length);
+            }
+            catch (InvalidOperationException)
+            {
+                continue;
+            }
+            var matcher = new Matcher(BoardKit.Bomb, unlocked ? BoardKit.Unlocks() : BoardKit.Unlocks(false, false, false, false));
+            var laidOut = new MatchGrid(kit.player.unitGrid);
+            var settled = new MatchGrid(laidOut);
+            settled.Sort();
+            foreach (var grid in new[] { laidOut, settled })
+            {
+                var test = new LocalMatchTest(matcher.finder);
+                test.Begin(grid);
+                string before = Codes(grid);
+                var cells = new List<Vector2i>();
+                for (int x = 0; x < grid.size.x; x++)
+                {
+                    for (int y = 0; y < grid.paddedSizeY; y++)
+                        cells.Add(new Vector2i(x, y));
+                }
+                foreach (var from in cells)
+                {
+                    bool expected = PlainHasMatches(matcher, grid, g => matcher.finder.WillMatchAfterDelete(g, from));
+                    Assert.True(expected == test.WillMatchAfterDelete(from), "delete " + from + " on " + string.Join("/", rows));
+                    matched += expected ? 1 : 0;
+                    compared++;
+                    foreach (var to in cells)
+                    {
+                        if (to == from)
+                            continue;
+                        expected = PlainHasMatches(matcher, grid, g => g.Swap(from, to));
+                        Assert.True(expected == test.WillMatchAfterMove(from, to), "swap " + from + " and " + to + " on " + string.Join("/", rows));
+                        matched += expected ? 1 : 0;
+                        compared++;
+                    }
+                }
+                Assert.Equal(before, Codes(grid));
+            }
+        }
+        // Both answers are common among the changes compared.
+        Assert.InRange(matched, compared / 20, compared - compared / 20);
+    }
 }

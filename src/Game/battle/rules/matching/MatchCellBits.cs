@@ -40,6 +40,9 @@ public sealed class MatchCellBits
     ulong[] crossRows = Array.Empty<ulong>();
     bool runsReady;
     bool crossReady;
+    // The rows a cell noted again since the derived masks were found, found again on their next use.
+    ulong staleRuns;
+    ulong staleCrossings;
 
     internal void Begin(int columnCount, int visible, int readable)
     {
@@ -51,6 +54,8 @@ public sealed class MatchCellBits
         formsPresent = 0;
         runsReady = false;
         crossReady = false;
+        staleRuns = 0;
+        staleCrossings = 0;
         if (!exact)
             return;
         if (formRows.Length < Forms * columnCount)
@@ -94,6 +99,67 @@ public sealed class MatchCellBits
         colourColumns[y * Colours + colour] |= 1UL << x;
     }
 
+    /// <summary>
+    /// Notes a readable cell again after its record changed, taking out what was noted of it before; a cell moved
+    /// within the grid keeps the masks exact. The colours and forms present stay as they were, which may name too many.
+    /// </summary>
+    internal void Renote(in MatchUnit cell, int x, int y)
+    {
+        if (!exact)
+            return;
+        ulong row = ~(1UL << y);
+        for (int form = 0; form < Forms; form++)
+            formRows[form * columns + x] &= row;
+        ulong column = ~(1UL << x);
+        for (int colour = 0; colour < Colours; colour++)
+        {
+            colourRows[colour * columns + x] &= row;
+            colourColumns[y * Colours + colour] &= column;
+        }
+        Note(cell, x, y);
+        // Only the cell's row of the derived masks can read it.
+        staleRuns |= 1UL << y;
+        staleCrossings |= 1UL << y;
+    }
+
+    /// <summary>The row runs of one row again, as <see cref="FindRowRuns()"/> finds those of every row.</summary>
+    void FindRowRuns(int y)
+    {
+        ulong row = ~(1UL << y);
+        for (int x = 0; x < columns; x++)
+        {
+            runOf3Starts[x] &= row;
+            runOf5Starts[x] &= row;
+        }
+        for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
+        {
+            ulong cells = colourColumns[y * Colours + BitOperations.TrailingZeroCount(colours)];
+            for (ulong s = RunStarts(cells, 3); s != 0; s &= s - 1)
+                runOf3Starts[BitOperations.TrailingZeroCount(s)] |= 1UL << y;
+            for (ulong s = RunStarts(cells, 5); s != 0; s &= s - 1)
+                runOf5Starts[BitOperations.TrailingZeroCount(s)] |= 1UL << y;
+        }
+    }
+
+    /// <summary>The crossings of one row again, as <see cref="FindCrossings()"/> finds those of every visible row.</summary>
+    void FindCrossings(int y)
+    {
+        ulong keep = ~(1UL << y);
+        for (int i = 0; i < Colours * columns; i++)
+            crossRows[i] &= keep;
+        if (y >= visibleRows)
+            return;
+        for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
+        {
+            int colour = BitOperations.TrailingZeroCount(colours);
+            ulong row = colourColumns[y * Colours + colour];
+            ulong left = row << 1, right = row >> 1;
+            ulong cross = row & ((left & (row << 2)) | (left & right) | (right & (row >> 2)));
+            for (ulong s = cross; s != 0; s &= s - 1)
+                crossRows[colour * columns + BitOperations.TrailingZeroCount(s)] |= 1UL << y;
+        }
+    }
+
     /// <summary>The rows of column x holding a matchable cell of a form in the mask (a bit per form value).</summary>
     internal ulong RowsOfForms(int formMask, int x)
     {
@@ -106,6 +172,34 @@ public sealed class MatchCellBits
             rows |= formRows[form * columns + x];
         }
         return rows;
+    }
+
+    /// <summary>
+    /// Whether the base unit noted at x, y lies in a run of three of its colour's base units along its column or its
+    /// row, or in a square of four; true when the masks cannot tell.
+    /// </summary>
+    internal bool InRunOrSquare(in MatchUnit cell, int x, int y)
+    {
+        uint element = (uint)cell.element;
+        if (!exact || element == 0 || (element & (element - 1)) != 0 || element >= 1u << Colours)
+            return true;
+        int colour = BitOperations.TrailingZeroCount(element);
+        // A run of three through a cell starts at most two cells before it.
+        ulong rowsNear = y >= 2 ? 0b111UL << (y - 2) : 0b111UL >> (2 - y);
+        if ((RunStarts(colourRows[colour * columns + x], 3) & rowsNear) != 0)
+            return true;
+        ulong columnsNear = x >= 2 ? 0b111UL << (x - 2) : 0b111UL >> (2 - x);
+        if ((RunStarts(colourColumns[y * Colours + colour], 3) & columnsNear) != 0)
+            return true;
+        // A square holding the cell starts at its own or the previous column and row.
+        ulong squareRows = y >= 1 ? 0b11UL << (y - 1) : 1UL;
+        for (int left = Math.Max(0, x - 1); left <= x && left + 1 < columns; left++)
+        {
+            ulong both = colourRows[colour * columns + left] & colourRows[colour * columns + left + 1];
+            if ((both & (both >> 1) & squareRows) != 0)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The rows of column x from which, within the first rowLimit rows, it holds a run of the given length of one colour's base units.</summary>
@@ -126,6 +220,8 @@ public sealed class MatchCellBits
     {
         if (!runsReady)
             FindRowRuns();
+        for (; staleRuns != 0; staleRuns &= staleRuns - 1)
+            FindRowRuns(BitOperations.TrailingZeroCount(staleRuns));
         return five ? runOf5Starts[x] : runOf3Starts[x];
     }
 
@@ -137,6 +233,8 @@ public sealed class MatchCellBits
     {
         if (!crossReady)
             FindCrossings();
+        for (; staleCrossings != 0; staleCrossings &= staleCrossings - 1)
+            FindCrossings(BitOperations.TrailingZeroCount(staleCrossings));
         ulong visible = visibleRows >= 64 ? ulong.MaxValue : (1UL << visibleRows) - 1;
         ulong starts = 0;
         for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
@@ -184,6 +282,7 @@ public sealed class MatchCellBits
     void FindRowRuns()
     {
         runsReady = true;
+        staleRuns = 0;
         Array.Clear(runOf3Starts, 0, columns);
         Array.Clear(runOf5Starts, 0, columns);
         for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
@@ -206,6 +305,7 @@ public sealed class MatchCellBits
     void FindCrossings()
     {
         crossReady = true;
+        staleCrossings = 0;
         Array.Clear(crossRows, 0, Colours * columns);
         for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
         {

@@ -39,6 +39,7 @@ public class TestBot : Bot
     readonly List<Unit> deleteCandidates = new();
     // The drop step searches a board its pick-up step searched already: its tests answer from here.
     readonly MatchTestMemo tests = new();
+    readonly LocalMatchTest localTests;
 
     public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, IntBasedMersenneTwister random)
     {
@@ -47,6 +48,7 @@ public class TestBot : Bot
         this.gameLogic = gameLogic;
         this.random = random;
         matchGrid = new MatchGrid(board.unitGrid);
+        localTests = new LocalMatchTest(matcher.finder);
     }
 
     public GameAction? GetNextAction()
@@ -70,7 +72,7 @@ public class TestBot : Bot
         possibleMoves.Clear();
         matchingMoves.Clear();
         matchGrid.Refresh(board.unitGrid);
-        tests.Begin(matchGrid);
+        tests.Begin(matchGrid, localTests);
 
         while (candidates.Count > 0 && matchingMoves.Count == 0)
         {
@@ -82,7 +84,7 @@ public class TestBot : Bot
                     continue;
                 var move = new PossibleMove(unit, slot);
                 possibleMoves.Add(move);
-                if (tests.WillMatchAfterMove(matcher, matchGrid, from, slot))
+                if (tests.WillMatchAfterMove(localTests, from, slot))
                 {
                     matchingMoves.Add(move);
                     break;
@@ -100,14 +102,11 @@ public class TestBot : Bot
         while (units.Count > 0)
         {
             var unit = TakeRandom(units);
-            if (tests.WillMatchAfterDelete(matcher, matchGrid, unit.GetPosition(), out bool tested) && unit.CanBeDeleted())
+            if (tests.WillMatchAfterDelete(localTests, unit.GetPosition()) && unit.CanBeDeleted())
             {
                 matchingDeletes.Add(unit);
                 return;
             }
-            // The look-ahead shifted the unit's column of the grid: read that column again before the next try.
-            if (tested)
-                matchGrid.RefreshColumn(board.unitGrid, unit.GetPosition().x);
         }
     }
 
