@@ -8,10 +8,13 @@ namespace Zorv.GameLogic;
 /// its last search are left alone. A grid holding a match already, or one the masks cannot hold, is searched whole.
 /// </summary>
 /// <remarks>
-/// A row, a five-row, a column, a T or L and a square take only base units of one colour, in runs and squares that a
-/// unit only ends or leaves out: a change that takes a unit out or puts in one of another colour never makes one of
-/// them. So on a grid with no match, a new one of these holds a cell that changed to a base unit, in a run of three
-/// along its row or column or in a square of its colour. When no changed cell stands so, these types are not asked.
+/// Every match type takes cells that pass its rules against its start cell, in runs a cell that cannot match only
+/// ends and in fixed places it only leaves empty, so on a grid with no match a change makes a match only with a
+/// cell it wrote a matchable unit into: a type that takes none of those units' forms is not asked. A row, a
+/// five-row, a column, a T or L and a square take only base units of one colour in runs and squares, so one of them
+/// holds such a base unit in a run of three along its row or column or in a square of its colour; when no written
+/// base unit stands so, these types are not asked either. A move of a unit onto an empty cell is answered from the
+/// masks alone when no type is left to ask.
 /// </remarks>
 public sealed class LocalMatchTest
 {
@@ -24,8 +27,14 @@ public sealed class LocalMatchTest
     bool local;
     // By type: one of the run and square types, which a change makes only where a changed cell stands in one.
     bool[] runTypes = Array.Empty<bool>();
-    // A changed cell of this test stands in a run or a square.
+    // By type: the forms its start and partner cells may have, and those of its start cells, a bit per form.
+    int[] typeForms = Array.Empty<int>();
+    int[] originForms = Array.Empty<int>();
+    MatchTypeBase[] types = Array.Empty<MatchTypeBase>();
+    // A changed cell of this test holds a base unit that stands in a run or a square.
     bool runNear;
+    // The forms of the matchable units the test wrote, a bit per form.
+    int gainedForms;
 
     public LocalMatchTest(MatchFinder finder) => this.finder = finder;
 
@@ -50,14 +59,25 @@ public sealed class LocalMatchTest
     /// <summary>Notes which types are run and square types; false when a type is not one of the built-in kind.</summary>
     bool NoteTypes()
     {
-        var types = finder.types;
-        if (runTypes.Length != types.Count)
-            runTypes = new bool[types.Count];
-        for (int t = 0; t < types.Count; t++)
+        var listed = finder.types;
+        if (types.Length != listed.Count)
         {
-            if (types[t] is not MatchTypeBase)
+            types = new MatchTypeBase[listed.Count];
+            runTypes = new bool[listed.Count];
+            typeForms = new int[listed.Count];
+            originForms = new int[listed.Count];
+        }
+        for (int t = 0; t < listed.Count; t++)
+        {
+            if (listed[t] is not MatchTypeBase based)
                 return false;
-            var kind = types[t].GetType();
+            types[t] = based;
+            originForms[t] = based.rules.OriginFormMask;
+            int forms = based.rules.OriginFormMask;
+            foreach (var form in based.rules.secondaryForms)
+                forms |= 1 << (int)form;
+            typeForms[t] = forms;
+            var kind = based.GetType();
             runTypes[t] = kind == typeof(MatchTypeRow) || kind == typeof(MatchTypeRow5) || kind == typeof(MatchTypeColumn)
                 || kind == typeof(MatchTypeTL) || kind == typeof(MatchType2x2);
         }
@@ -87,11 +107,20 @@ public sealed class LocalMatchTest
         // Two cells that read alike change nothing, and the grid holds no match.
         if (before == after)
             return false;
+        ref readonly var moving = ref g.Peek(from.x, from.y);
+        if (after == 0 && moving.canMatch)
+        {
+            // A unit onto a cell that cannot match: the one unit written is the moving one, at the cell it moves to.
+            gainedForms = 1 << (int)moving.form;
+            runNear = moving.form == UnitForm.Base && bits.InRunOrSquare(moving, to.x, to.y, from.x, from.y);
+            if (!AnyTypeLeft())
+                return false;
+        }
         g.Swap(from, to);
         changed.Reset(g.size.x);
         Changed(from.x, from.y);
         Changed(to.x, to.y);
-        runNear = RunNear();
+        NoteWritten();
         bool result = AnyMatch(g, true);
         g.Swap(from, to);
         bits.Renote(g.Peek(from.x, from.y), from.x, from.y);
@@ -126,7 +155,7 @@ public sealed class LocalMatchTest
                 if (MatchFinder.Code(g.Peek(x, y)) != MatchFinder.Code(column[y]))
                     Changed(x, y);
             }
-            runNear = RunNear();
+            NoteWritten();
             result = changed.changedColumns != 0 && AnyMatch(g, true);
             for (ulong marked = changed.rowsOfColumn[x]; marked != 0; marked &= marked - 1)
             {
@@ -149,10 +178,12 @@ public sealed class LocalMatchTest
         changed.changedColumns |= 1UL << x;
     }
 
-    /// <summary>Whether a changed cell, all of them noted, now holds a base unit in a run or a square.</summary>
-    bool RunNear()
+    /// <summary>Notes the forms of the matchable units the changed cells, all of them noted, now hold, and whether a base unit among them stands in a run or a square.</summary>
+    void NoteWritten()
     {
         var g = grid!;
+        gainedForms = 0;
+        runNear = false;
         for (ulong columns = changed.changedColumns; columns != 0; columns &= columns - 1)
         {
             int x = System.Numerics.BitOperations.TrailingZeroCount(columns);
@@ -160,11 +191,31 @@ public sealed class LocalMatchTest
             {
                 int y = System.Numerics.BitOperations.TrailingZeroCount(rows);
                 ref readonly var now = ref g.Peek(x, y);
-                if (now.canMatch && now.form == UnitForm.Base && bits.InRunOrSquare(now, x, y))
-                    return true;
+                if (!now.canMatch)
+                    continue;
+                gainedForms |= 1 << (int)now.form;
+                if (!runNear && now.form == UnitForm.Base)
+                    runNear = bits.InRunOrSquare(now, x, y);
             }
         }
+    }
+
+    /// <summary>Whether the written units leave a type to ask, whose start cells the grid holds.</summary>
+    bool AnyTypeLeft()
+    {
+        for (int t = 0; t < types.Length; t++)
+        {
+            if (!Skipped(t, true))
+                return true;
+        }
         return false;
+    }
+
+    bool Skipped(int t, bool near)
+    {
+        if ((originForms[t] & bits.formsPresent) == 0)
+            return true;
+        return near && ((typeForms[t] & gainedForms) == 0 || (runTypes[t] && !runNear));
     }
 
     /// <summary>
@@ -173,15 +224,14 @@ public sealed class LocalMatchTest
     /// </summary>
     bool AnyMatch(MatchGrid g, bool near)
     {
-        var types = finder.types;
         var size = g.size;
         ulong visible = size.y >= 64 ? ulong.MaxValue : (1UL << size.y) - 1;
-        for (int t = 0; t < types.Count; t++)
+        for (int t = 0; t < types.Length; t++)
         {
-            var type = (MatchTypeBase)types[t];
-            var rules = type.rules;
-            if ((rules.OriginFormMask & bits.formsPresent) == 0 || (near && !runNear && runTypes[t]))
+            if (Skipped(t, near))
                 continue;
+            var type = types[t];
+            var rules = type.rules;
             // Near, a start column lies at most the type's reach left of a changed column, and no further right than the last.
             int x0 = 0, x1 = size.x - 1, reach = -1;
             if (near)

@@ -175,31 +175,48 @@ public sealed class MatchCellBits
     }
 
     /// <summary>
-    /// Whether the base unit noted at x, y lies in a run of three of its colour's base units along its column or its
-    /// row, or in a square of four; true when the masks cannot tell.
+    /// Whether the base unit at x, y lies in a run of three of its colour's base units along its column or its row,
+    /// or in a square of four, read as if it stood there and no unit stood at the cell away (none when negative), so
+    /// that a move can be asked before it is noted; true when the masks cannot tell.
     /// </summary>
-    internal bool InRunOrSquare(in MatchUnit cell, int x, int y)
+    internal bool InRunOrSquare(in MatchUnit cell, int x, int y, int awayX = -1, int awayY = -1)
     {
         uint element = (uint)cell.element;
         if (!exact || element == 0 || (element & (element - 1)) != 0 || element >= 1u << Colours)
             return true;
         int colour = BitOperations.TrailingZeroCount(element);
+        ulong away = awayX >= 0 && awayY >= 0 ? 1UL << awayY : 0;
         // A run of three through a cell starts at most two cells before it.
         ulong rowsNear = y >= 2 ? 0b111UL << (y - 2) : 0b111UL >> (2 - y);
-        if ((RunStarts(colourRows[colour * columns + x], 3) & rowsNear) != 0)
+        ulong column = ColumnAsIf(colour, x, x, y, awayX, away);
+        if ((RunStarts(column, 3) & rowsNear) != 0)
             return true;
+        ulong row = colourColumns[y * Colours + colour] | (1UL << x);
+        if (away != 0 && awayY == y)
+            row &= ~(1UL << awayX);
         ulong columnsNear = x >= 2 ? 0b111UL << (x - 2) : 0b111UL >> (2 - x);
-        if ((RunStarts(colourColumns[y * Colours + colour], 3) & columnsNear) != 0)
+        if ((RunStarts(row, 3) & columnsNear) != 0)
             return true;
         // A square holding the cell starts at its own or the previous column and row.
         ulong squareRows = y >= 1 ? 0b11UL << (y - 1) : 1UL;
         for (int left = Math.Max(0, x - 1); left <= x && left + 1 < columns; left++)
         {
-            ulong both = colourRows[colour * columns + left] & colourRows[colour * columns + left + 1];
+            ulong both = ColumnAsIf(colour, left, x, y, awayX, away) & ColumnAsIf(colour, left + 1, x, y, awayX, away);
             if ((both & (both >> 1) & squareRows) != 0)
                 return true;
         }
         return false;
+    }
+
+    /// <summary>Column c's rows of the colour with the cell at x, y holding it and the rows in away of column awayX not.</summary>
+    ulong ColumnAsIf(int colour, int c, int x, int y, int awayX, ulong away)
+    {
+        ulong rows = colourRows[colour * columns + c];
+        if (c == x)
+            rows |= 1UL << y;
+        if (c == awayX)
+            rows &= ~away;
+        return rows;
     }
 
     /// <summary>The rows of column x from which, within the first rowLimit rows, it holds a run of the given length of one colour's base units.</summary>

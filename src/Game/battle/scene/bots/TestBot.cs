@@ -40,6 +40,16 @@ public class TestBot : Bot
     // The drop step searches a board its pick-up step searched already: its tests answer from here.
     readonly MatchTestMemo tests = new();
     readonly LocalMatchTest localTests;
+    // The drop cell of each column for a unit of one cell, found once a search: the board stands still meanwhile,
+    // and such a unit, never in the column it drops in, finds there what any other would.
+    readonly SlotOfColumn[] singleCellSlots;
+
+    struct SlotOfColumn
+    {
+        public bool known;
+        public bool found;
+        public Vector2i slot;
+    }
 
     public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, IntBasedMersenneTwister random)
     {
@@ -49,6 +59,7 @@ public class TestBot : Bot
         this.random = random;
         matchGrid = new MatchGrid(board.unitGrid);
         localTests = new LocalMatchTest(matcher.finder);
+        singleCellSlots = new SlotOfColumn[board.unitGrid.size.x];
     }
 
     public GameAction? GetNextAction()
@@ -71,6 +82,7 @@ public class TestBot : Bot
         }
         possibleMoves.Clear();
         matchingMoves.Clear();
+        Array.Clear(singleCellSlots);
         matchGrid.Refresh(board.unitGrid);
         tests.Begin(matchGrid, localTests);
 
@@ -80,7 +92,7 @@ public class TestBot : Bot
             var from = unit.GetPosition();
             for (int x = 0; x < columns; x++)
             {
-                if (x == from.x || !board.GetFirstEmptySlotInColumnThatCanFitUnit(x, unit, false, out var slot))
+                if (x == from.x || !DropSlot(x, unit, out var slot))
                     continue;
                 var move = new PossibleMove(unit, slot);
                 possibleMoves.Add(move);
@@ -108,6 +120,21 @@ public class TestBot : Bot
                 return;
             }
         }
+    }
+
+    bool DropSlot(int x, Unit unit, out Vector2i slot)
+    {
+        var size = unit.unitState?.size ?? new Vector2i(1, 1);
+        if (size.x != 1 || size.y != 1 || x >= singleCellSlots.Length)
+            return board.GetFirstEmptySlotInColumnThatCanFitUnit(x, unit, false, out slot);
+        ref var known = ref singleCellSlots[x];
+        if (!known.known)
+        {
+            known.found = board.GetFirstEmptySlotInColumnThatCanFitUnit(x, unit, false, out known.slot);
+            known.known = true;
+        }
+        slot = known.slot;
+        return known.found;
     }
 
     public GameAction? DecideAction()
