@@ -137,6 +137,23 @@ public sealed class LocalMatchTest
             return finder.WillMatchAfterDelete(g, cell);
         // The shift writes the column from the cell on, and always its last readable cell.
         int first = Math.Min(cell.y, rows - 1);
+        if (local)
+        {
+            // The units the shift writes are those behind the cell, each a row forward, where it reads otherwise.
+            gainedForms = 0;
+            runNear = false;
+            for (int y = cell.y; y < rows - 1; y++)
+            {
+                ref readonly var moved = ref g.Peek(x, y + 1);
+                if (!moved.canMatch || MatchFinder.Code(moved) == MatchFinder.Code(g.Peek(x, y)))
+                    continue;
+                gainedForms |= 1 << (int)moved.form;
+                if (!runNear && moved.form == UnitForm.Base)
+                    runNear = bits.InRunOrSquareAfterDelete(moved, x, y, cell.y);
+            }
+            if (!AnyTypeLeft())
+                return false;
+        }
         for (int y = first; y < rows; y++)
             column[y] = g.Cell(x, y);
         bool result;

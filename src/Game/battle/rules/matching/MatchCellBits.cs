@@ -181,36 +181,59 @@ public sealed class MatchCellBits
     /// </summary>
     internal bool InRunOrSquare(in MatchUnit cell, int x, int y, int awayX = -1, int awayY = -1)
     {
-        uint element = (uint)cell.element;
-        if (!exact || element == 0 || (element & (element - 1)) != 0 || element >= 1u << Colours)
+        if (!ColourOf(cell, out int colour))
             return true;
-        int colour = BitOperations.TrailingZeroCount(element);
         ulong away = awayX >= 0 && awayY >= 0 ? 1UL << awayY : 0;
-        // A run of three through a cell starts at most two cells before it.
-        ulong rowsNear = y >= 2 ? 0b111UL << (y - 2) : 0b111UL >> (2 - y);
-        ulong column = ColumnAsIf(colour, x, x, y, awayX, away);
-        if ((RunStarts(column, 3) & rowsNear) != 0)
-            return true;
         ulong row = colourColumns[y * Colours + colour] | (1UL << x);
         if (away != 0 && awayY == y)
             row &= ~(1UL << awayX);
+        return RunOrSquare(x, y, ColumnAsIf(colour, x - 1, x, y, awayX, away), ColumnAsIf(colour, x, x, y, awayX, away),
+            ColumnAsIf(colour, x + 1, x, y, awayX, away), row);
+    }
+
+    /// <summary>
+    /// As <see cref="InRunOrSquare"/>, for the base unit that a delete at x, fromRow moves to x, y: read as if the
+    /// column's units from that row on stood one row forward, its last readable row empty.
+    /// </summary>
+    internal bool InRunOrSquareAfterDelete(in MatchUnit cell, int x, int y, int fromRow)
+    {
+        if (!ColourOf(cell, out int colour))
+            return true;
+        ulong column = colourRows[colour * columns + x];
+        ulong kept = fromRow >= 64 ? ulong.MaxValue : (1UL << fromRow) - 1;
+        column = (column & kept) | ((column >> 1) & ~kept);
+        return RunOrSquare(x, y, ColumnAsIf(colour, x - 1, x, y, -1, 0), column, ColumnAsIf(colour, x + 1, x, y, -1, 0),
+            colourColumns[y * Colours + colour] | (1UL << x));
+    }
+
+    bool ColourOf(in MatchUnit cell, out int colour)
+    {
+        uint element = (uint)cell.element;
+        colour = BitOperations.TrailingZeroCount(element);
+        return exact && element != 0 && (element & (element - 1)) == 0 && element < 1u << Colours;
+    }
+
+    /// <summary>Whether the cell at x, y lies in a run of three of the column's or the row's cells or in a square, given its column, the columns beside it and its row.</summary>
+    bool RunOrSquare(int x, int y, ulong left, ulong column, ulong right, ulong row)
+    {
+        // A run of three through a cell starts at most two cells before it.
+        ulong rowsNear = y >= 2 ? 0b111UL << (y - 2) : 0b111UL >> (2 - y);
+        if ((RunStarts(column, 3) & rowsNear) != 0)
+            return true;
         ulong columnsNear = x >= 2 ? 0b111UL << (x - 2) : 0b111UL >> (2 - x);
         if ((RunStarts(row, 3) & columnsNear) != 0)
             return true;
         // A square holding the cell starts at its own or the previous column and row.
         ulong squareRows = y >= 1 ? 0b11UL << (y - 1) : 1UL;
-        for (int left = Math.Max(0, x - 1); left <= x && left + 1 < columns; left++)
-        {
-            ulong both = ColumnAsIf(colour, left, x, y, awayX, away) & ColumnAsIf(colour, left + 1, x, y, awayX, away);
-            if ((both & (both >> 1) & squareRows) != 0)
-                return true;
-        }
-        return false;
+        ulong withLeft = left & column, withRight = column & right;
+        return ((withLeft & (withLeft >> 1)) & squareRows) != 0 || ((withRight & (withRight >> 1)) & squareRows) != 0;
     }
 
-    /// <summary>Column c's rows of the colour with the cell at x, y holding it and the rows in away of column awayX not.</summary>
+    /// <summary>Column c's rows of the colour (none outside the grid) with the cell at x, y holding it and the rows in away of column awayX not.</summary>
     ulong ColumnAsIf(int colour, int c, int x, int y, int awayX, ulong away)
     {
+        if ((uint)c >= (uint)columns)
+            return 0;
         ulong rows = colourRows[colour * columns + c];
         if (c == x)
             rows |= 1UL << y;
