@@ -8,13 +8,13 @@ namespace Zorv.GameLogic;
 /// its last search are left alone. A grid holding a match already, or one the masks cannot hold, is searched whole.
 /// </summary>
 /// <remarks>
-/// Every match type takes cells that pass its rules against its start cell, in runs a cell that cannot match only
-/// ends and in fixed places it only leaves empty, so on a grid with no match a change makes a match only with a
-/// cell it wrote a matchable unit into: a type that takes none of those units' forms is not asked. A row, a
-/// five-row, a column, a T or L and a square take only base units of one colour in runs and squares, so one of them
-/// holds such a base unit in a run of three along its row or column or in a square of its colour; when no written
-/// base unit stands so, these types are not asked either. A move of a unit onto an empty cell is answered from the
-/// masks alone when no type is left to ask.
+/// Every match type takes cells that pass its rules against its start cell, in runs, which a cell that cannot match
+/// only cuts short, or in fixed places, which such a cell only leaves unfilled. So on a grid with no match a change
+/// makes one only with a cell it wrote a matchable unit into, and a type that takes none of the written units' forms
+/// is not asked. A row, a five-row, a column, a T or L and a square take only base units of one colour, in runs and
+/// squares, so a new one holds a written base unit in a run of three along its row or column or in a square of its
+/// colour; when no written base unit stands so, these types are not asked either. A move onto an empty cell and a
+/// delete are answered from the masks alone, before the grid is changed, when no type is left to ask.
 /// </remarks>
 public sealed class LocalMatchTest
 {
