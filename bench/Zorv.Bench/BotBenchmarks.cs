@@ -85,7 +85,12 @@ public class BotBenchmarks
         }
     }
 
-    /// <summary>Two-move decisions on the 8x8 board for the given seconds, for a profiler to watch; the median and the fastest of 20-decision batches.</summary>
+    /// <summary>
+    /// Two-move decisions on the 8x8 board for the given seconds, for a profiler to watch: the median and the fastest
+    /// of 20-decision batches, and over single decisions once the first second has warmed the code, the median and
+    /// the worst by the clock and by the thread's own processor time (which leaves out the time other processes took
+    /// the core), with the collections the warm decisions caused.
+    /// </summary>
     public static void Loop(double seconds)
     {
         var bench = new BotBenchmarks();
@@ -93,17 +98,68 @@ public class BotBenchmarks
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         var batches = new List<double>();
+        var singles = new List<double>(100000);
+        var threadTimes = new List<double>(100000);
+        double coldWorst = 0;
+        int collections = -1;
         while (watch.Elapsed.TotalSeconds < seconds)
         {
+            bool warm = watch.Elapsed.TotalSeconds >= 1;
+            if (warm && collections < 0)
+                collections = GC.CollectionCount(0);
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             for (int i = 0; i < 20; i++)
+            {
+                double thread = ThreadClock.Milliseconds();
+                long one = System.Diagnostics.Stopwatch.GetTimestamp();
                 bench.generator.CalculateBestMoveSet(2);
+                double took = System.Diagnostics.Stopwatch.GetElapsedTime(one).TotalMilliseconds;
+                thread = ThreadClock.Milliseconds() - thread;
+                if (!warm)
+                {
+                    coldWorst = Math.Max(coldWorst, took);
+                    continue;
+                }
+                singles.Add(took);
+                threadTimes.Add(thread);
+            }
             batches.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / 20);
         }
+        collections = GC.CollectionCount(0) - Math.Max(collections, 0);
         // The processor time the process spent, which a loaded machine disturbs less than the clock.
         cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu;
         batches.Sort();
-        Console.WriteLine($"8x8, 2 moves: median {batches[batches.Count / 2]:F3} ms, fastest {batches[0]:F3} ms, processor time {cpu.TotalMilliseconds / (batches.Count * 20):F3} ms a decision over {batches.Count * 20} decisions");
+        Console.WriteLine($"8x8, 2 moves: median {batches[batches.Count / 2]:F3} ms, tenth percentile {batches[batches.Count / 10]:F3} ms, fastest {batches[0]:F3} ms, processor time {cpu.TotalMilliseconds / (batches.Count * 20):F3} ms a decision over {batches.Count * 20} decisions");
+        if (singles.Count == 0)
+            return;
+        singles.Sort();
+        threadTimes.Sort();
+        Console.WriteLine($"8x8, 2 moves, {singles.Count} warm single decisions: median {singles[singles.Count / 2]:F3} ms, 99th percentile {singles[singles.Count * 99 / 100]:F3} ms, worst {singles[^1]:F3} ms"
+            + $"; the thread's processor time median {threadTimes[threadTimes.Count / 2]:F3} ms, 99th percentile {threadTimes[threadTimes.Count * 99 / 100]:F3} ms, worst {threadTimes[^1]:F3} ms"
+            + $"; {collections} collections; worst of the first second {coldWorst:F3} ms");
+    }
+
+    /// <summary>The calling thread's processor time, where the platform tells it (Linux); the clock elsewhere.</summary>
+    internal static class ThreadClock
+    {
+        [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+        struct TimeSpec
+        {
+            public long seconds;
+            public long nanoseconds;
+        }
+
+        const int ThreadCpuTimeClock = 3;
+
+        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+        static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        public static double Milliseconds()
+        {
+            if (OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuTimeClock, out var time) == 0)
+                return time.seconds * 1000.0 + time.nanoseconds / 1e6;
+            return System.Diagnostics.Stopwatch.GetTimestamp() * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        }
     }
 
     /// <summary>The rules' answers the search reads: no spell, no reinforcements, the board on both sides.</summary>

@@ -116,14 +116,20 @@ public class LiveBoardBotBenchmarks
             var bench = new LiveBoardBotBenchmarks { level = levelId };
             bench.SetUp();
             var times = new List<double>();
+            var threadTimes = new List<double>();
             for (int i = 0; i < 2000; i++)
             {
+                double thread = BotBenchmarks.ThreadClock.Milliseconds();
                 long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 bench.TwoMovesLive();
                 times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                threadTimes.Add(BotBenchmarks.ThreadClock.Milliseconds() - thread);
             }
             times.Sort();
-            Console.WriteLine($"{levelId}, {bench.Units} units, {bench.movesLeft} moves: median {times[times.Count / 2]:F3} ms, worst {times[^1]:F3} ms");
+            threadTimes.Sort();
+            // The thread's processor time leaves out the time other processes took the core.
+            Console.WriteLine($"{levelId}, {bench.Units} units, {bench.movesLeft} moves: median {times[times.Count / 2]:F3} ms, worst {times[^1]:F3} ms"
+                + $"; the thread's processor time median {threadTimes[threadTimes.Count / 2]:F3} ms, worst {threadTimes[^1]:F3} ms");
         }
     }
 }

@@ -51,6 +51,63 @@ public class MatchGridSorterTests
         Assert.True(moved > 1000, "only " + moved + " grids moved at all");
     }
 
+    // A settle told which columns changed since the grid was a copy of a settled one passes over the plain rest,
+    // and must leave every record and report every written column as the settle of the whole grid does: after
+    // removals, which the single-cell columns fall into, and after a two-by-two, which sends it through the passes.
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void ASettleOfTheChangedColumnsLeavesWhatTheWholeSettleLeaves(int seed)
+    {
+        var random = new Random(seed);
+        int passedOver = 0;
+        for (int n = 0; n < 3000; n++)
+        {
+            var settled = RandomMatchGrids.Grid(random, 5, singleCells: random.Next(3) != 0);
+            GridSorter.Sort(settled);
+            // A copy holds the orders its forms and rows give, as the search's grids do.
+            var whole = new MatchGrid(settled);
+            ulong plain = MatchGridSorter.PlainColumns(whole);
+            int columns = whole.size.x, rows = whole.size.y + MatchGrid.ExtraRows;
+            ulong changed = 0;
+            for (int k = random.Next(1, 3); k > 0; k--)
+            {
+                int x = random.Next(columns), y = random.Next(rows);
+                if (!whole.matchUnits[x, y].occupied)
+                    continue;
+                for (int i = 0; i < whole.matchUnits[x, y].size.x && x + i < columns; i++)
+                    changed |= 1UL << (x + i);
+                whole.Remove(new Vector2i(x, y));
+            }
+            if (random.Next(4) == 0 && columns > 1)
+            {
+                int x = random.Next(columns - 1);
+                RandomMatchGrids.PlaceSquare(whole, random, x, random.Next(rows - 1), 5);
+                changed |= 3UL << x;
+            }
+            var looked = new MatchGrid(whole);
+            Array.Copy(whole.matchUnits, looked.matchUnits, whole.matchUnits.Length);
+
+            bool expectedMoved = MatchGridSorter.Sort(whole, out ulong expectedWritten);
+            bool actualMoved = MatchGridSorter.Sort(looked, changed | ~plain, out ulong actualWritten);
+
+            Assert.Equal(expectedMoved, actualMoved);
+            Assert.Equal(expectedWritten, actualWritten);
+            for (int x = 0; x < columns; x++)
+            {
+                for (int y = 0; y < rows; y++)
+                {
+                    if (!whole.matchUnits[x, y].Equals(looked.matchUnits[x, y]))
+                        Assert.Fail("grid " + n + ", cell " + x + "," + y + ": expected " + Describe(whole.matchUnits[x, y]) + ", got " + Describe(looked.matchUnits[x, y]));
+                }
+            }
+            if ((plain & ~changed & ((1UL << columns) - 1)) != 0 && expectedMoved)
+                passedOver++;
+        }
+        Assert.True(passedOver > 600, "only " + passedOver + " settles that moved passed over a column");
+    }
+
     static string Describe(MatchUnit u) =>
         (u.occupied ? "occupied " : "empty ") + u.form + " " + u.element + (u.canMatch ? " matchable" : "") + (u.isVoid ? " void" : "")
         + " at " + u.pos + " size " + u.size + " order " + u.sortOrder + (u.used ? " used" : "");

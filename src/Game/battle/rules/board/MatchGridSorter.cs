@@ -19,17 +19,45 @@ static class MatchGridSorter
     /// Settles the grid; true when any item moved. The written columns get a bit each (every bit for a grid of
     /// more than 64 columns): a column without its bit holds the very records it held before, sort orders included.
     /// </summary>
-    public static bool Sort(MatchGrid grid, out ulong writtenColumns)
+    public static bool Sort(MatchGrid grid, out ulong writtenColumns) => Sort(grid, ulong.MaxValue, out writtenColumns);
+
+    /// <summary>
+    /// As <see cref="Sort(MatchGrid, out ulong)"/>, for a grid whose columns outside the looked-at ones are plain
+    /// (see <see cref="PlainColumns"/>): a plain column reads as a single-cell column that holds the orders its
+    /// forms and rows give and whose look moves nothing, so until the settle writes it, it is passed over.
+    /// </summary>
+    public static bool Sort(MatchGrid grid, ulong lookedAt, out ulong writtenColumns)
     {
         int columns = grid.size.x;
         // Boards are at most a few dozen columns wide; a wider grid is looked at whole every pass.
         Span<int> changedAt = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
-        Span<int> lookedAt = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
-        var sorter = new Sorter(grid, changedAt, lookedAt);
+        Span<int> lookedAtPass = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
+        var sorter = new Sorter(grid, changedAt, lookedAtPass) { plain = columns <= 64 ? ~lookedAt : 0 };
         bool moved = sorter.Sort();
         writtenColumns = columns <= 64 ? sorter.written : ulong.MaxValue;
         return moved;
     }
+
+    /// <summary>
+    /// The columns (below 64) a settle would leave untouched whatever happens elsewhere: every record in them a
+    /// single cell at its own origin outside the voids, every cell (empty ones too) holding the sort order its
+    /// form and row give, and a look at the column moving nothing.
+    /// </summary>
+    public static ulong PlainColumns(MatchGrid grid)
+    {
+        int columns = Math.Min(grid.size.x, 64);
+        var sorter = new Sorter(grid, Span<int>.Empty, Span<int>.Empty);
+        ulong plain = 0;
+        for (int x = 0; x < columns; x++)
+        {
+            if (sorter.IsPlain(x))
+                plain |= 1UL << x;
+        }
+        return plain;
+    }
+
+    // The rows a column of single cells is settled in on the stack.
+    const int MaxColumnRows = 64;
 
     ref struct Sorter
     {
@@ -49,6 +77,8 @@ static class MatchGridSorter
         int reach;
         /// <summary>A bit for each column (below 64) whose records the settle wrote.</summary>
         public ulong written;
+        /// <summary>A bit for each plain column (below 64), passed over until the settle writes it.</summary>
+        public ulong plain;
 
         public Sorter(MatchGrid grid, Span<int> changedAt, Span<int> lookedAt)
         {
@@ -65,7 +95,11 @@ static class MatchGridSorter
             clock = 1;
             reach = 0;
             written = 0;
+            plain = 0;
         }
+
+        /// <summary>A plain column the settle has not written: a look at it moves nothing and its records hold their orders.</summary>
+        readonly bool PassesOver(int x) => x < 64 && ((plain & ~written) >> x & 1) != 0;
 
         /// <summary>
         /// A look at a column reads the columns of the footprints of the records in it, which name their origin
@@ -78,6 +112,9 @@ static class MatchGridSorter
             bool asRead = true, single = true;
             for (int x = 0; x < columns; x++)
             {
+                // A plain column holds single cells at their origins with the orders their forms and rows give.
+                if (PassesOver(x))
+                    continue;
                 for (int y = 0; y < rows; y++)
                 {
                     ref var cell = ref cells[x, y];
@@ -102,6 +139,8 @@ static class MatchGridSorter
             {
                 for (int x = 0; x < columns; x++)
                 {
+                    if (PassesOver(x))
+                        continue;
                     for (int y = 0; y < rows; y++)
                     {
                         ref var cell = ref cells[x, y];
@@ -115,6 +154,20 @@ static class MatchGridSorter
                 }
             }
             return moved;
+        }
+
+        /// <summary>Whether the column is plain: see <see cref="PlainColumns"/>.</summary>
+        public bool IsPlain(int x)
+        {
+            for (int y = 0; y < rows; y++)
+            {
+                ref var cell = ref cells[x, y];
+                if (cell.sortOrder != MatchUnit.SortOrderOf(cell.form, cell.pos.y))
+                    return false;
+                if (cell.occupied && (cell.size.x != 1 || cell.size.y != 1 || cell.pos.x != x || cell.pos.y != y || cell.isVoid))
+                    return false;
+            }
+            return !AnyMoves(x);
         }
 
         /// <summary>The passes of the settle: a column is looked at while something within reach of it changed since its last look.</summary>
@@ -139,6 +192,8 @@ static class MatchGridSorter
                             continue;
                         lookedAt[x] = ++clock;
                     }
+                    if (PassesOver(x))
+                        continue;
                     // Row 0 is never examined: nothing stands in front of it.
                     for (int y = rows - 1; y >= 1; y--)
                     {
@@ -164,9 +219,6 @@ static class MatchGridSorter
             return moved;
         }
 
-        // The rows a column of single cells is settled in on the stack.
-        const int MaxColumnRows = 64;
-
         /// <summary>
         /// The settle of a grid whose every record takes one cell at its own origin outside the voids: no look then
         /// reads or writes another column, every move is into the nearest cell in front that is not void, empty or
@@ -184,7 +236,7 @@ static class MatchGridSorter
             int firstMoved = -1;
             for (int x = 0; x < columns; x++)
             {
-                if (!SettleColumn(x, column))
+                if (PassesOver(x) || !SettleColumn(x, column))
                     continue;
                 moved = true;
                 if (firstMoved < 0)
@@ -193,7 +245,10 @@ static class MatchGridSorter
             if (!ordersAsRead)
             {
                 for (int x = 0; x < firstMoved; x++)
-                    SettleColumn(x, column);
+                {
+                    if (!PassesOver(x))
+                        SettleColumn(x, column);
+                }
             }
             return moved;
         }

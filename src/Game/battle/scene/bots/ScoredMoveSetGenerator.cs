@@ -31,6 +31,9 @@ public partial class ScoredMoveSetGenerator
     readonly List<Vector2i>[] deletables = new List<Vector2i>[Levels];
     readonly MatchGrid?[] settleScratch = new MatchGrid?[Levels];
     readonly FallChecks[] fallChecks = { new(), new() };
+    readonly PartnerMasks partnerMasks = new();
+    // Per level: the columns of its grid that the sorter passes over untouched while they read as the base's copy.
+    readonly ulong[] plainColumns = new ulong[Levels];
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
@@ -192,10 +195,18 @@ public partial class ScoredMoveSetGenerator
 
         var falls = fallChecks[depth];
         falls.Reset(baseGrid);
+        // The last level tests its candidates from the base grid's masks where it can.
+        bool masked = false;
+        if (lastLevel && baseMatchFree)
+        {
+            partnerMasks.Build(baseGrid);
+            masked = partnerMasks.exact;
+        }
         var best = new Plan();
         for (int p = 0; p < levelPickups.Count; p++)
         {
             var pickup = levelPickups[p];
+            var picked = baseGrid.Cell(pickup.x, pickup.y).element;
             for (int d = 0; d < levelDrops.Count; d++)
             {
                 var drop = levelDrops[d];
@@ -204,7 +215,9 @@ public partial class ScoredMoveSetGenerator
                 int gained = 0;
                 bool resolved = false;
                 // On a grid without matches, only the dropped unit can start one.
-                bool mayMatch = !baseMatchFree || CouldMatchAt(new SwappedView(baseGrid, pickup, drop), drop.x, drop.y);
+                bool mayMatch = !baseMatchFree || (masked
+                    ? partnerMasks.CouldMatchAfterMove(picked, pickup, drop)
+                    : CouldMatchAt(new SwappedView(baseGrid, pickup, drop), drop.x, drop.y));
                 if (lastLevel && !mayMatch)
                 {
                     if (!hasBestStep || baseScore > bestScore)
@@ -215,12 +228,12 @@ public partial class ScoredMoveSetGenerator
                     }
                     continue;
                 }
-                Restore(grid, baseGrid, ref dirty);
+                RestoreLevel(depth, baseGrid, ref dirty);
                 chainCut = false;
                 grid.Swap(pickup, drop);
                 dirty = Dirty.Of(pickup.x) | Dirty.Of(drop.x);
                 if (mayMatch)
-                    gained = Resolve(grid, drop.x, ref dirty, out resolved);
+                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth]);
                 if (lastLevel)
                 {
                     if (!hasBestStep || baseScore + gained > bestScore)
@@ -240,7 +253,8 @@ public partial class ScoredMoveSetGenerator
         for (int i = 0; i < levelDeletables.Count; i++)
         {
             var cell = levelDeletables[i];
-            if (lastLevel && baseMatchFree && baseSettled && falls.CanFall(cell) && !falls.CouldMatch(cell))
+            if (lastLevel && baseMatchFree && baseSettled && falls.CanFall(cell)
+                && !((masked ? partnerMasks.CouldMatchAfterFall(cell) : null) ?? falls.CouldMatch(cell)))
             {
                 // The column would fall without the sorter and nothing that fell could match.
                 if (!hasBestStep || baseScore > bestScore)
@@ -251,21 +265,21 @@ public partial class ScoredMoveSetGenerator
                 }
                 continue;
             }
-            Restore(grid, baseGrid, ref dirty);
+            RestoreLevel(depth, baseGrid, ref dirty);
             chainCut = false;
             dirty = Dirty.OfFootprint(grid, cell);
             grid.Remove(cell);
             bool fell = baseSettled && FallAfterDelete(grid, cell);
             if (!fell)
             {
-                MatchGridSorter.Sort(grid, out ulong sorted);
+                MatchGridSorter.Sort(grid, dirty.columns | ~plainColumns[depth], out ulong sorted);
                 dirty |= sorted;
             }
             grid.ClearUsed();
             int gained = 0;
             // On a grid that had no match, only the units that fell into the gap, or that the sorter moved, can start one.
             if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
-                gained = Resolve(grid, cell.x, ref dirty, out _);
+                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth]);
             if (lastLevel)
             {
                 if (!hasBestStep || baseScore + gained > bestScore)
@@ -312,6 +326,15 @@ public partial class ScoredMoveSetGenerator
         public static Dirty operator |(Dirty a, ulong columns) => new(a.columns | columns);
     }
 
+    /// <summary>As <see cref="Restore"/> for the level's grid; a whole copy notes which of its columns are plain for the sorter.</summary>
+    void RestoreLevel(int depth, MatchGrid baseGrid, ref Dirty dirty)
+    {
+        bool whole = dirty.columns == ulong.MaxValue;
+        Restore(grids[depth], baseGrid, ref dirty);
+        if (whole)
+            plainColumns[depth] = MatchGridSorter.PlainColumns(grids[depth]);
+    }
+
     /// <summary>Makes the grid a copy of the base again, copying back only the columns the last candidate changed.</summary>
     static void Restore(MatchGrid grid, MatchGrid baseGrid, ref Dirty dirty)
     {
@@ -334,13 +357,14 @@ public partial class ScoredMoveSetGenerator
     public int Resolve(MatchGrid grid, int actionColumn)
     {
         var dirty = new Dirty();
-        return Resolve(grid, actionColumn, ref dirty, out _);
+        return Resolve(grid, actionColumn, ref dirty, out _, 0);
     }
 
     // The columns each round changes join the candidate's dirty columns. After a round, a new match must hold
     // a cell that round changed (its matches' cells, and what the sorter moved): when none of those columns'
-    // units could take part in one, the round's search is spared. Applied: some match was played out.
-    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied)
+    // units could take part in one, the round's search is spared. Applied: some match was played out. Plain: columns
+    // that the sorter may pass over while the candidate has not changed them (see MatchGridSorter.PlainColumns).
+    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain)
     {
         int total = 0;
         chainCut = false;
@@ -361,7 +385,7 @@ public partial class ScoredMoveSetGenerator
             }
             for (int i = 0; i < matches.Count; i++)
                 matches[i].matchType?.QuickMatch(matches[i], grid);
-            MatchGridSorter.Sort(grid, out ulong sorted);
+            MatchGridSorter.Sort(grid, dirty.columns | changed.columns | ~plain, out ulong sorted);
             changed |= sorted;
             dirty |= changed;
             grid.ClearUsed();

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Zorv.GameLogic;
+
+namespace Zorv.GameScene;
+
+public partial class ScoredMoveSetGenerator
+{
+    /// <summary>
+    /// The last level's partner tests on one base grid, read from bit masks of its readable rows instead of cell by
+    /// cell: per colour and column the rows of its base units, charging attackers and two-by-twos, and per column
+    /// the rows of its base units of any colour and of its occupied cells. A base unit of a colour could match at
+    /// the rows of a column where <see cref="BaseMatchRows"/> says so, which is <see cref="CouldMatchAt{TView}"/> for
+    /// every row at once. A grid with a matchable unit of no single colour or of another form is not exact, and the
+    /// cell-by-cell tests answer for it.
+    /// </summary>
+    sealed class PartnerMasks
+    {
+        /// <summary>The single colours RED to PURPLE, one bit each in the element's value.</summary>
+        const int Colours = 5;
+
+        public bool exact;
+        int columns;
+        // [colour * columns + x]: the rows holding a matchable unit of the colour in that form.
+        ulong[] bases = Array.Empty<ulong>();
+        ulong[] charging = Array.Empty<ulong>();
+        ulong[] squares = Array.Empty<ulong>();
+        // [x]: the rows holding a matchable base unit of any colour, and the occupied rows.
+        ulong[] anyBase = Array.Empty<ulong>();
+        ulong[] occupied = Array.Empty<ulong>();
+        // [x]: whether the first hidden row, behind the readable ones, is occupied.
+        bool[] hiddenOccupied = Array.Empty<bool>();
+
+        public void Build(MatchGrid grid)
+        {
+            columns = grid.size.x;
+            int readable = grid.paddedSizeY;
+            exact = columns <= 64 && readable <= 64;
+            if (!exact)
+                return;
+            if (anyBase.Length < columns)
+            {
+                bases = new ulong[Colours * columns];
+                charging = new ulong[Colours * columns];
+                squares = new ulong[Colours * columns];
+                anyBase = new ulong[columns];
+                occupied = new ulong[columns];
+                hiddenOccupied = new bool[columns];
+            }
+            Array.Clear(bases, 0, Colours * columns);
+            Array.Clear(charging, 0, Colours * columns);
+            Array.Clear(squares, 0, Colours * columns);
+            var cells = grid.matchUnits;
+            for (int x = 0; x < columns; x++)
+            {
+                ulong any = 0, taken = 0;
+                for (int y = 0; y < readable; y++)
+                {
+                    ref readonly var cell = ref cells[x, y];
+                    ulong bit = 1UL << y;
+                    if (cell.occupied)
+                        taken |= bit;
+                    if (!cell.canMatch || cell.form == UnitForm.Wall)
+                        continue;
+                    uint element = (uint)cell.element;
+                    // Whole-value colour equality: only a single colour maps to a mask.
+                    if (element == 0 || (element & (element - 1)) != 0 || element >= 1u << Colours)
+                    {
+                        exact = false;
+                        return;
+                    }
+                    int index = BitOperations.TrailingZeroCount(element) * columns + x;
+                    switch (cell.form)
+                    {
+                        case UnitForm.Base:
+                            bases[index] |= bit;
+                            any |= bit;
+                            break;
+                        case UnitForm.Column:
+                        case UnitForm.TorL:
+                            charging[index] |= bit;
+                            break;
+                        case UnitForm.Large2x2:
+                            squares[index] |= bit;
+                            break;
+                        default:
+                            // A form the tests say "could match" for whatever stands around it.
+                            exact = false;
+                            return;
+                    }
+                }
+                anyBase[x] = any;
+                occupied[x] = taken;
+                hiddenOccupied[x] = cells[x, readable].occupied;
+            }
+        }
+
+        ulong Bases(int colour, int x) => (uint)x < (uint)columns ? bases[colour * columns + x] : 0;
+
+        ulong Squares(int colour, int x) => (uint)x < (uint)columns ? squares[colour * columns + x] : 0;
+
+        /// <summary>
+        /// The rows of column x where a base unit of the colour could take part in a match, given the rows of that
+        /// colour's base units in the column (c), the columns one and two left (l1, l2) and right (r1, r2) of it,
+        /// the column's charging attackers (ch) and its and the left column's two-by-twos (sq, sqLeft): a run of
+        /// three along the row or the column, a square, a base unit behind a charging attacker, or one beside and
+        /// behind a two-by-two. Shifting left by k reads the row k in front, right by k the row k behind.
+        /// </summary>
+        static ulong BaseMatchRows(ulong c, ulong l1, ulong l2, ulong r1, ulong r2, ulong ch, ulong sq, ulong sqLeft)
+        {
+            ulong front = c << 1, behind = c >> 1;
+            ulong runAlongRow = (l1 & r1) | (l1 & l2) | (r1 & r2);
+            ulong runAlongColumn = (front & behind) | (front & (c << 2)) | (behind & (c >> 2));
+            ulong square = (front & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1))));
+            ulong behindAttacker = ((ch << 1) & behind) | ((ch << 2) & front);
+            ulong besideSquare = ((sq << 2) & r1) | ((sqLeft << 2) & l1);
+            return runAlongRow | runAlongColumn | square | behindAttacker | besideSquare;
+        }
+
+        /// <summary>
+        /// <see cref="CouldMatchAt{TView}"/> at the drop cell of the grid seen through <see cref="SwappedView"/> of the
+        /// move: the pickup's base unit of the colour stands at the drop and its own cell is empty.
+        /// </summary>
+        public bool CouldMatchAfterMove(UnitElement element, Vector2i pickup, Vector2i drop)
+        {
+            int colour = BitOperations.TrailingZeroCount((uint)element);
+            int x = drop.x;
+            ulong picked = ~(1UL << pickup.y);
+            ulong Column(int at) => at == pickup.x ? Bases(colour, at) & picked : Bases(colour, at);
+            ulong rows = BaseMatchRows(Column(x), Column(x - 1), Column(x - 2), Column(x + 1), Column(x + 2),
+                charging[colour * columns + x], squares[colour * columns + x], Squares(colour, x - 1));
+            return (rows >> drop.y & 1) != 0;
+        }
+
+        /// <summary>
+        /// As <see cref="FallChecks.CouldMatch"/>: whether a unit of the column, once the cell is deleted and the
+        /// column has fallen one row into the gap, could take part in a match from the cell's row up to the first
+        /// empty one. Null when that stretch holds a unit other than a base unit; the cell-by-cell test answers then.
+        /// </summary>
+        public bool? CouldMatchAfterFall(Vector2i cell)
+        {
+            int x = cell.x;
+            if (hiddenOccupied[x])
+                return true;
+            ulong front = (1UL << cell.y) - 1;
+            ulong Fall(ulong rows) => (rows & front) | ((rows >> 1) & ~front);
+            ulong fallen = Fall(occupied[x]) >> cell.y;
+            int length = BitOperations.TrailingZeroCount(~fallen);
+            if (length == 0)
+                return false;
+            ulong stretch = (length >= 64 ? ulong.MaxValue : (1UL << length) - 1) << cell.y;
+            if ((stretch & ~Fall(anyBase[x])) != 0)
+                return null;
+            for (int colour = 0; colour < Colours; colour++)
+            {
+                ulong column = Fall(bases[colour * columns + x]);
+                if ((column & stretch) == 0)
+                    continue;
+                ulong rows = BaseMatchRows(column, Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2),
+                    Fall(charging[colour * columns + x]), Fall(squares[colour * columns + x]), Squares(colour, x - 1));
+                if ((rows & column & stretch) != 0)
+                    return true;
+            }
+            return false;
+        }
+    }
+}
