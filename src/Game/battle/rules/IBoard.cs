@@ -42,6 +42,8 @@ public interface IBoard
     void HitBaseline(int column, DamageProperties damageProperties);
     /// <summary>A new list of the grid's units in the grid's order, safe to change while iterating.</summary>
     List<Unit> GetAllUnitsSnapshot();
+    /// <summary>The grid's units in the grid's order, read in place: not to be changed, nor kept while the grid changes.</summary>
+    IReadOnlyList<Unit> GetAllUnits() => GetAllUnitsSnapshot();
     /// <summary>How far the baseline lies behind the last visible row, in game units toward the side's back.</summary>
     float boardOffset { get; }
 }

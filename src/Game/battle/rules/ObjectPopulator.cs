@@ -23,10 +23,10 @@ public static class ObjectPopulator
     {
         if (data is null) return;
         var type = so.GetType();
-        foreach (var field in GetExposedFields(type))
+        foreach (var (field, key) in OverrideKeys(type))
         {
-            var value = data.GetValue(type.Name + "." + field.Name, field.FieldType);
-            if (value is null || value.ToString() == "null") continue;
+            var value = data.GetValue(key, field.FieldType);
+            if (value is null || ReadsAsNull(value)) continue;
             if (!field.FieldType.IsInstanceOfType(value))
             {
                 ZorvLogger.LogError($"Override {type.Name}.{field.Name} holds a {value.GetType().Name}, the field needs a {field.FieldType.Name}; ignored.");
@@ -35,6 +35,15 @@ public static class ObjectPopulator
             field.SetValue(so, value);
         }
     }
+
+    // A number or a switch never reads "null"; anything else is asked, as the text "null" stands for no override.
+    static bool ReadsAsNull(object value) => value is not (int or float or bool) && value.ToString() == "null";
+
+    // Each type's exposed fields with the keys their overrides go by, made once per type.
+    private static readonly ConcurrentDictionary<Type, (FieldInfo field, string key)[]> overrideKeys = new();
+
+    static (FieldInfo field, string key)[] OverrideKeys(Type type) =>
+        overrideKeys.GetOrAdd(type, t => GetExposedFields(t).Select(f => (f, t.Name + "." + f.Name)).ToArray());
 
     /// <summary>The public fields of <paramref name="type"/>, inherited ones included, that carry <see cref="ExposedAttribute"/>.</summary>
     public static IReadOnlyList<FieldInfo> GetExposedFields(Type type) =>

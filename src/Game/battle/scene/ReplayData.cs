@@ -157,8 +157,68 @@ public class ReplayData : IGameActionRecord
             ZorvLogger.LogWarning("REPLAY: snapshot index greater than number of recorded snapshots");
             return false;
         }
-        return !CompareSnapshots(MakeSnapshot(rules), gameStateSnapshots[snapshotIndex]);
+        var stored = gameStateSnapshots[snapshotIndex];
+        // Nearly every snapshot agrees: read against the boards in place, a copy of the state is made, and every
+        // difference logged, only for one that does not.
+        if (AgreesWith(stored, rules))
+            return true;
+        return !CompareSnapshots(MakeSnapshot(rules), stored);
     }
+
+    /// <summary>
+    /// True when a snapshot made now would compare with the stored one without a difference or a warning: the
+    /// same draw count, health, player mana, units and spawners as <see cref="CompareSnapshots"/> reads them.
+    /// </summary>
+    static bool AgreesWith(ReplayGameState stored, IBattleSnapshotSource rules)
+    {
+        var playerBoard = rules.GetBoard(Side.Player);
+        var enemyBoard = rules.GetBoard(Side.Enemy);
+        if ((rules.GetGameRandom()?.Count ?? 0) != stored.randomCount || playerBoard.GetHp() != stored.playerHp
+            || enemyBoard.GetHp() != stored.enemyHp || playerBoard.GetMana() != stored.playerMana)
+            return false;
+        if (!UnitsAgree(playerBoard.unitGrid.GetAllUnits(), stored.playerUnitStates) || !UnitsAgree(enemyBoard.unitGrid.GetAllUnits(), stored.enemyUnitStates))
+            return false;
+        var spawners = stored.spawnerStates;
+        if (spawners == null)
+            return false;
+        int next = 0;
+        var grid = enemyBoard.unitGrid;
+        var size = grid.size;
+        for (int y = 0; y < size.y; y++)
+        {
+            for (int x = 0; x < size.x; x++)
+            {
+                var slot = grid.Item(x, y);
+                if (slot.spawner == null || slot.definition.spawner == null || !slot.definition.spawner.IsSpawner())
+                    continue;
+                if (next >= spawners.Count || spawners[next] == null)
+                    return false;
+                var current = new ReplaySpawnerState { position = new Vector2i(x, y), state = slot.spawner.spawnerState };
+                if (!current.Compare(spawners[next++]))
+                    return false;
+            }
+        }
+        return next == spawners.Count;
+    }
+
+    static bool UnitsAgree(List<Units.Unit> units, List<ReplayUnitState>? stored)
+    {
+        if (stored == null || units.Count != stored.Count)
+            return false;
+        for (int i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            var state = stored[i];
+            if (state == null || state.buffs == null || unit.GetPosition() != state.position || unit.buffs.Count != state.buffs.Count)
+                return false;
+            if (!(unit.unitState?.stats ?? NoStats).IsSameStats(state.stats))
+                return false;
+        }
+        return true;
+    }
+
+    // What a unit without a state shows in a snapshot; only read.
+    static readonly UnitStats NoStats = new();
 
     /// <summary>
     /// True when the two differ. Every difference is logged; a difference of the draw count alone is only a

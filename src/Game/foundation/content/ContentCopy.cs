@@ -16,13 +16,22 @@ public static class ContentCopy
     {
         var type = source.GetType();
         var copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-        {
-            foreach (var field in t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-                field.SetValue(copy, CopyValue(field.GetValue(source)));
-        }
+        foreach (var field in FieldsOf(type))
+            field.SetValue(copy, CopyValue(field.GetValue(source)));
         return copy;
     }
+
+    // Every instance field of a type, its own first and then each base type's, found once per type: skills copy
+    // their definitions whenever they are cast.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fieldsOf = new();
+
+    private static FieldInfo[] FieldsOf(Type type) => fieldsOf.GetOrAdd(type, static type =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+            fields.AddRange(t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly));
+        return fields.ToArray();
+    });
 
     private static object? CopyValue(object? value)
     {

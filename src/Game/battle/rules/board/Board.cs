@@ -625,11 +625,7 @@ public partial class Board : IBoard, IGameRandomProvider
         bool repeatable = true;
         // With every unit of the board still for good, every unit on its cells is, and none would be asked anything;
         // otherwise, most often, only the marked units need asking.
-        if (!unitPool.activity.AllSettled && unitPool.TryUpdateStableAlone(unitGrid, out allStable))
-        {
-            unitPool.ForgetSettled();
-        }
-        else if (!unitPool.activity.AllSettled)
+        if (!unitPool.activity.AllSettled && !unitPool.TryUpdateStableAlone(unitGrid, out allStable))
         {
             // Cell by cell, column by column, as a unit that settles may set off behaviours that change the board.
             repeatable = false;
@@ -779,4 +775,6 @@ public partial class Board : IBoard, IGameRandomProvider
 
     /// <summary>A new list of the grid's units in the grid's order, safe to change while iterating.</summary>
     public List<Unit> GetAllUnitsSnapshot() => new(unitGrid.GetAllUnits());
+
+    public IReadOnlyList<Unit> GetAllUnits() => unitGrid.GetAllUnits();
 }

@@ -116,7 +116,7 @@ public class UnitGrid : SortableGrid
     {
         if (x < 0 || y < 0 || x >= gridSize.x || y >= gridSize.y + ExtraRows)
             return false;
-        return slots[x][y].isVoid;
+        return Item(x, y).isVoid;
     }
 
     /// <summary>Inside the visible board (hidden rows excluded).</summary>
@@ -135,7 +135,7 @@ public class UnitGrid : SortableGrid
         {
             for (int j = 0; j < footprint.y; j++)
             {
-                var slot = slots[position.x + i][position.y + j];
+                var slot = Item(position.x + i, position.y + j);
                 var held = slot.unit;
                 if (held != null)
                 {
@@ -150,7 +150,7 @@ public class UnitGrid : SortableGrid
             allUnits.Add(unit);
             unit.OnListed();
         }
-        unit.SetSlot(slots[position.x][position.y]);
+        unit.SetSlot(Item(position.x, position.y));
     }
 
     public void SetUnit(Vector2i pos, SortableItem unit, float visualOffset)
@@ -163,7 +163,7 @@ public class UnitGrid : SortableGrid
     /// <summary>Empties the footprint of the unit covering the cell (meant to be its origin).</summary>
     public void Remove(Vector2i position)
     {
-        var unit = slots[position.x][position.y].unit;
+        var unit = Item(position.x, position.y).unit;
         if (unit == null)
             return;
         var footprint = unit.unitState!.size;
@@ -174,7 +174,7 @@ public class UnitGrid : SortableGrid
                 int x = position.x + i, y = position.y + j;
                 if (x >= gridSize.x || y >= gridSize.y + ExtraRows)
                     continue;
-                var slot = slots[x][y];
+                var slot = Item(x, y);
                 var held = slot.unit;
                 if (held != null)
                 {
@@ -205,10 +205,59 @@ public class UnitGrid : SortableGrid
     public SortableGrid ShallowCopy()
     {
         if (scratch == null)
-            return scratch = new UnitGrid(this);
-        scratch.allUnits.Clear();
-        scratch.CopyCells(this);
+        {
+            scratch = new UnitGrid(this);
+        }
+        else
+        {
+            scratch.allUnits.Clear();
+            if (ScratchMatches())
+                scratch.CopyColumns(this, scratch.changedColumns);
+            else
+                scratch.CopyCells(this);
+        }
+        scratch.changedColumns = 0;
+        scratchMatchesAt = countsCells ? changes : -1;
         return scratch;
+    }
+
+    // A settle copies the grid into its scratch copy and back at every move. The copies follow the columns that
+    // changed: those of the scratch copy since it last matched this grid, while this grid has not changed since.
+    // Columns of a scratch copy whose cells changed since it last matched its board's grid.
+    ulong changedColumns;
+    // This grid's change count when its scratch copy last matched it outside the scratch's changed columns; -1 when unknown.
+    long scratchMatchesAt = -1;
+
+    /// <summary>A cell of the column changed hands; only a scratch copy keeps count.</summary>
+    internal void NoteColumnChange(int x) => changedColumns |= x < 64 ? 1UL << x : ulong.MaxValue;
+
+    bool ScratchMatches() =>
+        countsCells && scratch != null && scratchMatchesAt == changes && gridSize.x <= 64 && gridSize.y + ExtraRows == rowsPerColumn
+        && scratch.gridSize == gridSize && scratch.rowsPerColumn == rowsPerColumn;
+
+    /// <summary>Copies the cells of the given columns from an equally shaped grid; how many changed hands.</summary>
+    int CopyColumns(UnitGrid other, ulong columns)
+    {
+        int changed = 0;
+        int rows = rowsPerColumn;
+        var otherCells = other.cells;
+        while (columns != 0)
+        {
+            int x = System.Numerics.BitOperations.TrailingZeroCount(columns);
+            columns &= columns - 1;
+            if (x >= gridSize.x)
+                break;
+            for (int i = x * rows, end = i + rows; i < end; i++)
+            {
+                var slot = cells[i];
+                var unit = otherCells[i].unit;
+                if (ReferenceEquals(slot.unit, unit))
+                    continue;
+                changed++;
+                slot.SetUnit(unit);
+            }
+        }
+        return changed;
     }
 
     public void Set(SortableGrid other)
@@ -222,13 +271,30 @@ public class UnitGrid : SortableGrid
     /// <summary>Takes every cell of the other grid; units met are listed again and those at their origin get this grid's slot.</summary>
     public void Set(UnitGrid other)
     {
-        CopyCells(other);
+        if (ReferenceEquals(other, scratch) && ScratchMatches())
+        {
+            // Every change of hands is one change of this grid; any other (a tile effect's doing) leaves the scratch unmatched.
+            long before = changes;
+            int changed = CopyColumns(other, other.changedColumns);
+            other.changedColumns = 0;
+            scratchMatchesAt = changes == before + changed ? changes : -1;
+        }
+        else
+        {
+            CopyCells(other);
+            scratchMatchesAt = -1;
+        }
+        // The one array holds every column's slots in the lists' order, all rows of each.
+        bool flat = gridSize.x <= slots.Count;
+        int rows = rowsPerColumn;
         for (int x = 0; x < gridSize.x; x++)
         {
-            var column = slots[x];
-            for (int y = 0; y < column.Count; y++)
+            var column = flat ? null : slots[x];
+            int count = flat ? rows : column!.Count;
+            for (int y = 0; y < count; y++)
             {
-                var unit = column[y].unit;
+                var slot = flat ? cells[x * rows + y] : column![y];
+                var unit = slot.unit;
                 if (unit == null)
                     continue;
                 // A unit whose slot is one of this grid's is on the list already; only the others are looked up.
@@ -238,13 +304,20 @@ public class UnitGrid : SortableGrid
                     unit.OnListed();
                 }
                 if (unit.slot != null && unit.slot.position.x == x && unit.slot.position.y == y)
-                    unit.SetSlot(column[y]);
+                    unit.SetSlot(slot);
             }
         }
     }
 
     void CopyCells(UnitGrid other)
     {
+        if (gridSize.x <= slots.Count && gridSize.x <= other.slots.Count && other.rowsPerColumn == rowsPerColumn)
+        {
+            var otherCells = other.cells;
+            for (int i = 0, end = gridSize.x * rowsPerColumn; i < end; i++)
+                cells[i].SetUnit(otherCells[i].unit);
+            return;
+        }
         for (int x = 0; x < gridSize.x; x++)
         {
             var column = slots[x];

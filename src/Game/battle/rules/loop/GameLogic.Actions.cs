@@ -82,6 +82,9 @@ public partial class GameLogic
 
     void TrackMove(GameAction action, bool result, bool dropFailed, bool queued, int moveIndex, bool previousFailedSelect)
     {
+        // With no tracker there is no one to tell, and the texts need not be made.
+        if (levelMovesTracker == null)
+            return;
         string levelId = level?.data.id ?? "";
         int turn = GetTurn();
         if (previousFailedSelect && !(action.type == GameActionType.Delete && result))

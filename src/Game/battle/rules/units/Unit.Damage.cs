@@ -123,7 +123,21 @@ public partial class Unit
     const float VanishLead = 0.1f;
 
     /// <summary>The steps a dying unit stays on the board before it is removed: its type's death delay.</summary>
-    public int DeathDelaySteps() => BattleTime.SecondsToSteps(type?.data.deathDelay ?? 0);
+    public int DeathDelaySteps()
+    {
+        // Asked at every step of a death; the conversion is kept for the delay it was made for.
+        float seconds = type?.data.deathDelay ?? 0;
+        if (!seconds.Equals(deathDelaySeconds))
+        {
+            deathDelayStepCount = BattleTime.SecondsToSteps(seconds);
+            deathDelaySeconds = seconds;
+        }
+        return deathDelayStepCount;
+    }
+
+    // The last death delay converted and its steps (no delay, NaN, converts to none).
+    float deathDelaySeconds = float.NaN;
+    int deathDelayStepCount;
 
     /// <summary>Hides the unit from view; it keeps its state and place.</summary>
     public void Hide()

@@ -234,6 +234,13 @@ public partial class Unit : SortableItem
     /// </summary>
     void LeaveOtherUnitsLinks()
     {
+        // Seldom is any unit linked to this one; only then is the list copied, as telling a partner may change it.
+        var units = board.GetAllUnits();
+        bool linked = false;
+        for (int i = 0; i < units.Count && !linked; i++)
+            linked = units[i].linkedAttacks.Contains(this);
+        if (!linked)
+            return;
         foreach (var unit in board.GetAllUnitsSnapshot())
             if (unit.linkedAttacks.Contains(this))
                 unit.OnLinkedUnitDied(this);
@@ -323,15 +330,17 @@ public partial class Unit : SortableItem
             return;
         var origin = slot.position;
         var footprint = unitState.size;
-        // Collected first: removing a unit changes the grid being read.
-        var others = new List<Unit>();
+        // Collected first: removing a unit changes the grid being read. Most often there is none to collect.
+        List<Unit>? others = null;
         for (int x = 0; x < footprint.x; x++)
             for (int y = 0; y < footprint.y; y++)
             {
                 var other = board.GetUnitAt(new Vector2i(origin.x + x, origin.y + y));
-                if (other != null && other != this && !others.Contains(other))
-                    others.Add(other);
+                if (other != null && other != this && !(others?.Contains(other) ?? false))
+                    (others ??= new List<Unit>()).Add(other);
             }
+        if (others == null)
+            return;
         foreach (var other in others)
             board.RemoveUnit(other, false);
     }

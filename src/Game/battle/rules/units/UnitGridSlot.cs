@@ -117,6 +117,10 @@ public class UnitGridSlot
             if (newUnit != null)
                 newUnit.cellsHeld++;
         }
+        else
+        {
+            unitGrid?.NoteColumnChange(position.x);
+        }
         unit = newUnit;
     }
 }

@@ -93,7 +93,8 @@ public class UnitPool
     /// The settle test of the grid's readable cells asked of the marked units alone, when that is the same as asking
     /// cell by cell: every marked unit not still for good holds no cell, or exactly its footprint (so whether it
     /// lies in a readable row is known), and none of those in a readable row would tell its behaviours it settled
-    /// (only then may the units be asked in any order). False, with nothing asked, when it is not the same.
+    /// (only then may the units be asked in any order). It then drops the marks <see cref="ForgetSettled"/> would:
+    /// a unit asked changes only itself. False, with nothing asked or dropped, when it is not the same.
     /// </summary>
     public bool TryUpdateStableAlone(UnitGrid grid, out bool allStable)
     {
@@ -112,10 +113,13 @@ public class UnitPool
         for (int i = activity.NextUnsettled(0); i >= 0; i = activity.NextUnsettled(i + 1))
         {
             var unit = pool[i];
-            if (unit.StaysStill() || unit.cellsHeld == 0 || unit.slot!.position.y >= rows)
-                continue;
-            unit.UpdateStable();
-            allStable = allStable && unit.IsStable();
+            if (!unit.StaysStill() && unit.cellsHeld != 0 && unit.slot!.position.y < rows)
+            {
+                unit.UpdateStable();
+                allStable = allStable && unit.IsStable();
+            }
+            if (unit.StaysStill() || (!unit.active && unit.slot == null))
+                activity.ClearUnsettled(i);
         }
         return true;
     }

@@ -15,7 +15,7 @@ public partial class WaveSpawner
     /// <summary>Prepares the look-ahead grid and the stability flags, then generates the random units into the wave (a new one when none is given).</summary>
     public Wave GenerateRandomWave(Board board, int numUnitsToSpawn, bool requireStable, Wave? intoWave)
     {
-        var matchGrid = new MatchGrid(board.unitGrid);
+        var matchGrid = PlacementGrid(board.unitGrid);
         if (intoWave != null)
         {
             for (int y = 0; y < intoWave.sizeY; y++)
@@ -40,6 +40,18 @@ public partial class WaveSpawner
         bool allowRows = onlyRowsFinder.HasMatches(matchGrid);
         var wave = intoWave ?? new Wave(board.unitGrid.size.x, board.unitGrid.size.y);
         return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid);
+    }
+
+    // The grid a placement tries its units on; read afresh from the board for every placement.
+    MatchGrid? placementGrid;
+
+    /// <summary>The placement grid holding the board's cells, as a new grid read from the board would.</summary>
+    MatchGrid PlacementGrid(UnitGrid unitGrid)
+    {
+        if (placementGrid == null || placementGrid.size != unitGrid.size)
+            return placementGrid = new MatchGrid(unitGrid);
+        placementGrid.Refresh(unitGrid);
+        return placementGrid;
     }
 
     /// <summary>Chooses the random units and puts them into the wave; it may hold fewer than asked when places run out.</summary>
@@ -208,10 +220,11 @@ public partial class WaveSpawner
             firstSpawnableY[x] = size.y - 1;
             bool blocked = false;
             bool any = false;
+            int firstFreeRow = FirstFreeRow(board, x);
             for (int y = size.y - 1; y >= 0; y--)
             {
                 blocked = blocked || board.unitGrid.Item(x, y).definition.isBlockerVoid;
-                if (!CanSpawnUnit(new Vector2i(x, y), board, null))
+                if (!CanSpawnUnit(new Vector2i(x, y), firstFreeRow, board, null))
                     continue;
                 double w = GetWeight(y, size.y);
                 columnSpawnWeights[x] += w;
@@ -250,9 +263,13 @@ public partial class WaveSpawner
     public int GetFirstSpawnableY(Board board, Wave wave, int x, int startY)
     {
         var size = board.unitGrid.size;
-        for (int y = Math.Max(0, startY); y < size.y; y++)
+        int start = Math.Max(0, startY);
+        if (start >= size.y)
+            return size.y;
+        int firstFreeRow = FirstFreeRow(board, x);
+        for (int y = start; y < size.y; y++)
         {
-            if (CanSpawnUnit(new Vector2i(x, y), board, wave))
+            if (CanSpawnUnit(new Vector2i(x, y), firstFreeRow, board, wave))
                 return y;
         }
         return size.y;

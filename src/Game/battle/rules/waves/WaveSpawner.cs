@@ -319,10 +319,15 @@ public partial class WaveSpawner
 
     /// <summary>A random unit may land here: at or behind the top of the column's stack, on no planned item, on a cell the level made.</summary>
     public bool CanSpawnUnit(Vector2i atPosition, Board board, Wave? addedWave)
+        => CanSpawnUnit(atPosition, FirstFreeRow(board, atPosition.x), board, addedWave);
+
+    /// <summary>The row of the column's first empty slot a unit of one cell lands on, or -1 when none; what <see cref="CanSpawnUnit(Vector2i, Board, Wave)"/> asks of the column.</summary>
+    static int FirstFreeRow(Board board, int x) => board.GetFirstEmptySlotInColumnThatCanFitUnit(x, null, false, out var p) ? p.y : -1;
+
+    /// <summary>The same test, with the column's first free row already found (it depends on the column alone).</summary>
+    bool CanSpawnUnit(Vector2i atPosition, int firstFreeRow, Board board, Wave? addedWave)
     {
-        if (!board.GetFirstEmptySlotInColumnThatCanFitUnit(atPosition.x, null, false, out var p))
-            return false;
-        if (atPosition.y < p.y)
+        if (firstFreeRow < 0 || atPosition.y < firstFreeRow)
             return false;
         if (addedWave != null && addedWave.GetUnit(atPosition.x, atPosition.y)?.unitType != null)
             return false;

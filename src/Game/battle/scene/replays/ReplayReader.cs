@@ -186,6 +186,17 @@ public static class ReplayReader
         return null;
     }
 
+    static bool UnitStatesComplete(List<ReplayUnitState> units)
+    {
+        for (int i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            if (unit == null || unit.stats == null || unit.buffs == null || !IsCell(unit.position))
+                return false;
+        }
+        return true;
+    }
+
     static string? CheckSnapshot(ReplayGameState? snapshot)
     {
         if (snapshot == null)
@@ -195,11 +206,8 @@ public static class ReplayReader
         if (snapshot.playerUnitStates.Count > MaxStatesPerBoard || snapshot.enemyUnitStates.Count > MaxStatesPerBoard
             || snapshot.spawnerStates.Count > MaxStatesPerBoard)
             return "holds more than " + MaxStatesPerBoard + " states of one board";
-        foreach (var unit in snapshot.playerUnitStates.Concat(snapshot.enemyUnitStates))
-        {
-            if (unit == null || unit.stats == null || unit.buffs == null || !IsCell(unit.position))
-                return "holds an incomplete unit state";
-        }
+        if (!UnitStatesComplete(snapshot.playerUnitStates) || !UnitStatesComplete(snapshot.enemyUnitStates))
+            return "holds an incomplete unit state";
         foreach (var spawner in snapshot.spawnerStates)
         {
             if (spawner == null || !IsCell(spawner.position))
