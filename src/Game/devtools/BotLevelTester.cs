@@ -128,7 +128,8 @@ public class BotLevelTester
                 if (done)
                     break;
                 var overSteps = step > ReplayValidator2.MaxSteps;
-                if (overSteps || Stopwatch.GetElapsedTime(startTime).TotalMilliseconds > timeoutMs)
+                // The clock is read on the first step and every 256th after it: a battle step takes about a microsecond, a read of it much of that.
+                if (overSteps || ((step & 255) == 1 && Stopwatch.GetElapsedTime(startTime).TotalMilliseconds > timeoutMs))
                 {
                     abort = true;
                     stopReason = overSteps ? "stopped at the cap of " + ReplayValidator2.MaxSteps + " steps" : "timed out after " + timeoutMs + " ms";

@@ -61,9 +61,8 @@ public class SearchEquivalenceTests
 
     static string Describe(ScoredMoveSet? set) => set == null ? "none" : string.Join(", ", set.moves) + " = " + set.score;
 
-    static string[] RandomRows(Random random, int columns, int rows)
+    static string[] RandomRows(Random random, int columns, int rows, string pieces = "rgbyprgbyprgbyprgbyp==RGBT#x")
     {
-        const string pieces = "rgbyprgbyprgbyprgbyp==RGBT#x";
         var grid = new char[rows, columns];
         for (int x = 0; x < columns; x++)
         {
@@ -191,5 +190,113 @@ public class SearchEquivalenceTests
                 }
             }
         }
+    }
+
+    /// <summary>What a full search of a fresh finder answers on a copy of the grid with the change made.</summary>
+    static bool PlainHasMatches(Matcher matcher, MatchGrid grid, Action<MatchGrid> change)
+    {
+        var copy = new MatchGrid(grid);
+        change(copy);
+        var finder = new MatchFinder();
+        finder.types.AddRange(matcher.finder.types);
+        return finder.HasMatches(copy);
+    }
+
+    static string Codes(MatchGrid grid)
+    {
+        var text = new System.Text.StringBuilder();
+        for (int x = 0; x < grid.size.x; x++)
+        {
+            for (int y = 0; y < grid.paddedSizeY; y++)
+            {
+                var cell = grid.GetUnit(x, y);
+                text.Append(cell.canMatch ? cell.form + ":" + cell.element : "-").Append(cell.used ? "u" : "").Append(' ');
+            }
+        }
+        return text.ToString();
+    }
+
+    [Theory]
+    [InlineData(21, true, "rgbyprgbyprgbyprgbyp==RGBT#x")]
+    [InlineData(22, true, "rgbyprgbyprgbyprgbyp==RGBT#x")]
+    [InlineData(23, false, "rgbyprgbyprgbyprgbyp==RGBT#x")]
+    [InlineData(24, true, "rgbrgbrgbyx")]
+    [InlineData(25, true, "rgbrgbrgb=")]
+    public void TheQuickBotsLocalTestsAnswerEverySwapAndDeleteAsAFullSearch(int seed, bool unlocked, string pieces)
+    {
+        var random = new Random(seed);
+        var matcher = new Matcher(BoardKit.Bomb, unlocked ? BoardKit.Unlocks() : BoardKit.Unlocks(false, false, false, false));
+        int matched = 0, compared = 0, withoutMatch = 0;
+        for (int board = 0; board < 30; board++)
+        {
+            var kit = WithoutMatches(RandomRows(random, 4 + random.Next(5), 4 + random.Next(4), pieces), matcher, out var rows);
+            if (kit == null)
+                continue;
+            var laidOut = new MatchGrid(kit.player.unitGrid);
+            var settled = new MatchGrid(laidOut);
+            settled.Sort();
+            foreach (var grid in new[] { laidOut, settled })
+            {
+                // The tests look near their change only on a grid without a match; on one with a match they search whole.
+                withoutMatch += PlainHasMatches(matcher, grid, _ => { }) ? 0 : 1;
+                var test = new LocalMatchTest(matcher.finder);
+                test.Begin(grid);
+                string before = Codes(grid);
+                var cells = new List<Vector2i>();
+                for (int x = 0; x < grid.size.x; x++)
+                {
+                    for (int y = 0; y < grid.paddedSizeY; y++)
+                        cells.Add(new Vector2i(x, y));
+                }
+                foreach (var from in cells)
+                {
+                    bool expected = PlainHasMatches(matcher, grid, g => matcher.finder.WillMatchAfterDelete(g, from));
+                    Assert.True(expected == test.WillMatchAfterDelete(from), "delete " + from + " on " + string.Join("/", rows));
+                    matched += expected ? 1 : 0;
+                    compared++;
+                    foreach (var to in cells)
+                    {
+                        if (to == from)
+                            continue;
+                        expected = PlainHasMatches(matcher, grid, g => g.Swap(from, to));
+                        Assert.True(expected == test.WillMatchAfterMove(from, to), "swap " + from + " and " + to + " on " + string.Join("/", rows));
+                        matched += expected ? 1 : 0;
+                        compared++;
+                    }
+                }
+                Assert.Equal(before, Codes(grid));
+            }
+        }
+        // Both answers are common among the changes compared, and most grids hold no match.
+        Assert.InRange(matched, compared / 50, compared - compared / 50);
+        Assert.True(withoutMatch > 30, withoutMatch + " grids without a match");
+    }
+
+    /// <summary>The board with rocks in place of the first cell of each match, until it has none (or null when it cannot be laid out).</summary>
+    static BoardKit? WithoutMatches(string[] rows, Matcher matcher, out string[] result)
+    {
+        result = rows;
+        for (int round = 0; round < 20; round++)
+        {
+            BoardKit kit;
+            try
+            {
+                kit = new BoardKit(result, columns: result[0].Length, rows: result.Length);
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
+            var finder = new MatchFinder();
+            finder.types.AddRange(matcher.finder.types);
+            var matches = finder.FindMatches(new MatchGrid(kit.player.unitGrid), -1);
+            if (matches.Count == 0)
+                return kit;
+            var cells = result.Select(line => line.ToCharArray()).ToArray();
+            foreach (var match in matches)
+                cells[match.coordsInvolved[0].y][match.coordsInvolved[0].x] = 'x';
+            result = cells.Select(line => new string(line)).ToArray();
+        }
+        return null;
     }
 }

@@ -40,6 +40,9 @@ public sealed class MatchCellBits
     ulong[] crossRows = Array.Empty<ulong>();
     bool runsReady;
     bool crossReady;
+    // The rows a cell noted again since the derived masks were found, found again on their next use.
+    ulong staleRuns;
+    ulong staleCrossings;
 
     internal void Begin(int columnCount, int visible, int readable)
     {
@@ -51,6 +54,8 @@ public sealed class MatchCellBits
         formsPresent = 0;
         runsReady = false;
         crossReady = false;
+        staleRuns = 0;
+        staleCrossings = 0;
         if (!exact)
             return;
         if (formRows.Length < Forms * columnCount)
@@ -94,6 +99,67 @@ public sealed class MatchCellBits
         colourColumns[y * Colours + colour] |= 1UL << x;
     }
 
+    /// <summary>
+    /// Notes a readable cell again after its record changed, taking out what was noted of it before; a cell moved
+    /// within the grid keeps the masks exact. The colours and forms present stay as they were, which may name too many.
+    /// </summary>
+    internal void Renote(in MatchUnit cell, int x, int y)
+    {
+        if (!exact)
+            return;
+        ulong row = ~(1UL << y);
+        for (int form = 0; form < Forms; form++)
+            formRows[form * columns + x] &= row;
+        ulong column = ~(1UL << x);
+        for (int colour = 0; colour < Colours; colour++)
+        {
+            colourRows[colour * columns + x] &= row;
+            colourColumns[y * Colours + colour] &= column;
+        }
+        Note(cell, x, y);
+        // Only the cell's row of the derived masks can read it.
+        staleRuns |= 1UL << y;
+        staleCrossings |= 1UL << y;
+    }
+
+    /// <summary>The row runs of one row again, as <see cref="FindRowRuns()"/> finds those of every row.</summary>
+    void FindRowRuns(int y)
+    {
+        ulong row = ~(1UL << y);
+        for (int x = 0; x < columns; x++)
+        {
+            runOf3Starts[x] &= row;
+            runOf5Starts[x] &= row;
+        }
+        for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
+        {
+            ulong cells = colourColumns[y * Colours + BitOperations.TrailingZeroCount(colours)];
+            for (ulong s = RunStarts(cells, 3); s != 0; s &= s - 1)
+                runOf3Starts[BitOperations.TrailingZeroCount(s)] |= 1UL << y;
+            for (ulong s = RunStarts(cells, 5); s != 0; s &= s - 1)
+                runOf5Starts[BitOperations.TrailingZeroCount(s)] |= 1UL << y;
+        }
+    }
+
+    /// <summary>The crossings of one row again, as <see cref="FindCrossings()"/> finds those of every visible row.</summary>
+    void FindCrossings(int y)
+    {
+        ulong keep = ~(1UL << y);
+        for (int i = 0; i < Colours * columns; i++)
+            crossRows[i] &= keep;
+        if (y >= visibleRows)
+            return;
+        for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
+        {
+            int colour = BitOperations.TrailingZeroCount(colours);
+            ulong row = colourColumns[y * Colours + colour];
+            ulong left = row << 1, right = row >> 1;
+            ulong cross = row & ((left & (row << 2)) | (left & right) | (right & (row >> 2)));
+            for (ulong s = cross; s != 0; s &= s - 1)
+                crossRows[colour * columns + BitOperations.TrailingZeroCount(s)] |= 1UL << y;
+        }
+    }
+
     /// <summary>The rows of column x holding a matchable cell of a form in the mask (a bit per form value).</summary>
     internal ulong RowsOfForms(int formMask, int x)
     {
@@ -105,6 +171,74 @@ public sealed class MatchCellBits
             forms &= forms - 1;
             rows |= formRows[form * columns + x];
         }
+        return rows;
+    }
+
+    /// <summary>
+    /// Whether the base unit at x, y lies in a run of three of its colour's base units along its column or its row,
+    /// or in a square of four, read as if it stood there and no unit stood at the cell away (none when negative), so
+    /// that a move can be asked before it is noted; true when the masks cannot tell.
+    /// </summary>
+    internal bool InRunOrSquare(in MatchUnit cell, int x, int y, int awayX = -1, int awayY = -1)
+    {
+        if (!ColourOf(cell, out int colour))
+            return true;
+        ulong away = awayX >= 0 && awayY >= 0 ? 1UL << awayY : 0;
+        ulong row = colourColumns[y * Colours + colour] | (1UL << x);
+        if (away != 0 && awayY == y)
+            row &= ~(1UL << awayX);
+        return RunOrSquare(x, y, ColumnAsIf(colour, x - 1, x, y, awayX, away), ColumnAsIf(colour, x, x, y, awayX, away),
+            ColumnAsIf(colour, x + 1, x, y, awayX, away), row);
+    }
+
+    /// <summary>
+    /// As <see cref="InRunOrSquare"/>, for the base unit that a delete at x, fromRow moves to x, y: read as if the
+    /// column's units from that row on stood one row forward, its last readable row empty.
+    /// </summary>
+    internal bool InRunOrSquareAfterDelete(in MatchUnit cell, int x, int y, int fromRow)
+    {
+        if (!ColourOf(cell, out int colour))
+            return true;
+        ulong column = colourRows[colour * columns + x];
+        ulong kept = fromRow >= 64 ? ulong.MaxValue : (1UL << fromRow) - 1;
+        column = (column & kept) | ((column >> 1) & ~kept);
+        return RunOrSquare(x, y, ColumnAsIf(colour, x - 1, x, y, -1, 0), column, ColumnAsIf(colour, x + 1, x, y, -1, 0),
+            colourColumns[y * Colours + colour] | (1UL << x));
+    }
+
+    bool ColourOf(in MatchUnit cell, out int colour)
+    {
+        uint element = (uint)cell.element;
+        colour = BitOperations.TrailingZeroCount(element);
+        return exact && element != 0 && (element & (element - 1)) == 0 && element < 1u << Colours;
+    }
+
+    /// <summary>Whether the cell at x, y lies in a run of three of the column's or the row's cells or in a square, given its column, the columns beside it and its row.</summary>
+    bool RunOrSquare(int x, int y, ulong left, ulong column, ulong right, ulong row)
+    {
+        // A run of three through a cell starts at most two cells before it.
+        ulong rowsNear = y >= 2 ? 0b111UL << (y - 2) : 0b111UL >> (2 - y);
+        if ((RunStarts(column, 3) & rowsNear) != 0)
+            return true;
+        ulong columnsNear = x >= 2 ? 0b111UL << (x - 2) : 0b111UL >> (2 - x);
+        if ((RunStarts(row, 3) & columnsNear) != 0)
+            return true;
+        // A square holding the cell starts at its own or the previous column and row.
+        ulong squareRows = y >= 1 ? 0b11UL << (y - 1) : 1UL;
+        ulong withLeft = left & column, withRight = column & right;
+        return ((withLeft & (withLeft >> 1)) & squareRows) != 0 || ((withRight & (withRight >> 1)) & squareRows) != 0;
+    }
+
+    /// <summary>Column c's rows of the colour (none outside the grid) with the cell at x, y holding it and the rows in away of column awayX not.</summary>
+    ulong ColumnAsIf(int colour, int c, int x, int y, int awayX, ulong away)
+    {
+        if ((uint)c >= (uint)columns)
+            return 0;
+        ulong rows = colourRows[colour * columns + c];
+        if (c == x)
+            rows |= 1UL << y;
+        if (c == awayX)
+            rows &= ~away;
         return rows;
     }
 
@@ -126,6 +260,8 @@ public sealed class MatchCellBits
     {
         if (!runsReady)
             FindRowRuns();
+        for (; staleRuns != 0; staleRuns &= staleRuns - 1)
+            FindRowRuns(BitOperations.TrailingZeroCount(staleRuns));
         return five ? runOf5Starts[x] : runOf3Starts[x];
     }
 
@@ -137,6 +273,8 @@ public sealed class MatchCellBits
     {
         if (!crossReady)
             FindCrossings();
+        for (; staleCrossings != 0; staleCrossings &= staleCrossings - 1)
+            FindCrossings(BitOperations.TrailingZeroCount(staleCrossings));
         ulong visible = visibleRows >= 64 ? ulong.MaxValue : (1UL << visibleRows) - 1;
         ulong starts = 0;
         for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
@@ -184,6 +322,7 @@ public sealed class MatchCellBits
     void FindRowRuns()
     {
         runsReady = true;
+        staleRuns = 0;
         Array.Clear(runOf3Starts, 0, columns);
         Array.Clear(runOf5Starts, 0, columns);
         for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
@@ -206,6 +345,7 @@ public sealed class MatchCellBits
     void FindCrossings()
     {
         crossReady = true;
+        staleCrossings = 0;
         Array.Clear(crossRows, 0, Colours * columns);
         for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
         {

@@ -19,10 +19,14 @@ public sealed class MatchTestMemo
     int[] deleteStamps = Array.Empty<int>();
     bool[] deleteAnswers = Array.Empty<bool>();
 
-    /// <summary>Starts a search on the freshly read grid; the answers kept stay only when every readable cell reads as before.</summary>
-    public void Begin(MatchGrid grid)
+    /// <summary>
+    /// Starts a search on the freshly read grid; the answers kept stay only when every readable cell reads as before.
+    /// The tests read the grid anew when it does not.
+    /// </summary>
+    public void Begin(MatchGrid grid, LocalMatchTest test)
     {
-        if (grid.size.x != columns || grid.paddedSizeY != rows)
+        bool resized = grid.size.x != columns || grid.paddedSizeY != rows;
+        if (resized)
         {
             columns = grid.size.x;
             rows = grid.paddedSizeY;
@@ -49,36 +53,33 @@ public sealed class MatchTestMemo
         }
         if (!same || generation == 0)
             generation++;
+        if (resized || !same)
+            test.Begin(grid);
     }
 
     /// <summary>Whether moving the unit from one readable cell to another makes a match; the test runs only when not asked before.</summary>
-    public bool WillMatchAfterMove(Matcher matcher, MatchGrid grid, Vector2i from, Vector2i to)
+    public bool WillMatchAfterMove(LocalMatchTest test, Vector2i from, Vector2i to)
     {
         if (!Readable(from) || !Readable(to))
-            return matcher.WillMatchAfterMove(grid, from, to);
+            return test.WillMatchAfterMove(from, to);
         int key = Index(from) * cells + Index(to);
         if (moveStamps[key] == generation)
             return moveAnswers[key];
-        bool answer = matcher.WillMatchAfterMove(grid, from, to);
+        bool answer = test.WillMatchAfterMove(from, to);
         moveStamps[key] = generation;
         moveAnswers[key] = answer;
         return answer;
     }
 
-    /// <summary>
-    /// Whether deleting the cell's unit makes a match. A test that runs leaves the column shifted, as the matcher's
-    /// own test does; <paramref name="tested"/> says whether it ran.
-    /// </summary>
-    public bool WillMatchAfterDelete(Matcher matcher, MatchGrid grid, Vector2i cell, out bool tested)
+    /// <summary>Whether deleting the cell's unit makes a match; the test runs only when not asked before.</summary>
+    public bool WillMatchAfterDelete(LocalMatchTest test, Vector2i cell)
     {
-        tested = true;
         if (!Readable(cell))
-            return matcher.WillMatchAfterDelete(grid, cell);
+            return test.WillMatchAfterDelete(cell);
         int key = Index(cell);
-        tested = deleteStamps[key] != generation;
-        if (!tested)
+        if (deleteStamps[key] == generation)
             return deleteAnswers[key];
-        bool answer = matcher.WillMatchAfterDelete(grid, cell);
+        bool answer = test.WillMatchAfterDelete(cell);
         deleteStamps[key] = generation;
         deleteAnswers[key] = answer;
         return answer;

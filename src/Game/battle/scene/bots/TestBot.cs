@@ -39,6 +39,17 @@ public class TestBot : Bot
     readonly List<Unit> deleteCandidates = new();
     // The drop step searches a board its pick-up step searched already: its tests answer from here.
     readonly MatchTestMemo tests = new();
+    readonly LocalMatchTest localTests;
+    // The drop cell of each column for a unit of one cell, found once a search: the board stands still meanwhile,
+    // and such a unit, never in the column it drops in, finds there what any other would.
+    readonly SlotOfColumn[] singleCellSlots;
+
+    struct SlotOfColumn
+    {
+        public bool known;
+        public bool found;
+        public Vector2i slot;
+    }
 
     public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, IntBasedMersenneTwister random)
     {
@@ -47,6 +58,8 @@ public class TestBot : Bot
         this.gameLogic = gameLogic;
         this.random = random;
         matchGrid = new MatchGrid(board.unitGrid);
+        localTests = new LocalMatchTest(matcher.finder);
+        singleCellSlots = new SlotOfColumn[board.unitGrid.size.x];
     }
 
     public GameAction? GetNextAction()
@@ -69,8 +82,9 @@ public class TestBot : Bot
         }
         possibleMoves.Clear();
         matchingMoves.Clear();
+        Array.Clear(singleCellSlots);
         matchGrid.Refresh(board.unitGrid);
-        tests.Begin(matchGrid);
+        tests.Begin(matchGrid, localTests);
 
         while (candidates.Count > 0 && matchingMoves.Count == 0)
         {
@@ -78,11 +92,11 @@ public class TestBot : Bot
             var from = unit.GetPosition();
             for (int x = 0; x < columns; x++)
             {
-                if (x == from.x || !board.GetFirstEmptySlotInColumnThatCanFitUnit(x, unit, false, out var slot))
+                if (x == from.x || !DropSlot(x, unit, out var slot))
                     continue;
                 var move = new PossibleMove(unit, slot);
                 possibleMoves.Add(move);
-                if (tests.WillMatchAfterMove(matcher, matchGrid, from, slot))
+                if (tests.WillMatchAfterMove(localTests, from, slot))
                 {
                     matchingMoves.Add(move);
                     break;
@@ -100,15 +114,27 @@ public class TestBot : Bot
         while (units.Count > 0)
         {
             var unit = TakeRandom(units);
-            if (tests.WillMatchAfterDelete(matcher, matchGrid, unit.GetPosition(), out bool tested) && unit.CanBeDeleted())
+            if (tests.WillMatchAfterDelete(localTests, unit.GetPosition()) && unit.CanBeDeleted())
             {
                 matchingDeletes.Add(unit);
                 return;
             }
-            // The look-ahead shifted the unit's column of the grid: read that column again before the next try.
-            if (tested)
-                matchGrid.RefreshColumn(board.unitGrid, unit.GetPosition().x);
         }
+    }
+
+    bool DropSlot(int x, Unit unit, out Vector2i slot)
+    {
+        var size = unit.unitState?.size ?? new Vector2i(1, 1);
+        if (size.x != 1 || size.y != 1 || x >= singleCellSlots.Length)
+            return board.GetFirstEmptySlotInColumnThatCanFitUnit(x, unit, false, out slot);
+        ref var known = ref singleCellSlots[x];
+        if (!known.known)
+        {
+            known.found = board.GetFirstEmptySlotInColumnThatCanFitUnit(x, unit, false, out known.slot);
+            known.known = true;
+        }
+        slot = known.slot;
+        return known.found;
     }
 
     public GameAction? DecideAction()
