@@ -12,14 +12,15 @@ namespace Zorv.Desktop;
 /// <summary>
 /// A developer tool behind a hidden flag: watches a location's battle in the window, bots on both sides, until
 /// the first items a killed enemy drops hold in the middle of the screen, saves that frame as a PNG and prints
-/// where each drop and the loot bar are on the screen ("drop" glow and icon rectangles, "bar"), as x y width
+/// where each drop and the loot bar are on the screen ("drop" glow and icon rectangles, "moving" for the glow of a
+/// drop not yet at rest, "bar"), as x y width
 /// height in pixels from the top-left. The loot window test checks the picture against them.
 /// </summary>
 public static class LootShotTool
 {
     public const string Flag = "--dev-loot-shot";
     /// <summary>Frames watched before giving up on a kill with loot.</summary>
-    public const int FrameLimit = 1500;
+    public const int FrameLimit = 3000;
     /// <summary>Battle steps a frame: the first kill comes sooner, and the views keep their own time.</summary>
     const int UpdateRate = 3;
 
@@ -69,7 +70,7 @@ public static class LootShotTool
     }
 
     /// <summary>
-    /// Once drops hold where they held the frame before: asks for the frame's picture, and keeps where they are only
+    /// Once drops hold where they held the frame before, with no banner over them: asks for the frame's picture, and keeps where they are only
     /// when they still hold there the frame after it, so the picture was drawn with them at rest (on a loaded machine
     /// a long frame can start their flight to the bar between the check and the picture); else it waits for the next
     /// hold. Quits once the picture is kept.
@@ -81,6 +82,7 @@ public static class LootShotTool
         public readonly List<string> lines = new();
         List<string>? heldBefore;
         List<string>? pictured;
+        List<string> movingPictured = new();
 
         protected override void LateTick()
         {
@@ -89,12 +91,13 @@ public static class LootShotTool
                 GameLoop.Current?.RequestQuit();
                 return;
             }
-            var now = HeldDrops();
+            var now = HeldDrops(out var moving);
             if (pictured != null)
             {
                 if (now != null && now.SequenceEqual(pictured))
                 {
                     lines.AddRange(pictured);
+                    lines.AddRange(movingPictured);
                     GameLoop.Current?.RequestQuit();
                     return;
                 }
@@ -111,26 +114,38 @@ public static class LootShotTool
                 return;
             }
             pictured = now;
+            movingPictured = moving;
             GameLoop.Current?.RequestScreenshot(path);
         }
 
-        /// <summary>The screen rectangles of the drops at rest, zoomed in, and of the loot bar; none while no drop rests.</summary>
-        List<string>? HeldDrops()
+        /// <summary>
+        /// Whether a banner (the level intro, the coin flip, the victory call) is faded in: the banners' layer draws
+        /// over the HUD, so a kill early in the battle can hold its drops under one.
+        /// </summary>
+        static bool BannerShowing(Canvas canvas) =>
+            canvas.SceneObject.FindChild("Banners")?.GetComponentsInChildren<CanvasGroup>().Any(g => g.Alpha > 0.01f) ?? false;
+
+        /// <summary>
+        /// The screen rectangles of the drops at rest, zoomed in, and of the loot bar; none while no drop rests. The
+        /// glows of the drops still on their way ("moving") come apart: they may draw over a held one.
+        /// </summary>
+        List<string>? HeldDrops(out List<string> moving)
         {
+            moving = new List<string>();
             var view = watcher.main.menuSystems?.GameHud.lootView;
-            if (view?.lootDrops == null || view.uiCanvas is not { } canvas)
+            if (view?.lootDrops == null || view.uiCanvas is not { } canvas || BannerShowing(canvas))
                 return null;
-            var held = view.lootDrops.Children
-                .Where(d => d.ActiveInHierarchy && !d.IsDestroyPending && !d.IsTweening() && Math.Abs(d.LocalScale.X - view.zoomedScale) < 0.01f)
-                .ToList();
-            if (held.Count == 0)
+            var shown = view.lootDrops.Children.Where(d => d.ActiveInHierarchy && !d.IsDestroyPending).ToList();
+            bool Held(SceneObject d) => !d.IsTweening() && Math.Abs(d.LocalScale.X - view.zoomedScale) < 0.01f;
+            if (!shown.Any(Held))
                 return null;
             string Screen(SceneObject? obj)
             {
                 var r = canvas.CanvasToScreen(obj!.GetComponent<RectTransform>()!.WorldRect);
                 return string.Create(CultureInfo.InvariantCulture, $"{r.X:0.#} {r.Y:0.#} {r.Width:0.#} {r.Height:0.#}");
             }
-            var now = held.Select(drop => "drop " + Screen(drop.FindChild("Glow")) + " " + Screen(drop.FindChild("Icon"))).ToList();
+            moving.AddRange(shown.Where(d => !Held(d)).Select(drop => "moving " + Screen(drop.FindChild("Glow"))));
+            var now = shown.Where(Held).Select(drop => "drop " + Screen(drop.FindChild("Glow")) + " " + Screen(drop.FindChild("Icon"))).ToList();
             now.Add("bar " + Screen(view.topBar!.SceneObject));
             return now;
         }

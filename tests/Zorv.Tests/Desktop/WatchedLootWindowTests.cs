@@ -48,15 +48,21 @@ public sealed class WatchedLootWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var drops = lines.Where(l => l.StartsWith("drop ")).Select(l => Rects(l)).ToList();
+        var moving = lines.Where(l => l.StartsWith("moving ")).Select(l => Rects(l)[0]).ToList();
         var bar = Rects(lines.Single(l => l.StartsWith("bar ")))[0];
         Assert.NotEmpty(drops);
 
         var image = Raylib.LoadImage(shot);
         try
         {
-            // One attack may kill neighbours at once, and their drops may overlap: only points no other drop covers are read.
+            // One attack may kill neighbours at once, and their drops may overlap, held or still on their way: only
+            // points no other drop covers are read.
             int read = 0;
-            bool Clear(List<Rect> own, int x, int y) => drops.All(d => ReferenceEquals(d, own) || !d[0].Contains(new System.Numerics.Vector2(x, y)));
+            bool Clear(List<Rect> own, int x, int y)
+            {
+                var point = new System.Numerics.Vector2(x, y);
+                return drops.All(d => ReferenceEquals(d, own) || !d[0].Contains(point)) && moving.All(m => !m.Contains(point));
+            }
             foreach (var rects in drops)
             {
                 var (glow, icon) = (rects[0], rects[1]);
