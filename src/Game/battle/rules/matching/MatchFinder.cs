@@ -121,16 +121,17 @@ public class MatchFinder
         {
             ulong mask = local ? lastMatched[x] : 0;
             lastMatched[x] = 0;
-            int row0 = x * rows;
-            for (int y = 0; y < rows; y++)
+            var cells = grid.Column(x)[..rows];
+            var columnCodes = codes.AsSpan(x * rows, rows);
+            for (int y = 0; y < cells.Length; y++)
             {
-                ref readonly var cell = ref grid.Peek(x, y);
+                ref readonly var cell = ref cells[y];
                 long code = Code(cell);
                 bits.Note(cell, x, y);
                 used |= cell.used;
-                if (code != codes[row0 + y])
+                if (code != columnCodes[y])
                 {
-                    codes[row0 + y] = code;
+                    columnCodes[y] = code;
                     if (y < ChangedCells.MaxRows)
                         mask |= 1UL << y;
                 }

@@ -123,12 +123,17 @@ public class MatchGrid : SortableGrid
     /// <summary>Direct access to a cell inside the allocated rows.</summary>
     internal ref MatchUnit Cell(int x, int y) => ref matchUnits[x, y];
 
+    /// <summary>A column's cells, readable and padded rows alike, in row order (a column is contiguous in the array).</summary>
+    internal Span<MatchUnit> Column(int x) =>
+        System.Runtime.InteropServices.MemoryMarshal.CreateSpan(ref matchUnits[x, 0], gridSize.y + ExtraRows);
+
     public void ClearUsed()
     {
         for (int x = 0; x < gridSize.x; x++)
         {
-            for (int y = 0; y < paddedSizeY; y++)
-                matchUnits[x, y].used = false;
+            var column = Column(x)[..paddedSizeY];
+            for (int y = 0; y < column.Length; y++)
+                column[y].used = false;
         }
     }
 
