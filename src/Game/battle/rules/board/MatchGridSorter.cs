@@ -157,11 +157,16 @@ static class MatchGridSorter
         }
 
         /// <summary>Whether the column is plain: see <see cref="PlainColumns"/>.</summary>
+        /// <summary>A column's records in row order, read without a bounds check per cell (a column is contiguous in the array).</summary>
+        readonly Span<MatchUnit> ColumnOf(int x) =>
+            System.Runtime.InteropServices.MemoryMarshal.CreateSpan(ref cells[x, 0], rows);
+
         public bool IsPlain(int x)
         {
+            var column = ColumnOf(x);
             for (int y = 0; y < rows; y++)
             {
-                ref var cell = ref cells[x, y];
+                ref var cell = ref column[y];
                 if (cell.sortOrder != MatchUnit.SortOrderOf(cell.form, cell.pos.y))
                     return false;
                 if (cell.occupied && (cell.size.x != 1 || cell.size.y != 1 || cell.pos.x != x || cell.pos.y != y || cell.isVoid))
@@ -284,17 +289,18 @@ static class MatchGridSorter
         /// <summary>Whether a look at a column of single cells would move anything: the cells read in place.</summary>
         bool AnyMoves(int x)
         {
+            var column = ColumnOf(x);
             for (int y = rows - 1; y >= 1; y--)
             {
-                ref var cell = ref cells[x, y];
+                ref var cell = ref column[y];
                 if (!cell.occupied || !cell.canMatch)
                     continue;
                 int front = y - 1;
-                while (front >= 0 && cells[x, front].isVoid)
+                while (front >= 0 && column[front].isVoid)
                     front--;
                 if (front < 0)
                     continue;
-                ref var other = ref cells[x, front];
+                ref var other = ref column[front];
                 if (!other.occupied || (other.canMatch && SortOrder(cell) < SortOrder(other)))
                     return true;
             }
@@ -311,11 +317,12 @@ static class MatchGridSorter
         /// </summary>
         bool PackColumn(int x, scoped ColumnScratch c)
         {
+            var column = ColumnOf(x);
             bool moved = false;
             int start = 0;
             while (start < rows)
             {
-                ref var first = ref cells[x, start];
+                ref var first = ref column[start];
                 if (first.occupied && !first.canMatch)
                 {
                     start++;
@@ -324,7 +331,7 @@ static class MatchGridSorter
                 int end = start, count = 0, last = -1;
                 for (; end < rows; end++)
                 {
-                    ref var cell = ref cells[x, end];
+                    ref var cell = ref column[end];
                     if (!cell.occupied)
                         continue;
                     if (!cell.canMatch)
@@ -332,7 +339,7 @@ static class MatchGridSorter
                     // A stable insertion by form order.
                     int order = MatchUnit.SortOrderOf(cell.form, 0);
                     int i = count++;
-                    while (i > 0 && MatchUnit.SortOrderOf(cells[x, c.stretch[i - 1]].form, 0) > order)
+                    while (i > 0 && MatchUnit.SortOrderOf(column[c.stretch[i - 1]].form, 0) > order)
                     {
                         c.stretch[i] = c.stretch[i - 1];
                         i--;
@@ -344,22 +351,22 @@ static class MatchGridSorter
                 int next = 0;
                 for (int r = start; r < end; r++)
                 {
-                    if (cells[x, r].isVoid)
+                    if (column[r].isVoid)
                     {
                         c.placed[r] = -1;
                         continue;
                     }
                     c.placed[r] = next < count ? c.stretch[next++] : -1;
-                    stretchMoved |= c.placed[r] != (cells[x, r].occupied ? r : -1);
+                    stretchMoved |= c.placed[r] != (column[r].occupied ? r : -1);
                 }
                 if (stretchMoved)
                 {
                     moved = true;
                     for (int r = start; r < end; r++)
-                        c.records[r] = cells[x, r];
+                        c.records[r] = column[r];
                     for (int r = start; r < end; r++)
                     {
-                        ref var cell = ref cells[x, r];
+                        ref var cell = ref column[r];
                         int from = c.placed[r];
                         if (from < 0)
                         {
@@ -390,13 +397,14 @@ static class MatchGridSorter
         /// <summary>Looks at the column until a look moves nothing; whether anything moved.</summary>
         bool SettleColumn(int x, scoped ColumnScratch c)
         {
+            var column = ColumnOf(x);
             if (!AnyMoves(x))
                 return false;
             if (normalized || ordersAsRead)
                 return PackColumn(x, c);
             for (int r = 0; r < rows; r++)
             {
-                ref var cell = ref cells[x, r];
+                ref var cell = ref column[r];
                 c.voids[r] = cell.isVoid;
                 c.at[r] = cell.occupied ? r : -1;
                 c.sortable[r] = cell.occupied && cell.canMatch;
@@ -438,11 +446,11 @@ static class MatchGridSorter
                 return false;
             Wrote(x);
             for (int r = 0; r < rows; r++)
-                c.records[r] = cells[x, r];
+                c.records[r] = column[r];
             for (ulong bits = touched; bits != 0; bits &= bits - 1)
             {
                 int r = System.Numerics.BitOperations.TrailingZeroCount(bits);
-                ref var cell = ref cells[x, r];
+                ref var cell = ref column[r];
                 if (c.at[r] < 0)
                 {
                     cell.Clear();

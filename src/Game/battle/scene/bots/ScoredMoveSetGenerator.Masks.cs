@@ -49,13 +49,13 @@ public partial class ScoredMoveSetGenerator
             Array.Clear(bases, 0, Colours * columns);
             Array.Clear(charging, 0, Colours * columns);
             Array.Clear(squares, 0, Colours * columns);
-            var cells = grid.matchUnits;
             for (int x = 0; x < columns; x++)
             {
+                var cells = grid.Column(x);
                 ulong any = 0, taken = 0;
                 for (int y = 0; y < readable; y++)
                 {
-                    ref readonly var cell = ref cells[x, y];
+                    ref readonly var cell = ref cells[y];
                     ulong bit = 1UL << y;
                     if (cell.occupied)
                         taken |= bit;
@@ -90,7 +90,7 @@ public partial class ScoredMoveSetGenerator
                 }
                 anyBase[x] = any;
                 occupied[x] = taken;
-                hiddenOccupied[x] = cells[x, readable].occupied;
+                hiddenOccupied[x] = cells[readable].occupied;
             }
         }
 

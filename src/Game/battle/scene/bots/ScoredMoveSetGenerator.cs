@@ -340,15 +340,15 @@ public partial class ScoredMoveSetGenerator
     {
         if (dirty.columns == 0)
             return;
-        var cells = grid.matchUnits;
-        var source = baseGrid.matchUnits;
-        int columns = grid.size.x, rows = grid.size.y + MatchGrid.ExtraRows;
+        int columns = grid.size.x;
         for (int x = 0; x < columns; x++)
         {
             if (!dirty.Has(x))
                 continue;
-            for (int y = 0; y < rows; y++)
-                cells[x, y].Set(source[x, y]);
+            var cells = grid.Column(x);
+            var source = baseGrid.Column(x)[..cells.Length];
+            for (int y = 0; y < cells.Length; y++)
+                cells[y].Set(source[y]);
         }
         dirty = default;
     }
