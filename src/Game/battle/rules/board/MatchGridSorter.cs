@@ -156,11 +156,11 @@ static class MatchGridSorter
             return moved;
         }
 
-        /// <summary>Whether the column is plain: see <see cref="PlainColumns"/>.</summary>
         /// <summary>A column's records in row order, read without a bounds check per cell (a column is contiguous in the array).</summary>
         readonly Span<MatchUnit> ColumnOf(int x) =>
             System.Runtime.InteropServices.MemoryMarshal.CreateSpan(ref cells[x, 0], rows);
 
+        /// <summary>Whether the column is plain: see <see cref="PlainColumns"/>.</summary>
         public bool IsPlain(int x)
         {
             var column = ColumnOf(x);
@@ -397,11 +397,11 @@ static class MatchGridSorter
         /// <summary>Looks at the column until a look moves nothing; whether anything moved.</summary>
         bool SettleColumn(int x, scoped ColumnScratch c)
         {
-            var column = ColumnOf(x);
             if (!AnyMoves(x))
                 return false;
             if (normalized || ordersAsRead)
                 return PackColumn(x, c);
+            var column = ColumnOf(x);
             for (int r = 0; r < rows; r++)
             {
                 ref var cell = ref column[r];
