@@ -6,6 +6,7 @@ using Zorv.Engine.Motion;
 using Zorv.Engine.Platform;
 using Zorv.Engine.UI;
 using Zorv.GameView;
+using Zorv.Menu;
 
 namespace Zorv.Desktop;
 
@@ -123,7 +124,7 @@ public static class LootShotTool
         /// over the HUD, so a kill early in the battle can hold its drops under one.
         /// </summary>
         static bool BannerShowing(Canvas canvas) =>
-            canvas.SceneObject.FindChild("Banners")?.GetComponentsInChildren<CanvasGroup>().Any(g => g.Alpha > 0.01f) ?? false;
+            canvas.SceneObject.FindChild(MenuSystems.BannerLayerName)?.GetComponentsInChildren<CanvasGroup>().Any(g => g.Alpha > 0.01f) ?? false;
 
         /// <summary>
         /// The screen rectangles of the drops at rest, zoomed in, and of the loot bar; none while no drop rests. The

@@ -122,13 +122,16 @@ public class ReplayData : IGameActionRecord
         {
             for (int x = 0; x < size.x; x++)
             {
-                var slot = grid.Item(x, y);
-                if (slot.spawner != null && slot.definition.spawner != null && slot.definition.spawner.IsSpawner())
-                    snapshot.spawnerStates.Add(new ReplaySpawnerState { position = new Vector2i(x, y), state = slot.spawner.spawnerState });
+                if (SnapshotSpawner(grid.Item(x, y)) is { } spawner)
+                    snapshot.spawnerStates.Add(new ReplaySpawnerState { position = new Vector2i(x, y), state = spawner.spawnerState });
             }
         }
         return snapshot;
     }
+
+    /// <summary>The slot's spawner when it has a state in a snapshot.</summary>
+    static Spawner? SnapshotSpawner(Units.UnitGridSlot slot) =>
+        slot.spawner != null && slot.definition.spawner != null && slot.definition.spawner.IsSpawner() ? slot.spawner : null;
 
     /// <summary>Appends one unit state per unit: its cell, a copy of its stats and its buff ids in order.</summary>
     public static void AddUnitStates(List<Units.Unit> units, List<ReplayUnitState> target)
@@ -188,12 +191,11 @@ public class ReplayData : IGameActionRecord
         {
             for (int x = 0; x < size.x; x++)
             {
-                var slot = grid.Item(x, y);
-                if (slot.spawner == null || slot.definition.spawner == null || !slot.definition.spawner.IsSpawner())
+                if (SnapshotSpawner(grid.Item(x, y)) is not { } spawner)
                     continue;
                 if (next >= spawners.Count || spawners[next] == null)
                     return false;
-                var current = new ReplaySpawnerState { position = new Vector2i(x, y), state = slot.spawner.spawnerState };
+                var current = new ReplaySpawnerState { position = new Vector2i(x, y), state = spawner.spawnerState };
                 if (!current.Compare(spawners[next++]))
                     return false;
             }
@@ -207,18 +209,11 @@ public class ReplayData : IGameActionRecord
             return false;
         for (int i = 0; i < units.Count; i++)
         {
-            var unit = units[i];
-            var state = stored[i];
-            if (state == null || state.buffs == null || unit.GetPosition() != state.position || unit.buffs.Count != state.buffs.Count)
-                return false;
-            if (!(unit.unitState?.stats ?? NoStats).IsSameStats(state.stats))
+            if (stored[i] is not { } state || !state.Describes(units[i]))
                 return false;
         }
         return true;
     }
-
-    // What a unit without a state shows in a snapshot; only read.
-    static readonly UnitStats NoStats = new();
 
     /// <summary>
     /// True when the two differ. Every difference is logged; a difference of the draw count alone is only a

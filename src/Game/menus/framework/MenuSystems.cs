@@ -41,6 +41,9 @@ public class MenuSystems
     /// <summary>The battle's view setup, whose effect repository the HUD's loot view draws plain drops from.</summary>
     public readonly GameViewSetup? gameViewSetup;
 
+    /// <summary>The name of the layer of the intro, coin-flip and victory banners, drawn over the HUD.</summary>
+    public const string BannerLayerName = "Banners";
+
     /// <summary>The draw order of the menu canvas among the screen's drawables of its layer.</summary>
     public const int ScreenOrder = 1000;
 
@@ -98,7 +101,7 @@ public class MenuSystems
         canvas.Order = Math.Max(canvas.Order, ScreenOrder);
         var root = canvas.SceneObject;
         hudLayer = UiFactory.Rect(root, "Hud").SceneObject;
-        bannerLayer = UiFactory.Rect(root, "Banners").SceneObject;
+        bannerLayer = UiFactory.Rect(root, BannerLayerName).SceneObject;
         popupLayer = UiFactory.Rect(root, "Popups").SceneObject;
         noticeLayer = UiFactory.Rect(root, "Notices").SceneObject;
     }

@@ -13,6 +13,14 @@ public class ReplayUnitState
     public bool Compare(ReplayUnitState other) =>
         position == other.position && stats.IsSameStats(other.stats) && buffs.Count == other.buffs.Count;
 
+    /// <summary>Whether a state made of the unit now would <see cref="Compare"/> equal to this one, without making it.</summary>
+    public bool Describes(Units.Unit unit) =>
+        buffs != null && unit.GetPosition() == position && unit.buffs.Count == buffs.Count
+        && (unit.unitState?.stats ?? NoStats).IsSameStats(stats);
+
+    // What a unit without a state shows in a snapshot; only read.
+    static readonly UnitStats NoStats = new();
+
     public override string ToString()
     {
         var s = stats ?? new UnitStats();
