@@ -5,6 +5,9 @@ namespace Zorv.GameScene;
 
 public partial class ScoredMoveSetGenerator
 {
+    /// <summary>A run of one colour through a drop cell: down a column or along a row, from its first cell; no run when its length is 0.</summary>
+    readonly record struct LoneRun(bool inColumn, Vector2i start, int length);
+
     /// <summary>
     /// The last level's partner tests on one base grid, read from bit masks of its readable rows instead of cell by
     /// cell: per colour and column the rows of its base units, charging attackers and two-by-twos, and per column
@@ -129,6 +132,45 @@ public partial class ScoredMoveSetGenerator
             ulong rows = BaseMatchRows(Column(x), Column(x - 1), Column(x - 2), Column(x + 1), Column(x + 2),
                 charging[colour * columns + x], squares[colour * columns + x], Squares(colour, x - 1));
             return (rows >> drop.y & 1) != 0;
+        }
+
+        /// <summary>
+        /// The one pattern the move could set off at its drop cell, when it is a run of the picked colour along the
+        /// drop cell's column or row and nothing else: no square, no charging attacker or two-by-two to fuse with,
+        /// and not both runs (a T or L). The run's first cell and length, the drop cell's own included; none otherwise.
+        /// </summary>
+        public LoneRun LoneRunAfterMove(UnitElement element, Vector2i pickup, Vector2i drop)
+        {
+            int colour = BitOperations.TrailingZeroCount((uint)element);
+            int x = drop.x, y = drop.y;
+            ulong picked = ~(1UL << pickup.y);
+            ulong Column(int at) => at == pickup.x ? Bases(colour, at) & picked : Bases(colour, at);
+            ulong c = Column(x), l1 = Column(x - 1), l2 = Column(x - 2), r1 = Column(x + 1), r2 = Column(x + 2);
+            ulong front = c << 1, behind = c >> 1;
+            ulong runAlongRow = (l1 & r1) | (l1 & l2) | (r1 & r2);
+            ulong runAlongColumn = (front & behind) | (front & (c << 2)) | (behind & (c >> 2));
+            ulong other = (front & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1))))
+                | ((charging[colour * columns + x] << 1) & behind) | ((charging[colour * columns + x] << 2) & front)
+                | ((squares[colour * columns + x] << 2) & r1) | ((Squares(colour, x - 1) << 2) & l1);
+            bool alongRow = (runAlongRow >> y & 1) != 0, alongColumn = (runAlongColumn >> y & 1) != 0;
+            if ((other >> y & 1) != 0 || alongRow == alongColumn)
+                return default;
+            if (alongColumn)
+            {
+                ulong run = c | (1UL << y);
+                int first = y, last = y;
+                while (first > 0 && (run >> (first - 1) & 1) != 0)
+                    first--;
+                while (last < 63 && (run >> (last + 1) & 1) != 0)
+                    last++;
+                return new LoneRun(true, new Vector2i(x, first), last - first + 1);
+            }
+            int left = x, right = x;
+            while (left > 0 && (Column(left - 1) >> y & 1) != 0)
+                left--;
+            while (right < columns - 1 && (Column(right + 1) >> y & 1) != 0)
+                right++;
+            return new LoneRun(false, new Vector2i(left, y), right - left + 1);
         }
 
         /// <summary>

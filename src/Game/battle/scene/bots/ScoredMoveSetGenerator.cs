@@ -38,6 +38,13 @@ public partial class ScoredMoveSetGenerator
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
     bool deletesAllowed = true;
+    // The finder holds every built-in type, rows among them, so a move's first match can be told from the masks
+    // (see FirstMatchAfterMove); the types that match a lone run, and the one match record that stands for it.
+    readonly bool firstMatchFromMasks;
+    readonly MatchTypeRow5 row5Type = new(null);
+    readonly MatchTypeColumn columnType = new();
+    readonly MatchTypeRow rowType = new();
+    readonly List<Match> firstRound = new() { new Match() };
 
     public ScoredMoveSetGenerator(Board board, IBattleRules gameLogic, bool onlyColumns, bool allowReinforce, bool disableWalls)
     {
@@ -58,7 +65,7 @@ public partial class ScoredMoveSetGenerator
             finder.AddMatchType(new MatchTypeColumn());
             return;
         }
-        finder.AddMatchType(new MatchTypeRow5(null));
+        finder.AddMatchType(row5Type);
         finder.AddMatchType(new MatchTypeMerge2X2());
         finder.AddMatchType(new MatchTypeFuse2X2());
         finder.AddMatchType(new MatchTypeMergeWalls());
@@ -66,9 +73,11 @@ public partial class ScoredMoveSetGenerator
         finder.AddMatchType(new MatchTypeTL());
         finder.AddMatchType(new MatchType2x2());
         finder.AddMatchType(new MatchTypeFuseColumn());
-        finder.AddMatchType(new MatchTypeColumn());
-        if (!disableWalls)
-            finder.AddMatchType(new MatchTypeRow());
+        finder.AddMatchType(columnType);
+        if (disableWalls)
+            return;
+        finder.AddMatchType(rowType);
+        firstMatchFromMasks = true;
     }
 
     /// <summary>
@@ -233,7 +242,10 @@ public partial class ScoredMoveSetGenerator
                 grid.Swap(pickup, drop);
                 dirty = Dirty.Of(pickup.x) | Dirty.Of(drop.x);
                 if (mayMatch)
-                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth]);
+                {
+                    var first = masked && firstMatchFromMasks ? FirstMatchAfterMove(partnerMasks.LoneRunAfterMove(picked, pickup, drop), drop) : null;
+                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth], first);
+                }
                 if (lastLevel)
                 {
                     if (!hasBestStep || baseScore + gained > bestScore)
@@ -364,14 +376,15 @@ public partial class ScoredMoveSetGenerator
     // a cell that round changed (its matches' cells, and what the sorter moved): when none of those columns'
     // units could take part in one, the round's search is spared. Applied: some match was played out. Plain: columns
     // that the sorter may pass over while the candidate has not changed them (see MatchGridSorter.PlainColumns).
-    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain)
+    // First: the first round's matches when they are known without a search.
+    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain, List<Match>? first = null)
     {
         int total = 0;
         chainCut = false;
         applied = false;
         for (int round = 0; round < MaxChainRounds; round++)
         {
-            var matches = finder.FindMatches(grid, actionColumn);
+            var matches = round == 0 && first != null ? first : finder.FindMatches(grid, actionColumn);
             if (matches.Count == 0)
                 return total;
             applied = true;
@@ -395,6 +408,35 @@ public partial class ScoredMoveSetGenerator
         ZorvLogger.LogError("Bot search: matches kept chaining after " + MaxChainRounds + " rounds");
         chainCut = true;
         return total;
+    }
+
+    /// <summary>
+    /// The first round's matches of a move on a grid without matches, whose masks see a lone run at the drop cell:
+    /// every match of that round holds the drop cell (the pickup only emptied a cell), so it is the one the run
+    /// makes, found by the first type in the finder's order that takes it: five or more along a row, else three or
+    /// more down the column or along the row. A run down the column makes no T or L and a cell of the run no row,
+    /// since a row of three through another of its cells would have been a match already. Null for no lone run.
+    /// </summary>
+    List<Match>? FirstMatchAfterMove(LoneRun run, Vector2i drop)
+    {
+        if (run.length == 0)
+            return null;
+        var match = firstRound[0];
+        var coords = match.coordsInvolved;
+        coords.Clear();
+        for (int i = 0; i < run.length; i++)
+            coords.Add(run.inColumn ? new Vector2i(run.start.x, run.start.y + i) : new Vector2i(run.start.x + i, run.start.y));
+        if (run.inColumn)
+        {
+            match.matchType = columnType;
+            match.origin = run.start;
+        }
+        else
+        {
+            match.matchType = run.length >= 5 ? row5Type : rowType;
+            match.origin = coords[MatchUtil.GetIndexOfLatestAction(coords, drop.x)];
+        }
+        return firstRound;
     }
 
     /// <summary>The value of each match by its type, higher when it touches a column where an enemy unit charges.</summary>
