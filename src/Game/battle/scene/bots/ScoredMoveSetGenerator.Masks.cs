@@ -174,6 +174,71 @@ public partial class ScoredMoveSetGenerator
         }
 
         /// <summary>
+        /// As <see cref="LoneRunAfterMove"/> for the delete of the cell when its column falls one row into the gap: the
+        /// fallen units (base units only, nothing behind them in the hidden rows) that could match are of one colour
+        /// and either one of them stands in a run along its row and nothing else, or all of them stand in one run down
+        /// the column and in nothing else. None otherwise.
+        /// </summary>
+        public LoneRun LoneRunAfterFall(Vector2i cell)
+        {
+            int x = cell.x;
+            if (hiddenOccupied[x])
+                return default;
+            ulong front = (1UL << cell.y) - 1;
+            ulong Fall(ulong rows) => (rows & front) | ((rows >> 1) & ~front);
+            ulong fallen = Fall(occupied[x]) >> cell.y;
+            int length = BitOperations.TrailingZeroCount(~fallen);
+            if (length == 0)
+                return default;
+            ulong stretch = (length >= 64 ? ulong.MaxValue : (1UL << length) - 1) << cell.y;
+            if ((stretch & ~Fall(anyBase[x])) != 0)
+                return default;
+            LoneRun found = default;
+            for (int colour = 0; colour < Colours; colour++)
+            {
+                ulong c = Fall(bases[colour * columns + x]);
+                if ((c & stretch) == 0)
+                    continue;
+                ulong l1 = Bases(colour, x - 1), l2 = Bases(colour, x - 2), r1 = Bases(colour, x + 1), r2 = Bases(colour, x + 2);
+                ulong ch = Fall(charging[colour * columns + x]), sq = Fall(squares[colour * columns + x]);
+                ulong ahead = c << 1, behind = c >> 1;
+                ulong alongRow = ((l1 & r1) | (l1 & l2) | (r1 & r2)) & c & stretch;
+                ulong alongColumn = ((ahead & behind) | (ahead & (c << 2)) | (behind & (c >> 2))) & c & stretch;
+                ulong other = (ahead & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1))))
+                    | ((ch << 1) & behind) | ((ch << 2) & ahead) | ((sq << 2) & r1) | ((Squares(colour, x - 1) << 2) & l1);
+                if ((other & c & stretch) != 0 || (alongRow != 0 && alongColumn != 0))
+                    return default;
+                if (alongRow == 0 && alongColumn == 0)
+                    continue;
+                if (found.length != 0)
+                    return default;
+                if (alongRow != 0)
+                {
+                    if ((alongRow & (alongRow - 1)) != 0)
+                        return default;
+                    int y = BitOperations.TrailingZeroCount(alongRow);
+                    int left = x, right = x;
+                    while (left > 0 && (Bases(colour, left - 1) >> y & 1) != 0)
+                        left--;
+                    while (right < columns - 1 && (Bases(colour, right + 1) >> y & 1) != 0)
+                        right++;
+                    found = new LoneRun(false, new Vector2i(left, y), right - left + 1);
+                    continue;
+                }
+                int first = BitOperations.TrailingZeroCount(alongColumn), last = first;
+                while (first > 0 && (c >> (first - 1) & 1) != 0)
+                    first--;
+                while (last < 63 && (c >> (last + 1) & 1) != 0)
+                    last++;
+                ulong run = (last - first + 1 >= 64 ? ulong.MaxValue : (1UL << (last - first + 1)) - 1) << first;
+                if ((alongColumn & ~run) != 0)
+                    return default;
+                found = new LoneRun(true, new Vector2i(x, first), last - first + 1);
+            }
+            return found;
+        }
+
+        /// <summary>
         /// As <see cref="FallChecks.CouldMatch"/>: whether a unit of the column, once the cell is deleted and the
         /// column has fallen one row into the gap, could take part in a match from the cell's row up to the first
         /// empty one. Null when that stretch holds a unit other than a base unit; the cell-by-cell test answers then.

@@ -243,7 +243,7 @@ public partial class ScoredMoveSetGenerator
                 dirty = Dirty.Of(pickup.x) | Dirty.Of(drop.x);
                 if (mayMatch)
                 {
-                    var first = masked && firstMatchFromMasks ? FirstMatchAfterMove(partnerMasks.LoneRunAfterMove(picked, pickup, drop), drop) : null;
+                    var first = masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterMove(picked, pickup, drop), drop.x) : null;
                     gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth], first);
                 }
                 if (lastLevel)
@@ -291,7 +291,10 @@ public partial class ScoredMoveSetGenerator
             int gained = 0;
             // On a grid that had no match, only the units that fell into the gap, or that the sorter moved, can start one.
             if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
-                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth]);
+            {
+                var first = fell && masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterFall(cell), cell.x) : null;
+                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], first);
+            }
             if (lastLevel)
             {
                 if (!hasBestStep || baseScore + gained > bestScore)
@@ -411,13 +414,14 @@ public partial class ScoredMoveSetGenerator
     }
 
     /// <summary>
-    /// The first round's matches of a move on a grid without matches, whose masks see a lone run at the drop cell:
-    /// every match of that round holds the drop cell (the pickup only emptied a cell), so it is the one the run
-    /// makes, found by the first type in the finder's order that takes it: five or more along a row, else three or
-    /// more down the column or along the row. A run down the column makes no T or L and a cell of the run no row,
-    /// since a row of three through another of its cells would have been a match already. Null for no lone run.
+    /// The first round's matches of a candidate on a grid without matches, when the masks see one lone run among the
+    /// cells it changed (see <see cref="PartnerMasks.LoneRunAfterMove"/> and <see cref="PartnerMasks.LoneRunAfterFall"/>):
+    /// every match of that round holds a changed cell, so it is the one the run makes, found by the first type in the
+    /// finder's order that takes it: five or more along a row, else three or more down the column or along the row.
+    /// A run down the column makes no T or L and an unchanged cell of it no row, since a row of three through such
+    /// a cell would have been a match already. Null for no lone run.
     /// </summary>
-    List<Match>? FirstMatchAfterMove(LoneRun run, Vector2i drop)
+    List<Match>? FirstMatchOf(LoneRun run, int actionColumn)
     {
         if (run.length == 0)
             return null;
@@ -434,7 +438,7 @@ public partial class ScoredMoveSetGenerator
         else
         {
             match.matchType = run.length >= 5 ? row5Type : rowType;
-            match.origin = coords[MatchUtil.GetIndexOfLatestAction(coords, drop.x)];
+            match.origin = coords[MatchUtil.GetIndexOfLatestAction(coords, actionColumn)];
         }
         return firstRound;
     }
