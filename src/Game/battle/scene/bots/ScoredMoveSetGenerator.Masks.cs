@@ -32,6 +32,9 @@ public partial class ScoredMoveSetGenerator
         ulong[] occupied = Array.Empty<ulong>();
         // [x]: whether the first hidden row, behind the readable ones, is occupied.
         bool[] hiddenOccupied = Array.Empty<bool>();
+        // [x]: once asked, the rows where a base unit could match once the whole column has fallen one row.
+        ulong[] fallenMatchRows = Array.Empty<ulong>();
+        bool[] fallenMatchRowsKnown = Array.Empty<bool>();
 
         public void Build(MatchGrid grid)
         {
@@ -48,7 +51,10 @@ public partial class ScoredMoveSetGenerator
                 anyBase = new ulong[columns];
                 occupied = new ulong[columns];
                 hiddenOccupied = new bool[columns];
+                fallenMatchRows = new ulong[columns];
+                fallenMatchRowsKnown = new bool[columns];
             }
+            Array.Clear(fallenMatchRowsKnown, 0, columns);
             Array.Clear(bases, 0, Colours * columns);
             Array.Clear(charging, 0, Colours * columns);
             Array.Clear(squares, 0, Colours * columns);
@@ -257,17 +263,43 @@ public partial class ScoredMoveSetGenerator
             ulong stretch = (length >= 64 ? ulong.MaxValue : (1UL << length) - 1) << cell.y;
             if ((stretch & ~Fall(anyBase[x])) != 0)
                 return null;
+            // Two rows or more behind the deleted cell a unit reads only fallen cells of its column (the patterns
+            // reach two rows), so there the column fallen whole answers, found once per column.
+            if (!fallenMatchRowsKnown[x])
+            {
+                fallenMatchRowsKnown[x] = true;
+                fallenMatchRows[x] = MatchRowsFallenWhole(x);
+            }
+            ulong behind = cell.y + 2 < 64 ? ~((1UL << (cell.y + 2)) - 1) : 0;
+            if ((fallenMatchRows[x] & behind & stretch) != 0)
+                return true;
+            ulong near = stretch & ~behind;
             for (int colour = 0; colour < Colours; colour++)
             {
                 ulong column = Fall(bases[colour * columns + x]);
-                if ((column & stretch) == 0)
+                if ((column & near) == 0)
                     continue;
                 ulong rows = BaseMatchRows(column, Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2),
                     Fall(charging[colour * columns + x]), Fall(squares[colour * columns + x]), Squares(colour, x - 1));
-                if ((rows & column & stretch) != 0)
+                if ((rows & column & near) != 0)
                     return true;
             }
             return false;
+        }
+
+        /// <summary>The rows of column x where a base unit could match once every unit of the column has fallen one row.</summary>
+        ulong MatchRowsFallenWhole(int x)
+        {
+            ulong result = 0;
+            for (int colour = 0; colour < Colours; colour++)
+            {
+                ulong column = bases[colour * columns + x] >> 1;
+                if (column == 0)
+                    continue;
+                result |= column & BaseMatchRows(column, Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2),
+                    charging[colour * columns + x] >> 1, squares[colour * columns + x] >> 1, Squares(colour, x - 1));
+            }
+            return result;
         }
     }
 }
