@@ -5,8 +5,13 @@ namespace Zorv.GameScene;
 
 public partial class ScoredMoveSetGenerator
 {
-    /// <summary>A run of one colour through a drop cell: down a column or along a row, from its first cell; no run when its length is 0.</summary>
-    readonly record struct LoneRun(bool inColumn, Vector2i start, int length);
+    enum RunKind { None, Column, Row, Square }
+
+    /// <summary>
+    /// The one pattern of one colour through the cells a candidate changed: a run down a column or along a row from its
+    /// first cell, or a two-by-two square from its front-left cell; none when its length is 0.
+    /// </summary>
+    readonly record struct LoneRun(RunKind kind, Vector2i start, int length);
 
     /// <summary>
     /// The last level's partner tests on one base grid, read from bit masks of its readable rows instead of cell by
@@ -23,6 +28,8 @@ public partial class ScoredMoveSetGenerator
 
         public bool exact;
         int columns;
+        // The visible rows, in front of the padded row: a square matches only there.
+        int visible;
         // [colour * columns + x]: the rows holding a matchable unit of the colour in that form.
         ulong[] bases = Array.Empty<ulong>();
         ulong[] charging = Array.Empty<ulong>();
@@ -39,6 +46,7 @@ public partial class ScoredMoveSetGenerator
         public void Build(MatchGrid grid)
         {
             columns = grid.size.x;
+            visible = grid.size.y;
             int readable = grid.paddedSizeY;
             exact = columns <= 64 && readable <= 64;
             if (!exact)
@@ -142,8 +150,9 @@ public partial class ScoredMoveSetGenerator
 
         /// <summary>
         /// The one pattern the move could set off at its drop cell, when it is a run of the picked colour along the
-        /// drop cell's column or row and nothing else: no square, no charging attacker or two-by-two to fuse with,
-        /// and not both runs (a T or L). The run's first cell and length, the drop cell's own included; none otherwise.
+        /// drop cell's column or row and nothing else (no square, no charging attacker or two-by-two to fuse with, not
+        /// both runs: a T or L), or squares and nothing else: then the first square the search would find, by column
+        /// and then row. The run's first cell and length, the drop cell's own included; none otherwise.
         /// </summary>
         public LoneRun LoneRunAfterMove(UnitElement element, Vector2i pickup, Vector2i drop)
         {
@@ -155,11 +164,15 @@ public partial class ScoredMoveSetGenerator
             ulong front = c << 1, behind = c >> 1;
             ulong runAlongRow = (l1 & r1) | (l1 & l2) | (r1 & r2);
             ulong runAlongColumn = (front & behind) | (front & (c << 2)) | (behind & (c >> 2));
-            ulong other = (front & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1))))
-                | ((charging[colour * columns + x] << 1) & behind) | ((charging[colour * columns + x] << 2) & front)
+            ulong square = (front & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1))));
+            ulong fuse = ((charging[colour * columns + x] << 1) & behind) | ((charging[colour * columns + x] << 2) & front)
                 | ((squares[colour * columns + x] << 2) & r1) | ((Squares(colour, x - 1) << 2) & l1);
             bool alongRow = (runAlongRow >> y & 1) != 0, alongColumn = (runAlongColumn >> y & 1) != 0;
-            if ((other >> y & 1) != 0 || alongRow == alongColumn)
+            if ((fuse >> y & 1) != 0)
+                return default;
+            if ((square >> y & 1) != 0)
+                return alongRow || alongColumn ? default : FirstSquare(l1, c | (1UL << y), r1, x, y);
+            if (alongRow == alongColumn)
                 return default;
             if (alongColumn)
             {
@@ -169,14 +182,33 @@ public partial class ScoredMoveSetGenerator
                     first--;
                 while (last < 63 && (run >> (last + 1) & 1) != 0)
                     last++;
-                return new LoneRun(true, new Vector2i(x, first), last - first + 1);
+                return new LoneRun(RunKind.Column, new Vector2i(x, first), last - first + 1);
             }
             int left = x, right = x;
             while (left > 0 && (Column(left - 1) >> y & 1) != 0)
                 left--;
             while (right < columns - 1 && (Column(right + 1) >> y & 1) != 0)
                 right++;
-            return new LoneRun(false, new Vector2i(left, y), right - left + 1);
+            return new LoneRun(RunKind.Row, new Vector2i(left, y), right - left + 1);
+        }
+
+        /// <summary>
+        /// The first square of the colour's base units in the visible rows holding the cell (x, y), by front-left
+        /// column and then row, as the search tries them, given the colour's rows in the columns left of x, at x (the
+        /// cell's own included) and right of it; none when there is none.
+        /// </summary>
+        LoneRun FirstSquare(ulong l1, ulong c, ulong r1, int x, int y)
+        {
+            for (int x0 = Math.Max(0, x - 1); x0 <= x && x0 + 1 < columns; x0++)
+            {
+                ulong both = x0 < x ? l1 & c : c & r1;
+                for (int y0 = Math.Max(0, y - 1); y0 <= y && y0 + 1 < visible; y0++)
+                {
+                    if ((both >> y0 & 3) == 3)
+                        return new LoneRun(RunKind.Square, new Vector2i(x0, y0), 4);
+                }
+            }
+            return default;
         }
 
         /// <summary>
@@ -228,7 +260,7 @@ public partial class ScoredMoveSetGenerator
                         left--;
                     while (right < columns - 1 && (Bases(colour, right + 1) >> y & 1) != 0)
                         right++;
-                    found = new LoneRun(false, new Vector2i(left, y), right - left + 1);
+                    found = new LoneRun(RunKind.Row, new Vector2i(left, y), right - left + 1);
                     continue;
                 }
                 int first = BitOperations.TrailingZeroCount(alongColumn), last = first;
@@ -239,7 +271,7 @@ public partial class ScoredMoveSetGenerator
                 ulong run = (last - first + 1 >= 64 ? ulong.MaxValue : (1UL << (last - first + 1)) - 1) << first;
                 if ((alongColumn & ~run) != 0)
                     return default;
-                found = new LoneRun(true, new Vector2i(x, first), last - first + 1);
+                found = new LoneRun(RunKind.Column, new Vector2i(x, first), last - first + 1);
             }
             return found;
         }

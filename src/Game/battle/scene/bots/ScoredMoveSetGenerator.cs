@@ -44,6 +44,7 @@ public partial class ScoredMoveSetGenerator
     readonly MatchTypeRow5 row5Type = new(null);
     readonly MatchTypeColumn columnType = new();
     readonly MatchTypeRow rowType = new();
+    readonly MatchType2x2 squareType = new();
     readonly List<Match> firstRound = new() { new Match() };
 
     public ScoredMoveSetGenerator(Board board, IBattleRules gameLogic, bool onlyColumns, bool allowReinforce, bool disableWalls)
@@ -71,7 +72,7 @@ public partial class ScoredMoveSetGenerator
         finder.AddMatchType(new MatchTypeMergeWalls());
         finder.AddMatchType(new MatchTypeMergeColumn());
         finder.AddMatchType(new MatchTypeTL());
-        finder.AddMatchType(new MatchType2x2());
+        finder.AddMatchType(squareType);
         finder.AddMatchType(new MatchTypeFuseColumn());
         finder.AddMatchType(columnType);
         if (disableWalls)
@@ -417,7 +418,8 @@ public partial class ScoredMoveSetGenerator
     /// The first round's matches of a candidate on a grid without matches, when the masks see one lone run among the
     /// cells it changed (see <see cref="PartnerMasks.LoneRunAfterMove"/> and <see cref="PartnerMasks.LoneRunAfterFall"/>):
     /// every match of that round holds a changed cell, so it is the one the run makes, found by the first type in the
-    /// finder's order that takes it: five or more along a row, else three or more down the column or along the row.
+    /// finder's order that takes it: five or more along a row, else three or more down the column or along the row,
+    /// or the first square holding the drop cell.
     /// A run down the column makes no T or L and an unchanged cell of it no row, since a row of three through such
     /// a cell would have been a match already. Null for no lone run.
     /// </summary>
@@ -428,17 +430,28 @@ public partial class ScoredMoveSetGenerator
         var match = firstRound[0];
         var coords = match.coordsInvolved;
         coords.Clear();
-        for (int i = 0; i < run.length; i++)
-            coords.Add(run.inColumn ? new Vector2i(run.start.x, run.start.y + i) : new Vector2i(run.start.x + i, run.start.y));
-        if (run.inColumn)
+        var start = run.start;
+        switch (run.kind)
         {
-            match.matchType = columnType;
-            match.origin = run.start;
-        }
-        else
-        {
-            match.matchType = run.length >= 5 ? row5Type : rowType;
-            match.origin = coords[MatchUtil.GetIndexOfLatestAction(coords, actionColumn)];
+            case RunKind.Column:
+                for (int i = 0; i < run.length; i++)
+                    coords.Add(new Vector2i(start.x, start.y + i));
+                match.matchType = columnType;
+                match.origin = start;
+                break;
+            case RunKind.Row:
+                for (int i = 0; i < run.length; i++)
+                    coords.Add(new Vector2i(start.x + i, start.y));
+                match.matchType = run.length >= 5 ? row5Type : rowType;
+                match.origin = coords[MatchUtil.GetIndexOfLatestAction(coords, actionColumn)];
+                break;
+            default:
+                // In the order the square's type collects them.
+                for (int i = 0; i < 4; i++)
+                    coords.Add(new Vector2i(start.x + i / 2, start.y + i % 2));
+                match.matchType = squareType;
+                match.origin = start;
+                break;
         }
         return firstRound;
     }
