@@ -18,6 +18,7 @@ public class SaveBenchmarks
     byte[] bytes = [];
     readonly System.Buffers.ArrayBufferWriter<byte> buffer = new();
     Utf8JsonWriter writer = null!;
+    readonly StateJsonWriter json = new(SaveLoad.JsonOptions);
 
     [GlobalSetup]
     public void SetUp()
@@ -50,6 +51,7 @@ public class SaveBenchmarks
         {
             ("save, flushed to disk", bench.Save),
             ("its JSON alone, into memory", () => bench.Serialize()),
+            ("the same JSON by the serializer, into memory", () => bench.SerializeBySerializer()),
             ("floor: write the bytes and fsync", bench.FloorWriteAndFsync),
             ("floor: write, fsync, backup link, rename, folder fsync", bench.FloorWriteFsyncReplaceAndFolderSync),
             ("floor: overwrite a spare in place, fdatasync, two name swaps, folder fsync", bench.FloorOverwriteSpareSwapAndFolderSync),
@@ -83,6 +85,14 @@ public class SaveBenchmarks
 
     [Benchmark(Description = "The save's JSON alone, into a reused buffer")]
     public int Serialize()
+    {
+        json.Reset();
+        GeneratedStateWriters.Write(json, data);
+        return json.Written.Length;
+    }
+
+    [Benchmark(Description = "The same JSON by the serializer with the mapping's metadata, into a reused buffer")]
+    public int SerializeBySerializer()
     {
         buffer.ResetWrittenCount();
         writer.Reset();
