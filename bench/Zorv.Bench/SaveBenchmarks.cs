@@ -49,6 +49,8 @@ public class SaveBenchmarks
         bench.SetUp();
         var steps = new (string Name, Action Run)[]
         {
+            // The step after the load runs slower (its caches are cold): the same floor there shows by how much.
+            ("floor: overwrite a spare in place, fdatasync, two name swaps, folder fsync, right after the load", bench.FloorOverwriteSpareSwapAndFolderSync),
             ("save, flushed to disk", bench.Save),
             ("its JSON alone, into memory", () => bench.Serialize()),
             ("the same JSON by the serializer, into memory", () => bench.SerializeBySerializer()),
@@ -70,6 +72,33 @@ public class SaveBenchmarks
         {
             times[i].Sort();
             Console.WriteLine($"{steps[i].Name}: median {times[i][times[i].Count / 2]:F3} ms, p90 {times[i][times[i].Count * 9 / 10]:F3} ms");
+        }
+        bench.CleanUp();
+    }
+
+    /// <summary>Profile of the save's JSON alone, hot: the whole state and its three large collections alone.</summary>
+    public static void PrintJsonParts(int rounds = 3000)
+    {
+        var bench = new SaveBenchmarks();
+        bench.SetUp();
+        var onlyItems = new UserProgressionData { items = bench.data.items };
+        var onlyUnits = new UserProgressionData { units = bench.data.units };
+        var onlyNew = new UserProgressionData { newItems = bench.data.newItems };
+        var empty = new UserProgressionData();
+        var w = new StateJsonWriter(SaveLoad.JsonOptions);
+        foreach (var (name, d) in new[] { ("all", bench.data), ("items", onlyItems), ("units", onlyUnits), ("newItems", onlyNew), ("empty", empty), ("all again", bench.data) })
+        {
+            var times = new List<double>();
+            for (var round = -200; round < rounds; round++)
+            {
+                var start = System.Diagnostics.Stopwatch.GetTimestamp();
+                w.Reset();
+                GeneratedStateWriters.Write(w, d);
+                var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (round >= 0) times.Add(ms);
+            }
+            times.Sort();
+            Console.WriteLine($"{name}: {w.Written.Length / 1024} KB median {times[times.Count / 2]:F3} ms, p90 {times[times.Count * 9 / 10]:F3} ms, max {times[^1]:F3}");
         }
         bench.CleanUp();
     }

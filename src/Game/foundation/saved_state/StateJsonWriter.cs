@@ -22,6 +22,8 @@ internal sealed class StateJsonWriter
     private readonly System.Text.Encodings.Web.JavaScriptEncoder encoder;
     private readonly ArrayBufferWriter<byte> scratch = new();
     private readonly Utf8JsonWriter scratchWriter;
+    // The ASCII characters the encoder leaves as they are, for the built-in encoders, which judge each alone.
+    private readonly SearchValues<char>? plainAscii;
     private byte[] buffer = new byte[64 * 1024];
     private int length;
 
@@ -31,6 +33,9 @@ internal sealed class StateJsonWriter
         this.options = options;
         encoder = options.Encoder ?? System.Text.Encodings.Web.JavaScriptEncoder.Default;
         scratchWriter = new Utf8JsonWriter(scratch, new JsonWriterOptions { Encoder = encoder, SkipValidation = true });
+        if (encoder == System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping || encoder == System.Text.Encodings.Web.JavaScriptEncoder.Default)
+            plainAscii = SearchValues.Create(Enumerable.Range(0, 128).Select(c => (char)c)
+                .Where(c => encoder.FindFirstCharacterToEncodeUtf8([(byte)c]) < 0).ToArray());
     }
 
     public JsonSerializerOptions Options => options;
@@ -121,8 +126,16 @@ internal sealed class StateJsonWriter
         var most = value.Length * 3 + 2 + colon;
         if (buffer.Length - length < most) Grow(most);
         var target = buffer.AsSpan(length + 1);
-        if (Utf8.FromUtf16(value, target, out _, out var written, replaceInvalidSequences: false) != OperationStatus.Done) return false;
-        if (encoder.FindFirstCharacterToEncodeUtf8(target[..written]) >= 0) return false;
+        int written;
+        if (plainAscii != null && !value.AsSpan().ContainsAnyExcept(plainAscii))
+        {
+            System.Text.Ascii.FromUtf16(value, target, out written);
+        }
+        else
+        {
+            if (Utf8.FromUtf16(value, target, out _, out written, replaceInvalidSequences: false) != OperationStatus.Done) return false;
+            if (encoder.FindFirstCharacterToEncodeUtf8(target[..written]) >= 0) return false;
+        }
         buffer[length] = (byte)'"';
         buffer[length + 1 + written] = (byte)'"';
         if (colon > 0) buffer[length + 2 + written] = (byte)':';
