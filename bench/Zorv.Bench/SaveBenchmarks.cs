@@ -88,17 +88,20 @@ public class SaveBenchmarks
         var w = new StateJsonWriter(SaveLoad.JsonOptions);
         foreach (var (name, d) in new[] { ("all", bench.data), ("items", onlyItems), ("units", onlyUnits), ("newItems", onlyNew), ("empty", empty), ("all again", bench.data) })
         {
-            var times = new List<double>();
+            var times = new List<double>(rounds);
+            long allocated = 0;
             for (var round = -200; round < rounds; round++)
             {
+                if (round == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
                 var start = System.Diagnostics.Stopwatch.GetTimestamp();
                 w.Reset();
                 GeneratedStateWriters.Write(w, d);
                 var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 if (round >= 0) times.Add(ms);
             }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             times.Sort();
-            Console.WriteLine($"{name}: {w.Written.Length / 1024} KB median {times[times.Count / 2]:F3} ms, p90 {times[times.Count * 9 / 10]:F3} ms, max {times[^1]:F3}");
+            Console.WriteLine($"{name}: {w.Written.Length / 1024} KB median {times[times.Count / 2]:F3} ms, p90 {times[times.Count * 9 / 10]:F3} ms, max {times[^1]:F3} ms, {allocated / rounds} bytes allocated a round");
         }
         bench.CleanUp();
     }

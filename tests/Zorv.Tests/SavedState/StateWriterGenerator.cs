@@ -56,8 +56,7 @@ internal sealed class StateWriterGenerator
     {
         if (Nullable.GetUnderlyingType(type) is { } inner && IsBuiltIn(options.GetTypeInfo(type)))
         {
-            var name = "n" + names.Count;
-            names.Add(name);
+            var name = Unique("n");
             return $"if ({value} is {{ }} {name}) {{ {ValueStatement(inner, name)} }} else w.Null();";
         }
         var info = options.GetTypeInfo(type);
@@ -164,7 +163,7 @@ internal sealed class StateWriterGenerator
     {
         var key = kind == "Info" ? typeof(List<>).MakeGenericType(type) : type;
         if (fields.TryGetValue(key, out var name)) return name;
-        name = kind.ToLowerInvariant() + "_" + Sanitize(type);
+        name = Unique(kind.ToLowerInvariant() + "_" + Sanitize(type));
         fields[key] = name;
         statics.Append($"    private static readonly {(kind == "Info" ? "JsonTypeInfo" : "JsonConverter")}<{TypeName(type)}> {name} = {initializer(TypeName(type))};\n");
         return name;
@@ -173,11 +172,19 @@ internal sealed class StateWriterGenerator
     private string Reserve(Type type, Action<string> write)
     {
         if (writers.TryGetValue(type, out var name)) return name;
-        name = "Write_" + Sanitize(type);
+        name = Unique("Write_" + Sanitize(type));
         writers[type] = name;
         var reserved = name;
         pending.Enqueue(() => write(reserved));
         return name;
+    }
+
+    // Types of the same name in two namespaces get numbered names.
+    private string Unique(string name)
+    {
+        var unique = name;
+        for (var i = 2; !names.Add(unique); i++) unique = name + i;
+        return unique;
     }
 
     private static string Utf8Literal(string text)
@@ -202,13 +209,5 @@ internal sealed class StateWriterGenerator
         return type.DeclaringType != null && !type.IsGenericType ? Sanitize(type.DeclaringType) + "_" + name : name;
     }
 
-    private static string TypeName(Type type)
-    {
-        if (type.IsArray) return TypeName(type.GetElementType()!) + "[]";
-        if (Nullable.GetUnderlyingType(type) is { } inner) return TypeName(inner) + "?";
-        var name = type.Name;
-        if (type.IsGenericType) name = name[..name.IndexOf('`')] + "<" + string.Join(", ", type.GetGenericArguments().Select(TypeName)) + ">";
-        if (type.DeclaringType != null) return TypeName(type.DeclaringType) + "." + name;
-        return "global::" + (type.Namespace is { } ns ? ns + "." : "") + name;
-    }
+    private static string TypeName(Type type) => Content.ContentReaderGenerator.TypeName(type);
 }

@@ -227,7 +227,7 @@ internal static class GeneratedStateWriters
     {
         if (v is null) { w.Null(); return; }
         w.Raw("{\"createdOn\":"u8);
-        if (v.createdOn is { } n0) { w.Converted(converter_DateTime, n0); } else w.Null();
+        if (v.createdOn is { } n) { w.Converted(converter_DateTime, n); } else w.Null();
         w.Raw(",\"tier\":"u8);
         w.Number(v.tier);
         w.Raw(",\"setIndex\":"u8);
@@ -249,7 +249,7 @@ internal static class GeneratedStateWriters
         w.Raw(",\"pvpEncounters\":"u8);
         Write_List_PvpEncounterProgressionData(w, v.pvpEncounters);
         w.Raw(",\"lastRewardClaimedOn\":"u8);
-        if (v.lastRewardClaimedOn is { } n1) { w.Converted(converter_DateTime, n1); } else w.Null();
+        if (v.lastRewardClaimedOn is { } n2) { w.Converted(converter_DateTime, n2); } else w.Null();
         w.Raw(",\"numClaimedRewards\":"u8);
         w.Number(v.numClaimedRewards);
         w.Raw(",\"hasUnclaimedTierUpReward\":"u8);
@@ -494,7 +494,7 @@ internal static class GeneratedStateWriters
         w.Raw(",\"numRestarts\":"u8);
         w.Number(v.numRestarts);
         w.Raw(",\"lastActivatedOn\":"u8);
-        if (v.lastActivatedOn is { } n2) { w.Converted(converter_DateTime, n2); } else w.Null();
+        if (v.lastActivatedOn is { } n3) { w.Converted(converter_DateTime, n3); } else w.Null();
         w.Byte((byte)'}');
     }
 
@@ -518,7 +518,7 @@ internal static class GeneratedStateWriters
         w.Raw("{\"lockStatus\":"u8);
         w.Number((long)v.lockStatus);
         w.Raw(",\"startedOn\":"u8);
-        if (v.startedOn is { } n3) { w.Converted(converter_DateTime, n3); } else w.Null();
+        if (v.startedOn is { } n4) { w.Converted(converter_DateTime, n4); } else w.Null();
         w.Byte((byte)'}');
     }
 
@@ -544,7 +544,7 @@ internal static class GeneratedStateWriters
         w.Raw(",\"raidedOnce\":"u8);
         w.Bool(v.raidedOnce);
         w.Raw(",\"firstRaidedOn\":"u8);
-        if (v.firstRaidedOn is { } n4) { w.Converted(converter_DateTime, n4); } else w.Null();
+        if (v.firstRaidedOn is { } n5) { w.Converted(converter_DateTime, n5); } else w.Null();
         w.Byte((byte)'}');
     }
 
@@ -596,7 +596,7 @@ internal static class GeneratedStateWriters
         w.Raw(",\"killedUnits\":"u8);
         Write_Dictionary_String_Int32(w, v.killedUnits);
         w.Raw(",\"lastCompletedOn\":"u8);
-        if (v.lastCompletedOn is { } n5) { w.Converted(converter_DateTime, n5); } else w.Null();
+        if (v.lastCompletedOn is { } n6) { w.Converted(converter_DateTime, n6); } else w.Null();
         w.Raw(",\"numCompletedLocations\":"u8);
         w.Number(v.numCompletedLocations);
         w.Raw(",\"numRaids\":"u8);
