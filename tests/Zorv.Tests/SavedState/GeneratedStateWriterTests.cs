@@ -23,6 +23,28 @@ public class GeneratedStateWriterTests
             StateWriterGenerator.GeneratedFile + " is out of date; write it again with ZORV_WRITE_GENERATED=1 dotnet test --filter GeneratedStateWriterTests");
     }
 
+    [Theory]
+    [InlineData(55, true)]
+    [InlineData(57, true)]
+    [InlineData(58, true)]
+    [InlineData(59, false)]
+    [InlineData(60, false)]
+    [InlineData(70, false)]
+    public void AChainOfUpgradedChestsTooDeepFailsAsItFailsTheSerializer(int chests, bool written)
+    {
+        // A chest holds the chest it was upgraded to: the serializer refuses a chain beyond its depth limit (and a cycle).
+        var data = new UserProgressionData();
+        var chest = new RewardInboxProgressionData.ChestResultData { chestId = "c0" };
+        data.rewardInboxProgressionData.rewards.Add(new RewardInboxProgressionData.ReceivedReward { chests = { chest } });
+        for (var i = 1; i < chests; i++) chest = chest.upgradedChest = new RewardInboxProgressionData.ChestResultData { chestId = "c" + i };
+        Assert.Equal(written, BySerializer(data).StartsWith('{'));
+        Assert.Equal(BySerializer(data), Generated(data));
+
+        chest.upgradedChest = data.rewardInboxProgressionData.rewards[0].chests[0];
+        Assert.Equal("JsonException", BySerializer(data));
+        Assert.Equal("JsonException", Generated(data));
+    }
+
     /// <summary>The generated writers' bytes, or the type of what they threw.</summary>
     static string Generated(UserProgressionData data)
     {

@@ -13,6 +13,8 @@ namespace Zorv.Tests.SavedState;
 /// writes them, escaped by the mapping's encoder, and the members they read. Texts, whole numbers, booleans,
 /// numeric enumerations, lists and maps are written by the generated code; a date-time or any other value with a
 /// converter of its own goes through that converter, and a shape the writers do not know is left to the serializer.
+/// Every object, list and map counts against the serializer's depth limit, so a chain too deep (or a cycle) fails as
+/// it fails the serializer.
 /// </summary>
 internal sealed class StateWriterGenerator
 {
@@ -28,8 +30,9 @@ internal sealed class StateWriterGenerator
 
     public static string Generate()
     {
+        var rootType = typeof(UserProgressionData);
         var generator = new StateWriterGenerator();
-        var root = generator.ObjectWriter(typeof(UserProgressionData));
+        var root = generator.ObjectWriter(rootType);
         while (generator.pending.Count > 0) generator.pending.Dequeue()();
 
         var file = new StringBuilder();
@@ -45,7 +48,7 @@ internal sealed class StateWriterGenerator
         file.Append("internal static class GeneratedStateWriters\n{\n");
         file.Append("    private static readonly JsonSerializerOptions options = ZIRevaruDAR.Core.SaveLoad.JsonOptions;\n");
         file.Append(generator.statics);
-        file.Append($"\n    public static void Write(StateJsonWriter w, {TypeName(typeof(UserProgressionData))} v) => {root}(w, v);\n");
+        file.Append($"\n    public static void Write(StateJsonWriter w, {TypeName(rootType)} v) => {root}(w, v);\n");
         file.Append(generator.methods);
         file.Append("}\n");
         return file.ToString();
@@ -121,7 +124,7 @@ internal sealed class StateWriterGenerator
         }
         body.Append(separator == "{" ? "        w.Raw(\"{}\"u8);\n" : "        w.Byte((byte)'}');\n");
         var nullCheck = type.IsValueType ? "" : "        if (v is null) { w.Null(); return; }\n";
-        methods.Append($"\n    private static void {name}(StateJsonWriter w, {TypeName(type)} v)\n    {{\n{nullCheck}{body}    }}\n");
+        methods.Append($"\n    private static void {name}(StateJsonWriter w, {TypeName(type)} v)\n    {{\n{nullCheck}        w.Enter();\n{body}        w.Exit();\n    }}\n");
     });
 
     private string ListWriter(Type type) => Reserve(type, name =>
@@ -129,11 +132,11 @@ internal sealed class StateWriterGenerator
         var element = type.GetGenericArguments()[0];
         methods.Append($"\n    private static void {name}(StateJsonWriter w, {TypeName(type)} v)\n    {{\n");
         methods.Append("        if (v is null) { w.Null(); return; }\n");
-        methods.Append("        w.Byte((byte)'[');\n");
+        methods.Append("        w.Enter();\n        w.Byte((byte)'[');\n");
         methods.Append("        for (var i = 0; i < v.Count; i++)\n        {\n");
         methods.Append("            if (i > 0) w.Byte((byte)',');\n");
         methods.Append($"            var e = v[i];\n            {ValueStatement(element, "e")}\n        }}\n");
-        methods.Append("        w.Byte((byte)']');\n    }\n");
+        methods.Append("        w.Byte((byte)']');\n        w.Exit();\n    }\n");
     });
 
     private string DictionaryWriter(Type type) => Reserve(type, name =>
@@ -146,11 +149,11 @@ internal sealed class StateWriterGenerator
             : $"w.ConvertedKey({ConverterField(key)}, e.Key);";
         methods.Append($"\n    private static void {name}(StateJsonWriter w, {TypeName(type)} v)\n    {{\n");
         methods.Append("        if (v is null) { w.Null(); return; }\n");
-        methods.Append("        w.Byte((byte)'{');\n        var first = true;\n");
+        methods.Append("        w.Enter();\n        w.Byte((byte)'{');\n        var first = true;\n");
         methods.Append("        foreach (var e in v)\n        {\n");
         methods.Append("            if (!first) w.Byte((byte)',');\n            first = false;\n");
         methods.Append($"            {keyStatement}\n            {ValueStatement(value, "e.Value")}\n        }}\n");
-        methods.Append("        w.Byte((byte)'}');\n    }\n");
+        methods.Append("        w.Byte((byte)'}');\n        w.Exit();\n    }\n");
     });
 
     private string ConverterField(Type type) => Field(type, "Converter",

@@ -22,6 +22,7 @@ internal static class GeneratedStateWriters
     private static void Write_UserProgressionData(StateJsonWriter w, global::Zorv.UserProgress.UserProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"version\":"u8);
         w.Number(v.version);
         w.Raw(",\"latestPlayedLocation\":"u8);
@@ -77,11 +78,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"oldItems\":"u8);
         Write_List_String(w, v.oldItems);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_Dictionary_String_LocationProgressionData(StateJsonWriter w, global::System.Collections.Generic.Dictionary<global::System.String, global::Zorv.UserProgress.LocationProgressionData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'{');
         var first = true;
         foreach (var e in v)
@@ -92,11 +95,13 @@ internal static class GeneratedStateWriters
             Write_LocationProgressionData(w, e.Value);
         }
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_Dictionary_String_Int32(StateJsonWriter w, global::System.Collections.Generic.Dictionary<global::System.String, global::System.Int32> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'{');
         var first = true;
         foreach (var e in v)
@@ -107,11 +112,13 @@ internal static class GeneratedStateWriters
             w.Number(e.Value);
         }
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_Dictionary_String_UnitProgress(StateJsonWriter w, global::System.Collections.Generic.Dictionary<global::System.String, global::Zorv.UserProgress.UnitProgress> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'{');
         var first = true;
         foreach (var e in v)
@@ -122,11 +129,13 @@ internal static class GeneratedStateWriters
             Write_UnitProgress(w, e.Value);
         }
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_Dictionary_UnitElement_String(StateJsonWriter w, global::System.Collections.Generic.Dictionary<global::Zorv.GameLogic.UnitElement, global::System.String> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'{');
         var first = true;
         foreach (var e in v)
@@ -137,19 +146,23 @@ internal static class GeneratedStateWriters
             w.Text(e.Value);
         }
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_GameModesLineupProgressionData(StateJsonWriter w, global::Zorv.UserProgress.GameModesLineupProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"gameModeLineup\":"u8);
         Write_Dictionary_GameMode_GameModesLineupProgressionData_LineupProgressionData(w, v.gameModeLineup);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_EnergyProgressionData(StateJsonWriter w, global::Zorv.UserProgress.EnergyProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"maxPredictedEnergyUseageAllowed\":"u8);
         w.Number(v.maxPredictedEnergyUseageAllowed);
         w.Raw(",\"energyWhenUpdated\":"u8);
@@ -163,19 +176,23 @@ internal static class GeneratedStateWriters
         w.Raw(",\"temporaryMaxEnergy\":"u8);
         w.Number(v.temporaryMaxEnergy);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_QuestProgressionData(StateJsonWriter w, global::Zorv.UserProgress.QuestProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"questsProgress\":"u8);
         Write_Dictionary_String_QuestProgressionData_QuestProgress(w, v.questsProgress);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_HeroProgressionData(StateJsonWriter w, global::Zorv.UserProgress.HeroProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"equipment\":"u8);
         Write_Dictionary_EquipmentSlot_String(w, v.equipment);
         w.Raw(",\"crusadeTier\":"u8);
@@ -193,11 +210,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"avatar\":"u8);
         w.Text(v.avatar);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_FtueProgressionData(StateJsonWriter w, global::Zorv.UserProgress.FtueProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"flags\":"u8);
         w.Number((long)v.flags);
         w.Raw(",\"collectionTutorial\":"u8);
@@ -221,11 +240,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"completedSteps\":"u8);
         Write_List_String(w, v.completedSteps);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_BountyProgressionData(StateJsonWriter w, global::Zorv.UserProgress.BountyProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"createdOn\":"u8);
         if (v.createdOn is { } n) { w.Converted(converter_DateTime, n); } else w.Null();
         w.Raw(",\"tier\":"u8);
@@ -239,11 +260,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"bounties\":"u8);
         Write_List_BountyEncounterProgressionData(w, v.bounties);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_PvpProgressionData(StateJsonWriter w, global::Zorv.UserProgress.PvpProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"rating\":"u8);
         w.Number(v.rating);
         w.Raw(",\"pvpEncounters\":"u8);
@@ -255,37 +278,45 @@ internal static class GeneratedStateWriters
         w.Raw(",\"hasUnclaimedTierUpReward\":"u8);
         w.Bool(v.hasUnclaimedTierUpReward);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_RewardInboxProgressionData(StateJsonWriter w, global::Zorv.UserProgress.RewardInboxProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"rewards\":"u8);
         Write_List_RewardInboxProgressionData_ReceivedReward(w, v.rewards);
         w.Raw(",\"xpReward\":"u8);
         w.Number(v.xpReward);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_ExperimentProgressionData(StateJsonWriter w, global::Zorv.UserProgress.ExperimentProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"experiments\":"u8);
         Write_List_ExperimentProgressionData_ExperimentData(w, v.experiments);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_ProductsProgressionData(StateJsonWriter w, global::Zorv.UserProgress.ProductsProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"products\":"u8);
         Write_Dictionary_String_ProductProgressionData(w, v.products);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_GuildProgressionData(StateJsonWriter w, global::Zorv.UserProgress.GuildProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"guildId\":"u8);
         w.Text(v.guildId);
         w.Raw(",\"lastSeenGuildEventId\":"u8);
@@ -293,11 +324,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"dailyDonationsCooldownState\":"u8);
         Write_CooldownState(w, v.dailyDonationsCooldownState);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_Dictionary_String_RewardScheduleProgressionData(StateJsonWriter w, global::System.Collections.Generic.Dictionary<global::System.String, global::Zorv.UserProgress.RewardScheduleProgressionData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'{');
         var first = true;
         foreach (var e in v)
@@ -308,11 +341,13 @@ internal static class GeneratedStateWriters
             Write_RewardScheduleProgressionData(w, e.Value);
         }
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_List_String(StateJsonWriter w, global::System.Collections.Generic.List<global::System.String> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -321,11 +356,13 @@ internal static class GeneratedStateWriters
             w.Text(e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_LocationProgressionData(StateJsonWriter w, global::Zorv.UserProgress.LocationProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"startedOnce\":"u8);
         w.Bool(v.startedOnce);
         w.Raw(",\"lockInformation\":"u8);
@@ -343,11 +380,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"encounters\":"u8);
         Write_List_EncounterProgressionData(w, v.encounters);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_UnitProgress(StateJsonWriter w, global::Zorv.UserProgress.UnitProgress v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"unitId\":"u8);
         w.Text(v.unitId);
         w.Raw(",\"rank\":"u8);
@@ -359,11 +398,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"statues\":"u8);
         Write_List_String(w, v.statues);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_Dictionary_GameMode_GameModesLineupProgressionData_LineupProgressionData(StateJsonWriter w, global::System.Collections.Generic.Dictionary<global::Zorv.Content.GameMode, global::Zorv.UserProgress.GameModesLineupProgressionData.LineupProgressionData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'{');
         var first = true;
         foreach (var e in v)
@@ -374,11 +415,13 @@ internal static class GeneratedStateWriters
             Write_GameModesLineupProgressionData_LineupProgressionData(w, e.Value);
         }
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_Dictionary_String_QuestProgressionData_QuestProgress(StateJsonWriter w, global::System.Collections.Generic.Dictionary<global::System.String, global::Zorv.UserProgress.QuestProgressionData.QuestProgress> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'{');
         var first = true;
         foreach (var e in v)
@@ -389,11 +432,13 @@ internal static class GeneratedStateWriters
             Write_QuestProgressionData_QuestProgress(w, e.Value);
         }
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_Dictionary_EquipmentSlot_String(StateJsonWriter w, global::System.Collections.Generic.Dictionary<global::Zorv.Content.EquipmentSlot, global::System.String> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'{');
         var first = true;
         foreach (var e in v)
@@ -404,11 +449,13 @@ internal static class GeneratedStateWriters
             w.Text(e.Value);
         }
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_List_BountySetData(StateJsonWriter w, global::System.Collections.Generic.List<global::Zorv.UserProgress.BountySetData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -417,11 +464,13 @@ internal static class GeneratedStateWriters
             Write_BountySetData(w, e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_List_BountyEncounterProgressionData(StateJsonWriter w, global::System.Collections.Generic.List<global::Zorv.UserProgress.BountyEncounterProgressionData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -430,11 +479,13 @@ internal static class GeneratedStateWriters
             Write_BountyEncounterProgressionData(w, e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_List_PvpEncounterProgressionData(StateJsonWriter w, global::System.Collections.Generic.List<global::Zorv.UserProgress.PvpEncounterProgressionData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -443,11 +494,13 @@ internal static class GeneratedStateWriters
             Write_PvpEncounterProgressionData(w, e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_List_RewardInboxProgressionData_ReceivedReward(StateJsonWriter w, global::System.Collections.Generic.List<global::Zorv.UserProgress.RewardInboxProgressionData.ReceivedReward> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -456,11 +509,13 @@ internal static class GeneratedStateWriters
             Write_RewardInboxProgressionData_ReceivedReward(w, e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_List_ExperimentProgressionData_ExperimentData(StateJsonWriter w, global::System.Collections.Generic.List<global::Zorv.UserProgress.ExperimentProgressionData.ExperimentData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -469,11 +524,13 @@ internal static class GeneratedStateWriters
             Write_ExperimentProgressionData_ExperimentData(w, e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_Dictionary_String_ProductProgressionData(StateJsonWriter w, global::System.Collections.Generic.Dictionary<global::System.String, global::Zorv.UserProgress.ProductProgressionData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'{');
         var first = true;
         foreach (var e in v)
@@ -484,11 +541,13 @@ internal static class GeneratedStateWriters
             Write_ProductProgressionData(w, e.Value);
         }
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_CooldownState(StateJsonWriter w, global::Zorv.UserProgress.CooldownState v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"numActivations\":"u8);
         w.Number(v.numActivations);
         w.Raw(",\"numRestarts\":"u8);
@@ -496,11 +555,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"lastActivatedOn\":"u8);
         if (v.lastActivatedOn is { } n3) { w.Converted(converter_DateTime, n3); } else w.Null();
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_RewardScheduleProgressionData(StateJsonWriter w, global::Zorv.UserProgress.RewardScheduleProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"rewardScheduleId\":"u8);
         w.Text(v.rewardScheduleId);
         w.Raw(",\"lastClaimedTime\":"u8);
@@ -510,21 +571,25 @@ internal static class GeneratedStateWriters
         w.Raw(",\"lastDismissedTime\":"u8);
         w.Converted(converter_DateTime, v.lastDismissedTime);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_LockInformation(StateJsonWriter w, global::Zorv.UserProgress.LockInformation v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"lockStatus\":"u8);
         w.Number((long)v.lockStatus);
         w.Raw(",\"startedOn\":"u8);
         if (v.startedOn is { } n4) { w.Converted(converter_DateTime, n4); } else w.Null();
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_PugData(StateJsonWriter w, global::Zorv.UserProgress.Data.PugData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"pugId\":"u8);
         w.Text(v.pugId);
         w.Raw(",\"participantUserIds\":"u8);
@@ -532,11 +597,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"pugAttempts\":"u8);
         Write_List_PugData_PugAttempt(w, v.pugAttempts);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_LocationProgressionData_RaidState(StateJsonWriter w, global::Zorv.UserProgress.LocationProgressionData.RaidState v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"numRaids\":"u8);
         w.Number(v.numRaids);
         w.Raw(",\"numRestarts\":"u8);
@@ -546,11 +613,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"firstRaidedOn\":"u8);
         if (v.firstRaidedOn is { } n5) { w.Converted(converter_DateTime, n5); } else w.Null();
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_List_EncounterProgressionData(StateJsonWriter w, global::System.Collections.Generic.List<global::Zorv.UserProgress.EncounterProgressionData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -559,11 +628,13 @@ internal static class GeneratedStateWriters
             Write_EncounterProgressionData(w, e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_List_Int32(StateJsonWriter w, global::System.Collections.Generic.List<global::System.Int32> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -572,19 +643,23 @@ internal static class GeneratedStateWriters
             w.Number(e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_GameModesLineupProgressionData_LineupProgressionData(StateJsonWriter w, global::Zorv.UserProgress.GameModesLineupProgressionData.LineupProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"lineup\":"u8);
         Write_Dictionary_UnitElement_String(w, v.lineup);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_QuestProgressionData_QuestProgress(StateJsonWriter w, global::Zorv.UserProgress.QuestProgressionData.QuestProgress v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"completed\":"u8);
         w.Bool(v.completed);
         w.Raw(",\"started\":"u8);
@@ -604,21 +679,25 @@ internal static class GeneratedStateWriters
         w.Raw(",\"numPurchases\":"u8);
         w.Number(v.numPurchases);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_BountySetData(StateJsonWriter w, global::Zorv.UserProgress.BountySetData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"completed\":"u8);
         w.Bool(v.completed);
         w.Raw(",\"claimed\":"u8);
         w.Bool(v.claimed);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_BountyEncounterProgressionData(StateJsonWriter w, global::Zorv.UserProgress.BountyEncounterProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"villainId\":"u8);
         w.Text(v.villainId);
         w.Raw(",\"levelId\":"u8);
@@ -632,11 +711,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"completed\":"u8);
         w.Bool(v.completed);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_PvpEncounterProgressionData(StateJsonWriter w, global::Zorv.UserProgress.PvpEncounterProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"ratingChangeOnWin\":"u8);
         w.Number(v.ratingChangeOnWin);
         w.Raw(",\"ratingChangeOnLoss\":"u8);
@@ -644,21 +725,25 @@ internal static class GeneratedStateWriters
         w.Raw(",\"opponent\":"u8);
         Write_PvpOpponentProgressionData(w, v.opponent);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_RewardInboxProgressionData_ReceivedReward(StateJsonWriter w, global::Zorv.UserProgress.RewardInboxProgressionData.ReceivedReward v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"chests\":"u8);
         Write_List_RewardInboxProgressionData_ChestResultData(w, v.chests);
         w.Raw(",\"other\":"u8);
         Write_List_RewardInboxProgressionData_ItemAmountData(w, v.other);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_ExperimentProgressionData_ExperimentData(StateJsonWriter w, global::Zorv.UserProgress.ExperimentProgressionData.ExperimentData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"experimentId\":"u8);
         w.Text(v.experimentId);
         w.Raw(",\"groupIndex\":"u8);
@@ -666,21 +751,25 @@ internal static class GeneratedStateWriters
         w.Raw(",\"acknowledged\":"u8);
         w.Bool(v.acknowledged);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_ProductProgressionData(StateJsonWriter w, global::Zorv.UserProgress.ProductProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"purchasedOnce\":"u8);
         w.Bool(v.purchasedOnce);
         w.Raw(",\"purchaseCooldown\":"u8);
         Write_CooldownState(w, v.purchaseCooldown);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_List_PugData_PugAttempt(StateJsonWriter w, global::System.Collections.Generic.List<global::Zorv.UserProgress.Data.PugData.PugAttempt> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -689,21 +778,25 @@ internal static class GeneratedStateWriters
             Write_PugData_PugAttempt(w, e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_EncounterProgressionData(StateJsonWriter w, global::Zorv.UserProgress.EncounterProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"completedOnce\":"u8);
         w.Bool(v.completedOnce);
         w.Raw(",\"completed\":"u8);
         w.Bool(v.completed);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_PvpOpponentProgressionData(StateJsonWriter w, global::Zorv.UserProgress.PvpOpponentProgressionData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"userId\":"u8);
         w.Text(v.userId);
         w.Raw(",\"displayName\":"u8);
@@ -719,11 +812,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"units\":"u8);
         Write_List_UnitInfo(w, v.units);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_List_RewardInboxProgressionData_ChestResultData(StateJsonWriter w, global::System.Collections.Generic.List<global::Zorv.UserProgress.RewardInboxProgressionData.ChestResultData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -732,11 +827,13 @@ internal static class GeneratedStateWriters
             Write_RewardInboxProgressionData_ChestResultData(w, e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_List_RewardInboxProgressionData_ItemAmountData(StateJsonWriter w, global::System.Collections.Generic.List<global::Zorv.UserProgress.RewardInboxProgressionData.ItemAmountData> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -745,11 +842,13 @@ internal static class GeneratedStateWriters
             Write_RewardInboxProgressionData_ItemAmountData(w, e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_PugData_PugAttempt(StateJsonWriter w, global::Zorv.UserProgress.Data.PugData.PugAttempt v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"userId\":"u8);
         w.Text(v.userId);
         w.Raw(",\"pugAttemptType\":"u8);
@@ -759,11 +858,13 @@ internal static class GeneratedStateWriters
         w.Raw(",\"locationId\":"u8);
         w.Text(v.locationId);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_List_UnitInfo(StateJsonWriter w, global::System.Collections.Generic.List<global::Zorv.UserProgress.UnitInfo> v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Byte((byte)'[');
         for (var i = 0; i < v.Count; i++)
         {
@@ -772,11 +873,13 @@ internal static class GeneratedStateWriters
             Write_UnitInfo(w, e);
         }
         w.Byte((byte)']');
+        w.Exit();
     }
 
     private static void Write_RewardInboxProgressionData_ChestResultData(StateJsonWriter w, global::Zorv.UserProgress.RewardInboxProgressionData.ChestResultData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"chestId\":"u8);
         w.Text(v.chestId);
         w.Raw(",\"items\":"u8);
@@ -784,21 +887,25 @@ internal static class GeneratedStateWriters
         w.Raw(",\"upgradedChest\":"u8);
         Write_RewardInboxProgressionData_ChestResultData(w, v.upgradedChest);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_RewardInboxProgressionData_ItemAmountData(StateJsonWriter w, global::Zorv.UserProgress.RewardInboxProgressionData.ItemAmountData v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"itemId\":"u8);
         w.Text(v.itemId);
         w.Raw(",\"amount\":"u8);
         w.Number(v.amount);
         w.Byte((byte)'}');
+        w.Exit();
     }
 
     private static void Write_UnitInfo(StateJsonWriter w, global::Zorv.UserProgress.UnitInfo v)
     {
         if (v is null) { w.Null(); return; }
+        w.Enter();
         w.Raw("{\"unitId\":"u8);
         w.Text(v.unitId);
         w.Raw(",\"rank\":"u8);
@@ -808,5 +915,6 @@ internal static class GeneratedStateWriters
         w.Raw(",\"statues\":"u8);
         Write_List_String(w, v.statues);
         w.Byte((byte)'}');
+        w.Exit();
     }
 }

@@ -24,13 +24,16 @@ internal sealed class StateJsonWriter
     private readonly Utf8JsonWriter scratchWriter;
     // The ASCII characters the encoder leaves as they are, for the built-in encoders, which judge each alone.
     private readonly SearchValues<char>? plainAscii;
+    private readonly int maxDepth;
     private byte[] buffer = new byte[64 * 1024];
     private int length;
+    private int depth;
 
     public StateJsonWriter(JsonSerializerOptions options)
     {
         if (options.WriteIndented) throw new ArgumentException("The state's writers write compact JSON only.", nameof(options));
         this.options = options;
+        maxDepth = options.MaxDepth == 0 ? 64 : options.MaxDepth;
         encoder = options.Encoder ?? System.Text.Encodings.Web.JavaScriptEncoder.Default;
         scratchWriter = new Utf8JsonWriter(scratch, new JsonWriterOptions { Encoder = encoder, SkipValidation = true });
         if (encoder == System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping || encoder == System.Text.Encodings.Web.JavaScriptEncoder.Default)
@@ -38,11 +41,19 @@ internal sealed class StateJsonWriter
                 .Where(c => encoder.FindFirstCharacterToEncodeUtf8([(byte)c]) < 0).ToArray());
     }
 
-    public JsonSerializerOptions Options => options;
-
     public ReadOnlySpan<byte> Written => buffer.AsSpan(0, length);
 
-    public void Reset() => length = 0;
+    public void Reset() => (length, depth) = (0, 0);
+
+    /// <summary>An object, list or map opens; as in the serializer, one nested deeper than its limit is refused.</summary>
+    public void Enter()
+    {
+        if (depth >= maxDepth)
+            throw new JsonException($"A possible object cycle was detected, or the object is nested deeper than the maximum depth of {maxDepth}.");
+        depth++;
+    }
+
+    public void Exit() => depth--;
 
     public void Raw(ReadOnlySpan<byte> bytes)
     {
