@@ -38,8 +38,8 @@ public partial class ScoredMoveSetGenerator
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
     bool deletesAllowed = true;
-    // The finder holds every built-in type, rows among them, so a move's first match can be told from the masks
-    // (see FirstMatchAfterMove); the types that match a lone run, and the one match record that stands for it.
+    // The finder holds every built-in type, rows among them, so a candidate's first match can be told from the masks
+    // (see FirstMatchOf); the types of the matches so told, and the one match record that stands for them.
     readonly bool firstMatchFromMasks;
     readonly MatchTypeRow5 row5Type = new(null);
     readonly MatchTypeColumn columnType = new();
