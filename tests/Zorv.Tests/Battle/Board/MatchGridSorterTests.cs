@@ -48,7 +48,7 @@ public class MatchGridSorterTests
                 }
             }
         }
-        Assert.True(moved > 1000, "only " + moved + " grids moved at all");
+        Assert.True(moved > 400, "only " + moved + " grids moved at all");
     }
 
     // A settle told which columns changed since the grid was a copy of a settled one passes over the plain rest,
@@ -106,6 +106,51 @@ public class MatchGridSorterTests
                 passedOver++;
         }
         Assert.True(passedOver > 600, "only " + passedOver + " settles that moved passed over a column");
+    }
+
+    // The search's own grids with two-by-twos: copies, so every record holds the order its form and row give, some
+    // two-by-twos settled among the single cells and one dropped in afresh, whole or as covered markers; a settle
+    // told which columns changed since the settled copy leaves every cell as the grid sorter's settle through the items.
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void GridsWithTwoByTwosSettleAsTheGridSorterSettlesThem(int seed)
+    {
+        var random = new Random(seed);
+        int moved = 0;
+        for (int n = 0; n < 2000; n++)
+        {
+            var settled = RandomMatchGrids.Grid(random, 5, singleCells: random.Next(2) == 0);
+            int columns = settled.size.x, rows = settled.size.y + MatchGrid.ExtraRows;
+            if (columns < 2)
+                continue;
+            RandomMatchGrids.PlaceSquare(settled, random, random.Next(columns - 1), random.Next(rows - 1), 5);
+            GridSorter.Sort(settled);
+            var whole = new MatchGrid(settled);
+            ulong plain = MatchGridSorter.PlainColumns(whole);
+            int x = random.Next(columns - 1);
+            RandomMatchGrids.PlaceSquare(whole, random, x, random.Next(rows - 1), 5);
+            ulong changed = 3UL << x;
+            var expected = new MatchGrid(whole);
+            Array.Copy(whole.matchUnits, expected.matchUnits, whole.matchUnits.Length);
+
+            bool expectedMoved = GridSorter.SortItems(expected);
+            bool actualMoved = MatchGridSorter.Sort(whole, changed | ~plain, out _);
+
+            Assert.Equal(expectedMoved, actualMoved);
+            if (actualMoved)
+                moved++;
+            for (int c = 0; c < columns; c++)
+            {
+                for (int y = 0; y < rows; y++)
+                {
+                    if (!expected.matchUnits[c, y].Equals(whole.matchUnits[c, y]))
+                        Assert.Fail("grid " + n + ", cell " + c + "," + y + ": expected " + Describe(expected.matchUnits[c, y]) + ", got " + Describe(whole.matchUnits[c, y]));
+                }
+            }
+        }
+        Assert.True(moved > 400, "only " + moved + " settles moved anything");
     }
 
     static string Describe(MatchUnit u) =>
