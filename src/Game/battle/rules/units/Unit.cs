@@ -86,8 +86,11 @@ public partial class Unit : SortableItem
         {
             // Always written: a zero of the other sign reads the same to every test, not to every sum.
             bool changed = !offsetValue.Equals(value);
+            bool offCell = offsetValue != Vector2.Zero && value != Vector2.Zero;
             offsetValue = value;
-            if (changed)
+            // Settling, sorting and matching ask only whether the unit stands on its cell, and a unit off it is
+            // marked busy and unsettled until it is back: from one offset off the cell to another it is marked already.
+            if (changed && !(offCell && activity != null && activity.IsMarked(poolIndex)))
                 Touch();
         }
     }
