@@ -20,7 +20,8 @@ public sealed class UnitActivity
 
     /// <summary>
     /// Counts the marks made: unchanged, no unit of the board changed what its settling, sorting or matching reads.
-    /// A unit's move from one offset off its cell to another is not counted (those ask only whether it is on its cell).
+    /// A unit's move from one offset off its cell to another, and a count of one of its delays that is not over yet, are
+    /// not counted: those ask only whether it is on its cell and whether its delays are over.
     /// </summary>
     public long changes;
 
