@@ -555,8 +555,7 @@ public partial class Board : IBoard, IGameRandomProvider
         // A sort that moved nothing reads only the cells and their units: with neither changed since, it would move nothing again.
         if (ChangeStamp == settledSortAt)
             return false;
-        // Most sorts that run move nothing, and the grid can tell so at once.
-        bool moved = !unitGrid.SortMovesNothing() && GridSorter.Sort(unitGrid);
+        bool moved = unitGrid.Sort();
         if (!moved)
             settledSortAt = ChangeStamp;
         return moved;

@@ -7,7 +7,7 @@ namespace Zorv.GameLogic;
 /// A board's cells: the visible rows of the level's grid plus five hidden rows behind them, and the list of
 /// units on it in the order they were placed. A unit covers every cell of its footprint; its slot is its origin.
 /// </summary>
-public class UnitGrid : SortableGrid
+public partial class UnitGrid : SortableGrid
 {
     public const int ExtraRows = 5;
 
@@ -325,70 +325,6 @@ public class UnitGrid : SortableGrid
             for (int y = 0; y < column.Count; y++)
                 column[y].SetUnit(otherColumn[y].unit);
         }
-    }
-
-    /// <summary>
-    /// The grid sorter would move nothing: no sortable unit of a cell it walks could move forward. Its first pass
-    /// asks every such unit exactly this and moves nothing when none can; here the cells are read straight from the
-    /// one array and a unit covering several cells of a column is asked once. False when it cannot tell.
-    /// </summary>
-    public bool SortMovesNothing()
-    {
-        if (gridSize.x > slots.Count || gridSize.y + ExtraRows != rowsPerColumn)
-            return false;
-        int rows = rowsPerColumn;
-        for (int x = 0; x < gridSize.x; x++)
-        {
-            int column = x * rows;
-            Unit? asked = null;
-            // Row 0 is never walked: nothing stands in front of it.
-            for (int y = rows - 1; y >= 1; y--)
-            {
-                var unit = cells[column + y].unit;
-                if (unit == null || ReferenceEquals(unit, asked))
-                    continue;
-                asked = unit;
-                if (unit.IsSortable() && CanMoveForward(unit))
-                    return false;
-            }
-        }
-        return true;
-    }
-
-    // The sorter's test of one item, read on this grid: every column it covers has in front of it a free cell, or
-    // a sortable item of a higher sort order, at the first cell that is not void (for a unit two rows tall, where
-    // its second cell would not be void either).
-    bool CanMoveForward(Unit unit)
-    {
-        var pos = unit.GetPosition();
-        var unitSize = unit.size;
-        for (int i = 0; i < unitSize.x; i++)
-        {
-            int x = pos.x + i;
-            if (!NextNotVoidInFront(x, pos.y, out int y))
-                return false;
-            if (unitSize.y == 2 && y + 1 < gridSize.y && IsVoid(x, y + 1) && !NextNotVoidInFront(x, y, out y))
-                return false;
-            var other = x < 0 || y < 0 || x >= gridSize.x || y >= gridSize.y + ExtraRows ? null : Item(x, y).unit;
-            if (other != null && !(unit.GetSortOrder() < other.GetSortOrder() && other.IsSortable()))
-                return false;
-        }
-        return true;
-    }
-
-    // The first row in front of the row, in the column, that is not void; false when every one is.
-    bool NextNotVoidInFront(int x, int row, out int result)
-    {
-        for (int y = row - 1; y >= 0; y--)
-        {
-            if (!IsVoid(x, y))
-            {
-                result = y;
-                return true;
-            }
-        }
-        result = row;
-        return false;
     }
 
     public List<Unit> GetAllUnits() => allUnits;
