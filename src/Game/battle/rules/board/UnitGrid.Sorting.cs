@@ -42,7 +42,7 @@ public partial class UnitGrid
                 for (int y = rows - 1; y >= 1; y--)
                 {
                     var unit = cells[column + y].unit;
-                    if (unit == null || !unit.IsSortable() || !CanMoveForward(unit))
+                    if (unit == null || !unit.IsSortable() || !CanMoveForwardFrom(unit, column, y))
                         continue;
                     if (oneCellMoves && TryMoveOneCellForward(unit, x, y) || SorterMovesForward(unit))
                     {
@@ -75,7 +75,7 @@ public partial class UnitGrid
                 asked = unit;
                 if (unit.slot?.unitGrid != this)
                     allSlotted = false;
-                if (!mayMove && y >= 1 && unit.IsSortable() && CanMoveForward(unit))
+                if (!mayMove && y >= 1 && unit.IsSortable() && CanMoveForwardFrom(unit, column, y))
                     mayMove = true;
             }
         }
@@ -101,6 +101,18 @@ public partial class UnitGrid
                 return false;
         }
         return true;
+    }
+
+    // The same test of the unit found at the row of the column (its start in the one array), read at once for a unit
+    // of one cell at its origin there with no void in front of it, as most are:
+    // the cell in front is the first that is not void.
+    bool CanMoveForwardFrom(Unit unit, int column, int y)
+    {
+        var ahead = cells[column + y - 1];
+        if (!ReferenceEquals(unit.slot, cells[column + y]) || ahead.isVoid || unit.size != OneCell)
+            return CanMoveForward(unit);
+        var other = ahead.unit;
+        return other == null || (unit.GetSortOrder() < other.GetSortOrder() && other.IsSortable());
     }
 
     // The first row in front of the row, in the column, that is not void; false when every one is.
