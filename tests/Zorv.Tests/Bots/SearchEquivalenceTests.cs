@@ -97,17 +97,20 @@ public class SearchEquivalenceTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void ShortcutsFindTheSameSetsAsThePlainSearch(int seed)
+    [InlineData(1, "rgbyprgbyprgbyprgbyp==RGBT#x")]
+    [InlineData(2, "rgbyprgbyprgbyprgbyp==RGBT#x")]
+    [InlineData(3, "rgbyprgbyprgbyprgbyp==RGBT#x")]
+    [InlineData(4, "rgbyprgbyprgbyprgbyp==RGBT#x")]
+    // Mostly base units of few colours: the runs whose first match the masks tell are common.
+    [InlineData(5, "rgbrgbrgbrgbyR=")]
+    [InlineData(6, "rgbrgbrgbyp")]
+    public void ShortcutsFindTheSameSetsAsThePlainSearch(int seed, string pieces)
     {
         var random = new Random(seed);
         int compared = 0;
         for (int board = 0; board < 25; board++)
         {
-            var rows = RandomRows(random, 4 + random.Next(3), 4 + random.Next(3));
+            var rows = RandomRows(random, 4 + random.Next(3), 4 + random.Next(3), pieces);
             BoardKit kit;
             try
             {

@@ -5,6 +5,14 @@ namespace Zorv.GameScene;
 
 public partial class ScoredMoveSetGenerator
 {
+    enum RunKind { None, Column, Row, Square }
+
+    /// <summary>
+    /// The one pattern of one colour through the cells a candidate changed: a run down a column or along a row from its
+    /// first cell, or a two-by-two square from its front-left cell; none when its length is 0.
+    /// </summary>
+    readonly record struct LoneRun(RunKind kind, Vector2i start, int length);
+
     /// <summary>
     /// The last level's partner tests on one base grid, read from bit masks of its readable rows instead of cell by
     /// cell: per colour and column the rows of its base units, charging attackers and two-by-twos, and per column
@@ -20,6 +28,8 @@ public partial class ScoredMoveSetGenerator
 
         public bool exact;
         int columns;
+        // The visible rows, in front of the padded row: a square matches only there.
+        int visible;
         // [colour * columns + x]: the rows holding a matchable unit of the colour in that form.
         ulong[] bases = Array.Empty<ulong>();
         ulong[] charging = Array.Empty<ulong>();
@@ -29,10 +39,14 @@ public partial class ScoredMoveSetGenerator
         ulong[] occupied = Array.Empty<ulong>();
         // [x]: whether the first hidden row, behind the readable ones, is occupied.
         bool[] hiddenOccupied = Array.Empty<bool>();
+        // [x]: once asked, the rows where a base unit could match once the whole column has fallen one row.
+        ulong[] fallenMatchRows = Array.Empty<ulong>();
+        bool[] fallenMatchRowsKnown = Array.Empty<bool>();
 
         public void Build(MatchGrid grid)
         {
             columns = grid.size.x;
+            visible = grid.size.y;
             int readable = grid.paddedSizeY;
             exact = columns <= 64 && readable <= 64;
             if (!exact)
@@ -45,7 +59,10 @@ public partial class ScoredMoveSetGenerator
                 anyBase = new ulong[columns];
                 occupied = new ulong[columns];
                 hiddenOccupied = new bool[columns];
+                fallenMatchRows = new ulong[columns];
+                fallenMatchRowsKnown = new bool[columns];
             }
+            Array.Clear(fallenMatchRowsKnown, 0, columns);
             Array.Clear(bases, 0, Colours * columns);
             Array.Clear(charging, 0, Colours * columns);
             Array.Clear(squares, 0, Colours * columns);
@@ -132,6 +149,134 @@ public partial class ScoredMoveSetGenerator
         }
 
         /// <summary>
+        /// The one pattern the move could set off at its drop cell, when it is a run of the picked colour along the
+        /// drop cell's column or row and nothing else (no square, no charging attacker or two-by-two to fuse with, not
+        /// both runs: a T or L), or squares and nothing else: then the first square the search would find, by column
+        /// and then row. The run's first cell and length, the drop cell's own included; none otherwise.
+        /// </summary>
+        public LoneRun LoneRunAfterMove(UnitElement element, Vector2i pickup, Vector2i drop)
+        {
+            int colour = BitOperations.TrailingZeroCount((uint)element);
+            int x = drop.x, y = drop.y;
+            ulong picked = ~(1UL << pickup.y);
+            ulong Column(int at) => at == pickup.x ? Bases(colour, at) & picked : Bases(colour, at);
+            ulong c = Column(x), l1 = Column(x - 1), l2 = Column(x - 2), r1 = Column(x + 1), r2 = Column(x + 2);
+            ulong front = c << 1, behind = c >> 1;
+            ulong runAlongRow = (l1 & r1) | (l1 & l2) | (r1 & r2);
+            ulong runAlongColumn = (front & behind) | (front & (c << 2)) | (behind & (c >> 2));
+            ulong square = (front & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1))));
+            ulong fuse = ((charging[colour * columns + x] << 1) & behind) | ((charging[colour * columns + x] << 2) & front)
+                | ((squares[colour * columns + x] << 2) & r1) | ((Squares(colour, x - 1) << 2) & l1);
+            bool alongRow = (runAlongRow >> y & 1) != 0, alongColumn = (runAlongColumn >> y & 1) != 0;
+            if ((fuse >> y & 1) != 0)
+                return default;
+            if ((square >> y & 1) != 0)
+                return alongRow || alongColumn ? default : FirstSquare(l1, c | (1UL << y), r1, x, y);
+            if (alongRow == alongColumn)
+                return default;
+            if (alongColumn)
+            {
+                ulong run = c | (1UL << y);
+                int first = y, last = y;
+                while (first > 0 && (run >> (first - 1) & 1) != 0)
+                    first--;
+                while (last < 63 && (run >> (last + 1) & 1) != 0)
+                    last++;
+                return new LoneRun(RunKind.Column, new Vector2i(x, first), last - first + 1);
+            }
+            int left = x, right = x;
+            while (left > 0 && (Column(left - 1) >> y & 1) != 0)
+                left--;
+            while (right < columns - 1 && (Column(right + 1) >> y & 1) != 0)
+                right++;
+            return new LoneRun(RunKind.Row, new Vector2i(left, y), right - left + 1);
+        }
+
+        /// <summary>
+        /// The first square of the colour's base units in the visible rows holding the cell (x, y), by front-left
+        /// column and then row, as the search tries them, given the colour's rows in the columns left of x, at x (the
+        /// cell's own included) and right of it; none when there is none.
+        /// </summary>
+        LoneRun FirstSquare(ulong l1, ulong c, ulong r1, int x, int y)
+        {
+            for (int x0 = Math.Max(0, x - 1); x0 <= x && x0 + 1 < columns; x0++)
+            {
+                ulong both = x0 < x ? l1 & c : c & r1;
+                for (int y0 = Math.Max(0, y - 1); y0 <= y && y0 + 1 < visible; y0++)
+                {
+                    if ((both >> y0 & 3) == 3)
+                        return new LoneRun(RunKind.Square, new Vector2i(x0, y0), 4);
+                }
+            }
+            return default;
+        }
+
+        /// <summary>
+        /// As <see cref="LoneRunAfterMove"/> for the delete of the cell when its column falls one row into the gap: the
+        /// fallen units (base units only, nothing behind them in the hidden rows) that could match are of one colour
+        /// and either one of them stands in a run along its row and nothing else, or all of them stand in one run down
+        /// the column and in nothing else. None otherwise.
+        /// </summary>
+        public LoneRun LoneRunAfterFall(Vector2i cell)
+        {
+            int x = cell.x;
+            if (hiddenOccupied[x])
+                return default;
+            ulong front = (1UL << cell.y) - 1;
+            ulong Fall(ulong rows) => (rows & front) | ((rows >> 1) & ~front);
+            ulong fallen = Fall(occupied[x]) >> cell.y;
+            int length = BitOperations.TrailingZeroCount(~fallen);
+            if (length == 0)
+                return default;
+            ulong stretch = (length >= 64 ? ulong.MaxValue : (1UL << length) - 1) << cell.y;
+            if ((stretch & ~Fall(anyBase[x])) != 0)
+                return default;
+            LoneRun found = default;
+            for (int colour = 0; colour < Colours; colour++)
+            {
+                ulong c = Fall(bases[colour * columns + x]);
+                if ((c & stretch) == 0)
+                    continue;
+                ulong l1 = Bases(colour, x - 1), l2 = Bases(colour, x - 2), r1 = Bases(colour, x + 1), r2 = Bases(colour, x + 2);
+                ulong ch = Fall(charging[colour * columns + x]), sq = Fall(squares[colour * columns + x]);
+                ulong ahead = c << 1, behind = c >> 1;
+                ulong alongRow = ((l1 & r1) | (l1 & l2) | (r1 & r2)) & c & stretch;
+                ulong alongColumn = ((ahead & behind) | (ahead & (c << 2)) | (behind & (c >> 2))) & c & stretch;
+                ulong other = (ahead & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1))))
+                    | ((ch << 1) & behind) | ((ch << 2) & ahead) | ((sq << 2) & r1) | ((Squares(colour, x - 1) << 2) & l1);
+                if ((other & c & stretch) != 0 || (alongRow != 0 && alongColumn != 0))
+                    return default;
+                if (alongRow == 0 && alongColumn == 0)
+                    continue;
+                if (found.length != 0)
+                    return default;
+                if (alongRow != 0)
+                {
+                    if ((alongRow & (alongRow - 1)) != 0)
+                        return default;
+                    int y = BitOperations.TrailingZeroCount(alongRow);
+                    int left = x, right = x;
+                    while (left > 0 && (Bases(colour, left - 1) >> y & 1) != 0)
+                        left--;
+                    while (right < columns - 1 && (Bases(colour, right + 1) >> y & 1) != 0)
+                        right++;
+                    found = new LoneRun(RunKind.Row, new Vector2i(left, y), right - left + 1);
+                    continue;
+                }
+                int first = BitOperations.TrailingZeroCount(alongColumn), last = first;
+                while (first > 0 && (c >> (first - 1) & 1) != 0)
+                    first--;
+                while (last < 63 && (c >> (last + 1) & 1) != 0)
+                    last++;
+                ulong run = (last - first + 1 >= 64 ? ulong.MaxValue : (1UL << (last - first + 1)) - 1) << first;
+                if ((alongColumn & ~run) != 0)
+                    return default;
+                found = new LoneRun(RunKind.Column, new Vector2i(x, first), last - first + 1);
+            }
+            return found;
+        }
+
+        /// <summary>
         /// As <see cref="FallChecks.CouldMatch"/>: whether a unit of the column, once the cell is deleted and the
         /// column has fallen one row into the gap, could take part in a match from the cell's row up to the first
         /// empty one. Null when that stretch holds a unit other than a base unit; the cell-by-cell test answers then.
@@ -150,17 +295,43 @@ public partial class ScoredMoveSetGenerator
             ulong stretch = (length >= 64 ? ulong.MaxValue : (1UL << length) - 1) << cell.y;
             if ((stretch & ~Fall(anyBase[x])) != 0)
                 return null;
+            // Two rows or more behind the deleted cell a unit reads only fallen cells of its column (the patterns
+            // reach two rows), so there the column fallen whole answers, found once per column.
+            if (!fallenMatchRowsKnown[x])
+            {
+                fallenMatchRowsKnown[x] = true;
+                fallenMatchRows[x] = MatchRowsFallenWhole(x);
+            }
+            ulong behind = cell.y + 2 < 64 ? ~((1UL << (cell.y + 2)) - 1) : 0;
+            if ((fallenMatchRows[x] & behind & stretch) != 0)
+                return true;
+            ulong near = stretch & ~behind;
             for (int colour = 0; colour < Colours; colour++)
             {
                 ulong column = Fall(bases[colour * columns + x]);
-                if ((column & stretch) == 0)
+                if ((column & near) == 0)
                     continue;
                 ulong rows = BaseMatchRows(column, Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2),
                     Fall(charging[colour * columns + x]), Fall(squares[colour * columns + x]), Squares(colour, x - 1));
-                if ((rows & column & stretch) != 0)
+                if ((rows & column & near) != 0)
                     return true;
             }
             return false;
+        }
+
+        /// <summary>The rows of column x where a base unit could match once every unit of the column has fallen one row.</summary>
+        ulong MatchRowsFallenWhole(int x)
+        {
+            ulong result = 0;
+            for (int colour = 0; colour < Colours; colour++)
+            {
+                ulong column = bases[colour * columns + x] >> 1;
+                if (column == 0)
+                    continue;
+                result |= column & BaseMatchRows(column, Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2),
+                    charging[colour * columns + x] >> 1, squares[colour * columns + x] >> 1, Squares(colour, x - 1));
+            }
+            return result;
         }
     }
 }

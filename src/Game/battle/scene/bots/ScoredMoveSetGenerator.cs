@@ -38,6 +38,14 @@ public partial class ScoredMoveSetGenerator
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
     bool deletesAllowed = true;
+    // The finder holds every built-in type, rows among them, so a candidate's first match can be told from the masks
+    // (see FirstMatchOf); the types of the matches so told, and the one match record that stands for them.
+    readonly bool firstMatchFromMasks;
+    readonly MatchTypeRow5 row5Type = new(null);
+    readonly MatchTypeColumn columnType = new();
+    readonly MatchTypeRow rowType = new();
+    readonly MatchType2x2 squareType = new();
+    readonly List<Match> firstRound = new() { new Match() };
 
     public ScoredMoveSetGenerator(Board board, IBattleRules gameLogic, bool onlyColumns, bool allowReinforce, bool disableWalls)
     {
@@ -58,17 +66,19 @@ public partial class ScoredMoveSetGenerator
             finder.AddMatchType(new MatchTypeColumn());
             return;
         }
-        finder.AddMatchType(new MatchTypeRow5(null));
+        finder.AddMatchType(row5Type);
         finder.AddMatchType(new MatchTypeMerge2X2());
         finder.AddMatchType(new MatchTypeFuse2X2());
         finder.AddMatchType(new MatchTypeMergeWalls());
         finder.AddMatchType(new MatchTypeMergeColumn());
         finder.AddMatchType(new MatchTypeTL());
-        finder.AddMatchType(new MatchType2x2());
+        finder.AddMatchType(squareType);
         finder.AddMatchType(new MatchTypeFuseColumn());
-        finder.AddMatchType(new MatchTypeColumn());
-        if (!disableWalls)
-            finder.AddMatchType(new MatchTypeRow());
+        finder.AddMatchType(columnType);
+        if (disableWalls)
+            return;
+        finder.AddMatchType(rowType);
+        firstMatchFromMasks = true;
     }
 
     /// <summary>
@@ -233,7 +243,10 @@ public partial class ScoredMoveSetGenerator
                 grid.Swap(pickup, drop);
                 dirty = Dirty.Of(pickup.x) | Dirty.Of(drop.x);
                 if (mayMatch)
-                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth]);
+                {
+                    var first = masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterMove(picked, pickup, drop), drop.x) : null;
+                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth], first);
+                }
                 if (lastLevel)
                 {
                     if (!hasBestStep || baseScore + gained > bestScore)
@@ -279,7 +292,10 @@ public partial class ScoredMoveSetGenerator
             int gained = 0;
             // On a grid that had no match, only the units that fell into the gap, or that the sorter moved, can start one.
             if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
-                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth]);
+            {
+                var first = fell && masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterFall(cell), cell.x) : null;
+                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], first);
+            }
             if (lastLevel)
             {
                 if (!hasBestStep || baseScore + gained > bestScore)
@@ -364,14 +380,15 @@ public partial class ScoredMoveSetGenerator
     // a cell that round changed (its matches' cells, and what the sorter moved): when none of those columns'
     // units could take part in one, the round's search is spared. Applied: some match was played out. Plain: columns
     // that the sorter may pass over while the candidate has not changed them (see MatchGridSorter.PlainColumns).
-    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain)
+    // First: the first round's matches when they are known without a search.
+    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain, List<Match>? first = null)
     {
         int total = 0;
         chainCut = false;
         applied = false;
         for (int round = 0; round < MaxChainRounds; round++)
         {
-            var matches = finder.FindMatches(grid, actionColumn);
+            var matches = round == 0 && first != null ? first : finder.FindMatches(grid, actionColumn);
             if (matches.Count == 0)
                 return total;
             applied = true;
@@ -395,6 +412,48 @@ public partial class ScoredMoveSetGenerator
         ZorvLogger.LogError("Bot search: matches kept chaining after " + MaxChainRounds + " rounds");
         chainCut = true;
         return total;
+    }
+
+    /// <summary>
+    /// The first round's matches of a candidate on a grid without matches, when the masks see one lone run among the
+    /// cells it changed (see <see cref="PartnerMasks.LoneRunAfterMove"/> and <see cref="PartnerMasks.LoneRunAfterFall"/>):
+    /// every match of that round holds a changed cell, so it is the one the run makes, found by the first type in the
+    /// finder's order that takes it: five or more along a row, else three or more down the column or along the row,
+    /// or the first square holding the drop cell.
+    /// A run down the column makes no T or L and an unchanged cell of it no row, since a row of three through such
+    /// a cell would have been a match already. Null for no lone run.
+    /// </summary>
+    List<Match>? FirstMatchOf(LoneRun run, int actionColumn)
+    {
+        if (run.length == 0)
+            return null;
+        var match = firstRound[0];
+        var coords = match.coordsInvolved;
+        coords.Clear();
+        var start = run.start;
+        switch (run.kind)
+        {
+            case RunKind.Column:
+                for (int i = 0; i < run.length; i++)
+                    coords.Add(new Vector2i(start.x, start.y + i));
+                match.matchType = columnType;
+                match.origin = start;
+                break;
+            case RunKind.Row:
+                for (int i = 0; i < run.length; i++)
+                    coords.Add(new Vector2i(start.x + i, start.y));
+                match.matchType = run.length >= 5 ? row5Type : rowType;
+                match.origin = coords[MatchUtil.GetIndexOfLatestAction(coords, actionColumn)];
+                break;
+            default:
+                // In the order the square's type collects them.
+                for (int i = 0; i < 4; i++)
+                    coords.Add(new Vector2i(start.x + i / 2, start.y + i % 2));
+                match.matchType = squareType;
+                match.origin = start;
+                break;
+        }
+        return firstRound;
     }
 
     /// <summary>The value of each match by its type, higher when it touches a column where an enemy unit charges.</summary>
