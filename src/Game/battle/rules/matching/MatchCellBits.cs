@@ -32,6 +32,11 @@ public sealed class MatchCellBits
     ulong[] colourRows = Array.Empty<ulong>();
     // [y * Colours + colour]: the columns of row y holding a matchable base unit of the colour.
     readonly ulong[] colourColumns = new ulong[Colours * 64];
+    // [x]: a bit for each form of column x's matchable cells, and for each colour of its base units.
+    int[] formsOfColumn = Array.Empty<int>();
+    int[] coloursOfColumn = Array.Empty<int>();
+    // One column's rows per form, then per colour, while it is noted.
+    readonly ulong[] columnRows = new ulong[Forms + Colours];
 
     internal void Begin(int columnCount, int visible, int readable)
     {
@@ -47,7 +52,11 @@ public sealed class MatchCellBits
         {
             formRows = new ulong[Forms * columnCount];
             colourRows = new ulong[Colours * columnCount];
+            formsOfColumn = new int[columnCount];
+            coloursOfColumn = new int[columnCount];
         }
+        Array.Clear(formsOfColumn, 0, columnCount);
+        Array.Clear(coloursOfColumn, 0, columnCount);
         Array.Clear(formRows, 0, Forms * columnCount);
         Array.Clear(colourRows, 0, Colours * columnCount);
         Array.Clear(colourColumns, 0, Colours * readable);
@@ -65,6 +74,7 @@ public sealed class MatchCellBits
             return;
         }
         formsPresent |= 1 << form;
+        formsOfColumn[x] |= 1 << form;
         formRows[form * columns + x] |= 1UL << y;
         if (cell.form != UnitForm.Base)
             return;
@@ -77,8 +87,80 @@ public sealed class MatchCellBits
         }
         int colour = BitOperations.TrailingZeroCount(element);
         coloursPresent |= 1 << colour;
+        coloursOfColumn[x] |= 1 << colour;
         colourRows[colour * columns + x] |= 1UL << y;
         colourColumns[y * Colours + colour] |= 1UL << x;
+    }
+
+    /// <summary>
+    /// Notes column x's readable cells in place of what was noted of the column before (nothing, after
+    /// <see cref="Begin"/>), as <see cref="Note"/> notes each cell; <see cref="FindPresent"/> then names the forms
+    /// and colours present.
+    /// </summary>
+    internal void NoteColumn(ReadOnlySpan<MatchUnit> cells, int x)
+    {
+        if (!exact)
+            return;
+        var rows = columnRows;
+        Array.Clear(rows);
+        for (int y = 0; y < cells.Length; y++)
+        {
+            ref readonly var cell = ref cells[y];
+            if (!cell.canMatch)
+                continue;
+            uint form = (uint)cell.form;
+            if (form >= Forms)
+            {
+                exact = false;
+                return;
+            }
+            rows[form] |= 1UL << y;
+            if (cell.form != UnitForm.Base)
+                continue;
+            uint element = (uint)cell.element;
+            // Whole-value colour equality: only a single colour maps to a mask.
+            if (element == 0 || (element & (element - 1)) != 0 || element >= 1u << Colours)
+            {
+                exact = false;
+                return;
+            }
+            rows[Forms + BitOperations.TrailingZeroCount(element)] |= 1UL << y;
+        }
+        int forms = 0, colours = 0;
+        for (int form = 0; form < Forms; form++)
+        {
+            formRows[form * columns + x] = rows[form];
+            if (rows[form] != 0)
+                forms |= 1 << form;
+        }
+        for (int colour = 0; colour < Colours; colour++)
+        {
+            ulong now = rows[Forms + colour];
+            ref ulong noted = ref colourRows[colour * columns + x];
+            // The rows whose colour changed flip this column's bit in their row's mask.
+            for (ulong flipped = noted ^ now; flipped != 0; flipped &= flipped - 1)
+                colourColumns[BitOperations.TrailingZeroCount(flipped) * Colours + colour] ^= 1UL << x;
+            noted = now;
+            if (now != 0)
+                colours |= 1 << colour;
+        }
+        formsOfColumn[x] = forms;
+        coloursOfColumn[x] = colours;
+    }
+
+    /// <summary>The forms and colours present, from each column's, once its columns are noted.</summary>
+    internal void FindPresent()
+    {
+        if (!exact)
+            return;
+        int forms = 0, colours = 0;
+        for (int x = 0; x < columns; x++)
+        {
+            forms |= formsOfColumn[x];
+            colours |= coloursOfColumn[x];
+        }
+        formsPresent = forms;
+        coloursPresent = colours;
     }
 
     /// <summary>
