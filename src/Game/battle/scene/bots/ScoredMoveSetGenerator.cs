@@ -34,6 +34,8 @@ public partial class ScoredMoveSetGenerator
     readonly PartnerMasks partnerMasks = new();
     // Per level: the columns of its grid that the sorter passes over untouched while they read as the base's copy.
     readonly ulong[] plainColumns = new ulong[Levels];
+    // Per level: the columns of its grid restored since the finder last searched it there, a bit each.
+    readonly ulong[] restoredSinceSearch = new ulong[Levels];
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
@@ -233,7 +235,7 @@ public partial class ScoredMoveSetGenerator
                 grid.Swap(pickup, drop);
                 dirty = Dirty.Of(pickup.x) | Dirty.Of(drop.x);
                 if (mayMatch)
-                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth]);
+                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth], TakeRestored(depth));
                 if (lastLevel)
                 {
                     if (!hasBestStep || baseScore + gained > bestScore)
@@ -279,7 +281,7 @@ public partial class ScoredMoveSetGenerator
             int gained = 0;
             // On a grid that had no match, only the units that fell into the gap, or that the sorter moved, can start one.
             if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
-                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth]);
+                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], TakeRestored(depth));
             if (lastLevel)
             {
                 if (!hasBestStep || baseScore + gained > bestScore)
@@ -330,6 +332,7 @@ public partial class ScoredMoveSetGenerator
     void RestoreLevel(int depth, MatchGrid baseGrid, ref Dirty dirty)
     {
         bool whole = dirty.columns == ulong.MaxValue;
+        restoredSinceSearch[depth] |= dirty.columns;
         Restore(grids[depth], baseGrid, ref dirty);
         if (whole)
             plainColumns[depth] = MatchGridSorter.PlainColumns(grids[depth]);
@@ -357,21 +360,30 @@ public partial class ScoredMoveSetGenerator
     public int Resolve(MatchGrid grid, int actionColumn)
     {
         var dirty = new Dirty();
-        return Resolve(grid, actionColumn, ref dirty, out _, 0);
+        return Resolve(grid, actionColumn, ref dirty, out _, 0, ulong.MaxValue);
+    }
+
+    /// <summary>The level's columns restored since the finder last searched its grid, for a search about to be made.</summary>
+    ulong TakeRestored(int depth)
+    {
+        ulong restored = restoredSinceSearch[depth];
+        restoredSinceSearch[depth] = 0;
+        return restored;
     }
 
     // The columns each round changes join the candidate's dirty columns. After a round, a new match must hold
     // a cell that round changed (its matches' cells, and what the sorter moved): when none of those columns'
     // units could take part in one, the round's search is spared. Applied: some match was played out. Plain: columns
     // that the sorter may pass over while the candidate has not changed them (see MatchGridSorter.PlainColumns).
-    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain)
+    // Restored: the columns written before the candidate's, since the finder last searched this grid.
+    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain, ulong restored)
     {
         int total = 0;
         chainCut = false;
         applied = false;
         for (int round = 0; round < MaxChainRounds; round++)
         {
-            var matches = finder.FindMatches(grid, actionColumn);
+            var matches = finder.FindMatches(grid, actionColumn, restored | dirty.columns);
             if (matches.Count == 0)
                 return total;
             applied = true;
