@@ -57,6 +57,11 @@ public static class Program
             BattleRoundBenchmarks.PrintStepsPerSecond();
             return;
         }
+        if (args.Length > 0 && args[0] == "--save-json")
+        {
+            SaveBenchmarks.PrintJsonParts();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--save")
         {
             SaveBenchmarks.PrintSaveTimes();

@@ -18,6 +18,7 @@ public class SaveBenchmarks
     byte[] bytes = [];
     readonly System.Buffers.ArrayBufferWriter<byte> buffer = new();
     Utf8JsonWriter writer = null!;
+    readonly StateJsonWriter json = new(SaveLoad.JsonOptions);
 
     [GlobalSetup]
     public void SetUp()
@@ -48,8 +49,11 @@ public class SaveBenchmarks
         bench.SetUp();
         var steps = new (string Name, Action Run)[]
         {
+            // The step after the load runs slower (its caches are cold): the same floor there shows by how much.
+            ("floor: overwrite a spare in place, fdatasync, two name swaps, folder fsync, right after the load", bench.FloorOverwriteSpareSwapAndFolderSync),
             ("save, flushed to disk", bench.Save),
             ("its JSON alone, into memory", () => bench.Serialize()),
+            ("the same JSON by the serializer, into memory", () => bench.SerializeBySerializer()),
             ("floor: write the bytes and fsync", bench.FloorWriteAndFsync),
             ("floor: write, fsync, backup link, rename, folder fsync", bench.FloorWriteFsyncReplaceAndFolderSync),
             ("floor: overwrite a spare in place, fdatasync, two name swaps, folder fsync", bench.FloorOverwriteSpareSwapAndFolderSync),
@@ -72,6 +76,36 @@ public class SaveBenchmarks
         bench.CleanUp();
     }
 
+    /// <summary>Profile of the save's JSON alone, hot: the whole state and its three large collections alone.</summary>
+    public static void PrintJsonParts(int rounds = 3000)
+    {
+        var bench = new SaveBenchmarks();
+        bench.SetUp();
+        var onlyItems = new UserProgressionData { items = bench.data.items };
+        var onlyUnits = new UserProgressionData { units = bench.data.units };
+        var onlyNew = new UserProgressionData { newItems = bench.data.newItems };
+        var empty = new UserProgressionData();
+        var w = new StateJsonWriter(SaveLoad.JsonOptions);
+        foreach (var (name, d) in new[] { ("all", bench.data), ("items", onlyItems), ("units", onlyUnits), ("newItems", onlyNew), ("empty", empty), ("all again", bench.data) })
+        {
+            var times = new List<double>(rounds);
+            long allocated = 0;
+            for (var round = -200; round < rounds; round++)
+            {
+                if (round == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
+                var start = System.Diagnostics.Stopwatch.GetTimestamp();
+                w.Reset();
+                GeneratedStateWriters.Write(w, d);
+                var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (round >= 0) times.Add(ms);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            times.Sort();
+            Console.WriteLine($"{name}: {w.Written.Length / 1024} KB median {times[times.Count / 2]:F3} ms, p90 {times[times.Count * 9 / 10]:F3} ms, max {times[^1]:F3} ms, {allocated / rounds} bytes allocated a round");
+        }
+        bench.CleanUp();
+    }
+
     [GlobalCleanup]
     public void CleanUp() => Directory.Delete(folder, recursive: true);
 
@@ -83,6 +117,14 @@ public class SaveBenchmarks
 
     [Benchmark(Description = "The save's JSON alone, into a reused buffer")]
     public int Serialize()
+    {
+        json.Reset();
+        GeneratedStateWriters.Write(json, data);
+        return json.Written.Length;
+    }
+
+    [Benchmark(Description = "The same JSON by the serializer with the mapping's metadata, into a reused buffer")]
+    public int SerializeBySerializer()
     {
         buffer.ResetWrittenCount();
         writer.Reset();

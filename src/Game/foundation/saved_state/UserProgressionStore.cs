@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -24,9 +23,9 @@ public sealed class UserProgressionStore
     private readonly ISaveBacking backing;
     private readonly JsonSerializerOptions options = SaveLoad.JsonOptions;
 
-    // The record's JSON is written into one buffer that every save reuses, and handed to the backing as it is.
-    private readonly ArrayBufferWriter<byte> serialized = new();
-    private readonly Utf8JsonWriter writer;
+    // The record's JSON is written by the generated writers into one buffer that every save reuses, and handed to
+    // the backing as it is; its bytes are those the serializer writes with the options.
+    private readonly StateJsonWriter json = new(SaveLoad.JsonOptions);
 
     // The backup is replaced only when both hold: the state in memory loaded as a good current save (or there
     // was nothing on disk to lose), and the file that the save replaces is such a save too.
@@ -52,8 +51,6 @@ public sealed class UserProgressionStore
         Folder = folder;
         Clock = clock ?? ClientClock.Instance;
         this.backing = backing ?? new FileBacking(keepsSpare: true);
-        // What the serializer itself would write with: the options' escaping, compact, checked by the serializer.
-        writer = new Utf8JsonWriter(serialized, new JsonWriterOptions { Encoder = options.Encoder,  Indented = options.WriteIndented, SkipValidation = true });
     }
 
     /// <summary>The store of the device's persistent folder.</summary>
@@ -100,16 +97,14 @@ public sealed class UserProgressionStore
     /// </summary>
     public void Save(UserProgressionData data)
     {
-        lock (serialized)
+        lock (json)
         {
-            serialized.ResetWrittenCount();
-            writer.Reset();
-            JsonSerializer.Serialize(writer, data, options);
-            writer.Flush();
+            json.Reset();
+            GeneratedStateWriters.Write(json, data);
             try
             {
                 KeepOriginal();
-                backing.SaveTo(FilePath, serialized.WrittenSpan, replaceBackup: stateIsGood && fileIsGood);
+                backing.SaveTo(FilePath, json.Written, replaceBackup: stateIsGood && fileIsGood);
                 fileIsGood = stateIsGood;
                 SaveFailures.Succeeded();
             }
