@@ -9,7 +9,8 @@ namespace Zorv.Bench;
 /// <summary>
 /// Quick figures of the battle step without the harness, long enough to profile: warm validations of the long
 /// replay (steps a second) and Quick-bot battles of area1_04 without the replay check (milliseconds a battle),
-/// each repeated the given number of rounds.
+/// each repeated the given number of rounds. The validations' rate is given by the clock and by the thread's own
+/// processor time, which other processes taking the core leave out.
 /// </summary>
 static class StepFigures
 {
@@ -25,13 +26,17 @@ static class StepFigures
             for (int round = 0; round < rounds; round++)
             {
                 var rates = new List<double>();
+                var cpuRates = new List<double>();
                 for (int i = 0; i < 8 && only != "quick"; i++)
                 {
+                    double cpu = BotBenchmarks.ThreadClock.Milliseconds();
                     var watch = Stopwatch.StartNew();
                     int steps = validation.ValidateWarm();
                     rates.Add(steps / watch.Elapsed.TotalSeconds);
+                    cpuRates.Add(steps / ((BotBenchmarks.ThreadClock.Milliseconds() - cpu) / 1000));
                 }
                 rates.Sort();
+                cpuRates.Sort();
                 var times = new List<double>();
                 long steps4 = 0;
                 for (int seed = 1; seed <= 100 && only != "validation"; seed++)
@@ -43,7 +48,7 @@ static class StepFigures
                 }
                 times.Sort();
                 if (rates.Count > 0)
-                    Console.Write($"warm validation: median {rates[rates.Count / 2] / 1000:F0}k steps/s, best {rates[^1] / 1000:F0}k; ");
+                    Console.Write($"warm validation: median {rates[rates.Count / 2] / 1000:F0}k steps/s, best {rates[^1] / 1000:F0}k, by the thread's processor time median {cpuRates[cpuRates.Count / 2] / 1000:F0}k; ");
                 if (times.Count > 0)
                     Console.Write($"Quick area1_04: median {times[times.Count / 2]:F2} ms, mean {times.Average():F2} ms, {steps4 / times.Count} steps a battle");
                 Console.WriteLine();

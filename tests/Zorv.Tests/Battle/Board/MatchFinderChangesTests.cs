@@ -5,7 +5,8 @@ namespace Zorv.Tests.Battle.Boards;
 /// <summary>
 /// A finder that looks again only where the grid changed since its last search finds exactly what a fresh
 /// finder finds searching everywhere: the same matches, of the same types, cells and origins, in the same
-/// order, through runs of swaps, rewritten cells, resolved matches and settles, as the bots and the boards make them.
+/// order, through runs of swaps, rewritten cells, resolved matches and settles, as the bots and the boards make them;
+/// also when the caller names the columns it wrote since the finder's last search, and only those are read.
 /// </summary>
 public class MatchFinderChangesTests
 {
@@ -54,12 +55,30 @@ public class MatchFinderChangesTests
         }
     }
 
+    /// <summary>The columns holding a record that differs from the copy's, a bit each.</summary>
+    static ulong WrittenColumns(MatchUnit[,] before, MatchGrid grid)
+    {
+        ulong written = 0;
+        for (int x = 0; x < grid.size.x; x++)
+        {
+            for (int y = 0; y < before.GetLength(1); y++)
+            {
+                if (!before[x, y].Equals(grid.matchUnits[x, y]))
+                    written |= 1UL << x;
+            }
+        }
+        return written;
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void FindsWhatAFreshSearchFinds(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void FindsWhatAFreshSearchFinds(int seed, bool toldWrittenColumns)
     {
         var random = new Random(seed);
         int found = 0, searches = 0;
@@ -67,6 +86,8 @@ public class MatchFinderChangesTests
         {
             var grid = RandomMatchGrids.Grid(random, 2 + random.Next(2));
             var finder = NewFinder();
+            // The grid as the finder's last search left it.
+            var searched = (MatchUnit[,])grid.matchUnits.Clone();
             for (int step = 0; step < 25; step++)
             {
                 int column = random.Next(-1, grid.size.x);
@@ -79,12 +100,15 @@ public class MatchFinderChangesTests
                 else
                 {
                     var expected = Describe(NewFinder().FindMatches(fresh, column));
-                    var actual = Describe(finder.FindMatches(grid, column));
+                    var actual = Describe(toldWrittenColumns
+                        ? finder.FindMatches(grid, column, WrittenColumns(searched, grid))
+                        : finder.FindMatches(grid, column));
                     Assert.True(expected == actual, "run " + run + " step " + step + ": expected " + expected + ", got " + actual);
                     if (expected.Length > 0)
                         found++;
                 }
                 searches++;
+                Array.Copy(grid.matchUnits, searched, grid.matchUnits.Length);
                 Change(grid, random, finder);
             }
         }

@@ -555,7 +555,7 @@ public partial class Board : IBoard, IGameRandomProvider
         // A sort that moved nothing reads only the cells and their units: with neither changed since, it would move nothing again.
         if (ChangeStamp == settledSortAt)
             return false;
-        bool moved = GridSorter.Sort(unitGrid);
+        bool moved = unitGrid.Sort();
         if (!moved)
             settledSortAt = ChangeStamp;
         return moved;

@@ -7,7 +7,7 @@ namespace Zorv.GameLogic;
 /// A board's cells: the visible rows of the level's grid plus five hidden rows behind them, and the list of
 /// units on it in the order they were placed. A unit covers every cell of its footprint; its slot is its origin.
 /// </summary>
-public class UnitGrid : SortableGrid
+public partial class UnitGrid : SortableGrid
 {
     public const int ExtraRows = 5;
 

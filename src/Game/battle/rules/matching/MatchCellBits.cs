@@ -32,17 +32,11 @@ public sealed class MatchCellBits
     ulong[] colourRows = Array.Empty<ulong>();
     // [y * Colours + colour]: the columns of row y holding a matchable base unit of the colour.
     readonly ulong[] colourColumns = new ulong[Colours * 64];
-
-    // Derived on first use in a search: the rows of each column where a run along its row of three or five
-    // starts, and per colour those where a base unit has two partners of its colour along its row.
-    ulong[] runOf3Starts = Array.Empty<ulong>();
-    ulong[] runOf5Starts = Array.Empty<ulong>();
-    ulong[] crossRows = Array.Empty<ulong>();
-    bool runsReady;
-    bool crossReady;
-    // The rows a cell noted again since the derived masks were found, found again on their next use.
-    ulong staleRuns;
-    ulong staleCrossings;
+    // [x]: a bit for each form of column x's matchable cells, and for each colour of its base units.
+    int[] formsOfColumn = Array.Empty<int>();
+    int[] coloursOfColumn = Array.Empty<int>();
+    // One column's rows per form, then per colour, while it is noted.
+    readonly ulong[] columnRows = new ulong[Forms + Colours];
 
     internal void Begin(int columnCount, int visible, int readable)
     {
@@ -52,20 +46,17 @@ public sealed class MatchCellBits
         exact = columnCount <= 64 && readable <= 64;
         coloursPresent = 0;
         formsPresent = 0;
-        runsReady = false;
-        crossReady = false;
-        staleRuns = 0;
-        staleCrossings = 0;
         if (!exact)
             return;
         if (formRows.Length < Forms * columnCount)
         {
             formRows = new ulong[Forms * columnCount];
             colourRows = new ulong[Colours * columnCount];
-            runOf3Starts = new ulong[columnCount];
-            runOf5Starts = new ulong[columnCount];
-            crossRows = new ulong[Colours * columnCount];
+            formsOfColumn = new int[columnCount];
+            coloursOfColumn = new int[columnCount];
         }
+        Array.Clear(formsOfColumn, 0, columnCount);
+        Array.Clear(coloursOfColumn, 0, columnCount);
         Array.Clear(formRows, 0, Forms * columnCount);
         Array.Clear(colourRows, 0, Colours * columnCount);
         Array.Clear(colourColumns, 0, Colours * readable);
@@ -83,6 +74,7 @@ public sealed class MatchCellBits
             return;
         }
         formsPresent |= 1 << form;
+        formsOfColumn[x] |= 1 << form;
         formRows[form * columns + x] |= 1UL << y;
         if (cell.form != UnitForm.Base)
             return;
@@ -95,8 +87,80 @@ public sealed class MatchCellBits
         }
         int colour = BitOperations.TrailingZeroCount(element);
         coloursPresent |= 1 << colour;
+        coloursOfColumn[x] |= 1 << colour;
         colourRows[colour * columns + x] |= 1UL << y;
         colourColumns[y * Colours + colour] |= 1UL << x;
+    }
+
+    /// <summary>
+    /// Notes column x's readable cells in place of what was noted of the column before (nothing, after
+    /// <see cref="Begin"/>), as <see cref="Note"/> notes each cell; <see cref="FindPresent"/> then names the forms
+    /// and colours present.
+    /// </summary>
+    internal void NoteColumn(ReadOnlySpan<MatchUnit> cells, int x)
+    {
+        if (!exact)
+            return;
+        var rows = columnRows;
+        Array.Clear(rows);
+        for (int y = 0; y < cells.Length; y++)
+        {
+            ref readonly var cell = ref cells[y];
+            if (!cell.canMatch)
+                continue;
+            uint form = (uint)cell.form;
+            if (form >= Forms)
+            {
+                exact = false;
+                return;
+            }
+            rows[form] |= 1UL << y;
+            if (cell.form != UnitForm.Base)
+                continue;
+            uint element = (uint)cell.element;
+            // Whole-value colour equality: only a single colour maps to a mask.
+            if (element == 0 || (element & (element - 1)) != 0 || element >= 1u << Colours)
+            {
+                exact = false;
+                return;
+            }
+            rows[Forms + BitOperations.TrailingZeroCount(element)] |= 1UL << y;
+        }
+        int forms = 0, colours = 0;
+        for (int form = 0; form < Forms; form++)
+        {
+            formRows[form * columns + x] = rows[form];
+            if (rows[form] != 0)
+                forms |= 1 << form;
+        }
+        for (int colour = 0; colour < Colours; colour++)
+        {
+            ulong now = rows[Forms + colour];
+            ref ulong noted = ref colourRows[colour * columns + x];
+            // The rows whose colour changed flip this column's bit in their row's mask.
+            for (ulong flipped = noted ^ now; flipped != 0; flipped &= flipped - 1)
+                colourColumns[BitOperations.TrailingZeroCount(flipped) * Colours + colour] ^= 1UL << x;
+            noted = now;
+            if (now != 0)
+                colours |= 1 << colour;
+        }
+        formsOfColumn[x] = forms;
+        coloursOfColumn[x] = colours;
+    }
+
+    /// <summary>The forms and colours present, from each column's, once its columns are noted.</summary>
+    internal void FindPresent()
+    {
+        if (!exact)
+            return;
+        int forms = 0, colours = 0;
+        for (int x = 0; x < columns; x++)
+        {
+            forms |= formsOfColumn[x];
+            colours |= coloursOfColumn[x];
+        }
+        formsPresent = forms;
+        coloursPresent = colours;
     }
 
     /// <summary>
@@ -117,47 +181,6 @@ public sealed class MatchCellBits
             colourColumns[y * Colours + colour] &= column;
         }
         Note(cell, x, y);
-        // Only the cell's row of the derived masks can read it.
-        staleRuns |= 1UL << y;
-        staleCrossings |= 1UL << y;
-    }
-
-    /// <summary>The row runs of one row again, as <see cref="FindRowRuns()"/> finds those of every row.</summary>
-    void FindRowRuns(int y)
-    {
-        ulong row = ~(1UL << y);
-        for (int x = 0; x < columns; x++)
-        {
-            runOf3Starts[x] &= row;
-            runOf5Starts[x] &= row;
-        }
-        for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
-        {
-            ulong cells = colourColumns[y * Colours + BitOperations.TrailingZeroCount(colours)];
-            for (ulong s = RunStarts(cells, 3); s != 0; s &= s - 1)
-                runOf3Starts[BitOperations.TrailingZeroCount(s)] |= 1UL << y;
-            for (ulong s = RunStarts(cells, 5); s != 0; s &= s - 1)
-                runOf5Starts[BitOperations.TrailingZeroCount(s)] |= 1UL << y;
-        }
-    }
-
-    /// <summary>The crossings of one row again, as <see cref="FindCrossings()"/> finds those of every visible row.</summary>
-    void FindCrossings(int y)
-    {
-        ulong keep = ~(1UL << y);
-        for (int i = 0; i < Colours * columns; i++)
-            crossRows[i] &= keep;
-        if (y >= visibleRows)
-            return;
-        for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
-        {
-            int colour = BitOperations.TrailingZeroCount(colours);
-            ulong row = colourColumns[y * Colours + colour];
-            ulong left = row << 1, right = row >> 1;
-            ulong cross = row & ((left & (row << 2)) | (left & right) | (right & (row >> 2)));
-            for (ulong s = cross; s != 0; s &= s - 1)
-                crossRows[colour * columns + BitOperations.TrailingZeroCount(s)] |= 1UL << y;
-        }
     }
 
     /// <summary>The rows of column x holding a matchable cell of a form in the mask (a bit per form value).</summary>
@@ -258,11 +281,20 @@ public sealed class MatchCellBits
     /// <summary>The rows of column x where a run of three (or five) base units of one colour starts along the row.</summary>
     internal ulong RowRunStarts(int x, bool five)
     {
-        if (!runsReady)
-            FindRowRuns();
-        for (; staleRuns != 0; staleRuns &= staleRuns - 1)
-            FindRowRuns(BitOperations.TrailingZeroCount(staleRuns));
-        return five ? runOf5Starts[x] : runOf3Starts[x];
+        int length = five ? 5 : 3;
+        if (x + length > columns)
+            return 0;
+        ulong starts = 0;
+        for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
+        {
+            int first = BitOperations.TrailingZeroCount(colours) * columns + x;
+            // A row holds the run where each of its columns holds the colour.
+            ulong rows = colourRows[first];
+            for (int i = 1; i < length && rows != 0; i++)
+                rows &= colourRows[first + i];
+            starts |= rows;
+        }
+        return starts;
     }
 
     /// <summary>
@@ -271,18 +303,20 @@ public sealed class MatchCellBits
     /// </summary>
     internal ulong CrossingStarts(int x)
     {
-        if (!crossReady)
-            FindCrossings();
-        for (; staleCrossings != 0; staleCrossings &= staleCrossings - 1)
-            FindCrossings(BitOperations.TrailingZeroCount(staleCrossings));
         ulong visible = visibleRows >= 64 ? ulong.MaxValue : (1UL << visibleRows) - 1;
         ulong starts = 0;
         for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
         {
             int colour = BitOperations.TrailingZeroCount(colours);
             ulong column = colourRows[colour * columns + x] & visible;
-            ulong cross = crossRows[colour * columns + x];
-            for (ulong run = RunStarts(column, 3); run != 0; run &= run - 1)
+            ulong runs = RunStarts(column, 3);
+            if (runs == 0)
+                continue;
+            // The rows where the cell of this column has two partners of its colour along its row, beside it or on one side.
+            ulong left1 = ColourRowsAt(colour, x - 1), left2 = ColourRowsAt(colour, x - 2);
+            ulong right1 = ColourRowsAt(colour, x + 1), right2 = ColourRowsAt(colour, x + 2);
+            ulong cross = column & ((left1 & left2) | (left1 & right1) | (right1 & right2));
+            for (ulong run = runs; run != 0; run &= run - 1)
             {
                 int y = BitOperations.TrailingZeroCount(run);
                 // The run's cells: the column's bits from y up to its first gap.
@@ -294,6 +328,9 @@ public sealed class MatchCellBits
         }
         return starts;
     }
+
+    /// <summary>The rows of column c holding a base unit of the colour; none outside the grid.</summary>
+    ulong ColourRowsAt(int colour, int c) => (uint)c < (uint)columns ? colourRows[colour * columns + c] : 0;
 
     /// <summary>The rows of column x from which it and the column right of it hold a square of one colour's base units within the visible rows.</summary>
     internal ulong SquareStarts(int x)
@@ -317,48 +354,5 @@ public sealed class MatchCellBits
         for (int i = 1; i < length && starts != 0; i++)
             starts &= bits >> i;
         return starts;
-    }
-
-    void FindRowRuns()
-    {
-        runsReady = true;
-        staleRuns = 0;
-        Array.Clear(runOf3Starts, 0, columns);
-        Array.Clear(runOf5Starts, 0, columns);
-        for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
-        {
-            int colour = BitOperations.TrailingZeroCount(colours);
-            for (int y = 0; y < readableRows; y++)
-            {
-                ulong row = colourColumns[y * Colours + colour];
-                ulong three = RunStarts(row, 3);
-                if (three == 0)
-                    continue;
-                for (ulong s = three; s != 0; s &= s - 1)
-                    runOf3Starts[BitOperations.TrailingZeroCount(s)] |= 1UL << y;
-                for (ulong s = RunStarts(row, 5); s != 0; s &= s - 1)
-                    runOf5Starts[BitOperations.TrailingZeroCount(s)] |= 1UL << y;
-            }
-        }
-    }
-
-    void FindCrossings()
-    {
-        crossReady = true;
-        staleCrossings = 0;
-        Array.Clear(crossRows, 0, Colours * columns);
-        for (int colours = coloursPresent; colours != 0; colours &= colours - 1)
-        {
-            int colour = BitOperations.TrailingZeroCount(colours);
-            for (int y = 0; y < visibleRows; y++)
-            {
-                ulong row = colourColumns[y * Colours + colour];
-                // A bit of row << 1 stands for the cell left of it in the row, one of row >> 1 for the cell right of it.
-                ulong left = row << 1, right = row >> 1;
-                ulong cross = row & ((left & (row << 2)) | (left & right) | (right & (row >> 2)));
-                for (ulong s = cross; s != 0; s &= s - 1)
-                    crossRows[colour * columns + BitOperations.TrailingZeroCount(s)] |= 1UL << y;
-            }
-        }
     }
 }

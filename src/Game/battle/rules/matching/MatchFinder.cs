@@ -18,7 +18,18 @@ public class MatchFinder
 
     public List<Match> FindMatches(MatchGrid matchGrid, int latestActionColumn)
     {
-        Search(matchGrid, latestActionColumn, false);
+        Search(matchGrid, latestActionColumn, false, ulong.MaxValue);
+        return matches;
+    }
+
+    /// <summary>
+    /// As <see cref="FindMatches(MatchGrid, int)"/>, for a caller that knows which columns it wrote: when this
+    /// finder's last search was of the same grid, only the columns in written (a bit each) have been written since,
+    /// and none holds a used mark, only those columns are compared with that search's notes.
+    /// </summary>
+    public List<Match> FindMatches(MatchGrid matchGrid, int latestActionColumn, ulong written)
+    {
+        Search(matchGrid, latestActionColumn, false, matchGrid == lastGrid ? written : ulong.MaxValue);
         return matches;
     }
 
@@ -77,7 +88,7 @@ public class MatchFinder
     }
 
     /// <summary>Whether a search with no latest action finds anything; it stops at the first match.</summary>
-    public bool HasMatches(MatchGrid matchGrid) => Search(matchGrid, -1, true);
+    public bool HasMatches(MatchGrid matchGrid) => Search(matchGrid, -1, true, ulong.MaxValue);
 
     // What the last search saw, so the next one can look only where something changed: each readable cell's
     // code (what the match types read of it), the cells its matches took, and whether it looked everywhere.
@@ -87,6 +98,8 @@ public class MatchFinder
     int lastRows = -1;
     int lastTypeCount = -1;
     bool lastComplete;
+    // The grid of the last search.
+    MatchGrid? lastGrid;
     readonly ChangedCells changed = new();
     readonly MatchCellBits bits = new();
 
@@ -96,13 +109,18 @@ public class MatchFinder
 
     /// <summary>
     /// Compares the grid with the last search's and notes what changed; false when a search must look
-    /// everywhere (no complete search before, another size, other types, a very tall grid).
+    /// everywhere (no complete search before, another size, other types, a very tall grid). Only the columns in
+    /// written are read when the caller vouches that the grid is the last search's and the others are as it left
+    /// them. The masks of a column whose codes read as the last search's are kept; a changed column is noted again.
     /// </summary>
-    bool NoteChanges(MatchGrid grid, out bool anyChange, out bool anyUsed)
+    bool NoteChanges(MatchGrid grid, ulong written, out bool anyChange, out bool anyUsed)
     {
         int columns = grid.size.x, rows = grid.paddedSizeY;
-        bool local = lastComplete && lastColumns == columns && lastRows == rows && lastTypeCount == types.Count && rows <= ChangedCells.MaxRows;
-        if (!local)
+        bool sameSize = lastColumns == columns && lastRows == rows;
+        bool local = lastComplete && sameSize && lastTypeCount == types.Count && rows <= ChangedCells.MaxRows;
+        // Exact masks of the last search's grid hold this one but for the columns whose codes changed.
+        bool keepBits = sameSize && bits.exact;
+        if (!sameSize)
         {
             if (lastCodes.Length < columns * rows)
                 lastCodes = new long[columns * rows];
@@ -110,10 +128,14 @@ public class MatchFinder
                 lastMatched = new ulong[columns];
             lastColumns = columns;
             lastRows = rows;
-            lastTypeCount = types.Count;
         }
+        if (!keepBits || lastTypeCount != types.Count || columns > 64)
+            written = ulong.MaxValue;
+        lastTypeCount = types.Count;
+        lastGrid = grid;
         changed.Reset(columns);
-        bits.Begin(columns, grid.size.y, rows);
+        if (!keepBits)
+            bits.Begin(columns, grid.size.y, rows);
         anyChange = false;
         bool used = false;
         var codes = lastCodes;
@@ -121,26 +143,33 @@ public class MatchFinder
         {
             ulong mask = local ? lastMatched[x] : 0;
             lastMatched[x] = 0;
-            var cells = grid.Column(x)[..rows];
-            var columnCodes = codes.AsSpan(x * rows, rows);
-            for (int y = 0; y < cells.Length; y++)
+            if (x >= 64 || (written & (1UL << x)) != 0)
             {
-                ref readonly var cell = ref cells[y];
-                long code = Code(cell);
-                bits.Note(cell, x, y);
-                used |= cell.used;
-                if (code != columnCodes[y])
+                var cells = grid.Column(x)[..rows];
+                var columnCodes = codes.AsSpan(x * rows, rows);
+                bool differs = false;
+                for (int y = 0; y < cells.Length; y++)
                 {
-                    columnCodes[y] = code;
-                    if (y < ChangedCells.MaxRows)
-                        mask |= 1UL << y;
+                    ref readonly var cell = ref cells[y];
+                    long code = Code(cell);
+                    used |= cell.used;
+                    if (code != columnCodes[y])
+                    {
+                        columnCodes[y] = code;
+                        differs = true;
+                        if (y < ChangedCells.MaxRows)
+                            mask |= 1UL << y;
+                    }
                 }
+                if (differs || !keepBits)
+                    bits.NoteColumn(cells, x);
             }
             changed.rowsOfColumn[x] = mask;
             if (mask != 0 && x < ChangedCells.MaxColumns)
                 changed.changedColumns |= 1UL << x;
             anyChange |= mask != 0;
         }
+        bits.FindPresent();
         anyUsed = used;
         return local;
     }
@@ -158,7 +187,7 @@ public class MatchFinder
         return true;
     }
 
-    bool Search(MatchGrid grid, int latestActionColumn, bool stopAtFirst)
+    bool Search(MatchGrid grid, int latestActionColumn, bool stopAtFirst, ulong written)
     {
         matches.Clear();
         for (int t = 0; t < types.Count; t++)
@@ -168,7 +197,7 @@ public class MatchFinder
         }
         // After a complete search, a match must read a cell that changed since, or one that search matched.
         // Only a cell marked used needs its mark cleared: one read so by now, or one a match of this search takes.
-        bool local = NoteChanges(grid, out bool anyChange, out bool anyUsed);
+        bool local = NoteChanges(grid, written, out bool anyChange, out bool anyUsed);
         if (local && !anyChange)
         {
             if (anyUsed)
@@ -247,9 +276,22 @@ public class MatchFinder
             }
         }
         lastComplete = complete;
-        if (anyUsed || matches.Count > 0)
+        if (anyUsed)
             grid.ClearUsed();
+        else
+            ClearMatchedMarks(grid);
         return matches.Count > 0;
+    }
+
+    /// <summary>Clears the used marks this search's matches set, the only ones on a grid that came in without any.</summary>
+    void ClearMatchedMarks(MatchGrid grid)
+    {
+        for (int m = 0; m < matches.Count; m++)
+        {
+            var coords = matches[m].coordsInvolved;
+            for (int i = 0; i < coords.Count; i++)
+                grid.Cell(coords[i].x, coords[i].y).used = false;
+        }
     }
 
     /// <summary>A cached grid, refreshed from the unit grid; one finder serves grids of at most two sizes.</summary>
@@ -278,6 +320,8 @@ public class MatchFinder
         matchGrid.Swap(afterMoveFrom, afterMoveTo);
         bool result = HasMatches(matchGrid);
         matchGrid.Swap(afterMoveFrom, afterMoveTo);
+        // The grid no longer reads as that search saw it.
+        lastGrid = null;
         return result;
     }
 
@@ -286,7 +330,9 @@ public class MatchFinder
     {
         var grid = GetGrid(unitGrid);
         grid.Swap(afterMoveFrom, afterMoveTo);
-        return HasMatches(grid);
+        bool result = HasMatches(grid);
+        lastGrid = null;
+        return result;
     }
 
     /// <summary>Whether deleting the cell would match; the column is left shifted forward, so refresh the grid before using it again.</summary>
@@ -296,7 +342,9 @@ public class MatchFinder
         for (int y = delete.y; y < matchGrid.paddedSizeY - 1; y++)
             matchGrid.Cell(x, y) = matchGrid.Cell(x, y + 1);
         matchGrid.Cell(x, matchGrid.paddedSizeY - 1).canMatch = false;
-        return HasMatches(matchGrid);
+        bool result = HasMatches(matchGrid);
+        lastGrid = null;
+        return result;
     }
 
     /// <summary>The first pickup and drop (in another column) that make a match, by pickup column then drop column.</summary>

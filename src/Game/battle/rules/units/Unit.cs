@@ -78,7 +78,18 @@ public partial class Unit : SortableItem
     bool instantAttackValue;
 
     public bool active { get => activeValue; set { if (activeValue != value) { activeValue = value; Touch(); } } }
-    public int moveDelay { get => moveDelayValue; set { if (moveDelayValue != value) { moveDelayValue = value; Touch(); } } }
+    public int moveDelay
+    {
+        get => moveDelayValue;
+        set
+        {
+            if (moveDelayValue == value)
+                return;
+            bool counting = moveDelayValue > 0 && value > 0;
+            moveDelayValue = value;
+            TouchUnlessMarked(counting);
+        }
+    }
     public Vector2 offset
     {
         get => offsetValue;
@@ -86,9 +97,10 @@ public partial class Unit : SortableItem
         {
             // Always written: a zero of the other sign reads the same to every test, not to every sum.
             bool changed = !offsetValue.Equals(value);
+            bool offCell = offsetValue != Vector2.Zero && value != Vector2.Zero;
             offsetValue = value;
             if (changed)
-                Touch();
+                TouchUnlessMarked(offCell);
         }
     }
     public State state
@@ -104,7 +116,18 @@ public partial class Unit : SortableItem
                 activity.maybeDead = true;
         }
     }
-    public int framesToTransformation { get => framesToTransformationValue; set { if (framesToTransformationValue != value) { framesToTransformationValue = value; Touch(); } } }
+    public int framesToTransformation
+    {
+        get => framesToTransformationValue;
+        set
+        {
+            if (framesToTransformationValue == value)
+                return;
+            bool counting = framesToTransformationValue > 0 && value > 0;
+            framesToTransformationValue = value;
+            TouchUnlessMarked(counting);
+        }
+    }
     public bool still { get => stillValue; set { if (stillValue != value) { stillValue = value; Touch(); } } }
     /// <summary>Sorts the unit as not charging (see <see cref="GetSortOrder"/>).</summary>
     public bool instantAttack { get => instantAttackValue; set { if (instantAttackValue != value) { instantAttackValue = value; Touch(); } } }
@@ -127,6 +150,15 @@ public partial class Unit : SortableItem
     }
 
     void Touch() => activity?.Touch(poolIndex);
+
+    // Settling, sorting and matching ask of the offset only whether it is zero, and of the delays only whether they
+    // are over, and a unit off its cell or with a delay running is marked busy and unsettled until it is back or the
+    // delay is over: a change that leaves those answers as they were, of a unit marked already, need not count.
+    void TouchUnlessMarked(bool sameAnswers)
+    {
+        if (!(sameAnswers && activity != null && activity.IsMarked(poolIndex)))
+            Touch();
+    }
 
     /// <summary>A grid listed the unit: a dead one must be found by the next removal of dead units.</summary>
     public void OnListed()

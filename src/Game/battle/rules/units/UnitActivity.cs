@@ -18,7 +18,11 @@ public sealed class UnitActivity
     /// <summary>A unit of the board was given a view once, so the per-step movable marks have someone to tell.</summary>
     public bool hasViews;
 
-    /// <summary>Counts every mark made: unchanged, no unit of the board changed what its step, settling, sorting or matching reads.</summary>
+    /// <summary>
+    /// Counts the marks made: unchanged, no unit of the board changed what its settling, sorting or matching reads.
+    /// A unit's move from one offset off its cell to another, and a count of one of its delays that is not over yet, are
+    /// not counted: those ask only whether it is on its cell and whether its delays are over.
+    /// </summary>
     public long changes;
 
     /// <summary>The unit at the pool index may have changed what its step, settling, sorting or matching read.</summary>
@@ -35,6 +39,14 @@ public sealed class UnitActivity
             unsettled[word] |= bit;
             unsettledCount++;
         }
+    }
+
+    /// <summary>The unit at the pool index is marked both busy and unsettled: a touch would only count.</summary>
+    public bool IsMarked(int index)
+    {
+        int word = index >> 6;
+        ulong bit = 1UL << index;
+        return word < busy.Length && (busy[word] & unsettled[word] & bit) != 0;
     }
 
     void Grow(int word)

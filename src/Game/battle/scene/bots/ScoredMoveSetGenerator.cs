@@ -34,6 +34,8 @@ public partial class ScoredMoveSetGenerator
     readonly PartnerMasks partnerMasks = new();
     // Per level: the columns of its grid that the sorter passes over untouched while they read as the base's copy.
     readonly ulong[] plainColumns = new ulong[Levels];
+    // Per level: the columns of its grid restored since the finder last searched it there, a bit each.
+    readonly ulong[] restoredSinceSearch = new ulong[Levels];
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
@@ -245,7 +247,7 @@ public partial class ScoredMoveSetGenerator
                 if (mayMatch)
                 {
                     var first = masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterMove(picked, pickup, drop), drop.x) : null;
-                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth], first);
+                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth], ref restoredSinceSearch[depth], first);
                 }
                 if (lastLevel)
                 {
@@ -294,7 +296,7 @@ public partial class ScoredMoveSetGenerator
             if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
             {
                 var first = fell && masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterFall(cell), cell.x) : null;
-                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], first);
+                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], ref restoredSinceSearch[depth], first);
             }
             if (lastLevel)
             {
@@ -346,6 +348,7 @@ public partial class ScoredMoveSetGenerator
     void RestoreLevel(int depth, MatchGrid baseGrid, ref Dirty dirty)
     {
         bool whole = dirty.columns == ulong.MaxValue;
+        restoredSinceSearch[depth] |= dirty.columns;
         Restore(grids[depth], baseGrid, ref dirty);
         if (whole)
             plainColumns[depth] = MatchGridSorter.PlainColumns(grids[depth]);
@@ -373,22 +376,31 @@ public partial class ScoredMoveSetGenerator
     public int Resolve(MatchGrid grid, int actionColumn)
     {
         var dirty = new Dirty();
-        return Resolve(grid, actionColumn, ref dirty, out _, 0);
+        ulong everyColumn = ulong.MaxValue;
+        return Resolve(grid, actionColumn, ref dirty, out _, 0, ref everyColumn);
     }
 
     // The columns each round changes join the candidate's dirty columns. After a round, a new match must hold
     // a cell that round changed (its matches' cells, and what the sorter moved): when none of those columns'
     // units could take part in one, the round's search is spared. Applied: some match was played out. Plain: columns
     // that the sorter may pass over while the candidate has not changed them (see MatchGridSorter.PlainColumns).
+    // Restored: the columns written before the candidate's since the finder last searched this grid; a search takes them.
     // First: the first round's matches when they are known without a search.
-    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain, List<Match>? first = null)
+    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain, ref ulong restored, List<Match>? first = null)
     {
         int total = 0;
         chainCut = false;
         applied = false;
         for (int round = 0; round < MaxChainRounds; round++)
         {
-            var matches = round == 0 && first != null ? first : finder.FindMatches(grid, actionColumn);
+            List<Match> matches;
+            if (round == 0 && first != null)
+                matches = first;
+            else
+            {
+                matches = finder.FindMatches(grid, actionColumn, restored | dirty.columns);
+                restored = 0;
+            }
             if (matches.Count == 0)
                 return total;
             applied = true;
