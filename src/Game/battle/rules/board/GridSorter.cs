@@ -7,7 +7,7 @@ namespace Zorv.GameLogic;
 public static class GridSorter
 {
     // A settle that keeps moving after this many passes is a fault of the sort orders; stop rather than spin.
-    const int MaxPasses = 10000;
+    internal const int MaxPasses = 10000;
 
     /// <summary>Settles the grid; true when any item moved. A match grid is settled on its records in place, to the same result.</summary>
     public static bool Sort(SortableGrid unitGrid) =>

@@ -10,8 +10,7 @@ namespace Zorv.GameLogic;
 /// </summary>
 static class MatchGridSorter
 {
-    // A settle that keeps moving after this many passes is a fault of the sort orders; stop rather than spin.
-    const int MaxPasses = 10000;
+    const int MaxPasses = GridSorter.MaxPasses;
 
     public static bool Sort(MatchGrid grid) => Sort(grid, out _);
 

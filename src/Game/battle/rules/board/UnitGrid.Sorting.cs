@@ -6,9 +6,6 @@ namespace Zorv.GameLogic;
 // commonest move made on the cells themselves.
 public partial class UnitGrid
 {
-    // As the grid sorter: a settle that keeps moving after this many passes is a fault of the sort orders.
-    const int MaxSortPasses = 10000;
-
     /// <summary>
     /// Settles the grid exactly as <see cref="GridSorter.Sort"/> does, pass for pass and move for move; true when any
     /// unit moved. Most sorts move nothing, which one read of the cells tells. A unit of one cell going one row forward,
@@ -29,9 +26,9 @@ public partial class UnitGrid
         int passes = 0;
         while (again)
         {
-            if (++passes > MaxSortPasses)
+            if (++passes > GridSorter.MaxPasses)
             {
-                ZorvLogger.LogError("Grid sort did not settle after " + MaxSortPasses + " passes");
+                ZorvLogger.LogError("Grid sort did not settle after " + GridSorter.MaxPasses + " passes");
                 break;
             }
             again = false;
