@@ -72,21 +72,14 @@ internal sealed class StateJsonWriter
 
     public void Bool(bool value) => Raw(value ? "true"u8 : "false"u8);
 
-    public void Number(int value)
-    {
-        if (buffer.Length - length < 11) Grow(11);
-        value.TryFormat(buffer.AsSpan(length), out var written, default, CultureInfo.InvariantCulture);
-        length += written;
-    }
+    public void Number(int value) => Format(value);
 
-    public void Number(long value)
-    {
-        if (buffer.Length - length < 20) Grow(20);
-        value.TryFormat(buffer.AsSpan(length), out var written, default, CultureInfo.InvariantCulture);
-        length += written;
-    }
+    public void Number(long value) => Format(value);
 
-    public void Number(ulong value)
+    public void Number(ulong value) => Format(value);
+
+    // 20 bytes hold any 64-bit whole number with its sign.
+    private void Format<T>(T value) where T : struct, IUtf8SpanFormattable
     {
         if (buffer.Length - length < 20) Grow(20);
         value.TryFormat(buffer.AsSpan(length), out var written, default, CultureInfo.InvariantCulture);

@@ -13,7 +13,7 @@ namespace Zorv.GameLogic;
 public sealed class MatchCellBits
 {
     /// <summary>The single colours RED to PURPLE, one bit each in the element's value.</summary>
-    const int Colours = 5;
+    internal const int Colours = 5;
     const int Forms = 6;
 
     /// <summary>The masks hold the grid: at most 64 rows and columns, and every base unit of a single colour.</summary>
@@ -78,14 +78,12 @@ public sealed class MatchCellBits
         formRows[form * columns + x] |= 1UL << y;
         if (cell.form != UnitForm.Base)
             return;
-        uint element = (uint)cell.element;
         // Whole-value colour equality: only a single colour maps to a mask; any other value keeps every cell a candidate.
-        if (element == 0 || (element & (element - 1)) != 0 || element >= 1u << Colours)
+        if (!SingleColour(cell.element, out int colour))
         {
             exact = false;
             return;
         }
-        int colour = BitOperations.TrailingZeroCount(element);
         coloursPresent |= 1 << colour;
         coloursOfColumn[x] |= 1 << colour;
         colourRows[colour * columns + x] |= 1UL << y;
@@ -117,14 +115,13 @@ public sealed class MatchCellBits
             rows[form] |= 1UL << y;
             if (cell.form != UnitForm.Base)
                 continue;
-            uint element = (uint)cell.element;
             // Whole-value colour equality: only a single colour maps to a mask.
-            if (element == 0 || (element & (element - 1)) != 0 || element >= 1u << Colours)
+            if (!SingleColour(cell.element, out int colour))
             {
                 exact = false;
                 return;
             }
-            rows[Forms + BitOperations.TrailingZeroCount(element)] |= 1UL << y;
+            rows[Forms + colour] |= 1UL << y;
         }
         int forms = 0, colours = 0;
         for (int form = 0; form < Forms; form++)
@@ -229,11 +226,14 @@ public sealed class MatchCellBits
             colourColumns[y * Colours + colour] | (1UL << x));
     }
 
-    bool ColourOf(in MatchUnit cell, out int colour)
+    bool ColourOf(in MatchUnit cell, out int colour) => SingleColour(cell.element, out colour) && exact;
+
+    /// <summary>Whether the element is one of the single colours, and which (its bit's index).</summary>
+    internal static bool SingleColour(UnitElement element, out int colour)
     {
-        uint element = (uint)cell.element;
-        colour = BitOperations.TrailingZeroCount(element);
-        return exact && element != 0 && (element & (element - 1)) == 0 && element < 1u << Colours;
+        uint value = (uint)element;
+        colour = BitOperations.TrailingZeroCount(value);
+        return value != 0 && (value & (value - 1)) == 0 && value < 1u << Colours;
     }
 
     /// <summary>Whether the cell at x, y lies in a run of three of the column's or the row's cells or in a square, given its column, the columns beside it and its row.</summary>

@@ -78,18 +78,7 @@ public partial class Unit : SortableItem
     bool instantAttackValue;
 
     public bool active { get => activeValue; set { if (activeValue != value) { activeValue = value; Touch(); } } }
-    public int moveDelay
-    {
-        get => moveDelayValue;
-        set
-        {
-            if (moveDelayValue == value)
-                return;
-            bool counting = moveDelayValue > 0 && value > 0;
-            moveDelayValue = value;
-            TouchUnlessMarked(counting);
-        }
-    }
+    public int moveDelay { get => moveDelayValue; set => SetDelay(ref moveDelayValue, value); }
     public Vector2 offset
     {
         get => offsetValue;
@@ -116,18 +105,7 @@ public partial class Unit : SortableItem
                 activity.maybeDead = true;
         }
     }
-    public int framesToTransformation
-    {
-        get => framesToTransformationValue;
-        set
-        {
-            if (framesToTransformationValue == value)
-                return;
-            bool counting = framesToTransformationValue > 0 && value > 0;
-            framesToTransformationValue = value;
-            TouchUnlessMarked(counting);
-        }
-    }
+    public int framesToTransformation { get => framesToTransformationValue; set => SetDelay(ref framesToTransformationValue, value); }
     public bool still { get => stillValue; set { if (stillValue != value) { stillValue = value; Touch(); } } }
     /// <summary>Sorts the unit as not charging (see <see cref="GetSortOrder"/>).</summary>
     public bool instantAttack { get => instantAttackValue; set { if (instantAttackValue != value) { instantAttackValue = value; Touch(); } } }
@@ -158,6 +136,16 @@ public partial class Unit : SortableItem
     {
         if (!(sameAnswers && activity != null && activity.IsMarked(poolIndex)))
             Touch();
+    }
+
+    // A delay counted down, not yet over, leaves the answers as they were.
+    void SetDelay(ref int delay, int value)
+    {
+        if (delay == value)
+            return;
+        bool counting = delay > 0 && value > 0;
+        delay = value;
+        TouchUnlessMarked(counting);
     }
 
     /// <summary>A grid listed the unit: a dead one must be found by the next removal of dead units.</summary>

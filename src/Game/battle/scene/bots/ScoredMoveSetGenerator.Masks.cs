@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zorv.GameLogic;
 
 namespace Zorv.GameScene;
@@ -23,8 +24,7 @@ public partial class ScoredMoveSetGenerator
     /// </summary>
     sealed class PartnerMasks
     {
-        /// <summary>The single colours RED to PURPLE, one bit each in the element's value.</summary>
-        const int Colours = 5;
+        const int Colours = MatchCellBits.Colours;
 
         public bool exact;
         int columns;
@@ -78,14 +78,13 @@ public partial class ScoredMoveSetGenerator
                         taken |= bit;
                     if (!cell.canMatch || cell.form == UnitForm.Wall)
                         continue;
-                    uint element = (uint)cell.element;
                     // Whole-value colour equality: only a single colour maps to a mask.
-                    if (element == 0 || (element & (element - 1)) != 0 || element >= 1u << Colours)
+                    if (!MatchCellBits.SingleColour(cell.element, out int colour))
                     {
                         exact = false;
                         return;
                     }
-                    int index = BitOperations.TrailingZeroCount(element) * columns + x;
+                    int index = colour * columns + x;
                     switch (cell.form)
                     {
                         case UnitForm.Base:
@@ -122,15 +121,66 @@ public partial class ScoredMoveSetGenerator
         /// three along the row or the column, a square, a base unit behind a charging attacker, or one beside and
         /// behind a two-by-two. Shifting left by k reads the row k in front, right by k the row k behind.
         /// </summary>
-        static ulong BaseMatchRows(ulong c, ulong l1, ulong l2, ulong r1, ulong r2, ulong ch, ulong sq, ulong sqLeft)
+        static ulong BaseMatchRows(ulong c, ulong l1, ulong l2, ulong r1, ulong r2, ulong ch, ulong sq, ulong sqLeft) =>
+            Patterns(c, l1, l2, r1, r2, ch, sq, sqLeft).All;
+
+        /// <summary>
+        /// The rows of <see cref="BaseMatchRows"/> by the pattern that takes them: a run along the row, a run down the
+        /// column, a square, and a fuse with a charging attacker or a two-by-two beside it.
+        /// </summary>
+        readonly record struct PatternRows(ulong alongRow, ulong alongColumn, ulong square, ulong fuse)
+        {
+            public ulong All => alongRow | alongColumn | square | fuse;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        static PatternRows Patterns(ulong c, ulong l1, ulong l2, ulong r1, ulong r2, ulong ch, ulong sq, ulong sqLeft)
         {
             ulong front = c << 1, behind = c >> 1;
-            ulong runAlongRow = (l1 & r1) | (l1 & l2) | (r1 & r2);
-            ulong runAlongColumn = (front & behind) | (front & (c << 2)) | (behind & (c >> 2));
-            ulong square = (front & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1))));
-            ulong behindAttacker = ((ch << 1) & behind) | ((ch << 2) & front);
-            ulong besideSquare = ((sq << 2) & r1) | ((sqLeft << 2) & l1);
-            return runAlongRow | runAlongColumn | square | behindAttacker | besideSquare;
+            return new PatternRows(
+                (l1 & r1) | (l1 & l2) | (r1 & r2),
+                (front & behind) | (front & (c << 2)) | (behind & (c >> 2)),
+                (front & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1)))),
+                ((ch << 1) & behind) | ((ch << 2) & front) | ((sq << 2) & r1) | ((sqLeft << 2) & l1));
+        }
+
+        /// <summary>The first and last rows of the unbroken run of set rows through row y of the mask.</summary>
+        static (int first, int last) RunThrough(ulong rows, int y)
+        {
+            int first = y, last = y;
+            while (first > 0 && (rows >> (first - 1) & 1) != 0)
+                first--;
+            while (last < 63 && (rows >> (last + 1) & 1) != 0)
+                last++;
+            return (first, last);
+        }
+
+        enum Fallen { HiddenUnit, Nothing, NotAllBases, Bases }
+
+        /// <summary>
+        /// The rows from the deleted cell's up to the first empty one once column x has fallen one row into the gap,
+        /// and what they hold: nothing, only base units, or something else; or that a unit stands in the hidden row.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        Fallen FallenStretch(Vector2i cell, out ulong stretch)
+        {
+            stretch = 0;
+            int x = cell.x;
+            if (hiddenOccupied[x])
+                return Fallen.HiddenUnit;
+            int length = BitOperations.TrailingZeroCount(~(Fall(occupied[x], cell.y) >> cell.y));
+            if (length == 0)
+                return Fallen.Nothing;
+            stretch = (length >= 64 ? ulong.MaxValue : (1UL << length) - 1) << cell.y;
+            return (stretch & ~Fall(anyBase[x], cell.y)) != 0 ? Fallen.NotAllBases : Fallen.Bases;
+        }
+
+        /// <summary>The rows of a column's mask once the column has fallen one row into the gap at the row.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        static ulong Fall(ulong rows, int row)
+        {
+            ulong front = (1UL << row) - 1;
+            return (rows & front) | ((rows >> 1) & ~front);
         }
 
         /// <summary>
@@ -160,28 +210,19 @@ public partial class ScoredMoveSetGenerator
             int x = drop.x, y = drop.y;
             ulong picked = ~(1UL << pickup.y);
             ulong Column(int at) => at == pickup.x ? Bases(colour, at) & picked : Bases(colour, at);
-            ulong c = Column(x), l1 = Column(x - 1), l2 = Column(x - 2), r1 = Column(x + 1), r2 = Column(x + 2);
-            ulong front = c << 1, behind = c >> 1;
-            ulong runAlongRow = (l1 & r1) | (l1 & l2) | (r1 & r2);
-            ulong runAlongColumn = (front & behind) | (front & (c << 2)) | (behind & (c >> 2));
-            ulong square = (front & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1))));
-            ulong fuse = ((charging[colour * columns + x] << 1) & behind) | ((charging[colour * columns + x] << 2) & front)
-                | ((squares[colour * columns + x] << 2) & r1) | ((Squares(colour, x - 1) << 2) & l1);
-            bool alongRow = (runAlongRow >> y & 1) != 0, alongColumn = (runAlongColumn >> y & 1) != 0;
-            if ((fuse >> y & 1) != 0)
+            ulong c = Column(x), l1 = Column(x - 1), r1 = Column(x + 1);
+            var patterns = Patterns(c, l1, Column(x - 2), r1, Column(x + 2),
+                charging[colour * columns + x], squares[colour * columns + x], Squares(colour, x - 1));
+            bool alongRow = (patterns.alongRow >> y & 1) != 0, alongColumn = (patterns.alongColumn >> y & 1) != 0;
+            if ((patterns.fuse >> y & 1) != 0)
                 return default;
-            if ((square >> y & 1) != 0)
+            if ((patterns.square >> y & 1) != 0)
                 return alongRow || alongColumn ? default : FirstSquare(l1, c | (1UL << y), r1, x, y);
             if (alongRow == alongColumn)
                 return default;
             if (alongColumn)
             {
-                ulong run = c | (1UL << y);
-                int first = y, last = y;
-                while (first > 0 && (run >> (first - 1) & 1) != 0)
-                    first--;
-                while (last < 63 && (run >> (last + 1) & 1) != 0)
-                    last++;
+                var (first, last) = RunThrough(c | (1UL << y), y);
                 return new LoneRun(RunKind.Column, new Vector2i(x, first), last - first + 1);
             }
             int left = x, right = x;
@@ -220,30 +261,19 @@ public partial class ScoredMoveSetGenerator
         public LoneRun LoneRunAfterFall(Vector2i cell)
         {
             int x = cell.x;
-            if (hiddenOccupied[x])
-                return default;
-            ulong front = (1UL << cell.y) - 1;
-            ulong Fall(ulong rows) => (rows & front) | ((rows >> 1) & ~front);
-            ulong fallen = Fall(occupied[x]) >> cell.y;
-            int length = BitOperations.TrailingZeroCount(~fallen);
-            if (length == 0)
-                return default;
-            ulong stretch = (length >= 64 ? ulong.MaxValue : (1UL << length) - 1) << cell.y;
-            if ((stretch & ~Fall(anyBase[x])) != 0)
+            if (FallenStretch(cell, out ulong stretch) != Fallen.Bases)
                 return default;
             LoneRun found = default;
             for (int colour = 0; colour < Colours; colour++)
             {
-                ulong c = Fall(bases[colour * columns + x]);
+                ulong c = Fall(bases[colour * columns + x], cell.y);
                 if ((c & stretch) == 0)
                     continue;
-                ulong l1 = Bases(colour, x - 1), l2 = Bases(colour, x - 2), r1 = Bases(colour, x + 1), r2 = Bases(colour, x + 2);
-                ulong ch = Fall(charging[colour * columns + x]), sq = Fall(squares[colour * columns + x]);
-                ulong ahead = c << 1, behind = c >> 1;
-                ulong alongRow = ((l1 & r1) | (l1 & l2) | (r1 & r2)) & c & stretch;
-                ulong alongColumn = ((ahead & behind) | (ahead & (c << 2)) | (behind & (c >> 2))) & c & stretch;
-                ulong other = (ahead & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1))))
-                    | ((ch << 1) & behind) | ((ch << 2) & ahead) | ((sq << 2) & r1) | ((Squares(colour, x - 1) << 2) & l1);
+                var patterns = Patterns(c, Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2),
+                    Fall(charging[colour * columns + x], cell.y), Fall(squares[colour * columns + x], cell.y), Squares(colour, x - 1));
+                ulong alongRow = patterns.alongRow & c & stretch;
+                ulong alongColumn = patterns.alongColumn & c & stretch;
+                ulong other = patterns.square | patterns.fuse;
                 if ((other & c & stretch) != 0 || (alongRow != 0 && alongColumn != 0))
                     return default;
                 if (alongRow == 0 && alongColumn == 0)
@@ -263,11 +293,7 @@ public partial class ScoredMoveSetGenerator
                     found = new LoneRun(RunKind.Row, new Vector2i(left, y), right - left + 1);
                     continue;
                 }
-                int first = BitOperations.TrailingZeroCount(alongColumn), last = first;
-                while (first > 0 && (c >> (first - 1) & 1) != 0)
-                    first--;
-                while (last < 63 && (c >> (last + 1) & 1) != 0)
-                    last++;
+                var (first, last) = RunThrough(c, BitOperations.TrailingZeroCount(alongColumn));
                 ulong run = (last - first + 1 >= 64 ? ulong.MaxValue : (1UL << (last - first + 1)) - 1) << first;
                 if ((alongColumn & ~run) != 0)
                     return default;
@@ -284,17 +310,15 @@ public partial class ScoredMoveSetGenerator
         public bool? CouldMatchAfterFall(Vector2i cell)
         {
             int x = cell.x;
-            if (hiddenOccupied[x])
-                return true;
-            ulong front = (1UL << cell.y) - 1;
-            ulong Fall(ulong rows) => (rows & front) | ((rows >> 1) & ~front);
-            ulong fallen = Fall(occupied[x]) >> cell.y;
-            int length = BitOperations.TrailingZeroCount(~fallen);
-            if (length == 0)
-                return false;
-            ulong stretch = (length >= 64 ? ulong.MaxValue : (1UL << length) - 1) << cell.y;
-            if ((stretch & ~Fall(anyBase[x])) != 0)
-                return null;
+            switch (FallenStretch(cell, out ulong stretch))
+            {
+                case Fallen.HiddenUnit:
+                    return true;
+                case Fallen.Nothing:
+                    return false;
+                case Fallen.NotAllBases:
+                    return null;
+            }
             // Two rows or more behind the deleted cell a unit reads only fallen cells of its column (the patterns
             // reach two rows), so there the column fallen whole answers, found once per column.
             if (!fallenMatchRowsKnown[x])
@@ -308,11 +332,11 @@ public partial class ScoredMoveSetGenerator
             ulong near = stretch & ~behind;
             for (int colour = 0; colour < Colours; colour++)
             {
-                ulong column = Fall(bases[colour * columns + x]);
+                ulong column = Fall(bases[colour * columns + x], cell.y);
                 if ((column & near) == 0)
                     continue;
                 ulong rows = BaseMatchRows(column, Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2),
-                    Fall(charging[colour * columns + x]), Fall(squares[colour * columns + x]), Squares(colour, x - 1));
+                    Fall(charging[colour * columns + x], cell.y), Fall(squares[colour * columns + x], cell.y), Squares(colour, x - 1));
                 if ((rows & column & near) != 0)
                     return true;
             }
