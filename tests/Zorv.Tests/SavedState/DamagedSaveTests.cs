@@ -156,6 +156,24 @@ public class DamagedSaveTests
     }
 
     [Fact]
+    public void AFolderNotMadeYetIsMadeByTheFirstSaveAndTheSavesAfterItRotate()
+    {
+        using var folder = new SavedStateFolder();
+        var store = new UserProgressionStore(Path.Combine(folder.Path, "not", "made"), folder.Clock);
+        var data = store.LoadOrCreate();
+        var saved = new List<string>();
+        for (var gems = 1; gems <= 3; gems++)
+        {
+            data.AddItem("gem", 1, save: true, isStartupItem: false);
+            saved.Add(File.ReadAllText(store.FilePath));
+        }
+
+        Assert.False(store.SaveFailures.Failing);
+        Assert.Equal(3, UserProgressionData.LoadOrCreate(store).GetAmountOf("gem"));
+        Assert.Equal(saved[^2], File.ReadAllText(store.BackupPath));
+    }
+
+    [Fact]
     public void ACopyHardLinkedToTheBackupOutlivesTheSavesThatFollow()
     {
         using var folder = new SavedStateFolder();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Unicode;
+using Microsoft.Win32.SafeHandles;
 
 namespace ZIRevaruDAR.Core;
 
@@ -45,13 +46,11 @@ public sealed class FileBacking : ISaveBacking
     public void SaveTo(string path, ReadOnlySpan<byte> utf8, bool replaceBackup)
     {
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-
         var temporary = path + TemporarySuffix;
         var swapped = false;
         try
         {
-            WriteAndFlush(temporary, utf8);
+            WriteAndFlush(temporary, folder, utf8);
             SwapIn(temporary, path, replaceBackup, ref swapped);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -66,15 +65,31 @@ public sealed class FileBacking : ISaveBacking
         if (!string.IsNullOrEmpty(folder)) PosixFiles.SyncFolder(folder);
     }
 
-    private void WriteAndFlush(string temporary, ReadOnlySpan<byte> utf8)
+    private void WriteAndFlush(string temporary, string? folder, ReadOnlySpan<byte> utf8)
     {
         // A spare that has another name too (a copy someone linked to the backup) is left to that name.
         if (keepsSpare && PosixFiles.HasOtherNames(temporary)) File.Delete(temporary);
-        using var file = File.OpenHandle(temporary, keepsSpare ? FileMode.OpenOrCreate : FileMode.Create, FileAccess.Write, FileShare.None);
+        using var file = OpenCreatingFolder(temporary, folder);
         RandomAccess.Write(file, utf8, 0);
-        if (keepsSpare) RandomAccess.SetLength(file, utf8.Length);
+        // A spare longer than the new content is cut to it; reading its length costs less than cutting it.
+        if (keepsSpare && RandomAccess.GetLength(file) > utf8.Length) RandomAccess.SetLength(file, utf8.Length);
         // The content and its length; the swap that follows is flushed with the folder.
         PosixFiles.FlushData(file, temporary);
+    }
+
+    // The folder is made only when it is missing, which the opening tells.
+    private SafeFileHandle OpenCreatingFolder(string temporary, string? folder)
+    {
+        var mode = keepsSpare ? FileMode.OpenOrCreate : FileMode.Create;
+        try
+        {
+            return File.OpenHandle(temporary, mode, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException) when (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+            return File.OpenHandle(temporary, mode, FileAccess.Write, FileShare.None);
+        }
     }
 
     private void SwapIn(string temporary, string path, bool replaceBackup, ref bool swapped)
