@@ -173,26 +173,97 @@ public class SearchEquivalenceTests
                 fallen.Remove(cell);
                 if (!ScoredMoveSetGenerator.FallAfterDelete(fallen, cell))
                     continue;
-                for (int x = 0; x < 5; x++)
+                AssertSameRecords(sorted, fallen, "after deleting " + cell + " of " + string.Join("/", rows));
+            }
+        }
+    }
+
+    /// <summary>Every cell, hidden rows included, holds the same record as the sorter and the rules read it.</summary>
+    static void AssertSameRecords(MatchGrid expected, MatchGrid actual, string what)
+    {
+        for (int x = 0; x < expected.size.x; x++)
+        {
+            for (int y = 0; y < expected.size.y + MatchGrid.ExtraRows; y++)
+            {
+                var a = expected.matchUnits[x, y];
+                var b = actual.matchUnits[x, y];
+                Assert.True(a.occupied == b.occupied && a.canMatch == b.canMatch && a.isVoid == b.isVoid, "cell " + x + "," + y + " " + what);
+                if (a.occupied)
                 {
-                    for (int y = 0; y < 6 + MatchGrid.ExtraRows; y++)
-                    {
-                        var a = sorted.matchUnits[x, y];
-                        var b = fallen.matchUnits[x, y];
-                        Assert.True(a.occupied == b.occupied && a.canMatch == b.canMatch && a.isVoid == b.isVoid,
-                            "cell " + x + "," + y + " after deleting " + cell + " of " + string.Join("/", rows));
-                        if (a.occupied)
-                        {
-                            Assert.Equal(a.element, b.element);
-                            Assert.Equal(a.form, b.form);
-                            Assert.Equal(a.pos, b.pos);
-                            Assert.Equal(a.size, b.size);
-                            Assert.Equal(a.sortOrder, b.sortOrder);
-                        }
-                    }
+                    Assert.Equal(a.element, b.element);
+                    Assert.Equal(a.form, b.form);
+                    Assert.Equal(a.pos, b.pos);
+                    Assert.Equal(a.size, b.size);
+                    Assert.Equal(a.sortOrder, b.sortOrder);
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A column a match round changed (cells taken out, its origin turned into a wall, an attacker or left as it was)
+    /// on an otherwise settled grid settles on its own as the sorter settles the whole grid, whenever it can alone.
+    /// </summary>
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    public void AChangedColumnSettlesAloneAsTheSorterSettlesTheGrid(int seed)
+    {
+        var random = new Random(seed);
+        var settler = new ScoredMoveSetGenerator.ColumnSettler();
+        var forms = new[] { UnitForm.Wall, UnitForm.Column, UnitForm.TorL, UnitForm.Invalid };
+        int settledAlone = 0, moved = 0;
+        for (int board = 0; board < 40; board++)
+        {
+            var rows = RandomRows(random, 5, 6, "rgbyprgbyp==RGBT#x");
+            BoardKit kit;
+            try
+            {
+                kit = new BoardKit(rows, columns: 5, rows: 6);
+            }
+            catch (InvalidOperationException)
+            {
+                continue;
+            }
+            // Settled under the orders the records' forms and rows give, as the search's grids hold them.
+            var settled = new MatchGrid(kit.player.unitGrid);
+            GridSorter.Sort(settled);
+            settled = new MatchGrid(settled);
+            if (GridSorter.Sort(new MatchGrid(settled)))
+                continue;
+            for (int x = 0; x < 5; x++)
+            {
+                for (int attempt = 0; attempt < 4; attempt++)
+                {
+                    // The cells of the column a match takes, and every column their records cover.
+                    var cells = new List<Vector2i>();
+                    ulong touched = 0;
+                    for (int y = 0; y < settled.paddedSizeY; y++)
+                    {
+                        var record = settled.matchUnits[x, y];
+                        if (!record.canMatch || random.Next(3) != 0)
+                            continue;
+                        cells.Add(new Vector2i(x, y));
+                        for (int c = x; c < x + record.size.x && c < 5; c++)
+                            touched |= 1UL << c;
+                    }
+                    if (cells.Count == 0)
+                        continue;
+                    var match = new Match { origin = cells[random.Next(cells.Count)] };
+                    match.coordsInvolved.AddRange(cells);
+                    var changed = new MatchGrid(settled);
+                    MatchUtil.DeleteToPointOfOrigin(match, changed, forms[random.Next(forms.Length)]);
+                    var expected = new MatchGrid(changed);
+                    bool sorterMoved = GridSorter.Sort(expected);
+                    if (settler.Settle(changed, touched) != touched)
+                        continue;
+                    settledAlone++;
+                    moved += sorterMoved ? 1 : 0;
+                    AssertSameRecords(expected, changed, "after the change at " + string.Join(" ", cells) + " of " + string.Join("/", rows));
+                }
+            }
+        }
+        Assert.True(settledAlone > 100 && moved > 50, settledAlone + " settled alone, " + moved + " of them moved");
     }
 
     /// <summary>What a full search of a fresh finder answers on a copy of the grid with the change made.</summary>

@@ -32,6 +32,7 @@ public partial class ScoredMoveSetGenerator
     readonly MatchGrid?[] settleScratch = new MatchGrid?[Levels];
     readonly FallChecks[] fallChecks = { new(), new() };
     readonly PartnerMasks partnerMasks = new();
+    readonly ColumnSettler columnSettler = new();
     // Per level: the columns of its grid that the sorter passes over untouched while they read as the base's copy.
     readonly ulong[] plainColumns = new ulong[Levels];
     // Per level: the columns of its grid restored since the finder last searched it there, a bit each.
@@ -247,7 +248,8 @@ public partial class ScoredMoveSetGenerator
                 if (mayMatch)
                 {
                     var first = masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterMove(picked, pickup, drop), drop.x) : null;
-                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth], ref restoredSinceSearch[depth], first);
+                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth], ref restoredSinceSearch[depth], first,
+                        new SettleStart(true, baseSettled, drop));
                 }
                 if (lastLevel)
                 {
@@ -296,7 +298,8 @@ public partial class ScoredMoveSetGenerator
             if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
             {
                 var first = fell && masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterFall(cell), cell.x) : null;
-                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], ref restoredSinceSearch[depth], first);
+                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], ref restoredSinceSearch[depth], first,
+                    new SettleStart(true, true, null));
             }
             if (lastLevel)
             {
@@ -385,12 +388,19 @@ public partial class ScoredMoveSetGenerator
     // units could take part in one, the round's search is spared. Applied: some match was played out. Plain: columns
     // that the sorter may pass over while the candidate has not changed them (see MatchGridSorter.PlainColumns).
     // Restored: the columns written before the candidate's since the finder last searched this grid; a search takes them.
-    // First: the first round's matches when they are known without a search.
-    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain, ref ulong restored, List<Match>? first = null)
+    // First: the first round's matches when they are known without a search. Start: how far the grid is known settled.
+    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain, ref ulong restored, List<Match>? first = null,
+        SettleStart start = default)
     {
         int total = 0;
         chainCut = false;
         applied = false;
+        // The grid but for the round's matches is settled, and every record holds the order its form and row give.
+        bool settled = start.alone && start.settled;
+        bool ordersAsRead = start.alone;
+        // A match left a record of more than one cell that only its origin cell holds: a move of it may write the columns
+        // beside, which then do not show it, so from then on the sorter settles every round.
+        bool looseLarge = false;
         for (int round = 0; round < MaxChainRounds; round++)
         {
             List<Match> matches;
@@ -414,7 +424,26 @@ public partial class ScoredMoveSetGenerator
             }
             for (int i = 0; i < matches.Count; i++)
                 matches[i].matchType?.QuickMatch(matches[i], grid);
-            MatchGridSorter.Sort(grid, dirty.columns | changed.columns | ~plain, out ulong sorted);
+            for (int i = 0; i < matches.Count; i++)
+            {
+                ref readonly var origin = ref grid.Cell(matches[i].origin.x, matches[i].origin.y);
+                ordersAsRead &= HoldsOwnOrder(origin);
+                looseLarge |= origin.occupied && origin.size != new Vector2i(1, 1);
+            }
+            if (round == 0 && start.dropped is { } drop)
+                ordersAsRead &= HoldsOwnOrder(grid.Cell(drop.x, drop.y));
+            // The columns this round changed that settle on their own; the sorter settles the others.
+            ulong alone = 0;
+            if (settled && ordersAsRead && !looseLarge)
+                alone = columnSettler.Settle(grid, changed.columns);
+            ulong sorted = 0;
+            if (!settled || (changed.columns & ~alone) != 0)
+            {
+                // Anything moved makes every record the sorter looked at hold the order its form and row give.
+                if (MatchGridSorter.Sort(grid, (dirty.columns | changed.columns | ~plain) & ~alone, out sorted))
+                    ordersAsRead = true;
+                settled = start.alone;
+            }
             changed |= sorted;
             dirty |= changed;
             grid.ClearUsed();
