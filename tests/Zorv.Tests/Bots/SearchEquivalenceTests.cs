@@ -266,6 +266,66 @@ public class SearchEquivalenceTests
         Assert.True(settledAlone > 100 && moved > 50, settledAlone + " settled alone, " + moved + " of them moved");
     }
 
+    /// <summary>
+    /// The masks' answer for a delete whose column falls (could a unit that fell take part in a match) is, where they
+    /// give one, the answer of the cell-by-cell partner tests on the grid with the column fallen.
+    /// </summary>
+    [Theory]
+    [InlineData(31, "rgbyprgbyprgbyp==RGBT")]
+    [InlineData(32, "rgbrgbrgbrgbyR=")]
+    [InlineData(33, "rgbrgbrgbyp")]
+    public void TheMasksTellAFallenColumnsMatchesAsTheCellTests(int seed, string pieces)
+    {
+        var random = new Random(seed);
+        var masks = new ScoredMoveSetGenerator.PartnerMasks();
+        int answered = 0, matching = 0;
+        for (int board = 0; board < 60; board++)
+        {
+            var rows = RandomRows(random, 6, 6, pieces);
+            BoardKit kit;
+            try
+            {
+                kit = new BoardKit(rows, columns: 6, rows: 6);
+            }
+            catch (InvalidOperationException)
+            {
+                continue;
+            }
+            var settled = new MatchGrid(kit.player.unitGrid);
+            settled.Sort();
+            masks.Build(settled);
+            if (!masks.exact)
+                continue;
+            foreach (var cell in settled.GetDeletables())
+            {
+                var fallen = new MatchGrid(settled);
+                fallen.Remove(cell);
+                if (!ScoredMoveSetGenerator.FallAfterDelete(fallen, cell))
+                    continue;
+                bool? actual = masks.CouldMatchAfterFall(cell);
+                if (actual == null)
+                    continue;
+                Assert.True(CouldMatchFromRow(fallen, cell) == actual, "deleting " + cell + " of " + string.Join("/", rows));
+                answered++;
+                matching += actual.Value ? 1 : 0;
+            }
+        }
+        Assert.True(answered > 200 && matching > 10, answered + " answered, " + matching + " could match");
+    }
+
+    /// <summary>Whether a unit of the column from the cell's row up to its first empty one could match, or one stands in the padded row.</summary>
+    static bool CouldMatchFromRow(MatchGrid grid, Vector2i cell)
+    {
+        if (grid.matchUnits[cell.x, grid.paddedSizeY - 1].occupied)
+            return true;
+        for (int y = cell.y; y < grid.paddedSizeY && grid.matchUnits[cell.x, y].occupied; y++)
+        {
+            if (ScoredMoveSetGenerator.CouldMatchAt(grid, new Vector2i(cell.x, y)))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>What a full search of a fresh finder answers on a copy of the grid with the change made.</summary>
     static bool PlainHasMatches(Matcher matcher, MatchGrid grid, Action<MatchGrid> change)
     {
