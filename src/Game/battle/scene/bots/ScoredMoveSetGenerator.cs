@@ -37,6 +37,13 @@ public partial class ScoredMoveSetGenerator
     readonly ulong[] plainColumns = new ulong[Levels];
     // Per level: the columns of its grid restored since the finder last searched it there, a bit each.
     readonly ulong[] restoredSinceSearch = new ulong[Levels];
+    // Per level: the grid its grid was last copied from, the columns where it may differ from that grid as its last
+    // search left it, the columns that grid has had written since (for the levels below the first, whose base is the
+    // level above's grid), and the columns whose plainness the base's writes left unknown.
+    readonly MatchGrid?[] copiedFrom = new MatchGrid?[Levels];
+    readonly ulong[] levelDirty = new ulong[Levels];
+    readonly ulong[] writtenSinceCopy = new ulong[Levels];
+    readonly ulong[] plainStale = new ulong[Levels];
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
@@ -203,8 +210,15 @@ public partial class ScoredMoveSetGenerator
         int bestScore = 0;
         bool hasBestStep = false;
         Step bestStep = default;
-        // The level's grid is made a copy of the base only when a candidate is played out on it.
-        var dirty = Dirty.All;
+        // The level's grid is made a copy of the base only when a candidate is played out on it, and then only in the
+        // columns where it may differ: those its last candidate changed and those the base had written since, while it
+        // is the level above's grid the level's grid was last copied from.
+        bool tracked = depth > 0 && baseGrid == grids[depth - 1] && copiedFrom[depth] == baseGrid;
+        ulong baseWritten = tracked ? writtenSinceCopy[depth] : ulong.MaxValue;
+        var dirty = tracked ? new Dirty(levelDirty[depth] | baseWritten) : Dirty.All;
+        plainStale[depth] |= baseWritten;
+        copiedFrom[depth] = baseGrid;
+        writtenSinceCopy[depth] = 0;
 
         var falls = fallChecks[depth];
         falls.Reset(baseGrid);
@@ -264,6 +278,7 @@ public partial class ScoredMoveSetGenerator
                 var candidate = basePlan.With(new Step(pickup, drop, false), baseScore + gained);
                 // A drop on a settled grid leaves it settled; a resolve ends sorted; either way no match stands.
                 bool settled = (baseSettled || resolved) && !chainCut;
+                NoteWritten(depth, dirty);
                 best = PickBest(best, PickBest(Search(grid, candidate, depth + 1, settled ? true : null), candidate));
             }
         }
@@ -313,10 +328,12 @@ public partial class ScoredMoveSetGenerator
             }
             var candidate = basePlan.With(new Step(cell, default, true), baseScore + gained);
             // The fall or the sorter and the resolve leave the grid settled without a standing match.
+            NoteWritten(depth, dirty);
             best = PickBest(best, PickBest(Search(grid, candidate, depth + 1, chainCut ? null : true), candidate));
         }
         if (lastLevel && hasBestStep)
             best = basePlan.With(bestStep, bestScore);
+        levelDirty[depth] = dirty.columns;
         return best;
     }
 
@@ -347,14 +364,28 @@ public partial class ScoredMoveSetGenerator
         public static Dirty operator |(Dirty a, ulong columns) => new(a.columns | columns);
     }
 
-    /// <summary>As <see cref="Restore"/> for the level's grid; a whole copy notes which of its columns are plain for the sorter.</summary>
+    /// <summary>
+    /// As <see cref="Restore"/> for the level's grid; notes again which of its columns are plain for the sorter where the
+    /// base has been written since they were noted.
+    /// </summary>
     void RestoreLevel(int depth, MatchGrid baseGrid, ref Dirty dirty)
     {
-        bool whole = dirty.columns == ulong.MaxValue;
         restoredSinceSearch[depth] |= dirty.columns;
+        NoteWritten(depth, dirty);
         Restore(grids[depth], baseGrid, ref dirty);
-        if (whole)
-            plainColumns[depth] = MatchGridSorter.PlainColumns(grids[depth]);
+        ulong stale = plainStale[depth];
+        if (stale != 0)
+        {
+            plainColumns[depth] = (plainColumns[depth] & ~stale) | MatchGridSorter.PlainColumns(grids[depth], stale);
+            plainStale[depth] = 0;
+        }
+    }
+
+    /// <summary>Notes columns written on the level's grid for the level below, whose grid copies it.</summary>
+    void NoteWritten(int depth, Dirty written)
+    {
+        if (depth + 1 < Levels)
+            writtenSinceCopy[depth + 1] |= written.columns;
     }
 
     /// <summary>Makes the grid a copy of the base again, copying back only the columns the last candidate changed.</summary>
