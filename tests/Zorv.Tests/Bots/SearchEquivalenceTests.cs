@@ -268,7 +268,8 @@ public class SearchEquivalenceTests
 
     /// <summary>
     /// The masks' answer for a delete whose column falls (could a unit that fell take part in a match) is, where they
-    /// give one, the answer of the cell-by-cell partner tests on the grid with the column fallen.
+    /// give one, the answer of the cell-by-cell partner tests on the grid with the column fallen; so too once the masks
+    /// have read again only the column a change wrote.
     /// </summary>
     [Theory]
     [InlineData(31, "rgbyprgbyprgbyp==RGBT")]
@@ -293,21 +294,37 @@ public class SearchEquivalenceTests
             }
             var settled = new MatchGrid(kit.player.unitGrid);
             settled.Sort();
-            masks.Build(settled);
-            if (!masks.exact)
-                continue;
-            foreach (var cell in settled.GetDeletables())
+            // Built whole, then again after one column of the same grid fell, reading only that column.
+            for (int pass = 0; pass < 2; pass++)
             {
-                var fallen = new MatchGrid(settled);
-                fallen.Remove(cell);
-                if (!ScoredMoveSetGenerator.FallAfterDelete(fallen, cell))
-                    continue;
-                bool? actual = masks.CouldMatchAfterFall(cell);
-                if (actual == null)
-                    continue;
-                Assert.True(CouldMatchFromRow(fallen, cell) == actual, "deleting " + cell + " of " + string.Join("/", rows));
-                answered++;
-                matching += actual.Value ? 1 : 0;
+                if (pass == 0)
+                {
+                    masks.Build(settled);
+                }
+                else
+                {
+                    var deletables = settled.GetDeletables();
+                    var deleted = deletables[random.Next(deletables.Count)];
+                    settled.Remove(deleted);
+                    if (!ScoredMoveSetGenerator.FallAfterDelete(settled, deleted))
+                        break;
+                    masks.Build(settled, 1UL << deleted.x);
+                }
+                if (!masks.exact)
+                    break;
+                foreach (var cell in settled.GetDeletables())
+                {
+                    var fallen = new MatchGrid(settled);
+                    fallen.Remove(cell);
+                    if (!ScoredMoveSetGenerator.FallAfterDelete(fallen, cell))
+                        continue;
+                    bool? actual = masks.CouldMatchAfterFall(cell);
+                    if (actual == null)
+                        continue;
+                    Assert.True(CouldMatchFromRow(fallen, cell) == actual, "deleting " + cell + " of " + string.Join("/", rows) + ", pass " + pass);
+                    answered++;
+                    matching += actual.Value ? 1 : 0;
+                }
             }
         }
         Assert.True(answered > 200 && matching > 10, answered + " answered, " + matching + " could match");

@@ -45,14 +45,25 @@ public partial class ScoredMoveSetGenerator
         // [x]: found with those, the rows whose delete lets a unit falling next to the gap match (see MatchRowsNearFall).
         ulong[] nearFallMatchRows = Array.Empty<ulong>();
 
-        public void Build(MatchGrid grid)
+        // The grid the masks were last built from, and its columns that hold a unit the masks cannot tell, a bit each.
+        MatchGrid? builtFrom;
+        ulong inexactColumns;
+
+        /// <summary>
+        /// Builds the masks of the grid; when they were last built from the same grid, only the columns written since
+        /// (a bit each) are read again, and the answers found once per column forgotten within their reach of those.
+        /// </summary>
+        public void Build(MatchGrid grid, ulong written = ulong.MaxValue)
         {
             columns = grid.size.x;
             visible = grid.size.y;
             int readable = grid.paddedSizeY;
             exact = columns <= 64 && readable <= 64;
             if (!exact)
+            {
+                builtFrom = null;
                 return;
+            }
             if (anyBase.Length < columns)
             {
                 bases = new ulong[Colours * columns];
@@ -64,53 +75,77 @@ public partial class ScoredMoveSetGenerator
                 fallenMatchRows = new ulong[columns];
                 fallenMatchRowsKnown = new bool[columns];
                 nearFallMatchRows = new ulong[columns];
+                builtFrom = null;
             }
-            Array.Clear(fallenMatchRowsKnown, 0, columns);
-            Array.Clear(bases, 0, Colours * columns);
-            Array.Clear(charging, 0, Colours * columns);
-            Array.Clear(squares, 0, Colours * columns);
-            for (int x = 0; x < columns; x++)
+            if (grid != builtFrom)
             {
-                var cells = grid.Column(x);
-                ulong any = 0, taken = 0;
-                for (int y = 0; y < readable; y++)
-                {
-                    ref readonly var cell = ref cells[y];
-                    ulong bit = 1UL << y;
-                    if (cell.occupied)
-                        taken |= bit;
-                    if (!cell.canMatch || cell.form == UnitForm.Wall)
-                        continue;
-                    // Whole-value colour equality: only a single colour maps to a mask.
-                    if (!MatchCellBits.SingleColour(cell.element, out int colour))
-                    {
-                        exact = false;
-                        return;
-                    }
-                    int index = colour * columns + x;
-                    switch (cell.form)
-                    {
-                        case UnitForm.Base:
-                            bases[index] |= bit;
-                            any |= bit;
-                            break;
-                        case UnitForm.Column:
-                        case UnitForm.TorL:
-                            charging[index] |= bit;
-                            break;
-                        case UnitForm.Large2x2:
-                            squares[index] |= bit;
-                            break;
-                        default:
-                            // A form the tests say "could match" for whatever stands around it.
-                            exact = false;
-                            return;
-                    }
-                }
-                anyBase[x] = any;
-                occupied[x] = taken;
-                hiddenOccupied[x] = cells[readable].occupied;
+                written = ulong.MaxValue;
+                inexactColumns = 0;
             }
+            builtFrom = grid;
+            ulong every = columns == 64 ? ulong.MaxValue : (1UL << columns) - 1;
+            written &= every;
+            // An answer found once per column reads the columns up to two either side.
+            ulong reach = written | written << 1 | written << 2 | written >> 1 | written >> 2;
+            for (ulong bits = reach & every; bits != 0; bits &= bits - 1)
+                fallenMatchRowsKnown[BitOperations.TrailingZeroCount(bits)] = false;
+            for (ulong bits = written; bits != 0; bits &= bits - 1)
+            {
+                int x = BitOperations.TrailingZeroCount(bits);
+                if (NoteColumn(grid, x, readable))
+                    inexactColumns &= ~(1UL << x);
+                else
+                    inexactColumns |= 1UL << x;
+            }
+            exact = inexactColumns == 0;
+        }
+
+        /// <summary>Reads column x of the grid into the masks; false when it holds a unit the masks cannot tell.</summary>
+        bool NoteColumn(MatchGrid grid, int x, int readable)
+        {
+            for (int colour = 0; colour < Colours; colour++)
+            {
+                int index = colour * columns + x;
+                bases[index] = 0;
+                charging[index] = 0;
+                squares[index] = 0;
+            }
+            var cells = grid.Column(x);
+            ulong any = 0, taken = 0;
+            for (int y = 0; y < readable; y++)
+            {
+                ref readonly var cell = ref cells[y];
+                ulong bit = 1UL << y;
+                if (cell.occupied)
+                    taken |= bit;
+                if (!cell.canMatch || cell.form == UnitForm.Wall)
+                    continue;
+                // Whole-value colour equality: only a single colour maps to a mask.
+                if (!MatchCellBits.SingleColour(cell.element, out int colour))
+                    return false;
+                int index = colour * columns + x;
+                switch (cell.form)
+                {
+                    case UnitForm.Base:
+                        bases[index] |= bit;
+                        any |= bit;
+                        break;
+                    case UnitForm.Column:
+                    case UnitForm.TorL:
+                        charging[index] |= bit;
+                        break;
+                    case UnitForm.Large2x2:
+                        squares[index] |= bit;
+                        break;
+                    default:
+                        // A form the tests say "could match" for whatever stands around it.
+                        return false;
+                }
+            }
+            anyBase[x] = any;
+            occupied[x] = taken;
+            hiddenOccupied[x] = cells[readable].occupied;
+            return true;
         }
 
         ulong Bases(int colour, int x) => (uint)x < (uint)columns ? bases[colour * columns + x] : 0;

@@ -44,6 +44,8 @@ public partial class ScoredMoveSetGenerator
     readonly ulong[] levelDirty = new ulong[Levels];
     readonly ulong[] writtenSinceCopy = new ulong[Levels];
     readonly ulong[] plainStale = new ulong[Levels];
+    // The columns of the grid the partner masks were last built from that the search has written since.
+    ulong masksStale = ulong.MaxValue;
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
@@ -224,9 +226,12 @@ public partial class ScoredMoveSetGenerator
         falls.Reset(baseGrid);
         // The last level tests its candidates from the base grid's masks where it can.
         bool masked = false;
+        if (lastLevel)
+            masksStale |= baseWritten;
         if (lastLevel && baseMatchFree)
         {
-            partnerMasks.Build(baseGrid);
+            partnerMasks.Build(baseGrid, masksStale);
+            masksStale = 0;
             masked = partnerMasks.exact;
         }
         var best = new Plan();
