@@ -96,6 +96,19 @@ public class SearchEquivalenceTests
         return result;
     }
 
+    /// <summary>The board laid out from the rows, or none when a unit cannot be placed on its cell.</summary>
+    static BoardKit? TryKit(string[] rows)
+    {
+        try
+        {
+            return new BoardKit(rows, columns: rows[0].Length, rows: rows.Length);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     [Theory]
     [InlineData(1, "rgbyprgbyprgbyprgbyp==RGBT#x")]
     [InlineData(2, "rgbyprgbyprgbyprgbyp==RGBT#x")]
@@ -152,15 +165,8 @@ public class SearchEquivalenceTests
         for (int board = 0; board < 40; board++)
         {
             var rows = RandomRows(random, 5, 6);
-            BoardKit kit;
-            try
-            {
-                kit = new BoardKit(rows, columns: 5, rows: 6);
-            }
-            catch (InvalidOperationException)
-            {
+            if (TryKit(rows) is not { } kit)
                 continue;
-            }
             var baseGrid = new MatchGrid(kit.player.unitGrid);
             var settled = new MatchGrid(baseGrid);
             settled.Sort();
@@ -216,15 +222,8 @@ public class SearchEquivalenceTests
         for (int board = 0; board < 40; board++)
         {
             var rows = RandomRows(random, 5, 6, "rgbyprgbyp==RGBT#x");
-            BoardKit kit;
-            try
-            {
-                kit = new BoardKit(rows, columns: 5, rows: 6);
-            }
-            catch (InvalidOperationException)
-            {
+            if (TryKit(rows) is not { } kit)
                 continue;
-            }
             // Settled under the orders the records' forms and rows give, as the search's grids hold them.
             var settled = new MatchGrid(kit.player.unitGrid);
             GridSorter.Sort(settled);
@@ -283,15 +282,8 @@ public class SearchEquivalenceTests
         for (int board = 0; board < 60; board++)
         {
             var rows = RandomRows(random, 6, 6, pieces);
-            BoardKit kit;
-            try
-            {
-                kit = new BoardKit(rows, columns: 6, rows: 6);
-            }
-            catch (InvalidOperationException)
-            {
+            if (TryKit(rows) is not { } kit)
                 continue;
-            }
             var settled = new MatchGrid(kit.player.unitGrid);
             settled.Sort();
             // Built whole, then again after one column of the same grid fell, reading only that column.

@@ -45,8 +45,9 @@ public partial class ScoredMoveSetGenerator
         // [x]: found with those, the rows whose delete lets a unit falling next to the gap match (see MatchRowsNearFall).
         ulong[] nearFallMatchRows = Array.Empty<ulong>();
 
-        // The grid the masks were last built from, and its columns that hold a unit the masks cannot tell, a bit each.
+        // The grid the masks were last built from, its size then, and its columns that hold a unit the masks cannot tell, a bit each.
         MatchGrid? builtFrom;
+        Vector2i builtSize;
         ulong inexactColumns;
 
         /// <summary>
@@ -77,12 +78,13 @@ public partial class ScoredMoveSetGenerator
                 nearFallMatchRows = new ulong[columns];
                 builtFrom = null;
             }
-            if (grid != builtFrom)
+            if (grid != builtFrom || grid.size != builtSize)
             {
                 written = ulong.MaxValue;
                 inexactColumns = 0;
             }
             builtFrom = grid;
+            builtSize = grid.size;
             ulong every = columns == 64 ? ulong.MaxValue : (1UL << columns) - 1;
             written &= every;
             // An answer found once per column reads the columns up to two either side.
