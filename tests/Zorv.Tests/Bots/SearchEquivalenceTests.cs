@@ -96,6 +96,19 @@ public class SearchEquivalenceTests
         return result;
     }
 
+    /// <summary>The board laid out from the rows, or none when a unit cannot be placed on its cell.</summary>
+    static BoardKit? TryKit(string[] rows)
+    {
+        try
+        {
+            return new BoardKit(rows, columns: rows[0].Length, rows: rows.Length);
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     [Theory]
     [InlineData(1, "rgbyprgbyprgbyprgbyp==RGBT#x")]
     [InlineData(2, "rgbyprgbyprgbyprgbyp==RGBT#x")]
@@ -152,15 +165,8 @@ public class SearchEquivalenceTests
         for (int board = 0; board < 40; board++)
         {
             var rows = RandomRows(random, 5, 6);
-            BoardKit kit;
-            try
-            {
-                kit = new BoardKit(rows, columns: 5, rows: 6);
-            }
-            catch (InvalidOperationException)
-            {
+            if (TryKit(rows) is not { } kit)
                 continue;
-            }
             var baseGrid = new MatchGrid(kit.player.unitGrid);
             var settled = new MatchGrid(baseGrid);
             settled.Sort();
@@ -173,26 +179,160 @@ public class SearchEquivalenceTests
                 fallen.Remove(cell);
                 if (!ScoredMoveSetGenerator.FallAfterDelete(fallen, cell))
                     continue;
-                for (int x = 0; x < 5; x++)
+                AssertSameRecords(sorted, fallen, "after deleting " + cell + " of " + string.Join("/", rows));
+            }
+        }
+    }
+
+    /// <summary>Every cell, hidden rows included, holds the same record as the sorter and the rules read it.</summary>
+    static void AssertSameRecords(MatchGrid expected, MatchGrid actual, string what)
+    {
+        for (int x = 0; x < expected.size.x; x++)
+        {
+            for (int y = 0; y < expected.size.y + MatchGrid.ExtraRows; y++)
+            {
+                var a = expected.matchUnits[x, y];
+                var b = actual.matchUnits[x, y];
+                Assert.True(a.occupied == b.occupied && a.canMatch == b.canMatch && a.isVoid == b.isVoid, "cell " + x + "," + y + " " + what);
+                if (a.occupied)
                 {
-                    for (int y = 0; y < 6 + MatchGrid.ExtraRows; y++)
-                    {
-                        var a = sorted.matchUnits[x, y];
-                        var b = fallen.matchUnits[x, y];
-                        Assert.True(a.occupied == b.occupied && a.canMatch == b.canMatch && a.isVoid == b.isVoid,
-                            "cell " + x + "," + y + " after deleting " + cell + " of " + string.Join("/", rows));
-                        if (a.occupied)
-                        {
-                            Assert.Equal(a.element, b.element);
-                            Assert.Equal(a.form, b.form);
-                            Assert.Equal(a.pos, b.pos);
-                            Assert.Equal(a.size, b.size);
-                            Assert.Equal(a.sortOrder, b.sortOrder);
-                        }
-                    }
+                    Assert.Equal(a.element, b.element);
+                    Assert.Equal(a.form, b.form);
+                    Assert.Equal(a.pos, b.pos);
+                    Assert.Equal(a.size, b.size);
+                    Assert.Equal(a.sortOrder, b.sortOrder);
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A column a match round changed (cells taken out, its origin turned into a wall, an attacker or left as it was)
+    /// on an otherwise settled grid settles on its own as the sorter settles the whole grid, whenever it can alone.
+    /// </summary>
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    public void AChangedColumnSettlesAloneAsTheSorterSettlesTheGrid(int seed)
+    {
+        var random = new Random(seed);
+        var settler = new ScoredMoveSetGenerator.ColumnSettler();
+        var forms = new[] { UnitForm.Wall, UnitForm.Column, UnitForm.TorL, UnitForm.Invalid };
+        int settledAlone = 0, moved = 0;
+        for (int board = 0; board < 40; board++)
+        {
+            var rows = RandomRows(random, 5, 6, "rgbyprgbyp==RGBT#x");
+            if (TryKit(rows) is not { } kit)
+                continue;
+            // Settled under the orders the records' forms and rows give, as the search's grids hold them.
+            var settled = new MatchGrid(kit.player.unitGrid);
+            GridSorter.Sort(settled);
+            settled = new MatchGrid(settled);
+            if (GridSorter.Sort(new MatchGrid(settled)))
+                continue;
+            for (int x = 0; x < 5; x++)
+            {
+                for (int attempt = 0; attempt < 4; attempt++)
+                {
+                    // The cells of the column a match takes, and every column their records cover.
+                    var cells = new List<Vector2i>();
+                    ulong touched = 0;
+                    for (int y = 0; y < settled.paddedSizeY; y++)
+                    {
+                        var record = settled.matchUnits[x, y];
+                        if (!record.canMatch || random.Next(3) != 0)
+                            continue;
+                        cells.Add(new Vector2i(x, y));
+                        for (int c = x; c < x + record.size.x && c < 5; c++)
+                            touched |= 1UL << c;
+                    }
+                    if (cells.Count == 0)
+                        continue;
+                    var match = new Match { origin = cells[random.Next(cells.Count)] };
+                    match.coordsInvolved.AddRange(cells);
+                    var changed = new MatchGrid(settled);
+                    MatchUtil.DeleteToPointOfOrigin(match, changed, forms[random.Next(forms.Length)]);
+                    var expected = new MatchGrid(changed);
+                    bool sorterMoved = GridSorter.Sort(expected);
+                    if (settler.Settle(changed, touched) != touched)
+                        continue;
+                    settledAlone++;
+                    moved += sorterMoved ? 1 : 0;
+                    AssertSameRecords(expected, changed, "after the change at " + string.Join(" ", cells) + " of " + string.Join("/", rows));
+                }
+            }
+        }
+        Assert.True(settledAlone > 100 && moved > 50, settledAlone + " settled alone, " + moved + " of them moved");
+    }
+
+    /// <summary>
+    /// The masks' answer for a delete whose column falls (could a unit that fell take part in a match) is, where they
+    /// give one, the answer of the cell-by-cell partner tests on the grid with the column fallen; so too once the masks
+    /// have read again only the column a change wrote.
+    /// </summary>
+    [Theory]
+    [InlineData(31, "rgbyprgbyprgbyp==RGBT")]
+    [InlineData(32, "rgbrgbrgbrgbyR=")]
+    [InlineData(33, "rgbrgbrgbyp")]
+    public void TheMasksTellAFallenColumnsMatchesAsTheCellTests(int seed, string pieces)
+    {
+        var random = new Random(seed);
+        var masks = new ScoredMoveSetGenerator.PartnerMasks();
+        int answered = 0, matching = 0;
+        for (int board = 0; board < 60; board++)
+        {
+            var rows = RandomRows(random, 6, 6, pieces);
+            if (TryKit(rows) is not { } kit)
+                continue;
+            var settled = new MatchGrid(kit.player.unitGrid);
+            settled.Sort();
+            // Built whole, then again after one column of the same grid fell, reading only that column.
+            for (int pass = 0; pass < 2; pass++)
+            {
+                if (pass == 0)
+                {
+                    masks.Build(settled);
+                }
+                else
+                {
+                    var deletables = settled.GetDeletables();
+                    var deleted = deletables[random.Next(deletables.Count)];
+                    settled.Remove(deleted);
+                    if (!ScoredMoveSetGenerator.FallAfterDelete(settled, deleted))
+                        break;
+                    masks.Build(settled, 1UL << deleted.x);
+                }
+                if (!masks.exact)
+                    break;
+                foreach (var cell in settled.GetDeletables())
+                {
+                    var fallen = new MatchGrid(settled);
+                    fallen.Remove(cell);
+                    if (!ScoredMoveSetGenerator.FallAfterDelete(fallen, cell))
+                        continue;
+                    bool? actual = masks.CouldMatchAfterFall(cell);
+                    if (actual == null)
+                        continue;
+                    Assert.True(CouldMatchFromRow(fallen, cell) == actual, "deleting " + cell + " of " + string.Join("/", rows) + ", pass " + pass);
+                    answered++;
+                    matching += actual.Value ? 1 : 0;
+                }
+            }
+        }
+        Assert.True(answered > 200 && matching > 10, answered + " answered, " + matching + " could match");
+    }
+
+    /// <summary>Whether a unit of the column from the cell's row up to its first empty one could match, or one stands in the padded row.</summary>
+    static bool CouldMatchFromRow(MatchGrid grid, Vector2i cell)
+    {
+        if (grid.matchUnits[cell.x, grid.paddedSizeY - 1].occupied)
+            return true;
+        for (int y = cell.y; y < grid.paddedSizeY && grid.matchUnits[cell.x, y].occupied; y++)
+        {
+            if (ScoredMoveSetGenerator.CouldMatchAt(grid, new Vector2i(cell.x, y)))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>What a full search of a fresh finder answers on a copy of the grid with the change made.</summary>

@@ -42,14 +42,17 @@ static class MatchGridSorter
     /// single cell at its own origin outside the voids, every cell (empty ones too) holding the sort order its
     /// form and row give, and a look at the column moving nothing.
     /// </summary>
-    public static ulong PlainColumns(MatchGrid grid)
+    public static ulong PlainColumns(MatchGrid grid) => PlainColumns(grid, ulong.MaxValue);
+
+    /// <summary>As <see cref="PlainColumns(MatchGrid)"/>, of the given columns only (a bit each).</summary>
+    public static ulong PlainColumns(MatchGrid grid, ulong columnsToCheck)
     {
         int columns = Math.Min(grid.size.x, 64);
         var sorter = new Sorter(grid, Span<int>.Empty, Span<int>.Empty);
         ulong plain = 0;
         for (int x = 0; x < columns; x++)
         {
-            if (sorter.IsPlain(x))
+            if ((columnsToCheck >> x & 1) != 0 && sorter.IsPlain(x))
                 plain |= 1UL << x;
         }
         return plain;

@@ -5,6 +5,112 @@ namespace Zorv.GameScene;
 public partial class ScoredMoveSetGenerator
 {
     /// <summary>
+    /// How a resolve may settle its rounds. Alone: it may settle a changed column of single cells on its own (the search's
+    /// resolves; the plain one leaves every settle to the sorter). Settled: the grid the first round's matches change is
+    /// settled. Dropped: the cell whose unit a move dropped, whose order is still its old row's.
+    /// </summary>
+    readonly record struct SettleStart(bool alone, bool settled, Vector2i? dropped);
+
+    /// <summary>Whether a cell is empty or its record holds the sort order its form and row give, as the sorter reads it once anything moved.</summary>
+    static bool HoldsOwnOrder(in MatchUnit cell) => !cell.occupied || cell.sortOrder == MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+
+    /// <summary>
+    /// The grid sorter's settle of single columns, made without the sorter, for a grid whose other columns are settled,
+    /// with no record of more than one cell reaching these from its origin alone and every record holding the order its
+    /// form and row give: a column of single cells then settles as the sorter would settle it, whatever the others hold.
+    /// </summary>
+    public sealed class ColumnSettler
+    {
+        // The rows of the column in the order their records end in, and those records, reused.
+        int[] rowOrder = Array.Empty<int>();
+        MatchUnit[] records = Array.Empty<MatchUnit>();
+
+        /// <summary>Settles each of the columns (a bit each, below 64) that <see cref="Settle(MatchGrid, int)"/> can; the bits of those it settled.</summary>
+        public ulong Settle(MatchGrid grid, ulong columns)
+        {
+            ulong settled = 0;
+            int width = Math.Min(grid.size.x, 64);
+            for (ulong bits = columns; bits != 0; bits &= bits - 1)
+            {
+                int x = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                if (x < width && Settle(grid, x))
+                    settled |= 1UL << x;
+            }
+            return settled;
+        }
+
+        /// <summary>
+        /// Settles column x when it holds only single matchable cells at their own origins outside the voids, and no void
+        /// in front of the rows they fill: the records end in the front rows, stably ordered by form, and the cells behind
+        /// them up to the last they held are left empty, as the sorter's moves leave them. False, the column untouched,
+        /// for any other column.
+        /// </summary>
+        public bool Settle(MatchGrid grid, int x)
+        {
+            var cells = grid.Column(x);
+            int rows = cells.Length;
+            if (rowOrder.Length < rows)
+            {
+                rowOrder = new int[rows];
+                records = new MatchUnit[rows];
+            }
+            var order = rowOrder.AsSpan(0, rows);
+            int count = 0, last = -1, firstVoid = rows;
+            for (int y = 0; y < rows; y++)
+            {
+                ref readonly var cell = ref cells[y];
+                if (cell.isVoid)
+                {
+                    if (cell.occupied)
+                        return false;
+                    firstVoid = Math.Min(firstVoid, y);
+                    continue;
+                }
+                if (!cell.occupied)
+                    continue;
+                if (!cell.canMatch || cell.size.x != 1 || cell.size.y != 1 || cell.pos.x != x || cell.pos.y != y)
+                    return false;
+                // A stable insertion by form order.
+                int form = MatchUnit.SortOrderOf(cell.form, 0);
+                int i = count++;
+                while (i > 0 && MatchUnit.SortOrderOf(cells[order[i - 1]].form, 0) > form)
+                {
+                    order[i] = order[i - 1];
+                    i--;
+                }
+                order[i] = y;
+                last = y;
+            }
+            if (firstVoid < count)
+                return false;
+            bool moved = false;
+            for (int r = 0; r < count; r++)
+                moved |= order[r] != r;
+            if (!moved)
+                return true;
+            var moving = records.AsSpan(0, rows);
+            for (int r = 0; r < count; r++)
+                moving[r] = cells[order[r]];
+            for (int r = 0; r < count; r++)
+            {
+                if (order[r] == r)
+                    continue;
+                var record = moving[r];
+                record.pos = new Vector2i(x, r);
+                cells[r].Set(record);
+            }
+            for (int r = count; r <= last; r++)
+            {
+                if (cells[r].isVoid)
+                    continue;
+                cells[r].Clear();
+                cells[r].pos = new Vector2i(x, r);
+            }
+            return true;
+        }
+    }
+
+    /// <summary>
     /// The last level's test of its deletes on one base grid, answered from what each column shows once: whether
     /// the column would fall without the sorter, and which of its units could match once it has fallen one row.
     /// A unit two or more rows behind the deleted cell reads only fallen cells of its column, so what it could

@@ -6,13 +6,13 @@ namespace Zorv.GameScene;
 
 public partial class ScoredMoveSetGenerator
 {
-    enum RunKind { None, Column, Row, Square }
+    internal enum RunKind { None, Column, Row, Square }
 
     /// <summary>
     /// The one pattern of one colour through the cells a candidate changed: a run down a column or along a row from its
     /// first cell, or a two-by-two square from its front-left cell; none when its length is 0.
     /// </summary>
-    readonly record struct LoneRun(RunKind kind, Vector2i start, int length);
+    internal readonly record struct LoneRun(RunKind kind, Vector2i start, int length);
 
     /// <summary>
     /// The last level's partner tests on one base grid, read from bit masks of its readable rows instead of cell by
@@ -22,7 +22,7 @@ public partial class ScoredMoveSetGenerator
     /// every row at once. A grid with a matchable unit of no single colour or of another form is not exact, and the
     /// cell-by-cell tests answer for it.
     /// </summary>
-    sealed class PartnerMasks
+    internal sealed class PartnerMasks
     {
         const int Colours = MatchCellBits.Colours;
 
@@ -42,15 +42,29 @@ public partial class ScoredMoveSetGenerator
         // [x]: once asked, the rows where a base unit could match once the whole column has fallen one row.
         ulong[] fallenMatchRows = Array.Empty<ulong>();
         bool[] fallenMatchRowsKnown = Array.Empty<bool>();
+        // [x]: found with those, the rows whose delete lets a unit falling next to the gap match (see MatchRowsNearFall).
+        ulong[] nearFallMatchRows = Array.Empty<ulong>();
 
-        public void Build(MatchGrid grid)
+        // The grid the masks were last built from, its size then, and its columns that hold a unit the masks cannot tell, a bit each.
+        MatchGrid? builtFrom;
+        Vector2i builtSize;
+        ulong inexactColumns;
+
+        /// <summary>
+        /// Builds the masks of the grid; when they were last built from the same grid, only the columns written since
+        /// (a bit each) are read again, and the answers found once per column forgotten within their reach of those.
+        /// </summary>
+        public void Build(MatchGrid grid, ulong written = ulong.MaxValue)
         {
             columns = grid.size.x;
             visible = grid.size.y;
             int readable = grid.paddedSizeY;
             exact = columns <= 64 && readable <= 64;
             if (!exact)
+            {
+                builtFrom = null;
                 return;
+            }
             if (anyBase.Length < columns)
             {
                 bases = new ulong[Colours * columns];
@@ -61,53 +75,79 @@ public partial class ScoredMoveSetGenerator
                 hiddenOccupied = new bool[columns];
                 fallenMatchRows = new ulong[columns];
                 fallenMatchRowsKnown = new bool[columns];
+                nearFallMatchRows = new ulong[columns];
+                builtFrom = null;
             }
-            Array.Clear(fallenMatchRowsKnown, 0, columns);
-            Array.Clear(bases, 0, Colours * columns);
-            Array.Clear(charging, 0, Colours * columns);
-            Array.Clear(squares, 0, Colours * columns);
-            for (int x = 0; x < columns; x++)
+            if (grid != builtFrom || grid.size != builtSize)
             {
-                var cells = grid.Column(x);
-                ulong any = 0, taken = 0;
-                for (int y = 0; y < readable; y++)
-                {
-                    ref readonly var cell = ref cells[y];
-                    ulong bit = 1UL << y;
-                    if (cell.occupied)
-                        taken |= bit;
-                    if (!cell.canMatch || cell.form == UnitForm.Wall)
-                        continue;
-                    // Whole-value colour equality: only a single colour maps to a mask.
-                    if (!MatchCellBits.SingleColour(cell.element, out int colour))
-                    {
-                        exact = false;
-                        return;
-                    }
-                    int index = colour * columns + x;
-                    switch (cell.form)
-                    {
-                        case UnitForm.Base:
-                            bases[index] |= bit;
-                            any |= bit;
-                            break;
-                        case UnitForm.Column:
-                        case UnitForm.TorL:
-                            charging[index] |= bit;
-                            break;
-                        case UnitForm.Large2x2:
-                            squares[index] |= bit;
-                            break;
-                        default:
-                            // A form the tests say "could match" for whatever stands around it.
-                            exact = false;
-                            return;
-                    }
-                }
-                anyBase[x] = any;
-                occupied[x] = taken;
-                hiddenOccupied[x] = cells[readable].occupied;
+                written = ulong.MaxValue;
+                inexactColumns = 0;
             }
+            builtFrom = grid;
+            builtSize = grid.size;
+            ulong every = columns == 64 ? ulong.MaxValue : (1UL << columns) - 1;
+            written &= every;
+            // An answer found once per column reads the columns up to two either side.
+            ulong reach = written | written << 1 | written << 2 | written >> 1 | written >> 2;
+            for (ulong bits = reach & every; bits != 0; bits &= bits - 1)
+                fallenMatchRowsKnown[BitOperations.TrailingZeroCount(bits)] = false;
+            for (ulong bits = written; bits != 0; bits &= bits - 1)
+            {
+                int x = BitOperations.TrailingZeroCount(bits);
+                if (NoteColumn(grid, x, readable))
+                    inexactColumns &= ~(1UL << x);
+                else
+                    inexactColumns |= 1UL << x;
+            }
+            exact = inexactColumns == 0;
+        }
+
+        /// <summary>Reads column x of the grid into the masks; false when it holds a unit the masks cannot tell.</summary>
+        bool NoteColumn(MatchGrid grid, int x, int readable)
+        {
+            for (int colour = 0; colour < Colours; colour++)
+            {
+                int index = colour * columns + x;
+                bases[index] = 0;
+                charging[index] = 0;
+                squares[index] = 0;
+            }
+            var cells = grid.Column(x);
+            ulong any = 0, taken = 0;
+            for (int y = 0; y < readable; y++)
+            {
+                ref readonly var cell = ref cells[y];
+                ulong bit = 1UL << y;
+                if (cell.occupied)
+                    taken |= bit;
+                if (!cell.canMatch || cell.form == UnitForm.Wall)
+                    continue;
+                // Whole-value colour equality: only a single colour maps to a mask.
+                if (!MatchCellBits.SingleColour(cell.element, out int colour))
+                    return false;
+                int index = colour * columns + x;
+                switch (cell.form)
+                {
+                    case UnitForm.Base:
+                        bases[index] |= bit;
+                        any |= bit;
+                        break;
+                    case UnitForm.Column:
+                    case UnitForm.TorL:
+                        charging[index] |= bit;
+                        break;
+                    case UnitForm.Large2x2:
+                        squares[index] |= bit;
+                        break;
+                    default:
+                        // A form the tests say "could match" for whatever stands around it.
+                        return false;
+                }
+            }
+            anyBase[x] = any;
+            occupied[x] = taken;
+            hiddenOccupied[x] = cells[readable].occupied;
+            return true;
         }
 
         ulong Bases(int colour, int x) => (uint)x < (uint)columns ? bases[colour * columns + x] : 0;
@@ -134,15 +174,35 @@ public partial class ScoredMoveSetGenerator
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        static PatternRows Patterns(ulong c, ulong l1, ulong l2, ulong r1, ulong r2, ulong ch, ulong sq, ulong sqLeft)
+        static PatternRows Patterns(ulong c, ulong l1, ulong l2, ulong r1, ulong r2, ulong ch, ulong sq, ulong sqLeft) =>
+            PatternsAt(c << 1, c << 2, c >> 1, c >> 2, Beside.Of(l1, l2, r1, r2), ch << 1, ch << 2, sq << 2, sqLeft << 2);
+
+        /// <summary>
+        /// What a base unit's patterns read beside it, a bit a row: the colour's runs along the row through it, the
+        /// squares it makes with the row in front or behind and the columns either side, and the columns one left and right.
+        /// </summary>
+        readonly record struct Beside(ulong rowRuns, ulong squaresFront, ulong squaresBehind, ulong left, ulong right)
         {
-            ulong front = c << 1, behind = c >> 1;
-            return new PatternRows(
-                (l1 & r1) | (l1 & l2) | (r1 & r2),
-                (front & behind) | (front & (c << 2)) | (behind & (c >> 2)),
-                (front & (((l1 << 1) & l1) | ((r1 << 1) & r1))) | (behind & ((l1 & (l1 >> 1)) | (r1 & (r1 >> 1)))),
-                ((ch << 1) & behind) | ((ch << 2) & front) | ((sq << 2) & r1) | ((sqLeft << 2) & l1));
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            public static Beside Of(ulong l1, ulong l2, ulong r1, ulong r2) =>
+                new((l1 & r1) | (l1 & l2) | (r1 & r2), ((l1 << 1) & l1) | ((r1 << 1) & r1), (l1 & (l1 >> 1)) | (r1 & (r1 >> 1)), l1, r1);
+
+            /// <summary>The same reads a row further back: bit y tells what row y + 1 reads.</summary>
+            public Beside Behind => new(rowRuns >> 1, squaresFront >> 1, squaresBehind >> 1, left >> 1, right >> 1);
         }
+
+        /// <summary>
+        /// <see cref="Patterns"/> given, at each row's bit, what a base unit there reads in its own column: the colour's
+        /// base units one and two rows in front and behind, its charging attackers one and two rows in front and its and
+        /// the left column's two-by-twos two rows in front; and what it reads beside it.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        static PatternRows PatternsAt(ulong front1, ulong front2, ulong behind1, ulong behind2, in Beside beside,
+            ulong chargingFront1, ulong chargingFront2, ulong squareFront2, ulong leftSquareFront2) =>
+            new(beside.rowRuns,
+                (front1 & behind1) | (front1 & front2) | (behind1 & behind2),
+                (front1 & beside.squaresFront) | (behind1 & beside.squaresBehind),
+                (chargingFront1 & behind1) | (chargingFront2 & front1) | (squareFront2 & beside.right) | (leftSquareFront2 & beside.left));
 
         /// <summary>The first and last rows of the unbroken run of set rows through row y of the mask.</summary>
         static (int first, int last) RunThrough(ulong rows, int y)
@@ -320,27 +380,43 @@ public partial class ScoredMoveSetGenerator
                     return null;
             }
             // Two rows or more behind the deleted cell a unit reads only fallen cells of its column (the patterns
-            // reach two rows), so there the column fallen whole answers, found once per column.
+            // reach two rows), so there the column fallen whole answers; the units that fall into the deleted row and
+            // the one behind it are answered for every row deleted at once. Both are found once per column.
             if (!fallenMatchRowsKnown[x])
             {
                 fallenMatchRowsKnown[x] = true;
                 fallenMatchRows[x] = MatchRowsFallenWhole(x);
+                nearFallMatchRows[x] = MatchRowsNearFall(x);
             }
             ulong behind = cell.y + 2 < 64 ? ~((1UL << (cell.y + 2)) - 1) : 0;
-            if ((fallenMatchRows[x] & behind & stretch) != 0)
-                return true;
-            ulong near = stretch & ~behind;
+            return (fallenMatchRows[x] & behind & stretch) != 0 || (nearFallMatchRows[x] >> cell.y & 1) != 0;
+        }
+
+        /// <summary>
+        /// The rows y of column x whose delete lets a base unit that falls into row y (from y + 1), or into y + 1 (from
+        /// y + 2, behind an occupied row y + 1), take part in a match: <see cref="Patterns"/> of the column fallen one
+        /// row into the gap at y, read at those two rows, for every y at once. In front of the gap the column reads as
+        /// it was, behind it one row further back.
+        /// </summary>
+        ulong MatchRowsNearFall(int x)
+        {
+            ulong result = 0, taken = occupied[x];
             for (int colour = 0; colour < Colours; colour++)
             {
-                ulong column = Fall(bases[colour * columns + x], cell.y);
-                if ((column & near) == 0)
+                int index = colour * columns + x;
+                ulong b = bases[index];
+                if (b >> 1 == 0)
                     continue;
-                ulong rows = BaseMatchRows(column, Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2),
-                    Fall(charging[colour * columns + x], cell.y), Fall(squares[colour * columns + x], cell.y), Squares(colour, x - 1));
-                if ((rows & column & near) != 0)
-                    return true;
+                ulong ch = charging[index], sq = squares[index], sqLeft = Squares(colour, x - 1);
+                var beside = Beside.Of(Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2));
+                // Into row y: in front rows y - 1 and y - 2 as they were, behind rows y + 1 and y + 2 holding y + 2 and y + 3.
+                ulong into = PatternsAt(b << 1, b << 2, b >> 2, b >> 3, beside, ch << 1, ch << 2, sq << 2, sqLeft << 2).All & (b >> 1);
+                // Into row y + 1: in front row y holding y + 1 and row y - 1 as it was, behind rows holding y + 3 and y + 4.
+                ulong next = PatternsAt(b >> 1, b << 1, b >> 3, b >> 4, beside.Behind, ch >> 1, ch << 1, sq << 1, sqLeft << 1).All
+                    & (b >> 2) & (taken >> 1);
+                result |= into | next;
             }
-            return false;
+            return result;
         }
 
         /// <summary>The rows of column x where a base unit could match once every unit of the column has fallen one row.</summary>

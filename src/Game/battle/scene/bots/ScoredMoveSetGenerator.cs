@@ -32,10 +32,20 @@ public partial class ScoredMoveSetGenerator
     readonly MatchGrid?[] settleScratch = new MatchGrid?[Levels];
     readonly FallChecks[] fallChecks = { new(), new() };
     readonly PartnerMasks partnerMasks = new();
+    readonly ColumnSettler columnSettler = new();
     // Per level: the columns of its grid that the sorter passes over untouched while they read as the base's copy.
     readonly ulong[] plainColumns = new ulong[Levels];
     // Per level: the columns of its grid restored since the finder last searched it there, a bit each.
     readonly ulong[] restoredSinceSearch = new ulong[Levels];
+    // Per level: the grid its grid was last copied from, the columns where it may differ from that grid as its last
+    // search left it, the columns that grid has had written since (for the levels below the first, whose base is the
+    // level above's grid), and the columns whose plainness the base's writes left unknown.
+    readonly MatchGrid?[] copiedFrom = new MatchGrid?[Levels];
+    readonly ulong[] levelDirty = new ulong[Levels];
+    readonly ulong[] writtenSinceCopy = new ulong[Levels];
+    readonly ulong[] plainStale = new ulong[Levels];
+    // The columns of the grid the partner masks were last built from that the search has written since.
+    ulong masksStale = ulong.MaxValue;
     // The last resolve stopped at its round limit, so matches may still stand on its grid.
     bool chainCut;
     // Until deleting is unlocked the rules refuse every delete: a bot that chose one would ask for it forever.
@@ -202,16 +212,26 @@ public partial class ScoredMoveSetGenerator
         int bestScore = 0;
         bool hasBestStep = false;
         Step bestStep = default;
-        // The level's grid is made a copy of the base only when a candidate is played out on it.
-        var dirty = Dirty.All;
+        // The level's grid is made a copy of the base only when a candidate is played out on it, and then only in the
+        // columns where it may differ: those its last candidate changed and those the base had written since, while it
+        // is the level above's grid the level's grid was last copied from.
+        bool tracked = depth > 0 && baseGrid == grids[depth - 1] && copiedFrom[depth] == baseGrid;
+        ulong baseWritten = tracked ? writtenSinceCopy[depth] : ulong.MaxValue;
+        var dirty = tracked ? new Dirty(levelDirty[depth] | baseWritten) : Dirty.All;
+        plainStale[depth] |= baseWritten;
+        copiedFrom[depth] = baseGrid;
+        writtenSinceCopy[depth] = 0;
 
         var falls = fallChecks[depth];
         falls.Reset(baseGrid);
         // The last level tests its candidates from the base grid's masks where it can.
         bool masked = false;
+        if (lastLevel)
+            masksStale |= baseWritten;
         if (lastLevel && baseMatchFree)
         {
-            partnerMasks.Build(baseGrid);
+            partnerMasks.Build(baseGrid, masksStale);
+            masksStale = 0;
             masked = partnerMasks.exact;
         }
         var best = new Plan();
@@ -247,7 +267,8 @@ public partial class ScoredMoveSetGenerator
                 if (mayMatch)
                 {
                     var first = masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterMove(picked, pickup, drop), drop.x) : null;
-                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth], ref restoredSinceSearch[depth], first);
+                    gained = Resolve(grid, drop.x, ref dirty, out resolved, plainColumns[depth], ref restoredSinceSearch[depth], first,
+                        new SettleStart(true, baseSettled, drop));
                 }
                 if (lastLevel)
                 {
@@ -262,6 +283,7 @@ public partial class ScoredMoveSetGenerator
                 var candidate = basePlan.With(new Step(pickup, drop, false), baseScore + gained);
                 // A drop on a settled grid leaves it settled; a resolve ends sorted; either way no match stands.
                 bool settled = (baseSettled || resolved) && !chainCut;
+                NoteWritten(depth, dirty);
                 best = PickBest(best, PickBest(Search(grid, candidate, depth + 1, settled ? true : null), candidate));
             }
         }
@@ -296,7 +318,8 @@ public partial class ScoredMoveSetGenerator
             if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
             {
                 var first = fell && masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterFall(cell), cell.x) : null;
-                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], ref restoredSinceSearch[depth], first);
+                gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], ref restoredSinceSearch[depth], first,
+                    new SettleStart(true, true, null));
             }
             if (lastLevel)
             {
@@ -310,10 +333,12 @@ public partial class ScoredMoveSetGenerator
             }
             var candidate = basePlan.With(new Step(cell, default, true), baseScore + gained);
             // The fall or the sorter and the resolve leave the grid settled without a standing match.
+            NoteWritten(depth, dirty);
             best = PickBest(best, PickBest(Search(grid, candidate, depth + 1, chainCut ? null : true), candidate));
         }
         if (lastLevel && hasBestStep)
             best = basePlan.With(bestStep, bestScore);
+        levelDirty[depth] = dirty.columns;
         return best;
     }
 
@@ -344,14 +369,28 @@ public partial class ScoredMoveSetGenerator
         public static Dirty operator |(Dirty a, ulong columns) => new(a.columns | columns);
     }
 
-    /// <summary>As <see cref="Restore"/> for the level's grid; a whole copy notes which of its columns are plain for the sorter.</summary>
+    /// <summary>
+    /// As <see cref="Restore"/> for the level's grid; notes again which of its columns are plain for the sorter where the
+    /// base has been written since they were noted.
+    /// </summary>
     void RestoreLevel(int depth, MatchGrid baseGrid, ref Dirty dirty)
     {
-        bool whole = dirty.columns == ulong.MaxValue;
         restoredSinceSearch[depth] |= dirty.columns;
+        NoteWritten(depth, dirty);
         Restore(grids[depth], baseGrid, ref dirty);
-        if (whole)
-            plainColumns[depth] = MatchGridSorter.PlainColumns(grids[depth]);
+        ulong stale = plainStale[depth];
+        if (stale != 0)
+        {
+            plainColumns[depth] = (plainColumns[depth] & ~stale) | MatchGridSorter.PlainColumns(grids[depth], stale);
+            plainStale[depth] = 0;
+        }
+    }
+
+    /// <summary>Notes columns written on the level's grid for the level below, whose grid copies it.</summary>
+    void NoteWritten(int depth, Dirty written)
+    {
+        if (depth + 1 < Levels)
+            writtenSinceCopy[depth + 1] |= written.columns;
     }
 
     /// <summary>Makes the grid a copy of the base again, copying back only the columns the last candidate changed.</summary>
@@ -385,12 +424,19 @@ public partial class ScoredMoveSetGenerator
     // units could take part in one, the round's search is spared. Applied: some match was played out. Plain: columns
     // that the sorter may pass over while the candidate has not changed them (see MatchGridSorter.PlainColumns).
     // Restored: the columns written before the candidate's since the finder last searched this grid; a search takes them.
-    // First: the first round's matches when they are known without a search.
-    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain, ref ulong restored, List<Match>? first = null)
+    // First: the first round's matches when they are known without a search. Start: how far the grid is known settled.
+    int Resolve(MatchGrid grid, int actionColumn, ref Dirty dirty, out bool applied, ulong plain, ref ulong restored, List<Match>? first = null,
+        SettleStart start = default)
     {
         int total = 0;
         chainCut = false;
         applied = false;
+        // The grid but for the round's matches is settled, and every record holds the order its form and row give.
+        bool settled = start.alone && start.settled;
+        bool ordersAsRead = start.alone;
+        // A match left a record of more than one cell that only its origin cell holds: a move of it may write the columns
+        // beside, which then do not show it, so from then on the sorter settles every round.
+        bool looseLarge = false;
         for (int round = 0; round < MaxChainRounds; round++)
         {
             List<Match> matches;
@@ -414,7 +460,26 @@ public partial class ScoredMoveSetGenerator
             }
             for (int i = 0; i < matches.Count; i++)
                 matches[i].matchType?.QuickMatch(matches[i], grid);
-            MatchGridSorter.Sort(grid, dirty.columns | changed.columns | ~plain, out ulong sorted);
+            for (int i = 0; i < matches.Count; i++)
+            {
+                ref readonly var origin = ref grid.Cell(matches[i].origin.x, matches[i].origin.y);
+                ordersAsRead &= HoldsOwnOrder(origin);
+                looseLarge |= origin.occupied && origin.size != new Vector2i(1, 1);
+            }
+            if (round == 0 && start.dropped is { } drop)
+                ordersAsRead &= HoldsOwnOrder(grid.Cell(drop.x, drop.y));
+            // The columns this round changed that settle on their own; the sorter settles the others.
+            ulong alone = 0;
+            if (settled && ordersAsRead && !looseLarge)
+                alone = columnSettler.Settle(grid, changed.columns);
+            ulong sorted = 0;
+            if (!settled || (changed.columns & ~alone) != 0)
+            {
+                // Anything moved makes every record the sorter looked at hold the order its form and row give.
+                if (MatchGridSorter.Sort(grid, (dirty.columns | changed.columns | ~plain) & ~alone, out sorted))
+                    ordersAsRead = true;
+                settled = start.alone;
+            }
             changed |= sorted;
             dirty |= changed;
             grid.ClearUsed();
