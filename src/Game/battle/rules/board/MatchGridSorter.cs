@@ -103,46 +103,58 @@ static class MatchGridSorter
         /// <summary>
         /// A look at a column reads the columns of the footprints of the records in it, which name their origin
         /// column; every record written while settling is a copy of one already there, at its own origin column.
-        /// Also whether every record holds the sort order its form and row give, as the settle reads them once anything moved.
+        /// Also whether every record holds the sort order its form and row give, as the settle reads them once anything moved,
+        /// and which columns hold that order in every cell, empty ones too (a bit each, below 64).
         /// </summary>
-        int Reach(out bool ordersAsRead, out bool singleCells)
+        int Reach(out bool ordersAsRead, out bool singleCells, out ulong orderedColumns)
         {
             int widest = 1, farthest = 0;
             bool asRead = true, single = true;
+            ulong ordered = 0;
             for (int x = 0; x < columns; x++)
             {
                 // A plain column holds single cells at their origins with the orders their forms and rows give.
                 if (PassesOver(x))
                     continue;
-                for (int y = 0; y < rows; y++)
+                var column = ColumnOf(x);
+                bool columnOrdered = true;
+                for (int y = 0; y < column.Length; y++)
                 {
-                    ref var cell = ref cells[x, y];
+                    ref var cell = ref column[y];
+                    bool orderAsRead = cell.sortOrder == MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+                    columnOrdered &= orderAsRead;
                     if (!cell.occupied)
                         continue;
                     widest = Math.Max(widest, cell.size.x);
                     farthest = Math.Max(farthest, Math.Abs(x - cell.pos.x));
-                    asRead &= cell.sortOrder == MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+                    asRead &= orderAsRead;
                     single &= cell.size.x == 1 && cell.size.y == 1 && cell.pos.x == x && cell.pos.y == y && !cell.isVoid;
                 }
+                if (columnOrdered && x < 64)
+                    ordered |= 1UL << x;
             }
             ordersAsRead = asRead;
             singleCells = single;
+            orderedColumns = ordered;
             return Math.Max(farthest, widest - 1) + widest - 1;
         }
 
         public bool Sort()
         {
-            reach = Reach(out ordersAsRead, out bool singleCells);
+            reach = Reach(out ordersAsRead, out bool singleCells, out ulong ordered);
             bool moved = singleCells && rows <= MaxColumnRows ? SettleColumnsAlone() : Settle();
             if (normalized)
             {
+                // A column the settle did not write holds what it held, so one that held every order already is passed over.
+                ulong asTheyWere = ordered & ~written;
                 for (int x = 0; x < columns; x++)
                 {
-                    if (PassesOver(x))
+                    if (PassesOver(x) || (x < 64 && (asTheyWere >> x & 1) != 0))
                         continue;
-                    for (int y = 0; y < rows; y++)
+                    var column = ColumnOf(x);
+                    for (int y = 0; y < column.Length; y++)
                     {
-                        ref var cell = ref cells[x, y];
+                        ref var cell = ref column[y];
                         int order = MatchUnit.SortOrderOf(cell.form, cell.pos.y);
                         if (cell.sortOrder != order)
                         {
@@ -198,10 +210,11 @@ static class MatchGridSorter
                     }
                     if (PassesOver(x))
                         continue;
+                    var column = ColumnOf(x);
                     // Row 0 is never examined: nothing stands in front of it.
                     for (int y = rows - 1; y >= 1; y--)
                     {
-                        ref var cell = ref cells[x, y];
+                        ref var cell = ref column[y];
                         if (!cell.occupied || !cell.canMatch)
                             continue;
                         if (!CanMoveForward(cell))
