@@ -31,7 +31,8 @@ static class MatchGridSorter
         // Boards are at most a few dozen columns wide; a wider grid is looked at whole every pass.
         Span<int> changedAt = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
         Span<int> lookedAtPass = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
-        var sorter = new Sorter(grid, changedAt, lookedAtPass) { plain = columns <= 64 ? ~lookedAt : 0 };
+        Span<ulong> reads = columns <= 64 ? stackalloc ulong[columns] : Span<ulong>.Empty;
+        var sorter = new Sorter(grid, changedAt, lookedAtPass, reads) { plain = columns <= 64 ? ~lookedAt : 0 };
         bool moved = sorter.Sort();
         writtenColumns = columns <= 64 ? sorter.written : ulong.MaxValue;
         return moved;
@@ -45,7 +46,7 @@ static class MatchGridSorter
     public static ulong PlainColumns(MatchGrid grid)
     {
         int columns = Math.Min(grid.size.x, 64);
-        var sorter = new Sorter(grid, Span<int>.Empty, Span<int>.Empty);
+        var sorter = new Sorter(grid, Span<int>.Empty, Span<int>.Empty, Span<ulong>.Empty);
         ulong plain = 0;
         for (int x = 0; x < columns; x++)
         {
@@ -68,18 +69,17 @@ static class MatchGridSorter
         bool normalized;
         // Every occupied record held that order already, so the first move changes no comparison.
         bool ordersAsRead;
-        // Per column, the number of the last change within reach of it, and of its last look.
+        // Per column, the number of its last change and of its last look, and the columns that look read (a bit each).
         Span<int> changedAt;
         Span<int> lookedAt;
+        Span<ulong> reads;
         int clock;
-        // How many columns either side a change may alter what a look at a column finds.
-        int reach;
         /// <summary>A bit for each column (below 64) whose records the settle wrote.</summary>
         public ulong written;
         /// <summary>A bit for each plain column (below 64), passed over until the settle writes it.</summary>
         public ulong plain;
 
-        public Sorter(MatchGrid grid, Span<int> changedAt, Span<int> lookedAt)
+        public Sorter(MatchGrid grid, Span<int> changedAt, Span<int> lookedAt, Span<ulong> reads)
         {
             cells = grid.matchUnits;
             columns = grid.size.x;
@@ -91,8 +91,8 @@ static class MatchGridSorter
             lookedAt.Clear();
             this.changedAt = changedAt;
             this.lookedAt = lookedAt;
+            this.reads = reads;
             clock = 1;
-            reach = 0;
             written = 0;
             plain = 0;
         }
@@ -101,14 +101,12 @@ static class MatchGridSorter
         readonly bool PassesOver(int x) => x < 64 && ((plain & ~written) >> x & 1) != 0;
 
         /// <summary>
-        /// A look at a column reads the columns of the footprints of the records in it, which name their origin
-        /// column; every record written while settling is a copy of one already there, at its own origin column.
-        /// Also whether every record holds the sort order its form and row give, as the settle reads them once anything moved,
-        /// and which columns hold that order in every cell, empty ones too (a bit each, below 64).
+        /// Whether every record holds the sort order its form and row give, as the settle reads them once anything moved,
+        /// which columns hold that order in every cell, empty ones too (a bit each, below 64), and whether every record
+        /// takes one cell at its own origin outside the voids.
         /// </summary>
-        int Reach(out bool ordersAsRead, out bool singleCells, out ulong orderedColumns)
+        void ReadGrid(out bool ordersAsRead, out bool singleCells, out ulong orderedColumns)
         {
-            int widest = 1, farthest = 0;
             bool asRead = true, single = true;
             ulong ordered = 0;
             for (int x = 0; x < columns; x++)
@@ -125,8 +123,6 @@ static class MatchGridSorter
                     columnOrdered &= orderAsRead;
                     if (!cell.occupied)
                         continue;
-                    widest = Math.Max(widest, cell.size.x);
-                    farthest = Math.Max(farthest, Math.Abs(x - cell.pos.x));
                     asRead &= orderAsRead;
                     single &= cell.size.x == 1 && cell.size.y == 1 && cell.pos.x == x && cell.pos.y == y && !cell.isVoid;
                 }
@@ -136,12 +132,11 @@ static class MatchGridSorter
             ordersAsRead = asRead;
             singleCells = single;
             orderedColumns = ordered;
-            return Math.Max(farthest, widest - 1) + widest - 1;
         }
 
         public bool Sort()
         {
-            reach = Reach(out ordersAsRead, out bool singleCells, out ulong ordered);
+            ReadGrid(out ordersAsRead, out bool singleCells, out ulong ordered);
             bool moved = singleCells && rows <= MaxColumnRows ? SettleColumnsAlone() : Settle();
             if (normalized)
             {
@@ -186,7 +181,11 @@ static class MatchGridSorter
             return !AnyMoves(x);
         }
 
-        /// <summary>The passes of the settle: a column is looked at while something within reach of it changed since its last look.</summary>
+        /// <summary>
+        /// The passes of the settle: a column is looked at again only when one of the columns its last look read changed
+        /// since, or that look found a move that did not fit. A look that moves nothing reads, for each record it
+        /// examines, the columns of the record's footprint in front of it, and nothing else; one that moves writes its own column.
+        /// </summary>
         bool Settle()
         {
             bool moved = false;
@@ -202,21 +201,25 @@ static class MatchGridSorter
                 again = false;
                 for (int x = 0; x < columns; x++)
                 {
-                    if (!changedAt.IsEmpty)
+                    bool tracked = !changedAt.IsEmpty;
+                    if (tracked)
                     {
-                        if (lookedAt[x] > changedAt[x])
+                        if (!ChangedSinceLook(x))
                             continue;
                         lookedAt[x] = ++clock;
                     }
                     if (PassesOver(x))
                         continue;
                     var column = ColumnOf(x);
+                    ulong read = tracked ? 1UL << x : 0;
                     // Row 0 is never examined: nothing stands in front of it.
                     for (int y = rows - 1; y >= 1; y--)
                     {
                         ref var cell = ref column[y];
                         if (!cell.occupied || !cell.canMatch)
                             continue;
+                        if (tracked)
+                            read |= FootprintColumns(cell);
                         if (!CanMoveForward(cell))
                             continue;
                         var item = cell;
@@ -231,6 +234,8 @@ static class MatchGridSorter
                             lookedAt[x] = 0;
                         }
                     }
+                    if (tracked)
+                        reads[x] = read;
                 }
             }
             return moved;
@@ -484,15 +489,33 @@ static class MatchGridSorter
                 written |= 1UL << x;
         }
 
-        /// <summary>A change in the column: the columns within reach are looked at again.</summary>
+        /// <summary>A change in the column: every column whose last look read it is looked at again.</summary>
         void Touch(int x)
         {
             Wrote(x);
-            if (changedAt.IsEmpty)
-                return;
-            int stamp = ++clock;
-            for (int c = Math.Max(0, x - reach); c <= Math.Min(columns - 1, x + reach); c++)
-                changedAt[c] = stamp;
+            if (!changedAt.IsEmpty)
+                changedAt[x] = ++clock;
+        }
+
+        /// <summary>Whether a column its last look read (itself among them) changed since; true before its first look.</summary>
+        readonly bool ChangedSinceLook(int x)
+        {
+            int at = lookedAt[x];
+            for (ulong bits = reads[x] | 1UL << x; bits != 0; bits &= bits - 1)
+            {
+                if (changedAt[System.Numerics.BitOperations.TrailingZeroCount(bits)] > at)
+                    return true;
+            }
+            return false;
+        }
+
+        /// <summary>The columns (below 64) the record's footprint covers, a bit each.</summary>
+        readonly ulong FootprintColumns(in MatchUnit record)
+        {
+            int from = record.pos.x, width = Math.Min(record.size.x, 64 - from);
+            if ((uint)from >= 64 || width <= 0)
+                return 0;
+            return (width == 64 ? ulong.MaxValue : (1UL << width) - 1) << from;
         }
 
         int SortOrder(in MatchUnit record) => normalized ? MatchUnit.SortOrderOf(record.form, record.pos.y) : record.sortOrder;
