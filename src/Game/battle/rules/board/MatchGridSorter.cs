@@ -166,19 +166,30 @@ static class MatchGridSorter
         readonly Span<MatchUnit> ColumnOf(int x) =>
             System.Runtime.InteropServices.MemoryMarshal.CreateSpan(ref cells[x, 0], rows);
 
-        /// <summary>Whether the column is plain: see <see cref="PlainColumns"/>.</summary>
+        /// <summary>
+        /// Whether the column is plain: see <see cref="PlainColumns"/>. One pass from the front: each record is
+        /// compared, as a look would compare it, with the nearest cell in front of it that is not void.
+        /// </summary>
         public bool IsPlain(int x)
         {
             var column = ColumnOf(x);
+            int front = -1;
             for (int y = 0; y < rows; y++)
             {
                 ref var cell = ref column[y];
                 if (cell.sortOrder != MatchUnit.SortOrderOf(cell.form, cell.pos.y))
                     return false;
-                if (cell.occupied && (cell.size.x != 1 || cell.size.y != 1 || cell.pos.x != x || cell.pos.y != y || cell.isVoid))
-                    return false;
+                if (cell.occupied)
+                {
+                    if (cell.size.x != 1 || cell.size.y != 1 || cell.pos.x != x || cell.pos.y != y || cell.isVoid)
+                        return false;
+                    if (cell.canMatch && front >= 0 && MovesPast(cell, column[front]))
+                        return false;
+                }
+                if (!cell.isVoid)
+                    front = y;
             }
-            return !AnyMoves(x);
+            return true;
         }
 
         /// <summary>
@@ -317,12 +328,15 @@ static class MatchGridSorter
                     front--;
                 if (front < 0)
                     continue;
-                ref var other = ref column[front];
-                if (!other.occupied || (other.canMatch && SortOrder(cell) < SortOrder(other)))
+                if (MovesPast(cell, column[front]))
                     return true;
             }
             return false;
         }
+
+        /// <summary>Whether a look moves a single-cell record into the nearest cell in front of it that is not void.</summary>
+        readonly bool MovesPast(in MatchUnit cell, in MatchUnit front) =>
+            !front.occupied || (front.canMatch && SortOrder(cell) < SortOrder(front));
 
         /// <summary>
         /// The settle of a column of single cells when orders read as form and row give them, at once. A record then
@@ -518,7 +532,7 @@ static class MatchGridSorter
             return (width == 64 ? ulong.MaxValue : (1UL << width) - 1) << from;
         }
 
-        int SortOrder(in MatchUnit record) => normalized ? MatchUnit.SortOrderOf(record.form, record.pos.y) : record.sortOrder;
+        readonly int SortOrder(in MatchUnit record) => normalized ? MatchUnit.SortOrderOf(record.form, record.pos.y) : record.sortOrder;
 
         bool IsVoid(int x, int y) => x >= 0 && y >= 0 && x < columns && y < rows && cells[x, y].isVoid;
 
