@@ -5,17 +5,18 @@ namespace Zorv.GameLogic;
 /// <summary>One cell of a match grid: what matching, move search and sorting need to know of the unit there.</summary>
 public struct MatchUnit : SortableItem
 {
-    /// <summary>A unit stands here, its type is matchable and it is not merging.</summary>
-    public bool canMatch;
+    // The flags come last, together, so that a record takes 32 bytes without padding: the search copies many.
     public UnitElement element;
     public UnitForm form;
-    /// <summary>Taken by a match found in the current search.</summary>
-    public bool used;
-    public bool isVoid;
     /// <summary>The unit's origin cell.</summary>
     public Vector2i pos;
     Vector2i footprint;
     public int sortOrder;
+    /// <summary>A unit stands here, its type is matchable and it is not merging.</summary>
+    public bool canMatch;
+    /// <summary>Taken by a match found in the current search.</summary>
+    public bool used;
+    public bool isVoid;
     /// <summary>A unit stands in or covers this cell.</summary>
     public bool occupied;
 
