@@ -140,8 +140,8 @@ static class MatchGridSorter
             bool moved = singleCells && rows <= MaxColumnRows ? SettleColumnsAlone() : Settle();
             if (normalized)
             {
-                // Every cell the settle wrote holds the order its form and row give, so a column whose every cell
-                // held it already still does and is passed over.
+                // Every cell the settle wrote holds the order its form and row give (it empties cells so, and every
+                // write follows the first move), so a column whose every cell held it already still does and is passed over.
                 for (int x = 0; x < columns; x++)
                 {
                     if (PassesOver(x) || (x < 64 && (ordered >> x & 1) != 0))
@@ -403,7 +403,7 @@ static class MatchGridSorter
                         {
                             if (cell.isVoid || r > last)
                                 continue;
-                            Empty(ref cell, new Vector2i(x, r));
+                            cell.Empty(new Vector2i(x, r));
                             continue;
                         }
                         if (from == r)
@@ -483,7 +483,7 @@ static class MatchGridSorter
                 ref var cell = ref column[r];
                 if (c.at[r] < 0)
                 {
-                    Empty(ref cell, new Vector2i(x, r));
+                    cell.Empty(new Vector2i(x, r));
                     continue;
                 }
                 var record = c.records[c.at[r]];
@@ -753,20 +753,9 @@ static class MatchGridSorter
                 {
                     int y = pos.y + j;
                     if (y < rows)
-                        Empty(ref cells[x, y], cells[x, y].pos);
+                        cells[x, y].Empty(cells[x, y].pos);
                 }
             }
-        }
-
-        /// <summary>
-        /// Empties a cell, named at the given origin, with the sort order its form and row give, as a record written
-        /// by the settle gets it (every write follows the first move, after which the orders are read so).
-        /// </summary>
-        static void Empty(ref MatchUnit cell, Vector2i pos)
-        {
-            cell.Clear();
-            cell.pos = pos;
-            cell.sortOrder = MatchUnit.SortOrderOf(cell.form, pos.y);
         }
 
         /// <summary>Writes the record, named at its new origin, into every cell it covers; each cell keeps its void flag.</summary>

@@ -63,6 +63,17 @@ public struct MatchUnit : SortableItem
         sortOrder = 0;
     }
 
+    /// <summary>
+    /// Empty as <see cref="Clear"/> leaves it, named at the origin and holding the sort order its form and row give, as
+    /// a settle leaves every cell once anything moved.
+    /// </summary>
+    internal void Empty(Vector2i origin)
+    {
+        Clear();
+        pos = origin;
+        sortOrder = SortOrderOf(form, origin.y);
+    }
+
     internal static int SortOrderOf(UnitForm form, int row)
         => UnitCalculator.GetSortOrder(form == UnitForm.Wall, IsChargingForm(form), row, 0);
 
