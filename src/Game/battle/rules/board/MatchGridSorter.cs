@@ -5,8 +5,8 @@ namespace Zorv.GameLogic;
 /// the same order, made in place on the records instead of through a whole copy of the grid for every move.
 /// The copy had one visible effect, kept here: once anything moved, every record's sort order is the one its
 /// form and row give (a unit's own sort value is lost), read so for the rest of the settle and written back
-/// at its end. A pass looks again only at the columns near a change since their last look: a column whose
-/// neighbourhood did not change moves nothing.
+/// at its end. A pass looks again only at the columns whose last look read a column that changed since: a look
+/// that read nothing changed moves nothing.
 /// </summary>
 static class MatchGridSorter
 {
