@@ -5,8 +5,8 @@ namespace Zorv.GameLogic;
 /// the same order, made in place on the records instead of through a whole copy of the grid for every move.
 /// The copy had one visible effect, kept here: once anything moved, every record's sort order is the one its
 /// form and row give (a unit's own sort value is lost), read so for the rest of the settle and written back
-/// at its end. A pass looks again only at the columns near a change since their last look: a column whose
-/// neighbourhood did not change moves nothing.
+/// at its end. A pass looks again only at the columns whose last look read a column that changed since: a look
+/// that read nothing changed moves nothing.
 /// </summary>
 static class MatchGridSorter
 {
@@ -31,7 +31,8 @@ static class MatchGridSorter
         // Boards are at most a few dozen columns wide; a wider grid is looked at whole every pass.
         Span<int> changedAt = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
         Span<int> lookedAtPass = columns <= 64 ? stackalloc int[columns] : Span<int>.Empty;
-        var sorter = new Sorter(grid, changedAt, lookedAtPass) { plain = columns <= 64 ? ~lookedAt : 0 };
+        Span<ulong> reads = columns <= 64 ? stackalloc ulong[columns] : Span<ulong>.Empty;
+        var sorter = new Sorter(grid, changedAt, lookedAtPass, reads) { plain = columns <= 64 ? ~lookedAt : 0 };
         bool moved = sorter.Sort();
         writtenColumns = columns <= 64 ? sorter.written : ulong.MaxValue;
         return moved;
@@ -48,7 +49,7 @@ static class MatchGridSorter
     public static ulong PlainColumns(MatchGrid grid, ulong columnsToCheck)
     {
         int columns = Math.Min(grid.size.x, 64);
-        var sorter = new Sorter(grid, Span<int>.Empty, Span<int>.Empty);
+        var sorter = new Sorter(grid, Span<int>.Empty, Span<int>.Empty, Span<ulong>.Empty);
         ulong plain = 0;
         for (int x = 0; x < columns; x++)
         {
@@ -71,18 +72,17 @@ static class MatchGridSorter
         bool normalized;
         // Every occupied record held that order already, so the first move changes no comparison.
         bool ordersAsRead;
-        // Per column, the number of the last change within reach of it, and of its last look.
+        // Per column, the number of its last change and of its last look, and the columns that look read (a bit each).
         Span<int> changedAt;
         Span<int> lookedAt;
+        Span<ulong> reads;
         int clock;
-        // How many columns either side a change may alter what a look at a column finds.
-        int reach;
         /// <summary>A bit for each column (below 64) whose records the settle wrote.</summary>
         public ulong written;
         /// <summary>A bit for each plain column (below 64), passed over until the settle writes it.</summary>
         public ulong plain;
 
-        public Sorter(MatchGrid grid, Span<int> changedAt, Span<int> lookedAt)
+        public Sorter(MatchGrid grid, Span<int> changedAt, Span<int> lookedAt, Span<ulong> reads)
         {
             cells = grid.matchUnits;
             columns = grid.size.x;
@@ -94,8 +94,8 @@ static class MatchGridSorter
             lookedAt.Clear();
             this.changedAt = changedAt;
             this.lookedAt = lookedAt;
+            this.reads = reads;
             clock = 1;
-            reach = 0;
             written = 0;
             plain = 0;
         }
@@ -104,48 +104,55 @@ static class MatchGridSorter
         readonly bool PassesOver(int x) => x < 64 && ((plain & ~written) >> x & 1) != 0;
 
         /// <summary>
-        /// A look at a column reads the columns of the footprints of the records in it, which name their origin
-        /// column; every record written while settling is a copy of one already there, at its own origin column.
-        /// Also whether every record holds the sort order its form and row give, as the settle reads them once anything moved.
+        /// Whether every record holds the sort order its form and row give, as the settle reads them once anything moved,
+        /// which columns hold that order in every cell, empty ones too (a bit each, below 64), and whether every record
+        /// takes one cell at its own origin outside the voids.
         /// </summary>
-        int Reach(out bool ordersAsRead, out bool singleCells)
+        void ReadGrid(out bool ordersAsRead, out bool singleCells, out ulong orderedColumns)
         {
-            int widest = 1, farthest = 0;
             bool asRead = true, single = true;
+            ulong ordered = 0;
             for (int x = 0; x < columns; x++)
             {
                 // A plain column holds single cells at their origins with the orders their forms and rows give.
                 if (PassesOver(x))
                     continue;
-                for (int y = 0; y < rows; y++)
+                var column = ColumnOf(x);
+                bool columnOrdered = true;
+                for (int y = 0; y < column.Length; y++)
                 {
-                    ref var cell = ref cells[x, y];
+                    ref var cell = ref column[y];
+                    bool orderAsRead = cell.sortOrder == MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+                    columnOrdered &= orderAsRead;
                     if (!cell.occupied)
                         continue;
-                    widest = Math.Max(widest, cell.size.x);
-                    farthest = Math.Max(farthest, Math.Abs(x - cell.pos.x));
-                    asRead &= cell.sortOrder == MatchUnit.SortOrderOf(cell.form, cell.pos.y);
+                    asRead &= orderAsRead;
                     single &= cell.size.x == 1 && cell.size.y == 1 && cell.pos.x == x && cell.pos.y == y && !cell.isVoid;
                 }
+                if (columnOrdered && x < 64)
+                    ordered |= 1UL << x;
             }
             ordersAsRead = asRead;
             singleCells = single;
-            return Math.Max(farthest, widest - 1) + widest - 1;
+            orderedColumns = ordered;
         }
 
         public bool Sort()
         {
-            reach = Reach(out ordersAsRead, out bool singleCells);
+            ReadGrid(out ordersAsRead, out bool singleCells, out ulong ordered);
             bool moved = singleCells && rows <= MaxColumnRows ? SettleColumnsAlone() : Settle();
             if (normalized)
             {
+                // Every cell the settle wrote holds the order its form and row give (it empties cells so, and every
+                // write follows the first move), so a column whose every cell held it already still does and is passed over.
                 for (int x = 0; x < columns; x++)
                 {
-                    if (PassesOver(x))
+                    if (PassesOver(x) || (x < 64 && (ordered >> x & 1) != 0))
                         continue;
-                    for (int y = 0; y < rows; y++)
+                    var column = ColumnOf(x);
+                    for (int y = 0; y < column.Length; y++)
                     {
-                        ref var cell = ref cells[x, y];
+                        ref var cell = ref column[y];
                         int order = MatchUnit.SortOrderOf(cell.form, cell.pos.y);
                         if (cell.sortOrder != order)
                         {
@@ -162,22 +169,37 @@ static class MatchGridSorter
         readonly Span<MatchUnit> ColumnOf(int x) =>
             System.Runtime.InteropServices.MemoryMarshal.CreateSpan(ref cells[x, 0], rows);
 
-        /// <summary>Whether the column is plain: see <see cref="PlainColumns"/>.</summary>
+        /// <summary>
+        /// Whether the column is plain: see <see cref="PlainColumns"/>. One pass from the front: each record is
+        /// compared, as a look would compare it, with the nearest cell in front of it that is not void.
+        /// </summary>
         public bool IsPlain(int x)
         {
             var column = ColumnOf(x);
+            int front = -1;
             for (int y = 0; y < rows; y++)
             {
                 ref var cell = ref column[y];
                 if (cell.sortOrder != MatchUnit.SortOrderOf(cell.form, cell.pos.y))
                     return false;
-                if (cell.occupied && (cell.size.x != 1 || cell.size.y != 1 || cell.pos.x != x || cell.pos.y != y || cell.isVoid))
-                    return false;
+                if (cell.occupied)
+                {
+                    if (cell.size.x != 1 || cell.size.y != 1 || cell.pos.x != x || cell.pos.y != y || cell.isVoid)
+                        return false;
+                    if (cell.canMatch && front >= 0 && MovesPast(cell, column[front]))
+                        return false;
+                }
+                if (!cell.isVoid)
+                    front = y;
             }
-            return !AnyMoves(x);
+            return true;
         }
 
-        /// <summary>The passes of the settle: a column is looked at while something within reach of it changed since its last look.</summary>
+        /// <summary>
+        /// The passes of the settle: a column is looked at again only when one of the columns its last look read changed
+        /// since, or that look found a move that did not fit. A look that moves nothing reads, for each record it
+        /// examines, the columns of the record's footprint in front of it, and nothing else; one that moves writes its own column.
+        /// </summary>
         bool Settle()
         {
             bool moved = false;
@@ -193,20 +215,25 @@ static class MatchGridSorter
                 again = false;
                 for (int x = 0; x < columns; x++)
                 {
-                    if (!changedAt.IsEmpty)
+                    bool tracked = !changedAt.IsEmpty;
+                    if (tracked)
                     {
-                        if (lookedAt[x] > changedAt[x])
+                        if (!ChangedSinceLook(x))
                             continue;
                         lookedAt[x] = ++clock;
                     }
                     if (PassesOver(x))
                         continue;
+                    var column = ColumnOf(x);
+                    ulong read = tracked ? 1UL << x : 0;
                     // Row 0 is never examined: nothing stands in front of it.
                     for (int y = rows - 1; y >= 1; y--)
                     {
-                        ref var cell = ref cells[x, y];
+                        ref var cell = ref column[y];
                         if (!cell.occupied || !cell.canMatch)
                             continue;
+                        if (tracked)
+                            read |= FootprintColumns(cell);
                         if (!CanMoveForward(cell))
                             continue;
                         var item = cell;
@@ -221,6 +248,8 @@ static class MatchGridSorter
                             lookedAt[x] = 0;
                         }
                     }
+                    if (tracked)
+                        reads[x] = read;
                 }
             }
             return moved;
@@ -302,12 +331,15 @@ static class MatchGridSorter
                     front--;
                 if (front < 0)
                     continue;
-                ref var other = ref column[front];
-                if (!other.occupied || (other.canMatch && SortOrder(cell) < SortOrder(other)))
+                if (MovesPast(cell, column[front]))
                     return true;
             }
             return false;
         }
+
+        /// <summary>Whether a look moves a single-cell record into the nearest cell in front of it that is not void.</summary>
+        readonly bool MovesPast(in MatchUnit cell, in MatchUnit front) =>
+            !front.occupied || (front.canMatch && SortOrder(cell) < SortOrder(front));
 
         /// <summary>
         /// The settle of a column of single cells when orders read as form and row give them, at once. A record then
@@ -374,8 +406,7 @@ static class MatchGridSorter
                         {
                             if (cell.isVoid || r > last)
                                 continue;
-                            cell.Clear();
-                            cell.pos = new Vector2i(x, r);
+                            cell.Empty(new Vector2i(x, r));
                             continue;
                         }
                         if (from == r)
@@ -455,8 +486,7 @@ static class MatchGridSorter
                 ref var cell = ref column[r];
                 if (c.at[r] < 0)
                 {
-                    cell.Clear();
-                    cell.pos = new Vector2i(x, r);
+                    cell.Empty(new Vector2i(x, r));
                     continue;
                 }
                 var record = c.records[c.at[r]];
@@ -474,18 +504,36 @@ static class MatchGridSorter
                 written |= 1UL << x;
         }
 
-        /// <summary>A change in the column: the columns within reach are looked at again.</summary>
+        /// <summary>A change in the column: every column whose last look read it is looked at again.</summary>
         void Touch(int x)
         {
             Wrote(x);
-            if (changedAt.IsEmpty)
-                return;
-            int stamp = ++clock;
-            for (int c = Math.Max(0, x - reach); c <= Math.Min(columns - 1, x + reach); c++)
-                changedAt[c] = stamp;
+            if (!changedAt.IsEmpty)
+                changedAt[x] = ++clock;
         }
 
-        int SortOrder(in MatchUnit record) => normalized ? MatchUnit.SortOrderOf(record.form, record.pos.y) : record.sortOrder;
+        /// <summary>Whether a column its last look read (itself among them) changed since; true before its first look.</summary>
+        readonly bool ChangedSinceLook(int x)
+        {
+            int at = lookedAt[x];
+            for (ulong bits = reads[x] | 1UL << x; bits != 0; bits &= bits - 1)
+            {
+                if (changedAt[System.Numerics.BitOperations.TrailingZeroCount(bits)] > at)
+                    return true;
+            }
+            return false;
+        }
+
+        /// <summary>The columns (below 64) the record's footprint covers, a bit each.</summary>
+        readonly ulong FootprintColumns(in MatchUnit record)
+        {
+            int from = record.pos.x, width = Math.Min(record.size.x, 64 - from);
+            if ((uint)from >= 64 || width <= 0)
+                return 0;
+            return (width == 64 ? ulong.MaxValue : (1UL << width) - 1) << from;
+        }
+
+        readonly int SortOrder(in MatchUnit record) => normalized ? MatchUnit.SortOrderOf(record.form, record.pos.y) : record.sortOrder;
 
         bool IsVoid(int x, int y) => x >= 0 && y >= 0 && x < columns && y < rows && cells[x, y].isVoid;
 
@@ -708,7 +756,7 @@ static class MatchGridSorter
                 {
                     int y = pos.y + j;
                     if (y < rows)
-                        cells[x, y].Clear();
+                        cells[x, y].Empty(cells[x, y].pos);
                 }
             }
         }

@@ -249,6 +249,10 @@ public class MatchGrid : SortableGrid
         return matchUnits[x, y].isVoid;
     }
 
+    /// <summary>
+    /// Empties the footprint of the record at the cell; each emptied cell holds the sort order its row gives, so a
+    /// settle finds the orders as it leaves them.
+    /// </summary>
     public void Remove(Vector2i pos)
     {
         var footprint = matchUnits[pos.x, pos.y].size;
@@ -258,7 +262,10 @@ public class MatchGrid : SortableGrid
             {
                 int x = pos.x + i, y = pos.y + j;
                 if (x < gridSize.x && y < gridSize.y + ExtraRows)
-                    matchUnits[x, y].Clear();
+                {
+                    ref var cell = ref matchUnits[x, y];
+                    cell.Empty(cell.pos);
+                }
             }
         }
     }

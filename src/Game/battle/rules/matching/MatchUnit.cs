@@ -5,17 +5,18 @@ namespace Zorv.GameLogic;
 /// <summary>One cell of a match grid: what matching, move search and sorting need to know of the unit there.</summary>
 public struct MatchUnit : SortableItem
 {
-    /// <summary>A unit stands here, its type is matchable and it is not merging.</summary>
-    public bool canMatch;
+    // The flags come last, together, so that a record takes 32 bytes without padding: the search copies many.
     public UnitElement element;
     public UnitForm form;
-    /// <summary>Taken by a match found in the current search.</summary>
-    public bool used;
-    public bool isVoid;
     /// <summary>The unit's origin cell.</summary>
     public Vector2i pos;
     Vector2i footprint;
     public int sortOrder;
+    /// <summary>A unit stands here, its type is matchable and it is not merging.</summary>
+    public bool canMatch;
+    /// <summary>Taken by a match found in the current search.</summary>
+    public bool used;
+    public bool isVoid;
     /// <summary>A unit stands in or covers this cell.</summary>
     public bool occupied;
 
@@ -60,6 +61,17 @@ public struct MatchUnit : SortableItem
         form = UnitForm.Invalid;
         footprint = new Vector2i(1, 1);
         sortOrder = 0;
+    }
+
+    /// <summary>
+    /// Empty as <see cref="Clear"/> leaves it, named at the origin and holding the sort order its form and row give, as
+    /// a settle leaves every cell once anything moved.
+    /// </summary>
+    internal void Empty(Vector2i origin)
+    {
+        Clear();
+        pos = origin;
+        sortOrder = SortOrderOf(form, origin.y);
     }
 
     internal static int SortOrderOf(UnitForm form, int row)
