@@ -103,8 +103,7 @@ public partial class ScoredMoveSetGenerator
             {
                 if (cells[r].isVoid)
                     continue;
-                cells[r].Clear();
-                cells[r].pos = new Vector2i(x, r);
+                cells[r].Empty(new Vector2i(x, r));
             }
             return true;
         }

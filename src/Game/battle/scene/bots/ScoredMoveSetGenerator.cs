@@ -627,7 +627,7 @@ public partial class ScoredMoveSetGenerator
             var record = cells[x, y];
             record.pos = new Vector2i(x, y - 1);
             cells[x, y - 1].Set(record);
-            cells[x, y].Clear();
+            cells[x, y].Empty(new Vector2i(x, y));
         }
         return true;
     }
