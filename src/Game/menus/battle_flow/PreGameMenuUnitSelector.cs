@@ -126,8 +126,11 @@ public class PreGameMenuUnitSelector : Component
     {
         button.Interactable = slot.enabled;
         if (button.SceneObject.FindChild("Label")?.GetComponent<Text>() is { } label)
-            label.Value = slot.unitType?.GetDisplayNameUpper() is { Length: > 0 } name ? name : slot.enabled ? EmptySlotText : "";
+            label.Value = slot.unitType is { } unit ? UnitName(unit) : slot.enabled ? EmptySlotText : "";
     }
+
+    // A unit without a display name still shows who it is.
+    static string UnitName(UnitType unit) => unit.GetDisplayNameUpper() is { Length: > 0 } name ? name : unit.data.id.ToUpperInvariant();
 
     /// <summary>A tap on a slot: the next owned unit of its colour goes there; a colour with none says so.</summary>
     public void OnUnitSlotClicked(int slotIndex)
