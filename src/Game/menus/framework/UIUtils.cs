@@ -131,11 +131,25 @@ public static class UIUtils
         return text.StartRoutine(CountUpSteps(text, from, to, duration, delay, onStart, onUpdate, onDone, fastForward));
     }
 
+    /// <summary>A callback with the running value of a count.</summary>
+    public delegate void ProgressUpdated(float value);
+
+    /// <summary>The same count-up from one whole number to another, run on <paramref name="owner"/>, fast-forwarded by the controller.</summary>
+    public static Routine? CountUp(Component? owner, int from, int to, float duration, float delay, VoidFunction? onStart, ProgressUpdated? onUpdate,
+        VoidFunction? onDone, FastForwardController? fastForwardController)
+    {
+        if (owner?.World == null)
+            return null;
+        Func<bool>? fastForward = fastForwardController == null ? null : fastForwardController.IsFastForwarding;
+        return owner.StartRoutine(CountUpSteps(owner, from, to, duration, delay, onStart == null ? null : () => onStart(),
+            onUpdate == null ? null : v => onUpdate(v), onDone == null ? null : () => onDone(), fastForward));
+    }
+
     /// <summary>The same count-up, writing each value, truncated, into the text.</summary>
     public static Routine? CountUpText(Text? text, float from, float to, float duration, float delay, Func<bool>? fastForward = null) =>
         CountUp(text, from, to, duration, delay, null, v => text!.Value = ((int)v).ToString(), null, fastForward);
 
-    static IEnumerator CountUpSteps(Text text, float from, float to, float duration, float delay, Action? onStart, Action<float>? onUpdate,
+    static IEnumerator CountUpSteps(Component text, float from, float to, float duration, float delay, Action? onStart, Action<float>? onUpdate,
         Action? onDone, Func<bool>? fastForward)
     {
         onUpdate?.Invoke(from);
