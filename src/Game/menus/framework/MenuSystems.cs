@@ -167,7 +167,7 @@ public class MenuSystems
             menu => menu.Init(userProgression, universe, this, gameViewSetup, itemDatabase, soundPlayer));
         endGameSwipe = CreateMenu<EndGameSwipe>(setup.endGameSwipe, swipe => swipe.Init(soundSetup, userProgression, soundPlayer, universe));
         void InitPreGame(PreGameMenu menu) =>
-            menu.Init(this, userProgression, universe, gameServices, settings, setup, unitDatabase, soundPlayer, soundSetup, itemDatabase);
+            menu.Init(this, userProgression, universe, gameServices, settings, setup, unitDatabase, soundPlayer);
         preGameMenu = CreateMenu<PreGameMenu>(setup.preGameMenu, InitPreGame);
         _ = PreGameMenu;
         levelFailedMenu = CreateMenu<PreGameMenu>(setup.levelFailedMenu, InitPreGame);

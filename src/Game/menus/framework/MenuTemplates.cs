@@ -34,8 +34,8 @@ public static class MenuTemplates
         Add(setup.postGameMenu, PostGameMenu.BuildTemplate);
         Add(setup.levelUpMenu, LevelUpMenu.BuildTemplate);
         Add(setup.endGameSwipe, EndGameSwipe.BuildTemplate);
-        Add(setup.preGameMenu, PreGameMenu.BuildTemplate);
-        Add(setup.levelFailedMenu, PreGameMenu.BuildTemplate);
+        Add(setup.preGameMenu, () => PreGameMenuLayout.Build(PreGameMenuLayout.ScreenName, levelFailed: false));
+        Add(setup.levelFailedMenu, () => PreGameMenuLayout.Build(PreGameMenuLayout.LevelFailedName, levelFailed: true));
         Add(setup.questMenu, QuestMenu.BuildTemplate);
         Add(setup.bountyMenu, BountyMenu.BuildTemplate);
         Add(setup.pvpMenu, PvpMenu.BuildTemplate);

@@ -74,17 +74,17 @@ public sealed class MenuSystemsTests : IDisposable
     public void AStandInShowsItsNameOnTheStackAndEscapeClosesOnlyTheTopMost()
     {
         var ui = new Zorv.Engine.UI.UiDriver(harness.Runner);
-        menus.PreGameMenu.Show();
-        menus.PurchasePopup.Show();
+        menus.GuildInfoSlideUp.Show();
+        menus.PvpTierUpPopup.Show();
         harness.Runner.Step();
-        Assert.Equal("PurchasePopup", ui.TextOf("MenuCanvas/purchasePopup/Box/Name"));
+        Assert.Equal("PvpTierUpPopup", ui.TextOf("MenuCanvas/pvpTierUpPopup/Box/Name"));
         Assert.True(menus.IsBlockingGameInput());
 
         ui.PressKey(Key.Escape);
-        Assert.True(ui.StepUntil(() => !menus.PurchasePopup.IsOpen()));
-        Assert.True(menus.PreGameMenu.IsOpen());
+        Assert.True(ui.StepUntil(() => !menus.PvpTierUpPopup.IsOpen()));
+        Assert.True(menus.GuildInfoSlideUp.IsOpen());
         harness.Runner.Step();
-        Assert.Equal([menus.PreGameMenu], menus.modalManager.Stack.Select(e => e.modal));
+        Assert.Equal([menus.GuildInfoSlideUp], menus.modalManager.Stack.Select(e => e.modal));
 
         ui.PressKey(Key.Escape);
         Assert.True(ui.StepUntil(() => !menus.IsBlockingGameInput()));
