@@ -11,5 +11,7 @@ public static class ItemWidgetTemplates
             world.Templates.Register(ItemIcon.TemplateName, ItemIcon.BuildTemplate);
         if (!world.Templates.Has(ItemIconSelect.TemplateName))
             world.Templates.Register(ItemIconSelect.TemplateName, ItemIconSelect.BuildTemplate);
+        if (!world.Templates.Has(FindItemMenu.RowTemplate))
+            world.Templates.Register(FindItemMenu.RowTemplate, FindItemMenu.BuildRowTemplate);
     }
 }
