@@ -1,6 +1,7 @@
 using Zorv.Content;
 using Zorv.Localization;
 using Zorv.Engine;
+using Zorv.Engine.Audio;
 using Zorv.Engine.Gallery;
 using Zorv.Engine.Input;
 using Zorv.Engine.Platform;
@@ -72,6 +73,7 @@ public static class Program
         timeline?.Mark("window");
 
         var world = new World(input ?? window.Input);
+        AudioDriver.For(world).OpenSpeakers();
         RegisterScenes(world);
         world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development));
         var loop = new GameLoop(world, window.Graphics)
