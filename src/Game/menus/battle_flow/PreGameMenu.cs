@@ -126,7 +126,7 @@ public partial class PreGameMenu : IModal
         UpdateShow();
         ApplicationModel.location = location;
         ApplicationModel.level = level;
-        // SOUND: popup snapshot on open
+        soundPlayer?.OnPopupOpen();
         // Showing also cancels a hide still under way, so a show during the hide animation takes the screen back whole.
         if (menuSystems != null) menuSystems.modalManager.ShowDirection(this, modalDepth, false, UIUtils.Direction.Up, ModalManager.ModalGroup.SlideUps);
         else UIUtils.Show(this, UIUtils.Direction.Up);
@@ -360,7 +360,7 @@ public partial class PreGameMenu : IModal
         onHideCallback = null;
         onPlayCallback = null;
         callback?.Invoke();
-        // SOUND: popup snapshot on close
+        soundPlayer?.OnPopupClose();
     }
 
     void StartHide() => UIUtils.Hide(this, UIUtils.Direction.Down);
