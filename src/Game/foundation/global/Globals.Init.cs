@@ -113,7 +113,8 @@ public sealed partial class Globals
         });
 
         LongPoller? channelPoller = null;
-        Step("LongPoller", () => channelPoller = new LongPoller(endpoints!.ChannelService + "/lp/", this, clientSaveData!, WebRequests.For(world).Sender));
+        Step("LongPoller", () => channelPoller = new LongPoller(endpoints!.ChannelService + "/lp/", this, clientSaveData!, WebRequests.For(world).Sender,
+            poll: build.NamesServers()));
 
         Step("GameServices", () =>
         {
@@ -160,7 +161,9 @@ public sealed partial class Globals
             redDotCalcluator = new RedDotCalcluator(userProgression!, databases.unitDatabase, databases.recipeDatabase, databases.itemDatabase,
                 chosenUniverse);
             var canvasTemplate = globalData.menuSetup.canvas;
-            menuCanvas = string.IsNullOrEmpty(canvasTemplate) ? null : RenderUtil.InstantiateTemplate<MenuCanvas>(world, canvasTemplate);
+            MenuTemplates.Register(world, globalData.menuSetup);
+            menuCanvas = RenderUtil.InstantiateTemplate<MenuCanvas>(world, canvasTemplate)
+                ?? throw new InvalidOperationException($"The menu setup's canvas template '{canvasTemplate}' makes no menu canvas.");
             menuSystems = new MenuSystems(globalData.menuSetup, menuCanvas, userProgression!, chosenUniverse, databases, soundPlayer!, settings,
                 databases.itemDatabase, databases.recipeDatabase, databases.unitDatabase, services, activeBuild, build, globalData.gameViewSetup,
                 globalData.tweakValues, globalData.soundSetup, publicReplayManager!, universeService!, logUploadService!, debugData!,
@@ -210,6 +213,7 @@ public sealed partial class Globals
             userProgression = new BattleProgression(userProgression!),
             startChildRoutine = StartChildRoutine,
             globalInput = globalInput,
+            menuSystems = menuSystems,
             raycastableLayers = globalData.raycastableLayers,
         };
 

@@ -11,9 +11,9 @@ namespace Zorv.Tests.Battle.Hud;
 
 public class GameHudRoundTests
 {
-    const string Hud = "MenuCanvas/Hud/GameHud";
+    const string Hud = "MenuCanvas/gameHud";
     const string EndTurnButton = Hud + "/InGame/EndTurn";
-    const string Popup = "MenuCanvas/Popups/MessagePopup";
+    const string Popup = "MenuCanvas/messagePopup";
 
     static int EndTurnsRecorded(HudRig rig) => rig.record.actions.Count(a => a.action.type == GameActionType.EndTurn);
 
@@ -157,6 +157,9 @@ public class GameHudRoundTests
         var rig = new HudRig(new MiniRound());
         var arrow = rig.hud.moveArrowRight!;
         rig.Dispose();
+        // The view events are the process's: a battle of another test may have raised them while this HUD listened.
+        arrow.SetActive(false);
+        rig.hud.playerHpBar!.canvasGroup!.Alpha = 1f;
         ViewEvents.SetMoveArrowEnabled(ViewEvents.Direction.Right, true);
         ViewEvents.SetBoardCanTakeDamage(rig.logic.playerBoard, false);
         Assert.False(arrow.ActiveSelf);

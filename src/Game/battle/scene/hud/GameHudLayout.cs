@@ -29,7 +29,7 @@ public static class GameHudLayout
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>The HUD, hidden, stretched over <paramref name="parent"/>.</summary>
-    public static GameHud BuildHud(SceneObject parent)
+    public static GameHud BuildHud(SceneObject? parent)
     {
         var root = new SceneObject("GameHud");
         root.AddComponent<RectTransform>().Stretch();
@@ -48,6 +48,9 @@ public static class GameHudLayout
         var endTurn = UiFactory.Button(hud.inGame, "EndTurn", "END TURN", new Rgba(0.95f, 0.75f, 0.3f), new Vector2(1f, 0f), new Vector2(-180f, 200f), new Vector2(300f, 110f));
         endTurn.GetComponent<Image>()!.Shape = ImageShape.Rounded;
         endTurn.OnClick.AddListener(hud.ResetMoves);
+        var settings = UiFactory.Button(hud.inGame, "Settings", "II", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(110f, 110f));
+        settings.GetComponent<Image>()!.Shape = ImageShape.Rounded;
+        settings.OnClick.AddListener(hud.ShowSettings);
 
         hud.spellRoot = SpellRoot(root, "SpellRoot", new Vector2(0f, 0f), new Vector2(200f, 290f), TextAnchor.MiddleLeft);
         hud.enemySpellRoot = SpellRoot(root, "EnemySpellRoot", new Vector2(1f, 1f), new Vector2(-200f, -330f), TextAnchor.MiddleRight);
@@ -266,7 +269,7 @@ public static class GameHudLayout
     }
 
     /// <summary>The level intro banner: a band across the middle that pops in and fades out on "start".</summary>
-    public static GameModeIntro BuildModeIntro(SceneObject parent)
+    public static GameModeIntro BuildModeIntro(SceneObject? parent)
     {
         var root = new SceneObject("GameModeIntro");
         root.AddComponent<RectTransform>().Stretch();
@@ -283,7 +286,7 @@ public static class GameHudLayout
     }
 
     /// <summary>The two-line banner of the coin flip and the victory call.</summary>
-    public static GameVictoryOutro BuildVictoryOutro(SceneObject parent)
+    public static GameVictoryOutro BuildVictoryOutro(SceneObject? parent)
     {
         var root = new SceneObject("GameVictoryOutro");
         root.AddComponent<RectTransform>().Stretch();
