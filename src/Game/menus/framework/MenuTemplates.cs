@@ -60,5 +60,8 @@ public static class MenuTemplates
         Add(setup.pvpTierUpPopup, PvpTierUpPopup.BuildTemplate);
         Add(setup.showUpgradeMenu, ShowUpgradeMenu.BuildTemplate);
         Add(setup.guildInfoSlideUp, GuildInfoSlideUp.BuildTemplate);
+        // The widgets the screens build themselves from.
+        UnitWidgetTemplates.Register(world, null);
+        ItemWidgetTemplates.Register(world);
     }
 }
