@@ -145,7 +145,7 @@ public sealed class SettingsMenuTests : IDisposable
     {
         Open();
         ui.Click(Panel + "/Forum");
-        Assert.Equal(SettingsMenu.ForumQuestion, menus.MessagePopup.message!.Value);
+        Assert.Equal(SettingsMenu.ForumQuestion, menus.MessagePopup.description!.Value);
         Assert.False(Settings.CanSwipe());
         ui.Click(Popup + "/Cancel");
         Assert.Empty(launcher.opened);
@@ -162,7 +162,7 @@ public sealed class SettingsMenuTests : IDisposable
         globals.activeBuildSettings!.facebookUrl = "";
         Open();
         ui.Click(Panel + "/SocialPage");
-        Assert.DoesNotContain("Facebook", menus.MessagePopup.message!.Value);
+        Assert.DoesNotContain("Facebook", menus.MessagePopup.description!.Value);
         ui.Click(Popup + "/Ok");
         Assert.Empty(launcher.opened);
     }
