@@ -63,7 +63,7 @@ public static class Program
         // The content is read while the window opens; the boot scene waits for it.
         var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));
         new LocalizationService(ContentLoader.DefaultContentRoot).Install();
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv" }, out var windowError);
+        using var window = DesktopWindow.Open(ToolWindow.Options("Zorv"), out var windowError);
         if (window == null)
         {
             errors.WriteLine($"Zorv: cannot open the window: {windowError}");

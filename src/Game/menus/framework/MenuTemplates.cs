@@ -54,6 +54,7 @@ public static class MenuTemplates
         Add(setup.purchasePopup, PurchasePopup.BuildTemplate);
         Add(setup.connectionStatusWidget, ConnectionStatusWidget.BuildTemplate);
         Add(setup.notificationView, NotificationView.BuildTemplate);
+        Add(setup.notificationElement, NotificationElement.BuildTemplate);
         Add(setup.findItemMenu, FindItemMenu.BuildTemplate);
         Add(setup.storyQuestPopupMenu, StoryQuestPopup.BuildTemplate);
         Add(setup.pvpTierUpPopup, PvpTierUpPopup.BuildTemplate);

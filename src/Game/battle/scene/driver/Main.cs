@@ -139,6 +139,8 @@ public class Main : Component
             s.tweakValues, s.gameViewSetup, s.universe);
         var hud = menuSystems.GameHud;
         hud.Init(gameLogic!, gameCommander!);
+        hud.ingameMenu = s.menuSystems?.IngameMenu;
+        hud.ingameMenu?.InitGame(this, gameLogic!);
         if (!hideGameHudFromStart)
             hud.Show();
         gameViews!.gameHud = hud;
@@ -230,6 +232,7 @@ public class Main : Component
         var values = new GameRoundValues(gameLogic.progressionContext, units, location, level, ApplicationModel.encounterIndex, s.universe,
             gameplaySeed, unitLootSeed, replay, cutScene, gameRoundId, ApplicationModel.gameModeSetup, false, false);
         menuSystems?.ModeIntro.Show(values.gameEndConditions);
+        menuSystems?.GameHud.ingameMenu?.Hide();
         gameLogic.StartLevel(values);
         gameViews!.OnStartLevel(values, introFocus, introZoomDistance);
 
@@ -399,6 +402,7 @@ public class Main : Component
     {
         if (location == null || level == null)
             return;
+        menuSystems?.GameHud.ingameMenu?.Hide();
         DismissTutorial(false);
         LoadLevel(location, level, ApplicationModel.dungeonLocation, encounterIndex, playerUnits, gameRoundId, seeds.gameplaySeed, seeds.unitLootSeed,
             gameModeSetup);
@@ -417,6 +421,7 @@ public class Main : Component
     {
         ClearReplay();
         S.soundPlayer?.StopPlaying(SoundCategory.Music);
+        menuSystems?.GameHud.ingameMenu?.Hide();
         menuSystems?.GameHud.Hide();
         postGamePresenter?.Hide();
         DestroyTutorial();

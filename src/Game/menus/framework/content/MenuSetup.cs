@@ -12,6 +12,9 @@ public class MenuSetup
     /// <summary>The template of the widget one looted item flies in during a battle.</summary>
     public string lootDrop = "ui_loot_drop";
 
+    /// <summary>One toast row.</summary>
+    public string notificationElement = "notificationElement";
+
     // The screens' templates, one per screen holder.
     public string gameHud = "gameHud";
     public string gameModeIntro = "gameModeIntro";

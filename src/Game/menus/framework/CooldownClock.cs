@@ -1,4 +1,3 @@
-// Stand-in until the menu framework's small widgets land: a time-left display with a draining fill.
 using System.Numerics;
 using Zorv.Engine;
 using Zorv.Engine.UI;
@@ -9,11 +8,13 @@ namespace Zorv.Menu;
 public class CooldownClock : Component
 {
     public Text? timeLeftText;
+    public Text? secondaryTimeLeftText;
     public Image? coolDownProgressImage;
 
     public void UpdateTime(TimeSpan timeLeft, TimeSpan duration)
     {
         if (timeLeftText != null) timeLeftText.Value = GetPrimaryTimeLeft(timeLeft);
+        if (secondaryTimeLeftText != null) secondaryTimeLeftText.Value = GetSecondaryTimeLeft(timeLeft);
         if (coolDownProgressImage != null)
             coolDownProgressImage.FillAmount = duration.TotalSeconds > 0 ? (float)(timeLeft.TotalSeconds / duration.TotalSeconds) : 0f;
     }
@@ -25,6 +26,15 @@ public class CooldownClock : Component
         if (span.Hours >= 1) return $"{span.Hours}h\n{span.Minutes}m";
         if (span.Minutes >= 1) return $"{span.Minutes}m\n{span.Seconds}s";
         return $"{Math.Max(0, span.Seconds)}s";
+    }
+
+    /// <summary>The second line of the primary text on its own; empty under a minute.</summary>
+    public static string GetSecondaryTimeLeft(TimeSpan span)
+    {
+        if (span.Days >= 1) return $"{span.Hours}h";
+        if (span.Hours >= 1) return $"{span.Minutes}m";
+        if (span.Minutes >= 1) return $"{span.Seconds}s";
+        return "";
     }
 
     public static CooldownClock Create(SceneObject parent, string name)
