@@ -3898,6 +3898,7 @@ internal static class GeneratedContentReaders
             if (r.TokenType == JsonTokenType.EndObject) break;
             if (r.ValueTextEquals("canvas"u8)) { ContentReading.Next(ref r); o.canvas = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("lootDrop"u8)) { ContentReading.Next(ref r); o.lootDrop = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("notificationElement"u8)) { ContentReading.Next(ref r); o.notificationElement = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameHud"u8)) { ContentReading.Next(ref r); o.gameHud = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameModeIntro"u8)) { ContentReading.Next(ref r); o.gameModeIntro = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameVictoryOutro"u8)) { ContentReading.Next(ref r); o.gameVictoryOutro = ContentReading.String(ref r); continue; }

@@ -20,8 +20,8 @@ public class BasicPopupContainer
     public readonly MetaTutorial metaTutorial;
     public readonly ModalManager modalManager;
     public readonly MenuSetup menuSetup;
-    public Action? closeCallback;
-    public Action? nextCallback;
+    public VoidFunction? closeCallback;
+    public VoidFunction? nextCallback;
     public TutorialPopup? tutorialPopup;
     public readonly string? tutorialPopupId;
     public int tutorialModalId;
@@ -31,9 +31,10 @@ public class BasicPopupContainer
 
     readonly MenuSystems menuSystems;
 
-    public BasicPopupContainer(MetaTutorial metaTutorial, MenuSystems menuSystems, string? tutorialPopupId, StringReplaceParameters? localizationParameters = null)
+    /// <summary>Made hidden; a missing meta tutorial has no modals, so it shows nothing and calls back at once.</summary>
+    public BasicPopupContainer(MetaTutorial? metaTutorial, MenuSystems menuSystems, string? tutorialPopupId, StringReplaceParameters? localizationParameters = null)
     {
-        this.metaTutorial = metaTutorial;
+        this.metaTutorial = metaTutorial ?? new MetaTutorial();
         this.menuSystems = menuSystems;
         this.tutorialPopupId = tutorialPopupId;
         modalManager = menuSystems.modalManager;
@@ -57,7 +58,7 @@ public class BasicPopupContainer
     /// Shows the current modal. With tutorials off nothing shows and the close callback runs at once; past the
     /// last modal nothing shows either, and the close callback runs at once too, so no caller waits for good.
     /// </summary>
-    public void Show(Action? closeCallback, Action? onNextCallback = null)
+    public void Show(VoidFunction? closeCallback, VoidFunction? onNextCallback = null)
     {
         if (!(menuSystems.settings?.IsShowTutorials() ?? true))
         {
@@ -86,7 +87,7 @@ public class BasicPopupContainer
     }
 
     /// <summary>Steps to the next modal and shows it; false when there is none.</summary>
-    public bool ShowNext(Action? closeCallback)
+    public bool ShowNext(VoidFunction? closeCallback)
     {
         tutorialModalId++;
         if (tutorialModalId >= metaTutorial.modals.Count)
