@@ -58,6 +58,7 @@ public class MenuSystems
     private GameVictoryOutro? victoryOutro;
     private MessagePopup? messagePopup;
     private NotificationView? notificationView;
+    private PreGameMenu? preGameMenu;
 
     /// <summary>The battle scene's menus, on its own canvas.</summary>
     public MenuSystems(Canvas canvas, Settings? settings, SoundPlayer soundPlayer, SoundSetup? soundSetup, TweakValues tweakValues,
@@ -160,6 +161,9 @@ public class MenuSystems
     /// <summary>Developer notices; they show only in a developer build, and are drawn where there is a canvas.</summary>
     public NotificationView NotificationView
         => notificationView ??= noticeLayer != null ? NotificationView.Create(noticeLayer, devBuild) : new NotificationView(devBuild);
+
+    /// <summary>The pre-game screen of a location.</summary>
+    public PreGameMenu PreGameMenu => preGameMenu ??= new PreGameMenu(this);
 
     /// <summary>True while a modal covers the game, so the battle's touches must be ignored.</summary>
     public bool IsBlockingGameInput() => modalManager.IsModalVisible();
