@@ -23,6 +23,15 @@ public interface IInput
     /// <summary>True in the frame the key went up.</summary>
     bool WasKeyReleased(Key key);
 
+    /// <summary>True while the secondary (right) mouse button is held.</summary>
+    bool IsSecondaryButtonDown { get; }
+
+    /// <summary>A game pad axis of the input configuration (<see cref="PadAxes"/>), from −1 to 1; 0 without a pad.</summary>
+    float GetAxis(string name);
+
+    /// <summary>True in the frame the pad button went down (0 the bottom face button, 1 the right, 2 the left).</summary>
+    bool WasPadButtonPressed(int button);
+
     /// <summary>Wheel movement this frame (positive away from the user).</summary>
     float ScrollDelta { get; }
 

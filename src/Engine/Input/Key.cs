@@ -9,6 +9,7 @@ public enum Key
     Semicolon = 59, Equal = 61,
     A = 65, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Escape = 256, Enter, Tab, Backspace, Insert, Delete, Right, Left, Down, Up, PageUp, PageDown, Home, End,
+    ScrollLock = 281,
     F1 = 290, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift = 340, LeftControl, LeftAlt, RightShift = 344, RightControl, RightAlt,
 }

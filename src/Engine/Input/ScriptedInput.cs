@@ -16,6 +16,10 @@ public sealed class ScriptedInput : IInput
     private readonly List<Pointer> pointers = new();
     private readonly StringBuilder typed = new();
     private float scroll;
+    private readonly Dictionary<string, float> axes = new();
+    private readonly HashSet<int> padQueued = new();
+    private readonly HashSet<int> padPressed = new();
+    private bool? secondaryQueued;
 
     public IReadOnlyList<Pointer> Pointers => pointers;
 
@@ -30,6 +34,21 @@ public sealed class ScriptedInput : IInput
     public bool WasKeyPressed(Key key) => keys.WasPressed(key);
 
     public bool WasKeyReleased(Key key) => keys.WasReleased(key);
+
+    public bool IsSecondaryButtonDown { get; private set; }
+
+    public float GetAxis(string name) => axes.GetValueOrDefault(name);
+
+    public bool WasPadButtonPressed(int button) => padPressed.Contains(button);
+
+    /// <summary>Holds a pad axis at a value, at once (0 lets it go).</summary>
+    public void SetAxis(string name, float value) => axes[name] = value;
+
+    /// <summary>Presses a pad button for the next frame.</summary>
+    public void PressPadButton(int button) => padQueued.Add(button);
+
+    /// <summary>Holds or lets go the secondary mouse button from the next frame on.</summary>
+    public void SetSecondaryButton(bool down) => secondaryQueued = down;
 
     /// <summary>Holds a key from the next frame on.</summary>
     public void PressKey(Key key) => queue.Add(new Event(Kind.KeyDown, (int)key, default));
@@ -129,6 +148,13 @@ public sealed class ScriptedInput : IInput
                 : PointerPhase.Stationary;
             pointers.Add(new Pointer(id, position, began.Contains(id) ? Vector2.Zero : delta, phase));
         }
+
+        padPressed.Clear();
+        padPressed.UnionWith(padQueued);
+        padQueued.Clear();
+        if (secondaryQueued is { } secondary)
+            IsSecondaryButtonDown = secondary;
+        secondaryQueued = null;
 
         ScrollDelta = scroll;
         scroll = 0;

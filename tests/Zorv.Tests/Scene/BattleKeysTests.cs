@@ -216,6 +216,113 @@ public sealed class BattleKeysTests : IDisposable
         Assert.Equal(switches, EffectPool.disabled);
     }
 
+    [Theory]
+    [InlineData(Key.F)]
+    [InlineData(Key.ScrollLock)]
+    public void Scroll_Lock_and_F_switch_the_game_stats(Key key)
+    {
+        var mouse = Battle(Settings(devBuild: true, cheatMode: true));
+        var stats = mouse.scene.main.menuSystems!.GameHud.gameDebugStats!;
+        bool before = stats.active;
+
+        Press(mouse.scene, key);
+
+        Assert.Equal(!before, stats.active);
+    }
+
+    [Fact]
+    public void The_board_cursor_walks_with_the_arrow_keys_picks_up_with_Space_and_drops_into_the_column_it_walked_to()
+    {
+        var mouse = Battle(Settings(devBuild: true, cheatMode: false));
+        var dPad = mouse.scene.main.inputController!.dPad!;
+        var (unit, column) = mouse.MovableTopUnit();
+        int from = unit.GetPosition().x;
+        mouse.Board.GetFirstEmptySlotInColumnThatCanFitUnit(column, unit, false, out var slot);
+
+        Press(mouse.scene, Key.Right);
+        Press(mouse.scene, Key.Left);
+        for (int i = 0; i < from; i++)
+            Press(mouse.scene, Key.Right);
+        Assert.Equal(from, dPad.selectedColumn);
+        Assert.Equal(unit.GetPosition().y, dPad.selectedRow);
+        Press(mouse.scene, Key.Space);
+        Assert.Same(unit, mouse.Board.selection.selectedUnit);
+        Assert.True(dPad.selected);
+        Assert.Equal(-1, dPad.selectedRow);
+
+        var toward = column > from ? Key.Right : Key.Left;
+        for (int i = 0; i < Math.Abs(column - from); i++)
+            Press(mouse.scene, toward);
+        Press(mouse.scene, Key.Space);
+
+        Assert.Equal(new[] { GameActionType.Select, GameActionType.Drop }, mouse.RecordTypes);
+        Assert.Equal(slot, mouse.Record[^1].target);
+        Assert.False(dPad.selected);
+        Assert.True(mouse.scene.runner.StepUntil(() => ReferenceEquals(mouse.Board.GetUnit(slot), unit), 600), "the unit never reached the slot");
+    }
+
+    [Fact]
+    public void The_pad_axes_move_the_cursor_once_per_push()
+    {
+        var mouse = Battle(Settings(devBuild: true, cheatMode: false));
+        var dPad = mouse.scene.main.inputController!.dPad!;
+        var input = mouse.scene.runner.Input;
+
+        input.SetAxis(PadAxes.DpadX, 1f);
+        mouse.scene.Step(5);
+        Assert.Equal(1, dPad.selectedColumn);
+        input.SetAxis(PadAxes.DpadX, 0f);
+        mouse.scene.Step();
+        input.SetAxis(PadAxes.DpadX, 1f);
+        mouse.scene.Step();
+        input.SetAxis(PadAxes.DpadX, 0f);
+        Assert.Equal(2, dPad.selectedColumn);
+    }
+
+    [Fact]
+    public void A_release_build_has_no_board_cursor()
+    {
+        var mouse = Battle(Settings(devBuild: false, cheatMode: false));
+        Assert.Null(mouse.scene.main.inputController!.dPad);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_shortcuts_on_a_press_with_Control_held_kills_the_unit_on_the_cell_of_either_board(bool enemy)
+    {
+        var mouse = Battle(Settings(devBuild: true, cheatMode: true));
+        var side = enemy ? Side.Enemy : Side.Player;
+        var board = mouse.Rules.GetBoard(side);
+        var unit = board.unitGrid.GetAllUnits().First(u => u.size == Vector2i.One && !u.IsDead());
+        var input = mouse.scene.runner.Input;
+
+        input.PressKey(Key.LeftControl);
+        mouse.scene.Step();
+        mouse.Tap(mouse.PointOf(unit.GetPosition(), side));
+        input.ReleaseKey(Key.LeftControl);
+        mouse.scene.Step();
+
+        var kill = Assert.Single(mouse.Record);
+        Assert.Equal((side, GameActionType.KillUnit, unit.id), (kill.side, kill.type, kill.value));
+        Assert.True(unit.IsDead() || unit.IsDying());
+    }
+
+    [Fact]
+    public void Without_the_cheat_mode_a_press_with_Control_held_kills_nothing()
+    {
+        var mouse = Battle(Settings(devBuild: true, cheatMode: false));
+        var unit = mouse.Rules.enemyBoard.unitGrid.GetAllUnits().First(u => u.size == Vector2i.One);
+        var input = mouse.scene.runner.Input;
+
+        input.PressKey(Key.LeftControl);
+        mouse.scene.Step();
+        mouse.Tap(mouse.PointOf(unit.GetPosition(), Side.Enemy));
+
+        Assert.DoesNotContain(GameActionType.KillUnit, mouse.RecordTypes);
+        Assert.False(unit.IsDying());
+    }
+
     /// <summary>
     /// A new player who owns none of the line-up, with the first location completed, has a bot play a battle; the quit
     /// question holds the battle paused for two seconds and is cancelled. The record still proves its battle.

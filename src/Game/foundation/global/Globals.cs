@@ -147,16 +147,22 @@ public sealed partial class Globals : Component, IRoutineStarter
 
     protected override void OnFirstFrame() => gameServices?.AppStart();
 
+    /// <summary>
+    /// Once a frame: the effect pool's development flag from the build, the developer shortcuts, notifications,
+    /// log upload and guild polling, and last the touch table, so the menus of the next frame read this frame's touches.
+    /// </summary>
     protected override void Tick()
     {
-        if (World is { } world)
-        {
-            BWInput.Tick(world.Input);
+        var world = World;
+        if (world is not null && EffectPool.GetInstanceDontCreate(world) is { } effectPool)
+            effectPool.devMode = settings?.buildSettings?.devBuild ?? false;
+        if (world is not null)
             globalInput?.Tick(world);
-        }
         localNotificationManager?.Tick();
         logUploadService?.Tick();
         userProgression?.guildProgression.Tick();
+        if (world is not null)
+            BWInput.Tick(world.Input);
     }
 
     protected override void FixedTick()

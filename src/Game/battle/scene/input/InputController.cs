@@ -26,6 +26,8 @@ public class InputController
     public readonly LevelEditorState? levelEditorState;
     public readonly GameCommander commander;
     public readonly MouseInput mouse;
+    /// <summary>The board cursor of the arrow keys and a pad; a development build only.</summary>
+    public readonly DPadInput? dPad;
     public readonly MenuSystems? menuSystems;
     public readonly Settings? settings;
     public readonly BattleProgression? userProgression;
@@ -50,7 +52,12 @@ public class InputController
         this.userProgression = userProgression;
         this.globalInput = globalInput;
         world = gameViews.world;
-        mouse = new MouseInput(commander, gameLogic, gameViews, levelEditorState, camera, layerMask, menuSystems);
+        mouse = new MouseInput(commander, gameLogic, gameViews, levelEditorState, camera, layerMask, menuSystems)
+        {
+            developerShortcutsEnabled = () => DeveloperKeys.AreEnabled(settings, globalInput, world),
+        };
+        if (settings?.buildSettings is { devBuild: true })
+            dPad = new DPadInput(commander, gameLogic, DPadKeys.FreeOfDeveloperKeys);
     }
 
     public void SetTutorialManager(TutorialManager? manager)
@@ -69,10 +76,20 @@ public class InputController
     public void Tick()
     {
         mouse.Tick();
+        TickDPad();
         if (Input.WasKeyPressed(Key.Escape))
             OnEscape();
         if (levelEditorState is not { enabled: true })
             GameBindings();
+    }
+
+    /// <summary>The cursor takes keys as the developer shortcuts do, and never over a menu or in a replay.</summary>
+    void TickDPad()
+    {
+        if (dPad == null || (menuSystems?.IsBlockingGameInput() ?? false) || (gameLogic.gameRoundValues?.replay ?? true)
+            || !DeveloperKeys.CheatModeSwitchIsEnabled(settings, globalInput, world))
+            return;
+        dPad.Tick(Input, levelEditorState is { enabled: true });
     }
 
     /// <summary>
@@ -103,7 +120,7 @@ public class InputController
         var input = Input;
         if (!AnyBoundKey(input) || !DeveloperKeys.AreEnabled(settings, globalInput, world))
             return;
-        if (Released(Key.F))
+        if (Released(Key.ScrollLock) || Released(Key.F))
             menuSystems?.GameHud.ToggleGameStats();
         if (Released(Key.N))
         {
@@ -120,6 +137,11 @@ public class InputController
             updateRate = Math.Max(1, updateRate / 2);
             main.SetUpdateRate(updateRate);
         }
+        if (Released(Key.PageUp) || Released(Key.PageDown))
+        {
+            ChangeHeroLevel(Released(Key.PageUp));
+            return;
+        }
         if (Released(Key.A))
             commander.AddMove();
         if (Released(Key.R))
@@ -131,6 +153,8 @@ public class InputController
         }
         if (Released(Key.W))
         {
+            if (Shift)
+                Hero?.Cheat_LevelUpNextWin();
             gameLogic.CheatWin();
             main.CheatWin();
         }
@@ -154,7 +178,17 @@ public class InputController
             main.StartOrToggleBot(input.IsKeyDown(Key.LeftShift), true);
     }
 
-    static readonly Key[] ReleasedKeys = [Key.F, Key.N, Key.Period, Key.Comma, Key.A, Key.R, Key.W, Key.E, Key.I, Key.D2, Key.D3, Key.D4];
+    HeroProgression? Hero => userProgression?.userProgression?.heroProgression;
+
+    /// <summary>The hero one level up or down, and the battle again with the new level.</summary>
+    void ChangeHeroLevel(bool up)
+    {
+        if (up) Hero?.Cheat_LevelUp();
+        else Hero?.Cheat_LevelDown();
+        main.RestartLevel();
+    }
+
+    static readonly Key[] ReleasedKeys = [Key.ScrollLock, Key.F, Key.PageUp, Key.PageDown, Key.N, Key.Period, Key.Comma, Key.A, Key.R, Key.W, Key.E, Key.I, Key.D2, Key.D3, Key.D4];
 
     static bool AnyBoundKey(IInput input)
     {

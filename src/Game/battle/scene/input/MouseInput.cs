@@ -17,8 +17,9 @@ namespace Zorv.GameScene;
 /// it, a release drops it on the aimed slot or puts it back; a quick tap keeps the unit picked up for a later
 /// press, drag and release; a double tap deletes; a press on the hero's reinforcement box reinforces. Every
 /// change goes through <see cref="GameCommander"/>, so the rules decide and the record keeps what they accepted.
-/// The engine reports no touch pressure and no secondary button, so neither the squeeze delete nor the level
-/// editor's pointer bindings exist here.
+/// With the developer shortcuts on, a press with Control held kills the unit on the pressed cell of either board.
+/// The engine reports no touch pressure and there is no level editor, so neither the squeeze delete nor the
+/// editor's pointer bindings (the secondary button's among them) exist here.
 /// </summary>
 public class MouseInput
 {
@@ -37,6 +38,8 @@ public class MouseInput
     public readonly MenuSystems? menuSystems;
     readonly World world;
     public TutorialManager? tutorialManager;
+    /// <summary>Whether the developer shortcuts act now; the Control-held kill is one.</summary>
+    public Func<bool> developerShortcutsEnabled = () => false;
 
     public float currentTime;
     public SceneObject? lastClicked;
@@ -146,6 +149,11 @@ public class MouseInput
             return;
         }
         var slot = hit.Parent;
+        if (ControlHeld && developerShortcutsEnabled())
+        {
+            KillUnitAt(slot);
+            return;
+        }
         var side = TurnSide;
         bool canAct = gameLogic.CanPlayerReasonablyDoActions();
         if (!canAct && !ShowingTutorialModal)
@@ -172,6 +180,21 @@ public class MouseInput
         if (!canAct || board.selection.selectedUnit != null)
             return;
         tapSelected = commander.Select(unit.id, side);
+    }
+
+    bool ControlHeld => world.Input.IsKeyDown(Key.LeftControl) || world.Input.IsKeyDown(Key.RightControl);
+
+    /// <summary>The unit on the slot's cell of the enemy board, else of the player's board, is killed.</summary>
+    void KillUnitAt(SceneObject? slot)
+    {
+        foreach (var side in new[] { Side.Enemy, Side.Player })
+        {
+            if (!gameViews.GetBoardPosition(slot, side, out var cell))
+                continue;
+            if (gameLogic.GetBoard(side).GetUnit(cell) is { } unit)
+                commander.KillUnit(unit.id, side);
+            return;
+        }
     }
 
     void PressReinforcement(SceneObject hit)

@@ -1,0 +1,80 @@
+using Zorv.Content;
+using Zorv.GameLogic;
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Progression;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Menus;
+
+/// <summary>The pre-game lineup: which slots take part, what blocks the start, and a tap that changes the unit.</summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class PreGameLineupTests : IDisposable
+{
+    const string Slots = PreGameRig.Panel + "/UnitSelector/Slot_";
+    readonly PreGameRig rig = new(lineup: false);
+
+    public void Dispose() => rig.Dispose();
+
+    PreGameMenuUnitSelector Selector => rig.menu.unitSelector!;
+
+    [Fact]
+    public void ALevelOfRedAndGreenDisablesYellowAndPurpleAndAnEmptyGreenSlotBlocksTheStart()
+    {
+        rig.kit.Units.AddUnit(rig.kit.Knight, "", 0, true);
+        rig.kit.Units.UpdateLineup(UnitElement.RED, GameMode.Campaign, "knight", true);
+        rig.Show();
+        rig.ui.Step();
+
+        Assert.Equal([true, false, true, false], Selector.playerSlots.Select(s => s.enabled));
+        Assert.True(rig.ui.CanClick(Slots + "GREEN"));
+        Assert.False(rig.ui.CanClick(Slots + "YELLOW"));
+        Assert.True(Selector.IsMissingUnit());
+        Assert.False(rig.ui.CanClick(PreGameRig.PlayButton));
+        Assert.Equal(["knight"], Selector.GetPlayerUnits().Select(u => u.data.id));
+    }
+
+    [Fact]
+    public void ATapOnASlotPutsTheOwnedUnitThereSavesTheLineupAndFreesTheStart()
+    {
+        rig.kit.Units.AddUnit(rig.kit.Knight, "", 0, true);
+        rig.kit.Units.AddUnit(rig.kit.Druid, "", 0, true);
+        rig.kit.Units.UpdateLineup(UnitElement.RED, GameMode.Campaign, "knight", true);
+        rig.Show();
+        rig.ui.Step();
+
+        rig.ui.Click(Slots + "GREEN");
+
+        Assert.Equal("DRUID", rig.ui.TextOf(Slots + "GREEN"));
+        Assert.Equal("druid", rig.kit.Data.gameModesLineup.GetUnitInLineup(UnitElement.GREEN, GameMode.Campaign));
+        Assert.Contains(rig.kit.SentEventTypes(), t => t == "UPDATE_LINEUP_2");
+        Assert.False(Selector.IsMissingUnit());
+        Assert.Equal(["knight", "druid"], Selector.GetPlayerUnits().Select(u => u.data.id));
+        rig.ui.Step();
+        Assert.True(rig.ui.CanClick(PreGameRig.PlayButton));
+    }
+
+    [Fact]
+    public void AnEmptySlotOfAColourThePlayerHasNoneOfSaysSo()
+    {
+        rig.Show();
+        rig.ui.Step();
+        rig.ui.Click(Slots + "GREEN");
+
+        Assert.True(rig.menus.MessagePopup.IsOpen());
+        Assert.Equal(PreGameMenuUnitSelector.NoUnitOfColourMessage, rig.menus.MessagePopup.message!.Value);
+        Assert.Equal("You haven’t collected any creatures of this color yet.", PreGameMenuUnitSelector.NoUnitOfColourMessage);
+    }
+
+    [Fact]
+    public void OnABonusLocationAColourWithoutOwnedUnitsIsDisabledAndDoesNotBlock()
+    {
+        rig.kit.Units.AddUnit(rig.kit.Knight, "", 0, true);
+        rig.kit.Units.UpdateLineup(UnitElement.RED, GameMode.DwarvenDwellings, "knight", true);
+        rig.Meadow.encounterType = Location.EncounterType.Bonus;
+        rig.Show();
+
+        Assert.Equal([true, false, false, false], Selector.playerSlots.Select(s => s.enabled));
+        Assert.False(Selector.IsMissingUnit());
+    }
+}
