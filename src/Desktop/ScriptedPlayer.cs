@@ -204,8 +204,23 @@ public sealed class ScriptedPlayer : Component
             presses++;
             input.TouchDown(point);
             return true;
-        }, Hold, Up);
+        }, Hold, Up, PressPlayOnThePreGameScreen);
         stage = Stage.Starting;
+    }
+
+    /// <summary>Once the tapped location's pre-game screen is open and its play button takes presses, presses it.</summary>
+    bool PressPlayOnThePreGameScreen()
+    {
+        var menu = World!.FindComponent<PreGameMenu>();
+        if (menu is not { isOpen: true, playButton.button: { Interactable: true } play })
+        {
+            if (++aimFrames > MaxAimFrames)
+                Fail("the pre-game screen of location '" + locationId + "' never offered its play button");
+            return false;
+        }
+        aimFrames = 0;
+        TapWidget(play.SceneObject);
+        return true;
     }
 
     void FindBattle()

@@ -163,7 +163,17 @@ public class MenuSystems
         => notificationView ??= noticeLayer != null ? NotificationView.Create(noticeLayer, devBuild) : new NotificationView(devBuild);
 
     /// <summary>The pre-game screen of a location.</summary>
-    public PreGameMenu PreGameMenu => preGameMenu ??= new PreGameMenu(this);
+    public PreGameMenu PreGameMenu
+    {
+        get
+        {
+            if (preGameMenu != null) return preGameMenu;
+            preGameMenu = PreGameMenuLayout.Create(Layer(popupLayer, "pre-game screen"));
+            preGameMenu.Init(this, userProgression ?? throw new InvalidOperationException("The pre-game screen needs the meta game's rules."),
+                universe!, gameServices, settings!, menuSetup, universeDatabase!.unitDatabase, soundPlayer);
+            return preGameMenu;
+        }
+    }
 
     /// <summary>True while a modal covers the game, so the battle's touches must be ignored.</summary>
     public bool IsBlockingGameInput() => modalManager.IsModalVisible();
