@@ -43,7 +43,9 @@ public partial class WorldMap
 
     SceneObject? CameraObject => worldCamera?.SceneObject;
     Rect ActiveArea => dungeonEntranceLocation != null ? dungeonArea : mapArea;
-    (int width, int height) ScreenSize => GameLoop.Current?.Graphics is { } g ? (Math.Max(1, g.Width), Math.Max(1, g.Height)) : (1280, 720);
+    /// <summary>The screen's size in the frame that runs, else the last one seen, so placements made between frames match the frames'.</summary>
+    (int width, int height) ScreenSize => GameLoop.Current?.Graphics is { } g ? lastScreen = (Math.Max(1, g.Width), Math.Max(1, g.Height)) : lastScreen;
+    (int width, int height) lastScreen = (540, 960);
     float DotsPerInch => dotsPerInch > 0 ? dotsPerInch : FallbackDotsPerInch;
     bool BlocksGameInput => menuSystems?.IsBlockingGameInput() ?? false;
 

@@ -118,7 +118,7 @@ public partial class WorldMap
             menuSystems.soundPlayer.PlaySoundEvent(sound);
     }
 
-    bool IsPreGameOpen() => menuSystems?.PreGameMenu.IsOpen() ?? false;
+    bool IsPreGameOpen() => menuSystems is { canvas: not null } menus && menus.PreGameMenu.IsOpen();
 
     bool ModalCoversTheMap() => menuSystems?.modalManager.IsModalVisible() ?? false;
 

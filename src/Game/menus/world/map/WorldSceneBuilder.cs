@@ -24,6 +24,8 @@ public static class WorldSceneBuilder
     public const float CameraPitchDegrees = 55f, CameraHeight = 80f, AreaMargin = 45f;
     /// <summary>A release at most this far from its press, in inches, is a tap; further, the finger was panning.</summary>
     public const float TapInches = 0.3f;
+    /// <summary>A pinch across the whole screen's height moves the camera this far along its view.</summary>
+    public const float PinchZoomSpeed = 150f;
     /// <summary>Where the dungeon layer lies, away from the world layer.</summary>
     public static readonly Vector3 DungeonOrigin = new(0, 0, 400);
 
@@ -93,6 +95,7 @@ public static class WorldSceneBuilder
             mapArea = mapArea,
             dungeonArea = dungeonArea,
             tapDistance = TapInches,
+            pinchZoomSpeed = PinchZoomSpeed,
         });
     }
 
