@@ -120,11 +120,12 @@ public static class LootShotTool
         }
 
         /// <summary>
-        /// Whether a banner (the level intro, the coin flip, the victory call) is faded in: the banners' layer draws
-        /// over the HUD, so a kill early in the battle can hold its drops under one.
+        /// Whether a banner (the level intro, the coin flip, the victory call) is faded in: the banners draw over
+        /// the HUD, so a kill early in the battle can hold its drops under one.
         /// </summary>
-        static bool BannerShowing(Canvas canvas) =>
-            canvas.SceneObject.FindChild(MenuSystems.BannerLayerName)?.GetComponentsInChildren<CanvasGroup>().Any(g => g.Alpha > 0.01f) ?? false;
+        static bool BannerShowing(MenuSystems menus) =>
+            new Component[] { menus.ModeIntro, menus.GameVictoryOutro }.Any(banner =>
+                banner.SceneObject.ActiveInHierarchy && banner.SceneObject.GetComponentsInChildren<CanvasGroup>().Any(g => g.Alpha > 0.01f));
 
         /// <summary>
         /// The screen rectangles of the drops at rest, zoomed in, and of the loot bar; none while no drop rests. The
@@ -133,8 +134,9 @@ public static class LootShotTool
         List<string>? HeldDrops(out List<string> moving)
         {
             moving = new List<string>();
-            var view = watcher.main.menuSystems?.GameHud.lootView;
-            if (view?.lootDrops == null || view.uiCanvas is not { } canvas || BannerShowing(canvas))
+            var menus = watcher.main.menuSystems;
+            var view = menus?.GameHud.lootView;
+            if (menus == null || view?.lootDrops == null || view.uiCanvas is not { } canvas || BannerShowing(menus))
                 return null;
             var shown = view.lootDrops.Children.Where(d => d.ActiveInHierarchy && !d.IsDestroyPending).ToList();
             bool Held(SceneObject d) => !d.IsTweening() && Math.Abs(d.LocalScale.X - view.zoomedScale) < 0.01f;

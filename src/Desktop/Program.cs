@@ -28,6 +28,8 @@ public static class Program
             return ScriptedPlayTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == LootShotTool.Flag)
             return LootShotTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == MapShotTool.Flag)
+            return MapShotTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == ContentLoadTool.Flag)
             return ContentLoadTool.Run(args, output, errors);
         var timeline = new StartupTimeline();

@@ -263,7 +263,7 @@ public sealed class AttackViewTests : IDisposable
     {
         var views = new ViewScene(["r....."], ["GGG...", "G.....", "......", "......"]);
         var casts = new Casts(views);
-        var rocksSkill = ((CrystalCavernsBaselineDefinition)views.scene.Universe.GetLocation("area1_04")!.GetExperimentLevel(0)!.playerBaseline!).skillDefinition!;
+        var rocksSkill = views.scene.Universe.levels.Select(l => l.playerBaseline).OfType<CrystalCavernsBaselineDefinition>().First().skillDefinition!;
         CastHeroSkill(views, rocksSkill);
         var (skill, skillView) = Assert.Single(casts.made);
         var rocks = skillView.views.Cast<RandomSkillTargeterView>().ToList();

@@ -128,7 +128,10 @@ public class ReplayFixtureTests
                 for (int seed = FirstSeed; seed < FirstSeed + RunsEach; seed++)
                     entries.AddRange(RecordBattles(factory, location, bot, seed));
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
+        // Written beside the old fixture and swapped in, so a recording replaces it and a failed one leaves it as it was.
+        var written = path + ".tmp";
+        File.Delete(written);
+        using (var zip = ZipFile.Open(written, ZipArchiveMode.Create))
         {
             foreach (var (name, json) in entries)
             {
@@ -139,6 +142,7 @@ public class ReplayFixtureTests
                 writer.Write(json);
             }
         }
+        File.Move(written, path, overwrite: true);
         output.WriteLine(entries.Count + " replays written to " + path);
     }
 

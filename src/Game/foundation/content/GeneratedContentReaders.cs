@@ -3830,6 +3830,46 @@ internal static class GeneratedContentReaders
             if (r.TokenType == JsonTokenType.EndObject) break;
             if (r.ValueTextEquals("canvas"u8)) { ContentReading.Next(ref r); o.canvas = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("lootDrop"u8)) { ContentReading.Next(ref r); o.lootDrop = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("gameHud"u8)) { ContentReading.Next(ref r); o.gameHud = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("gameModeIntro"u8)) { ContentReading.Next(ref r); o.gameModeIntro = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("gameVictoryOutro"u8)) { ContentReading.Next(ref r); o.gameVictoryOutro = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("inGameMenu"u8)) { ContentReading.Next(ref r); o.inGameMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("worldMenu"u8)) { ContentReading.Next(ref r); o.worldMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("topMenu"u8)) { ContentReading.Next(ref r); o.topMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("topBar"u8)) { ContentReading.Next(ref r); o.topBar = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("postGameBackdrop"u8)) { ContentReading.Next(ref r); o.postGameBackdrop = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("heroXpCircle"u8)) { ContentReading.Next(ref r); o.heroXpCircle = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("replayMenu"u8)) { ContentReading.Next(ref r); o.replayMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("lootOpeningMenu"u8)) { ContentReading.Next(ref r); o.lootOpeningMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("navigationPrompt"u8)) { ContentReading.Next(ref r); o.navigationPrompt = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("postGameMenu"u8)) { ContentReading.Next(ref r); o.postGameMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("levelUpMenu"u8)) { ContentReading.Next(ref r); o.levelUpMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("endGameSwipe"u8)) { ContentReading.Next(ref r); o.endGameSwipe = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameMenu"u8)) { ContentReading.Next(ref r); o.preGameMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("levelFailedMenu"u8)) { ContentReading.Next(ref r); o.levelFailedMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("questMenu"u8)) { ContentReading.Next(ref r); o.questMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("bountyMenu"u8)) { ContentReading.Next(ref r); o.bountyMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("pvpMenu"u8)) { ContentReading.Next(ref r); o.pvpMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitProfileMenu"u8)) { ContentReading.Next(ref r); o.unitProfileMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("mainNavigationMenus"u8)) { ContentReading.Next(ref r); o.mainNavigationMenus = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("settingsMenu"u8)) { ContentReading.Next(ref r); o.settingsMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("settingsMenu2"u8)) { ContentReading.Next(ref r); o.settingsMenu2 = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("heroProfileMenu"u8)) { ContentReading.Next(ref r); o.heroProfileMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("playerProfileMenu"u8)) { ContentReading.Next(ref r); o.playerProfileMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemCard"u8)) { ContentReading.Next(ref r); o.itemCard = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("playerTemplateMenu"u8)) { ContentReading.Next(ref r); o.playerTemplateMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("publicReplaysMenu"u8)) { ContentReading.Next(ref r); o.publicReplaysMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("guildBossDefeatedMenu"u8)) { ContentReading.Next(ref r); o.guildBossDefeatedMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("messagePopup"u8)) { ContentReading.Next(ref r); o.messagePopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("changeNamePopup"u8)) { ContentReading.Next(ref r); o.changeNamePopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("purchasePopup"u8)) { ContentReading.Next(ref r); o.purchasePopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("connectionStatusWidget"u8)) { ContentReading.Next(ref r); o.connectionStatusWidget = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("notificationView"u8)) { ContentReading.Next(ref r); o.notificationView = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("findItemMenu"u8)) { ContentReading.Next(ref r); o.findItemMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("storyQuestPopupMenu"u8)) { ContentReading.Next(ref r); o.storyQuestPopupMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("pvpTierUpPopup"u8)) { ContentReading.Next(ref r); o.pvpTierUpPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("showUpgradeMenu"u8)) { ContentReading.Next(ref r); o.showUpgradeMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("guildInfoSlideUp"u8)) { ContentReading.Next(ref r); o.guildInfoSlideUp = ContentReading.String(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }

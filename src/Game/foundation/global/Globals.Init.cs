@@ -160,7 +160,9 @@ public sealed partial class Globals
             redDotCalcluator = new RedDotCalcluator(userProgression!, databases.unitDatabase, databases.recipeDatabase, databases.itemDatabase,
                 chosenUniverse);
             var canvasTemplate = globalData.menuSetup.canvas;
-            menuCanvas = string.IsNullOrEmpty(canvasTemplate) ? null : RenderUtil.InstantiateTemplate<MenuCanvas>(world, canvasTemplate);
+            MenuTemplates.Register(world, globalData.menuSetup);
+            menuCanvas = RenderUtil.InstantiateTemplate<MenuCanvas>(world, canvasTemplate)
+                ?? throw new InvalidOperationException($"The menu setup's canvas template '{canvasTemplate}' makes no menu canvas.");
             menuSystems = new MenuSystems(globalData.menuSetup, menuCanvas, userProgression!, chosenUniverse, databases, soundPlayer!, settings,
                 databases.itemDatabase, databases.recipeDatabase, databases.unitDatabase, services, activeBuild, build, globalData.gameViewSetup,
                 globalData.tweakValues, globalData.soundSetup, publicReplayManager!, universeService!, logUploadService!, debugData!,

@@ -20,6 +20,9 @@ public static class RenderUtil
     /// <summary>The shader colour property that every mesh tint writes; here the mesh renderer's tint.</summary>
     public const string TintColorProperty = "_TintColor";
 
+    /// <summary>The render layer named "UI": models shown with the interface (menu units, flying loot) draw on it.</summary>
+    public const int UiLayer = 5;
+
     /// <summary>The name the battle's camera goes by.</summary>
     public const string GameCameraName = "GameCamera";
 

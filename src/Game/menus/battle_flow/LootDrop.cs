@@ -13,7 +13,7 @@ namespace Zorv.Menu;
 public class LootDrop : Component
 {
     /// <summary>The layer the item's model is drawn on, with the interface.</summary>
-    public const int UiLayer = 5;
+    public const int UiLayer = RenderUtil.UiLayer;
 
     public SceneObject? modelRoot;
     public Image? icon;

@@ -23,7 +23,7 @@ namespace Zorv.Menu;
 /// the start is confirmed, hands the battle to the caller's play callback; closing without playing runs the
 /// caller's hide callback. A second instance of the same screen serves as the level-failed screen.
 /// </summary>
-public partial class PreGameMenu : Component, IModal
+public partial class PreGameMenu : IModal
 {
     /// <summary>How a started battle is handed over: the shape of <c>Main.LoadLevel</c>.</summary>
     public delegate void OnPlayCallback(Location location, Level level, int encounterIndex, List<UnitType> playerUnits, string gameRoundId,
@@ -109,10 +109,9 @@ public partial class PreGameMenu : Component, IModal
         raidButton?.OnClick(OnRaidButton);
         restartRaidButton?.OnClick(OnRestartRaidButton);
         raidTimerButton?.OnClick(() => restartRaidPopup?.SetActive(true));
-        menuSystems.modalManager.Register(this);
     }
 
-    public bool IsOpen() => isOpen;
+    public override bool IsOpen() => isOpen;
 
     public void Show(Location location, bool isDungeon, OnPlayCallback? onPlay, VoidFunction? onHide, bool wasRetry, GameModeSetup? setup)
     {
@@ -125,6 +124,7 @@ public partial class PreGameMenu : Component, IModal
         StopRoutine(hiding);
         hiding = null;
         SceneObject.SetActive(true);
+        menuSystems?.modalManager.Add(this, modalDepth, false, ModalManager.ModalGroup.SlideUps);
         userProgression?.experimentsProgression.AssignToGroupIfLocationIsInExperiment(location);
         onPlayCallback = onPlay;
         onHideCallback = onHide;
@@ -313,7 +313,7 @@ public partial class PreGameMenu : Component, IModal
     public void OnLevelUpComplete()
     {
         SceneObject.SetActive(true);
-        menuSystems?.modalManager.Register(this);
+        menuSystems?.modalManager.Add(this, modalDepth, true, ModalManager.ModalGroup.SlideUps);
     }
 
     protected override void Tick()

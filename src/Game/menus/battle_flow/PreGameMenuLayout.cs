@@ -20,7 +20,17 @@ public static class PreGameMenuLayout
     /// <summary>The screen under <paramref name="parent"/>, inactive until shown.</summary>
     public static PreGameMenu Create(SceneObject parent, bool levelFailed = false)
     {
-        var screen = UiFactory.Rect(parent, levelFailed ? LevelFailedName : ScreenName).SceneObject;
+        var screen = Build(levelFailed ? LevelFailedName : ScreenName, levelFailed);
+        screen.SetParent(parent);
+        return screen.GetComponent<PreGameMenu>()!;
+    }
+
+    /// <summary>The screen's tree, built off-world so its components wake with every field set; inactive.</summary>
+    public static SceneObject Build(string name, bool levelFailed)
+    {
+        var screen = new SceneObject(name);
+        screen.AddComponent<RectTransform>().Stretch();
+        screen.AddComponent<Canvas>().OverrideSorting = true;
         UiFactory.InputBlocker(screen, "Blocker", dim: 0.45f);
         var panel = UiFactory.Image(screen, "Panel", PanelColour, Bottom, new Vector2(0f, 820f), new Vector2(1040f, 1640f));
         panel.Shape = ImageShape.Rounded;
@@ -62,7 +72,7 @@ public static class PreGameMenuLayout
 
         changeLog.SceneObject.SetActive(false);
         screen.SetActive(false);
-        return menu;
+        return screen;
     }
 
     static Text Label(SceneObject parent, string name, float size, Vector2 anchor, Vector2 position, Vector2 box)

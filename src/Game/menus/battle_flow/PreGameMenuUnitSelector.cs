@@ -45,7 +45,7 @@ public class PreGameMenuUnitSelector : Component
         this.universe = universe;
         playerSlots.Clear();
         foreach (var element in SlotElements)
-            playerSlots.Add(new UnitSlotData(element));
+            playerSlots.Add(new UnitSlotData { unitElement = element });
         for (int i = 0; i < slotButtons.Count; i++)
         {
             int index = i;

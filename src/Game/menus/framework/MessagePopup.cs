@@ -8,14 +8,22 @@ namespace Zorv.Menu;
 /// A message box over everything: a text with an OK and a Cancel button, each of which closes it and runs its
 /// callback. A dimmed blocker behind the dialog takes every tap, so nothing below can be pressed while it shows.
 /// </summary>
-public class MessagePopup : Component, IModal, Zorv.Shell.IMessagePopup
+public class MessagePopup : IModal, Zorv.Shell.IMessagePopup
 {
     public Text? message;
     public Button? okButton;
     public Button? cancelButton;
 
+    public MenuSystems? menuSystems;
+
     private Action? onOk;
     private Action? onCancel;
+
+    public void Init(MenuSystems menuSystems)
+    {
+        this.menuSystems = menuSystems;
+        SceneObject.SetActive(false);
+    }
 
     /// <summary>Opens the box; a later call replaces what an open one shows and the callbacks it runs.</summary>
     public void Show(string text, bool showCancel, Action? onOk, Action? onCancel, bool showOk = true, string okText = "OK", string cancelText = "CANCEL")
@@ -25,10 +33,9 @@ public class MessagePopup : Component, IModal, Zorv.Shell.IMessagePopup
         if (message != null) message.Value = text;
         SetButton(okButton, showOk, okText);
         SetButton(cancelButton, showCancel, cancelText);
-        SceneObject.SetActive(true);
+        if (menuSystems != null) menuSystems.modalManager.Show(this, 10, false, true, false, false, ModalManager.ModalGroup.Popups);
+        else SceneObject.SetActive(true);
     }
-
-    public bool IsOpen() => SceneObject.ActiveSelf;
 
     public void Hide() => SceneObject.SetActive(false);
 
@@ -49,7 +56,17 @@ public class MessagePopup : Component, IModal, Zorv.Shell.IMessagePopup
     /// <summary>Builds a hidden popup stretched over <paramref name="parent"/>.</summary>
     public static MessagePopup Create(SceneObject parent)
     {
-        var root = UiFactory.Rect(parent, "MessagePopup").SceneObject;
+        var template = BuildTemplate();
+        template.SetParent(parent);
+        return template.GetComponent<MessagePopup>()!;
+    }
+
+    /// <summary>The hidden popup, stretched over its parent, on a sorting canvas of its own.</summary>
+    public static SceneObject BuildTemplate()
+    {
+        var root = new SceneObject("MessagePopup");
+        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<Canvas>().OverrideSorting = true;
         UiFactory.InputBlocker(root, "Blocker", dim: 0.55f);
         var center = new Vector2(0.5f, 0.5f);
         var dialog = UiFactory.Image(root, "Dialog", new Rgba(0.96f, 0.93f, 0.85f), center, Vector2.Zero, new Vector2(860f, 520f));
@@ -65,6 +82,6 @@ public class MessagePopup : Component, IModal, Zorv.Shell.IMessagePopup
         ok.OnClick.AddListener(() => popup.Close(popup.onOk));
         cancel.OnClick.AddListener(() => popup.Close(popup.onCancel));
         root.AddComponent(popup);
-        return popup;
+        return root;
     }
 }

@@ -17,10 +17,17 @@ public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier, Zorv.
     /// <summary>One notice: its text, its colour as RGBA hex (none for the default) and how long it shows.</summary>
     public readonly record struct Toast(string text, string? color, float timeToShow);
 
+    /// <summary>The sorting layer of the notices, above every stacked screen's.</summary>
+    public const string SortingLayerName = "UI Notifications";
+
     public Text? text;
     /// <summary>The notice's box, shown while a notice runs.</summary>
     public SceneObject? box;
-    public readonly bool devBuild;
+    /// <summary>What the modal stack keeps in front of every screen.</summary>
+    public SceneObject? notificationGroup;
+    public bool devBuild;
+    public MenuSetup? menuSetup;
+    public Zorv.Audio.SoundSetup? soundSetup;
 
     private readonly List<Toast> shown = new();
     private Rgba defaultColour = Rgba.White;
@@ -28,6 +35,18 @@ public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier, Zorv.
 
     public NotificationView(bool devBuild)
     {
+        this.devBuild = devBuild;
+    }
+
+    public NotificationView() : this(false)
+    {
+    }
+
+    /// <summary>Once, by the menus: the setups and whether developer notices show.</summary>
+    public void Init(MenuSetup menuSetup, Zorv.Audio.SoundSetup? soundSetup, bool devBuild)
+    {
+        this.menuSetup = menuSetup;
+        this.soundSetup = soundSetup;
         this.devBuild = devBuild;
     }
 
@@ -72,15 +91,28 @@ public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier, Zorv.
     /// <summary>Builds the view under <paramref name="parent"/>, with no notice showing.</summary>
     public static NotificationView Create(SceneObject parent, bool devBuild)
     {
-        var root = UiFactory.Rect(parent, "NotificationView").SceneObject;
+        var root = BuildTemplate();
+        root.SetParent(parent);
+        var view = root.GetComponent<NotificationView>()!;
+        view.devBuild = devBuild;
+        return view;
+    }
+
+    /// <summary>The view stretched over its parent, on the notices' sorting layer, with no notice showing.</summary>
+    public static SceneObject BuildTemplate()
+    {
+        var root = new SceneObject("NotificationView");
+        root.AddComponent<RectTransform>().Stretch();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingLayerName = SortingLayerName;
         var boxImage = UiFactory.Image(root, "Box", new Rgba(0.1f, 0.1f, 0.12f, 0.85f), new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(900f, 120f));
         boxImage.Shape = ImageShape.Rounded;
         boxImage.RaycastTarget = false;
         var message = UiFactory.Text(boxImage.SceneObject, "Text", "", 40f);
         message.RectTransform.Stretch(left: 24f, right: 24f);
         boxImage.SceneObject.SetActive(false);
-        var view = new NotificationView(devBuild) { text = message, box = boxImage.SceneObject, defaultColour = message.Colour };
-        root.AddComponent(view);
-        return view;
+        root.AddComponent(new NotificationView { text = message, box = boxImage.SceneObject, notificationGroup = root, defaultColour = message.Colour });
+        return root;
     }
 }

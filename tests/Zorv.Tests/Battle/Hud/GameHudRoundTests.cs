@@ -11,9 +11,9 @@ namespace Zorv.Tests.Battle.Hud;
 
 public class GameHudRoundTests
 {
-    const string Hud = "MenuCanvas/Hud/GameHud";
+    const string Hud = "MenuCanvas/gameHud";
     const string EndTurnButton = Hud + "/InGame/EndTurn";
-    const string Popup = "MenuCanvas/Popups/MessagePopup";
+    const string Popup = "MenuCanvas/messagePopup";
 
     static int EndTurnsRecorded(HudRig rig) => rig.record.actions.Count(a => a.action.type == GameActionType.EndTurn);
 

@@ -45,7 +45,7 @@ public sealed class GameHudWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(button.Shown.active);
         Rect ScreenRect(SceneObject obj) => canvas.CanvasToScreen(obj.GetComponent<RectTransform>()!.WorldRect);
         var bar = ScreenRect(button.SceneObject.FindChild("Bar")!);
-        var endTurn = ScreenRect(rig.ui.Find("MenuCanvas/Hud/GameHud/InGame/EndTurn"));
+        var endTurn = ScreenRect(rig.ui.Find("MenuCanvas/gameHud/InGame/EndTurn"));
 
         var image = Raylib.LoadImage(beforeShot);
         var withPopup = Raylib.LoadImage(popupShot);

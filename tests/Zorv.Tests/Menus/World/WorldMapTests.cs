@@ -120,6 +120,25 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
+    public void TheStoreTutorialShowsSmallPlatesWhereFullOnesWouldOpen()
+    {
+        rig.Start(r =>
+        {
+            r.Complete("area1_01");
+            r.Complete("area1_02");
+        });
+        Assert.True(rig.Rules.ftueProgression.InStoreTutorial());
+        var next = rig.Holder("area1_03").locationMarker!;
+        Assert.NotNull(next.smallStandardPlate);
+        Assert.False(next.smallStandardPlate!.locationCollider!.Enabled);
+
+        rig.globals.settings!.SetShowTutorials(false);
+        rig.runner.StepFrames(1);
+        Assert.Null(next.smallStandardPlate);
+        Assert.True(next.plate!.locationCollider!.Enabled);
+    }
+
+    [Fact]
     public void AFirstCompletionShowsAsJustCompletedInExactlyOneRefresh()
     {
         rig.Start(r => r.Complete("area1_01"));

@@ -32,8 +32,8 @@ public static class ElementColors
 /// <summary>
 /// Builds the unit models from the unit types' content, one template per name the types list: the element's
 /// colour on body and base ring, a silhouette per race, the parts of the charging forms (a raised weapon and an
-/// aura; a banner for T and L shapes, a crown for the large two-by-two), rank pips on the base, a stone block for
-/// walls, and a shape of their own for bosses.
+/// aura; a banner for T and L shapes, a crown for the large two-by-two), rank pips on the base and a weapon of the
+/// rank's metal at the side, a stone block for walls, and a shape of their own for bosses.
 /// </summary>
 public static class UnitModelTemplates
 {
@@ -102,10 +102,12 @@ public static class UnitModelTemplates
             height = BuildBoss(pose, model, color);
         else
             height = BuildFigure(pose, model, type.race, type.data.element, color, enemy);
+        definition.meshRenderer = model.flashing[^1];
 
         if (!wall)
         {
             BuildChargeParts(pose, model, color, height);
+            BuildRankWeapons(pose, definition, height);
             for (int i = 0; i < 5; i++)
             {
                 float a = (-0.5f + i * 0.25f) * MathF.PI * 0.6f;
@@ -260,6 +262,29 @@ public static class UnitModelTemplates
         }
         crown.AddComponent(new MeshRenderer { Mesh = gold.Build() });
         model.largeParts.Add(crown);
+    }
+
+    /// <summary>The metal of the weapon a unit carries at each rank: wood, iron, bronze, silver and gold.</summary>
+    public static readonly Color[] RankWeaponColors =
+    [
+        new(150, 100, 55), new(165, 170, 180), new(205, 130, 60), new(225, 230, 240), new(255, 200, 60),
+    ];
+
+    /// <summary>One weapon per rank at the figure's side, each longer and brighter than the last; the rank shows one.</summary>
+    static void BuildRankWeapons(SceneObject pose, UnitViewDefinition definition, float height)
+    {
+        for (int rank = 0; rank < RankWeaponColors.Length; rank++)
+        {
+            float length = height * (0.45f + 0.1f * rank);
+            var mesh = new MeshBuilder()
+                .Cylinder(new Vector3(0.62f, 0.25f, 0.3f), 0.035f, 0.25f, Dark, 5)
+                .Box(new Vector3(0.62f, 0.5f, 0.3f), new Vector3(0.12f + 0.04f * rank, 0.05f, 0.05f), Dark)
+                .Box(new Vector3(0.62f, 0.52f + length / 2f, 0.3f), new Vector3(0.07f + 0.015f * rank, length, 0.03f), RankWeaponColors[rank]);
+            var weapon = pose.CreateChild("Weapon" + rank);
+            var renderer = new MeshRenderer { Mesh = mesh.Build(), Visible = rank == 0 };
+            weapon.AddComponent(renderer);
+            definition.weaponRanksMeshRenderers.Add(renderer);
+        }
     }
 
     static Color Brighten(Color c) => Color.Lerp(c, Color.White, 0.35f);

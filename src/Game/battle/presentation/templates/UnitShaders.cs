@@ -10,6 +10,7 @@ public static class UnitShading
     public const string NoVignette = "Calvern/Unit No Vignette";
     public const string Highlighted = "Calvern/Unit Highlighted";
     public const string Training = "Calvern/Unit Training";
+    public const string MenuTinted = "Calvern/Unit Menu";
 }
 
 /// <summary>
@@ -63,7 +64,13 @@ public static class UnitShaders
         }
         """);
 
-    static readonly Dictionary<string, ShaderProgram> byName = new[] { Default, NoVignette, Highlighted, Training }
+    /// <summary>A model shown in a menu, multiplied by the tint the menu gives it ("_GlobalTintColor", white by default).</summary>
+    public static readonly ShaderProgram MenuTinted = Fragment(UnitShading.MenuTinted, """
+        uniform vec4 _GlobalTintColor = vec4(1.0);
+        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor * _GlobalTintColor; }
+        """);
+
+    static readonly Dictionary<string, ShaderProgram> byName = new[] { Default, NoVignette, Highlighted, Training, MenuTinted }
         .ToDictionary(s => s.Name, StringComparer.Ordinal);
 
     /// <summary>The unit shader of that name; none, logged, for a name no unit shader has.</summary>

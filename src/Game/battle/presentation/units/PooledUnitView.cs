@@ -65,13 +65,13 @@ public class PooledUnitView
     /// <summary>Copies the template's local placement down both trees, child by child, as far as the shorter reaches.</summary>
     public static void ResetTransformsRecursive(SceneObject target, SceneObject from) => PooledEffect.ResetTransformsRecursive(target, from);
 
-    /// <summary>Gives every mesh renderer the material of the template's renderer in its place, child by child, as far as the shorter tree reaches.</summary>
+    /// <summary>Gives every mesh renderer the materials of the template's renderer in its place, child by child, as far as the shorter tree reaches.</summary>
     public static void ResetMaterialsRecursive(SceneObject target, SceneObject from)
     {
         var mine = target.GetComponents<MeshRenderer>();
         var template = from.GetComponents<MeshRenderer>();
         for (int i = 0; i < mine.Count && i < template.Count; i++)
-            mine[i].Material = template[i].Material;
+            mine[i].Materials = new List<Material>(template[i].Materials);
         int count = Math.Min(target.Children.Count, from.Children.Count);
         for (int i = 0; i < count; i++)
             ResetMaterialsRecursive(target.Children[i], from.Children[i]);

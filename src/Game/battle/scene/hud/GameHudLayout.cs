@@ -29,7 +29,7 @@ public static class GameHudLayout
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>The HUD, hidden, stretched over <paramref name="parent"/>.</summary>
-    public static GameHud BuildHud(SceneObject parent)
+    public static GameHud BuildHud(SceneObject? parent)
     {
         var root = new SceneObject("GameHud");
         root.AddComponent<RectTransform>().Stretch();
@@ -266,7 +266,7 @@ public static class GameHudLayout
     }
 
     /// <summary>The level intro banner: a band across the middle that pops in and fades out on "start".</summary>
-    public static GameModeIntro BuildModeIntro(SceneObject parent)
+    public static GameModeIntro BuildModeIntro(SceneObject? parent)
     {
         var root = new SceneObject("GameModeIntro");
         root.AddComponent<RectTransform>().Stretch();
@@ -283,7 +283,7 @@ public static class GameHudLayout
     }
 
     /// <summary>The two-line banner of the coin flip and the victory call.</summary>
-    public static GameVictoryOutro BuildVictoryOutro(SceneObject parent)
+    public static GameVictoryOutro BuildVictoryOutro(SceneObject? parent)
     {
         var root = new SceneObject("GameVictoryOutro");
         root.AddComponent<RectTransform>().Stretch();

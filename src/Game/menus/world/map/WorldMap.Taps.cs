@@ -118,16 +118,20 @@ public partial class WorldMap
             menuSystems.soundPlayer.PlaySoundEvent(sound);
     }
 
-    bool IsPreGameOpen() => menuSystems is { canvas: not null } menus && menus.PreGameMenu.IsOpen();
+    bool IsPreGameOpen() => menuSystems?.PreGameMenu.IsOpen() ?? false;
 
-    bool ModalCoversTheMap() => menuSystems?.modalManager.IsModalVisible() ?? false;
+    bool ModalCoversTheMap() => menuSystems?.modalManager.IsModalCovered() ?? false;
 
+    // The bar, the top bar and the carousel hand themselves the map once they are more than names over a dimmed
+    // screen; until then they would only cover the map and take its taps.
     void ShowMenus()
     {
     }
 
     static void HideMenus(MenuSystems? menuSystems)
     {
+        if (menuSystems?.PreGameMenu is { } preGame && preGame.IsOpen())
+            preGame.Hide();
     }
 
     /// <summary>Writes the entered dungeon's status into the bar.</summary>

@@ -21,16 +21,18 @@ public static class WorldMapPointer
         return marker?.plate?.locationCollider ?? marker?.smallStandardPlate?.locationCollider;
     }
 
-    /// <summary>The screen point over the location's plate at which a tap hits that plate; none while no such point is on screen.</summary>
-    public static Vector2? TapPoint(WorldMap map, string locationId, int width, int height)
+    /// <summary>Where the middle of the location's plate shows on screen; none while it shows no plate or the plate is off screen.</summary>
+    public static Vector2? ScreenPoint(WorldMap map, string locationId, int width, int height)
     {
         if (PlateCollider(map, locationId) is not { } collider || map.worldCamera == null)
             return null;
         var centre = collider is SphereCollider sphere ? sphere.WorldSphere().centre : collider.SceneObject.Position;
         if (map.worldCamera.WorldToScreenPoint(centre, width, height) is not { } point)
             return null;
-        if (point.X < 0 || point.Y < 0 || point.X >= width || point.Y >= height)
-            return null;
-        return map.RayCastButtons(point) == collider.SceneObject ? point : null;
+        return point.X < 0 || point.Y < 0 || point.X >= width || point.Y >= height ? null : point;
     }
+
+    /// <summary>The screen point over the location's plate at which a tap hits that plate; none while no such point is on screen.</summary>
+    public static Vector2? TapPoint(WorldMap map, string locationId, int width, int height) =>
+        ScreenPoint(map, locationId, width, height) is { } point && map.RayCastButtons(point) == PlateCollider(map, locationId)!.SceneObject ? point : null;
 }

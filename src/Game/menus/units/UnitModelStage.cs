@@ -1,0 +1,48 @@
+using System.Numerics;
+using Zorv.Engine;
+using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
+
+namespace Zorv.Menu;
+
+/// <summary>
+/// A little studio far from everything else in the world where one menu model stands before a camera that draws it
+/// into a texture, which an interface image shows. Each stage stands at a place of its own, so no camera sees
+/// another stage's model.
+/// </summary>
+public class UnitModelStage : Component
+{
+    const float Spacing = 40f;
+    const int Places = 2000;
+    static readonly Vector3 Origin = new(5000f, -5000f, 0f);
+    static int nextPlace;
+
+    /// <summary>The parent of the model; its rotation and scale are the card's to set.</summary>
+    public SceneObject modelRoot = null!;
+    public RenderTexture texture = null!;
+    public Camera camera = null!;
+
+    /// <summary>A stage in the world of <paramref name="owner"/>, shown by <paramref name="view"/>.</summary>
+    public static UnitModelStage Create(World world, string name, Image? view, int size = 256)
+    {
+        var root = world.CreateObject(name + " Stage");
+        root.LocalPosition = Origin + new Vector3(Spacing * (nextPlace++ % Places), 0f, 0f);
+        var stage = root.AddComponent<UnitModelStage>();
+        stage.texture = new RenderTexture(size, size) { Name = name };
+        var eye = root.CreateChild("Camera");
+        eye.LocalPosition = new Vector3(0f, 1.3f, 5.2f);
+        eye.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f);
+        stage.camera = eye.AddComponent(new Camera
+        {
+            TargetTexture = stage.texture,
+            Background = Color.Transparent,
+            CullingMask = 1 << RenderUtil.UiLayer,
+            FieldOfView = 38f,
+        });
+        stage.modelRoot = root.CreateChild("UnitModelRoot");
+        stage.modelRoot.Layer = RenderUtil.UiLayer;
+        if (view != null)
+            view.Texture = stage.texture;
+        return stage;
+    }
+}

@@ -1,0 +1,17 @@
+// Stand-in until the player profile lands: it shows its name, stacks where the screen will, and closes on Escape.
+using Zorv.Client.Services;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.UserProgress;
+
+namespace Zorv.Menu;
+
+/// <summary>The profile of a player.</summary>
+public class PlayerProfileMenu : StandInScreen
+{
+    public void Init(MenuSystems menuSystems, UserProgression userProgression, Universe universe, GameServices gameServices, MenuSetup menuSetup, UnitDatabase unitDatabase, ItemDatabase itemDatabase) => this.menuSystems = menuSystems;
+
+    public void Show() => ShowOnStack(700, false, ModalManager.ModalGroup.SlideUps, UIUtils.Direction.Up);
+
+    public static SceneObject BuildTemplate() => Build<PlayerProfileMenu>();
+}

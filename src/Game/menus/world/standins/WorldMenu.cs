@@ -1,0 +1,16 @@
+// Stand-in until the world menu lands: it shows its name, stacks where the screen will, and closes on Escape.
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.UserProgress;
+
+namespace Zorv.Menu;
+
+/// <summary>The world screen's own menu: the bottom bar of the store, team, play and guild screens.</summary>
+public class WorldMenu : StandInScreen
+{
+    public void Init(MenuSystems menuSystems, MenuSetup menuSetup, UserProgression userProgression, Settings settings, StandardLocations standardLocations, Universe universe) => this.menuSystems = menuSystems;
+
+    public void Show() => ShowOnStack(0, true, ModalManager.ModalGroup.Background, null);
+
+    public static SceneObject BuildTemplate() => Build<WorldMenu>();
+}

@@ -1,0 +1,103 @@
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Foundation.Global;
+
+namespace Zorv.Tests.Menus.Framework;
+
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class MenuSystemsTests : IDisposable
+{
+    readonly GlobalsHarness harness = new();
+    readonly MenuSystems menus;
+
+    public MenuSystemsTests()
+    {
+        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        menus = globals.menuSystems!;
+    }
+
+    public void Dispose() => harness.Dispose();
+
+    static readonly string[] EagerTemplates =
+    [
+        "gameHud", "gameModeIntro", "gameVictoryOutro", "inGameMenu", "worldMenu", "topMenu", "topBar", "postGameBackdrop", "heroXpCircle",
+        "replayMenu", "lootOpeningMenu", "navigationPrompt", "postGameMenu", "levelUpMenu", "endGameSwipe", "preGameMenu", "levelFailedMenu",
+        "questMenu", "bountyMenu", "pvpMenu", "unitProfileMenu", "mainNavigationMenus", "settingsMenu", "settingsMenu2(Placeholder)",
+        "heroProfileMenu", "playerProfileMenu", "itemCard", "playerTemplateMenu", "publicReplaysMenu", "guildBossDefeatedMenu", "messagePopup",
+        "changeNamePopup", "purchasePopup", "connectionStatusWidget", "notificationView", "findItemMenu", "storyQuestPopupMenu",
+        "pvpTierUpPopup", "showUpgradeMenu", "guildInfoSlideUp",
+    ];
+
+    [Fact]
+    public void StartUpBuildsEveryScreenInOrderOnTheMenuCanvasAndOnlyTheDebugSettingsWait()
+    {
+        Assert.Equal(EagerTemplates, menus.canvasTransform.Children.Select(c => c.Name));
+        Assert.All(menus.canvasTransform.Children.Where(c => c.GetComponent<IModal>() != null), c => Assert.False(c.ActiveSelf));
+        Assert.NotSame(menus.PreGameMenu, menus.LevelFailedMenu);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, -800f), menus.ItemCardPopup.SceneObject.LocalPosition);
+        Assert.False(menus.IsBlockingGameInput());
+    }
+
+    [Fact]
+    public void TheDebugSettingsAreBuiltOnlyWhenAskedToBeInThePlaceholdersPlace()
+    {
+        Assert.Null(menus.GetDebugSettingsMenu(false));
+        Assert.Null(menus.GetDebugSettingsMenu(false));
+        var placeholder = menus.DebugSettingsMenuHolder!.Placeholder!;
+        var index = placeholder.SiblingIndex;
+
+        var debug = menus.GetDebugSettingsMenu(true)!;
+
+        Assert.Same(debug, menus.GetDebugSettingsMenu(false));
+        Assert.Same(debug, menus.GetDebugSettingsMenu(true));
+        Assert.Same(menus, debug.menuSystems);
+        Assert.Equal(index, debug.SceneObject.SiblingIndex);
+        harness.Runner.Step();
+        Assert.True(placeholder.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheMenuCanvasAndItsScreensOutliveASceneLoad()
+    {
+        var popup = menus.MessagePopup;
+        harness.Runner.World.Scenes.LoadScene(GlobalsHarness.OtherScene);
+        harness.Runner.StepFrames(2);
+
+        Assert.False(popup.IsDestroyed);
+        Assert.False(menus.menuCanvas!.IsDestroyed);
+        Assert.Same(popup, menus.MessagePopup);
+    }
+
+    [Fact]
+    public void AStandInShowsItsNameOnTheStackAndEscapeClosesOnlyTheTopMost()
+    {
+        var ui = new Zorv.Engine.UI.UiDriver(harness.Runner);
+        menus.GuildInfoSlideUp.Show();
+        menus.PvpTierUpPopup.Show();
+        harness.Runner.Step();
+        Assert.Equal("PvpTierUpPopup", ui.TextOf("MenuCanvas/pvpTierUpPopup/Box/Name"));
+        Assert.True(menus.IsBlockingGameInput());
+
+        ui.PressKey(Key.Escape);
+        Assert.True(ui.StepUntil(() => !menus.PvpTierUpPopup.IsOpen()));
+        Assert.True(menus.GuildInfoSlideUp.IsOpen());
+        harness.Runner.Step();
+        Assert.Equal([menus.GuildInfoSlideUp], menus.modalManager.Stack.Select(e => e.modal));
+
+        ui.PressKey(Key.Escape);
+        Assert.True(ui.StepUntil(() => !menus.IsBlockingGameInput()));
+    }
+
+    [Fact]
+    public void TheLootOpeningStandInCallsBackAtOnce()
+    {
+        var calls = 0;
+        menus.LootOpeningMenu.Show(null, () => calls++);
+
+        Assert.Equal(1, calls);
+        Assert.True(menus.LootOpeningMenu.IsDone);
+        Assert.False(menus.IsBlockingGameInput());
+    }
+}
