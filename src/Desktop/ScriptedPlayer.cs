@@ -215,7 +215,8 @@ public sealed class ScriptedPlayer : Component
         if (menu is not { isOpen: true, playButton.button: { Interactable: true } play })
         {
             if (++aimFrames > MaxAimFrames)
-                Fail("the pre-game screen of location '" + locationId + "' never offered its play button");
+                Fail("the pre-game screen of location '" + locationId + "' never offered its play button: "
+                     + (menu == null ? "no screen" : "open " + menu.isOpen + ", location " + menu.location?.id + ", play button " + (menu.playButton?.button is { } b ? "interactable " + b.Interactable : "missing")));
             return false;
         }
         aimFrames = 0;
