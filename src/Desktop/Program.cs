@@ -1,6 +1,7 @@
 using Zorv.Content;
 using Zorv.Localization;
 using Zorv.Engine;
+using Zorv.Engine.Audio;
 using Zorv.Engine.Gallery;
 using Zorv.Engine.Input;
 using Zorv.Engine.Platform;
@@ -65,7 +66,7 @@ public static class Program
         // The content is read while the window opens; the boot scene waits for it.
         var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));
         new LocalizationService(ContentLoader.DefaultContentRoot).Install();
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv" }, out var windowError);
+        using var window = DesktopWindow.Open(ToolWindow.Options("Zorv"), out var windowError);
         if (window == null)
         {
             errors.WriteLine($"Zorv: cannot open the window: {windowError}");
@@ -75,6 +76,7 @@ public static class Program
         timeline?.Mark("window");
 
         var world = new World(input ?? window.Input);
+        AudioDriver.For(world).OpenSpeakers();
         RegisterScenes(world);
         world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development));
         var loop = new GameLoop(world, window.Graphics)

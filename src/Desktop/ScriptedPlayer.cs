@@ -465,7 +465,7 @@ public sealed class ScriptedPlayer : Component
     Vector2? QuestionOk()
     {
         var popup = main!.menuSystems!.MessagePopup;
-        if (!popup.IsOpen() || popup.message?.Value != GameHud.EndTurnQuestion || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
+        if (!popup.IsOpen() || popup.description?.Value != GameHud.EndTurnQuestion || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
             return null;
         return WidgetPoint(ok.SceneObject);
     }

@@ -5,16 +5,20 @@ using Zorv.Engine.Rendering;
 namespace Zorv.Engine.Platform;
 
 /// <summary>
-/// The native desktop window: opens it, feeds a <see cref="GameLoop"/> with real frame times until the
-/// window closes or a quit is asked for, and reports focus and minimising as focus and pause.
+/// The native desktop window: opens it, feeds a <see cref="GameLoop"/> with real frame times (or fixed ones, see
+/// <see cref="WindowOptions.FixedFrameTime"/>) until the window closes or a quit is asked for, and reports focus
+/// and minimising as focus and pause.
 /// Only one window can be open per process.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
     private static bool isOpen;
 
-    private DesktopWindow()
+    private readonly bool fixedFrameTime;
+
+    private DesktopWindow(bool fixedFrameTime)
     {
+        this.fixedFrameTime = fixedFrameTime;
     }
 
     /// <summary>Draws on this window.</summary>
@@ -60,8 +64,8 @@ public sealed class DesktopWindow : IDisposable
         isOpen = true;
         // Escape belongs to the game (back buttons, menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.TargetFps > 0) Raylib.SetTargetFPS(options.TargetFps);
-        return new DesktopWindow();
+        if (options.TargetFps > 0 && !options.FixedFrameTime) Raylib.SetTargetFPS(options.TargetFps);
+        return new DesktopWindow(options.FixedFrameTime);
     }
 
     /// <summary>Runs frames until the window is closed or the loop is asked to quit.</summary>
@@ -75,7 +79,7 @@ public sealed class DesktopWindow : IDisposable
             if (focused != wasFocused) loop.SetAppFocused(wasFocused = focused);
             var minimized = Raylib.IsWindowMinimized();
             if (minimized != wasMinimized) loop.SetAppPaused(wasMinimized = minimized);
-            loop.RunFrame(Raylib.GetFrameTime());
+            loop.RunFrame(fixedFrameTime ? loop.Time.FixedStep : Raylib.GetFrameTime());
         }
     }
 

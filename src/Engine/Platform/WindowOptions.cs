@@ -17,4 +17,11 @@ public sealed record WindowOptions
 
     /// <summary>Frames per second the loop aims for (0 for as fast as possible).</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>
+    /// When set, every frame advances the loop by exactly one fixed step, whatever the wall clock, and frames follow
+    /// each other as fast as they are drawn: a tool driven by a test then plays the same frames on a loaded machine as
+    /// on a quiet one, as a headless host does. A person's window keeps real time.
+    /// </summary>
+    public bool FixedFrameTime { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Zorv.Client.Services;
 using Zorv.Desktop;
 using Zorv.Tests.Support;
 
@@ -40,6 +41,20 @@ public sealed class BootWindowTests(XvfbDisplay display) : IDisposable
         Assert.Contains("Globals.Init() done", run.Output);
         var logs = Path.Combine(folder, "home", "cache", "logs");
         Assert.False(Directory.Exists(logs) && Directory.EnumerateFiles(logs).Any(), "a release start wrote a daily log");
+    }
+
+    [WindowFact]
+    public void AReleaseStartWithoutServersIsQuietAndSaysOnceThatItPlaysOffline()
+    {
+        Assert.True(display.Display != null, display.Problem);
+
+        // Long enough for the first battle to open and for the client's first retries, had it tried to connect.
+        var run = DesktopProcess.Run(display.Display, folder, "--frames", "300");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.True(run.Error.Length == 0, "a release start wrote to standard error:\n" + run.Error);
+        Assert.Single(run.Output.Split('\n'), l => l.TrimEnd() == GameServices.OfflineMessage);
+        Assert.DoesNotContain("Retry", run.Output);
     }
 
     public void Dispose()

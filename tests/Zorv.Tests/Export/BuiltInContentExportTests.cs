@@ -24,14 +24,14 @@ public class BuiltInContentExportTests
 
         var text = UniverseSerializer.SerializeMultiverse(multiverse, log);
 
-        // The only entries left out are quests of a kind the servers know nothing of, each named.
-        Assert.All(log.Errors, e => Assert.Matches(@"^Content export, universe 'default': quest '[^']+' \(id [^)]+\) is left out: trying to serialize an (optional|event) quest", e));
+        // Every start exports the content, so an entry left out would be an error line on every start.
+        Assert.True(log.Errors.Count == 0, string.Join("\n", log.Errors));
         Assert.Empty(log.Warnings);
         var exported = JsonDocument.Parse(text).RootElement.GetProperty("universes").GetProperty("default");
         Assert.Equal(universe.locations.Count, exported.GetProperty("locations").GetArrayLength());
         Assert.Equal(universe.units.Count, exported.GetProperty("unitTypes").GetArrayLength());
         Assert.Equal(universe.items.Count, exported.GetProperty("items").GetArrayLength());
-        Assert.Equal(universe.quests.Count(q => q.category is QuestCategory.Main or QuestCategory.Daily), exported.GetProperty("quests").EnumerateObject().Count());
+        Assert.Equal(universe.quests.Count, exported.GetProperty("quests").EnumerateObject().Count());
         Assert.Equal(universe.unlocks.matchFiveUnit!.data.id, exported.GetProperty("unlockProgression").GetProperty("matchFiveUnitId").GetString());
         Assert.Matches("^[0-9A-F]{32}$", Md5.CreateMD5(text));
     }

@@ -62,7 +62,7 @@ public sealed class PreGameLineupTests : IDisposable
         rig.ui.Click(Slots + "GREEN");
 
         Assert.True(rig.menus.MessagePopup.IsOpen());
-        Assert.Equal(PreGameMenuUnitSelector.NoUnitOfColourMessage, rig.menus.MessagePopup.message!.Value);
+        Assert.Equal(PreGameMenuUnitSelector.NoUnitOfColourMessage, rig.menus.MessagePopup.description!.Value);
         Assert.Equal("You haven’t collected any creatures of this color yet.", PreGameMenuUnitSelector.NoUnitOfColourMessage);
     }
 

@@ -21,7 +21,10 @@ public sealed class GameServicesHarness : IDisposable
 
     public GameServicesHarness(bool devBuild = true, bool cheatMode = true)
     {
-        Build = new BuildSettings { devBuild = devBuild, allowCheats = devBuild, adminUsername = "admin", adminPassword = "admin-password" };
+        Build = new BuildSettings
+        {
+            devBuild = devBuild, allowCheats = devBuild, adminUsername = "admin", adminPassword = "admin-password", serviceDomain = ProtocolServer.ServiceDomain,
+        };
         ActiveBuild = new ActiveBuildSettings { buildSettings = Build, version = "1.2", buildNumber = 3 };
         Universe = NewUniverse();
         Client = new ClientApiHarness(_ =>

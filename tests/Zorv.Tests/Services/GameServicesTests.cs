@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using ZIRevaruDAR.Client.API.DataTypes;
 using ZIRevaruDAR.Client.Users;
 using Zorv.Client.Services;
+using Zorv.Engine;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Server;
 
@@ -48,6 +49,23 @@ public sealed class GameServicesTests
         if (allowed)
             Assert.All(kit.Sdk.Server.Requests.Where(r => r.Host.StartsWith("admin-") || r.RawPath.Contains("GameReplay")),
                 r => Assert.StartsWith("Basic ", r.Header("Authorization")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyABuildThatNamesServersStartsASessionWithThem(bool namesServers)
+    {
+        using var kit = new GameServicesHarness(devBuild: false, cheatMode: false);
+        if (!namesServers) kit.Build.serviceDomain = "";
+
+        kit.Services.AppStart();
+        if (namesServers) kit.RunUntil(() => Reached(kit, UserServiceEndpoints.AppStart), "the app start was not sent");
+        else kit.Sdk.RunUntil(() => false, maxFrames: 120);
+
+        Assert.Equal(namesServers, kit.Sdk.Server.Requests.Count > 0);
+        Assert.Equal(namesServers ? 0 : 1, kit.Sdk.LogLines.Count(l => l == GameServices.OfflineMessage));
+        if (!namesServers) Assert.True(kit.Sdk.Scope.Logged(LogType.Log, GameServices.OfflineMessage), "the offline line is not information");
     }
 
     [Fact]

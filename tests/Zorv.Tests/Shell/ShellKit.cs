@@ -110,7 +110,8 @@ public sealed class ShellKit : IDisposable
         BWLogger.Init(logging, new LogManager(logging));
         VoskSdk.Library = library ?? new AbsentVoskSdkLibrary();
         AndroidLocalNotification.Plugin = Plugin;
-        Build = new BuildSettings { tracking = tracking, useVoskSdk = useVoskSdk, autoUploadLogs = autoUploadLogs, devBuild = true };
+        Build = new BuildSettings { tracking = tracking, useVoskSdk = useVoskSdk, autoUploadLogs = autoUploadLogs, devBuild = true,
+            serviceDomain = ProtocolServer.ServiceDomain };
         ActiveBuild = new ActiveBuildSettings { buildSettings = Build, version = "1.4", buildNumber = 123 };
         Settings = new Settings(Build);
         Progress = new UserProgressionData();

@@ -50,6 +50,8 @@ public static class DesktopProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         // The game keeps its settings, saves and logs under the test's folder, never the user's.
         info.Environment["ZORV_HOME"] = Path.Combine(workingDirectory, "home");
+        // Each frame is one fixed step, so the frames a test counts play the same battle however loaded the machine is.
+        info.Environment[Zorv.Desktop.ToolWindow.FixedFrameTimeVariable] = "1";
         foreach (var (name, value) in environment)
         {
             if (value == null) info.Environment.Remove(name);

@@ -36,6 +36,7 @@ internal static class GeneratedContentReaders
         if (type == typeof(global::Zorv.Tutorials.MetaTutorial)) { root = Read_MetaTutorial(ref r, s); return true; }
         if (type == typeof(global::Zorv.Tutorials.Tutorial)) { root = Read_Tutorial(ref r, s); return true; }
         if (type == typeof(global::Zorv.Audio.SoundEvent)) { root = Read_SoundEvent(ref r, s); return true; }
+        if (type == typeof(global::Zorv.Audio.AudioMixerSetup)) { root = Read_AudioMixerSetup(ref r, s); return true; }
         if (type == typeof(global::Zorv.Content.LevelBackground)) { root = Read_LevelBackground(ref r, s); return true; }
         if (type == typeof(global::Zorv.GameScene.ReplayDataAsset)) { root = Read_ReplayDataAsset(ref r, s); return true; }
         if (type == typeof(global::Zorv.Content.Location)) { root = Read_Location(ref r, s); return true; }
@@ -354,6 +355,15 @@ internal static class GeneratedContentReaders
         if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
         var value = new global::Zorv.Audio.SoundEvent();
         ReadBody_SoundEvent(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Audio.AudioMixerSetup Read_AudioMixerSetup(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Audio.AudioMixerSetup();
+        ReadBody_AudioMixerSetup(ref r, s, value, false);
         return value;
     }
 
@@ -2270,6 +2280,22 @@ internal static class GeneratedContentReaders
         }
     }
 
+    private static void ReadBody_AudioMixerSetup(ref Utf8JsonReader r, ContentReading s, global::Zorv.Audio.AudioMixerSetup o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("groups"u8)) { ContentReading.Next(ref r); o.groups = ReadList_List_AudioMixerSetup_Group(ref r, s); continue; }
+            if (r.ValueTextEquals("exposedParameters"u8)) { ContentReading.Next(ref r); o.exposedParameters = ReadList_List_AudioMixerSetup_ExposedParameter(ref r, s); continue; }
+            if (r.ValueTextEquals("snapshots"u8)) { ContentReading.Next(ref r); o.snapshots = ReadList_List_AudioMixerSetup_Snapshot(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
     private static void ReadBody_LevelBackground(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.LevelBackground o, bool polymorphic)
     {
         var kindSeen = false;
@@ -3390,6 +3416,48 @@ internal static class GeneratedContentReaders
         return list;
     }
 
+    private static global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.Group> ReadList_List_AudioMixerSetup_Group(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.Group>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_AudioMixerSetup_Group(ref r, s));
+        }
+        return list;
+    }
+
+    private static global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.ExposedParameter> ReadList_List_AudioMixerSetup_ExposedParameter(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.ExposedParameter>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_AudioMixerSetup_ExposedParameter(ref r, s));
+        }
+        return list;
+    }
+
+    private static global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.Snapshot> ReadList_List_AudioMixerSetup_Snapshot(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.Snapshot>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_AudioMixerSetup_Snapshot(ref r, s));
+        }
+        return list;
+    }
+
     private static global::Zorv.Content.Encounters Read_Encounters(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -3830,6 +3898,7 @@ internal static class GeneratedContentReaders
             if (r.TokenType == JsonTokenType.EndObject) break;
             if (r.ValueTextEquals("canvas"u8)) { ContentReading.Next(ref r); o.canvas = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("lootDrop"u8)) { ContentReading.Next(ref r); o.lootDrop = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("notificationElement"u8)) { ContentReading.Next(ref r); o.notificationElement = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameHud"u8)) { ContentReading.Next(ref r); o.gameHud = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameModeIntro"u8)) { ContentReading.Next(ref r); o.gameModeIntro = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameVictoryOutro"u8)) { ContentReading.Next(ref r); o.gameVictoryOutro = ContentReading.String(ref r); continue; }
@@ -3870,6 +3939,14 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("pvpTierUpPopup"u8)) { ContentReading.Next(ref r); o.pvpTierUpPopup = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("showUpgradeMenu"u8)) { ContentReading.Next(ref r); o.showUpgradeMenu = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("guildInfoSlideUp"u8)) { ContentReading.Next(ref r); o.guildInfoSlideUp = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("basicPopupContainer"u8)) { ContentReading.Next(ref r); o.basicPopupContainer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopup"u8)) { ContentReading.Next(ref r); o.tutorialPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("storytellingPopup"u8)) { ContentReading.Next(ref r); o.storytellingPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("conversationPopup"u8)) { ContentReading.Next(ref r); o.conversationPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupVignette"u8)) { ContentReading.Next(ref r); o.tutorialPopupVignette = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialContainer"u8)) { ContentReading.Next(ref r); o.tutorialContainer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartStartDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartStartDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartFadeInDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInDelay = ContentReading.Single(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
@@ -3882,7 +3959,7 @@ internal static class GeneratedContentReaders
         {
             ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("mixer"u8)) { ContentReading.Next(ref r); o.mixer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("mixer"u8)) { ContentReading.Next(ref r); o.mixer = (r.TokenType == JsonTokenType.StartObject ? Read_AudioMixerSetup(ref r, s) : s.AssetName<global::Zorv.Audio.AudioMixerSetup>(ref r)); continue; }
             if (r.ValueTextEquals("mapMusic"u8)) { ContentReading.Next(ref r); o.mapMusic = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
             if (r.ValueTextEquals("introPostSequenceMusic"u8)) { ContentReading.Next(ref r); o.introPostSequenceMusic = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
             if (r.ValueTextEquals("slowMotionJingle"u8)) { ContentReading.Next(ref r); o.slowMotionJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
@@ -4463,6 +4540,33 @@ internal static class GeneratedContentReaders
         if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
         var value = new global::Zorv.Audio.SoundEvent.SoundContainer();
         ReadBody_SoundEvent_SoundContainer(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Audio.AudioMixerSetup.Group Read_AudioMixerSetup_Group(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Audio.AudioMixerSetup.Group();
+        ReadBody_AudioMixerSetup_Group(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Audio.AudioMixerSetup.ExposedParameter Read_AudioMixerSetup_ExposedParameter(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Audio.AudioMixerSetup.ExposedParameter();
+        ReadBody_AudioMixerSetup_ExposedParameter(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Audio.AudioMixerSetup.Snapshot Read_AudioMixerSetup_Snapshot(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Audio.AudioMixerSetup.Snapshot();
+        ReadBody_AudioMixerSetup_Snapshot(ref r, s, value, false);
         return value;
     }
 
@@ -5298,6 +5402,50 @@ internal static class GeneratedContentReaders
         }
     }
 
+    private static void ReadBody_AudioMixerSetup_Group(ref Utf8JsonReader r, ContentReading s, global::Zorv.Audio.AudioMixerSetup.Group o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("parent"u8)) { ContentReading.Next(ref r); o.parent = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_AudioMixerSetup_ExposedParameter(ref Utf8JsonReader r, ContentReading s, global::Zorv.Audio.AudioMixerSetup.ExposedParameter o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("group"u8)) { ContentReading.Next(ref r); o.group = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("pitch"u8)) { ContentReading.Next(ref r); o.pitch = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_AudioMixerSetup_Snapshot(ref Utf8JsonReader r, ContentReading s, global::Zorv.Audio.AudioMixerSetup.Snapshot o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("volumes"u8)) { ContentReading.Next(ref r); o.volumes = ReadList_List_AudioMixerSetup_GroupValue(ref r, s); continue; }
+            if (r.ValueTextEquals("pitches"u8)) { ContentReading.Next(ref r); o.pitches = ReadList_List_AudioMixerSetup_GroupValue(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
     private static global::System.Collections.Generic.List<global::Zorv.Content.Encounter> ReadList_List_Encounter(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -5958,6 +6106,20 @@ internal static class GeneratedContentReaders
         return list;
     }
 
+    private static global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.GroupValue> ReadList_List_AudioMixerSetup_GroupValue(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.GroupValue>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_AudioMixerSetup_GroupValue(ref r, s));
+        }
+        return list;
+    }
+
     private static global::Zorv.Content.Encounter Read_Encounter(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -6487,6 +6649,15 @@ internal static class GeneratedContentReaders
         return value;
     }
 
+    private static global::Zorv.Audio.AudioMixerSetup.GroupValue Read_AudioMixerSetup_GroupValue(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Audio.AudioMixerSetup.GroupValue();
+        ReadBody_AudioMixerSetup_GroupValue(ref r, s, value, false);
+        return value;
+    }
+
     private static void ReadBody_Encounter(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Encounter o, bool polymorphic)
     {
         var kindSeen = false;
@@ -6850,6 +7021,20 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("pitchMin"u8)) { ContentReading.Next(ref r); o.pitchMin = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("pitchMax"u8)) { ContentReading.Next(ref r); o.pitchMax = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("disabled"u8)) { ContentReading.Next(ref r); o.disabled = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_AudioMixerSetup_GroupValue(ref Utf8JsonReader r, ContentReading s, global::Zorv.Audio.AudioMixerSetup.GroupValue o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("group"u8)) { ContentReading.Next(ref r); o.group = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ContentReading.Single(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
@@ -7557,6 +7742,7 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Tutorials.MetaTutorial)] = Walk_MetaTutorial,
         [typeof(global::Zorv.Tutorials.Tutorial)] = Walk_Tutorial,
         [typeof(global::Zorv.Audio.SoundEvent)] = Walk_SoundEvent,
+        [typeof(global::Zorv.Audio.AudioMixerSetup)] = Walk_AudioMixerSetup,
         [typeof(global::Zorv.Content.LevelBackground)] = Walk_LevelBackground,
         [typeof(global::Zorv.GameScene.ReplayDataAsset)] = Walk_ReplayDataAsset,
         [typeof(global::Zorv.Content.Location)] = Walk_Location,
@@ -7622,6 +7808,9 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Tutorials.Tutorial.TutorialPart)] = Walk_Tutorial_TutorialPart,
         [typeof(global::Zorv.Tutorials.ForcedMove)] = Walk_ForcedMove,
         [typeof(global::Zorv.Audio.SoundEvent.SoundContainer)] = Walk_SoundEvent_SoundContainer,
+        [typeof(global::Zorv.Audio.AudioMixerSetup.Group)] = Walk_AudioMixerSetup_Group,
+        [typeof(global::Zorv.Audio.AudioMixerSetup.ExposedParameter)] = Walk_AudioMixerSetup_ExposedParameter,
+        [typeof(global::Zorv.Audio.AudioMixerSetup.Snapshot)] = Walk_AudioMixerSetup_Snapshot,
         [typeof(global::Zorv.GameLogic.UnitDifficulty)] = Walk_UnitDifficulty,
         [typeof(global::Zorv.Content.LevelDifficulty)] = Walk_LevelDifficulty,
         [typeof(global::Zorv.Content.QuestObjective)] = Walk_QuestObjective,
@@ -7668,6 +7857,7 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Game.Skills.SkillBehaviorWrapper)] = Walk_SkillBehaviorWrapper,
         [typeof(global::Zorv.GameView.TileHighlightConfig)] = Walk_TileHighlightConfig,
         [typeof(global::Zorv.Audio.SoundEvent.Sound)] = Walk_SoundEvent_Sound,
+        [typeof(global::Zorv.Audio.AudioMixerSetup.GroupValue)] = Walk_AudioMixerSetup_GroupValue,
         [typeof(global::Zorv.Content.BountySet)] = Walk_BountySet,
         [typeof(global::Zorv.GameLogic.PlayerBuff)] = Walk_PlayerBuff,
         [typeof(global::Zorv.GameLogic.KeyValuePairs.IntPair)] = Walk_KeyValuePairs_IntPair,
@@ -8282,6 +8472,14 @@ internal static class GeneratedContentWalks
         if (o.soundContainers is { } v1) resolver.WalkField(v1, path, "soundContainers", walk);
     }
 
+    private static void Walk_AudioMixerSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.AudioMixerSetup)target;
+        if (o.groups is { } v1) resolver.WalkField(v1, path, "groups", walk);
+        if (o.exposedParameters is { } v2) resolver.WalkField(v2, path, "exposedParameters", walk);
+        if (o.snapshots is { } v3) resolver.WalkField(v3, path, "snapshots", walk);
+    }
+
     private static void Walk_LevelBackground(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Content.LevelBackground)target;
@@ -8418,42 +8616,43 @@ internal static class GeneratedContentWalks
     private static void Walk_SoundSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Audio.SoundSetup)target;
-        if (o.mapMusic is { } v1 && resolver.Field(v1, path, "mapMusic", typeof(global::Zorv.Audio.SoundEvent), walk, out var a1)) o.mapMusic = (global::Zorv.Audio.SoundEvent)a1;
-        if (o.introPostSequenceMusic is { } v2 && resolver.Field(v2, path, "introPostSequenceMusic", typeof(global::Zorv.Audio.SoundEvent), walk, out var a2)) o.introPostSequenceMusic = (global::Zorv.Audio.SoundEvent)a2;
-        if (o.slowMotionJingle is { } v3 && resolver.Field(v3, path, "slowMotionJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a3)) o.slowMotionJingle = (global::Zorv.Audio.SoundEvent)a3;
-        if (o.winJingle is { } v4 && resolver.Field(v4, path, "winJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a4)) o.winJingle = (global::Zorv.Audio.SoundEvent)a4;
-        if (o.postWinJingle is { } v5 && resolver.Field(v5, path, "postWinJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a5)) o.postWinJingle = (global::Zorv.Audio.SoundEvent)a5;
-        if (o.starScreenWinJingle is { } v6 && resolver.Field(v6, path, "starScreenWinJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a6)) o.starScreenWinJingle = (global::Zorv.Audio.SoundEvent)a6;
-        if (o.endgameJingle is { } v7 && resolver.Field(v7, path, "endgameJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a7)) o.endgameJingle = (global::Zorv.Audio.SoundEvent)a7;
-        if (o.loseJingle is { } v8 && resolver.Field(v8, path, "loseJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a8)) o.loseJingle = (global::Zorv.Audio.SoundEvent)a8;
-        if (o.levelStartJingle is { } v9 && resolver.Field(v9, path, "levelStartJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a9)) o.levelStartJingle = (global::Zorv.Audio.SoundEvent)a9;
-        if (o.reinforcementSFX is { } v10 && resolver.Field(v10, path, "reinforcementSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a10)) o.reinforcementSFX = (global::Zorv.Audio.SoundEvent)a10;
-        if (o.tutorialPopupSFX is { } v11 && resolver.Field(v11, path, "tutorialPopupSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a11)) o.tutorialPopupSFX = (global::Zorv.Audio.SoundEvent)a11;
-        if (o.showMenuSoundEvent is { } v12 && resolver.Field(v12, path, "showMenuSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a12)) o.showMenuSoundEvent = (global::Zorv.Audio.SoundEvent)a12;
-        if (o.notificationSoundEvent is { } v13 && resolver.Field(v13, path, "notificationSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a13)) o.notificationSoundEvent = (global::Zorv.Audio.SoundEvent)a13;
-        if (o.generalButtonSoundEvent is { } v14 && resolver.Field(v14, path, "generalButtonSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a14)) o.generalButtonSoundEvent = (global::Zorv.Audio.SoundEvent)a14;
-        if (o.claimDailyRewardSoundEvent is { } v15 && resolver.Field(v15, path, "claimDailyRewardSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a15)) o.claimDailyRewardSoundEvent = (global::Zorv.Audio.SoundEvent)a15;
-        if (o.claimQuestSoundEvent is { } v16 && resolver.Field(v16, path, "claimQuestSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a16)) o.claimQuestSoundEvent = (global::Zorv.Audio.SoundEvent)a16;
-        if (o.smallButtonSoundEvent is { } v17 && resolver.Field(v17, path, "smallButtonSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a17)) o.smallButtonSoundEvent = (global::Zorv.Audio.SoundEvent)a17;
-        if (o.turnCounterSFX1 is { } v18 && resolver.Field(v18, path, "turnCounterSFX1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a18)) o.turnCounterSFX1 = (global::Zorv.Audio.SoundEvent)a18;
-        if (o.movesCounterTick1 is { } v19 && resolver.Field(v19, path, "movesCounterTick1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a19)) o.movesCounterTick1 = (global::Zorv.Audio.SoundEvent)a19;
-        if (o.movesCounterTick2 is { } v20 && resolver.Field(v20, path, "movesCounterTick2", typeof(global::Zorv.Audio.SoundEvent), walk, out var a20)) o.movesCounterTick2 = (global::Zorv.Audio.SoundEvent)a20;
-        if (o.unitRankUp is { } v21 && resolver.Field(v21, path, "unitRankUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a21)) o.unitRankUp = (global::Zorv.Audio.SoundEvent)a21;
-        if (o.introPopup1 is { } v22 && resolver.Field(v22, path, "introPopup1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a22)) o.introPopup1 = (global::Zorv.Audio.SoundEvent)a22;
-        if (o.spawnTileSpawn is { } v23 && resolver.Field(v23, path, "spawnTileSpawn", typeof(global::Zorv.Audio.SoundEvent), walk, out var a23)) o.spawnTileSpawn = (global::Zorv.Audio.SoundEvent)a23;
-        if (o.pvpTierUp is { } v24 && resolver.Field(v24, path, "pvpTierUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a24)) o.pvpTierUp = (global::Zorv.Audio.SoundEvent)a24;
-        if (o.pvpDuelReward is { } v25 && resolver.Field(v25, path, "pvpDuelReward", typeof(global::Zorv.Audio.SoundEvent), walk, out var a25)) o.pvpDuelReward = (global::Zorv.Audio.SoundEvent)a25;
-        if (o.heroVOAttack is { } v26 && resolver.Field(v26, path, "heroVOAttack", typeof(global::Zorv.Audio.SoundEvent), walk, out var a26)) o.heroVOAttack = (global::Zorv.Audio.SoundEvent)a26;
-        if (o.heroVOBossTauntDragon is { } v27 && resolver.Field(v27, path, "heroVOBossTauntDragon", typeof(global::Zorv.Audio.SoundEvent), walk, out var a27)) o.heroVOBossTauntDragon = (global::Zorv.Audio.SoundEvent)a27;
-        if (o.heroVOBossTauntDraugr is { } v28 && resolver.Field(v28, path, "heroVOBossTauntDraugr", typeof(global::Zorv.Audio.SoundEvent), walk, out var a28)) o.heroVOBossTauntDraugr = (global::Zorv.Audio.SoundEvent)a28;
-        if (o.heroVOBossGeneral is { } v29 && resolver.Field(v29, path, "heroVOBossGeneral", typeof(global::Zorv.Audio.SoundEvent), walk, out var a29)) o.heroVOBossGeneral = (global::Zorv.Audio.SoundEvent)a29;
-        if (o.heroVOEnterLevel is { } v30 && resolver.Field(v30, path, "heroVOEnterLevel", typeof(global::Zorv.Audio.SoundEvent), walk, out var a30)) o.heroVOEnterLevel = (global::Zorv.Audio.SoundEvent)a30;
-        if (o.heroVOFinalAttack is { } v31 && resolver.Field(v31, path, "heroVOFinalAttack", typeof(global::Zorv.Audio.SoundEvent), walk, out var a31)) o.heroVOFinalAttack = (global::Zorv.Audio.SoundEvent)a31;
-        if (o.heroVOHeroAbility is { } v32 && resolver.Field(v32, path, "heroVOHeroAbility", typeof(global::Zorv.Audio.SoundEvent), walk, out var a32)) o.heroVOHeroAbility = (global::Zorv.Audio.SoundEvent)a32;
-        if (o.heroVOLevelUp is { } v33 && resolver.Field(v33, path, "heroVOLevelUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a33)) o.heroVOLevelUp = (global::Zorv.Audio.SoundEvent)a33;
-        if (o.heroVOReinforce is { } v34 && resolver.Field(v34, path, "heroVOReinforce", typeof(global::Zorv.Audio.SoundEvent), walk, out var a34)) o.heroVOReinforce = (global::Zorv.Audio.SoundEvent)a34;
-        if (o.heroVOTakingDamage is { } v35 && resolver.Field(v35, path, "heroVOTakingDamage", typeof(global::Zorv.Audio.SoundEvent), walk, out var a35)) o.heroVOTakingDamage = (global::Zorv.Audio.SoundEvent)a35;
-        if (o.heroVOLose is { } v36 && resolver.Field(v36, path, "heroVOLose", typeof(global::Zorv.Audio.SoundEvent), walk, out var a36)) o.heroVOLose = (global::Zorv.Audio.SoundEvent)a36;
+        if (o.mixer is { } v1 && resolver.Field(v1, path, "mixer", typeof(global::Zorv.Audio.AudioMixerSetup), walk, out var a1)) o.mixer = (global::Zorv.Audio.AudioMixerSetup)a1;
+        if (o.mapMusic is { } v2 && resolver.Field(v2, path, "mapMusic", typeof(global::Zorv.Audio.SoundEvent), walk, out var a2)) o.mapMusic = (global::Zorv.Audio.SoundEvent)a2;
+        if (o.introPostSequenceMusic is { } v3 && resolver.Field(v3, path, "introPostSequenceMusic", typeof(global::Zorv.Audio.SoundEvent), walk, out var a3)) o.introPostSequenceMusic = (global::Zorv.Audio.SoundEvent)a3;
+        if (o.slowMotionJingle is { } v4 && resolver.Field(v4, path, "slowMotionJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a4)) o.slowMotionJingle = (global::Zorv.Audio.SoundEvent)a4;
+        if (o.winJingle is { } v5 && resolver.Field(v5, path, "winJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a5)) o.winJingle = (global::Zorv.Audio.SoundEvent)a5;
+        if (o.postWinJingle is { } v6 && resolver.Field(v6, path, "postWinJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a6)) o.postWinJingle = (global::Zorv.Audio.SoundEvent)a6;
+        if (o.starScreenWinJingle is { } v7 && resolver.Field(v7, path, "starScreenWinJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a7)) o.starScreenWinJingle = (global::Zorv.Audio.SoundEvent)a7;
+        if (o.endgameJingle is { } v8 && resolver.Field(v8, path, "endgameJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a8)) o.endgameJingle = (global::Zorv.Audio.SoundEvent)a8;
+        if (o.loseJingle is { } v9 && resolver.Field(v9, path, "loseJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a9)) o.loseJingle = (global::Zorv.Audio.SoundEvent)a9;
+        if (o.levelStartJingle is { } v10 && resolver.Field(v10, path, "levelStartJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a10)) o.levelStartJingle = (global::Zorv.Audio.SoundEvent)a10;
+        if (o.reinforcementSFX is { } v11 && resolver.Field(v11, path, "reinforcementSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a11)) o.reinforcementSFX = (global::Zorv.Audio.SoundEvent)a11;
+        if (o.tutorialPopupSFX is { } v12 && resolver.Field(v12, path, "tutorialPopupSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a12)) o.tutorialPopupSFX = (global::Zorv.Audio.SoundEvent)a12;
+        if (o.showMenuSoundEvent is { } v13 && resolver.Field(v13, path, "showMenuSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a13)) o.showMenuSoundEvent = (global::Zorv.Audio.SoundEvent)a13;
+        if (o.notificationSoundEvent is { } v14 && resolver.Field(v14, path, "notificationSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a14)) o.notificationSoundEvent = (global::Zorv.Audio.SoundEvent)a14;
+        if (o.generalButtonSoundEvent is { } v15 && resolver.Field(v15, path, "generalButtonSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a15)) o.generalButtonSoundEvent = (global::Zorv.Audio.SoundEvent)a15;
+        if (o.claimDailyRewardSoundEvent is { } v16 && resolver.Field(v16, path, "claimDailyRewardSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a16)) o.claimDailyRewardSoundEvent = (global::Zorv.Audio.SoundEvent)a16;
+        if (o.claimQuestSoundEvent is { } v17 && resolver.Field(v17, path, "claimQuestSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a17)) o.claimQuestSoundEvent = (global::Zorv.Audio.SoundEvent)a17;
+        if (o.smallButtonSoundEvent is { } v18 && resolver.Field(v18, path, "smallButtonSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a18)) o.smallButtonSoundEvent = (global::Zorv.Audio.SoundEvent)a18;
+        if (o.turnCounterSFX1 is { } v19 && resolver.Field(v19, path, "turnCounterSFX1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a19)) o.turnCounterSFX1 = (global::Zorv.Audio.SoundEvent)a19;
+        if (o.movesCounterTick1 is { } v20 && resolver.Field(v20, path, "movesCounterTick1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a20)) o.movesCounterTick1 = (global::Zorv.Audio.SoundEvent)a20;
+        if (o.movesCounterTick2 is { } v21 && resolver.Field(v21, path, "movesCounterTick2", typeof(global::Zorv.Audio.SoundEvent), walk, out var a21)) o.movesCounterTick2 = (global::Zorv.Audio.SoundEvent)a21;
+        if (o.unitRankUp is { } v22 && resolver.Field(v22, path, "unitRankUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a22)) o.unitRankUp = (global::Zorv.Audio.SoundEvent)a22;
+        if (o.introPopup1 is { } v23 && resolver.Field(v23, path, "introPopup1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a23)) o.introPopup1 = (global::Zorv.Audio.SoundEvent)a23;
+        if (o.spawnTileSpawn is { } v24 && resolver.Field(v24, path, "spawnTileSpawn", typeof(global::Zorv.Audio.SoundEvent), walk, out var a24)) o.spawnTileSpawn = (global::Zorv.Audio.SoundEvent)a24;
+        if (o.pvpTierUp is { } v25 && resolver.Field(v25, path, "pvpTierUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a25)) o.pvpTierUp = (global::Zorv.Audio.SoundEvent)a25;
+        if (o.pvpDuelReward is { } v26 && resolver.Field(v26, path, "pvpDuelReward", typeof(global::Zorv.Audio.SoundEvent), walk, out var a26)) o.pvpDuelReward = (global::Zorv.Audio.SoundEvent)a26;
+        if (o.heroVOAttack is { } v27 && resolver.Field(v27, path, "heroVOAttack", typeof(global::Zorv.Audio.SoundEvent), walk, out var a27)) o.heroVOAttack = (global::Zorv.Audio.SoundEvent)a27;
+        if (o.heroVOBossTauntDragon is { } v28 && resolver.Field(v28, path, "heroVOBossTauntDragon", typeof(global::Zorv.Audio.SoundEvent), walk, out var a28)) o.heroVOBossTauntDragon = (global::Zorv.Audio.SoundEvent)a28;
+        if (o.heroVOBossTauntDraugr is { } v29 && resolver.Field(v29, path, "heroVOBossTauntDraugr", typeof(global::Zorv.Audio.SoundEvent), walk, out var a29)) o.heroVOBossTauntDraugr = (global::Zorv.Audio.SoundEvent)a29;
+        if (o.heroVOBossGeneral is { } v30 && resolver.Field(v30, path, "heroVOBossGeneral", typeof(global::Zorv.Audio.SoundEvent), walk, out var a30)) o.heroVOBossGeneral = (global::Zorv.Audio.SoundEvent)a30;
+        if (o.heroVOEnterLevel is { } v31 && resolver.Field(v31, path, "heroVOEnterLevel", typeof(global::Zorv.Audio.SoundEvent), walk, out var a31)) o.heroVOEnterLevel = (global::Zorv.Audio.SoundEvent)a31;
+        if (o.heroVOFinalAttack is { } v32 && resolver.Field(v32, path, "heroVOFinalAttack", typeof(global::Zorv.Audio.SoundEvent), walk, out var a32)) o.heroVOFinalAttack = (global::Zorv.Audio.SoundEvent)a32;
+        if (o.heroVOHeroAbility is { } v33 && resolver.Field(v33, path, "heroVOHeroAbility", typeof(global::Zorv.Audio.SoundEvent), walk, out var a33)) o.heroVOHeroAbility = (global::Zorv.Audio.SoundEvent)a33;
+        if (o.heroVOLevelUp is { } v34 && resolver.Field(v34, path, "heroVOLevelUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a34)) o.heroVOLevelUp = (global::Zorv.Audio.SoundEvent)a34;
+        if (o.heroVOReinforce is { } v35 && resolver.Field(v35, path, "heroVOReinforce", typeof(global::Zorv.Audio.SoundEvent), walk, out var a35)) o.heroVOReinforce = (global::Zorv.Audio.SoundEvent)a35;
+        if (o.heroVOTakingDamage is { } v36 && resolver.Field(v36, path, "heroVOTakingDamage", typeof(global::Zorv.Audio.SoundEvent), walk, out var a36)) o.heroVOTakingDamage = (global::Zorv.Audio.SoundEvent)a36;
+        if (o.heroVOLose is { } v37 && resolver.Field(v37, path, "heroVOLose", typeof(global::Zorv.Audio.SoundEvent), walk, out var a37)) o.heroVOLose = (global::Zorv.Audio.SoundEvent)a37;
     }
 
     private static void Walk_StandardItems(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
@@ -8850,6 +9049,23 @@ internal static class GeneratedContentWalks
         if (o.sounds is { } v1) resolver.WalkField(v1, path, "sounds", walk);
     }
 
+    private static void Walk_AudioMixerSetup_Group(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.AudioMixerSetup.Group)target;
+    }
+
+    private static void Walk_AudioMixerSetup_ExposedParameter(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.AudioMixerSetup.ExposedParameter)target;
+    }
+
+    private static void Walk_AudioMixerSetup_Snapshot(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.AudioMixerSetup.Snapshot)target;
+        if (o.volumes is { } v1) resolver.WalkField(v1, path, "volumes", walk);
+        if (o.pitches is { } v2) resolver.WalkField(v2, path, "pitches", walk);
+    }
+
     private static void Walk_UnitDifficulty(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.GameLogic.UnitDifficulty)target;
@@ -9136,6 +9352,11 @@ internal static class GeneratedContentWalks
     private static void Walk_SoundEvent_Sound(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Audio.SoundEvent.Sound)target;
+    }
+
+    private static void Walk_AudioMixerSetup_GroupValue(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.AudioMixerSetup.GroupValue)target;
     }
 
     private static void Walk_BountySet(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)

@@ -113,7 +113,8 @@ public sealed partial class Globals
         });
 
         LongPoller? channelPoller = null;
-        Step("LongPoller", () => channelPoller = new LongPoller(endpoints!.ChannelService + "/lp/", this, clientSaveData!, WebRequests.For(world).Sender));
+        Step("LongPoller", () => channelPoller = new LongPoller(endpoints!.ChannelService + "/lp/", this, clientSaveData!, WebRequests.For(world).Sender,
+            poll: build.NamesServers()));
 
         Step("GameServices", () =>
         {
@@ -212,6 +213,7 @@ public sealed partial class Globals
             userProgression = new BattleProgression(userProgression!),
             startChildRoutine = StartChildRoutine,
             globalInput = globalInput,
+            menuSystems = menuSystems,
             raycastableLayers = globalData.raycastableLayers,
         };
 

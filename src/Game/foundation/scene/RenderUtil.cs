@@ -23,6 +23,9 @@ public static class RenderUtil
     /// <summary>The render layer named "UI": models shown with the interface (menu units, flying loot) draw on it.</summary>
     public const int UiLayer = 5;
 
+    /// <summary>The render layer named "Vignette": what draws on it stays bright under the screen vignette (the unit of the final hit).</summary>
+    public const int VignetteLayer = 10;
+
     /// <summary>The name the battle's camera goes by.</summary>
     public const string GameCameraName = "GameCamera";
 

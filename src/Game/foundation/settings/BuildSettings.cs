@@ -45,6 +45,9 @@ public class BuildSettings : ContentAsset
 
     public bool IsTrackingEnabled() => tracking;
 
+    /// <summary>Whether this build names the game's servers; one that names none plays offline and never connects.</summary>
+    public bool NamesServers() => !string.IsNullOrEmpty(serviceDomain);
+
     public bool IsDebugSettingsEnabled() => showDebugSettings || debugSettingsUnlocked;
 
     public void UnlockDebugSettings() => debugSettingsUnlocked = true;

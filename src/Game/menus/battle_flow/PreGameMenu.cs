@@ -30,8 +30,6 @@ public partial class PreGameMenu : IModal
         StartGameSeeds seeds, GameModeSetup gameModeSetup);
 
     public static readonly int modalDepth = 700;
-    /// <summary>Seconds the hide animation runs before the screen is deactivated.</summary>
-    public const float HideSeconds = 0.55f;
     public const string BoldOpen = "<b>", BoldClose = "</b>";
     public const string TierPrefix = "Tier ";
 
@@ -85,8 +83,6 @@ public partial class PreGameMenu : IModal
     public bool waitingForStart, waitingForRaid, waitingForRaidRestart;
     public CooldownClock? playCooldownTimer;
 
-    Routine? hiding;
-
     public void Init(MenuSystems menuSystems, UserProgression userProgression, Universe universe, GameServices? gameServices, Settings settings,
         MenuSetup? menuSetup, UnitDatabase unitDatabase, SoundPlayer? soundPlayer)
     {
@@ -120,11 +116,7 @@ public partial class PreGameMenu : IModal
         playHighlight?.SetActive((userProgression?.ftueProgression.ShowNextLocationMarkerTutorial() ?? -1) > 0);
         if (SceneObject.ActiveSelf && isOpen)
             return;
-        // A show during the hide animation takes the screen back rather than letting it close under the new show.
-        StopRoutine(hiding);
-        hiding = null;
         SceneObject.SetActive(true);
-        menuSystems?.modalManager.Add(this, modalDepth, false, ModalManager.ModalGroup.SlideUps);
         userProgression?.experimentsProgression.AssignToGroupIfLocationIsInExperiment(location);
         onPlayCallback = onPlay;
         onHideCallback = onHide;
@@ -134,7 +126,10 @@ public partial class PreGameMenu : IModal
         UpdateShow();
         ApplicationModel.location = location;
         ApplicationModel.level = level;
-        // SOUND: popup snapshot on open
+        soundPlayer?.OnPopupOpen();
+        // Showing also cancels a hide still under way, so a show during the hide animation takes the screen back whole.
+        if (menuSystems != null) menuSystems.modalManager.ShowDirection(this, modalDepth, false, UIUtils.Direction.Up, ModalManager.ModalGroup.SlideUps);
+        else UIUtils.Show(this, UIUtils.Direction.Up);
     }
 
     public void Show(Location location, bool isDungeon, OnPlayCallback? onPlay, VoidFunction? onHide, bool wasRetry, int encounterIndex, GameModeSetup? setup)
@@ -365,21 +360,10 @@ public partial class PreGameMenu : IModal
         onHideCallback = null;
         onPlayCallback = null;
         callback?.Invoke();
-        // SOUND: popup snapshot on close
+        soundPlayer?.OnPopupClose();
     }
 
-    void StartHide()
-    {
-        StopRoutine(hiding);
-        hiding = StartRoutine(DeactivateAfterHide());
-    }
-
-    IEnumerator DeactivateAfterHide()
-    {
-        yield return new WaitSeconds(HideSeconds);
-        hiding = null;
-        SceneObject.SetActive(false);
-    }
+    void StartHide() => UIUtils.Hide(this, UIUtils.Direction.Down);
 
     /// <summary>The level-failed variant: the retry screen with the XP and loot the lost battle kept.</summary>
     public void ShowLevelFailed(GameEndData data, OnPlayCallback? onPlay, VoidFunction? onHide)

@@ -29,14 +29,18 @@ public static class UnitWidgetTemplates
     static readonly Rgba Plate = new(0.55f, 0.5f, 0.45f);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Registers the widgets, and a model for every unit type of the universe that has none yet.</summary>
+    /// <summary>Registers the widgets that have no template yet, and a model for every unit type of the universe that has none.</summary>
     public static void Register(World world, Universe? universe)
     {
-        world.Templates.Register(UnitCard, BuildCard);
-        world.Templates.Register(UnitCardBackground, BuildBackground);
-        world.Templates.Register(LockedUnit, BuildLock);
-        world.Templates.Register(SmallUnitProgressBar, () => BuildProgressBar("UnitProgressBar", new Vector2(200f, 34f)).SceneObject);
-        world.Templates.Register(UnitSlot, BuildSlot);
+        void Add(string name, Func<SceneObject> build)
+        {
+            if (!world.Templates.Has(name)) world.Templates.Register(name, build);
+        }
+        Add(UnitCard, BuildCard);
+        Add(UnitCardBackground, BuildBackground);
+        Add(LockedUnit, BuildLock);
+        Add(SmallUnitProgressBar, () => BuildProgressBar("UnitProgressBar", new Vector2(200f, 34f)).SceneObject);
+        Add(UnitSlot, BuildSlot);
         if (universe != null)
             UnitModelTemplates.Register(world, universe);
     }

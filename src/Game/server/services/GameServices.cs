@@ -89,7 +89,9 @@ public class GameServices
     public void FixedTick()
     {
         vsdkService?.Tick();
-        clientApi.Tick();
+        // The client's own tick starts and retries the app start, which a build without servers never makes.
+        if (buildSettings.NamesServers())
+            clientApi.Tick();
         if (buildSettings.devBuild && clientApi.UniverseMissingError(false))
             BWLogger.LogWarning("Retreived game event error: 'universe_version_missing'. The " + clientApi.GetGameEventQueueSize()
                                 + " queued game events are kept until the servers know this content version.");
@@ -101,7 +103,16 @@ public class GameServices
 
     public void Destroy() => vsdkService?.Destroy();
 
-    public void AppStart() => clientApi.AppStart();
+    /// <summary>Opens the session with the servers; a build that names none plays offline and says so instead.</summary>
+    public void AppStart()
+    {
+        if (buildSettings.NamesServers())
+            clientApi.AppStart();
+        else
+            BWLogger.LogDebug(OfflineMessage);
+    }
+
+    public const string OfflineMessage = "This build names no game servers: playing offline.";
 
     public bool IsConnected() => clientApi.IsConnected();
 

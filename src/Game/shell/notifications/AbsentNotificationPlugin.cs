@@ -41,6 +41,7 @@ public sealed class AbsentNotificationPlugin : INotificationPlugin
     {
         if (reported) return;
         reported = true;
-        BWLogger.LogWarning("There is no local-notification plugin on this machine: notifications are planned but never shown.");
+        // A desktop has no such plugin by design: worth a line, not a warning.
+        BWLogger.LogDebug("There is no local-notification plugin on this machine: notifications are planned but never shown.");
     }
 }

@@ -1,5 +1,5 @@
 // Stand-in until the menu setup asset carries its unit colours, materials and widget templates: the lookups the
-// unit widgets read, over fixed colours. The asset's own members take precedence over these once it has them.
+// unit and item widgets read, over fixed colours. The asset's own members take precedence over these once it has them.
 using Zorv.Engine;
 using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
@@ -24,6 +24,8 @@ public static class MenuSetupUnitLookups
     {
         public string unitCardBackground => UnitWidgetTemplates.UnitCardBackground;
         public string lockedUnit => UnitWidgetTemplates.LockedUnit;
+        public string icon => ItemIcon.TemplateName;
+        public string itemIconSelect => ItemIconSelect.TemplateName;
 
         public Rgba GetUnitColor(UnitElement element) => Of(element, Rgba.White);
 

@@ -13,6 +13,27 @@ public class UnitProfileMenu : StandInScreen
 
     public void Show() => ShowOnStack(10, false, ModalManager.ModalGroup.SlideUps, UIUtils.Direction.Up);
 
+    /// <summary>The unit shown, and the close callback of the last <see cref="Show(UnitType, VoidFunction?, bool)"/>.</summary>
+    public UnitType? unitType;
+    VoidFunction? onClose;
+
+    public void Show(UnitType unitType, VoidFunction? onClose, bool waitForAbility)
+    {
+        this.unitType = unitType;
+        this.onClose = onClose;
+        Show();
+    }
+
+    public override string Title => unitType != null ? "UnitProfileMenu: " + unitType.data.id : base.Title;
+
+    public override void Hide()
+    {
+        base.Hide();
+        var close = onClose;
+        onClose = null;
+        close?.Invoke();
+    }
+
     public override ModalType GetModalType() => ModalType.Cover;
 
     public static SceneObject BuildTemplate() => Build<UnitProfileMenu>();

@@ -32,13 +32,14 @@ public sealed class LongPoller
     private bool userSessionWarningLogged;
 
     /// <param name="urlPart">The channel service's base followed by "/lp/".</param>
-    public LongPoller(string urlPart, IRoutineStarter routineStarter, IClientSaveData clientSaveData, WebRequestSender requestSender)
+    /// <param name="poll">False for a build without servers: the poller then never checks, polls or warns.</param>
+    public LongPoller(string urlPart, IRoutineStarter routineStarter, IClientSaveData clientSaveData, WebRequestSender requestSender, bool poll = true)
     {
         url = urlPart;
         this.clientSaveData = clientSaveData;
         webSender = new WebSender(routineStarter, requestSender);
         retryTracker = new RetryTracker(routineStarter);
-        routineStarter.StartChildRoutine(DoPoll());
+        if (poll) routineStarter.StartChildRoutine(DoPoll());
     }
 
     /// <summary>Raised once per answer: its body, or no data and a "LONGPOLLING_ERROR".</summary>
