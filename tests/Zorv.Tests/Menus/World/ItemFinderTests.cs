@@ -5,7 +5,7 @@ using Zorv.Tests.Foundation;
 using Zorv.Tests.Progression;
 using Zorv.UserProgress;
 
-namespace Zorv.Tests.Menus.World;
+namespace Zorv.Tests.Menus.Map;
 
 /// <summary>The item finder over a small universe: guaranteed and rolled yields of the second encounter, one row per location, playable rows first.</summary>
 [Collection(FoundationStaticsCollection.Name)]

@@ -7,7 +7,7 @@ using Zorv.Tests.Foundation;
 using Zorv.Tests.Foundation.Global;
 using Zorv.UserProgress;
 
-namespace Zorv.Tests.Menus.World;
+namespace Zorv.Tests.Menus.Map;
 
 /// <summary>
 /// The whole game headless (the development build's global context over the built-in content) with the world

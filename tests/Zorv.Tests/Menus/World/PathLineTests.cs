@@ -3,7 +3,7 @@ using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Menu;
 
-namespace Zorv.Tests.Menus.World;
+namespace Zorv.Tests.Menus.Map;
 
 /// <summary>Path lines between two markers on a headless map: the ribbon's mesh, its bend, its rebuilds and its looks.</summary>
 public sealed class PathLineTests : IDisposable

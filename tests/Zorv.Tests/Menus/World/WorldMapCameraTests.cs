@@ -2,7 +2,7 @@ using System.Numerics;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 
-namespace Zorv.Tests.Menus.World;
+namespace Zorv.Tests.Menus.Map;
 
 /// <summary>The map's camera driven by scripted touches and the wheel: double taps, zoom limits, the edge resistance and pinches.</summary>
 [Collection(FoundationStaticsCollection.Name)]

@@ -1,7 +1,7 @@
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 
-namespace Zorv.Tests.Menus.World;
+namespace Zorv.Tests.Menus.Map;
 
 /// <summary>Taps on the map's plates through scripted touches and the real raycast: which open the pre-game screen.</summary>
 [Collection(FoundationStaticsCollection.Name)]

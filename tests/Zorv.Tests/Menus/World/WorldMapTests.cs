@@ -4,7 +4,7 @@ using Zorv.Engine.Animation;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 
-namespace Zorv.Tests.Menus.World;
+namespace Zorv.Tests.Menus.Map;
 
 /// <summary>The world map over the built-in content: its holders, the next marker, focusing, plates and dungeons.</summary>
 [Collection(FoundationStaticsCollection.Name)]
