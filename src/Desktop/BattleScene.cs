@@ -1,3 +1,4 @@
+using Zorv.Audio;
 using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.Rendering;
@@ -29,6 +30,7 @@ public static class BattleScene
     public static void Build(SceneBuildContext ctx)
     {
         var main = new Main { gameCamera = ctx.Create(RenderUtil.GameCameraName).AddComponent<Camera>() };
+        GlobalMaterialControl.AddTo(ctx.Create(GlobalMaterialControl.ObjectName));
         ctx.Create("Main").AddComponent(main);
     }
 }
