@@ -81,7 +81,7 @@ public sealed class CollectionMenuTests : IDisposable
         rig.runner.Step();
         Assert.False(collection.unitViewRed.GetUnitCard(reds["red_a"])!.unlocked);
 
-        profile.Hide();
+        profile.Hide(true);
         Assert.True(rig.runner.StepUntil(() => collection.grids.ActiveSelf && collection.unitViewRed.unitCards[0].unitType == reds["red_a"]));
         Assert.True(collection.unitViewRed.unitCards[0].unlocked);
     }
