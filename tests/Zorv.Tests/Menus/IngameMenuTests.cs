@@ -76,7 +76,7 @@ public sealed class IngameMenuTests : IDisposable
         pause.Quit();
 
         Assert.False(rig.logic.IsPaused());
-        Assert.Equal(IngameMenu.QuitQuestion, rig.menus.MessagePopup.message!.Value);
+        Assert.Equal(IngameMenu.QuitQuestion, rig.menus.MessagePopup.description!.Value);
         rig.ui.Click("MenuCanvas/messagePopup/Dialog/Ok");
         Assert.Equal(0, rig.logic.playerBoard.GetHp());
     }

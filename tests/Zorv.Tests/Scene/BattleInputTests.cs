@@ -378,7 +378,7 @@ public sealed class BattleInputTests : IDisposable
         Assert.Equal([GameActionType.Select], mouse.RecordTypes);
         Assert.Equal(unit.GetPosition(), mouse.Board.GetUnit(unit.id)!.GetPosition());
         var popup = mouse.scene.main.menuSystems.MessagePopup;
-        Assert.True(popup.IsOpen() && popup.message?.Value == GameHud.EndTurnQuestion, "the button did not take the press");
+        Assert.True(popup.IsOpen() && popup.description?.Value == GameHud.EndTurnQuestion, "the button did not take the press");
     }
 
     [Theory]

@@ -3898,6 +3898,7 @@ internal static class GeneratedContentReaders
             if (r.TokenType == JsonTokenType.EndObject) break;
             if (r.ValueTextEquals("canvas"u8)) { ContentReading.Next(ref r); o.canvas = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("lootDrop"u8)) { ContentReading.Next(ref r); o.lootDrop = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("notificationElement"u8)) { ContentReading.Next(ref r); o.notificationElement = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameHud"u8)) { ContentReading.Next(ref r); o.gameHud = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameModeIntro"u8)) { ContentReading.Next(ref r); o.gameModeIntro = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameVictoryOutro"u8)) { ContentReading.Next(ref r); o.gameVictoryOutro = ContentReading.String(ref r); continue; }
@@ -3938,6 +3939,14 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("pvpTierUpPopup"u8)) { ContentReading.Next(ref r); o.pvpTierUpPopup = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("showUpgradeMenu"u8)) { ContentReading.Next(ref r); o.showUpgradeMenu = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("guildInfoSlideUp"u8)) { ContentReading.Next(ref r); o.guildInfoSlideUp = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("basicPopupContainer"u8)) { ContentReading.Next(ref r); o.basicPopupContainer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopup"u8)) { ContentReading.Next(ref r); o.tutorialPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("storytellingPopup"u8)) { ContentReading.Next(ref r); o.storytellingPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("conversationPopup"u8)) { ContentReading.Next(ref r); o.conversationPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupVignette"u8)) { ContentReading.Next(ref r); o.tutorialPopupVignette = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialContainer"u8)) { ContentReading.Next(ref r); o.tutorialContainer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartStartDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartStartDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartFadeInDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInDelay = ContentReading.Single(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }

@@ -107,7 +107,7 @@ public class IngameMenu : IModal
     public void OnShowSettingsMenu()
     {
         Hide(false);
-        menuSystems?.SettingsMenu.Show();
+        menuSystems?.SettingsMenu.Open(() => Hide(true));
     }
 
     public void Restart()

@@ -12,6 +12,9 @@ public class MenuSetup
     /// <summary>The template of the widget one looted item flies in during a battle.</summary>
     public string lootDrop = "ui_loot_drop";
 
+    /// <summary>One toast row.</summary>
+    public string notificationElement = "notificationElement";
+
     // The screens' templates, one per screen holder.
     public string gameHud = "gameHud";
     public string gameModeIntro = "gameModeIntro";
@@ -53,4 +56,15 @@ public class MenuSetup
     public string pvpTierUpPopup = "pvpTierUpPopup";
     public string showUpgradeMenu = "showUpgradeMenu";
     public string guildInfoSlideUp = "guildInfoSlideUp";
+
+    // The tutorial popups: the frame of a meta tutorial, the three kinds of popup, the vignette and the battle's container.
+    public string basicPopupContainer = "basicPopupContainer";
+    public string tutorialPopup = "tutorialPopup";
+    public string storytellingPopup = "storytellingPopup";
+    public string conversationPopup = "conversationPopup";
+    public string tutorialPopupVignette = "tutorialPopupVignette";
+    public string tutorialContainer = "tutorialContainer";
+    /// <summary>Game seconds before a popup's first bubble fades in, and between the bubbles.</summary>
+    public float tutorialPopupPartStartDelay = 0.2f;
+    public float tutorialPopupPartFadeInDelay = 1.5f;
 }
