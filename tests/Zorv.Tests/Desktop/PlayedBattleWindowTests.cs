@@ -18,7 +18,7 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
     [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn \d+, (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
     private static partial Regex Summary();
 
-    sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving);
+    sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false);
 
     /// <summary>A player of its own, under a folder of its own, so each has a saved state of its own.</summary>
     string NewPlayer(string name) => Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
@@ -33,7 +33,7 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
         Assert.Equal(location, summary.Groups[1].Value);
         Assert.True(File.Exists(replay), run.Output);
         return new Played(replay, summary.Groups[2].Value == "WIN", int.Parse(summary.Groups[3].Value), int.Parse(summary.Groups[6].Value),
-            int.Parse(summary.Groups[7].Value));
+            int.Parse(summary.Groups[7].Value), run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal));
     }
 
     void AssertValidates(Played played)
@@ -57,6 +57,7 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
 
         var first = Play(player, "area1_01", "none", "4");
         Assert.True(first.Won, "the first location was lost");
+        Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
         AssertValidates(first);
 
