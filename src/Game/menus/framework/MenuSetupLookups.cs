@@ -159,8 +159,11 @@ public static class MenuSetupLookups
     static Material? Named(string name, string tint)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        if (!materials.TryGetValue(name, out var material))
-            materials[name] = material = new Material(null, name) { Color = Colour(tint) };
-        return material;
+        lock (materials)
+        {
+            if (!materials.TryGetValue(name, out var material))
+                materials[name] = material = new Material(null, name) { Color = Colour(tint) };
+            return material;
+        }
     }
 }

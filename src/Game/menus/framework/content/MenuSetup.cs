@@ -64,7 +64,7 @@ public class MenuSetup
     // Widgets and parts the screens clone.
     public string storeMenu = "storeMenu";
     public string basecamp = "basecamp";
-    public string icon = "icon";
+    public string icon = "ui_item_icon";
     public string iconWithoutCanvas = "iconWithoutCanvas";
     public string abilityCard = "abilityCard";
     public string selectItemView = "selectItemView";
@@ -79,7 +79,7 @@ public class MenuSetup
     public string basicPopupContainer = "basicPopupContainer";
     public string forcedMove = "forcedMove";
     public string movieOverlayTemplate = "movieOverlayTemplate";
-    public string itemIconSelect = "itemIconSelect";
+    public string itemIconSelect = "ui_item_icon_select";
     public string itemRarityCommon = "itemRarityCommon";
     public string itemRarityRare = "itemRarityRare";
     public string itemRarityLegendary = "itemRarityLegendary";
