@@ -1,3 +1,4 @@
+using Zorv.Audio;
 using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.Rendering;
@@ -9,18 +10,17 @@ namespace Zorv.Desktop;
 
 /// <summary>
 /// The battle scenes the levels name (their background's scene): a game camera and the battle driver, which
-/// takes the global services and starts the battle stored in the hand-over. Until the world map exists, its
-/// scene is the title, so leaving a battle comes back there.
+/// takes the global services and starts the battle stored in the hand-over. Leaving a battle goes back to the world map.
 /// </summary>
 public static class BattleScene
 {
-    /// <summary>Registers every level's battle scene and the world map's stand-in, for the universe in use.</summary>
+    /// <summary>Registers every level's battle scene and the world map, for the universe in use.</summary>
     public static void Register(World world, Universe universe)
     {
         BattleEffectTemplates.Register(world);
         foreach (var scene in SceneNames(universe))
             world.Scenes.Register(scene, Build);
-        world.Scenes.Register(Loader.WorldScene, TitleScene.Build);
+        Program.RegisterWorldScenes(world);
     }
 
     public static IEnumerable<string> SceneNames(Universe universe) =>
@@ -29,6 +29,7 @@ public static class BattleScene
     public static void Build(SceneBuildContext ctx)
     {
         var main = new Main { gameCamera = ctx.Create(RenderUtil.GameCameraName).AddComponent<Camera>() };
+        GlobalMaterialControl.AddTo(ctx.Create(GlobalMaterialControl.ObjectName));
         ctx.Create("Main").AddComponent(main);
     }
 }

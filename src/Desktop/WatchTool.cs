@@ -106,6 +106,7 @@ public static class WatchTool
         {
             main.gameCamera = ctx.Create(RenderUtil.GameCameraName).AddComponent<Camera>();
             main.gameCamera.FieldOfView = CameraFieldOfView;
+            GlobalMaterialControl.AddTo(ctx.Create(GlobalMaterialControl.ObjectName));
             var driver = ctx.Create("Main");
             driver.AddComponent(main);
             driver.AddComponent(watcher);

@@ -5,8 +5,8 @@ using Zorv.Tests.Support;
 namespace Zorv.Tests.Desktop;
 
 /// <summary>
-/// Whole battles played in the real window, from the title's location button to the result and back to the
-/// title, by the executable's scripted player: presses at the cells a bot chooses go through the engine's input
+/// Whole battles played in the real window, from a tap on the location's plate on the world map and the pre-game
+/// screen's play button to the result and back to the map, by the executable's scripted player: presses at the cells a bot chooses go through the engine's input
 /// into the battle's input components. Each replay is then validated by a fresh process.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -46,8 +46,8 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
 
     /// <summary>
     /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the first
-    /// location. Its victory is saved, so the next start of the game shows the title with the second location open,
-    /// which is played from there.
+    /// location. Its victory is saved, so the next start of the game shows the map with the second location open,
+    /// which is played from there once the player has the units its lineup asks for.
     /// </summary>
     [WindowFact]
     public void A_battle_played_with_the_mouse_ends_in_a_result_and_its_replay_validates_headless()
@@ -60,6 +60,7 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
         Assert.True(first.Presses >= first.Actions / 2);
         AssertValidates(first);
 
+        SavedPlayers.CollectTheStoryLineup(player);
         var second = Play(player, "area1_02", "none", "4");
         Assert.True(second.Actions > 10, $"only {second.Actions} actions");
         AssertValidates(second);

@@ -83,6 +83,10 @@ public sealed class FinalHitQueueTests : IDisposable
             "landed 6: queue []",
         }, watch.log.Select(line => line[(line.IndexOf(' ') + 1)..]));
         Assert.True(views.Views.hasStartedVictory);
+        // The second striker, whose strike started the final hit, stays bright under the vignette.
+        var striker = (Zorv.Engine.SceneObject)views.Views.GetUnitView(second)!.GetSceneObject()!;
+        Assert.Equal(RenderUtil.VignetteLayer, striker.Layer);
+        Assert.NotEqual(RenderUtil.VignetteLayer, ((Zorv.Engine.SceneObject)views.Views.GetUnitView(first)!.GetSceneObject()!).Layer);
     }
 
     [Fact]

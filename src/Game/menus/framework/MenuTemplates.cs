@@ -60,6 +60,7 @@ public static class MenuTemplates
         Add(setup.pvpTierUpPopup, PvpTierUpPopup.BuildTemplate);
         Add(setup.showUpgradeMenu, ShowUpgradeMenu.BuildTemplate);
         Add(setup.guildInfoSlideUp, GuildInfoSlideUp.BuildTemplate);
+        Zorv.Tutorials.TutorialTemplates.Register(world, setup);
         // The widgets the screens build themselves from.
         UnitWidgetTemplates.Register(world, null);
         ItemWidgetTemplates.Register(world);

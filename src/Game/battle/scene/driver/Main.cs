@@ -56,6 +56,8 @@ public class Main : Component
     public PostGamePresenter? postGamePresenter;
     public TutorialManager? tutorialManager;
     public InputController? inputController;
+    /// <summary>Measures the frame rate of the first story battle; none in any other.</summary>
+    public Zorv.Tracking.FpsTracker? fpsTracker;
     /// <summary>The battle's menus on the scene's own canvas: the HUD, the banners and the message popup.</summary>
     public MenuSystems? menuSystems;
     public bool started;
@@ -91,6 +93,7 @@ public class Main : Component
     {
         if (!started)
             return;
+        fpsTracker?.Tick(World!.Time.TimeSinceLevelLoad);
         inputController?.Tick();
         gameViews?.Tick();
         tutorialManager?.Tick();
@@ -157,6 +160,7 @@ public class Main : Component
         if (!hideGameHudFromStart)
             hud.Show();
         gameViews!.gameHud = hud;
+        gameViews.victoryOutro = menuSystems.GameVictoryOutro;
     }
 
     /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
@@ -269,8 +273,9 @@ public class Main : Component
         }
         gameLogic.SetActionValidator(tutorialManager);
         inputController?.SetTutorialManager(tutorialManager);
-        menuSystems?.GameHud.StartLevel(values, true, true, gameViews);
+        menuSystems?.GameHud.StartLevel(values, s.userProgression.HasUnlockedMoves(), s.userProgression.HasUnlockedReinforce(), gameViews);
         levelEditorState!.StartLevel(level);
+        TrackLevelStart(location);
 
         var sound = s.soundPlayer;
         if (!cutScene)
@@ -280,6 +285,17 @@ public class Main : Component
         sound?.SetMixerSnapshot(level.levelBackground?.audioMixerSnapshot);
         soundController!.SetTutorialManager(tutorialManager);
         soundController.SetGameRoundValues(values);
+    }
+
+    void TrackLevelStart(Location? location)
+    {
+        var tracking = S.ftueTrackingService;
+        if (tracking == null || location == null)
+            return;
+        if (ReferenceEquals(location, S.universe.standardLocations.firstLocation))
+            fpsTracker = new Zorv.Tracking.FpsTracker(tracking, gameLogic!.gameRoundValues?.level.data.id ?? "", Zorv.Tracking.FpsTracker.FirstBattleStartDelay,
+                Zorv.Tracking.FpsTracker.FirstBattleFrames);
+        tracking.TrackLocationLoaded(location.id, ApplicationModel.encounterIndex);
     }
 
     /// <summary>A recorded battle: its level, units and hero from the record's start state, and its one seed for both generators.</summary>
@@ -416,6 +432,7 @@ public class Main : Component
         if (location == null || level == null)
             return;
         menuSystems?.GameHud.ingameMenu?.Hide();
+        menuSystems?.GameHud.Hide();
         DismissTutorial(false);
         LoadLevel(location, level, ApplicationModel.dungeonLocation, encounterIndex, playerUnits, gameRoundId, seeds.gameplaySeed, seeds.unitLootSeed,
             gameModeSetup);

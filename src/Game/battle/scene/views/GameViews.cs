@@ -46,6 +46,8 @@ public class GameViews : IGameHudViews
     public BoardTouchTargets? touchTargets;
     /// <summary>The battle HUD, whose in-game part hides while the victory sequence runs.</summary>
     public GameHud? gameHud;
+    /// <summary>The banner of the coin flip (and the victory); set by the battle driver with the HUD.</summary>
+    public GameVictoryOutro? victoryOutro;
     public BoardView? playerBoardView;
     public BoardView? enemyBoardView;
     public TileIndicatorViews? tileIndicatorViews;
@@ -306,11 +308,14 @@ public class GameViews : IGameHudViews
         slowMotionScale = SlowMotionTarget(secondsTilHit, impact);
         TimeScaler.Get(world).TweenTo(slowMotionScale, secondsTilHit * 0.5f);
 
-        if (skill?.properties.source != null && !string.IsNullOrEmpty(gameViewSetup.effectRepository.finalHitUnitEffect))
+        if (skill?.properties.source is { } source)
         {
-            var effect = RenderUtil.InstantiateTemplate(world, gameViewSetup.effectRepository.finalHitUnitEffect);
-            if (effect != null)
+            if (!string.IsNullOrEmpty(gameViewSetup.effectRepository.finalHitUnitEffect)
+                && RenderUtil.InstantiateTemplate(world, gameViewSetup.effectRepository.finalHitUnitEffect) is { } effect)
                 effect.Position = target;
+            // The striking unit stays bright under the vignette that comes on next.
+            if (source.listener.GetSceneObject() is SceneObject striker)
+                RenderUtil.SetLayerRecursive(striker, RenderUtil.VignetteLayer);
         }
         globalMaterialController?.SetVignetteEnabled(true);
         gameHud?.EndGame();
@@ -411,6 +416,13 @@ public class GameViews : IGameHudViews
         Hero?.Revive();
         playerDead = false;
         globalMaterialController?.SetVignetteEnabled(false);
+    }
+
+    /// <summary>The coin flip's banner: "YOU START!", or the duel opponent's name and " STARTS!". Nothing raises it yet.</summary>
+    public void OnCoinFlip(Side startingSide)
+    {
+        var opponent = gameLogic.gameRoundValues?.gameModeSetup.pvp?.opponentName ?? "";
+        victoryOutro?.Show(GameVictoryOutro.Event.CoinFlip, GameVictoryOutro.CoinFlipMessage(startingSide, opponent), 0f);
     }
 
     public void OnLocationFailed() => globalMaterialController?.SetVignetteEnabled(false);
