@@ -82,6 +82,21 @@ public sealed class TutorialPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheNextCallbackRunsAfterEachNextModalShows()
+    {
+        var container = Container(Tutorial(Said("first"), Said("second")));
+        var calls = new List<string>();
+        container.Show(() => calls.Add("close"), () => calls.Add("next"));
+
+        runner.StepSeconds(0.5);
+        driver.Click(Bubble + "/CloseButton");
+        runner.StepSeconds(0.5);
+        driver.Click(Bubble + "/CloseButton");
+
+        Assert.Equal(["next", "close"], calls);
+    }
+
+    [Fact]
     public void AnEmptyIdTracksNothingAndAShowPastTheLastModalCallsBackAtOnce()
     {
         var container = Container(Tutorial(Said("only")), id: "");

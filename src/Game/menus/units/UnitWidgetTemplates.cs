@@ -106,7 +106,7 @@ public static class UnitWidgetTemplates
         name.RaycastTarget = false;
         card.nameText = name;
         var power = UiFactory.Text(root, "Power", "", 28f);
-        power.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(200f, 36f), Centre);
+        power.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(200f, 36f), Centre);
         power.Bold = true;
         power.RaycastTarget = false;
         card.powerText = power;
@@ -120,8 +120,11 @@ public static class UnitWidgetTemplates
         bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(200f, 30f), Centre);
         card.miniProgressBar = bar;
 
-        var dot = Box(root, "RedDot", new Rgba(0.9f, 0.15f, 0.15f), new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(30f, 30f), rounded: true);
-        card.redDot = dot.SceneObject.AddComponent<RedDot>();
+        var badge = UiFactory.Rect(root, "RedDot", new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(30f, 30f)).SceneObject;
+        var dot = Box(badge, "Dot", new Rgba(0.9f, 0.15f, 0.15f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), rounded: true);
+        dot.CornerRadius = 15f;
+        dot.SceneObject.SetActive(false);
+        card.redDot = badge.AddComponent<RedDot>();
         var plateGlow = root.CreateChild("BasePlateGlow");
         card.basePlateGlow = plateGlow.AddComponent<Effects>();
         card.basePlateGlow.effects.Add(new Effect { name = Menu.UnitCard.PlateGlowEffect, looping = true, components = { new EffectComponent() } });
