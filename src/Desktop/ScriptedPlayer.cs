@@ -549,8 +549,8 @@ public sealed class ScriptedPlayer : Component
 
     bool DownOnHero()
     {
-        var hero = main!.gameViews?.touchTargets?.ReinforcementButton;
-        return hero != null && Press(ScreenPoint(hero.Position), hit => hit.Tag == BoardTouchTargets.ReinforcementButtonTag);
+        var hero = main!.gameViews?.GetBoardView(Side.Player)?.GetBaselinePresenter().GetHero()?.reinforcementCollider?.SceneObject;
+        return hero != null && Press(ScreenPoint(hero.Position), hit => hit.Tag == Zorv.GameView.PlayerBaselineHero.ReinforcementButtonTag);
     }
 
     /// <summary>Puts the touch down once the intended object is under the point; false while it is not (the camera still moving).</summary>

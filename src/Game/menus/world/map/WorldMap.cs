@@ -126,6 +126,7 @@ public partial class WorldMap : Component
             UpdateLocations(false);
         UpdateDungeon();
         UpdateWorldMenu();
+        HandleKeyboard();
         ProcessMouseInput();
     }
 
