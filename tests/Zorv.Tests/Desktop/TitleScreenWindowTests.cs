@@ -54,6 +54,19 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
         Assert.Contains("Zorv: cannot open the window: " + reason, run.Error);
     }
 
+    /// <summary>A server without GLX is refused before the window library would crash on it.</summary>
+    [WindowFact]
+    public void AServerWithoutGlxExitsWithAClearMessage()
+    {
+        using var noGlx = XvfbDisplay.StartPrivate("-extension", "GLX");
+        Assert.True(noGlx.Display != null, noGlx.Problem);
+
+        var run = DesktopProcess.Run(noGlx.Display, folder, "--frames", "5");
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains("Zorv: cannot open the window: the X display " + noGlx.Display + " has no GLX extension", run.Error);
+    }
+
     private static bool IsNear(Zorv.Engine.Rendering.Color expected, Raylib_cs.Color actual, int tolerance) =>
         Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
 

@@ -52,6 +52,8 @@ public static class DesktopProcess
         info.Environment["ZORV_HOME"] = Path.Combine(workingDirectory, "home");
         // Each frame is one fixed step, so the frames a test counts play the same battle however loaded the machine is.
         info.Environment[Zorv.Desktop.ToolWindow.FixedFrameTimeVariable] = "1";
+        // Four samples a pixel quadruple a software renderer's frame and change no colour a test reads.
+        info.Environment[Zorv.Desktop.ToolWindow.NoMultisamplingVariable] = "1";
         foreach (var (name, value) in environment)
         {
             if (value == null) info.Environment.Remove(name);

@@ -15,9 +15,15 @@ public sealed class XvfbDisplay : IDisposable
 
     private readonly Process? server;
 
-    public XvfbDisplay()
+    public XvfbDisplay() : this(Environment.GetEnvironmentVariable("DISPLAY"), [])
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+    }
+
+    /// <summary>A private Xvfb started with these arguments too (for example "-extension GLX" to take GLX away).</summary>
+    public static XvfbDisplay StartPrivate(params string[] arguments) => new(null, arguments);
+
+    private XvfbDisplay(string? existing, string[] arguments)
+    {
         if (!string.IsNullOrEmpty(existing))
         {
             Display = existing;
@@ -32,7 +38,7 @@ public sealed class XvfbDisplay : IDisposable
         for (var n = FirstDisplay; n <= LastDisplay && Display == null; n++)
         {
             if (!ClaimIfFree(n)) continue;
-            var started = TryStart(xvfb, n);
+            var started = TryStart(xvfb, n, arguments);
             if (started == null) continue;
             server = started;
             Display = $":{n}";
@@ -52,7 +58,7 @@ public sealed class XvfbDisplay : IDisposable
             ? null
             : "window test skipped: no DISPLAY is set and Xvfb is not installed";
 
-    private static Process? TryStart(string xvfb, int n)
+    private static Process? TryStart(string xvfb, int n, string[] arguments)
     {
         var info = new ProcessStartInfo(xvfb)
         {
@@ -63,6 +69,7 @@ public sealed class XvfbDisplay : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
         var process = Process.Start(info);
         if (process == null) return null;
         process.BeginErrorReadLine();

@@ -221,7 +221,7 @@ public class BountyMenu : IModal
         {
             onClose = null;
             Hide();
-            Main.LoadLevel(location, level, null, index, units, roundId, seeds.gameplaySeed, seeds.unitLootSeed, setup);
+            WorldMap.LoadLevel(menuSystems, location, level, null, index, units, roundId, seeds, setup);
         });
     }
 
