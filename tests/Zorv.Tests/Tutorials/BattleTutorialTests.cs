@@ -146,4 +146,43 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.Equal(["area1_02_0"], completed);
         Assert.Equal(["area1_02_1"], skipped);
     }
+
+    [Fact]
+    public void TheTimedHintWaitsFiveSecondsOfPossibleInputHidesASecondLaterAndComesBack()
+    {
+        Play();
+        var hint = Manager.timedMoveHint;
+        var time = mouse.scene.runner.Time;
+        // The player could act during the intro already, so the first hint comes earlier; the cycle after it is whole.
+        Assert.True(mouse.scene.runner.StepUntil(() => hint.showing, 1200));
+        Assert.True(mouse.scene.runner.StepUntil(() => !hint.showing, 1200));
+        double hidden = time.TimeAsDouble;
+        Assert.True(mouse.scene.runner.StepUntil(() => hint.showing, 1200));
+        double shown = time.TimeAsDouble;
+        Assert.True(mouse.scene.runner.StepUntil(() => !hint.showing, 1200));
+
+        Assert.InRange(shown - hidden, 5 - 0.05, 5 + 0.05);
+        Assert.InRange(time.TimeAsDouble - shown, 1 - 0.05, 1 + 0.05);
+        Assert.True(hint.onlyHint);
+    }
+
+    [Fact]
+    public void RefusedPickUpsCountOnceASecond()
+    {
+        var forced = new ForcedMove { type = ForcedMove.Type.EndTurn, turn = 1, move = 1 };
+        tutorial.forcedMoves.Add(forced);
+        Play();
+        var units = mouse.Board.GetAllUnitsSnapshot().Where(u => u.IsSortable()).Take(3).ToList();
+
+        foreach (var unit in units)
+        {
+            Assert.False(Do(GameActionType.Select, unit.GetPosition(), unit.id));
+            mouse.scene.StepSeconds(0.1);
+        }
+
+        Assert.Equal(1, Manager.invalidMove.numInvalidMoves);
+        mouse.scene.StepSeconds(1);
+        Assert.False(Do(GameActionType.Select, units[0].GetPosition(), units[0].id));
+        Assert.True(mouse.scene.runner.StepUntil(() => Manager.dynamicMoveTutorialsShown == 1, 120));
+    }
 }
