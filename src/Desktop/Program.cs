@@ -33,6 +33,8 @@ public static class Program
             return MapShotTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == ContentLoadTool.Flag)
             return ContentLoadTool.Run(args, output, errors);
+        if (DevMenuTool.Asks(args))
+            return DevMenuTool.Run(args, output, errors);
         var timeline = new StartupTimeline();
         timeline.Mark("main");
         var (options, error) = CommandLine.Parse(args);

@@ -2620,6 +2620,13 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("unitStatusMultiplierFrameColor"u8)) { ContentReading.Next(ref r); o.unitStatusMultiplierFrameColor = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("unitStatusMultiplierBackgroundColor"u8)) { ContentReading.Next(ref r); o.unitStatusMultiplierBackgroundColor = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("unitStatusMultiplierTextColor"u8)) { ContentReading.Next(ref r); o.unitStatusMultiplierTextColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("dynamicMoveTutorial"u8)) { ContentReading.Next(ref r); o.dynamicMoveTutorial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("dynamicPlayerTakeDamageTutorial"u8)) { ContentReading.Next(ref r); o.dynamicPlayerTakeDamageTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dynamicEnemyLowHpTutorial"u8)) { ContentReading.Next(ref r); o.dynamicEnemyLowHpTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dynamicMoveCounterTutorial"u8)) { ContentReading.Next(ref r); o.dynamicMoveCounterTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dynamicHeroSpellTutorial1"u8)) { ContentReading.Next(ref r); o.dynamicHeroSpellTutorial1 = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dynamicHeroSpellTutorial2"u8)) { ContentReading.Next(ref r); o.dynamicHeroSpellTutorial2 = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("behaviorTutorials"u8)) { ContentReading.Next(ref r); o.behaviorTutorials = ReadList_List_GameViewSetup_BehaviorTutorial(ref r, s); continue; }
             if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
@@ -3777,6 +3784,20 @@ internal static class GeneratedContentReaders
         return value;
     }
 
+    private static global::System.Collections.Generic.List<global::Zorv.GameScene.GameViewSetup.BehaviorTutorial> ReadList_List_GameViewSetup_BehaviorTutorial(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.GameScene.GameViewSetup.BehaviorTutorial>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_GameViewSetup_BehaviorTutorial(ref r, s));
+        }
+        return list;
+    }
+
     private static void ReadBody_ExperimentConfiguration(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.ExperimentConfiguration o, bool polymorphic)
     {
         var kindSeen = false;
@@ -3939,14 +3960,108 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("pvpTierUpPopup"u8)) { ContentReading.Next(ref r); o.pvpTierUpPopup = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("showUpgradeMenu"u8)) { ContentReading.Next(ref r); o.showUpgradeMenu = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("guildInfoSlideUp"u8)) { ContentReading.Next(ref r); o.guildInfoSlideUp = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("basicPopupContainer"u8)) { ContentReading.Next(ref r); o.basicPopupContainer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("storeMenu"u8)) { ContentReading.Next(ref r); o.storeMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("basecamp"u8)) { ContentReading.Next(ref r); o.basecamp = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("iconWithoutCanvas"u8)) { ContentReading.Next(ref r); o.iconWithoutCanvas = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("abilityCard"u8)) { ContentReading.Next(ref r); o.abilityCard = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectItemView"u8)) { ContentReading.Next(ref r); o.selectItemView = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("questElement"u8)) { ContentReading.Next(ref r); o.questElement = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("questObjectiveElement"u8)) { ContentReading.Next(ref r); o.questObjectiveElement = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("storeElement"u8)) { ContentReading.Next(ref r); o.storeElement = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("tutorialPopup"u8)) { ContentReading.Next(ref r); o.tutorialPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupVignette"u8)) { ContentReading.Next(ref r); o.tutorialPopupVignette = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("storytellingPopup"u8)) { ContentReading.Next(ref r); o.storytellingPopup = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("conversationPopup"u8)) { ContentReading.Next(ref r); o.conversationPopup = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tutorialPopupVignette"u8)) { ContentReading.Next(ref r); o.tutorialPopupVignette = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("tutorialContainer"u8)) { ContentReading.Next(ref r); o.tutorialContainer = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("tutorialPopupPartStartDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartStartDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("basicPopupContainer"u8)) { ContentReading.Next(ref r); o.basicPopupContainer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("forcedMove"u8)) { ContentReading.Next(ref r); o.forcedMove = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("movieOverlayTemplate"u8)) { ContentReading.Next(ref r); o.movieOverlayTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemIconSelect"u8)) { ContentReading.Next(ref r); o.itemIconSelect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemRarityCommon"u8)) { ContentReading.Next(ref r); o.itemRarityCommon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemRarityRare"u8)) { ContentReading.Next(ref r); o.itemRarityRare = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemRarityLegendary"u8)) { ContentReading.Next(ref r); o.itemRarityLegendary = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemRarityEpic"u8)) { ContentReading.Next(ref r); o.itemRarityEpic = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemRarityContainer"u8)) { ContentReading.Next(ref r); o.itemRarityContainer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitCardBackground"u8)) { ContentReading.Next(ref r); o.unitCardBackground = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("lockedUnit"u8)) { ContentReading.Next(ref r); o.lockedUnit = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("rewardItemHolder"u8)) { ContentReading.Next(ref r); o.rewardItemHolder = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("smallUnitProgressBar"u8)) { ContentReading.Next(ref r); o.smallUnitProgressBar = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonFtueTemplate"u8)) { ContentReading.Next(ref r); o.summonFtueTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartFadeInTime"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInTime = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("tutorialPopupPartFadeInDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartStartDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartStartDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartFadeOutTime"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeOutTime = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("rarityColors"u8)) { ContentReading.Next(ref r); o.rarityColors = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("unitGlowColors"u8)) { ContentReading.Next(ref r); o.unitGlowColors = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("encounterDifficultyColors"u8)) { ContentReading.Next(ref r); o.encounterDifficultyColors = ReadList_List_MenuSetup_EncounterDifficultyColor(ref r, s); continue; }
+            if (r.ValueTextEquals("goldLutMaterial"u8)) { ContentReading.Next(ref r); o.goldLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("silverLutMaterial"u8)) { ContentReading.Next(ref r); o.silverLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("bronzeLutMaterial"u8)) { ContentReading.Next(ref r); o.bronzeLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("ironLutMaterial"u8)) { ContentReading.Next(ref r); o.ironLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("crystalLutMaterial"u8)) { ContentReading.Next(ref r); o.crystalLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("redUnitColorLutMaterial"u8)) { ContentReading.Next(ref r); o.redUnitColorLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("purpleUnitColorLutMaterial"u8)) { ContentReading.Next(ref r); o.purpleUnitColorLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("yellowUnitColorLutMaterial"u8)) { ContentReading.Next(ref r); o.yellowUnitColorLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("greenUnitColorLutMaterial"u8)) { ContentReading.Next(ref r); o.greenUnitColorLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("redBackgroundLutMaterial"u8)) { ContentReading.Next(ref r); o.redBackgroundLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("blueBackgroundLutMaterial"u8)) { ContentReading.Next(ref r); o.blueBackgroundLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("purpleBackgroundLutMaterial"u8)) { ContentReading.Next(ref r); o.purpleBackgroundLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("redBackgroundMaterial"u8)) { ContentReading.Next(ref r); o.redBackgroundMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("blueBackgroundMaterial"u8)) { ContentReading.Next(ref r); o.blueBackgroundMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("guildBackgroundMaterial"u8)) { ContentReading.Next(ref r); o.guildBackgroundMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("purpleBackgroundMaterial"u8)) { ContentReading.Next(ref r); o.purpleBackgroundMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("goldBaseImage"u8)) { ContentReading.Next(ref r); o.goldBaseImage = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("silverBaseImage"u8)) { ContentReading.Next(ref r); o.silverBaseImage = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("bronzeBaseImage"u8)) { ContentReading.Next(ref r); o.bronzeBaseImage = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("ironBaseImage"u8)) { ContentReading.Next(ref r); o.ironBaseImage = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNumberNormalColorGreen"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNumberNormalColorRed"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNumberNormalColorYellow"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNumberNormalColorPurple"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitColorGreen"u8)) { ContentReading.Next(ref r); o.unitColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitColorRed"u8)) { ContentReading.Next(ref r); o.unitColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitColorYellow"u8)) { ContentReading.Next(ref r); o.unitColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitColorPurple"u8)) { ContentReading.Next(ref r); o.unitColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderTextColorGreen"u8)) { ContentReading.Next(ref r); o.unitHeaderTextColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderOutlineTextColorGreen"u8)) { ContentReading.Next(ref r); o.unitHeaderOutlineTextColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderTextColorRed"u8)) { ContentReading.Next(ref r); o.unitHeaderTextColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderOutlineTextColorRed"u8)) { ContentReading.Next(ref r); o.unitHeaderOutlineTextColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderTextColorYellow"u8)) { ContentReading.Next(ref r); o.unitHeaderTextColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderOutlineTextColorYellow"u8)) { ContentReading.Next(ref r); o.unitHeaderOutlineTextColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderTextColorPurple"u8)) { ContentReading.Next(ref r); o.unitHeaderTextColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderOutlineTextColorPurple"u8)) { ContentReading.Next(ref r); o.unitHeaderOutlineTextColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGTopColorGreen"u8)) { ContentReading.Next(ref r); o.summonBGTopColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGMiddleColorGreen"u8)) { ContentReading.Next(ref r); o.summonBGMiddleColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGBottomColorGreen"u8)) { ContentReading.Next(ref r); o.summonBGBottomColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGTopColorRed"u8)) { ContentReading.Next(ref r); o.summonBGTopColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGMiddleColorRed"u8)) { ContentReading.Next(ref r); o.summonBGMiddleColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGBottomColorRed"u8)) { ContentReading.Next(ref r); o.summonBGBottomColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGTopColorYellow"u8)) { ContentReading.Next(ref r); o.summonBGTopColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGMiddleColorYellow"u8)) { ContentReading.Next(ref r); o.summonBGMiddleColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGBottomColorYellow"u8)) { ContentReading.Next(ref r); o.summonBGBottomColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGTopColorPurple"u8)) { ContentReading.Next(ref r); o.summonBGTopColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGMiddleColorPurple"u8)) { ContentReading.Next(ref r); o.summonBGMiddleColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGBottomColorPurple"u8)) { ContentReading.Next(ref r); o.summonBGBottomColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("redLockedStoneColor"u8)) { ContentReading.Next(ref r); o.redLockedStoneColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("purpleLockedStoneColor"u8)) { ContentReading.Next(ref r); o.purpleLockedStoneColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("greenLockedStoneColor"u8)) { ContentReading.Next(ref r); o.greenLockedStoneColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("yellowLockedStoneColor"u8)) { ContentReading.Next(ref r); o.yellowLockedStoneColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBackgroundColorGreen"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBackgroundColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBlurColorGreen"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBlurColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotFrameColorGreen"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotFrameColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBackgroundColorPurple"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBackgroundColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBlurColorPurple"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBlurColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotFrameColorPurple"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotFrameColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBackgroundColorRed"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBackgroundColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBlurColorRed"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBlurColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotFrameColorRed"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotFrameColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBackgroundColorYellow"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBackgroundColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBlurColorYellow"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBlurColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotFrameColorYellow"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotFrameColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitRaceNames"u8)) { ContentReading.Next(ref r); o.unitRaceNames = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("rarityName"u8)) { ContentReading.Next(ref r); o.rarityName = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("unitRoleName"u8)) { ContentReading.Next(ref r); o.unitRoleName = ReadList_List_String(ref r, s); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
@@ -4883,6 +4998,15 @@ internal static class GeneratedContentReaders
         }
     }
 
+    private static global::Zorv.GameScene.GameViewSetup.BehaviorTutorial Read_GameViewSetup_BehaviorTutorial(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.GameScene.GameViewSetup.BehaviorTutorial();
+        ReadBody_GameViewSetup_BehaviorTutorial(ref r, s, value, false);
+        return value;
+    }
+
     private static global::System.Collections.Generic.List<global::Zorv.Content.Experiment> ReadList_List_Experiment(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -4911,6 +5035,20 @@ internal static class GeneratedContentReaders
         var value = new global::System.Numerics.Vector3();
         ReadBody_Vector3(ref r, s, ref value, false);
         return value;
+    }
+
+    private static global::System.Collections.Generic.List<global::Zorv.Menu.MenuSetup.EncounterDifficultyColor> ReadList_List_MenuSetup_EncounterDifficultyColor(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.Menu.MenuSetup.EncounterDifficultyColor>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_MenuSetup_EncounterDifficultyColor(ref r, s));
+        }
+        return list;
     }
 
     private static global::Zorv.Content.EnergyTable Read_EnergyTable(ref Utf8JsonReader r, ContentReading s)
@@ -5649,6 +5787,20 @@ internal static class GeneratedContentReaders
         return list;
     }
 
+    private static void ReadBody_GameViewSetup_BehaviorTutorial(ref Utf8JsonReader r, ContentReading s, global::Zorv.GameScene.GameViewSetup.BehaviorTutorial o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
     private static global::Zorv.Content.Experiment Read_Experiment(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -5685,6 +5837,15 @@ internal static class GeneratedContentReaders
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
+    }
+
+    private static global::Zorv.Menu.MenuSetup.EncounterDifficultyColor Read_MenuSetup_EncounterDifficultyColor(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Menu.MenuSetup.EncounterDifficultyColor();
+        ReadBody_MenuSetup_EncounterDifficultyColor(ref r, s, value, false);
+        return value;
     }
 
     private static void ReadBody_EnergyTable(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.EnergyTable o, bool polymorphic)
@@ -6279,6 +6440,20 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("assignableFromClient"u8)) { ContentReading.Next(ref r); o.assignableFromClient = ContentReading.Boolean(ref r); continue; }
             if (r.ValueTextEquals("version"u8)) { ContentReading.Next(ref r); o.version = ContentReading.Int32(ref r); continue; }
             if (r.ValueTextEquals("groups"u8)) { ContentReading.Next(ref r); o.groups = ReadList_List_ExperimentGroup(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_MenuSetup_EncounterDifficultyColor(ref Utf8JsonReader r, ContentReading s, global::Zorv.Menu.MenuSetup.EncounterDifficultyColor o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("masteryLevelDiff"u8)) { ContentReading.Next(ref r); o.masteryLevelDiff = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("color"u8)) { ContentReading.Next(ref r); o.color = ContentReading.String(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
@@ -7817,6 +7992,7 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Game.Loot.ItemAmount)] = Walk_ItemAmount,
         [typeof(global::Zorv.Content.BountyTier)] = Walk_BountyTier,
         [typeof(global::Zorv.Content.PvpTier)] = Walk_PvpTier,
+        [typeof(global::Zorv.GameScene.GameViewSetup.BehaviorTutorial)] = Walk_GameViewSetup_BehaviorTutorial,
         [typeof(global::Zorv.Content.EnergyTable)] = Walk_EnergyTable,
         [typeof(global::Zorv.Content.Product)] = Walk_Product,
         [typeof(global::Zorv.Content.SimpleLock)] = Walk_SimpleLock,
@@ -7834,6 +8010,7 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Content.LevelRestrictions)] = Walk_LevelRestrictions,
         [typeof(global::Zorv.Game.Loot.LootReward)] = Walk_LootReward,
         [typeof(global::Zorv.Content.Experiment)] = Walk_Experiment,
+        [typeof(global::Zorv.Menu.MenuSetup.EncounterDifficultyColor)] = Walk_MenuSetup_EncounterDifficultyColor,
         [typeof(global::Zorv.Content.IntroSetup.Dialog)] = Walk_IntroSetup_Dialog,
         [typeof(global::Zorv.Content.Universe.GuildDonationLevel)] = Walk_Universe_GuildDonationLevel,
         [typeof(global::Zorv.Content.Universe.TutorialLocation)] = Walk_Universe_TutorialLocation,
@@ -8590,6 +8767,12 @@ internal static class GeneratedContentWalks
         if (o.redUnitColor is { } v6) resolver.WalkField(v6, path, "redUnitColor", walk);
         if (o.yellowUnitColor is { } v7) resolver.WalkField(v7, path, "yellowUnitColor", walk);
         if (o.purpleUnitColor is { } v8) resolver.WalkField(v8, path, "purpleUnitColor", walk);
+        if (o.dynamicPlayerTakeDamageTutorial is { } v9 && resolver.Field(v9, path, "dynamicPlayerTakeDamageTutorial", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a9)) o.dynamicPlayerTakeDamageTutorial = (global::Zorv.Tutorials.Tutorial)a9;
+        if (o.dynamicEnemyLowHpTutorial is { } v10 && resolver.Field(v10, path, "dynamicEnemyLowHpTutorial", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a10)) o.dynamicEnemyLowHpTutorial = (global::Zorv.Tutorials.Tutorial)a10;
+        if (o.dynamicMoveCounterTutorial is { } v11 && resolver.Field(v11, path, "dynamicMoveCounterTutorial", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a11)) o.dynamicMoveCounterTutorial = (global::Zorv.Tutorials.Tutorial)a11;
+        if (o.dynamicHeroSpellTutorial1 is { } v12 && resolver.Field(v12, path, "dynamicHeroSpellTutorial1", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a12)) o.dynamicHeroSpellTutorial1 = (global::Zorv.Tutorials.Tutorial)a12;
+        if (o.dynamicHeroSpellTutorial2 is { } v13 && resolver.Field(v13, path, "dynamicHeroSpellTutorial2", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a13)) o.dynamicHeroSpellTutorial2 = (global::Zorv.Tutorials.Tutorial)a13;
+        if (o.behaviorTutorials is { } v14) resolver.WalkField(v14, path, "behaviorTutorials", walk);
     }
 
     private static void Walk_ExperimentConfiguration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
@@ -8611,6 +8794,12 @@ internal static class GeneratedContentWalks
     private static void Walk_MenuSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Menu.MenuSetup)target;
+        if (o.rarityColors is { } v1) resolver.WalkField(v1, path, "rarityColors", walk);
+        if (o.unitGlowColors is { } v2) resolver.WalkField(v2, path, "unitGlowColors", walk);
+        if (o.encounterDifficultyColors is { } v3) resolver.WalkField(v3, path, "encounterDifficultyColors", walk);
+        if (o.unitRaceNames is { } v4) resolver.WalkField(v4, path, "unitRaceNames", walk);
+        if (o.rarityName is { } v5) resolver.WalkField(v5, path, "rarityName", walk);
+        if (o.unitRoleName is { } v6) resolver.WalkField(v6, path, "unitRoleName", walk);
     }
 
     private static void Walk_SoundSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
@@ -9105,6 +9294,12 @@ internal static class GeneratedContentWalks
         if (o.reward is { } v1 && resolver.Field(v1, path, "reward", typeof(global::Zorv.Game.Loot.ChestReward), walk, out var a1)) o.reward = (global::Zorv.Game.Loot.ChestReward)a1;
     }
 
+    private static void Walk_GameViewSetup_BehaviorTutorial(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameScene.GameViewSetup.BehaviorTutorial)target;
+        if (o.value is { } v1 && resolver.Field(v1, path, "value", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a1)) o.value = (global::Zorv.Tutorials.Tutorial)a1;
+    }
+
     private static void Walk_EnergyTable(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Content.EnergyTable)target;
@@ -9211,6 +9406,11 @@ internal static class GeneratedContentWalks
     {
         var o = (global::Zorv.Content.Experiment)target;
         if (o.groups is { } v1) resolver.WalkField(v1, path, "groups", walk);
+    }
+
+    private static void Walk_MenuSetup_EncounterDifficultyColor(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Menu.MenuSetup.EncounterDifficultyColor)target;
     }
 
     private static void Walk_IntroSetup_Dialog(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)

@@ -139,6 +139,7 @@ public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier, Zorv.
         layout.Spacing = 12f;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = true;
         root.AddComponent(new NotificationView { notificationGroup = group });
         return root;
     }

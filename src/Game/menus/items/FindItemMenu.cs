@@ -101,7 +101,7 @@ public class FindItemMenu : IModal
         var menu = new FindItemMenu
         {
             content = list,
-            stingerPopup = frame.AddComponent(new StingerPopUp { stinger = pointer.SceneObject }),
+            stingerPopup = frame.AddComponent(new StingerPopUp { stinger = pointer.RectTransform, popup = frameImage.RectTransform }),
             noHitsRoot = none.SceneObject,
         };
         root.AddComponent(menu);

@@ -141,7 +141,7 @@ public class UnitSelectMenu : IModal
         var pointer = UiFactory.Image(frame, "Stinger", new Rgba(0.1f, 0.11f, 0.16f, 0.96f), new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(44f, 44f));
         pointer.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         pointer.RaycastTarget = false;
-        var stinger = frame.AddComponent(new StingerPopUp { stinger = pointer.SceneObject });
+        var stinger = frame.AddComponent(new StingerPopUp { stinger = pointer.RectTransform, popup = frameImage.RectTransform });
         var grid = UiFactory.Rect(frame, "Grid").SceneObject;
         var layout = grid.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 16f;

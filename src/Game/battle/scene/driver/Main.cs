@@ -99,7 +99,17 @@ public class Main : Component
         tutorialManager?.Tick();
     }
 
-    protected override void OnDestroyed() => Destroy();
+    protected override void OnDestroyed()
+    {
+        Destroy();
+        // The global menus outlive the scene: its HUD and banners must not stay over the next one.
+        if (menuSystems != null && menuSystems == services?.menuSystems)
+        {
+            menuSystems.GameHud.Hide();
+            menuSystems.ModeIntro.Hide();
+            menuSystems.GameVictoryOutro.Hide();
+        }
+    }
 
     // ---- the graph ----
 
@@ -134,11 +144,14 @@ public class Main : Component
             s.userProgression.guildProgression?.SetPollingEnabled(false);
     }
 
-    /// <summary>The battle HUD of the scene's menus, bound to the new graph and shown unless the scene hides it from the start.</summary>
+    /// <summary>
+    /// The battle HUD of the global menus (of the scene's own over a canvas of its own without them), bound to the new
+    /// graph and shown unless the scene hides it from the start.
+    /// </summary>
     void BuildHud()
     {
         var s = S;
-        menuSystems ??= new MenuSystems(UiFactory.CreateCanvas(World!, "MenuCanvas"), s.settings, s.soundPlayer ?? new SoundPlayer(), s.soundSetup,
+        menuSystems ??= s.menuSystems ?? new MenuSystems(UiFactory.CreateCanvas(World!, "MenuCanvas"), s.settings, s.soundPlayer ?? new SoundPlayer(), s.soundSetup,
             s.tweakValues, s.gameViewSetup, s.universe);
         var hud = menuSystems.GameHud;
         hud.Init(gameLogic!, gameCommander!);
@@ -255,7 +268,20 @@ public class Main : Component
         var tutorial = cutScene || ((level.data.trainingLevel || firstVisit) && !replayManager.IsPlaying()) ? level.tutorial : null;
         if (!replay && !cutScene && !ApplicationModel.testMode)
         {
-            tutorialManager = new TutorialManager(tutorial, gameLogic, s.tweakValues);
+            tutorialManager = new TutorialManager(tutorial, gameLogic, s.tweakValues, new TutorialManager.TutorialServices
+            {
+                gameViewSetup = s.gameViewSetup,
+                userProgressionData = s.userProgression.userProgressionData,
+                soundPlayer = s.soundPlayer,
+                soundSetup = s.soundSetup,
+                menuSystems = menuSystems,
+                settings = s.settings,
+                location = location,
+                levelId = level.data.id ?? "",
+                world = World,
+                tracking = s.tutorialTracking ?? (s.ftueTrackingService is { } ftue
+                    ? new TutorialTracking(ftue.TrackTutorialComplete, ftue.TrackTutorialSkipped) : TutorialTracking.None),
+            });
             tutorialManager.LevelStart();
         }
         gameLogic.SetActionValidator(tutorialManager);

@@ -43,7 +43,6 @@ public class GameViews : IGameHudViews
     public readonly World world;
     readonly Action<IEnumerator> startChildRoutine;
     public CoordinateConverter? coordinateConverter;
-    public BoardTouchTargets? touchTargets;
     /// <summary>The battle HUD, whose in-game part hides while the victory sequence runs.</summary>
     public GameHud? gameHud;
     /// <summary>The banner of the coin flip (and the victory); set by the battle driver with the HUD.</summary>
@@ -437,7 +436,6 @@ public class GameViews : IGameHudViews
         coordinateConverter = new CoordinateConverter(
             new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), playerBoard.boardOffset),
             new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), enemyBoard.boardOffset), tweakValues);
-        touchTargets = BoardTouchTargets.Create(world, playerBoard, enemyBoard, coordinateConverter);
         tileIndicatorViews = new TileIndicatorViews(this, gameViewSetup, coordinateConverter);
         DestroyAttackViews();
         playerBoardView = new BoardView(this, gameLogic, gameLogic.playerBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
@@ -466,7 +464,8 @@ public class GameViews : IGameHudViews
             friendlyUnitViews[unit] = view;
     }
 
-    public SceneObject? PlayerGridRightLine => touchTargets?.PlayerGridRightLine;
+    /// <summary>The right side line of the player's grid, which the HUD's moves counter sits beside.</summary>
+    public SceneObject? PlayerGridRightLine => playerBoardView?.GetGridView()?.rightLine;
 
     const int SlotSearchDepth = 4;
 
@@ -474,8 +473,6 @@ public class GameViews : IGameHudViews
     public bool GetBoardPosition(SceneObject? slot, Side side, out Vector2i cell)
     {
         cell = Vector2i.Zero;
-        if (touchTargets != null && touchTargets.GetBoardPosition(slot, side, out cell))
-            return true;
         // A board view's slot, or its tile, whose touch box sits a level or two below the slot.
         var view = GetBoardView(side);
         for (int depth = 0; slot != null && depth < SlotSearchDepth; slot = slot.Parent, depth++)
@@ -521,8 +518,6 @@ public class GameViews : IGameHudViews
         tileIndicatorViews = null;
         hasStartedVictory = false;
         queuedFaceDamage = 0;
-        touchTargets?.SceneObject.Destroy();
-        touchTargets = null;
         foreach (var view in unitViews.Values)
             view.Unsubscribe();
         unitViews.Clear();
