@@ -56,6 +56,8 @@ public sealed class ScriptedPlayer : Component
     public GameEndData? result;
     public int presses, pressesWhileMoving, gestures, refusedGestures;
     public string? failure;
+    /// <summary>The post-game screens the player left on its way back to the map.</summary>
+    public bool resultScreenShown, levelFailedShown;
     /// <summary>The frame in which the last press was put down; the battle's input reads it in the frame after.</summary>
     public int lastPressFrame = -1;
 
@@ -116,6 +118,8 @@ public sealed class ScriptedPlayer : Component
             case Stage.Returning:
                 if (OnTheMap)
                     stage = Stage.Done;
+                else
+                    LeaveThePostGameScreens();
                 break;
         }
     }
@@ -222,6 +226,28 @@ public sealed class ScriptedPlayer : Component
         aimFrames = 0;
         TapWidget(play.SceneObject);
         return true;
+    }
+
+    /// <summary>The result screen's continue button once it shows, or the level-failed screen's close button, as a person leaves them.</summary>
+    void LeaveThePostGameScreens()
+    {
+        var menus = Globals.GetDontCreate()?.menuSystems;
+        if (menus == null)
+            return;
+        if (menus.PostGameMenu is { } result && result.IsOpen() && result.continueButton is { SceneObject.ActiveInHierarchy: true, Interactable: true } next
+            && !UIUtils.IsHiding(result))
+        {
+            resultScreenShown = true;
+            TapWidget(next.SceneObject);
+            Gesture(() => { wait = 10; return true; });
+        }
+        else if (menus.LevelFailedMenu is { } failed && failed.isOpen && failed.SceneObject.FindInTree("Close") is { ActiveInHierarchy: true } close
+                 && !UIUtils.IsHiding(failed))
+        {
+            levelFailedShown = true;
+            TapWidget(close);
+            Gesture(() => { wait = 10; return true; });
+        }
     }
 
     void FindBattle()
@@ -659,6 +685,8 @@ public sealed class ScriptedPlayer : Component
         var outcome = result != null ? ReplayValidator2.ResultText(result) : "UNFINISHED";
         return FormattableString.Invariant(
             $"Zorv: played {locationId} with the mouse: {outcome} at turn {main?.gameLogic?.GetTurn() ?? 0}, {replay?.record.Count ?? 0} actions, ")
-            + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled");
+            + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled")
+            + (resultScreenShown ? "; left the result screen by its continue button" : "")
+            + (levelFailedShown ? "; left the level-failed screen by its close button" : "");
     }
 }

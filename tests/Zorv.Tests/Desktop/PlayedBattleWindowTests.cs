@@ -16,7 +16,7 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn \d+, (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
     private static partial Regex Summary();
 
-    public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving);
+    public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false);
 
     /// <summary>A player of its own, under a folder of its own, so each has a saved state of its own.</summary>
     public string NewPlayer(string name) => Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
@@ -31,7 +31,7 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
         Assert.Equal(location, summary.Groups[1].Value);
         Assert.True(File.Exists(replay), run.Output);
         return new Played(replay, summary.Groups[2].Value == "WIN", int.Parse(summary.Groups[3].Value), int.Parse(summary.Groups[6].Value),
-            int.Parse(summary.Groups[7].Value));
+            int.Parse(summary.Groups[7].Value), run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal));
     }
 
     public void AssertValidates(Played played)
@@ -70,6 +70,7 @@ public sealed class PlayedBattleWindowTests : IDisposable
 
         var first = battles.Play(player, "area1_01", "none", "4");
         Assert.True(first.Won, "the first location was lost");
+        Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
         battles.AssertValidates(first);
 

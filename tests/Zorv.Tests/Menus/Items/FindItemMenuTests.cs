@@ -12,7 +12,18 @@ namespace Zorv.Tests.Menus.Items;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class FindItemMenuTests : IDisposable
 {
-    readonly UnitMenuRig rig = new();
+    readonly UnitMenuRig rig = new(k =>
+    {
+        // Five places whose second encounter pays knight stones, 1 to 5 of them.
+        for (int i = 1; i <= 5; i++)
+        {
+            var place = Place("place" + i, "Place " + i);
+            var reward = new Zorv.Game.Loot.EncounterReward();
+            reward.lootReward.guaranteed.Add(new Zorv.Game.Loot.ItemAmount(k.KnightStone, 6 - i));
+            place.encounters!.encounters[1].reward = reward;
+            k.Universe.locations.Add(place);
+        }
+    });
     readonly MenuSystems menus;
     readonly FindItemMenu menu;
 
@@ -53,10 +64,28 @@ public sealed class FindItemMenuTests : IDisposable
     }
 
     [Fact]
+    public void An_item_won_in_five_playable_places_lists_the_finders_first_three()
+    {
+        foreach (var location in rig.kit.Universe.locations)
+            rig.kit.Data.GetOrCreateLocationProgress(location.id, false).SetCompleted(0);
+        var expected = new List<FindItemResult>();
+        ItemFinder.FindLocationsWithItem(rig.kit.KnightStone.id, rig.kit.Universe.locations, expected, rig.Progression);
+        Assert.Equal(5, expected.Count(r => r.userCanPlay));
+
+        menu.Show(rig.kit.KnightStone.id, null, _ => { }, null);
+        rig.runner.Step();
+
+        var rows = menu.content!.Children.Select(c => c.GetComponent<FindItemLocation>()!).ToList();
+        Assert.Equal(expected.Take(3).Select(r => r.location.id), rows.Select(r => r.findItemResult!.location.id));
+        Assert.All(rows, r => Assert.EndsWith(" Medium", r.yieldText!.Value));
+        Assert.False(menu.noHitsRoot!.ActiveSelf);
+    }
+
+    [Fact]
     public void Nothing_found_still_opens_the_menu_with_its_note_and_every_hide_tells_the_caller()
     {
         int closed = 0;
-        menu.Show(rig.kit.KnightStone.id, null, _ => { }, () => closed++);
+        menu.Show(rig.kit.ArcherStone.id, null, _ => { }, () => closed++);
         Assert.True(menu.IsOpen());
         Assert.True(menu.noHitsRoot!.ActiveSelf);
         Assert.Empty(menu.content!.Children);
