@@ -29,6 +29,8 @@ public static class Program
             return LootShotTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == ContentLoadTool.Flag)
             return ContentLoadTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == ResizeWindowTool.Flag)
+            return ResizeWindowTool.Run(args, output, errors);
         var timeline = new StartupTimeline();
         timeline.Mark("main");
         var (options, error) = CommandLine.Parse(args);
@@ -62,7 +64,8 @@ public static class Program
         // The content is read while the window opens; the boot scene waits for it.
         var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));
         new LocalizationService(ContentLoader.DefaultContentRoot).Install();
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv" }, out var windowError);
+        using var gameWindow = GameWindow.Open("Zorv", out var windowError);
+        var window = gameWindow?.Window;
         if (window == null)
         {
             errors.WriteLine($"Zorv: cannot open the window: {windowError}");

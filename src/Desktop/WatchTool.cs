@@ -53,7 +53,8 @@ public static class WatchTool
             return 2;
         }
 
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv: " + location.id }, out var windowError);
+        using var gameWindow = GameWindow.Open("Zorv: " + location.id, out var windowError);
+        var window = gameWindow?.Window;
         if (window == null)
         {
             errors.WriteLine($"Zorv: cannot open the window: {windowError}");
@@ -100,8 +101,7 @@ public static class WatchTool
         var watcher = new BattleWatcher { main = main, bot = bot };
         world.Scenes.Register(SceneName, ctx =>
         {
-            main.gameCamera = ctx.Create(RenderUtil.GameCameraName).AddComponent<Camera>();
-            main.gameCamera.FieldOfView = CameraFieldOfView;
+            main.gameCamera = BattleScene.BattleCamera(ctx);
             var driver = ctx.Create("Main");
             driver.AddComponent(main);
             driver.AddComponent(watcher);

@@ -38,8 +38,63 @@ internal static class X11Display
         }
     }
 
+    /// <summary>
+    /// The part of the screen a window manager leaves to windows (its _NET_WORKAREA: the screen less panels and
+    /// docks), or null without a window manager that publishes one.
+    /// </summary>
+    public static ScreenRect? WorkArea()
+    {
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero) return null;
+            try
+            {
+                var atom = XInternAtom(display, "_NET_WORKAREA", true);
+                if (atom == 0) return null;
+                const nuint cardinal = 6;
+                if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, false, cardinal, out _, out var format, out var items, out _,
+                        out var data) != 0 || data == IntPtr.Zero)
+                    return null;
+                try
+                {
+                    if (format != 32 || items < 4) return null;
+                    // Xlib hands 32-bit items out as C longs.
+                    int Item(int i) => (int)Marshal.ReadIntPtr(data, i * IntPtr.Size);
+                    var area = new ScreenRect(Item(0), Item(1), Item(2), Item(3));
+                    return area.Width > 0 && area.Height > 0 ? area : null;
+                }
+                finally
+                {
+                    XFree(data);
+                }
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     [DllImport(Xlib)]
     private static extern int XInitThreads();
+
+    [DllImport(Xlib)]
+    private static extern nuint XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, bool onlyIfExists);
+
+    [DllImport(Xlib)]
+    private static extern nuint XDefaultRootWindow(IntPtr display);
+
+    [DllImport(Xlib)]
+    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, bool delete, nuint type,
+        out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
+
+    [DllImport(Xlib)]
+    private static extern int XFree(IntPtr data);
 
     [DllImport(Xlib)]
     private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);

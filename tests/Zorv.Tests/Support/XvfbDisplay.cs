@@ -14,15 +14,27 @@ public sealed class XvfbDisplay : IDisposable
     private const int LastDisplay = 120;
 
     private readonly Process? server;
+    private readonly string screen = "1280x1024";
 
-    public XvfbDisplay()
+    public XvfbDisplay() : this(null)
+    {
+    }
+
+    /// <summary>
+    /// A display whose screen has the given size: always a private Xvfb, since a test that needs a screen
+    /// size cannot use the one in DISPLAY.
+    /// </summary>
+    public static XvfbDisplay WithScreen(int screenWidth, int screenHeight) => new($"{screenWidth}x{screenHeight}");
+
+    private XvfbDisplay(string? screen)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (screen == null && !string.IsNullOrEmpty(existing))
         {
             Display = existing;
             return;
         }
+        this.screen = screen ?? "1280x1024";
         var xvfb = FindXvfb();
         if (xvfb == null)
         {
@@ -32,7 +44,7 @@ public sealed class XvfbDisplay : IDisposable
         for (var n = FirstDisplay; n <= LastDisplay && Display == null; n++)
         {
             if (!ClaimIfFree(n)) continue;
-            var started = TryStart(xvfb, n);
+            var started = TryStart(xvfb, n, this.screen);
             if (started == null) continue;
             server = started;
             Display = $":{n}";
@@ -52,13 +64,13 @@ public sealed class XvfbDisplay : IDisposable
             ? null
             : "window test skipped: no DISPLAY is set and Xvfb is not installed";
 
-    private static Process? TryStart(string xvfb, int n)
+    private static Process? TryStart(string xvfb, int n, string screen)
     {
         var info = new ProcessStartInfo(xvfb)
         {
             // Without -noreset the server resets whenever its last client leaves, and refuses connections meanwhile: the
             // window check's own connection, closed just before the window library opens its own, would set that off.
-            ArgumentList = { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
+            ArgumentList = { $":{n}", "-screen", "0", screen + "x24", "-nolisten", "tcp", "-noreset" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
