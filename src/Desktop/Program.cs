@@ -31,6 +31,8 @@ public static class Program
             return ContentLoadTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == ResizeWindowTool.Flag)
             return ResizeWindowTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == QuestionShotTool.Flag)
+            return QuestionShotTool.Run(args, output, errors);
         var timeline = new StartupTimeline();
         timeline.Mark("main");
         var (options, error) = CommandLine.Parse(args);

@@ -48,19 +48,26 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden until placed: the screen can only be asked about once the window library runs.
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        // The X display tells the screen before the window exists, so the window opens at its size at once and its
+        // first frame has it; elsewhere the monitor is asked once the window library runs.
+        var placement = OperatingSystem.IsLinux() && X11Display.WorkArea() is { } area ? PlacementFor(options, area) : (ScreenRect?)null;
+        Raylib.InitWindow(placement?.Width ?? Math.Max(1, options.Width > 0 ? options.Width : 540),
+            placement?.Height ?? Math.Max(1, options.Height > 0 ? options.Height : 960), options.Title);
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be created (no usable display or OpenGL driver)";
             return null;
         }
         isOpen = true;
-        Place(PlacementFor(options, WorkArea()));
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (placement == null)
+        {
+            placement = PlacementFor(options, WorkArea());
+            Raylib.SetWindowSize(placement.Value.Width, placement.Value.Height);
+        }
+        Raylib.SetWindowPosition(placement.Value.X, placement.Value.Y);
         // Escape belongs to the game (back buttons, menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.TargetFps > 0) Raylib.SetTargetFPS(options.TargetFps);
@@ -77,7 +84,7 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>The part of the screen windows may take: the window manager's work area, else the whole monitor.</summary>
+    /// <summary>The part of the screen windows may take: the window manager's work area, else the whole monitor (asked once a window is open).</summary>
     public static ScreenRect WorkArea()
     {
         if (OperatingSystem.IsLinux() && X11Display.WorkArea() is { } area) return area;
@@ -97,12 +104,6 @@ public sealed class DesktopWindow : IDisposable
             return WindowPlacement.Restore(new ScreenRect(workArea.X + (workArea.Width - options.Width) / 2,
                 workArea.Y + (workArea.Height - options.Height) / 2, options.Width, options.Height), workArea);
         return WindowPlacement.Fit(workArea, options.Aspect);
-    }
-
-    static void Place(ScreenRect placement)
-    {
-        Raylib.SetWindowSize(placement.Width, placement.Height);
-        Raylib.SetWindowPosition(placement.X, placement.Y);
     }
 
     /// <summary>Runs frames until the window is closed or the loop is asked to quit.</summary>

@@ -40,7 +40,7 @@ internal static class X11Display
 
     /// <summary>
     /// The part of the screen a window manager leaves to windows (its _NET_WORKAREA: the screen less panels and
-    /// docks), or null without a window manager that publishes one.
+    /// docks); the whole screen without a window manager that publishes one; null when the display cannot be reached.
     /// </summary>
     public static ScreenRect? WorkArea()
     {
@@ -51,18 +51,18 @@ internal static class X11Display
             try
             {
                 var atom = XInternAtom(display, "_NET_WORKAREA", true);
-                if (atom == 0) return null;
+                if (atom == 0) return WholeScreen(display);
                 const nuint cardinal = 6;
                 if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, false, cardinal, out _, out var format, out var items, out _,
                         out var data) != 0 || data == IntPtr.Zero)
-                    return null;
+                    return WholeScreen(display);
                 try
                 {
-                    if (format != 32 || items < 4) return null;
+                    if (format != 32 || items < 4) return WholeScreen(display);
                     // Xlib hands 32-bit items out as C longs.
                     int Item(int i) => (int)Marshal.ReadIntPtr(data, i * IntPtr.Size);
                     var area = new ScreenRect(Item(0), Item(1), Item(2), Item(3));
-                    return area.Width > 0 && area.Height > 0 ? area : null;
+                    return area.Width > 0 && area.Height > 0 ? area : WholeScreen(display);
                 }
                 finally
                 {
@@ -79,6 +79,21 @@ internal static class X11Display
             return null;
         }
     }
+
+    private static ScreenRect WholeScreen(IntPtr display)
+    {
+        var screen = XDefaultScreen(display);
+        return new ScreenRect(0, 0, XDisplayWidth(display, screen), XDisplayHeight(display, screen));
+    }
+
+    [DllImport(Xlib)]
+    private static extern int XDefaultScreen(IntPtr display);
+
+    [DllImport(Xlib)]
+    private static extern int XDisplayWidth(IntPtr display, int screen);
+
+    [DllImport(Xlib)]
+    private static extern int XDisplayHeight(IntPtr display, int screen);
 
     [DllImport(Xlib)]
     private static extern int XInitThreads();

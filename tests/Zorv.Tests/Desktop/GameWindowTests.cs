@@ -82,6 +82,42 @@ public sealed class GameWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void The_end_turn_question_darkens_the_battle_behind_it_and_leaves_the_boards_in_sight()
+    {
+        using var screen = XvfbDisplay.WithScreen(1280, 1024);
+        Assert.True(screen.Display != null, screen.Problem);
+        DesktopProcess.KeepWindowSizeUnlessSet(Path.Combine(folder, "home"), 450, 800);
+        var shot = Path.Combine(folder, "question.png");
+
+        var run = DesktopProcess.Run(screen.Display, folder, QuestionShotTool.Flag, shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // Between the enemy's bar and the dialog lie the enemy's board and the units waiting behind it.
+            int lit = 0, coloured = 0, all = 0;
+            for (int y = (int)(image.Height * 0.08f); y < (int)(image.Height * 0.33f); y += 2)
+                for (int x = (int)(image.Width * 0.2f); x < (int)(image.Width * 0.8f); x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    all++;
+                    if (Math.Max(c.R, Math.Max(c.G, c.B)) >= 18) lit++;
+                    if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 30) coloured++;
+                }
+            Assert.True(lit > all / 2, $"only {lit} of {all} pixels behind the question show anything");
+            Assert.True(coloured > 20, $"only {coloured} pixels behind the question keep a unit's colour");
+            // Darkened: the board's floor is dimmer than it is in play.
+            var floor = Raylib.GetImageColor(image, image.Width / 2, (int)(image.Height * 0.25f));
+            Assert.True(Math.Max(floor.R, Math.Max(floor.G, floor.B)) < 60, $"the floor behind the question is not darkened: {floor}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     static bool IsEndTurn(Color c) => c.R > 200 && c.G > 150 && c.G < 220 && c.B < 120;
     static bool IsEnemyBar(Color c) => c.R > 180 && c.G < 100 && c.B < 100;
     static bool IsPlayerBar(Color c) => c.G > 160 && c.R < 120 && c.B < 130;
