@@ -11,30 +11,29 @@ namespace Zorv.Desktop;
 
 /// <summary>
 /// The battle scenes the levels name (their background's scene): a game camera and the battle driver, which
-/// takes the global services and starts the battle stored in the hand-over. Until the world map exists, its
-/// scene is the title, so leaving a battle comes back there.
+/// takes the global services and starts the battle stored in the hand-over. Leaving a battle goes back to the world map.
 /// </summary>
 public static class BattleScene
 {
-    /// <summary>Registers every level's battle scene and the world map's stand-in, for the universe in use.</summary>
+    /// <summary>Registers every level's battle scene and the world map, for the universe in use.</summary>
     public static void Register(World world, Universe universe)
     {
         BattleEffectTemplates.Register(world);
         foreach (var scene in SceneNames(universe))
             world.Scenes.Register(scene, Build);
-        world.Scenes.Register(Loader.WorldScene, TitleScene.Build);
+        Program.RegisterWorldScenes(world);
     }
 
-    /// <summary>
-    /// The battle camera: a long lens, so the boards keep their shape, with a content fitter that sizes its view to
-    /// the boards on the window's shape, so they fill the window's width with the HUD around them.
-    /// </summary>
     /// <summary>
     /// The camera's viewport reaches past the window's top edge, which shifts its picture up: the boards, seen
     /// from behind the player, sit between the enemy's bar at the top and the buttons at the bottom.
     /// </summary>
     public static readonly Rect LensShift = new(0f, 0f, 1f, 1.05f);
 
+    /// <summary>
+    /// The battle camera: a long lens, so the boards keep their shape, with a content fitter that sizes its view to
+    /// the boards on the window's shape, so they fill the window's width with the HUD around them.
+    /// </summary>
     public static Camera BattleCamera(SceneBuildContext ctx)
     {
         var cameraObject = ctx.Create(RenderUtil.GameCameraName);
@@ -51,6 +50,7 @@ public static class BattleScene
     public static void Build(SceneBuildContext ctx)
     {
         var main = new Main { gameCamera = BattleCamera(ctx) };
+        GlobalMaterialControl.AddTo(ctx.Create(GlobalMaterialControl.ObjectName));
         ctx.Create("Main").AddComponent(main);
     }
 }

@@ -42,6 +42,9 @@ public sealed record DesktopOptions
     /// <summary>Battle steps per engine fixed step of a watched battle (default 1).</summary>
     public int? UpdateRate { get; init; }
 
+    /// <summary>Print every sound a watched battle starts and every mixer snapshot it moves to.</summary>
+    public bool SoundLog { get; init; }
+
     /// <summary>Validate this replay file headless and exit: the first of <see cref="ValidatePaths"/>.</summary>
     public string? ValidateFile => ValidatePaths.Count > 0 ? ValidatePaths[0] : null;
 
@@ -92,6 +95,8 @@ public static class CommandLine
             int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
                 ? (o with { UpdateRate = n }, null)
                 : (o, $"--update-rate needs a whole number of at least 1, got '{v}'")),
+        new("--sound-log", null, "with --watch: print each started sound (event, category, volume, pitch, delay) and each mixer snapshot change",
+            (o, _) => (o with { SoundLog = true }, null)),
         new("--bot", "NAME", "bot of the bot test or the watched player: Quick (random) or TwoStep (look-ahead)", (o, v) =>
             Enum.TryParse<GameTesterConfig.BotType>(v, true, out var bot) && Enum.IsDefined(bot) && !int.TryParse(v, out _)
                 ? (o with { Bot = bot }, null)
@@ -171,6 +176,8 @@ public static class CommandLine
             return "--bot and --record need --bot-test or --watch";
         if (o.WatchLocation == null && o.UpdateRate != null)
             return "--update-rate needs --watch";
+        if (o.WatchLocation == null && o.SoundLog)
+            return "--sound-log needs --watch";
         if (o.IsHeadlessTool && (o.Frames != null || o.ScreenshotPath != null || o.Development))
             return "--frames, --screenshot and --dev open the window; the headless tools do not";
         if (o.IsHeadlessTool && o.Gallery)

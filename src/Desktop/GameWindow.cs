@@ -18,7 +18,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null (with <paramref name="error"/> saying why) when it cannot.</summary>
     public static GameWindow? Open(string title, out string? error)
     {
-        var window = DesktopWindow.Open(new WindowOptions { Title = title, Placement = Kept() }, out error);
+        var window = DesktopWindow.Open(ToolWindow.Options(title) with { Placement = Kept() }, out error);
         return window == null ? null : new GameWindow(window);
     }
 

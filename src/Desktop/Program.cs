@@ -1,9 +1,11 @@
 using Zorv.Content;
 using Zorv.Localization;
 using Zorv.Engine;
+using Zorv.Engine.Audio;
 using Zorv.Engine.Gallery;
 using Zorv.Engine.Input;
 using Zorv.Engine.Platform;
+using Zorv.Menu;
 using Zorv.Shell;
 
 namespace Zorv.Desktop;
@@ -27,12 +29,16 @@ public static class Program
             return ScriptedPlayTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == LootShotTool.Flag)
             return LootShotTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == MapShotTool.Flag)
+            return MapShotTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == ContentLoadTool.Flag)
             return ContentLoadTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == ResizeWindowTool.Flag)
             return ResizeWindowTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == QuestionShotTool.Flag)
             return QuestionShotTool.Run(args, output, errors);
+        if (DevMenuTool.Asks(args))
+            return DevMenuTool.Run(args, output, errors);
         var timeline = new StartupTimeline();
         timeline.Mark("main");
         var (options, error) = CommandLine.Parse(args);
@@ -77,6 +83,7 @@ public static class Program
         timeline?.Mark("window");
 
         var world = new World(input ?? window.Input);
+        AudioDriver.For(world).OpenSpeakers();
         RegisterScenes(world);
         world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development));
         var loop = new GameLoop(world, window.Graphics)
@@ -105,8 +112,17 @@ public static class Program
         world.Scenes.Register(TitleScene.Name, TitleScene.Build);
         world.Scenes.Register(EngineGallery.Name, EngineGallery.Build);
         LoaderScene.Register(world);
-        // Until the world map exists, its scene is the title and its area scenes are empty.
-        world.Scenes.Register(Loader.WorldScene, TitleScene.Build);
-        foreach (var area in Loader.worldScenes) world.Scenes.Register(area, _ => { });
+        RegisterWorldScenes(world);
+    }
+
+    /// <summary>The world map over the global context's menus, and its area scenes of scenery.</summary>
+    public static void RegisterWorldScenes(World world)
+    {
+        world.Scenes.Register(Loader.WorldScene, ctx => WorldSceneBuilder.Build(ctx, Globals.GetDontCreate()?.menuSystems));
+        foreach (var area in Loader.worldScenes)
+        {
+            int number = int.Parse(area[^2..], System.Globalization.CultureInfo.InvariantCulture);
+            world.Scenes.Register(area, ctx => WorldAreaScenery.Build(ctx, number));
+        }
     }
 }

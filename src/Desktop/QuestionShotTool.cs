@@ -60,7 +60,7 @@ public static class QuestionShotTool
             // The battle's own HUD: the global menus keep one that no battle drives.
             var hud = world.FindComponents<GameHud>().FirstOrDefault(h => h.gameLogic != null);
             // Once its opening has played: the picture a person looks at while deciding.
-            if (hud?.menuSystems?.MessagePopup is { } popup && popup.IsOpen() && popup.message?.Value == GameHud.EndTurnQuestion && ++framesOpen > OpeningFrames)
+            if (hud?.menuSystems?.MessagePopup is { } popup && popup.IsOpen() && popup.description?.Value == GameHud.EndTurnQuestion && ++framesOpen > OpeningFrames)
             {
                 GameLoop.Current?.RequestScreenshot(path);
                 requested = true;

@@ -7,8 +7,8 @@ namespace Zorv.Desktop;
 
 /// <summary>
 /// A developer tool behind a hidden flag: the whole game in its window, played by a <see cref="ScriptedPlayer"/>
-/// through a scripted input in place of the mouse: it picks the location on the title, plays the battle to its
-/// result, comes back to the title, saves the battle's replay and exits. The end-to-end tests run it.
+/// through a scripted input in place of the mouse: it taps the location on the world map, plays the battle to its
+/// result, comes back to the map, saves the battle's replay and exits. The end-to-end tests run it.
 /// <para>
 /// <c>--dev-scripted-play LOCATION REPLAY_FILE [THINK_SEED|none] [UPDATE_RATE]</c>: without a think seed the player
 /// waits for settled boards as a bot does; with one it draws its pauses between presses from that seed.

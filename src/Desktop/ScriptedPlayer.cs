@@ -7,18 +7,19 @@ using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.GameScene;
+using Zorv.Menu;
 using Zorv.Shell;
 
 namespace Zorv.Desktop;
 
 /// <summary>
-/// A person at the mouse, played by a bot: on the title it clicks the location's button, and in the battle it
+/// A person at the mouse, played by a bot: on the world map it taps the location's plate, and in the battle it
 /// asks a look-ahead bot for the player's next action and does it with presses at the cells and buttons the
 /// person would press, through the engine's input (a scripted input in place of the window's mouse). Without a
 /// think generator it waits, as a bot does, for the boards to settle; with one it waits a drawn number of frames
 /// between presses and presses whenever its side has the turn, so some presses land while units still fall or the
 /// boards settle. It never touches the rules: whether a gesture did anything is read from the battle's record.
-/// Once the battle has a result and the title shows again, it is done.
+/// Once the battle has a result and the map shows again, it is done.
 /// </summary>
 public sealed class ScriptedPlayer : Component
 {
@@ -48,13 +49,15 @@ public sealed class ScriptedPlayer : Component
     public IntBasedMersenneTwister? think;
     public int updateRate = 1;
 
-    public enum Stage { Title, Starting, Battle, Returning, Done }
-    public Stage stage = Stage.Title;
+    public enum Stage { Map, Starting, Battle, Returning, Done }
+    public Stage stage = Stage.Map;
     public Main? main;
     public ReplayData? replay;
     public GameEndData? result;
     public int presses, pressesWhileMoving, gestures, refusedGestures;
     public string? failure;
+    /// <summary>The post-game screens the player left on its way back to the map.</summary>
+    public bool resultScreenShown, levelFailedShown;
     /// <summary>The frame in which the last press was put down; the battle's input reads it in the frame after.</summary>
     public int lastPressFrame = -1;
 
@@ -81,7 +84,7 @@ public sealed class ScriptedPlayer : Component
     bool exploring;
     (int turn, Side side, int movesLeft) lastProgress;
 
-    /// <summary>Done: a result and the title again, or a failure.</summary>
+    /// <summary>Done: a result and the map again, or a failure.</summary>
     public bool IsDone => stage == Stage.Done;
 
     protected override void Tick()
@@ -103,7 +106,7 @@ public sealed class ScriptedPlayer : Component
         }
         switch (stage)
         {
-            case Stage.Title:
+            case Stage.Map:
                 ClickLocation();
                 break;
             case Stage.Starting:
@@ -113,8 +116,10 @@ public sealed class ScriptedPlayer : Component
                 PlayBattle();
                 break;
             case Stage.Returning:
-                if (OnTheTitle)
+                if (OnTheMap)
                     stage = Stage.Done;
+                else
+                    LeaveThePostGameScreens();
                 break;
         }
     }
@@ -132,8 +137,8 @@ public sealed class ScriptedPlayer : Component
         }
         else if (stage != Stage.Battle && ++stageFrames > MaxIdleFrames)
         {
-            var notice = World!.FindPath(TitleLocationList.CanvasName + "/" + TitleLocationList.NoticeName)?.GetComponent<Text>()?.Value;
-            Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the title's notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
+            var notice = Globals.GetDontCreate()?.menuSystems?.NotificationView.Shown.LastOrDefault().text;
+            Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the last notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
             return;
         }
         if (stage != Stage.Battle || replay == null)
@@ -156,41 +161,93 @@ public sealed class ScriptedPlayer : Component
             + string.Join(", ", replay.record.TakeLast(8).Select(a => a.type)));
     }
 
-    // ---- the title ----
+    // ---- the map ----
 
     /// <summary>
-    /// The title shows, as the first scene or as the world map's stand-in after a battle, and the loader's screen
-    /// has gone: while it fades out it still covers the title and takes the presses.
+    /// The world map shows, after the loader or after a battle, and the loader's screen has gone: while it fades out
+    /// it still covers the map and takes the presses.
     /// </summary>
-    bool OnTheTitle => World!.Scenes.ActiveScene is Loader.WorldScene or TitleScene.Name && World.Scenes.CurrentLoad is not { IsDone: false }
-                       && !Loader.IsLoading() && Loader.loadScenes.Count == 0;
+    bool OnTheMap => World!.Scenes.ActiveScene is Loader.WorldScene && World.Scenes.CurrentLoad is not { IsDone: false }
+                     && !Loader.IsLoading() && Loader.loadScenes.Count == 0 && World.FindComponent<WorldMap>() is { focused: true };
 
     void ClickLocation()
     {
-        // A new player goes from the loader straight into the first story battle, without the title.
+        // A new player goes from the loader straight into the first story battle, without the map.
         if (World!.FindComponents<Main>().FirstOrDefault() is { started: true })
         {
             if (ApplicationModel.location?.id == locationId)
                 stage = Stage.Starting;
             else
-                Fail("the game started '" + ApplicationModel.location?.id + "' instead of showing the title");
+                Fail("the game started '" + ApplicationModel.location?.id + "' instead of showing the map");
             return;
         }
-        if (!OnTheTitle)
+        if (!OnTheMap)
             return;
-        var button = World!.FindPath(TitleLocationList.CanvasName + "/" + locationId);
-        if (button == null)
+        var map = World.FindComponent<WorldMap>()!;
+        if (WorldMapPointer.Holder(map, locationId) is not { location: { } location })
         {
-            Fail("the title has no button for location '" + locationId + "'");
+            Fail("the map has no marker for location '" + locationId + "'");
             return;
         }
-        if (button.GetComponent<Button>() is not { Interactable: true })
+        if (map.UserProgression?.locationStateResolver.GetLocationState(location) is not { canStart: true })
         {
             Fail("the location '" + locationId + "' cannot be started: it is locked");
             return;
         }
-        TapWidget(button);
+        var graphics = GameLoop.Current!.Graphics;
+        // The camera may still be settling on the location; the tap waits until its plate is under a point on screen.
+        if (WorldMapPointer.TapPoint(map, locationId, graphics.Width, graphics.Height) is not { } point)
+        {
+            if (++aimFrames > MaxAimFrames)
+                Fail("the plate of location '" + locationId + "' never showed on screen");
+            return;
+        }
+        aimFrames = 0;
+        Gesture(() =>
+        {
+            presses++;
+            input.TouchDown(point);
+            return true;
+        }, Hold, Up, PressPlayOnThePreGameScreen);
         stage = Stage.Starting;
+    }
+
+    /// <summary>Once the tapped location's pre-game screen is open and its play button takes presses, presses it.</summary>
+    bool PressPlayOnThePreGameScreen()
+    {
+        var menu = World!.FindComponent<PreGameMenu>();
+        if (menu is not { isOpen: true, playButton.button: { Interactable: true } play })
+        {
+            if (++aimFrames > MaxAimFrames)
+                Fail("the pre-game screen of location '" + locationId + "' never offered its play button: "
+                     + (menu == null ? "no screen" : "open " + menu.isOpen + ", location " + menu.location?.id + ", play button " + (menu.playButton?.button is { } b ? "interactable " + b.Interactable : "missing")));
+            return false;
+        }
+        aimFrames = 0;
+        TapWidget(play.SceneObject);
+        return true;
+    }
+
+    /// <summary>The result screen's continue button once it shows, or the level-failed screen's close button, as a person leaves them.</summary>
+    void LeaveThePostGameScreens()
+    {
+        var menus = Globals.GetDontCreate()?.menuSystems;
+        if (menus == null)
+            return;
+        if (menus.PostGameMenu is { } result && result.IsOpen() && result.continueButton is { SceneObject.ActiveInHierarchy: true, Interactable: true } next
+            && !UIUtils.IsHiding(result))
+        {
+            resultScreenShown = true;
+            TapWidget(next.SceneObject);
+            Gesture(() => { wait = 10; return true; });
+        }
+        else if (menus.LevelFailedMenu is { } failed && failed.isOpen && failed.SceneObject.FindInTree("Close") is { ActiveInHierarchy: true } close
+                 && !UIUtils.IsHiding(failed))
+        {
+            levelFailedShown = true;
+            TapWidget(close);
+            Gesture(() => { wait = 10; return true; });
+        }
     }
 
     void FindBattle()
@@ -434,7 +491,7 @@ public sealed class ScriptedPlayer : Component
     Vector2? QuestionOk()
     {
         var popup = main!.menuSystems!.MessagePopup;
-        if (!popup.IsOpen() || popup.message?.Value != GameHud.EndTurnQuestion || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
+        if (!popup.IsOpen() || popup.description?.Value != GameHud.EndTurnQuestion || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
             return null;
         return WidgetPoint(ok.SceneObject);
     }
@@ -518,8 +575,8 @@ public sealed class ScriptedPlayer : Component
 
     bool DownOnHero()
     {
-        var hero = main!.gameViews?.touchTargets?.ReinforcementButton;
-        return hero != null && Press(ScreenPoint(hero.Position), hit => hit.Tag == BoardTouchTargets.ReinforcementButtonTag);
+        var hero = main!.gameViews?.GetBoardView(Side.Player)?.GetBaselinePresenter().GetHero()?.reinforcementCollider?.SceneObject;
+        return hero != null && Press(ScreenPoint(hero.Position), hit => hit.Tag == Zorv.GameView.PlayerBaselineHero.ReinforcementButtonTag);
     }
 
     /// <summary>Puts the touch down once the intended object is under the point; false while it is not (the camera still moving).</summary>
@@ -628,6 +685,8 @@ public sealed class ScriptedPlayer : Component
         var outcome = result != null ? ReplayValidator2.ResultText(result) : "UNFINISHED";
         return FormattableString.Invariant(
             $"Zorv: played {locationId} with the mouse: {outcome} at turn {main?.gameLogic?.GetTurn() ?? 0}, {replay?.record.Count ?? 0} actions, ")
-            + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled");
+            + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled")
+            + (resultScreenShown ? "; left the result screen by its continue button" : "")
+            + (levelFailedShown ? "; left the level-failed screen by its close button" : "");
     }
 }

@@ -5,8 +5,7 @@ using Zorv.Engine.Rendering;
 namespace Zorv.Desktop;
 
 /// <summary>
-/// Builds the title scene: the sky, a spinning 3D gem seen by a camera, the name and the gem row, and, once the
-/// global context exists, the buttons of the locations a battle starts from.
+/// Builds the title scene: the sky, a spinning 3D gem seen by a camera, the name and the gem row.
 /// </summary>
 public static class TitleScene
 {
@@ -33,8 +32,5 @@ public static class TitleScene
         gem.AddComponent<Spinner>();
 
         ctx.Create("Title").AddComponent<TitleScreen>();
-
-        if (Globals.GetDontCreate() is { universe: { } universe, userProgression: { } rules })
-            TitleLocationList.Build(ctx, universe, rules);
     }
 }

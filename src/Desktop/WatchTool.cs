@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
+using Zorv.Audio;
 using Zorv.Content;
 using Zorv.DevTools;
 using Zorv.Engine;
+using Zorv.Engine.Audio;
 using Zorv.Engine.Platform;
 using Zorv.Engine.Rendering;
 using Zorv.GameLogic;
@@ -68,7 +70,9 @@ public static class WatchTool
             if (saved) output.WriteLine($"Zorv: screenshot saved to {Path.GetFullPath(path)}");
             else screenshotFailed = true;
         };
+        AudioDriver.For(world).OpenSpeakers();
         var watcher = Prepare(world, content, location, level, options.Bot ?? GameTesterConfig.BotType.TwoStep, options.UpdateRate ?? 1);
+        using var soundLog = options.SoundLog ? new SoundLog(watcher.main.services!.soundPlayer!.soundManager!, output) : null;
         loop.RunAsCurrent(() => world.Scenes.LoadSceneNow(SceneName));
         window.Run(loop);
 
@@ -94,7 +98,7 @@ public static class WatchTool
     public static BattleWatcher Prepare(World world, LoadedContent content, Location location, Level level, GameTesterConfig.BotType bot, int updateRate)
     {
         var universe = content.multiverse.GetDefaultUniverse()!;
-        var services = BattleSceneServices.ForContent(content, PlayerOwningEveryUnit(universe));
+        var services = BattleSceneServices.ForContent(content, PlayerOwningEveryUnit(universe), StartSound(world, content));
         BattleEffectTemplates.Register(world);
         ApplicationModel.LoadLevel(location, level, null, 0, null, null, SeedGenerator.GetSeed(), SeedGenerator.GetSeed(), null);
         var main = new Main { services = services, updateRate = updateRate };
@@ -102,11 +106,22 @@ public static class WatchTool
         world.Scenes.Register(SceneName, ctx =>
         {
             main.gameCamera = BattleScene.BattleCamera(ctx);
+            GlobalMaterialControl.AddTo(ctx.Create(GlobalMaterialControl.ObjectName));
             var driver = ctx.Create("Main");
             driver.AddComponent(main);
             driver.AddComponent(watcher);
         });
         return watcher;
+    }
+
+    /// <summary>The battle's sound, started as the game starts it, with both switches on.</summary>
+    public static SoundPlayer StartSound(World world, LoadedContent content)
+    {
+        var holder = world.CreateObject("Sound");
+        world.KeepAcrossScenes(holder);
+        var player = holder.AddComponent<SoundPlayer>();
+        player.Init(null, content.globalData.soundSetup.mixer, content.globalData.soundSetup);
+        return player;
     }
 
     /// <summary>A new player who owns every player unit at its start rank, so the watched battle's record carries its units.</summary>

@@ -21,6 +21,7 @@ public sealed class AudioDriver : Component
         var old = System;
         System = new AudioSystem(device, old.Mixer);
         foreach (var p in old.Playbacks) System.Register(p);
+        foreach (var m in old.TrackedMixers) System.Track(m);
         old.Dispose();
     }
 

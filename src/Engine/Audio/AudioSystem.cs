@@ -21,6 +21,8 @@ public sealed class AudioSystem : IDisposable
     public AudioMixer Mixer { get; }
     public float MasterVolume { get; set; } = 1f;
     public IReadOnlyList<AudioPlayback> Playbacks => playbacks;
+    /// <summary>The mixers besides its own that this system blends.</summary>
+    public IReadOnlyList<AudioMixer> TrackedMixers => otherMixers;
 
     public void Register(AudioPlayback playback)
     {
@@ -31,6 +33,12 @@ public sealed class AudioSystem : IDisposable
     {
         playbacks.Remove(playback);
         renderCursor.Remove(playback);
+    }
+
+    /// <summary>Blends another mixer's snapshots on this system's clock, whether or not a sound routes to it yet.</summary>
+    public void Track(AudioMixer mixer)
+    {
+        if (mixer != Mixer && mixersSeen.Add(mixer)) otherMixers.Add(mixer);
     }
 
     /// <summary>Advances the mixer's snapshot blend and every playback, then lets the device pull sound.</summary>

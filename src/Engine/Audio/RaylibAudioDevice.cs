@@ -18,6 +18,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the default output; gives a silent device when there is none.</summary>
     public static IAudioDevice OpenOrSilent()
     {
+        // Asking the audio libraries for a device on a machine without one fills the console with their complaints.
+        if (OperatingSystem.IsLinux() && !LinuxHasAudioOutput())
+            return new SilentAudioDevice();
         try
         {
             Raylib.InitAudioDevice();
@@ -33,6 +36,23 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         {
             EngineLog.Warning($"No audio output ({ex.Message}); sound is silent.");
             return new SilentAudioDevice();
+        }
+    }
+
+    /// <summary>A sound card the kernel knows, or a sound server's socket in the user's runtime folder.</summary>
+    private static bool LinuxHasAudioOutput()
+    {
+        try
+        {
+            var cards = "/proc/asound/cards";
+            if (File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal)) return true;
+            var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+            return !string.IsNullOrEmpty(runtime)
+                && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

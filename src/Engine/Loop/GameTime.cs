@@ -16,6 +16,7 @@ public sealed class GameTime
     internal const double Tolerance = 1e-9;
 
     private double timeScale = 1;
+    private double sceneLoadedAt;
 
     /// <summary>Game seconds since the loop started, at the current frame.</summary>
     public double TimeAsDouble { get; private set; }
@@ -25,6 +26,12 @@ public sealed class GameTime
 
     /// <summary>Real seconds since the loop started, at the current frame.</summary>
     public double UnscaledTimeAsDouble { get; private set; }
+
+    /// <summary>Game seconds since the current scene was put in place (since the loop started before any scene).</summary>
+    public double TimeSinceLevelLoadAsDouble => TimeAsDouble - sceneLoadedAt;
+
+    /// <summary>Game seconds since the current scene was put in place.</summary>
+    public float TimeSinceLevelLoad => (float)TimeSinceLevelLoadAsDouble;
 
     /// <summary>Real seconds since the loop started, at the current frame.</summary>
     public float UnscaledTime => (float)UnscaledTimeAsDouble;
@@ -76,4 +83,7 @@ public sealed class GameTime
     }
 
     internal void CountFixedStep() => FixedStepCount++;
+
+    /// <summary>A scene replaced the loaded ones: the time since the scene was loaded counts from now.</summary>
+    internal void MarkSceneLoaded() => sceneLoadedAt = TimeAsDouble;
 }

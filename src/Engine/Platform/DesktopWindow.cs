@@ -5,16 +5,20 @@ using Zorv.Engine.Rendering;
 namespace Zorv.Engine.Platform;
 
 /// <summary>
-/// The native desktop window: opens it, feeds a <see cref="GameLoop"/> with real frame times until the
-/// window closes or a quit is asked for, and reports focus and minimising as focus and pause.
+/// The native desktop window: opens it, feeds a <see cref="GameLoop"/> with real frame times (or fixed ones, see
+/// <see cref="WindowOptions.FixedFrameTime"/>) until the window closes or a quit is asked for, and reports focus
+/// and minimising as focus and pause.
 /// Only one window can be open per process.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
     private static bool isOpen;
 
-    private DesktopWindow()
+    private readonly bool fixedFrameTime;
+
+    private DesktopWindow(bool fixedFrameTime)
     {
+        this.fixedFrameTime = fixedFrameTime;
     }
 
     /// <summary>Draws on this window.</summary>
@@ -48,7 +52,7 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
         // The X display tells the screen before the window exists, so the window opens at its size at once and its
@@ -70,8 +74,8 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowPosition(placement.Value.X, placement.Value.Y);
         // Escape belongs to the game (back buttons, menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.TargetFps > 0) Raylib.SetTargetFPS(options.TargetFps);
-        return new DesktopWindow();
+        if (options.TargetFps > 0 && !options.FixedFrameTime) Raylib.SetTargetFPS(options.TargetFps);
+        return new DesktopWindow(options.FixedFrameTime);
     }
 
     /// <summary>Where the window stands now and its size (its drawing area, without the window manager's frame).</summary>
@@ -117,7 +121,7 @@ public sealed class DesktopWindow : IDisposable
             if (focused != wasFocused) loop.SetAppFocused(wasFocused = focused);
             var minimized = Raylib.IsWindowMinimized();
             if (minimized != wasMinimized) loop.SetAppPaused(wasMinimized = minimized);
-            loop.RunFrame(Raylib.GetFrameTime());
+            loop.RunFrame(fixedFrameTime ? loop.Time.FixedStep : Raylib.GetFrameTime());
         }
     }
 

@@ -23,4 +23,17 @@ public sealed record WindowOptions
 
     /// <summary>Frames per second the loop aims for (0 for as fast as possible).</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>
+    /// Whether edges are smoothed with four samples a pixel. Without a graphics card (a software renderer, as under
+    /// Xvfb) that multiplies the cost of a frame by four or five.
+    /// </summary>
+    public bool Multisampling { get; init; } = true;
+
+    /// <summary>
+    /// When set, every frame advances the loop by exactly one fixed step, whatever the wall clock, and frames follow
+    /// each other as fast as they are drawn: a tool driven by a test then plays the same frames on a loaded machine as
+    /// on a quiet one, as a headless host does. A person's window keeps real time.
+    /// </summary>
+    public bool FixedFrameTime { get; init; }
 }

@@ -152,6 +152,7 @@ public sealed class SceneManager
                 if (!root.KeepAcrossScenes) world.DestroyNow(root);
             ActiveScene = name;
             loaded.Clear();
+            world.Time.MarkSceneLoaded();
         }
         foreach (var root in done.Context.Roots)
             if (!root.IsDestroyed && root.World == null) world.Add(root);

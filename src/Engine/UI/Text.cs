@@ -36,7 +36,7 @@ public sealed class Text : Graphic, ILayoutElement
     public ITextMeasure Measure => Canvas.FindRoot(SceneObject)?.TextMeasure ?? FixedWidthTextMeasure.Instance;
 
     /// <summary>The text without markup.</summary>
-    public string PlainText => RichText ? UI.RichText.StripTags(value) : value;
+    public string PlainText => RichText ? UI.RichText.StripTags(value) : value.Replace(UI.RichText.LiteralLessThan, '<');
 
     /// <summary>The lines as laid out for a width.</summary>
     public List<TextLine> LayoutLines(float width)

@@ -117,10 +117,10 @@ public class EyeBallBossTests
     }
 
     [Fact]
-    public void ABossInTheFrontRowPlacesNoGuardsOffTheBoardAndTheRoundGoesOn()
+    public void ABossInTheFrontRowPlacesNoGuardsOffTheBoardAndItsFirstPhaseEndsAtItsTurn()
     {
         // Its guards belong in the row in front of it, which the front row does not have: each is refused with
-        // an error, and the boss keeps its main boxes beside it.
+        // an error and counts as fallen, and the boss keeps its main boxes beside it.
         var box = BehaviorKit.Standing(BehaviorKit.With("box", UnitElement.NONE, new HitBoxBehaviorDefinition()));
         var definition = new TestBossEyeBallBehaviorDefinition { leftHitBox = box, middleHitBox = box, rightHitBox = box, mainHitBox = box };
         var eye = BehaviorKit.Standing(BehaviorKit.With("eye", UnitElement.NONE, definition));
@@ -137,7 +137,6 @@ public class EyeBallBossTests
         Assert.Equal(new[] { ".o=o.", "....." }, BoardKit.Draw(round.Enemy));
 
         round.EndTurn();
-        round.EndTurn();
-        Assert.Equal(TestBossEyeBallBehavior.PHASE_1, behavior.currentPhase);
+        Assert.Equal(TestBossEyeBallBehavior.PHASE_2, behavior.currentPhase);
     }
 }

@@ -164,7 +164,7 @@ public class ItemAndRecipeDatabaseTests
         rune.runeData = new[] { new RuneData { stats = new BaseStats { vanilla = { strength = 1 }, attackBonus = { strength = 2, critChance = 0.05f } } } };
 
         Assert.Equal("Hit Points: <b>+20</b>\n", armour.GetDisplayStats());
-        Assert.Equal("Mana: <b>-2</b>\nSkill: <b>+Fireball</b>\n", sword.GetDisplayStats());
+        Assert.Equal("Mana: <b>-2</b>\nSkill: <b>Fireball</b>\n", sword.GetDisplayStats());
         Assert.Equal("Strength: <b>+3</b>\nCritical Hit Chance: <b>+5%</b>\n", rune.GetDisplayStats());
         Assert.Equal("", NewItem("gold").GetDisplayStats());
         Assert.True(armour.IsEquipmentForSlot(EquipmentSlot.Body));

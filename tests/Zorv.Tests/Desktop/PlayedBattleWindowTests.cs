@@ -5,25 +5,23 @@ using Zorv.Tests.Support;
 namespace Zorv.Tests.Desktop;
 
 /// <summary>
-/// Whole battles played in the real window, from the title's location button to the result and back to the
-/// title, by the executable's scripted player: presses at the cells a bot chooses go through the engine's input
-/// into the battle's input components. Each replay is then validated by a fresh process.
+/// Whole battles played in the real window, from a tap on the location's plate on the world map and the pre-game
+/// screen's play button to the result and back to the map, by the executable's scripted player: presses at the cells a
+/// bot chooses go through the engine's input into the battle's input components. Each replay is then validated by a fresh process.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisposable
+sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
 {
     static readonly TimeSpan BattleTimeout = TimeSpan.FromMinutes(4);
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-played-").FullName;
 
     [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn \d+, (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
     private static partial Regex Summary();
 
-    sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving);
+    public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false);
 
     /// <summary>A player of its own, under a folder of its own, so each has a saved state of its own.</summary>
-    string NewPlayer(string name) => Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
+    public string NewPlayer(string name) => Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
 
-    Played Play(string runFolder, string location, string think, string updateRate)
+    public Played Play(string runFolder, string location, string think, string updateRate)
     {
         var replay = Path.Combine(runFolder, location + "-" + think + ".json");
         var run = DesktopProcess.RunLong(display.Display, runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think, updateRate);
@@ -33,36 +31,74 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
         Assert.Equal(location, summary.Groups[1].Value);
         Assert.True(File.Exists(replay), run.Output);
         return new Played(replay, summary.Groups[2].Value == "WIN", int.Parse(summary.Groups[3].Value), int.Parse(summary.Groups[6].Value),
-            int.Parse(summary.Groups[7].Value));
+            int.Parse(summary.Groups[7].Value), run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal));
     }
 
-    void AssertValidates(Played played)
+    public void AssertValidates(Played played)
     {
         var check = DesktopProcess.Run(display.Display, folder, "--validate", played.Replay);
         Assert.True(check.ExitCode == 0, $"exit {check.ExitCode}: {check.Output} {check.Error}");
         Assert.Contains("is valid (" + played.Actions + " actions", check.Output);
         Assert.Contains("result ", check.Output);
     }
+}
+
+/// <summary>A new player's battles played with the mouse, pressing as a bot does.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PlayedBattleWindowTests : IDisposable
+{
+    readonly XvfbDisplay display;
+    readonly string folder = Directory.CreateTempSubdirectory("zorv-played-").FullName;
+    readonly ScriptedBattles battles;
+
+    public PlayedBattleWindowTests(XvfbDisplay display)
+    {
+        this.display = display;
+        battles = new ScriptedBattles(display, folder);
+    }
 
     /// <summary>
     /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the first
-    /// location. Its victory is saved, so the next start of the game shows the title with the second location open,
-    /// which is played from there.
+    /// location. Its victory is saved, so the next start of the game shows the map with the second location open,
+    /// which is played from there once the player has the units its lineup asks for.
     /// </summary>
     [WindowFact]
     public void A_battle_played_with_the_mouse_ends_in_a_result_and_its_replay_validates_headless()
     {
         Assert.True(display.Display != null, display.Problem);
-        var player = NewPlayer("settled");
+        var player = battles.NewPlayer("settled");
 
-        var first = Play(player, "area1_01", "none", "4");
+        var first = battles.Play(player, "area1_01", "none", "4");
         Assert.True(first.Won, "the first location was lost");
+        Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
-        AssertValidates(first);
+        battles.AssertValidates(first);
 
-        var second = Play(player, "area1_02", "none", "4");
+        SavedPlayers.CollectTheStoryLineup(player);
+        var second = battles.Play(player, "area1_02", "none", "4");
         Assert.True(second.Actions > 10, $"only {second.Actions} actions");
-        AssertValidates(second);
+        battles.AssertValidates(second);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>Players who press whenever they have the turn, some of them while units still fall.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class PlayedBattleThinkTimesWindowTests : IDisposable
+{
+    readonly XvfbDisplay display;
+    readonly string folder = Directory.CreateTempSubdirectory("zorv-played-").FullName;
+    readonly ScriptedBattles battles;
+
+    public PlayedBattleThinkTimesWindowTests(XvfbDisplay display)
+    {
+        this.display = display;
+        battles = new ScriptedBattles(display, folder);
     }
 
     /// <summary>
@@ -79,7 +115,7 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
             .Select((think, i) => Task.Run(async () =>
             {
                 await Task.Delay(TimeSpan.FromSeconds(i));
-                return Play(NewPlayer("think-" + think), "area1_01", think, "4");
+                return battles.Play(battles.NewPlayer("think-" + think), "area1_01", think, "4");
             })).ToArray();
         var played = runs.Select(t => t.GetAwaiter().GetResult()).ToList();
 
@@ -87,7 +123,7 @@ public sealed partial class PlayedBattleWindowTests(XvfbDisplay display) : IDisp
         foreach (var p in played)
         {
             Assert.True(p.Won, "a first location was lost: " + p.Replay);
-            AssertValidates(p);
+            battles.AssertValidates(p);
         }
     }
 

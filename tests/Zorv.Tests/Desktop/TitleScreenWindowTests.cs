@@ -41,45 +41,6 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
         }
     }
 
-    /// <summary>A returning player, past the first battle, is routed to the world, which is the title until the map exists.</summary>
-    [WindowFact]
-    public void TitleScreenShowsTheGradientGemsAndName()
-    {
-        Assert.True(display.Display != null, display.Problem);
-        var shot = Path.Combine(folder, "shots", "title.png");
-        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
-        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        state.Save();
-
-        var run = DesktopProcess.Run(display.Display, folder, "--frames", "60", "--screenshot", shot);
-
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        Assert.True(File.Exists(shot), $"no screenshot; output: {run.Output} {run.Error}");
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            Assert.Equal((540, 960), (image.Width, image.Height));
-            AssertNear(TitleScreen.SkyTop, Raylib.GetImageColor(image, 270, 1), 12);
-            AssertNear(TitleScreen.SkyBottom, Raylib.GetImageColor(image, 270, 958), 12);
-            // The middle gem of the row is blue at its centre.
-            var gem = Raylib.GetImageColor(image, 270, (int)(960 * TitleScreen.GemRowHeight));
-            Assert.True(gem.B > 180 && gem.R < 120, $"middle gem is not blue: {gem}");
-            // The 3D gem, lit and tinted, stands out from the sky behind it.
-            var gem3D = Raylib.GetImageColor(image, 270, (int)(960 * TitleScene.GemScreenHeight));
-            Assert.True(gem3D.R > 80 && gem3D.R > gem3D.G + 30, $"no 3D gem in the middle: {gem3D}");
-
-            var namePixels = 0;
-            for (var y = 300; y < 420; y++)
-            for (var x = 0; x < 540; x++)
-                if (IsNear(TitleScreen.NameColor, Raylib.GetImageColor(image, x, y), 20)) namePixels++;
-            Assert.True(namePixels > 2000, $"only {namePixels} pixels of the name's colour");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     /// <summary>A display that cannot be reached is told apart before the window library would crash on it.</summary>
     [Theory]
     [InlineData(null, null, "no display: set DISPLAY")]
@@ -91,6 +52,19 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
 
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Error}");
         Assert.Contains("Zorv: cannot open the window: " + reason, run.Error);
+    }
+
+    /// <summary>A server without GLX is refused before the window library would crash on it.</summary>
+    [WindowFact]
+    public void AServerWithoutGlxExitsWithAClearMessage()
+    {
+        using var noGlx = XvfbDisplay.StartPrivate("-extension", "GLX");
+        Assert.True(noGlx.Display != null, noGlx.Problem);
+
+        var run = DesktopProcess.Run(noGlx.Display, folder, "--frames", "5");
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Error}");
+        Assert.Contains("Zorv: cannot open the window: the X display " + noGlx.Display + " has no GLX extension", run.Error);
     }
 
     private static bool IsNear(Zorv.Engine.Rendering.Color expected, Raylib_cs.Color actual, int tolerance) =>

@@ -62,7 +62,7 @@ public sealed class PreGameLineupTests : IDisposable
         rig.ui.Click(Slots + "GREEN");
 
         Assert.True(rig.menus.MessagePopup.IsOpen());
-        Assert.Equal(PreGameMenuUnitSelector.NoUnitOfColourMessage, rig.menus.MessagePopup.message!.Value);
+        Assert.Equal(PreGameMenuUnitSelector.NoUnitOfColourMessage, rig.menus.MessagePopup.description!.Value);
         Assert.Equal("You haven’t collected any creatures of this color yet.", PreGameMenuUnitSelector.NoUnitOfColourMessage);
     }
 
@@ -76,5 +76,39 @@ public sealed class PreGameLineupTests : IDisposable
 
         Assert.Equal([true, false, false, false], Selector.playerSlots.Select(s => s.enabled));
         Assert.False(Selector.IsMissingUnit());
+    }
+}
+
+/// <summary>The tutorial the pre-game screen offers when the third unit is owned but not in the lineup.</summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class PreGameTutorialTests : IDisposable
+{
+    readonly PreGameRig rig = new(k =>
+    {
+        k.Universe.unlocks.storeUnlockedUnit = k.Druid;
+        var tutorial = new Zorv.Tutorials.MetaTutorial();
+        tutorial.modals.Add(new Zorv.Tutorials.MetaTutorial.Modal { dialog = new Zorv.Tutorials.Dialog("Put the druid in", System.Numerics.Vector3.Zero, closeButton: true) });
+        k.Universe.metaTutorials.slotThirdUnitTutorial = tutorial;
+    }, lineup: false);
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void TheThirdUnitOwnedButNotSlottedShowsItsTutorialUntilTheSlotIsFilled()
+    {
+        rig.kit.Units.AddUnit(rig.kit.Knight, "", 0, true);
+        rig.kit.Units.AddUnit(rig.kit.Druid, "", 0, true);
+        rig.kit.Units.UpdateLineup(UnitElement.RED, GameMode.Campaign, "knight", true);
+        rig.Show();
+        rig.ui.Step();
+
+        Assert.True(rig.menu.IsShowingTutorial());
+        Assert.True(rig.menu.currentTutorial!.IsOpen());
+        Assert.False(rig.menu.CanSwipe());
+
+        rig.menu.unitSelector!.OnUnitSlotClicked(2);
+        Assert.False(rig.menu.IsShowingTutorial());
+        Assert.Equal("druid", rig.kit.Data.gameModesLineup.GetUnitInLineup(UnitElement.GREEN, GameMode.Campaign));
+        Assert.True(rig.menu.CanSwipe());
     }
 }

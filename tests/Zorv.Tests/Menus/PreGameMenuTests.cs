@@ -56,7 +56,8 @@ public sealed class PreGameMenuTests : IDisposable
         rig.menu.OnPlay();
 
         var toast = Assert.Single(rig.menus.NotificationView.Shown);
-        Assert.Equal(("Not enough energy\nYou don't have enough energy to play this level.", 5f), (toast.text, toast.timeToShow));
+        Assert.Equal((NotificationView.ColorText("Not enough energy", NotificationView.HeaderColor) + "\n - You don't have enough energy to play this level.", 5f),
+            (toast.text, toast.timeToShow));
         Assert.False(rig.menu.WaitingForPlay());
         Assert.True(rig.menu.IsOpen());
     }

@@ -21,15 +21,16 @@ sealed class PreGameRig : IDisposable
     public const string PlayButton = Panel + "/PlayButton";
 
     public readonly ProgressionKit kit;
-    public readonly HeadlessRunner runner = new();
+    public readonly HeadlessRunner runner;
     public readonly UiDriver ui;
     public readonly MenuSystems menus;
     public readonly PreGameMenu menu;
     public readonly List<(Location location, Level level, int encounterIndex, List<UnitType> units, string roundId, StartGameSeeds seeds)> played = new();
     public int hidden;
 
-    public PreGameRig(Action<ProgressionKit>? content = null, bool lineup = true, bool levelFailed = false)
+    public PreGameRig(Action<ProgressionKit>? content = null, bool lineup = true, bool levelFailed = false, World? world = null)
     {
+        runner = new HeadlessRunner(world);
         kit = LocationKit.New(content: k =>
         {
             foreach (var location in k.Universe.locations)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorv.Engine;
 using Zorv.Engine.Animation;
 using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
 using Zorv.GameView;
 
 namespace Zorv.Tests.Presentation;
@@ -24,9 +25,9 @@ public class RuntimeSkinCombineTests
     }
 
     /// <summary>A group of units, each a body mesh (and a head on its own transform when asked), combined when the component is created.</summary>
-    static (RuntimeSkinCombine Combine, SceneObject[] Units) Army(int count, bool heads = false)
+    static (RuntimeSkinCombine Combine, SceneObject[] Units) Army(int count, bool heads = false, World? world = null)
     {
-        var world = new World();
+        world ??= new World();
         var root = world.CreateObject("Army");
         var body = Strip();
         var head = Mesh.Box(Vector3.One);
@@ -146,5 +147,63 @@ public class RuntimeSkinCombineTests
         combine.ToggleAnimations();
         Assert.True(combine.animating);
         Assert.All(animators, a => Assert.True(a.Enabled));
+    }
+
+    /// <summary>The developer panel over a crowd of three, in a development build or not.</summary>
+    static (UiDriver ui, RuntimeSkinCombine crowd) Panel(bool devBuild)
+    {
+        var runner = new HeadlessRunner();
+        var (crowd, _) = Army(3, world: runner.World);
+        var panel = runner.World.CreateObject("Panel");
+        var test = new RuntimeSkinTest { runtimeSkinCombine = crowd, devBuild = devBuild };
+        panel.AddComponent(test);
+        var ui = new UiDriver(runner);
+        ui.Step();
+        return (ui, crowd);
+    }
+
+    [Fact]
+    public void The_panel_switches_the_merged_mesh_puts_units_out_of_use_and_stops_the_animations_and_its_labels_follow()
+    {
+        var (ui, crowd) = Panel(devBuild: true);
+        Assert.Equal("Show Separate", ui.TextOf("RuntimeSkinTest/Combine"));
+        Assert.Equal("Animating", ui.TextOf("RuntimeSkinTest/Animate"));
+
+        ui.Click("RuntimeSkinTest/Remove");
+        Assert.Equal(2, crowd.GetNumUsedUnits());
+        ui.Click("RuntimeSkinTest/Combine");
+        ui.Click("RuntimeSkinTest/Animate");
+        ui.Step();
+
+        Assert.False(crowd.IsCombined());
+        Assert.False(crowd.animating);
+        Assert.Equal("Show Combined", ui.TextOf("RuntimeSkinTest/Combine"));
+        Assert.Equal("Stopped", ui.TextOf("RuntimeSkinTest/Animate"));
+        Assert.False(ui.Find("RuntimeSkinTest/Add").ActiveSelf);
+        Assert.True(ui.World.FindObject("FrameRate") != null);
+    }
+
+    [Fact]
+    public void Outside_a_development_build_the_panel_shows_nothing()
+    {
+        var (ui, _) = Panel(devBuild: false);
+        Assert.False(ui.Exists("RuntimeSkinTest"));
+        Assert.Null(ui.World.FindObject("FrameRate"));
+    }
+
+    [Fact]
+    public void Each_animation_state_of_a_crowd_unit_gets_a_speed_of_its_own_between_a_tenth_and_two_and_a_half()
+    {
+        var world = new World();
+        var unit = world.CreateObject("Unit");
+        var controller = new AnimatorController();
+        for (int i = 0; i < 8; i++)
+            controller.AddState("State" + i);
+        unit.AddComponent<Animator>().Controller = controller;
+        unit.AddComponent<RuntimeSkinRandomAnimSpeed>();
+        new HeadlessRunner(world).Step();
+
+        Assert.All(controller.States, state => Assert.InRange(state.Speed, 0.1f, 2.5f));
+        Assert.True(controller.States.Select(s => s.Speed).Distinct().Count() > 1);
     }
 }

@@ -7,6 +7,7 @@ using Zorv.DevTools;
 using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.Tests.Battle.Loop;
+using Zorv.Tests.Support;
 using Zorv.UserProgress;
 using Xunit.Abstractions;
 
@@ -114,12 +115,10 @@ public class ReplayFixtureTests
     /// bot-tester runs (a decision whenever the boards rest, as <c>--bot-test --record</c> writes them) and
     /// runs at a person's moments (actions while units still fall).
     /// </summary>
-    [Fact]
+    [ToolFact(RecordVariable)]
     public void RecordsTheFixtureWhenAsked()
     {
-        var path = Environment.GetEnvironmentVariable(RecordVariable);
-        if (string.IsNullOrEmpty(path))
-            return;
+        var path = Environment.GetEnvironmentVariable(RecordVariable)!;
         var content = RoundDriver.BuiltIn();
         var factory = HeadlessBattleFactory.ForContent(content);
         var entries = new List<(string name, string json)>();

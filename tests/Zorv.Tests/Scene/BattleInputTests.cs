@@ -31,7 +31,7 @@ sealed class BoardMouse
     public Vector2 PointOf(Vector2i cell, Side side = Side.Player) =>
         Screen(scene.Views.coordinateConverter!.BoardToWorld(cell, side) + new Vector3(0, 0.3f, 0));
 
-    public Vector2 HeroPoint => Screen(scene.Views.touchTargets!.ReinforcementButton.Position);
+    public Vector2 HeroPoint => Screen(scene.Views.playerBoardView!.GetBaselinePresenter().GetHero()!.reinforcementCollider!.SceneObject.Position);
 
     /// <summary>What the battle's input finds under a screen point.</summary>
     public SceneObject? ObjectAt(Vector2 point)
@@ -245,14 +245,15 @@ public sealed class BattleInputTests : IDisposable
     }
 
     [Fact]
-    public void A_press_on_the_hero_counts_an_invalid_reinforce_while_the_pool_is_on_the_board_and_reinforces_once_room_is_made()
+    public void A_press_on_the_hero_reinforces_once_room_is_made_and_before_that_finds_no_button_there()
     {
-        // The whole pool stands on the board at the start.
+        // The whole pool stands on the board at the start: the hero shows no button to press.
         Assert.False(mouse.Rules.CanPressReinforce());
         mouse.Tap(mouse.HeroPoint);
         mouse.scene.Step(2);
-        Assert.Empty(mouse.Record);
-        Assert.Equal(1, mouse.Rules.gameStats.numInvalidReinforce);
+        Assert.DoesNotContain(GameActionType.Reinforce, mouse.RecordTypes);
+        Assert.Equal(0, mouse.Rules.gameStats.numInvalidReinforce);
+        int before = mouse.Record.Count;
 
         var point = mouse.PointOf(mouse.BuriedUnit().GetPosition());
         mouse.Tap(point);
@@ -261,8 +262,8 @@ public sealed class BattleInputTests : IDisposable
         mouse.Tap(mouse.HeroPoint);
         mouse.scene.Step(2);
 
-        Assert.Equal([GameActionType.Delete, GameActionType.Reinforce], mouse.RecordTypes);
-        Assert.Equal(1, mouse.Rules.gameStats.numInvalidReinforce);
+        Assert.Equal([GameActionType.Delete, GameActionType.Reinforce], mouse.RecordTypes.Skip(before));
+        Assert.Equal(0, mouse.Rules.gameStats.numInvalidReinforce);
     }
 
     [Fact]
@@ -315,12 +316,14 @@ public sealed class BattleInputTests : IDisposable
         var samples = new List<(Vector2i cell, Vector2 point, float fromDisc)>();
         foreach (var cell in mouse.PlayerCells())
         {
-            var slot = mouse.scene.Views.touchTargets!.GetSlot(cell, Side.Player)!;
-            var box = slot.FindChild(BoardTouchTargets.HitName)!.GetComponent<BoxCollider>()!;
+            var box = mouse.scene.Views.playerBoardView!.GetUnitSlotView(cell).background!.GetComponentInChildren<BoxCollider>()!;
+            var toWorld = box.SceneObject.WorldMatrix;
             for (float fx = -0.4f; fx <= 0.41f; fx += 0.2f)
-            for (float fz = -0.4f; fz <= 0.41f; fz += 0.2f)
+            for (float fy = -0.4f; fy <= 0.41f; fy += 0.2f)
             {
-                var point = mouse.Screen(slot.Position + box.Center + new Vector3(fx * box.Size.X, box.Size.Y / 2f, fz * box.Size.Z));
+                // The face of the tile's box that looks up, toward the camera.
+                var faces = new[] { 0.5f, -0.5f }.Select(fz => Vector3.Transform(box.Center + new Vector3(fx * box.Size.X, fy * box.Size.Y, fz * box.Size.Z), toWorld));
+                var point = mouse.Screen(faces.MaxBy(p => p.Y));
                 samples.Add((cell, point, Vector2.Distance(point, centre)));
             }
         }
@@ -378,7 +381,7 @@ public sealed class BattleInputTests : IDisposable
         Assert.Equal([GameActionType.Select], mouse.RecordTypes);
         Assert.Equal(unit.GetPosition(), mouse.Board.GetUnit(unit.id)!.GetPosition());
         var popup = mouse.scene.main.menuSystems.MessagePopup;
-        Assert.True(popup.IsOpen() && popup.message?.Value == GameHud.EndTurnQuestion, "the button did not take the press");
+        Assert.True(popup.IsOpen() && popup.description?.Value == GameHud.EndTurnQuestion, "the button did not take the press");
     }
 
     [Theory]

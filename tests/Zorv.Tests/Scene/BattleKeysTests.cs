@@ -102,7 +102,7 @@ public sealed class BattleKeysTests : IDisposable
         Press(mouse.scene, Key.Escape);
 
         Assert.True(popup.IsOpen());
-        Assert.Equal(InputController.QuitQuestion, popup.message!.Value);
+        Assert.Equal(InputController.QuitQuestion, popup.description!.Value);
         Assert.True(mouse.Rules.IsPaused());
         // A second Escape while the question shows asks nothing more.
         Press(mouse.scene, Key.Escape);
@@ -130,7 +130,7 @@ public sealed class BattleKeysTests : IDisposable
 
         Press(mouse.scene, Key.Escape);
 
-        Assert.Equal("Another question", popup.message!.Value);
+        Assert.Equal("Another question", popup.description!.Value);
         Assert.False(mouse.Rules.IsPaused());
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorv.Engine;
 using Zorv.Engine.Particles;
+using Zorv.Engine.UI;
 using Zorv.GameView;
 
 namespace Zorv.Tests.Scene;
@@ -120,5 +121,51 @@ public sealed class EffectsTests
         var clone = effects.PlayEffectStretched("Beam", new Vector3(0, 0, 0), new Vector3(0, 0, 3), new Vector3(0, 0, 1))!.components.Single()!;
         Assert.Equal(new Vector3(1, 1, 3), clone.LocalScale);
         Assert.True(Vector3.Dot(clone.Forward, Vector3.UnitZ) > 0.999f);
+    }
+
+    [Theory]
+    [InlineData(true, "Popups")]
+    [InlineData(false, "Default")]
+    public void A_part_that_inherits_the_sorting_layer_draws_on_the_layer_of_the_menu_it_is_placed_in(bool inherit, string layer)
+    {
+        World.Templates.Register("fx_menu_part", () => new SceneObject("fx_menu_part").With<PoolableEffect>().With<Canvas>());
+        var menu = World.CreateObject("Menu");
+        menu.AddComponent<Canvas>().SortingLayerName = "Popups";
+        var effects = Unit(new Effect
+        {
+            name = "Shine", components = { new EffectComponent { effect = "fx_menu_part", locatorId = "Impact", followLocator = true, inheritSortingLayer = inherit } },
+        });
+        effects.SceneObject.SetParent(menu);
+
+        var clone = effects.PlayEffect("Shine")!.components.Single()!;
+
+        Assert.Equal(layer, clone.GetComponent<Canvas>()!.SortingLayerName);
+    }
+
+    [Fact]
+    public void Tinting_an_effect_tints_the_effects_it_plays_and_leaves_its_template_s_other_clones_as_they_were()
+    {
+        var package = new EffectPackage();
+        World.Templates.Register("fx_tintable", () =>
+        {
+            var obj = new SceneObject("fx_tintable");
+            var own = new Effects();
+            own.effectPackages.Add(new Effects.EffectPackageEntry { package = package, overrideColor = true });
+            own.effectPackages.Add(new Effects.EffectPackageEntry { package = package });
+            own.effects.Add(new Effect { name = "Glow", components = { new EffectComponent { effect = "fx_a", inheritColor = true }, new EffectComponent { effect = "fx_b" } } });
+            obj.AddComponent(own);
+            return obj;
+        });
+        var template = RenderUtil.InstantiateTemplate(World, "fx_tintable")!;
+        var tinted = RenderUtil.InstantiateTemplate(template)!;
+        var other = RenderUtil.InstantiateTemplate(template)!;
+
+        RenderUtil.ColorEffect(tinted, Zorv.Engine.Rendering.Color.Red);
+
+        var effects = tinted.GetComponent<Effects>()!;
+        Assert.Equal(new[] { Zorv.Engine.Rendering.Color.Red, Zorv.Engine.Rendering.Color.White }, effects.effectPackages.Select(e => e.overrideColorColor));
+        Assert.Equal(new[] { Zorv.Engine.Rendering.Color.Red, Zorv.Engine.Rendering.Color.White }, effects.effects.Single().components.Select(c => c.color));
+        Assert.All(other.GetComponent<Effects>()!.effects.Single().components, c => Assert.Equal(Zorv.Engine.Rendering.Color.White, c.color));
+        Assert.All(other.GetComponent<Effects>()!.effectPackages, e => Assert.Equal(Zorv.Engine.Rendering.Color.White, e.overrideColorColor));
     }
 }

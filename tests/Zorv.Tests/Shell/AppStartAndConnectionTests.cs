@@ -53,7 +53,7 @@ public sealed class AppStartAndConnectionTests
 
         /// <summary>The popup's text and which of its buttons show; none while it is closed.</summary>
         public (string text, bool ok, bool cancel, string okText)? Popup => popup.IsOpen()
-            ? (popup.message!.Value, popup.okButton!.SceneObject.ActiveSelf, popup.cancelButton!.SceneObject.ActiveSelf, Label(popup.okButton))
+            ? (popup.description!.Value, popup.okButton!.SceneObject.ActiveSelf, popup.cancelButton!.SceneObject.ActiveSelf, Label(popup.okButton))
             : null;
 
         private static string Label(Button button) => button.SceneObject.FindChild("Label")!.GetComponent<Text>()!.Value;

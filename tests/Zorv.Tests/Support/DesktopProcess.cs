@@ -67,6 +67,10 @@ public static class DesktopProcess
         var home = Path.Combine(workingDirectory, "home");
         info.Environment["ZORV_HOME"] = home;
         if (!environment.ContainsKey(FitWindowToScreen)) KeepWindowSizeUnlessSet(home, 540, 960);
+        // Each frame is one fixed step, so the frames a test counts play the same battle however loaded the machine is.
+        info.Environment[Zorv.Desktop.ToolWindow.FixedFrameTimeVariable] = "1";
+        // Four samples a pixel quadruple a software renderer's frame and change no colour a test reads.
+        info.Environment[Zorv.Desktop.ToolWindow.NoMultisamplingVariable] = "1";
         foreach (var (name, value) in environment)
         {
             if (name == FitWindowToScreen) continue;

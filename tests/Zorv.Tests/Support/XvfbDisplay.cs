@@ -14,27 +14,26 @@ public sealed class XvfbDisplay : IDisposable
     private const int LastDisplay = 120;
 
     private readonly Process? server;
-    private readonly string screen = "1280x1024";
 
-    public XvfbDisplay() : this(null)
+    private const string DefaultScreen = "1280x1024";
+
+    public XvfbDisplay() : this(Environment.GetEnvironmentVariable("DISPLAY"), DefaultScreen, [])
     {
     }
 
-    /// <summary>
-    /// A display whose screen has the given size: always a private Xvfb, since a test that needs a screen
-    /// size cannot use the one in DISPLAY.
-    /// </summary>
-    public static XvfbDisplay WithScreen(int screenWidth, int screenHeight) => new($"{screenWidth}x{screenHeight}");
+    /// <summary>A private Xvfb started with these arguments too (for example "-extension GLX" to take GLX away).</summary>
+    public static XvfbDisplay StartPrivate(params string[] arguments) => new(null, DefaultScreen, arguments);
 
-    private XvfbDisplay(string? screen)
+    /// <summary>A private Xvfb whose screen has the given size: a test that needs a screen size cannot use the one in DISPLAY.</summary>
+    public static XvfbDisplay WithScreen(int screenWidth, int screenHeight) => new(null, $"{screenWidth}x{screenHeight}", []);
+
+    private XvfbDisplay(string? existing, string screen, string[] arguments)
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (screen == null && !string.IsNullOrEmpty(existing))
+        if (!string.IsNullOrEmpty(existing))
         {
             Display = existing;
             return;
         }
-        this.screen = screen ?? "1280x1024";
         var xvfb = FindXvfb();
         if (xvfb == null)
         {
@@ -44,7 +43,7 @@ public sealed class XvfbDisplay : IDisposable
         for (var n = FirstDisplay; n <= LastDisplay && Display == null; n++)
         {
             if (!ClaimIfFree(n)) continue;
-            var started = TryStart(xvfb, n, this.screen);
+            var started = TryStart(xvfb, n, screen, arguments);
             if (started == null) continue;
             server = started;
             Display = $":{n}";
@@ -64,7 +63,7 @@ public sealed class XvfbDisplay : IDisposable
             ? null
             : "window test skipped: no DISPLAY is set and Xvfb is not installed";
 
-    private static Process? TryStart(string xvfb, int n, string screen)
+    private static Process? TryStart(string xvfb, int n, string screen, string[] arguments)
     {
         var info = new ProcessStartInfo(xvfb)
         {
@@ -75,6 +74,7 @@ public sealed class XvfbDisplay : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
         var process = Process.Start(info);
         if (process == null) return null;
         process.BeginErrorReadLine();

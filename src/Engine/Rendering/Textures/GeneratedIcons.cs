@@ -41,14 +41,21 @@ public sealed class GeneratedIcons
     /// <summary>The icon of a recipe, drawn on first use.</summary>
     public Sprite Get(IconRecipe recipe)
     {
-        if (cache.TryGetValue(recipe, out var sprite)) return sprite;
-        sprite = Sprite.Of(Draw(recipe));
-        cache[recipe] = sprite;
-        Drawn++;
-        return sprite;
+        // A shared set (a template builder's static one) may be asked from worlds built side by side.
+        lock (cache)
+        {
+            if (cache.TryGetValue(recipe, out var sprite)) return sprite;
+            sprite = Sprite.Of(Draw(recipe));
+            cache[recipe] = sprite;
+            Drawn++;
+            return sprite;
+        }
     }
 
-    public void Clear() => cache.Clear();
+    public void Clear()
+    {
+        lock (cache) cache.Clear();
+    }
 
     /// <summary>Draws a recipe into a new texture.</summary>
     public static Texture2D Draw(IconRecipe recipe)

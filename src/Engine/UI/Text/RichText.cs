@@ -5,17 +5,24 @@ namespace Zorv.Engine.UI;
 
 /// <summary>
 /// Splits text with the markup subset <c>&lt;color=…&gt;</c>, <c>&lt;b&gt;</c> and <c>&lt;size=N&gt;</c>
-/// (and their closing tags) into styled runs. A tag it does not know stays in the text as written.
+/// (and their closing tags) into styled runs. A tag it does not know stays in the text as written. Text from
+/// outside (a player's name, a server's message) goes through <see cref="Escape"/> first, so it never reads as markup.
 /// </summary>
 public static class RichText
 {
+    /// <summary>Stands for a literal '&lt;' that can never open a tag; it is shown as '&lt;'.</summary>
+    public const char LiteralLessThan = '\uE000';
+
+    /// <summary>The text with every '&lt;' made literal: shown as written, whatever tags it holds.</summary>
+    public static string Escape(string? text) => string.IsNullOrEmpty(text) ? "" : text.Replace('<', LiteralLessThan);
+
     public static List<TextRun> Parse(string text, Rgba colour, float size, bool bold = false, bool markup = true)
     {
         var runs = new List<TextRun>();
         if (string.IsNullOrEmpty(text)) return runs;
         if (!markup)
         {
-            runs.Add(new TextRun(text, colour, size, bold));
+            runs.Add(new TextRun(text.Replace(LiteralLessThan, '<'), colour, size, bold));
             return runs;
         }
         var colours = new Stack<Rgba>();
@@ -54,7 +61,7 @@ public static class RichText
                     continue;
                 }
             }
-            current.Append(text[i]);
+            current.Append(text[i] == LiteralLessThan ? '<' : text[i]);
             i++;
         }
         Flush();

@@ -5,8 +5,8 @@ namespace Zorv.Audio;
 /// <summary>The game's sound events and mixer snapshots.</summary>
 public class SoundSetup : ContentAsset
 {
-    /// <summary>Name of the audio mixer whose volumes and snapshots the sound player drives.</summary>
-    public string mixer = "";
+    /// <summary>The audio mixer whose volumes and snapshots the sound player and the time scaler drive.</summary>
+    public AudioMixerSetup? mixer;
 
     public SoundEvent? mapMusic;
     public SoundEvent? introPostSequenceMusic;

@@ -43,6 +43,7 @@ internal static class BuiltInContentKinds
             .Asset<MetaTutorial>("tutorials/meta")
             .Asset<Tutorial>("tutorials/battle")
             .Asset<SoundEvent>("sounds")
+            .Asset<AudioMixerSetup>("mixers")
             .Asset<LevelBackground>("backgrounds")
             .Asset<ReplayDataAsset>("replays")
             .Asset<Location>("locations", u => u.locations)

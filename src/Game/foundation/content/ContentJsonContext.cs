@@ -44,6 +44,7 @@ namespace Zorv.Content;
 [JsonSerializable(typeof(MetaTutorial))]
 [JsonSerializable(typeof(Tutorial))]
 [JsonSerializable(typeof(SoundEvent))]
+[JsonSerializable(typeof(AudioMixerSetup))]
 [JsonSerializable(typeof(LevelBackground))]
 [JsonSerializable(typeof(ReplayDataAsset))]
 [JsonSerializable(typeof(Location))]

@@ -36,6 +36,7 @@ internal static class GeneratedContentReaders
         if (type == typeof(global::Zorv.Tutorials.MetaTutorial)) { root = Read_MetaTutorial(ref r, s); return true; }
         if (type == typeof(global::Zorv.Tutorials.Tutorial)) { root = Read_Tutorial(ref r, s); return true; }
         if (type == typeof(global::Zorv.Audio.SoundEvent)) { root = Read_SoundEvent(ref r, s); return true; }
+        if (type == typeof(global::Zorv.Audio.AudioMixerSetup)) { root = Read_AudioMixerSetup(ref r, s); return true; }
         if (type == typeof(global::Zorv.Content.LevelBackground)) { root = Read_LevelBackground(ref r, s); return true; }
         if (type == typeof(global::Zorv.GameScene.ReplayDataAsset)) { root = Read_ReplayDataAsset(ref r, s); return true; }
         if (type == typeof(global::Zorv.Content.Location)) { root = Read_Location(ref r, s); return true; }
@@ -354,6 +355,15 @@ internal static class GeneratedContentReaders
         if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
         var value = new global::Zorv.Audio.SoundEvent();
         ReadBody_SoundEvent(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Audio.AudioMixerSetup Read_AudioMixerSetup(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Audio.AudioMixerSetup();
+        ReadBody_AudioMixerSetup(ref r, s, value, false);
         return value;
     }
 
@@ -2270,6 +2280,22 @@ internal static class GeneratedContentReaders
         }
     }
 
+    private static void ReadBody_AudioMixerSetup(ref Utf8JsonReader r, ContentReading s, global::Zorv.Audio.AudioMixerSetup o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("groups"u8)) { ContentReading.Next(ref r); o.groups = ReadList_List_AudioMixerSetup_Group(ref r, s); continue; }
+            if (r.ValueTextEquals("exposedParameters"u8)) { ContentReading.Next(ref r); o.exposedParameters = ReadList_List_AudioMixerSetup_ExposedParameter(ref r, s); continue; }
+            if (r.ValueTextEquals("snapshots"u8)) { ContentReading.Next(ref r); o.snapshots = ReadList_List_AudioMixerSetup_Snapshot(ref r, s); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
     private static void ReadBody_LevelBackground(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.LevelBackground o, bool polymorphic)
     {
         var kindSeen = false;
@@ -3390,6 +3416,48 @@ internal static class GeneratedContentReaders
         return list;
     }
 
+    private static global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.Group> ReadList_List_AudioMixerSetup_Group(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.Group>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_AudioMixerSetup_Group(ref r, s));
+        }
+        return list;
+    }
+
+    private static global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.ExposedParameter> ReadList_List_AudioMixerSetup_ExposedParameter(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.ExposedParameter>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_AudioMixerSetup_ExposedParameter(ref r, s));
+        }
+        return list;
+    }
+
+    private static global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.Snapshot> ReadList_List_AudioMixerSetup_Snapshot(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.Snapshot>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_AudioMixerSetup_Snapshot(ref r, s));
+        }
+        return list;
+    }
+
     private static global::Zorv.Content.Encounters Read_Encounters(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -3830,6 +3898,7 @@ internal static class GeneratedContentReaders
             if (r.TokenType == JsonTokenType.EndObject) break;
             if (r.ValueTextEquals("canvas"u8)) { ContentReading.Next(ref r); o.canvas = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("lootDrop"u8)) { ContentReading.Next(ref r); o.lootDrop = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("notificationElement"u8)) { ContentReading.Next(ref r); o.notificationElement = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameHud"u8)) { ContentReading.Next(ref r); o.gameHud = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameModeIntro"u8)) { ContentReading.Next(ref r); o.gameModeIntro = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("gameVictoryOutro"u8)) { ContentReading.Next(ref r); o.gameVictoryOutro = ContentReading.String(ref r); continue; }
@@ -3870,6 +3939,108 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("pvpTierUpPopup"u8)) { ContentReading.Next(ref r); o.pvpTierUpPopup = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("showUpgradeMenu"u8)) { ContentReading.Next(ref r); o.showUpgradeMenu = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("guildInfoSlideUp"u8)) { ContentReading.Next(ref r); o.guildInfoSlideUp = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("storeMenu"u8)) { ContentReading.Next(ref r); o.storeMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("basecamp"u8)) { ContentReading.Next(ref r); o.basecamp = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("iconWithoutCanvas"u8)) { ContentReading.Next(ref r); o.iconWithoutCanvas = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("abilityCard"u8)) { ContentReading.Next(ref r); o.abilityCard = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("selectItemView"u8)) { ContentReading.Next(ref r); o.selectItemView = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("questElement"u8)) { ContentReading.Next(ref r); o.questElement = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("questObjectiveElement"u8)) { ContentReading.Next(ref r); o.questObjectiveElement = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("storeElement"u8)) { ContentReading.Next(ref r); o.storeElement = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopup"u8)) { ContentReading.Next(ref r); o.tutorialPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupVignette"u8)) { ContentReading.Next(ref r); o.tutorialPopupVignette = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("storytellingPopup"u8)) { ContentReading.Next(ref r); o.storytellingPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("conversationPopup"u8)) { ContentReading.Next(ref r); o.conversationPopup = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialContainer"u8)) { ContentReading.Next(ref r); o.tutorialContainer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("basicPopupContainer"u8)) { ContentReading.Next(ref r); o.basicPopupContainer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("forcedMove"u8)) { ContentReading.Next(ref r); o.forcedMove = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("movieOverlayTemplate"u8)) { ContentReading.Next(ref r); o.movieOverlayTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemIconSelect"u8)) { ContentReading.Next(ref r); o.itemIconSelect = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemRarityCommon"u8)) { ContentReading.Next(ref r); o.itemRarityCommon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemRarityRare"u8)) { ContentReading.Next(ref r); o.itemRarityRare = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemRarityLegendary"u8)) { ContentReading.Next(ref r); o.itemRarityLegendary = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemRarityEpic"u8)) { ContentReading.Next(ref r); o.itemRarityEpic = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("itemRarityContainer"u8)) { ContentReading.Next(ref r); o.itemRarityContainer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitCardBackground"u8)) { ContentReading.Next(ref r); o.unitCardBackground = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("lockedUnit"u8)) { ContentReading.Next(ref r); o.lockedUnit = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("rewardItemHolder"u8)) { ContentReading.Next(ref r); o.rewardItemHolder = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("smallUnitProgressBar"u8)) { ContentReading.Next(ref r); o.smallUnitProgressBar = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonFtueTemplate"u8)) { ContentReading.Next(ref r); o.summonFtueTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartFadeInTime"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInTime = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartFadeInDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartStartDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartStartDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("tutorialPopupPartFadeOutTime"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeOutTime = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("rarityColors"u8)) { ContentReading.Next(ref r); o.rarityColors = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("unitGlowColors"u8)) { ContentReading.Next(ref r); o.unitGlowColors = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("encounterDifficultyColors"u8)) { ContentReading.Next(ref r); o.encounterDifficultyColors = ReadList_List_MenuSetup_EncounterDifficultyColor(ref r, s); continue; }
+            if (r.ValueTextEquals("goldLutMaterial"u8)) { ContentReading.Next(ref r); o.goldLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("silverLutMaterial"u8)) { ContentReading.Next(ref r); o.silverLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("bronzeLutMaterial"u8)) { ContentReading.Next(ref r); o.bronzeLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("ironLutMaterial"u8)) { ContentReading.Next(ref r); o.ironLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("crystalLutMaterial"u8)) { ContentReading.Next(ref r); o.crystalLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("redUnitColorLutMaterial"u8)) { ContentReading.Next(ref r); o.redUnitColorLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("purpleUnitColorLutMaterial"u8)) { ContentReading.Next(ref r); o.purpleUnitColorLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("yellowUnitColorLutMaterial"u8)) { ContentReading.Next(ref r); o.yellowUnitColorLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("greenUnitColorLutMaterial"u8)) { ContentReading.Next(ref r); o.greenUnitColorLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("redBackgroundLutMaterial"u8)) { ContentReading.Next(ref r); o.redBackgroundLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("blueBackgroundLutMaterial"u8)) { ContentReading.Next(ref r); o.blueBackgroundLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("purpleBackgroundLutMaterial"u8)) { ContentReading.Next(ref r); o.purpleBackgroundLutMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("redBackgroundMaterial"u8)) { ContentReading.Next(ref r); o.redBackgroundMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("blueBackgroundMaterial"u8)) { ContentReading.Next(ref r); o.blueBackgroundMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("guildBackgroundMaterial"u8)) { ContentReading.Next(ref r); o.guildBackgroundMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("purpleBackgroundMaterial"u8)) { ContentReading.Next(ref r); o.purpleBackgroundMaterial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("goldBaseImage"u8)) { ContentReading.Next(ref r); o.goldBaseImage = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("silverBaseImage"u8)) { ContentReading.Next(ref r); o.silverBaseImage = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("bronzeBaseImage"u8)) { ContentReading.Next(ref r); o.bronzeBaseImage = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("ironBaseImage"u8)) { ContentReading.Next(ref r); o.ironBaseImage = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNumberNormalColorGreen"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNumberNormalColorRed"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNumberNormalColorYellow"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNumberNormalColorPurple"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitColorGreen"u8)) { ContentReading.Next(ref r); o.unitColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitColorRed"u8)) { ContentReading.Next(ref r); o.unitColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitColorYellow"u8)) { ContentReading.Next(ref r); o.unitColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitColorPurple"u8)) { ContentReading.Next(ref r); o.unitColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderTextColorGreen"u8)) { ContentReading.Next(ref r); o.unitHeaderTextColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderOutlineTextColorGreen"u8)) { ContentReading.Next(ref r); o.unitHeaderOutlineTextColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderTextColorRed"u8)) { ContentReading.Next(ref r); o.unitHeaderTextColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderOutlineTextColorRed"u8)) { ContentReading.Next(ref r); o.unitHeaderOutlineTextColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderTextColorYellow"u8)) { ContentReading.Next(ref r); o.unitHeaderTextColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderOutlineTextColorYellow"u8)) { ContentReading.Next(ref r); o.unitHeaderOutlineTextColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderTextColorPurple"u8)) { ContentReading.Next(ref r); o.unitHeaderTextColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitHeaderOutlineTextColorPurple"u8)) { ContentReading.Next(ref r); o.unitHeaderOutlineTextColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGTopColorGreen"u8)) { ContentReading.Next(ref r); o.summonBGTopColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGMiddleColorGreen"u8)) { ContentReading.Next(ref r); o.summonBGMiddleColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGBottomColorGreen"u8)) { ContentReading.Next(ref r); o.summonBGBottomColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGTopColorRed"u8)) { ContentReading.Next(ref r); o.summonBGTopColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGMiddleColorRed"u8)) { ContentReading.Next(ref r); o.summonBGMiddleColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGBottomColorRed"u8)) { ContentReading.Next(ref r); o.summonBGBottomColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGTopColorYellow"u8)) { ContentReading.Next(ref r); o.summonBGTopColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGMiddleColorYellow"u8)) { ContentReading.Next(ref r); o.summonBGMiddleColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGBottomColorYellow"u8)) { ContentReading.Next(ref r); o.summonBGBottomColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGTopColorPurple"u8)) { ContentReading.Next(ref r); o.summonBGTopColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGMiddleColorPurple"u8)) { ContentReading.Next(ref r); o.summonBGMiddleColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("summonBGBottomColorPurple"u8)) { ContentReading.Next(ref r); o.summonBGBottomColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("redLockedStoneColor"u8)) { ContentReading.Next(ref r); o.redLockedStoneColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("purpleLockedStoneColor"u8)) { ContentReading.Next(ref r); o.purpleLockedStoneColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("greenLockedStoneColor"u8)) { ContentReading.Next(ref r); o.greenLockedStoneColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("yellowLockedStoneColor"u8)) { ContentReading.Next(ref r); o.yellowLockedStoneColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBackgroundColorGreen"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBackgroundColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBlurColorGreen"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBlurColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotFrameColorGreen"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotFrameColorGreen = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBackgroundColorPurple"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBackgroundColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBlurColorPurple"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBlurColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotFrameColorPurple"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotFrameColorPurple = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBackgroundColorRed"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBackgroundColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBlurColorRed"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBlurColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotFrameColorRed"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotFrameColorRed = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBackgroundColorYellow"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBackgroundColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotBlurColorYellow"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotBlurColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("preGameUnitSlotFrameColorYellow"u8)) { ContentReading.Next(ref r); o.preGameUnitSlotFrameColorYellow = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("unitRaceNames"u8)) { ContentReading.Next(ref r); o.unitRaceNames = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("rarityName"u8)) { ContentReading.Next(ref r); o.rarityName = ReadList_List_String(ref r, s); continue; }
+            if (r.ValueTextEquals("unitRoleName"u8)) { ContentReading.Next(ref r); o.unitRoleName = ReadList_List_String(ref r, s); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
@@ -3882,7 +4053,7 @@ internal static class GeneratedContentReaders
         {
             ContentReading.Next(ref r);
             if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("mixer"u8)) { ContentReading.Next(ref r); o.mixer = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("mixer"u8)) { ContentReading.Next(ref r); o.mixer = (r.TokenType == JsonTokenType.StartObject ? Read_AudioMixerSetup(ref r, s) : s.AssetName<global::Zorv.Audio.AudioMixerSetup>(ref r)); continue; }
             if (r.ValueTextEquals("mapMusic"u8)) { ContentReading.Next(ref r); o.mapMusic = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
             if (r.ValueTextEquals("introPostSequenceMusic"u8)) { ContentReading.Next(ref r); o.introPostSequenceMusic = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
             if (r.ValueTextEquals("slowMotionJingle"u8)) { ContentReading.Next(ref r); o.slowMotionJingle = (r.TokenType == JsonTokenType.StartObject ? Read_SoundEvent(ref r, s) : s.AssetName<global::Zorv.Audio.SoundEvent>(ref r)); continue; }
@@ -4466,6 +4637,33 @@ internal static class GeneratedContentReaders
         return value;
     }
 
+    private static global::Zorv.Audio.AudioMixerSetup.Group Read_AudioMixerSetup_Group(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Audio.AudioMixerSetup.Group();
+        ReadBody_AudioMixerSetup_Group(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Audio.AudioMixerSetup.ExposedParameter Read_AudioMixerSetup_ExposedParameter(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Audio.AudioMixerSetup.ExposedParameter();
+        ReadBody_AudioMixerSetup_ExposedParameter(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Audio.AudioMixerSetup.Snapshot Read_AudioMixerSetup_Snapshot(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Audio.AudioMixerSetup.Snapshot();
+        ReadBody_AudioMixerSetup_Snapshot(ref r, s, value, false);
+        return value;
+    }
+
     private static void ReadBody_Encounters(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Encounters o, bool polymorphic)
     {
         var kindSeen = false;
@@ -4807,6 +5005,20 @@ internal static class GeneratedContentReaders
         var value = new global::System.Numerics.Vector3();
         ReadBody_Vector3(ref r, s, ref value, false);
         return value;
+    }
+
+    private static global::System.Collections.Generic.List<global::Zorv.Menu.MenuSetup.EncounterDifficultyColor> ReadList_List_MenuSetup_EncounterDifficultyColor(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.Menu.MenuSetup.EncounterDifficultyColor>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_MenuSetup_EncounterDifficultyColor(ref r, s));
+        }
+        return list;
     }
 
     private static global::Zorv.Content.EnergyTable Read_EnergyTable(ref Utf8JsonReader r, ContentReading s)
@@ -5298,6 +5510,50 @@ internal static class GeneratedContentReaders
         }
     }
 
+    private static void ReadBody_AudioMixerSetup_Group(ref Utf8JsonReader r, ContentReading s, global::Zorv.Audio.AudioMixerSetup.Group o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("parent"u8)) { ContentReading.Next(ref r); o.parent = ContentReading.String(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_AudioMixerSetup_ExposedParameter(ref Utf8JsonReader r, ContentReading s, global::Zorv.Audio.AudioMixerSetup.ExposedParameter o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("group"u8)) { ContentReading.Next(ref r); o.group = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("pitch"u8)) { ContentReading.Next(ref r); o.pitch = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_AudioMixerSetup_Snapshot(ref Utf8JsonReader r, ContentReading s, global::Zorv.Audio.AudioMixerSetup.Snapshot o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("name"u8)) { ContentReading.Next(ref r); o.name = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("volumes"u8)) { ContentReading.Next(ref r); o.volumes = ReadList_List_AudioMixerSetup_GroupValue(ref r, s); continue; }
+            if (r.ValueTextEquals("pitches"u8)) { ContentReading.Next(ref r); o.pitches = ReadList_List_AudioMixerSetup_GroupValue(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
     private static global::System.Collections.Generic.List<global::Zorv.Content.Encounter> ReadList_List_Encounter(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -5537,6 +5793,15 @@ internal static class GeneratedContentReaders
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
+    }
+
+    private static global::Zorv.Menu.MenuSetup.EncounterDifficultyColor Read_MenuSetup_EncounterDifficultyColor(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Menu.MenuSetup.EncounterDifficultyColor();
+        ReadBody_MenuSetup_EncounterDifficultyColor(ref r, s, value, false);
+        return value;
     }
 
     private static void ReadBody_EnergyTable(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.EnergyTable o, bool polymorphic)
@@ -5958,6 +6223,20 @@ internal static class GeneratedContentReaders
         return list;
     }
 
+    private static global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.GroupValue> ReadList_List_AudioMixerSetup_GroupValue(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.Audio.AudioMixerSetup.GroupValue>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_AudioMixerSetup_GroupValue(ref r, s));
+        }
+        return list;
+    }
+
     private static global::Zorv.Content.Encounter Read_Encounter(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -6117,6 +6396,20 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("assignableFromClient"u8)) { ContentReading.Next(ref r); o.assignableFromClient = ContentReading.Boolean(ref r); continue; }
             if (r.ValueTextEquals("version"u8)) { ContentReading.Next(ref r); o.version = ContentReading.Int32(ref r); continue; }
             if (r.ValueTextEquals("groups"u8)) { ContentReading.Next(ref r); o.groups = ReadList_List_ExperimentGroup(ref r, s); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_MenuSetup_EncounterDifficultyColor(ref Utf8JsonReader r, ContentReading s, global::Zorv.Menu.MenuSetup.EncounterDifficultyColor o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("masteryLevelDiff"u8)) { ContentReading.Next(ref r); o.masteryLevelDiff = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("color"u8)) { ContentReading.Next(ref r); o.color = ContentReading.String(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
@@ -6487,6 +6780,15 @@ internal static class GeneratedContentReaders
         return value;
     }
 
+    private static global::Zorv.Audio.AudioMixerSetup.GroupValue Read_AudioMixerSetup_GroupValue(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Audio.AudioMixerSetup.GroupValue();
+        ReadBody_AudioMixerSetup_GroupValue(ref r, s, value, false);
+        return value;
+    }
+
     private static void ReadBody_Encounter(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Encounter o, bool polymorphic)
     {
         var kindSeen = false;
@@ -6850,6 +7152,20 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("pitchMin"u8)) { ContentReading.Next(ref r); o.pitchMin = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("pitchMax"u8)) { ContentReading.Next(ref r); o.pitchMax = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("disabled"u8)) { ContentReading.Next(ref r); o.disabled = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_AudioMixerSetup_GroupValue(ref Utf8JsonReader r, ContentReading s, global::Zorv.Audio.AudioMixerSetup.GroupValue o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("group"u8)) { ContentReading.Next(ref r); o.group = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = ContentReading.Single(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
@@ -7557,6 +7873,7 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Tutorials.MetaTutorial)] = Walk_MetaTutorial,
         [typeof(global::Zorv.Tutorials.Tutorial)] = Walk_Tutorial,
         [typeof(global::Zorv.Audio.SoundEvent)] = Walk_SoundEvent,
+        [typeof(global::Zorv.Audio.AudioMixerSetup)] = Walk_AudioMixerSetup,
         [typeof(global::Zorv.Content.LevelBackground)] = Walk_LevelBackground,
         [typeof(global::Zorv.GameScene.ReplayDataAsset)] = Walk_ReplayDataAsset,
         [typeof(global::Zorv.Content.Location)] = Walk_Location,
@@ -7622,6 +7939,9 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Tutorials.Tutorial.TutorialPart)] = Walk_Tutorial_TutorialPart,
         [typeof(global::Zorv.Tutorials.ForcedMove)] = Walk_ForcedMove,
         [typeof(global::Zorv.Audio.SoundEvent.SoundContainer)] = Walk_SoundEvent_SoundContainer,
+        [typeof(global::Zorv.Audio.AudioMixerSetup.Group)] = Walk_AudioMixerSetup_Group,
+        [typeof(global::Zorv.Audio.AudioMixerSetup.ExposedParameter)] = Walk_AudioMixerSetup_ExposedParameter,
+        [typeof(global::Zorv.Audio.AudioMixerSetup.Snapshot)] = Walk_AudioMixerSetup_Snapshot,
         [typeof(global::Zorv.GameLogic.UnitDifficulty)] = Walk_UnitDifficulty,
         [typeof(global::Zorv.Content.LevelDifficulty)] = Walk_LevelDifficulty,
         [typeof(global::Zorv.Content.QuestObjective)] = Walk_QuestObjective,
@@ -7645,6 +7965,7 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Content.LevelRestrictions)] = Walk_LevelRestrictions,
         [typeof(global::Zorv.Game.Loot.LootReward)] = Walk_LootReward,
         [typeof(global::Zorv.Content.Experiment)] = Walk_Experiment,
+        [typeof(global::Zorv.Menu.MenuSetup.EncounterDifficultyColor)] = Walk_MenuSetup_EncounterDifficultyColor,
         [typeof(global::Zorv.Content.IntroSetup.Dialog)] = Walk_IntroSetup_Dialog,
         [typeof(global::Zorv.Content.Universe.GuildDonationLevel)] = Walk_Universe_GuildDonationLevel,
         [typeof(global::Zorv.Content.Universe.TutorialLocation)] = Walk_Universe_TutorialLocation,
@@ -7668,6 +7989,7 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Game.Skills.SkillBehaviorWrapper)] = Walk_SkillBehaviorWrapper,
         [typeof(global::Zorv.GameView.TileHighlightConfig)] = Walk_TileHighlightConfig,
         [typeof(global::Zorv.Audio.SoundEvent.Sound)] = Walk_SoundEvent_Sound,
+        [typeof(global::Zorv.Audio.AudioMixerSetup.GroupValue)] = Walk_AudioMixerSetup_GroupValue,
         [typeof(global::Zorv.Content.BountySet)] = Walk_BountySet,
         [typeof(global::Zorv.GameLogic.PlayerBuff)] = Walk_PlayerBuff,
         [typeof(global::Zorv.GameLogic.KeyValuePairs.IntPair)] = Walk_KeyValuePairs_IntPair,
@@ -8282,6 +8604,14 @@ internal static class GeneratedContentWalks
         if (o.soundContainers is { } v1) resolver.WalkField(v1, path, "soundContainers", walk);
     }
 
+    private static void Walk_AudioMixerSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.AudioMixerSetup)target;
+        if (o.groups is { } v1) resolver.WalkField(v1, path, "groups", walk);
+        if (o.exposedParameters is { } v2) resolver.WalkField(v2, path, "exposedParameters", walk);
+        if (o.snapshots is { } v3) resolver.WalkField(v3, path, "snapshots", walk);
+    }
+
     private static void Walk_LevelBackground(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Content.LevelBackground)target;
@@ -8413,47 +8743,54 @@ internal static class GeneratedContentWalks
     private static void Walk_MenuSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Menu.MenuSetup)target;
+        if (o.rarityColors is { } v1) resolver.WalkField(v1, path, "rarityColors", walk);
+        if (o.unitGlowColors is { } v2) resolver.WalkField(v2, path, "unitGlowColors", walk);
+        if (o.encounterDifficultyColors is { } v3) resolver.WalkField(v3, path, "encounterDifficultyColors", walk);
+        if (o.unitRaceNames is { } v4) resolver.WalkField(v4, path, "unitRaceNames", walk);
+        if (o.rarityName is { } v5) resolver.WalkField(v5, path, "rarityName", walk);
+        if (o.unitRoleName is { } v6) resolver.WalkField(v6, path, "unitRoleName", walk);
     }
 
     private static void Walk_SoundSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Audio.SoundSetup)target;
-        if (o.mapMusic is { } v1 && resolver.Field(v1, path, "mapMusic", typeof(global::Zorv.Audio.SoundEvent), walk, out var a1)) o.mapMusic = (global::Zorv.Audio.SoundEvent)a1;
-        if (o.introPostSequenceMusic is { } v2 && resolver.Field(v2, path, "introPostSequenceMusic", typeof(global::Zorv.Audio.SoundEvent), walk, out var a2)) o.introPostSequenceMusic = (global::Zorv.Audio.SoundEvent)a2;
-        if (o.slowMotionJingle is { } v3 && resolver.Field(v3, path, "slowMotionJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a3)) o.slowMotionJingle = (global::Zorv.Audio.SoundEvent)a3;
-        if (o.winJingle is { } v4 && resolver.Field(v4, path, "winJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a4)) o.winJingle = (global::Zorv.Audio.SoundEvent)a4;
-        if (o.postWinJingle is { } v5 && resolver.Field(v5, path, "postWinJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a5)) o.postWinJingle = (global::Zorv.Audio.SoundEvent)a5;
-        if (o.starScreenWinJingle is { } v6 && resolver.Field(v6, path, "starScreenWinJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a6)) o.starScreenWinJingle = (global::Zorv.Audio.SoundEvent)a6;
-        if (o.endgameJingle is { } v7 && resolver.Field(v7, path, "endgameJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a7)) o.endgameJingle = (global::Zorv.Audio.SoundEvent)a7;
-        if (o.loseJingle is { } v8 && resolver.Field(v8, path, "loseJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a8)) o.loseJingle = (global::Zorv.Audio.SoundEvent)a8;
-        if (o.levelStartJingle is { } v9 && resolver.Field(v9, path, "levelStartJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a9)) o.levelStartJingle = (global::Zorv.Audio.SoundEvent)a9;
-        if (o.reinforcementSFX is { } v10 && resolver.Field(v10, path, "reinforcementSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a10)) o.reinforcementSFX = (global::Zorv.Audio.SoundEvent)a10;
-        if (o.tutorialPopupSFX is { } v11 && resolver.Field(v11, path, "tutorialPopupSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a11)) o.tutorialPopupSFX = (global::Zorv.Audio.SoundEvent)a11;
-        if (o.showMenuSoundEvent is { } v12 && resolver.Field(v12, path, "showMenuSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a12)) o.showMenuSoundEvent = (global::Zorv.Audio.SoundEvent)a12;
-        if (o.notificationSoundEvent is { } v13 && resolver.Field(v13, path, "notificationSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a13)) o.notificationSoundEvent = (global::Zorv.Audio.SoundEvent)a13;
-        if (o.generalButtonSoundEvent is { } v14 && resolver.Field(v14, path, "generalButtonSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a14)) o.generalButtonSoundEvent = (global::Zorv.Audio.SoundEvent)a14;
-        if (o.claimDailyRewardSoundEvent is { } v15 && resolver.Field(v15, path, "claimDailyRewardSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a15)) o.claimDailyRewardSoundEvent = (global::Zorv.Audio.SoundEvent)a15;
-        if (o.claimQuestSoundEvent is { } v16 && resolver.Field(v16, path, "claimQuestSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a16)) o.claimQuestSoundEvent = (global::Zorv.Audio.SoundEvent)a16;
-        if (o.smallButtonSoundEvent is { } v17 && resolver.Field(v17, path, "smallButtonSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a17)) o.smallButtonSoundEvent = (global::Zorv.Audio.SoundEvent)a17;
-        if (o.turnCounterSFX1 is { } v18 && resolver.Field(v18, path, "turnCounterSFX1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a18)) o.turnCounterSFX1 = (global::Zorv.Audio.SoundEvent)a18;
-        if (o.movesCounterTick1 is { } v19 && resolver.Field(v19, path, "movesCounterTick1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a19)) o.movesCounterTick1 = (global::Zorv.Audio.SoundEvent)a19;
-        if (o.movesCounterTick2 is { } v20 && resolver.Field(v20, path, "movesCounterTick2", typeof(global::Zorv.Audio.SoundEvent), walk, out var a20)) o.movesCounterTick2 = (global::Zorv.Audio.SoundEvent)a20;
-        if (o.unitRankUp is { } v21 && resolver.Field(v21, path, "unitRankUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a21)) o.unitRankUp = (global::Zorv.Audio.SoundEvent)a21;
-        if (o.introPopup1 is { } v22 && resolver.Field(v22, path, "introPopup1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a22)) o.introPopup1 = (global::Zorv.Audio.SoundEvent)a22;
-        if (o.spawnTileSpawn is { } v23 && resolver.Field(v23, path, "spawnTileSpawn", typeof(global::Zorv.Audio.SoundEvent), walk, out var a23)) o.spawnTileSpawn = (global::Zorv.Audio.SoundEvent)a23;
-        if (o.pvpTierUp is { } v24 && resolver.Field(v24, path, "pvpTierUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a24)) o.pvpTierUp = (global::Zorv.Audio.SoundEvent)a24;
-        if (o.pvpDuelReward is { } v25 && resolver.Field(v25, path, "pvpDuelReward", typeof(global::Zorv.Audio.SoundEvent), walk, out var a25)) o.pvpDuelReward = (global::Zorv.Audio.SoundEvent)a25;
-        if (o.heroVOAttack is { } v26 && resolver.Field(v26, path, "heroVOAttack", typeof(global::Zorv.Audio.SoundEvent), walk, out var a26)) o.heroVOAttack = (global::Zorv.Audio.SoundEvent)a26;
-        if (o.heroVOBossTauntDragon is { } v27 && resolver.Field(v27, path, "heroVOBossTauntDragon", typeof(global::Zorv.Audio.SoundEvent), walk, out var a27)) o.heroVOBossTauntDragon = (global::Zorv.Audio.SoundEvent)a27;
-        if (o.heroVOBossTauntDraugr is { } v28 && resolver.Field(v28, path, "heroVOBossTauntDraugr", typeof(global::Zorv.Audio.SoundEvent), walk, out var a28)) o.heroVOBossTauntDraugr = (global::Zorv.Audio.SoundEvent)a28;
-        if (o.heroVOBossGeneral is { } v29 && resolver.Field(v29, path, "heroVOBossGeneral", typeof(global::Zorv.Audio.SoundEvent), walk, out var a29)) o.heroVOBossGeneral = (global::Zorv.Audio.SoundEvent)a29;
-        if (o.heroVOEnterLevel is { } v30 && resolver.Field(v30, path, "heroVOEnterLevel", typeof(global::Zorv.Audio.SoundEvent), walk, out var a30)) o.heroVOEnterLevel = (global::Zorv.Audio.SoundEvent)a30;
-        if (o.heroVOFinalAttack is { } v31 && resolver.Field(v31, path, "heroVOFinalAttack", typeof(global::Zorv.Audio.SoundEvent), walk, out var a31)) o.heroVOFinalAttack = (global::Zorv.Audio.SoundEvent)a31;
-        if (o.heroVOHeroAbility is { } v32 && resolver.Field(v32, path, "heroVOHeroAbility", typeof(global::Zorv.Audio.SoundEvent), walk, out var a32)) o.heroVOHeroAbility = (global::Zorv.Audio.SoundEvent)a32;
-        if (o.heroVOLevelUp is { } v33 && resolver.Field(v33, path, "heroVOLevelUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a33)) o.heroVOLevelUp = (global::Zorv.Audio.SoundEvent)a33;
-        if (o.heroVOReinforce is { } v34 && resolver.Field(v34, path, "heroVOReinforce", typeof(global::Zorv.Audio.SoundEvent), walk, out var a34)) o.heroVOReinforce = (global::Zorv.Audio.SoundEvent)a34;
-        if (o.heroVOTakingDamage is { } v35 && resolver.Field(v35, path, "heroVOTakingDamage", typeof(global::Zorv.Audio.SoundEvent), walk, out var a35)) o.heroVOTakingDamage = (global::Zorv.Audio.SoundEvent)a35;
-        if (o.heroVOLose is { } v36 && resolver.Field(v36, path, "heroVOLose", typeof(global::Zorv.Audio.SoundEvent), walk, out var a36)) o.heroVOLose = (global::Zorv.Audio.SoundEvent)a36;
+        if (o.mixer is { } v1 && resolver.Field(v1, path, "mixer", typeof(global::Zorv.Audio.AudioMixerSetup), walk, out var a1)) o.mixer = (global::Zorv.Audio.AudioMixerSetup)a1;
+        if (o.mapMusic is { } v2 && resolver.Field(v2, path, "mapMusic", typeof(global::Zorv.Audio.SoundEvent), walk, out var a2)) o.mapMusic = (global::Zorv.Audio.SoundEvent)a2;
+        if (o.introPostSequenceMusic is { } v3 && resolver.Field(v3, path, "introPostSequenceMusic", typeof(global::Zorv.Audio.SoundEvent), walk, out var a3)) o.introPostSequenceMusic = (global::Zorv.Audio.SoundEvent)a3;
+        if (o.slowMotionJingle is { } v4 && resolver.Field(v4, path, "slowMotionJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a4)) o.slowMotionJingle = (global::Zorv.Audio.SoundEvent)a4;
+        if (o.winJingle is { } v5 && resolver.Field(v5, path, "winJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a5)) o.winJingle = (global::Zorv.Audio.SoundEvent)a5;
+        if (o.postWinJingle is { } v6 && resolver.Field(v6, path, "postWinJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a6)) o.postWinJingle = (global::Zorv.Audio.SoundEvent)a6;
+        if (o.starScreenWinJingle is { } v7 && resolver.Field(v7, path, "starScreenWinJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a7)) o.starScreenWinJingle = (global::Zorv.Audio.SoundEvent)a7;
+        if (o.endgameJingle is { } v8 && resolver.Field(v8, path, "endgameJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a8)) o.endgameJingle = (global::Zorv.Audio.SoundEvent)a8;
+        if (o.loseJingle is { } v9 && resolver.Field(v9, path, "loseJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a9)) o.loseJingle = (global::Zorv.Audio.SoundEvent)a9;
+        if (o.levelStartJingle is { } v10 && resolver.Field(v10, path, "levelStartJingle", typeof(global::Zorv.Audio.SoundEvent), walk, out var a10)) o.levelStartJingle = (global::Zorv.Audio.SoundEvent)a10;
+        if (o.reinforcementSFX is { } v11 && resolver.Field(v11, path, "reinforcementSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a11)) o.reinforcementSFX = (global::Zorv.Audio.SoundEvent)a11;
+        if (o.tutorialPopupSFX is { } v12 && resolver.Field(v12, path, "tutorialPopupSFX", typeof(global::Zorv.Audio.SoundEvent), walk, out var a12)) o.tutorialPopupSFX = (global::Zorv.Audio.SoundEvent)a12;
+        if (o.showMenuSoundEvent is { } v13 && resolver.Field(v13, path, "showMenuSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a13)) o.showMenuSoundEvent = (global::Zorv.Audio.SoundEvent)a13;
+        if (o.notificationSoundEvent is { } v14 && resolver.Field(v14, path, "notificationSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a14)) o.notificationSoundEvent = (global::Zorv.Audio.SoundEvent)a14;
+        if (o.generalButtonSoundEvent is { } v15 && resolver.Field(v15, path, "generalButtonSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a15)) o.generalButtonSoundEvent = (global::Zorv.Audio.SoundEvent)a15;
+        if (o.claimDailyRewardSoundEvent is { } v16 && resolver.Field(v16, path, "claimDailyRewardSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a16)) o.claimDailyRewardSoundEvent = (global::Zorv.Audio.SoundEvent)a16;
+        if (o.claimQuestSoundEvent is { } v17 && resolver.Field(v17, path, "claimQuestSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a17)) o.claimQuestSoundEvent = (global::Zorv.Audio.SoundEvent)a17;
+        if (o.smallButtonSoundEvent is { } v18 && resolver.Field(v18, path, "smallButtonSoundEvent", typeof(global::Zorv.Audio.SoundEvent), walk, out var a18)) o.smallButtonSoundEvent = (global::Zorv.Audio.SoundEvent)a18;
+        if (o.turnCounterSFX1 is { } v19 && resolver.Field(v19, path, "turnCounterSFX1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a19)) o.turnCounterSFX1 = (global::Zorv.Audio.SoundEvent)a19;
+        if (o.movesCounterTick1 is { } v20 && resolver.Field(v20, path, "movesCounterTick1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a20)) o.movesCounterTick1 = (global::Zorv.Audio.SoundEvent)a20;
+        if (o.movesCounterTick2 is { } v21 && resolver.Field(v21, path, "movesCounterTick2", typeof(global::Zorv.Audio.SoundEvent), walk, out var a21)) o.movesCounterTick2 = (global::Zorv.Audio.SoundEvent)a21;
+        if (o.unitRankUp is { } v22 && resolver.Field(v22, path, "unitRankUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a22)) o.unitRankUp = (global::Zorv.Audio.SoundEvent)a22;
+        if (o.introPopup1 is { } v23 && resolver.Field(v23, path, "introPopup1", typeof(global::Zorv.Audio.SoundEvent), walk, out var a23)) o.introPopup1 = (global::Zorv.Audio.SoundEvent)a23;
+        if (o.spawnTileSpawn is { } v24 && resolver.Field(v24, path, "spawnTileSpawn", typeof(global::Zorv.Audio.SoundEvent), walk, out var a24)) o.spawnTileSpawn = (global::Zorv.Audio.SoundEvent)a24;
+        if (o.pvpTierUp is { } v25 && resolver.Field(v25, path, "pvpTierUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a25)) o.pvpTierUp = (global::Zorv.Audio.SoundEvent)a25;
+        if (o.pvpDuelReward is { } v26 && resolver.Field(v26, path, "pvpDuelReward", typeof(global::Zorv.Audio.SoundEvent), walk, out var a26)) o.pvpDuelReward = (global::Zorv.Audio.SoundEvent)a26;
+        if (o.heroVOAttack is { } v27 && resolver.Field(v27, path, "heroVOAttack", typeof(global::Zorv.Audio.SoundEvent), walk, out var a27)) o.heroVOAttack = (global::Zorv.Audio.SoundEvent)a27;
+        if (o.heroVOBossTauntDragon is { } v28 && resolver.Field(v28, path, "heroVOBossTauntDragon", typeof(global::Zorv.Audio.SoundEvent), walk, out var a28)) o.heroVOBossTauntDragon = (global::Zorv.Audio.SoundEvent)a28;
+        if (o.heroVOBossTauntDraugr is { } v29 && resolver.Field(v29, path, "heroVOBossTauntDraugr", typeof(global::Zorv.Audio.SoundEvent), walk, out var a29)) o.heroVOBossTauntDraugr = (global::Zorv.Audio.SoundEvent)a29;
+        if (o.heroVOBossGeneral is { } v30 && resolver.Field(v30, path, "heroVOBossGeneral", typeof(global::Zorv.Audio.SoundEvent), walk, out var a30)) o.heroVOBossGeneral = (global::Zorv.Audio.SoundEvent)a30;
+        if (o.heroVOEnterLevel is { } v31 && resolver.Field(v31, path, "heroVOEnterLevel", typeof(global::Zorv.Audio.SoundEvent), walk, out var a31)) o.heroVOEnterLevel = (global::Zorv.Audio.SoundEvent)a31;
+        if (o.heroVOFinalAttack is { } v32 && resolver.Field(v32, path, "heroVOFinalAttack", typeof(global::Zorv.Audio.SoundEvent), walk, out var a32)) o.heroVOFinalAttack = (global::Zorv.Audio.SoundEvent)a32;
+        if (o.heroVOHeroAbility is { } v33 && resolver.Field(v33, path, "heroVOHeroAbility", typeof(global::Zorv.Audio.SoundEvent), walk, out var a33)) o.heroVOHeroAbility = (global::Zorv.Audio.SoundEvent)a33;
+        if (o.heroVOLevelUp is { } v34 && resolver.Field(v34, path, "heroVOLevelUp", typeof(global::Zorv.Audio.SoundEvent), walk, out var a34)) o.heroVOLevelUp = (global::Zorv.Audio.SoundEvent)a34;
+        if (o.heroVOReinforce is { } v35 && resolver.Field(v35, path, "heroVOReinforce", typeof(global::Zorv.Audio.SoundEvent), walk, out var a35)) o.heroVOReinforce = (global::Zorv.Audio.SoundEvent)a35;
+        if (o.heroVOTakingDamage is { } v36 && resolver.Field(v36, path, "heroVOTakingDamage", typeof(global::Zorv.Audio.SoundEvent), walk, out var a36)) o.heroVOTakingDamage = (global::Zorv.Audio.SoundEvent)a36;
+        if (o.heroVOLose is { } v37 && resolver.Field(v37, path, "heroVOLose", typeof(global::Zorv.Audio.SoundEvent), walk, out var a37)) o.heroVOLose = (global::Zorv.Audio.SoundEvent)a37;
     }
 
     private static void Walk_StandardItems(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
@@ -8850,6 +9187,23 @@ internal static class GeneratedContentWalks
         if (o.sounds is { } v1) resolver.WalkField(v1, path, "sounds", walk);
     }
 
+    private static void Walk_AudioMixerSetup_Group(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.AudioMixerSetup.Group)target;
+    }
+
+    private static void Walk_AudioMixerSetup_ExposedParameter(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.AudioMixerSetup.ExposedParameter)target;
+    }
+
+    private static void Walk_AudioMixerSetup_Snapshot(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.AudioMixerSetup.Snapshot)target;
+        if (o.volumes is { } v1) resolver.WalkField(v1, path, "volumes", walk);
+        if (o.pitches is { } v2) resolver.WalkField(v2, path, "pitches", walk);
+    }
+
     private static void Walk_UnitDifficulty(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.GameLogic.UnitDifficulty)target;
@@ -8997,6 +9351,11 @@ internal static class GeneratedContentWalks
         if (o.groups is { } v1) resolver.WalkField(v1, path, "groups", walk);
     }
 
+    private static void Walk_MenuSetup_EncounterDifficultyColor(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Menu.MenuSetup.EncounterDifficultyColor)target;
+    }
+
     private static void Walk_IntroSetup_Dialog(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Content.IntroSetup.Dialog)target;
@@ -9136,6 +9495,11 @@ internal static class GeneratedContentWalks
     private static void Walk_SoundEvent_Sound(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Audio.SoundEvent.Sound)target;
+    }
+
+    private static void Walk_AudioMixerSetup_GroupValue(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Audio.AudioMixerSetup.GroupValue)target;
     }
 
     private static void Walk_BountySet(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)

@@ -216,6 +216,7 @@ public sealed partial class Globals
             userProgression = new BattleProgression(userProgression!),
             startChildRoutine = StartChildRoutine,
             globalInput = globalInput,
+            menuSystems = menuSystems,
             raycastableLayers = globalData.raycastableLayers,
         };
 

@@ -16,9 +16,10 @@ public static class StatsUtil
     public static string AddStatPercent(string stat, float value)
     {
         if (value == 0f) return "";
-        return stat + (value > 0 ? "<b>+" : "<b>-") + (Math.Abs(value) * 100f).ToString(CultureInfo.InvariantCulture) + "%</b>\n";
+        // Seven significant digits at most, so 0.15 reads "15" rather than its float's tail.
+        return stat + (value > 0 ? "<b>+" : "<b>-") + (Math.Abs(value) * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%</b>\n";
     }
 
-    /// <summary>The same with a text value, as for a skill's name.</summary>
-    public static string AddStat(string stat, string value) => stat + "<b>+" + value + "</b>\n";
+    /// <summary>The same with a text value, as for a skill's name, written as it is.</summary>
+    public static string AddStat(string stat, string value) => stat + "<b>" + value + "</b>\n";
 }

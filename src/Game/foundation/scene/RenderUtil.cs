@@ -5,6 +5,7 @@ using Zorv.Engine.Animation;
 using Zorv.Engine.Particles;
 using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
+using Zorv.GameView;
 
 namespace Zorv;
 
@@ -22,6 +23,9 @@ public static class RenderUtil
 
     /// <summary>The render layer named "UI": models shown with the interface (menu units, flying loot) draw on it.</summary>
     public const int UiLayer = 5;
+
+    /// <summary>The render layer named "Vignette": what draws on it stays bright under the screen vignette (the unit of the final hit).</summary>
+    public const int VignetteLayer = 10;
 
     /// <summary>The name the battle's camera goes by.</summary>
     public const string GameCameraName = "GameCamera";
@@ -151,13 +155,43 @@ public static class RenderUtil
         }
     }
 
-    /// <summary>Tints a whole effect: its meshes, then its particles (alpha kept), its trails and its sprites (alpha kept).</summary>
+    /// <summary>
+    /// Tints a whole effect: its meshes, then its particles (alpha kept), its trails, its sprites (alpha kept) and
+    /// the effects it plays itself.
+    /// </summary>
     public static void ColorEffect(SceneObject? effect, Color color)
     {
         ColorMaterialChildren(effect, color, keepAlpha: true);
         ColorChildrenParticleEffects(effect, color, keepAlpha: true);
         ColorChildrenTrailRenderer(effect, color);
         ColorSpriteChildren(effect, color, keepAlpha: true);
+        ColorEffectPackage(effect, color);
+    }
+
+    /// <summary>
+    /// The effects the object plays take the colour: its packages that override their colour, and its own parts
+    /// that inherit one. A clone shares these records with its template, so the object gets copies of them
+    /// first and the template and its other clones keep their colours.
+    /// </summary>
+    public static void ColorEffectPackage(SceneObject? effect, Color color)
+    {
+        if (IsGone(effect) || effect!.GetComponent<Effects>() is not { } effects) return;
+        effects.effectPackages = effects.effectPackages.Select(entry => new Effects.EffectPackageEntry
+        {
+            package = entry.package,
+            overrideColor = entry.overrideColor,
+            overrideColorColor = entry.overrideColor ? color : entry.overrideColorColor,
+        }).ToList();
+        effects.effects = effects.effects.Select(own => new Effect
+        {
+            name = own.name, autoStart = own.autoStart, looping = own.looping, overrides = own.overrides, soundComponents = own.soundComponents,
+            components = own.components.Select(part => new EffectComponent
+            {
+                effect = part.effect, locatorId = part.locatorId, followLocator = part.followLocator, inheritColor = part.inheritColor,
+                inheritSortingLayer = part.inheritSortingLayer, delay = part.delay, scale = part.scale,
+                color = part.inheritColor ? color : part.color,
+            }).ToList(),
+        }).ToList();
     }
 
     /// <summary>The object's own animator plays the state <paramref name="animationName"/> when it has one.</summary>

@@ -252,7 +252,13 @@ public partial class PreGameMenu
     {
         if (location == null || userProgression == null || WaitingForPlay()) return;
         waitingForRaid = true;
-        raidHighlight?.SetActive(false);
+        if (IsShowingTutorial())
+        {
+            raidHighlight?.SetActive(false);
+            currentTutorial!.CloseAndTrack();
+            currentTutorial.Destroy();
+            currentTutorial = null;
+        }
         var result = userProgression.raidProgression.RaidLocation(location, level, encounterIndex, false, (_, _, _) =>
         {
             waitingForRaid = false;

@@ -12,6 +12,7 @@ using Zorv.Engine.Input;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.GameScene;
+using Zorv.Tutorials;
 using Zorv.UserProgress;
 
 namespace Zorv.Menu;
@@ -30,8 +31,6 @@ public partial class PreGameMenu : IModal
         StartGameSeeds seeds, GameModeSetup gameModeSetup);
 
     public static readonly int modalDepth = 700;
-    /// <summary>Seconds the hide animation runs before the screen is deactivated.</summary>
-    public const float HideSeconds = 0.55f;
     public const string BoldOpen = "<b>", BoldClose = "</b>";
     public const string TierPrefix = "Tier ";
 
@@ -84,8 +83,8 @@ public partial class PreGameMenu : IModal
     public VoidFunction? onHideCallback;
     public bool waitingForStart, waitingForRaid, waitingForRaidRestart;
     public CooldownClock? playCooldownTimer;
-
-    Routine? hiding;
+    /// <summary>The tutorial popup shown over the screen, or none.</summary>
+    public BasicPopupContainer? currentTutorial;
 
     public void Init(MenuSystems menuSystems, UserProgression userProgression, Universe universe, GameServices? gameServices, Settings settings,
         MenuSetup? menuSetup, UnitDatabase unitDatabase, SoundPlayer? soundPlayer)
@@ -120,11 +119,7 @@ public partial class PreGameMenu : IModal
         playHighlight?.SetActive((userProgression?.ftueProgression.ShowNextLocationMarkerTutorial() ?? -1) > 0);
         if (SceneObject.ActiveSelf && isOpen)
             return;
-        // A show during the hide animation takes the screen back rather than letting it close under the new show.
-        StopRoutine(hiding);
-        hiding = null;
         SceneObject.SetActive(true);
-        menuSystems?.modalManager.Add(this, modalDepth, false, ModalManager.ModalGroup.SlideUps);
         userProgression?.experimentsProgression.AssignToGroupIfLocationIsInExperiment(location);
         onPlayCallback = onPlay;
         onHideCallback = onHide;
@@ -134,7 +129,11 @@ public partial class PreGameMenu : IModal
         UpdateShow();
         ApplicationModel.location = location;
         ApplicationModel.level = level;
-        // SOUND: popup snapshot on open
+        soundPlayer?.OnPopupOpen();
+        ShowTutorials();
+        // Showing also cancels a hide still under way, so a show during the hide animation takes the screen back whole.
+        if (menuSystems != null) menuSystems.modalManager.ShowDirection(this, modalDepth, false, UIUtils.Direction.Up, ModalManager.ModalGroup.SlideUps);
+        else UIUtils.Show(this, UIUtils.Direction.Up);
     }
 
     public void Show(Location location, bool isDungeon, OnPlayCallback? onPlay, VoidFunction? onHide, bool wasRetry, int encounterIndex, GameModeSetup? setup)
@@ -297,11 +296,59 @@ public partial class PreGameMenu : IModal
     }
 
     /// <summary>True while the lineup's picker or a tutorial popup would be dragged along, or a start waits for its answer.</summary>
-    public bool CanSwipe() => !(unitSelector?.IsBlocking() ?? false) && !WaitingForPlay();
+    public bool CanSwipe() => !(unitSelector?.IsBlocking() ?? false) && !IsShowingTutorial() && !WaitingForPlay();
 
     public bool WaitingForPlay() => waitingForStart || waitingForRaid || waitingForRaidRestart;
 
-    public bool IsShowingTutorial() => false;
+    public bool IsShowingTutorial() => currentTutorial != null;
+
+    /// <summary>Offers the first tutorial that applies: slotting the third unit, or switching to the tutorial unit.</summary>
+    public void ShowTutorials()
+    {
+        if (userProgression == null || universe == null || level == null || location == null || currentTutorial != null) return;
+        var tutorials = universe.metaTutorials;
+        if (userProgression.ftueProgression.SlotThirdUnit() && level.playerUnitColors.Contains(UnitElement.GREEN))
+        {
+            ShowTutorial(tutorials.slotThirdUnitTutorial, "pre_game_slot_third_unit");
+            return;
+        }
+        var unit = universe.unlocks.switchUnitTutorialUnit;
+        var switchLocation = universe.standardLocations.switchUnitTutorialLocation;
+        if (unit != null && switchLocation == location && !userProgression.locationProgression.IsLocationStartedBefore(switchLocation)
+            && userProgression.unitProgression.GetUnitInLineup(unit.data.element, GameMode.Campaign) != unit
+            && userProgression.unitProgression.HasUnlockedUnit(unit))
+            ShowTutorial(tutorials.switchUnitTutorial, "pre_game_switch_unit", ("UNIT", unit.GetDisplayName()));
+    }
+
+    void ShowTutorial(MetaTutorial? tutorial, string popupId, (string name, string value)? parameter = null)
+    {
+        if (tutorial == null || menuSystems == null) return;
+        currentTutorial = new BasicPopupContainer(tutorial, menuSystems, popupId);
+        if (parameter is { } p) currentTutorial.AddLocalizationParameter(p.name, p.value);
+        currentTutorial.Show(null);
+    }
+
+    /// <summary>The raid-level tutorial over the raid button; the world-map tutorial asks for it.</summary>
+    public void ShowRaidLevelTutorial()
+    {
+        ShowTutorial(universe?.metaTutorials.raidLevelTutorial, "pre_game_raid_level");
+        raidHighlight?.SetActive(true);
+    }
+
+    /// <summary>The player acted on the lineup: the tutorial step over the screen is done.</summary>
+    public void CompleteTutorial()
+    {
+        root?.SetActive(true);
+        CloseTutorial();
+    }
+
+    void CloseTutorial()
+    {
+        if (currentTutorial == null) return;
+        currentTutorial.CloseAndTrack();
+        currentTutorial.Destroy();
+        currentTutorial = null;
+    }
 
     public void ToggleChangeLog() => changeLog?.SetActive(!(changeLog?.ActiveSelf ?? true));
 
@@ -323,7 +370,7 @@ public partial class PreGameMenu : IModal
         bool costsItem = location.unlockCriteria?.unlockedByItem != null;
         UpdatePlayAndRaidButtons(state, costsItem, state.canStart, state.canStartMedium);
         changeLogButtonRoot?.SetActive(false);
-        if (Input.WasKeyPressed(Key.Escape))
+        if (Input.WasKeyPressed(Key.Escape) && !IsShowingTutorial())
         {
             Hide();
             return;
@@ -365,21 +412,12 @@ public partial class PreGameMenu : IModal
         onHideCallback = null;
         onPlayCallback = null;
         callback?.Invoke();
-        // SOUND: popup snapshot on close
+        soundPlayer?.OnPopupClose();
+        currentTutorial?.Destroy();
+        currentTutorial = null;
     }
 
-    void StartHide()
-    {
-        StopRoutine(hiding);
-        hiding = StartRoutine(DeactivateAfterHide());
-    }
-
-    IEnumerator DeactivateAfterHide()
-    {
-        yield return new WaitSeconds(HideSeconds);
-        hiding = null;
-        SceneObject.SetActive(false);
-    }
+    void StartHide() => UIUtils.Hide(this, UIUtils.Direction.Down);
 
     /// <summary>The level-failed variant: the retry screen with the XP and loot the lost battle kept.</summary>
     public void ShowLevelFailed(GameEndData data, OnPlayCallback? onPlay, VoidFunction? onHide)

@@ -138,6 +138,7 @@ public class PreGameMenuUnitSelector : Component
         if (preGameMenu == null || preGameMenu.WaitingForPlay() || !preGameMenu.IsOpen()) return;
         if (slotIndex < 0 || slotIndex >= playerSlots.Count) return;
         var slot = playerSlots[slotIndex];
+        if (slot.unitType != null) preGameMenu.CompleteTutorial();
         var owned = OwnedUnitsOf(slot.unitElement);
         if (owned.Count == 0)
         {
@@ -166,6 +167,8 @@ public class PreGameMenuUnitSelector : Component
             UpdateMissingUnit();
         }
         UpdatePower();
+        preGameMenu?.CompleteTutorial();
+        preGameMenu?.ShowTutorials();
     }
 
     /// <summary>Builds the slot row under <paramref name="parent"/>: the slots and the team power.</summary>

@@ -27,8 +27,10 @@ public class RewardList : Component
             var holder = UiFactory.Image(itemList, "Reward_" + reward.item.id, new Rgba(0.25f, 0.22f, 0.3f));
             holder.Shape = ImageShape.Rounded;
             holder.RectTransform.SetSize(new Vector2(150f, 110f));
-            holder.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 150f;
-            var name = UiFactory.Text(holder.SceneObject, "Name", reward.item.GetDisplayName(), 24f);
+            var size = holder.SceneObject.AddComponent<LayoutElement>();
+            size.PreferredWidth = 150f;
+            size.PreferredHeight = 110f;
+            var name = UiFactory.Text(holder.SceneObject, "Name", reward.item.GetDisplayName() is { Length: > 0 } label ? label : reward.item.id, 24f);
             name.RichText = false;
             name.RectTransform.Stretch(6f, 40f, 6f, 6f);
             if (reward.amount > 0)

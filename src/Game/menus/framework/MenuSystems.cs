@@ -143,6 +143,8 @@ public class MenuSystems
         modalManager = new ModalManager();
         PrepareCanvas(canvas, soundSetup);
         MenuTemplates.Register(canvasTransform.World!, menuSetup);
+        // The unit cards show the universe's unit models.
+        UnitWidgetTemplates.Register(canvasTransform.World!, universe);
         var setup = menuSetup;
 
         // In this order: a screen's init may use the screens of the rows before it.

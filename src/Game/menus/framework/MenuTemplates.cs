@@ -54,10 +54,15 @@ public static class MenuTemplates
         Add(setup.purchasePopup, PurchasePopup.BuildTemplate);
         Add(setup.connectionStatusWidget, ConnectionStatusWidget.BuildTemplate);
         Add(setup.notificationView, NotificationView.BuildTemplate);
+        Add(setup.notificationElement, NotificationElement.BuildTemplate);
         Add(setup.findItemMenu, FindItemMenu.BuildTemplate);
         Add(setup.storyQuestPopupMenu, StoryQuestPopup.BuildTemplate);
         Add(setup.pvpTierUpPopup, PvpTierUpPopup.BuildTemplate);
         Add(setup.showUpgradeMenu, ShowUpgradeMenu.BuildTemplate);
         Add(setup.guildInfoSlideUp, GuildInfoSlideUp.BuildTemplate);
+        Zorv.Tutorials.TutorialTemplates.Register(world, setup);
+        // The widgets the screens build themselves from.
+        UnitWidgetTemplates.Register(world, null);
+        ItemWidgetTemplates.Register(world);
     }
 }

@@ -1,23 +1,33 @@
 using System.Numerics;
 using Zorv.Engine;
+using Zorv.Engine.Input;
 using Zorv.Engine.UI;
 
 namespace Zorv.Menu;
 
 /// <summary>
-/// A message box over everything: a text with an OK and a Cancel button, each of which closes it and runs its
-/// callback. A dimmed blocker behind the dialog takes every tap, so nothing below can be pressed while it shows.
+/// The message box of the menus: a text with an optional OK and an optional Cancel button, each with its own
+/// label and callback; a press runs the button's callback and then closes the box. A dimmed blocker behind the
+/// dialog takes every tap. The message is shown as written, never read as markup, since it often comes from a
+/// server. The back key (Escape) cancels while Cancel shows.
 /// </summary>
 public class MessagePopup : IModal, Zorv.Shell.IMessagePopup
 {
-    public Text? message;
+    public delegate void OnOkPressed();
+    public delegate void OnCancelPressed();
+
+    public const int Depth = 10;
+
+    public Text? description;
+    public Text? okButtonText, cancelButtonText;
     public Button? okButton;
     public Button? cancelButton;
-
     public MenuSystems? menuSystems;
 
-    private Action? onOk;
-    private Action? onCancel;
+    private Action? onOkPressedInvoker;
+    private Action? onCancelPressedInvoker;
+    // Counts the shows, so a callback that opens the box again is not closed by the hide that follows it.
+    private int shows;
 
     public void Init(MenuSystems menuSystems)
     {
@@ -25,32 +35,38 @@ public class MessagePopup : IModal, Zorv.Shell.IMessagePopup
         SceneObject.SetActive(false);
     }
 
-    /// <summary>Opens the box; a later call replaces what an open one shows and the callbacks it runs.</summary>
+    /// <summary>Opens the box; a later call replaces what an open one shows and the callbacks it runs. A hidden button keeps its label.</summary>
     public void Show(string text, bool showCancel, Action? onOk, Action? onCancel, bool showOk = true, string okText = "OK", string cancelText = "CANCEL")
     {
-        this.onOk = onOk;
-        this.onCancel = onCancel;
-        if (message != null) message.Value = text;
-        SetButton(okButton, showOk, okText);
-        SetButton(cancelButton, showCancel, cancelText);
-        if (menuSystems != null) menuSystems.modalManager.Show(this, 10, false, true, false, false, ModalManager.ModalGroup.Popups);
+        shows++;
+        if (description != null) description.Value = text;
+        okButton?.SceneObject.SetActive(showOk);
+        onOkPressedInvoker = onOk;
+        onCancelPressedInvoker = onCancel;
+        cancelButton?.SceneObject.SetActive(showCancel);
+        if (menuSystems != null) menuSystems.modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.Popups);
         else SceneObject.SetActive(true);
+        if (showOk && okButtonText != null) okButtonText.Value = okText;
+        if (showCancel && cancelButtonText != null) cancelButtonText.Value = cancelText;
     }
 
+    public void OnOk() => Close(onOkPressedInvoker);
+
+    public void OnCancel() => Close(onCancelPressedInvoker);
+
+    /// <summary>Closes the box; the modal stack drops it at its next clean-up.</summary>
     public void Hide() => SceneObject.SetActive(false);
+
+    protected override void Tick()
+    {
+        if (Input.WasKeyPressed(Key.Escape) && cancelButton is { SceneObject.ActiveSelf: true }) OnCancel();
+    }
 
     private void Close(Action? callback)
     {
-        Hide();
-        onOk = onCancel = null;
+        var showing = shows;
         callback?.Invoke();
-    }
-
-    private static void SetButton(Button? button, bool shown, string label)
-    {
-        if (button == null) return;
-        button.SceneObject.SetActive(shown);
-        if (button.SceneObject.FindChild("Label")?.GetComponent<Text>() is { } text) text.Value = label;
+        if (shows == showing) Hide();
     }
 
     /// <summary>Builds a hidden popup stretched over <paramref name="parent"/>.</summary>
@@ -74,13 +90,19 @@ public class MessagePopup : IModal, Zorv.Shell.IMessagePopup
         dialog.CornerRadius = 28f;
         var text = UiFactory.Text(dialog.SceneObject, "Message", "", 52f);
         text.Colour = new Rgba(0.15f, 0.12f, 0.1f);
+        text.RichText = false;
         text.RectTransform.Stretch(left: 50f, bottom: 190f, right: 50f, top: 50f);
         var ok = UiFactory.Button(dialog.SceneObject, "Ok", "OK", new Rgba(0.35f, 0.75f, 0.35f), new Vector2(0.72f, 0f), new Vector2(0f, 100f), new Vector2(300f, 110f));
         var cancel = UiFactory.Button(dialog.SceneObject, "Cancel", "CANCEL", new Rgba(0.85f, 0.4f, 0.35f), new Vector2(0.28f, 0f), new Vector2(0f, 100f), new Vector2(300f, 110f));
         root.SetActive(false);
-        var popup = new MessagePopup { message = text, okButton = ok, cancelButton = cancel };
-        ok.OnClick.AddListener(() => popup.Close(popup.onOk));
-        cancel.OnClick.AddListener(() => popup.Close(popup.onCancel));
+        var popup = new MessagePopup
+        {
+            description = text, okButton = ok, cancelButton = cancel,
+            okButtonText = ok.SceneObject.FindChild("Label")?.GetComponent<Text>(),
+            cancelButtonText = cancel.SceneObject.FindChild("Label")?.GetComponent<Text>(),
+        };
+        ok.OnClick.AddListener(popup.OnOk);
+        cancel.OnClick.AddListener(popup.OnCancel);
         root.AddComponent(popup);
         return root;
     }

@@ -147,8 +147,7 @@ public class ModalManager
                 topPanel = panel;
             }
         }
-        if (notificationView?.notificationGroup is { IsDestroyed: false } toasts)
-            toasts.LocalPosition = toasts.LocalPosition with { Z = -runningDepth };
+        if (notificationView is { IsDestroyed: false } view) view.SetDepth(-runningDepth);
     }
 
     private static bool IsBar(int group) => group is (int)ModalGroup.TopMenu or (int)ModalGroup.TopBar;

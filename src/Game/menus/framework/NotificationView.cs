@@ -1,94 +1,122 @@
-using System.Collections;
 using System.Numerics;
+using Zorv.Audio;
 using Zorv.Engine;
 using Zorv.Engine.UI;
+using Zorv.GameView;
 
 namespace Zorv.Menu;
 
 /// <summary>
-/// Short notices at the top of the screen for developers, shown only in developer builds. Every notice asked
-/// for is kept in order; one built on a canvas (<see cref="Create"/>) also draws the latest for its time.
+/// The toasts at the top of the screen: every toast asked for shows at once, newest last, fades in, and goes
+/// when its time is up or when tapped. Player toasts show in every build; the developer notices (plain, warning,
+/// error) only in developer builds. Texts from outside are shown as written, never read as markup. Every toast
+/// asked for is also kept in order (<see cref="Shown"/>), so a view without a canvas still tells what it was given.
 /// </summary>
 public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier, Zorv.UserProgress.IQuestNotifications, Zorv.Shell.IDevErrorNotifier
 {
     public const string WarningColor = "FF9900FF";
     public const string ErrorColor = "FF2211FF";
+    public const string HeaderColor = "FFD609FF";
 
-    /// <summary>One notice: its text, its colour as RGBA hex (none for the default) and how long it shows.</summary>
-    public readonly record struct Toast(string text, string? color, float timeToShow);
-
-    /// <summary>The sorting layer of the notices, above every stacked screen's.</summary>
+    /// <summary>The sorting layer of the toasts, above every stacked screen's.</summary>
     public const string SortingLayerName = "UI Notifications";
 
-    public Text? text;
-    /// <summary>The notice's box, shown while a notice runs.</summary>
-    public SceneObject? box;
-    /// <summary>What the modal stack keeps in front of every screen.</summary>
+    /// <summary>One toast asked for: its text before any colouring of the whole, that colour (none for plain) and its seconds.</summary>
+    public readonly record struct Toast(string text, string? color, float timeToShow);
+
+    /// <summary>The parent of the toast rows, which it lays out; what the modal stack keeps in front of every screen.</summary>
     public SceneObject? notificationGroup;
-    public bool devBuild;
     public MenuSetup? menuSetup;
-    public Zorv.Audio.SoundSetup? soundSetup;
+    public SoundSetup? soundSetup;
+    public bool devBuild;
 
     private readonly List<Toast> shown = new();
-    private Rgba defaultColour = Rgba.White;
-    private Routine? running;
 
-    public NotificationView(bool devBuild)
-    {
-        this.devBuild = devBuild;
-    }
+    public NotificationView(bool devBuild) => this.devBuild = devBuild;
 
     public NotificationView() : this(false)
     {
     }
 
-    /// <summary>Once, by the menus: the setups and whether developer notices show.</summary>
-    public void Init(MenuSetup menuSetup, Zorv.Audio.SoundSetup? soundSetup, bool devBuild)
+    /// <summary>Once, by the menus: the row template's setup, the toast sound and whether developer notices show.</summary>
+    public void Init(MenuSetup menuSetup, SoundSetup? soundSetup, bool devBuild)
     {
         this.menuSetup = menuSetup;
         this.soundSetup = soundSetup;
         this.devBuild = devBuild;
     }
 
-    /// <summary>The notices asked for so far, oldest first.</summary>
+    /// <summary>The toasts asked for so far, oldest first.</summary>
     public IReadOnlyList<Toast> Shown => shown;
 
-    /// <summary>A toast for the player, in every build: a header line and the text.</summary>
-    public void ShowNotification(string header, string text, float seconds) => Show(header + "\n" + text, null, seconds, devOnly: false);
+    /// <summary>True while a toast shows.</summary>
+    public bool IsShowing => IsActive && notificationGroup != null && notificationGroup.Children.Any(r => r.ActiveSelf);
 
-    public void ShowDevInfoNotification(string message, float seconds) => Show(message, null, seconds);
+    /// <summary>A player's toast of a text from outside, shown as written.</summary>
+    public void ShowNotification(string text, float timeToShow) => Show(RichText.Escape(text), null, timeToShow);
 
-    public void ShowDevWarningNotification(string message, float seconds) => Show(message, WarningColor, seconds);
+    /// <summary>A player's toast: a golden header line, then the text.</summary>
+    public void ShowNotification(string header, string text, float timeToShow) =>
+        Show(ColorText(RichText.Escape(header), HeaderColor) + "\n - " + RichText.Escape(text), null, timeToShow);
 
-    public void ShowDevErrorNotification(string message, float seconds) => Show(message, ErrorColor, seconds);
-
-    /// <summary>True while a notice is drawn.</summary>
-    public bool IsShowing => box is { ActiveSelf: true } && IsActive;
-
-    private void Show(string message, string? color, float seconds, bool devOnly = true)
+    public void ShowDevInfoNotification(string message, float seconds)
     {
-        if (devOnly && !devBuild) return;
-        shown.Add(new Toast(message, color, seconds));
-        if (box == null || !IsActive) return;
-        if (text != null)
+        if (devBuild) Show(RichText.Escape(message), null, seconds);
+    }
+
+    public void ShowDevWarningNotification(string message, float seconds)
+    {
+        if (devBuild) Show(RichText.Escape(message), WarningColor, seconds);
+    }
+
+    public void ShowDevErrorNotification(string message, float seconds)
+    {
+        if (devBuild) Show(RichText.Escape(message), ErrorColor, seconds);
+    }
+
+    /// <summary>The text in a colour tag of the hex colour.</summary>
+    public static string ColorText(string text, string hexColor) => "<color=\"#" + hexColor + "\">" + text + "</color>";
+
+    /// <summary>Sets how near the camera the toasts sit; the modal stack puts them in front of itself.</summary>
+    public void SetDepth(float depth)
+    {
+        if (notificationGroup != null) notificationGroup.LocalPosition = notificationGroup.LocalPosition with { Z = depth };
+    }
+
+    private void Show(string text, string? color, float seconds)
+    {
+        shown.Add(new Toast(text, color, seconds));
+        var row = AddNotification();
+        if (row == null) return;
+        row.Init(color != null ? ColorText(text, color) : text, seconds, () => RemoveNotification(row));
+        if (soundSetup?.notificationSoundEvent is { } sound) EffectsPlayer.PlaySoundEvent(sound, [], SceneObject, false, false);
+    }
+
+    /// <summary>A free row moved to the end of the group, else a new one there; none without a group in a world.</summary>
+    public NotificationElement? AddNotification()
+    {
+        if (notificationGroup == null || World == null) return null;
+        if (GetFreeNotification() is { } free)
         {
-            text.Value = message;
-            text.Colour = color != null && Rgba.TryParseHex(color, out var tint) ? tint : defaultColour;
+            free.SceneObject.SetActive(true);
+            free.SceneObject.SetSiblingIndex(notificationGroup.Children.Count - 1);
+            return free;
         }
-        box.SetActive(true);
-        // A new notice replaces the one shown, with its own time.
-        StopRoutine(running);
-        running = StartRoutine(HideAfter(seconds));
+        var template = menuSetup?.notificationElement ?? NotificationElement.TemplateName;
+        if (!World.Templates.Has(template)) World.Templates.Register(template, NotificationElement.BuildTemplate);
+        return RenderUtil.InstantiateTemplate<NotificationElement>(World, template, notificationGroup);
     }
 
-    private IEnumerator HideAfter(float seconds)
+    public NotificationElement? GetFreeNotification()
     {
-        // Real time, so a notice does not linger through slow motion.
-        yield return new WaitUnscaledSeconds(seconds);
-        box?.SetActive(false);
+        foreach (var child in notificationGroup?.Children ?? [])
+            if (!child.ActiveSelf && child.GetComponent<NotificationElement>() is { } row) return row;
+        return null;
     }
 
-    /// <summary>Builds the view under <paramref name="parent"/>, with no notice showing.</summary>
+    public void RemoveNotification(NotificationElement row) => row.SceneObject.SetActive(false);
+
+    /// <summary>Builds the view under <paramref name="parent"/>, with no toast showing.</summary>
     public static NotificationView Create(SceneObject parent, bool devBuild)
     {
         var root = BuildTemplate();
@@ -98,7 +126,7 @@ public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier, Zorv.
         return view;
     }
 
-    /// <summary>The view stretched over its parent, on the notices' sorting layer, with no notice showing.</summary>
+    /// <summary>The view stretched over its parent, on the toasts' sorting layer, its rows stacking down from the top.</summary>
     public static SceneObject BuildTemplate()
     {
         var root = new SceneObject("NotificationView");
@@ -106,13 +134,13 @@ public class NotificationView : Component, Zorv.Tracking.IDevInfoNotifier, Zorv.
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingLayerName = SortingLayerName;
-        var boxImage = UiFactory.Image(root, "Box", new Rgba(0.1f, 0.1f, 0.12f, 0.85f), new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(900f, 120f));
-        boxImage.Shape = ImageShape.Rounded;
-        boxImage.RaycastTarget = false;
-        var message = UiFactory.Text(boxImage.SceneObject, "Text", "", 40f);
-        message.RectTransform.Stretch(left: 24f, right: 24f);
-        boxImage.SceneObject.SetActive(false);
-        root.AddComponent(new NotificationView { text = message, box = boxImage.SceneObject, notificationGroup = root, defaultColour = message.Colour });
+        var group = UiFactory.Rect(root, "Notifications", new Vector2(0.5f, 1f), new Vector2(0f, -330f - 450f), new Vector2(920f, 900f)).SceneObject;
+        var layout = group.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 12f;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = true;
+        root.AddComponent(new NotificationView { notificationGroup = group });
         return root;
     }
 }

@@ -1,6 +1,12 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using ZIRevaruDAR.Core;
 using Zorv.Audio;
+using Zorv.Content;
+using Zorv.Game.Loot;
+using Zorv.UserProgress;
 using Zorv.Engine;
 using Zorv.Engine.Animation;
 using Zorv.Engine.UI;
@@ -116,57 +122,173 @@ public static class UIUtils
         return null;
     }
 
-    /// <summary>
-    /// Counts a number up on the text's object: reports <paramref name="from"/> at once, waits <paramref name="delay"/>
-    /// seconds of game time when above 0, calls <paramref name="onStart"/>, then every frame reports the running value
-    /// and raises it by (to − from) / duration times the frame time (twice that while <paramref name="fastForward"/>
-    /// says so). Once the value, truncated, reaches <paramref name="to"/> it reports <paramref name="to"/> and calls
-    /// <paramref name="onDone"/>. Nothing runs for a text that is not in a world.
-    /// </summary>
-    public static Routine? CountUp(Text? text, float from, float to, float duration, float delay, Action? onStart, Action<float>? onUpdate,
-        Action? onDone, Func<bool>? fastForward = null)
-    {
-        if (text?.World == null)
-            return null;
-        return text.StartRoutine(CountUpSteps(text, from, to, duration, delay, onStart, onUpdate, onDone, fastForward));
-    }
-
     /// <summary>A callback with the running value of a count.</summary>
     public delegate void ProgressUpdated(float value);
 
-    /// <summary>The same count-up from one whole number to another, run on <paramref name="owner"/>, fast-forwarded by the controller.</summary>
+    /// <summary>
+    /// Counts from one whole number up to another on <paramref name="owner"/>: reports <paramref name="from"/> at once,
+    /// waits the delay (cut short while the controller fast-forwards), calls <paramref name="onStart"/>, then each frame
+    /// reports the value before that frame's step and steps it by (to − from) / duration times the frame time, twice
+    /// as fast while fast-forwarding. Once its whole part reaches <paramref name="to"/> it reports exactly
+    /// <paramref name="to"/> and calls <paramref name="onDone"/>. A duration of 0 or less reports <paramref name="to"/>
+    /// at once. Nothing runs on an owner that is not active; the count stops, without onDone, if the owner goes.
+    /// </summary>
     public static Routine? CountUp(Component? owner, int from, int to, float duration, float delay, VoidFunction? onStart, ProgressUpdated? onUpdate,
-        VoidFunction? onDone, FastForwardController? fastForwardController)
+        VoidFunction? onDone, FastForwardController? fastForwardController = null)
     {
-        if (owner?.World == null)
+        if (owner == null || owner.World == null || !owner.IsActive)
             return null;
-        Func<bool>? fastForward = fastForwardController == null ? null : fastForwardController.IsFastForwarding;
-        return owner.StartRoutine(CountUpSteps(owner, from, to, duration, delay, onStart == null ? null : () => onStart(),
-            onUpdate == null ? null : v => onUpdate(v), onDone == null ? null : () => onDone(), fastForward));
+        return owner.StartRoutine(IncreaseCounter(owner, from, to, duration, delay, onStart, onUpdate, onDone, fastForwardController));
     }
 
-    /// <summary>The same count-up, writing each value, truncated, into the text.</summary>
-    public static Routine? CountUpText(Text? text, float from, float to, float duration, float delay, Func<bool>? fastForward = null) =>
-        CountUp(text, from, to, duration, delay, null, v => text!.Value = ((int)v).ToString(), null, fastForward);
+    /// <summary>Counts a text up, writing the whole part of each value.</summary>
+    public static Routine? CountUpText(Text? text, int from, int to, float duration, float delay, FastForwardController? fastForwardController = null) =>
+        CountUp(text, from, to, duration, delay, null, v => text!.Value = WholePart(v).ToString(CultureInfo.InvariantCulture), null,
+            fastForwardController);
 
-    static IEnumerator CountUpSteps(Component text, float from, float to, float duration, float delay, Action? onStart, Action<float>? onUpdate,
-        Action? onDone, Func<bool>? fastForward)
+    /// <summary>Counts a text down from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static Routine? CountDownText(Text? text, int from, int to, float duration, float delay, FastForwardController? fastForwardController = null) =>
+        CountUp(text, to, from, duration, delay, null, v => text!.Value = ((long)from - WholePart(v) + to).ToString(CultureInfo.InvariantCulture), null,
+            fastForwardController);
+
+    static long WholePart(double value) => (long)Math.Truncate(value);
+
+    static IEnumerator IncreaseCounter(Component owner, int from, int to, float duration, float delay, VoidFunction? onStart, ProgressUpdated? onUpdate,
+        VoidFunction? onDone, FastForwardController? controller)
     {
         onUpdate?.Invoke(from);
         if (delay > 0f)
-            yield return new WaitSeconds(delay);
+            yield return controller != null ? new WaitForSecondsSkippable(delay, controller) : new WaitSeconds(delay);
         onStart?.Invoke();
-        // A count without a duration reaches its end in the first step.
-        float rate = duration > 0f ? (to - from) / duration : float.PositiveInfinity;
-        float value = from;
-        while ((int)value < (int)to)
+        // In double: a float count stalls once the steps fall below its precision at large amounts.
+        double value = from;
+        double velocity = duration > 0f ? ((double)to - from) / duration : 0.0;
+        if (duration <= 0f) value = to;
+        while (WholePart(value) < to)
         {
-            onUpdate?.Invoke(value);
             yield return null;
-            float step = rate * text.Time.DeltaTime;
-            value += fastForward?.Invoke() == true ? step * 2f : step;
+            bool fast = controller?.ShouldFastForward() ?? false;
+            onUpdate?.Invoke((float)value);
+            value += velocity * owner.Time.DeltaTime * (fast ? 2.0 : 1.0);
         }
         onUpdate?.Invoke(to);
         onDone?.Invoke();
+    }
+
+    // ---- loot previews and grids ----
+
+    /// <summary>Adds a reward's items: its or-loot's possible items at their minimums, and its guaranteed items.</summary>
+    public static void GetLootPreview(LootReward? reward, Dictionary<Item, int> orItems, Dictionary<Item, int> guaranteedItems)
+    {
+        if (reward == null) return;
+        foreach (var roll in reward.orLoot?.rolls ?? [])
+        {
+            if (roll?.result?.item is not { } item)
+            {
+                BWLogger.LogError("Missing item in orloot node");
+                continue;
+            }
+            Add(orItems, item.GetExperimentItem(), roll.result.min);
+        }
+        foreach (var entry in reward.guaranteed ?? [])
+        {
+            if (entry?.item == null)
+            {
+                BWLogger.LogError("Missing guaranteed item in reward.");
+                continue;
+            }
+            AddItemAmountToDictionary(guaranteedItems, entry);
+        }
+    }
+
+    /// <summary>An encounter's reward preview, with its first-time reward while it was never completed.</summary>
+    public static void GetLootPreview(EncounterReward? reward, bool hasCompletedBefore, Dictionary<Item, int> orItems, Dictionary<Item, int> guaranteedItems)
+    {
+        if (reward == null) return;
+        GetLootPreview(reward.lootReward, orItems, guaranteedItems);
+        if (!hasCompletedBefore) GetLootPreview(reward.firstTimeLootReward, orItems, guaranteedItems);
+    }
+
+    /// <summary>Both kinds of an encounter's preview in one map.</summary>
+    public static void GetLootPreview(EncounterReward? reward, bool hasCompletedBefore, Dictionary<Item, int> items)
+    {
+        var guaranteed = new Dictionary<Item, int>();
+        GetLootPreview(reward, hasCompletedBefore, items, guaranteed);
+        foreach (var (item, amount) in guaranteed) Add(items, item, amount);
+    }
+
+    public static void AddItemAmountToDictionary(Dictionary<Item, int> items, ItemAmount itemAmount)
+    {
+        if (itemAmount.item != null) Add(items, itemAmount.item.GetExperimentItem(), itemAmount.amount);
+    }
+
+    static void Add(Dictionary<Item, int> items, Item item, int amount) =>
+        items[item] = items.TryGetValue(item, out var had) ? had + amount : amount;
+
+    /// <summary>One icon per entry of the first map, then of the second, in the order the entries were added.</summary>
+    public static void PopulateLootGrid(MenuSetup menuSetup, SceneObject root, Dictionary<Item, int> items, Dictionary<Item, int>? moreItems, bool showAmount,
+        ItemCard? itemCard = null, bool useFrame = false, bool useStingerOnItemCard = false)
+    {
+        foreach (var map in new[] { items, moreItems })
+            foreach (var (item, amount) in map ?? [])
+                AddItemToGrid(menuSetup, root, item, showAmount ? amount : 0, itemCard, useFrame, useStingerOnItemCard, useIcon: false, writeAmountIfOne: false);
+    }
+
+    /// <summary>The grid of a quest reward's guaranteed items; its or-loot is not shown.</summary>
+    public static void PopulateQuestLootGrid(MenuSetup menuSetup, QuestReward? reward, int sourceLevel, SceneObject root, bool showAmount, ItemCard? itemCard = null)
+    {
+        var orItems = new Dictionary<Item, int>();
+        var guaranteed = new Dictionary<Item, int>();
+        GetLootPreview(reward?.lootReward, orItems, guaranteed);
+        PopulateLootGrid(menuSetup, root, guaranteed, null, showAmount, itemCard, useFrame: false, useStingerOnItemCard: true);
+    }
+
+    /// <summary>One item's icon at the end of the grid; a tap on it opens the item card when one is given.</summary>
+    public static SceneObject AddItemToGrid(MenuSetup menuSetup, SceneObject root, Item item, int amount, ItemCard? itemCard, bool useFrame,
+        bool useStingerOnItemCard, bool useIcon, bool writeAmountIfOne)
+    {
+        var icon = PlainItemIcon.Build(root, item, amount, writeAmountIfOne);
+        if (itemCard != null && icon.GetComponent<Button>() is { } button)
+            button.OnClick.AddListener(() => itemCard.Show());
+        return icon;
+    }
+
+    // ---- small utilities ----
+
+    /// <summary>Every active badge below the root counts again.</summary>
+    public static void UpdateAllRedDots(SceneObject? root)
+    {
+        if (root == null) return;
+        foreach (var badge in root.GetComponentsInChildren<RedDot>())
+            badge.UpdateAmount();
+    }
+
+    /// <summary>Fills the before bar to the XP had and the after bar to the XP after the gain, both over the resulting level's need.</summary>
+    public static void SetupXpBar(SlicedProgressBar? before, SlicedProgressBar? after, int xpBefore, int xpGained, int levelBefore, LevelXpTable? table)
+    {
+        if (table == null) return;
+        var result = table.data.GetLevelAndXpAfter(levelBefore, xpBefore, xpGained);
+        float need = table.data.GetXpFromStartToEndOfLevel(result.level);
+        before?.SetFill(need > 0 ? xpBefore / need : 0f);
+        after?.SetFill(need > 0 ? result.xp / need : 0f);
+    }
+
+    /// <summary>Moves the object away and back, so nested canvases below it lay out again.</summary>
+    public static void NestedCanvasBugWorkaround(SceneObject? obj)
+    {
+        if (obj == null) return;
+        var position = obj.LocalPosition;
+        obj.LocalPosition = Vector3.One;
+        obj.LocalPosition = Vector3.Zero;
+        obj.LocalPosition = position;
+    }
+
+    /// <summary>The locator's children give way to the avatar's template; none, or none without a template, leaves it empty.</summary>
+    public static void SetAvatar(SceneObject? locator, AvatarEntry? entry)
+    {
+        if (locator == null) return;
+        RenderUtil.DestroyChildren(locator);
+        if (entry != null && !string.IsNullOrEmpty(entry.template) && locator.World != null)
+            RenderUtil.InstantiateTemplate(locator.World, entry.template, locator);
     }
 }

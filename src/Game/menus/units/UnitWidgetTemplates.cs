@@ -29,14 +29,18 @@ public static class UnitWidgetTemplates
     static readonly Rgba Plate = new(0.55f, 0.5f, 0.45f);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Registers the widgets, and a model for every unit type of the universe that has none yet.</summary>
+    /// <summary>Registers the widgets that have no template yet, and a model for every unit type of the universe that has none.</summary>
     public static void Register(World world, Universe? universe)
     {
-        world.Templates.Register(UnitCard, BuildCard);
-        world.Templates.Register(UnitCardBackground, BuildBackground);
-        world.Templates.Register(LockedUnit, BuildLock);
-        world.Templates.Register(SmallUnitProgressBar, () => BuildProgressBar("UnitProgressBar", new Vector2(200f, 34f)).SceneObject);
-        world.Templates.Register(UnitSlot, BuildSlot);
+        void Add(string name, Func<SceneObject> build)
+        {
+            if (!world.Templates.Has(name)) world.Templates.Register(name, build);
+        }
+        Add(UnitCard, BuildCard);
+        Add(UnitCardBackground, BuildBackground);
+        Add(LockedUnit, BuildLock);
+        Add(SmallUnitProgressBar, () => BuildProgressBar("UnitProgressBar", new Vector2(200f, 34f)).SceneObject);
+        Add(UnitSlot, BuildSlot);
         if (universe != null)
             UnitModelTemplates.Register(world, universe);
     }
@@ -102,7 +106,7 @@ public static class UnitWidgetTemplates
         name.RaycastTarget = false;
         card.nameText = name;
         var power = UiFactory.Text(root, "Power", "", 28f);
-        power.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(200f, 36f), Centre);
+        power.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(200f, 36f), Centre);
         power.Bold = true;
         power.RaycastTarget = false;
         card.powerText = power;
@@ -116,8 +120,11 @@ public static class UnitWidgetTemplates
         bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(200f, 30f), Centre);
         card.miniProgressBar = bar;
 
-        var dot = Box(root, "RedDot", new Rgba(0.9f, 0.15f, 0.15f), new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(30f, 30f), rounded: true);
-        card.redDot = dot.SceneObject.AddComponent<RedDot>();
+        var badge = UiFactory.Rect(root, "RedDot", new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(30f, 30f)).SceneObject;
+        var dot = Box(badge, "Dot", new Rgba(0.9f, 0.15f, 0.15f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 30f), rounded: true);
+        dot.CornerRadius = 15f;
+        dot.SceneObject.SetActive(false);
+        card.redDot = badge.AddComponent<RedDot>();
         var plateGlow = root.CreateChild("BasePlateGlow");
         card.basePlateGlow = plateGlow.AddComponent<Effects>();
         card.basePlateGlow.effects.Add(new Effect { name = Menu.UnitCard.PlateGlowEffect, looping = true, components = { new EffectComponent() } });

@@ -62,6 +62,9 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     public bool HasUnlockedTL() => Ftue?.HasUnlockedTL() ?? ReplayUnlocks?.hasUnlockedTL ?? offline.HasUnlockedTL();
     public bool HasUnlocked2x2() => Ftue?.HasUnlocked2x2() ?? ReplayUnlocks?.hasUnlocked2x2 ?? offline.HasUnlocked2x2();
     public bool HasUnlockedWalls() => Ftue?.HasUnlockedWalls() ?? ReplayUnlocks?.hasUnlockedWalls ?? offline.HasUnlockedWalls();
+    /// <summary>Whether the HUD shows the moves counter and the reinforcement pad: the player's unlocks, else shown.</summary>
+    public bool HasUnlockedMoves() => Ftue?.HasUnlockedMoves() ?? true;
+    public bool HasUnlockedReinforce() => Ftue?.HasUnlockedReinforce() ?? true;
     public bool HasUnlockedDeleteUnit() => Ftue?.HasUnlockedDeleteUnit() ?? ReplayUnlocks?.hasUnlockedDeleteUnit ?? offline.HasUnlockedDeleteUnit();
 
     public ReplayUnlocksState GetUnlocks() => new()

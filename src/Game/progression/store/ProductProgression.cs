@@ -192,6 +192,10 @@ public class ProductProgression : IProductProgression
     public bool EndGamePurchasePlayOn(Location? location, string? levelId) =>
         endGamePurchase != null && PurchaseProduct(endGamePurchase, PurchaseContext.EndGame, false, location, false, null);
 
+    /// <summary>The paid continue, charged at the price of the product the offer showed (the free one on the first location).</summary>
+    public bool EndGamePurchasePlayOn(Product shown, Location? location, string? levelId) =>
+        PurchaseProduct(shown, PurchaseContext.EndGame, false, location, false, null);
+
     public bool CanOpenFreeChest() =>
         userProgression.ftueProgression.IsFreeChestsUnlocked()
         && userProgression.universe.products.freeChest is { } freeChest && CanPurchaseProduct(freeChest, false);

@@ -29,4 +29,7 @@ public class Highlight
     public Vector2 anchors = new(0.5f, 0.5f);
     public Vector2 inputBlockerOffsetMin;
     public Vector2 inputBlockerOffsetMax;
+
+    /// <summary>A new highlight of this one's place, size, start scale and falloff; anchors and input-blocker offsets are the defaults.</summary>
+    public Highlight Copy() => new() { falloff = falloff, position = position, size = size, startScale = startScale };
 }

@@ -157,6 +157,9 @@ public class GameHudRoundTests
         var rig = new HudRig(new MiniRound());
         var arrow = rig.hud.moveArrowRight!;
         rig.Dispose();
+        // The view events are the process's: a battle of another test may have raised them while this HUD listened.
+        arrow.SetActive(false);
+        rig.hud.playerHpBar!.canvasGroup!.Alpha = 1f;
         ViewEvents.SetMoveArrowEnabled(ViewEvents.Direction.Right, true);
         ViewEvents.SetBoardCanTakeDamage(rig.logic.playerBoard, false);
         Assert.False(arrow.ActiveSelf);

@@ -16,15 +16,17 @@ namespace Zorv.Tests.Menus.Units;
 sealed class UnitMenuRig : IDisposable
 {
     public readonly ProgressionKit kit;
-    public readonly HeadlessRunner runner = new();
+    public readonly HeadlessRunner runner;
     public readonly UiDriver ui;
     public readonly Canvas canvas;
     public readonly MenuSetup menuSetup = new();
     public readonly UnitType Bard;
     public readonly UnitType Witch;
 
-    public UnitMenuRig(Action<ProgressionKit>? content = null)
+    /// <summary>In <paramref name="world"/> when given (a window's), else in a headless world of its own.</summary>
+    public UnitMenuRig(Action<ProgressionKit>? content = null, World? world = null)
     {
+        runner = new HeadlessRunner(world);
         UnitType? bard = null, witch = null;
         kit = new ProgressionKit(content: k =>
         {

@@ -4,6 +4,7 @@ using Zorv.Engine;
 using Zorv.Engine.Audio;
 using Zorv.Engine.Particles;
 using Zorv.Engine.Rendering;
+using Zorv.Menu;
 using static Zorv.GameView.Effects;
 
 namespace Zorv.GameView;
@@ -244,6 +245,8 @@ public class EffectsPlayer
                 ZorvLogger.LogWarning("an effect is played with COLOR FULLT TRANSPARENT: " + clone.Name);
             RenderUtil.ColorEffect(clone, component.color);
         }
+        if (component.inheritSortingLayer)
+            UIUtils.InheritSortingLayer(clone, false);
         return clone;
     }
 

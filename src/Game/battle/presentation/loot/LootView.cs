@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using ZIRevaruDAR.Core;
@@ -436,7 +437,8 @@ public class LootView : Component
     }
 
     void CountUpWithSound(Text? text, int from, int to, float duration, int amount) =>
-        UIUtils.CountUp(text, from, to, duration, 0f, () => StartCountup(amount), v => text!.Value = ((int)v).ToString(), () => EndCountup(amount));
+        UIUtils.CountUp(text, from, to, duration, 0f, () => StartCountup(amount), v => text!.Value = ((int)v).ToString(CultureInfo.InvariantCulture),
+            () => EndCountup(amount));
 
     IEnumerator OnTop(SceneObject obj)
     {

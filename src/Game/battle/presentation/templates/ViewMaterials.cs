@@ -26,6 +26,8 @@ public static class ViewMaterials
 
     static Material Tint(string name, Rgba color) => new(null, name) { Color = color };
 
+    public static bool Has(string name) => named.ContainsKey(name);
+
     /// <summary>The material of that name; none for no name, and none, logged, for a name no material has.</summary>
     public static Material? Get(string? name)
     {

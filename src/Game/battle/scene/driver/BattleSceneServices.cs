@@ -31,6 +31,10 @@ public class BattleSceneServices
     public Action<IEnumerator>? startChildRoutine;
     /// <summary>The application's developer shortcuts, whose keyboard switch the battle's shortcuts obey too; none leaves the keyboard free.</summary>
     public GlobalInput? globalInput;
+    /// <summary>The first-time-user tracking: a level start reports its location, and the first story battle its frame rate.</summary>
+    public Zorv.Tracking.FtueTrackingService? ftueTrackingService;
+    /// <summary>The application's menus, whose pause menu the battle HUD opens; none leaves the battle without one.</summary>
+    public Zorv.Menu.MenuSystems? menuSystems;
     /// <summary>The layers the battle's pointer ray may hit.</summary>
     public int raycastableLayers = -1;
 

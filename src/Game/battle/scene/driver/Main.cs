@@ -56,6 +56,8 @@ public class Main : Component
     public PostGamePresenter? postGamePresenter;
     public TutorialManager? tutorialManager;
     public InputController? inputController;
+    /// <summary>Measures the frame rate of the first story battle; none in any other.</summary>
+    public Zorv.Tracking.FpsTracker? fpsTracker;
     /// <summary>The battle's menus on the scene's own canvas: the HUD, the banners and the message popup.</summary>
     public MenuSystems? menuSystems;
     public bool started;
@@ -91,12 +93,23 @@ public class Main : Component
     {
         if (!started)
             return;
+        fpsTracker?.Tick(World!.Time.TimeSinceLevelLoad);
         inputController?.Tick();
         gameViews?.Tick();
         tutorialManager?.Tick();
     }
 
-    protected override void OnDestroyed() => Destroy();
+    protected override void OnDestroyed()
+    {
+        Destroy();
+        // The global menus outlive the scene: its HUD and banners must not stay over the next one.
+        if (menuSystems != null && menuSystems == services?.menuSystems)
+        {
+            menuSystems.GameHud.Hide();
+            menuSystems.ModeIntro.Hide();
+            menuSystems.GameVictoryOutro.Hide();
+        }
+    }
 
     // ---- the graph ----
 
@@ -131,17 +144,23 @@ public class Main : Component
             s.userProgression.guildProgression?.SetPollingEnabled(false);
     }
 
-    /// <summary>The battle HUD of the scene's menus, bound to the new graph and shown unless the scene hides it from the start.</summary>
+    /// <summary>
+    /// The battle HUD of the global menus (of the scene's own over a canvas of its own without them), bound to the new
+    /// graph and shown unless the scene hides it from the start.
+    /// </summary>
     void BuildHud()
     {
         var s = S;
-        menuSystems ??= new MenuSystems(UiFactory.CreateCanvas(World!, "MenuCanvas"), s.settings, s.soundPlayer ?? new SoundPlayer(), s.soundSetup,
+        menuSystems ??= s.menuSystems ?? new MenuSystems(UiFactory.CreateCanvas(World!, "MenuCanvas"), s.settings, s.soundPlayer ?? new SoundPlayer(), s.soundSetup,
             s.tweakValues, s.gameViewSetup, s.universe);
         var hud = menuSystems.GameHud;
         hud.Init(gameLogic!, gameCommander!);
+        hud.ingameMenu = s.menuSystems?.IngameMenu;
+        hud.ingameMenu?.InitGame(this, gameLogic!);
         if (!hideGameHudFromStart)
             hud.Show();
         gameViews!.gameHud = hud;
+        gameViews.victoryOutro = menuSystems.GameVictoryOutro;
     }
 
     /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
@@ -230,6 +249,7 @@ public class Main : Component
         var values = new GameRoundValues(gameLogic.progressionContext, units, location, level, ApplicationModel.encounterIndex, s.universe,
             gameplaySeed, unitLootSeed, replay, cutScene, gameRoundId, ApplicationModel.gameModeSetup, false, false);
         menuSystems?.ModeIntro.Show(values.gameEndConditions);
+        menuSystems?.GameHud.ingameMenu?.Hide();
         gameLogic.StartLevel(values);
         gameViews!.OnStartLevel(values, introFocus, introZoomDistance);
 
@@ -253,8 +273,9 @@ public class Main : Component
         }
         gameLogic.SetActionValidator(tutorialManager);
         inputController?.SetTutorialManager(tutorialManager);
-        menuSystems?.GameHud.StartLevel(values, true, true, gameViews);
+        menuSystems?.GameHud.StartLevel(values, s.userProgression.HasUnlockedMoves(), s.userProgression.HasUnlockedReinforce(), gameViews);
         levelEditorState!.StartLevel(level);
+        TrackLevelStart(location);
 
         var sound = s.soundPlayer;
         if (!cutScene)
@@ -264,6 +285,17 @@ public class Main : Component
         sound?.SetMixerSnapshot(level.levelBackground?.audioMixerSnapshot);
         soundController!.SetTutorialManager(tutorialManager);
         soundController.SetGameRoundValues(values);
+    }
+
+    void TrackLevelStart(Location? location)
+    {
+        var tracking = S.ftueTrackingService;
+        if (tracking == null || location == null)
+            return;
+        if (ReferenceEquals(location, S.universe.standardLocations.firstLocation))
+            fpsTracker = new Zorv.Tracking.FpsTracker(tracking, gameLogic!.gameRoundValues?.level.data.id ?? "", Zorv.Tracking.FpsTracker.FirstBattleStartDelay,
+                Zorv.Tracking.FpsTracker.FirstBattleFrames);
+        tracking.TrackLocationLoaded(location.id, ApplicationModel.encounterIndex);
     }
 
     /// <summary>A recorded battle: its level, units and hero from the record's start state, and its one seed for both generators.</summary>
@@ -399,6 +431,8 @@ public class Main : Component
     {
         if (location == null || level == null)
             return;
+        menuSystems?.GameHud.ingameMenu?.Hide();
+        menuSystems?.GameHud.Hide();
         DismissTutorial(false);
         LoadLevel(location, level, ApplicationModel.dungeonLocation, encounterIndex, playerUnits, gameRoundId, seeds.gameplaySeed, seeds.unitLootSeed,
             gameModeSetup);
@@ -417,6 +451,7 @@ public class Main : Component
     {
         ClearReplay();
         S.soundPlayer?.StopPlaying(SoundCategory.Music);
+        menuSystems?.GameHud.ingameMenu?.Hide();
         menuSystems?.GameHud.Hide();
         postGamePresenter?.Hide();
         DestroyTutorial();

@@ -67,6 +67,8 @@ public class GameHud : Component
     public LootView? lootView;
     /// <summary>The HUD's effects, handed to the loot view for its count-up sounds.</summary>
     public Effects? hudEffects;
+    /// <summary>The pause menu the settings button opens; none in a battle without the application's menus.</summary>
+    public IngameMenu? ingameMenu;
 
     // Runtime.
     public GameLogic.GameLogic? gameLogic;
@@ -435,6 +437,25 @@ public class GameHud : Component
 
     /// <summary>Where tutorials point at the moves counter.</summary>
     public Vector3 GetMovesCounterPosition() => movesRoot?.FindChild(MovesCounterTargetName)?.Position ?? Vector3.Zero;
+
+    /// <summary>
+    /// The settings button: pauses the battle, unless something already holds it, and opens the pause menu, whose
+    /// closing towards the battle puts the pause back as it was.
+    /// </summary>
+    public void ShowSettings()
+    {
+        if (gameLogic == null || ingameMenu == null || ingameMenu.IsOpen()) return;
+        var logic = gameLogic;
+        bool alreadyBlocked = logic.IsBlocking() || (menuSystems?.IsBlockingGameInput() ?? false);
+        bool wasPaused = logic.IsPaused();
+        if (!alreadyBlocked) logic.SetPaused(true, true);
+        var location = gameRoundValues?.location;
+        var level = gameRoundValues?.level;
+        ingameMenu.Show((location?.id ?? "") + "\n" + (level?.name ?? "") + "\n" + (level?.GetDisplayName() ?? ""), () =>
+        {
+            if (!alreadyBlocked) logic.SetPaused(false, wasPaused);
+        });
+    }
 
     public void EndGame() => inGame?.SetActive(false);
 

@@ -1,3 +1,4 @@
+using Zorv.Audio;
 using Zorv.DevTools;
 using Zorv.Engine;
 using Zorv.Engine.Input;
@@ -176,7 +177,15 @@ public class InputController
         }
         if (input.WasKeyPressed(Key.B))
             main.StartOrToggleBot(input.IsKeyDown(Key.LeftShift), true);
+        if (Released(Key.S))
+            main.services?.soundPlayer?.ToggleSound();
+        if (Released(Key.L))
+            TimeScaler.Get(world).StartSlowMoSequence(SlowMotionKeyScale, SlowMotionKeySeconds);
     }
+
+    /// <summary>The developer key L's slow-motion dip: down to a fifth, over three real seconds in all.</summary>
+    public const float SlowMotionKeyScale = 0.2f;
+    public const float SlowMotionKeySeconds = 3f;
 
     HeroProgression? Hero => userProgression?.userProgression?.heroProgression;
 
@@ -188,7 +197,7 @@ public class InputController
         main.RestartLevel();
     }
 
-    static readonly Key[] ReleasedKeys = [Key.ScrollLock, Key.F, Key.PageUp, Key.PageDown, Key.N, Key.Period, Key.Comma, Key.A, Key.R, Key.W, Key.E, Key.I, Key.D2, Key.D3, Key.D4];
+    static readonly Key[] ReleasedKeys = [Key.ScrollLock, Key.F, Key.PageUp, Key.PageDown, Key.N, Key.Period, Key.Comma, Key.A, Key.R, Key.W, Key.E, Key.I, Key.D2, Key.D3, Key.D4, Key.S, Key.L];
 
     static bool AnyBoundKey(IInput input)
     {

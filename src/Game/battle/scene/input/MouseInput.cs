@@ -143,7 +143,7 @@ public class MouseInput
     {
         if (EditorEnabled || ReplayRound)
             return;
-        if (hit.Tag == BoardTouchTargets.ReinforcementButtonTag)
+        if (hit.Tag == PlayerBaselineHero.ReinforcementButtonTag)
         {
             PressReinforcement(hit);
             return;

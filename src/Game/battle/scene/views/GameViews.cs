@@ -45,9 +45,10 @@ public class GameViews : IGameHudViews
     public readonly World world;
     readonly Action<IEnumerator> startChildRoutine;
     public CoordinateConverter? coordinateConverter;
-    public BoardTouchTargets? touchTargets;
     /// <summary>The battle HUD, whose in-game part hides while the victory sequence runs.</summary>
     public GameHud? gameHud;
+    /// <summary>The banner of the coin flip (and the victory); set by the battle driver with the HUD.</summary>
+    public GameVictoryOutro? victoryOutro;
     public BoardView? playerBoardView;
     public BoardView? enemyBoardView;
     public TileIndicatorViews? tileIndicatorViews;
@@ -333,11 +334,14 @@ public class GameViews : IGameHudViews
         slowMotionScale = SlowMotionTarget(secondsTilHit, impact);
         TimeScaler.Get(world).TweenTo(slowMotionScale, secondsTilHit * 0.5f);
 
-        if (skill?.properties.source != null && !string.IsNullOrEmpty(gameViewSetup.effectRepository.finalHitUnitEffect))
+        if (skill?.properties.source is { } source)
         {
-            var effect = RenderUtil.InstantiateTemplate(world, gameViewSetup.effectRepository.finalHitUnitEffect);
-            if (effect != null)
+            if (!string.IsNullOrEmpty(gameViewSetup.effectRepository.finalHitUnitEffect)
+                && RenderUtil.InstantiateTemplate(world, gameViewSetup.effectRepository.finalHitUnitEffect) is { } effect)
                 effect.Position = target;
+            // The striking unit stays bright under the vignette that comes on next.
+            if (source.listener.GetSceneObject() is SceneObject striker)
+                RenderUtil.SetLayerRecursive(striker, RenderUtil.VignetteLayer);
         }
         globalMaterialController?.SetVignetteEnabled(true);
         gameHud?.EndGame();
@@ -440,6 +444,13 @@ public class GameViews : IGameHudViews
         globalMaterialController?.SetVignetteEnabled(false);
     }
 
+    /// <summary>The coin flip's banner: "YOU START!", or the duel opponent's name and " STARTS!". Nothing raises it yet.</summary>
+    public void OnCoinFlip(Side startingSide)
+    {
+        var opponent = gameLogic.gameRoundValues?.gameModeSetup.pvp?.opponentName ?? "";
+        victoryOutro?.Show(GameVictoryOutro.Event.CoinFlip, GameVictoryOutro.CoinFlipMessage(startingSide, opponent), 0f);
+    }
+
     public void OnLocationFailed() => globalMaterialController?.SetVignetteEnabled(false);
 
     public void SetVignetteHighlightEnabled(bool enabled) => globalMaterialController?.SetVignetteHighlightEnabled(enabled);
@@ -452,7 +463,6 @@ public class GameViews : IGameHudViews
         coordinateConverter = new CoordinateConverter(
             new CoordinateConverter.BoardExtent(playerBoard.GetGridSize(), playerBoard.boardOffset),
             new CoordinateConverter.BoardExtent(enemyBoard.GetGridSize(), enemyBoard.boardOffset), tweakValues);
-        touchTargets = BoardTouchTargets.Create(world, playerBoard, enemyBoard, coordinateConverter);
         tileIndicatorViews = new TileIndicatorViews(this, gameViewSetup, coordinateConverter);
         DestroyAttackViews();
         playerBoardView = new BoardView(this, gameLogic, gameLogic.playerBoard, gameViewSetup, levelEditorState, coordinateConverter, universe, tweakValues);
@@ -481,7 +491,8 @@ public class GameViews : IGameHudViews
             friendlyUnitViews[unit] = view;
     }
 
-    public SceneObject? PlayerGridRightLine => touchTargets?.PlayerGridRightLine;
+    /// <summary>The right side line of the player's grid, which the HUD's moves counter sits beside.</summary>
+    public SceneObject? PlayerGridRightLine => playerBoardView?.GetGridView()?.rightLine;
 
     const int SlotSearchDepth = 4;
 
@@ -489,8 +500,6 @@ public class GameViews : IGameHudViews
     public bool GetBoardPosition(SceneObject? slot, Side side, out Vector2i cell)
     {
         cell = Vector2i.Zero;
-        if (touchTargets != null && touchTargets.GetBoardPosition(slot, side, out cell))
-            return true;
         // A board view's slot, or its tile, whose touch box sits a level or two below the slot.
         var view = GetBoardView(side);
         for (int depth = 0; slot != null && depth < SlotSearchDepth; slot = slot.Parent, depth++)
@@ -536,8 +545,6 @@ public class GameViews : IGameHudViews
         tileIndicatorViews = null;
         hasStartedVictory = false;
         queuedFaceDamage = 0;
-        touchTargets?.SceneObject.Destroy();
-        touchTargets = null;
         foreach (var view in unitViews.Values)
             view.Unsubscribe();
         unitViews.Clear();

@@ -1,3 +1,5 @@
+using Zorv.Client.DTO.Universe;
+
 namespace Zorv.Content;
 
 /// <summary>
@@ -63,6 +65,9 @@ public class RecipeDatabase
 
     /// <summary>Empties the database; recipes are never taken from the servers.</summary>
     public void RepopulateDatabase(object? recipeDtos, ItemDatabase? itemDatabase) => PopulateRecipes(new List<Recipe>());
+
+    /// <summary>A recipe of the servers' configuration as a content recipe: none, for the same reason.</summary>
+    public static Recipe? ToRecipe(RecipeConfigurationDto? recipeDto, ItemDatabase? itemDb) => null;
 
     public Dictionary<string, Recipe> GetAllRecipes() => recipes;
 

@@ -52,13 +52,23 @@ public class TestBossEyeBallBehavior : UnitBehavior
         return HitBoxBehavior.Spawn(myBoard, type, cell, parentUnit.unitState!.level, this, tag);
     }
 
+    /// <summary>
+    /// The guards in the row in front of the boss. A guard its board refuses (off the board, or on a taken cell)
+    /// counts as already hit, so the guards that stand still end the phase; with none standing it ends at the
+    /// start of the boss's next turn.
+    /// </summary>
     public void SpawnHitBoxes()
     {
         var own = parentUnit.GetPosition();
         leftHitBox = SpawnBox(definition.leftHitBox, new Vector2i(own.x - 1, own.y - 1), left_hitbox);
         middleHitBox = SpawnBox(definition.middleHitBox, new Vector2i(own.x, own.y - 1), middle_hitbox);
         rightHitBox = SpawnBox(definition.rightHitBox, new Vector2i(own.x + 1, own.y - 1), right_hitbox);
+        leftHit = leftHitBox == null;
+        middleHit = middleHitBox == null;
+        rightHit = rightHitBox == null;
     }
+
+    bool NoGuardStands => leftHit && middleHit && rightHit;
 
     public void SpawnMainHitBoxes()
     {
@@ -164,7 +174,6 @@ public class TestBossEyeBallBehavior : UnitBehavior
 
     public void EnterPhase1()
     {
-        leftHit = middleHit = rightHit = false;
         currentTurn = 0;
         SpawnHitBoxes();
         parentUnit.ChangeForm(UnitForm.Wall);
@@ -227,7 +236,12 @@ public class TestBossEyeBallBehavior : UnitBehavior
 
     public override int GetDamageToBaseline(int damage, int critDamage) => 0;
 
-    public override void StepStartTurn() { }
+    /// <summary>A first phase without a guard standing ends as if the last guard fell.</summary>
+    public override void StepStartTurn()
+    {
+        if (currentPhase == PHASE_1 && NoGuardStands)
+            RemoveHitBoxes();
+    }
     public override void FixedTick() { }
     public override void Destroy() { }
 }

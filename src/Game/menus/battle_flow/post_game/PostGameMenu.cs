@@ -1,0 +1,237 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zorv.Audio;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Engine.UI;
+using Zorv.Game.Loot;
+using Zorv.GameLogic;
+using Zorv.UserProgress;
+
+namespace Zorv.Menu;
+
+/// <summary>
+/// The result screen after a battle: the title, the loot counted in one item after another, and the retry and
+/// continue buttons. After a won campaign battle it can be left only once its loot sequence is over.
+/// </summary>
+public class PostGameMenu : IModal
+{
+    public const string ContinueName = "Continue", RetryName = "Retry", LootName = "Loot", LevelTextName = "LevelText", WinTextName = "WinText";
+    public const int Depth = 450;
+    /// <summary>Seconds between two items coming in, and the longest count of one item's amount.</summary>
+    public const float ItemInterval = 0.25f, MaxCountSeconds = 1f;
+
+    public SceneObject? loot;
+    public Text? levelText, winText, opponentText;
+    public Button? retryButton, continueButton;
+
+    public readonly List<(ItemAmount amount, Text text)> lootObjects = new();
+    public VoidFunction? onRetryCallback, onContinueCallback, onNavigateCallback;
+    public LootRewardResult? lootRewardResult;
+    public GameEndData? gameEndData;
+    /// <summary>The loot sequence has run to its end.</summary>
+    public bool lootSequenceDone;
+
+    Universe? universe;
+    UserProgression? userProgression;
+    Settings? settings;
+    SoundPlayer? soundPlayer;
+    MenuSystems? menuSystems;
+    Routine? sequence;
+
+    public void Init(Universe universe, UserProgression userProgression, NavigationPrompt navigationPrompt, Settings settings, SoundPlayer soundPlayer,
+        MenuSetup menuSetup, MenuSystems menuSystems)
+    {
+        this.universe = universe;
+        this.userProgression = userProgression;
+        this.settings = settings;
+        this.soundPlayer = soundPlayer;
+        this.menuSystems = menuSystems;
+        continueButton?.OnClick.AddListener(Continue);
+        retryButton?.OnClick.AddListener(Restart);
+        SceneObject.SetActive(false);
+    }
+
+    public void Show(GameEndData gameEndData, LootRewardResult? result, bool allowNavigationPrompt, bool canRetry, bool wasRaid, VoidFunction? onRetryCallback,
+        VoidFunction? onContinueCallback, VoidFunction? onNavigateCallback)
+    {
+        this.onRetryCallback = onRetryCallback;
+        this.onContinueCallback = onContinueCallback;
+        this.onNavigateCallback = onNavigateCallback;
+        this.gameEndData = gameEndData;
+        lootRewardResult = result;
+        ClearLoot();
+        bool victory = gameEndData.IsVictory();
+        var values = gameEndData.gameRoundValues;
+        var location = values?.location;
+        bool guildBoss = location?.encounterType == Location.EncounterType.GuildBoss;
+        var pvp = values?.gameModeSetup.pvp;
+        var bounty = values?.gameModeSetup.bounty;
+        loot?.SetActive(victory);
+        SceneObject.SetActive(true);
+        menuSystems?.modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.SlideUps);
+
+        if (pvp != null)
+        {
+            if (levelText != null) levelText.Value = victory ? "YOU BEAT " : "YOU WERE BEATEN BY ";
+            if (winText != null) winText.Value = victory ? "CONGRATULATIONS!" : "DEFEAT!";
+        }
+        else
+        {
+            if (levelText != null) levelText.Value = bounty?.villain is { } villain ? villain.title + " captured" : values?.level.GetDisplayName() ?? "";
+            if (winText != null) winText.Value = wasRaid ? "RAID COMPLETED!" : bounty != null ? "BOUNTY COMPLETED!" : victory ? "YOU WIN!" : "";
+        }
+        if (opponentText != null)
+        {
+            opponentText.SceneObject.SetActive(pvp != null);
+            // A player's name is shown as they typed it, never read as markup.
+            opponentText.RichText = false;
+            opponentText.Value = pvp?.opponentName ?? "";
+        }
+        retryButton?.SceneObject.SetActive(canRetry && !guildBoss && (!victory || (settings?.IsCheatMode() ?? false)));
+        bool continueAtOnce = !victory || guildBoss;
+        continueButton?.SceneObject.SetActive(continueAtOnce);
+        lootSequenceDone = continueAtOnce;
+
+        if (victory || guildBoss)
+        {
+            foreach (var entry in MergeRewards(gameEndData, result, standardXpItem: universe?.standardItems.xpItem))
+                AddLootObject(entry);
+            StopRoutine(sequence);
+            sequence = StartRoutine(LootSequence());
+            if (menuSystems?.soundSetup?.starScreenWinJingle is { } jingle)
+                soundPlayer?.PlaySoundEvent(jingle);
+        }
+    }
+
+    /// <summary>
+    /// One entry per item id in the order first met: the reward's items, then the enemies' drops, then a bounty's
+    /// guaranteed items; a later entry of the same item adds its amount. The XP won comes last.
+    /// </summary>
+    public static List<ItemAmount> MergeRewards(GameEndData gameEndData, LootRewardResult? result, Item? standardXpItem)
+    {
+        var merged = new List<ItemAmount>();
+        void Add(ItemAmount entry)
+        {
+            if (entry.item == null)
+                return;
+            var existing = merged.FirstOrDefault(m => m.item?.id == entry.item.id);
+            if (existing != null) existing.amount += entry.amount;
+            else merged.Add(new ItemAmount(entry.item, entry.amount));
+        }
+        foreach (var entry in result?.everything.items ?? []) Add(entry);
+        foreach (var entry in gameEndData.enemiesKilledLoot?.items ?? []) Add(entry);
+        foreach (var entry in gameEndData.gameRoundValues?.gameModeSetup.bounty?.lootReward?.guaranteed ?? []) Add(entry);
+        if (gameEndData.xpGained >= 1 && standardXpItem != null)
+            merged.Add(new ItemAmount(standardXpItem, gameEndData.xpGained));
+        return merged;
+    }
+
+    void AddLootObject(ItemAmount entry)
+    {
+        var parent = loot ?? SceneObject;
+        var index = lootObjects.Count;
+        var row = UiFactory.Image(parent, LootName + "_" + entry.item!.id, new Rgba(0.25f, 0.22f, 0.32f, 0.9f), new Vector2(0.5f, 1f),
+            new Vector2(0f, -60f - index * 90f), new Vector2(720f, 80f));
+        var text = UiFactory.Text(row.SceneObject, "Amount", "", 40f);
+        text.RectTransform.Stretch();
+        row.SceneObject.SetActive(false);
+        lootObjects.Add((entry, text));
+    }
+
+    static string Describe(ItemAmount entry, int shown) =>
+        "+" + shown.ToString(CultureInfo.InvariantCulture) + " " + (entry.item!.GetDisplayName() is { Length: > 0 } name ? name : entry.item.id);
+
+    /// <summary>Brings the items in one after another, each counting up to its amount, then lets the screen be left.</summary>
+    IEnumerator LootSequence()
+    {
+        foreach (var (amount, text) in lootObjects)
+        {
+            text.SceneObject.Parent!.SetActive(true);
+            float seconds = MathF.Min(MaxCountSeconds, 0.05f * amount.amount);
+            for (float t = 0; t < seconds; t += Time.DeltaTime)
+            {
+                text.Value = Describe(amount, (int)(amount.amount * t / seconds));
+                yield return null;
+            }
+            text.Value = Describe(amount, amount.amount);
+            yield return new WaitSeconds(ItemInterval);
+        }
+        EndLootSequence();
+    }
+
+    /// <summary>The loot sequence is over: the screen may be left.</summary>
+    public void EndLootSequence()
+    {
+        lootSequenceDone = true;
+        continueButton?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Whether the screen may be left by swiping or the back key: only once its continue button shows.</summary>
+    public bool CanSwipe() => continueButton is { SceneObject.ActiveSelf: true } && IsOpen();
+
+    protected override void Tick()
+    {
+        if (CanSwipe() && Input.WasKeyReleased(Key.Escape))
+            Continue();
+    }
+
+    public void Continue() => Leave(onContinueCallback);
+
+    public void Restart() => Leave(onRetryCallback);
+
+    void Leave(VoidFunction? callback)
+    {
+        HideForward();
+        ResetCallbacks();
+        callback?.Invoke();
+    }
+
+    public void HideForward()
+    {
+        if (SceneObject.ActiveSelf) UIUtils.Hide(this, UIUtils.Direction.Right);
+    }
+
+    public void HideBackward()
+    {
+        if (SceneObject.ActiveSelf) UIUtils.Hide(this, UIUtils.Direction.Left);
+    }
+
+    public void ResetCallbacks() => onRetryCallback = onContinueCallback = onNavigateCallback = null;
+
+    void ClearLoot()
+    {
+        foreach (var (_, text) in lootObjects)
+            text.SceneObject.Parent?.Destroy();
+        lootObjects.Clear();
+    }
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = new SceneObject(nameof(PostGameMenu));
+        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<Canvas>().OverrideSorting = true;
+        UiFactory.InputBlocker(root, "Blocker", dim: 0.6f);
+        var menu = root.AddComponent<PostGameMenu>();
+        var panel = UiFactory.Image(root, "Panel", new Rgba(0.12f, 0.1f, 0.18f, 0.97f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 1500f));
+        menu.winText = UiFactory.Text(panel.SceneObject, WinTextName, "", 84f);
+        menu.winText.Bold = true;
+        menu.winText.Colour = new Rgba(1f, 0.85f, 0.3f);
+        menu.winText.RectTransform.Stretch(bottom: 1300f, top: 40f);
+        menu.levelText = UiFactory.Text(panel.SceneObject, LevelTextName, "", 48f);
+        menu.levelText.RectTransform.Stretch(bottom: 1220f, top: 200f);
+        menu.opponentText = UiFactory.Text(panel.SceneObject, "Opponent", "", 44f);
+        menu.opponentText.RectTransform.Stretch(bottom: 1160f, top: 270f);
+        var lootArea = UiFactory.Rect(panel.SceneObject, LootName);
+        lootArea.Stretch(bottom: 300f, top: 360f);
+        menu.loot = lootArea.SceneObject;
+        menu.retryButton = UiFactory.Button(panel.SceneObject, RetryName, "RETRY", new Rgba(0.45f, 0.5f, 0.8f), new Vector2(0.5f, 0f),
+            new Vector2(-230f, 140f), new Vector2(400f, 150f));
+        menu.continueButton = UiFactory.Button(panel.SceneObject, ContinueName, "CONTINUE", new Rgba(0.35f, 0.75f, 0.4f), new Vector2(0.5f, 0f),
+            new Vector2(230f, 140f), new Vector2(400f, 150f));
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,37 @@
+using Zorv.Engine;
+using Zorv.Engine.UI;
+
+namespace Zorv.Menu;
+
+/// <summary>One equipment slot of the hero: its item's place, the marks that something could go there, and its tap.</summary>
+public class EquipmentHolder : Component
+{
+    public SceneObject? noEquipment, noEquipmentAvailable, equipment, equipmentAvailable;
+    public Button? button;
+    public SceneObject? itemContainer;
+
+    protected override void OnCloned(CloneMap map)
+    {
+        noEquipment = map.Get(noEquipment);
+        noEquipmentAvailable = map.Get(noEquipmentAvailable);
+        equipment = map.Get(equipment);
+        equipmentAvailable = map.Get(equipmentAvailable);
+        button = map.Get(button);
+        itemContainer = map.Get(itemContainer);
+    }
+
+    /// <summary>The availability marks, the filled mark, and a tap only while nothing is equipped (an equipped item is tapped through its icon).</summary>
+    public void Set(bool available, bool filled)
+    {
+        SetAvailable(available);
+        equipment?.SetActive(filled);
+        if (button != null)
+            button.Interactable = !filled;
+    }
+
+    public void SetAvailable(bool hasEquipment)
+    {
+        noEquipmentAvailable?.SetActive(hasEquipment);
+        equipmentAvailable?.SetActive(hasEquipment);
+    }
+}

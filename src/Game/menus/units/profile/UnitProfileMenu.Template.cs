@@ -1,0 +1,95 @@
+using System.Numerics;
+using Zorv.Engine;
+using Zorv.Engine.UI;
+
+namespace Zorv.Menu;
+
+// The profile's template: a background layer and a foreground layer, each with its own canvas.
+public partial class UnitProfileMenu
+{
+    public static SceneObject BuildTemplate()
+    {
+        var root = new SceneObject("UnitProfileMenu");
+        root.AddComponent<RectTransform>().Stretch();
+        var menu = new UnitProfileMenu();
+
+        var background = Layer(root, "BackgroundLayer");
+        menu.backgroundLayer = background;
+        var backgroundGroup = UiFactory.Rect(background, "BackgroundGroup").SceneObject;
+        menu.backgroundGroup = backgroundGroup;
+        menu.backgroundImage = UiFactory.Image(backgroundGroup, "Backdrop", new Rgba(0.1f, 0.1f, 0.15f));
+
+        var foreground = Layer(root, "ForegroundLayer");
+        menu.foregroundLayer = foreground;
+        var unitGroup = UiFactory.Rect(foreground, "UnitGroup").SceneObject;
+        menu.unitGroup = unitGroup;
+        var lockView = UnitWidgetTemplates.BuildLock();
+        lockView.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700f, 820f), new Vector2(0.5f, 0.5f));
+        lockView.SetParent(unitGroup);
+        menu.unitLock = lockView.GetComponent<UnitCardLock>();
+        var model = UiFactory.Image(unitGroup, "UnitModel", Rgba.White, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(760f, 760f));
+        model.RaycastTarget = false;
+        menu.modelView = model;
+
+        var ui = UiFactory.Rect(foreground, "UiGroup").SceneObject;
+        menu.uiGroup = ui;
+        menu.headerText = Label(ui, "Header", 64f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), bold: true);
+        menu.rarityText = Label(ui, "Rarity", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -185f));
+        menu.unitRaceText = Label(ui, "Race", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -230f));
+        menu.powerText = Label(ui, "Power", 48f, new Vector2(0.5f, 0.32f), Vector2.Zero, bold: true);
+        var stats = Label(ui, "Stats", 30f, new Vector2(0.5f, 0.25f), Vector2.Zero);
+        stats.RectTransform.SetSize(new Vector2(1000f, 100f));
+        menu.stats = stats;
+        var runes = UiFactory.Rect(ui, "RuneHolders", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(500f, 110f)).SceneObject;
+        for (int i = 0; i < 3; i++)
+        {
+            var rune = UiFactory.Button(runes, "Rune" + i, "", new Rgba(0.15f, 0.15f, 0.2f), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 130f, 0f), new Vector2(100f, 100f));
+            var image = rune.GetComponent<Image>()!;
+            image.Shape = ImageShape.Rounded;
+            image.CornerRadius = 50f;
+            menu.runeHolders.Add(rune);
+        }
+        var bar = UnitWidgetTemplates.BuildProgressBar("UnitProgressBar", new Vector2(600f, 50f));
+        bar.SceneObject.SetParent(ui);
+        bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(600f, 50f), new Vector2(0.5f, 0.5f));
+        menu.unitProgressBar = bar;
+
+        var rankUp = UiFactory.Button(ui, "RankUpButton", "RANK UP", new Rgba(0.95f, 0.75f, 0.25f), new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(420f, 120f));
+        menu.rankUpButton = rankUp;
+        var gold = UiFactory.Rect(rankUp.SceneObject, "RankUpGoldGroup", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(300f, 40f)).SceneObject;
+        menu.rankUpGoldGroup = gold;
+        menu.rankUpGoldAmount = Label(gold, "Amount", 32f, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var summon = UiFactory.Button(ui, "SummonButton", "SUMMON", new Rgba(0.5f, 0.85f, 1f), new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(420f, 120f));
+        summon.SceneObject.SetActive(false);
+        menu.summonButton = summon.SceneObject;
+        menu.nextUnitButton = UiFactory.Button(ui, "NextUnitButton", ">", Rgba.White, new Vector2(1f, 0.6f), new Vector2(-80f, 0f), new Vector2(110f, 160f));
+        menu.previousUnitButton = UiFactory.Button(ui, "PreviousUnitButton", "<", Rgba.White, new Vector2(0f, 0.6f), new Vector2(80f, 0f), new Vector2(110f, 160f));
+        menu.backButton = UiFactory.Button(ui, "BackButton", "BACK", new Rgba(0.8f, 0.8f, 0.85f), new Vector2(0f, 1f), new Vector2(130f, -70f), new Vector2(220f, 90f)).SceneObject;
+        var cheats = UiFactory.Rect(ui, "CheatButtons", new Vector2(1f, 1f), new Vector2(-160f, -70f), new Vector2(300f, 90f)).SceneObject;
+        menu.cheatButtons = cheats;
+        menu.cheatRankDownButton = UiFactory.Button(cheats, "CheatRankDownButton", "-R", new Rgba(0.9f, 0.4f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(-75f, 0f), new Vector2(140f, 90f));
+        menu.cheatRankUpButton = UiFactory.Button(cheats, "CheatRankUpButton", "+R", new Rgba(0.4f, 0.9f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(75f, 0f), new Vector2(140f, 90f));
+        cheats.SetActive(false);
+
+        root.AddComponent(menu);
+        root.SetActive(false);
+        return root;
+    }
+
+    static SceneObject Layer(SceneObject root, string name)
+    {
+        var layer = UiFactory.Rect(root, name).SceneObject;
+        layer.AddComponent<Canvas>().OverrideSorting = true;
+        return layer;
+    }
+
+    static Text Label(SceneObject parent, string name, float size, Vector2 anchor, Vector2 position, bool bold = false)
+    {
+        var text = UiFactory.Text(parent, name, "", size);
+        text.RectTransform.Set(anchor, position, new Vector2(900f, size * 1.4f), new Vector2(0.5f, 0.5f));
+        text.Bold = bold;
+        text.OutlineColour = Rgba.Black;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

@@ -1,0 +1,251 @@
+using Zorv.Audio;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Engine.UI;
+using Zorv.UserProgress;
+
+namespace Zorv.Menu;
+
+/// <summary>
+/// The screen of one unit type: its model (in its summoning crystal while the player does not own it), name, power and
+/// battle stats, the rune slots of its rank, its shard bar, and the rank-up, summon and browsing buttons. It slides up
+/// in two layers of the modal stack, the background at depth 10 and the foreground at 1000.
+/// </summary>
+public partial class UnitProfileMenu : IModal
+{
+    public enum MenuState
+    {
+        ShowFullMenu = 0,
+        ShowUnitOnly = 1,
+        ShowUnitFirstSummon = 2,
+    }
+
+    /// <summary>The highest rank a unit reaches.</summary>
+    public static int maxRank = 4;
+    /// <summary>The foreground layer's depth on the stack.</summary>
+    public const int depth = 1000;
+    public const int BackgroundDepth = 10;
+
+    public SceneObject? backgroundLayer, foregroundLayer, backgroundGroup, uiGroup, unitGroup, modelRoot, backButton, summonButton;
+    public Text? headerText, powerText, rarityText, unitRaceText, stats;
+    public UnitCardLock? unitLock;
+    public Image? modelView;
+    public UnitProgressBar? unitProgressBar;
+    public Button? rankUpButton, nextUnitButton, previousUnitButton, cheatRankUpButton, cheatRankDownButton;
+    public SceneObject? rankUpGoldGroup, cheatButtons;
+    public Text? rankUpGoldAmount;
+    public List<Button> runeHolders = new();
+    public Image? backgroundImage;
+
+    public UnitType? unitType;
+    public List<UnitType> allUnitTypes = new();
+    public UserProgression? userProgression;
+    public MenuSetup? menuSetup;
+    public MenuSystems? menuSystems;
+    public UnitDatabase? unitDatabase;
+    public ItemDatabase? itemDatabase;
+    public Settings? settings;
+    public SoundPlayer? soundPlayer;
+    public Universe? universe;
+    public UnitViewDefinition? unitView;
+    public MenuState menuState;
+    public bool isLocked;
+    public float timeWhenUnlocked = float.NegativeInfinity;
+    public bool isOpen;
+    public VoidFunction? onClose;
+    public bool waitForRankUp, waitForUpgrade, waitForAbility, waitForTryUnitInBattleTutorial;
+    public event VoidFunction onSummonButtonComplete = () => { };
+
+    UnitModelStage? stage;
+    UnitProgression? unitProgression;
+
+    protected override Component CloneComponent()
+    {
+        var copy = (UnitProfileMenu)base.CloneComponent();
+        copy.runeHolders = new List<Button>(runeHolders);
+        copy.allUnitTypes = new List<UnitType>();
+        copy.onSummonButtonComplete = () => { };
+        return copy;
+    }
+
+    protected override void OnCloned(CloneMap map)
+    {
+        backgroundLayer = map.Get(backgroundLayer); foregroundLayer = map.Get(foregroundLayer); backgroundGroup = map.Get(backgroundGroup);
+        uiGroup = map.Get(uiGroup); unitGroup = map.Get(unitGroup); modelRoot = map.Get(modelRoot); backButton = map.Get(backButton);
+        summonButton = map.Get(summonButton); headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
+        unitRaceText = map.Get(unitRaceText); stats = map.Get(stats); unitLock = map.Get(unitLock); modelView = map.Get(modelView);
+        unitProgressBar = map.Get(unitProgressBar); rankUpButton = map.Get(rankUpButton); nextUnitButton = map.Get(nextUnitButton);
+        previousUnitButton = map.Get(previousUnitButton); cheatRankUpButton = map.Get(cheatRankUpButton); cheatRankDownButton = map.Get(cheatRankDownButton);
+        rankUpGoldGroup = map.Get(rankUpGoldGroup); cheatButtons = map.Get(cheatButtons); rankUpGoldAmount = map.Get(rankUpGoldAmount);
+        backgroundImage = map.Get(backgroundImage);
+        for (int i = 0; i < runeHolders.Count; i++) runeHolders[i] = map.Get(runeHolders[i])!;
+    }
+
+    public void Init(MenuSystems menuSystems, Universe universe, UnitDatabase unitDatabase, ItemDatabase itemDatabase, Settings settings, MenuSetup menuSetup,
+        UserProgression userProgression, SoundPlayer? soundPlayer, MenuCanvas? menuCanvas)
+    {
+        this.menuSystems = menuSystems;
+        this.universe = universe;
+        this.unitDatabase = unitDatabase;
+        this.itemDatabase = itemDatabase;
+        this.settings = settings;
+        this.menuSetup = menuSetup;
+        this.userProgression = userProgression;
+        this.soundPlayer = soundPlayer;
+        unitProgression = userProgression.unitProgression;
+        rankUpButton?.OnClick.AddListener(OnRankUpButton);
+        summonButton?.GetComponent<Button>()?.OnClick.AddListener(OnSummonButton);
+        nextUnitButton?.OnClick.AddListener(OnNextButton);
+        previousUnitButton?.OnClick.AddListener(OnPreviousButton);
+        backButton?.GetComponent<Button>()?.OnClick.AddListener(OnBackButton);
+        cheatRankUpButton?.OnClick.AddListener(OnCheatRankUpButton);
+        cheatRankDownButton?.OnClick.AddListener(OnCheatRankDownButton);
+        for (int i = 0; i < runeHolders.Count; i++)
+        {
+            int slot = i;
+            runeHolders[i].OnClick.AddListener(() => OnRuneSlotPressed(slot));
+        }
+        SceneObject.SetActive(false);
+    }
+
+    public override bool IsOpen() => isOpen;
+
+    public override OpenState GetOpenState() => isOpen ? OpenState.Open : OpenState.Closed;
+
+    public override ModalType GetModalType() => ModalType.Cover;
+
+    /// <summary>Opens the full profile of the unit; <paramref name="onClose"/> runs when the player closes it.</summary>
+    public void Show(UnitType unitType, VoidFunction? onClose, bool waitForAbility)
+    {
+        this.onClose = onClose;
+        this.waitForAbility = waitForAbility;
+        menuState = MenuState.ShowFullMenu;
+        ShowLayers();
+        backButton?.SetActive(true);
+        isOpen = true;
+        SetUnitType(unitType);
+        uiGroup?.SetActive(true);
+        backgroundGroup?.SetActive(true);
+        unitGroup?.SetActive(true);
+        isLocked = !unitProgression!.HasUnlockedUnit(unitType);
+        timeWhenUnlocked = float.NegativeInfinity;
+    }
+
+    /// <summary>Shows the unit alone (the result and chest screens), its shard bar ready to count.</summary>
+    public void ShowUnitOnly(UnitType unitType, bool firstSummon)
+    {
+        this.unitType = unitType;
+        onClose = null;
+        isOpen = true;
+        menuState = firstSummon ? MenuState.ShowUnitFirstSummon : MenuState.ShowUnitOnly;
+        ShowLayers();
+        InstantiateUnit(unitType);
+        UpdateUnit(false, true, true);
+        uiGroup?.SetActive(false);
+        unitGroup?.SetActive(true);
+        unitProgressBar?.SceneObject.SetActive(true);
+        isLocked = !unitProgression!.HasUnlockedUnit(unitType);
+    }
+
+    void ShowLayers()
+    {
+        SceneObject.SetActive(true);
+        if (menuSystems == null)
+            return;
+        menuSystems.modalManager.ShowDirection(this, backgroundLayer ?? SceneObject, BackgroundDepth, false, UIUtils.Direction.Up, ModalManager.ModalGroup.SlideUps);
+        if (foregroundLayer != null)
+            menuSystems.modalManager.Add(this, foregroundLayer, depth, false, ModalManager.ModalGroup.SlideUps);
+    }
+
+    public void ShowSummonButton() => summonButton?.SetActive(true);
+
+    public void ShowUI()
+    {
+        uiGroup?.SetActive(true);
+        backButton?.SetActive(true);
+        menuState = MenuState.ShowFullMenu;
+    }
+
+    public void HideMenu() => backgroundGroup?.SetActive(false);
+
+    public void DisableClose() => backButton?.SetActive(false);
+
+    /// <summary>Counts the shard bar up against the unit's need after half a second.</summary>
+    public void CountUpShards(int from, int to, float duration, FastForwardController? fastForwardController, VoidFunction onCompleted, VoidFunction onSequenceDone)
+    {
+        int needed = unitType != null ? itemDatabase?.GetSummoningStone(unitType)?.GetSummoningStoneData()?.numNeeded ?? 0 : 0;
+        unitProgressBar?.IncreaseShardCount(from, to, needed, duration, 0.5f, fastForwardController, onCompleted, onSequenceDone);
+    }
+
+    /// <summary>Closes the profile; with <paramref name="close"/> the opener's close callback runs.</summary>
+    public void Hide(bool close)
+    {
+        if (!SceneObject.ActiveSelf)
+            return;
+        if (menuSystems != null)
+        {
+            menuSystems.modalManager.Hide(this, backgroundLayer ?? SceneObject);
+            if (foregroundLayer != null) menuSystems.modalManager.Hide(this, foregroundLayer);
+        }
+        isOpen = false;
+        SceneObject.SetActive(false);
+        if (close)
+            onClose?.Invoke();
+    }
+
+    public void OnBackButton() => Hide(true);
+
+    bool CheatMode => settings?.IsCheatMode() ?? false;
+
+    protected override void Tick()
+    {
+        if (unitType == null || unitProgression == null)
+            return;
+        if (Input.WasKeyPressed(Key.Escape) && (menuState == MenuState.ShowFullMenu || CheatMode) && backButton is { ActiveSelf: true })
+            OnBackButton();
+        rankUpButton?.SceneObject.SetActive(CanRankUp());
+        cheatButtons?.SetActive(CheatMode);
+        bool owned = unitProgression.HasUnlockedUnit(unitType);
+        if (isLocked == owned)
+        {
+            timeWhenUnlocked = Time.Time;
+            isLocked = !owned;
+        }
+        UpdateModelScale(owned);
+        var progress = unitProgression.GetUnitProgress(unitType.data.id);
+        if (rankUpButton != null) rankUpButton.Interactable = CanAffordToRankUp(progress);
+        UpdateShardBar(progress);
+    }
+
+    // The crystal's scale holds for 3 s after the unlock, then blends to the owned scale over 1 s.
+    void UpdateModelScale(bool owned)
+    {
+        if (modelRoot == null || unitType == null)
+            return;
+        float target = owned ? unitType.menuScale : unitType.menuInCrystalScale;
+        float other = owned ? unitType.menuInCrystalScale : unitType.menuScale;
+        float elapsed = Time.Time - timeWhenUnlocked;
+        float s = elapsed < 4f ? other + (target - other) * Math.Clamp(elapsed - 3f, 0f, 1f) : target;
+        modelRoot.LocalScale = new System.Numerics.Vector3(s);
+    }
+
+    void UpdateShardBar(UnitProgress? progress)
+    {
+        if (unitProgressBar == null || unitType == null || unitProgression == null || menuState != MenuState.ShowFullMenu)
+            return;
+        var stone = itemDatabase?.GetSummoningStone(unitType);
+        if (progress != null)
+        {
+            bool all = UnitProgression.GetNumRuneSlots(unitType, progress.rank) is var slots && Enumerable.Range(0, slots).All(progress.IsRuneSlotFilled);
+            unitProgressBar.SceneObject.SetActive(!all);
+            int needed = unitProgression.GetShardsNeededForUpgrade(unitType, stone);
+            int current = stone == null ? 999 : userProgression!.itemProgression.GetAmountOf(stone.id);
+            unitProgressBar.SetProgress(current, needed);
+            return;
+        }
+        unitProgressBar.SceneObject.SetActive(true);
+        if (stone?.GetSummoningStoneData() is { } data)
+            unitProgressBar.SetProgress(userProgression!.itemProgression.GetAmountOf(stone.id), data.numNeeded);
+    }
+}

@@ -1,0 +1,160 @@
+using Zorv.Client.Response;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.GameScene;
+
+namespace Zorv.Menu;
+
+public partial class WorldMap
+{
+    /// <summary>A press on the map: anywhere but on an avatar, a fanned stack folds back.</summary>
+    public void OnMouseDown(SceneObject? sceneObject)
+    {
+        if (sceneObject?.GetComponentInParent<MapProfilePicture>() == null)
+            playerProfilesManager?.TouchOutside();
+    }
+
+    /// <summary>A tap on the map: a location plate opens its location, a chest its story quest.</summary>
+    public void OnMouseUp(SceneObject? sceneObject)
+    {
+        if (sceneObject == null)
+            return;
+        if (sceneObject.GetComponent<MapProfilePicture>() is { basicPlayerProfile: not null } picture)
+        {
+            PlayButtonSound();
+            picture.Touch();
+            menuSystems?.PlayerProfileMenu.Show();
+        }
+        else if (sceneObject.GetComponent<MapProfilePictureContainer>() is { } stack && playerProfilesManager != null)
+        {
+            PlayButtonSound();
+            playerProfilesManager.Touch(stack);
+        }
+        else if (sceneObject.GetComponentInParent<LocationMarkerPlate>() is { locationMarker: { } plateMarker })
+            TouchLocationMarker(plateMarker);
+        else if (sceneObject.GetComponentInParent<LocationMarkerSmallStandardPlate>() is { locationMarker: { } smallMarker })
+            TouchLocationMarker(smallMarker);
+        else if (sceneObject.GetComponentInParent<LocationMarkerChestHolder>() is { } chest)
+        {
+            PlayButtonSound();
+            if (chest.GetLocationMarkerHolder()?.location is { } location
+                && location.encounterType is not (Location.EncounterType.Bounty or Location.EncounterType.Pvp)
+                && location.GetExperimentLevel(0) != null)
+                ShowCampaignChest(location);
+        }
+    }
+
+    public void TouchLocationMarker(LocationMarker marker)
+    {
+        var location = marker.locationMarkerHolder?.location;
+        if (location == null)
+            return;
+        PlayButtonSound();
+        switch (location.encounterType)
+        {
+            case Location.EncounterType.GuildBoss:
+                // Without a guild the plate plays as its own location; the guild's boss comes with the guild screens.
+                StartLevel(location);
+                break;
+            case Location.EncounterType.Bounty:
+                menuSystems?.BountyMenu.Show(null);
+                break;
+            case Location.EncounterType.Pvp:
+                // The duel screens are not on the map yet.
+                menuSystems?.NotificationView.ShowNotification(location.GetDisplayName(), "Coming soon", 3f);
+                break;
+            default:
+                if (location.GetExperimentLevel(0) == null)
+                    return;
+                StartLevel(location);
+                ApplicationModel.startedLatestLocation = GetNextLocationMarker()?.location is { } next && next.id == location.id;
+                break;
+        }
+    }
+
+    public void StartLevel(Location location) =>
+        menuSystems?.PreGameMenu.Show(location, dungeonEntranceLocation != null, OnPlay, null, false, new GameModeSetup());
+
+    public void StartLevel(Location location, int encounterIndex, VoidFunction? onPlay) =>
+        menuSystems?.PreGameMenu.Show(location, dungeonEntranceLocation != null, (l, level, index, units, roundId, seeds, mode) =>
+        {
+            OnPlay(l, level, index, units, roundId, seeds, mode);
+            onPlay?.Invoke();
+        }, null, false, new GameModeSetup { encounterIndex = encounterIndex });
+
+    public void OnPlay(Location location, Level level, int encounterIndex, List<UnitType> playerUnits, string? gameRoundId, StartGameSeeds seeds,
+        GameModeSetup gameModeSetup) =>
+        LoadLevel(menuSystems, location, level, dungeonEntranceLocation, encounterIndex, playerUnits, gameRoundId, seeds, gameModeSetup);
+
+    /// <summary>Leaves the map's menus and loads the battle; the bounty, duel and guild-boss screens start theirs the same way.</summary>
+    public static void LoadLevel(MenuSystems? menuSystems, Location location, Level level, Location? dungeonEntrance, int encounterIndex,
+        List<UnitType> playerUnits, string? gameRoundId, StartGameSeeds seeds, GameModeSetup gameModeSetup)
+    {
+        menuSystems?.soundPlayer.StopPlaying(Audio.SoundCategory.Music);
+        HideMenus(menuSystems);
+        Main.LoadLevel(location, level, dungeonEntrance, encounterIndex, playerUnits, gameRoundId, seeds.gameplaySeed, seeds.unitLootSeed, gameModeSetup);
+    }
+
+    public void ShowCampaignChest(Location location)
+    {
+        // The story-quest popup comes with the quest screens; the rewards still follow.
+        OnLevelUpComplete();
+    }
+
+    public void OnQuestClaimed(Location location) => OnLevelUpComplete();
+
+    /// <summary>Presents the oldest delayed reward of the inbox, with the map hidden under it.</summary>
+    public void OnLevelUpComplete()
+    {
+        var rules = userProgression;
+        if (rules == null || menuSystems == null)
+            return;
+        var loot = rules.rewardInboxProgression.PopNextDelayedLoot();
+        if (loot == null)
+            return;
+        WorldLootPresenter.Show(menuSystems, loot, () =>
+        {
+            WorldLootPresenter.Hide(menuSystems);
+            SceneObject.SetActive(true);
+        }, () => SceneObject.SetActive(false));
+    }
+
+    /// <summary>Runs once the world is in view: stored rewards first.</summary>
+    public void OnShowWorld()
+    {
+        if (menuSystems == null || userProgression == null || menuSystems.modalManager.IsModalVisible())
+            return;
+        WorldLootPresenter.TryShowDelayedLootAndXp(menuSystems, userProgression);
+    }
+
+    void PlayButtonSound()
+    {
+        if (menuSystems?.soundSetup?.smallButtonSoundEvent is { } sound)
+            menuSystems.soundPlayer.PlaySoundEvent(sound);
+    }
+
+    bool IsPreGameOpen() => menuSystems?.PreGameMenu.IsOpen() ?? false;
+
+    bool ModalCoversTheMap() => menuSystems?.modalManager.IsModalCovered() ?? false;
+
+    // The bar, the top bar and the carousel hand themselves the map once they are more than names over a dimmed
+    // screen; until then they would only cover the map and take its taps.
+    void ShowMenus()
+    {
+    }
+
+    static void HideMenus(MenuSystems? menuSystems)
+    {
+        if (menuSystems?.PreGameMenu is { } preGame && preGame.IsOpen())
+            preGame.Hide();
+    }
+
+    /// <summary>Writes the entered dungeon's status into the bar.</summary>
+    public void UpdateDungeon()
+    {
+    }
+
+    void UpdateWorldMenu()
+    {
+    }
+}

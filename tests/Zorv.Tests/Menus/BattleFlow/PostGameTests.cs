@@ -1,0 +1,150 @@
+using Zorv.Client.Response;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
+using Zorv.Game.Loot;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.GameView;
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Foundation.Global;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Menus.BattleFlow;
+
+/// <summary>
+/// The road out of a battle in the whole game headless: a real battle of the first location in the battle scene,
+/// ended by the rules' developer win or loss, and the post-game screens that follow on the global menus.
+/// </summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class PostGameTests : IDisposable
+{
+    readonly FoundationScope scope = new();
+    readonly HeadlessRunner runner = new();
+    Globals globals = null!;
+    Main main = null!;
+    Location location = null!;
+
+    public PostGameTests() => ApplicationModel.Reset();
+
+    public void Dispose()
+    {
+        runner.World.DestroyAll();
+        Globals.ResetForTests();
+        ApplicationModel.Reset();
+        scope.Dispose();
+    }
+
+    MenuSystems Menus => globals.menuSystems!;
+    UserProgression Rules => globals.userProgression!;
+
+    void StartBattle(string locationId = "area1_01")
+    {
+        Globals.ResetForTests();
+        var globalData = GlobalsHarness.BuiltInDevelopment();
+        runner.World.Scenes.Register("Boot", ctx =>
+        {
+            ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
+            ctx.Create("Starter").AddComponent(new Starter());
+        });
+        runner.World.Scenes.LoadScene("Boot");
+        runner.StepFrames(2);
+        globals = Globals.GetDontCreate()!;
+        location = Rules.universe.GetLocation(locationId)!;
+        var level = location.GetExperimentLevel(0)!;
+        var battle = BattleSceneServices.current!;
+        var lineup = battle.userProgression.GetUnitLineup(level.playerUnitColors, GameMode.Campaign);
+        StartLocationResponse? started = null;
+        Assert.True(Rules.locationProgression.StartLocation(location, level, null, null, lineup, 0, (r, _) => started = r, false));
+        ApplicationModel.LoadLevel(location, level, null, 0, lineup, started!.gameRoundId, started.startGameSeeds.gameplaySeed,
+            started.startGameSeeds.unitLootSeed, null);
+        BattleEffectTemplates.Register(runner.World);
+        main = new Main { services = battle, gameCamera = runner.World.CreateObject("GameCamera").AddComponent<Camera>() };
+        runner.World.CreateObject("Main").AddComponent(main);
+        Assert.True(runner.StepUntil(() => main.gameLogic?.gameRoundValues != null, 60), "the battle did not start");
+        Assert.True(runner.StepUntil(() => main.gameLogic!.IsGameRunning(), 600), "the battle never ran");
+    }
+
+    sealed class Starter : Component
+    {
+        protected internal override void OnFirstFrame() => Globals.Get();
+    }
+
+    [Fact]
+    public void ALostBattleIsReportedAndEndsOnTheLevelFailedScreen()
+    {
+        StartBattle();
+        main.gameLogic!.CheatLose();
+
+        Assert.True(runner.StepUntil(() => Menus.LevelFailedMenu.isOpen, 600), "no level-failed screen");
+        Assert.Equal("area1_01", Menus.LevelFailedMenu.location?.id);
+        Assert.True(main.postGamePresenter!.reportedDefeat);
+        Assert.False(Rules.locationProgression.IsLocationCompleted("area1_01"));
+        Assert.False(Menus.PostGameMenu.IsOpen());
+    }
+
+    [Fact]
+    public void AWonBattleOpensTheResultScreenThatCanBeLeftOnlyOnceItsLootIsIn()
+    {
+        StartBattle();
+        main.gameLogic!.CheatWin();
+
+        var result = Menus.PostGameMenu;
+        Assert.True(runner.StepUntil(() => result.IsOpen(), 60 * 60), "no result screen");
+        Assert.Equal("YOU WIN!", result.winText!.Value);
+        Assert.False(result.retryButton!.SceneObject.ActiveSelf);
+        Assert.False(result.continueButton!.SceneObject.ActiveSelf);
+        Assert.Contains(result.lootObjects, l => l.amount.item == Rules.universe.standardItems.xpItem);
+        runner.Input.TapKey(Zorv.Engine.Input.Key.Escape);
+        runner.StepFrames(3);
+        Assert.True(result.IsOpen(), "Escape left the screen before its loot was in");
+
+        Assert.True(runner.StepUntil(() => result.lootSequenceDone, 60 * 30), "the loot sequence never ended");
+        Assert.True(result.continueButton.SceneObject.ActiveSelf);
+        Assert.All(result.lootObjects, l => Assert.StartsWith("+" + l.amount.amount + " ", l.text.Value));
+        bool continued = false;
+        result.onContinueCallback = () => continued = true;
+        var ui = new UiDriver(runner);
+        ui.Click(result.continueButton.SceneObject.Path);
+        Assert.True(continued);
+    }
+
+    [Fact]
+    public void AnItemInTheRewardAndTheKilledLootShowsOnceSummedWhereItFirstCame()
+    {
+        var gold = new Item { id = "gold" };
+        var gem = new Item { id = "gem" };
+        var xp = new Item { id = "xp" };
+        var reward = new LootRewardResult();
+        reward.everything.items.Add(new ItemAmount(gem, 1));
+        reward.everything.items.Add(new ItemAmount(gold, 50));
+        var killed = new LootResult();
+        killed.items.Add(new ItemAmount(gold, 7));
+        var data = new GameEndData { enemiesKilledLoot = killed, xpGained = 30 };
+
+        var merged = PostGameMenu.MergeRewards(data, reward, xp);
+
+        Assert.Equal([("gem", 1), ("gold", 57), ("xp", 30)], merged.Select(m => (m.item!.id, m.amount)));
+        Assert.Equal(50, reward.everything.items[1].amount);
+    }
+
+    [Theory]
+    [InlineData(10, 500, "10 DIAMONDS", 20, true)]
+    [InlineData(0, 500, "500 GOLD", 200, false)]
+    [InlineData(30, 0, "30 DIAMONDS", 20, false)]
+    public void TheOfferShowsItsPriceInOneCurrencyAndTheHealthToGoOnWith(int diamonds, int gold, string price, int owned, bool affordable)
+    {
+        StartBattle();
+        var offer = Menus.EndGameSwipe;
+        var product = new Product { cost = new ProductCost { hc = diamonds, gold = gold } };
+
+        offer.Show(product, 25, null, null);
+
+        Assert.Equal("Continue with 25 HP", offer.continueWithText!.Value);
+        Assert.Equal(price, offer.costText!.Value);
+        Assert.Equal(owned.ToString(System.Globalization.CultureInfo.InvariantCulture), offer.availableText!.Value);
+        Assert.Equal(affordable, offer.canAfford);
+    }
+}

@@ -1,0 +1,86 @@
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Engine.UI;
+using Zorv.Game.Loot;
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Progression;
+
+namespace Zorv.Tests.Menus;
+
+/// <summary>The rows of the bounty board: one bounty, the set's reward and the compact rows of the other sets.</summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class BountyElementTests : IDisposable
+{
+    readonly ProgressionKit kit = new();
+    readonly HeadlessRunner runner = new();
+    readonly Canvas canvas;
+    readonly BountyVillain ogre = new() { id = "ogre", title = "Ogre", portrait = "ogre_face" };
+
+    public BountyElementTests() => canvas = UiFactory.CreateCanvas(runner.World, "MenuCanvas");
+
+    public void Dispose() => kit.Dispose();
+
+    BountyElement Element(BountyEncounter encounter)
+    {
+        var template = BountyElement.BuildTemplate();
+        template.SetParent(canvas.SceneObject);
+        var element = template.GetComponent<BountyElement>()!;
+        element.Init(encounter, kit.Progression, kit.Shell.Settings, _ => { });
+        return element;
+    }
+
+    BountyEncounter Bounty(int encounterIndex, LootReward? reward = null) =>
+        new(new BountySetEntry { villain = ogre, villainLevel = 4, level = new Level(), reward = reward ?? new LootReward() }, encounterIndex, encounterIndex / 3);
+
+    [Fact]
+    public void EveryThirdBountyOfTheBoardHasSpikes()
+    {
+        var spiked = Enumerable.Range(0, 9).Where(i => Element(Bounty(i)).portrait!.spikes!.ActiveSelf);
+        Assert.Equal([2, 5, 8], spiked);
+    }
+
+    [Fact]
+    public void PossibleLootComesFirstAndTheSureItemsAfterEachWithItsAmount()
+    {
+        var reward = new LootReward
+        {
+            orLoot = new LootNode { rolls = [new LootRoll { weight = 1, result = new ResultNode { item = kit.Rune, min = 2, max = 5 } }] },
+            guaranteed = [new ItemAmount(kit.Iron, 3)],
+            xp = 25,
+        };
+        var element = Element(Bounty(0, reward));
+
+        Assert.Equal(["Loot_rune", "Loot_iron"], element.lootGrid!.Children.Select(c => c.Name));
+        var amounts = element.lootAmountGrid!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Text>()!.Value);
+        Assert.Equal(["2", "3"], amounts);
+        Assert.Equal("25 XP", element.xpText!.Value);
+        Assert.Equal("4", element.portrait!.levelText!.Value);
+    }
+
+    [Theory]
+    [InlineData(2, false, false, "VILLAINS SET 3", "Complete set 2 to unlock this set")]
+    [InlineData(1, true, true, "WELL DONE!", "SET 2 COMPLETED")]
+    public void ACompactRowSaysWhatItsSetNeedsOrThatItIsDone(int index, bool completed, bool today, string header, string locked)
+    {
+        var row = BountySetElementCompact.Create(canvas.SceneObject, "Row");
+        row.Init(index, new BountySet(), completed, today, 0);
+        Assert.True(row.SceneObject.ActiveSelf);
+        Assert.Equal((header, locked), (row.header!.Value, row.lockedText!.Value));
+        Assert.Equal(!completed, row.lockedContent!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRewardRowCountsTheCapturedBountiesAndClaimsItsSetsChest()
+    {
+        var claimed = new List<int>();
+        var element = BountyRewardElement.Create(canvas.SceneObject);
+        element.Init(new BountySet(), 1, true, 2, 3, 0, (set, _) => claimed.Add(set));
+
+        Assert.Equal(("SET 2 REWARD", "2/3 BOUNTIES CAPTURED"), (element.header!.Value, element.progressBarText!.Value));
+        element.claimButton!.Press();
+        Assert.Equal([1], claimed);
+        element.Init(new BountySet(), 0, false, 0, 0, 0, (set, _) => claimed.Add(set));
+        Assert.Equal(0f, element.progressBar!.FillAmount);
+    }
+}

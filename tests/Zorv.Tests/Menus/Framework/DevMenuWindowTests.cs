@@ -1,0 +1,69 @@
+using Raylib_cs;
+using Zorv.Desktop;
+using Zorv.Engine;
+using Zorv.Menu;
+using Zorv.Tests.Support;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Menus.Framework;
+
+/// <summary>
+/// The framework's screens in the window, over the title of a returning player: the developer tool opens a panel
+/// down from the top, one up from the bottom, the message popup over both and two toasts over everything, and
+/// saves the frame.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("zorv-dev-menu-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [WindowFact]
+    public void TheStackDrawsPanelsUnderThePopupUnderTheToasts()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
+        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        state.Save();
+        var shot = Path.Combine(folder, "framework.png");
+
+        var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, DevMenuSets.Framework, shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            int w = image.Width, h = image.Height;
+            ScreenPixel At(float x, float y) => new(image, (int)(x * w), (int)(y * h));
+            // The popup's blocker dims both panels: they show at under half their colour.
+            AssertDimmed(DevMenuSets.SlideDownColour, At(0.5f, 0.04f));
+            AssertDimmed(DevMenuSets.SlideUpColour, At(0.5f, 0.97f));
+            var dialog = At(0.5f, 0.52f);
+            Assert.True(dialog.R > 220 && dialog.G > 210 && dialog.B > 190, $"no popup dialog in the middle: {dialog}");
+            // The toasts' golden headers, above the dimming.
+            var golden = 0;
+            for (var y = (int)(0.15f * h); y < (int)(0.32f * h); y++)
+            for (var x = 0; x < w; x++)
+            {
+                var p = new ScreenPixel(image, x, y);
+                if (p.R > 200 && p.G > 170 && p.B < 90) golden++;
+            }
+            Assert.True(golden > 100, $"only {golden} golden pixels of the toasts' headers");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static void AssertDimmed(Rgba colour, ScreenPixel pixel)
+    {
+        const float shown = 0.45f;
+        Assert.True(Math.Abs(pixel.R - colour.R * 255 * shown) < 20 && Math.Abs(pixel.G - colour.G * 255 * shown) < 20
+            && Math.Abs(pixel.B - colour.B * 255 * shown) < 20, $"expected {colour} dimmed, saw {pixel}");
+    }
+}

@@ -1,0 +1,83 @@
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.GameLogic;
+using Zorv.Menu;
+using Zorv.Tests.Battle.Hud;
+using Zorv.Tests.Battle.Loop;
+
+namespace Zorv.Tests.Menus;
+
+/// <summary>The battle's pause menu, opened from the HUD's settings button over a real round.</summary>
+public sealed class IngameMenuTests : IDisposable
+{
+    const string SettingsButton = "MenuCanvas/gameHud/InGame/Settings";
+    const string Pause = "MenuCanvas/" + IngameMenu.ScreenName + "/Box";
+
+    readonly HudRig rig;
+    readonly IngameMenu pause;
+    readonly List<bool> pauses = new();
+
+    public IngameMenuTests()
+    {
+        var build = new BuildSettings { devBuild = true };
+        rig = new HudRig(ActionTests.AtPlayerInput(), new Settings(build));
+        var template = IngameMenu.BuildTemplate();
+        template.SetParent(rig.menus.canvasTransform);
+        pause = template.GetComponent<IngameMenu>()!;
+        pause.Init(rig.menus, rig.menus.settings, null);
+        pause.InitGame(null, rig.logic);
+        rig.hud.ingameMenu = pause;
+        ViewEvents.onGamePaused += pauses.Add;
+    }
+
+    public void Dispose()
+    {
+        ViewEvents.onGamePaused -= pauses.Add;
+        rig.Dispose();
+    }
+
+    [Fact]
+    public void TheSettingsButtonPausesTheBattleAndContinueResumesItOnce()
+    {
+        rig.ToPlayerInput();
+        rig.ui.Click(SettingsButton);
+
+        Assert.True(pause.IsOpen());
+        Assert.True(rig.logic.IsPaused());
+        Assert.True(rig.menus.IsBlockingGameInput());
+        Assert.False(rig.ui.CanClick(SettingsButton));
+
+        rig.ui.Click(Pause + "/Continue");
+        Assert.False(pause.IsOpen());
+        Assert.False(rig.logic.IsPaused());
+        Assert.Equal([true, false], pauses);
+        pause.Hide();
+        Assert.Equal([true, false], pauses);
+    }
+
+    [Fact]
+    public void WithoutCheatModeTheDeveloperButtonsAreHiddenAndTheirActionsDoNothing()
+    {
+        rig.ToPlayerInput();
+        rig.ui.Click(SettingsButton);
+
+        foreach (var name in new[] { "Win", "NextLevel", "Bot", "Restart", "LevelState" })
+            Assert.False(rig.ui.Find(Pause + "/" + name).ActiveSelf, name);
+        pause.WinGame();
+        Assert.True(pause.IsOpen());
+        Assert.True(rig.logic.IsGameRunning());
+    }
+
+    [Fact]
+    public void QuittingAsksFirstAndOkLosesTheBattle()
+    {
+        rig.ToPlayerInput();
+        rig.ui.Click(SettingsButton);
+        pause.Quit();
+
+        Assert.False(rig.logic.IsPaused());
+        Assert.Equal(IngameMenu.QuitQuestion, rig.menus.MessagePopup.description!.Value);
+        rig.ui.Click("MenuCanvas/messagePopup/Dialog/Ok");
+        Assert.Equal(0, rig.logic.playerBoard.GetHp());
+    }
+}

@@ -1,0 +1,154 @@
+using Zorv.Audio;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Engine.UI;
+using Zorv.GameLogic;
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+
+namespace Zorv.Tests.Menus.Units;
+
+/// <summary>The unit profile over the real rules and a saved player state, tapped as a player taps it.</summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class UnitProfileMenuTests : IDisposable
+{
+    const string Ui = "Canvas/UnitProfileMenu/ForegroundLayer/UiGroup/";
+    readonly UnitMenuRig rig = new();
+    readonly MenuSystems menus;
+    readonly UnitProfileMenu profile;
+
+    public UnitProfileMenuTests()
+    {
+        menus = new MenuSystems(rig.canvas, rig.kit.Shell.Settings, rig.canvas.SceneObject.AddComponent<SoundPlayer>(), null, new TweakValues());
+        profile = RenderUtil.InstantiateTemplate<UnitProfileMenu>(UnitProfileMenu.BuildTemplate(), rig.canvas.SceneObject)!;
+        profile.Init(menus, rig.kit.Universe, rig.kit.Databases.unitDatabase, rig.Items, rig.kit.Shell.Settings, rig.menuSetup, rig.Progression, null, null);
+        rig.kit.Knight.menuScale = 1.3f;
+        rig.kit.Knight.menuInCrystalScale = 0.7f;
+    }
+
+    public void Dispose() => rig.Dispose();
+
+    void CheatMode()
+    {
+        rig.kit.Shell.Build.allowCheats = true;
+        rig.kit.Shell.Settings.SetCheatMode(true);
+    }
+
+    [Fact]
+    public void An_unowned_unit_stands_in_its_crystal_and_is_summoned_once_its_stones_suffice_growing_to_its_size_after_three_seconds()
+    {
+        rig.kit.Own(rig.kit.KnightStone, 4);
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+
+        Assert.True(profile.unitLock!.SceneObject.ActiveSelf);
+        Assert.Equal(0.7f, profile.modelRoot!.LocalScale.X, 3);
+        Assert.All(profile.runeHolders, r => Assert.False(r.SceneObject.ActiveSelf));
+        Assert.False(profile.nextUnitButton!.SceneObject.ActiveSelf || profile.previousUnitButton!.SceneObject.ActiveSelf);
+        Assert.False(profile.summonButton!.ActiveSelf);
+        Assert.Equal("4/10", profile.unitProgressBar!.progressText!.Value);
+        var stack = menus.modalManager.Stack.Where(e => e.modal == profile).Select(e => (e.depth, e.group)).ToList();
+        Assert.Equal([(10, (int)ModalManager.ModalGroup.SlideUps), (1000, (int)ModalManager.ModalGroup.SlideUps)], stack);
+
+        rig.kit.Own(rig.kit.KnightStone, 10);
+        profile.UpdateUnit(false, true, false);
+        rig.ui.Click(Ui + "SummonButton");
+        Assert.True(rig.Progression.unitProgression.HasUnlockedUnit(rig.kit.Knight));
+
+        rig.runner.StepSeconds(2.9);
+        Assert.Equal(0.7f, profile.modelRoot.LocalScale.X, 2);
+        rig.runner.StepSeconds(1.2);
+        Assert.Equal(1.3f, profile.modelRoot.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Filling_the_ranks_rune_slots_opens_the_rank_up_which_pays_and_a_lack_of_gold_is_told_with_the_cost()
+    {
+        rig.Own(rig.kit.Knight);
+        rig.kit.Own(rig.kit.KnightStone, 20);
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+        Assert.False(profile.rankUpButton!.SceneObject.ActiveSelf);
+
+        for (int slot = 0; slot < 3; slot++)
+            rig.ui.Click(Ui + "RuneHolders/Rune" + slot);
+        rig.runner.Step();
+        Assert.True(profile.rankUpButton.SceneObject.ActiveSelf);
+        Assert.Equal("50", profile.rankUpGoldAmount!.Value);
+
+        rig.kit.Own(rig.kit.Gold, 10);
+        rig.runner.Step();
+        Assert.False(profile.rankUpButton.Interactable);
+        profile.RankUp();
+        Assert.Equal(new NotificationView.Toast("Not enough gold", "Rank Up costs 50 gold.", 5f).timeToShow, menus.NotificationView.Shown[^1].timeToShow);
+        Assert.Contains("Rank Up costs 50 gold.", menus.NotificationView.Shown[^1].text);
+        Assert.Contains("Not enough gold", menus.NotificationView.Shown[^1].text);
+        Assert.Equal(0, rig.kit.Data.GetUnitProgress("knight")!.rank);
+
+        rig.kit.Own(rig.kit.Gold, 60);
+        rig.runner.Step();
+        rig.ui.Click(Ui + "RankUpButton");
+        Assert.Equal(1, rig.kit.Data.GetUnitProgress("knight")!.rank);
+        Assert.Equal(10, rig.kit.Items.GetAmountOf(rig.kit.Gold));
+    }
+
+    [Fact]
+    public void Next_and_previous_wrap_round_the_owned_units_and_a_short_or_steep_swipe_does_nothing()
+    {
+        rig.Own(rig.kit.Knight);
+        rig.Own(rig.kit.Archer);
+        rig.Own(rig.kit.Druid);
+        profile.Show(rig.kit.Druid, null, false);
+        rig.runner.Step();
+
+        rig.ui.Click(Ui + "NextUnitButton");
+        Assert.Same(rig.kit.Knight, profile.unitType);
+        rig.ui.Click(Ui + "PreviousUnitButton");
+        Assert.Same(rig.kit.Druid, profile.unitType);
+
+        profile.Swipe(new(500f, 500f), new(620f, 500f), 1080f);
+        Assert.Same(rig.kit.Druid, profile.unitType);
+        profile.Swipe(new(500f, 500f), new(700f, 700f), 1080f);
+        Assert.Same(rig.kit.Druid, profile.unitType);
+        profile.Swipe(new(500f, 500f), new(200f, 520f), 1080f);
+        Assert.Same(rig.kit.Archer, profile.unitType);
+    }
+
+    [Fact]
+    public void The_developer_rank_up_climbs_one_rank_at_a_time_to_the_highest_in_cheat_mode_only()
+    {
+        rig.Own(rig.kit.Knight);
+        profile.Show(rig.kit.Knight, null, false);
+        profile.OnCheatRankUpButton();
+        Assert.Equal(0, rig.kit.Data.GetUnitProgress("knight")!.rank);
+
+        CheatMode();
+        var ranks = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            profile.OnCheatRankUpButton();
+            ranks.Add(rig.kit.Data.GetUnitProgress("knight")!.rank);
+        }
+        Assert.Equal([1, 2, 3, 4, 4, 4], ranks);
+        profile.OnCheatRankDownButton();
+        Assert.Equal(3, rig.kit.Data.GetUnitProgress("knight")!.rank);
+    }
+
+    [Theory]
+    [InlineData(0.125f, "12.5%")]
+    [InlineData(0.1f, "10%")]
+    [InlineData(0f, "0%")]
+    public void A_chance_reads_as_a_percentage_with_its_fraction(float chance, string text) => Assert.Equal(text, UnitProfileMenu.Percent(chance));
+
+    [Fact]
+    public void The_back_button_closes_the_profile_and_tells_its_opener()
+    {
+        rig.Own(rig.kit.Knight);
+        int closed = 0;
+        profile.Show(rig.kit.Knight, () => closed++, false);
+        rig.runner.Step();
+        rig.ui.Click(Ui + "BackButton");
+        Assert.False(profile.IsOpen());
+        Assert.Equal(1, closed);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.GameLogic;
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Foundation.Global;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Menus.Map;
+
+/// <summary>
+/// The whole game headless (the development build's global context over the built-in content) with the world
+/// scene loaded from it, for a player whose saved state the test arranges first.
+/// </summary>
+public sealed class MapRig : IDisposable
+{
+    public readonly FoundationScope scope = new();
+    public readonly HeadlessRunner runner = new();
+    public Globals globals = null!;
+    public WorldMap map = null!;
+
+    public UserProgression Rules => globals.userProgression!;
+    public UserProgressionData Data => Rules.userProgressionData;
+    public Universe Universe => Rules.universe;
+
+    public MapRig() => ApplicationModel.Reset();
+
+    /// <summary>Boots the game, lets the test arrange the saved state, then opens the map and waits for its camera to settle.</summary>
+    public MapRig Start(Action<MapRig>? arrange = null, Action<SceneBuildContext>? extra = null)
+    {
+        Globals.ResetForTests();
+        var globalData = GlobalsHarness.BuiltInDevelopment();
+        runner.World.Scenes.Register("Boot", ctx =>
+        {
+            ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
+            ctx.Create("Starter").AddComponent(new Starter());
+        });
+        runner.World.Scenes.LoadScene("Boot");
+        runner.StepFrames(2);
+        globals = Globals.GetDontCreate()!;
+        arrange?.Invoke(this);
+        runner.World.Scenes.Register("Map", ctx =>
+        {
+            extra?.Invoke(ctx);
+            WorldSceneBuilder.Build(ctx, globals.menuSystems);
+        });
+        runner.World.Scenes.LoadScene("Map");
+        Assert.True(runner.StepUntil(() => runner.World.FindComponent<WorldMap>() is { focused: true }, 60), "the map never focused");
+        map = runner.World.FindComponent<WorldMap>()!;
+        return this;
+    }
+
+    /// <summary>A completed first encounter (and the second when asked) in the saved state.</summary>
+    public void Complete(string locationId, bool secondEncounterToo = false)
+    {
+        var progress = new LocationProgressionData { startedOnce = true };
+        progress.encounters.Add(new EncounterProgressionData { completed = true, completedOnce = true });
+        if (secondEncounterToo)
+            progress.encounters.Add(new EncounterProgressionData { completed = true, completedOnce = true });
+        Data.locations[locationId] = progress;
+    }
+
+    public LocationMarkerHolder Holder(string locationId) => WorldMapPointer.Holder(map, locationId)!;
+
+    /// <summary>The camera's ground point straight ahead, where a focused marker stands.</summary>
+    public Vector3 LookedAt()
+    {
+        var cam = map.worldCamera!.SceneObject;
+        var f = cam.Forward;
+        return cam.Position + f * (-cam.Position.Y / f.Y);
+    }
+
+    public void Dispose()
+    {
+        runner.World.DestroyAll();
+        Globals.ResetForTests();
+        ApplicationModel.Reset();
+        WorldMap.InitStatics();
+        scope.Dispose();
+    }
+
+    sealed class Starter : Component
+    {
+        protected internal override void OnFirstFrame() => Globals.Get();
+    }
+}
