@@ -42,6 +42,11 @@ public static class Program
             WatchedBattleBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 0 && args[0] == "--pregame")
+        {
+            PreGameBenchmarks.PrintFrameTimes();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--played")
         {
             PlayedBattleBenchmarks.PrintFrameTimes();

@@ -163,6 +163,7 @@ public sealed partial class Globals
         {
             redDotCalcluator = new RedDotCalcluator(userProgression!, databases.unitDatabase, databases.recipeDatabase, databases.itemDatabase,
                 chosenUniverse);
+            RedDot.calculator = redDotCalcluator;
             var canvasTemplate = globalData.menuSetup.canvas;
             MenuTemplates.Register(world, globalData.menuSetup);
             menuCanvas = RenderUtil.InstantiateTemplate<MenuCanvas>(world, canvasTemplate)

@@ -237,6 +237,21 @@ public sealed class GlobalsTests : IDisposable
         Assert.False(globals.globalInput!.keyboardInputEnabled);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachFrameTheEffectPoolsDevelopmentFlagFollowsTheBuild(bool development)
+    {
+        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
+        harness.Start(BuildConfigurations.WithBuild(content, development));
+        var pool = Zorv.GameView.EffectPool.GetInstance(harness.Runner.World);
+        pool.devMode = !development;
+
+        harness.Runner.Step();
+
+        Assert.Equal(development, pool.devMode);
+    }
+
     private static Experiment Experiment(ExperimentId id, Universe? switchTo) => new()
     {
         experimentId = id,

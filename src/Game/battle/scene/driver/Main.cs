@@ -268,7 +268,20 @@ public class Main : Component
         var tutorial = cutScene || ((level.data.trainingLevel || firstVisit) && !replayManager.IsPlaying()) ? level.tutorial : null;
         if (!replay && !cutScene && !ApplicationModel.testMode)
         {
-            tutorialManager = new TutorialManager(tutorial, gameLogic, s.tweakValues);
+            tutorialManager = new TutorialManager(tutorial, gameLogic, s.tweakValues, new TutorialManager.TutorialServices
+            {
+                gameViewSetup = s.gameViewSetup,
+                userProgressionData = s.userProgression.userProgressionData,
+                soundPlayer = s.soundPlayer,
+                soundSetup = s.soundSetup,
+                menuSystems = menuSystems,
+                settings = s.settings,
+                location = location,
+                levelId = level.data.id ?? "",
+                world = World,
+                tracking = s.tutorialTracking ?? (s.ftueTrackingService is { } ftue
+                    ? new TutorialTracking(ftue.TrackTutorialComplete, ftue.TrackTutorialSkipped) : TutorialTracking.None),
+            });
             tutorialManager.LevelStart();
         }
         gameLogic.SetActionValidator(tutorialManager);
