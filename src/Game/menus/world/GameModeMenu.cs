@@ -15,7 +15,7 @@ namespace Zorv.Menu;
 /// duels) or, as the campaign overlay, a thin layer over the world map. A mode still locked says what opens it,
 /// and the first time the hub shows a mode open it plays that mode's unlock effect once.
 /// </summary>
-public class GameModeMenu : Component
+public class GameModeMenu : MainNavigationMenu
 {
     public enum DisplayMode
     {
@@ -92,6 +92,8 @@ public class GameModeMenu : Component
         worldMenuOverlay?.SetActive(mode == DisplayMode.CampaignOverlay);
     }
 
+    public override void OnScrolledPast() => SceneObject.SetActive(false);
+
     public void ToggleDisplayMode()
     {
         if (displayMode == DisplayMode.CampaignOverlay) SetDisplayMode(DisplayMode.GameModeScreen);
@@ -99,7 +101,7 @@ public class GameModeMenu : Component
 
     public bool IsGameModeScreenUnlocked() => userProgression?.ftueProgression.HasUnlockedThirdUnit() ?? false;
 
-    public void OnFocus()
+    public override void OnFocus()
     {
         if (displayMode != DisplayMode.GameModeScreen) return;
         SetupCampaign();

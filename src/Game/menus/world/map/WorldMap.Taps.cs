@@ -101,7 +101,11 @@ public partial class WorldMap
         OnLevelUpComplete();
     }
 
-    public void OnQuestClaimed(Location location) => OnLevelUpComplete();
+    public void OnQuestClaimed(Location location)
+    {
+        TriggerFocusOnNextChest(false);
+        OnLevelUpComplete();
+    }
 
     /// <summary>Presents the oldest delayed reward of the inbox, with the map hidden under it.</summary>
     public void OnLevelUpComplete()
