@@ -110,11 +110,16 @@ public class ReplayValidator2
         Done();
 
         if (replayManager.DidSnapshotsFail())
-            failure ??= "a snapshot differed";
+            failure ??= SnapshotFailure(replayManager);
         else if (!abort)
             failure = WhatWasNotProved(record, replayManager);
         return failure == null;
     }
+
+    /// <summary>Why the snapshots failed: a state that differed, or a rest past the last recorded snapshot.</summary>
+    static string SnapshotFailure(ReplayManager manager) => manager.RanOutOfSnapshots()
+        ? "the record ran out of snapshots: its " + manager.playback!.gameStateSnapshots.Count + " were compared and the battle came to rest again"
+        : "snapshot state differed";
 
     /// <summary>After a run that neither differed nor got stuck: what of the record the playback did not reproduce, or none.</summary>
     string? WhatWasNotProved(ReplayData record, ReplayManager manager)
@@ -145,8 +150,8 @@ public class ReplayValidator2
             if (manager.DidSnapshotsFail())
             {
                 abort = true;
-                failure = "snapshot state differed at battle step " + step;
-                BWLogger.LogError("snapshot state differed, aborting validation");
+                failure = SnapshotFailure(manager) + " at battle step " + step;
+                BWLogger.LogError(failure + ", aborting validation");
             }
             else if (step > MaxSteps)
             {
