@@ -46,6 +46,9 @@ public class ReplayValidator2
     }
 
     /// <summary>Runs the record to its end; true only when the game ended with a result and nothing differed or got stuck.</summary>
+    /// <summary>Why a record holding a developer action (a unit killed, a move given) is never valid.</summary>
+    public const string DeveloperActionsUsed = "used developer actions";
+
     public bool Validate(ReplayData record)
     {
         replayData = record;
@@ -57,6 +60,9 @@ public class ReplayValidator2
             BWLogger.LogError("Replay cannot be validated: " + failure);
             return false;
         }
+        // A unit killed or a move given by hand proves nothing of the battle, whatever it then reproduces.
+        if (record.record.Any(a => a.type is GameActionType.KillUnit or GameActionType.AddMove))
+            return Fail(DeveloperActionsUsed);
 
         var start = record.startState;
         var universe = factory.universe;
