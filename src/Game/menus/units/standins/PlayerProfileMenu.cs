@@ -13,5 +13,16 @@ public class PlayerProfileMenu : StandInScreen
 
     public void Show() => ShowOnStack(700, false, ModalManager.ModalGroup.SlideUps, UIUtils.Direction.Up);
 
+    /// <summary>The player asked for by the last <see cref="Show(string, string?, string, bool)"/>.</summary>
+    public string? userId;
+    public bool me;
+
+    public void Show(string userId, string? avatarId, string context, bool me)
+    {
+        this.userId = userId;
+        this.me = me;
+        Show();
+    }
+
     public static SceneObject BuildTemplate() => Build<PlayerProfileMenu>();
 }
