@@ -172,6 +172,7 @@ public sealed partial class Globals
                 databases.itemDatabase, databases.recipeDatabase, databases.unitDatabase, services, activeBuild, build, globalData.gameViewSetup,
                 globalData.tweakValues, globalData.soundSetup, publicReplayManager!, universeService!, logUploadService!, debugData!,
                 globalData.multiverse.experiments, crashLogManager!);
+            if (soundPlayer!.soundManager != null) soundPlayer.soundManager.navigation = menuSystems.MainNavigationMenus;
             synchronizer.onSyncWarning += OnSyncWarning;
             var toasts = menuSystems;
             services.trackingService.devInfoNotifier = () => toasts.NotificationView;
