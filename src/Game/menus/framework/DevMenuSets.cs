@@ -21,6 +21,9 @@ public static class DevMenuSets
     static readonly Dictionary<string, Set> sets = new()
     {
         [Framework] = new Set(OpenFramework, FrameworkSettled),
+        [UnitDevMenuSets.Cards] = new Set(UnitDevMenuSets.OpenCards, UnitDevMenuSets.CardsSettled),
+        [UnitDevMenuSets.Inventory] = new Set(UnitDevMenuSets.OpenInventory, UnitDevMenuSets.InventorySettled),
+        [UnitDevMenuSets.Collection] = new Set(UnitDevMenuSets.OpenCollection, UnitDevMenuSets.CollectionSettled),
     };
 
     public static IEnumerable<string> Names => sets.Keys;

@@ -37,6 +37,8 @@ public class GameViews : IGameHudViews
     public readonly GameCameraMover cameraMover;
     public readonly GameCameraController gameCameraController;
     public readonly CameraShaker cameraShaker;
+    /// <summary>Sizes the camera's view to the boards on the window's shape, when the camera carries a content fitter.</summary>
+    public readonly GameCameraResizer cameraResizer;
     public readonly Universe universe;
     public readonly TweakValues tweakValues;
     public readonly BattleSceneServices services;
@@ -92,6 +94,7 @@ public class GameViews : IGameHudViews
         unitViewPool = new UnitViewPool(gameViewSetup, world);
         gameCameraController = new GameCameraController(cameraMover, gameLogic.gameEvents, tweakValues);
         cameraShaker = new CameraShaker(cameraMover);
+        cameraResizer = new GameCameraResizer(cameraMover.camera);
 
         var events = gameLogic.gameEvents;
         events.onUnitSpawned += OnUnitSpawned;
@@ -130,6 +133,26 @@ public class GameViews : IGameHudViews
         return (rows >= 9 ? (rows - 8) * -9f : 0f) + level.cameraRestingDistance;
     }
 
+    /// <summary>
+    /// Where the camera rests: as far back as its fitter's view of the boards asks on this window, plus the level's
+    /// own distance; without a fitter, by the boards' rows.
+    /// </summary>
+    public static float RestingDistance(Level level, GameCameraResizer resizer, Vector3 home) =>
+        resizer.FittedRestingDistance(home) is { } fitted ? fitted + level.cameraRestingDistance : CalculateRestingDistance(level);
+
+    /// <summary>A window resized during the battle moves the camera's resting place with it, whatever focus is running.</summary>
+    void FollowWindowSize()
+    {
+        if (!levelStarted || gameLogic.gameRoundValues is not { } values)
+            return;
+        float fitted = RestingDistance(values.level, cameraResizer, tweakValues.defaultCameraPosition);
+        if (fitted == restingDistance)
+            return;
+        restingDistance = fitted;
+        cameraMover.SetRestingDistance(fitted);
+        cameraMover.CalculateTargets();
+    }
+
     public void OnStartLevel(GameRoundValues values, SceneObject? introFocus, float introZoomDistance, UnitViewPool? prewarmedPool = null)
     {
         if (prewarmedPool != null)
@@ -145,7 +168,8 @@ public class GameViews : IGameHudViews
         EffectPool.Prewarm(world, values, services.userProgression);
         if (!values.cutScene)
         {
-            restingDistance = CalculateRestingDistance(values.level);
+            cameraResizer.SetupCamera(gameLogic, true);
+            restingDistance = RestingDistance(values.level, cameraResizer, tweakValues.defaultCameraPosition);
             gameCameraController.Intro(introFocus, introZoomDistance, restingDistance);
         }
         if (values.level.introUnit is { } introUnit)
@@ -177,7 +201,10 @@ public class GameViews : IGameHudViews
         unitViewPool.Tick();
         cameraShaker.Tick(FrameSeconds);
         if (!CutScene)
+        {
+            FollowWindowSize();
             gameCameraController.Tick();
+        }
         if (playerBoardView != null)
         {
             attackViews?.Tick();

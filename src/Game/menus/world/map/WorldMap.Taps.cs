@@ -23,7 +23,7 @@ public partial class WorldMap
         {
             PlayButtonSound();
             picture.Touch();
-            menuSystems?.PlayerProfileMenu.Show();
+            menuSystems?.PlayerProfileMenu.Show(picture.basicPlayerProfile, "map", null);
         }
         else if (sceneObject.GetComponent<MapProfilePictureContainer>() is { } stack && playerProfilesManager != null)
         {
@@ -101,7 +101,11 @@ public partial class WorldMap
         OnLevelUpComplete();
     }
 
-    public void OnQuestClaimed(Location location) => OnLevelUpComplete();
+    public void OnQuestClaimed(Location location)
+    {
+        TriggerFocusOnNextChest(false);
+        OnLevelUpComplete();
+    }
 
     /// <summary>Presents the oldest delayed reward of the inbox, with the map hidden under it.</summary>
     public void OnLevelUpComplete()

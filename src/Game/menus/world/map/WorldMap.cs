@@ -129,6 +129,7 @@ public partial class WorldMap : Component
             UpdateLocations(false);
         UpdateDungeon();
         UpdateWorldMenu();
+        if (!FollowingDragon()) UpdateChestFocus();
         HandleKeyboard();
         ProcessMouseInput();
     }
