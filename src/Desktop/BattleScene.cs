@@ -34,13 +34,14 @@ public static class BattleScene
     /// The battle camera: a long lens, so the boards keep their shape, with a content fitter that sizes its view to
     /// the boards on the window's shape, so they fill the window's width with the HUD around them.
     /// </summary>
-    public static Camera BattleCamera(SceneBuildContext ctx)
+    public static Camera BattleCamera(SceneBuildContext ctx) => SetUpBattleCamera(ctx.Create(RenderUtil.GameCameraName).AddComponent<Camera>());
+
+    /// <summary>Makes a camera the battle camera: its lens, its shifted viewport and its content fitter.</summary>
+    public static Camera SetUpBattleCamera(Camera camera)
     {
-        var cameraObject = ctx.Create(RenderUtil.GameCameraName);
-        var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = WatchTool.CameraFieldOfView;
         camera.Viewport = LensShift;
-        cameraObject.AddComponent<CameraContentFitter>();
+        camera.SceneObject.AddComponent<CameraContentFitter>();
         return camera;
     }
 
