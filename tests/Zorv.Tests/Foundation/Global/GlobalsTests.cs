@@ -75,6 +75,18 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
+    public void TheAppStartsTrackingEventCarriesTheSizeOfTheScreenTheGameDrawsOn()
+    {
+        harness.Runner.Graphics.Width = 450;
+        harness.Runner.Graphics.Height = 800;
+
+        harness.Start(GlobalsHarness.BuiltInDevelopment());
+
+        var queue = File.ReadAllText(Path.Combine(harness.Scope.Persistent, "tracking_queue.json"));
+        Assert.Contains("\"screen_width\":\"450\",\"screen_height\":\"800\"", queue);
+    }
+
+    [Fact]
     public void TheContextOutlivesSceneLoadsAndIsGoneAfterTeardown()
     {
         var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;

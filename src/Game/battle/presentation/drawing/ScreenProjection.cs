@@ -79,6 +79,8 @@ public sealed class ProjectedText : Drawable
 
     /// <summary>Where the text's centre was drawn last, or none when it was not drawn.</summary>
     public Vector2? lastScreenPoint;
+    /// <summary>The font size in pixels it was drawn at last.</summary>
+    public float lastPixels;
 
     public override void Draw(IGraphics graphics)
     {
@@ -88,6 +90,7 @@ public sealed class ProjectedText : Drawable
         if (!ScreenProjection.Project(camera, SceneObject.Position, graphics.Width, graphics.Height, out var centre, out var ppu))
             return;
         float pixels = Math.Max(minimumPixels, size * ppu * ScaleOf(SceneObject));
+        lastPixels = pixels;
         var extent = graphics.MeasureText(text, pixels);
         var topLeft = centre - extent / 2f;
         if (outline.A > 0)

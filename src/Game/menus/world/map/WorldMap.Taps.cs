@@ -23,7 +23,7 @@ public partial class WorldMap
         {
             PlayButtonSound();
             picture.Touch();
-            menuSystems?.PlayerProfileMenu.Show();
+            menuSystems?.PlayerProfileMenu.Show(picture.basicPlayerProfile, "map", null);
         }
         else if (sceneObject.GetComponent<MapProfilePictureContainer>() is { } stack && playerProfilesManager != null)
         {

@@ -1,4 +1,3 @@
-// Stand-in until the navigation carousel lands: the base of the carousel's screens.
 using Zorv.Engine;
 
 namespace Zorv.Menu;
