@@ -66,8 +66,30 @@ static class StepFigures
         }
     }
 
-    static HeadlessBattleFactory? ticksFactory;
-    public static void QuickBattleForTicks(int seed) => QuickBattle(ticksFactory ??= HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn()), seed);
+    /// <summary>The types allocated most over 30 warm validations ("validation") or 300 Quick-bot battles ("quick").</summary>
+    public static void PrintAllocatedTypes(string which)
+    {
+        Zorv.Engine.EngineLog.WriteToConsole = false;
+        var validation = new ReplayValidationBenchmarks();
+        validation.SetUp();
+        var factory = HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn());
+        try
+        {
+            validation.ValidateWarm();
+            QuickBattle(factory, 1);
+            using var ticks = new AllocationTicks { on = true };
+            for (int i = 0; i < 30 && which == "validation"; i++)
+                validation.ValidateWarm();
+            for (int seed = 1; seed <= 300 && which == "quick"; seed++)
+                QuickBattle(factory, seed);
+            ticks.on = false;
+            ticks.Print();
+        }
+        finally
+        {
+            validation.CleanUp();
+        }
+    }
 
     static LevelTestResult QuickBattle(HeadlessBattleFactory factory, int seed)
     {
