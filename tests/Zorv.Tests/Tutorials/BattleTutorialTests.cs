@@ -185,4 +185,20 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.False(Do(GameActionType.Select, units[0].GetPosition(), units[0].id));
         Assert.True(mouse.scene.runner.StepUntil(() => Manager.dynamicMoveTutorialsShown == 1, 120));
     }
+
+    [Fact]
+    public void ADynamicHintFindsAPickUpAndDropThatTheRulesTakeAndThatMakesAMatch()
+    {
+        Play();
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, dynamic = true };
+        var hint = new MoveHint(null, mouse.Rules);
+
+        hint.Show(forced, onlyHint: true);
+
+        Assert.Equal(ForcedMove.Type.Move, forced.type);
+        Assert.True(mouse.Rules.matcher.WillMatchAfterMove(mouse.Board, forced.fromPosition, forced.toPosition));
+        var unit = mouse.Board.GetAllUnitsSnapshot().Single(u => u.GetPosition() == forced.fromPosition);
+        Assert.True(Do(GameActionType.Select, forced.fromPosition, unit.id));
+        Assert.True(Do(GameActionType.Drop, forced.toPosition));
+    }
 }
