@@ -161,6 +161,7 @@ public class Main : Component
             hud.Show();
         gameViews!.gameHud = hud;
         gameViews.victoryOutro = menuSystems.GameVictoryOutro;
+        gameViews.SetUiRoot(menuSystems.canvas.SceneObject);
     }
 
     /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
