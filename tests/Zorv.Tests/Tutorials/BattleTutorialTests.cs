@@ -229,4 +229,31 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.False(marks.arrowTransform!.ActiveSelf);
         Assert.True(marks.deleteCircle!.ActiveSelf);
     }
+
+    [Fact]
+    public void AHintShownAgainBeforeTheLastHidesCleanUpKeepsItsMarks()
+    {
+        Play();
+        var views = mouse.scene.Views;
+        var host = mouse.scene.World.CreateObject("Routines").AddComponent<RoutineHost>();
+        var hint = new MoveHint(mouse.scene.World.CreateObject("HintRoot"), mouse.Rules, views, mouse.scene.main.menuSystems!.menuSetup,
+            steps => host.StartRoutine(steps));
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, fromPosition = new Vector2i(1, 0), toPosition = new Vector2i(3, 2) };
+        var slot = views.playerBoardView!.GetUnitSlotView(forced.toPosition).sceneObject;
+
+        hint.Show(forced, onlyHint: false);
+        hint.Hide(false);
+        mouse.scene.StepSeconds(0.3);
+        hint.Show(forced, onlyHint: false);
+        mouse.scene.StepSeconds(1);
+        Assert.Equal(new Vector3(1.5f), slot.LocalScale);
+        Assert.True(hint.forcedMoveComponent!.SceneObject.ActiveSelf);
+
+        hint.Hide(false);
+        Assert.True(mouse.scene.runner.StepUntil(() => slot.LocalScale == Vector3.One, 120));
+    }
+
+    sealed class RoutineHost : Zorv.Engine.Component
+    {
+    }
 }
