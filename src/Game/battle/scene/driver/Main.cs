@@ -280,6 +280,8 @@ public class Main : Component
                 location = location,
                 levelId = level.data.id ?? "",
                 world = World,
+                gameViews = gameViews,
+                startRoutine = StartChildRoutine,
                 tracking = s.tutorialTracking ?? (s.ftueTrackingService is { } ftue
                     ? new TutorialTracking(ftue.TrackTutorialComplete, ftue.TrackTutorialSkipped) : TutorialTracking.None),
             });
