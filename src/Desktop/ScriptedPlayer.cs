@@ -60,6 +60,8 @@ public sealed class ScriptedPlayer : Component
     public bool resultScreenShown, levelFailedShown;
     /// <summary>Taps on chests of stored rewards, and level-up screens closed, over the map.</summary>
     public int chestTaps, levelUpsShown;
+    (int chest, int rows) openingProgress = (-1, -1);
+    int levelUpProgress = -1;
     /// <summary>The frame in which the last press was put down; the battle's input reads it in the frame after.</summary>
     public int lastPressFrame = -1;
 
@@ -145,6 +147,7 @@ public sealed class ScriptedPlayer : Component
             var menus = Globals.GetDontCreate()?.menuSystems;
             var notice = menus?.NotificationView.Shown.LastOrDefault().text + "', open screens '"
                          + string.Join(" ", menus?.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.SceneObject.Name) ?? [])
+                         + (menus?.LootOpeningMenu is { } lo ? $"', opening {lo.state} chest {lo.currentChest} of {lo.chests.Count}, waiting {lo.waitForClick}, clicked {lo.userClicked}, rows {lo.currentLootObjects.Count}, active {lo.IsActive}" : "")
                          + (World!.FindComponent<WorldMap>(true) is { } map ? $"', the map focused {map.focused}, showing the world {!map.showWorldPending}, visible {map.visible}, active {map.IsActive}" : "', no map");
             Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the last notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
             return;
@@ -247,6 +250,11 @@ public sealed class ScriptedPlayer : Component
             return false;
         if (menus.LevelUpMenu is { } levelUp && levelUp.IsOpen())
         {
+            if (levelUp.poppedUp.Count != levelUpProgress)
+            {
+                levelUpProgress = levelUp.poppedUp.Count;
+                stageFrames = 0;
+            }
             if (levelUp.canHide && levelUp.tapArea != null)
             {
                 levelUpsShown++;
@@ -257,6 +265,13 @@ public sealed class ScriptedPlayer : Component
         }
         if (menus.LootOpeningMenu is { } opening && opening.IsOpen())
         {
+            // A long opening is no stall while its chests keep coming.
+            var progress = (opening.currentChest, opening.currentLootObjects.Count);
+            if (progress != openingProgress)
+            {
+                openingProgress = progress;
+                stageFrames = 0;
+            }
             if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
             {
                 chestTaps++;

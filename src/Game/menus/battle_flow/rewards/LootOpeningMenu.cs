@@ -24,8 +24,8 @@ public class LootOpeningMenu : IModal
     public const int Depth = 2700;
     public const string TapAreaName = "TapArea", ItemsName = "Items";
     public const float ClickedWait = 0.45f, ChestInOutDuration = 0.5f, ChestUpgradeDelay = 0.4f, HideWait = 0.5f;
-    /// <summary>Currencies count up this many a second; summoning stones at <see cref="shardsPerSecond"/>, for at most 2 s.</summary>
-    public const float CurrencyPerSecond = 20f, MaxShardCountSeconds = 2f;
+    /// <summary>Currencies count up this many a second for at most 0.5 s; summoning stones at <see cref="shardsPerSecond"/>, for at most 2 s.</summary>
+    public const float CurrencyPerSecond = 20f, MaxCurrencyCountSeconds = 0.5f, MaxShardCountSeconds = 2f;
     /// <summary>The front chest's reference point in the opening's studio, and its scale.</summary>
     public static readonly Vector3 FocusedChestPosition = new(0f, 6f, 0f), FocusedChestScale = Vector3.One;
     /// <summary>Where the opened chest leaves to, from the front slot.</summary>
@@ -66,6 +66,7 @@ public class LootOpeningMenu : IModal
     public bool waitForClick, userClicked;
     /// <summary>Times the opening reported done, for whoever watches it.</summary>
     public int doneCalls;
+    int timesShown;
 
     Settings? settings;
     UserProgression? userProgression;
@@ -116,6 +117,7 @@ public class LootOpeningMenu : IModal
     public void Show(LootRewardResult? lootRewardResult, Action? onShowLootDone)
     {
         this.onShowLootDone = onShowLootDone;
+        timesShown++;
         var results = lootRewardResult?.chests ?? new List<ChestResult>();
         if (results.Count == 0)
         {
@@ -247,10 +249,10 @@ public class LootOpeningMenu : IModal
         _ => 2,
     };
 
-    /// <summary>How long an item's amount counts up: currencies at 20 a second, stones at the stone rate for at most 2 s, others at once.</summary>
+    /// <summary>How long an item's amount counts up: currencies at 20 a second up to 0.5 s, stones at the stone rate for at most 2 s, others at once.</summary>
     public float CountSeconds(ItemAmount entry) => entry.item?.category switch
     {
-        ItemCategory.Currency => entry.amount / CurrencyPerSecond,
+        ItemCategory.Currency => MathF.Min(entry.amount / CurrencyPerSecond, MaxCurrencyCountSeconds),
         ItemCategory.CreatureStone => MathF.Min(entry.amount / MathF.Max(0.01f, shardsPerSecond), MaxShardCountSeconds),
         _ => 0f,
     };
@@ -314,8 +316,11 @@ public class LootOpeningMenu : IModal
         yield return new WaitSeconds(HideWait);
         foreach (var chest in chests) chest.model.Destroy();
         chests.Clear();
-        SceneObject.SetActive(false);
+        // The caller may open the next reward from the callback; the screen then stays up for it.
+        int shownBefore = timesShown;
         ReportDone();
+        if (timesShown == shownBefore)
+            SceneObject.SetActive(false);
     }
 
     void ReportDone()
