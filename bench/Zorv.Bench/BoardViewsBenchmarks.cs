@@ -25,7 +25,7 @@ public static class BoardViewsBenchmarks
     {
         EngineLog.WriteToConsole = false;
         var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
+        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", Width = 540, Height = 960, TargetFps = 0, Resizable = false }, out var error);
         if (window == null)
         {
             Console.WriteLine("cannot open the window: " + error);

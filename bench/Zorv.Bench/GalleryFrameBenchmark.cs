@@ -14,7 +14,7 @@ public static class GalleryFrameBenchmark
 {
     public static void Split(int frames)
     {
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Gallery bench", TargetFps = 0, Resizable = false }, out var error)
+        using var window = DesktopWindow.Open(new WindowOptions { Title = "Gallery bench", Width = 540, Height = 960, TargetFps = 0, Resizable = false }, out var error)
             ?? throw new InvalidOperationException($"No window for the benchmark: {error}");
         var timed = new TimedGraphics(window.Graphics);
         var world = new World(window.Input);

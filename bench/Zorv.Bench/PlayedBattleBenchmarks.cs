@@ -27,7 +27,7 @@ public static class PlayedBattleBenchmarks
         var home = Directory.CreateTempSubdirectory("zorv-bench-played-").FullName;
         Environment.SetEnvironmentVariable(AppFolders.HomeVariable, home);
         var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
+        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", Width = 540, Height = 960, TargetFps = 0, Resizable = false }, out var error);
         if (window == null)
         {
             Console.WriteLine("cannot open the window: " + error);

@@ -42,9 +42,19 @@ public static class Program
             WatchedBattleBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 0 && args[0] == "--pregame")
+        {
+            PreGameBenchmarks.PrintFrameTimes();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--played")
         {
             PlayedBattleBenchmarks.PrintFrameTimes();
+            return;
+        }
+        if (args.Length > 1 && args[0] == "--allocations")
+        {
+            StepFigures.PrintAllocatedTypes(args[1]);
             return;
         }
         if (args.Length > 0 && args[0] == "--steps")

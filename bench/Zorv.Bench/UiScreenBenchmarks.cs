@@ -35,7 +35,7 @@ public class UiScreenBenchmarks
     [GlobalSetup(Targets = new[] { nameof(Window), nameof(WindowEmptyFrame) })]
     public void SetupWindow()
     {
-        window = DesktopWindow.Open(new WindowOptions { Title = "UI bench", TargetFps = 0, Resizable = false }, out var error)
+        window = DesktopWindow.Open(new WindowOptions { Title = "UI bench", Width = 540, Height = 960, TargetFps = 0, Resizable = false }, out var error)
             ?? throw new InvalidOperationException($"No window for the benchmark: {error}");
         canvas = Build(new World(window.Input));
         windowRenderer = new GraphicsUiRenderer(window.Graphics);

@@ -17,21 +17,28 @@ public static class WatchedBattleBenchmarks
 {
     const int FrameCap = 20_000;
 
+    /// <summary>The window sizes the battles are watched at, side by side: a small phone-sized window and a tall one (it needs a screen 1600 pixels tall).</summary>
+    static readonly (int width, int height)[] Sizes = [(450, 800), (900, 1600)];
+
     public static void PrintFrameTimes()
     {
         EngineLog.WriteToConsole = false;
         var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
+        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", Width = Sizes[0].width, Height = Sizes[0].height, TargetFps = 0 }, out var error);
         if (window == null)
         {
             Console.WriteLine("cannot open the window: " + error);
             return;
         }
-        foreach (var locationId in new[] { "area1_01", "area1_04" })
-            Watch(window, content, locationId);
+        foreach (var (width, height) in Sizes)
+        {
+            window.Resize(width, height);
+            foreach (var locationId in new[] { "area1_01", "area1_04" })
+                Watch(window, content, locationId, width + "x" + height);
+        }
     }
 
-    static void Watch(DesktopWindow window, LoadedContent content, string locationId)
+    static void Watch(DesktopWindow window, LoadedContent content, string locationId, string size)
     {
         var universe = content.multiverse.GetDefaultUniverse()!;
         var location = universe.GetLocation(locationId)!;
@@ -61,9 +68,9 @@ public static class WatchedBattleBenchmarks
         var d = driver.Skip(skip).ToList();
         var ours = f.Zip(d, (a, b) => a - b).ToList();
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0}: {1} frames ({2}); frame p50 {3:0.00} ms, p99 {4:0.00} ms; device and driver p50 {5:0.00} ms, p99 {6:0.00} ms; ours p50 {7:0.00} ms, p99 {8:0.00} ms",
+            "{9} {0}: {1} frames ({2}); frame p50 {3:0.00} ms, p99 {4:0.00} ms; device and driver p50 {5:0.00} ms, p99 {6:0.00} ms; ours p50 {7:0.00} ms, p99 {8:0.00} ms",
             locationId, frames.Count, watcher.result == null ? "unfinished" : ReplayValidatorText(watcher), Percentile(f, 0.5), Percentile(f, 0.99),
-            Percentile(d, 0.5), Percentile(d, 0.99), Percentile(ours, 0.5), Percentile(ours, 0.99)));
+            Percentile(d, 0.5), Percentile(d, 0.99), Percentile(ours, 0.5), Percentile(ours, 0.99), size));
     }
 
     static string ReplayValidatorText(BattleWatcher watcher) => Zorv.GameScene.ReplayValidator2.ResultText(watcher.result);

@@ -17,7 +17,7 @@ public static class HeadlessTools
         // When validating, a person needs the differences found, which are warnings, too.
         return ErrorsOnlyConsole.Run(errors,
             () => options.ValidateFile != null ? Validate(options.ValidatePaths, output, errors) : BotTest(options, output, errors),
-            warningsToo: options.ValidateFile != null, write: line => ContentPreload.WriteOrHold(errors, line));
+            warningsToo: options.ValidateFile != null, write: line => HeldLines.WriteOrHold(errors, line));
     }
 
     static HeadlessBattleFactory? LoadContent(TextWriter errors) => ContentPreload.Start().Finish(errors);
@@ -62,43 +62,47 @@ public static class HeadlessTools
     /// <summary>
     /// Validates every replay the paths name, a folder naming its replay files (".json", in name order), on
     /// one content load: a line for each replay, then the count. Exit 0 only when every one was read and is valid.
+    /// The replays are validated on the machine's cores, each in a battle of its own; what each reports is held
+    /// and written in file order, so the output is the same however the work was shared out.
     /// </summary>
     static int Validate(IReadOnlyList<string> paths, TextWriter output, TextWriter errors)
     {
-        // The content is read while the first replay is: the two share nothing, and each is mostly start-up work.
+        // The content is read while the first replays are: the two share nothing, and each is mostly start-up work.
         var content = ContentPreload.Start();
         var files = ReplayFiles(paths, errors, out int unreadable);
-        HeadlessBattleFactory? factory = null;
+        using var checks = new ReplayChecks(files, content);
         int valid = 0;
-        // Each replay after the first is read while the one before it is validated.
-        Task<(ReplayData? replay, string? error)>? next = null;
         for (int i = 0; i < files.Count; i++)
         {
-            var file = files[i];
-            var (replay, readError) = next?.GetAwaiter().GetResult() ?? Read(file);
-            next = i + 1 < files.Count ? ReadAside(files[i + 1]) : null;
-            if (replay == null)
+            var check = checks.Take(i);
+            foreach (var line in check.heldLines)
+                errors.WriteLine(line);
+            if (check.replay == null)
             {
-                errors.WriteLine("Zorv: " + readError);
+                errors.WriteLine("Zorv: " + check.readError);
                 unreadable++;
                 continue;
             }
-            factory ??= content.Finish(errors);
-            if (factory == null)
+            // The content's own messages come out before the first replay that needed it, as one battle after another would write them.
+            errors.Write(checks.TakeContentMessages());
+            if (check.contentUnusable)
                 return 1;
-            if (Validate(factory, file, replay, output, errors))
+            if (check.valid)
+            {
+                output.WriteLine(check.resultLine);
                 valid++;
+            }
+            else
+            {
+                errors.WriteLine(check.resultLine);
+            }
         }
         output.WriteLine("Zorv: " + valid + " of " + files.Count + " replays valid" + (unreadable > 0 ? ", " + unreadable + " could not be read" : ""));
         return valid == files.Count && unreadable == 0 ? 0 : 1;
     }
 
-    static (ReplayData? replay, string? error) Read(string file) => (ReplayReader.ReadFile(file, out var error), error);
-
-    static Task<(ReplayData? replay, string? error)> ReadAside(string file) =>
-        Task.Factory.StartNew(() => Read(file), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-
-    static bool Validate(HeadlessBattleFactory factory, string file, ReplayData replay, TextWriter output, TextWriter errors)
+    /// <summary>Validates one read replay; returns whether it reproduced its battle and the line that says so.</summary>
+    internal static (bool valid, string line) Validate(HeadlessBattleFactory factory, string file, ReplayData replay)
     {
         var validator = new ReplayValidator2(factory);
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -106,13 +110,9 @@ public static class HeadlessTools
         watch.Stop();
         var summary = replay.record.Count + " actions, " + replay.gameStateSnapshots.Count + " snapshots, level " + replay.startState.levelId
             + ", result " + ReplayValidator2.ResultText(validator.result) + ", " + validator.step + " steps in " + watch.ElapsedMilliseconds + " ms";
-        if (valid)
-        {
-            output.WriteLine("Zorv: replay " + file + " is valid (" + summary + ")");
-            return true;
-        }
-        errors.WriteLine("Zorv: replay " + file + " is INVALID: " + validator.failure + " (" + summary + ")");
-        return false;
+        return valid
+            ? (true, "Zorv: replay " + file + " is valid (" + summary + ")")
+            : (false, "Zorv: replay " + file + " is INVALID: " + validator.failure + " (" + summary + ")");
     }
 
     /// <summary>The files to validate: each path that is no folder, and the regular ".json" files of each folder, in name order.</summary>
@@ -158,8 +158,6 @@ public static class HeadlessTools
 /// </summary>
 sealed class ContentPreload
 {
-    [ThreadStatic] static List<string>? heldLines;
-
     readonly List<string> held = new();
     readonly Task<HeadlessBattleFactory?> loading;
 
@@ -167,13 +165,6 @@ sealed class ContentPreload
     ContentPreload() => loading = Task.Factory.StartNew(Load, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     public static ContentPreload Start() => new();
-
-    /// <summary>Writes the line, or keeps it back when it comes from a preload's worker.</summary>
-    public static void WriteOrHold(TextWriter writer, string line)
-    {
-        if (heldLines != null) heldLines.Add(line);
-        else writer.WriteLine(line);
-    }
 
     /// <summary>Waits for the load, writes what it reported and returns the factory, or none when the content cannot be used.</summary>
     public HeadlessBattleFactory? Finish(TextWriter errors)
@@ -192,26 +183,19 @@ sealed class ContentPreload
 
     HeadlessBattleFactory? Load()
     {
-        heldLines = held;
+        using var hold = HeldLines.Into(held);
+        var log = new ContentLog();
+        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, log);
+        foreach (var error in log.Errors)
+            held.Add("Zorv: content: " + error);
         try
         {
-            var log = new ContentLog();
-            var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, log);
-            foreach (var error in log.Errors)
-                held.Add("Zorv: content: " + error);
-            try
-            {
-                return HeadlessBattleFactory.ForContent(content);
-            }
-            catch (InvalidOperationException e)
-            {
-                held.Add("Zorv: cannot load the content from " + ContentLoader.DefaultContentRoot + ": " + e.Message);
-                return null;
-            }
+            return HeadlessBattleFactory.ForContent(content);
         }
-        finally
+        catch (InvalidOperationException e)
         {
-            heldLines = null;
+            held.Add("Zorv: cannot load the content from " + ContentLoader.DefaultContentRoot + ": " + e.Message);
+            return null;
         }
     }
 }

@@ -41,7 +41,8 @@ public static class LootShotTool
             errors.WriteLine("Zorv: unknown location '" + args[1] + "' or one without a level");
             return 2;
         }
-        using var window = DesktopWindow.Open(ToolWindow.Options("Zorv: " + location.id), out var windowError);
+        using var gameWindow = GameWindow.Open("Zorv: " + location.id, out var windowError);
+        var window = gameWindow?.Window;
         if (window == null)
         {
             errors.WriteLine($"Zorv: cannot open the window: {windowError}");

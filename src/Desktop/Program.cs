@@ -33,6 +33,10 @@ public static class Program
             return MapShotTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == ContentLoadTool.Flag)
             return ContentLoadTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == ResizeWindowTool.Flag)
+            return ResizeWindowTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == QuestionShotTool.Flag)
+            return QuestionShotTool.Run(args, output, errors);
         if (DevMenuTool.Asks(args))
             return DevMenuTool.Run(args, output, errors);
         var timeline = new StartupTimeline();
@@ -68,7 +72,8 @@ public static class Program
         // The content is read while the window opens; the boot scene waits for it.
         var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));
         new LocalizationService(ContentLoader.DefaultContentRoot).Install();
-        using var window = DesktopWindow.Open(ToolWindow.Options("Zorv"), out var windowError);
+        using var gameWindow = GameWindow.Open("Zorv", out var windowError);
+        var window = gameWindow?.Window;
         if (window == null)
         {
             errors.WriteLine($"Zorv: cannot open the window: {windowError}");

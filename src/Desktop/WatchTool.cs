@@ -55,7 +55,8 @@ public static class WatchTool
             return 2;
         }
 
-        using var window = DesktopWindow.Open(ToolWindow.Options("Zorv: " + location.id), out var windowError);
+        using var gameWindow = GameWindow.Open("Zorv: " + location.id, out var windowError);
+        var window = gameWindow?.Window;
         if (window == null)
         {
             errors.WriteLine($"Zorv: cannot open the window: {windowError}");
@@ -104,8 +105,7 @@ public static class WatchTool
         var watcher = new BattleWatcher { main = main, bot = bot };
         world.Scenes.Register(SceneName, ctx =>
         {
-            main.gameCamera = ctx.Create(RenderUtil.GameCameraName).AddComponent<Camera>();
-            main.gameCamera.FieldOfView = CameraFieldOfView;
+            main.gameCamera = BattleScene.BattleCamera(ctx);
             GlobalMaterialControl.AddTo(ctx.Create(GlobalMaterialControl.ObjectName));
             var driver = ctx.Create("Main");
             driver.AddComponent(main);

@@ -55,17 +55,59 @@ public sealed class DesktopWindow : IDisposable
         var flags = options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        // The X display tells the screen before the window exists, so the window opens at its size at once and its
+        // first frame has it; elsewhere the monitor is asked once the window library runs.
+        var placement = OperatingSystem.IsLinux() && X11Display.WorkArea() is { } area ? PlacementFor(options, area) : (ScreenRect?)null;
+        Raylib.InitWindow(placement?.Width ?? Math.Max(1, options.Width > 0 ? options.Width : 540),
+            placement?.Height ?? Math.Max(1, options.Height > 0 ? options.Height : 960), options.Title);
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be created (no usable display or OpenGL driver)";
             return null;
         }
         isOpen = true;
+        if (placement == null)
+        {
+            placement = PlacementFor(options, WorkArea());
+            Raylib.SetWindowSize(placement.Value.Width, placement.Value.Height);
+        }
+        Raylib.SetWindowPosition(placement.Value.X, placement.Value.Y);
         // Escape belongs to the game (back buttons, menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.TargetFps > 0 && !options.FixedFrameTime) Raylib.SetTargetFPS(options.TargetFps);
         return new DesktopWindow(options.FixedFrameTime);
+    }
+
+    /// <summary>Where the window stands now and its size (its drawing area, without the window manager's frame).</summary>
+    public ScreenRect Placement
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            return new ScreenRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    /// <summary>The part of the screen windows may take: the window manager's work area, else the whole monitor (asked once a window is open).</summary>
+    public static ScreenRect WorkArea()
+    {
+        if (OperatingSystem.IsLinux() && X11Display.WorkArea() is { } area) return area;
+        var monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        return new ScreenRect((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    /// <summary>Resizes the window's drawing area, as a person dragging its edge would.</summary>
+    public void Resize(int width, int height) => Raylib.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
+
+    /// <summary>The placement the options ask for on this work area: the kept one brought inside it, a given size, or fitted to it.</summary>
+    public static ScreenRect PlacementFor(WindowOptions options, ScreenRect workArea)
+    {
+        if (options.Placement is { } kept) return WindowPlacement.Restore(kept, workArea);
+        if (options.Width > 0 && options.Height > 0)
+            return WindowPlacement.Restore(new ScreenRect(workArea.X + (workArea.Width - options.Width) / 2,
+                workArea.Y + (workArea.Height - options.Height) / 2, options.Width, options.Height), workArea);
+        return WindowPlacement.Fit(workArea, options.Aspect);
     }
 
     /// <summary>Runs frames until the window is closed or the loop is asked to quit.</summary>

@@ -40,8 +40,78 @@ internal static class X11Display
         }
     }
 
+    /// <summary>
+    /// The part of the screen a window manager leaves to windows (its _NET_WORKAREA: the screen less panels and
+    /// docks); the whole screen without a window manager that publishes one; null when the display cannot be reached.
+    /// </summary>
+    public static ScreenRect? WorkArea()
+    {
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero) return null;
+            try
+            {
+                var atom = XInternAtom(display, "_NET_WORKAREA", true);
+                if (atom == 0) return WholeScreen(display);
+                const nuint cardinal = 6;
+                if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, false, cardinal, out _, out var format, out var items, out _,
+                        out var data) != 0 || data == IntPtr.Zero)
+                    return WholeScreen(display);
+                try
+                {
+                    if (format != 32 || items < 4) return WholeScreen(display);
+                    // Xlib hands 32-bit items out as C longs.
+                    int Item(int i) => (int)Marshal.ReadIntPtr(data, i * IntPtr.Size);
+                    var area = new ScreenRect(Item(0), Item(1), Item(2), Item(3));
+                    return area.Width > 0 && area.Height > 0 ? area : WholeScreen(display);
+                }
+                finally
+                {
+                    XFree(data);
+                }
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static ScreenRect WholeScreen(IntPtr display)
+    {
+        var screen = XDefaultScreen(display);
+        return new ScreenRect(0, 0, XDisplayWidth(display, screen), XDisplayHeight(display, screen));
+    }
+
+    [DllImport(Xlib)]
+    private static extern int XDefaultScreen(IntPtr display);
+
+    [DllImport(Xlib)]
+    private static extern int XDisplayWidth(IntPtr display, int screen);
+
+    [DllImport(Xlib)]
+    private static extern int XDisplayHeight(IntPtr display, int screen);
+
     [DllImport(Xlib)]
     private static extern int XInitThreads();
+
+    [DllImport(Xlib)]
+    private static extern nuint XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, bool onlyIfExists);
+
+    [DllImport(Xlib)]
+    private static extern nuint XDefaultRootWindow(IntPtr display);
+
+    [DllImport(Xlib)]
+    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, bool delete, nuint type,
+        out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
+
+    [DllImport(Xlib)]
+    private static extern int XFree(IntPtr data);
 
     [DllImport(Xlib)]
     private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);

@@ -84,11 +84,13 @@ public sealed class Canvas : Drawable
             return;
         }
         var rt = RectTransform;
-        var size = ScreenSize / ScaleFactor;
+        var screen = ScreenSize / ScaleFactor;
+        var scaler = GetComponent<CanvasScaler>();
+        var size = scaler is { Letterbox: true } ? scaler.ReferenceResolution : screen;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = size;
-        // The root's pivot sits at the centre, so world space has its origin at the screen's bottom-left.
-        SceneObject.LocalPosition = new Vector3(size * 0.5f, SceneObject.LocalPosition.Z);
+        // The root's pivot sits at the screen's centre, so world space has its origin at the screen's bottom-left.
+        SceneObject.LocalPosition = new Vector3(screen * 0.5f, SceneObject.LocalPosition.Z);
         SceneObject.LocalScale = Vector3.One;
         rt.Sync();
         LayoutRebuilder.Run(SceneObject);

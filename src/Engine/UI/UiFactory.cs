@@ -22,7 +22,10 @@ public static class UiFactory
     public static Canvas MakeCanvas(SceneObject obj, Vector2? referenceResolution = null)
     {
         obj.AddComponent<RectTransform>();
-        obj.AddComponent<CanvasScaler>().ReferenceResolution = referenceResolution ?? new Vector2(1080f, 1920f);
+        var scaler = obj.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = referenceResolution ?? new Vector2(1080f, 1920f);
+        // A window of another shape shows the whole screen layout with bars beside it.
+        scaler.Letterbox = true;
         var canvas = obj.AddComponent<Canvas>();
         canvas.Rebuild();
         return canvas;

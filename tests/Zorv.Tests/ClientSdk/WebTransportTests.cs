@@ -149,7 +149,7 @@ public sealed class WebTransportTests : IDisposable
 
         // The server answers after all; the client has already had its one callback.
         sdk.Server.ReleaseHeldReplies();
-        sdk.RunUntil(() => false, maxFrames: 60);
+        sdk.RunUntilAnswered();
         Assert.Single(responses);
     }
 

@@ -21,17 +21,24 @@ namespace Zorv.Tests.Desktop;
 [Collection(WindowCollection.Name)]
 public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
 {
-    const int Width = 540, Height = 960;
     readonly string folder = Directory.CreateTempSubdirectory("zorv-boards-").FullName;
 
-    [WindowFact]
-    public void The_watched_boards_show_every_unit_in_its_colour_at_its_cell_and_the_hero()
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(360, 640)]
+    [InlineData(450, 800)]
+    [InlineData(900, 1600)]
+    public void The_watched_boards_show_every_unit_in_its_colour_at_its_cell_and_the_hero(int Width, int Height)
     {
-        Assert.True(display.Display != null, display.Problem);
+        // A screen of its own, tall enough for the largest window.
+        using var screen = Height > 960 ? XvfbDisplay.WithScreen(1280, 1700) : null;
+        var x = screen ?? display;
+        Assert.True(x.Display != null, x.Problem);
+        DesktopProcess.KeepWindowSizeUnlessSet(Path.Combine(folder, "home"), Width, Height);
         var shot = Path.Combine(folder, "boards.png");
         var records = Path.Combine(folder, "records");
         // Past the camera's intro, before the first level can end.
-        var run = DesktopProcess.Run(display.Display, folder, "--watch", "area1_01", "--frames", "150", "--screenshot", shot, "--record", records);
+        var run = DesktopProcess.Run(x.Display, folder, "--watch", "area1_01", "--frames", "150", "--screenshot", shot, "--record", records);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         var steps = Regex.Match(run.Output, @"UNFINISHED after 150 frames, turn \d+, \d+ actions, (\d+) battle steps");
         Assert.True(steps.Success, run.Output);
@@ -39,7 +46,7 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
         var record = ReplayReader.ReadFile(Path.Combine(records, "area1_01_watch.json"), out var error);
         Assert.True(record != null, error);
         var rules = PlayTo(record!, int.Parse(steps.Groups[1].Value));
-        var camera = RestingCamera(rules);
+        var camera = RestingCamera(rules, Width, Height);
 
         var image = Raylib.LoadImage(shot);
         try
@@ -58,8 +65,8 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
                     var element = unit.unitState.element;
                     var place = UnitWorldPosition.Of(unit);
                     // Its body, or the ring it stands on.
-                    bool shown = Shows(image, camera, place + new Vector3(0f, 0.5f, 0f), c => IsColour(c, element))
-                        || Shows(image, camera, place + new Vector3(0.65f, 0.05f, 0f), c => IsColour(c, element));
+                    bool shown = Shows(image, camera, place + new Vector3(0f, 0.5f, 0f), c => IsColour(c, element), Width, Height)
+                        || Shows(image, camera, place + new Vector3(0.65f, 0.05f, 0f), c => IsColour(c, element), Width, Height);
                     onBoards.Add(element);
                     if (shown)
                         seen.Add(element);
@@ -83,7 +90,19 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
             // The hero in its blue cloak stands behind the player's baseline.
             var converter = Converter(rules);
             var hero = converter.GameToWorld(converter.GetBaseLinePosition(Side.Player)) + new Vector3(0f, 1f, -1.2f);
-            Assert.True(Shows(image, camera, hero, c => c.B > c.R + 40 && c.B > c.G + 20), "no hero behind the player's baseline");
+            Assert.True(Shows(image, camera, hero, c => c.B > c.R + 40 && c.B > c.G + 20, Width, Height), "no hero behind the player's baseline");
+
+            // The boards fill the window's width: the player's widest row, from the outer edge of its first cell to
+            // that of its last, as the camera that drew the units where they show shows it.
+            var size = rules.playerBoard.GetGridSize();
+            float span = 0f;
+            for (int y = 0; y < size.y; y++)
+            {
+                float first = camera.WorldToScreenPoint(converter.BoardToWorld(new Vector2i(0, y), Side.Player), Width, Height)!.Value.X;
+                float last = camera.WorldToScreenPoint(converter.BoardToWorld(new Vector2i(size.x - 1, y), Side.Player), Width, Height)!.Value.X;
+                span = Math.Max(span, Math.Abs(last - first) * size.x / (size.x - 1));
+            }
+            Assert.True(span >= 0.8f * Width, $"the boards span {span} of {Width} pixels");
         }
         finally
         {
@@ -125,26 +144,36 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
         new CoordinateConverter.BoardExtent(rules.playerBoard.GetGridSize(), rules.playerBoard.boardOffset),
         new CoordinateConverter.BoardExtent(rules.enemyBoard.GetGridSize(), rules.enemyBoard.boardOffset), rules.tweakValues);
 
-    /// <summary>The battle camera where the intro leaves it: at home, moved back by the level's resting distance.</summary>
-    internal static Camera RestingCamera(GameLogic.GameLogic rules)
+    /// <summary>
+    /// The battle camera where the intro leaves it on a window of that size: at home, moved back as far as its
+    /// content fitter's view of the boards asks, plus the level's own distance.
+    /// </summary>
+    internal static Camera RestingCamera(GameLogic.GameLogic rules, int width = 540, int height = 960)
     {
         var world = new World();
         var camera = world.CreateObject("GameCamera").AddComponent<Camera>();
         camera.FieldOfView = WatchTool.CameraFieldOfView;
+        camera.Viewport = BattleScene.LensShift;
+        var fitter = camera.SceneObject.AddComponent<Zorv.Audio.CameraContentFitter>();
+        var resizer = new GameCameraResizer(camera);
+        resizer.SetupCamera(rules, true);
+        fitter.Fit(width, height);
         var tweaks = rules.tweakValues;
         var mover = new GameCameraMover(camera, null, null, tweaks.defaultCameraPosition);
-        mover.SetRestingDistance(GameViews.CalculateRestingDistance(rules.gameRoundValues!.level));
+        mover.SetRestingDistance(GameViews.RestingDistance(rules.gameRoundValues!.level, resizer, tweaks.defaultCameraPosition));
         mover.InstaFocus(Vector3.Zero, 0f);
         return camera;
     }
 
     /// <summary>Some pixel near where the camera shows the point passes the test.</summary>
-    internal static bool Shows(Image image, Camera camera, Vector3 point, Func<Color, bool> test)
+    internal static bool Shows(Image image, Camera camera, Vector3 point, Func<Color, bool> test, int Width = 540, int Height = 960)
     {
         if (camera.WorldToScreenPoint(point, Width, Height) is not { } at)
             return false;
-        for (int dy = -6; dy <= 6; dy += 2)
-            for (int dx = -6; dx <= 6; dx += 2)
+        // The neighbourhood grows with the window, as the models do.
+        int step = Math.Max(2, 2 * Width / 540), reach = 3 * step;
+        for (int dy = -reach; dy <= reach; dy += step)
+            for (int dx = -reach; dx <= reach; dx += step)
             {
                 int x = (int)at.X + dx, y = (int)at.Y + dy;
                 if (x >= 0 && y >= 0 && x < image.Width && y < image.Height && test(Raylib.GetImageColor(image, x, y)))

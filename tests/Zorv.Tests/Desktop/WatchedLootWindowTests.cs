@@ -2,6 +2,7 @@ using System.Globalization;
 using Raylib_cs;
 using Zorv.Desktop;
 using Zorv.Engine.UI;
+using Zorv.GameView;
 using Zorv.Tests.Support;
 
 namespace Zorv.Tests.Desktop;
@@ -86,8 +87,9 @@ public sealed class WatchedLootWindowTests(XvfbDisplay display) : IDisposable
                 read++;
             }
             Assert.True(read >= 3, $"the drops cover one another: {string.Join("; ", drops.Select(d => d[0]))}");
-            // The loot bar has slid in: its dark band hangs from the top edge, between its counters.
-            Assert.True(bar.Y >= -1 && bar.Y < 20, $"the loot bar is not at the top: {bar}");
+            // The loot bar has slid in: its dark band hangs near the top, wholly inside the window and below the enemy's bar.
+            float canvasScale = Math.Min(image.Width / 1080f, image.Height / 1920f);
+            Assert.True(bar.Y >= (70f + 24f) * canvasScale - 1f && bar.Y < (LootTemplates.BarTop + 20f) * canvasScale, $"the loot bar is not just below the enemy's bar: {bar}");
             var band = new ScreenPixel(image, (int)bar.Center.X, (int)bar.Center.Y);
             Assert.True(band.R < 60 && band.G < 60 && band.B < 70, $"no loot bar at the top: {band}");
         }

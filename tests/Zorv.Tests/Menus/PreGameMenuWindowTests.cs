@@ -20,7 +20,7 @@ public sealed class PreGameMenuWindowTests(XvfbDisplay display) : IDisposable
         var shot = Path.Combine(folder, "pregame.png");
         using var rig = WindowDisplay.With(display.Display!, () =>
         {
-            using var window = DesktopWindow.Open(new WindowOptions { Title = "Pre-game", Resizable = false }, out var error);
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "Pre-game", Width = 540, Height = 960, Resizable = false }, out var error);
             Assert.True(window != null, error);
             var world = new World(window!.Input);
             var rig = new PreGameRig(world: world);

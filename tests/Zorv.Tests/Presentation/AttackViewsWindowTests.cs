@@ -28,7 +28,7 @@ public sealed class AttackViewsWindowTests(XvfbDisplay display) : IDisposable
         var enemy = new[] { "w....." }.Concat(Enumerable.Repeat("......", 8)).ToArray();
         var seen = WindowDisplay.With(display.Display!, () =>
         {
-            using var window = DesktopWindow.Open(new WindowOptions { Title = "Attacks", Resizable = false }, out var error);
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "Attacks", Width = 540, Height = 960, Resizable = false }, out var error);
             Assert.True(window != null, error);
             var world = new World(window!.Input);
             var views = new ViewScene(["y.y...", "y.....", "......", "......"], enemy,

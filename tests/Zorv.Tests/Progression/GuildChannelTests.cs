@@ -27,10 +27,10 @@ public class GuildChannelTests
         using var guilds = new GuildKit();
         // Not in a guild, and then not wanted: nothing polls.
         guilds.Guild.SetPollingEnabled(true);
-        guilds.Kit.Shell.Client.Sdk.RunUntil(() => { guilds.Guild.Tick(); return false; }, maxFrames: 20);
+        guilds.Kit.Shell.Client.Sdk.RunQuietFor(0.33, guilds.Guild.Tick);
         guilds.Guild.SetPollingEnabled(false);
         guilds.Join(guildEventId: 1);
-        guilds.Kit.Shell.Client.Sdk.RunUntil(() => { guilds.Guild.Tick(); return false; }, maxFrames: 20);
+        guilds.Kit.Shell.Client.Sdk.RunQuietFor(0.33, guilds.Guild.Tick);
         Assert.Empty(guilds.Polls());
 
         var raised = new List<long>();

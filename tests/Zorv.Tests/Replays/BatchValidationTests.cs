@@ -79,6 +79,33 @@ public class BatchValidationTests
     }
 
     [Fact]
+    public void EveryFixtureBattleValidatesSideBySideAndIsReportedInFileOrder()
+    {
+        // Every replay in a battle of its own on the machine's cores: a state two battles shared would show as a replay that no longer reproduces.
+        var folder = Directory.CreateTempSubdirectory("zorv-batch-all-");
+        try
+        {
+            var replays = ReplayFixtureTests.ReadFixture(Path.Combine(AppContext.BaseDirectory, ReplayFixtureTests.FixturePath));
+            foreach (var (name, json) in replays)
+                File.WriteAllText(Path.Combine(folder.FullName, name), json);
+            File.WriteAllText(Path.Combine(folder.FullName, replays[replays.Count / 2].name + "_broken.json"), "{ not json");
+
+            var (code, output, errors) = Run("--validate", folder.FullName);
+
+            Assert.Equal(1, code);
+            var files = Directory.GetFiles(folder.FullName).Order(StringComparer.Ordinal).ToList();
+            var reported = output.Split('\n').Where(line => line.Contains(" is valid (")).Select(line => line.Split(' ')[2]).ToList();
+            Assert.Equal(files.Where(f => !f.EndsWith("_broken.json", StringComparison.Ordinal)), reported);
+            Assert.Single(errors.Split('\n'), line => line.Contains("_broken.json"));
+            Assert.Contains("Zorv: " + replays.Count + " of " + files.Count + " replays valid, 1 could not be read", output);
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
+    [Fact]
     public void AFolderWithoutReplaysFails()
     {
         var folder = Directory.CreateTempSubdirectory("zorv-batch-empty-");

@@ -73,6 +73,27 @@ public sealed class SdkHarness : IDisposable
         return condition();
     }
 
+    /// <summary>Requests the client sent that were not yet handed back to it.</summary>
+    public int InFlight => WebRequests.For(Runner.World).Sender.InFlight;
+
+    /// <summary>
+    /// Runs the test clock on by this many seconds (and <paramref name="eachFrame"/> with every frame), then frames
+    /// until every request the client sent was answered and handed back to it. What should not come has then had
+    /// its chance to arrive, however slow the machine: a check that nothing came follows this.
+    /// </summary>
+    public void RunQuietFor(double seconds, Action? eachFrame = null)
+    {
+        var until = Runner.Time.UnscaledTimeAsDouble + seconds;
+        Assert.True(RunUntil(() =>
+        {
+            eachFrame?.Invoke();
+            return Runner.Time.UnscaledTimeAsDouble >= until && InFlight == 0;
+        }), InFlight + " requests the client sent were never answered");
+    }
+
+    /// <summary>Steps frames until every request the client sent was answered and handed back to it.</summary>
+    public void RunUntilAnswered() => RunQuietFor(0);
+
     /// <summary>Steps frames until the server has received <paramref name="count"/> requests.</summary>
     public void RunUntilServerReceived(int count) =>
         Assert.True(RunUntil(() => Server.Requests.Count >= count), "the server did not receive " + count + " requests");

@@ -1,3 +1,4 @@
+using ZIRevaruDAR.Client;
 using ZIRevaruDAR.Client.API.DataTypes;
 using ZIRevaruDAR.Client.Users;
 using Zorv.Tests.Foundation;
@@ -33,7 +34,9 @@ public sealed class ChannelLongPollerTests : IDisposable
     public void ThePollPostsItsChannelForTheUsersSessionAndRaisesEachAnswer()
     {
         kit.Client.Connect();
-        kit.Sdk.RunUntil(() => false, maxFrames: 20);
+        kit.RunUntil(() => SessionHandler.HasSession, "the client did not connect");
+        // Connected but not asked to poll: a few checks pass and send nothing.
+        kit.Sdk.RunQuietFor(3 * LongPoller.CheckIntervalSeconds);
         Assert.Empty(Polls);
 
         Channel.Push("[{\"guildEventId\":5,\"type\":\"CHAT\"}]");
@@ -89,7 +92,8 @@ public sealed class ChannelLongPollerTests : IDisposable
     public void WithoutASessionNothingIsPolledAndTheReasonIsLoggedOncePerStretch()
     {
         kit.Poller.SetPollActive(true);
-        kit.Sdk.RunUntil(() => false, maxFrames: 20);
+        kit.RunUntil(() => kit.Sdk.LogLines.Contains(NotLoggedIn), "the missing session was not logged");
+        kit.Sdk.RunQuietFor(3 * LongPoller.CheckIntervalSeconds);
         Assert.Single(kit.Sdk.LogLines, l => l == NotLoggedIn);
 
         StartPolling();
@@ -97,9 +101,10 @@ public sealed class ChannelLongPollerTests : IDisposable
         // The new user's register is held, so the client stays without a session for a while.
         kit.Sdk.Server.Inject(UserServiceEndpoints.OpenPlayerEvent, ProtocolReply.Held());
         kit.Client.Api.Debug_LogOut();
-        kit.Sdk.RunUntil(() => false, maxFrames: 20);
+        kit.RunUntil(() => kit.Sdk.LogLines.Count(l => l.StartsWith(NotLoggedIn)) == 2 && !kit.Poller.IsSending, "the poller did not notice the session was gone");
+        // A poll starts only with IsSending set: none starts over a few checks, so the server's count stays.
         var polls = Polls.Count;
-        kit.Sdk.RunUntil(() => false, maxFrames: 20);
+        kit.Sdk.RunQuietFor(3 * LongPoller.CheckIntervalSeconds, () => Assert.False(kit.Poller.IsSending, "a poll started without a session"));
         Assert.Equal(polls, Polls.Count);
         kit.Sdk.Server.ReleaseHeldReplies();
         kit.RunUntil(() => Polls.Count > polls, "polling did not resume with the new session");

@@ -40,7 +40,7 @@ public sealed class GameServicesTests
         string[] paths = ["/listPlayerTemplates", "/savePlayerTemplate", "/loadPlayerTemplate/", "/deletePlayerTemplate/", "/storeMultiverse",
             "/deleteGameReplay/", "/resetAll/", "/artificialDelay/"];
         if (allowed) kit.RunUntil(() => lists.Count == 1 && paths.All(path => Reached(kit, path)), "the developer calls were not all sent");
-        else kit.Sdk.RunUntil(() => false, maxFrames: 60);
+        else kit.Sdk.RunQuietFor(1);
 
         Assert.All(paths, path => Assert.Equal(allowed, Reached(kit, path)));
         Assert.Equal(!allowed, kit.Developer.ReplayIds.Contains(replayId));

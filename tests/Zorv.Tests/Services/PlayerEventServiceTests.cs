@@ -88,7 +88,7 @@ public sealed class PlayerEventServiceTests : IDisposable
         Service.ApplyJoinGuild("guild-1", (dto, error) => typed.Add((dto, error)));
         Service.EditGuild("guild-1", "Name", "About", "icon", "en", 3, plain.Add);
         kit.RunUntil(() => typed.Count + plain.Count == 2, what + " was not answered");
-        kit.Sdk.RunUntil(() => false, maxFrames: 20);
+        kit.Sdk.RunUntilAnswered();
 
         var (dto, error) = Assert.Single(typed);
         Assert.Null(dto);
@@ -115,7 +115,7 @@ public sealed class PlayerEventServiceTests : IDisposable
         kit.Sdk.AdvanceClock(8001);
         kit.RunUntil(() => answers.Count == 1, "the late reply was not timed out");
         kit.Sdk.Server.ReleaseHeldReplies();
-        kit.Sdk.RunUntil(() => false, maxFrames: 30);
+        kit.Sdk.RunUntilAnswered();
 
         Assert.Equal(["client_timeout"], answers.Select(a => a!.errorCode));
         Assert.Equal("{\"guildId\":\"guild-1\",\"userId\":\"user-9\",\"role\":\"OFFICER\",\"type\":\"SetGuildMemberRoleEventData\"}", LastSent().data.ToJsonString());

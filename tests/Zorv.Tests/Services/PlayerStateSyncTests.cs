@@ -403,7 +403,7 @@ public sealed class PlayerStateSyncTests : IDisposable
 
         kit.Services.gameEventService.ClaimStartState();
         kit.RunUntil(() => State.heroProgress.name == "Ada1", "the batch reply's player state was not applied");
-        kit.Sdk.RunUntil(() => false, maxFrames: 30);
+        kit.Sdk.RunQuietFor(0.5);
 
         Assert.Equal(fullStates, Requests(GameServiceEndpoints.PlayerState));
         Assert.Equal(2, kit.ServerActivity.Count);

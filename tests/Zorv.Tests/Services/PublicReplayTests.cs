@@ -45,7 +45,7 @@ public sealed class PublicReplayTests : IDisposable
         replays.Refresh();
         kit.RunUntil(() => kit.Sdk.Server.Requests.Count(r => r.Template == DeveloperEndpoints.ListReplays) > lists
                            && kit.Sdk.LogLines.Count(l => l.Contains("/log/listAllGameReplays")) > lists, "the list was not answered");
-        kit.Sdk.RunUntil(() => false, maxFrames: 5);
+        kit.Sdk.RunUntilAnswered();
     }
 
     private (ReplayService.GetReplayResponseDto? response, ReplayData? replay, bool error) Download(int index)
@@ -53,7 +53,7 @@ public sealed class PublicReplayTests : IDisposable
         var answers = new List<(ReplayService.GetReplayResponseDto?, ReplayData?, bool)>();
         replays.GetReplay(index, (response, replay, error) => answers.Add((response, replay, error)));
         kit.RunUntil(() => answers.Count == 1, "the download was not answered");
-        kit.Sdk.RunUntil(() => false, maxFrames: 10);
+        kit.Sdk.RunUntilAnswered();
         return Assert.Single(answers);
     }
 

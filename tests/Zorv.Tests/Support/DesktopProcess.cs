@@ -7,6 +7,12 @@ public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
+    /// <summary>
+    /// Put in a run's environment (any value) to let its window fit the screen as a first start's does; without
+    /// it, a window the test did not size opens at 540x960, the size the window tests' pictures are read at.
+    /// </summary>
+    public const string FitWindowToScreen = "(fit the window to the screen)";
+
     public static Result Run(string? display, string workingDirectory, params string[] args) =>
         Run(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args);
 
@@ -16,7 +22,11 @@ public static class DesktopProcess
 
     /// <summary>A run that may take longer than the usual minute, such as a whole battle played in the window.</summary>
     public static Result RunLong(string? display, string workingDirectory, TimeSpan timeout, params string[] args) =>
-        RunFrom(AppContext.BaseDirectory, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args, timeout);
+        RunLong(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, timeout, args);
+
+    /// <summary>A long run with these environment variables set, or removed where the value is null.</summary>
+    public static Result RunLong(IReadOnlyDictionary<string, string?> environment, string workingDirectory, TimeSpan timeout, params string[] args) =>
+        RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args, timeout);
 
     /// <summary>
     /// Runs the executable of another folder, which reads the content beside it. A run whose window library
@@ -36,6 +46,15 @@ public static class DesktopProcess
         }
     }
 
+    /// <summary>Opens the next window of the executable at that size, as the player left it, unless one was kept.</summary>
+    public static void KeepWindowSizeUnlessSet(string home, int width, int height)
+    {
+        var file = Path.Combine(home, "data", Zorv.Desktop.GameWindow.FileName);
+        if (File.Exists(file)) return;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, $"{{\"x\":0,\"y\":0,\"width\":{width},\"height\":{height}}}");
+    }
+
     private static Result RunOnce(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, string[] args, TimeSpan timeout)
     {
         var assembly = Path.Combine(appFolder, "Zorv.dll");
@@ -49,13 +68,16 @@ public static class DesktopProcess
         info.ArgumentList.Add(assembly);
         foreach (var a in args) info.ArgumentList.Add(a);
         // The game keeps its settings, saves and logs under the test's folder, never the user's.
-        info.Environment["ZORV_HOME"] = Path.Combine(workingDirectory, "home");
+        var home = Path.Combine(workingDirectory, "home");
+        info.Environment["ZORV_HOME"] = home;
+        if (!environment.ContainsKey(FitWindowToScreen)) KeepWindowSizeUnlessSet(home, 540, 960);
         // Each frame is one fixed step, so the frames a test counts play the same battle however loaded the machine is.
         info.Environment[Zorv.Desktop.ToolWindow.FixedFrameTimeVariable] = "1";
         // Four samples a pixel quadruple a software renderer's frame and change no colour a test reads.
         info.Environment[Zorv.Desktop.ToolWindow.NoMultisamplingVariable] = "1";
         foreach (var (name, value) in environment)
         {
+            if (name == FitWindowToScreen) continue;
             if (value == null) info.Environment.Remove(name);
             else info.Environment[name] = value;
         }

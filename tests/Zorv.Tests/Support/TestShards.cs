@@ -1,46 +1,43 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
 [assembly: TestFramework("Zorv.Tests.Support.ShardedTestFramework", "Zorv.Tests")]
+[assembly: TestCollectionOrderer("Zorv.Tests.Support.FewestTestsFirstOrderer", "Zorv.Tests")]
 
 namespace Zorv.Tests.Support;
 
 /// <summary>
 /// Which tests one test process runs, from the environment variable ZORV_TEST_SHARD, so that several processes
-/// share one suite: "parallel" runs the tests of the collections that run beside others; "serial:K/N" runs the
-/// K-th of N parts of the collections that run one test at a time (each process has its own statics, so the parts
-/// run at the same time), a class never split. Unset, every test runs. A new class or collection needs no list:
-/// it falls in one part by what its collection says of itself.
+/// share one suite. "parallel" runs the tests of the collections that run beside others. "serial" runs the
+/// collections that run one test at a time, a class at a time, in the first of the "serial" processes that claims
+/// the class in the folder ZORV_TEST_CLAIMS (each process has its own statics, so they run at the same time, and
+/// a process that is done with a class takes the next one nobody has). Unset, every test runs. A new class or
+/// collection needs no list: its collection's definition says where it runs.
 /// </summary>
-public sealed record TestShard(bool Parallel, int Part, int Parts)
+public sealed record TestShard(bool Parallel, string? ClaimsFolder)
 {
     public const string Variable = "ZORV_TEST_SHARD";
+    public const string ClaimsVariable = "ZORV_TEST_CLAIMS";
 
     /// <summary>The shard of this process, or null when every test runs.</summary>
-    public static TestShard? FromEnvironment() => Parse(Environment.GetEnvironmentVariable(Variable));
+    public static TestShard? FromEnvironment() =>
+        Parse(Environment.GetEnvironmentVariable(Variable), Environment.GetEnvironmentVariable(ClaimsVariable));
 
-    public static TestShard? Parse(string? text)
+    public static TestShard? Parse(string? shard, string? claims) => shard switch
     {
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        if (text == "parallel") return new TestShard(true, 0, 0);
-        var parts = text.StartsWith("serial:", StringComparison.Ordinal) ? text["serial:".Length..].Split('/') : [];
-        if (parts.Length == 2 && int.TryParse(parts[0], out var part) && int.TryParse(parts[1], out var count) && part >= 1 && part <= count)
-            return new TestShard(false, part, count);
+        null or "" => null,
+        "parallel" => new TestShard(true, null),
+        "serial" when !string.IsNullOrEmpty(claims) && Directory.Exists(claims) => new TestShard(false, claims),
         // A mistyped shard must not pass as a run of nothing.
-        throw new InvalidOperationException($"{Variable} is '{text}': use 'parallel' or 'serial:K/N' with 1 <= K <= N");
-    }
+        _ => throw new InvalidOperationException(
+            $"{Variable} is '{shard}': use 'parallel', or 'serial' with {ClaimsVariable} naming a folder that every serial process shares"),
+    };
 
-    /// <summary>The test cases of this shard, in their order.</summary>
-    public IEnumerable<T> Select<T>(IEnumerable<T> testCases) where T : class, ITestCase
-    {
-        var cases = testCases.ToList();
-        if (Parallel) return cases.Where(c => !RunsAlone(c));
-        // Classes in a fixed order, dealt out in turn, so each part gets its share of every collection.
-        var classes = cases.Where(RunsAlone).Select(ClassKey).Distinct().Order(StringComparer.Ordinal).ToList();
-        var mine = classes.Where((_, i) => i % Parts == Part - 1).ToHashSet();
-        return cases.Where(c => RunsAlone(c) && mine.Contains(ClassKey(c)));
-    }
+    /// <summary>The test cases of this shard.</summary>
+    public IEnumerable<T> Select<T>(IEnumerable<T> testCases) where T : class, ITestCase =>
+        testCases.Where(c => RunsAlone(c) != Parallel);
 
     /// <summary>True for a test of a collection that runs one test at a time, after the others.</summary>
     public static bool RunsAlone(ITestCase testCase) =>
@@ -48,11 +45,28 @@ public sealed record TestShard(bool Parallel, int Part, int Parts)
             .GetCustomAttributes(typeof(CollectionDefinitionAttribute)).FirstOrDefault()?
             .GetNamedArgument<bool>(nameof(CollectionDefinitionAttribute.DisableParallelization)) == true;
 
-    static string ClassKey(ITestCase testCase) =>
-        testCase.TestMethod.TestClass.TestCollection.DisplayName + "/" + testCase.TestMethod.TestClass.Class.Name;
+    /// <summary>True when this process is the first to claim the class, which it then runs.</summary>
+    public bool Claim(ITestClass testClass)
+    {
+        var name = testClass.TestCollection.DisplayName + " " + testClass.Class.Name;
+        var path = Path.Combine(ClaimsFolder!, string.Concat(name.Select(c => char.IsLetterOrDigit(c) || c == '.' ? c : '_')));
+        try
+        {
+            using var claim = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+            return true;
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return false;
+        }
+    }
 }
 
-/// <summary>xunit's own framework, running only the tests of this process's <see cref="TestShard"/>.</summary>
+/// <summary>
+/// xunit's own framework, running only this process's <see cref="TestShard"/>, the classes with the fewest tests
+/// first: those are the long ones (a whole battle in the window, a kill loop), and processes that share the work
+/// end together when the long ones start early.
+/// </summary>
 public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
 {
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
@@ -61,10 +75,49 @@ public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFr
     sealed class Executor(AssemblyName assemblyName, ISourceInformationProvider sourceInformation, IMessageSink diagnostics)
         : XunitTestFrameworkExecutor(assemblyName, sourceInformation, diagnostics)
     {
-        protected override void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
+        protected override async void RunTestCases(IEnumerable<IXunitTestCase> testCases, IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         {
             var shard = TestShard.FromEnvironment();
-            base.RunTestCases(shard == null ? testCases : shard.Select(testCases), executionMessageSink, executionOptions);
+            var selected = (shard == null ? testCases : shard.Select(testCases)).ToList();
+            var perClass = selected.GroupBy(c => c.TestMethod.TestClass.Class.Name).ToDictionary(g => g.Key, g => g.Count());
+            FewestTestsFirstOrderer.Remember(selected.GroupBy(c => c.TestMethod.TestClass.TestCollection.UniqueID)
+                .Select(g => (g.Key, g.Count() / (double)g.Select(c => c.TestMethod.TestClass.Class.Name).Distinct().Count())));
+            var ordered = selected.OrderBy(c => perClass[c.TestMethod.TestClass.Class.Name]).ThenBy(c => c.TestMethod.TestClass.Class.Name, StringComparer.Ordinal).ToList();
+            using var runner = shard?.ClaimsFolder == null
+                ? new XunitTestAssemblyRunner(TestAssembly, ordered, DiagnosticMessageSink, executionMessageSink, executionOptions)
+                : new ClaimingAssemblyRunner(shard, TestAssembly, ordered, DiagnosticMessageSink, executionMessageSink, executionOptions);
+            await runner.RunAsync();
         }
     }
+
+    sealed class ClaimingAssemblyRunner(TestShard shard, ITestAssembly assembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics,
+        IMessageSink execution, ITestFrameworkExecutionOptions options) : XunitTestAssemblyRunner(assembly, testCases, diagnostics, execution, options)
+    {
+        protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases,
+            CancellationTokenSource cancellationTokenSource) =>
+            new ClaimingCollectionRunner(shard, testCollection, testCases, DiagnosticMessageSink, messageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator),
+                cancellationTokenSource).RunAsync();
+    }
+
+    sealed class ClaimingCollectionRunner(TestShard shard, ITestCollection collection, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics,
+        IMessageBus messageBus, ITestCaseOrderer orderer, ExceptionAggregator aggregator, CancellationTokenSource cancellation)
+        : XunitTestCollectionRunner(collection, testCases, diagnostics, messageBus, orderer, aggregator, cancellation)
+    {
+        protected override Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases) =>
+            shard.Claim(testClass) ? base.RunTestClassAsync(testClass, @class, testCases) : Task.FromResult(new RunSummary());
+    }
+}
+
+/// <summary>Runs the collections with the fewest tests a class first (see <see cref="ShardedTestFramework"/>).</summary>
+public sealed class FewestTestsFirstOrderer : ITestCollectionOrderer
+{
+    static readonly ConcurrentDictionary<Guid, double> testsPerClass = new();
+
+    internal static void Remember(IEnumerable<(Guid collection, double testsPerClass)> collections)
+    {
+        foreach (var (collection, tests) in collections) testsPerClass[collection] = tests;
+    }
+
+    public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
+        testCollections.OrderBy(c => testsPerClass.GetValueOrDefault(c.UniqueID, double.MaxValue)).ThenBy(c => c.DisplayName, StringComparer.Ordinal);
 }

@@ -15,14 +15,19 @@ public sealed class XvfbDisplay : IDisposable
 
     private readonly Process? server;
 
-    public XvfbDisplay() : this(Environment.GetEnvironmentVariable("DISPLAY"), [])
+    private const string DefaultScreen = "1280x1024";
+
+    public XvfbDisplay() : this(Environment.GetEnvironmentVariable("DISPLAY"), DefaultScreen, [])
     {
     }
 
     /// <summary>A private Xvfb started with these arguments too (for example "-extension GLX" to take GLX away).</summary>
-    public static XvfbDisplay StartPrivate(params string[] arguments) => new(null, arguments);
+    public static XvfbDisplay StartPrivate(params string[] arguments) => new(null, DefaultScreen, arguments);
 
-    private XvfbDisplay(string? existing, string[] arguments)
+    /// <summary>A private Xvfb whose screen has the given size: a test that needs a screen size cannot use the one in DISPLAY.</summary>
+    public static XvfbDisplay WithScreen(int screenWidth, int screenHeight) => new(null, $"{screenWidth}x{screenHeight}", []);
+
+    private XvfbDisplay(string? existing, string screen, string[] arguments)
     {
         if (!string.IsNullOrEmpty(existing))
         {
@@ -38,7 +43,7 @@ public sealed class XvfbDisplay : IDisposable
         for (var n = FirstDisplay; n <= LastDisplay && Display == null; n++)
         {
             if (!ClaimIfFree(n)) continue;
-            var started = TryStart(xvfb, n, arguments);
+            var started = TryStart(xvfb, n, screen, arguments);
             if (started == null) continue;
             server = started;
             Display = $":{n}";
@@ -58,13 +63,13 @@ public sealed class XvfbDisplay : IDisposable
             ? null
             : "window test skipped: no DISPLAY is set and Xvfb is not installed";
 
-    private static Process? TryStart(string xvfb, int n, string[] arguments)
+    private static Process? TryStart(string xvfb, int n, string screen, string[] arguments)
     {
         var info = new ProcessStartInfo(xvfb)
         {
             // Without -noreset the server resets whenever its last client leaves, and refuses connections meanwhile: the
             // window check's own connection, closed just before the window library opens its own, would set that off.
-            ArgumentList = { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
+            ArgumentList = { $":{n}", "-screen", "0", screen + "x24", "-nolisten", "tcp", "-noreset" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,

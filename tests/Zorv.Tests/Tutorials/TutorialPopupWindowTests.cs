@@ -25,7 +25,7 @@ public sealed class TutorialPopupWindowTests(XvfbDisplay display) : IDisposable
         var holes = new[] { new Vector2(-250, 400), new Vector2(250, 400) };
         (Canvas canvas, BasicPopupContainer container) shown = WindowDisplay.With(display.Display!, () =>
         {
-            using var window = DesktopWindow.Open(new WindowOptions { Title = "Tutorial", Resizable = false }, out var error);
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "Tutorial", Width = 540, Height = 960, Resizable = false }, out var error);
             Assert.True(window != null, error);
             var world = new World(window!.Input);
             var canvas = UiFactory.CreateCanvas(world, "MenuCanvas", new Vector2(1080, 1920));

@@ -93,6 +93,23 @@ public class GameViewSetup : ContentAsset
         UnitElement.PURPLE => purpleUnitColor,
         _ => enemyUnitColor,
     };
+
+    /// <summary>The battle's dynamic tutorials: the move tutorial's template, and the dialogs shown on their occasions.</summary>
+    public string dynamicMoveTutorial = "";
+    public Zorv.Tutorials.Tutorial? dynamicPlayerTakeDamageTutorial;
+    public Zorv.Tutorials.Tutorial? dynamicEnemyLowHpTutorial;
+    public Zorv.Tutorials.Tutorial? dynamicMoveCounterTutorial;
+    public Zorv.Tutorials.Tutorial? dynamicHeroSpellTutorial1;
+    public Zorv.Tutorials.Tutorial? dynamicHeroSpellTutorial2;
+
+    /// <summary>A tutorial a unit behaviour raises by its name.</summary>
+    public class BehaviorTutorial
+    {
+        public string key = "";
+        public Zorv.Tutorials.Tutorial? value;
+    }
+
+    public List<BehaviorTutorial> behaviorTutorials = new();
 }
 
 /// <summary>The colours of a status badge for one colour group, as RGBA hex texts.</summary>

@@ -2620,6 +2620,13 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("unitStatusMultiplierFrameColor"u8)) { ContentReading.Next(ref r); o.unitStatusMultiplierFrameColor = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("unitStatusMultiplierBackgroundColor"u8)) { ContentReading.Next(ref r); o.unitStatusMultiplierBackgroundColor = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("unitStatusMultiplierTextColor"u8)) { ContentReading.Next(ref r); o.unitStatusMultiplierTextColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("dynamicMoveTutorial"u8)) { ContentReading.Next(ref r); o.dynamicMoveTutorial = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("dynamicPlayerTakeDamageTutorial"u8)) { ContentReading.Next(ref r); o.dynamicPlayerTakeDamageTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dynamicEnemyLowHpTutorial"u8)) { ContentReading.Next(ref r); o.dynamicEnemyLowHpTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dynamicMoveCounterTutorial"u8)) { ContentReading.Next(ref r); o.dynamicMoveCounterTutorial = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dynamicHeroSpellTutorial1"u8)) { ContentReading.Next(ref r); o.dynamicHeroSpellTutorial1 = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("dynamicHeroSpellTutorial2"u8)) { ContentReading.Next(ref r); o.dynamicHeroSpellTutorial2 = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (r.ValueTextEquals("behaviorTutorials"u8)) { ContentReading.Next(ref r); o.behaviorTutorials = ReadList_List_GameViewSetup_BehaviorTutorial(ref r, s); continue; }
             if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
@@ -3777,6 +3784,20 @@ internal static class GeneratedContentReaders
         return value;
     }
 
+    private static global::System.Collections.Generic.List<global::Zorv.GameScene.GameViewSetup.BehaviorTutorial> ReadList_List_GameViewSetup_BehaviorTutorial(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartArray) throw ContentReading.Off();
+        var list = new global::System.Collections.Generic.List<global::Zorv.GameScene.GameViewSetup.BehaviorTutorial>();
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndArray) break;
+            list.Add(Read_GameViewSetup_BehaviorTutorial(ref r, s));
+        }
+        return list;
+    }
+
     private static void ReadBody_ExperimentConfiguration(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.ExperimentConfiguration o, bool polymorphic)
     {
         var kindSeen = false;
@@ -3967,6 +3988,8 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("rewardItemHolder"u8)) { ContentReading.Next(ref r); o.rewardItemHolder = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("smallUnitProgressBar"u8)) { ContentReading.Next(ref r); o.smallUnitProgressBar = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("summonFtueTemplate"u8)) { ContentReading.Next(ref r); o.summonFtueTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("swipeToCloseCurve"u8)) { ContentReading.Next(ref r); o.swipeToCloseCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("swipeToOpenCurve"u8)) { ContentReading.Next(ref r); o.swipeToOpenCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
             if (r.ValueTextEquals("tutorialPopupPartFadeInTime"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInTime = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("tutorialPopupPartFadeInDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInDelay = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("tutorialPopupPartStartDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartStartDelay = ContentReading.Single(ref r); continue; }
@@ -4977,6 +5000,15 @@ internal static class GeneratedContentReaders
         }
     }
 
+    private static global::Zorv.GameScene.GameViewSetup.BehaviorTutorial Read_GameViewSetup_BehaviorTutorial(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.GameScene.GameViewSetup.BehaviorTutorial();
+        ReadBody_GameViewSetup_BehaviorTutorial(ref r, s, value, false);
+        return value;
+    }
+
     private static global::System.Collections.Generic.List<global::Zorv.Content.Experiment> ReadList_List_Experiment(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -5755,6 +5787,20 @@ internal static class GeneratedContentReaders
             list.Add(Read_EnvironmentConfiguration(ref r, s));
         }
         return list;
+    }
+
+    private static void ReadBody_GameViewSetup_BehaviorTutorial(ref Utf8JsonReader r, ContentReading s, global::Zorv.GameScene.GameViewSetup.BehaviorTutorial o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("key"u8)) { ContentReading.Next(ref r); o.key = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("value"u8)) { ContentReading.Next(ref r); o.value = (r.TokenType == JsonTokenType.StartObject ? Read_Tutorial(ref r, s) : s.AssetName<global::Zorv.Tutorials.Tutorial>(ref r)); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
     }
 
     private static global::Zorv.Content.Experiment Read_Experiment(ref Utf8JsonReader r, ContentReading s)
@@ -7948,6 +7994,7 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Game.Loot.ItemAmount)] = Walk_ItemAmount,
         [typeof(global::Zorv.Content.BountyTier)] = Walk_BountyTier,
         [typeof(global::Zorv.Content.PvpTier)] = Walk_PvpTier,
+        [typeof(global::Zorv.GameScene.GameViewSetup.BehaviorTutorial)] = Walk_GameViewSetup_BehaviorTutorial,
         [typeof(global::Zorv.Content.EnergyTable)] = Walk_EnergyTable,
         [typeof(global::Zorv.Content.Product)] = Walk_Product,
         [typeof(global::Zorv.Content.SimpleLock)] = Walk_SimpleLock,
@@ -8722,6 +8769,12 @@ internal static class GeneratedContentWalks
         if (o.redUnitColor is { } v6) resolver.WalkField(v6, path, "redUnitColor", walk);
         if (o.yellowUnitColor is { } v7) resolver.WalkField(v7, path, "yellowUnitColor", walk);
         if (o.purpleUnitColor is { } v8) resolver.WalkField(v8, path, "purpleUnitColor", walk);
+        if (o.dynamicPlayerTakeDamageTutorial is { } v9 && resolver.Field(v9, path, "dynamicPlayerTakeDamageTutorial", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a9)) o.dynamicPlayerTakeDamageTutorial = (global::Zorv.Tutorials.Tutorial)a9;
+        if (o.dynamicEnemyLowHpTutorial is { } v10 && resolver.Field(v10, path, "dynamicEnemyLowHpTutorial", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a10)) o.dynamicEnemyLowHpTutorial = (global::Zorv.Tutorials.Tutorial)a10;
+        if (o.dynamicMoveCounterTutorial is { } v11 && resolver.Field(v11, path, "dynamicMoveCounterTutorial", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a11)) o.dynamicMoveCounterTutorial = (global::Zorv.Tutorials.Tutorial)a11;
+        if (o.dynamicHeroSpellTutorial1 is { } v12 && resolver.Field(v12, path, "dynamicHeroSpellTutorial1", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a12)) o.dynamicHeroSpellTutorial1 = (global::Zorv.Tutorials.Tutorial)a12;
+        if (o.dynamicHeroSpellTutorial2 is { } v13 && resolver.Field(v13, path, "dynamicHeroSpellTutorial2", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a13)) o.dynamicHeroSpellTutorial2 = (global::Zorv.Tutorials.Tutorial)a13;
+        if (o.behaviorTutorials is { } v14) resolver.WalkField(v14, path, "behaviorTutorials", walk);
     }
 
     private static void Walk_ExperimentConfiguration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
@@ -9241,6 +9294,12 @@ internal static class GeneratedContentWalks
     {
         var o = (global::Zorv.Content.PvpTier)target;
         if (o.reward is { } v1 && resolver.Field(v1, path, "reward", typeof(global::Zorv.Game.Loot.ChestReward), walk, out var a1)) o.reward = (global::Zorv.Game.Loot.ChestReward)a1;
+    }
+
+    private static void Walk_GameViewSetup_BehaviorTutorial(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.GameScene.GameViewSetup.BehaviorTutorial)target;
+        if (o.value is { } v1 && resolver.Field(v1, path, "value", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a1)) o.value = (global::Zorv.Tutorials.Tutorial)a1;
     }
 
     private static void Walk_EnergyTable(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)

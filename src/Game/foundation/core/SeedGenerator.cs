@@ -5,12 +5,16 @@ namespace ZIRevaruDAR.Core;
 /// <summary>Seeds made on the device: fresh ones, and ones that depend only on the device and a salt.</summary>
 public static class SeedGenerator
 {
-    // Seeded once per run from the low 32 bits of the local time in ticks.
+    // Seeded once per run from the low 32 bits of the local time in ticks. Bot runs, battles and services draw from
+    // it on threads of their own; the lock keeps its state whole, and one thread's draws in their order.
     private static readonly IntBasedMersenneTwister generator =
         new(unchecked((int)TimeManager.CurrentClientTimeUtc().ToLocalTime().Ticks));
 
-    /// <summary>A fresh seed in [0, 2^31 − 1].</summary>
-    public static int GetSeed() => generator.Next();
+    /// <summary>A fresh seed in [0, 2^31 − 1]; safe on any thread.</summary>
+    public static int GetSeed()
+    {
+        lock (generator) return generator.Next();
+    }
 
     /// <summary>A seed that the same device and salt give on every run.</summary>
     public static int GetDeviceBasedSeed(string salt) => DeviceBasedHash(DeviceData.GetDeviceId() + salt);

@@ -99,9 +99,12 @@ public sealed partial class Globals
         Step("EventSenders", () =>
         {
             var playerEventSender = new PlayerEventSender(webSender!, endpoints!, clientSaveData!);
+            // The screen the game draws on, read when an event is tracked, so a resized window reports its new size.
+            var graphics = GameLoop.Current?.Graphics;
             var platform = new ClientPlatform(WebRequests.For(world).Sender, build.serviceDomain ?? "")
             {
                 AnalyticsSdk = (IOmniataSdk?)SceneObject.GetComponent<Omniata>() ?? new RecordingOmniataSdk(),
+                ScreenSize = () => graphics is null ? (0, 0) : (graphics.Width, graphics.Height),
             };
             clientApi = new ClientAPI(this, synchronizer, batchResponseProcesser!, environmentData!, playerEventSender, clientSaveData!,
                 build.facebookAppId ?? "", activeBuild.gameVersion, builtInContentHash!, environment!.trackingKey, platform);
@@ -160,6 +163,7 @@ public sealed partial class Globals
         {
             redDotCalcluator = new RedDotCalcluator(userProgression!, databases.unitDatabase, databases.recipeDatabase, databases.itemDatabase,
                 chosenUniverse);
+            RedDot.calculator = redDotCalcluator;
             var canvasTemplate = globalData.menuSetup.canvas;
             MenuTemplates.Register(world, globalData.menuSetup);
             menuCanvas = RenderUtil.InstantiateTemplate<MenuCanvas>(world, canvasTemplate)
@@ -168,6 +172,7 @@ public sealed partial class Globals
                 databases.itemDatabase, databases.recipeDatabase, databases.unitDatabase, services, activeBuild, build, globalData.gameViewSetup,
                 globalData.tweakValues, globalData.soundSetup, publicReplayManager!, universeService!, logUploadService!, debugData!,
                 globalData.multiverse.experiments, crashLogManager!);
+            if (soundPlayer!.soundManager != null) soundPlayer.soundManager.navigation = menuSystems.MainNavigationMenus;
             synchronizer.onSyncWarning += OnSyncWarning;
             var toasts = menuSystems;
             services.trackingService.devInfoNotifier = () => toasts.NotificationView;

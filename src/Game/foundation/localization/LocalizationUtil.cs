@@ -1,3 +1,5 @@
+using ZIRevaruDAR.Core;
+
 namespace Zorv.Localization;
 
 /// <summary>
@@ -6,8 +8,8 @@ namespace Zorv.Localization;
 /// </summary>
 public static class LocalizationUtil
 {
-    /// <summary>Sources asked after the one passed with a call, in registration order.</summary>
-    public static readonly List<ILocalizationParams> globalLocalizationParameters = new();
+    /// <summary>Sources asked after the one passed with a call, in registration order; battles on other threads add theirs.</summary>
+    public static readonly CopyOnWriteList<ILocalizationParams> globalLocalizationParameters = new();
 
     /// <summary>The localisation service: the translation of a term in the current language, or null.</summary>
     public static Func<string, string?> translate = _ => null;

@@ -193,6 +193,7 @@ public class MenuSystems
             menu => menu.Init(this, userProgression, universe, gameServices, setup, unitDatabase, itemDatabase));
         itemCardPopup = CreateMenu<ItemCard>(setup.itemCard, card =>
         {
+            card.menuSystems = this;
             card.Init(setup, userProgression, popup: true, canShowEquippedText: false, hasParent: false);
             card.SceneObject.LocalPosition = new System.Numerics.Vector3(0f, 0f, -800f);
         });

@@ -55,6 +55,9 @@ public static class MenuTemplates
         Add(setup.connectionStatusWidget, ConnectionStatusWidget.BuildTemplate);
         Add(setup.notificationView, NotificationView.BuildTemplate);
         Add(setup.notificationElement, NotificationElement.BuildTemplate);
+        Add(setup.icon, ItemIcon.BuildTemplate);
+        Add(setup.iconWithoutCanvas, ItemIcon.BuildTemplate);
+        Add(setup.itemIconSelect, ItemIconSelect.BuildTemplate);
         Add(setup.findItemMenu, FindItemMenu.BuildTemplate);
         Add(setup.storyQuestPopupMenu, StoryQuestPopup.BuildTemplate);
         Add(setup.pvpTierUpPopup, PvpTierUpPopup.BuildTemplate);

@@ -244,12 +244,16 @@ public static class UIUtils
     }
 
     /// <summary>One item's icon at the end of the grid; a tap on it opens the item card when one is given.</summary>
-    public static SceneObject AddItemToGrid(MenuSetup menuSetup, SceneObject root, Item item, int amount, ItemCard? itemCard, bool useFrame,
+    public static ItemIcon? AddItemToGrid(MenuSetup menuSetup, SceneObject root, Item item, int amount, ItemCard? itemCard, bool useFrame,
         bool useStingerOnItemCard, bool useIcon, bool writeAmountIfOne)
     {
-        var icon = PlainItemIcon.Build(root, item, amount, writeAmountIfOne);
-        if (itemCard != null && icon.GetComponent<Button>() is { } button)
-            button.OnClick.AddListener(() => itemCard.Show());
+        if (root.World == null) return null;
+        var icon = RenderUtil.InstantiateTemplate<ItemIcon>(root.World, useIcon ? menuSetup.iconWithoutCanvas : menuSetup.icon, root);
+        if (icon == null) return null;
+        icon.Init(item, menuSetup, amount, false, useIcon, writeAmountIfOne);
+        if (itemCard != null)
+            icon.AddButtonListener(() => itemCard.Show(item, useStingerOnItemCard ? icon.GetComponent<RectTransform>() : null, null, null, null, null, null,
+                null, null, null, true, 0, 0, false));
         return icon;
     }
 

@@ -18,6 +18,8 @@ public static class UnitWidgetTemplates
     public const string LockedUnit = "ui_locked_unit";
     public const string SmallUnitProgressBar = "ui_small_unit_progress_bar";
     public const string UnitSlot = "ui_unit_slot";
+    /// <summary>The soft glow under an owned card's plates, played by the plate glow's effect.</summary>
+    public const string PlateGlow = "ui_unit_plate_glow";
 
     public static readonly Vector2 CardSize = new(240f, 320f);
     /// <summary>How far a card's background reaches past its edge to meet a neighbour's.</summary>
@@ -41,6 +43,7 @@ public static class UnitWidgetTemplates
         Add(LockedUnit, BuildLock);
         Add(SmallUnitProgressBar, () => BuildProgressBar("UnitProgressBar", new Vector2(200f, 34f)).SceneObject);
         Add(UnitSlot, BuildSlot);
+        Add(PlateGlow, BuildPlateGlow);
         if (universe != null)
             UnitModelTemplates.Register(world, universe);
     }
@@ -125,11 +128,24 @@ public static class UnitWidgetTemplates
         dot.CornerRadius = 15f;
         dot.SceneObject.SetActive(false);
         card.redDot = badge.AddComponent<RedDot>();
-        var plateGlow = root.CreateChild("BasePlateGlow");
+        var plateGlow = UiFactory.Rect(root, "BasePlateGlow").SceneObject;
+        plateGlow.SetSiblingIndex(1);
         card.basePlateGlow = plateGlow.AddComponent<Effects>();
-        card.basePlateGlow.effects.Add(new Effect { name = Menu.UnitCard.PlateGlowEffect, looping = true, components = { new EffectComponent() } });
+        card.basePlateGlow.effects.Add(new Effect { name = Menu.UnitCard.PlateGlowEffect, looping = true, components = { new EffectComponent { effect = PlateGlow, followLocator = true } } });
 
         root.AddComponent(card);
+        return root;
+    }
+
+    static SceneObject BuildPlateGlow()
+    {
+        var root = new SceneObject("PlateGlow");
+        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(200f, 40f), Centre);
+        var glow = root.AddComponent<Image>();
+        glow.Colour = new Rgba(1f, 0.9f, 0.5f, 0.35f);
+        glow.Shape = ImageShape.Rounded;
+        glow.CornerRadius = 20f;
+        glow.RaycastTarget = false;
         return root;
     }
 

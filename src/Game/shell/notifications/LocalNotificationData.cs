@@ -1,3 +1,5 @@
+using ZIRevaruDAR.Core;
+
 namespace Zorv.Shell;
 
 /// <summary>A notification the device delivered.</summary>
@@ -14,9 +16,13 @@ public sealed class LocalNotificationData
 /// </summary>
 public static class LocalNotificationIntegration
 {
-    public static readonly List<LocalNotificationData> localNotifications = new();
+    // The device delivers from a thread of its own.
+    public static readonly CopyOnWriteList<LocalNotificationData> localNotifications = new();
 
-    public static List<LocalNotificationData> GetNotifications() => localNotifications;
+    public static IReadOnlyList<LocalNotificationData> GetNotifications() => localNotifications;
+
+    /// <summary>The delivered notifications, taken off the list at once, so one delivered meanwhile is kept for the next look.</summary>
+    public static LocalNotificationData[] TakeNotifications() => localNotifications.TakeAll();
 
     public static string? RegisterForNotifications() => null;
 

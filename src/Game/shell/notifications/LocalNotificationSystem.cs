@@ -48,10 +48,10 @@ public class LocalNotificationSystem
     /// <summary>Every rendered frame: reports and clears the notifications the device delivered.</summary>
     public void Tick()
     {
-        var delivered = LocalNotificationIntegration.GetNotifications();
-        if (delivered.Count == 0) return;
+        var delivered = LocalNotificationIntegration.TakeNotifications();
+        if (delivered.Length == 0) return;
         var anyBadge = false;
-        foreach (var notification in delivered.ToList())
+        foreach (var notification in delivered)
         {
             if (notification.badgeNumber >= 0) anyBadge = true;
             if (notification.notificationId != clearNotificationId) onLocalNotificationShown(notification);
@@ -65,7 +65,6 @@ public class LocalNotificationSystem
         {
             BWLogger.LogDebug("Clear notifications");
         }
-        LocalNotificationIntegration.ClearNotifications();
     }
 
     public void RegisterForNotifications() => BWLogger.LogDebug("RegisterForNotifications");

@@ -1,58 +1,542 @@
-// Stand-in until the battle tutorials land: the scene makes, ticks, dismisses and destroys it as it will
-// the real driver, but no scripted tutorial, hint or dynamic tutorial runs yet, so it forces no move and
-// refuses no action.
+using Zorv.Audio;
 using Zorv.Content;
+using Zorv.Engine;
 using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.Menu;
+using Zorv.UserProgress;
 
 namespace Zorv.Tutorials;
 
-/// <summary>The battle's tutorial driver: the scripted tutorial when one is due, dynamic tutorials and move hints.</summary>
+/// <summary>
+/// Runs every tutorial of one battle: the level's scripted tutorial, whose forced moves gate the player's actions
+/// and whose parts block or pause the battle; the dynamic tutorials shown on their occasions; the watch of refused
+/// moves; and the timed move hint. The battle driver makes one at each level start and ticks it.
+/// </summary>
 public class TutorialManager : IGameActionValidator
 {
-    /// <summary>The level's scripted tutorial, or none.</summary>
-    public readonly Tutorial? tutorial;
+    public const string NoTutorialMessage = "No tutorial found";
+    public const string HeroSpell1Id = "dynamic_hero_spell_tut_1";
+    public const string HeroSpell2Id = "dynamic_hero_spell_tut_2";
+    public const string MoveCounterId = "dynamic_move_counter";
+    public const string PlayerTakeDamageId = "dynamic_player_take_damage";
+    public const string UnitBehaviorPrefix = "unit_behavior_";
+
+    public TutorialState? tutorialState;
     public readonly GameLogic.GameLogic gameLogic;
     public readonly TweakValues tweakValues;
-    public bool dismissed;
-    public bool keepForcedMovesWhenDismissed;
-    public bool destroyed;
-    public int levelStarts;
+    public readonly GameViewSetup? gameViewSetup;
+    public readonly List<GameViewSetup.BehaviorTutorial> behaviorTutorials;
+    public readonly MoveHint timedMoveHint;
+    public float moveHintTimer;
+    public bool useMoveHints;
+    public TutorialState? dynamicPlayerTakeDamageTutorial;
+    public TutorialState? dynamicEnemyLowHpTutorial;
+    public TutorialState? dynamicMoveCounterTutorial;
+    public TutorialState? dynamicHeroSpellTutorial1;
+    public TutorialState? dynamicHeroSpellTutorial2;
+    public readonly List<TutorialState> unitTutorials = new();
+    public readonly InvalidMove invalidMove;
+    public int spamInputCount;
+    public bool pausing;
+    /// <summary>Times the dynamic move tutorial was asked for (it draws nothing yet).</summary>
+    public int dynamicMoveTutorialsShown;
+    public bool dynamicMoveTutorialShowing;
+    public TutorialContainer? tutorialContainer;
+    public readonly TutorialServices services;
+    readonly Tutorial? tutorial;
 
-    public TutorialManager(Tutorial? tutorial, GameLogic.GameLogic gameLogic, TweakValues tweakValues)
+    /// <summary>What a battle's tutorials need of the scene: each may be none (headless tools, tests).</summary>
+    public sealed class TutorialServices
+    {
+        public GameViewSetup? gameViewSetup;
+        public UserProgressionData? userProgressionData;
+        public SoundPlayer? soundPlayer;
+        public SoundSetup? soundSetup;
+        public MenuSystems? menuSystems;
+        public Settings? settings;
+        public Location? location;
+        public string levelId = "";
+        public TutorialTracking tracking = TutorialTracking.None;
+        /// <summary>The world the popups are made in, when there are no menus to take it from.</summary>
+        public World? world;
+        public GameViews? gameViews;
+        /// <summary>Runs the hints' delayed clean-ups; without it they clean up at once.</summary>
+        public Action<System.Collections.IEnumerator>? startRoutine;
+    }
+
+    /// <summary>Counts refused pick-ups, at most one a second, and fires once two have counted while no tutorial shows.</summary>
+    public class InvalidMove
+    {
+        public bool attacking;
+        public int numInvalidMoves;
+        public float invalidTimer;
+        /// <summary>Seconds since the last counted invalid move; starts past the second so the first one counts.</summary>
+        public float invalidTimer2 = 2f;
+        public TweakValues tweakValues = new();
+
+        public void Init(TweakValues tweakValues) => this.tweakValues = tweakValues;
+
+        public void OnInvalidMove(bool attacking)
+        {
+            this.attacking = attacking;
+            if (invalidTimer2 > 1f)
+            {
+                numInvalidMoves++;
+                invalidTimer2 = 0;
+            }
+        }
+
+        public void OnValidMove() => numInvalidMoves = 0;
+
+        public void Reset()
+        {
+            numInvalidMoves = 0;
+            invalidTimer = 0;
+        }
+
+        public bool FixedTick(bool showingTutorial, float fixedStep)
+        {
+            invalidTimer2 += fixedStep;
+            if (numInvalidMoves < tweakValues.movesBeforeDynamicMoveTutorial || showingTutorial)
+                return false;
+            invalidTimer += fixedStep;
+            if (invalidTimer <= 0.3f)
+                return false;
+            numInvalidMoves = 0;
+            invalidTimer = 0;
+            return true;
+        }
+    }
+
+    public TutorialManager(Tutorial? tutorial, GameLogic.GameLogic gameLogic, TweakValues tweakValues, TutorialServices? services = null)
     {
         this.tutorial = tutorial;
         this.gameLogic = gameLogic;
         this.tweakValues = tweakValues;
+        this.services = services ?? new TutorialServices();
+        gameViewSetup = this.services.gameViewSetup;
+        behaviorTutorials = gameViewSetup?.behaviorTutorials ?? new List<GameViewSetup.BehaviorTutorial>();
+        invalidMove = new InvalidMove();
+        invalidMove.Init(tweakValues);
+        if (World is { } world)
+            tutorialContainer = RenderUtil.InstantiateTemplate<TutorialContainer>(world, MenuSetup.tutorialContainer);
+        var progress = this.services.userProgressionData?.ftueProgressionData;
+        if (tutorial != null && !(progress != null && TutorialState.IsTutorialCompleted(tutorial, progress)) && TutorialsOn)
+            tutorialState = NewState(tutorial, this.services.levelId);
+        Subscribe();
+        timedMoveHint = new MoveHint(tutorialContainer?.world, gameLogic, this.services.gameViews, MenuSetup, this.services.startRoutine);
+        var stopAfter = this.services.userProgressionData != null ? gameLogic.universe?.unlocks.stopShowingMoveHintsAfter : null;
+        useMoveHints = stopAfter == null || !this.services.userProgressionData!.IsLocationCompleted(stopAfter.id);
     }
 
-    /// <summary>At a level start or restart: stops pausing and un-dismisses the scripted tutorial.</summary>
+    World? World => services.menuSystems?.canvasTransform.World ?? services.world;
+
+    MenuSetup MenuSetup => services.menuSystems?.menuSetup ?? defaultMenuSetup;
+
+    static readonly MenuSetup defaultMenuSetup = new();
+
+    bool TutorialsOn => services.settings?.IsShowTutorials() ?? true;
+
+    int Turn => gameLogic.GetTurn() + 1;
+
+    int Moves => gameLogic.GetMovesUsedThisTurn();
+
+    /// <summary>A state over the manager's container, its popups on the battle's menu canvas; none without a world to show them in.</summary>
+    TutorialState? NewState(Tutorial? tutorial, string tutorialId)
+    {
+        if (tutorial == null)
+        {
+            ZorvLogger.LogError(NoTutorialMessage);
+            return null;
+        }
+        var canvas = services.menuSystems?.canvasTransform ?? tutorialContainer?.content;
+        if (canvas == null)
+            return null;
+        return new TutorialState(tutorialContainer, tutorial, services.tracking, services.soundPlayer, services.soundSetup, MenuSetup, tweakValues,
+            tutorialId, gameLogic, canvas, services.settings, services.gameViews, services.startRoutine);
+    }
+
+    public TutorialState? CreateTutorialPopup(Tutorial? tutorial, string tutorialDialogId) => NewState(tutorial, tutorialDialogId);
+
     public void LevelStart()
     {
-        levelStarts++;
-        dismissed = false;
+        pausing = false;
+        tutorialState?.LevelStart();
     }
 
-    public void FixedTick()
+    void Subscribe()
+    {
+        gameLogic.gameEvents.onStartTurn += OnTurnStart;
+        gameLogic.gameEvents.onMove += OnStartMove;
+        TutorialEvents.onPlayerMoveDone += OnPlayerMoved;
+        TutorialEvents.onPlayerInputEnabled += OnPlayerInputEnabled;
+        TutorialEvents.onPlayerTurnEnd += OnPlayerTurnEnd;
+        TutorialEvents.onPlayerTurnForceEnd += OnPlayerTurnForceEnd;
+        TutorialEvents.onValidMove += OnValidMove;
+        TutorialEvents.onInvalidMove += OnInvalidMove;
+        TutorialEvents.onPlayerTakeDamage += OnPlayerTakeDamage;
+        TutorialEvents.onBoardTakeDamage += OnBoardTakeDamage;
+        TutorialEvents.onSpamInput += OnSpamInput;
+        TutorialEvents.onBehaviorTutorial += OnBehaviorTutorial;
+        TutorialEvents.onLevelStart += OnLevelStart;
+    }
+
+    void Unsubscribe()
+    {
+        gameLogic.gameEvents.onStartTurn -= OnTurnStart;
+        gameLogic.gameEvents.onMove -= OnStartMove;
+        TutorialEvents.onPlayerMoveDone -= OnPlayerMoved;
+        TutorialEvents.onPlayerInputEnabled -= OnPlayerInputEnabled;
+        TutorialEvents.onPlayerTurnEnd -= OnPlayerTurnEnd;
+        TutorialEvents.onPlayerTurnForceEnd -= OnPlayerTurnForceEnd;
+        TutorialEvents.onValidMove -= OnValidMove;
+        TutorialEvents.onInvalidMove -= OnInvalidMove;
+        TutorialEvents.onPlayerTakeDamage -= OnPlayerTakeDamage;
+        TutorialEvents.onBoardTakeDamage -= OnBoardTakeDamage;
+        TutorialEvents.onSpamInput -= OnSpamInput;
+        TutorialEvents.onBehaviorTutorial -= OnBehaviorTutorial;
+        TutorialEvents.onLevelStart -= OnLevelStart;
+    }
+
+    // ---- the battle's events ----
+
+    void OnLevelStart()
+    {
+        if (tutorialState != null)
+        {
+            if (TutorialsOn)
+                tutorialState.OnLevelStart();
+        }
+        else if (TutorialsOn)
+        {
+            TryShowDynamicHeroSpellTutorial1();
+        }
+    }
+
+    void OnTurnStart(Side turnSide, int turn, int movesThisTurn)
+    {
+        moveHintTimer = 0;
+        if (tutorialState != null && TutorialsOn)
+            tutorialState.OnTurnStart(turnSide, turn + 1);
+        if (turnSide == Side.Player && tutorialState == null && TutorialsOn && gameLogic.HasPlayerEnoughManaToCastSpell(0))
+            TryShowDynamicHeroSpellTutorial2();
+    }
+
+    void OnStartMove(Side side, int move)
+    {
+        if (timedMoveHint.showing)
+            timedMoveHint.Hide(false);
+        moveHintTimer = 0;
+        if (side == Side.Player)
+            tutorialState?.OnPlayerStartMove();
+    }
+
+    void OnPlayerMoved()
+    {
+        if (TutorialsOn)
+            tutorialState?.OnPlayerMoved(Turn, Moves);
+    }
+
+    void OnPlayerInputEnabled()
+    {
+        moveHintTimer = 0;
+        spamInputCount = 0;
+        if (TutorialsOn)
+            tutorialState?.OnPlayerInputEnabled(Turn, Moves);
+    }
+
+    /// <summary>Ends the player's turn for the tutorial; the turn the tutorial names as its end records its completion.</summary>
+    void OnPlayerTurnEnd()
+    {
+        if (tutorialState == null || !TutorialsOn)
+            return;
+        tutorialState.OnPlayerTurnEnd(Turn);
+        if (tutorial is { completedFlag: not FtueProgressionData.Flags.None } && Turn == tutorial.completedOnTurn)
+            SetFlag(tutorial.completedFlag);
+    }
+
+    void OnPlayerTurnForceEnd()
+    {
+        if (TutorialsOn)
+            tutorialState?.OnPlayerTurnForceEnd();
+    }
+
+    void OnValidMove(Side side)
+    {
+        dynamicMoveTutorialShowing = false;
+        invalidMove.OnValidMove();
+    }
+
+    void OnInvalidMove(bool selectableType, bool attacking) => invalidMove.OnInvalidMove(attacking);
+
+    void OnPlayerTakeDamage()
+    {
+        if (services.userProgressionData is not { } data || data.ftueProgressionData.playerDamageTutorialShown || !TutorialsOn)
+            return;
+        data.ftueProgressionData.playerDamageTutorialShown = true;
+        data.Save();
+        ShowDynamicPlayerTakeDamageTutorial();
+    }
+
+    void OnBoardTakeDamage(IBoard board)
+    {
+        if (board.side != Side.Enemy || board is not Board enemy)
+            return;
+        int health = enemy.GetHp();
+        if (health > 4)
+            return;
+        if (health < 1)
+        {
+            dynamicEnemyLowHpTutorial?.Destroy();
+            dynamicEnemyLowHpTutorial = null;
+            return;
+        }
+        if (services.userProgressionData is { } data && !data.ftueProgressionData.enemyLowHpTutorialShown)
+        {
+            data.ftueProgressionData.enemyLowHpTutorialShown = true;
+            data.Save();
+        }
+    }
+
+    void OnSpamInput()
+    {
+        if (!gameLogic.IsGameRunning() || IsShowingModal())
+            return;
+        spamInputCount++;
+        gameLogic.gameStats.numSpamInputs++;
+        if (spamInputCount < tweakValues.spamInputCountBeforeTutorial)
+            return;
+        if (TutorialsOn)
+            ShowMoveCounterTutorial();
+        spamInputCount = 0;
+    }
+
+    void OnBehaviorTutorial(string tutorialName, bool showOnce)
+    {
+        var entry = behaviorTutorials.Find(b => b.key == tutorialName);
+        if (entry == null)
+            return;
+        if (showOnce && services.location != null && services.userProgressionData?.IsLocationCompleted(services.location.id) == true)
+            return;
+        if (NewState(entry.value, UnitBehaviorPrefix + tutorialName) is not { } state)
+            return;
+        state.Show();
+        unitTutorials.Add(state);
+    }
+
+    // ---- dynamic tutorials ----
+
+    bool HasFlag(FtueProgressionData.Flags flag) => services.userProgressionData?.ftueProgressionData.CheckFlag(flag) ?? false;
+
+    void SetFlag(FtueProgressionData.Flags flag)
+    {
+        if (services.userProgressionData is not { } data)
+            return;
+        data.ftueProgressionData.SetFlag(flag);
+        data.Save();
+    }
+
+    public void TryShowDynamicHeroSpellTutorial1()
+    {
+        if (dynamicHeroSpellTutorial1 != null || gameViewSetup?.dynamicHeroSpellTutorial1 == null || HasFlag(FtueProgressionData.Flags.HeroSpellUseTutorial1Shown))
+            return;
+        dynamicHeroSpellTutorial1 = NewState(gameViewSetup.dynamicHeroSpellTutorial1, HeroSpell1Id);
+        dynamicHeroSpellTutorial1?.Show();
+        SetFlag(FtueProgressionData.Flags.HeroSpellUseTutorial1Shown);
+    }
+
+    public void TryShowDynamicHeroSpellTutorial2()
+    {
+        if (dynamicHeroSpellTutorial2 != null || gameViewSetup?.dynamicHeroSpellTutorial2 == null || HasFlag(FtueProgressionData.Flags.HeroSpellUseTutorial2Shown))
+            return;
+        dynamicHeroSpellTutorial2 = NewState(gameViewSetup.dynamicHeroSpellTutorial2, HeroSpell2Id);
+        dynamicHeroSpellTutorial2?.Show();
+        SetFlag(FtueProgressionData.Flags.HeroSpellUseTutorial2Shown);
+    }
+
+    public void ShowMoveCounterTutorial()
+    {
+        if (gameViewSetup?.dynamicMoveCounterTutorial == null)
+            return;
+        if (dynamicMoveCounterTutorial == null)
+        {
+            dynamicMoveCounterTutorial = NewState(gameViewSetup.dynamicMoveCounterTutorial, MoveCounterId);
+            if (services.menuSystems is { } menus && menus.menuCanvas is { } canvas)
+                dynamicMoveCounterTutorial?.SetHighlightPosition(canvas.UiWorldToScreenPos(menus.GameHud.GetMovesCounterPosition()));
+        }
+        dynamicMoveCounterTutorial?.Show();
+    }
+
+    public void ShowDynamicPlayerTakeDamageTutorial()
+    {
+        dynamicPlayerTakeDamageTutorial ??= NewState(gameViewSetup?.dynamicPlayerTakeDamageTutorial, PlayerTakeDamageId);
+        dynamicPlayerTakeDamageTutorial?.Show();
+    }
+
+    public void ShowEnemyLowHpTutorial()
     {
     }
 
+    /// <summary>Counted; the move tutorial's drawing comes with the move hints.</summary>
+    public void ShowDynamicMoveTutorial()
+    {
+        dynamicMoveTutorialsShown++;
+        dynamicMoveTutorialShowing = true;
+    }
+
+    // ---- queries ----
+
+    public bool IsTutorialActiveOnCurrentLevel() => tutorialState != null;
+
+    public bool IsShowingModal() =>
+        unitTutorials.Exists(u => u.IsShowingModal()) || (tutorialState?.IsShowingModal() ?? false) || dynamicMoveTutorialShowing
+        || IsShowingBlockingDynamicTutorial();
+
+    public bool MustReinforce()
+    {
+        if (tutorialState != null && tutorialState.GetNumQueuedTutorials() == 0
+            && tutorialState.GetForcedMoves().Exists(f => f.turn == Turn && f.move == Moves + 1 && f.type == ForcedMove.Type.Reinforce))
+            return true;
+        return false;
+    }
+
+    public bool IsShowingBlockingDynamicTutorial() =>
+        (dynamicPlayerTakeDamageTutorial?.IsActive() ?? false) || (dynamicEnemyLowHpTutorial?.IsActive() ?? false)
+        || (dynamicMoveCounterTutorial?.IsActive() ?? false) || (dynamicHeroSpellTutorial1?.IsActive() ?? false)
+        || (dynamicHeroSpellTutorial2?.IsActive() ?? false);
+
+    public bool IsBlockingInput()
+    {
+        foreach (var unit in unitTutorials)
+            if (unit.IsPausingGame())
+                return true;
+        return (tutorialState?.IsPausingGame() ?? false) || IsShowingBlockingDynamicTutorial();
+    }
+
+    public bool IsCompletelyPausingGame() => (dynamicHeroSpellTutorial2?.IsActive() ?? false) || (dynamicMoveCounterTutorial?.IsActive() ?? false);
+
+    /// <summary>The forced-move gate, turn and move counted from 1; the enemy is never gated.</summary>
+    public bool IsValidAction(int turn, int moves, GameAction action)
+    {
+        if (action.side == Side.Enemy || tutorialState == null || !TutorialsOn)
+            return true;
+        return tutorialState.IsValidAction(turn, moves, action);
+    }
+
+    /// <summary>The skip: the scripted and the take-damage tutorials stop showing (tracked as skipped), and their forced moves stop gating.</summary>
+    public void Dismiss()
+    {
+        tutorialState?.Dismiss();
+        dynamicPlayerTakeDamageTutorial?.Dismiss();
+    }
+
+    public void KeepForcedMovesWhenDismissed()
+    {
+        tutorialState?.KeepForcedMovesWhenDismissed();
+        dynamicPlayerTakeDamageTutorial?.KeepForcedMovesWhenDismissed();
+    }
+
+    IEnumerable<TutorialState> States()
+    {
+        foreach (var state in new[] { tutorialState, dynamicPlayerTakeDamageTutorial, dynamicEnemyLowHpTutorial, dynamicMoveCounterTutorial,
+                     dynamicHeroSpellTutorial1, dynamicHeroSpellTutorial2 })
+            if (state != null)
+                yield return state;
+        foreach (var unit in unitTutorials)
+            yield return unit;
+    }
+
+    // ---- ticks ----
+
+    /// <summary>Every rendered frame: the timed move hint while the player may act, then every state.</summary>
     public void Tick()
     {
+        float dt = World?.Time.DeltaTime ?? 0f;
+        TickMoveHint(dt);
+        foreach (var state in States().ToList())
+            state.Tick(dt);
     }
 
-    public void Dismiss() => dismissed = true;
+    void TickMoveHint(float dt)
+    {
+        if (!useMoveHints || !gameLogic.AcceptsUserInput(Side.Player, false))
+            return;
+        moveHintTimer += dt;
+        bool showing = IsShowingModal();
+        bool selected = gameLogic.playerBoard?.selection.selectedUnit != null;
+        if (moveHintTimer <= tweakValues.moveHintDelay)
+        {
+            if (showing && timedMoveHint.showing)
+                timedMoveHint.Hide(false);
+            return;
+        }
+        if (!showing && !timedMoveHint.showing && !selected)
+        {
+            timedMoveHint.Show(new ForcedMove { type = ForcedMove.Type.Move, dynamic = true }, onlyHint: true);
+            return;
+        }
+        if (!timedMoveHint.showing)
+            return;
+        var hint = timedMoveHint.forcedMove;
+        bool selectedElsewhere = selected && gameLogic.playerBoard!.selection.selectedUnit!.GetPosition() != hint?.fromPosition;
+        bool timedOut = !selected && hint?.type != ForcedMove.Type.Reinforce && moveHintTimer > tweakValues.moveHintDelay + tweakValues.moveHintTime;
+        if (selectedElsewhere || timedOut)
+        {
+            timedMoveHint.Hide(false);
+            moveHintTimer = 0;
+        }
+    }
 
-    public void KeepForcedMovesWhenDismissed() => keepForcedMovesWhenDismissed = true;
+    /// <summary>Every battle tick: the refused-move watch, every state, then the pause step.</summary>
+    public void FixedTick()
+    {
+        bool showingTutorial = dynamicMoveTutorialShowing || (tutorialState?.IsShowingModal() ?? false);
+        if (invalidMove.FixedTick(showingTutorial, World?.Time.FixedDeltaTime ?? 1f / 60f))
+        {
+            gameLogic.gameStats.numMoveWrongTutorials++;
+            ShowDynamicMoveTutorial();
+        }
+        foreach (var state in States().ToList())
+            state.FixedTick(World);
+        bool blocking = IsBlockingInput();
+        bool wanted;
+        if (blocking)
+        {
+            wanted = true;
+            if (pausing)
+                return;
+        }
+        else
+        {
+            wanted = IsCompletelyPausingGame();
+            if (wanted == pausing)
+                return;
+        }
+        gameLogic.SetPaused(blocking, IsCompletelyPausingGame());
+        pausing = wanted;
+    }
 
-    public void Destroy() => destroyed = true;
-
-    /// <summary>No scripted tutorial runs yet.</summary>
-    public bool IsTutorialActiveOnCurrentLevel() => false;
-
-    public bool IsShowingModal() => false;
-
-    public bool MustReinforce() => false;
-
-    /// <summary>Without forced moves every action the rules allow is valid.</summary>
-    public bool IsValidAction(int turn, int moves, GameAction action) => true;
+    public void Destroy()
+    {
+        tutorialState?.Destroy();
+        tutorialState = null;
+        tutorialContainer?.SceneObject.Destroy();
+        tutorialContainer = null;
+        dynamicPlayerTakeDamageTutorial?.Destroy();
+        dynamicPlayerTakeDamageTutorial = null;
+        timedMoveHint.Destroy();
+        dynamicEnemyLowHpTutorial?.Destroy();
+        dynamicEnemyLowHpTutorial = null;
+        dynamicHeroSpellTutorial1?.Destroy();
+        dynamicHeroSpellTutorial1 = null;
+        dynamicHeroSpellTutorial2?.Destroy();
+        dynamicHeroSpellTutorial2 = null;
+        dynamicMoveCounterTutorial?.Destroy();
+        dynamicMoveCounterTutorial = null;
+        foreach (var unit in unitTutorials)
+            unit.Destroy();
+        unitTutorials.Clear();
+        Unsubscribe();
+    }
 }

@@ -22,7 +22,7 @@ public sealed class GameHudWindowTests(XvfbDisplay display) : IDisposable
         var popupShot = Path.Combine(folder, "hud-popup.png");
         using var rig = WindowDisplay.With(display.Display!, () =>
         {
-            using var window = DesktopWindow.Open(new WindowOptions { Title = "HUD", Resizable = false }, out var error);
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "HUD", Width = 540, Height = 960, Resizable = false }, out var error);
             Assert.True(window != null, error);
             var world = new World(window!.Input);
             var round = new MiniRound();

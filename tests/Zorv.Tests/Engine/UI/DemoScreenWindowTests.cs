@@ -22,7 +22,7 @@ public sealed class DemoScreenWindowTests(XvfbDisplay display) : IDisposable
         var shot = Path.Combine(folder, "demo.png");
         var saved = WindowDisplay.With(display.Display!, () =>
         {
-            using var window = DesktopWindow.Open(new WindowOptions { Title = "UI demo", Resizable = false }, out var error);
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "UI demo", Width = 540, Height = 960, Resizable = false }, out var error);
             Assert.True(window != null, error);
             var world = new World(window!.Input);
             var screen = new DemoScreen(world);

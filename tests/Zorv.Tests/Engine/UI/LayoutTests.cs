@@ -125,11 +125,32 @@ public class LayoutTests
         bar.Stretch(left: 20f, bottom: 0f, right: 20f, top: 1800f);
         canvas.Rebuild();
         Assert.Equal(new Rect(20f, 0f, 1040f, 120f), bar.WorldRect);
-        // A wider screen (same height) keeps the insets in canvas units.
-        canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1f;
+        // A wider screen (same height), matched by its height rather than letterboxed, keeps the insets in canvas units.
+        var scaler = canvas.GetComponent<CanvasScaler>()!;
+        scaler.Letterbox = false;
+        scaler.MatchWidthOrHeight = 1f;
         canvas.ScreenSize = new Vector2(1440f, 1920f);
         canvas.Rebuild();
         Assert.Equal(new Rect(20f, 0f, 1400f, 120f), bar.WorldRect);
+    }
+
+    [Theory]
+    [InlineData(2160f, 1920f, 1f, 540f, 0f)] // twice as wide: bars left and right
+    [InlineData(540f, 1920f, 0.5f, 0f, 480f)] // half as wide: bars above and below
+    [InlineData(540f, 960f, 0.5f, 0f, 0f)] // the reference shape: no bars
+    public void ALetterboxedCanvasShowsTheWholeReferenceLayoutCentredOnAnyScreen(float width, float height, float scale, float barX, float barY)
+    {
+        var world = new World();
+        var canvas = UiFactory.CreateCanvas(world);
+        var top = UiFactory.Rect(canvas.SceneObject, "Top");
+        top.Stretch(left: 0f, bottom: 1800f, right: 0f, top: 0f);
+        canvas.ScreenSize = new Vector2(width, height);
+        canvas.Rebuild();
+
+        Assert.Equal(scale, canvas.ScaleFactor, 3);
+        Assert.Equal(new Rect(barX / scale, 1800f + barY / scale, 1080f, 120f), top.WorldRect);
+        // Its top edge meets the layout's, inside the screen.
+        Assert.Equal(new Vector2(barX, barY), canvas.CanvasToScreen(new Vector2(top.WorldRect.X, top.WorldRect.YMax)));
     }
 
     [Fact]

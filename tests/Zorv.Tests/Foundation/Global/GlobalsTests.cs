@@ -75,6 +75,18 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
+    public void TheAppStartsTrackingEventCarriesTheSizeOfTheScreenTheGameDrawsOn()
+    {
+        harness.Runner.Graphics.Width = 450;
+        harness.Runner.Graphics.Height = 800;
+
+        harness.Start(GlobalsHarness.BuiltInDevelopment());
+
+        var queue = File.ReadAllText(Path.Combine(harness.Scope.Persistent, "tracking_queue.json"));
+        Assert.Contains("\"screen_width\":\"450\",\"screen_height\":\"800\"", queue);
+    }
+
+    [Fact]
     public void TheContextOutlivesSceneLoadsAndIsGoneAfterTeardown()
     {
         var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
@@ -223,6 +235,21 @@ public sealed class GlobalsTests : IDisposable
 
         Assert.False(globals.IsKeyboardInputEnabled());
         Assert.False(globals.globalInput!.keyboardInputEnabled);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachFrameTheEffectPoolsDevelopmentFlagFollowsTheBuild(bool development)
+    {
+        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
+        harness.Start(BuildConfigurations.WithBuild(content, development));
+        var pool = Zorv.GameView.EffectPool.GetInstance(harness.Runner.World);
+        pool.devMode = !development;
+
+        harness.Runner.Step();
+
+        Assert.Equal(development, pool.devMode);
     }
 
     private static Experiment Experiment(ExperimentId id, Universe? switchTo) => new()

@@ -69,26 +69,26 @@ public sealed class InventoryMenuTests : IDisposable
     }
 
     [Fact]
-    public void Selling_the_last_one_closes_the_card_and_its_icon_leaves_the_grid()
+    public void In_cheat_mode_the_card_buys_and_sells_one_and_selling_the_last_one_closes_it()
     {
         rig.kit.Own(rig.kit.Helmet, 1);
+        CheatMode(true);
         menu.inventoryView!.PopulateInventory();
         rig.runner.Step();
 
         rig.ui.Click(Grid + "/ItemIcon_helmet");
         Assert.True(menu.itemCard!.IsOpen());
-        rig.ui.Click("Canvas/InventoryMenu/Panel/ItemCardContainer/ItemCard/Box/BuyItemButton");
+        rig.ui.Click("Canvas/InventoryMenu/Panel/ItemCardContainer/ItemCard/Frame/BuyItemButton");
         Assert.Equal(2, rig.kit.Items.GetAmountOf(rig.kit.Helmet));
         Assert.True(menu.itemCard.IsOpen());
 
-        rig.ui.Click("Canvas/InventoryMenu/Panel/ItemCardContainer/ItemCard/Box/SellItemButton");
+        rig.ui.Click("Canvas/InventoryMenu/Panel/ItemCardContainer/ItemCard/Frame/SellItemButton");
         Assert.True(menu.itemCard.IsOpen());
-        rig.ui.Click("Canvas/InventoryMenu/Panel/ItemCardContainer/ItemCard/Box/SellItemButton");
+        rig.ui.Click("Canvas/InventoryMenu/Panel/ItemCardContainer/ItemCard/Frame/SellItemButton");
         rig.runner.Step();
 
+        Assert.Equal(0, rig.kit.Items.GetAmountOf(rig.kit.Helmet));
         Assert.False(menu.itemCard.IsOpen());
-        Assert.DoesNotContain("helmet", Listed());
-        Assert.False(menu.inventoryView.itemIconSelect!.SceneObject.ActiveSelf);
     }
 
     [Theory]

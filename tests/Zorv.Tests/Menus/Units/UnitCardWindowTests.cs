@@ -21,7 +21,7 @@ public sealed class UnitCardWindowTests(XvfbDisplay display) : IDisposable
         UnitCard? owned = null, locked = null;
         using var rig = WindowDisplay.With(display.Display!, () =>
         {
-            using var window = DesktopWindow.Open(new WindowOptions { Title = "Cards", Resizable = false }, out var error);
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "Cards", Width = 540, Height = 960, Resizable = false }, out var error);
             Assert.True(window != null, error);
             var rig = new UnitMenuRig(world: new World(window!.Input));
             rig.Own(rig.kit.Knight);

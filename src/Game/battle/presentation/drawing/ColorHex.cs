@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Zorv.Engine.Rendering;
 
@@ -6,7 +7,8 @@ namespace Zorv.GameView;
 /// <summary>Colours of the content, written as RGBA hex texts ("RRGGBBAA", or "RRGGBB" opaque).</summary>
 public static class ColorHex
 {
-    static readonly Dictionary<string, Color> parsed = new(StringComparer.Ordinal);
+    // Views of battles on several threads (the bot tests, the benchmarks) parse at the same time.
+    static readonly ConcurrentDictionary<string, Color> parsed = new(StringComparer.Ordinal);
 
     /// <summary>The colour of the text; white (logged once) for a text that is no colour.</summary>
     public static Color Parse(string? hex)
@@ -16,8 +18,7 @@ public static class ColorHex
         if (parsed.TryGetValue(hex, out var known))
             return known;
         var color = TryParse(hex, out var value) ? value : Invalid(hex);
-        parsed[hex] = color;
-        return color;
+        return parsed.GetOrAdd(hex, color);
     }
 
     public static bool TryParse(string hex, out Color color)

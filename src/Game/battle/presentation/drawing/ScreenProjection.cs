@@ -10,21 +10,22 @@ namespace Zorv.GameView;
 /// </summary>
 public static class ScreenProjection
 {
-    static World? cachedWorld;
-    static int cachedFrame = -1;
-    static Camera? cachedCamera;
+    // The last answer, whole in one object, so worlds drawn on two threads never take each other's camera.
+    sealed record Lookup(World world, int frame, Camera? camera);
+
+    static Lookup? last;
 
     /// <summary>The camera the battle is seen through: the game camera, else the world's first active camera; looked up once a frame.</summary>
     public static Camera? CameraOf(World? world)
     {
         if (world == null)
             return null;
-        if (ReferenceEquals(world, cachedWorld) && world.Time.FrameCount == cachedFrame && cachedCamera is { IsActive: true })
-            return cachedCamera;
-        cachedWorld = world;
-        cachedFrame = world.Time.FrameCount;
-        cachedCamera = Find(world);
-        return cachedCamera;
+        var known = Volatile.Read(ref last);
+        if (known != null && ReferenceEquals(world, known.world) && world.Time.FrameCount == known.frame && known.camera is { IsActive: true })
+            return known.camera;
+        var found = new Lookup(world, world.Time.FrameCount, Find(world));
+        Volatile.Write(ref last, found);
+        return found.camera;
     }
 
     static Camera? Find(World world)
@@ -78,6 +79,8 @@ public sealed class ProjectedText : Drawable
 
     /// <summary>Where the text's centre was drawn last, or none when it was not drawn.</summary>
     public Vector2? lastScreenPoint;
+    /// <summary>The font size in pixels it was drawn at last.</summary>
+    public float lastPixels;
 
     public override void Draw(IGraphics graphics)
     {
@@ -87,6 +90,7 @@ public sealed class ProjectedText : Drawable
         if (!ScreenProjection.Project(camera, SceneObject.Position, graphics.Width, graphics.Height, out var centre, out var ppu))
             return;
         float pixels = Math.Max(minimumPixels, size * ppu * ScaleOf(SceneObject));
+        lastPixels = pixels;
         var extent = graphics.MeasureText(text, pixels);
         var topLeft = centre - extent / 2f;
         if (outline.A > 0)

@@ -25,6 +25,8 @@ public static class LootTemplates
     public const float IconSize = 70f, GlowSize = 90f;
     /// <summary>Height of the loot bar in canvas units.</summary>
     public const float BarHeight = 110f;
+    /// <summary>How far below the top edge the shown loot bar hangs: clear of the enemy's hit-point bar (70 units down, 48 tall).</summary>
+    public const float BarTop = 106f;
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly GeneratedIcons CounterIcons = new();
@@ -85,8 +87,8 @@ public static class LootTemplates
     {
         var root = UiFactory.Rect(parent, "LootView").SceneObject;
         var bar = UiFactory.Image(root, "TopBar", BarColour, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000f, BarHeight));
-        // Hung from the top edge, so it hides wholly when raised by its height.
-        bar.RectTransform.Set(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1000f, BarHeight));
+        // Hung from the top edge by its top, under the enemy's bar; it hides wholly above the edge.
+        bar.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -BarTop), new Vector2(1000f, BarHeight));
         bar.Shape = ImageShape.Rounded;
         bar.RaycastTarget = false;
         var view = new LootView

@@ -207,7 +207,8 @@ public class LootView : Component
             // Placed for the canvas as it is now, not as it was built.
             uiCanvas?.Rebuild();
             topBarVisibleTarget = bar.Position;
-            bar.LocalPosition += new Vector3(0f, topBar.Height, 0f);
+            // Raised past the top edge: by its height and the gap it hangs below the edge.
+            bar.LocalPosition += new Vector3(0f, topBar.Height - topBar.AnchoredPosition.Y, 0f);
             topBarHiddenTarget = bar.Position;
             topBarInitialized = true;
         }

@@ -87,13 +87,14 @@ public static class BadgeTemplates
         invulnerable.SetActive(false);
         status.invulnerable = invulnerable;
         var text = visual.CreateChild("StatusText").AddComponent<ProjectedText>();
-        text.size = 0.62f;
+        // Large enough to read at a glance on a phone-sized window: the window's size scales it with the boards.
+        text.size = 0.9f;
         text.Order = 20;
         status.statusText = text;
         var bonus = visual.CreateChild("BonusText");
         bonus.LocalPosition = new Vector3(0.75f, 0.35f, 0f);
         var bonusText = bonus.AddComponent<ProjectedText>();
-        bonusText.size = 0.45f;
+        bonusText.size = 0.6f;
         bonusText.color = new Color(140, 255, 140);
         bonusText.Order = 20;
         status.bonusAttackText = bonusText;

@@ -53,6 +53,9 @@ public static class UnitModelStates
             c.AddParameter(name, AnimatorParameterType.Trigger);
         c.AddParameter("Menu", AnimatorParameterType.Bool);
         c.AddParameter("MenuCheer", AnimatorParameterType.Trigger);
+        // A menu shows a locked model in its crystal and an unlocked one as it is summoned; both look as the menu rest.
+        c.AddParameter("MenuLocked", AnimatorParameterType.Trigger);
+        c.AddParameter("MenuUnlocked", AnimatorParameterType.Trigger);
         c.AddParameter(WaitingForSpawn, AnimatorParameterType.Bool);
         c.AddParameter("TurnsToSpawn", AnimatorParameterType.Int);
 

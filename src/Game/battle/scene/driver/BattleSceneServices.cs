@@ -33,6 +33,8 @@ public class BattleSceneServices
     public GlobalInput? globalInput;
     /// <summary>The first-time-user tracking: a level start reports its location, and the first story battle its frame rate.</summary>
     public Zorv.Tracking.FtueTrackingService? ftueTrackingService;
+    /// <summary>Where the battle tutorials' dialogs are tracked; none tracks them through <see cref="ftueTrackingService"/>.</summary>
+    public Zorv.Tutorials.TutorialTracking? tutorialTracking;
     /// <summary>The application's menus, whose pause menu the battle HUD opens; none leaves the battle without one.</summary>
     public Zorv.Menu.MenuSystems? menuSystems;
     /// <summary>The layers the battle's pointer ray may hit.</summary>

@@ -161,6 +161,7 @@ public class Main : Component
             hud.Show();
         gameViews!.gameHud = hud;
         gameViews.victoryOutro = menuSystems.GameVictoryOutro;
+        gameViews.SetUiRoot(menuSystems.canvas.SceneObject);
     }
 
     /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
@@ -268,7 +269,22 @@ public class Main : Component
         var tutorial = cutScene || ((level.data.trainingLevel || firstVisit) && !replayManager.IsPlaying()) ? level.tutorial : null;
         if (!replay && !cutScene && !ApplicationModel.testMode)
         {
-            tutorialManager = new TutorialManager(tutorial, gameLogic, s.tweakValues);
+            tutorialManager = new TutorialManager(tutorial, gameLogic, s.tweakValues, new TutorialManager.TutorialServices
+            {
+                gameViewSetup = s.gameViewSetup,
+                userProgressionData = s.userProgression.userProgressionData,
+                soundPlayer = s.soundPlayer,
+                soundSetup = s.soundSetup,
+                menuSystems = menuSystems,
+                settings = s.settings,
+                location = location,
+                levelId = level.data.id ?? "",
+                world = World,
+                gameViews = gameViews,
+                startRoutine = StartChildRoutine,
+                tracking = s.tutorialTracking ?? (s.ftueTrackingService is { } ftue
+                    ? new TutorialTracking(ftue.TrackTutorialComplete, ftue.TrackTutorialSkipped) : TutorialTracking.None),
+            });
             tutorialManager.LevelStart();
         }
         gameLogic.SetActionValidator(tutorialManager);

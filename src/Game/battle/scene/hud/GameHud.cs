@@ -241,8 +241,17 @@ public class GameHud : Component
         var world = line.Position + new Vector3(turnCounterOffset, 0f, 0f);
         if (gameCamera.WorldToScreenPoint(world, (int)size.X, (int)size.Y) is not { } screen) return;
         if (movesRoot.GetComponent<RectTransform>() is { } rt)
-            rt.AnchoredPosition = canvas.ScreenToCanvas(screen) - ParentCanvasOrigin(rt);
+            rt.AnchoredPosition = InsideCanvas(canvas, canvas.ScreenToCanvas(screen), rt.SizeDelta) - ParentCanvasOrigin(rt);
         movesRoot.LocalPosition = movesRoot.LocalPosition with { Z = 0f };
+    }
+
+    // Boards that fill the window's width leave no room beside them: the counter then stays just inside the canvas, over their edge.
+    private static Vector2 InsideCanvas(Canvas canvas, Vector2 point, Vector2 size)
+    {
+        var bounds = canvas.RectTransform.WorldRect;
+        const float margin = 12f;
+        float half = size.X / 2f + margin;
+        return point with { X = bounds.Width > 2f * half ? Math.Clamp(point.X, bounds.X + half, bounds.XMax - half) : point.X };
     }
 
     // Where the counter's anchor sits in canvas units, so a canvas point becomes an anchored position.

@@ -37,6 +37,8 @@ public class GameViews : IGameHudViews
     public readonly GameCameraMover cameraMover;
     public readonly GameCameraController gameCameraController;
     public readonly CameraShaker cameraShaker;
+    /// <summary>Sizes the camera's view to the boards on the window's shape, when the camera carries a content fitter.</summary>
+    public readonly GameCameraResizer cameraResizer;
     public readonly Universe universe;
     public readonly TweakValues tweakValues;
     public readonly BattleSceneServices services;
@@ -92,6 +94,7 @@ public class GameViews : IGameHudViews
         unitViewPool = new UnitViewPool(gameViewSetup, world);
         gameCameraController = new GameCameraController(cameraMover, gameLogic.gameEvents, tweakValues);
         cameraShaker = new CameraShaker(cameraMover);
+        cameraResizer = new GameCameraResizer(cameraMover.camera);
 
         var events = gameLogic.gameEvents;
         events.onUnitSpawned += OnUnitSpawned;
@@ -130,6 +133,26 @@ public class GameViews : IGameHudViews
         return (rows >= 9 ? (rows - 8) * -9f : 0f) + level.cameraRestingDistance;
     }
 
+    /// <summary>
+    /// Where the camera rests: as far back as its fitter's view of the boards asks on this window, plus the level's
+    /// own distance; without a fitter, by the boards' rows.
+    /// </summary>
+    public static float RestingDistance(Level level, GameCameraResizer resizer, Vector3 home) =>
+        resizer.FittedRestingDistance(home) is { } fitted ? fitted + level.cameraRestingDistance : CalculateRestingDistance(level);
+
+    /// <summary>A window resized during the battle moves the camera's resting place with it, whatever focus is running.</summary>
+    void FollowWindowSize()
+    {
+        if (!levelStarted || gameLogic.gameRoundValues is not { } values)
+            return;
+        float fitted = RestingDistance(values.level, cameraResizer, tweakValues.defaultCameraPosition);
+        if (fitted == restingDistance)
+            return;
+        restingDistance = fitted;
+        cameraMover.SetRestingDistance(fitted);
+        cameraMover.CalculateTargets();
+    }
+
     public void OnStartLevel(GameRoundValues values, SceneObject? introFocus, float introZoomDistance, UnitViewPool? prewarmedPool = null)
     {
         if (prewarmedPool != null)
@@ -145,7 +168,8 @@ public class GameViews : IGameHudViews
         EffectPool.Prewarm(world, values, services.userProgression);
         if (!values.cutScene)
         {
-            restingDistance = CalculateRestingDistance(values.level);
+            cameraResizer.SetupCamera(gameLogic, true);
+            restingDistance = RestingDistance(values.level, cameraResizer, tweakValues.defaultCameraPosition);
             gameCameraController.Intro(introFocus, introZoomDistance, restingDistance);
         }
         if (values.level.introUnit is { } introUnit)
@@ -177,7 +201,10 @@ public class GameViews : IGameHudViews
         unitViewPool.Tick();
         cameraShaker.Tick(FrameSeconds);
         if (!CutScene)
+        {
+            FollowWindowSize();
             gameCameraController.Tick();
+        }
         if (playerBoardView != null)
         {
             attackViews?.Tick();
@@ -216,6 +243,9 @@ public class GameViews : IGameHudViews
 
     PlayerBaselineHero? Hero => playerBoardView?.GetBaselinePresenter().GetHero();
 
+    /// <summary>Height above the board at which the selection trail follows the pointer.</summary>
+    public const float TrailHeight = 1f;
+
     void UpdateSelectionTrail()
     {
         if (selectTrailEffect == null || gameLogic.gameRoundValues == null)
@@ -225,8 +255,8 @@ public class GameViews : IGameHudViews
         {
             if (!selectionActive)
                 SetTrailActive(true);
-            var pointer = world.Input.PointerPosition;
-            selectTrailEffect.Position = new Vector3(pointer.X, pointer.Y, 5f);
+            if (PointerOverBoard(world.Input.PointerPosition) is { } at)
+                selectTrailEffect.Position = at;
         }
         else if (selectionActive)
         {
@@ -234,10 +264,43 @@ public class GameViews : IGameHudViews
         }
     }
 
+    /// <summary>
+    /// Where the pointer's ray meets the plane a little above the boards. The interface here has no camera of its
+    /// own, so the battle camera turns the screen point into the world; none without one.
+    /// </summary>
+    Vector3? PointerOverBoard(Vector2 screen)
+    {
+        var camera = cameraMover.camera;
+        var graphics = GameLoop.Current?.Graphics;
+        if (camera == null || graphics == null)
+            return null;
+        var ray = camera.ScreenPointToRay(screen, graphics.Width, graphics.Height);
+        if (MathF.Abs(ray.Direction.Y) < 1e-5f)
+            return null;
+        float t = (TrailHeight - ray.Origin.Y) / ray.Direction.Y;
+        return t > 0 ? ray.Origin + ray.Direction * t : null;
+    }
+
+    /// <summary>The trail emits or stops; switched on, it takes the held unit's art colour.</summary>
     public void SetTrailActive(bool active)
     {
         selectionActive = active;
-        selectTrailEffect?.SetActive(active);
+        if (selectTrailEffect == null)
+            return;
+        if (active && gameLogic.playerBoard.selection.selectedUnit?.type is { } type)
+            RenderUtil.ColorChildrenParticleEffects(selectTrailEffect, ColorHex.Parse(type.artColor), keepAlpha: true);
+        selectTrailEffect.SetActive(active);
+    }
+
+    /// <summary>The trail goes under the interface's root, on its "UI" layer, where it stays for the battle.</summary>
+    public void SetUiRoot(SceneObject uiRoot)
+    {
+        if (selectTrailEffect == null)
+            return;
+        var local = (selectTrailEffect.LocalPosition, selectTrailEffect.LocalRotation, selectTrailEffect.LocalScale);
+        selectTrailEffect.SetParent(uiRoot);
+        (selectTrailEffect.LocalPosition, selectTrailEffect.LocalRotation, selectTrailEffect.LocalScale) = local;
+        RenderUtil.SetLayerRecursive(selectTrailEffect, RenderUtil.UiLayer);
     }
 
     // ---- final hit ----

@@ -12,6 +12,7 @@ public static class ZorvLogger
     /// <summary>An open timed step: its name and when it began, in milliseconds since 1970 UTC.</summary>
     public readonly record struct Load(string message, long time);
 
+    // Steps may be opened and closed on several threads; the lock keeps the table whole.
     private static readonly List<Load> loads = new();
 
     public static void LogDebug(string message, VerboseLoggingFlags loggingCategory) =>
@@ -41,7 +42,11 @@ public static class ZorvLogger
     public static void BeginLoad(string message)
     {
         BWLogger.LogDebug(message, VerboseLoggingFlags.None);
-        if (loads.Count < MaxOpenLoads) loads.Add(new Load(message, NowMillis()));
+        var load = new Load(message, NowMillis());
+        lock (loads)
+        {
+            if (loads.Count < MaxOpenLoads) loads.Add(load);
+        }
     }
 
     /// <summary>
@@ -51,25 +56,37 @@ public static class ZorvLogger
     public static void EndLoad(string message)
     {
         var now = NowMillis();
-        if (loads.Count > 0)
+        Load? last = null;
+        lock (loads)
         {
-            var last = loads[^1];
-            loads.RemoveAt(loads.Count - 1);
-            if (last.message == message)
+            if (loads.Count > 0)
             {
-                BWLogger.LogDebug(message + " - done in " + (now - last.time).ToString(CultureInfo.InvariantCulture) + "ms",
-                    VerboseLoggingFlags.None);
-                return;
+                last = loads[^1];
+                loads.RemoveAt(loads.Count - 1);
             }
+        }
+        if (last is { } open && open.message == message)
+        {
+            BWLogger.LogDebug(message + " - done in " + (now - open.time).ToString(CultureInfo.InvariantCulture) + "ms", VerboseLoggingFlags.None);
+            return;
         }
         BWLogger.LogDebug(message + " - done", VerboseLoggingFlags.None);
     }
 
     /// <summary>The number of open steps.</summary>
-    public static int OpenLoadCount => loads.Count;
+    public static int OpenLoadCount
+    {
+        get
+        {
+            lock (loads) return loads.Count;
+        }
+    }
 
     /// <summary>Closes every open step silently; for tests.</summary>
-    internal static void Reset() => loads.Clear();
+    internal static void Reset()
+    {
+        lock (loads) loads.Clear();
+    }
 
     private static long NowMillis() => TimeManager.CurrentClientTimeUtc().ToMillisSince1970Long();
 }

@@ -7,9 +7,11 @@ namespace Zorv.Menu;
 
 public partial class WorldMap
 {
-    /// <summary>A press on the map; nothing to do until avatars stand on it.</summary>
+    /// <summary>A press on the map: anywhere but on an avatar, a fanned stack folds back.</summary>
     public void OnMouseDown(SceneObject? sceneObject)
     {
+        if (sceneObject?.GetComponentInParent<MapProfilePicture>() == null)
+            playerProfilesManager?.TouchOutside();
     }
 
     /// <summary>A tap on the map: a location plate opens its location, a chest its story quest.</summary>
@@ -17,7 +19,18 @@ public partial class WorldMap
     {
         if (sceneObject == null)
             return;
-        if (sceneObject.GetComponentInParent<LocationMarkerPlate>() is { locationMarker: { } plateMarker })
+        if (sceneObject.GetComponent<MapProfilePicture>() is { basicPlayerProfile: not null } picture)
+        {
+            PlayButtonSound();
+            picture.Touch();
+            menuSystems?.PlayerProfileMenu.Show(picture.basicPlayerProfile, "map", null);
+        }
+        else if (sceneObject.GetComponent<MapProfilePictureContainer>() is { } stack && playerProfilesManager != null)
+        {
+            PlayButtonSound();
+            playerProfilesManager.Touch(stack);
+        }
+        else if (sceneObject.GetComponentInParent<LocationMarkerPlate>() is { locationMarker: { } plateMarker })
             TouchLocationMarker(plateMarker);
         else if (sceneObject.GetComponentInParent<LocationMarkerSmallStandardPlate>() is { locationMarker: { } smallMarker })
             TouchLocationMarker(smallMarker);
@@ -43,9 +56,11 @@ public partial class WorldMap
                 // Without a guild the plate plays as its own location; the guild's boss comes with the guild screens.
                 StartLevel(location);
                 break;
-            case Location.EncounterType.Pvp:
             case Location.EncounterType.Bounty:
-                // The duel and bounty screens are not on the map yet.
+                menuSystems?.BountyMenu.Show(null);
+                break;
+            case Location.EncounterType.Pvp:
+                // The duel screens are not on the map yet.
                 menuSystems?.NotificationView.ShowNotification(location.GetDisplayName(), "Coming soon", 3f);
                 break;
             default:
@@ -86,7 +101,11 @@ public partial class WorldMap
         OnLevelUpComplete();
     }
 
-    public void OnQuestClaimed(Location location) => OnLevelUpComplete();
+    public void OnQuestClaimed(Location location)
+    {
+        TriggerFocusOnNextChest(false);
+        OnLevelUpComplete();
+    }
 
     /// <summary>Presents the oldest delayed reward of the inbox, with the map hidden under it.</summary>
     public void OnLevelUpComplete()

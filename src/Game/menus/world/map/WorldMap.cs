@@ -33,6 +33,8 @@ public partial class WorldMap : Component
     public float defaultCameraZoom;
     public int defaultWorldCameraCullingMask = -1;
     public bool didIPopTheUniverseUpdatedPopupAlready, didIPopTheSyncWarningNotificationAlready;
+    /// <summary>The players' avatars on the markers.</summary>
+    public PlayerProfilesManager? playerProfilesManager;
 
     UserProgression? userProgression;
     Universe? universe;
@@ -73,6 +75,7 @@ public partial class WorldMap : Component
 
         menuSystems?.soundPlayer.SetInGame(false);
 
+        playerProfilesManager = new PlayerProfilesManager(menuSystems?.gameServices?.playerProfileService, this, userProgression?.questProgression);
         ZorvLogger.BeginLoad("WorldMap.Awake.UpdateLocations");
         UpdateLocations(true);
         ZorvLogger.EndLoad("WorldMap.Awake.UpdateLocations");
@@ -135,6 +138,7 @@ public partial class WorldMap : Component
             showWorldPending = false;
             OnShowWorld();
         }
+        if (!FollowingDragon()) UpdateChestFocus();
         HandleKeyboard();
         ProcessMouseInput();
     }
@@ -190,6 +194,7 @@ public partial class WorldMap : Component
             bool holderVisible = !inDungeon || (holder.location != null && IsInCurrentDungeon(holder.location));
             holder.Setup(holderVisible, userProgression, activeQuests, universe, cheat, showDev, showNames, disableLocations);
         }
+        if (!awake) playerProfilesManager?.Tick();
     }
 
     /// <summary>Whether the location's story quest exists, is not a hidden developer quest, and ends at this location.</summary>

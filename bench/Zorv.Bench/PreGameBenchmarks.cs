@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zorv.Content;
+using Zorv.Desktop;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Engine.Platform;
+using Zorv.Menu;
+using Zorv.UserProgress;
+
+namespace Zorv.Bench;
+
+/// <summary>
+/// The pre-game screen over the world map, in the window, the whole game from its boot scene with a returning
+/// player: frame times of the map alone, the time of opening the screen (the show call and the frame that first
+/// draws it), and frame times with the screen open over the map. Needs a display.
+/// </summary>
+public static class PreGameBenchmarks
+{
+    const int Frames = 600;
+
+    public static void PrintFrameTimes()
+    {
+        EngineLog.WriteToConsole = false;
+        var run = Directory.CreateTempSubdirectory("zorv-bench-pregame-").FullName;
+        var home = Path.Combine(run, "home");
+        Environment.SetEnvironmentVariable(AppFolders.HomeVariable, home);
+        ReturningPlayer(run);
+        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
+        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
+        if (window == null)
+        {
+            Console.WriteLine("cannot open the window: " + error);
+            return;
+        }
+        var world = new World(new ScriptedInput());
+        Zorv.Desktop.Program.RegisterScenes(world);
+        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content, development: false));
+        var loop = new GameLoop(world, window.Graphics);
+        BootScene.Start(loop);
+        for (int i = 0; i < 3000 && !(world.FindComponent<WorldMap>() is { focused: true } && !Zorv.Shell.Loader.IsLoading()); i++)
+            loop.RunFrame(1.0 / 60.0);
+        var map = world.FindComponent<WorldMap>();
+        if (map?.menuSystems == null)
+        {
+            Console.WriteLine("the world map never showed");
+            return;
+        }
+        var alone = Run(loop, Frames);
+        var preGame = map.menuSystems.PreGameMenu;
+        var location = map.UserProgression!.universe.GetLocation("area1_02")!;
+        var clock = Stopwatch.StartNew();
+        loop.RunAsCurrent(() => preGame.Show(location, false, null, null, false, new GameModeSetup()));
+        double show = clock.Elapsed.TotalMilliseconds;
+        loop.RunFrame(1.0 / 60.0);
+        double firstFrame = clock.Elapsed.TotalMilliseconds - show;
+        var over = Run(loop, Frames);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "map alone ({0} frames): p50 {1:0.00} ms, p99 {2:0.00} ms; opening the pre-game screen: show {3:0.00} ms, its first frame {4:0.00} ms; "
+            + "with the screen open ({5} frames): p50 {6:0.00} ms, p99 {7:0.00} ms",
+            alone.Count, Percentile(alone, 0.5), Percentile(alone, 0.99), show, firstFrame, over.Count, Percentile(over, 0.5), Percentile(over, 0.99)));
+        world.DestroyAll();
+        try { Directory.Delete(run, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static List<double> Run(GameLoop loop, int frames)
+    {
+        var times = new List<double>();
+        var clock = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            clock.Restart();
+            loop.RunFrame(1.0 / 60.0);
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        return times.Skip(30).ToList();
+    }
+
+    // A player past the first location with a unit of every colour the first story levels ask for, so the map shows.
+    static void ReturningPlayer(string run)
+    {
+        Zorv.Tests.Support.SavedPlayers.CollectTheStoryLineup(run);
+        var store = new UserProgressionStore(Path.Combine(run, "home", "data"));
+        var state = store.LoadOrCreate();
+        state.locations["area1_01"] = new LocationProgressionData { startedOnce = true, encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        state.Save();
+    }
+
+    static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0)
+            return 0;
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+}

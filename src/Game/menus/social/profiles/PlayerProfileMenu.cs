@@ -1,0 +1,334 @@
+using System.Globalization;
+using System.Numerics;
+using ZIRevaruDAR.Client.API.DataTypes;
+using Zorv.Client.Services;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Engine.UI;
+using Zorv.GameLogic;
+using Zorv.UserProgress;
+
+namespace Zorv.Menu;
+
+/// <summary>
+/// Any player's public profile, the player's own included: name, hero power and level, collection counts, campaign
+/// progress, duel rating and title, guild, the lineup with its power and the strongest unit. It opens at once with what
+/// the caller knows and fills the rest when the servers answer; an answer for an earlier opening is dropped.
+/// </summary>
+public class PlayerProfileMenu : IModal
+{
+    public static int modalDepth = 700;
+    public const string NotInGuild = "Not in a guild";
+    public const string PvpTitle = "WARRIOR";
+
+    public Text? displayNameText, heroPowerText, collectionSizeText, legendaryCreaturesCountText, epicCreaturesCountText;
+    public Text? worldText, campaignProgressText, pvpRatingText, pvpTitleText, guildNameText, guildRatingText, teamPowerText;
+    public Image? campaignProgressFill;
+    public Button? editProfileButton, backButton;
+    public FilteredUnitView? strongestUnit, unitCards;
+    public SceneObject? spinner;
+    public UserProgression? userProgression;
+    public Universe? universe;
+    public GameServices? gameServices;
+    public MenuSystems? menuSystems;
+    public UnitDatabase? unitDatabase;
+    public ItemDatabase? itemDatabase;
+    public bool isOpen;
+    public string userId = "";
+    public bool userIsMe;
+    public VoidFunction? onHideCallback;
+
+    protected override void OnCloned(CloneMap map)
+    {
+        displayNameText = map.Get(displayNameText); heroPowerText = map.Get(heroPowerText); collectionSizeText = map.Get(collectionSizeText);
+        legendaryCreaturesCountText = map.Get(legendaryCreaturesCountText); epicCreaturesCountText = map.Get(epicCreaturesCountText);
+        worldText = map.Get(worldText); campaignProgressText = map.Get(campaignProgressText); pvpRatingText = map.Get(pvpRatingText);
+        pvpTitleText = map.Get(pvpTitleText); guildNameText = map.Get(guildNameText); guildRatingText = map.Get(guildRatingText);
+        teamPowerText = map.Get(teamPowerText); campaignProgressFill = map.Get(campaignProgressFill); editProfileButton = map.Get(editProfileButton);
+        backButton = map.Get(backButton); strongestUnit = map.Get(strongestUnit); unitCards = map.Get(unitCards); spinner = map.Get(spinner);
+    }
+
+    public override bool IsOpen() => isOpen;
+
+    public void Init(MenuSystems? menuSystems, UserProgression userProgression, Universe universe, GameServices gameServices, MenuSetup menuSetup,
+        UnitDatabase unitDatabase, ItemDatabase itemDatabase)
+    {
+        this.menuSystems = menuSystems;
+        this.userProgression = userProgression;
+        this.universe = universe;
+        this.gameServices = gameServices;
+        this.unitDatabase = unitDatabase;
+        this.itemDatabase = itemDatabase;
+        strongestUnit?.Init(menuSetup, userProgression, itemDatabase);
+        unitCards?.Init(menuSetup, userProgression, itemDatabase);
+        editProfileButton?.OnClick.AddListener(OnPlayerNameButton);
+        backButton?.OnClick.AddListener(Hide);
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Opens the profile of a player known by id; nothing while the screen is still showing.</summary>
+    public void Show(string playerId, string? avatarId, string trackingContext, bool me)
+    {
+        if (SceneObject.ActiveSelf)
+            return;
+        userIsMe = me;
+        editProfileButton?.SceneObject.SetActive(me);
+        Reset();
+        userId = playerId;
+        onHideCallback = null;
+        if (me)
+            ShowOwnProgress();
+        gameServices?.playerProfileService.GetPlayerProfile(playerId, OnGetPlayerProfile);
+        userProgression?.unitProgression.ftueTrackingService.TrackViewPlayerProfile(me, playerId, avatarId ?? "", trackingContext);
+        Open();
+    }
+
+    /// <summary>Opens from a basic profile: its name and hero level show at once.</summary>
+    public void Show(BasicPlayerProfile basicPlayerProfile, string trackingContext, VoidFunction? onHideCallback)
+    {
+        if (SceneObject.ActiveSelf)
+            return;
+        var user = basicPlayerProfile.socialUser;
+        this.onHideCallback = onHideCallback;
+        userIsMe = user.me;
+        editProfileButton?.SceneObject.SetActive(userIsMe);
+        Reset();
+        if (displayNameText != null) displayNameText.Value = user.displayName ?? "";
+        if (userIsMe)
+            ShowOwnProgress();
+        SetPowerLevel(HeroPower(user.heroLevel), user.heroLevel);
+        userId = user.userId ?? "";
+        gameServices?.playerProfileService.GetPlayerProfile(userId, OnGetPlayerProfile);
+        userProgression?.unitProgression.ftueTrackingService.TrackViewPlayerProfile(userIsMe, userId, user.avatarId ?? "", trackingContext);
+        Open();
+    }
+
+    void ShowOwnProgress()
+    {
+        if (pvpRatingText != null) pvpRatingText.Value = (userProgression?.pvpProgression.GetVisibleRating() ?? 0).ToString(CultureInfo.InvariantCulture);
+        SetCampaignProgress(userProgression?.locationProgression.GetLastPlayedLocation());
+    }
+
+    void Open()
+    {
+        SceneObject.SetActive(true);
+        spinner?.SetActive(true);
+        isOpen = true;
+        menuSystems?.modalManager.ShowDirection(this, modalDepth, false, UIUtils.Direction.Up, ModalManager.ModalGroup.SlideUps);
+    }
+
+    void Reset()
+    {
+        userId = "";
+        if (teamPowerText != null) teamPowerText.Value = "?";
+        SetNumCreatures("?", "?", "?");
+        strongestUnit?.Clear();
+        unitCards?.Clear();
+        foreach (var text in new[] { displayNameText, guildNameText, guildRatingText, pvpTitleText, worldText })
+            if (text != null) text.Value = "";
+        if (pvpRatingText != null) pvpRatingText.Value = "0";
+        if (campaignProgressText != null) campaignProgressText.Value = "COMPLETED: 0/0";
+        if (campaignProgressFill != null) campaignProgressFill.FillAmount = 0f;
+        SetPowerLevel(0, 0);
+    }
+
+    public void SetNumCreatures(string numCreatures, string numLegendaryCreatures, string numEpicCreatures)
+    {
+        int all = unitDatabase?.GetAllPlayerUnits().Count ?? 0;
+        if (collectionSizeText != null) collectionSizeText.Value = "COLLECTION: " + numCreatures + " / " + all;
+        if (legendaryCreaturesCountText != null) legendaryCreaturesCountText.Value = "x" + numLegendaryCreatures;
+        if (epicCreaturesCountText != null) epicCreaturesCountText.Value = "x" + numEpicCreatures;
+    }
+
+    public void SetPowerLevel(int power, int level)
+    {
+        if (heroPowerText != null) heroPowerText.Value = "POWER " + power + " | LEVEL " + level;
+    }
+
+    int HeroPower(int level) =>
+        universe?.playerLevelStatsTable is { } table ? new HeroStats(level, table.GetStats(level)).GetPower() : 0;
+
+    /// <summary>Fills the profile from the servers' answer to the latest opening; an error or another player's answer is dropped.</summary>
+    public void OnGetPlayerProfile(ExtendedPlayerProfile? profile, Error? error)
+    {
+        if (error != null || profile == null || profile.userId != userId)
+            return;
+        spinner?.SetActive(false);
+        int legendary = 0, epic = 0;
+        foreach (var info in profile.units)
+        {
+            if (info.unitId == null || unitDatabase?.GetAllPlayerUnits().GetValueOrDefault(info.unitId) is not { } type)
+                continue;
+            if (type.data.rarity == Rarity.Legendary) legendary++;
+            else if (type.data.rarity == Rarity.Epic) epic++;
+        }
+        SetNumCreatures(profile.units.Count.ToString(CultureInfo.InvariantCulture), legendary.ToString(CultureInfo.InvariantCulture), epic.ToString(CultureInfo.InvariantCulture));
+        UpdatePlayerUnits(profile);
+        if (pvpRatingText != null) pvpRatingText.Value = profile.pvpRating.ToString(CultureInfo.InvariantCulture);
+        if (guildNameText != null)
+        {
+            // A guild's name is another player's text: shown as written.
+            guildNameText.RichText = false;
+            guildNameText.Value = string.IsNullOrEmpty(profile.guildName) ? NotInGuild : profile.guildName;
+        }
+        if (pvpTitleText != null) pvpTitleText.Value = PvpTitle;
+        SetCampaignProgress(profile.lastPlayedLocationId != null ? universe?.GetLocation(profile.lastPlayedLocationId) : null);
+        UpdateProfile(profile.displayName ?? "", profile.avatar, profile.userId == gameServices?.GetLoginUser()?.userId);
+        SetPowerLevel(HeroPower(profile.level), profile.level);
+    }
+
+    void UpdatePlayerUnits(ExtendedPlayerProfile profile)
+    {
+        var types = new List<UnitType>();
+        var configs = new List<UnitConfig>();
+        foreach (var info in profile.units)
+        {
+            if (info.unitId == null || universe?.GetUnit(info.unitId) is not { } type)
+                continue;
+            var config = new UnitConfig(type) { rank = info.rank, filledRuneSlots = new List<int>(info.filledRuneSlots) };
+            foreach (var statue in info.statues)
+                if (!string.IsNullOrEmpty(statue) && itemDatabase?.GetItem(statue) is { } item)
+                    config.statues.Add(item);
+            types.Add(type);
+            configs.Add(config);
+        }
+        var lineup = new List<UnitType?>();
+        var lineupConfigs = new List<UnitConfig?>();
+        foreach (var element in new[] { UnitElement.RED, UnitElement.YELLOW, UnitElement.GREEN, UnitElement.PURPLE })
+        {
+            if (!profile.lineup.TryGetValue(element, out var id) || id == null)
+                continue;
+            int i = types.FindIndex(t => t.data.id == id);
+            if (i < 0)
+                continue;
+            lineup.Add(types[i]);
+            lineupConfigs.Add(configs[i]);
+        }
+        unitCards?.Populate(lineup, true, null, null, lineupConfigs, true, false, false);
+        int team = 0;
+        for (int i = 0; i < lineup.Count; i++)
+            team += Power(lineup[i]!, lineupConfigs[i]!);
+        if (teamPowerText != null) teamPowerText.Value = team.ToString(CultureInfo.InvariantCulture);
+        int best = -1, bestPower = 0;
+        for (int i = 0; i < types.Count; i++)
+        {
+            int power = Power(types[i], configs[i]);
+            if (power > bestPower)
+            {
+                best = i;
+                bestPower = power;
+            }
+        }
+        strongestUnit?.Populate(best < 0 ? new List<UnitType?>() : [types[best]], true, null, null, best < 0 ? null : [configs[best]], true, false, false);
+    }
+
+    static int Power(UnitType type, UnitConfig config) => UnitCalculator.GetPower(type, config.rank, UnitCalculator.GetSpawnStats(type, UnitForm.Column, config, null));
+
+    public void SetCampaignProgress(Location? location)
+    {
+        if (location != null) SetCampaignProgress(location.world, location.worldOrder);
+        else SetCampaignProgress(0, 0);
+    }
+
+    /// <summary>"COMPLETED: order/span" of the world, its span between the previous world's end and its own.</summary>
+    public void SetCampaignProgress(int worldIndex, int worldOrder)
+    {
+        if (universe == null)
+            return;
+        if (worldText != null) worldText.Value = universe.GetWorldName(worldIndex);
+        var ends = universe.standardLocations.endOfWorldLocations;
+        int end = worldIndex >= 0 && worldIndex < ends.Count ? ends[worldIndex]?.order ?? 0 : 0;
+        int start = worldIndex >= 1 && worldIndex - 1 < ends.Count ? ends[worldIndex - 1]?.order ?? 0 : 0;
+        int span = end - start;
+        if (campaignProgressText != null) campaignProgressText.Value = "COMPLETED: " + worldOrder + "/" + span;
+        if (campaignProgressFill != null) campaignProgressFill.FillAmount = span < 1 ? 1f : (float)worldOrder / span;
+    }
+
+    public void UpdateProfile(string displayName, string? avatarIconId, bool me)
+    {
+        if (displayNameText == null)
+            return;
+        displayNameText.RichText = false;
+        displayNameText.Value = displayName;
+    }
+
+    /// <summary>On the player's own profile: the name and avatar editor, from the name and avatar stored now.</summary>
+    public void OnPlayerNameButton()
+    {
+        var hero = userProgression?.userProgressionData.heroProgress;
+        if (!userIsMe || hero == null || menuSystems == null)
+            return;
+        menuSystems.EditProfilePopup.Show(hero.name ?? "", hero.avatar ?? "", EditProfilePopup.EditProfileSource.NonForced,
+            (_, _) => UpdateProfile(hero.name ?? "", hero.avatar, true), null);
+    }
+
+    public void Hide()
+    {
+        if (!isOpen)
+            return;
+        isOpen = false;
+        UIUtils.Hide(this, false, true, false);
+        var close = onHideCallback;
+        onHideCallback = null;
+        close?.Invoke();
+    }
+
+    protected override void Tick()
+    {
+        if (Input.WasKeyPressed(Key.Escape) && !(menuSystems?.modalManager.Stack.Any(e => e.modal is EditProfilePopup && e.modal.IsOpen()) ?? false))
+            Hide();
+    }
+
+    /// <summary>The screen, closed: the name, power, collection, campaign, duel and guild lines, the lineup and the strongest unit.</summary>
+    public static SceneObject BuildTemplate()
+    {
+        var root = new SceneObject("PlayerProfileMenu");
+        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<Canvas>().OverrideSorting = true;
+        var panelImage = UiFactory.Image(root, "Panel", new Rgba(0.1f, 0.11f, 0.16f, 0.97f));
+        panelImage.RectTransform.Stretch(20f, 120f, 20f, 200f);
+        panelImage.Shape = ImageShape.Rounded;
+        var panel = panelImage.SceneObject;
+        var menu = new PlayerProfileMenu();
+        Text Line(string name, float y, float size = 36f)
+        {
+            var text = UiFactory.Text(panel, name, "", size);
+            text.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(1000f, size * 1.4f), new Vector2(0.5f, 0.5f));
+            return text;
+        }
+        menu.displayNameText = Line("DisplayName", -80f, 56f);
+        menu.displayNameText.Bold = true;
+        menu.heroPowerText = Line("HeroPower", -150f);
+        menu.collectionSizeText = Line("CollectionSize", -210f);
+        menu.legendaryCreaturesCountText = Line("Legendary", -260f, 30f);
+        menu.epicCreaturesCountText = Line("Epic", -300f, 30f);
+        menu.worldText = Line("World", -360f);
+        menu.campaignProgressText = Line("CampaignProgress", -410f);
+        var fill = UiFactory.Image(panel, "CampaignProgressFill", new Rgba(0.4f, 0.8f, 0.4f), new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(600f, 20f));
+        fill.FillMethod = FillMethod.Horizontal;
+        menu.campaignProgressFill = fill;
+        menu.pvpRatingText = Line("PvpRating", -500f);
+        menu.pvpTitleText = Line("PvpTitle", -550f);
+        menu.guildNameText = Line("GuildName", -600f);
+        menu.guildRatingText = Line("GuildRating", -640f, 28f);
+        menu.teamPowerText = Line("TeamPower", -700f);
+        var lineup = UiFactory.Rect(panel, "Lineup", new Vector2(0.5f, 1f), new Vector2(0f, -900f), new Vector2(1000f, 330f)).SceneObject;
+        var row = lineup.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 8f;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        menu.unitCards = lineup.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = lineup });
+        var strongest = UiFactory.Rect(panel, "StrongestUnit", new Vector2(0.5f, 0f), new Vector2(0f, 220f), UnitWidgetTemplates.CardSize).SceneObject;
+        menu.strongestUnit = strongest.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = strongest });
+        menu.editProfileButton = UiFactory.Button(panel, "EditProfileButton", "EDIT", new Rgba(0.5f, 0.8f, 1f), new Vector2(1f, 1f), new Vector2(-110f, -80f), new Vector2(180f, 80f));
+        menu.backButton = UiFactory.Button(panel, "BackButton", "BACK", new Rgba(0.8f, 0.8f, 0.85f), new Vector2(0f, 1f), new Vector2(110f, -80f), new Vector2(180f, 80f));
+        var spinner = UiFactory.Text(panel, "Spinner", "…", 60f);
+        spinner.RectTransform.Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f), new Vector2(0.5f, 0.5f));
+        menu.spinner = spinner.SceneObject;
+        root.AddComponent(menu);
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Zorv.Engine;
+using Zorv.Engine.UI;
+using Zorv.UserProgress;
+
+namespace Zorv.Menu;
+
+/// <summary>
+/// The PvP screen's leaderboard panel: the top players and, when the player is not among them, a separator and the
+/// players around the player; the first three in gold, silver and bronze; a line with the player's position.
+/// </summary>
+public class PvpLeaderboardMenu : IModal
+{
+    public const string PositionPrefix = "YOUR CURRENT POSITION: ";
+    public const string Unranked = "Unranked";
+
+    public SceneObject? enemiesRoot, loadingBlocker;
+    public RectTransform? scrollArea;
+    public ScrollRect? scroller;
+    public Func<SceneObject> pvpElementTemplate = () => BuildRowTemplate(new Rgba(0.2f, 0.22f, 0.3f));
+    public Func<SceneObject> pvpElementGoldTemplate = () => BuildRowTemplate(GoldColour);
+    public Func<SceneObject> pvpElementSilverTemplate = () => BuildRowTemplate(SilverColour);
+    public Func<SceneObject> pvpElementBronzeTemplate = () => BuildRowTemplate(BronzeColour);
+    public Func<SceneObject> pvpSpacerElementTemplate = BuildSpacerTemplate;
+    public Text? playerRankingText;
+    public UserProgression? userProgression;
+    public MenuSystems? menuSystems;
+    public List<PvpLeaderboardElement> pvpElements = new();
+    /// <summary>The vertical scroll position applied when the panel shows: 1 the top, 0 the bottom.</summary>
+    public float scrollTarget = 1f;
+
+    public static readonly Rgba GoldColour = new(0.95f, 0.75f, 0.2f);
+    public static readonly Rgba SilverColour = new(0.75f, 0.78f, 0.85f);
+    public static readonly Rgba BronzeColour = new(0.75f, 0.45f, 0.2f);
+
+    protected override Component CloneComponent()
+    {
+        var copy = (PvpLeaderboardMenu)base.CloneComponent();
+        copy.pvpElements = new List<PvpLeaderboardElement>();
+        return copy;
+    }
+
+    protected override void OnCloned(CloneMap map)
+    {
+        enemiesRoot = map.Get(enemiesRoot); loadingBlocker = map.Get(loadingBlocker); scrollArea = map.Get(scrollArea);
+        scroller = map.Get(scroller); playerRankingText = map.Get(playerRankingText);
+    }
+
+    public void Init(UserProgression userProgression, MenuSystems? menuSystems)
+    {
+        this.userProgression = userProgression;
+        this.menuSystems = menuSystems;
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Asks the servers for the leaderboard, showing the loading blocker until they answer.</summary>
+    public void GetPvpLeaderboard()
+    {
+        loadingBlocker?.SetActive(true);
+        scrollArea?.SceneObject.SetActive(false);
+        if (playerRankingText != null) playerRankingText.Value = "";
+        userProgression?.pvpProgression.GetLeaderboard(success =>
+        {
+            loadingBlocker?.SetActive(false);
+            scrollArea?.SceneObject.SetActive(true);
+            UpdateLeaderboard(success ? userProgression.pvpProgression.GetLeaderboard() : null);
+        });
+    }
+
+    public void Setup() => GetPvpLeaderboard();
+
+    public void SetVisible(bool visible)
+    {
+        SceneObject.SetActive(visible);
+        if (!visible || scroller == null)
+            return;
+        if (Canvas.FindRoot(SceneObject) is { } canvas) canvas.Rebuild();
+        LayoutRebuilder.Run(scroller.SceneObject);
+        scroller.VerticalNormalizedPosition = scrollTarget;
+    }
+
+    public void Hide() => SetVisible(false);
+
+    public void UpdateLeaderboard(PvpLeaderboard? leaderboard)
+    {
+        RenderUtil.DestroyChildren(enemiesRoot);
+        pvpElements.Clear();
+        if (leaderboard == null)
+            return;
+        foreach (var player in leaderboard.topPlayers)
+            AddEntry(player);
+        int top = leaderboard.topPlayers.Count;
+        if (leaderboard.localPlayers.Count > 0 && leaderboard.heroPosition >= top)
+        {
+            AddSeparator();
+            foreach (var player in leaderboard.localPlayers)
+                AddEntry(player);
+        }
+        scrollTarget = 1f;
+        if (pvpElements.Count > 1)
+            scrollTarget = leaderboard.heroPosition > top ? 0f : 1f - (leaderboard.heroPosition - 1f) / pvpElements.Count;
+        if (playerRankingText != null)
+            playerRankingText.Value = PositionPrefix + (leaderboard.heroPosition == PvpLeaderboard.Unranked ? Unranked : (leaderboard.heroPosition + 1).ToString());
+    }
+
+    public Func<SceneObject> GetTemplate(int position) => position switch
+    {
+        1 => pvpElementGoldTemplate,
+        2 => pvpElementSilverTemplate,
+        3 => pvpElementBronzeTemplate,
+        _ => pvpElementTemplate,
+    };
+
+    public void AddEntry(PvpLeaderboardPlayer player)
+    {
+        if (RenderUtil.InstantiateTemplate<PvpLeaderboardElement>(GetTemplate(player.position)(), enemiesRoot) is not { } row)
+            return;
+        row.SceneObject.Name = "Row" + player.position;
+        row.Init(player.position, player, menuSystems);
+        pvpElements.Add(row);
+    }
+
+    public void AddSeparator() => RenderUtil.InstantiateTemplate(pvpSpacerElementTemplate(), enemiesRoot);
+
+    // Rows outside the viewport draw nothing.
+    protected override void Tick()
+    {
+        if (enemiesRoot == null || scrollArea == null || enemiesRoot.Children.Count == 0)
+            return;
+        var view = scrollArea.WorldRect;
+        foreach (var row in pvpElements)
+        {
+            if (row.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            var r = rect.WorldRect;
+            row.SetShowContent(r.YMax > view.Y && r.Y < view.YMax);
+        }
+    }
+
+    /// <summary>A row: its tint (gold, silver, bronze or plain), the two backgrounds, the highlight, position, avatar, name and rating.</summary>
+    public static SceneObject BuildRowTemplate(Rgba tint)
+    {
+        var root = new SceneObject("PvpLeaderboardElement");
+        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 110f), new Vector2(0.5f, 0.5f));
+        root.AddComponent(new LayoutElement { PreferredHeight = 110f });
+        var row = new PvpLeaderboardElement { button = root.AddComponent<Button>() };
+        var content = UiFactory.Image(root, "Content", tint);
+        content.Shape = ImageShape.Rounded;
+        row.content = content.SceneObject;
+        row.evenBackground = Band(content.SceneObject, "EvenBackground", new Rgba(1f, 1f, 1f, 0.08f));
+        row.oddBackground = Band(content.SceneObject, "OddBackground", new Rgba(0f, 0f, 0f, 0.12f));
+        row.highlight = Band(content.SceneObject, "Highlight", new Rgba(0.4f, 0.9f, 1f, 0.3f));
+        row.positionText = UiFactory.Text(content.SceneObject, "Position", "", 44f, TextAnchor.MiddleLeft);
+        row.positionText.RectTransform.Stretch(left: 24f);
+        row.positionText.Bold = true;
+        row.avatarLocator = UiFactory.Rect(content.SceneObject, "AvatarLocator", new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(90f, 90f)).SceneObject;
+        row.nameText = UiFactory.Text(content.SceneObject, "Name", "", 38f, TextAnchor.MiddleLeft);
+        row.nameText.RectTransform.Stretch(left: 230f, right: 180f);
+        row.ratingText = UiFactory.Text(content.SceneObject, "Rating", "", 40f, TextAnchor.MiddleRight);
+        row.ratingText.RectTransform.Stretch(right: 24f);
+        root.AddComponent(row);
+        return root;
+    }
+
+    static SceneObject Band(SceneObject parent, string name, Rgba colour)
+    {
+        var band = UiFactory.Image(parent, name, colour);
+        band.RaycastTarget = false;
+        band.SceneObject.SetActive(false);
+        return band.SceneObject;
+    }
+
+    static SceneObject BuildSpacerTemplate()
+    {
+        var root = new SceneObject("Separator");
+        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 60f), new Vector2(0.5f, 0.5f));
+        root.AddComponent(new LayoutElement { PreferredHeight = 60f });
+        UiFactory.Text(root, "Dots", "• • •", 40f).RaycastTarget = false;
+        return root;
+    }
+}

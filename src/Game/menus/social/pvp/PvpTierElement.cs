@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Numerics;
+using Zorv.Engine;
+using Zorv.Engine.UI;
+using Zorv.Game.Loot;
+
+namespace Zorv.Menu;
+
+/// <summary>One duel tier of the tier panel: its number, starting rating, title, name and chest, and whether it is done, current or ahead.</summary>
+public class PvpTierElement : Component
+{
+    public enum State
+    {
+        Incomplete = 0,
+        InProgress = 1,
+        Completed = 2,
+    }
+
+    public SceneObject? content;
+    public Text? tierNumberText, ratingText, tierTitle, tierName;
+    public SceneObject? chestLocator, incompleteGroup, completedGroup, inProgressGroup;
+    public Vector2 defaultSize, stretchedSize;
+    public LootReward tierReward = new();
+    public MenuSystems? menuSystems;
+    public State state;
+
+    protected override void OnCloned(CloneMap map)
+    {
+        content = map.Get(content); tierNumberText = map.Get(tierNumberText); ratingText = map.Get(ratingText); tierTitle = map.Get(tierTitle);
+        tierName = map.Get(tierName); chestLocator = map.Get(chestLocator); incompleteGroup = map.Get(incompleteGroup);
+        completedGroup = map.Get(completedGroup); inProgressGroup = map.Get(inProgressGroup);
+    }
+
+    public void Init(int tierNumber, int rating, ChestReward? reward, int world, string title, string name, MenuSystems? menuSystems)
+    {
+        this.menuSystems = menuSystems;
+        tierReward = new LootReward { numChests = 1, chestReward = reward };
+        if (tierNumberText != null) tierNumberText.Value = tierNumber.ToString(CultureInfo.InvariantCulture);
+        if (ratingText != null) ratingText.Value = rating.ToString(CultureInfo.InvariantCulture) + "+";
+        if (tierTitle != null) tierTitle.Value = title;
+        if (tierName != null) tierName.Value = name;
+        if (reward?.GetChest(world)?.template is { Length: > 0 } chest && World!.Templates.Has(chest))
+            RenderUtil.InstantiateTemplate(World, chest, chestLocator);
+        defaultSize = content?.GetComponent<RectTransform>()?.Size ?? Vector2.Zero;
+        stretchedSize = new Vector2(defaultSize.X + 50f, defaultSize.Y);
+    }
+
+    public void SetState(State state)
+    {
+        this.state = state;
+        incompleteGroup?.SetActive(state is State.Incomplete or State.InProgress);
+        completedGroup?.SetActive(state == State.Completed);
+        inProgressGroup?.SetActive(state == State.InProgress);
+        content?.GetComponent<RectTransform>()?.SetSize(state == State.InProgress ? stretchedSize : defaultSize);
+    }
+
+    public void SetShowContent(bool show) => content?.SetActive(show);
+}

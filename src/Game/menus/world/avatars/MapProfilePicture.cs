@@ -1,0 +1,60 @@
+using System.Numerics;
+using Zorv.Client.Services;
+using Zorv.Engine;
+using Zorv.Engine.Physics;
+using Zorv.Engine.Rendering;
+
+namespace Zorv.Menu;
+
+/// <summary>One player's avatar on the map: it shows the avatar and, while its stack is fanned out (or alone), takes taps.</summary>
+public class MapProfilePicture : Component
+{
+    public SceneObject? avatarObject;
+    public SphereCollider? collider;
+    public MeshRenderer? frame;
+    public BasicPlayerProfile? basicPlayerProfile;
+    public MapProfilePictureContainer? container;
+
+    static readonly Color OwnFrame = new(255, 205, 60);
+    static readonly Color OtherFrame = new(230, 230, 235);
+
+    public void Init(BasicPlayerProfile profile, MapProfilePictureContainer container)
+    {
+        basicPlayerProfile = profile;
+        this.container = container;
+        // The local player's picture has its own frame.
+        if (frame != null) frame.Tint = profile.socialUser.me ? OwnFrame : OtherFrame;
+    }
+
+    /// <summary>A tap on the picture folds its fanned-out stack back.</summary>
+    public void Touch()
+    {
+        if (container is not { fanOut: true }) return;
+        container.fanOut = false;
+        container.FanInAnimation(container.animationActionTime);
+    }
+
+    protected override void Tick()
+    {
+        if (collider != null) collider.Enabled = container?.CanTouchProfilePictures() ?? false;
+        if (basicPlayerProfile != null && avatarObject != null)
+            avatarObject.SetActive(!string.IsNullOrEmpty(basicPlayerProfile.avatar?.sprite));
+    }
+
+    /// <summary>A framed round picture with its touch sphere, built off-world.</summary>
+    public static SceneObject BuildTemplate()
+    {
+        var root = new SceneObject("MapProfilePicture");
+        var picture = root.AddComponent<MapProfilePicture>();
+        picture.frame = root.AddComponent<MeshRenderer>();
+        picture.frame.Mesh = Mesh.Quad(1.2f, 1.2f);
+        picture.collider = root.AddComponent<SphereCollider>();
+        picture.collider.Radius = 0.6f;
+        picture.avatarObject = root.CreateChild("Avatar");
+        picture.avatarObject.LocalPosition = new Vector3(0f, 0f, 0.01f);
+        var avatar = picture.avatarObject.AddComponent<MeshRenderer>();
+        avatar.Mesh = Mesh.Quad(1f, 1f);
+        avatar.Tint = new Color(120, 160, 220);
+        return root;
+    }
+}

@@ -1,0 +1,38 @@
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+
+namespace Zorv.Tests.Menus.Map;
+
+/// <summary>The chest reveal: the camera frames the chest the next story quest leads to, and spawns it once no screen covers the map.</summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class ChestRevealTests : IDisposable
+{
+    readonly MapRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Theory]
+    [InlineData(60f, 0f)]
+    [InlineData(80f, 0f)]
+    [InlineData(100f, 210f)]
+    [InlineData(120f, 270f)]
+    public void AChestFarFromTheNextMarkerMakesTheCameraClimb(float distance, float height) =>
+        Assert.Equal(height, WorldMap.ChestRevealHeight(distance), 3);
+
+    [Fact]
+    public void ARevealArmedUnderAPopupSpawnsTheChestOnlyOnceThePopupCloses()
+    {
+        rig.Start(r => r.globals.settings!.SetShowTutorials(false));
+        rig.map.TriggerFocusOnNextChest(true);
+        var holder = rig.map.nextChestLocationMarkerHolder;
+        Assert.NotNull(holder);
+        var chest = holder!.locationMarkerChestHolder!;
+        rig.globals.menuSystems!.MessagePopup.Show("a question", false, null, null);
+        rig.runner.StepFrames(5);
+        Assert.True(rig.map.focusOnNextChest);
+
+        rig.globals.menuSystems.MessagePopup.Hide();
+        Assert.True(rig.runner.StepUntil(() => !rig.map.focusOnNextChest, 30));
+        Assert.True(chest.chestSceneObject == null || chest.chestSceneObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Zorv.Content;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.GameView;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Scene;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Tutorials;
+
+/// <summary>A scripted tutorial on the second story level, played in a headless battle scene through the commander.</summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class BattleTutorialTests : IDisposable
+{
+    readonly FoundationScope scope = new();
+    readonly List<string> completed = new();
+    readonly List<string> skipped = new();
+    readonly Tutorial tutorial = new() { AssetName = "tutorials/battle/test" };
+    BoardMouse mouse = null!;
+
+    public BattleTutorialTests() => ApplicationModel.Reset();
+
+    public void Dispose()
+    {
+        ApplicationModel.Reset();
+        scope.Dispose();
+    }
+
+    void Play(bool waitForTheTurn = true)
+    {
+        var content = BattleSceneFixture.FreshContent();
+        var universe = content.multiverse.GetDefaultUniverse()!;
+        universe.GetLocation("area1_02")!.GetExperimentLevel(0)!.tutorial = tutorial;
+        var scene = new BattleSceneFixture(content: content, setUp: main =>
+            main.services!.tutorialTracking = new TutorialTracking(completed.Add, skipped.Add));
+        BattleSceneFixture.HandOver(scene.Universe, "area1_02", null, 4242, 7);
+        mouse = new BoardMouse(scene);
+        if (waitForTheTurn)
+            mouse.WaitForTheTurn();
+    }
+
+    TutorialManager Manager => mouse.scene.main.tutorialManager!;
+
+    GameCommander Commander => mouse.scene.main.gameCommander!;
+
+    bool Do(GameActionType type, Vector2i target = default, int value = 0) => Commander.DoAndRecord(new GameAction(Side.Player, type, target, value));
+
+    static Tutorial.TutorialPart Part(string text, int priority = 0, int delay = 0, bool closeButton = true, bool pauses = true) => new()
+    {
+        trigger = Tutorial.TutorialPart.Trigger.BeforePlayerInput,
+        turn = 1,
+        priority = priority,
+        delay = delay,
+        pausesGame = pauses,
+        dialog = new Dialog(text, Vector3.Zero, closeButton),
+    };
+
+    [Fact]
+    public void AForcedMoveRefusesEveryOtherPickUpDropAndEndOfTurnButNotASkill()
+    {
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, turn = 1, move = 1 };
+        tutorial.forcedMoves.Add(forced);
+        Play();
+        var (unit, column) = mouse.MovableTopUnit();
+        Assert.True(mouse.Board.GetFirstEmptySlotInColumnThatCanFitUnit(column, unit, false, out var slot));
+        forced.fromPosition = unit.GetPosition();
+        forced.toPosition = slot;
+        var other = mouse.Board.GetAllUnitsSnapshot().First(u => u.GetPosition() != unit.GetPosition() && u.IsSortable());
+        int invalid = 0;
+        TutorialEvents.onInvalidMove += (_, _) => invalid++;
+
+        Assert.False(Do(GameActionType.Select, other.GetPosition(), other.id));
+        Assert.True(invalid > 0);
+        Assert.False(Do(GameActionType.EndTurn));
+        Assert.True(mouse.Rules.IsValidAction(GameActionType.SkillActivate, Vector2i.Zero, 0, Side.Player));
+        Assert.True(Do(GameActionType.Select, unit.GetPosition(), unit.id));
+        Assert.False(mouse.Rules.IsValidAction(GameActionType.Drop, slot + new Vector2i(0, 1), 0, Side.Player));
+        Assert.True(Do(GameActionType.Drop, slot));
+        Assert.True(Manager.IsTutorialActiveOnCurrentLevel());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADismissalLetsEverythingThroughUnlessTheForcedMovesAreKept(bool keep)
+    {
+        tutorial.forcedMoves.Add(new ForcedMove { type = ForcedMove.Type.Reinforce, turn = 1, move = 1 });
+        Play();
+        Assert.False(Do(GameActionType.EndTurn));
+
+        Manager.Dismiss();
+        if (keep)
+            Manager.KeepForcedMovesWhenDismissed();
+
+        Assert.Equal(!keep, mouse.Rules.IsValidAction(GameActionType.EndTurn, Vector2i.Zero, 0, Side.Player));
+    }
+
+    [Fact]
+    public void TheTutorialCountsAsDoneWhenTheTurnItNamesEnds()
+    {
+        tutorial.completedFlag = FtueProgressionData.Flags.UnitCardAbilityTutorialTryInBattle1;
+        tutorial.completedOnTurn = 3;
+        Play();
+        var progress = mouse.scene.services.userProgression.userProgressionData.ftueProgressionData;
+        var rules = mouse.scene.main.rules!;
+
+        for (int turn = 1; turn <= 3; turn++)
+        {
+            Assert.False(progress.CheckFlag(tutorial.completedFlag), "set before turn " + turn + " ended");
+            int before = mouse.Rules.GetTurn();
+            Assert.True(Do(GameActionType.EndTurn));
+            Assert.True(mouse.scene.runner.StepUntil(() => mouse.Rules.GetTurn() > before && rules.AcceptsUserInput(Side.Player, true), 6000));
+        }
+
+        Assert.True(progress.CheckFlag(tutorial.completedFlag));
+    }
+
+    [Fact]
+    public void PartsShowByPriorityAfterTheirDelayAndAreTrackedInShowingOrder()
+    {
+        tutorial.modals.Add(Part("later", priority: 5, delay: 30));
+        tutorial.modals.Add(Part("first", priority: 1));
+        Play(waitForTheTurn: false);
+        Assert.True(mouse.scene.runner.StepUntil(() => mouse.scene.main.tutorialManager?.tutorialState?.activeModal != null, 3000));
+        var state = Manager.tutorialState!;
+        var first = state.modalStates[1];
+        var later = state.modalStates[0];
+
+        Assert.Same(first, state.activeModal);
+        Assert.True(first.active);
+        mouse.scene.Step(2);
+        Assert.False(mouse.Rules.AcceptsUserInput(Side.Player, false));
+        var close = first.tutorialPopup!.popups.Single().closeButton!;
+        Assert.True(mouse.scene.runner.StepUntil(() => close.Interactable, 600));
+        Assert.InRange(first.buttonDelay, -0.1f, 0f);
+
+        first.tutorialPopup.OnCloseButtonPressed();
+        Assert.Same(later, state.activeModal);
+        Assert.False(later.active);
+        long from = mouse.scene.main.passCount;
+        Assert.True(mouse.scene.runner.StepUntil(() => later.active, 600));
+        Assert.InRange(mouse.scene.main.passCount - from, 29, 31);
+
+        Manager.Dismiss();
+        Assert.Equal(["area1_02_0"], completed);
+        Assert.Equal(["area1_02_1"], skipped);
+    }
+
+    [Fact]
+    public void TheTimedHintWaitsFiveSecondsOfPossibleInputHidesASecondLaterAndComesBack()
+    {
+        Play();
+        var hint = Manager.timedMoveHint;
+        var time = mouse.scene.runner.Time;
+        // The player could act during the intro already, so the first hint comes earlier; the cycle after it is whole.
+        Assert.True(mouse.scene.runner.StepUntil(() => hint.showing, 1200));
+        Assert.True(mouse.scene.runner.StepUntil(() => !hint.showing, 1200));
+        double hidden = time.TimeAsDouble;
+        Assert.True(mouse.scene.runner.StepUntil(() => hint.showing, 1200));
+        double shown = time.TimeAsDouble;
+        Assert.True(mouse.scene.runner.StepUntil(() => !hint.showing, 1200));
+
+        Assert.InRange(shown - hidden, 5 - 0.05, 5 + 0.05);
+        Assert.InRange(time.TimeAsDouble - shown, 1 - 0.05, 1 + 0.05);
+        Assert.True(hint.onlyHint);
+    }
+
+    [Fact]
+    public void RefusedPickUpsCountOnceASecond()
+    {
+        var forced = new ForcedMove { type = ForcedMove.Type.EndTurn, turn = 1, move = 1 };
+        tutorial.forcedMoves.Add(forced);
+        Play();
+        var units = mouse.Board.GetAllUnitsSnapshot().Where(u => u.IsSortable()).Take(3).ToList();
+
+        foreach (var unit in units)
+        {
+            Assert.False(Do(GameActionType.Select, unit.GetPosition(), unit.id));
+            mouse.scene.StepSeconds(0.1);
+        }
+
+        Assert.Equal(1, Manager.invalidMove.numInvalidMoves);
+        mouse.scene.StepSeconds(1);
+        Assert.False(Do(GameActionType.Select, units[0].GetPosition(), units[0].id));
+        Assert.True(mouse.scene.runner.StepUntil(() => Manager.dynamicMoveTutorialsShown == 1, 120));
+    }
+
+    [Fact]
+    public void ADynamicHintFindsAPickUpAndDropThatTheRulesTakeAndThatMakesAMatch()
+    {
+        Play();
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, dynamic = true };
+        var hint = new MoveHint(null, mouse.Rules);
+
+        hint.Show(forced, onlyHint: true);
+
+        Assert.Equal(ForcedMove.Type.Move, forced.type);
+        Assert.True(mouse.Rules.matcher.WillMatchAfterMove(mouse.Board, forced.fromPosition, forced.toPosition));
+        var unit = mouse.Board.GetAllUnitsSnapshot().Single(u => u.GetPosition() == forced.fromPosition);
+        Assert.True(Do(GameActionType.Select, forced.fromPosition, unit.id));
+        Assert.True(Do(GameActionType.Drop, forced.toPosition));
+    }
+
+    [Fact]
+    public void AMoveHintDrawsItsArrowFromInFrontOfTheUnitAndEnlargesBothSlotsAndADeleteHintOneSmallMark()
+    {
+        Play();
+        var views = mouse.scene.Views;
+        var root = mouse.scene.World.CreateObject("HintRoot");
+        var hint = new MoveHint(root, mouse.Rules, views, mouse.scene.main.menuSystems!.menuSetup);
+        var (unit, column) = mouse.MovableTopUnit();
+        var from = unit.GetPosition();
+        Assert.True(mouse.Board.GetFirstEmptySlotInColumnThatCanFitUnit(column, unit, false, out var to));
+        Vector3 Slot(Vector2i cell) => views.playerBoardView!.GetUnitSlotView(cell).sceneObject.LocalScale;
+
+        hint.Show(new ForcedMove { type = ForcedMove.Type.Move, fromPosition = from, toPosition = to }, onlyHint: false);
+        var marks = hint.forcedMoveComponent!;
+        Assert.Equal(views.coordinateConverter!.BoardToWorld(from, Side.Player) + new Vector3(0, 0, -1), marks.fromTransform!.Position);
+        Assert.Equal(views.coordinateConverter.BoardToWorld(to, Side.Player), marks.toTransform!.Position);
+        Assert.Equal(new Vector3(1.5f), Slot(from));
+        Assert.Equal(new Vector3(1.5f), Slot(to));
+        string? Shading(Vector2i cell) => mouse.Board.GetUnit(cell) is { } unit && views.GetUnitView(unit) is { } view
+            ? view.pooledView?.unitSceneObject.GetComponentsInChildren<Zorv.Engine.Rendering.MeshRenderer>(true).FirstOrDefault(r => r.Skinned)?.Material?.Shader?.Name : null;
+        Assert.Equal(UnitShading.Highlighted, Shading(from));
+        hint.Hide(true);
+        Assert.Equal(Vector3.One, Slot(from));
+        Assert.Equal(UnitShading.Default, Shading(from));
+
+        hint.Show(new ForcedMove { type = ForcedMove.Type.Delete, fromPosition = from }, onlyHint: false);
+        Assert.True(marks.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(0.7f), marks.fromTransform.LocalScale);
+        Assert.False(marks.toTransform.ActiveSelf);
+        Assert.False(marks.arrowTransform!.ActiveSelf);
+        Assert.True(marks.deleteCircle!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AHintShownAgainBeforeTheLastHidesCleanUpKeepsItsMarks()
+    {
+        Play();
+        var views = mouse.scene.Views;
+        var host = mouse.scene.World.CreateObject("Routines").AddComponent<RoutineHost>();
+        var hint = new MoveHint(mouse.scene.World.CreateObject("HintRoot"), mouse.Rules, views, mouse.scene.main.menuSystems!.menuSetup,
+            steps => host.StartRoutine(steps));
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, fromPosition = new Vector2i(1, 0), toPosition = new Vector2i(3, 2) };
+        var slot = views.playerBoardView!.GetUnitSlotView(forced.toPosition).sceneObject;
+
+        hint.Show(forced, onlyHint: false);
+        hint.Hide(false);
+        mouse.scene.StepSeconds(0.3);
+        hint.Show(forced, onlyHint: false);
+        mouse.scene.StepSeconds(1);
+        Assert.Equal(new Vector3(1.5f), slot.LocalScale);
+        Assert.True(hint.forcedMoveComponent!.SceneObject.ActiveSelf);
+
+        hint.Hide(false);
+        Assert.True(mouse.scene.runner.StepUntil(() => slot.LocalScale == Vector3.One, 120));
+    }
+
+    sealed class RoutineHost : Zorv.Engine.Component
+    {
+    }
+}
