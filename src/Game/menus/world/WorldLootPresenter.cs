@@ -10,7 +10,11 @@ public static class WorldLootPresenter
     public static void Show(MenuSystems menuSystems, LootRewardResult result, VoidFunction? onClose, VoidFunction? onShow)
     {
         onShow?.Invoke();
-        menuSystems.LootOpeningMenu.Show(result, () => onClose?.Invoke());
+        // Menus without the opening screen (a battle's own) have the reward shown at once.
+        if (menuSystems.LootOpeningMenuIfAny is { } opening)
+            opening.Show(result, () => onClose?.Invoke());
+        else
+            onClose?.Invoke();
     }
 
     /// <summary>Gives the world screens back once the rewards are shown.</summary>
