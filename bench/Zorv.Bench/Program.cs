@@ -52,6 +52,11 @@ public static class Program
             PlayedBattleBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 1 && args[0] == "--allocations")
+        {
+            StepFigures.PrintAllocatedTypes(args[1]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "--steps")
         {
             StepFigures.Print(args.Length > 1 ? int.Parse(args[1]) : 1, args.Length > 2 ? args[2] : null);

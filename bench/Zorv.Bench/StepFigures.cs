@@ -23,6 +23,7 @@ static class StepFigures
         var factory = HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn());
         try
         {
+            double validationBytes = 0;
             for (int round = 0; round < rounds; round++)
             {
                 var rates = new List<double>();
@@ -30,8 +31,10 @@ static class StepFigures
                 for (int i = 0; i < 8 && only != "quick"; i++)
                 {
                     double cpu = BotBenchmarks.ThreadClock.Milliseconds();
+                    long allocated = GC.GetAllocatedBytesForCurrentThread();
                     var watch = Stopwatch.StartNew();
                     int steps = validation.ValidateWarm();
+                    validationBytes = (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / steps;
                     rates.Add(steps / watch.Elapsed.TotalSeconds);
                     cpuRates.Add(steps / ((BotBenchmarks.ThreadClock.Milliseconds() - cpu) / 1000));
                 }
@@ -39,20 +42,48 @@ static class StepFigures
                 cpuRates.Sort();
                 var times = new List<double>();
                 long steps4 = 0;
+                long quickAllocated = 0;
                 for (int seed = 1; seed <= 100 && only != "validation"; seed++)
                 {
+                    long allocated = GC.GetAllocatedBytesForCurrentThread();
                     var watch = Stopwatch.StartNew();
                     var result = QuickBattle(factory, seed);
                     times.Add(watch.Elapsed.TotalMilliseconds);
+                    quickAllocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
                     steps4 += result.steps;
                 }
                 times.Sort();
                 if (rates.Count > 0)
-                    Console.Write($"warm validation: median {rates[rates.Count / 2] / 1000:F0}k steps/s, best {rates[^1] / 1000:F0}k, by the thread's processor time median {cpuRates[cpuRates.Count / 2] / 1000:F0}k; ");
+                    Console.Write($"warm validation: median {rates[rates.Count / 2] / 1000:F0}k steps/s, best {rates[^1] / 1000:F0}k, by the thread's processor time median {cpuRates[cpuRates.Count / 2] / 1000:F0}k, {validationBytes:F1} B allocated a step; ");
                 if (times.Count > 0)
-                    Console.Write($"Quick area1_04: median {times[times.Count / 2]:F2} ms, mean {times.Average():F2} ms, {steps4 / times.Count} steps a battle");
+                    Console.Write($"Quick area1_04: median {times[times.Count / 2]:F2} ms, mean {times.Average():F2} ms, {steps4 / times.Count} steps a battle, {(double)quickAllocated / steps4:F1} B allocated a step");
                 Console.WriteLine();
             }
+        }
+        finally
+        {
+            validation.CleanUp();
+        }
+    }
+
+    /// <summary>The types allocated most over 30 warm validations ("validation") or 300 Quick-bot battles ("quick").</summary>
+    public static void PrintAllocatedTypes(string which)
+    {
+        Zorv.Engine.EngineLog.WriteToConsole = false;
+        var validation = new ReplayValidationBenchmarks();
+        validation.SetUp();
+        var factory = HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn());
+        try
+        {
+            validation.ValidateWarm();
+            QuickBattle(factory, 1);
+            using var ticks = new AllocationTicks { on = true };
+            for (int i = 0; i < 30 && which == "validation"; i++)
+                validation.ValidateWarm();
+            for (int seed = 1; seed <= 300 && which == "quick"; seed++)
+                QuickBattle(factory, seed);
+            ticks.on = false;
+            ticks.Print();
         }
         finally
         {

@@ -177,4 +177,24 @@ public sealed class SettingsMenuTests : IDisposable
         Assert.Equal(!before, Settings.soundOn!.ActiveSelf);
         Assert.Equal(before, Settings.soundOff!.ActiveSelf);
     }
+
+    [Fact]
+    public void ThePauseMenusQuitShowsOnlyAfterTheFirstStoryLocationAndNeverOnATutorialLevel()
+    {
+        var round = new MiniRound();
+        var pause = menus.IngameMenu;
+        pause.InitGame(null, round.logic);
+        pause.Show("", null);
+        Assert.False(pause.quitButton!.SceneObject.ActiveSelf);
+
+        var rules = globals.userProgression!;
+        rules.userProgressionData.SetLocationCompleted(rules.universe.standardLocations.firstLocation, 0, 0, false);
+        pause.UpdateVisibleButtons();
+        Assert.True(pause.quitButton.SceneObject.ActiveSelf);
+
+        var tutorial = new Location { id = "tutorial_place", encounters = new Encounters { encounters = [new Encounter { level = round.level }] } };
+        rules.universe.unlocks.progressTutorials.Add(new Universe.TutorialLocation { location = tutorial });
+        pause.UpdateVisibleButtons();
+        Assert.False(pause.quitButton.SceneObject.ActiveSelf);
+    }
 }

@@ -76,6 +76,17 @@ public class HeadlessToolTests
             var (invalid, _, invalidErrors) = Run("--validate", changed);
             Assert.Equal(1, invalid);
             Assert.Contains("is INVALID", invalidErrors);
+
+            // A unit killed by hand: whatever the battle then does, the record proves nothing.
+            var killed = Zorv.GameScene.ReplayReader.ReadFile(files[1], out _)!;
+            var first = killed.record[0];
+            first.Set(first.side, Zorv.GameLogic.GameActionType.KillUnit, first.target, 1);
+            var withKill = Path.Combine(folder.FullName, "killed.json");
+            File.WriteAllText(withKill, System.Text.Json.JsonSerializer.Serialize(killed, ZIRevaruDAR.Core.SaveLoad.JsonOptions));
+            var (cheated, _, cheatedErrors) = Run("--validate", withKill);
+            Assert.Equal(1, cheated);
+            Assert.Contains("is INVALID", cheatedErrors);
+            Assert.Contains("used developer actions", cheatedErrors);
         }
         finally
         {

@@ -48,6 +48,18 @@ public class ValidationTests
     }
 
     [Fact]
+    public void ARecordWithItsLastSnapshotsCutOffSaysItRanOutOfThem()
+    {
+        var factory = new FakeBattleFactory();
+        var record = Play(factory).result.replay;
+        var kept = record.gameStateSnapshots.Count / 2;
+        record.gameStateSnapshots.RemoveRange(kept, record.gameStateSnapshots.Count - kept);
+        var validator = new ReplayValidator2(factory);
+        Assert.False(validator.Validate(record));
+        Assert.StartsWith("the record ran out of snapshots: its " + kept + " were compared", validator.failure);
+    }
+
+    [Fact]
     public void ARecordWithADropOntoATakenCellStillReplays()
     {
         // The drop goes to the front row of its column, onto a unit: the fake battle scores it as before, and the

@@ -47,6 +47,42 @@ public class DamagedSaveTests
         Assert.Equal(Fixture.WithoutLocalOffsets(Good), Fixture.WithoutLocalOffsets(folder.Read()));
     }
 
+    /// <summary>Damage the reader takes for a readable file: the good backup stays, and two starts both go on from it.</summary>
+    public static TheoryData<string, byte[]> ReadableDamage()
+    {
+        var good = System.Text.Encoding.UTF8.GetBytes(Good);
+        var withoutHero = System.Text.Json.Nodes.JsonNode.Parse(Good)!.AsObject();
+        withoutHero["heroProgress"] = null;
+        var flipped = (byte[])good.Clone();
+        // Inside the name "items": no longer UTF-8, where the reader would read another name and drop the items.
+        flipped[Good.IndexOf("\"items\"", StringComparison.Ordinal) + 2] ^= 0x80;
+        return new()
+        {
+            { "repaired", System.Text.Encoding.UTF8.GetBytes(withoutHero.ToJsonString()) },
+            { "empty object", "{}"u8.ToArray() },
+            { "version 0 only", "{\"version\":0}"u8.ToArray() },
+            { "version 2 only", "{\"version\":2}"u8.ToArray() },
+            { "version 3 and an unknown name", "{\"version\":3,\"nothing\":1}"u8.ToArray() },
+            { "not UTF-8", flipped },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(ReadableDamage))]
+    public void AFileTheReaderWouldTakeButThatLostPartsLeavesTheBackupAndTheGameGoesOnFromIt(string what, byte[] damaged)
+    {
+        using var folder = new SavedStateFolder();
+        WriteGoodSaveTwice(folder);
+        var backupBefore = File.ReadAllText(folder.BackupPath);
+        File.WriteAllBytes(folder.FilePath, damaged);
+
+        var expected = Fixture.Serialize(Fixture.Load("version3_full.json"));
+        Assert.True(expected == Fixture.Serialize(folder.Load()), what + ": the first start did not go on from the backup");
+        Assert.True(expected == Fixture.Serialize(folder.Load()), what + ": the second start did not go on from the backup");
+        Assert.Equal(backupBefore, File.ReadAllText(folder.BackupPath));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(folder.SetAsideFiles())));
+    }
+
     [Fact]
     public void ADamagedFileWithoutBackupGivesANewPlayerAndIsNeverOverwritten()
     {

@@ -9,11 +9,10 @@ public class UpgradeTests
 {
     private static readonly string Good = Fixture.Read("version3_full.json");
 
+    // A file of no part but its version is damage, not an old save (see DamagedSaveTests).
     public static TheoryData<string, int> TakenForOlderSaves => new()
     {
-        { "{}", 0 },
-        { "{\"version\":0}", 0 },
-        { "{\"version\":2}", 2 },
+        { "{\"version\":2,\"items\":{}}", 2 },
         // A good save whose version key was lost.
         { Good.Replace("\"version\":3,", ""), 0 },
     };
@@ -79,7 +78,7 @@ public class UpgradeTests
     {
         using var folder = new SavedStateFolder();
         var store = new UserProgressionStore(folder.Path, folder.Clock, new BrokenBacking());
-        folder.Write("{\"version\":2}");
+        folder.Write("{\"version\":2,\"items\":{}}");
         var errors = new List<string>();
         LogMessageReceived listener = (message, _, type) =>
         {
@@ -99,7 +98,7 @@ public class UpgradeTests
         lock (errors)
             Assert.Contains(errors, e => e.StartsWith("Upgrading the saved player state from version 2 failed", StringComparison.Ordinal)
                                         && e.Contains("the backing broke"));
-        Assert.Equal("{\"version\":2}", folder.Read());
+        Assert.Equal("{\"version\":2,\"items\":{}}", folder.Read());
     }
 
     /// <summary>Reads plain files and fails every save with a fault that is not a disk's.</summary>

@@ -7,6 +7,7 @@ using Zorv.GameLogic;
 using Zorv.GameLogic.Units;
 using Zorv.GameScene;
 using Zorv.GameView;
+using Zorv.Menu;
 using Zorv.Tests.Foundation;
 
 namespace Zorv.Tests.Scene;
@@ -165,6 +166,29 @@ public sealed class BattleInputTests : IDisposable
         Assert.Equal([GameActionType.Select, GameActionType.Drop], mouse.RecordTypes);
         Assert.Equal(slot, mouse.Record[1].target);
         Assert.Null(mouse.Board.selection.selectedUnit);
+    }
+
+    [Fact]
+    public void While_a_picked_up_unit_is_held_a_trail_in_its_colour_follows_the_pointer_under_the_interface()
+    {
+        var (unit, column) = mouse.MovableTopUnit();
+        var trail = mouse.scene.Views.selectTrailEffect!;
+        Assert.False(trail.ActiveSelf);
+        Assert.Equal(MenuCanvas.ObjectName, trail.Parent!.Name);
+        Assert.Equal(RenderUtil.UiLayer, trail.Layer);
+
+        mouse.Down(mouse.PointOf(unit.GetPosition()), 2);
+        Assert.True(trail.ActiveSelf);
+        var colour = trail.GetComponent<Zorv.Engine.Particles.ParticleSystem>()!.Emitter.StartColour;
+        var art = Zorv.GameView.ColorHex.Parse(unit.type!.artColor).ToRgba();
+        Assert.Equal((art.R, art.G, art.B), (colour.R, colour.G, colour.B));
+        var target = unit.GetPosition() with { x = column };
+        mouse.Move(mouse.PointOf(target), 2);
+        var over = mouse.scene.Views.coordinateConverter!.BoardToWorld(target, Side.Player);
+        Assert.True(MathF.Abs(trail.Position.X - over.X) < 1.5f && MathF.Abs(trail.Position.Z - over.Z) < 1.5f, $"{trail.Position} is not over {over}");
+
+        mouse.Up(2);
+        Assert.False(trail.ActiveSelf);
     }
 
     [Fact]

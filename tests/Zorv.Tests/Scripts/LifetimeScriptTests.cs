@@ -61,3 +61,35 @@ public sealed class LifetimeScriptTests : IDisposable
         Assert.True(runner.Time.TimeAsDouble >= 0.45);
     }
 }
+
+/// <summary>Particles that remove themselves, and a scene that loads others beside it.</summary>
+public sealed class ParticleAndSceneScriptTests
+{
+    readonly HeadlessRunner runner = new();
+
+    [Fact]
+    public void SelfDestructingParticlesGoOnceTheirSystemHasPlayedAndDiedAndNeverWithoutPlaying()
+    {
+        var never = runner.World.CreateObject("Never");
+        never.AddComponent(new Zorv.Engine.Particles.ParticleSystem { PlayOnActivate = false });
+        never.AddComponent<SelfDestructingParticles>();
+        var burst = runner.World.CreateObject("Burst");
+        var system = burst.AddComponent(new Zorv.Engine.Particles.ParticleSystem { PlayOnActivate = false });
+        burst.AddComponent<SelfDestructingParticles>();
+        system.Emitter.LifetimeMin = system.Emitter.LifetimeMax = 0.2f;
+        system.Emit(3);
+        runner.Step();
+        Assert.False(burst.IsDestroyed);
+        Assert.True(runner.StepUntil(() => burst.IsDestroyed, 600), "the burst stayed after its particles died");
+        Assert.False(never.IsDestroyed);
+    }
+
+    [Fact]
+    public void LoadAllScenesLoadsItsNamedScenesBesideTheCurrentOne()
+    {
+        runner.World.Scenes.Register("Extra", ctx => ctx.Create("FromExtra"));
+        runner.World.CreateObject("Loader").AddComponent(new LoadAllScenes { scenes = ["", "Extra"] });
+        Assert.True(runner.StepUntil(() => runner.World.Roots.Any(r => r.Name == "FromExtra"), 60));
+        Assert.Contains(runner.World.Roots, r => r.Name == "Loader");
+    }
+}

@@ -50,9 +50,10 @@ public sealed class AppStartAndConnectionTests
         }
 
         // Only the player-event requests: the client sends others too (a log upload, a download), bodies that are no player event.
+        // A request the client gave up on before its body arrived (a time-out on a loaded machine) carries no event to count.
         public int PlayerEvents(string type) => services.Sdk.Server.Requests.Count(r =>
             r.Template is UserServiceEndpoints.OpenPlayerEvent or UserServiceEndpoints.UserPlayerEvent or PlayerEventEndpoints.SessionPlayerEvent
-            && UserServiceEndpoints.PlayerEvent(r).type == type);
+            && !string.IsNullOrWhiteSpace(r.Body) && UserServiceEndpoints.PlayerEvent(r).type == type);
 
         /// <summary>The popup's text and which of its buttons show; none while it is closed.</summary>
         public (string text, bool ok, bool cancel, string okText)? Popup => popup.IsOpen()

@@ -185,4 +185,75 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.False(Do(GameActionType.Select, units[0].GetPosition(), units[0].id));
         Assert.True(mouse.scene.runner.StepUntil(() => Manager.dynamicMoveTutorialsShown == 1, 120));
     }
+
+    [Fact]
+    public void ADynamicHintFindsAPickUpAndDropThatTheRulesTakeAndThatMakesAMatch()
+    {
+        Play();
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, dynamic = true };
+        var hint = new MoveHint(null, mouse.Rules);
+
+        hint.Show(forced, onlyHint: true);
+
+        Assert.Equal(ForcedMove.Type.Move, forced.type);
+        Assert.True(mouse.Rules.matcher.WillMatchAfterMove(mouse.Board, forced.fromPosition, forced.toPosition));
+        var unit = mouse.Board.GetAllUnitsSnapshot().Single(u => u.GetPosition() == forced.fromPosition);
+        Assert.True(Do(GameActionType.Select, forced.fromPosition, unit.id));
+        Assert.True(Do(GameActionType.Drop, forced.toPosition));
+    }
+
+    [Fact]
+    public void AMoveHintDrawsItsArrowFromInFrontOfTheUnitAndEnlargesBothSlotsAndADeleteHintOneSmallMark()
+    {
+        Play();
+        var views = mouse.scene.Views;
+        var root = mouse.scene.World.CreateObject("HintRoot");
+        var hint = new MoveHint(root, mouse.Rules, views, mouse.scene.main.menuSystems!.menuSetup);
+        var from = new Vector2i(1, 0);
+        var to = new Vector2i(3, 2);
+        Vector3 Slot(Vector2i cell) => views.playerBoardView!.GetUnitSlotView(cell).sceneObject.LocalScale;
+
+        hint.Show(new ForcedMove { type = ForcedMove.Type.Move, fromPosition = from, toPosition = to }, onlyHint: false);
+        var marks = hint.forcedMoveComponent!;
+        Assert.Equal(views.coordinateConverter!.BoardToWorld(from, Side.Player) + new Vector3(0, 0, -1), marks.fromTransform!.Position);
+        Assert.Equal(views.coordinateConverter.BoardToWorld(to, Side.Player), marks.toTransform!.Position);
+        Assert.Equal(new Vector3(1.5f), Slot(from));
+        Assert.Equal(new Vector3(1.5f), Slot(to));
+        hint.Hide(true);
+        Assert.Equal(Vector3.One, Slot(from));
+
+        hint.Show(new ForcedMove { type = ForcedMove.Type.Delete, fromPosition = from }, onlyHint: false);
+        Assert.True(marks.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector3(0.7f), marks.fromTransform.LocalScale);
+        Assert.False(marks.toTransform.ActiveSelf);
+        Assert.False(marks.arrowTransform!.ActiveSelf);
+        Assert.True(marks.deleteCircle!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AHintShownAgainBeforeTheLastHidesCleanUpKeepsItsMarks()
+    {
+        Play();
+        var views = mouse.scene.Views;
+        var host = mouse.scene.World.CreateObject("Routines").AddComponent<RoutineHost>();
+        var hint = new MoveHint(mouse.scene.World.CreateObject("HintRoot"), mouse.Rules, views, mouse.scene.main.menuSystems!.menuSetup,
+            steps => host.StartRoutine(steps));
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, fromPosition = new Vector2i(1, 0), toPosition = new Vector2i(3, 2) };
+        var slot = views.playerBoardView!.GetUnitSlotView(forced.toPosition).sceneObject;
+
+        hint.Show(forced, onlyHint: false);
+        hint.Hide(false);
+        mouse.scene.StepSeconds(0.3);
+        hint.Show(forced, onlyHint: false);
+        mouse.scene.StepSeconds(1);
+        Assert.Equal(new Vector3(1.5f), slot.LocalScale);
+        Assert.True(hint.forcedMoveComponent!.SceneObject.ActiveSelf);
+
+        hint.Hide(false);
+        Assert.True(mouse.scene.runner.StepUntil(() => slot.LocalScale == Vector3.One, 120));
+    }
+
+    sealed class RoutineHost : Zorv.Engine.Component
+    {
+    }
 }

@@ -13,6 +13,8 @@ public class TimeScaler : Component
 {
     public const string ObjectName = "TimeScaler";
     public const double BaseFixedStep = 1.0 / 60.0;
+    /// <summary>The mixer's exposed pitch that a fast forward sets.</summary>
+    public const string MasterPitch = "MasterPitch";
 
     float tweenFrom;
     float tweenTo;
@@ -67,8 +69,6 @@ public class TimeScaler : Component
         soundPlayer?.SetMixerSnapshot(audioPitch != 1f ? setup?.fastForwardAudioMixerSnapshot : setup?.defaultAudioMixerSnapshot);
         soundPlayer?.mixer?.SetFloat(MasterPitch, audioPitch);
     }
-
-    public const string MasterPitch = "MasterPitch";
 
     /// <summary>
     /// A slow-motion dip over <paramref name="realSeconds"/>: down to the target in 15% of it, held for 70% of it

@@ -3988,6 +3988,8 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("rewardItemHolder"u8)) { ContentReading.Next(ref r); o.rewardItemHolder = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("smallUnitProgressBar"u8)) { ContentReading.Next(ref r); o.smallUnitProgressBar = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("summonFtueTemplate"u8)) { ContentReading.Next(ref r); o.summonFtueTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("swipeToCloseCurve"u8)) { ContentReading.Next(ref r); o.swipeToCloseCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
+            if (r.ValueTextEquals("swipeToOpenCurve"u8)) { ContentReading.Next(ref r); o.swipeToOpenCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
             if (r.ValueTextEquals("tutorialPopupPartFadeInTime"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInTime = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("tutorialPopupPartFadeInDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInDelay = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("tutorialPopupPartStartDelay"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartStartDelay = ContentReading.Single(ref r); continue; }

@@ -113,15 +113,23 @@ public sealed class FileBacking : ISaveBacking
     public ReadOnlyMemory<byte> GetUtf8From(string path)
     {
         var bytes = File.ReadAllBytes(path);
-        // The text reader drops a UTF-8 byte order mark, decodes by any other mark and replaces broken
-        // sequences; only a file that is plain UTF-8 after the mark is handed out as it is.
+        // A UTF-8 byte order mark is dropped and a UTF-16 or UTF-32 text decoded by its mark. Anything else is handed
+        // out as it is, broken sequences too: a reader that replaced them would take a damaged name for another one.
         var content = bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0);
-        if (Utf8.IsValid(content.Span)) return content;
+        if (Utf8.IsValid(content.Span) || !(bytes.AsSpan().StartsWith(Utf16Mark) || bytes.AsSpan().StartsWith(Utf16BigEndianMark)
+                                            || bytes.AsSpan().StartsWith(Utf32BigEndianMark))) return content;
         using var reader = new StreamReader(new MemoryStream(bytes), Utf8WithoutMark, detectEncodingFromByteOrderMarks: true);
         return Utf8WithoutMark.GetBytes(reader.ReadToEnd());
     }
 
     private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
+    // Little-endian UTF-32's mark begins with UTF-16's.
+    private static ReadOnlySpan<byte> Utf16Mark => [0xFF, 0xFE];
+
+    private static ReadOnlySpan<byte> Utf16BigEndianMark => [0xFE, 0xFF];
+
+    private static ReadOnlySpan<byte> Utf32BigEndianMark => [0x00, 0x00, 0xFE, 0xFF];
 
     public bool ExistsAt(string path) => File.Exists(path);
 

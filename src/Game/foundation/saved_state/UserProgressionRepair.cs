@@ -20,12 +20,14 @@ internal static class UserProgressionRepair
     private static readonly ConcurrentDictionary<Type, bool> recordTypes = new();
     private static readonly ConcurrentDictionary<Type, bool> collectionsOfRecords = new();
 
-    public static void FillMissingParts(UserProgressionData data)
+    /// <summary>Fills the missing parts; how many there were.</summary>
+    public static int FillMissingParts(UserProgressionData data)
     {
         var repaired = 0;
         Visit(data, 0, ref repaired);
         if (repaired > 0)
             BWLogger.LogWarning($"The saved player state had {repaired} missing parts; they were filled with a new player's values.");
+        return repaired;
     }
 
     private static void Visit(object record, int depth, ref int repaired)

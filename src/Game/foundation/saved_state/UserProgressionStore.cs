@@ -136,6 +136,8 @@ public sealed class UserProgressionStore
 
     private ReadResult Parse(ReadOnlySpan<byte> utf8)
     {
+        // JSON is UTF-8 text; the reader would take a flipped byte in a name as another name and drop its value.
+        if (!System.Text.Unicode.Utf8.IsValid(utf8)) return new ReadResult(ReadOutcome.Damaged, null, "the file is not UTF-8 text");
         try
         {
             // Read once: the version is looked up first, reading only as far as it, and the record after it.
@@ -146,10 +148,13 @@ public sealed class UserProgressionStore
                 return new ReadResult(ReadOutcome.Newer, null, $"it was written by a newer game (version {v})");
             if (v < 0) return new ReadResult(ReadOutcome.Damaged, null, $"no game writes save version {v}");
 
+            // A document of no part of the state but its version is what is left of a damaged file, not an old one.
+            if (!HoldsAPart(utf8)) return new ReadResult(ReadOutcome.Damaged, null, "it holds no part of the player state");
+
             var data = JsonSerializer.Deserialize<UserProgressionData>(utf8, options);
             if (data == null) return new ReadResult(ReadOutcome.Damaged, null, "the document is null");
-            UserProgressionRepair.FillMissingParts(data);
-            return new ReadResult(ReadOutcome.Loaded, data, "");
+            var repaired = UserProgressionRepair.FillMissingParts(data);
+            return new ReadResult(ReadOutcome.Loaded, data, repaired > 0 ? $"it had {repaired} missing parts" : "", repaired > 0);
         }
         catch (Exception ex) when (ex is JsonException or InvalidOperationException or NotSupportedException
                                        or ArgumentException or FormatException or OverflowException)
@@ -183,6 +188,24 @@ public sealed class UserProgressionStore
         return root;
     }
 
+    // The JSON names of the record's members.
+    private static readonly HashSet<string> partNames = SaveLoad.JsonOptions.GetTypeInfo(typeof(UserProgressionData)).Properties
+        .Select(p => p.Name).Where(n => n != "version").ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>True when the object names a member of the record besides its version; usually its first or second name.</summary>
+    private static bool HoldsAPart(ReadOnlySpan<byte> utf8)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = 64 });
+        reader.Read();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (partNames.Contains(reader.GetString()!)) return true;
+            reader.Read();
+            reader.Skip();
+        }
+        return false;
+    }
+
     private static string KindOf(JsonTokenType token) => token switch
     {
         JsonTokenType.StartArray => nameof(JsonValueKind.Array),
@@ -196,10 +219,13 @@ public sealed class UserProgressionStore
     private Loaded LoadBest()
     {
         var main = Read(FilePath);
-        if (main.Outcome == ReadOutcome.Loaded) return new Loaded(main.Data, FilePath, false);
-        if (main.Outcome != ReadOutcome.Missing) SetAside(FilePath, main);
-
+        if (main.Outcome == ReadOutcome.Loaded && !main.Repaired) return new Loaded(main.Data, FilePath, false);
         var backup = Read(BackupPath);
+        // A repaired state is the player's only when no good backup is left: its next save would replace that backup.
+        if (main.Outcome == ReadOutcome.Loaded && (backup.Outcome != ReadOutcome.Loaded || backup.Repaired)) return new Loaded(main.Data, FilePath, false);
+        if (main.Outcome == ReadOutcome.Loaded) SetAside(FilePath, main with { Outcome = ReadOutcome.Damaged });
+        else if (main.Outcome != ReadOutcome.Missing) SetAside(FilePath, main);
+
         switch (backup.Outcome)
         {
             case ReadOutcome.Loaded:
@@ -283,7 +309,8 @@ public sealed class UserProgressionStore
         Newer,
     }
 
-    public readonly record struct ReadResult(ReadOutcome Outcome, UserProgressionData? Data, string Reason);
+    /// <summary>What a read found; <paramref name="Repaired"/> when loading it filled missing parts (the reason says how many).</summary>
+    public readonly record struct ReadResult(ReadOutcome Outcome, UserProgressionData? Data, string Reason, bool Repaired = false);
 
     /// <summary>The state the load found, the file it came from, and whether that was the backup.</summary>
     private readonly record struct Loaded(UserProgressionData? Data, string? Source, bool FromBackup);

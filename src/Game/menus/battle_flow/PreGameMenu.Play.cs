@@ -206,8 +206,6 @@ public partial class PreGameMenu
             && startLocationId == location.id && requestedIndex == encounterIndex;
         if (!accepted)
         {
-            if (failure != null && CheatMode)
-                menuSystems?.NotificationView.ShowDevErrorNotification("Failed to cheat start location\n" + failure.failureType, DevToastSeconds);
             waitingForStart = false;
             return;
         }

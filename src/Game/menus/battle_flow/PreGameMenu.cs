@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Text;
 using ZIRevaruDAR.Core;
@@ -108,6 +107,8 @@ public partial class PreGameMenu : IModal
         raidButton?.OnClick(OnRaidButton);
         restartRaidButton?.OnClick(OnRestartRaidButton);
         raidTimerButton?.OnClick(() => restartRaidPopup?.SetActive(true));
+        // Opening the hero profile closes the screen.
+        menuSystems.onShowHeroMenu += Hide;
     }
 
     public override bool IsOpen() => isOpen;

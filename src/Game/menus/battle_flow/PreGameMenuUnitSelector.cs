@@ -163,7 +163,7 @@ public class PreGameMenuUnitSelector : Component
                 userProgression.unitProgression.Cheat_SummonUnit(newUnit, true);
             userProgression.unitProgression.UpdateLineup(slot.unitElement, Mode, newUnit.data.id, true);
             if (oldUnit != null) playerUnits.Remove(oldUnit);
-            if (slot.enabled || level?.playerUnitColors.Contains(slot.unitElement) == true) playerUnits.Add(newUnit);
+            if (level?.playerUnitColors.Contains(slot.unitElement) == true) playerUnits.Add(newUnit);
             UpdateMissingUnit();
         }
         UpdatePower();

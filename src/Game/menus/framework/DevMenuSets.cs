@@ -18,9 +18,14 @@ public static class DevMenuSets
     public static readonly Rgba SlideUpColour = new(0.3f, 0.75f, 0.4f);
     public const float PanelHeight = 300f;
 
+    public const string Widgets = "widgets";
+    /// <summary>Where the widgets set puts its three badges, as fractions of the canvas from the bottom left.</summary>
+    public static readonly Vector2[] BadgeAnchors = [new(0.25f, 0.2f), new(0.5f, 0.2f), new(0.75f, 0.2f)];
+
     static readonly Dictionary<string, Set> sets = new()
     {
         [Framework] = new Set(OpenFramework, FrameworkSettled),
+        [Widgets] = new Set(OpenWidgets, WidgetsSettled),
         [UnitDevMenuSets.Cards] = new Set(UnitDevMenuSets.OpenCards, UnitDevMenuSets.CardsSettled),
         [UnitDevMenuSets.Inventory] = new Set(UnitDevMenuSets.OpenInventory, UnitDevMenuSets.InventorySettled),
         [UnitDevMenuSets.Collection] = new Set(UnitDevMenuSets.OpenCollection, UnitDevMenuSets.CollectionSettled),
@@ -47,6 +52,48 @@ public static class DevMenuSets
 
     static bool FrameworkSettled(MenuSystems menus) =>
         menus.MessagePopup.IsOpen() && menus.NotificationView.notificationGroup?.GetComponentsInChildren<CanvasGroup>().Count(g => g.Alpha >= 1f) == 2;
+
+    // The top bar while gold flies in, three badges with their numbers, and the item card of the first item.
+    static void OpenWidgets(MenuSystems menus)
+    {
+        var bar = menus.TopBar;
+        bar.Show(null);
+        if (menus.universe?.standardItems.goldItem is { } gold)
+        {
+            bar.WillTriggerReward(gold, 100);
+            bar.TriggerReward(gold, 100, default, null, null, null, false, 0f);
+        }
+        var badges = UiFactory.Rect(menus.canvasTransform, "DemoBadges").SceneObject;
+        badges.AddComponent<Canvas>().OverrideSorting = true;
+        var counts = new[] { "1", "5", "9+" };
+        for (var i = 0; i < BadgeAnchors.Length; i++)
+        {
+            var badge = RedDot.Build(badges, BadgeAnchors[i], Vector2.Zero, "Badge" + i);
+            badge.SceneObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(90f, 90f);
+            badge.SceneObject.LocalScale = new Vector3(2.2f, 2.2f, 1f);
+            badge.Enabled = false;
+            if (badge.SceneObject.Children.Count == 0) badge.SceneObject.SetActive(true);
+            demoCounts[badge] = counts[i];
+        }
+        menus.modalManager.Add(badges.AddComponent<ModalComponent>(), 10, false, ModalManager.ModalGroup.SlideUps);
+        var items = menus.universe?.items ?? [];
+        if ((items.FirstOrDefault(i => i.category == Content.ItemCategory.Equipment) ?? items.FirstOrDefault()) is { } item)
+            menus.ItemCardPopup.Show(item, null, null, null, null, null, null, null, null, null, true, 0, 0, true);
+    }
+
+    static readonly Dictionary<RedDot, string> demoCounts = new();
+
+    static bool WidgetsSettled(MenuSystems menus)
+    {
+        // A badge builds its dot when it wakes; the picture shows each with its number.
+        foreach (var (badge, count) in demoCounts)
+        {
+            if (badge.dotObject == null) return false;
+            badge.dotObject.SetActive(true);
+            if (badge.numberText != null) badge.numberText.Value = count;
+        }
+        return menus.TopBar.IsOpen() && menus.ItemCardPopup.IsOpen() && demoCounts.Count > 0;
+    }
 
     static ModalComponent Panel(MenuSystems menus, string name, Rgba colour, Vector2 anchor, Vector2 position)
     {

@@ -60,6 +60,9 @@ public class TutorialManager : IGameActionValidator
         public TutorialTracking tracking = TutorialTracking.None;
         /// <summary>The world the popups are made in, when there are no menus to take it from.</summary>
         public World? world;
+        public GameViews? gameViews;
+        /// <summary>Runs the hints' delayed clean-ups; without it they clean up at once.</summary>
+        public Action<System.Collections.IEnumerator>? startRoutine;
     }
 
     /// <summary>Counts refused pick-ups, at most one a second, and fires once two have counted while no tutorial shows.</summary>
@@ -122,7 +125,7 @@ public class TutorialManager : IGameActionValidator
         if (tutorial != null && !(progress != null && TutorialState.IsTutorialCompleted(tutorial, progress)) && TutorialsOn)
             tutorialState = NewState(tutorial, this.services.levelId);
         Subscribe();
-        timedMoveHint = new MoveHint(tutorialContainer?.world, gameLogic);
+        timedMoveHint = new MoveHint(tutorialContainer?.world, gameLogic, this.services.gameViews, MenuSetup, this.services.startRoutine);
         var stopAfter = this.services.userProgressionData != null ? gameLogic.universe?.unlocks.stopShowingMoveHintsAfter : null;
         useMoveHints = stopAfter == null || !this.services.userProgressionData!.IsLocationCompleted(stopAfter.id);
     }
@@ -151,7 +154,7 @@ public class TutorialManager : IGameActionValidator
         if (canvas == null)
             return null;
         return new TutorialState(tutorialContainer, tutorial, services.tracking, services.soundPlayer, services.soundSetup, MenuSetup, tweakValues,
-            tutorialId, gameLogic, canvas, services.settings);
+            tutorialId, gameLogic, canvas, services.settings, services.gameViews, services.startRoutine);
     }
 
     public TutorialState? CreateTutorialPopup(Tutorial? tutorial, string tutorialDialogId) => NewState(tutorial, tutorialDialogId);

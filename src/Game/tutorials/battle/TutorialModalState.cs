@@ -31,7 +31,8 @@ public class TutorialModalState
 
     public TutorialModalState(Tutorial tutorial, SceneObject canvasTransform, SceneObject? contentTransform, SceneObject? worldTransform,
         Tutorial.TutorialPart tutorialPart, SoundPlayer? soundPlayer, SoundSetup? soundSetup, TutorialTracking tracking, MenuSetup menuSetup,
-        TweakValues tweakValues, GameLogic.GameLogic gameLogic, Settings? settings)
+        TweakValues tweakValues, GameLogic.GameLogic gameLogic, Settings? settings, GameViews? gameViews = null,
+        Action<System.Collections.IEnumerator>? startRoutine = null)
     {
         this.tutorial = tutorial;
         this.tutorialPart = tutorialPart;
@@ -57,7 +58,7 @@ public class TutorialModalState
             tutorialPopup.Hide();
         }
         buttonDelay = tweakValues.tutorialButtonDisabledTime;
-        moveHint = new MoveHint(worldTransform, gameLogic);
+        moveHint = new MoveHint(worldTransform, gameLogic, gameViews, menuSetup, startRoutine);
         moveHint.Hide(false);
         SetActive(false);
     }

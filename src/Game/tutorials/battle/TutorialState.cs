@@ -29,7 +29,7 @@ public class TutorialState
 
     public TutorialState(TutorialContainer? tutorialContainer, Tutorial tutorial, TutorialTracking tracking, SoundPlayer? soundPlayer,
         SoundSetup? soundSetup, MenuSetup menuSetup, TweakValues tweakValues, string tutorialId, GameLogic.GameLogic gameLogic, SceneObject canvas,
-        Settings? settings = null)
+        Settings? settings = null, GameScene.GameViews? gameViews = null, Action<System.Collections.IEnumerator>? startRoutine = null)
     {
         this.tutorial = tutorial;
         this.tutorialId = tutorialId;
@@ -38,7 +38,7 @@ public class TutorialState
             tutorialContainer.tutorial = tutorial;
         foreach (var part in tutorial.modals)
             modalStates.Add(new TutorialModalState(tutorial, canvas, tutorialContainer?.content, tutorialContainer?.world, part, soundPlayer, soundSetup,
-                tracking, menuSetup, tweakValues, gameLogic, settings));
+                tracking, menuSetup, tweakValues, gameLogic, settings, gameViews, startRoutine));
     }
 
     /// <summary>Whether the tutorial counts as done: a flag other than none, all of whose bits the player has.</summary>

@@ -24,6 +24,7 @@ public static class TutorialTemplates
         Add(setup.conversationPopup, () => TutorialPopup.BuildTemplate("ConversationPopup"));
         Add(setup.tutorialPopupVignette, TutorialVignette.BuildTemplate);
         Add(setup.tutorialContainer, TutorialContainer.BuildTemplate);
+        Add(setup.forcedMove, ForcedMoveComponent.BuildTemplate);
         Add(Bubble, TutorialPopupPopup.BuildTemplate);
         Add(BubbleButton, TutorialPopupPopup.BuildButtonTemplate);
         Add(Arrow, TutorialPopup.BuildArrowTemplate);

@@ -89,6 +89,8 @@ public class ActionTests
         Assert.Empty(driver.record.actions);
         Assert.Equal(before, driver.Fingerprint());
         Assert.Equal(0, logic.GetMovesUsedThisTurn());
+        // A kill that found no unit changed nothing, so the round is not marked.
+        Assert.False(logic.cheater);
     }
 
     [Fact]
@@ -187,9 +189,12 @@ public class ActionTests
         driver.commander.Select(unit.id, Side.Player);
         driver.commander.DropUnit(cell, Side.Player);
         driver.logic.SetWaitForStable(false);
+        Assert.False(driver.logic.cheater);
         driver.commander.AddMove();
         Assert.Equal(0, driver.logic.GetMovesUsedThisTurn());
         Assert.Equal(driver.logic.GetPlayerMaxMana(), driver.logic.playerBoard.mana);
+        // A move given by hand: the round's result is not the player's.
+        Assert.True(driver.logic.cheater);
     }
 
     [Fact]

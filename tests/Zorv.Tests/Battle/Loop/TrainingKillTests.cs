@@ -13,6 +13,8 @@ public class TrainingKillTests
         var unit = BoardKit.Spawn(board, BoardKit.Red, new Vector2i(1, 0));
         round.commander.KillUnit(unit.id, side);
         Assert.True(unit.IsDying());
+        // A unit killed by hand: the round's result is not the player's.
+        Assert.True(round.logic.cheater);
         for (int steps = 1; steps <= 600; steps++)
         {
             round.Step();

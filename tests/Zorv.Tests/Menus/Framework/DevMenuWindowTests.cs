@@ -60,6 +60,53 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
         }
     }
 
+    [WindowFact]
+    public void TheWidgetsSetShowsTheTopBarThreeBadgesAndAnItemCard()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
+        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        state.Save();
+        var shot = Path.Combine(folder, "widgets.png");
+
+        var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, DevMenuSets.Widgets, shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            int w = image.Width, h = image.Height;
+            // Each badge's red dot, dimmed by the card's backdrop.
+            foreach (var anchor in DevMenuSets.BadgeAnchors)
+            {
+                var red = 0;
+                int cx = (int)(anchor.X * w), cy = (int)((1f - anchor.Y) * h);
+                for (var y = cy - 20; y <= cy + 20; y++)
+                for (var x = cx - 20; x <= cx + 20; x++)
+                {
+                    var p = new ScreenPixel(image, x, y);
+                    if (p.R > 90 && p.G < 60 && p.B < 60) red++;
+                }
+                Assert.True(red > 200, $"only {red} red pixels of the badge at {anchor}");
+            }
+            var card = new ScreenPixel(image, w / 2, (int)(h * 0.62f));
+            Assert.True(card.R < 70 && card.G < 70 && card.B is > 35 and < 90 && card.B > card.R, $"no item card in the middle: {card}");
+            // The top bar's gold counter icon, over the card's dimming too.
+            var gold = 0;
+            for (var y = 0; y < (int)(h * 0.07f); y++)
+            for (var x = 0; x < w / 2; x++)
+            {
+                var p = new ScreenPixel(image, x, y);
+                if (p.R > 100 && p.G > 80 && p.B < 50) gold++;
+            }
+            Assert.True(gold > 100, $"only {gold} pixels of the gold counter's icon");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     static void AssertDimmed(Rgba colour, ScreenPixel pixel)
     {
         const float shown = 0.45f;

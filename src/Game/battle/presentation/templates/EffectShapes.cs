@@ -112,6 +112,7 @@ public static class EffectShapes
     public const string Immune = "fx_immune";
     public const string DebugMarker = "fx_debug_marker";
     public const string ReinforcementOrb = "fx_reinforcement_orb";
+    public const string SelectionTrail = "fx_selection_trail";
 
     public static void Register(World world)
     {
@@ -132,6 +133,15 @@ public static class EffectShapes
         t.Register(Immune, () => Burst(Immune, new MeshBuilder().Ring(new Vector3(0f, 1f, 0f), 0.9f, 1.1f, new Color(230, 230, 255), 20), 0.8f, 0.6f, 1.4f, pooled: false));
         t.Register(DebugMarker, () => Particles(DebugMarker, rate: 12f, burst: 0, lifetime: 0.8f, speed: 1f, pooled: false));
         t.Register(ReinforcementOrb, BuildReinforcementOrb);
+        t.Register(SelectionTrail, BuildSelectionTrail);
+    }
+
+    /// <summary>Sparks left behind the pointer while a unit is held; the battle tints them in the unit's colour.</summary>
+    static SceneObject BuildSelectionTrail()
+    {
+        var o = Particles(SelectionTrail, rate: 60f, burst: 0, lifetime: 0.35f, speed: 0.3f, pooled: false);
+        o.GetComponent<ParticleSystem>()!.Emitter.Gravity = Vector3.Zero;
+        return o;
     }
 
     static SceneObject Burst(string name, MeshBuilder mesh, float lifetime, float from, float to, bool looping = false, bool pooled = true)

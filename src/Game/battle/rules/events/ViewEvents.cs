@@ -34,7 +34,8 @@ public static class ViewEvents
     public static event OnSetMoveArrowEnabled onSetMoveArrowEnabled = (_, _) => { };
     public static event OnTargetAdded onAddTarget = (_, _, _, _) => { };
     public static event BoardPosFunction onRemoveTarget = (_, _) => { };
-    public static event OnTileHighlightAdded onTileHighlightAdded = (UnitElement _, List<TileHighlightConfig> _, Side _, bool _, ref int _) => { };
+    static readonly OnTileHighlightAdded noTileHighlightListener = (UnitElement _, List<TileHighlightConfig> _, Side _, bool _, ref int _) => { };
+    public static event OnTileHighlightAdded onTileHighlightAdded = noTileHighlightListener;
     public static event OnTileHighlightRemoved onTileHighlightRemoved = (_, _) => { };
     public static event OnTileSuccess onTileSuccess = (_, _, _, _) => { };
     public static event BoolFunction onGamePaused = _ => { };
@@ -48,6 +49,9 @@ public static class ViewEvents
     public static void AddTarget(TargetType targetType, Vector2i point, Vector2i size, Side boardSide) => onAddTarget(targetType, point, size, boardSide);
 
     public static void RemoveTarget(Vector2i point, Side boardSide) => onRemoveTarget(point, boardSide);
+
+    /// <summary>Whether a view listens for tile highlights: without one (a headless battle) the rules need not make them.</summary>
+    public static bool TileHighlightsHeard => onTileHighlightAdded != noTileHighlightListener;
 
     /// <summary>The listening view writes the new highlight's id into resultingId; with no listener it stays as the caller set it.</summary>
     public static void AddTileHighlight(UnitElement color, List<TileHighlightConfig> points, Side boardSide, bool permanent, ref int resultingId)

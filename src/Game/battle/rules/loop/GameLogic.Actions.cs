@@ -65,8 +65,11 @@ public partial class GameLogic
                 break;
             case GameActionType.KillUnit:
                 result = KillUnit(action.side, action.value);
+                // A developer's hand in the battle: its result is not the players'.
+                cheater |= result;
                 break;
             case GameActionType.AddMove:
+                cheater = true;
                 movesUsedThisTurn = moveIndex - 1;
                 FillEnergy();
                 result = true;

@@ -54,17 +54,23 @@ public class Matcher
         for (int i = 0; i < matches.Count; i++)
         {
             var match = matches[i];
-            var first = match.coordsInvolved.Count > 0 ? board.GetUnit(match.coordsInvolved[0]) : null;
-            var color = first?.type?.data.element ?? UnitElement.NONE;
-            var highlights = TileHighlightConfig.MakeList(match.coordsInvolved, match.matchType is MatchTypeFuse2X2);
-            int highlightId = 0;
-            ViewEvents.AddTileHighlight(color, highlights, board.side, false, ref highlightId);
+            if (ViewEvents.TileHighlightsHeard)
+                Highlight(match, board);
             RecordMatch(match, gameStats);
             if (match.matchType is not MatchTypeMergeWalls)
                 result.manaBonus += 1;
             match.matchType?.OnMatch(match, board);
         }
         return result;
+    }
+
+    static void Highlight(Match match, Board board)
+    {
+        var first = match.coordsInvolved.Count > 0 ? board.GetUnit(match.coordsInvolved[0]) : null;
+        var color = first?.type?.data.element ?? UnitElement.NONE;
+        var highlights = TileHighlightConfig.MakeList(match.coordsInvolved, match.matchType is MatchTypeFuse2X2);
+        int highlightId = 0;
+        ViewEvents.AddTileHighlight(color, highlights, board.side, false, ref highlightId);
     }
 
     /// <summary>Counts one match in the battle statistics.</summary>

@@ -11,18 +11,8 @@ namespace Zorv.GameScene;
 /// </summary>
 public class TestBot : Bot
 {
-    /// <summary>A unit and the cell it may be dropped on.</summary>
-    public class PossibleMove
-    {
-        public Unit unit;
-        public Vector2i target;
-
-        public PossibleMove(Unit unit, Vector2i target)
-        {
-            this.unit = unit;
-            this.target = target;
-        }
-    }
+    /// <summary>A unit and the cell it may be dropped on; a value, so a search makes no garbage.</summary>
+    public readonly record struct PossibleMove(Unit unit, Vector2i target);
 
     public readonly Board board;
     public readonly MatchGrid matchGrid;
@@ -171,15 +161,15 @@ public class TestBot : Bot
             }
         }
 
+        var move = currentMove.Value;
         if (didPickup)
         {
-            var drop = new GameAction(side, GameActionType.Drop, currentMove.target, 0);
             didPickup = false;
             currentMove = null;
-            return drop;
+            return new GameAction(side, GameActionType.Drop, move.target, 0);
         }
         didPickup = true;
-        return new GameAction(side, GameActionType.Select, currentMove.unit.GetPosition(), currentMove.unit.id);
+        return new GameAction(side, GameActionType.Select, move.unit.GetPosition(), move.unit.id);
     }
 
     T TakeRandom<T>(List<T> list)

@@ -161,6 +161,7 @@ public class Main : Component
             hud.Show();
         gameViews!.gameHud = hud;
         gameViews.victoryOutro = menuSystems.GameVictoryOutro;
+        gameViews.SetUiRoot(menuSystems.canvas.SceneObject);
     }
 
     /// <summary>On the global context when there is one, so the routine outlives the battle's objects; else on this driver.</summary>
@@ -279,6 +280,8 @@ public class Main : Component
                 location = location,
                 levelId = level.data.id ?? "",
                 world = World,
+                gameViews = gameViews,
+                startRoutine = StartChildRoutine,
                 tracking = s.tutorialTracking ?? (s.ftueTrackingService is { } ftue
                     ? new TutorialTracking(ftue.TrackTutorialComplete, ftue.TrackTutorialSkipped) : TutorialTracking.None),
             });

@@ -30,6 +30,7 @@ public class ReplayManager
     /// <summary>The rules were at rest awaiting a move at the previous step.</summary>
     public bool stable;
     public bool snapShotFailed;
+    bool ranOutOfSnapshots;
     /// <summary>Played actions the rules refused; none when the playback follows its battle.</summary>
     public int refusedActions;
     /// <summary>Index of the first refused action, or -1.</summary>
@@ -81,6 +82,7 @@ public class ReplayManager
     {
         this.saveSnapshots = saveSnapshots;
         snapShotFailed = false;
+        ranOutOfSnapshots = false;
         playback = null;
         stable = false;
         if (writeLatestLevelFile)
@@ -125,6 +127,7 @@ public class ReplayManager
                     if (!playback.CompareSnapshot(playbackSnapshot, gameLogic))
                     {
                         snapShotFailed = true;
+                        ranOutOfSnapshots = playbackSnapshot >= playback.gameStateSnapshots.Count;
                         ZorvLogger.LogWarning("Replay validation failed on step " + currentStep);
                     }
                     playbackSnapshot++;
@@ -220,6 +223,9 @@ public class ReplayManager
     public bool IsPlaying() => playback != null && currentStep < playback.record.Count;
 
     public bool DidSnapshotsFail() => snapShotFailed;
+
+    /// <summary>The failed comparison found no recorded snapshot left: the battle came to rest more often than the record did.</summary>
+    public bool RanOutOfSnapshots() => ranOutOfSnapshots;
 
     public void SetValidationEnabled(bool enabled) => validate = enabled;
 }

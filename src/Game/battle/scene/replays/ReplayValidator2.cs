@@ -46,6 +46,9 @@ public class ReplayValidator2
     }
 
     /// <summary>Runs the record to its end; true only when the game ended with a result and nothing differed or got stuck.</summary>
+    /// <summary>Why a record holding a developer action (a unit killed, a move given) is never valid.</summary>
+    public const string DeveloperActionsUsed = "used developer actions";
+
     public bool Validate(ReplayData record)
     {
         replayData = record;
@@ -57,6 +60,9 @@ public class ReplayValidator2
             BWLogger.LogError("Replay cannot be validated: " + failure);
             return false;
         }
+        // A unit killed or a move given by hand proves nothing of the battle, whatever it then reproduces.
+        if (record.record.Any(a => a.type is GameActionType.KillUnit or GameActionType.AddMove))
+            return Fail(DeveloperActionsUsed);
 
         var start = record.startState;
         var universe = factory.universe;
@@ -110,11 +116,16 @@ public class ReplayValidator2
         Done();
 
         if (replayManager.DidSnapshotsFail())
-            failure ??= "a snapshot differed";
+            failure ??= SnapshotFailure(replayManager);
         else if (!abort)
             failure = WhatWasNotProved(record, replayManager);
         return failure == null;
     }
+
+    /// <summary>Why the snapshots failed: a state that differed, or a rest past the last recorded snapshot.</summary>
+    static string SnapshotFailure(ReplayManager manager) => manager.RanOutOfSnapshots()
+        ? "the record ran out of snapshots: its " + manager.playback!.gameStateSnapshots.Count + " were compared and the battle came to rest again"
+        : "snapshot state differed";
 
     /// <summary>After a run that neither differed nor got stuck: what of the record the playback did not reproduce, or none.</summary>
     string? WhatWasNotProved(ReplayData record, ReplayManager manager)
@@ -145,8 +156,8 @@ public class ReplayValidator2
             if (manager.DidSnapshotsFail())
             {
                 abort = true;
-                failure = "snapshot state differed at battle step " + step;
-                BWLogger.LogError("snapshot state differed, aborting validation");
+                failure = SnapshotFailure(manager) + " at battle step " + step;
+                BWLogger.LogError(failure + ", aborting validation");
             }
             else if (step > MaxSteps)
             {

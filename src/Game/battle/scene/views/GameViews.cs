@@ -243,6 +243,9 @@ public class GameViews : IGameHudViews
 
     PlayerBaselineHero? Hero => playerBoardView?.GetBaselinePresenter().GetHero();
 
+    /// <summary>Height above the board at which the selection trail follows the pointer.</summary>
+    public const float TrailHeight = 1f;
+
     void UpdateSelectionTrail()
     {
         if (selectTrailEffect == null || gameLogic.gameRoundValues == null)
@@ -252,8 +255,8 @@ public class GameViews : IGameHudViews
         {
             if (!selectionActive)
                 SetTrailActive(true);
-            var pointer = world.Input.PointerPosition;
-            selectTrailEffect.Position = new Vector3(pointer.X, pointer.Y, 5f);
+            if (PointerOverBoard(world.Input.PointerPosition) is { } at)
+                selectTrailEffect.Position = at;
         }
         else if (selectionActive)
         {
@@ -261,10 +264,43 @@ public class GameViews : IGameHudViews
         }
     }
 
+    /// <summary>
+    /// Where the pointer's ray meets the plane a little above the boards. The interface here has no camera of its
+    /// own, so the battle camera turns the screen point into the world; none without one.
+    /// </summary>
+    Vector3? PointerOverBoard(Vector2 screen)
+    {
+        var camera = cameraMover.camera;
+        var graphics = GameLoop.Current?.Graphics;
+        if (camera == null || graphics == null)
+            return null;
+        var ray = camera.ScreenPointToRay(screen, graphics.Width, graphics.Height);
+        if (MathF.Abs(ray.Direction.Y) < 1e-5f)
+            return null;
+        float t = (TrailHeight - ray.Origin.Y) / ray.Direction.Y;
+        return t > 0 ? ray.Origin + ray.Direction * t : null;
+    }
+
+    /// <summary>The trail emits or stops; switched on, it takes the held unit's art colour.</summary>
     public void SetTrailActive(bool active)
     {
         selectionActive = active;
-        selectTrailEffect?.SetActive(active);
+        if (selectTrailEffect == null)
+            return;
+        if (active && gameLogic.playerBoard.selection.selectedUnit?.type is { } type)
+            RenderUtil.ColorChildrenParticleEffects(selectTrailEffect, ColorHex.Parse(type.artColor), keepAlpha: true);
+        selectTrailEffect.SetActive(active);
+    }
+
+    /// <summary>The trail goes under the interface's root, on its "UI" layer, where it stays for the battle.</summary>
+    public void SetUiRoot(SceneObject uiRoot)
+    {
+        if (selectTrailEffect == null)
+            return;
+        var local = (selectTrailEffect.LocalPosition, selectTrailEffect.LocalRotation, selectTrailEffect.LocalScale);
+        selectTrailEffect.SetParent(uiRoot);
+        (selectTrailEffect.LocalPosition, selectTrailEffect.LocalRotation, selectTrailEffect.LocalScale) = local;
+        RenderUtil.SetLayerRecursive(selectTrailEffect, RenderUtil.UiLayer);
     }
 
     // ---- final hit ----

@@ -5,4 +5,13 @@ public class ProductCost
 {
     public int gold;
     public int hc;
+
+    /// <summary>The price as a player reads it: "120 gold", "5 diamonds", both joined, or "free".</summary>
+    public string GetCostString()
+    {
+        var parts = new List<string>();
+        if (gold > 0) parts.Add(gold + " gold");
+        if (hc > 0) parts.Add(hc + " diamonds");
+        return parts.Count == 0 ? "free" : string.Join(" and ", parts);
+    }
 }

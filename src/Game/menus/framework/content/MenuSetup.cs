@@ -1,5 +1,6 @@
 using ZIRevaruDAR.Core;
 using Zorv.Content;
+using Zorv.Engine.Motion;
 using Zorv.Localization;
 
 namespace Zorv.Menu;
@@ -90,6 +91,10 @@ public class MenuSetup
     public string rewardItemHolder = "rewardItemHolder";
     public string smallUnitProgressBar = "ui_small_unit_progress_bar";
     public string summonFtueTemplate = "summonFtueTemplate";
+
+    /// <summary>The swipe panels' close and open progress over seconds: 1 open, 0 closed.</summary>
+    public Curve swipeToCloseCurve = new(new Keyframe(0f, 1f, -1.5f, -1.5f), new Keyframe(0.35f, 0f));
+    public Curve swipeToOpenCurve = new(new Keyframe(0f, 0f, 4f, 4f), new Keyframe(0.35f, 1f));
 
     // Tutorial popup timings, seconds.
     public float tutorialPopupPartFadeInTime = 0.2f;

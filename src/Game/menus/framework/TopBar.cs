@@ -1,0 +1,375 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Engine.Motion;
+using Zorv.Engine.UI;
+using Zorv.Game.Loot;
+using Zorv.UserProgress;
+
+namespace Zorv.Menu;
+
+/// <summary>
+/// The bar over the meta screens: gold, diamonds, raid tickets, energy and the hero's level and XP, the gold
+/// purchase and the energy refill, the hero and store doors, and the target of the reward fly-ins, whose counters
+/// show the old amount until the fly-in counts the new one in.
+/// </summary>
+public class TopBar : IModal
+{
+    public const int Depth = 450;
+    public const string NotEnoughCurrency = "Not enough currency", RefillEnergy = "Refill energy", EnergyFull = "Energy is already full";
+    public const string NotEnoughToRefill = "Not enough currency to refill energy";
+    public const float ToastSeconds = 5f;
+    public const string TransitionError = "TopBar was disabled during a transition, transitions will not complete.";
+
+    /// <summary>A counter's visible amount: the real one less the part still to fly in.</summary>
+    public sealed class CurrencyCounter(Func<int> getAmount)
+    {
+        public readonly Func<int> getAmount = getAmount;
+        public int hideAmount;
+
+        public int GetVisibleAmount() => getAmount() - hideAmount;
+
+        public void Reset() => hideAmount = 0;
+
+        public void Hide(int amount) => hideAmount = amount;
+
+        /// <summary>Drops back by the amount at once, holds through the delay, and rises to the real amount over the duration.</summary>
+        public void CountUp(Component owner, int amount, float duration, float delay) =>
+            UIUtils.CountUp(owner, -amount, 0, duration, delay, null, v => hideAmount = (int)Math.Truncate(-v), () => hideAmount = 0);
+    }
+
+    public EnergyBar? energyBar;
+    public Text? levelText, xpText;
+    public Text? goldText, gemsText, raidTicketsText;
+    public Button? heroButton;
+    public SceneObject? heroHighlight;
+    public Button? purchaseGoldButton;
+    public Text? purchaseGoldAmountText, purchaseGoldGemsCostText;
+    public SceneObject? purchaseEnergyRoot;
+    public Button? purchaseEnergyButton;
+    public Text? purchaseEnergyAmountText, purchaseEnergyGemsCostText;
+    public MenuReward? xpReward, goldReward, hcReward, ticketReward;
+    public SceneObject? inputBlocker;
+
+    public UserProgression? userProgression;
+    public MenuSystems? menuSystems;
+    public Universe? universe;
+    public ModalManager? modalManager;
+    public TopMenu? topMenu;
+    public Component? worldMap;
+    public int gold = -1, diamonds = -1, raidTickets = -1;
+    public Vector3 originalPosition;
+    public bool isTransitioning;
+    public CurrencyCounter? xpCounter, raidTicketCounter, goldCounter, hcCounter;
+
+    public void Init(MenuSystems menuSystems, UserProgression userProgression, Universe universe, ModalManager modalManager)
+    {
+        this.menuSystems = menuSystems;
+        this.userProgression = userProgression;
+        this.universe = universe;
+        this.modalManager = modalManager;
+        topMenu = menuSystems.TopMenu;
+        var items = userProgression.itemProgression;
+        var standard = universe.standardItems;
+        int Owned(Item? item) => item != null ? items.GetAmountOf(item) : 0;
+        xpCounter = new CurrencyCounter(userProgression.heroProgression.GetPlayerXp);
+        raidTicketCounter = new CurrencyCounter(() => Owned(standard.raidTicketItem));
+        goldCounter = new CurrencyCounter(() => Owned(standard.goldItem));
+        hcCounter = new CurrencyCounter(() => Owned(standard.hcItem));
+        Hide();
+        energyBar?.Init(userProgression);
+        originalPosition = SceneObject.Position;
+    }
+
+    public void Show()
+    {
+        SceneObject.Position = originalPosition;
+        topMenu?.Show();
+        if (modalManager != null) modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.TopBar);
+        else SceneObject.SetActive(true);
+    }
+
+    /// <summary>Over the world map: the bar and the top menu, with the offers' amounts and prices.</summary>
+    public void Show(Component? worldMap)
+    {
+        this.worldMap = worldMap;
+        Show();
+        topMenu?.Show(worldMap);
+        var products = universe?.products;
+        if (purchaseGoldAmountText != null)
+            purchaseGoldAmountText.Value = (products?.goldFromGems?.content?.lootReward?.guaranteed.FirstOrDefault()?.amount ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (purchaseGoldGemsCostText != null) purchaseGoldGemsCostText.Value = (products?.goldFromGems?.cost.hc ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (purchaseEnergyAmountText != null) purchaseEnergyAmountText.Value = "Full";
+        if (purchaseEnergyGemsCostText != null) purchaseEnergyGemsCostText.Value = (products?.refillEnergy?.cost.hc ?? 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        topMenu?.Hide();
+        foreach (var counter in Counters) counter?.Reset();
+    }
+
+    IEnumerable<CurrencyCounter?> Counters => [xpCounter, raidTicketCounter, goldCounter, hcCounter];
+
+    public void SetInputEnabled(bool enabled)
+    {
+        inputBlocker?.SetActive(!enabled);
+        if (!enabled) topMenu?.SceneObject.SetActive(false);
+    }
+
+    public bool IsTransitioning() => isTransitioning;
+
+    public void SlideIn()
+    {
+        isTransitioning = true;
+        Show();
+        StartRoutine(Slide(toShow: true));
+    }
+
+    public void SlideOut()
+    {
+        isTransitioning = true;
+        if (IsActive) StartRoutine(Slide(toShow: false));
+        else isTransitioning = false;
+    }
+
+    IEnumerator Slide(bool toShow)
+    {
+        var above = originalPosition + new Vector3(0f, 5f, 0f);
+        if (toShow) SceneObject.Position = above;
+        var from = SceneObject.Position;
+        var to = toShow ? originalPosition : above;
+        for (float t = 0f; t < 0.4f; t += Time.DeltaTime)
+        {
+            var k = 1f - MathF.Pow(2f, -10f * t / 0.4f);
+            SceneObject.Position = Vector3.Lerp(from, to, k);
+            yield return null;
+        }
+        SceneObject.Position = to;
+        yield return new WaitSeconds(0.05f);
+        isTransitioning = false;
+        if (!toShow)
+        {
+            SceneObject.Position = originalPosition;
+            Hide();
+        }
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (!isTransitioning) return;
+        BWLogger.LogError(TransitionError);
+        // The slide stops with the bar; a bar left "transitioning" would hold up the screens that wait for it.
+        isTransitioning = false;
+    }
+
+    /// <summary>Announces a reward that will fly in: the counter keeps showing the old amount until then.</summary>
+    public void WillTriggerReward(Item? item, int amount)
+    {
+        if (CounterOf(item) is { } counter && counter != xpCounter) counter.Hide(amount);
+    }
+
+    CurrencyCounter? CounterOf(Item? item)
+    {
+        var standard = universe?.standardItems;
+        if (item == null || standard == null) return null;
+        if (item == standard.xpItem) return xpCounter;
+        if (item == standard.goldItem) return goldCounter;
+        if (item == standard.hcItem) return hcCounter;
+        if (item == standard.raidTicketItem) return raidTicketCounter;
+        return null;
+    }
+
+    /// <summary>Flies a reward in and counts it into its counter; an XP gain may open the level-up screen.</summary>
+    public void TriggerReward(Item? item, int amount, Vector3 worldPosition, VoidFunction? onLevelUp, VoidFunction? onLevelUpCompleted, VoidFunction? onNoLevelUp,
+        bool showXpText, float zOffset)
+    {
+        var counter = CounterOf(item);
+        if (counter == null) return;
+        var fly = counter == xpCounter ? xpReward : counter == goldCounter ? goldReward : counter == hcCounter ? hcReward : ticketReward;
+        if (counter == xpCounter && userProgression != null)
+        {
+            var hero = userProgression.heroProgression;
+            var before = new LevelXpTableData.LevelAndXp(hero.GetPlayerLevel(), hero.GetPlayerXp());
+            var adjusted = Math.Min(amount, userProgression.rewardInboxProgression.PeekDelayedXp());
+            fly?.ShowReward(worldPosition, showXpText ? "XP + " + amount : "", amount, zOffset,
+                () => HandleLevelUp(before, adjusted, onLevelUp, onLevelUpCompleted, onNoLevelUp));
+            if (fly == null) HandleLevelUp(before, adjusted, onLevelUp, onLevelUpCompleted, onNoLevelUp);
+        }
+        else
+        {
+            fly?.ShowReward(worldPosition, "", amount, zOffset, null);
+        }
+        counter.CountUp(this, amount, fly?.GetCountupDuration() ?? 0.5f, fly?.GetCountupDelay() ?? 0f);
+    }
+
+    /// <summary>Applies the delayed XP; a gain that crosses a level opens the level-up screen in the bar's place.</summary>
+    public void HandleLevelUp(LevelXpTableData.LevelAndXp before, int xpAmount, VoidFunction? onLevelUp, VoidFunction? onLevelUpCompleted, VoidFunction? onNoLevelUp)
+    {
+        if (userProgression == null) return;
+        userProgression.rewardInboxProgression.ConsumeDelayedXp(xpAmount);
+        var table = universe?.playerLevelXpTable?.data;
+        if (table != null && table.WillChangeLevelAfter(before.level, before.xp, xpAmount))
+        {
+            onLevelUp?.Invoke();
+            SceneObject.SetActive(false);
+            modalManager?.RemoveDisabledModals();
+            menuSystems?.LevelUpMenu.Show();
+            onLevelUpCompleted?.Invoke();
+            Show();
+        }
+        else
+        {
+            onNoLevelUp?.Invoke();
+        }
+    }
+
+    bool ResultScreenOpen => menuSystems?.PostGameMenu.IsOpen() ?? false;
+
+    public void OnVadiruButton()
+    {
+        if (ResultScreenOpen || menuSystems == null) return;
+        menuSystems.HeroProfileMenu.Show();
+        menuSystems.RaiseShowHeroMenu();
+    }
+
+    public void OnGoldGroup()
+    {
+        if (ResultScreenOpen || menuSystems == null) return;
+        menuSystems.SettingsMenu.Hide();
+        menuSystems.HeroProfileMenu.Hide();
+        menuSystems.QuestMenu.Hide();
+        menuSystems.MainNavigationMenus.ToStore();
+    }
+
+    public void OnEnergyGroup()
+    {
+        if (!ResultScreenOpen) purchaseEnergyRoot?.SetActive(true);
+    }
+
+    public void BuyGold()
+    {
+        var products = userProgression?.productProgression;
+        if (products == null || universe?.products.goldFromGems is not { } product) return;
+        if (products.CanAffordProduct(product)) products.PurchaseProduct(product, ProductProgression.PurchaseContext.TopBar, false, null, false, null);
+        else menuSystems?.NotificationView.ShowNotification(NotEnoughCurrency, "Cost " + product.cost.GetCostString(), ToastSeconds);
+    }
+
+    public void BuyEnergy()
+    {
+        if (userProgression == null) return;
+        if (userProgression.energyProgression.HasMaxEnergyOrMore())
+        {
+            menuSystems?.NotificationView.ShowNotification(RefillEnergy, EnergyFull, ToastSeconds);
+            return;
+        }
+        if (universe?.products.refillEnergy is not { } product) return;
+        var products = userProgression.productProgression;
+        if (products.CanAffordProduct(product)) products.PurchaseProduct(product, ProductProgression.PurchaseContext.TopBar, false, null, false, null);
+        else menuSystems?.NotificationView.ShowNotification(NotEnoughToRefill, "Refill energy costs " + product.cost.GetCostString() + ".", ToastSeconds);
+    }
+
+    protected override void Tick()
+    {
+        if (!(modalManager?.IsModalVisible() ?? false) && Input.WasKeyPressed(Key.Escape) && purchaseEnergyRoot is { ActiveSelf: true })
+            purchaseEnergyRoot.SetActive(false);
+        var products = userProgression?.productProgression;
+        if (products != null && universe != null)
+        {
+            SetInteractable(purchaseGoldButton, universe.products.goldFromGems is { } g && products.CanPurchaseProductWithOnlineCheck(g, false));
+            SetInteractable(purchaseEnergyButton, universe.products.refillEnergy is { } e && products.CanPurchaseProductWithOnlineCheck(e, false));
+        }
+        Write(goldText, goldCounter, ref gold);
+        Write(gemsText, hcCounter, ref diamonds);
+        Write(raidTicketsText, raidTicketCounter, ref raidTickets);
+        if (userProgression != null && xpCounter != null)
+        {
+            var hero = userProgression.heroProgression;
+            var level = hero.GetPlayerLevel();
+            if (levelText != null) levelText.Value = level.ToString(CultureInfo.InvariantCulture);
+            // Never below 0: a fly-in counts up from the XP before the gain.
+            if (xpText != null) xpText.Value = Math.Max(0, xpCounter.GetVisibleAmount()) + "/" + hero.GetPlayerMaxXp(level);
+        }
+    }
+
+    static void SetInteractable(Button? button, bool interactable)
+    {
+        if (button != null && button.Interactable != interactable) button.Interactable = interactable;
+    }
+
+    static void Write(Text? text, CurrencyCounter? counter, ref int shown)
+    {
+        if (text == null || counter == null) return;
+        var visible = counter.GetVisibleAmount();
+        if (visible == shown) return;
+        shown = visible;
+        text.Value = visible.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The bar along the top: level and XP at the left, gold, diamonds and tickets, energy, and the energy offer below.</summary>
+    public static SceneObject BuildTemplate()
+    {
+        var root = new SceneObject(nameof(TopBar));
+        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<Canvas>().OverrideSorting = true;
+        var bar = new TopBar();
+        var strip = UiFactory.Image(root, "Bar", new Rgba(0.1f, 0.09f, 0.16f, 0.92f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1080f, 140f));
+        var s = strip.SceneObject;
+        bar.heroButton = UiFactory.Button(s, "Hero", "", new Rgba(0.3f, 0.45f, 0.85f), new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(120f, 120f));
+        bar.heroButton.OnClick.AddListener(bar.OnVadiruButton);
+        bar.levelText = UiFactory.Text(bar.heroButton.SceneObject, "Level", "", 48f);
+        bar.levelText.Bold = true;
+        bar.heroHighlight = UiFactory.Image(bar.heroButton.SceneObject, "Highlight", new Rgba(1f, 0.9f, 0.3f, 0.5f)).SceneObject;
+        bar.heroHighlight.GetComponent<Image>()!.RaycastTarget = false;
+        bar.heroHighlight.SetActive(false);
+        bar.xpText = UiFactory.Text(s, "Xp", "", 26f);
+        bar.xpText.RectTransform.Set(new Vector2(0f, 0f), new Vector2(80f, 14f), new Vector2(160f, 30f));
+        Text Counter(string name, Rgba colour, float x, Action? onTap)
+        {
+            var group = UiFactory.Image(s, name, new Rgba(0f, 0f, 0f, 0.35f), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(200f, 80f));
+            group.Shape = ImageShape.Rounded;
+            if (onTap != null) group.SceneObject.AddComponent<Button>().OnClick.AddListener(onTap);
+            var dot = UiFactory.Image(group.SceneObject, "Icon", colour, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(50f, 50f));
+            dot.Shape = ImageShape.Rounded;
+            dot.CornerRadius = 25f;
+            dot.RaycastTarget = false;
+            var text = UiFactory.Text(group.SceneObject, "Amount", "", 38f, TextAnchor.MiddleRight);
+            text.RectTransform.Stretch(left: 70f, right: 16f);
+            text.RaycastTarget = false;
+            return text;
+        }
+        bar.goldText = Counter("Gold", new Rgba(1f, 0.8f, 0.2f), 280f, bar.OnGoldGroup);
+        bar.gemsText = Counter("Gems", new Rgba(0.4f, 0.85f, 1f), 500f, null);
+        bar.raidTicketsText = Counter("RaidTickets", new Rgba(0.9f, 0.5f, 0.9f), 720f, null);
+        var energy = UiFactory.Image(s, "Energy", new Rgba(0f, 0f, 0f, 0.35f), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 80f));
+        energy.Shape = ImageShape.Rounded;
+        energy.SceneObject.AddComponent<Button>().OnClick.AddListener(bar.OnEnergyGroup);
+        bar.energyBar = EnergyBar.Build(energy.SceneObject);
+        var offer = UiFactory.Image(root, "PurchaseEnergy", new Rgba(0.12f, 0.11f, 0.2f, 0.96f), new Vector2(1f, 1f), new Vector2(-200f, -250f), new Vector2(360f, 180f));
+        offer.Shape = ImageShape.Rounded;
+        bar.purchaseEnergyRoot = offer.SceneObject;
+        bar.purchaseEnergyAmountText = UiFactory.Text(offer.SceneObject, "Amount", "Full", 34f, TextAnchor.UpperCenter);
+        bar.purchaseEnergyButton = UiFactory.Button(offer.SceneObject, "Refill", "REFILL", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 55f),
+            new Vector2(240f, 80f));
+        bar.purchaseEnergyButton.OnClick.AddListener(bar.BuyEnergy);
+        bar.purchaseEnergyGemsCostText = UiFactory.Text(offer.SceneObject, "Cost", "", 28f, TextAnchor.MiddleCenter);
+        bar.purchaseEnergyGemsCostText.RectTransform.Set(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(300f, 40f));
+        offer.SceneObject.SetActive(false);
+        MenuReward Fly(string name) => root.CreateChild(name).AddComponent<MenuReward>();
+        bar.xpReward = Fly("XpReward");
+        bar.goldReward = Fly("GoldReward");
+        bar.hcReward = Fly("HcReward");
+        bar.ticketReward = Fly("TicketReward");
+        var blocker = UiFactory.InputBlocker(s, "InputBlocker");
+        blocker.SceneObject.SetActive(false);
+        bar.inputBlocker = blocker.SceneObject;
+        root.SetActive(false);
+        root.AddComponent(bar);
+        return root;
+    }
+}

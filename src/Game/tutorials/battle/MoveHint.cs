@@ -1,0 +1,180 @@
+using System.Collections;
+using System.Numerics;
+using Zorv.Engine;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.Menu;
+
+namespace Zorv.Tutorials;
+
+/// <summary>
+/// Shows one forced move on the player's board: an arrow from the unit to pick up to the cell to drop on, a delete
+/// mark, or the highlighted reinforce button, with the move's slots enlarged. For a dynamic forced move it finds the
+/// move itself, the first pick-up and drop that makes a match, and writes the cells into the record, so the
+/// tutorial's gate then checks the player's actions against them.
+/// </summary>
+public class MoveHint
+{
+    public const string NoMoveMessage = "couldnt find a possible move that creates a match and pool<3 in dynamic move tutorial, bailing";
+    public const float SlotScale = 1.5f;
+    /// <summary>The start mark and the arrow's tail sit this far in front of the picked-up unit.</summary>
+    public static readonly Vector3 Lift = new(0f, 0f, -1f);
+    const float CleanUpDelay = 0.7f;
+
+    public readonly SceneObject? root;
+    public readonly GameLogic.GameLogic gameLogic;
+    public readonly GameViews? gameViews;
+    public readonly MenuSetup menuSetup;
+    readonly Action<IEnumerator>? startRoutine;
+    public ForcedMoveComponent? forcedMoveComponent;
+    public ForcedMove? forcedMove;
+    public bool showing;
+    public bool onlyHint;
+    public bool unitSelected;
+    /// <summary>The hint settled on a reinforcement found by a search, and the popup should spotlight the reinforce button.</summary>
+    public bool forceHighlight;
+    int shows;
+
+    public MoveHint(SceneObject? root, GameLogic.GameLogic gameLogic, GameViews? gameViews = null, MenuSetup? menuSetup = null,
+        Action<IEnumerator>? startRoutine = null)
+    {
+        this.root = root;
+        this.gameLogic = gameLogic;
+        this.gameViews = gameViews;
+        this.menuSetup = menuSetup ?? new MenuSetup();
+        this.startRoutine = startRoutine;
+    }
+
+    public void Show(ForcedMove forcedMove, bool onlyHint)
+    {
+        // A clean-up still waiting from the last hide must not clear this showing's marks.
+        shows++;
+        showing = true;
+        this.forcedMove = forcedMove;
+        this.onlyHint = onlyHint;
+        forceHighlight = false;
+        if (forcedMoveComponent == null && root?.World is { } world)
+            forcedMoveComponent = RenderUtil.InstantiateTemplate<ForcedMoveComponent>(world, menuSetup.forcedMove, root);
+        forcedMoveComponent?.SceneObject.SetActive(!onlyHint);
+        forcedMoveComponent?.SetShowDelete(forcedMove.type == ForcedMove.Type.Delete);
+        if (forcedMove.superDynamicMoves <= 0 && forcedMove.dynamic)
+        {
+            if (!FindMatchingMove(forcedMove))
+                return;
+        }
+        else if (forcedMove.type != ForcedMove.Type.Move)
+        {
+            ShowAuthoredOther(forcedMove);
+            return;
+        }
+        if (forcedMove.type == ForcedMove.Type.Reinforce)
+            return;
+        forcedMoveComponent?.SetPositions(World(forcedMove.fromPosition) + Lift, World(forcedMove.toPosition));
+        ScaleSlot(forcedMove.fromPosition, SlotScale);
+        ScaleSlot(forcedMove.toPosition, SlotScale);
+    }
+
+    Vector3 World(Vector2i cell) => gameViews?.coordinateConverter?.BoardToWorld(cell, Side.Player) ?? Vector3.Zero;
+
+    void ScaleSlot(Vector2i cell, float scale)
+    {
+        if (gameViews?.playerBoardView is not { } board)
+            return;
+        var slot = board.GetUnitSlotView(cell);
+        slot.sceneObject.LocalScale = new Vector3(scale, scale, scale);
+    }
+
+    PlayerBaselineHeroOrNone Hero => new(gameViews?.playerBoardView?.GetBaselinePresenter()?.GetHero());
+
+    readonly record struct PlayerBaselineHeroOrNone(GameView.PlayerBaselineHero? hero);
+
+    void ShowAuthoredOther(ForcedMove forcedMove)
+    {
+        switch (forcedMove.type)
+        {
+            case ForcedMove.Type.Reinforce:
+                gameViews?.SetVignetteHighlightEnabled(true);
+                forcedMoveComponent?.SetReinforce(Hero.hero);
+                break;
+            case ForcedMove.Type.Delete:
+                forcedMoveComponent?.SetDismiss(World(forcedMove.fromPosition) + Lift);
+                break;
+        }
+    }
+
+    /// <summary>The first pick-up and drop that makes a match on a copy of the board; else a reinforcement when more than two are left.</summary>
+    bool FindMatchingMove(ForcedMove forcedMove)
+    {
+        if (gameLogic.playerBoard is not { } board)
+            return false;
+        var grid = new MatchGrid(board.unitGrid);
+        if (gameLogic.matcher.GetFinder().GetFirstMoveThatMatches(grid, out var from, out var to))
+        {
+            forcedMove.fromPosition = from;
+            forcedMove.toPosition = to;
+            forcedMove.type = ForcedMove.Type.Move;
+            return true;
+        }
+        if (gameLogic.GetNumberOfReinforcements(Side.Player) > 2)
+        {
+            forcedMove.type = ForcedMove.Type.Reinforce;
+            forcedMoveComponent?.SetReinforce(Hero.hero);
+            return true;
+        }
+        // It stays "showing", so a timed hint does not search again every frame.
+        ZorvLogger.LogWarning(NoMoveMessage);
+        forcedMoveComponent?.SceneObject.SetActive(false);
+        return false;
+    }
+
+    /// <summary>With the success flash the marks go at once; otherwise a moment later, unless the hint shows again first.</summary>
+    public void Hide(bool playSuccessEffect)
+    {
+        showing = false;
+        gameViews?.SetVignetteHighlightEnabled(false);
+        if (playSuccessEffect || startRoutine == null)
+        {
+            Hide2();
+            return;
+        }
+        startRoutine(HideDelayed(shows));
+    }
+
+    IEnumerator HideDelayed(int showing)
+    {
+        yield return new WaitSeconds(CleanUpDelay);
+        if (showing == shows && !this.showing)
+            Hide2();
+    }
+
+    public void Hide2()
+    {
+        if (forcedMove != null)
+        {
+            ScaleSlot(forcedMove.fromPosition, 1f);
+            ScaleSlot(forcedMove.toPosition, 1f);
+        }
+        if (forcedMoveComponent is { IsDestroyed: false })
+            forcedMoveComponent.Hide();
+    }
+
+    public void SetUnitSelected(bool selected)
+    {
+        unitSelected = selected;
+        if (forcedMove is not { type: ForcedMove.Type.Move } || forcedMoveComponent == null)
+            return;
+        forcedMoveComponent.SetUnitSelected(selected);
+        ScaleSlot(forcedMove.fromPosition, selected ? 1f : SlotScale);
+    }
+
+    public bool IsShowing() => showing;
+
+    public ForcedMove? GetForcedMove() => forcedMove;
+
+    public void Destroy()
+    {
+        showing = false;
+        if (forcedMoveComponent is { IsDestroyed: false })
+            forcedMoveComponent.SceneObject.Destroy();
+    }
+}

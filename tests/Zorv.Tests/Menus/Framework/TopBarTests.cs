@@ -1,0 +1,103 @@
+using Zorv.Engine.UI;
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Foundation.Global;
+
+namespace Zorv.Tests.Menus.Framework;
+
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class TopBarTests : IDisposable
+{
+    readonly GlobalsHarness harness = new();
+    readonly Globals globals;
+    readonly MenuSystems menus;
+    readonly TopBar bar;
+    readonly UiDriver ui;
+
+    public TopBarTests()
+    {
+        globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        menus = globals.menuSystems!;
+        bar = menus.TopBar;
+        ui = new UiDriver(harness.Runner);
+        bar.Show(null);
+    }
+
+    public void Dispose() => harness.Dispose();
+
+    void SetGold(int amount) => globals.userProgressionData!.items[globals.universe!.standardItems.goldItem!.id] = amount;
+
+    [Fact]
+    public void TheFirstTickWritesEveryCounterAndAnAnnouncedRewardShowsTheOldAmountUntilItFliesIn()
+    {
+        SetGold(0);
+        harness.Runner.Step();
+        Assert.Equal("0", bar.goldText!.Value);
+        Assert.NotEqual("", bar.gemsText!.Value);
+        Assert.NotEqual("", bar.raidTicketsText!.Value);
+
+        SetGold(500);
+        bar.WillTriggerReward(globals.universe!.standardItems.goldItem, 100);
+        harness.Runner.Step();
+        Assert.Equal("400", bar.goldText.Value);
+
+        bar.TriggerReward(globals.universe.standardItems.goldItem, 100, default, null, null, null, false, 0f);
+        harness.Runner.Step();
+        Assert.Equal("400", bar.goldText.Value);
+        Assert.True(harness.Runner.StepUntil(() => bar.goldText.Value == "500"));
+    }
+
+    [Fact]
+    public void RefillingFullEnergyFromTheBarSaysItIsFullAndBuysNothing()
+    {
+        Assert.True(globals.userProgression!.energyProgression.HasMaxEnergyOrMore());
+        // Enough diamonds for the refill, so its button takes the tap.
+        globals.userProgressionData!.items[globals.universe!.standardItems.hcItem!.id] = 1000;
+        harness.Runner.Step();
+        var toasts = menus.NotificationView.Shown.Count;
+
+        ui.Click("MenuCanvas/topBar/Bar/Energy");
+        Assert.True(bar.purchaseEnergyRoot!.ActiveSelf);
+        // The built-in content sells no refill yet, so its button stays locked: the refill is asked for as its press would.
+        bar.BuyEnergy();
+
+        var toast = menus.NotificationView.Shown.Skip(toasts).Single();
+        Assert.EndsWith(TopBar.EnergyFull, toast.text);
+        Assert.Contains(TopBar.RefillEnergy, toast.text);
+        Assert.Equal(1000, globals.userProgressionData.items[globals.universe.standardItems.hcItem.id]);
+    }
+
+    [Fact]
+    public void WithTheResultScreenOpenTheHeroGoldAndEnergyGroupsDoNothing()
+    {
+        menus.PostGameMenu.SceneObject.SetActive(true);
+        Assert.True(menus.PostGameMenu.IsOpen());
+        bar.OnEnergyGroup();
+        bar.OnGoldGroup();
+        bar.OnVadiruButton();
+
+        Assert.False(bar.purchaseEnergyRoot!.ActiveSelf);
+        Assert.False(menus.HeroProfileMenu.IsOpen());
+        Assert.False(menus.MainNavigationMenus.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABarTurnedOffMidSlideIsNoLongerTransitioning()
+    {
+        bar.SlideIn();
+        Assert.True(bar.IsTransitioning());
+        bar.SceneObject.SetActive(false);
+        Assert.False(bar.IsTransitioning());
+    }
+
+    [Fact]
+    public void AFlyInCountsUpWhenItsFirstIconArrivesAndLastsUntilItsLast()
+    {
+        var fly = bar.goldReward!;
+        (fly.spawnDuration, fly.timeBetweenSpawn, fly.iconCount, fly.moveDelay, fly.moveDuration, fly.timeBetweenMove) = (0.3f, 0.05f, 8, 0.2f, 0.5f, 0.05f);
+        Assert.Equal(1.4f, fly.GetCountupDelay(), 4);
+        Assert.Equal(0.4f, fly.GetCountupDuration(), 4);
+        fly.iconCount = 0;
+        Assert.Equal(0.01f, fly.GetCountupDuration(), 4);
+    }
+}
