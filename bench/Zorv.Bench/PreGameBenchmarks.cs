@@ -5,7 +5,6 @@ using Zorv.Desktop;
 using Zorv.Engine;
 using Zorv.Engine.Input;
 using Zorv.Engine.Platform;
-using Zorv.GameLogic;
 using Zorv.Menu;
 using Zorv.UserProgress;
 
@@ -23,9 +22,10 @@ public static class PreGameBenchmarks
     public static void PrintFrameTimes()
     {
         EngineLog.WriteToConsole = false;
-        var home = Directory.CreateTempSubdirectory("zorv-bench-pregame-").FullName;
+        var run = Directory.CreateTempSubdirectory("zorv-bench-pregame-").FullName;
+        var home = Path.Combine(run, "home");
         Environment.SetEnvironmentVariable(AppFolders.HomeVariable, home);
-        ReturningPlayer(home);
+        ReturningPlayer(run);
         var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
         using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
         if (window == null)
@@ -60,7 +60,7 @@ public static class PreGameBenchmarks
             + "with the screen open ({5} frames): p50 {6:0.00} ms, p99 {7:0.00} ms",
             alone.Count, Percentile(alone, 0.5), Percentile(alone, 0.99), show, firstFrame, over.Count, Percentile(over, 0.5), Percentile(over, 0.99)));
         world.DestroyAll();
-        try { Directory.Delete(home, recursive: true); }
+        try { Directory.Delete(run, recursive: true); }
         catch (IOException) { }
     }
 
@@ -78,19 +78,12 @@ public static class PreGameBenchmarks
     }
 
     // A player past the first location with a unit of every colour the first story levels ask for, so the map shows.
-    static void ReturningPlayer(string home)
+    static void ReturningPlayer(string run)
     {
-        var state = new UserProgressionStore(Path.Combine(home, "data")).LoadOrCreate();
+        Zorv.Tests.Support.SavedPlayers.CollectTheStoryLineup(run);
+        var store = new UserProgressionStore(Path.Combine(run, "home", "data"));
+        var state = store.LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { startedOnce = true, encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        foreach (var (element, unit) in new[]
-                 {
-                     (UnitElement.RED, "red_knight"), (UnitElement.YELLOW, "yellow_tinker"),
-                     (UnitElement.GREEN, "green_ranger"), (UnitElement.PURPLE, "purple_shade"),
-                 })
-        {
-            state.AddUnit(unit, false);
-            state.gameModesLineup.UpdateLineup(element, GameMode.Campaign, unit);
-        }
         state.Save();
     }
 

@@ -30,9 +30,17 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         var placement = Window.Placement;
-        if (placement.Width > 0 && placement.Height > 0
-            && !SaveLoad.SaveJson(FileName, new KeptPlacement { x = placement.X, y = placement.Y, width = placement.Width, height = placement.Height }))
-            BWLogger.LogError("Could not save " + FileName);
+        try
+        {
+            if (placement.Width > 0 && placement.Height > 0
+                && !SaveLoad.SaveJson(FileName, new KeptPlacement { x = placement.X, y = placement.Y, width = placement.Width, height = placement.Height }))
+                BWLogger.LogError("Could not save " + FileName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A data folder that cannot be written: the next start opens the window where it fits.
+            BWLogger.LogError("Could not save " + FileName + ": " + ex.Message);
+        }
         Window.Dispose();
     }
 

@@ -33,7 +33,7 @@ public sealed class BountyMenuTests : IDisposable
         var tier = new BountyTier();
         for (var s = 0; s < 3; s++)
         {
-            var set = new BountySet();
+            var set = new BountySet { chestReward = new ChestReward { worldChests = [Zorv.Tests.Loot.LootFixtures.Chest("set_chest", Zorv.Tests.Loot.LootFixtures.Table(1, 1, Zorv.Tests.Loot.LootFixtures.Gives(k.Gold, 7, 7)))] } };
             for (var e = 0; e < 2; e++)
                 set.bountySetEntries.Add(new BountySetEntry { villain = villain, level = level, reward = new LootReward { guaranteed = [new ItemAmount(k.Iron, 1)] } });
             tier.bountySets.Add(set);
@@ -122,5 +122,25 @@ public sealed class BountyMenuTests : IDisposable
         var shown = menu.compactSets.Where(r => r.SceneObject.ActiveSelf).Select(r => r.header!.Value);
         Assert.Equal(["VILLAINS SET 2", "VILLAINS SET 3"], shown);
         Assert.Equal("0/2 BOUNTIES CAPTURED", menu.rewardElement!.progressBarText!.Value);
+    }
+
+    [Fact]
+    public void AClaimedSetRewardIsShownThenTheBoardComesBack()
+    {
+        menu.Show(null);
+        Answer(Board(1, true, true, true));
+        Assert.True(kit.Progression.bountyProgression.CanClaimSetReward(0));
+        int gold = kit.Items.GetAmountOf(kit.Gold);
+        // The finished set's claim, as its reward row sends it.
+        menu.ClaimBountyRewardButtonCallback(0, kit.Universe.bounties.bountyTiers[0].bountySets[0].GetChest(0));
+        kit.Shell.Recording.GameEvents.Last(e => e.gameEventType == "CLAIM_BOUNTY_SET").callback!(
+            new JsonObject { ["rewardSeed"] = 11, ["bountyState"] = Board(1, true, true, true) }.ToJsonString(), null);
+        Assert.True(menu.waitForLoot);
+        Assert.Equal(gold + 7, kit.Items.GetAmountOf(kit.Gold));
+
+        runner.Step();
+        Assert.False(menu.waitForLoot);
+        Assert.False(kit.Progression.rewardInboxProgression.HasDelayedLoot());
+        Assert.True(menu.SceneObject.ActiveSelf);
     }
 }

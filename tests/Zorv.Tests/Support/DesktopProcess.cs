@@ -22,7 +22,11 @@ public static class DesktopProcess
 
     /// <summary>A run that may take longer than the usual minute, such as a whole battle played in the window.</summary>
     public static Result RunLong(string? display, string workingDirectory, TimeSpan timeout, params string[] args) =>
-        RunFrom(AppContext.BaseDirectory, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args, timeout);
+        RunLong(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, timeout, args);
+
+    /// <summary>A long run with these environment variables set, or removed where the value is null.</summary>
+    public static Result RunLong(IReadOnlyDictionary<string, string?> environment, string workingDirectory, TimeSpan timeout, params string[] args) =>
+        RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args, timeout);
 
     /// <summary>
     /// Runs the executable of another folder, which reads the content beside it. A run whose window library

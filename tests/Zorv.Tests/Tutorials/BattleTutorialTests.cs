@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorv.Content;
 using Zorv.GameLogic;
 using Zorv.GameScene;
+using Zorv.GameView;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Scene;
 using Zorv.Tutorials;
@@ -209,8 +210,9 @@ public sealed class BattleTutorialTests : IDisposable
         var views = mouse.scene.Views;
         var root = mouse.scene.World.CreateObject("HintRoot");
         var hint = new MoveHint(root, mouse.Rules, views, mouse.scene.main.menuSystems!.menuSetup);
-        var from = new Vector2i(1, 0);
-        var to = new Vector2i(3, 2);
+        var (unit, column) = mouse.MovableTopUnit();
+        var from = unit.GetPosition();
+        Assert.True(mouse.Board.GetFirstEmptySlotInColumnThatCanFitUnit(column, unit, false, out var to));
         Vector3 Slot(Vector2i cell) => views.playerBoardView!.GetUnitSlotView(cell).sceneObject.LocalScale;
 
         hint.Show(new ForcedMove { type = ForcedMove.Type.Move, fromPosition = from, toPosition = to }, onlyHint: false);
@@ -219,8 +221,12 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.Equal(views.coordinateConverter.BoardToWorld(to, Side.Player), marks.toTransform!.Position);
         Assert.Equal(new Vector3(1.5f), Slot(from));
         Assert.Equal(new Vector3(1.5f), Slot(to));
+        string? Shading(Vector2i cell) => mouse.Board.GetUnit(cell) is { } unit && views.GetUnitView(unit) is { } view
+            ? view.pooledView?.unitSceneObject.GetComponentsInChildren<Zorv.Engine.Rendering.MeshRenderer>(true).FirstOrDefault(r => r.Skinned)?.Material?.Shader?.Name : null;
+        Assert.Equal(UnitShading.Highlighted, Shading(from));
         hint.Hide(true);
         Assert.Equal(Vector3.One, Slot(from));
+        Assert.Equal(UnitShading.Default, Shading(from));
 
         hint.Show(new ForcedMove { type = ForcedMove.Type.Delete, fromPosition = from }, onlyHint: false);
         Assert.True(marks.SceneObject.ActiveSelf);

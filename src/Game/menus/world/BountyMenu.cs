@@ -281,6 +281,28 @@ public class BountyMenu : IModal
                 RefreshBounties(true);
             }
         }
+        ShowClaimedLoot();
+    }
+
+    /// <summary>
+    /// A claimed set reward: the delayed XP is applied (the level-up screen comes with its own screen), then the loot is
+    /// presented with the board hidden under it, and the board comes back with the navigation prompt.
+    /// </summary>
+    void ShowClaimedLoot()
+    {
+        if (!waitForLoot || menuSystems == null || userProgression == null) return;
+        var inbox = userProgression.rewardInboxProgression;
+        if (inbox.PeekDelayedLevelUp()) inbox.PopAndApplyDelayedXp();
+        var loot = inbox.PopNextDelayedLoot();
+        if (loot == null) return;
+        waitForLoot = false;
+        var menus = menuSystems;
+        WorldLootPresenter.Show(menus, loot, () =>
+        {
+            WorldLootPresenter.Hide(menus);
+            SceneObject.SetActive(true);
+            menus.modalManager.Add(this, modalDepth, true, ModalManager.ModalGroup.SlideUps);
+        }, () => SceneObject.SetActive(false));
     }
 
     void UpdateClock()

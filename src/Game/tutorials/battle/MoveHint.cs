@@ -33,6 +33,9 @@ public class MoveHint
     public bool unitSelected;
     /// <summary>The hint settled on a reinforcement found by a search, and the popup should spotlight the reinforce button.</summary>
     public bool forceHighlight;
+    /// <summary>The tiles this hint highlighted, and the id the views gave the highlight.</summary>
+    public List<GameView.TileHighlightConfig>? currentHighlights;
+    public int highlightId = -1;
     int shows;
 
     public MoveHint(SceneObject? root, GameLogic.GameLogic gameLogic, GameViews? gameViews = null, MenuSetup? menuSetup = null,
@@ -72,6 +75,36 @@ public class MoveHint
         forcedMoveComponent?.SetPositions(World(forcedMove.fromPosition) + Lift, World(forcedMove.toPosition));
         ScaleSlot(forcedMove.fromPosition, SlotScale);
         ScaleSlot(forcedMove.toPosition, SlotScale);
+        AddHighlights(forcedMove.highlightedTiles);
+    }
+
+    /// <summary>Spotlights the unit to move and the units on the listed tiles, and highlights the tiles in the moved unit's colour.</summary>
+    public void AddHighlights(List<GameView.TileHighlightConfig>? highlights)
+    {
+        currentHighlights = highlights;
+        gameViews?.SetVignetteHighlightEnabled(true);
+        if (forcedMove == null || forcedMove.type == ForcedMove.Type.Reinforce || gameLogic.playerBoard?.GetUnit(forcedMove.fromPosition) is not { } moved)
+            return;
+        gameViews?.GetUnitView(moved)?.SetIgnoreVignette(true, true);
+        var color = moved.type?.data.element ?? UnitElement.NONE;
+        if (highlights == null || highlights.Count == 0)
+            return;
+        foreach (var tile in highlights)
+        {
+            if (gameLogic.playerBoard.GetUnit(tile.pos) is not { } unit)
+                continue;
+            gameViews?.GetUnitView(unit)?.SetIgnoreVignette(true, false);
+            if (unit != moved)
+                color = unit.type?.data.element ?? color;
+        }
+        ViewEvents.AddTileHighlight(color, highlights, Side.Player, true, ref highlightId);
+    }
+
+    /// <summary>Puts the unit on the cell back under the vignette.</summary>
+    public void ClearHighlightFromPosition(Vector2i cell)
+    {
+        if (gameLogic.playerBoard?.GetUnit(cell) is { } unit)
+            gameViews?.GetUnitView(unit)?.SetIgnoreVignette(false, false);
     }
 
     Vector3 World(Vector2i cell) => gameViews?.coordinateConverter?.BoardToWorld(cell, Side.Player) ?? Vector3.Zero;
@@ -132,6 +165,9 @@ public class MoveHint
     {
         showing = false;
         gameViews?.SetVignetteHighlightEnabled(false);
+        if (highlightId >= 0)
+            ViewEvents.RemoveTileHighlight(highlightId, 0.5f);
+        highlightId = -1;
         if (playSuccessEffect || startRoutine == null)
         {
             Hide2();
@@ -151,9 +187,14 @@ public class MoveHint
     {
         if (forcedMove != null)
         {
+            ClearHighlightFromPosition(forcedMove.toPosition);
+            ClearHighlightFromPosition(forcedMove.fromPosition);
             ScaleSlot(forcedMove.fromPosition, 1f);
             ScaleSlot(forcedMove.toPosition, 1f);
         }
+        foreach (var tile in currentHighlights ?? [])
+            ClearHighlightFromPosition(tile.pos);
+        currentHighlights = null;
         if (forcedMoveComponent is { IsDestroyed: false })
             forcedMoveComponent.Hide();
     }

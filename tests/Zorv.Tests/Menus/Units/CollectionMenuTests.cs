@@ -35,6 +35,9 @@ public sealed class CollectionMenuTests : IDisposable
                 k.Universe.items.Add(stone);
                 stones[id] = stone;
             }
+            k.Universe.products.ftueChest = new Product { productId = "ftue_chest" };
+            k.Universe.metaTutorials.collectionTutorial = new Zorv.Tutorials.MetaTutorial { modals = { new Zorv.Tutorials.MetaTutorial.Modal { name = "inspect" } } };
+            k.Universe.metaTutorials.navigateAwayFromCollectionTutorial = new Zorv.Tutorials.MetaTutorial { modals = { new Zorv.Tutorials.MetaTutorial.Modal { name = "away" } } };
         });
         UnitWidgetTemplates.Register(rig.runner.World, rig.kit.Universe);
         menus = new MenuSystems(rig.canvas, rig.kit.Shell.Settings, rig.canvas.SceneObject.AddComponent<SoundPlayer>(), null, new TweakValues());
@@ -84,6 +87,29 @@ public sealed class CollectionMenuTests : IDisposable
         profile.Hide(true);
         Assert.True(rig.runner.StepUntil(() => collection.grids.ActiveSelf && collection.unitViewRed.unitCards[0].unitType == reds["red_a"]));
         Assert.True(collection.unitViewRed.unitCards[0].unlocked);
+    }
+
+    [Fact]
+    public void In_the_collection_tutorial_the_screen_points_at_a_unit_and_after_its_profile_away_from_the_collection()
+    {
+        // The store's tutorial chest is bought: the collection's tutorial is next.
+        rig.kit.Data.productsProgressionData.products["ftue_chest"] = new UserProgress.ProductProgressionData { purchasedOnce = true };
+        Assert.True(rig.Progression.ftueProgression.InCollectionTutorial());
+        collection.Show();
+        rig.runner.Step();
+        rig.runner.Step();
+        Assert.Equal(CollectionMenu.InspectUnitTutorialId, collection.collectionTutorialPopup?.tutorialPopupId);
+        Assert.False(collection.scrollRect!.Enabled);
+
+        rig.ui.Click("Canvas/CollectionMenu/Scroll/Viewport/Content/Grids/ColumnRed/UnitCard_red_a");
+        Assert.Null(collection.collectionTutorialPopup);
+        Assert.Same(reds["red_a"], profile.unitType);
+
+        // The profile completes the collection tutorial (its ability tutorial does so); closing it shows the way out.
+        rig.Progression.ftueProgression.SetCollectionTutorialCompleted();
+        profile.Hide(true);
+        rig.runner.Step();
+        Assert.Equal(CollectionMenu.NavigateAwayTutorialId, collection.collectionTutorialPopup?.tutorialPopupId);
     }
 
     [Theory]

@@ -94,7 +94,9 @@ public partial class GameLogic
             Spawn(enemyBoard);
             enemyBoardHints?.UpdateHints(0);
         }
-        if (frame == f - 20)
+        // The player's first turn is announced 20 steps before its units arrive, or at once when they arrive sooner:
+        // a start delay under 20 must not leave the first turn unannounced.
+        if (frame == Math.Max(0, f - 20))
         {
             gameEvents.StartTurn(GetTurnSide(), gs.turn, GetMovesThisTurn());
             gameEvents.FirstEnemyWave();

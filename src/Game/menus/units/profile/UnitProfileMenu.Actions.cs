@@ -16,11 +16,12 @@ public partial class UnitProfileMenu
         if (unitType == null || unitProgression == null || LevelUpOpen)
             return false;
         var progress = unitProgression.GetUnitProgress(unitType.data.id);
-        if (progress == null)
-            return false;
-        int slots = UnitProgression.GetNumRuneSlots(unitType, progress.rank);
-        return slots > 0 && Enumerable.Range(0, slots).All(progress.IsRuneSlotFilled);
+        return progress != null && UnitProgression.GetNumRuneSlots(unitType, progress.rank) > 0 && AllRuneSlotsFilled(progress);
     }
+
+    /// <summary>Every rune slot of the unit's rank is filled; true for a rank without slots.</summary>
+    bool AllRuneSlotsFilled(UnitProgress progress) =>
+        Enumerable.Range(0, UnitProgression.GetNumRuneSlots(unitType!, progress.rank)).All(progress.IsRuneSlotFilled);
 
     // The level-up screen shows on the stack while it is open; a battle's menus have none.
     bool LevelUpOpen => menuSystems?.modalManager.Stack.Any(e => e.modal is LevelUpMenu && e.modal.IsOpen()) == true;

@@ -237,8 +237,7 @@ public partial class UnitProfileMenu : IModal
         var stone = itemDatabase?.GetSummoningStone(unitType);
         if (progress != null)
         {
-            bool all = UnitProgression.GetNumRuneSlots(unitType, progress.rank) is var slots && Enumerable.Range(0, slots).All(progress.IsRuneSlotFilled);
-            unitProgressBar.SceneObject.SetActive(!all);
+            unitProgressBar.SceneObject.SetActive(!AllRuneSlotsFilled(progress));
             int needed = unitProgression.GetShardsNeededForUpgrade(unitType, stone);
             int current = stone == null ? 999 : userProgression!.itemProgression.GetAmountOf(stone.id);
             unitProgressBar.SetProgress(current, needed);

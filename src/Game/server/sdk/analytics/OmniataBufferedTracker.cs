@@ -11,7 +11,10 @@ public sealed class OmniataBufferedTracker
     public const string BufferFilename = "tracking_queue.json";
 
     private readonly IOmniataWrapper omniataWrapper;
+    private readonly SaveFailureLog saveFailures = new(BufferFilename);
     private bool bufferClear;
+    // The parked events while their file cannot be written: they stay in memory, in order, and nothing is lost.
+    private List<OmniataEvent>? unsaved;
 
     public OmniataBufferedTracker(IOmniataWrapper omniataWrapper)
     {
@@ -35,19 +38,37 @@ public sealed class OmniataBufferedTracker
 
     public void BufferEvent(OmniataEvent omniataEvent)
     {
-        var buffered = SaveLoad.LoadOrCreateJson<List<OmniataEvent>>(BufferFilename);
+        var buffered = Parked();
         buffered.Add(omniataEvent);
-        SaveLoad.SaveJson(BufferFilename, buffered);
+        Park(buffered);
         bufferClear = false;
     }
 
     /// <summary>Hands over every parked event; a failure leaves them all parked for the next attempt.</summary>
     public void FlushAllBufferedEvents()
     {
-        var buffered = SaveLoad.LoadOrCreateJson<List<OmniataEvent>>(BufferFilename);
+        var buffered = Parked();
         foreach (var omniataEvent in buffered) DoSendEvent(omniataEvent);
-        SaveLoad.SaveJson(BufferFilename, new List<OmniataEvent>());
+        Park(new List<OmniataEvent>());
         bufferClear = true;
+    }
+
+    private List<OmniataEvent> Parked() => unsaved ?? SaveLoad.LoadOrCreateJson<List<OmniataEvent>>(BufferFilename);
+
+    /// <summary>Writes the parked events; a folder that cannot be written is logged once and they stay in memory.</summary>
+    private void Park(List<OmniataEvent> events)
+    {
+        try
+        {
+            SaveLoad.SaveJson(BufferFilename, events);
+            unsaved = null;
+            saveFailures.Succeeded();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            unsaved = events;
+            saveFailures.Failed(ex);
+        }
     }
 
     public void DoSendEvent(OmniataEvent omniataEvent)

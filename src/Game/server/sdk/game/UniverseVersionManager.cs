@@ -24,15 +24,37 @@ public sealed partial class UniverseVersionManager
 
     private readonly string builtInVersion;
     private readonly string environmentName;
+    private readonly SaveFailureLog saveFailures = new(UniversionsFolder);
     private UniverseUpgradeVersions universeUpgradeVersions;
 
     public UniverseVersionManager(string builtInVersion, string environmentName)
     {
         this.builtInVersion = builtInVersion;
         this.environmentName = environmentName;
-        Directory.CreateDirectory(universionFilesPath);
-        universeUpgradeVersions = SaveLoad.LoadOrCreateJson<UniverseUpgradeVersions>(MetaDataName);
-        RemoveNonFreshVersions();
+        universeUpgradeVersions = new UniverseUpgradeVersions();
+        // A data folder that cannot be written leaves the built-in content, which is all the game needs.
+        Write(() =>
+        {
+            Directory.CreateDirectory(universionFilesPath);
+            universeUpgradeVersions = SaveLoad.LoadOrCreateJson<UniverseUpgradeVersions>(MetaDataName);
+            RemoveNonFreshVersions();
+        });
+    }
+
+    /// <summary>Runs a change of the folder; a failure is logged once and the game goes on with what it holds.</summary>
+    private bool Write(Action change)
+    {
+        try
+        {
+            change();
+            saveFailures.Succeeded();
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            saveFailures.Failed(ex);
+            return false;
+        }
     }
 
     /// <summary>The environment's folder.</summary>
@@ -60,13 +82,19 @@ public sealed partial class UniverseVersionManager
         return universeUpgradeVersions.upgradesFrom == builtInVersion && !string.IsNullOrEmpty(to) && IsValidVersion(to) ? to : builtInVersion;
     }
 
-    /// <summary>Stores a downloaded version and records it as the latest; false (nothing written) for a refused version.</summary>
+    /// <summary>Stores a downloaded version and records it as the latest; false for a refused version or a folder that cannot be written.</summary>
     public bool SetUniverseForVersion(string version, string universe)
     {
         if (GetFilename(version) is null) return false;
-        SaveLoad.SaveString(RelativeName(version), universe);
-        universeUpgradeVersions = new UniverseUpgradeVersions { upgradesFrom = builtInVersion, upgradesTo = version };
-        SaveLoad.SaveJson(MetaDataName, universeUpgradeVersions);
+        var latest = new UniverseUpgradeVersions { upgradesFrom = builtInVersion, upgradesTo = version };
+        // Recorded as the latest only once its file is on the disk, where the next start reads it.
+        if (!Write(() =>
+            {
+                Directory.CreateDirectory(universionFilesPath);
+                SaveLoad.SaveString(RelativeName(version), universe);
+                SaveLoad.SaveJson(MetaDataName, latest);
+            })) return false;
+        universeUpgradeVersions = latest;
         return true;
     }
 

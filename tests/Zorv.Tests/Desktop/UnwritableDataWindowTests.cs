@@ -1,0 +1,56 @@
+using Zorv.Desktop;
+using Zorv.Tests.Support;
+
+namespace Zorv.Tests.Desktop;
+
+/// <summary>
+/// A data folder the game cannot write: it starts all the same and a new player plays the first battle with the
+/// mouse to its end, every write logged and the state kept in memory, and nothing lands on the disk.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class UnwritableDataWindowTests(XvfbDisplay display) : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("zorv-unwritable-").FullName;
+
+    string Home => Path.Combine(folder, "home");
+
+    void PlayTheFirstBattle()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var replay = Path.Combine(folder, "first.json");
+        // No window size can be kept in the data folder for it: the window fits the screen, as at a first start.
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null, [DesktopProcess.FitWindowToScreen] = "" };
+        var run = DesktopProcess.RunLong(environment, folder, TimeSpan.FromMinutes(4), ScriptedPlayTool.Flag, "area1_01", replay, "none", "4");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        Assert.Contains("Zorv: played area1_01 with the mouse: WIN", run.Output);
+        Assert.DoesNotContain("[EXCEPTION]", run.Output + run.Error);
+        Assert.Contains("Could not save user_progression.json", run.Output + run.Error);
+    }
+
+    [WindowFact]
+    public void AFileWhereTheDataFolderShouldBeStillPlaysAndIsLeftAsItWas()
+    {
+        Directory.CreateDirectory(Home);
+        File.WriteAllText(Path.Combine(Home, "data"), "not a folder");
+
+        PlayTheFirstBattle();
+
+        Assert.Equal("not a folder", File.ReadAllText(Path.Combine(Home, "data")));
+    }
+
+    [LockedFolderFact]
+    public void AReadOnlyDataFolderStillPlaysAndGetsNothingWritten()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(Home, "data")).FullName;
+        using (DiskFaults.LockFolder(data))
+            PlayTheFirstBattle();
+
+        Assert.Empty(Directory.GetFileSystemEntries(data));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
