@@ -161,7 +161,9 @@ public partial class Unit : SortableItem
     public BehaviorFactory behaviorFactory;
     public GameEvents gameEvents;
     public UnitConfig? unitConfig;
-    public WaveItemInstanceData instanceData = new();
+    public WaveItemInstanceData instanceData = null!;
+    // What a unit spawned without instance data reads; the rules only read instance data, so one per unit serves every life.
+    readonly WaveItemInstanceData noInstanceData = new();
     public UnitSkills unitSkills = new();
     public readonly DataDictionaries customData = new();
     public readonly Dictionary<AttackTrigger, List<Vector2i>> overrideTargets = new();
@@ -225,7 +227,7 @@ public partial class Unit : SortableItem
         this.unitConfig = unitConfig;
         this.type = type;
         Touch();
-        this.instanceData = instanceData ?? new WaveItemInstanceData();
+        this.instanceData = instanceData ?? noInstanceData;
         if (type != null)
         {
             var form = overrideForm == UnitForm.Invalid ? type.data.startingForm : overrideForm;
@@ -326,7 +328,7 @@ public partial class Unit : SortableItem
             SetSelected(false);
         }
 
-        unitSkills = new UnitSkills(type, newState.rank);
+        unitSkills.SetSkills(type, newState.rank);
         listener.OnSetType(type, transformed);
         listener.Tick();
 

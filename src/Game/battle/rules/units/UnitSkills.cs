@@ -13,8 +13,12 @@ public class UnitSkills
     {
     }
 
-    public UnitSkills(UnitType type, int unitRank)
+    public UnitSkills(UnitType type, int unitRank) => SetSkills(type, unitRank);
+
+    /// <summary>Replaces every skill with the type's attack, spell and kamikaze at the unit's rank; the table is kept, so a form change makes no new one.</summary>
+    public void SetSkills(UnitType type, int unitRank)
     {
+        triggeredSkills.Clear();
         if (type.attack != null)
             AddSkill(type.attack, UnitCalculator.GetAttackRank(unitRank, type.attack));
         if (type.spell != null && unitRank > 0)
