@@ -11,7 +11,9 @@ namespace Zorv.Tests.Desktop;
 /// </summary>
 sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
 {
-    static readonly TimeSpan BattleTimeout = TimeSpan.FromMinutes(4);
+    // The tool ends a battle that will not end by its own frame limits; this only catches a process that hangs, so it
+    // leaves room for a loaded machine (two suites at once drew three thinking players' battles past four minutes).
+    public static readonly TimeSpan BattleTimeout = TimeSpan.FromMinutes(15);
 
     [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn \d+, (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
     private static partial Regex Summary();
