@@ -13,6 +13,7 @@ public static class QuestionShotTool
     public const string Flag = "--dev-question-shot";
     const int FrameLimit = 3000;
     const int OpeningFrames = 60;
+    const int IntroFrames = 150;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -46,6 +47,7 @@ public static class QuestionShotTool
         bool asked;
         bool requested;
         int framesOpen;
+        int framesPlayable;
 
         protected override void Tick()
         {
@@ -67,7 +69,9 @@ public static class QuestionShotTool
                 return;
             }
             if (!asked && hud?.gameLogic is { } rules && rules.GetTurnSide() == GameLogic.Side.Player && rules.CanEndTurn()
-                && hud.inGame?.FindChild("EndTurn")?.GetComponent<Button>() is { } endTurn && endTurn.IsInteractable())
+                && hud.inGame?.FindChild("EndTurn")?.GetComponent<Button>() is { } endTurn && endTurn.IsInteractable()
+                // As a person would: once the camera's intro has brought the boards into view.
+                && ++framesPlayable > IntroFrames)
             {
                 endTurn.Press();
                 asked = true;

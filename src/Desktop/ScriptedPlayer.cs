@@ -58,6 +58,10 @@ public sealed class ScriptedPlayer : Component
     public string? failure;
     /// <summary>The post-game screens the player left on its way back to the map.</summary>
     public bool resultScreenShown, levelFailedShown;
+    /// <summary>Taps on chests of stored rewards, and level-up screens closed, over the map.</summary>
+    public int chestTaps, levelUpsShown;
+    (int chest, int rows) openingProgress = (-1, -1);
+    int levelUpProgress = -1;
     /// <summary>The frame in which the last press was put down; the battle's input reads it in the frame after.</summary>
     public int lastPressFrame = -1;
 
@@ -107,7 +111,8 @@ public sealed class ScriptedPlayer : Component
         switch (stage)
         {
             case Stage.Map:
-                ClickLocation();
+                if (!TapThroughTheRewards())
+                    ClickLocation();
                 break;
             case Stage.Starting:
                 FindBattle();
@@ -116,6 +121,8 @@ public sealed class ScriptedPlayer : Component
                 PlayBattle();
                 break;
             case Stage.Returning:
+                if (TapThroughTheRewards())
+                    break;
                 if (OnTheMap)
                     stage = Stage.Done;
                 else
@@ -137,7 +144,11 @@ public sealed class ScriptedPlayer : Component
         }
         else if (stage != Stage.Battle && ++stageFrames > MaxIdleFrames)
         {
-            var notice = Globals.GetDontCreate()?.menuSystems?.NotificationView.Shown.LastOrDefault().text;
+            var menus = Globals.GetDontCreate()?.menuSystems;
+            var notice = menus?.NotificationView.Shown.LastOrDefault().text + "', open screens '"
+                         + string.Join(" ", menus?.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.SceneObject.Name) ?? [])
+                         + (menus?.LootOpeningMenu is { } lo ? $"', opening {lo.state} chest {lo.currentChest} of {lo.chests.Count}, waiting {lo.waitForClick}, clicked {lo.userClicked}, rows {lo.currentLootObjects.Count}, active {lo.IsActive}" : "")
+                         + (World!.FindComponent<WorldMap>(true) is { } map ? $"', the map focused {map.focused}, showing the world {!map.showWorldPending}, visible {map.visible}, active {map.IsActive}" : "', no map");
             Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the last notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
             return;
         }
@@ -168,7 +179,7 @@ public sealed class ScriptedPlayer : Component
     /// it still covers the map and takes the presses.
     /// </summary>
     bool OnTheMap => World!.Scenes.ActiveScene is Loader.WorldScene && World.Scenes.CurrentLoad is not { IsDone: false }
-                     && !Loader.IsLoading() && Loader.loadScenes.Count == 0 && World.FindComponent<WorldMap>() is { focused: true };
+                     && !Loader.IsLoading() && Loader.loadScenes.Count == 0 && World.FindComponent<WorldMap>() is { focused: true, showWorldPending: false };
 
     void ClickLocation()
     {
@@ -226,6 +237,50 @@ public sealed class ScriptedPlayer : Component
         aimFrames = 0;
         TapWidget(play.SceneObject);
         return true;
+    }
+
+    /// <summary>
+    /// Stored rewards open over the map: the player taps the chest that waits for a tap, and the level-up screen once
+    /// it can close. True while such a screen shows, so nothing else is pressed meanwhile.
+    /// </summary>
+    bool TapThroughTheRewards()
+    {
+        var menus = Globals.GetDontCreate()?.menuSystems;
+        if (menus == null || World!.Scenes.ActiveScene != Loader.WorldScene)
+            return false;
+        if (menus.LevelUpMenu is { } levelUp && levelUp.IsOpen())
+        {
+            if (levelUp.poppedUp.Count != levelUpProgress)
+            {
+                levelUpProgress = levelUp.poppedUp.Count;
+                stageFrames = 0;
+            }
+            if (levelUp.canHide && levelUp.tapArea != null)
+            {
+                levelUpsShown++;
+                TapWidget(levelUp.tapArea.SceneObject);
+                Gesture(() => { wait = 10; return true; });
+            }
+            return true;
+        }
+        if (menus.LootOpeningMenu is { } opening && opening.IsOpen())
+        {
+            // A long opening is no stall while its chests keep coming.
+            var progress = (opening.currentChest, opening.currentLootObjects.Count);
+            if (progress != openingProgress)
+            {
+                openingProgress = progress;
+                stageFrames = 0;
+            }
+            if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
+            {
+                chestTaps++;
+                TapWidget(opening.tapArea.SceneObject);
+                Gesture(() => { wait = 5; return true; });
+            }
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The result screen's continue button once it shows, or the level-failed screen's close button, as a person leaves them.</summary>
@@ -687,6 +742,7 @@ public sealed class ScriptedPlayer : Component
             $"Zorv: played {locationId} with the mouse: {outcome} at turn {main?.gameLogic?.GetTurn() ?? 0}, {replay?.record.Count ?? 0} actions, ")
             + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled")
             + (resultScreenShown ? "; left the result screen by its continue button" : "")
-            + (levelFailedShown ? "; left the level-failed screen by its close button" : "");
+            + (levelFailedShown ? "; left the level-failed screen by its close button" : "")
+            + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups");
     }
 }

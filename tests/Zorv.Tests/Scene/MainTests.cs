@@ -1,3 +1,5 @@
+using Zorv.Engine;
+using Zorv.Shell;
 using Zorv.Content;
 using Zorv.DevTools;
 using Zorv.GameLogic;
@@ -30,6 +32,51 @@ public sealed class MainTests : IDisposable
     }
 
     static readonly string[] Sequence = ["replay", "rules", "bots", "tutorial", "queued", "views"];
+
+    /// <summary>A driver whose rules step throws at one pass.</summary>
+    sealed class FailingMain(long failAt) : Main
+    {
+        public readonly List<string> trace = new();
+
+        protected override void StepRules()
+        {
+            if (passCount == failAt) throw new InvalidOperationException("a rule broke");
+            base.StepRules();
+        }
+
+        protected override void StepBots() { trace.Add("bots"); base.StepBots(); }
+    }
+
+    [Fact]
+    public void A_rules_step_that_throws_ends_the_battle_and_goes_back_to_the_world()
+    {
+        var main = new FailingMain(failAt: 40) { updateRate = 3 };
+        var scene = new BattleSceneFixture(main);
+        BattleSceneFixture.HandOver(scene.Universe, "area1_01", null, 5, 6);
+        var errors = new List<string>();
+        var lines = new List<string>();
+        LogMessageReceived listener = (message, _, type) =>
+        {
+            lock (lines) lines.Add(message);
+            if (type == LogType.Error) lock (errors) errors.Add(message);
+        };
+        EngineLog.MessageReceived += listener;
+        try
+        {
+            scene.Step(30);
+        }
+        finally
+        {
+            EngineLog.MessageReceived -= listener;
+        }
+
+        Assert.True(main.failed);
+        // The pass that threw went no further than its rules, and no pass followed it.
+        Assert.Equal(40, main.passCount);
+        Assert.Equal(40, main.trace.Count);
+        lock (lines) Assert.Contains("Loading scene: " + Loader.WorldScene, lines);
+        lock (errors) Assert.Contains(errors, e => e.StartsWith("The battle stopped at battle step 40, a step failed: System.InvalidOperationException: a rule broke"));
+    }
 
     [Fact]
     public void Without_autoStart_no_battle_step_runs_and_the_hand_over_stays()

@@ -1,6 +1,7 @@
 using Zorv.Audio;
 using Zorv.Engine;
 using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
 using Zorv.GameLogic;
 
 namespace Zorv.Tests.Scripts;
@@ -91,5 +92,43 @@ public sealed class ParticleAndSceneScriptTests
         runner.World.CreateObject("Loader").AddComponent(new LoadAllScenes { scenes = ["", "Extra"] });
         Assert.True(runner.StepUntil(() => runner.World.Roots.Any(r => r.Name == "FromExtra"), 60));
         Assert.Contains(runner.World.Roots, r => r.Name == "Loader");
+    }
+}
+
+/// <summary>Colour scripts: a random tint from a list, and a colour held while active.</summary>
+public sealed class ColourScriptTests
+{
+    readonly HeadlessRunner runner = new();
+
+    static Rgba? Colour(MeshRenderer mesh, string property) =>
+        mesh.Material!.Properties.TryGet(property, out var value) ? value.Color : null;
+
+    [Fact]
+    public void ARandomColourTintsItsOwnCopyWithOneOfItsColours()
+    {
+        var shared = new Material();
+        var colours = new List<Rgba> { new(1f, 0f, 0f), new(0f, 1f, 0f) };
+        var obj = runner.World.CreateObject("Gem");
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.Material = shared;
+        obj.AddComponent(new RandomColor { colors = colours });
+        runner.Step();
+        Assert.NotSame(shared, mesh.Material);
+        Assert.Contains(Colour(mesh, Zorv.RenderUtil.TintColorProperty)!.Value, colours);
+        Assert.Null(Colour(new MeshRenderer { Material = shared }, Zorv.RenderUtil.TintColorProperty));
+    }
+
+    [Fact]
+    public void SetColourHoldsItsColourWhileActiveAndWhiteAfter()
+    {
+        var obj = runner.World.CreateObject("Glow");
+        obj.SetActive(false);
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.Material = new Material();
+        obj.AddComponent(new SetColor { colorProperty = SetColor.ColorProperty._Color, color = new(0f, 0f, 1f) });
+        obj.SetActive(true);
+        Assert.Equal(new Rgba(0f, 0f, 1f), Colour(mesh, "_Color"));
+        obj.SetActive(false);
+        Assert.Equal(Rgba.White, Colour(mesh, "_Color"));
     }
 }

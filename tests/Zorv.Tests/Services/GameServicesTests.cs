@@ -39,7 +39,10 @@ public sealed class GameServicesTests
         var allowed = devBuild && cheatMode;
         string[] paths = ["/listPlayerTemplates", "/savePlayerTemplate", "/loadPlayerTemplate/", "/deletePlayerTemplate/", "/storeMultiverse",
             "/deleteGameReplay/", "/resetAll/", "/artificialDelay/"];
-        if (allowed) kit.RunUntil(() => lists.Count == 1 && paths.All(path => Reached(kit, path)), "the developer calls were not all sent");
+        // A request is seen as it arrives, before the server has acted on it: wait for the deletion too.
+        if (allowed)
+            kit.RunUntil(() => lists.Count == 1 && paths.All(path => Reached(kit, path)) && !kit.Developer.ReplayIds.Contains(replayId),
+                "the developer calls were not all sent and acted on");
         else kit.Sdk.RunQuietFor(1);
 
         Assert.All(paths, path => Assert.Equal(allowed, Reached(kit, path)));

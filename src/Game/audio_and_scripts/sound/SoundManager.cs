@@ -12,7 +12,7 @@ namespace Zorv.Audio;
 /// when their category stops. Gates and fades run on scaled game time; every draw comes from
 /// <see cref="random"/>, never a battle's generator, so sound cannot change a battle.
 /// </summary>
-public partial class SoundManager : Component
+public class SoundManager : Component
 {
     public const string ObjectName = "Sounds";
     /// <summary>The mixer groups effects and music (ambience too) play through.</summary>

@@ -192,6 +192,7 @@ public sealed partial class Globals : Component, IRoutineStarter
         engineLogHook?.Unregister();
         BattleSceneServices.current = null;
         if (ReferenceEquals(EffectsPlayer.effectManager, effectManager)) EffectsPlayer.effectManager = null;
+        if (ReferenceEquals(RedDot.calculator, redDotCalcluator)) RedDot.calculator = null;
         if (ReferenceEquals(Loader.context.userProgression, userProgression)) Loader.context = new LoaderContext();
     }
 

@@ -246,6 +246,8 @@ public class MenuSystems
     public PostGameHeroXpCircleSequence PostGameHeroXpCircleSequence => Require(heroXpCircle, "hero XP circle");
     public ReplayMenu ReplayMenu => Require(replayMenu, "replay menu");
     public LootOpeningMenu LootOpeningMenu => Require(lootOpeningMenu, "loot opening");
+    /// <summary>The loot opening, or none for menus made for a battle over its own canvas.</summary>
+    public LootOpeningMenu? LootOpeningMenuIfAny => lootOpeningMenu?.Get();
     public NavigationPrompt NavigationPrompt => Require(navigationPrompt, "navigation prompt");
     public PostGameMenu PostGameMenu => Require(postGameMenu, "result screen");
     public LevelUpMenu LevelUpMenu => Require(levelUpMenu, "level-up screen");

@@ -219,9 +219,17 @@ public class TopBar : IModal
             onLevelUp?.Invoke();
             SceneObject.SetActive(false);
             modalManager?.RemoveDisabledModals();
-            menuSystems?.LevelUpMenu.Show();
-            onLevelUpCompleted?.Invoke();
-            Show();
+            if (menuSystems?.LevelUpMenu is { } levelUp)
+                levelUp.Show(before, xpAmount, () =>
+                {
+                    onLevelUpCompleted?.Invoke();
+                    Show();
+                }, null);
+            else
+            {
+                onLevelUpCompleted?.Invoke();
+                Show();
+            }
         }
         else
         {

@@ -6,12 +6,18 @@ namespace Zorv.Menu;
 /// <summary>Shows stored loot and delayed level-ups over the world screens, one after another, and restores the screens afterwards.</summary>
 public static class WorldLootPresenter
 {
+    /// <summary>Opens the reward's chests; <paramref name="onClose"/> runs when the opening reports done.</summary>
     public static void Show(MenuSystems menuSystems, LootRewardResult result, VoidFunction? onClose, VoidFunction? onShow)
     {
         onShow?.Invoke();
-        onClose?.Invoke();
+        // Menus without the opening screen (a battle's own) have the reward shown at once.
+        if (menuSystems.LootOpeningMenuIfAny is { } opening)
+            opening.Show(result, () => onClose?.Invoke());
+        else
+            onClose?.Invoke();
     }
 
+    /// <summary>Gives the world screens back once the rewards are shown.</summary>
     public static void Hide(MenuSystems menuSystems)
     {
     }
@@ -30,14 +36,20 @@ public static class WorldLootPresenter
         return true;
     }
 
-    /// <summary>A pending level-up first, else stored loot; false when neither is pending.</summary>
+    /// <summary>A pending level-up first, then the stored loot; false when neither is pending.</summary>
     public static bool TryShowDelayedLootAndXp(MenuSystems menuSystems, UserProgression userProgression)
     {
         var inbox = userProgression.rewardInboxProgression;
         if (!inbox.PeekDelayedLevelUp())
             return TryShowDelayedLoot(menuSystems, userProgression);
-        inbox.PopAndApplyDelayedXp();
-        TryShowDelayedLoot(menuSystems, userProgression);
+        var hero = userProgression.heroProgression;
+        var before = new LevelXpTableData.LevelAndXp(hero.GetPlayerLevel(), hero.GetPlayerXp());
+        int amount = inbox.PopAndApplyDelayedXp();
+        menuSystems.LevelUpMenu.Show(before, amount, () =>
+        {
+            Hide(menuSystems);
+            TryShowDelayedLoot(menuSystems, userProgression);
+        }, null);
         return true;
     }
 }

@@ -53,6 +53,23 @@ public sealed class PvpLeaderboardTests : IDisposable
     }
 
     [Fact]
+    public void A_refill_reuses_the_rows_of_each_kind_in_order_and_drops_the_rest()
+    {
+        board.UpdateLeaderboard(Board(49, 10, 5));
+        rig.runner.Step();
+        var first = board.pvpElements.ToList();
+
+        board.UpdateLeaderboard(Board(4, 10, 0));
+        rig.runner.Step();
+
+        Assert.Equal(first.Take(10), board.pvpElements);
+        Assert.All(first.Skip(10), r => Assert.True(r.IsDestroyed));
+        Assert.DoesNotContain(board.enemiesRoot!.Children, c => c.Name == "Separator");
+        Assert.Equal(board.pvpElements.Select(r => r.SceneObject), board.enemiesRoot.Children);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => i.ToString()), board.pvpElements.Select(r => r.positionText!.Value));
+    }
+
+    [Fact]
     public void The_first_three_wear_gold_silver_and_bronze_on_alternating_backgrounds_and_names_are_shown_as_written()
     {
         var data = Board(1, 4, 0);

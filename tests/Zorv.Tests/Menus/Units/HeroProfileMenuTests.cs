@@ -65,6 +65,7 @@ public sealed class HeroProfileMenuTests : IDisposable
         rig.ui.Click(Panel + "EquipmentView/Holder_Weapon");
         rig.runner.Step();
         rig.ui.Click("Canvas/HeroProfileMenu/SelectItemView/Grid/ItemIcon_sword");
+        rig.ui.Click("Canvas/HeroProfileMenu/SelectItemView/Apply");
         Assert.True(rig.Progression.heroProgression.HasEquippedItem("sword"));
         Assert.Null(hero.tutorialPopup);
         rig.runner.Step();

@@ -178,10 +178,29 @@ public class Main : Component
     /// <summary>One engine fixed step: battle steps while fewer than <see cref="updateRate"/> ran, read again after each.</summary>
     public void RunFixedStep()
     {
-        if (services == null)
+        if (services == null || failed)
             return;
-        for (int pass = 0; pass < updateRate; pass++)
-            RunPass();
+        for (int pass = 0; pass < updateRate && !failed; pass++)
+        {
+            try
+            {
+                RunPass();
+            }
+            catch (Exception e)
+            {
+                Fail(e);
+            }
+        }
+    }
+
+    /// <summary>A battle step threw: the battle is over, never played on from a half-made step.</summary>
+    public bool failed;
+
+    void Fail(Exception e)
+    {
+        failed = true;
+        ZorvLogger.LogError("The battle stopped at battle step " + passCount + ", a step failed: " + e);
+        Quit();
     }
 
     void RunPass()

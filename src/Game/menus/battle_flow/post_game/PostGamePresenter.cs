@@ -168,7 +168,26 @@ public class PostGamePresenter : Component
         yield return new WaitUntil(() => lootView == null || lootView.IsLootSequenceDone());
         if (Services?.soundSetup?.defaultAudioMixerSnapshot is { } snapshot)
             Services.soundPlayer?.SetMixerSnapshot(snapshot);
-        ShowPostGameMenu(Menus?.userProgression?.rewardInboxProgression.PopNextDelayedLoot());
+        var inbox = Menus?.userProgression?.rewardInboxProgression;
+        var reward = inbox?.PopNextDelayedLoot();
+        ShowPostGameMenu(reward == null ? null : KeepChestsForTheMap(reward, inbox!));
+    }
+
+    /// <summary>
+    /// The result screen counts in the reward's loose items; its chests go back into the inbox, to be opened over
+    /// the map, where the player taps them open. The chests' items are in the inventory already either way.
+    /// </summary>
+    static LootRewardResult KeepChestsForTheMap(LootRewardResult reward, RewardInboxProgression inbox)
+    {
+        if (reward.chests.Count == 0)
+            return reward;
+        var chests = new LootRewardResult();
+        chests.chests.AddRange(reward.chests);
+        inbox.AddDelayedLoot(chests, null, true);
+        var loose = new LootRewardResult();
+        loose.other.items.AddRange(reward.other.items);
+        loose.everything.items.AddRange(reward.other.items);
+        return loose;
     }
 
     public void ShowPostGameMenu(LootRewardResult? reward)

@@ -18,6 +18,8 @@ public class PvpLeaderboardElement : Component
     public string userId = "";
     public bool me;
     public string avatarId = "";
+    /// <summary>Which row template made it: 1 to 3 for the medal rows, 0 for the others.</summary>
+    public int kind;
 
     protected override void OnCloned(CloneMap map)
     {

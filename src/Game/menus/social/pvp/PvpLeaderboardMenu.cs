@@ -37,6 +37,7 @@ public class PvpLeaderboardMenu : IModal
     {
         var copy = (PvpLeaderboardMenu)base.CloneComponent();
         copy.pvpElements = new List<PvpLeaderboardElement>();
+        copy.spare = new List<PvpLeaderboardElement>();
         return copy;
     }
 
@@ -83,10 +84,19 @@ public class PvpLeaderboardMenu : IModal
 
     public void UpdateLeaderboard(PvpLeaderboard? leaderboard)
     {
-        RenderUtil.DestroyChildren(enemiesRoot);
+        // The last fill's rows are kept by kind and reused in order; what this fill does not take goes at its end.
+        spare.Clear();
+        foreach (var row in pvpElements)
+            if (!row.IsDestroyed)
+                spare.Add(row);
         pvpElements.Clear();
+        foreach (var separator in enemiesRoot?.Children.Where(c => c.Name == SeparatorName).ToList() ?? [])
+            separator.Destroy();
         if (leaderboard == null)
+        {
+            DestroySpare();
             return;
+        }
         foreach (var player in leaderboard.topPlayers)
             AddEntry(player);
         int top = leaderboard.topPlayers.Count;
@@ -99,6 +109,7 @@ public class PvpLeaderboardMenu : IModal
         scrollTarget = 1f;
         if (pvpElements.Count > 1)
             scrollTarget = leaderboard.heroPosition > top ? 0f : 1f - (leaderboard.heroPosition - 1f) / pvpElements.Count;
+        DestroySpare();
         if (playerRankingText != null)
             playerRankingText.Value = PositionPrefix + (leaderboard.heroPosition == PvpLeaderboard.Unranked ? Unranked : (leaderboard.heroPosition + 1).ToString());
     }
@@ -111,16 +122,44 @@ public class PvpLeaderboardMenu : IModal
         _ => pvpElementTemplate,
     };
 
+    const string SeparatorName = "Separator";
+    List<PvpLeaderboardElement> spare = new();
+
+    static int Kind(int position) => position is >= 1 and <= 3 ? position : 0;
+
+    void DestroySpare()
+    {
+        foreach (var row in spare)
+            row.SceneObject.Destroy();
+        spare.Clear();
+    }
+
     public void AddEntry(PvpLeaderboardPlayer player)
     {
-        if (RenderUtil.InstantiateTemplate<PvpLeaderboardElement>(GetTemplate(player.position)(), enemiesRoot) is not { } row)
-            return;
+        int kind = Kind(player.position);
+        var row = spare.FirstOrDefault(r => r.kind == kind);
+        if (row != null)
+        {
+            spare.Remove(row);
+            row.SceneObject.SetSiblingIndex(enemiesRoot!.Children.Count - 1);
+        }
+        else
+        {
+            row = RenderUtil.InstantiateTemplate<PvpLeaderboardElement>(GetTemplate(player.position)(), enemiesRoot);
+            if (row == null)
+                return;
+            row.kind = kind;
+        }
         row.SceneObject.Name = "Row" + player.position;
         row.Init(player.position, player, menuSystems);
         pvpElements.Add(row);
     }
 
-    public void AddSeparator() => RenderUtil.InstantiateTemplate(pvpSpacerElementTemplate(), enemiesRoot);
+    public void AddSeparator()
+    {
+        if (RenderUtil.InstantiateTemplate(pvpSpacerElementTemplate(), enemiesRoot) is { } separator)
+            separator.Name = SeparatorName;
+    }
 
     // Rows outside the viewport draw nothing.
     protected override void Tick()
@@ -172,7 +211,7 @@ public class PvpLeaderboardMenu : IModal
 
     static SceneObject BuildSpacerTemplate()
     {
-        var root = new SceneObject("Separator");
+        var root = new SceneObject(SeparatorName);
         root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 60f), new Vector2(0.5f, 0.5f));
         root.AddComponent(new LayoutElement { PreferredHeight = 60f });
         UiFactory.Text(root, "Dots", "• • •", 40f).RaycastTarget = false;

@@ -38,6 +38,8 @@ public partial class WorldMap : Component
 
     UserProgression? userProgression;
     Universe? universe;
+    /// <summary>The world is yet to come into view: stored rewards wait for the screens of the battle to go.</summary>
+    public bool showWorldPending;
     Settings? settings;
 
     public UserProgression? UserProgression => userProgression;
@@ -110,6 +112,8 @@ public partial class WorldMap : Component
         focused = false;
         userProgression?.guildProgression.SetPollingEnabled(true);
         ZorvLogger.EndLoad("WorldMap.Start");
+        // The bar would bring the world into view; until it shows, the map does, once the screens of the battle are gone.
+        showWorldPending = true;
     }
 
     protected override void Tick()
@@ -129,6 +133,11 @@ public partial class WorldMap : Component
             UpdateLocations(false);
         UpdateDungeon();
         UpdateWorldMenu();
+        if (showWorldPending && !(menuSystems?.modalManager.IsModalVisible() ?? false))
+        {
+            showWorldPending = false;
+            OnShowWorld();
+        }
         if (!FollowingDragon()) UpdateChestFocus();
         HandleKeyboard();
         ProcessMouseInput();

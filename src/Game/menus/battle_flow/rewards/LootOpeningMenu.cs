@@ -1,0 +1,378 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Engine.Animation;
+using Zorv.Engine.Input;
+using Zorv.Engine.Motion;
+using Zorv.Engine.UI;
+using Zorv.Game.Loot;
+using Zorv.UserProgress;
+
+namespace Zorv.Menu;
+
+/// <summary>
+/// The chest opening: the reward's chests stand on a ring seen in perspective, drawn through a texture; a tap opens
+/// the front chest, which upgrades or throws out its items one after another, and the next comes to the front and
+/// opens by itself. When the last is gone the screen hides and reports done once.
+/// </summary>
+public class LootOpeningMenu : IModal
+{
+    public enum State { Init, Active, Done }
+
+    public const int Depth = 2700;
+    public const string TapAreaName = "TapArea", ItemsName = "Items";
+    public const float ClickedWait = 0.45f, ChestInOutDuration = 0.5f, ChestUpgradeDelay = 0.4f, HideWait = 0.5f;
+    /// <summary>Currencies count up this many a second for at most 0.5 s; summoning stones at <see cref="shardsPerSecond"/>, for at most 2 s.</summary>
+    public const float CurrencyPerSecond = 20f, MaxCurrencyCountSeconds = 0.5f, MaxShardCountSeconds = 2f;
+    /// <summary>The front chest's reference point in the opening's studio, and its scale.</summary>
+    public static readonly Vector3 FocusedChestPosition = new(0f, 6f, 0f), FocusedChestScale = Vector3.One;
+    /// <summary>Where the opened chest leaves to, from the front slot.</summary>
+    public static readonly Vector3 ChestOutOffset = new(-5f, 0f, 5f);
+
+    public readonly record struct ChestTransform(Vector3 position, Vector3 scale);
+
+    /// <summary>One chest on the ring: its model, the next link of its upgrade chain, and its loot.</summary>
+    public sealed class OpeningChest
+    {
+        public required SceneObject model;
+        public required Chest chest;
+        public ChestResult? containedChest;
+        public List<ItemAmount> loot = new();
+        public Animator? Animator => model.GetComponentInChildren<Animator>(true);
+    }
+
+    /// <summary>One item brought out of a chest, with the amount its row shows now.</summary>
+    public sealed class ItemRow
+    {
+        public required ItemAmount item;
+        public required Text text;
+        public int shown;
+        public float countSeconds;
+    }
+
+    public Image? view;
+    public Button? tapArea;
+    public SceneObject? items;
+    public Text? chestTierText;
+    public float shardsPerSecond = 2f;
+
+    public readonly List<ChestTransform> chestTransforms = new();
+    public readonly List<OpeningChest> chests = new();
+    public readonly List<ItemRow> currentLootObjects = new();
+    public int currentChest;
+    public State state = State.Done;
+    public bool waitForClick, userClicked;
+    /// <summary>Times the opening reported done, for whoever watches it.</summary>
+    public int doneCalls;
+    int timesShown;
+
+    Settings? settings;
+    UserProgression? userProgression;
+    MenuSystems? menuSystems;
+    StandardItems? standardItems;
+    UnitModelStage? stage;
+    SceneObject? chestContainer;
+    Action? onShowLootDone;
+
+    public bool IsDone => state == State.Done;
+
+    public void Init(MenuSystems menuSystems, Settings settings, UserProgression userProgression, ItemDatabase itemDatabase, MenuSetup menuSetup,
+        StandardItems standardItems)
+    {
+        this.menuSystems = menuSystems;
+        this.settings = settings;
+        this.userProgression = userProgression;
+        this.standardItems = standardItems;
+        tapArea?.OnClick.AddListener(OnTap);
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// One slot per chest round an ellipse seen in perspective, the front slot first and the others alternating
+    /// left and right: a ring of at least 5 places for an odd count and 4 for an even one.
+    /// </summary>
+    public static List<ChestTransform> InitTransforms(int n, Vector3 b, Vector3 s)
+    {
+        var slots = new List<ChestTransform>();
+        int size = Math.Max(n % 2 == 1 ? 5 : 4, n);
+        float step = 2f * MathF.PI / size, a = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var r = new Vector3(8f * MathF.Sin(a), 6f * MathF.Cos(a), 12f * MathF.Cos(a));
+            float f = 12f / (24f - r.Z);
+            var offset = new Vector3(r.X * f, r.Y * f, r.Z > 0 ? r.Z * 1.25f : r.Z);
+            slots.Add(new ChestTransform(new Vector3(b.X, b.Y, b.Z + 2f) - offset, s * f));
+            float d = step * (i + 1);
+            a = i % 2 == 1 ? a - d : a + d;
+        }
+        return slots;
+    }
+
+    /// <summary>The ring size for a number of chests.</summary>
+    public static int RingSize(int n) => Math.Max(n % 2 == 1 ? 5 : 4, n);
+
+    /// <summary>Opens the reward's chests (its items are in the inventory already); without chests it reports done at once.</summary>
+    public void Show(LootRewardResult? lootRewardResult, Action? onShowLootDone)
+    {
+        this.onShowLootDone = onShowLootDone;
+        timesShown++;
+        var results = lootRewardResult?.chests ?? new List<ChestResult>();
+        if (results.Count == 0)
+        {
+            state = State.Done;
+            ReportDone();
+            return;
+        }
+        SceneObject.SetActive(true);
+        menuSystems?.modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.SlideUps);
+        EnsureStage();
+        chestTransforms.Clear();
+        chestTransforms.AddRange(InitTransforms(results.Count, FocusedChestPosition, FocusedChestScale));
+        SpawnChests(results, lootRewardResult!);
+        state = State.Init;
+        StopAllRoutines();
+        StartRoutine(LootSequence());
+    }
+
+    void EnsureStage()
+    {
+        if (stage is { IsDestroyed: false } || World == null)
+            return;
+        stage = UnitModelStage.Create(World, "LootOpening", view, 512);
+        // The studio camera looks down on the ring from before its front slot.
+        stage.camera.SceneObject.LocalPosition = new Vector3(0f, 9f, 12f);
+        stage.camera.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.45f);
+        stage.camera.FieldOfView = 50f;
+        chestContainer = stage.modelRoot;
+    }
+
+    void SpawnChests(List<ChestResult> results, LootRewardResult reward)
+    {
+        RemoveCurrentLootObjects();
+        foreach (var chest in chests) chest.model.Destroy();
+        chests.Clear();
+        currentChest = 0;
+        for (int i = 0; i < results.Count; i++)
+            chests.Add(MakeChest(results[i].chest, results[i].upgradedChest, results[i].containedLoot, i));
+        // Loot outside the chests comes out of them too, spread over every chest so none is left without its share.
+        var extra = reward.other.items;
+        for (int i = 0; i < extra.Count; i++)
+            chests[i % chests.Count].loot.Add(extra[i]);
+        if (chestTierText != null) chestTierText.Value = chests[0].chest.tierText;
+    }
+
+    OpeningChest MakeChest(Chest chest, ChestResult? containedChest, LootResult? loot, int index)
+    {
+        var model = (World == null ? null : RenderUtil.InstantiateTemplate(World, chest.template, chestContainer)) ?? new SceneObject(chest.template);
+        SetLayer(model, RenderUtil.UiLayer);
+        var slot = chestTransforms[Math.Min(index, chestTransforms.Count - 1)];
+        model.Position = (chestContainer?.Position ?? Vector3.Zero) + slot.position;
+        model.LocalScale = slot.scale;
+        var opening = new OpeningChest { model = model, chest = chest, containedChest = containedChest, loot = loot?.items.ToList() ?? new List<ItemAmount>() };
+        opening.Animator?.SetTrigger(ChestModels.FallSpawn);
+        return opening;
+    }
+
+    static void SetLayer(SceneObject o, int layer)
+    {
+        o.Layer = layer;
+        foreach (var child in o.Children) SetLayer(child, layer);
+    }
+
+    Vector3 SlotPosition(int index) => (chestContainer?.Position ?? Vector3.Zero) + chestTransforms[index].position;
+
+    IEnumerator LootSequence()
+    {
+        yield return null;
+        state = State.Active;
+        yield return WaitForUserClick();
+        while (currentChest < chests.Count)
+        {
+            var c = chests[currentChest];
+            if (chestTierText != null) chestTierText.Value = c.chest.tierText;
+            if (c.containedChest is { } next)
+            {
+                RemoveCurrentLootObjects();
+                c.Animator?.SetTrigger(ChestModels.Upgrade);
+                yield return new WaitSeconds(ChestUpgradeDelay);
+                var upgraded = MakeChest(next.chest, next.upgradedChest, next.containedLoot, 0);
+                upgraded.model.Position = SlotPosition(0);
+                c.model.SetActive(false);
+                chests[currentChest] = upgraded;
+                yield return null;
+                yield return WaitForUserClick();
+                continue;
+            }
+            c.Animator?.SetTrigger(ChestModels.Clicked);
+            yield return new WaitSeconds(ClickedWait);
+            yield return SpawnItems(c.loot);
+            yield return null;
+            currentChest++;
+            var opened = chests[currentChest - 1];
+            if (currentChest < chests.Count)
+            {
+                yield return null;
+                AnimateChestsIn(currentChest);
+            }
+            RemoveCurrentLootObjects();
+            AnimateChestOut(opened.model);
+            yield return new WaitSeconds(ChestInOutDuration);
+        }
+        yield return HideSequence();
+    }
+
+    /// <summary>The items of a chest, one after another: equipment once shows no amount, more shows "+N"; amounts count up.</summary>
+    IEnumerator SpawnItems(List<ItemAmount> loot)
+    {
+        foreach (var entry in loot.Where(e => e.item != null).OrderBy(e => CategoryOrder(e.item!.category)))
+        {
+            var row = AddRow(entry);
+            for (float t = 0; t < row.countSeconds; t += Time.DeltaTime)
+            {
+                row.shown = (int)(entry.amount * t / row.countSeconds);
+                row.text.Value = RowText(entry, row.shown);
+                yield return null;
+            }
+            row.shown = entry.amount;
+            row.text.Value = RowText(entry, row.shown);
+            yield return new WaitSeconds(0.2f);
+        }
+    }
+
+    // Stones first, then diamonds, gold and everything else, as the chest throws them out.
+    static int CategoryOrder(ItemCategory category) => category switch
+    {
+        ItemCategory.CreatureStone => 0,
+        ItemCategory.Currency => 1,
+        _ => 2,
+    };
+
+    /// <summary>How long an item's amount counts up: currencies at 20 a second up to 0.5 s, stones at the stone rate for at most 2 s, others at once.</summary>
+    public float CountSeconds(ItemAmount entry) => entry.item?.category switch
+    {
+        ItemCategory.Currency => MathF.Min(entry.amount / CurrencyPerSecond, MaxCurrencyCountSeconds),
+        ItemCategory.CreatureStone => MathF.Min(entry.amount / MathF.Max(0.01f, shardsPerSecond), MaxShardCountSeconds),
+        _ => 0f,
+    };
+
+    /// <summary>A row's text: equipment of one shows its name alone, any other amount "+N".</summary>
+    public static string RowText(ItemAmount entry, int shown)
+    {
+        var name = entry.item!.GetDisplayName() is { Length: > 0 } display ? display : entry.item.id;
+        if (entry.item.category == ItemCategory.Equipment && entry.amount == 1)
+            return name;
+        return name + " +" + shown.ToString(CultureInfo.InvariantCulture);
+    }
+
+    ItemRow AddRow(ItemAmount entry)
+    {
+        var parent = items ?? SceneObject;
+        var box = UiFactory.Image(parent, "Item_" + entry.item!.id, new Rgba(0.2f, 0.18f, 0.3f, 0.9f), new Vector2(0.5f, 0f),
+            new Vector2(0f, 120f + currentLootObjects.Count * 90f), new Vector2(720f, 80f));
+        var text = UiFactory.Text(box.SceneObject, "Amount", "", 42f);
+        text.RectTransform.Stretch();
+        var row = new ItemRow { item = entry, text = text, countSeconds = CountSeconds(entry) };
+        currentLootObjects.Add(row);
+        return row;
+    }
+
+    void RemoveCurrentLootObjects()
+    {
+        foreach (var row in currentLootObjects) row.text.SceneObject.Parent?.Destroy();
+        currentLootObjects.Clear();
+    }
+
+    void AnimateChestsIn(int index)
+    {
+        if (World == null) return;
+        chests[index].model.TweenPosition(SlotPosition(0), ChestInOutDuration).Play(World);
+        chests[index].model.TweenScale(chestTransforms[0].scale, ChestInOutDuration).Play(World);
+    }
+
+    void AnimateChestOut(SceneObject model)
+    {
+        if (currentChest > 0) chests[currentChest - 1].Animator?.SetTrigger(ChestModels.Disappear);
+        if (World == null) return;
+        model.TweenPosition(SlotPosition(0) + ChestOutOffset, ChestInOutDuration).Play(World);
+        model.TweenScale(Vector3.Zero, ChestInOutDuration).Play(World);
+    }
+
+    IEnumerator WaitForUserClick()
+    {
+        waitForClick = true;
+        userClicked = false;
+        while (!userClicked)
+            yield return null;
+        waitForClick = false;
+        yield return null;
+    }
+
+    IEnumerator HideSequence()
+    {
+        yield return new WaitSeconds(HideWait);
+        state = State.Done;
+        yield return new WaitSeconds(HideWait);
+        foreach (var chest in chests) chest.model.Destroy();
+        chests.Clear();
+        // The caller may open the next reward from the callback; the screen then stays up for it.
+        int shownBefore = timesShown;
+        ReportDone();
+        if (timesShown == shownBefore)
+            SceneObject.SetActive(false);
+    }
+
+    void ReportDone()
+    {
+        var callback = onShowLootDone;
+        onShowLootDone = null;
+        if (callback == null)
+            return;
+        doneCalls++;
+        callback();
+    }
+
+    /// <summary>The screen's tap: it opens the chest that waits for one.</summary>
+    public void OnTap()
+    {
+        if (waitForClick)
+            userClicked = true;
+    }
+
+    protected override void Tick()
+    {
+        // The developer's skip: Escape finishes the opening at once, only in cheat mode.
+        if (IsOpen() && Input.WasKeyReleased(Key.Escape) && (settings?.IsCheatMode() ?? false))
+            Skip();
+    }
+
+    void Skip()
+    {
+        StopAllRoutines();
+        RemoveCurrentLootObjects();
+        foreach (var chest in chests) chest.model.Destroy();
+        chests.Clear();
+        state = State.Done;
+        SceneObject.SetActive(false);
+        ReportDone();
+    }
+
+    public static SceneObject BuildTemplate()
+    {
+        var root = new SceneObject(nameof(LootOpeningMenu));
+        root.AddComponent<RectTransform>().Stretch();
+        root.AddComponent<Canvas>().OverrideSorting = true;
+        var menu = root.AddComponent<LootOpeningMenu>();
+        var backdrop = UiFactory.Image(root, "Backdrop", new Rgba(0.06f, 0.05f, 0.12f, 0.9f));
+        backdrop.RectTransform.Stretch();
+        menu.view = UiFactory.Image(root, "Chests", Rgba.White, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 1000f));
+        menu.chestTierText = UiFactory.Text(root, "ChestTier", "", 52f);
+        menu.chestTierText.RectTransform.Stretch(bottom: 1700f, top: 80f);
+        menu.items = UiFactory.Rect(root, ItemsName).SceneObject;
+        menu.items.GetComponent<RectTransform>()!.Stretch();
+        menu.tapArea = UiFactory.Button(root, TapAreaName, "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f));
+        root.SetActive(false);
+        return root;
+    }
+}

@@ -1,0 +1,57 @@
+using Zorv.Tests.Support;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Desktop;
+
+/// <summary>
+/// A first session in the real window, played with the mouse by the executable's scripted player: the first battle
+/// straight from the start, its result screen left by continue, the stored chest tapped open over the map; then the
+/// next two locations started from their plates on the map and the pre-game screen, each win's result and chest, and
+/// the level-up on the way. Every battle is a fresh process over the same saved player, so each start finds the last saved.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class FirstSessionWindowTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("zorv-session-").FullName;
+    readonly XvfbDisplay display;
+    readonly ScriptedBattles battles;
+
+    public FirstSessionWindowTests(XvfbDisplay display)
+    {
+        this.display = display;
+        battles = new ScriptedBattles(display, folder);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowFact]
+    public void AFirstSessionGoesFromBattleToResultToChestToMapThreeTimesWithALevelUpOnTheWay()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var player = battles.NewPlayer("first-session");
+
+        var first = battles.Play(player, "area1_01", "none", "6");
+        Assert.True(first.Won && first.LeftTheResultScreen, "the first battle did not end won on its result screen");
+        Assert.True(first.ChestTaps >= 1, "the first win's chest was not opened over the map");
+        battles.AssertValidates(first);
+
+        // A player who has collected the units the next levels' lineups ask for.
+        SavedPlayers.CollectTheStoryLineup(player);
+        SavedPlayers.TurnTutorialsOff(player);
+        int levelUps = 0;
+        foreach (var location in new[] { "area1_02", "area1_03" })
+        {
+            var played = battles.Play(player, location, "none", "6");
+            Assert.True(played.Won && played.LeftTheResultScreen, location + " did not end won on its result screen");
+            Assert.True(played.ChestTaps >= 1, location + "'s first-time chest was not opened over the map");
+            levelUps += played.LevelUps;
+            battles.AssertValidates(played);
+        }
+
+        Assert.True(levelUps >= 1, "no level-up screen on the way");
+        var saved = new UserProgressionStore(Path.Combine(player, "home", "data")).LoadOrCreate();
+        Assert.True(saved.IsLocationCompletedOnce("area1_03"));
+        Assert.True(saved.heroProgress.level >= 2, "the level-up was not saved");
+        Assert.Equal(0, saved.rewardInboxProgressionData.rewards.Count);
+    }
+}

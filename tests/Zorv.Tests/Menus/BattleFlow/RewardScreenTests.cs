@@ -1,0 +1,129 @@
+using System.Numerics;
+using Zorv.Content;
+using Zorv.Game.Loot;
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Menus.Map;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Menus.BattleFlow;
+
+/// <summary>The loot opening's ring, rows and counts, and the level-up screen, on the global menus over the map.</summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class RewardScreenTests : IDisposable
+{
+    readonly MapRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    static readonly Vector3 B = new(1, 2, 3), S = new(2, 2, 2);
+
+    [Fact]
+    public void OneChestStandsInTheFrontSlotOfARingOfFive()
+    {
+        var slot = Assert.Single(LootOpeningMenu.InitTransforms(1, B, S));
+
+        Assert.Equal(5, LootOpeningMenu.RingSize(1));
+        Assert.Equal(new Vector3(B.X, B.Y - 6, B.Z - 13), slot.position);
+        Assert.Equal(S, slot.scale);
+    }
+
+    [Theory]
+    [InlineData(2, 4, new[] { 0f, 90f })]
+    [InlineData(3, 5, new[] { 0f, 72f, -72f })]
+    [InlineData(6, 6, new[] { 0f, 60f, -60f, 120f, -120f, 180f })]
+    public void MoreChestsAlternateRightAndLeftRoundTheRing(int chests, int size, float[] degrees)
+    {
+        var slots = LootOpeningMenu.InitTransforms(chests, B, S);
+
+        Assert.Equal(size, LootOpeningMenu.RingSize(chests));
+        for (int i = 0; i < chests; i++)
+        {
+            float a = degrees[i] * MathF.PI / 180f;
+            float f = 12f / (24f - 12f * MathF.Cos(a));
+            Assert.Equal(B.X - 8f * MathF.Sin(a) * f, slots[i].position.X, 3);
+            Assert.Equal(S.X * f, slots[i].scale.X, 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(ItemCategory.Equipment, 1, "sword")]
+    [InlineData(ItemCategory.Equipment, 2, "sword +2")]
+    [InlineData(ItemCategory.Currency, 4, "sword +4")]
+    public void EquipmentOfOneShowsNoAmountAndAnyOtherAPlus(ItemCategory category, int amount, string text)
+    {
+        var item = new Item { id = "sword", category = category };
+
+        Assert.Equal(text, LootOpeningMenu.RowText(new ItemAmount(item, amount), amount));
+    }
+
+    [Theory]
+    [InlineData(ItemCategory.Currency, 4, 0.2f)]
+    [InlineData(ItemCategory.Currency, 10, 0.5f)]
+    [InlineData(ItemCategory.Currency, 500, 0.5f)]
+    [InlineData(ItemCategory.CreatureStone, 3, 1.5f)]
+    [InlineData(ItemCategory.CreatureStone, 10, 2f)]
+    public void AmountsCountUpAtTheirRate(ItemCategory category, int amount, float seconds)
+    {
+        rig.Start();
+        var opening = rig.globals.menuSystems!.LootOpeningMenu;
+
+        Assert.Equal(seconds, opening.CountSeconds(new ItemAmount(new Item { id = "x", category = category }, amount)), 3);
+    }
+
+    [Fact]
+    public void AStoredChestOpensByATapAndReportsDoneOnce()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var chest = rig.Universe.chests.First(c => c.template == "chest_wooden");
+        var loot = new LootResult();
+        loot.Add(rig.Universe.standardItems.goldItem, 10);
+        var reward = new LootRewardResult();
+        reward.chests.Add(new ChestResult(chest) { containedLoot = loot });
+        var opening = rig.globals.menuSystems!.LootOpeningMenu;
+        int done = 0;
+
+        opening.Show(reward, () => done++);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        rig.runner.StepFrames(30);
+        Assert.Empty(opening.currentLootObjects);
+        Assert.Equal(LootOpeningMenu.State.Active, opening.state);
+
+        var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
+        ui.Click(opening.tapArea!.SceneObject.Path);
+        Assert.True(rig.runner.StepUntil(() => opening.currentLootObjects.Count == 1, 120), "no item came out of the chest");
+        Assert.True(rig.runner.StepUntil(() => done == 1, 600), "the opening never reported done");
+        Assert.False(opening.IsOpen());
+        rig.runner.StepFrames(10);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void TheLevelUpScreenCongratulatesPopsTheGainsAndClosesOnlyOnceTheyAreUp()
+    {
+        rig.Start();
+        var levelUp = rig.globals.menuSystems!.LevelUpMenu;
+        int closed = 0;
+        var table = rig.Universe.playerLevelXpTable!.data;
+
+        levelUp.Show(new LevelXpTableData.LevelAndXp(1, 0), table.GetXpFromStartToEndOfLevel(1), () => closed++, null);
+        levelUp.OnDismiss();
+        Assert.Equal(0, closed);
+        Assert.True(rig.runner.StepUntil(() => levelUp.canHide, 60 * 20), "the gains never finished popping up");
+
+        Assert.Equal("CONGRATULATIONS!\nYOU ARE NOW LEVEL 2", levelUp.text!.Value);
+        Assert.NotEmpty(levelUp.poppedUp);
+        Assert.StartsWith("Energy +", levelUp.poppedUp[^1]);
+        levelUp.OnDismiss();
+        levelUp.OnDismiss();
+        Assert.Equal(1, closed);
+        Assert.False(levelUp.IsOpen());
+    }
+
+    [Fact]
+    public void AChangedStatReadsItsTotalAndTheGainInGreen()
+    {
+        Assert.Equal("120<color=#70FF71FF> +10</color>", LevelUpMenu.StatText(120, 10));
+        Assert.Equal("120", LevelUpMenu.StatText(120, 0));
+    }
+}
