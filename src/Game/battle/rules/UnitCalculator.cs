@@ -71,12 +71,13 @@ public static class UnitCalculator
                 for (int i = 0; i < count; i++)
                     AddRune(form, type.GetRuneData(r, i), stats);
             }
-            foreach (int slot in filledRuneSlots)
-                AddRune(form, type.GetRuneData(rank, slot), stats);
+            // Indexed, not enumerated: an enumerator through the interface is an allocation per spawn.
+            for (int i = 0; i < filledRuneSlots.Count; i++)
+                AddRune(form, type.GetRuneData(rank, filledRuneSlots[i]), stats);
         }
         if (statues != null)
-            foreach (var statue in statues)
-                if (statue != null)
+            for (int i = 0; i < statues.Count; i++)
+                if (statues[i] is { } statue)
                     AddRune(form, statue.GetRuneData(), stats);
         if (buff != null)
             stats.Add(buff, 1);
@@ -93,16 +94,19 @@ public static class UnitCalculator
         var progress = unitProgression?.GetUnitProgress(type.data.id);
         if (progress == null)
             return GetSpawnStats(type, form, type.startRank, null, null, level, buff);
-        var config = new UnitConfig(type) { rank = progress.rank, filledRuneSlots = new List<int>(progress.filledRuneSlots) };
+        // The progress is read in place, as a config made of it would be: its runes, its statues, then the buff.
+        var stats = GetSpawnStats(type, form, progress.rank, progress.filledRuneSlots, null, 0, null);
         foreach (var statueId in progress.statues)
         {
             if (string.IsNullOrEmpty(statueId))
                 continue;
             var item = itemDatabase?.GetItem(statueId);
             if (item != null)
-                config.statues.Add(item);
+                AddRune(form, item.GetRuneData(), stats);
         }
-        return GetSpawnStats(type, form, config, buff);
+        if (buff != null)
+            stats.Add(buff, 1);
+        return stats;
     }
 
     /// <summary>Stats from the player's progression held by the context.</summary>
