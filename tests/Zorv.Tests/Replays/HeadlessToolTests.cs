@@ -154,7 +154,9 @@ public class HeadlessToolTests
     [Fact]
     public void ARunStoppedByItsTimeOutIsReportedAsSuchAndNotAsAnInvalidReplay()
     {
-        var (code, output, errors) = Run("--bot-test", "area1_01", "--runs", "1", "--timeout", "1");
+        // The two-step bot thinks for a good part of a millisecond a move, so its battle outlasts a 1 ms limit on
+        // any machine; a Quick-bot battle can end within it on a fast one.
+        var (code, output, errors) = Run("--bot-test", "area1_01", "--runs", "1", "--timeout", "1", "--bot", "TwoStep");
 
         Assert.Equal(1, code);
         Assert.Matches(@"run 1: seed -?\d+, UNFINISHED \(timed out after 1 ms\)", output);
