@@ -20,8 +20,8 @@ namespace Zorv.Desktop;
 public static class LootShotTool
 {
     public const string Flag = "--dev-loot-shot";
-    /// <summary>Frames watched before giving up on a kill with loot.</summary>
-    public const int FrameLimit = 3000;
+    /// <summary>Frames watched before giving up on a kill with loot: some seeds of a gentle first battle take long to kill one.</summary>
+    public const int FrameLimit = 6000;
     /// <summary>Battle steps a frame: the first kill comes sooner, and the views keep their own time.</summary>
     const int UpdateRate = 3;
 
