@@ -37,7 +37,7 @@ public partial class PreGameMenu
     bool IsOnline => userProgression?.gameEventService.IsOnline() ?? true;
 
     /// <summary>Control held in cheat mode: developer variants of play and raid. Never while a text field has the keyboard.</summary>
-    bool DeveloperControlHeld => DeveloperKeys.AreEnabled(settings, BattleSceneServices.current?.globalInput, World!)
+    internal bool DeveloperControlHeld => DeveloperKeys.AreEnabled(settings, BattleSceneServices.current?.globalInput, World!)
         && (Input.IsKeyDown(Key.LeftControl) || Input.IsKeyDown(Key.RightControl));
 
     public bool CanPlayOfflineOrIsOnline() =>
