@@ -285,6 +285,9 @@ public class MenuSystems
     /// <summary>The holder of the debug settings, for a look at its placeholder.</summary>
     public Menu<DebugSettingsMenu>? DebugSettingsMenuHolder => debugSettingsMenu;
 
+    /// <summary>The replay controls, or none for menus made for a battle over its own canvas.</summary>
+    public ReplayMenu? ReplayMenuIfAny => replayMenu?.Get();
+
     /// <summary>The player templates, or none for menus made for a battle over its own canvas.</summary>
     public PlayerTemplatesMenu? PlayerTemplatesMenuIfAny => playerTemplatesMenu?.Get();
 
