@@ -141,6 +141,11 @@ public class MenuSetup
     public string ironBaseImage = "";
 
     // Colours as RGBA hex.
+    public string statNormalColor = "FFFFFFFF";
+    public string statChangedColor = "FFD94DFF";
+    public string statIconNormalColor = "B8BCCCFF";
+    public string statIconChangedColor = "FFD94DFF";
+    public string statNumberNormalColor = "FFFFFFFF";
     public string statNumberNormalColorGreen = "7FE07FFF";
     public string statNumberNormalColorRed = "FF7F6BFF";
     public string statNumberNormalColorYellow = "FFE26BFF";
