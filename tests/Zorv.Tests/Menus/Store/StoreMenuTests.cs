@@ -199,10 +199,16 @@ public sealed class StoreMenuTests : IDisposable
         var ftue = rig.Rules.ftueProgression;
         Assert.True(rig.globals.settings!.IsShowTutorials());
         Assert.True(ftue.InStoreTutorial());
+        var tutorials = Menus.WorldMenu.worldFtueTutorialManager!;
+        Assert.Equal(Zorv.Tutorials.WorldFtueTutorialManager.TutorialState.ShowingStoreTutorial, tutorials.GetTutorialState());
+        Assert.True(Card("ftue_chest").buyHighlight!.ActiveSelf);
 
         ui.Click(ButtonOf(Card("ftue_chest")));
         var popup = Menus.PurchasePopup;
         Assert.True(popup.storeElement!.openText!.SceneObject.ActiveSelf);
+        Assert.Equal(Zorv.Tutorials.WorldFtueTutorialManager.TutorialState.ShowingStoreTutorialPurchasePopup, tutorials.GetTutorialState());
+        ui.PressKey(Zorv.Engine.Input.Key.Escape);
+        Assert.True(popup.IsOpen(), "Escape closed the popup in the tutorial");
         ui.Click(popup.storeElement.buyButton!.SceneObject.Path);
         var opening = Menus.LootOpeningMenu;
         Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 900), "the tutorial chest never opened");

@@ -195,8 +195,10 @@ public class PurchasePopup : IModal
         card.SetParent(p);
         card.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(320f, 440f));
         popup.storeElement = card.GetComponent<StoreElement>();
-        popup.buttonTutorialHighlight = UiFactory.Image(p, "ButtonTutorialHighlight", new Rgba(1f, 0.95f, 0.4f, 0.3f),
-            new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(300f, 120f)).SceneObject;
+        var highlight = UiFactory.Image(p, "ButtonTutorialHighlight", new Rgba(1f, 0.95f, 0.4f, 0.3f),
+            new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(300f, 120f));
+        highlight.RaycastTarget = false;
+        popup.buttonTutorialHighlight = highlight.SceneObject;
         popup.buttonTutorialHighlight.SetActive(false);
         var contents = UiFactory.Rect(p, "Contents", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(700f, 320f)).SceneObject;
         popup.numCommonText = Count(contents, "Common", new Vector2(-250f, 100f), new Rgba(0.85f, 0.85f, 0.85f));

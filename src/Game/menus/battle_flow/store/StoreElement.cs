@@ -357,7 +357,9 @@ public class StoreElement : Component
         card.freeText = UiFactory.Text(b, "FreeText", "FREE", 36f);
         card.freeText.Bold = true;
         card.freeText.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(240f, 44f));
-        card.buyHighlight = UiFactory.Image(b, "BuyHighlight", new Rgba(1f, 0.95f, 0.4f, 0.35f)).SceneObject;
+        var highlight = UiFactory.Image(b, "BuyHighlight", new Rgba(1f, 0.95f, 0.4f, 0.35f));
+        highlight.RaycastTarget = false;
+        card.buyHighlight = highlight.SceneObject;
         card.buyHighlight.SetActive(false);
 
         card.openButton = UiFactory.Button(p, "OpenButton", "OPEN", new Rgba(0.95f, 0.75f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(260f, 90f));

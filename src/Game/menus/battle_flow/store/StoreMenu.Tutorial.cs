@@ -1,17 +1,21 @@
+using Zorv.Tutorials;
+
 namespace Zorv.Menu;
 
 // The store's steps of the map's first-time tutorials, which the world menu runs.
 public partial class StoreMenu
 {
-    bool TryShowStoreTutorial() => false;
+    WorldFtueTutorialManager? Tutorials => menuSystems?.WorldMenu.worldFtueTutorialManager;
 
-    bool TryShowFreeChestTutorial() => false;
+    bool TryShowStoreTutorial() => Tutorials?.TryShowStoreTutorial() ?? false;
 
-    bool TryCompleteStoreTutorial() => false;
+    bool TryShowFreeChestTutorial() => Tutorials?.TryShowFreeChestTutorial() ?? false;
 
-    bool TryShowStoreTutorial2() => false;
+    bool TryCompleteStoreTutorial() => Tutorials?.TryCompleteStoreTutorial() ?? false;
 
-    bool TryCompleteStoreTutorialPurchasePopup() => false;
+    bool TryShowStoreTutorial2() => Tutorials?.TryShowStoreTutorial2() ?? false;
 
-    bool TryCompleteFreeChestTutorial() => false;
+    bool TryCompleteStoreTutorialPurchasePopup() => Tutorials?.TryCompleteStoreTutorialPurchasePopup() ?? false;
+
+    bool TryCompleteFreeChestTutorial() => Tutorials?.TryCompleteFreeChestTutorial() ?? false;
 }
