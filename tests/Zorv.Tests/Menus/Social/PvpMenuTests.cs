@@ -176,8 +176,10 @@ public sealed class PvpMenuTests : IDisposable
         rig.ui.Click(PvpRig.Duels + "/PlayerCard/ChestButton");
         var popup = rig.menus.PurchasePopup;
         Assert.True(popup.IsOpen());
-        Assert.True(popup.shownLocked);
-        Assert.Same(rig.kit.Universe.pvpConfiguration.pvpTiers[0].reward, popup.shownReward!.chestReward);
-        Assert.Equal(1, popup.shownReward.numChests);
+        var card = popup.storeElement!;
+        Assert.True(card.locked);
+        Assert.False(card.openButton!.Interactable);
+        Assert.Same(rig.kit.Universe.pvpConfiguration.pvpTiers[0].reward, card.lootReward!.chestReward);
+        Assert.Equal(1, card.lootReward.numChests);
     }
 }
