@@ -108,6 +108,7 @@ public class Main : Component
             menuSystems.GameHud.Hide();
             menuSystems.ModeIntro.Hide();
             menuSystems.GameVictoryOutro.Hide();
+            menuSystems.ReplayMenuIfAny?.Hide();
         }
     }
 
@@ -311,6 +312,8 @@ public class Main : Component
         inputController?.SetTutorialManager(tutorialManager);
         menuSystems?.GameHud.StartLevel(values, s.userProgression.HasUnlockedMoves(), s.userProgression.HasUnlockedReinforce(), gameViews);
         levelEditorState!.StartLevel(level);
+        menuSystems?.ReplayMenuIfAny?.Init(replayManager);
+        menuSystems?.PublicReplaysMenuIfAny?.SetReplayManager(replayManager);
         TrackLevelStart(location);
 
         var sound = s.soundPlayer;
