@@ -96,10 +96,12 @@ sealed class GuildScreenRig : IDisposable
     {
         guilds.JoinWithState(state);
         guilds.Answer("GET_GUILD_STATE", _ => new JsonObject { ["guild"] = state.DeepClone() });
-        var refreshes = guilds.Received("GET_GUILD_STATE").Count;
+        var refreshed = false;
+        void OnRefreshed() => refreshed = true;
+        Guild.onRefreshGuildState += OnRefreshed;
         menu.Show();
-        RunUntil(() => guilds.Received("GET_GUILD_STATE").Count > refreshes && menu.inGuildRoot!.ActiveSelf && !menu.guildSpinner!.ActiveSelf,
-            "the member view never showed");
+        RunUntil(() => refreshed && menu.inGuildRoot!.ActiveSelf && !menu.guildSpinner!.ActiveSelf, "the member view never showed");
+        Guild.onRefreshGuildState = (Guild.onRefreshGuildState - OnRefreshed) ?? delegate { };
     }
 
     public void Dispose() => guilds.Dispose();

@@ -32,6 +32,7 @@ public class GuildInfoSlideUp : IModal
     public EditProfilePopup? editProfilePopup;
 
     static readonly Action doNothing = () => { };
+    bool coveredLastFrame;
 
     protected override void OnCloned(CloneMap map)
     {
@@ -168,7 +169,10 @@ public class GuildInfoSlideUp : IModal
 
     protected override void Tick()
     {
-        if (Input.WasKeyPressed(Key.Escape)) Close();
+        // A screen above that the same key press closes this frame still counts: it was there at the frame's start.
+        var covered = IsCoveredByAnotherScreen();
+        if (Input.WasKeyPressed(Key.Escape) && !covered && !coveredLastFrame) Close();
+        coveredLastFrame = covered;
         var online = userProgression?.gameServices.gameEventService.IsOnline() ?? false;
         var interactable = online && !waitingToJoin;
         if (joinButton != null)
@@ -178,6 +182,19 @@ public class GuildInfoSlideUp : IModal
             if (joinButton.SceneObject.ActiveSelf != show) joinButton.SceneObject.SetActive(show);
         }
         noConnectionIcon?.SetActive(!online);
+    }
+
+    // The back key closes the slide-up only while no open screen lies above it.
+    bool IsCoveredByAnotherScreen()
+    {
+        var stack = menuSystems?.modalManager.Stack;
+        if (stack == null) return false;
+        for (var i = stack.Count - 1; i >= 0; i--)
+        {
+            if (stack[i].modal == this) return false;
+            if (stack[i].modal.IsOpen() && stack[i].modal is not ModalComponent) return true;
+        }
+        return false;
     }
 
     public static SceneObject BuildTemplate()
