@@ -82,28 +82,13 @@ public sealed class TrainingDummiesWindowTests(XvfbDisplay display) : IDisposabl
     static bool IsHologram(Color c) => c.B > 110 && c.G > c.R + 30 && c.G * 100 > c.B * 65 && c.R * 100 < c.B * 62;
 
     /// <summary>The executable's folder linked beside a copy of its content in which the first level is a training level.</summary>
-    string TrainingCopy()
+    string TrainingCopy() => AppCopy.WithContent(folder, content =>
     {
-        var source = AppContext.BaseDirectory;
-        var app = Path.Combine(folder, "app");
-        Directory.CreateDirectory(app);
-        Zorv.Tests.Replays.LongBattleContent.LinkExecutable(source, app);
-        CopyFolder(ContentLoader.DefaultContentRoot, Path.Combine(app, "content"));
-        var levelFile = Path.Combine(app, "content", "universes", "default", "levels", "area1_01.json");
+        var levelFile = Path.Combine(content, "universes", "default", "levels", "area1_01.json");
         var level = JsonNode.Parse(File.ReadAllText(levelFile))!;
         level["data"]!["trainingLevel"] = true;
         File.WriteAllText(levelFile, level.ToJsonString());
-        return app;
-    }
-
-    static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var sub in Directory.EnumerateDirectories(from))
-            CopyFolder(sub, Path.Combine(to, Path.GetFileName(sub)));
-    }
+    });
 
     public void Dispose()
     {
