@@ -52,6 +52,7 @@ public static class MenuTemplates
         Add(setup.messagePopup, MessagePopup.BuildTemplate);
         Add(setup.changeNamePopup, EditProfilePopup.BuildTemplate);
         Add(setup.purchasePopup, PurchasePopup.BuildTemplate);
+        Add(setup.storeElement, StoreElement.BuildTemplate);
         Add(setup.connectionStatusWidget, ConnectionStatusWidget.BuildTemplate);
         Add(setup.notificationView, NotificationView.BuildTemplate);
         Add(setup.notificationElement, NotificationElement.BuildTemplate);
