@@ -19,7 +19,10 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
-        int ChestTaps = 0, int LevelUps = 0);
+        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null);
+
+    [GeneratedRegex(@"open on the map: ([\w ]+)")]
+    private static partial Regex OpenOnTheMap();
 
     [GeneratedRegex(@"over the map (\d+) chest taps, (\d+) level-ups")]
     private static partial Regex Rewards();
@@ -39,7 +42,8 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
         return new Played(replay, summary.Groups[2].Value == "WIN", int.Parse(summary.Groups[3].Value), int.Parse(summary.Groups[6].Value),
             int.Parse(summary.Groups[7].Value), run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal),
             Rewards().Match(run.Output) is { Success: true } rewards ? int.Parse(rewards.Groups[1].Value) : 0,
-            Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0);
+            Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
+            OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : []);
     }
 
     public void AssertValidates(Played played)
