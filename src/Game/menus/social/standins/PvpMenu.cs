@@ -12,7 +12,23 @@ public class PvpMenu : StandInScreen
 {
     public void Init(UserProgression userProgression, MenuSystems menuSystems, MenuSetup menuSetup, Universe universe, SoundPlayer soundPlayer, SoundSetup? soundSetup, GameServices gameServices, Settings settings, ItemDatabase itemDatabase) => this.menuSystems = menuSystems;
 
-    public void Show() => ShowOnStack(600, true, ModalManager.ModalGroup.SlideUps, null);
+    VoidFunction? onClose;
+
+    /// <summary>Opens the screen; <paramref name="onClose"/> is called once when it closes.</summary>
+    public void Show(VoidFunction? onClose = null)
+    {
+        this.onClose = onClose;
+        ShowOnStack(600, true, ModalManager.ModalGroup.SlideUps, null);
+    }
+
+    public override void Hide()
+    {
+        if (!IsOpen()) return;
+        base.Hide();
+        var callback = onClose;
+        onClose = null;
+        callback?.Invoke();
+    }
 
     public static SceneObject BuildTemplate() => Build<PvpMenu>();
 }
