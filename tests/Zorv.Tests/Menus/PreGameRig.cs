@@ -49,7 +49,7 @@ sealed class PreGameRig : IDisposable
         var canvas = UiFactory.CreateCanvas(runner.World, "MenuCanvas");
         menus = new MenuSystems(canvas, kit.Shell.Settings, new SoundPlayer(), null, new TweakValues(), null, kit.Universe);
         menu = PreGameMenuLayout.Create(canvas.SceneObject, levelFailed);
-        menu.Init(menus, kit.Progression, kit.Universe, kit.Shell.Services, kit.Shell.Settings, null, kit.Databases.unitDatabase, null);
+        menu.Init(menus, kit.Progression, kit.Universe, kit.Shell.Services, kit.Shell.Settings, menus.menuSetup, kit.Databases.unitDatabase, null);
     }
 
     public Location Meadow => kit.Meadow();

@@ -11,7 +11,7 @@ public class PlayerTemplatesMenu : StandInScreen
 {
     public void Init(MenuSystems menuSystems, UserProgression userProgression, GameServices gameServices, Universe universe) => this.menuSystems = menuSystems;
 
-    public void Show() => ShowOnStack(0, false, ModalManager.ModalGroup.SlideUps, UIUtils.Direction.Left);
+    public void Show(VoidFunction? hideCallback = null) => ShowOnStack(0, false, ModalManager.ModalGroup.SlideUps, UIUtils.Direction.Left);
 
     public static SceneObject BuildTemplate() => Build<PlayerTemplatesMenu>();
 }

@@ -9,7 +9,7 @@ public class PublicReplaysMenu : StandInScreen
 {
     public void Init(MenuSystems menuSystems, PublicReplayManager publicReplayManager) => this.menuSystems = menuSystems;
 
-    public void Show() => ShowOnStack(0, false, ModalManager.ModalGroup.SlideUps, UIUtils.Direction.Left);
+    public void Show(VoidFunction? hideCallback = null) => ShowOnStack(0, false, ModalManager.ModalGroup.SlideUps, UIUtils.Direction.Left);
 
     public static SceneObject BuildTemplate() => Build<PublicReplaysMenu>();
 }

@@ -53,6 +53,7 @@ public partial class PreGameMenu : IModal
     public SceneObject? bountyRewardContainer;
     public RewardList? bountyRewardList;
     public SceneObject? bountyContent;
+    public FilteredUnitView? bountyUnitCards, pvpUnitCards;
     public SceneObject? pvpContainer, pvpOverlayContainer;
     public Text? pvpOpponentName, pvpOpponentRating, pvpRatingGain, pvpRatingLoss;
     public SceneObject? pvpRewardContainer;
@@ -100,7 +101,13 @@ public partial class PreGameMenu : IModal
         difficultySelector?.Init(universe, userProgression, settings, this);
         guildBossContent?.Init(userProgression, this);
         encounterView?.Init(menuSetup);
-        unitSelector?.Init(menuSystems, userProgression, settings, unitDatabase, universe);
+        if (menuSetup != null)
+        {
+            var items = userProgression.universeDatabase.itemDatabase;
+            unitSelector?.Init(menuSystems, menuSetup, userProgression, items, settings, unitDatabase, universe);
+            bountyUnitCards?.Init(menuSetup, userProgression, items);
+            pvpUnitCards?.Init(menuSetup, userProgression, items);
+        }
         if (unitSelector != null) unitSelector.preGameMenu = this;
         if (keptItemsContainer != null) RenderUtil.DestroyChildren(keptItemsContainer);
         playButton?.OnClick(OnPlay);
@@ -177,9 +184,10 @@ public partial class PreGameMenu : IModal
         if (location.encounterType is Location.EncounterType.Elite or Location.EncounterType.Boss && difficultySelector != null)
             encounterIndex = difficultySelector.GetEncounterIndex(wasRetry);
         unitSelector?.UpdateShow();
-        restartRaidPopup?.SetActive(false);
         var bounty = gameModeSetup.bounty;
         var pvp = gameModeSetup.pvp;
+        UpdateOpponentCards(bounty, pvp);
+        restartRaidPopup?.SetActive(false);
         bool guildBoss = location.encounterType == Location.EncounterType.GuildBoss;
         if (levelText != null)
         {
@@ -215,6 +223,20 @@ public partial class PreGameMenu : IModal
         UpdateEncounter(level);
         UpdateDuelBlock(pvp);
         guildBossContent?.Setup(location, userProgression.guildProgression.GetGuildState(), refreshState: guildBoss);
+    }
+
+    // The villain's or the duel opponent's units, as fixed snapshots: all unlocked, no neighbours, no red dots, white glow.
+    void UpdateOpponentCards(BountyEncounter? bounty, PvpEncounter? pvp)
+    {
+        if (bounty != null && bountyUnitCards != null)
+        {
+            var types = bounty.villain?.unitSetup.Cast<UnitType?>().ToList() ?? new List<UnitType?>();
+            bountyUnitCards.Populate(types, true, null, null, bounty.unitConfigs.Cast<UnitConfig?>().ToList(), true, false, true);
+        }
+        else if (pvp != null && pvpUnitCards != null)
+        {
+            pvpUnitCards.Populate(pvp.unitTypes.Cast<UnitType?>().ToList(), true, null, null, pvp.unitConfigs.Cast<UnitConfig?>().ToList(), true, false, true);
+        }
     }
 
     int PlayedVersion() => location == null ? 0 : userProgression?.locationProgression.GetLocationProgress(location)?.playedVersion ?? 0;
@@ -321,7 +343,8 @@ public partial class PreGameMenu : IModal
             ShowTutorial(tutorials.switchUnitTutorial, "pre_game_switch_unit", ("UNIT", unit.GetDisplayName()));
     }
 
-    void ShowTutorial(MetaTutorial? tutorial, string popupId, (string name, string value)? parameter = null)
+    /// <summary>Shows a meta tutorial's popup over the screen; none given, nothing happens.</summary>
+    public void ShowTutorial(MetaTutorial? tutorial, string popupId, (string name, string value)? parameter = null)
     {
         if (tutorial == null || menuSystems == null) return;
         currentTutorial = new BasicPopupContainer(tutorial, menuSystems, popupId);
@@ -373,7 +396,8 @@ public partial class PreGameMenu : IModal
         changeLogButtonRoot?.SetActive(false);
         if (Input.WasKeyPressed(Key.Escape) && !IsShowingTutorial())
         {
-            Hide();
+            if (unitSelector?.IsBlocking() ?? false) unitSelector.HidePicker();
+            else Hide();
             return;
         }
         if (DeveloperKeys.AreEnabled(settings, BattleSceneServices.current?.globalInput, World!))
@@ -408,6 +432,7 @@ public partial class PreGameMenu : IModal
     void OnClose()
     {
         isOpen = false;
+        unitSelector?.HidePicker();
         StartHide();
         var callback = onHideCallback;
         onHideCallback = null;

@@ -286,6 +286,16 @@ public class MenuSystems
     /// <summary>The holder of the debug settings, for a look at its placeholder.</summary>
     public Menu<DebugSettingsMenu>? DebugSettingsMenuHolder => debugSettingsMenu;
 
+    /// <summary>The player templates, or none for menus made for a battle over its own canvas.</summary>
+    public PlayerTemplatesMenu? PlayerTemplatesMenuIfAny => playerTemplatesMenu?.Get();
+
+    /// <summary>The public replays, or none for menus made for a battle over its own canvas.</summary>
+    public PublicReplaysMenu? PublicReplaysMenuIfAny => publicReplaysMenu?.Get();
+
+    /// <summary>True while the player templates or the public replays are open: they take the keyboard.</summary>
+    public bool IsDeveloperToolOpen() =>
+        (playerTemplatesMenu?.GetOrCreate(false)?.IsOpen() ?? false) || (publicReplaysMenu?.GetOrCreate(false)?.IsOpen() ?? false);
+
     /// <summary>True while a screen outside the top menu and top bar is open, so the boards and the map ignore touches.</summary>
     public bool IsBlockingGameInput() => modalManager.IsModalVisible();
 

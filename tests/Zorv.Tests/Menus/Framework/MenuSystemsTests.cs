@@ -75,13 +75,13 @@ public sealed class MenuSystemsTests : IDisposable
     {
         var ui = new Zorv.Engine.UI.UiDriver(harness.Runner);
         menus.GuildInfoSlideUp.Show();
-        menus.PvpMenu.Show();
+        menus.ShowUpgradeMenu.Show();
         harness.Runner.Step();
-        Assert.Equal("PvpMenu", ui.TextOf("MenuCanvas/pvpMenu/Box/Name"));
+        Assert.Equal("ShowUpgradeMenu", ui.TextOf("MenuCanvas/showUpgradeMenu/Box/Name"));
         Assert.True(menus.IsBlockingGameInput());
 
         ui.PressKey(Key.Escape);
-        Assert.True(ui.StepUntil(() => !menus.PvpMenu.IsOpen()));
+        Assert.True(ui.StepUntil(() => !menus.ShowUpgradeMenu.IsOpen()));
         Assert.True(menus.GuildInfoSlideUp.IsOpen());
         harness.Runner.Step();
         Assert.Equal([menus.GuildInfoSlideUp], menus.modalManager.Stack.Select(e => e.modal));

@@ -119,7 +119,8 @@ public class Main : Component
         gameLogic = new GameLogic.GameLogic(s.gameLogicConfig, s.userProgression, s.tweakValues, s.universe);
         soundController = new GlobalSoundController(gameLogic.gameEvents, s.soundPlayer ?? new SoundPlayer(), s.soundSetup ?? new SoundSetup());
         s.userProgression.questProgression?.SetGameEvents(gameLogic.gameEvents);
-        levelEditorState = new LevelEditorState();
+        // The editor's switch outlives the restart it asks for; its selection and copies start empty again.
+        levelEditorState = new LevelEditorState { enabled = levelEditorState?.enabled ?? false };
         if (firstTime || cameraMover == null)
             cameraMover = new GameCameraMover(gameCamera, s.tweakValues.moveEase, s.tweakValues.switchTargetsMoveEase, s.tweakValues.defaultCameraPosition);
         gameViews = new GameViews(s.gameViewSetup, gameLogic, levelEditorState, cameraMover, s.universe, s.tweakValues, s, World!, StartChildRoutine);
