@@ -221,6 +221,7 @@ public sealed partial class Globals
             globalInput = globalInput,
             menuSystems = menuSystems,
             raycastableLayers = globalData.raycastableLayers,
+            crashLog = crashLogManager,
         };
 
         Loader.context = new LoaderContext

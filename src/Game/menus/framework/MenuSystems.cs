@@ -266,6 +266,8 @@ public class MenuSystems
     public HeroProfileMenu HeroProfileMenu => Require(heroProfileMenu, "hero profile");
     public PlayerProfileMenu PlayerProfileMenu => Require(playerProfileMenu, "player profile");
     public ItemCard ItemCardPopup => Require(itemCardPopup, "item card");
+    /// <summary>The shared item card once it was made, else none.</summary>
+    public ItemCard? ItemCardPopupIfAny => itemCardPopup?.GetOrCreate(false);
     public PlayerTemplatesMenu PlayerTemplatesMenu => Require(playerTemplatesMenu, "player templates menu");
     public PublicReplaysMenu PublicReplaysMenu => Require(publicReplaysMenu, "public replays menu");
     public GuildBossDefeatedMenu GuildBossDefeatedMenu => Require(guildBossDefeatedMenu, "guild-boss screen");
