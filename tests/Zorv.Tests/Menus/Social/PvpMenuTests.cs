@@ -71,6 +71,13 @@ public sealed class PvpMenuTests : IDisposable
         Assert.True(rig.Pvp.IsOpen());
 
         rig.RunUntil(() => !rig.menus.PlayerProfileMenu.IsOpen(), "the profile stayed open");
+        // Closing the profile asked the player, who has no avatar, to make one; the back key closes that first.
+        Assert.True(rig.menus.EditProfilePopup.IsOpen());
+        rig.Runner.Input.TapKey(Key.Escape);
+        rig.Runner.StepFrames(2);
+        Assert.True(rig.Pvp.IsOpen());
+        rig.menus.EditProfilePopup.Hide();
+        rig.RunUntil(() => !rig.menus.EditProfilePopup.SceneObject.ActiveSelf, "the editor stayed");
         rig.Runner.Input.TapKey(Key.Escape);
         rig.RunUntil(() => !rig.Pvp.IsOpen(), "the back key left the screen open");
     }
@@ -169,8 +176,10 @@ public sealed class PvpMenuTests : IDisposable
         rig.ui.Click(PvpRig.Duels + "/PlayerCard/ChestButton");
         var popup = rig.menus.PurchasePopup;
         Assert.True(popup.IsOpen());
-        Assert.True(popup.shownLocked);
-        Assert.Same(rig.kit.Universe.pvpConfiguration.pvpTiers[0].reward, popup.shownReward!.chestReward);
-        Assert.Equal(1, popup.shownReward.numChests);
+        var card = popup.storeElement!;
+        Assert.True(card.locked);
+        Assert.False(card.openButton!.Interactable);
+        Assert.Same(rig.kit.Universe.pvpConfiguration.pvpTiers[0].reward, card.lootReward!.chestReward);
+        Assert.Equal(1, card.lootReward.numChests);
     }
 }
