@@ -323,18 +323,19 @@ public class GameModeMenu : MainNavigationMenu
         menu.campaignW1Root = Panel(c, "CampaignW1", 560f, out menu.campaignW1ProgressText, out menu.campaignW1ProgressFill);
         menu.campaignW2Root = Panel(c, "CampaignW2", 560f, out menu.campaignW2ProgressText, out menu.campaignW2ProgressFill);
         (menu.ddButton, menu.ddFadeGroup, menu.ddLockedRoot, menu.ddUnlockedRoot, menu.ddLockedText) = Mode(c, "DwarvenDwellings", "DWARVEN DWELLINGS", 250f);
-        (menu.bountiesButton, menu.bountiesFadeGroup, menu.bountiesLockedRoot, menu.bountiesUnlockedRoot, menu.bountiesLockedText) = Mode(c, "Bounties", "BOUNTIES", -60f);
+        (menu.bountiesButton, menu.bountiesFadeGroup, menu.bountiesLockedRoot, menu.bountiesUnlockedRoot, menu.bountiesLockedText) = Mode(c, "Bounties", "BOUNTIES", -35f);
         menu.bountiesButton.OnClick.AddListener(menu.ToBounties);
         menu.bountiesProgressText = UiFactory.Text(menu.bountiesUnlockedRoot, "Progress", "", 30f);
         menu.bountiesTierText = UiFactory.Text(menu.bountiesUnlockedRoot, "Tier", "", 26f);
         menu.bountiesTierText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 40f));
-        (menu.pvpButton, _, menu.pvpLockedRoot, menu.pvpUnlockedRoot, menu.unlockPvpText) = Mode(c, "Pvp", "DUELS", -370f);
+        (menu.pvpButton, _, menu.pvpLockedRoot, menu.pvpUnlockedRoot, menu.unlockPvpText) = Mode(c, "Pvp", "DUELS", -320f);
         menu.cheatButtonsRoot = UiFactory.Rect(c, "Cheats").SceneObject;
         menu.campaignW1Root.AddComponent<Button>().OnClick.AddListener(menu.ToCampaign);
         menu.campaignW2Root.AddComponent<Button>().OnClick.AddListener(menu.ToCampaign);
         menu.ddButton.OnClick.AddListener(menu.ToDwarvenDwellings);
         menu.pvpButton.OnClick.AddListener(menu.ToPvp);
-        menu.guildBossSection = UiFactory.Rect(c, "GuildBoss").SceneObject.AddComponent<GuildBossSection>();
+        menu.guildBossSection = GuildBossSection.Create(c, "GuildBoss", false);
+        menu.guildBossSection.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.5f), new Vector2(0f, -620f), new Vector2(900f, 290f));
         menu.ddUnlockSequence = menu.ddUnlockedRoot.AddComponent<GameModeUnlockSequence>();
         menu.bountiesUnlockSequence = menu.bountiesUnlockedRoot.AddComponent<GameModeUnlockSequence>();
         menu.pvpUnlockSequence = menu.pvpUnlockedRoot.AddComponent<GameModeUnlockSequence>();
@@ -355,7 +356,7 @@ public class GameModeMenu : MainNavigationMenu
 
     static (Button, CanvasGroup, SceneObject, SceneObject, Text) Mode(SceneObject parent, string name, string title, float y)
     {
-        var button = UiFactory.Button(parent, name, title, new Rgba(0.3f, 0.28f, 0.38f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(900f, 300f));
+        var button = UiFactory.Button(parent, name, title, new Rgba(0.3f, 0.28f, 0.38f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(900f, 260f));
         var fade = button.SceneObject.AddComponent<CanvasGroup>();
         var locked = UiFactory.Rect(button.SceneObject, "Locked").SceneObject;
         var lockedText = UiFactory.Text(locked, "LockedText", "", 32f);
