@@ -50,7 +50,7 @@ public sealed class PreGameRaidResultTests : IDisposable
     {
         var preGame = Menus.PreGameMenu;
         preGame.Show(rig.Universe.GetLocation("area1_01")!, false, null, null, false, 1, null);
-        Assert.True(rig.runner.StepUntil(() => ui.CanClick(RaidButton), 120), "the raid button never took presses");
+        Assert.True(rig.runner.StepUntil(() => preGame.swipeToClose!.IsFullyOpen() && ui.CanClick(RaidButton), 120), "the raid button never took presses");
         return preGame;
     }
 

@@ -54,8 +54,12 @@ sealed class PreGameRig : IDisposable
 
     public Location Meadow => kit.Meadow();
 
-    public void Show(Location? location = null, int encounterIndex = 0) =>
+    /// <summary>Shows the screen and lets its panel slide all the way up.</summary>
+    public void Show(Location? location = null, int encounterIndex = 0)
+    {
         menu.Show(location ?? Meadow, false, OnPlay, () => hidden++, false, encounterIndex, null);
+        Assert.True(ui.StepUntil(() => menu.swipeToClose!.IsFullyOpen(), 120), "the panel never opened");
+    }
 
     public void OnPlay(Location location, Level level, int encounterIndex, List<UnitType> units, string roundId, StartGameSeeds seeds,
         GameModeSetup setup) => played.Add((location, level, encounterIndex, units, roundId, seeds));

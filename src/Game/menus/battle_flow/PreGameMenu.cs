@@ -34,6 +34,7 @@ public partial class PreGameMenu : IModal
     public const string TierPrefix = "Tier ";
 
     // Template references; optional blocks may be missing.
+    public SwipeToClose? swipeToClose;
     public SceneObject? root;
     public CostButton? playButton, raidButton, restartRaidButton, raidTimerButton;
     public SceneObject? playHighlight, raidHighlight;
@@ -120,6 +121,11 @@ public partial class PreGameMenu : IModal
 
     public override bool IsOpen() => isOpen;
 
+    protected override void OnCreated()
+    {
+        if (swipeToClose != null) swipeToClose.onClose += OnSwipeClose;
+    }
+
     public void Show(Location location, bool isDungeon, OnPlayCallback? onPlay, VoidFunction? onHide, bool wasRetry, GameModeSetup? setup)
     {
         setup ??= new GameModeSetup();
@@ -138,6 +144,7 @@ public partial class PreGameMenu : IModal
         ApplicationModel.location = location;
         ApplicationModel.level = level;
         soundPlayer?.OnPopupOpen();
+        swipeToClose?.Open(true, false);
         ShowTutorials();
         // Showing also cancels a hide still under way, so a show during the hide animation takes the screen back whole.
         if (menuSystems != null) menuSystems.modalManager.ShowDirection(this, modalDepth, false, UIUtils.Direction.Up, ModalManager.ModalGroup.SlideUps);
@@ -390,6 +397,9 @@ public partial class PreGameMenu : IModal
     protected override void Tick()
     {
         if (!isOpen || location == null || userProgression == null) return;
+        swipeToClose?.SetEnabled(CanSwipe());
+        // A panel closing under a screen that stays open (a refused close) goes back up.
+        if (swipeToClose is { } panel && panel.IsClosing()) panel.Open(false, false);
         var state = userProgression.locationStateResolver.GetLocationState(location, TimeManager.ServerTimeUtc());
         bool costsItem = location.unlockCriteria?.unlockedByItem != null;
         UpdatePlayAndRaidButtons(state, costsItem, state.canStart, state.canStartMedium);
@@ -419,14 +429,18 @@ public partial class PreGameMenu : IModal
     public void Hide()
     {
         if (!isOpen) return;
+        swipeToClose?.Close(false, false);
         OnClose();
     }
 
-    /// <summary>The panel's swipe-close gesture; refused while a start waits for its answer, so a spent start is not lost.</summary>
+    /// <summary>
+    /// The panel's swipe-close gesture. The panel takes no swipe while a start waits for its answer, so a spent start is
+    /// not lost; a gesture that still comes then is refused, and the next frame sends the panel back up.
+    /// </summary>
     public void OnSwipeClose()
     {
-        if (!CanSwipe()) return;
-        Hide();
+        if (!isOpen || !CanSwipe()) return;
+        OnClose();
     }
 
     void OnClose()

@@ -46,6 +46,7 @@ public static class MenuTemplates
         Add(setup.heroProfileMenu, HeroProfileMenu.BuildTemplate);
         Add(setup.playerProfileMenu, PlayerProfileMenu.BuildTemplate);
         Add(setup.itemCard, ItemCard.BuildTemplate);
+        Add(setup.abilityCard, AbilityCard.BuildTemplate);
         Add(setup.playerTemplateMenu, PlayerTemplatesMenu.BuildTemplate);
         Add(setup.publicReplaysMenu, PublicReplaysMenu.BuildTemplate);
         Add(setup.guildBossDefeatedMenu, GuildBossDefeatedMenu.BuildTemplate);

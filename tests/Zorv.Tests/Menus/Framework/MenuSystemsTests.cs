@@ -100,4 +100,27 @@ public sealed class MenuSystemsTests : IDisposable
         Assert.True(menus.LootOpeningMenu.IsDone);
         Assert.False(menus.IsBlockingGameInput());
     }
+
+    [Fact]
+    public void AScreenShownForAWhileStandsOnTheCanvasUntilItIsDoneAndIsThenDestroyed()
+    {
+        var owner = Zorv.Globals.GetDontCreate()!;
+        var before = menus.canvasTransform.Children.ToList();
+        var done = false;
+        MessagePopup? asked = null;
+
+        menus.ShowAndDestroy<MessagePopup>("messagePopup", owner, popup => { asked = popup; return done; });
+        menus.ShowAndDestroy<MessagePopup>("noSuchScreen", owner, _ => throw new InvalidOperationException("asked of a screen never built"));
+        harness.Runner.StepFrames(3);
+
+        var shown = Assert.Single(menus.canvasTransform.Children.Except(before));
+        Assert.Same(asked, shown.GetComponent<MessagePopup>());
+        Assert.NotSame(menus.MessagePopup, asked);
+
+        done = true;
+        harness.Runner.StepFrames(2);
+        Assert.True(shown.IsDestroyed);
+        Assert.Equal(before, menus.canvasTransform.Children);
+        Assert.False(menus.MessagePopup.IsDestroyed);
+    }
 }

@@ -198,10 +198,16 @@ public class Main : Component
     /// <summary>A battle step threw: the battle is over, never played on from a half-made step.</summary>
     public bool failed;
 
+    /// <summary>
+    /// Logged as an error, not as an exception, which the application's log hook would take for a crash that quits it:
+    /// the player goes back to the world instead, and the crash log is saved here.
+    /// </summary>
     void Fail(Exception e)
     {
         failed = true;
-        ZorvLogger.LogError("The battle stopped at battle step " + passCount + ", a step failed: " + e);
+        var stopped = "The battle stopped at battle step " + passCount + ", a step failed: ";
+        ZorvLogger.LogError(stopped + e);
+        services?.crashLog?.SaveCrashLogAndTagItForUpload(stopped + e.GetType().FullName + ": " + e.Message, e.StackTrace ?? "");
         Quit();
     }
 
