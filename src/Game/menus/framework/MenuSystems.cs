@@ -43,6 +43,9 @@ public class MenuSystems
     /// <summary>The battle's view setup, whose effect repository the HUD's loot view draws plain drops from.</summary>
     public readonly GameViewSetup? gameViewSetup;
 
+    /// <summary>The notification scheduler the debug settings test; the global context sets it once it has one.</summary>
+    public LocalNotificationManager? localNotificationManager;
+
     /// <summary>When set, every holder waits for its first use; nothing sets it.</summary>
     public readonly bool lazyInstantiateMenus;
 
