@@ -5042,6 +5042,7 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("serviceDomain"u8)) { ContentReading.Next(ref r); o.serviceDomain = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("adminUsername"u8)) { ContentReading.Next(ref r); o.adminUsername = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("adminPassword"u8)) { ContentReading.Next(ref r); o.adminPassword = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("debugLoginPassword"u8)) { ContentReading.Next(ref r); o.debugLoginPassword = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("recordReplaysDefaultEnabled"u8)) { ContentReading.Next(ref r); o.recordReplaysDefaultEnabled = ContentReading.Boolean(ref r); continue; }
             if (r.ValueTextEquals("debugSettingsUnlocked"u8)) { ContentReading.SkipValue(ref r); continue; }
             if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }

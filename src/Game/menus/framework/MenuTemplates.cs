@@ -54,6 +54,8 @@ public static class MenuTemplates
         Add(setup.changeNamePopup, EditProfilePopup.BuildTemplate);
         Add(setup.purchasePopup, PurchasePopup.BuildTemplate);
         Add(setup.storeElement, StoreElement.BuildTemplate);
+        Add(setup.questElement, QuestElement.BuildTemplate);
+        Add(setup.questObjectiveElement, QuestObjectiveElement.BuildTemplate);
         Add(setup.connectionStatusWidget, ConnectionStatusWidget.BuildTemplate);
         Add(setup.notificationView, NotificationView.BuildTemplate);
         Add(setup.notificationElement, NotificationElement.BuildTemplate);
