@@ -34,6 +34,8 @@ public class PostGameMenu : IModal
     public GameEndData? gameEndData;
     /// <summary>The loot sequence has run to its end.</summary>
     public bool lootSequenceDone;
+    /// <summary>The navigation prompt may still open at the end of the loot sequence (once per showing).</summary>
+    public bool showNavigationPrompt;
     /// <summary>A unit shown in its profile waits for its summon.</summary>
     public bool waitForSummon;
     /// <summary>The loot sequence's timings.</summary>
@@ -45,6 +47,7 @@ public class PostGameMenu : IModal
     SoundPlayer? soundPlayer;
     MenuSystems? menuSystems;
     MenuSetup? menuSetup;
+    NavigationPrompt? navigationPrompt;
     Routine? sequence;
 
     public void Init(Universe universe, UserProgression userProgression, NavigationPrompt navigationPrompt, Settings settings, SoundPlayer soundPlayer,
@@ -56,6 +59,7 @@ public class PostGameMenu : IModal
         this.soundPlayer = soundPlayer;
         this.menuSystems = menuSystems;
         this.menuSetup = menuSetup;
+        this.navigationPrompt = navigationPrompt;
         continueButton?.OnClick.AddListener(Continue);
         retryButton?.OnClick.AddListener(Restart);
         SceneObject.SetActive(false);
@@ -74,6 +78,7 @@ public class PostGameMenu : IModal
         this.onNavigateCallback = onNavigateCallback;
         this.gameEndData = gameEndData;
         lootRewardResult = result;
+        showNavigationPrompt = !allowNavigationPrompt && result != null;
         ClearLoot();
         bool victory = gameEndData.IsVictory();
         var values = gameEndData.gameRoundValues;
@@ -321,7 +326,22 @@ public class PostGameMenu : IModal
     {
         if (lootSequenceDone) return;
         lootSequenceDone = true;
+        TryShowNavigationPrompt();
         continueButton?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Once per showing, a prompt to use what the loot brought; following it leaves the screen by its navigate callback.</summary>
+    void TryShowNavigationPrompt()
+    {
+        if (!showNavigationPrompt) return;
+        showNavigationPrompt = false;
+        navigationPrompt?.Show(universe?.metaTutorials.postGameMenuNavigationPromptTutorial, lootRewardResult?.everything, () =>
+        {
+            if (!SceneObject.ActiveSelf) return;
+            var callback = onNavigateCallback;
+            ResetCallbacks();
+            callback?.Invoke();
+        });
     }
 
     /// <summary>Whether the screen may be left by swiping or the back key: only once its continue button shows.</summary>
