@@ -32,7 +32,7 @@ public class GuildMenuMain : Component
     protected override void OnCloned(CloneMap map)
     {
         TemplateRefs.Remap(this, map);
-        donateButton?.button?.OnClick.AddListener(OnDonateClicked);
+        donateButton?.GetComponent<Button>()?.OnClick.AddListener(OnDonateClicked);
     }
 
     public void Init(UserProgression userProgression, Universe universe, MenuSystems? menuSystems, Settings? settings)
