@@ -282,6 +282,9 @@ public class MenuSystems
     public ShowUpgradeMenu ShowUpgradeMenu => Require(showUpgradeMenu, "upgrade popup");
     public GuildInfoSlideUp GuildInfoSlideUp => Require(guildInfoSlideUp, "guild info panel");
 
+    /// <summary>Whether these are the whole game's screens, with the bars and the meta screens; false for a battle's own.</summary>
+    public bool HasMetaScreens => userProgression != null;
+
     /// <summary>The debug settings, built on first use only when <paramref name="canCreate"/>; none until then.</summary>
     public DebugSettingsMenu? GetDebugSettingsMenu(bool canCreate) => debugSettingsMenu?.GetOrCreate(canCreate);
 

@@ -252,7 +252,7 @@ public class TopBar : IModal
         menuSystems.SettingsMenu.Hide();
         menuSystems.HeroProfileMenu.Hide();
         menuSystems.QuestMenu.Hide();
-        menuSystems.MainNavigationMenus.ToStore();
+        menuSystems.WorldMenu.ShowStore(false);
     }
 
     public void OnEnergyGroup()

@@ -12,5 +12,8 @@ public class NavigationPrompt : StandInScreen
 
     public void Show() => ShowOnStack(450, false, ModalManager.ModalGroup.SlideUps, UIUtils.Direction.Left);
 
+    /// <summary>Offers where to go with the loot; false when nothing in it points anywhere. This one never finds a target.</summary>
+    public bool Show(Tutorials.MetaTutorial? metaTutorial, Game.Loot.LootResult? loot, VoidFunction? onNavigate) => false;
+
     public static SceneObject BuildTemplate() => Build<NavigationPrompt>();
 }
