@@ -29,7 +29,7 @@ public class MainNavigationMenus : Component, IMapNavigation
     public int currentScreenIndex = Play;
     public int numScrolls;
     public RectTransform? objectRectTransform;
-    public Component? worldMap;
+    public WorldMap? worldMap;
 
     public void Init(MenuSystems menuSystems, MenuSetup menuSetup, UnitProfileMenu unitProfileMenu, UserProgression userProgression, Settings settings,
         ItemDatabase itemDatabase, Universe universe, SoundPlayer soundPlayer, SoundSetup? soundSetup)
@@ -48,7 +48,7 @@ public class MainNavigationMenus : Component, IMapNavigation
         gameModeMenu?.Init(menuSystems.WorldMenu, userProgression, universe, menuSystems, soundSetup, soundPlayer, settings);
         teamMenu?.Init(menuSystems, menuSetup, unitProfileMenu, userProgression, universe, itemDatabase);
         storeMenu?.Init(menuSystems, menuSetup, userProgression, universe);
-        guildMenu?.Init(menuSystems, userProgression, settings, universe);
+        guildMenu?.Init(menuSystems, universe.unlocks, userProgression, settings, universe);
         menus = [storeMenu, teamMenu, gameModeMenu, guildMenu];
         objectRectTransform = GetComponent<RectTransform>();
     }
@@ -109,7 +109,7 @@ public class MainNavigationMenus : Component, IMapNavigation
     }
 
     /// <summary>Keeps the world map while it is loaded.</summary>
-    public void Show(Component? worldMap) => this.worldMap = worldMap;
+    public void Show(WorldMap? worldMap) => this.worldMap = worldMap;
 
     /// <summary>The world map leaves for a battle: the carousel hides and forgets it.</summary>
     public void Hide()
