@@ -4068,6 +4068,11 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("costTextColorCantAfford"u8)) { ContentReading.Next(ref r); o.costTextColorCantAfford = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("costTextOutlineColorCanAfford"u8)) { ContentReading.Next(ref r); o.costTextOutlineColorCanAfford = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("costTextOutlineColorCantAfford"u8)) { ContentReading.Next(ref r); o.costTextOutlineColorCantAfford = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNormalColor"u8)) { ContentReading.Next(ref r); o.statNormalColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statChangedColor"u8)) { ContentReading.Next(ref r); o.statChangedColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statIconNormalColor"u8)) { ContentReading.Next(ref r); o.statIconNormalColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statIconChangedColor"u8)) { ContentReading.Next(ref r); o.statIconChangedColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNumberNormalColor"u8)) { ContentReading.Next(ref r); o.statNumberNormalColor = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("statNumberNormalColorGreen"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorGreen = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("statNumberNormalColorRed"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorRed = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("statNumberNormalColorYellow"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorYellow = ContentReading.String(ref r); continue; }
@@ -5037,6 +5042,7 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("serviceDomain"u8)) { ContentReading.Next(ref r); o.serviceDomain = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("adminUsername"u8)) { ContentReading.Next(ref r); o.adminUsername = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("adminPassword"u8)) { ContentReading.Next(ref r); o.adminPassword = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("debugLoginPassword"u8)) { ContentReading.Next(ref r); o.debugLoginPassword = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("recordReplaysDefaultEnabled"u8)) { ContentReading.Next(ref r); o.recordReplaysDefaultEnabled = ContentReading.Boolean(ref r); continue; }
             if (r.ValueTextEquals("debugSettingsUnlocked"u8)) { ContentReading.SkipValue(ref r); continue; }
             if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }

@@ -43,6 +43,9 @@ public class MenuSystems
     /// <summary>The battle's view setup, whose effect repository the HUD's loot view draws plain drops from.</summary>
     public readonly GameViewSetup? gameViewSetup;
 
+    /// <summary>The notification scheduler the debug settings test; the global context sets it once it has one.</summary>
+    public LocalNotificationManager? localNotificationManager;
+
     /// <summary>When set, every holder waits for its first use; nothing sets it.</summary>
     public readonly bool lazyInstantiateMenus;
 
@@ -280,6 +283,9 @@ public class MenuSystems
     public PvpTierUpPopup PvpTierUpPopup => Require(pvpTierUpPopup, "tier-up popup");
     public ShowUpgradeMenu ShowUpgradeMenu => Require(showUpgradeMenu, "upgrade popup");
     public GuildInfoSlideUp GuildInfoSlideUp => Require(guildInfoSlideUp, "guild info panel");
+
+    /// <summary>Whether these are the whole game's screens, with the bars and the meta screens; false for a battle's own.</summary>
+    public bool HasMetaScreens => userProgression != null;
 
     /// <summary>The debug settings, built on first use only when <paramref name="canCreate"/>; none until then.</summary>
     public DebugSettingsMenu? GetDebugSettingsMenu(bool canCreate) => debugSettingsMenu?.GetOrCreate(canCreate);
