@@ -31,6 +31,7 @@ public static class DevMenuSets
         [UnitDevMenuSets.Collection] = new Set(UnitDevMenuSets.OpenCollection, UnitDevMenuSets.CollectionSettled),
         [StoreDevMenuSets.Store] = new Set(StoreDevMenuSets.OpenStore, StoreDevMenuSets.StoreSettled),
         [StoreDevMenuSets.Calendar] = new Set(StoreDevMenuSets.OpenCalendar, StoreDevMenuSets.CalendarSettled),
+        [DebugDevMenuSet.Name] = new Set(DebugDevMenuSet.Open, DebugDevMenuSet.Settled),
     };
 
     public static IEnumerable<string> Names => sets.Keys;

@@ -62,37 +62,6 @@ public sealed class UnitProfileMenuTests : IDisposable
     }
 
     [Fact]
-    public void Filling_the_ranks_rune_slots_opens_the_rank_up_which_pays_and_a_lack_of_gold_is_told_with_the_cost()
-    {
-        rig.Own(rig.kit.Knight);
-        rig.kit.Own(rig.kit.KnightStone, 20);
-        profile.Show(rig.kit.Knight, null, false);
-        rig.runner.Step();
-        Assert.False(profile.rankUpButton!.SceneObject.ActiveSelf);
-
-        for (int slot = 0; slot < 3; slot++)
-            rig.ui.Click(Ui + "RuneHolders/Rune" + slot);
-        rig.runner.Step();
-        Assert.True(profile.rankUpButton.SceneObject.ActiveSelf);
-        Assert.Equal("50", profile.rankUpGoldAmount!.Value);
-
-        rig.kit.Own(rig.kit.Gold, 10);
-        rig.runner.Step();
-        Assert.False(profile.rankUpButton.Interactable);
-        profile.RankUp();
-        Assert.Equal(new NotificationView.Toast("Not enough gold", "Rank Up costs 50 gold.", 5f).timeToShow, menus.NotificationView.Shown[^1].timeToShow);
-        Assert.Contains("Rank Up costs 50 gold.", menus.NotificationView.Shown[^1].text);
-        Assert.Contains("Not enough gold", menus.NotificationView.Shown[^1].text);
-        Assert.Equal(0, rig.kit.Data.GetUnitProgress("knight")!.rank);
-
-        rig.kit.Own(rig.kit.Gold, 60);
-        rig.runner.Step();
-        rig.ui.Click(Ui + "RankUpButton");
-        Assert.Equal(1, rig.kit.Data.GetUnitProgress("knight")!.rank);
-        Assert.Equal(10, rig.kit.Items.GetAmountOf(rig.kit.Gold));
-    }
-
-    [Fact]
     public void Next_and_previous_wrap_round_the_owned_units_and_a_short_or_steep_swipe_does_nothing()
     {
         rig.Own(rig.kit.Knight);

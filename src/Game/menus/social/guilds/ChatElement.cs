@@ -124,12 +124,12 @@ public class ChatElement : Component
         {
             line.headerText = UiFactory.Text(b, "Header", "", 28f, TextAnchor.UpperLeft);
             line.headerText.Bold = true;
-            line.headerText.RectTransform.Stretch(avatars ? 120f : 20f, 8f, 160f, 80f);
+            line.headerText.RectTransform.Stretch(avatars ? 120f : 20f, 70f, 160f, 8f);
         }
         line.messageText = UiFactory.Text(b, "Message", "", 32f, header ? TextAnchor.LowerLeft : TextAnchor.MiddleCenter);
-        line.messageText.RectTransform.Stretch(avatars ? 120f : 20f, header ? 45f : 10f, 20f, 10f);
+        line.messageText.RectTransform.Stretch(avatars ? 120f : 20f, 10f, 20f, header ? 55f : 10f);
         line.timestampText = UiFactory.Text(b, "Timestamp", "", 24f, TextAnchor.UpperRight);
-        line.timestampText.RectTransform.Stretch(20f, 8f, 20f, 80f);
+        line.timestampText.RectTransform.Stretch(20f, 80f, 20f, 8f);
         line.goldIcon = UiFactory.Image(b, "GoldIcon", new Rgba(1f, 0.8f, 0.2f), new Vector2(1f, 0.5f), new Vector2(-40f, -10f), new Vector2(36f, 36f)).SceneObject;
         if (avatars)
         {

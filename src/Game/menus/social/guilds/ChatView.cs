@@ -216,7 +216,7 @@ public class ChatView : Component
         root.AddComponent<RectTransform>().Stretch();
         var view = new ChatView();
         var scroll = UiFactory.ScrollList(root, "Feed", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(1000f, 1050f), 6f);
-        scroll.GetComponent<RectTransform>()!.Stretch(20f, 20f, 20f, 140f);
+        scroll.GetComponent<RectTransform>()!.Stretch(20f, 140f, 20f, 20f);
         view.chatContainer = scroll.Content?.SceneObject;
         view.chatButton = UiFactory.Button(root, "ChatButton", "CHAT", new Rgba(0.4f, 0.75f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(400f, 100f));
         var spinner = UiFactory.Text(root, "Spinner", "…", 60f);

@@ -37,7 +37,7 @@ public class GuildBossDefeatedMenu : IModal
     protected override void OnCloned(CloneMap map)
     {
         TemplateRefs.Remap(this, map);
-        claimButton?.button?.OnClick.AddListener(OnClaim);
+        claimButton?.GetComponent<Button>()?.OnClick.AddListener(OnClaim);
     }
 
     public override ModalType GetModalType() => ModalType.Cover;

@@ -161,7 +161,7 @@ public class GuildCreateMenu : Component
     protected override void OnCloned(CloneMap map)
     {
         TemplateRefs.Remap(this, map);
-        createButton?.button?.OnClick.AddListener(OnCreateButton);
+        createButton?.GetComponent<Button>()?.OnClick.AddListener(OnCreateButton);
     }
 
     int Cost => universe?.guildConfiguration.createGuildCost ?? 0;
@@ -249,7 +249,7 @@ public class GuildCreateMenu : Component
         root.AddComponent<RectTransform>().Stretch();
         var menu = new GuildCreateMenu();
         var container = UiFactory.Rect(root, "GuildEditContainer");
-        container.Stretch(0f, 0f, 0f, 200f);
+        container.Stretch(0f, 200f, 0f, 0f);
         menu.guildEditContainer = container.SceneObject;
         menu.createButton = CostButton.Create(root, "CreateButton", "CREATE", new Rgba(0.4f, 0.75f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(460f, 110f));
         root.AddComponent(menu);
@@ -375,7 +375,7 @@ public class GuildEditPopup : Component
         UiFactory.Image(root, "Background", new Rgba(0.08f, 0.09f, 0.13f, 0.98f));
         var popup = new GuildEditPopup();
         var container = UiFactory.Rect(root, "GuildEditContainer");
-        container.Stretch(0f, 0f, 0f, 200f);
+        container.Stretch(0f, 200f, 0f, 0f);
         popup.guildEditContainer = container.SceneObject;
         var save = CostButton.Create(root, "SaveButton", "SAVE", new Rgba(0.4f, 0.75f, 0.5f), new Vector2(0.5f, 0f), new Vector2(150f, 100f), new Vector2(260f, 110f));
         save.ShowCost(false);

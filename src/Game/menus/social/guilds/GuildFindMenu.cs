@@ -214,12 +214,12 @@ public class GuildFindMenu : Component
         menu.searchField = UiFactory.InputField(root, "SearchField", "Search by tag", new Vector2(0.5f, 1f), new Vector2(-80f, -70f), new Vector2(800f, 100f));
         menu.closeSearchButton = UiFactory.Button(root, "CloseSearchButton", "X", new Rgba(0.8f, 0.8f, 0.85f), new Vector2(0.5f, 1f), new Vector2(420f, -70f), new Vector2(100f, 100f));
         var suggested = UiFactory.Rect(root, "SuggestedGuilds");
-        suggested.Stretch(0f, 140f, 0f, 0f);
+        suggested.Stretch(0f, 0f, 0f, 140f);
         menu.suggestedGuildsRoot = suggested.SceneObject;
         var list = UiFactory.ScrollList(suggested.SceneObject, "Guilds", new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(1000f, 1000f), 8f);
         menu.guildsRoot = list.Content?.SceneObject;
         var result = UiFactory.Rect(root, "SearchResult");
-        result.Stretch(0f, 140f, 0f, 0f);
+        result.Stretch(0f, 0f, 0f, 140f);
         menu.searchResultRoot = result.SceneObject;
         menu.searchResultText = UiFactory.Text(result.SceneObject, "SearchResultText", "", 40f);
         menu.searchResultText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1000f, 60f), new Vector2(0.5f, 0.5f));

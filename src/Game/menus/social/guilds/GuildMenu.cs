@@ -242,7 +242,7 @@ public class GuildMenu : MainNavigationMenu
         SceneObject Area(SceneObject parent, string name)
         {
             var r = UiFactory.Rect(parent, name);
-            r.Stretch(0f, 130f, 0f, 0f);
+            r.Stretch(0f, 0f, 0f, 130f);
             return r.SceneObject;
         }
 
@@ -276,9 +276,9 @@ public class GuildMenu : MainNavigationMenu
         menu.guildIconContainer = UiFactory.Rect(header, "GuildIcon", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(110f, 110f)).SceneObject;
         menu.guildNameText = UiFactory.Text(header, "GuildName", "", 52f, TextAnchor.MiddleLeft);
         menu.guildNameText.Bold = true;
-        menu.guildNameText.RectTransform.Stretch(130f, 0f, 300f, 50f);
+        menu.guildNameText.RectTransform.Stretch(130f, 50f, 300f, 0f);
         menu.guildTagText = UiFactory.Text(header, "GuildTag", "", 32f, TextAnchor.MiddleLeft);
-        menu.guildTagText.RectTransform.Stretch(130f, 70f, 300f, 0f);
+        menu.guildTagText.RectTransform.Stretch(130f, 0f, 300f, 70f);
         menu.guildToolTipButtonInGuild = UiFactory.Button(header, "ToolTipButtonInGuild", "?", new Rgba(0.5f, 0.55f, 0.7f), new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(80f, 80f)).SceneObject;
         var tabs = UiFactory.Rect(inGuild.SceneObject, "Tabs", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 120f)).SceneObject;
         menu.mainToggle = Marker(Tab(tabs, MainTab, "GUILD", -380f));
@@ -286,7 +286,7 @@ public class GuildMenu : MainNavigationMenu
         Tab(tabs, FindInGuildTab, "FIND", 130f);
         Tab(tabs, LeaderboardsInGuildTab, "RANKS", 380f);
         var body = UiFactory.Rect(inGuild.SceneObject, "Body");
-        body.Stretch(0f, 260f, 0f, 0f);
+        body.Stretch(0f, 0f, 0f, 260f);
         var mainPanel = RenderUtil.InstantiateTemplate<GuildMenuMain>(GuildMenuMain.BuildTemplate(), body.SceneObject)!;
         menu.main = mainPanel;
         menu.infoContainer = UiFactory.Rect(body.SceneObject, "Info").SceneObject;
@@ -295,9 +295,9 @@ public class GuildMenu : MainNavigationMenu
         menu.findGuildsInGuildsContainer.GetComponent<RectTransform>()!.Stretch();
         menu.leaderboardsInGuildContainer = UiFactory.Rect(body.SceneObject, "LeaderboardsInGuild").SceneObject;
         menu.leaderboardsInGuildContainer.GetComponent<RectTransform>()!.Stretch();
-        // The chat lies over the lower half of the main tab.
+        // The chat fills the main tab below the guild boss.
         menu.chatContainer = UiFactory.Rect(mainPanel.SceneObject, "Chat").SceneObject;
-        menu.chatContainer.GetComponent<RectTransform>()!.Stretch(0f, 700f, 0f, 0f);
+        menu.chatContainer.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 880f);
 
         var spinner = UiFactory.Text(p, "GuildSpinner", "…", 80f);
         spinner.RaycastTarget = false;

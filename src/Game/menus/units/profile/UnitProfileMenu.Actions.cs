@@ -114,15 +114,6 @@ public partial class UnitProfileMenu
         else if (d.X > 0f) OnNextButton();
     }
 
-    /// <summary>Fills a rune slot of the rank through the rules (its shards and gold); a filled or missing slot does nothing.</summary>
-    public void OnRuneSlotPressed(int slot)
-    {
-        if (unitType == null || unitProgression == null || !unitProgression.HasUnlockedUnit(unitType))
-            return;
-        if (unitProgression.FillRuneSlotOnUnit(unitType, slot, false))
-            UpdateUnit(false, true, false);
-    }
-
     /// <summary>Developer: one rank up to the highest, then the remaining rune slots.</summary>
     public void OnCheatRankUpButton()
     {

@@ -57,7 +57,10 @@ public partial class UnitProfileMenu
         bool owned = progress != null;
         if (menuState != MenuState.ShowUnitOnly)
         {
-            UpdateRunes(progress, rank);
+            PopulateRunes(rank);
+            UpdateRunes(progress, SequenceRunning);
+            PopulateStatues(progress);
+            PopulateSpells(rank, rankUp);
             var current = UpdateStats(progress, rank);
             UpdateHeaders(UnitCalculator.GetPower(unitType, rank, current));
             UpdateRankUpCost(progress);
@@ -98,18 +101,4 @@ public partial class UnitProfileMenu
     /// <summary>A chance as a percentage with its fraction when it has one: 0.125 reads "12.5%".</summary>
     public static string Percent(float chance) => ((decimal)MathF.Round(chance * 100f, 4)).ToString("0.####", CultureInfo.InvariantCulture) + "%";
 
-    // The rank's rune slots: filled ones in the unit's colour, open ones dark and tappable.
-    void UpdateRunes(UnitProgress? progress, int rank)
-    {
-        int slots = progress == null ? 0 : UnitProgression.GetNumRuneSlots(unitType!, rank);
-        for (int i = 0; i < runeHolders.Count; i++)
-        {
-            var holder = runeHolders[i];
-            holder.SceneObject.SetActive(i < slots);
-            bool filled = progress?.IsRuneSlotFilled(i) ?? false;
-            if (holder.GetComponent<Image>() is { } image)
-                image.Colour = filled ? menuSetup!.GetUnitColor(unitType!.data.element) : new Rgba(0.15f, 0.15f, 0.2f);
-            holder.Interactable = !filled;
-        }
-    }
 }

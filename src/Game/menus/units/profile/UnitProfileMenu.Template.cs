@@ -40,15 +40,17 @@ public partial class UnitProfileMenu
         var stats = Label(ui, "Stats", 30f, new Vector2(0.5f, 0.25f), Vector2.Zero);
         stats.RectTransform.SetSize(new Vector2(1000f, 100f));
         menu.stats = stats;
-        var runes = UiFactory.Rect(ui, "RuneHolders", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(500f, 110f)).SceneObject;
-        for (int i = 0; i < 3; i++)
-        {
-            var rune = UiFactory.Button(runes, "Rune" + i, "", new Rgba(0.15f, 0.15f, 0.2f), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 130f, 0f), new Vector2(100f, 100f));
-            var image = rune.GetComponent<Image>()!;
-            image.Shape = ImageShape.Rounded;
-            image.CornerRadius = 50f;
-            menu.runeHolders.Add(rune);
-        }
+        var runes = UiFactory.Rect(ui, "RuneHolders", new Vector2(0.5f, 0.43f), Vector2.Zero, new Vector2(10f, 10f)).SceneObject;
+        for (int i = 0; i < 5; i++)
+            menu.runeHolders.Add(RuneHolder.Create(runes, "Rune" + i));
+        menu.statueHolders.Add(StatueHolder.Create(ui, "StatueLeft", new Vector2(0f, 0.6f), new Vector2(110f, -200f)));
+        menu.statueHolders.Add(StatueHolder.Create(ui, "StatueRight", new Vector2(1f, 0.6f), new Vector2(-110f, -200f)));
+        menu.mainSpellHolder = UiFactory.Rect(ui, "MainSpellHolder", new Vector2(0f, 0.32f), new Vector2(140f, 0f), new Vector2(160f, 160f)).SceneObject;
+        menu.secondarySpellHolder = UiFactory.Rect(ui, "SecondarySpellHolder", new Vector2(1f, 0.32f), new Vector2(-140f, 0f), new Vector2(160f, 160f)).SceneObject;
+        var tooltip = Label(ui, "RuneTooltip", 30f, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        tooltip.Value = "No idols for this slot yet";
+        tooltip.SceneObject.SetActive(false);
+        menu.runeTooltip = tooltip.SceneObject;
         var bar = UnitWidgetTemplates.BuildProgressBar("UnitProgressBar", new Vector2(600f, 50f));
         bar.SceneObject.SetParent(ui);
         bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(600f, 50f), new Vector2(0.5f, 0.5f));

@@ -35,7 +35,7 @@ public partial class UnitProfileMenu : IModal
     public Button? rankUpButton, nextUnitButton, previousUnitButton, cheatRankUpButton, cheatRankDownButton;
     public SceneObject? rankUpGoldGroup, cheatButtons;
     public Text? rankUpGoldAmount;
-    public List<Button> runeHolders = new();
+    public List<RuneHolder> runeHolders = new();
     public Image? backgroundImage;
 
     public UnitType? unitType;
@@ -63,7 +63,8 @@ public partial class UnitProfileMenu : IModal
     protected override Component CloneComponent()
     {
         var copy = (UnitProfileMenu)base.CloneComponent();
-        copy.runeHolders = new List<Button>(runeHolders);
+        copy.runeHolders = new List<RuneHolder>(runeHolders);
+        copy.statueHolders = new List<StatueHolder>(statueHolders);
         copy.allUnitTypes = new List<UnitType>();
         copy.onSummonButtonComplete = () => { };
         return copy;
@@ -80,6 +81,8 @@ public partial class UnitProfileMenu : IModal
         rankUpGoldGroup = map.Get(rankUpGoldGroup); cheatButtons = map.Get(cheatButtons); rankUpGoldAmount = map.Get(rankUpGoldAmount);
         backgroundImage = map.Get(backgroundImage);
         for (int i = 0; i < runeHolders.Count; i++) runeHolders[i] = map.Get(runeHolders[i])!;
+        for (int i = 0; i < statueHolders.Count; i++) statueHolders[i] = map.Get(statueHolders[i])!;
+        mainSpellHolder = map.Get(mainSpellHolder); secondarySpellHolder = map.Get(secondarySpellHolder); runeTooltip = map.Get(runeTooltip);
     }
 
     public void Init(MenuSystems menuSystems, Universe universe, UnitDatabase unitDatabase, ItemDatabase itemDatabase, Settings settings, MenuSetup menuSetup,
@@ -101,11 +104,10 @@ public partial class UnitProfileMenu : IModal
         backButton?.GetComponent<Button>()?.OnClick.AddListener(OnBackButton);
         cheatRankUpButton?.OnClick.AddListener(OnCheatRankUpButton);
         cheatRankDownButton?.OnClick.AddListener(OnCheatRankDownButton);
-        for (int i = 0; i < runeHolders.Count; i++)
-        {
-            int slot = i;
-            runeHolders[i].OnClick.AddListener(() => OnRuneSlotPressed(slot));
-        }
+        selectStatueView = RenderUtil.InstantiateTemplate<SelectItemView>(SelectItemView.BuildTemplate(), foregroundLayer ?? SceneObject);
+        selectStatueView?.Init(itemDatabase, menuSetup, userProgression, universe);
+        abilityCard = RenderUtil.InstantiateTemplate<AbilityCard>(World!, menuSetup.abilityCard, foregroundLayer ?? SceneObject);
+        abilityCard?.Init(menuSystems, menuSetup, userProgression, universe);
         SceneObject.SetActive(false);
     }
 
@@ -189,6 +191,8 @@ public partial class UnitProfileMenu : IModal
             if (foregroundLayer != null) menuSystems.modalManager.Hide(this, foregroundLayer);
         }
         isOpen = false;
+        menuSystems?.ItemCardPopupIfAny?.OnDismiss();
+        abilityCard?.ForceHide();
         SceneObject.SetActive(false);
         if (close)
             onClose?.Invoke();
@@ -216,6 +220,7 @@ public partial class UnitProfileMenu : IModal
         var progress = unitProgression.GetUnitProgress(unitType.data.id);
         if (rankUpButton != null) rankUpButton.Interactable = CanAffordToRankUp(progress);
         UpdateShardBar(progress);
+        if (menuState == MenuState.ShowFullMenu) UpdateRunes(progress, SequenceRunning);
     }
 
     // The crystal's scale holds for 3 s after the unlock, then blends to the owned scale over 1 s.
