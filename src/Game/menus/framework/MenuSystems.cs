@@ -148,6 +148,8 @@ public class MenuSystems
         MenuTemplates.Register(canvasTransform.World!, menuSetup);
         // The unit cards show the universe's unit models.
         UnitWidgetTemplates.Register(canvasTransform.World!, universe);
+        // The store, the loot opening and the duels show the universe's chests, before any map is built.
+        ChestModels.Register(canvasTransform.World!, universe);
         var setup = menuSetup;
 
         // In this order: a screen's init may use the screens of the rows before it.
