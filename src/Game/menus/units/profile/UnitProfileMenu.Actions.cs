@@ -56,10 +56,11 @@ public partial class UnitProfileMenu
         if (!CanRankUp() || unitType == null || unitProgression == null)
             return;
         int cost = GetRankUpCost(unitProgression.GetUnitRank(unitType));
+        bool showAbilityTutorial = universe?.rankUpTutorialUnits.Contains(unitType) == true && !unitProgression.HasRankedUpUnit(unitType);
         if (unitProgression.RankUp(unitType))
         {
-            if (menuSystems?.soundSetup?.unitRankUp is { } sound) soundPlayer?.PlaySoundEvent(sound);
-            unitView?.TriggerCheer();
+            inRankUpSequence = true;
+            StartRoutine(RankUpSequence(showAbilityTutorial));
             UpdateUnit(true, true, false);
             return;
         }
@@ -81,11 +82,13 @@ public partial class UnitProfileMenu
         if (universe?.unlocks.ftueUnlockedUnits.Contains(unitType) == true)
             unitProgression.UpdateLineup(unitType.data.element, GameMode.Campaign, unitType.data.id, false);
         userProgression!.userProgressionData.Save();
-        unitView?.TriggerUnlocked();
+        if (menuState == MenuState.ShowFullMenu && menuSystems != null) StartRoutine(CollectSequence());
+        unitSummoningSequence?.StartSequence(unitType, unitView);
         summonButton?.SetActive(false);
         onSummonButtonComplete();
         UpdateUnlockedUnits();
         UpdateUnit(false, false, true);
+        if (menuState != MenuState.ShowFullMenu) StartRoutine(EnableTapToContinueSequence());
     }
 
     public void OnNextButton() => Browse(+1);

@@ -60,13 +60,18 @@ public partial class UnitProfileMenu
             PopulateRunes(rank);
             UpdateRunes(progress, SequenceRunning);
             PopulateStatues(progress);
-            PopulateSpells(rank, rankUp);
+            if (!rankUp) PopulateSpells(rank, false);
             var current = UpdateStats(progress, rank);
             UpdateHeaders(UnitCalculator.GetPower(unitType, rank, current));
             UpdateRankUpCost(progress);
         }
         unitProgressBar?.Init(menuSetup, element, "");
         unitView?.SetRank(rank);
+        if (rankView != null)
+        {
+            if (rankUp) rankView.RankUp(owned ? rank : -1);
+            else rankView.SetRank(owned ? rank : -1);
+        }
         if (backgroundImage != null)
             backgroundImage.Colour = Rgba.Lerp(menuSetup.GetUnitColor(element), Rgba.Black, 0.7f);
         bool browse = owned && !waitForRankUp && !waitForUpgrade;
