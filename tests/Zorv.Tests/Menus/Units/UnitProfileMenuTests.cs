@@ -12,16 +12,15 @@ namespace Zorv.Tests.Menus.Units;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class UnitProfileMenuTests : IDisposable
 {
-    const string Ui = "Canvas/UnitProfileMenu/ForegroundLayer/UiGroup/";
+    const string Ui = "MenuCanvas/unitProfileMenu/ForegroundLayer/UiGroup/";
     readonly UnitMenuRig rig = new();
     readonly MenuSystems menus;
     readonly UnitProfileMenu profile;
 
     public UnitProfileMenuTests()
     {
-        menus = new MenuSystems(rig.canvas, rig.kit.Shell.Settings, rig.canvas.SceneObject.AddComponent<SoundPlayer>(), null, new TweakValues());
-        profile = RenderUtil.InstantiateTemplate<UnitProfileMenu>(UnitProfileMenu.BuildTemplate(), rig.canvas.SceneObject)!;
-        profile.Init(menus, rig.kit.Universe, rig.kit.Databases.unitDatabase, rig.Items, rig.kit.Shell.Settings, rig.menuSetup, rig.Progression, null, null);
+        menus = GameMenus.Build(rig.kit, rig.runner.World);
+        profile = menus.UnitProfileMenu;
         rig.kit.Knight.menuScale = 1.3f;
         rig.kit.Knight.menuInCrystalScale = 0.7f;
     }

@@ -49,9 +49,9 @@ public partial class UnitProfileMenu
     public SelectItemView? selectStatueView;
     public AbilityCard? abilityCard;
     /// <summary>A slot-in or rank-up sequence runs: rune and ability taps wait.</summary>
-    public bool slotInRunning, rankUpRunning;
+    public bool inSlotInSequence, inRankUpSequence;
 
-    bool SequenceRunning => slotInRunning || rankUpRunning;
+    bool SequenceRunning => inSlotInSequence || inRankUpSequence;
 
     /// <summary>The rank's rune holders, fanned 25 degrees apart around 180 with the hole of the rank's metal.</summary>
     public void PopulateRunes(int rank)
@@ -165,7 +165,7 @@ public partial class UnitProfileMenu
     {
         if (unitType == null || unitProgression == null) return;
         if (!unitProgression.FillRuneSlotOnUnit(unitType, slot.runeSlot, cheat)) return;
-        if (slot.item?.GetRuneData() is { } rune) SlotInSequence(slot, rune);
+        if (slot.item?.GetRuneData() != null) StartRoutine(SlotInSequence(slot, slot.item));
         UpdateUnit(false, false, false);
     }
 
@@ -341,9 +341,6 @@ public partial class UnitProfileMenu
 
     /// <summary>The profile may be swiped away: no picker, card or sequence is in the way.</summary>
     public bool CanSwipe() => !SequenceRunning && !(selectStatueView?.IsOpen() ?? false) && !(abilityCard?.IsOpen() ?? false);
-
-    /// <summary>The cheer of a filled rune; the full slot-in sequence plays over it.</summary>
-    void SlotInSequence(RuneSlot slot, RuneData rune) => unitView?.TriggerCheer();
 }
 
 /// <summary>One rune position of the profile's fan: its button, the empty slot's symbol, the hole in the rank's metal and the tutorial mark.</summary>

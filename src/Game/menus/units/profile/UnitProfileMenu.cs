@@ -65,6 +65,8 @@ public partial class UnitProfileMenu : IModal
         var copy = (UnitProfileMenu)base.CloneComponent();
         copy.runeHolders = new List<RuneHolder>(runeHolders);
         copy.statueHolders = new List<StatueHolder>(statueHolders);
+        copy.goldPlates = new List<SceneObject>(goldPlates); copy.silverPlates = new List<SceneObject>(silverPlates);
+        copy.bronzePlates = new List<SceneObject>(bronzePlates); copy.ironPlates = new List<SceneObject>(ironPlates);
         copy.allUnitTypes = new List<UnitType>();
         copy.onSummonButtonComplete = () => { };
         return copy;
@@ -80,6 +82,12 @@ public partial class UnitProfileMenu : IModal
         previousUnitButton = map.Get(previousUnitButton); cheatRankUpButton = map.Get(cheatRankUpButton); cheatRankDownButton = map.Get(cheatRankDownButton);
         rankUpGoldGroup = map.Get(rankUpGoldGroup); cheatButtons = map.Get(cheatButtons); rankUpGoldAmount = map.Get(rankUpGoldAmount);
         backgroundImage = map.Get(backgroundImage);
+        unitSummoningSequence = map.Get(unitSummoningSequence); unitRankUpSequence = map.Get(unitRankUpSequence); tapToContinueGroup = map.Get(tapToContinueGroup);
+        overlay = map.Get(overlay); statIncreaseGroup = map.Get(statIncreaseGroup); abilityHighlight = map.Get(abilityHighlight);
+        rankupHighlight = map.Get(rankupHighlight); findItemButton = map.Get(findItemButton); tapToContinueButton = map.Get(tapToContinueButton);
+        tapToContinueText = map.Get(tapToContinueText); rankView = map.Get(rankView); basePlateGlowLocator = map.Get(basePlateGlowLocator);
+        foreach (var plates in new[] { goldPlates, silverPlates, bronzePlates, ironPlates })
+            for (int i = 0; i < plates.Count; i++) plates[i] = map.Get(plates[i])!;
         for (int i = 0; i < runeHolders.Count; i++) runeHolders[i] = map.Get(runeHolders[i])!;
         for (int i = 0; i < statueHolders.Count; i++) statueHolders[i] = map.Get(statueHolders[i])!;
         mainSpellHolder = map.Get(mainSpellHolder); secondarySpellHolder = map.Get(secondarySpellHolder); runeTooltip = map.Get(runeTooltip);
@@ -99,6 +107,14 @@ public partial class UnitProfileMenu : IModal
         unitProgression = userProgression.unitProgression;
         rankUpButton?.OnClick.AddListener(OnRankUpButton);
         summonButton?.GetComponent<Button>()?.OnClick.AddListener(OnSummonButton);
+        unitSummoningSequence?.Init(menuSystems, menuSetup);
+        findItemButton?.GetComponent<Button>()?.OnClick.AddListener(FindButtonPressed);
+        tapToContinueButton?.OnClick.AddListener(() => Hide(true));
+        if (modelView?.SceneObject.GetComponent<InputRelay>() is { } drag)
+        {
+            drag.onDown += RotateUnitBegin;
+            drag.onUp += RotateUnitEnd;
+        }
         nextUnitButton?.OnClick.AddListener(OnNextButton);
         previousUnitButton?.OnClick.AddListener(OnPreviousButton);
         backButton?.GetComponent<Button>()?.OnClick.AddListener(OnBackButton);
@@ -132,6 +148,13 @@ public partial class UnitProfileMenu : IModal
         unitGroup?.SetActive(true);
         isLocked = !unitProgression!.HasUnlockedUnit(unitType);
         timeWhenUnlocked = float.NegativeInfinity;
+        inRankUpSequence = inSlotInSequence = false;
+        unitSummoningSequence?.Reset();
+        overlay?.SetActive(true);
+        tapToContinueGroup?.SetActive(false);
+        rankupHighlight?.SetActive(false);
+        inWaitForUpgradeSequence = inWaitForRankUpSequence = inWaitForAbilitySequence = false;
+        StartOpeningTutorials();
     }
 
     /// <summary>Shows the unit alone (the result and chest screens), its shard bar ready to count.</summary>
@@ -142,8 +165,11 @@ public partial class UnitProfileMenu : IModal
         isOpen = true;
         menuState = firstSummon ? MenuState.ShowUnitFirstSummon : MenuState.ShowUnitOnly;
         ShowLayers();
+        unitSummoningSequence?.Reset();
         InstantiateUnit(unitType);
         UpdateUnit(false, true, true);
+        tapToContinueGroup?.SetActive(false);
+        overlay?.SetActive(false);
         uiGroup?.SetActive(false);
         unitGroup?.SetActive(true);
         unitProgressBar?.SceneObject.SetActive(true);
@@ -191,14 +217,23 @@ public partial class UnitProfileMenu : IModal
             if (foregroundLayer != null) menuSystems.modalManager.Hide(this, foregroundLayer);
         }
         isOpen = false;
+        if (unitSummoningSequence != null) unitSummoningSequence.Enabled = false;
         menuSystems?.ItemCardPopupIfAny?.OnDismiss();
         abilityCard?.ForceHide();
         SceneObject.SetActive(false);
         if (close)
             onClose?.Invoke();
+        tutorialPopup?.Hide();
+        tutorialPopup?.Destroy();
+        tutorialPopup = null;
     }
 
-    public void OnBackButton() => Hide(true);
+    public void OnBackButton()
+    {
+        if (!(unitSummoningSequence?.IsRunning() ?? false)) Hide(true);
+    }
+
+    protected override void OnDeactivated() => inRankUpSequence = inSlotInSequence = false;
 
     bool CheatMode => settings?.IsCheatMode() ?? false;
 
@@ -206,6 +241,7 @@ public partial class UnitProfileMenu : IModal
     {
         if (unitType == null || unitProgression == null)
             return;
+        if (menuState == MenuState.ShowFullMenu) TurnModel();
         if (Input.WasKeyPressed(Key.Escape) && (menuState == MenuState.ShowFullMenu || CheatMode) && backButton is { ActiveSelf: true })
             OnBackButton();
         rankUpButton?.SceneObject.SetActive(CanRankUp());
@@ -221,6 +257,8 @@ public partial class UnitProfileMenu : IModal
         if (rankUpButton != null) rankUpButton.Interactable = CanAffordToRankUp(progress);
         UpdateShardBar(progress);
         if (menuState == MenuState.ShowFullMenu) UpdateRunes(progress, SequenceRunning);
+        findItemButton?.SetActive(menuState == MenuState.ShowFullMenu && (unitProgressBar?.SceneObject.ActiveSelf ?? false)
+            && !inWaitForAbilitySequence && !inWaitForUpgradeSequence && !inWaitForRankUpSequence);
     }
 
     // The crystal's scale holds for 3 s after the unlock, then blends to the owned scale over 1 s.
