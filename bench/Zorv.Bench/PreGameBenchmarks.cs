@@ -64,7 +64,7 @@ public static class PreGameBenchmarks
         catch (IOException) { }
     }
 
-    static List<double> Run(GameLoop loop, int frames)
+    internal static List<double> Run(GameLoop loop, int frames)
     {
         var times = new List<double>();
         var clock = new Stopwatch();
@@ -78,7 +78,7 @@ public static class PreGameBenchmarks
     }
 
     // A player past the first location with a unit of every colour the first story levels ask for, so the map shows.
-    static void ReturningPlayer(string run)
+    internal static void ReturningPlayer(string run)
     {
         Zorv.Tests.Support.SavedPlayers.CollectTheStoryLineup(run);
         var store = new UserProgressionStore(Path.Combine(run, "home", "data"));
@@ -87,7 +87,7 @@ public static class PreGameBenchmarks
         state.Save();
     }
 
-    static double Percentile(List<double> values, double p)
+    internal static double Percentile(List<double> values, double p)
     {
         if (values.Count == 0)
             return 0;

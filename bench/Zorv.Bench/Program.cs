@@ -42,6 +42,16 @@ public static class Program
             WatchedBattleBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 0 && args[0] == "--idle-screens")
+        {
+            IdleScreensBenchmarks.PrintFrameTimes();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--popup")
+        {
+            TutorialPopupBenchmarks.PrintFrameTimes();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--pregame")
         {
             PreGameBenchmarks.PrintFrameTimes();

@@ -20,11 +20,46 @@ public static class BootScene
         ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
     };
 
+    /// <summary>The first assertion or exception logged while the game started, which means it did not.</summary>
+    public sealed record StartFailure(string Message, string StackTrace);
+
     /// <summary>
     /// Opens the boot scene, makes the global context and opens the loader's scene, as the loop's current work before
-    /// its first frame. A start-up that fails is logged as a crash, which ends the run after that frame.
+    /// its first frame. Any assertion or exception logged meanwhile (a scene that fails to build, a start-up step that
+    /// throws) fails the start: it is returned, and a crash log is written for it, by the crash-log manager when that
+    /// existed at the time and by itself otherwise.
     /// </summary>
-    public static void Start(GameLoop loop, StartupTimeline? timeline = null) => loop.RunAsCurrent(() =>
+    public static StartFailure? Start(GameLoop loop, StartupTimeline? timeline = null)
+    {
+        StartFailure? failure = null;
+        LogMessageReceived watch = (message, stackTrace, type) =>
+        {
+            if (type is LogType.Exception or LogType.Assert)
+                Interlocked.CompareExchange(ref failure, new StartFailure(message, stackTrace), null);
+        };
+        EngineLog.MessageReceived += watch;
+        Globals? globals = null;
+        try
+        {
+            loop.RunAsCurrent(() => globals = Build(loop, timeline));
+        }
+        finally
+        {
+            EngineLog.MessageReceived -= watch;
+        }
+        if (failure == null && globals == null)
+            failure = new StartFailure("the global context could not be made", "");
+        if (failure != null && !(Globals.GetDontCreate()?.savedCrashLog ?? false))
+        {
+            if (Globals.GetDontCreate()?.crashLogManager is { } manager)
+                manager.SaveCrashLogAndTagItForUpload(failure.Message, failure.StackTrace);
+            else
+                CrashLogManager.WriteCrashLogWithoutServices(failure.Message, failure.StackTrace);
+        }
+        return failure;
+    }
+
+    static Globals? Build(GameLoop loop, StartupTimeline? timeline)
     {
         var scenes = loop.World.Scenes;
         scenes.LoadSceneNow(Name);
@@ -39,11 +74,12 @@ public static class BootScene
             EngineLog.Exception(e);
         }
         timeline?.Mark("globals");
-        if (globals is null) return;
+        if (globals is null) return null;
         if (globals.universe is { } universe) BattleScene.Register(loop.World, universe);
         if (timeline is not null) globals.SceneObject.AddComponent(new FirstFrameProbe { timeline = timeline });
         scenes.LoadSceneNow(Loader.LoaderScene);
-    });
+        return globals;
+    }
 
     /// <summary>Marks the first frame as shown at the start of the frame after it, then reports the start-up.</summary>
     private sealed class FirstFrameProbe : Component

@@ -109,7 +109,7 @@ public static class CommandLine
             !string.IsNullOrWhiteSpace(v) && v.IndexOfAny(Path.GetInvalidPathChars()) < 0
                 ? (o with { RecordFolder = v }, null)
                 : (o, $"--record needs a folder path, got '{v}'")),
-        new("--seed", "N", "play each bot test run from run seed N, as printed by an earlier run, to repeat it", (o, v) =>
+        new("--seed", "N", "play each bot test run from run seed N, as printed by an earlier run, to repeat it; with --watch, the watched battle's seed", (o, v) =>
             int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
                 ? (o with { Seed = n }, null)
                 : (o, $"--seed needs a whole number, got '{v}'")),
@@ -170,8 +170,10 @@ public static class CommandLine
             return "--bot-test and --validate cannot be used together";
         if (o.WatchLocation != null && (o.BotTestLocation != null || o.ValidateFile != null))
             return "--watch cannot be used with --bot-test or --validate";
-        if (o.BotTestLocation == null && (o.Runs != null || o.TimeoutMs != null || o.Seed != null))
-            return "--runs, --timeout and --seed need --bot-test";
+        if (o.BotTestLocation == null && (o.Runs != null || o.TimeoutMs != null))
+            return "--runs and --timeout need --bot-test";
+        if (o.BotTestLocation == null && o.WatchLocation == null && o.Seed != null)
+            return "--seed needs --bot-test or --watch";
         if (o.BotTestLocation == null && o.WatchLocation == null && (o.Bot != null || o.RecordFolder != null))
             return "--bot and --record need --bot-test or --watch";
         if (o.WatchLocation == null && o.UpdateRate != null)

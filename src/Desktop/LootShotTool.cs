@@ -15,7 +15,8 @@ namespace Zorv.Desktop;
 /// the first items a killed enemy drops hold in the middle of the screen, saves that frame as a PNG and prints
 /// where each drop and the loot bar are on the screen ("drop" glow and icon rectangles, "moving" for the glow of a
 /// drop not yet at rest, "bar"), as x y width
-/// height in pixels from the top-left. The loot window test checks the picture against them.
+/// height in pixels from the top-left. The loot window test checks the picture against them. Given a seed, the battle
+/// plays from it and repeats.
 /// </summary>
 public static class LootShotTool
 {
@@ -27,10 +28,20 @@ public static class LootShotTool
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        if (args.Count != 3 || string.IsNullOrWhiteSpace(args[1]) || string.IsNullOrWhiteSpace(args[2]))
+        int? seed = null;
+        if (args.Count is < 3 or > 4 || string.IsNullOrWhiteSpace(args[1]) || string.IsNullOrWhiteSpace(args[2]))
         {
-            errors.WriteLine("Zorv: " + Flag + " needs a location and a picture file");
+            errors.WriteLine("Zorv: " + Flag + " needs a location and a picture file, then optionally the battle's seed");
             return 2;
+        }
+        if (args.Count == 4)
+        {
+            if (!int.TryParse(args[3], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var given))
+            {
+                errors.WriteLine("Zorv: the battle's seed must be a whole number, got '" + args[3] + "'");
+                return 2;
+            }
+            seed = given;
         }
         EngineLog.WriteToConsole = false;
         var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
@@ -52,7 +63,7 @@ public static class LootShotTool
         var loop = new GameLoop(world, window.Graphics) { FrameLimit = FrameLimit };
         bool saved = false;
         loop.ScreenshotTaken += (_, ok) => saved = ok;
-        var watcher = WatchTool.Prepare(world, content, location, level, GameTesterConfig.BotType.TwoStep, UpdateRate);
+        var watcher = WatchTool.Prepare(world, content, location, level, GameTesterConfig.BotType.TwoStep, UpdateRate, seed);
         var catcher = new HeldLootCatcher { watcher = watcher, path = args[2] };
         loop.RunAsCurrent(() =>
         {

@@ -99,7 +99,12 @@ public static class Program
         };
         // Everything is built before the first frame, so that frame (and a screenshot of it) shows the title.
         if (options.Gallery) world.Scenes.LoadScene(EngineGallery.Name);
-        else BootScene.Start(loop, timeline);
+        else if (BootScene.Start(loop, timeline) is { } failure)
+        {
+            errors.WriteLine($"Zorv: the game could not start: {failure.Message}");
+            world.DestroyAll();
+            return 1;
+        }
         if (beforeFirstFrame != null) loop.RunAsCurrent(() => beforeFirstFrame(loop));
         window.Run(loop);
         world.DestroyAll();

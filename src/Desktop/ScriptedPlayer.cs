@@ -60,6 +60,8 @@ public sealed class ScriptedPlayer : Component
     public bool resultScreenShown, levelFailedShown;
     /// <summary>Taps on chests of stored rewards, and level-up screens closed, over the map.</summary>
     public int chestTaps, levelUpsShown;
+    /// <summary>The locations whose plates the map offered to a tap once the player was back on it.</summary>
+    public List<string> openOnTheMap = new();
     (int chest, int rows) openingProgress = (-1, -1);
     int levelUpProgress = -1;
     /// <summary>The frame in which the last press was put down; the battle's input reads it in the frame after.</summary>
@@ -124,7 +126,10 @@ public sealed class ScriptedPlayer : Component
                 if (TapThroughTheRewards())
                     break;
                 if (OnTheMap)
+                {
+                    openOnTheMap = OpenLocations(World!.FindComponent<WorldMap>()!);
                     stage = Stage.Done;
+                }
                 else
                     LeaveThePostGameScreens();
                 break;
@@ -227,7 +232,8 @@ public sealed class ScriptedPlayer : Component
     bool PressPlayOnThePreGameScreen()
     {
         var menu = World!.FindComponent<PreGameMenu>();
-        if (menu is not { isOpen: true, playButton.button: { Interactable: true } play })
+        // The panel slides up first; a press while it moves could miss the button.
+        if (menu is not { isOpen: true, playButton.button: { Interactable: true } play } || menu.swipeToClose is { } panel && !panel.IsFullyOpen())
         {
             if (++aimFrames > MaxAimFrames)
                 Fail("the pre-game screen of location '" + locationId + "' never offered its play button: "
@@ -734,6 +740,12 @@ public sealed class ScriptedPlayer : Component
         stage = Stage.Done;
     }
 
+    // Plates shown that a tap starts: the marker is up, its location can start and its plate takes taps.
+    static List<string> OpenLocations(WorldMap map) =>
+        map.worldLocationMarkers.Where(h => h.location != null && h.locationMarker is { locationState.canStart: true } marker && marker.SceneObject.ActiveInHierarchy
+                                            && WorldMapPointer.PlateCollider(map, h.location.id) is { Enabled: true })
+            .Select(h => h.location!.id).ToList();
+
     /// <summary>One line on how the battle went.</summary>
     public string Summary()
     {
@@ -743,6 +755,7 @@ public sealed class ScriptedPlayer : Component
             + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled")
             + (resultScreenShown ? "; left the result screen by its continue button" : "")
             + (levelFailedShown ? "; left the level-failed screen by its close button" : "")
-            + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups");
+            + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups")
+            + (openOnTheMap.Count > 0 ? "; open on the map: " + string.Join(" ", openOnTheMap) : "");
     }
 }

@@ -71,7 +71,7 @@ public static class WatchTool
             else screenshotFailed = true;
         };
         AudioDriver.For(world).OpenSpeakers();
-        var watcher = Prepare(world, content, location, level, options.Bot ?? GameTesterConfig.BotType.TwoStep, options.UpdateRate ?? 1);
+        var watcher = Prepare(world, content, location, level, options.Bot ?? GameTesterConfig.BotType.TwoStep, options.UpdateRate ?? 1, options.Seed);
         using var soundLog = options.SoundLog ? new SoundLog(watcher.main.services!.soundPlayer!.soundManager!, output) : null;
         loop.RunAsCurrent(() => world.Scenes.LoadSceneNow(SceneName));
         window.Run(loop);
@@ -94,13 +94,20 @@ public static class WatchTool
         return code;
     }
 
-    /// <summary>Registers the watch scene for the level and stores its battle in the hand-over; the watcher follows it.</summary>
-    public static BattleWatcher Prepare(World world, LoadedContent content, Location location, Level level, GameTesterConfig.BotType bot, int updateRate)
+    /// <summary>
+    /// Registers the watch scene for the level and stores its battle in the hand-over; the watcher follows it. With a
+    /// seed the battle plays from it (its loot from the next), as a bot test run does, so the look-ahead bot's watch
+    /// repeats; without one from fresh seeds.
+    /// </summary>
+    public static BattleWatcher Prepare(World world, LoadedContent content, Location location, Level level, GameTesterConfig.BotType bot, int updateRate,
+        int? seed = null)
     {
         var universe = content.multiverse.GetDefaultUniverse()!;
         var services = BattleSceneServices.ForContent(content, PlayerOwningEveryUnit(universe), StartSound(world, content));
         BattleEffectTemplates.Register(world);
-        ApplicationModel.LoadLevel(location, level, null, 0, null, null, SeedGenerator.GetSeed(), SeedGenerator.GetSeed(), null);
+        int gameplaySeed = seed ?? SeedGenerator.GetSeed();
+        int unitLootSeed = seed is { } given ? unchecked(given + 1) : SeedGenerator.GetSeed();
+        ApplicationModel.LoadLevel(location, level, null, 0, null, null, gameplaySeed, unitLootSeed, null);
         var main = new Main { services = services, updateRate = updateRate };
         var watcher = new BattleWatcher { main = main, bot = bot };
         world.Scenes.Register(SceneName, ctx =>

@@ -38,8 +38,22 @@ public static class EngineLog
     public static void Exception(Exception ex) =>
         Write($"{ex.GetType().Name}: {ex.Message}", ex.StackTrace ?? "", LogType.Exception);
 
+    [ThreadStatic] private static int faultsOnThread;
+    [ThreadStatic] private static string? lastFaultOnThread;
+
+    /// <summary>How many assertions and exceptions this thread has logged: a headless runner compares it around a frame.</summary>
+    public static int FaultsLoggedOnThisThread => faultsOnThread;
+
+    /// <summary>The last assertion or exception this thread logged, with its stack trace.</summary>
+    public static string? LastFaultLoggedOnThisThread => lastFaultOnThread;
+
     public static void Write(string message, string stackTrace, LogType type)
     {
+        if (type is LogType.Exception or LogType.Assert)
+        {
+            faultsOnThread++;
+            lastFaultOnThread = stackTrace.Length == 0 ? message : message + "\n" + stackTrace;
+        }
         if (WriteToConsole)
         {
             var line = type == LogType.Log ? message : $"[{type.ToString().ToUpperInvariant()}] {message}";

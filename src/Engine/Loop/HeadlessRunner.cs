@@ -33,8 +33,21 @@ public sealed class HeadlessRunner
 
     public GameTime Time => World.Time;
 
+    /// <summary>
+    /// Whether a frame in which the world logged an assertion or exception (a hook that threw, which the loop logs and
+    /// steps past) throws <see cref="LoggedFaultException"/> at its end. On by default, so a fault no test looks for
+    /// does not pass unseen; a test that provokes one on purpose turns it off.
+    /// </summary>
+    public bool FailOnLoggedFaults { get; set; } = true;
+
     /// <summary>Runs one frame of <paramref name="seconds"/> real time.</summary>
-    public void Step(double seconds = DefaultFrameSeconds) => Loop.RunFrame(seconds);
+    public void Step(double seconds = DefaultFrameSeconds)
+    {
+        var faults = EngineLog.FaultsLoggedOnThisThread;
+        Loop.RunFrame(seconds);
+        if (FailOnLoggedFaults && EngineLog.FaultsLoggedOnThisThread != faults)
+            throw new LoggedFaultException(EngineLog.FaultsLoggedOnThisThread - faults, EngineLog.LastFaultLoggedOnThisThread ?? "");
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames of equal length.</summary>
     public void StepFrames(int frames, double seconds = DefaultFrameSeconds)
@@ -60,3 +73,7 @@ public sealed class HeadlessRunner
         return condition();
     }
 }
+
+/// <summary>A headless frame logged assertions or exceptions that its test did not expect.</summary>
+public sealed class LoggedFaultException(int count, string last)
+    : Exception($"The frame logged {count} assertion(s) or exception(s); the last: {last}");

@@ -120,15 +120,20 @@ public sealed class RectTransform : Component
     /// <summary>The four corners in world (canvas) space: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector3[] GetWorldCorners()
     {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The same four corners written into the caller's array of four, for per-frame use without allocating.</summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
         var r = LocalRect;
         var m = SceneObject.WorldMatrix;
-        return new[]
-        {
-            Vector3.Transform(new Vector3(r.X, r.Y, 0f), m),
-            Vector3.Transform(new Vector3(r.X, r.YMax, 0f), m),
-            Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m),
-            Vector3.Transform(new Vector3(r.XMax, r.Y, 0f), m),
-        };
+        corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0f), m);
+        corners[1] = Vector3.Transform(new Vector3(r.X, r.YMax, 0f), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.Y, 0f), m);
     }
 
     /// <summary>

@@ -132,6 +132,7 @@ public sealed class GameEventQueueTests : IDisposable
     [Fact]
     public void EachCallbackGetsItsResponseOrItsFailureExactlyOnce()
     {
+        client.Sdk.Runner.FailOnLoggedFaults = false;
         client.Connect();
         client.Server.AnswerEvent = gameEvent => gameEvent["eventData"]!["number"]!.GetValue<int>() switch
         {

@@ -57,6 +57,24 @@ public sealed class BootWindowTests(XvfbDisplay display) : IDisposable
         Assert.DoesNotContain("Retry", run.Output);
     }
 
+    [WindowFact]
+    public void AStartThatFailsExitsWithOneAndLeavesACrashLog()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        // Without its universes the content has no default universe to start in.
+        var app = AppCopy.WithContent(folder, content => Directory.Delete(Path.Combine(content, "universes"), recursive: true));
+
+        // No frame limit: a start that failed must end the run by itself.
+        var run = DesktopProcess.RunFrom(app, new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null }, folder);
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        Assert.Contains("Zorv: the game could not start: InvalidOperationException: No universe named 'default'", run.Error);
+        var crash = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(folder, "home", "cache", "crashlogs"), "zorvcrashlog*.log")));
+        Assert.StartsWith("InvalidOperationException: No universe named 'default', cannot get default universe.\n", crash);
+        Assert.Contains("at Zorv.Globals", crash);
+        Assert.DoesNotContain("Globals.Init() done", run.Output);
+    }
+
     public void Dispose()
     {
         try

@@ -44,6 +44,8 @@ public sealed class FirstSessionWindowTests : IDisposable
             Assert.True(played.ChestTaps >= 1, location + "'s first-time chest was not opened over the map");
             levelUps += played.LevelUps;
             battles.AssertValidates(played);
+            if (location == "area1_03")
+                Assert.True(played.OpenOnTheMap!.Contains("area1_04"), "the map did not show area1_04 open: " + string.Join(" ", played.OpenOnTheMap!));
         }
 
         Assert.True(levelUps >= 1, "no level-up screen on the way");

@@ -19,7 +19,10 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
-        int ChestTaps = 0, int LevelUps = 0);
+        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null);
+
+    [GeneratedRegex(@"open on the map: ([\w ]+)")]
+    private static partial Regex OpenOnTheMap();
 
     [GeneratedRegex(@"over the map (\d+) chest taps, (\d+) level-ups")]
     private static partial Regex Rewards();
@@ -39,7 +42,8 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
         return new Played(replay, summary.Groups[2].Value == "WIN", int.Parse(summary.Groups[3].Value), int.Parse(summary.Groups[6].Value),
             int.Parse(summary.Groups[7].Value), run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal),
             Rewards().Match(run.Output) is { Success: true } rewards ? int.Parse(rewards.Groups[1].Value) : 0,
-            Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0);
+            Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
+            OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : []);
     }
 
     public void AssertValidates(Played played)
@@ -94,44 +98,35 @@ public sealed class PlayedBattleWindowTests : IDisposable
     }
 }
 
-/// <summary>Players who press whenever they have the turn, some of them while units still fall.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class PlayedBattleThinkTimesWindowTests : IDisposable
+/// <summary>
+/// A player who thinks a number of frames drawn from its think seed between presses and presses whenever it is its turn,
+/// so some presses land while units still fall or the boards settle, which a bot never does. Its replay still
+/// validates. One class a seed, so the suite's processes play the seeds side by side.
+/// </summary>
+public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
 {
     readonly XvfbDisplay display;
     readonly string folder = Directory.CreateTempSubdirectory("zorv-played-").FullName;
     readonly ScriptedBattles battles;
+    readonly string think;
 
-    public PlayedBattleThinkTimesWindowTests(XvfbDisplay display)
+    protected PlayedBattleThinkTimesWindowTests(XvfbDisplay display, string think)
     {
         this.display = display;
+        this.think = think;
         battles = new ScriptedBattles(display, folder);
     }
 
-    /// <summary>
-    /// Players who think a drawn number of frames between presses and press whenever it is their turn, so some presses
-    /// land while units still fall or the boards settle, which a bot never does. Every replay still validates.
-    /// </summary>
     [WindowFact]
-    public void Battles_with_random_think_times_and_presses_while_units_fall_all_validate()
+    public void A_battle_with_random_think_times_and_presses_while_units_fall_validates()
     {
         Assert.True(display.Display != null, display.Problem);
 
-        // New players side by side, each window opened a second after the one before, so the display is not asked for three at once.
-        var runs = new[] { "11", "22", "33" }
-            .Select((think, i) => Task.Run(async () =>
-            {
-                await Task.Delay(TimeSpan.FromSeconds(i));
-                return battles.Play(battles.NewPlayer("think-" + think), "area1_01", think, "4");
-            })).ToArray();
-        var played = runs.Select(t => t.GetAwaiter().GetResult()).ToList();
+        var played = battles.Play(battles.NewPlayer("think-" + think), "area1_01", think, "4");
 
-        Assert.True(played.Sum(p => p.WhileMoving) > 0, "no press landed while units fell or settled");
-        foreach (var p in played)
-        {
-            Assert.True(p.Won, "a first location was lost: " + p.Replay);
-            battles.AssertValidates(p);
-        }
+        Assert.True(played.WhileMoving > 0, "no press landed while units fell or settled");
+        Assert.True(played.Won, "the first location was lost: " + played.Replay);
+        battles.AssertValidates(played);
     }
 
     public void Dispose()
@@ -140,3 +135,12 @@ public sealed class PlayedBattleThinkTimesWindowTests : IDisposable
         catch (IOException) { }
     }
 }
+
+[Collection(WindowCollection.Name)]
+public sealed class PlayedBattleThinkSeed11WindowTests(XvfbDisplay display) : PlayedBattleThinkTimesWindowTests(display, "11");
+
+[Collection(WindowCollection.Name)]
+public sealed class PlayedBattleThinkSeed22WindowTests(XvfbDisplay display) : PlayedBattleThinkTimesWindowTests(display, "22");
+
+[Collection(WindowCollection.Name)]
+public sealed class PlayedBattleThinkSeed33WindowTests(XvfbDisplay display) : PlayedBattleThinkTimesWindowTests(display, "33");

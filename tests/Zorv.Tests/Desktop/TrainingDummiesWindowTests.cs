@@ -28,7 +28,7 @@ public sealed class TrainingDummiesWindowTests(XvfbDisplay display) : IDisposabl
         var shot = Path.Combine(folder, "training.png");
         var records = Path.Combine(folder, "records");
         var run = DesktopProcess.RunFrom(app, new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null }, folder,
-            "--watch", "area1_01", "--frames", "150", "--screenshot", shot, "--record", records);
+            "--watch", "area1_01", "--seed", "7", "--frames", "150", "--screenshot", shot, "--record", records);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         Assert.DoesNotContain("did not compile", run.Output + run.Error);
         var steps = Regex.Match(run.Output, @"UNFINISHED after 150 frames, turn \d+, \d+ actions, (\d+) battle steps");
@@ -66,7 +66,7 @@ public sealed class TrainingDummiesWindowTests(XvfbDisplay display) : IDisposabl
                             playerFaults.Add($"player {element} at {unit.GetPosition()} shows as a hologram");
                     }
                 }
-            // The bots play from a fresh seed, so how many enemy units stand at rest in this frame varies.
+            // The battle plays from a fixed seed; how many units stand at rest in this frame is that battle's.
             Assert.True(dummies >= 1 && players >= 3, $"{dummies} enemy and {players} player units at rest");
             // One frame of the watch may lie a step from the record's.
             Assert.True(dummyFaults.Count <= dummies / 4, string.Join("; ", dummyFaults));
@@ -82,28 +82,13 @@ public sealed class TrainingDummiesWindowTests(XvfbDisplay display) : IDisposabl
     static bool IsHologram(Color c) => c.B > 110 && c.G > c.R + 30 && c.G * 100 > c.B * 65 && c.R * 100 < c.B * 62;
 
     /// <summary>The executable's folder linked beside a copy of its content in which the first level is a training level.</summary>
-    string TrainingCopy()
+    string TrainingCopy() => AppCopy.WithContent(folder, content =>
     {
-        var source = AppContext.BaseDirectory;
-        var app = Path.Combine(folder, "app");
-        Directory.CreateDirectory(app);
-        Zorv.Tests.Replays.LongBattleContent.LinkExecutable(source, app);
-        CopyFolder(ContentLoader.DefaultContentRoot, Path.Combine(app, "content"));
-        var levelFile = Path.Combine(app, "content", "universes", "default", "levels", "area1_01.json");
+        var levelFile = Path.Combine(content, "universes", "default", "levels", "area1_01.json");
         var level = JsonNode.Parse(File.ReadAllText(levelFile))!;
         level["data"]!["trainingLevel"] = true;
         File.WriteAllText(levelFile, level.ToJsonString());
-        return app;
-    }
-
-    static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var sub in Directory.EnumerateDirectories(from))
-            CopyFolder(sub, Path.Combine(to, Path.GetFileName(sub)));
-    }
+    });
 
     public void Dispose()
     {

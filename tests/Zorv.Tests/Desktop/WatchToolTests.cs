@@ -22,7 +22,7 @@ public class WatchFlagTests
     [InlineData("--watch", "--watch needs a value")]
     [InlineData("--watch a --bot-test a", "--watch cannot be used with --bot-test or --validate")]
     [InlineData("--watch a --validate r.json", "--watch cannot be used with")]
-    [InlineData("--watch a --runs 2", "--runs, --timeout and --seed need --bot-test")]
+    [InlineData("--watch a --runs 2", "--runs and --timeout need --bot-test")]
     [InlineData("--watch a --update-rate 0", "--update-rate needs a whole number of at least 1, got '0'")]
     [InlineData("--update-rate 2", "--update-rate needs --watch")]
     [InlineData("--bot TwoStep", "--bot and --record need --bot-test or --watch")]

@@ -17,10 +17,13 @@ public sealed class WatchedLootWindowTests(XvfbDisplay display) : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zorv-loot-window-").FullName;
 
+    /// <summary>A battle of area1_01 whose first kill drops loot within the first few hundred frames.</summary>
+    const string BattleSeed = "2";
+
     /// <summary>
-    /// The watched battle draws fresh seeds, so a run may see no kill with loot in time (or, on a loaded machine,
-    /// not within the run's time-out), or a drop held where a unit or an effect draws over part of its glow: up to
-    /// three battles are watched, and one must show the loot as it should.
+    /// The watched battle plays from a seed whose first kill with loot comes early, so each run sees the same kill and
+    /// the same drops; the picture of it may still differ in an effect drawn over part of a glow, so up to three runs
+    /// are watched, and one must show the loot as it should.
     /// </summary>
     [WindowFact]
     public void A_kill_of_a_watched_battle_shows_its_loot_in_flight_over_the_boards()
@@ -45,7 +48,7 @@ public sealed class WatchedLootWindowTests(XvfbDisplay display) : IDisposable
     void CheckOneWatchedKill(string shot)
     {
         // A loaded machine can take more than a minute to reach the first kill with loot.
-        var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(3), LootShotTool.Flag, "area1_01", shot);
+        var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(3), LootShotTool.Flag, "area1_01", shot, BattleSeed);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var drops = lines.Where(l => l.StartsWith("drop ")).Select(l => Rects(l)).ToList();

@@ -149,6 +149,7 @@ public class ComponentHookTests
     public void ExceptionInAHookIsLoggedAndTheLoopGoesOn()
     {
         using var log = new LogCapture();
+        runner.FailOnLoggedFaults = false;
         var thrower = AddRecorder("Thrower");
         thrower.RecordTicks = false;
         thrower.OnTick = _ => throw new InvalidOperationException("tick failure 7f3a");

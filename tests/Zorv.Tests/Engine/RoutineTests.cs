@@ -175,6 +175,7 @@ public class RoutineTests
     public void RoutineThatThrowsIsLoggedAndEnds()
     {
         using var log = new LogCapture();
+        runner.FailOnLoggedFaults = false;
         IEnumerator Failing(Host h)
         {
             h.Mark();

@@ -146,6 +146,7 @@ public class SceneLoadingTests
     public void FailingBuilderKeepsTheCurrentScene()
     {
         using var log = new LogCapture();
+        runner.FailOnLoggedFaults = false;
         runner.World.Scenes.Register("Good", ctx => { ctx.Create("GoodRoot"); });
         runner.World.Scenes.Register("Broken", Broken);
         runner.World.Scenes.LoadScene("Good");

@@ -58,6 +58,7 @@ public class SceneRendererTests
     public void DrawThatThrowsIsLoggedAndOthersStillDraw()
     {
         using var log = new LogCapture();
+        runner.FailOnLoggedFaults = false;
         runner.World.CreateObject("Bad").AddComponent<ThrowingDrawable>();
         AddProbe("Good", DrawSpace.Screen, order: 1);
         runner.Step();

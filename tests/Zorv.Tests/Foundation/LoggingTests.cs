@@ -165,6 +165,7 @@ public sealed class LoggingTests : IDisposable
         Assert.Equal("broken invariant\n   at Rule()", File.ReadAllText(crash));
         Assert.Equal(1, quits);
         Assert.False(hook.ShouldLog);
+        Assert.True(hook.SavedCrashLog);
 
         // Later messages no longer reach the file; a second fatal one outside the editor quits again.
         hook.Application_logMessageReceived("after the crash", "", LogType.Log);
@@ -233,6 +234,8 @@ public sealed class LoggingTests : IDisposable
         hook.Application_logMessageReceived("too early", "", LogType.Exception);
         Assert.Equal(1, quits);
         Assert.True(hook.ShouldLog);
+        // The start-up that meets it writes the crash log itself.
+        Assert.False(hook.SavedCrashLog);
     }
 
     [Fact]

@@ -62,16 +62,30 @@ public sealed class PreGameMenuTests : IDisposable
         Assert.True(rig.menu.IsOpen());
     }
 
+    // A tap on the dimmed area above the panel.
+    void TapAboveThePanel() => rig.ui.TapScreen(new System.Numerics.Vector2(rig.runner.Graphics.Width / 2f, 8f));
+
     [Fact]
     public void ClosingBySwipeRunsTheHideCallbackOnceAndDeactivatesAfterTheAnimation()
     {
         rig.Show();
-        rig.menu.OnSwipeClose();
-        rig.menu.OnSwipeClose();
+        rig.ui.Drag(PreGameRig.Panel + "/SwipeHandle", new System.Numerics.Vector2(0f, -700f));
+        TapAboveThePanel();
         rig.menu.Hide();
 
+        Assert.False(rig.menu.IsOpen());
         Assert.Equal(1, rig.hidden);
-        Assert.True(rig.menu.SceneObject.ActiveSelf);
+        Assert.True(rig.ui.StepUntil(() => !rig.menu.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void ATapBesideThePanelClosesIt()
+    {
+        rig.Show();
+        TapAboveThePanel();
+
+        Assert.False(rig.menu.IsOpen());
+        Assert.Equal(1, rig.hidden);
         Assert.True(rig.ui.StepUntil(() => !rig.menu.SceneObject.ActiveSelf));
     }
 
@@ -114,7 +128,10 @@ public sealed class PreGameMenuTests : IDisposable
         Assert.True(rig.menu.WaitingForPlay());
         Assert.Single(rig.kit.SentEventTypes(), t => t == "START_LOCATION_2");
         Assert.False(rig.menu.CanSwipe());
+        TapAboveThePanel();
+        rig.ui.Drag(PreGameRig.Panel + "/SwipeHandle", new System.Numerics.Vector2(0f, -700f));
         rig.menu.OnSwipeClose();
+        Assert.True(rig.ui.StepUntil(() => rig.menu.swipeToClose!.IsFullyOpen()), "the panel did not come back up");
         Assert.True(rig.menu.IsOpen());
         Assert.Equal(0, rig.hidden);
 

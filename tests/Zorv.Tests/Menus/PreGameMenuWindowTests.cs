@@ -41,7 +41,7 @@ public sealed class PreGameMenuWindowTests(XvfbDisplay display) : IDisposable
             Assert.True(crest.B > crest.R && crest.B > 120, $"no normal crest: {crest}");
             var play = At(PreGameRig.PlayButton);
             Assert.True(play.G > play.R + 40 && play.G > play.B + 40, $"no green play button: {play}");
-            var red = At(PreGameRig.Panel + "/UnitSelector/Slot_RED");
+            var red = At(PreGameRig.Panel + "/UnitSelector/Slots/UnitSlot_Red/FadeWhenDisabled/UnitBaseFrame");
             Assert.True(red.R > 170 && red.G < 150, $"no red slot: {red}");
             var reward = At(PreGameRig.Panel + "/HorizontalRewards/Guaranteed/Items/Reward_iron");
             Assert.True(reward.B > 40 && reward.R > 30, $"no reward entry: {reward}");

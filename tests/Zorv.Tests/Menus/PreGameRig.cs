@@ -49,13 +49,17 @@ sealed class PreGameRig : IDisposable
         var canvas = UiFactory.CreateCanvas(runner.World, "MenuCanvas");
         menus = new MenuSystems(canvas, kit.Shell.Settings, new SoundPlayer(), null, new TweakValues(), null, kit.Universe);
         menu = PreGameMenuLayout.Create(canvas.SceneObject, levelFailed);
-        menu.Init(menus, kit.Progression, kit.Universe, kit.Shell.Services, kit.Shell.Settings, null, kit.Databases.unitDatabase, null);
+        menu.Init(menus, kit.Progression, kit.Universe, kit.Shell.Services, kit.Shell.Settings, menus.menuSetup, kit.Databases.unitDatabase, null);
     }
 
     public Location Meadow => kit.Meadow();
 
-    public void Show(Location? location = null, int encounterIndex = 0) =>
+    /// <summary>Shows the screen and lets its panel slide all the way up.</summary>
+    public void Show(Location? location = null, int encounterIndex = 0)
+    {
         menu.Show(location ?? Meadow, false, OnPlay, () => hidden++, false, encounterIndex, null);
+        Assert.True(ui.StepUntil(() => menu.swipeToClose!.IsFullyOpen(), 120), "the panel never opened");
+    }
 
     public void OnPlay(Location location, Level level, int encounterIndex, List<UnitType> units, string roundId, StartGameSeeds seeds,
         GameModeSetup setup) => played.Add((location, level, encounterIndex, units, roundId, seeds));

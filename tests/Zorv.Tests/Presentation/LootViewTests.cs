@@ -120,6 +120,32 @@ public sealed class LootViewTests : IDisposable
         Assert.True(View.IsLootSequenceDone());
     }
 
+    /// <summary>
+    /// The camera may be turning (a focus, a shake) as a unit dies at the board's edge, so where the unit shows can
+    /// be off the screen: its drops still hold wholly inside it, each at its zoomed size.
+    /// </summary>
+    [Theory]
+    [InlineData(-40f)]
+    [InlineData(40f)]
+    public void A_kill_seen_by_a_camera_turned_aside_holds_its_drops_inside_the_screen(float cameraX)
+    {
+        View.gameCamera!.SceneObject.LocalPosition += new System.Numerics.Vector3(cameraX, 0f, 0f);
+        Assert.True(View.BattleToInterface(LootView.NoUnitPosition, 0f).X is < 0f or > 1080f, "the unit shows on the screen");
+
+        Drop(Loot((gold, 3), (sword, 1), (leather, 2)));
+        Seconds(View.timeToHighlighted + 0.1f);
+
+        var canvas = View.uiCanvas!;
+        var screen = new Rect(0f, 0f, canvas.ScreenSize.X, canvas.ScreenSize.Y);
+        foreach (var drop in Flying)
+            foreach (var rect in drop.GetComponentsInChildren<RectTransform>())
+            {
+                var shown = canvas.CanvasToScreen(rect.WorldRect);
+                Assert.True(shown.X >= -0.5f && shown.XMax <= screen.XMax + 0.5f && shown.Y >= -0.5f && shown.YMax <= screen.YMax + 0.5f,
+                    $"{drop.Name}/{rect.SceneObject.Name} holds at {shown}, outside the screen {screen}");
+            }
+    }
+
     static Image FirstImage(SceneObject root) => root.GetComponentsInChildren<Image>().First();
 
     [Theory]

@@ -30,7 +30,7 @@ public class HeadlessToolTests
     [InlineData("--bot-test a --timeout -3", "--timeout needs a whole number")]
     [InlineData("--runs 3", "need --bot-test")]
     [InlineData("--record out", "need --bot-test")]
-    [InlineData("--seed 3", "need --bot-test")]
+    [InlineData("--seed 3", "--seed needs --bot-test or --watch")]
     [InlineData("--bot-test a --seed 1.5", "--seed needs a whole number, got '1.5'")]
     [InlineData("--bot-test a --validate r.json", "cannot be used together")]
     [InlineData("--validate r.json --frames 10", "the headless tools do not")]

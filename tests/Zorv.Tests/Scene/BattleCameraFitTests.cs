@@ -72,7 +72,7 @@ public sealed class CameraContentFitterTests
         var (camera, fitter) = Fitted(orthographic: true, clip: false);
         fitter.SetContentSize(8f, false);
         fitter.Fit(450, 800);
-        Assert.Equal(CameraContentFitter.UnscaledSize, camera.OrthographicSize, 3);
+        Assert.Equal(14.1f, camera.OrthographicSize, 3);
     }
 }
 

@@ -130,6 +130,7 @@ public sealed class EffectsTests
     {
         World.Templates.Register("fx_menu_part", () => new SceneObject("fx_menu_part").With<PoolableEffect>().With<Canvas>());
         var menu = World.CreateObject("Menu");
+        menu.AddComponent<RectTransform>();
         menu.AddComponent<Canvas>().SortingLayerName = "Popups";
         var effects = Unit(new Effect
         {

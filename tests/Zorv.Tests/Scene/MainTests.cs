@@ -52,6 +52,8 @@ public sealed class MainTests : IDisposable
     {
         var main = new FailingMain(failAt: 40) { updateRate = 3 };
         var scene = new BattleSceneFixture(main);
+        var crashLogs = new RecordingCrashLogs();
+        scene.services.crashLog = crashLogs;
         BattleSceneFixture.HandOver(scene.Universe, "area1_01", null, 5, 6);
         var errors = new List<string>();
         var lines = new List<string>();
@@ -76,6 +78,17 @@ public sealed class MainTests : IDisposable
         Assert.Equal(40, main.trace.Count);
         lock (lines) Assert.Contains("Loading scene: " + Loader.WorldScene, lines);
         lock (errors) Assert.Contains(errors, e => e.StartsWith("The battle stopped at battle step 40, a step failed: System.InvalidOperationException: a rule broke"));
+        // One crash log, with the step's stack; logged as an error, so the application's log hook takes it for no crash.
+        var (message, stackTrace) = Assert.Single(crashLogs.saved);
+        Assert.Equal("The battle stopped at battle step 40, a step failed: System.InvalidOperationException: a rule broke", message);
+        Assert.Contains("FailingMain.StepRules", stackTrace);
+    }
+
+    sealed class RecordingCrashLogs : ZIRevaruDAR.Core.ICrashLogSink
+    {
+        public readonly List<(string message, string stackTrace)> saved = new();
+
+        public void SaveCrashLogAndTagItForUpload(string logMessage, string stackTrace) => saved.Add((logMessage, stackTrace));
     }
 
     [Fact]

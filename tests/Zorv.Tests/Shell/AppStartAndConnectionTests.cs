@@ -127,12 +127,16 @@ public sealed class AppStartAndConnectionTests
     {
         using var game = new Game();
         game.services.Client.Connect();
-        game.services.RunUntil(() => game.PlayerEvents("LIST_CO_PRESENCE") == 1, "the first connect did not ask for the map's players");
+        game.services.RunUntil(() => game.PlayerEvents("LIST_CO_PRESENCE") >= 1, "the first connect did not ask for the map's players");
+        // Every answer in, so no late retry of the first connect's requests (a loaded machine times some out) counts below.
+        game.services.Sdk.RunUntilAnswered();
+        var before = game.PlayerEvents("LIST_CO_PRESENCE");
+        var connects = game.connects;
 
         game.services.Client.Api.UserManager.TriggerReconnect();
-        game.services.RunUntil(() => game.connects == 2, "the client did not connect again");
+        game.services.RunUntil(() => game.connects > connects, "the client did not connect again");
 
-        game.services.RunUntil(() => game.PlayerEvents("LIST_CO_PRESENCE") == 2, "the second connect did not ask for the map's players");
+        game.services.RunUntil(() => game.PlayerEvents("LIST_CO_PRESENCE") > before, "the second connect did not ask for the map's players");
         Assert.Null(game.Popup);
     }
 

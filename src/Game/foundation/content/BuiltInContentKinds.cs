@@ -25,6 +25,7 @@ internal static class BuiltInContentKinds
             .Asset<Item>("items", u => u.items)
             .Asset<Recipe>("recipes", u => u.recipes)
             .Asset<Chest>("chests", u => u.chests)
+            .Asset<Product>("products")
             .Asset<ChestReward>("loot/chest_rewards")
             .Asset<LootNode>("loot", u => u.lootNodes)
             .Asset<SkillDefinition>("skills")

@@ -18,6 +18,7 @@ internal static class GeneratedContentReaders
         if (type == typeof(global::Zorv.Content.Item)) { root = Read_Item(ref r, s); return true; }
         if (type == typeof(global::Zorv.Content.Recipe)) { root = Read_Recipe(ref r, s); return true; }
         if (type == typeof(global::Zorv.Game.Loot.Chest)) { root = Read_Chest(ref r, s); return true; }
+        if (type == typeof(global::Zorv.Content.Product)) { root = Read_Product(ref r, s); return true; }
         if (type == typeof(global::Zorv.Game.Loot.ChestReward)) { root = Read_ChestReward(ref r, s); return true; }
         if (type == typeof(global::Zorv.Game.Loot.LootNode)) { root = Read_LootNode(ref r, s); return true; }
         if (type == typeof(global::Zorv.Game.Skills.SkillDefinition)) { root = Read_SkillDefinition(ref r, s); return true; }
@@ -114,6 +115,15 @@ internal static class GeneratedContentReaders
         if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
         var value = new global::Zorv.Game.Loot.Chest();
         ReadBody_Chest(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Content.Product Read_Product(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Content.Product();
+        ReadBody_Product(ref r, s, value, false);
         return value;
     }
 
@@ -676,6 +686,25 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("template"u8)) { ContentReading.Next(ref r); o.template = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("tierText"u8)) { ContentReading.Next(ref r); o.tierText = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("qualityText"u8)) { ContentReading.Next(ref r); o.qualityText = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_Product(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Product o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("productId"u8)) { ContentReading.Next(ref r); o.productId = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("cost"u8)) { ContentReading.Next(ref r); o.cost = Read_ProductCost(ref r, s); continue; }
+            if (r.ValueTextEquals("content"u8)) { ContentReading.Next(ref r); o.content = Read_ProductContent(ref r, s); continue; }
+            if (r.ValueTextEquals("scheduler"u8)) { ContentReading.Next(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
+            if (r.ValueTextEquals("purchaseCooldown"u8)) { ContentReading.Next(ref r); o.purchaseCooldown = Read_Cooldown(ref r, s); continue; }
             if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
@@ -3152,6 +3181,33 @@ internal static class GeneratedContentReaders
         return value;
     }
 
+    private static global::Zorv.Content.ProductCost Read_ProductCost(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Content.ProductCost();
+        ReadBody_ProductCost(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Content.ProductContent Read_ProductContent(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Content.ProductContent();
+        ReadBody_ProductContent(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Content.Cooldown Read_Cooldown(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Content.Cooldown();
+        ReadBody_Cooldown(ref r, s, value, false);
+        return value;
+    }
+
     private static global::System.Collections.Generic.List<global::Zorv.Game.Loot.LootRoll> ReadList_List_LootRoll(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -3494,15 +3550,6 @@ internal static class GeneratedContentReaders
         if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
         var value = new global::Zorv.Content.Lock();
         ReadBody_Lock(ref r, s, value, false);
-        return value;
-    }
-
-    private static global::Zorv.Content.Cooldown Read_Cooldown(ref Utf8JsonReader r, ContentReading s)
-    {
-        if (r.TokenType == JsonTokenType.Null) return null;
-        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
-        var value = new global::Zorv.Content.Cooldown();
-        ReadBody_Cooldown(ref r, s, value, false);
         return value;
     }
 
@@ -4017,6 +4064,15 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("silverBaseImage"u8)) { ContentReading.Next(ref r); o.silverBaseImage = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("bronzeBaseImage"u8)) { ContentReading.Next(ref r); o.bronzeBaseImage = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("ironBaseImage"u8)) { ContentReading.Next(ref r); o.ironBaseImage = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("costTextColorCanAfford"u8)) { ContentReading.Next(ref r); o.costTextColorCanAfford = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("costTextColorCantAfford"u8)) { ContentReading.Next(ref r); o.costTextColorCantAfford = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("costTextOutlineColorCanAfford"u8)) { ContentReading.Next(ref r); o.costTextOutlineColorCanAfford = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("costTextOutlineColorCantAfford"u8)) { ContentReading.Next(ref r); o.costTextOutlineColorCantAfford = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNormalColor"u8)) { ContentReading.Next(ref r); o.statNormalColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statChangedColor"u8)) { ContentReading.Next(ref r); o.statChangedColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statIconNormalColor"u8)) { ContentReading.Next(ref r); o.statIconNormalColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statIconChangedColor"u8)) { ContentReading.Next(ref r); o.statIconChangedColor = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("statNumberNormalColor"u8)) { ContentReading.Next(ref r); o.statNumberNormalColor = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("statNumberNormalColorGreen"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorGreen = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("statNumberNormalColorRed"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorRed = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("statNumberNormalColorYellow"u8)) { ContentReading.Next(ref r); o.statNumberNormalColorYellow = ContentReading.String(ref r); continue; }
@@ -4502,6 +4558,49 @@ internal static class GeneratedContentReaders
         }
     }
 
+    private static void ReadBody_ProductCost(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.ProductCost o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("gold"u8)) { ContentReading.Next(ref r); o.gold = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("hc"u8)) { ContentReading.Next(ref r); o.hc = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_ProductContent(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.ProductContent o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("lootReward"u8)) { ContentReading.Next(ref r); o.lootReward = Read_LootReward(ref r, s); continue; }
+            if (r.ValueTextEquals("energy"u8)) { ContentReading.Next(ref r); o.energy = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("requiresOnline"u8)) { ContentReading.Next(ref r); o.requiresOnline = ContentReading.Boolean(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_Cooldown(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Cooldown o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("cooldownDuration"u8)) { ContentReading.Next(ref r); o.cooldownDuration = Read_Duration(ref r, s); continue; }
+            if (r.ValueTextEquals("maxActivations"u8)) { ContentReading.Next(ref r); o.maxActivations = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
     private static global::Zorv.Game.Loot.LootRoll Read_LootRoll(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -4719,20 +4818,6 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("maxHeroLevel"u8)) { ContentReading.Next(ref r); o.maxHeroLevel = ContentReading.Int32(ref r); continue; }
             if (r.ValueTextEquals("itemOwned"u8)) { ContentReading.Next(ref r); o.itemOwned = (r.TokenType == JsonTokenType.StartObject ? Read_Item(ref r, s) : s.AssetName<global::Zorv.Content.Item>(ref r)); continue; }
             if (r.ValueTextEquals("scheduler"u8)) { ContentReading.Next(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
-            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
-            throw ContentReading.Off();
-        }
-    }
-
-    private static void ReadBody_Cooldown(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Cooldown o, bool polymorphic)
-    {
-        var kindSeen = false;
-        while (true)
-        {
-            ContentReading.Next(ref r);
-            if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("cooldownDuration"u8)) { ContentReading.Next(ref r); o.cooldownDuration = Read_Duration(ref r, s); continue; }
-            if (r.ValueTextEquals("maxActivations"u8)) { ContentReading.Next(ref r); o.maxActivations = ContentReading.Int32(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
@@ -4957,6 +5042,7 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("serviceDomain"u8)) { ContentReading.Next(ref r); o.serviceDomain = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("adminUsername"u8)) { ContentReading.Next(ref r); o.adminUsername = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("adminPassword"u8)) { ContentReading.Next(ref r); o.adminPassword = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("debugLoginPassword"u8)) { ContentReading.Next(ref r); o.debugLoginPassword = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("recordReplaysDefaultEnabled"u8)) { ContentReading.Next(ref r); o.recordReplaysDefaultEnabled = ContentReading.Boolean(ref r); continue; }
             if (r.ValueTextEquals("debugSettingsUnlocked"u8)) { ContentReading.SkipValue(ref r); continue; }
             if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
@@ -5074,15 +5160,6 @@ internal static class GeneratedContentReaders
             list.Add((r.TokenType == JsonTokenType.StartObject ? Read_Product(ref r, s) : s.AssetName<global::Zorv.Content.Product>(ref r)));
         }
         return list;
-    }
-
-    private static global::Zorv.Content.Product Read_Product(ref Utf8JsonReader r, ContentReading s)
-    {
-        if (r.TokenType == JsonTokenType.Null) return null;
-        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
-        var value = new global::Zorv.Content.Product();
-        ReadBody_Product(ref r, s, value, false);
-        return value;
     }
 
     private static void ReadBody_Universe_World(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Universe.World o, bool polymorphic)
@@ -5285,6 +5362,24 @@ internal static class GeneratedContentReaders
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
+    }
+
+    private static global::Zorv.Game.Loot.LootReward Read_LootReward(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Game.Loot.LootReward();
+        ReadBody_LootReward(ref r, s, value, false);
+        return value;
+    }
+
+    private static global::Zorv.Content.Duration Read_Duration(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Content.Duration();
+        ReadBody_Duration(ref r, s, value, false);
+        return value;
     }
 
     private static void ReadBody_LootRoll(ref Utf8JsonReader r, ContentReading s, global::Zorv.Game.Loot.LootRoll o, bool polymorphic)
@@ -5600,15 +5695,6 @@ internal static class GeneratedContentReaders
         return list;
     }
 
-    private static global::Zorv.Content.Duration Read_Duration(ref Utf8JsonReader r, ContentReading s)
-    {
-        if (r.TokenType == JsonTokenType.Null) return null;
-        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
-        var value = new global::Zorv.Content.Duration();
-        ReadBody_Duration(ref r, s, value, false);
-        return value;
-    }
-
     private static global::System.Collections.Generic.List<global::Zorv.Content.LevelData.MovesTurn> ReadList_List_LevelData_MovesTurn(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -5694,15 +5780,6 @@ internal static class GeneratedContentReaders
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
-    }
-
-    private static global::Zorv.Game.Loot.LootReward Read_LootReward(ref Utf8JsonReader r, ContentReading s)
-    {
-        if (r.TokenType == JsonTokenType.Null) return null;
-        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
-        var value = new global::Zorv.Game.Loot.LootReward();
-        ReadBody_LootReward(ref r, s, value, false);
-        return value;
     }
 
     private static void ReadBody_QuestObjective(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.QuestObjective o, bool polymorphic)
@@ -5863,25 +5940,6 @@ internal static class GeneratedContentReaders
         }
     }
 
-    private static void ReadBody_Product(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Product o, bool polymorphic)
-    {
-        var kindSeen = false;
-        while (true)
-        {
-            ContentReading.Next(ref r);
-            if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("productId"u8)) { ContentReading.Next(ref r); o.productId = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("icon"u8)) { ContentReading.Next(ref r); o.icon = ContentReading.String(ref r); continue; }
-            if (r.ValueTextEquals("cost"u8)) { ContentReading.Next(ref r); o.cost = Read_ProductCost(ref r, s); continue; }
-            if (r.ValueTextEquals("content"u8)) { ContentReading.Next(ref r); o.content = Read_ProductContent(ref r, s); continue; }
-            if (r.ValueTextEquals("scheduler"u8)) { ContentReading.Next(ref r); o.scheduler = (r.TokenType == JsonTokenType.StartObject ? Read_Scheduler(ref r, s) : s.AssetName<global::Zorv.Content.Scheduler>(ref r)); continue; }
-            if (r.ValueTextEquals("purchaseCooldown"u8)) { ContentReading.Next(ref r); o.purchaseCooldown = Read_Cooldown(ref r, s); continue; }
-            if (r.ValueTextEquals("AssetName"u8)) { ContentReading.SkipValue(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
-            throw ContentReading.Off();
-        }
-    }
-
     private static global::Zorv.Content.IntroSetup.Dialog Read_IntroSetup_Dialog(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -5997,6 +6055,39 @@ internal static class GeneratedContentReaders
         if (r.ValueTextEquals("Left"u8)) return global::Zorv.Content.StatueSlot.Left;
         if (r.ValueTextEquals("Right"u8)) return global::Zorv.Content.StatueSlot.Right;
         throw ContentReading.Off();
+    }
+
+    private static void ReadBody_LootReward(ref Utf8JsonReader r, ContentReading s, global::Zorv.Game.Loot.LootReward o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("numChests"u8)) { ContentReading.Next(ref r); o.numChests = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("chestReward"u8)) { ContentReading.Next(ref r); o.chestReward = (r.TokenType == JsonTokenType.StartObject ? Read_ChestReward(ref r, s) : s.AssetName<global::Zorv.Game.Loot.ChestReward>(ref r)); continue; }
+            if (r.ValueTextEquals("orLoot"u8)) { ContentReading.Next(ref r); o.orLoot = (r.TokenType == JsonTokenType.StartObject ? Read_LootNode(ref r, s) : s.AssetName<global::Zorv.Game.Loot.LootNode>(ref r)); continue; }
+            if (r.ValueTextEquals("guaranteed"u8)) { ContentReading.Next(ref r); o.guaranteed = ReadList_List_ItemAmount(ref r, s); continue; }
+            if (r.ValueTextEquals("xp"u8)) { ContentReading.Next(ref r); o.xp = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_Duration(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Duration o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("days"u8)) { ContentReading.Next(ref r); o.days = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("hours"u8)) { ContentReading.Next(ref r); o.hours = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("minutes"u8)) { ContentReading.Next(ref r); o.minutes = ContentReading.Int32(ref r); continue; }
+            if (r.ValueTextEquals("seconds"u8)) { ContentReading.Next(ref r); o.seconds = ContentReading.Int32(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
     }
 
     private static global::Zorv.Game.Loot.ResultNode Read_ResultNode(ref Utf8JsonReader r, ContentReading s)
@@ -6292,22 +6383,6 @@ internal static class GeneratedContentReaders
         return value;
     }
 
-    private static void ReadBody_Duration(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Duration o, bool polymorphic)
-    {
-        var kindSeen = false;
-        while (true)
-        {
-            ContentReading.Next(ref r);
-            if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("days"u8)) { ContentReading.Next(ref r); o.days = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("hours"u8)) { ContentReading.Next(ref r); o.hours = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("minutes"u8)) { ContentReading.Next(ref r); o.minutes = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("seconds"u8)) { ContentReading.Next(ref r); o.seconds = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
-            throw ContentReading.Off();
-        }
-    }
-
     private static global::Zorv.Content.LevelData.MovesTurn Read_LevelData_MovesTurn(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -6360,23 +6435,6 @@ internal static class GeneratedContentReaders
         var value = new global::Zorv.Content.WaveLayout();
         ReadBody_WaveLayout(ref r, s, value, false);
         return value;
-    }
-
-    private static void ReadBody_LootReward(ref Utf8JsonReader r, ContentReading s, global::Zorv.Game.Loot.LootReward o, bool polymorphic)
-    {
-        var kindSeen = false;
-        while (true)
-        {
-            ContentReading.Next(ref r);
-            if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("numChests"u8)) { ContentReading.Next(ref r); o.numChests = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("chestReward"u8)) { ContentReading.Next(ref r); o.chestReward = (r.TokenType == JsonTokenType.StartObject ? Read_ChestReward(ref r, s) : s.AssetName<global::Zorv.Game.Loot.ChestReward>(ref r)); continue; }
-            if (r.ValueTextEquals("orLoot"u8)) { ContentReading.Next(ref r); o.orLoot = (r.TokenType == JsonTokenType.StartObject ? Read_LootNode(ref r, s) : s.AssetName<global::Zorv.Game.Loot.LootNode>(ref r)); continue; }
-            if (r.ValueTextEquals("guaranteed"u8)) { ContentReading.Next(ref r); o.guaranteed = ReadList_List_ItemAmount(ref r, s); continue; }
-            if (r.ValueTextEquals("xp"u8)) { ContentReading.Next(ref r); o.xp = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
-            throw ContentReading.Off();
-        }
     }
 
     private static global::Zorv.Content.QuestObjective.QuestObjectiveType ReadEnum_QuestObjective_QuestObjectiveType(ref Utf8JsonReader r)
@@ -6459,24 +6517,6 @@ internal static class GeneratedContentReaders
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
-    }
-
-    private static global::Zorv.Content.ProductCost Read_ProductCost(ref Utf8JsonReader r, ContentReading s)
-    {
-        if (r.TokenType == JsonTokenType.Null) return null;
-        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
-        var value = new global::Zorv.Content.ProductCost();
-        ReadBody_ProductCost(ref r, s, value, false);
-        return value;
-    }
-
-    private static global::Zorv.Content.ProductContent Read_ProductContent(ref Utf8JsonReader r, ContentReading s)
-    {
-        if (r.TokenType == JsonTokenType.Null) return null;
-        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
-        var value = new global::Zorv.Content.ProductContent();
-        ReadBody_ProductContent(ref r, s, value, false);
-        return value;
     }
 
     private static void ReadBody_IntroSetup_Dialog(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.IntroSetup.Dialog o, bool polymorphic)
@@ -6959,35 +6999,6 @@ internal static class GeneratedContentReaders
             list.Add(Read_ExperimentGroup(ref r, s));
         }
         return list;
-    }
-
-    private static void ReadBody_ProductCost(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.ProductCost o, bool polymorphic)
-    {
-        var kindSeen = false;
-        while (true)
-        {
-            ContentReading.Next(ref r);
-            if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("gold"u8)) { ContentReading.Next(ref r); o.gold = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("hc"u8)) { ContentReading.Next(ref r); o.hc = ContentReading.Int32(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
-            throw ContentReading.Off();
-        }
-    }
-
-    private static void ReadBody_ProductContent(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.ProductContent o, bool polymorphic)
-    {
-        var kindSeen = false;
-        while (true)
-        {
-            ContentReading.Next(ref r);
-            if (r.TokenType == JsonTokenType.EndObject) break;
-            if (r.ValueTextEquals("lootReward"u8)) { ContentReading.Next(ref r); o.lootReward = Read_LootReward(ref r, s); continue; }
-            if (r.ValueTextEquals("energy"u8)) { ContentReading.Next(ref r); o.energy = ContentReading.Int32(ref r); continue; }
-            if (r.ValueTextEquals("requiresOnline"u8)) { ContentReading.Next(ref r); o.requiresOnline = ContentReading.Boolean(ref r); continue; }
-            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
-            throw ContentReading.Off();
-        }
     }
 
     private static void ReadBody_Universe_LootItemMapping(ref Utf8JsonReader r, ContentReading s, global::Zorv.Content.Universe.LootItemMapping o, bool polymorphic)
@@ -7836,6 +7847,7 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Content.Item)] = Walk_Item,
         [typeof(global::Zorv.Content.Recipe)] = Walk_Recipe,
         [typeof(global::Zorv.Game.Loot.Chest)] = Walk_Chest,
+        [typeof(global::Zorv.Content.Product)] = Walk_Product,
         [typeof(global::Zorv.Game.Loot.ChestReward)] = Walk_ChestReward,
         [typeof(global::Zorv.Game.Loot.LootNode)] = Walk_LootNode,
         [typeof(global::Zorv.Game.Skills.SkillDefinition)] = Walk_SkillDefinition,
@@ -7950,12 +7962,14 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Content.Unlocks)] = Walk_Unlocks,
         [typeof(global::Zorv.Content.UnitTypeData)] = Walk_UnitTypeData,
         [typeof(global::Zorv.Content.RecipeComponent)] = Walk_RecipeComponent,
+        [typeof(global::Zorv.Content.ProductCost)] = Walk_ProductCost,
+        [typeof(global::Zorv.Content.ProductContent)] = Walk_ProductContent,
+        [typeof(global::Zorv.Content.Cooldown)] = Walk_Cooldown,
         [typeof(global::Zorv.Game.Skills.SkillTargetingData)] = Walk_SkillTargetingData,
         [typeof(global::Zorv.UserProgress.LevelXpTableData)] = Walk_LevelXpTableData,
         [typeof(global::Zorv.GameLogic.UnitStatsTableData)] = Walk_UnitStatsTableData,
         [typeof(global::Zorv.Content.Encounters)] = Walk_Encounters,
         [typeof(global::Zorv.Content.Lock)] = Walk_Lock,
-        [typeof(global::Zorv.Content.Cooldown)] = Walk_Cooldown,
         [typeof(global::Zorv.Content.LevelData)] = Walk_LevelData,
         [typeof(global::Zorv.Content.BoardLayout)] = Walk_BoardLayout,
         [typeof(global::Zorv.Game.Loot.QuestReward)] = Walk_QuestReward,
@@ -7996,9 +8010,10 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Content.PvpTier)] = Walk_PvpTier,
         [typeof(global::Zorv.GameScene.GameViewSetup.BehaviorTutorial)] = Walk_GameViewSetup_BehaviorTutorial,
         [typeof(global::Zorv.Content.EnergyTable)] = Walk_EnergyTable,
-        [typeof(global::Zorv.Content.Product)] = Walk_Product,
         [typeof(global::Zorv.Content.SimpleLock)] = Walk_SimpleLock,
         [typeof(global::Zorv.Content.BaseStats)] = Walk_BaseStats,
+        [typeof(global::Zorv.Game.Loot.LootReward)] = Walk_LootReward,
+        [typeof(global::Zorv.Content.Duration)] = Walk_Duration,
         [typeof(global::Zorv.Game.Skills.TargetFilter)] = Walk_TargetFilter,
         [typeof(global::Zorv.Game.Skills.AllTargeter)] = Walk_AllTargeter,
         [typeof(global::Zorv.Game.Skills.AdjacentTargeter)] = Walk_AdjacentTargeter,
@@ -8007,10 +8022,8 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Game.Skills.StrongestTargeter)] = Walk_StrongestTargeter,
         [typeof(global::Zorv.Game.Skills.TargetSize)] = Walk_TargetSize,
         [typeof(global::Zorv.GameLogic.KeyValuePairs)] = Walk_KeyValuePairs,
-        [typeof(global::Zorv.Content.Duration)] = Walk_Duration,
         [typeof(global::Zorv.GameLogic.GameEndConditions)] = Walk_GameEndConditions,
         [typeof(global::Zorv.Content.LevelRestrictions)] = Walk_LevelRestrictions,
-        [typeof(global::Zorv.Game.Loot.LootReward)] = Walk_LootReward,
         [typeof(global::Zorv.Content.Experiment)] = Walk_Experiment,
         [typeof(global::Zorv.Menu.MenuSetup.EncounterDifficultyColor)] = Walk_MenuSetup_EncounterDifficultyColor,
         [typeof(global::Zorv.Content.IntroSetup.Dialog)] = Walk_IntroSetup_Dialog,
@@ -8029,8 +8042,6 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Content.BoardLegendEntry)] = Walk_BoardLegendEntry,
         [typeof(global::Zorv.Content.WaveLayout)] = Walk_WaveLayout,
         [typeof(global::Zorv.Content.EnvironmentConfiguration)] = Walk_EnvironmentConfiguration,
-        [typeof(global::Zorv.Content.ProductCost)] = Walk_ProductCost,
-        [typeof(global::Zorv.Content.ProductContent)] = Walk_ProductContent,
         [typeof(global::Zorv.Content.Universe.LootItemMapping)] = Walk_Universe_LootItemMapping,
         [typeof(global::Zorv.Content.Universe.LocationLevelMapping)] = Walk_Universe_LocationLevelMapping,
         [typeof(global::Zorv.Game.Skills.SkillBehaviorWrapper)] = Walk_SkillBehaviorWrapper,
@@ -8165,6 +8176,15 @@ internal static class GeneratedContentWalks
         var o = (global::Zorv.Game.Loot.Chest)target;
         if (o.lootNode is { } v1 && resolver.Field(v1, path, "lootNode", typeof(global::Zorv.Game.Loot.LootNode), walk, out var a1)) o.lootNode = (global::Zorv.Game.Loot.LootNode)a1;
         if (o.upgradeChest is { } v2 && resolver.Field(v2, path, "upgradeChest", typeof(global::Zorv.Game.Loot.Chest), walk, out var a2)) o.upgradeChest = (global::Zorv.Game.Loot.Chest)a2;
+    }
+
+    private static void Walk_Product(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Product)target;
+        if (o.cost is { } v1) resolver.WalkField(v1, path, "cost", walk);
+        if (o.content is { } v2) resolver.WalkField(v2, path, "content", walk);
+        if (o.scheduler is { } v3 && resolver.Field(v3, path, "scheduler", typeof(global::Zorv.Content.Scheduler), walk, out var a3)) o.scheduler = (global::Zorv.Content.Scheduler)a3;
+        if (o.purchaseCooldown is { } v4) resolver.WalkField(v4, path, "purchaseCooldown", walk);
     }
 
     private static void Walk_ChestReward(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
@@ -9012,6 +9032,23 @@ internal static class GeneratedContentWalks
         if (o.item is { } v1 && resolver.Field(v1, path, "item", typeof(global::Zorv.Content.Item), walk, out var a1)) o.item = (global::Zorv.Content.Item)a1;
     }
 
+    private static void Walk_ProductCost(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.ProductCost)target;
+    }
+
+    private static void Walk_ProductContent(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.ProductContent)target;
+        if (o.lootReward is { } v1) resolver.WalkField(v1, path, "lootReward", walk);
+    }
+
+    private static void Walk_Cooldown(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Cooldown)target;
+        if (o.cooldownDuration is { } v1) resolver.WalkField(v1, path, "cooldownDuration", walk);
+    }
+
     private static void Walk_SkillTargetingData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Game.Skills.SkillTargetingData)target;
@@ -9051,12 +9088,6 @@ internal static class GeneratedContentWalks
         if (o.unlockedWhenQuestIsActive is { } v5 && resolver.Field(v5, path, "unlockedWhenQuestIsActive", typeof(global::Zorv.Content.Quest), walk, out var a5)) o.unlockedWhenQuestIsActive = (global::Zorv.Content.Quest)a5;
         if (o.itemOwned is { } v6 && resolver.Field(v6, path, "itemOwned", typeof(global::Zorv.Content.Item), walk, out var a6)) o.itemOwned = (global::Zorv.Content.Item)a6;
         if (o.scheduler is { } v7 && resolver.Field(v7, path, "scheduler", typeof(global::Zorv.Content.Scheduler), walk, out var a7)) o.scheduler = (global::Zorv.Content.Scheduler)a7;
-    }
-
-    private static void Walk_Cooldown(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
-    {
-        var o = (global::Zorv.Content.Cooldown)target;
-        if (o.cooldownDuration is { } v1) resolver.WalkField(v1, path, "cooldownDuration", walk);
     }
 
     private static void Walk_LevelData(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
@@ -9308,15 +9339,6 @@ internal static class GeneratedContentWalks
         if (o.energies is { } v1) resolver.WalkField(v1, path, "energies", walk);
     }
 
-    private static void Walk_Product(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
-    {
-        var o = (global::Zorv.Content.Product)target;
-        if (o.cost is { } v1) resolver.WalkField(v1, path, "cost", walk);
-        if (o.content is { } v2) resolver.WalkField(v2, path, "content", walk);
-        if (o.scheduler is { } v3 && resolver.Field(v3, path, "scheduler", typeof(global::Zorv.Content.Scheduler), walk, out var a3)) o.scheduler = (global::Zorv.Content.Scheduler)a3;
-        if (o.purchaseCooldown is { } v4) resolver.WalkField(v4, path, "purchaseCooldown", walk);
-    }
-
     private static void Walk_SimpleLock(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Content.SimpleLock)target;
@@ -9331,6 +9353,19 @@ internal static class GeneratedContentWalks
         if (o.large2x2Bonus is { } v3) resolver.WalkField(v3, path, "large2x2Bonus", walk);
         if (o.TLBonus is { } v4) resolver.WalkField(v4, path, "TLBonus", walk);
         if (o.wall is { } v5) resolver.WalkField(v5, path, "wall", walk);
+    }
+
+    private static void Walk_LootReward(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Game.Loot.LootReward)target;
+        if (o.chestReward is { } v1 && resolver.Field(v1, path, "chestReward", typeof(global::Zorv.Game.Loot.ChestReward), walk, out var a1)) o.chestReward = (global::Zorv.Game.Loot.ChestReward)a1;
+        if (o.orLoot is { } v2 && resolver.Field(v2, path, "orLoot", typeof(global::Zorv.Game.Loot.LootNode), walk, out var a2)) o.orLoot = (global::Zorv.Game.Loot.LootNode)a2;
+        if (o.guaranteed is { } v3) resolver.WalkField(v3, path, "guaranteed", walk);
+    }
+
+    private static void Walk_Duration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Content.Duration)target;
     }
 
     private static void Walk_TargetFilter(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
@@ -9381,11 +9416,6 @@ internal static class GeneratedContentWalks
         if (o.curves is { } v8) resolver.WalkField(v8, path, "curves", walk);
     }
 
-    private static void Walk_Duration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
-    {
-        var o = (global::Zorv.Content.Duration)target;
-    }
-
     private static void Walk_GameEndConditions(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.GameLogic.GameEndConditions)target;
@@ -9394,14 +9424,6 @@ internal static class GeneratedContentWalks
     private static void Walk_LevelRestrictions(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Content.LevelRestrictions)target;
-    }
-
-    private static void Walk_LootReward(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
-    {
-        var o = (global::Zorv.Game.Loot.LootReward)target;
-        if (o.chestReward is { } v1 && resolver.Field(v1, path, "chestReward", typeof(global::Zorv.Game.Loot.ChestReward), walk, out var a1)) o.chestReward = (global::Zorv.Game.Loot.ChestReward)a1;
-        if (o.orLoot is { } v2 && resolver.Field(v2, path, "orLoot", typeof(global::Zorv.Game.Loot.LootNode), walk, out var a2)) o.orLoot = (global::Zorv.Game.Loot.LootNode)a2;
-        if (o.guaranteed is { } v3) resolver.WalkField(v3, path, "guaranteed", walk);
     }
 
     private static void Walk_Experiment(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
@@ -9512,17 +9534,6 @@ internal static class GeneratedContentWalks
     private static void Walk_EnvironmentConfiguration(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Content.EnvironmentConfiguration)target;
-    }
-
-    private static void Walk_ProductCost(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
-    {
-        var o = (global::Zorv.Content.ProductCost)target;
-    }
-
-    private static void Walk_ProductContent(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
-    {
-        var o = (global::Zorv.Content.ProductContent)target;
-        if (o.lootReward is { } v1) resolver.WalkField(v1, path, "lootReward", walk);
     }
 
     private static void Walk_Universe_LootItemMapping(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)

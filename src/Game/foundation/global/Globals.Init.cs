@@ -189,6 +189,7 @@ public sealed partial class Globals
                 new NotificationRules(rules.energyProgression, rules.productProgression, rules.locationProgression), settings);
             var menus = menuSystems!;
             localNotificationManager.messagePopup = () => menus.MessagePopup;
+            menus.localNotificationManager = localNotificationManager;
         });
 
         services.playerProfileService.GivePlayerDefaultNameAndAvatarIfNeeded();
@@ -220,6 +221,7 @@ public sealed partial class Globals
             globalInput = globalInput,
             menuSystems = menuSystems,
             raycastableLayers = globalData.raycastableLayers,
+            crashLog = crashLogManager,
         };
 
         Loader.context = new LoaderContext

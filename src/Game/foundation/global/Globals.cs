@@ -57,6 +57,9 @@ public sealed partial class Globals : Component, IRoutineStarter
     /// <summary>The program's sound component on this object.</summary>
     public SoundPlayer? soundPlayer { get; set; }
 
+    /// <summary>Whether the run's first assertion or exception saved a crash log through the crash-log manager.</summary>
+    public bool savedCrashLog => engineLogHook?.SavedCrashLog ?? false;
+
     /// <summary>False once the first assertion or exception has been logged; the daily file then takes no more.</summary>
     public bool shouldLog => engineLogHook?.ShouldLog ?? true;
 

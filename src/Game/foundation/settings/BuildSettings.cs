@@ -36,6 +36,11 @@ public class BuildSettings : ContentAsset
     /// </summary>
     public string? adminUsername;
     public string? adminPassword;
+    /// <summary>
+    /// The password the debug settings' login and register send with a typed account name. Development builds
+    /// only, with no built-in value: the menu never shows, logs or saves it.
+    /// </summary>
+    public string? debugLoginPassword;
     /// <summary>Initial replay-recording switch of new local settings.</summary>
     public bool recordReplaysDefaultEnabled;
 

@@ -9,6 +9,7 @@ using Zorv.Engine;
 using Zorv.Engine.Input;
 using Zorv.Engine.UI;
 using Zorv.Game.Loot;
+using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.UserProgress;
 
@@ -37,7 +38,7 @@ public partial class PreGameMenu
     bool IsOnline => userProgression?.gameEventService.IsOnline() ?? true;
 
     /// <summary>Control held in cheat mode: developer variants of play and raid. Never while a text field has the keyboard.</summary>
-    bool DeveloperControlHeld => DeveloperKeys.AreEnabled(settings, BattleSceneServices.current?.globalInput, World!)
+    internal bool DeveloperControlHeld => DeveloperKeys.AreEnabled(settings, BattleSceneServices.current?.globalInput, World!)
         && (Input.IsKeyDown(Key.LeftControl) || Input.IsKeyDown(Key.RightControl));
 
     public bool CanPlayOfflineOrIsOnline() =>
@@ -257,15 +258,37 @@ public partial class PreGameMenu
             currentTutorial.Destroy();
             currentTutorial = null;
         }
-        var result = userProgression.raidProgression.RaidLocation(location, level, encounterIndex, false, (_, _, _) =>
+        bool skipResultScreen = DeveloperControlHeld;
+        var result = userProgression.raidProgression.RaidLocation(location, level, encounterIndex, false, (xpGained, loot, failure) =>
         {
             waitingForRaid = false;
+            if (failure == null && !skipResultScreen && OpenRaidResult(xpGained, loot)) return;
             if (isOpen) UpdateShow();
         });
         if (result == RaidProgression.RaidLocationResult.NotEnoughEnergy)
             menuSystems?.NotificationView.ShowNotification(NotEnoughEnergyHeader, NotEnoughEnergyToRaid, ToastSeconds);
         else if (result == RaidProgression.RaidLocationResult.NotEnoughRaidTickets)
             menuSystems?.NotificationView.ShowNotification(NotEnoughTicketsHeader, NotEnoughTicketsText, ToastSeconds);
+    }
+
+    /// <summary>
+    /// The raid's result screen in place of this screen; its continue brings this screen back on the same location.
+    /// False when there is nothing to show it on.
+    /// </summary>
+    bool OpenRaidResult(int xpGained, LootRewardResult? loot)
+    {
+        if (menuSystems == null || userProgression == null || location == null || level == null) return false;
+        var values = new GameRoundValues(new ProgressionContext(new BattleProgression(userProgression), userProgression.universeDatabase.itemDatabase),
+            unitSelector?.GetPlayerUnits().ToList() ?? new List<UnitType>(), location, level, encounterIndex, universe, 0, 0, false, false, "",
+            new GameModeSetup(), false, false);
+        var data = new GameEndData { xpGained = xpGained, gameRoundValues = values };
+        var (shownLocation, inDungeon, onPlay, onHide, retry, setup) = (location, isDungeon, onPlayCallback, onHideCallback, wasRetry, gameModeSetup);
+        // Hidden without its hide callback: the screen comes back after the result.
+        onHideCallback = null;
+        menuSystems.PreGameMenu.Hide();
+        menuSystems.PostGameMenu.ShowRaid(data, loot, () => { }, () => menuSystems.PreGameMenu.Show(shownLocation, inDungeon, onPlay, onHide, retry, setup),
+            () => { });
+        return true;
     }
 
     /// <summary>Buys a new round of raids for premium currency.</summary>

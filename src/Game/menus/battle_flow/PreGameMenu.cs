@@ -34,6 +34,7 @@ public partial class PreGameMenu : IModal
     public const string TierPrefix = "Tier ";
 
     // Template references; optional blocks may be missing.
+    public SwipeToClose? swipeToClose;
     public SceneObject? root;
     public CostButton? playButton, raidButton, restartRaidButton, raidTimerButton;
     public SceneObject? playHighlight, raidHighlight;
@@ -53,6 +54,7 @@ public partial class PreGameMenu : IModal
     public SceneObject? bountyRewardContainer;
     public RewardList? bountyRewardList;
     public SceneObject? bountyContent;
+    public FilteredUnitView? bountyUnitCards, pvpUnitCards;
     public SceneObject? pvpContainer, pvpOverlayContainer;
     public Text? pvpOpponentName, pvpOpponentRating, pvpRatingGain, pvpRatingLoss;
     public SceneObject? pvpRewardContainer;
@@ -100,7 +102,13 @@ public partial class PreGameMenu : IModal
         difficultySelector?.Init(universe, userProgression, settings, this);
         guildBossContent?.Init(userProgression, this);
         encounterView?.Init(menuSetup);
-        unitSelector?.Init(menuSystems, userProgression, settings, unitDatabase, universe);
+        if (menuSetup != null)
+        {
+            var items = userProgression.universeDatabase.itemDatabase;
+            unitSelector?.Init(menuSystems, menuSetup, userProgression, items, settings, unitDatabase, universe);
+            bountyUnitCards?.Init(menuSetup, userProgression, items);
+            pvpUnitCards?.Init(menuSetup, userProgression, items);
+        }
         if (unitSelector != null) unitSelector.preGameMenu = this;
         if (keptItemsContainer != null) RenderUtil.DestroyChildren(keptItemsContainer);
         playButton?.OnClick(OnPlay);
@@ -112,6 +120,11 @@ public partial class PreGameMenu : IModal
     }
 
     public override bool IsOpen() => isOpen;
+
+    protected override void OnCreated()
+    {
+        if (swipeToClose != null) swipeToClose.onClose += OnSwipeClose;
+    }
 
     public void Show(Location location, bool isDungeon, OnPlayCallback? onPlay, VoidFunction? onHide, bool wasRetry, GameModeSetup? setup)
     {
@@ -131,6 +144,7 @@ public partial class PreGameMenu : IModal
         ApplicationModel.location = location;
         ApplicationModel.level = level;
         soundPlayer?.OnPopupOpen();
+        swipeToClose?.Open(true, false);
         ShowTutorials();
         // Showing also cancels a hide still under way, so a show during the hide animation takes the screen back whole.
         if (menuSystems != null) menuSystems.modalManager.ShowDirection(this, modalDepth, false, UIUtils.Direction.Up, ModalManager.ModalGroup.SlideUps);
@@ -177,9 +191,10 @@ public partial class PreGameMenu : IModal
         if (location.encounterType is Location.EncounterType.Elite or Location.EncounterType.Boss && difficultySelector != null)
             encounterIndex = difficultySelector.GetEncounterIndex(wasRetry);
         unitSelector?.UpdateShow();
-        restartRaidPopup?.SetActive(false);
         var bounty = gameModeSetup.bounty;
         var pvp = gameModeSetup.pvp;
+        UpdateOpponentCards(bounty, pvp);
+        restartRaidPopup?.SetActive(false);
         bool guildBoss = location.encounterType == Location.EncounterType.GuildBoss;
         if (levelText != null)
         {
@@ -215,6 +230,20 @@ public partial class PreGameMenu : IModal
         UpdateEncounter(level);
         UpdateDuelBlock(pvp);
         guildBossContent?.Setup(location, userProgression.guildProgression.GetGuildState(), refreshState: guildBoss);
+    }
+
+    // The villain's or the duel opponent's units, as fixed snapshots: all unlocked, no neighbours, no red dots, white glow.
+    void UpdateOpponentCards(BountyEncounter? bounty, PvpEncounter? pvp)
+    {
+        if (bounty != null && bountyUnitCards != null)
+        {
+            var types = bounty.villain?.unitSetup.Cast<UnitType?>().ToList() ?? new List<UnitType?>();
+            bountyUnitCards.Populate(types, true, null, null, bounty.unitConfigs.Cast<UnitConfig?>().ToList(), true, false, true);
+        }
+        else if (pvp != null && pvpUnitCards != null)
+        {
+            pvpUnitCards.Populate(pvp.unitTypes.Cast<UnitType?>().ToList(), true, null, null, pvp.unitConfigs.Cast<UnitConfig?>().ToList(), true, false, true);
+        }
     }
 
     int PlayedVersion() => location == null ? 0 : userProgression?.locationProgression.GetLocationProgress(location)?.playedVersion ?? 0;
@@ -321,7 +350,8 @@ public partial class PreGameMenu : IModal
             ShowTutorial(tutorials.switchUnitTutorial, "pre_game_switch_unit", ("UNIT", unit.GetDisplayName()));
     }
 
-    void ShowTutorial(MetaTutorial? tutorial, string popupId, (string name, string value)? parameter = null)
+    /// <summary>Shows a meta tutorial's popup over the screen; none given, nothing happens.</summary>
+    public void ShowTutorial(MetaTutorial? tutorial, string popupId, (string name, string value)? parameter = null)
     {
         if (tutorial == null || menuSystems == null) return;
         currentTutorial = new BasicPopupContainer(tutorial, menuSystems, popupId);
@@ -367,13 +397,17 @@ public partial class PreGameMenu : IModal
     protected override void Tick()
     {
         if (!isOpen || location == null || userProgression == null) return;
+        swipeToClose?.SetEnabled(CanSwipe());
+        // A panel closing under a screen that stays open (a refused close) goes back up.
+        if (swipeToClose is { } panel && panel.IsClosing()) panel.Open(false, false);
         var state = userProgression.locationStateResolver.GetLocationState(location, TimeManager.ServerTimeUtc());
         bool costsItem = location.unlockCriteria?.unlockedByItem != null;
         UpdatePlayAndRaidButtons(state, costsItem, state.canStart, state.canStartMedium);
         changeLogButtonRoot?.SetActive(false);
         if (Input.WasKeyPressed(Key.Escape) && !IsShowingTutorial())
         {
-            Hide();
+            if (unitSelector?.IsBlocking() ?? false) unitSelector.HidePicker();
+            else Hide();
             return;
         }
         if (DeveloperKeys.AreEnabled(settings, BattleSceneServices.current?.globalInput, World!))
@@ -395,19 +429,24 @@ public partial class PreGameMenu : IModal
     public void Hide()
     {
         if (!isOpen) return;
+        swipeToClose?.Close(false, false);
         OnClose();
     }
 
-    /// <summary>The panel's swipe-close gesture; refused while a start waits for its answer, so a spent start is not lost.</summary>
+    /// <summary>
+    /// The panel's swipe-close gesture. The panel takes no swipe while a start waits for its answer, so a spent start is
+    /// not lost; a gesture that still comes then is refused, and the next frame sends the panel back up.
+    /// </summary>
     public void OnSwipeClose()
     {
-        if (!CanSwipe()) return;
-        Hide();
+        if (!isOpen || !CanSwipe()) return;
+        OnClose();
     }
 
     void OnClose()
     {
         isOpen = false;
+        unitSelector?.HidePicker();
         StartHide();
         var callback = onHideCallback;
         onHideCallback = null;

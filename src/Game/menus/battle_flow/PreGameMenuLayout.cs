@@ -31,7 +31,7 @@ public static class PreGameMenuLayout
         var screen = new SceneObject(name);
         screen.AddComponent<RectTransform>().Stretch();
         screen.AddComponent<Canvas>().OverrideSorting = true;
-        UiFactory.InputBlocker(screen, "Blocker", dim: 0.45f);
+        var blocker = UiFactory.InputBlocker(screen, "Blocker", dim: 0.45f);
         var panel = UiFactory.Image(screen, "Panel", PanelColour, Bottom, new Vector2(0f, 820f), new Vector2(1040f, 1640f));
         panel.Shape = ImageShape.Rounded;
         panel.CornerRadius = 40f;
@@ -39,8 +39,7 @@ public static class PreGameMenuLayout
         var menu = screen.AddComponent<PreGameMenu>();
         menu.root = p;
 
-        var close = UiFactory.Button(p, "Close", "X", new Rgba(0.5f, 0.3f, 0.3f), new Vector2(1f, 1f), new Vector2(-70f, -70f), new Vector2(90f, 90f));
-        close.OnClick.AddListener(menu.OnSwipeClose);
+        menu.swipeToClose = BuildSwipePanel(screen, blocker, p);
         menu.levelText = Label(p, "LevelText", 56f, Top, new Vector2(0f, -80f), new Vector2(820f, 80f));
         menu.pvpOpponentName = Label(p, "PvpOpponentName", 44f, Top, new Vector2(0f, -80f), new Vector2(820f, 70f));
         var description = UiFactory.Rect(p, "Description", Top, new Vector2(0f, -170f), new Vector2(900f, 90f)).SceneObject;
@@ -62,9 +61,10 @@ public static class PreGameMenuLayout
 
         menu.encounterView = EncounterView.Create(p, new Vector2(0f, 460f));
         BuildRewards(menu, p);
-        menu.bountyContent = Label(p, "BountyContent", 32f, Top, new Vector2(0f, -250f), new Vector2(800f, 50f)).SceneObject;
+        menu.bountyContent = UiFactory.Rect(p, "BountyContent", Top, new Vector2(0f, -250f), new Vector2(1000f, 100f)).SceneObject;
+        menu.bountyUnitCards = OpponentCards(menu.bountyContent, "BountyUnitCards");
         BuildDuel(menu, p);
-        menu.unitSelector = PreGameMenuUnitSelector.Create(p, new Vector2(0f, -190f));
+        menu.unitSelector = PreGameMenuUnitSelector.Create(p, new Vector2(0f, -170f), screen);
         menu.difficultySelector = PreGameMenuDifficulty.Create(p, new Vector2(0f, -390f));
         menu.guildBossContent = PreGameMenuGuildBossContent.Create(p, new Vector2(0f, 150f));
         if (levelFailed) BuildLevelFailed(menu, p);
@@ -73,6 +73,36 @@ public static class PreGameMenuLayout
         changeLog.SceneObject.SetActive(false);
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>
+    /// The screen slides up from the bottom edge and closes when swiped down by its handle, or by a tap on the dimmed
+    /// area around the panel; the dim fades with how far the panel is open.
+    /// </summary>
+    static SwipeToClose BuildSwipePanel(SceneObject screen, Image blocker, SceneObject panel)
+    {
+        var swipe = screen.AddComponent(new SwipeToClose { fullScreen = false, height = 1800f, origin = UIUtils.Direction.Down });
+        swipe.fadingBackgrounds.Add(blocker);
+        blocker.SceneObject.AddComponent(new SwipeToCloseArea { target = swipe, swipeArea = false });
+        var handle = UiFactory.Image(panel, "SwipeHandle", Rgba.White.WithAlpha(0f), Top, new Vector2(0f, -60f), new Vector2(1040f, 120f));
+        handle.SceneObject.AddComponent(new SwipeToCloseArea { target = swipe, swipeArea = true });
+        var grip = UiFactory.Image(handle.SceneObject, "Grip", new Rgba(1f, 1f, 1f, 0.35f), Top, new Vector2(0f, -24f), new Vector2(160f, 12f));
+        grip.Shape = ImageShape.Rounded;
+        grip.RaycastTarget = false;
+        return swipe;
+    }
+
+    // A row of small unit cards: the units the player will face.
+    static FilteredUnitView OpponentCards(SceneObject parent, string name)
+    {
+        var row = UiFactory.Rect(parent, name, Centre, Vector2.Zero, new Vector2(2000f, 320f)).SceneObject;
+        row.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 20f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        return row.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = row });
     }
 
     static Text Label(SceneObject parent, string name, float size, Vector2 anchor, Vector2 position, Vector2 box)
@@ -109,7 +139,8 @@ public static class PreGameMenuLayout
         menu.pvpRatingGain = Label(duel, "Gain", 32f, Centre, new Vector2(0f, 40f), new Vector2(300f, 50f));
         menu.pvpRatingLoss = Label(duel, "Loss", 32f, Centre, new Vector2(300f, 40f), new Vector2(300f, 50f));
         menu.pvpRewardContainer = UiFactory.Rect(duel, "Rewards", Centre, new Vector2(0f, -40f), new Vector2(900f, 60f)).SceneObject;
-        menu.pvpOverlayContainer = UiFactory.Rect(p, "DuelOverlay").SceneObject;
+        menu.pvpOverlayContainer = UiFactory.Rect(p, "DuelOverlay", Top, new Vector2(0f, -250f), new Vector2(1000f, 100f)).SceneObject;
+        menu.pvpUnitCards = OpponentCards(menu.pvpOverlayContainer, "PvpUnitCards");
         duel.SetActive(false);
         menu.pvpOverlayContainer.SetActive(false);
     }

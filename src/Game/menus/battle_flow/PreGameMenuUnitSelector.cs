@@ -9,20 +9,23 @@ using Zorv.UserProgress;
 namespace Zorv.Menu;
 
 /// <summary>
-/// The pre-game screen's lineup: one slot per colour (red, yellow, green, purple) showing the unit placed there
-/// for the location's game mode. A colour the level does not use is disabled; a used colour without a unit blocks
-/// the start. A tap on a slot puts the next owned unit of its colour there, saved as the game mode's lineup.
+/// The pre-game screen's lineup: one slot per colour (red, yellow, green, purple) showing the card of the unit placed
+/// there for the location's game mode. A colour the level does not use is disabled; a used colour without a unit blocks
+/// the start. A tap on a slot or its card opens the unit picker, whose choice is saved as the game mode's lineup.
 /// </summary>
 public class PreGameMenuUnitSelector : Component
 {
     public const string NoUnitOfColourMessage = "You haven’t collected any creatures of this color yet.";
-    public const string EmptySlotText = "EMPTY";
+    public const string SelectUnitTutorialId = "pre_game_select_unit";
     public static readonly UnitElement[] SlotElements = { UnitElement.RED, UnitElement.YELLOW, UnitElement.GREEN, UnitElement.PURPLE };
 
     public PreGameMenu? preGameMenu;
+    public UnitSelectMenu? unitSelectMenu;
+    /// <summary>The slot row.</summary>
+    public FilteredUnitView? unitCards;
+    /// <summary>Where the picker stands in depth: in front of the lineup it opens over.</summary>
+    public SceneObject? modalOffsetHack;
     public Text? teamPowerText;
-    /// <summary>The slot buttons, one per entry of <see cref="SlotElements"/>.</summary>
-    public readonly List<Button> slotButtons = new();
 
     public readonly List<UnitSlotData> playerSlots = new();
     public readonly List<UnitType> playerUnits = new();
@@ -36,22 +39,44 @@ public class PreGameMenuUnitSelector : Component
     MenuSystems? menuSystems;
     Universe? universe;
 
-    public void Init(MenuSystems menuSystems, UserProgression userProgression, Settings? settings, UnitDatabase unitDatabase, Universe universe)
+    protected override void OnCloned(CloneMap map)
+    {
+        unitSelectMenu = map.Get(unitSelectMenu);
+        unitCards = map.Get(unitCards);
+        modalOffsetHack = map.Get(modalOffsetHack);
+        teamPowerText = map.Get(teamPowerText);
+        preGameMenu = map.Get(preGameMenu);
+    }
+
+    protected override void OnCreated()
+    {
+        if (unitSelectMenu != null)
+        {
+            unitSelectMenu.onUnitSwap -= OnUnitSwap;
+            unitSelectMenu.onUnitSwap += OnUnitSwap;
+        }
+        if (unitCards != null)
+        {
+            unitCards.onUnitClicked -= OnUnitClicked;
+            unitCards.onUnitClicked += OnUnitClicked;
+            unitCards.onSlotClicked -= OnUnitSlotClicked;
+            unitCards.onSlotClicked += OnUnitSlotClicked;
+        }
+    }
+
+    public void Init(MenuSystems menuSystems, MenuSetup menuSetup, UserProgression userProgression, ItemDatabase itemDatabase, Settings? settings,
+        UnitDatabase unitDatabase, Universe universe)
     {
         this.menuSystems = menuSystems;
         this.userProgression = userProgression;
         this.settings = settings;
         this.unitDatabase = unitDatabase;
         this.universe = universe;
+        unitCards?.Init(menuSetup, userProgression, itemDatabase);
+        unitSelectMenu?.Init(menuSystems, menuSetup, userProgression, itemDatabase);
         playerSlots.Clear();
         foreach (var element in SlotElements)
             playerSlots.Add(new UnitSlotData { unitElement = element });
-        for (int i = 0; i < slotButtons.Count; i++)
-        {
-            int index = i;
-            slotButtons[i].OnClick.RemoveAllListeners();
-            slotButtons[i].OnClick.AddListener(() => OnUnitSlotClicked(index));
-        }
     }
 
     public void Prepare(Location location, Level level)
@@ -64,16 +89,19 @@ public class PreGameMenuUnitSelector : Component
 
     public bool IsMissingUnit() => missingUnit;
 
-    /// <summary>The unit picker is not open over the screen in this lineup.</summary>
-    public bool IsBlocking() => false;
+    /// <summary>The unit picker is open over the screen.</summary>
+    public bool IsBlocking() => unitSelectMenu != null && unitSelectMenu.IsOpen();
+
+    public void HidePicker() => unitSelectMenu?.Hide();
 
     GameMode Mode => location?.GetGameMode() ?? GameMode.Campaign;
+
+    bool ShowStamina => location?.crusade ?? false;
 
     public void UpdateShow()
     {
         UpdatePlayerUnits();
-        for (int i = 0; i < slotButtons.Count && i < playerSlots.Count; i++)
-            DrawSlot(slotButtons[i], playerSlots[i]);
+        unitCards?.Populate(playerSlots, ShowStamina);
     }
 
     /// <summary>Rebuilds the slots and the lineup handed to the battle from the saved lineup of the game mode.</summary>
@@ -96,6 +124,7 @@ public class PreGameMenuUnitSelector : Component
         UpdatePower();
     }
 
+    /// <summary>The one rule of what blocks the start: an enabled slot without a unit.</summary>
     void UpdateMissingUnit() => missingUnit = playerSlots.Any(s => s.enabled && s.unitType == null);
 
     void UpdatePower()
@@ -110,43 +139,81 @@ public class PreGameMenuUnitSelector : Component
     }
 
     /// <summary>The owned units of a colour: every unlocked unit that the unit database knows.</summary>
-    public int GetNumUnitsOfElement(UnitElement element) => OwnedUnitsOf(element).Count;
-
-    List<UnitType> OwnedUnitsOf(UnitElement element)
+    public int GetNumUnitsOfElement(UnitElement element)
     {
-        var owned = new List<UnitType>();
-        if (userProgression == null || unitDatabase == null) return owned;
-        foreach (var id in userProgression.unitProgression.GetAllUnlockedUnits().Keys.OrderBy(k => k, StringComparer.Ordinal))
-            if (unitDatabase.GetUnitType(id) is { } unit && unit.data.element == element)
-                owned.Add(unit);
-        return owned;
+        if (userProgression == null || unitDatabase == null) return 0;
+        return userProgression.unitProgression.GetAllUnlockedUnits().Keys
+            .Count(id => unitDatabase.GetUnitType(id) is { } unit && unit.data.element == element);
     }
 
-    static void DrawSlot(Button button, UnitSlotData slot)
+    bool IgnoresClicks => preGameMenu == null || preGameMenu.WaitingForPlay() || !preGameMenu.IsOpen();
+
+    bool AllUnitsAvailable => (location?.forceAllUnitsUnlocked ?? false) || (settings?.IsCheatMode() ?? false);
+
+    /// <summary>A tap on a unit card of the row: the picker opens for that unit.</summary>
+    public void OnUnitClicked(UnitCard card)
     {
-        button.Interactable = slot.enabled;
-        if (button.SceneObject.FindChild("Label")?.GetComponent<Text>() is { } label)
-            label.Value = slot.unitType is { } unit ? UnitName(unit) : slot.enabled ? EmptySlotText : "";
+        if (IgnoresClicks || card.unitType == null) return;
+        OpenPicker(card.unitType, card.GetComponent<RectTransform>(), allowSingleUnit: false);
     }
 
-    // A unit without a display name still shows who it is.
-    static string UnitName(UnitType unit) => unit.GetDisplayNameUpper() is { Length: > 0 } name ? name : unit.data.id.ToUpperInvariant();
-
-    /// <summary>A tap on a slot: the next owned unit of its colour goes there; a colour with none says so.</summary>
-    public void OnUnitSlotClicked(int slotIndex)
+    /// <summary>
+    /// A tap on a slot: a filled one opens the picker for its unit (in cheat mode with Control held it empties the slot
+    /// instead); an empty one opens the picker for its colour, or says the player owns none of it.
+    /// </summary>
+    public void OnUnitSlotClicked(UnitSlot unitSlot)
     {
-        if (preGameMenu == null || preGameMenu.WaitingForPlay() || !preGameMenu.IsOpen()) return;
-        if (slotIndex < 0 || slotIndex >= playerSlots.Count) return;
-        var slot = playerSlots[slotIndex];
-        if (slot.unitType != null) preGameMenu.CompleteTutorial();
-        var owned = OwnedUnitsOf(slot.unitElement);
-        if (owned.Count == 0)
+        if (IgnoresClicks || unitSlot.Data is not { } slot) return;
+        if (slot.unitType is { } unit)
         {
-            menuSystems?.MessagePopup.Show(NoUnitOfColourMessage, false, null, null, true, "OK", "CANCEL");
+            preGameMenu!.CompleteTutorial();
+            if (preGameMenu.DeveloperControlHeld)
+            {
+                userProgression?.unitProgression.Cheat_RemoveUnitFromLineup(slot.unitElement, Mode);
+                UpdateShow();
+                preGameMenu.ShowTutorials();
+                return;
+            }
+            OpenPicker(unit, unitSlot.GetUnitCard()?.GetComponent<RectTransform>() ?? unitSlot.GetComponent<RectTransform>(), allowSingleUnit: true);
             return;
         }
-        int current = slot.unitType == null ? -1 : owned.IndexOf(slot.unitType);
-        OnUnitSwap(slot.unitType, owned[(current + 1) % owned.Count]);
+        if (unitSelectMenu == null) return;
+        PlacePicker();
+        if (unitSelectMenu.Show(slot.unitElement, unitSlot.GetComponent<RectTransform>(), AllUnitsAvailable, ShowStamina))
+        {
+            if (preGameMenu!.IsShowingTutorial())
+            {
+                preGameMenu.CompleteTutorial();
+                preGameMenu.ShowTutorial(universe?.metaTutorials.selectUnitTutorial, SelectUnitTutorialId);
+            }
+        }
+        else
+        {
+            menuSystems?.MessagePopup.Show(NoUnitOfColourMessage, false, null, null, true, "OK", "CANCEL");
+        }
+    }
+
+    /// <summary>A slot's index in the row, for callers that know the colour's place (red 0, yellow 1, green 2, purple 3).</summary>
+    public void OnUnitSlotClicked(int slotIndex)
+    {
+        if (unitCards == null || slotIndex < 0 || slotIndex >= playerSlots.Count) return;
+        var element = playerSlots[slotIndex].unitElement;
+        if (unitCards.unitSlots.FirstOrDefault(s => s.GetUnitElement() == element) is { } slot) OnUnitSlotClicked(slot);
+    }
+
+    void OpenPicker(UnitType unit, RectTransform? target, bool allowSingleUnit)
+    {
+        if (unitSelectMenu == null) return;
+        PlacePicker();
+        unitSelectMenu.Show(unit, target, AllUnitsAvailable, ShowStamina, allowSingleUnit);
+    }
+
+    // The picker keeps its place on the screen and stands just in front of the lineup.
+    void PlacePicker()
+    {
+        if (modalOffsetHack == null) return;
+        var p = modalOffsetHack.LocalPosition;
+        modalOffsetHack.LocalPosition = new Vector3(p.X, p.Y, -SceneObject.LocalPosition.Z);
     }
 
     /// <summary>Puts the new unit into the first slot of its colour and saves the game mode's lineup.</summary>
@@ -157,13 +224,13 @@ public class PreGameMenuUnitSelector : Component
         if (slot != null && slot.unitType != newUnit)
         {
             slot.unitType = newUnit;
-            int index = playerSlots.IndexOf(slot);
-            if (index < slotButtons.Count) DrawSlot(slotButtons[index], slot);
+            unitCards?.Replace(slot, ShowStamina);
             if ((settings?.IsCheatMode() ?? false) && !userProgression.unitProgression.HasUnlockedUnit(newUnit))
                 userProgression.unitProgression.Cheat_SummonUnit(newUnit, true);
             userProgression.unitProgression.UpdateLineup(slot.unitElement, Mode, newUnit.data.id, true);
             if (oldUnit != null) playerUnits.Remove(oldUnit);
             if (level?.playerUnitColors.Contains(slot.unitElement) == true) playerUnits.Add(newUnit);
+            slot.numberOfUnits = GetNumUnitsOfElement(slot.unitElement);
             UpdateMissingUnit();
         }
         UpdatePower();
@@ -171,30 +238,23 @@ public class PreGameMenuUnitSelector : Component
         preGameMenu?.ShowTutorials();
     }
 
-    /// <summary>Builds the slot row under <paramref name="parent"/>: the slots and the team power.</summary>
-    public static PreGameMenuUnitSelector Create(SceneObject parent, Vector2 position)
+    /// <summary>Builds the slot row under <paramref name="parent"/>: the slots, the team power, and the picker over <paramref name="pickerParent"/>.</summary>
+    public static PreGameMenuUnitSelector Create(SceneObject parent, Vector2 position, SceneObject pickerParent)
     {
-        var root = UiFactory.Rect(parent, "UnitSelector", new Vector2(0.5f, 0.5f), position, new Vector2(1000f, 260f)).SceneObject;
-        var selector = root.AddComponent<PreGameMenuUnitSelector>();
-        for (int i = 0; i < SlotElements.Length; i++)
-        {
-            var element = SlotElements[i];
-            var button = UiFactory.Button(root, "Slot_" + element, EmptySlotText, SlotColour(element), new Vector2(0.5f, 1f),
-                new Vector2(-375f + i * 250f, -80f), new Vector2(230f, 150f));
-            if (button.SceneObject.FindChild("Label")?.GetComponent<Text>() is { } label) label.FontSize = 30f;
-            selector.slotButtons.Add(button);
-        }
+        var root = UiFactory.Rect(parent, "UnitSelector", new Vector2(0.5f, 0.5f), position, new Vector2(1040f, 340f)).SceneObject;
+        var row = UiFactory.Rect(root, "Slots", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(1040f, 340f)).SceneObject;
+        row.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 10f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        var slots = row.AddComponent(new FilteredUnitView { unitSlot = UnitWidgetTemplates.UnitSlot, unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = row });
         var power = UiFactory.Text(root, "TeamPower", "0", 36f);
-        power.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 25f), new Vector2(600f, 50f));
-        selector.teamPowerText = power;
-        return selector;
+        power.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 5f), new Vector2(600f, 50f));
+        power.RaycastTarget = false;
+        var offset = UiFactory.Rect(pickerParent, "UnitSelectOffset").SceneObject;
+        var picker = UnitSelectMenu.Build(offset);
+        return root.AddComponent(new PreGameMenuUnitSelector { unitCards = slots, teamPowerText = power, unitSelectMenu = picker, modalOffsetHack = offset });
     }
-
-    static Rgba SlotColour(UnitElement element) => element switch
-    {
-        UnitElement.RED => new Rgba(0.9f, 0.45f, 0.4f),
-        UnitElement.YELLOW => new Rgba(0.95f, 0.85f, 0.4f),
-        UnitElement.GREEN => new Rgba(0.5f, 0.85f, 0.45f),
-        _ => new Rgba(0.7f, 0.5f, 0.9f),
-    };
 }

@@ -154,7 +154,7 @@ public class SettingsMenu : IModal
         {
             var debug = menuSystems?.GetDebugSettingsMenu(true);
             if (debug == null) return;
-            debug.Show();
+            debug.Show(Show);
             Hide();
             return;
         }

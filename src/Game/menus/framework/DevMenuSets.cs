@@ -29,6 +29,7 @@ public static class DevMenuSets
         [UnitDevMenuSets.Cards] = new Set(UnitDevMenuSets.OpenCards, UnitDevMenuSets.CardsSettled),
         [UnitDevMenuSets.Inventory] = new Set(UnitDevMenuSets.OpenInventory, UnitDevMenuSets.InventorySettled),
         [UnitDevMenuSets.Collection] = new Set(UnitDevMenuSets.OpenCollection, UnitDevMenuSets.CollectionSettled),
+        [DebugDevMenuSet.Name] = new Set(DebugDevMenuSet.Open, DebugDevMenuSet.Settled),
     };
 
     public static IEnumerable<string> Names => sets.Keys;

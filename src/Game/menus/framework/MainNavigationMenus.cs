@@ -48,7 +48,7 @@ public class MainNavigationMenus : Component, IMapNavigation
         gameModeMenu?.Init(menuSystems.WorldMenu, userProgression, universe, menuSystems, soundSetup, soundPlayer, settings);
         teamMenu?.Init(menuSystems, menuSetup, unitProfileMenu, userProgression, universe, itemDatabase);
         storeMenu?.Init(menuSystems, menuSetup, userProgression, universe);
-        guildMenu?.Init(menuSystems, userProgression, settings, universe);
+        guildMenu?.Init(menuSystems, universe.unlocks, userProgression, settings, universe);
         menus = [storeMenu, teamMenu, gameModeMenu, guildMenu];
         objectRectTransform = GetComponent<RectTransform>();
     }

@@ -43,6 +43,9 @@ public class MenuSystems
     /// <summary>The battle's view setup, whose effect repository the HUD's loot view draws plain drops from.</summary>
     public readonly GameViewSetup? gameViewSetup;
 
+    /// <summary>The notification scheduler the debug settings test; the global context sets it once it has one.</summary>
+    public LocalNotificationManager? localNotificationManager;
+
     /// <summary>When set, every holder waits for its first use; nothing sets it.</summary>
     public readonly bool lazyInstantiateMenus;
 
@@ -263,6 +266,8 @@ public class MenuSystems
     public HeroProfileMenu HeroProfileMenu => Require(heroProfileMenu, "hero profile");
     public PlayerProfileMenu PlayerProfileMenu => Require(playerProfileMenu, "player profile");
     public ItemCard ItemCardPopup => Require(itemCardPopup, "item card");
+    /// <summary>The shared item card once it was made, else none.</summary>
+    public ItemCard? ItemCardPopupIfAny => itemCardPopup?.GetOrCreate(false);
     public PlayerTemplatesMenu PlayerTemplatesMenu => Require(playerTemplatesMenu, "player templates menu");
     public PublicReplaysMenu PublicReplaysMenu => Require(publicReplaysMenu, "public replays menu");
     public GuildBossDefeatedMenu GuildBossDefeatedMenu => Require(guildBossDefeatedMenu, "guild-boss screen");
@@ -282,6 +287,19 @@ public class MenuSystems
 
     /// <summary>The holder of the debug settings, for a look at its placeholder.</summary>
     public Menu<DebugSettingsMenu>? DebugSettingsMenuHolder => debugSettingsMenu;
+
+    /// <summary>The replay controls, or none for menus made for a battle over its own canvas.</summary>
+    public ReplayMenu? ReplayMenuIfAny => replayMenu?.Get();
+
+    /// <summary>The player templates, or none for menus made for a battle over its own canvas.</summary>
+    public PlayerTemplatesMenu? PlayerTemplatesMenuIfAny => playerTemplatesMenu?.Get();
+
+    /// <summary>The public replays, or none for menus made for a battle over its own canvas.</summary>
+    public PublicReplaysMenu? PublicReplaysMenuIfAny => publicReplaysMenu?.Get();
+
+    /// <summary>True while the player templates or the public replays are open: they take the keyboard.</summary>
+    public bool IsDeveloperToolOpen() =>
+        (playerTemplatesMenu?.GetOrCreate(false)?.IsOpen() ?? false) || (publicReplaysMenu?.GetOrCreate(false)?.IsOpen() ?? false);
 
     /// <summary>True while a screen outside the top menu and top bar is open, so the boards and the map ignore touches.</summary>
     public bool IsBlockingGameInput() => modalManager.IsModalVisible();

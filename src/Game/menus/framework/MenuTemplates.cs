@@ -46,12 +46,16 @@ public static class MenuTemplates
         Add(setup.heroProfileMenu, HeroProfileMenu.BuildTemplate);
         Add(setup.playerProfileMenu, PlayerProfileMenu.BuildTemplate);
         Add(setup.itemCard, ItemCard.BuildTemplate);
+        Add(setup.abilityCard, AbilityCard.BuildTemplate);
         Add(setup.playerTemplateMenu, PlayerTemplatesMenu.BuildTemplate);
         Add(setup.publicReplaysMenu, PublicReplaysMenu.BuildTemplate);
         Add(setup.guildBossDefeatedMenu, GuildBossDefeatedMenu.BuildTemplate);
         Add(setup.messagePopup, MessagePopup.BuildTemplate);
         Add(setup.changeNamePopup, EditProfilePopup.BuildTemplate);
         Add(setup.purchasePopup, PurchasePopup.BuildTemplate);
+        Add(setup.storeElement, StoreElement.BuildTemplate);
+        Add(setup.questElement, QuestElement.BuildTemplate);
+        Add(setup.questObjectiveElement, QuestObjectiveElement.BuildTemplate);
         Add(setup.connectionStatusWidget, ConnectionStatusWidget.BuildTemplate);
         Add(setup.notificationView, NotificationView.BuildTemplate);
         Add(setup.notificationElement, NotificationElement.BuildTemplate);

@@ -44,7 +44,7 @@ public class TopMenu : IModal
         if (menuSystems == null) return;
         menuSystems.SettingsMenu.Hide();
         menuSystems.HeroProfileMenu.Hide();
-        menuSystems.QuestMenu.Show();
+        menuSystems.QuestMenu.Open(QuestMenu.QuestsTab);
     }
 
     public void OnSettingsButton()

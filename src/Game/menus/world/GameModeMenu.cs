@@ -232,6 +232,17 @@ public class GameModeMenu : MainNavigationMenu
         GlobalEvents.RequestRedDotUpdate();
     }
 
+    public void ToPvp()
+    {
+        if (menuSystems == null || menuSystems.PvpMenu.SceneObject.ActiveSelf) return;
+        SceneObject.SetActive(false);
+        menuSystems.PvpMenu.Show(() =>
+        {
+            SceneObject.SetActive(true);
+            OnFocus();
+        });
+    }
+
     public void ToBounties()
     {
         if (menuSystems == null || menuSystems.BountyMenu.SceneObject.ActiveSelf) return;
@@ -292,6 +303,7 @@ public class GameModeMenu : MainNavigationMenu
         menu.bountiesTierText = UiFactory.Text(menu.bountiesUnlockedRoot, "Tier", "", 26f);
         menu.bountiesTierText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 40f));
         (menu.pvpButton, _, menu.pvpLockedRoot, menu.pvpUnlockedRoot, menu.unlockPvpText) = Mode(c, "Pvp", "DUELS", -350f);
+        menu.pvpButton.OnClick.AddListener(menu.ToPvp);
         menu.cheatButtonsRoot = UiFactory.Rect(c, "Cheats").SceneObject;
         menu.ddUnlockSequence = menu.ddUnlockedRoot.AddComponent<GameModeUnlockSequence>();
         menu.bountiesUnlockSequence = menu.bountiesUnlockedRoot.AddComponent<GameModeUnlockSequence>();

@@ -53,9 +53,10 @@ public class ProductProgression : IProductProgression
 
     ProductProgressionData? GetRecord(Product product) => Records.products.GetValueOrDefault(product.productId);
 
-    public bool CanAffordProduct(Product product)
+    public bool CanAffordProduct(Product product) => CanAfford(product.cost);
+
+    bool CanAfford(ProductCost cost)
     {
-        var cost = product.cost;
         if (cost.gold >= 1 && (standardItems.goldItem == null || Items.GetAmountOf(standardItems.goldItem) < cost.gold)) return false;
         if (cost.hc >= 1 && (standardItems.hcItem == null || Items.GetAmountOf(standardItems.hcItem) < cost.hc)) return false;
         return true;
@@ -98,26 +99,37 @@ public class ProductProgression : IProductProgression
     public bool CanPurchaseProductWithOnlineCheck(Product product, bool forcedOffline) =>
         CanPurchaseProduct(product, forcedOffline) && IsOnlineToPurchaseProduct(product, forcedOffline);
 
+    bool CanPurchaseAt(Product product, ProductCost price, bool forcedOffline) =>
+        CanAfford(price) && (forcedOffline || IsProductAvailableInScheduler(product)) && IsOnlineToPurchaseProduct(product, forcedOffline);
+
     /// <summary>
     /// Buys the product: false, with the callback answered failed, when it cannot be bought now. Otherwise the
     /// cost is taken and saved and the purchase sent: applied at once with a seed drawn here when it does not
     /// need the servers, else on their answer, which gives the cost back when it is a refusal.
     /// </summary>
     public bool PurchaseProduct(Product product, PurchaseContext context, bool addDelayedLoot, Location? location, bool forcedOffline,
-        OnPurchaseComplete? callback)
+        OnPurchaseComplete? callback) =>
+        PurchaseProductAt(product, product.cost, context, addDelayedLoot, location, forcedOffline, callback);
+
+    /// <summary>
+    /// Buys the product at the price a screen showed for it, which may be less than its full cost (an offer that shows a
+    /// single currency): exactly that price is taken, and given back on a refusal.
+    /// </summary>
+    public bool PurchaseProductAt(Product product, ProductCost price, PurchaseContext context, bool addDelayedLoot, Location? location,
+        bool forcedOffline, OnPurchaseComplete? callback)
     {
-        if (!CanPurchaseProductWithOnlineCheck(product, forcedOffline))
+        if (!CanPurchaseAt(product, price, forcedOffline))
         {
             if (DelegateHelper.IsValidCallback(callback)) callback!(true);
             return false;
         }
         numPendingPurchases++;
-        ConsumeProductCost(product);
+        Consume(price);
         var online = product.RequiresOnline() && !forcedOffline;
         int? offlineSeed = online ? null : SeedGenerator.GetSeed();
         if (online) userProgressionData.Save();
         gameEventService.PurchaseProduct(product.productId, TimeManager.ServerTimeUtc(), offlineSeed, online, forcedOffline, location?.id, context,
-            online ? (response, failure) => OnPurchaseAnswer(product, addDelayedLoot, callback, response, failure) : null);
+            online ? (response, failure) => OnPurchaseAnswer(product, price, addDelayedLoot, callback, response, failure) : null);
         if (!online)
         {
             numPendingPurchases--;
@@ -126,7 +138,7 @@ public class ProductProgression : IProductProgression
         return true;
     }
 
-    void OnPurchaseAnswer(Product product, bool addDelayedLoot, OnPurchaseComplete? callback, PurchaseProductResponse? response,
+    void OnPurchaseAnswer(Product product, ProductCost price, bool addDelayedLoot, OnPurchaseComplete? callback, PurchaseProductResponse? response,
         GameEventFailure? failure)
     {
         numPendingPurchases--;
@@ -134,7 +146,7 @@ public class ProductProgression : IProductProgression
         {
             BWLogger.LogWarning("The purchase of " + product.productId + " failed, its cost is given back: " + failure?.failureType + ", "
                                 + failure?.failureData?.message);
-            ReturnProductCost(product);
+            Return(price);
             PurchaseCallback(product, callback, true);
             return;
         }
@@ -142,10 +154,12 @@ public class ProductProgression : IProductProgression
     }
 
     /// <summary>Takes the gold, then the premium cost, unsaved; a missing amount is an error and the purchase goes on.</summary>
-    public void ConsumeProductCost(Product product)
+    public void ConsumeProductCost(Product product) => Consume(product.cost);
+
+    void Consume(ProductCost price)
     {
-        if (product.cost.gold > 0) Consume(standardItems.goldItem, product.cost.gold);
-        if (product.cost.hc > 0) Consume(standardItems.hcItem, product.cost.hc);
+        if (price.gold > 0) Consume(standardItems.goldItem, price.gold);
+        if (price.hc > 0) Consume(standardItems.hcItem, price.hc);
     }
 
     void Consume(Item? currency, int amount)
@@ -154,10 +168,12 @@ public class ProductProgression : IProductProgression
             BWLogger.LogError("Failed to purchase product which we should have been able to do.");
     }
 
-    public void ReturnProductCost(Product product)
+    public void ReturnProductCost(Product product) => Return(product.cost);
+
+    void Return(ProductCost price)
     {
-        if (product.cost.gold > 0 && standardItems.goldItem != null) Items.AddItemLocally(standardItems.goldItem, product.cost.gold, false);
-        if (product.cost.hc > 0 && standardItems.hcItem != null) Items.AddItemLocally(standardItems.hcItem, product.cost.hc, false);
+        if (price.gold > 0 && standardItems.goldItem != null) Items.AddItemLocally(standardItems.goldItem, price.gold, false);
+        if (price.hc > 0 && standardItems.hcItem != null) Items.AddItemLocally(standardItems.hcItem, price.hc, false);
         userProgressionData.Save();
     }
 
@@ -192,9 +208,12 @@ public class ProductProgression : IProductProgression
     public bool EndGamePurchasePlayOn(Location? location, string? levelId) =>
         endGamePurchase != null && PurchaseProduct(endGamePurchase, PurchaseContext.EndGame, false, location, false, null);
 
-    /// <summary>The paid continue, charged at the price of the product the offer showed (the free one on the first location).</summary>
+    /// <summary>
+    /// The paid continue of the product the offer showed (the free one on the first location), charged exactly the
+    /// single-currency price the offer showed.
+    /// </summary>
     public bool EndGamePurchasePlayOn(Product shown, Location? location, string? levelId) =>
-        PurchaseProduct(shown, PurchaseContext.EndGame, false, location, false, null);
+        PurchaseProductAt(shown, shown.cost.SingleCurrencyPrice(), PurchaseContext.EndGame, false, location, false, null);
 
     public bool CanOpenFreeChest() =>
         userProgression.ftueProgression.IsFreeChestsUnlocked()

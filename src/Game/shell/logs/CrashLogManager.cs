@@ -62,6 +62,27 @@ public sealed class CrashLogManager : ICrashLogSink
         }
     }
 
+    /// <summary>
+    /// Writes a crash log for a failure that came before the manager could be made (a start-up that failed early): the
+    /// file only, as no upload list or tracking exists yet. Returns its path, or null when it cannot be written.
+    /// </summary>
+    public static string? WriteCrashLogWithoutServices(string logMessage, string stackTrace)
+    {
+        try
+        {
+            var folder = FilePaths.CrashLogsPath();
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, GetCrashLogFilenameForDate(TimeManager.CurrentClientTimeUtc()));
+            File.AppendAllText(path, logMessage + "\n" + stackTrace, Utf8WithoutMark);
+            return path;
+        }
+        catch (Exception)
+        {
+            // The application is failing already; a crash log that cannot be written must not add to it.
+            return null;
+        }
+    }
+
     /// <summary>Writes the report and queues it for a manual upload.</summary>
     public void SaveUserReportAndTagItForUpload(string userReport)
     {

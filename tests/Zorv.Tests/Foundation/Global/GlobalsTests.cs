@@ -107,6 +107,7 @@ public sealed class GlobalsTests : IDisposable
     [Fact]
     public void AStartSceneWithoutTheHolderFailsAtTheFirstStepAndIsNotRetried()
     {
+        harness.Runner.FailOnLoggedFaults = false;
         var globals = harness.Start(globalData: null);
 
         Assert.NotNull(globals);

@@ -147,4 +147,25 @@ public sealed class PostGameTests : IDisposable
         Assert.Equal(owned.ToString(System.Globalization.CultureInfo.InvariantCulture), offer.availableText!.Value);
         Assert.Equal(affordable, offer.canAfford);
     }
+
+    [Fact]
+    public void PlayingOnATwoCurrencyOfferTakesOnlyTheDiamondsItShowed()
+    {
+        StartBattle();
+        var items = Rules.universe.standardItems;
+        Rules.itemProgression.AddItemLocally(items.hcItem!, 20, true);
+        Rules.itemProgression.AddItemLocally(items.goldItem!, 600, true);
+        int diamonds = Rules.itemProgression.GetAmountOf(items.hcItem!), gold = Rules.itemProgression.GetAmountOf(items.goldItem!);
+        var product = new Product { productId = "two_currency_continue", cost = new ProductCost { hc = 10, gold = 500 } };
+        var offer = Menus.EndGameSwipe;
+        bool? bought = null;
+        offer.Show(product, 25, () => bought = Rules.productProgression.EndGamePurchasePlayOn(product, location, null), null);
+        Assert.Equal("10 DIAMONDS", offer.costText!.Value);
+
+        new UiDriver(runner).Click(offer.costButton!.SceneObject.Path);
+
+        Assert.True(bought);
+        Assert.Equal(diamonds - 10, Rules.itemProgression.GetAmountOf(items.hcItem!));
+        Assert.Equal(gold, Rules.itemProgression.GetAmountOf(items.goldItem!));
+    }
 }

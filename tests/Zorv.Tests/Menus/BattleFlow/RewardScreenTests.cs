@@ -114,10 +114,18 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal("CONGRATULATIONS!\nYOU ARE NOW LEVEL 2", levelUp.text!.Value);
         Assert.NotEmpty(levelUp.poppedUp);
         Assert.StartsWith("Energy +", levelUp.poppedUp[^1]);
+        // Level 2 unlocks the walls: the first tap shows that, and only a tap after it closes.
+        Assert.True(levelUp.showNewUnlockOnContinue);
+        levelUp.OnDismiss();
+        levelUp.OnDismiss();
+        Assert.Equal(0, closed);
+        Assert.True(rig.runner.StepUntil(() => levelUp.canHide, 60 * 5), "the unlock never finished showing");
+        Assert.NotNull(levelUp.newUnlock);
         levelUp.OnDismiss();
         levelUp.OnDismiss();
         Assert.Equal(1, closed);
         Assert.False(levelUp.IsOpen());
+        Assert.True(rig.globals.menuSystems.TopBar.SceneObject.ActiveSelf, "closing did not bring the top bar back");
     }
 
     [Fact]

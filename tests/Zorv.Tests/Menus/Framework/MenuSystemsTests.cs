@@ -75,13 +75,13 @@ public sealed class MenuSystemsTests : IDisposable
     {
         var ui = new Zorv.Engine.UI.UiDriver(harness.Runner);
         menus.GuildInfoSlideUp.Show();
-        menus.PvpMenu.Show();
+        menus.ShowUpgradeMenu.Show();
         harness.Runner.Step();
-        Assert.Equal("PvpMenu", ui.TextOf("MenuCanvas/pvpMenu/Box/Name"));
+        Assert.Equal("ShowUpgradeMenu", ui.TextOf("MenuCanvas/showUpgradeMenu/Box/Name"));
         Assert.True(menus.IsBlockingGameInput());
 
         ui.PressKey(Key.Escape);
-        Assert.True(ui.StepUntil(() => !menus.PvpMenu.IsOpen()));
+        Assert.True(ui.StepUntil(() => !menus.ShowUpgradeMenu.IsOpen()));
         Assert.True(menus.GuildInfoSlideUp.IsOpen());
         harness.Runner.Step();
         Assert.Equal([menus.GuildInfoSlideUp], menus.modalManager.Stack.Select(e => e.modal));
@@ -99,5 +99,28 @@ public sealed class MenuSystemsTests : IDisposable
         Assert.Equal(1, calls);
         Assert.True(menus.LootOpeningMenu.IsDone);
         Assert.False(menus.IsBlockingGameInput());
+    }
+
+    [Fact]
+    public void AScreenShownForAWhileStandsOnTheCanvasUntilItIsDoneAndIsThenDestroyed()
+    {
+        var owner = Zorv.Globals.GetDontCreate()!;
+        var before = menus.canvasTransform.Children.ToList();
+        var done = false;
+        MessagePopup? asked = null;
+
+        menus.ShowAndDestroy<MessagePopup>("messagePopup", owner, popup => { asked = popup; return done; });
+        menus.ShowAndDestroy<MessagePopup>("noSuchScreen", owner, _ => throw new InvalidOperationException("asked of a screen never built"));
+        harness.Runner.StepFrames(3);
+
+        var shown = Assert.Single(menus.canvasTransform.Children.Except(before));
+        Assert.Same(asked, shown.GetComponent<MessagePopup>());
+        Assert.NotSame(menus.MessagePopup, asked);
+
+        done = true;
+        harness.Runner.StepFrames(2);
+        Assert.True(shown.IsDestroyed);
+        Assert.Equal(before, menus.canvasTransform.Children);
+        Assert.False(menus.MessagePopup.IsDestroyed);
     }
 }

@@ -58,8 +58,8 @@ public sealed class TopBarTests : IDisposable
 
         ui.Click("MenuCanvas/topBar/Bar/Energy");
         Assert.True(bar.purchaseEnergyRoot!.ActiveSelf);
-        // The built-in content sells no refill yet, so its button stays locked: the refill is asked for as its press would.
-        bar.BuyEnergy();
+        harness.Runner.Step();
+        ui.Click(bar.purchaseEnergyButton!.SceneObject.Path);
 
         var toast = menus.NotificationView.Shown.Skip(toasts).Single();
         Assert.EndsWith(TopBar.EnergyFull, toast.text);

@@ -18,7 +18,9 @@ public sealed class PlayerProfileMenuTests : IDisposable
     {
         var end = new Location { id = "end1", order = 10 };
         k.Universe.standardLocations.endOfWorldLocations.Add(end);
-        k.Universe.worlds.Add(new Universe.World { name = "Greenwood" });
+        k.Universe.worlds.Add(new Universe.World { name = "Greenwood", crestTemplate = "crest_greenwood" });
+        k.Universe.pvpConfiguration.avatars.Add(new AvatarEntry { id = "avatar_owl", sprite = "avatar_owl", template = "avatar_model_owl" });
+        k.Universe.guildConfiguration.defaultGuildIcon = new AvatarEntry { id = "guild_oak", template = "crest_guild_oak" };
     });
     readonly MenuSystems menus;
     readonly PlayerProfileMenu profile;
@@ -68,5 +70,51 @@ public sealed class PlayerProfileMenuTests : IDisposable
         Assert.Equal("COMPLETED: 3/10", profile.campaignProgressText!.Value);
         Assert.Equal(0.3f, profile.campaignProgressFill!.FillAmount, 3);
         Assert.Equal("WORLD 1: GREENWOOD", profile.worldText!.Value);
+    }
+
+    static IEnumerable<string> Models(SceneObject? locator) => locator!.Children.Where(c => !c.IsDestroyed).Select(c => c.Name);
+
+    [Fact]
+    public void The_answer_shows_the_players_avatar_the_guilds_icon_and_the_worlds_crest_each_in_its_place()
+    {
+        profile.Show("rival", null, "map", false);
+        var answer = Answer("rival", "Rival");
+        answer.avatar = "avatar_owl";
+        answer.guildIcon = "unknown_icon";
+        answer.lastPlayedLocationId = null;
+        profile.OnGetPlayerProfile(answer, null);
+
+        Assert.Equal(["avatar_model_owl"], Models(profile.avatarLocator));
+        Assert.Equal(["crest_guild_oak"], Models(profile.guildIconContainer));
+        Assert.Equal(["crest_greenwood"], Models(profile.campaingIconLocator));
+        // The models are drawn: a badge with the avatar's letters.
+        Assert.Equal("OW", profile.avatarLocator!.FindInTree("Letters")!.GetComponent<Zorv.Engine.UI.Text>()!.Value);
+
+        profile.OnGetPlayerProfile(Answer("rival", "Rival"), null);
+        rig.runner.Step();
+        Assert.DoesNotContain("avatar_model_owl", Models(profile.avatarLocator));
+    }
+
+    [Fact]
+    public void The_first_close_asks_a_player_without_an_avatar_to_make_a_profile_and_only_once()
+    {
+        using var game = new PvpRig();
+        var own = game.menus.PlayerProfileMenu;
+        var editor = game.menus.EditProfilePopup;
+        int hidden = 0;
+        own.Show(game.kit.Shell.Services.playerProfileService.GetMyBasicPlayerProfile(), "duel_menu", () => hidden++);
+        game.Runner.Step();
+        own.Hide();
+
+        Assert.Equal(1, hidden);
+        Assert.True(editor.IsOpen());
+        Assert.True(editor.viewedProfileTooltipText!.ActiveSelf);
+        editor.Hide();
+        game.RunUntil(() => !own.SceneObject.ActiveSelf && !editor.IsOpen(), "the profile never went");
+
+        own.Show("rival", null, "leaderboard", false);
+        game.Runner.Step();
+        own.Hide();
+        Assert.False(editor.IsOpen());
     }
 }

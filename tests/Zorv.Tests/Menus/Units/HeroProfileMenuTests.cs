@@ -43,7 +43,7 @@ public sealed class HeroProfileMenuTests : IDisposable
         Assert.Equal("30/120 XP", hero.xpCircle.xpText!.Value);
 
         hero.Show();
-        Assert.False(hero.IsOpen());
+        Assert.True(rig.runner.StepUntil(() => !hero.IsOpen(), 600), "the second press left it open");
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class HeroProfileMenuTests : IDisposable
         rig.kit.Own(rig.kit.Sword, 1);
         Assert.False(rig.Progression.ftueProgression.HeroSpellEquipTutorialCompleted());
         hero.Show();
-        rig.runner.Step();
+        Assert.True(rig.runner.StepUntil(() => hero.swipeToClose!.IsFullyOpen(), 600), "the panel never came down");
         Assert.True(hero.heroSpellHighlight!.ActiveSelf);
         Assert.NotNull(hero.tutorialPopup);
 
@@ -72,7 +72,39 @@ public sealed class HeroProfileMenuTests : IDisposable
         Assert.False(hero.heroSpellHighlight.ActiveSelf);
 
         rig.runner.Input.TapKey(Key.Escape);
+        Assert.True(rig.runner.StepUntil(() => !hero.IsOpen(), 600), "the back key left it open");
+    }
+
+    [Fact]
+    public void A_stat_raised_by_the_weapon_takes_the_changed_colours_and_its_spell_opens_an_ability_card()
+    {
+        var fireball = new Zorv.Game.Skills.SkillDefinition { id = "fireball", name = "Fireball", description = "Burns a column." };
+        fireball.skillRanks.Add(new Zorv.Game.Skills.SkillRank { metadata = { description = "Deals 3 damage." } });
+        var equipment = rig.kit.Sword.GetEquipmentData()!;
+        equipment.stats.health = 5;
+        equipment.skill = fireball;
+        rig.kit.Own(rig.kit.Sword, 1);
+        Assert.True(rig.Progression.heroProgression.ApplyEquipment(rig.kit.Sword));
+        hero.Show();
+        Assert.True(rig.runner.StepUntil(() => hero.swipeToClose!.IsFullyOpen(), 600), "the panel never came down");
+
+        var changed = MenuSetupLookups.Colour(rig.menuSetup.statChangedColor);
+        var health = hero.healthStat!.GetComponentsInChildren<Zorv.Engine.UI.Text>(true);
+        Assert.All(health, t => Assert.Equal(changed, t.Colour));
+        var energy = hero.maxEnergyStat!.GetComponentsInChildren<Zorv.Engine.UI.Text>(true);
+        Assert.Equal(MenuSetupLookups.Colour(rig.menuSetup.statNormalColor), energy[0].Colour);
+        Assert.Equal(MenuSetupLookups.Colour(rig.menuSetup.statNumberNormalColor), energy[1].Colour);
+
+        rig.ui.Click(Panel + "SpellGrid/Spell_fireball");
+        var card = hero.abilityCard!;
+        Assert.True(card.IsOpen());
+        Assert.Equal("Fireball", card.headerText!.Value);
+        Assert.Equal("Deals 3 damage.", card.description!.Value);
+        Assert.False(card.tryItButton!.SceneObject.ActiveSelf);
+        // While the card shows the panel holds still; its close button lets it go.
         rig.runner.Step();
-        Assert.False(hero.IsOpen());
+        Assert.False(hero.swipeToClose!.swipeEnabled);
+        rig.ui.Click("Canvas/HeroProfileMenu/AbilityCard/Box/CloseButton");
+        Assert.False(card.IsOpen());
     }
 }

@@ -54,7 +54,7 @@ public sealed class MapToBattleTests : IDisposable
         };
         int energy = rig.Rules.energyProgression.GetCurrentEnergy(ZIRevaruDAR.Core.TimeManager.CurrentClientTimeUtc());
         var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
-        rig.runner.StepFrames(2);
+        Assert.True(rig.runner.StepUntil(() => preGame.swipeToClose!.IsFullyOpen(), 120), "the pre-game panel never slid up");
         ui.Click(PlayButton);
 
         Assert.True(rig.runner.StepUntil(() => stored != null, 120), "the battle was never handed over");

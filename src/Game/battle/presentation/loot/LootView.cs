@@ -378,14 +378,34 @@ public class LootView : Component
             return;
         var start = (fromUnit?.listener.GetSceneObject() as SceneObject)?.Position ?? NoUnitPosition;
         int n = lootResult.items.Count;
+        var shownAt = RowKeptOnScreen(BattleToInterface(start, 0f), n);
         for (int i = 0; i < n; i++)
-            StartRoutine(AnimateLoot(lootResult.items[i], i, n, start, 0.01f * i));
+            StartRoutine(AnimateLoot(lootResult.items[i], i, n, shownAt with { Z = 0.01f * i }));
     }
 
-    IEnumerator AnimateLoot(ItemAmount item, int i, int n, Vector3 start, float depthOffset)
+    /// <summary>
+    /// The drops of a kill start where its unit shows, and the battle camera may be turning then (a focus, a
+    /// shake), so that point can lie past the screen's edge: the row's centre moves just far enough for the whole
+    /// row, a grid cell for each drop, to hold inside the canvas.
+    /// </summary>
+    public Vector3 RowKeptOnScreen(Vector3 centre, int n)
     {
+        if (uiCanvas is not { } canvas)
+            return centre;
+        var size = canvas.ScreenSize / canvas.ScaleFactor;
+        float halfWidth = lootGridScale * Math.Max(1, n) * 0.5f, halfHeight = lootGridScale * 0.5f;
+        return centre with
+        {
+            X = Math.Clamp(centre.X, halfWidth, Math.Max(halfWidth, size.X - halfWidth)),
+            Y = Math.Clamp(centre.Y, halfHeight, Math.Max(halfHeight, size.Y - halfHeight)),
+        };
+    }
+
+    IEnumerator AnimateLoot(ItemAmount item, int i, int n, Vector3 shownAt)
+    {
+        float depthOffset = shownAt.Z;
         ShowTopBar();
-        var obj = GetEffectForItem(item, BattleToInterface(start, depthOffset));
+        var obj = GetEffectForItem(item, shownAt);
         if (obj != null)
             AnimateToZoomed(obj, GetLootScreenPosition(i, n), depthOffset, false, zoomedScale);
         yield return new WaitSeconds(timeToHighlighted);

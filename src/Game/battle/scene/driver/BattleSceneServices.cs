@@ -37,6 +37,8 @@ public class BattleSceneServices
     public Zorv.Tutorials.TutorialTracking? tutorialTracking;
     /// <summary>The application's menus, whose pause menu the battle HUD opens; none leaves the battle without one.</summary>
     public Zorv.Menu.MenuSystems? menuSystems;
+    /// <summary>Where a battle step that throws saves its crash log; none saves none (a battle without the application).</summary>
+    public ZIRevaruDAR.Core.ICrashLogSink? crashLog;
     /// <summary>The layers the battle's pointer ray may hit.</summary>
     public int raycastableLayers = -1;
 

@@ -108,6 +108,7 @@ public class Main : Component
             menuSystems.GameHud.Hide();
             menuSystems.ModeIntro.Hide();
             menuSystems.GameVictoryOutro.Hide();
+            menuSystems.ReplayMenuIfAny?.Hide();
         }
     }
 
@@ -119,7 +120,8 @@ public class Main : Component
         gameLogic = new GameLogic.GameLogic(s.gameLogicConfig, s.userProgression, s.tweakValues, s.universe);
         soundController = new GlobalSoundController(gameLogic.gameEvents, s.soundPlayer ?? new SoundPlayer(), s.soundSetup ?? new SoundSetup());
         s.userProgression.questProgression?.SetGameEvents(gameLogic.gameEvents);
-        levelEditorState = new LevelEditorState();
+        // The editor's switch outlives the restart it asks for; its selection and copies start empty again.
+        levelEditorState = new LevelEditorState { enabled = levelEditorState?.enabled ?? false };
         if (firstTime || cameraMover == null)
             cameraMover = new GameCameraMover(gameCamera, s.tweakValues.moveEase, s.tweakValues.switchTargetsMoveEase, s.tweakValues.defaultCameraPosition);
         gameViews = new GameViews(s.gameViewSetup, gameLogic, levelEditorState, cameraMover, s.universe, s.tweakValues, s, World!, StartChildRoutine);
@@ -196,10 +198,16 @@ public class Main : Component
     /// <summary>A battle step threw: the battle is over, never played on from a half-made step.</summary>
     public bool failed;
 
+    /// <summary>
+    /// Logged as an error, not as an exception, which the application's log hook would take for a crash that quits it:
+    /// the player goes back to the world instead, and the crash log is saved here.
+    /// </summary>
     void Fail(Exception e)
     {
         failed = true;
-        ZorvLogger.LogError("The battle stopped at battle step " + passCount + ", a step failed: " + e);
+        var stopped = "The battle stopped at battle step " + passCount + ", a step failed: ";
+        ZorvLogger.LogError(stopped + e);
+        services?.crashLog?.SaveCrashLogAndTagItForUpload(stopped + e.GetType().FullName + ": " + e.Message, e.StackTrace ?? "");
         Quit();
     }
 
@@ -310,6 +318,8 @@ public class Main : Component
         inputController?.SetTutorialManager(tutorialManager);
         menuSystems?.GameHud.StartLevel(values, s.userProgression.HasUnlockedMoves(), s.userProgression.HasUnlockedReinforce(), gameViews);
         levelEditorState!.StartLevel(level);
+        menuSystems?.ReplayMenuIfAny?.Init(replayManager);
+        menuSystems?.PublicReplaysMenuIfAny?.SetReplayManager(replayManager);
         TrackLevelStart(location);
 
         var sound = s.soundPlayer;

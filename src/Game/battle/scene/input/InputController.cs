@@ -78,10 +78,63 @@ public class InputController
     {
         mouse.Tick();
         TickDPad();
+        // The developer screens take the keyboard for their text fields.
+        if (menuSystems?.IsDeveloperToolOpen() ?? false)
+            return;
         if (Input.WasKeyPressed(Key.Escape))
             OnEscape();
-        if (levelEditorState is not { enabled: true })
+        if (!AnyBoundKey(Input) || !DeveloperKeys.AreEnabled(settings, globalInput, world))
+            return;
+        EditorSwitchBindings();
+        if (levelEditorState is { enabled: true })
+            EditorBindings(levelEditorState);
+        else
             GameBindings();
+    }
+
+    /// <summary>The editor's switch and level source, and the player templates: in and out of the editor alike.</summary>
+    void EditorSwitchBindings()
+    {
+        if (Released(Key.F8) && levelEditorState != null)
+        {
+            levelEditorState.Toggle();
+            main.RestartLevel();
+            return;
+        }
+        if (Released(Key.F7) && settings != null)
+        {
+            settings.SetUseEditorLevel(!settings.UseEditorLevel());
+            levelEditorState?.Refresh();
+        }
+        if (Released(Key.P))
+            menuSystems?.PlayerTemplatesMenuIfAny?.Show(null);
+    }
+
+    /// <summary>The editor's keys: remove, waves, refresh, the selection's moves, copy and paste.</summary>
+    void EditorBindings(LevelEditorState editor)
+    {
+        if (Released(Key.Delete) || Released(Key.D))
+        {
+            if (Shift) editor.RemoveSelectedTile();
+            else editor.RemoveSelectedUnit();
+        }
+        if (Released(Key.X)) editor.NextWave();
+        if (Released(Key.Z)) editor.PreviousWave();
+        if (Released(Key.R)) editor.Refresh();
+        if (Released(Key.Left)) editor.Left();
+        if (Released(Key.Right)) editor.Right();
+        if (Released(Key.Up)) editor.Up();
+        if (Released(Key.Down)) editor.Down();
+        if (Input.WasKeyPressed(Key.C))
+        {
+            if (Shift) editor.CopyTile();
+            else editor.CopyUnit();
+        }
+        if (Input.WasKeyPressed(Key.V))
+        {
+            if (Shift) editor.PasteTile();
+            else editor.PasteUnit();
+        }
     }
 
     /// <summary>The cursor takes keys as the developer shortcuts do, and never over a menu or in a replay.</summary>
@@ -119,8 +172,6 @@ public class InputController
     void GameBindings()
     {
         var input = Input;
-        if (!AnyBoundKey(input) || !DeveloperKeys.AreEnabled(settings, globalInput, world))
-            return;
         if (Released(Key.ScrollLock) || Released(Key.F))
             menuSystems?.GameHud.ToggleGameStats();
         if (Released(Key.N))
@@ -175,6 +226,10 @@ public class InputController
             main.InstantReplay();
             return;
         }
+        if (Released(Key.F1))
+            menuSystems?.PublicReplaysMenuIfAny?.Show(null);
+        if (Released(Key.T))
+            menuSystems?.PlayerTemplatesMenuIfAny?.Show(null);
         if (input.WasKeyPressed(Key.B))
             main.StartOrToggleBot(input.IsKeyDown(Key.LeftShift), true);
         if (Released(Key.S))
@@ -197,13 +252,14 @@ public class InputController
         main.RestartLevel();
     }
 
-    static readonly Key[] ReleasedKeys = [Key.ScrollLock, Key.F, Key.PageUp, Key.PageDown, Key.N, Key.Period, Key.Comma, Key.A, Key.R, Key.W, Key.E, Key.I, Key.D2, Key.D3, Key.D4, Key.S, Key.L];
+    static readonly Key[] ReleasedKeys = [Key.ScrollLock, Key.F, Key.PageUp, Key.PageDown, Key.N, Key.Period, Key.Comma, Key.A, Key.R, Key.W, Key.E, Key.I, Key.D2, Key.D3, Key.D4, Key.S, Key.L, Key.F1, Key.T,
+        Key.F8, Key.F7, Key.P, Key.Delete, Key.D, Key.X, Key.Z, Key.Left, Key.Right, Key.Up, Key.Down];
 
     static bool AnyBoundKey(IInput input)
     {
         foreach (var key in ReleasedKeys)
             if (input.WasKeyReleased(key)) return true;
-        return input.WasKeyPressed(Key.B);
+        return input.WasKeyPressed(Key.B) || input.WasKeyPressed(Key.C) || input.WasKeyPressed(Key.V);
     }
 
     /// <summary>The side's switch flips; its baseline gets the switch's value from before the flip, so a switch now on means no damage.</summary>

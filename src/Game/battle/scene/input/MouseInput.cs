@@ -6,6 +6,7 @@ using Zorv.Engine.Physics;
 using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
 using Zorv.GameView;
 using Zorv.Menu;
 using Zorv.Tutorials;
@@ -80,6 +81,7 @@ public class MouseInput
         if (!world.Input.TryGetPointer(0, out var pointer))
         {
             touchOnUi = null;
+            TickSecondaryButton();
             return;
         }
         // Read before anything else: a touch that began on the UI stays the UI's even once the board takes input.
@@ -111,6 +113,20 @@ public class MouseInput
                 OnMouseOver(hit);
                 break;
         }
+        if (pointer.IsDown && hit != null)
+            OnMouseIsDown(hit);
+        if (world.Input.IsSecondaryButtonDown && hit != null)
+            OnRightMouseIsDown(hit);
+    }
+
+    // The right button alone, with no touch down: only the editor reads it, over the slot under the mouse.
+    void TickSecondaryButton()
+    {
+        if (!EditorEnabled || !world.Input.IsSecondaryButtonDown || !gameLogic.AcceptsUserScreenInput()
+            || (menuSystems?.IsBlockingGameInput() ?? false) || EventSystem.For(world).IsOverUi(world.Input.PointerPosition))
+            return;
+        if (ObjectAt(world.Input.PointerPosition) is { } hit)
+            OnRightMouseIsDown(hit);
     }
 
     /// <summary>
@@ -139,9 +155,22 @@ public class MouseInput
 
     bool EditorEnabled => levelEditorState is { enabled: true };
 
+    bool ShiftHeld => world.Input.IsKeyDown(Key.LeftShift) || world.Input.IsKeyDown(Key.RightShift);
+
+    bool AltHeld => world.Input.IsKeyDown(Key.LeftAlt) || world.Input.IsKeyDown(Key.RightAlt);
+
+    LevelEditorState Editor => levelEditorState!;
+
+    UnitGridSlot? EditorSlot(SceneObject? hit, out Side side) => gameViews.GetEditorSlot(hit?.Parent, out side);
+
     void OnMouseDown(SceneObject hit)
     {
-        if (EditorEnabled || ReplayRound)
+        if (EditorEnabled)
+        {
+            if (!AltHeld) Editor.EditorSelect(EditorSlot(hit, out var editorSide), editorSide);
+            return;
+        }
+        if (ReplayRound)
             return;
         if (hit.Tag == PlayerBaselineHero.ReinforcementButtonTag)
         {
@@ -228,7 +257,14 @@ public class MouseInput
 
     void OnMouseUp(SceneObject? hit)
     {
-        if (EditorEnabled || ReplayRound || !gameLogic.CanPlayerReasonablyDoActions())
+        if (EditorEnabled)
+        {
+            var slot = EditorSlot(hit, out var dropSide);
+            if (ShiftHeld) Editor.EditorDropTile(slot, dropSide);
+            else Editor.EditorDropUnit(slot, dropSide);
+            return;
+        }
+        if (ReplayRound || !gameLogic.CanPlayerReasonablyDoActions())
             return;
         if (tapSelected && hit == downObject && world.Time.Time - lastDownTime < QuickTapSeconds)
         {
@@ -255,9 +291,36 @@ public class MouseInput
 
     void OnMouseOver(SceneObject? hit)
     {
-        if (EditorEnabled || ReplayRound)
+        if (EditorEnabled)
+        {
+            if (hit == null) Editor.EditorOver(null, null);
+            else Editor.EditorOver(EditorSlot(hit, out var side), side);
+            return;
+        }
+        if (ReplayRound)
             return;
         // The slot is the hit box's parent; a hit without a parent is still an object that is no slot.
         gameViews.Over(hit?.Parent ?? hit, TurnSide);
+    }
+
+    /// <summary>Held: the editor paints units (Control, or Alt) or tiles (Alt and Shift). A squeeze needs touch pressure, which no input reports.</summary>
+    void OnMouseIsDown(SceneObject hit)
+    {
+        if (!EditorEnabled)
+            return;
+        var slot = EditorSlot(hit, out var side);
+        if (ControlHeld) Editor.PaintUnit(slot, side, true);
+        else if (AltHeld && ShiftHeld) Editor.PaintTile(slot, side);
+        else if (AltHeld) Editor.PaintUnit(slot, side, false);
+    }
+
+    /// <summary>The right button held: the editor removes the tile (Shift) or the unit under the pointer.</summary>
+    void OnRightMouseIsDown(SceneObject hit)
+    {
+        if (!EditorEnabled)
+            return;
+        var slot = EditorSlot(hit, out var side);
+        if (ShiftHeld) Editor.RemoveTile(slot, side);
+        else Editor.RemoveUnit(slot, side);
     }
 }

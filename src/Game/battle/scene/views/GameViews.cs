@@ -544,6 +544,15 @@ public class GameViews : IGameHudViews
         return false;
     }
 
+    /// <summary>The grid slot a touched object stands for, asking the player's board first; the board is Enemy when neither has it.</summary>
+    public UnitGridSlot? GetEditorSlot(SceneObject? slot, out Side side)
+    {
+        side = Side.Player;
+        if (GetBoardPosition(slot, Side.Player, out var cell)) return gameLogic.playerBoard.unitGrid.Item(cell.x, cell.y);
+        side = Side.Enemy;
+        return GetBoardPosition(slot, Side.Enemy, out cell) ? gameLogic.enemyBoard.unitGrid.Item(cell.x, cell.y) : null;
+    }
+
     /// <summary>
     /// Dragging: the acting side's selection target follows the slot under the pointer; over an object that
     /// is no slot it is cleared; over nothing it stays. Ignored before the level start and during the final hit.

@@ -29,6 +29,9 @@ public sealed class EngineLogHook
     /// <summary>Saves the crash log once it exists; a fatal message before that saves none.</summary>
     public ICrashLogSink? crashLogManager;
 
+    /// <summary>Whether the first fatal message was handed to the crash-log manager (it existed then, outside the editor).</summary>
+    public bool SavedCrashLog { get; private set; }
+
     /// <summary>True until the first fatal message; after it nothing more reaches the daily file from here.</summary>
     public bool ShouldLog => shouldLog;
 
@@ -56,7 +59,11 @@ public sealed class EngineLogHook
             if (fatal)
             {
                 shouldLog = false;
-                if (!isEditor()) crashLogManager?.SaveCrashLogAndTagItForUpload(logMessage, stackTrace);
+                if (!isEditor() && crashLogManager != null)
+                {
+                    crashLogManager.SaveCrashLogAndTagItForUpload(logMessage, stackTrace);
+                    SavedCrashLog = true;
+                }
             }
             logManager.Application_logMessageReceived(logMessage, stackTrace, logType);
         }

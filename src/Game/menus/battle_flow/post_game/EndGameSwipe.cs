@@ -66,7 +66,7 @@ public class EndGameSwipe : Component
         Play(soundSetup?.endgameJingle);
         cost = 0;
         int owned = 0;
-        var priceCost = endGamePurchaseProduct?.cost;
+        var priceCost = endGamePurchaseProduct?.cost.SingleCurrencyPrice();
         var items = universe?.standardItems;
         var currency = priceCost is { hc: >= 1 } ? items?.hcItem : priceCost is { gold: >= 1 } ? items?.goldItem : null;
         if (currency != null)

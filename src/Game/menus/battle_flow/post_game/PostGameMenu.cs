@@ -54,6 +54,11 @@ public class PostGameMenu : IModal
         SceneObject.SetActive(false);
     }
 
+    /// <summary>The result of a raid: no retry and no navigation prompt.</summary>
+    public void ShowRaid(GameEndData gameEndData, LootRewardResult? result, VoidFunction? onRetryCallback, VoidFunction? onContinueCallback,
+        VoidFunction? onNavigateCallback) =>
+        Show(gameEndData, result, true, false, true, onRetryCallback, onContinueCallback, onNavigateCallback);
+
     public void Show(GameEndData gameEndData, LootRewardResult? result, bool allowNavigationPrompt, bool canRetry, bool wasRaid, VoidFunction? onRetryCallback,
         VoidFunction? onContinueCallback, VoidFunction? onNavigateCallback)
     {

@@ -6,34 +6,72 @@ using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.UI;
 using Zorv.GameScene;
+using Zorv.GameView;
+using Zorv.Localization;
+using Zorv.Tutorials;
 using Zorv.UserProgress;
 
 namespace Zorv.Menu;
 
 /// <summary>
-/// The celebration of a new player level: the congratulation, then the new level's stat gains popping up one after
-/// another; a tap closes it once they are all up.
+/// The celebration of a new player level: the hero XP ring counts the gained XP, the hero figure plays its level-up,
+/// the new level's stat gains pop up one after another, the energy bonus is counted into the top bar, and the level's
+/// unlock, if any, is shown on the next tap; a tap closes it once everything is up.
 /// </summary>
 public class LevelUpMenu : IModal
 {
     public const int Depth = 2200;
     public const string TapAreaName = "TapArea";
-    public const float CongratulationTextDelay = 0.3f, PopUpInterval = 1.1f;
+    public const float CongratulationTextDelay = 0.3f, PopUpInterval = 1.1f, PopUpLifetime = 1.2f, EnergyShownSeconds = 2f;
     public const string Gain = "<color=#70FF71FF> +", GainEnd = "</color>";
+    public const string LevelUpTutorialId = "level_up";
 
     public Text? text, healthValue, manaValue, spellPowerValue, wallPowerValue, colorBombPowerValue, maxEnergyValue, tapToContinue;
-    public SceneObject? statIncreaseGroup;
+    public SceneObject? wallPowerSceneObject, colorbombPowerSceneObject, firstGroup, secondGroup;
+    public SceneObject? statIncreaseGroup, unlockTextLocator, unlocksLocator, heroLocator;
+    public Image? heroView;
     public Button? tapArea;
     /// <summary>The pop-ups shown so far, in order, for whoever watches the screen.</summary>
     public readonly List<string> poppedUp = new();
-    public bool canHide;
+    public bool canHide, showNewUnlockOnContinue, fromWorldMap;
     public int levelAfter;
+    public PlayerLevelUnlockData? playerLevelUnlockData;
+    /// <summary>The unlock panel on show, or none.</summary>
+    public LevelUpUnlock? newUnlock;
+    public PlayerBaselineHero? hero;
+    public Vector3? savedXpProgressPosition;
 
     UserProgression? userProgression;
     Universe? universe;
     MenuSystems? menuSystems;
+    GameViewSetup? gameViewSetup;
     SoundPlayer? soundPlayer;
     VoidFunction? onClose;
+    UnitModelStage? heroStage;
+    BasicPopupContainer? tutorial;
+    Vector3 secondGroupStartPosition;
+
+    protected override void OnCloned(CloneMap map)
+    {
+        text = map.Get(text);
+        healthValue = map.Get(healthValue);
+        manaValue = map.Get(manaValue);
+        spellPowerValue = map.Get(spellPowerValue);
+        wallPowerValue = map.Get(wallPowerValue);
+        colorBombPowerValue = map.Get(colorBombPowerValue);
+        maxEnergyValue = map.Get(maxEnergyValue);
+        tapToContinue = map.Get(tapToContinue);
+        wallPowerSceneObject = map.Get(wallPowerSceneObject);
+        colorbombPowerSceneObject = map.Get(colorbombPowerSceneObject);
+        firstGroup = map.Get(firstGroup);
+        secondGroup = map.Get(secondGroup);
+        statIncreaseGroup = map.Get(statIncreaseGroup);
+        unlockTextLocator = map.Get(unlockTextLocator);
+        unlocksLocator = map.Get(unlocksLocator);
+        heroLocator = map.Get(heroLocator);
+        heroView = map.Get(heroView);
+        tapArea = map.Get(tapArea);
+    }
 
     public void Init(UserProgression userProgression, Universe universe, MenuSystems menuSystems, GameViewSetup gameViewSetup, ItemDatabase itemDatabase,
         SoundPlayer soundPlayer)
@@ -41,20 +79,72 @@ public class LevelUpMenu : IModal
         this.userProgression = userProgression;
         this.universe = universe;
         this.menuSystems = menuSystems;
+        this.gameViewSetup = gameViewSetup;
         this.soundPlayer = soundPlayer;
         tapArea?.OnClick.AddListener(OnDismiss);
         SceneObject.SetActive(false);
+        if (secondGroup != null) secondGroupStartPosition = secondGroup.Position;
     }
+
+    TopBar? Bar => menuSystems?.TopBar;
+
+    PostGameHeroXpCircleSequence? XpCircle => menuSystems?.PostGameHeroXpCircleSequence;
 
     /// <summary>Celebrates the level reached from <paramref name="before"/> with <paramref name="amount"/> XP more; <paramref name="onClose"/> runs once when it closes.</summary>
     public void Show(LevelXpTableData.LevelAndXp before, int amount, VoidFunction? onClose, VoidFunction? onShow)
     {
         var table = universe?.playerLevelXpTable?.data;
         var after = table?.GetLevelAndXpAfter(before.level, before.xp, amount) ?? before;
-        levelAfter = after.level;
-        var change = universe?.playerLevelStatsTable?.GetStatsChangeAtLevel(levelAfter) ?? new PlayerLevelStats();
+        var change = universe?.playerLevelStatsTable?.GetStatsChangeAtLevel(after.level) ?? new PlayerLevelStats();
+        playerLevelUnlockData = change.unlockData;
+        StopAllRoutines();
+        Setup(change, after.level, onShow);
+        soundPlayer?.OnEnterHeroLevelUp();
+        Bar?.Hide();
+        fromWorldMap = true;
         this.onClose = onClose;
-        canHide = false;
+        int bump = EnergyBump(universe?.energySettings.extraMaxEnergyPerLevel, levelAfter);
+        if (XpCircle is { } circle)
+        {
+            circle.Show(before.xp, amount, before.level, null, null, _ => StartRoutine(LevelUpSequence(change, bump)), Vector3.Zero);
+            PlaceXpCircle(circle);
+            if (circle.IsDone()) StartRoutine(LevelUpSequence(change, bump));
+        }
+        else
+        {
+            StartRoutine(LevelUpSequence(change, bump));
+        }
+        ShowHero();
+    }
+
+    // The ring stands just under the congratulation and rises into place.
+    void PlaceXpCircle(PostGameHeroXpCircleSequence circle)
+    {
+        if (circle.xpGroup?.SceneObject is not { } group) return;
+        savedXpProgressPosition = group.LocalPosition;
+        var p = group.LocalPosition;
+        group.LocalPosition = new Vector3(p.X, p.Y - 80f, 1000f);
+        var target = group.Position;
+        group.Position = target - new Vector3(0f, 100f, 0f);
+        StartRoutine(Move(group, target, 0.5f));
+    }
+
+    IEnumerator Move(SceneObject obj, Vector3 target, float seconds)
+    {
+        var from = obj.Position;
+        for (float t = 0f; t < seconds; t += Time.DeltaTime)
+        {
+            obj.Position = Vector3.Lerp(from, target, t / seconds);
+            yield return null;
+        }
+        obj.Position = target;
+    }
+
+    /// <summary>The totals one level below the new level, the gains beside them, and the screen stacked over everything.</summary>
+    public void Setup(PlayerLevelStats change, int levelAfter, VoidFunction? onShow)
+    {
+        this.levelAfter = levelAfter;
+        canHide = showNewUnlockOnContinue = false;
         poppedUp.Clear();
         if (text != null) text.Value = "";
         var totals = new PlayerLevelStats();
@@ -68,12 +158,53 @@ public class LevelUpMenu : IModal
         int bump = EnergyBump(universe?.energySettings.extraMaxEnergyPerLevel, levelAfter);
         int maxEnergy = userProgression?.energyProgression.GetCurrentMaxEnergy() ?? 0;
         SetStat(maxEnergyValue, maxEnergy - bump, bump);
-        tapToContinue?.SceneObject.SetActive(false);
         SceneObject.SetActive(true);
         menuSystems?.modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.SlideUps);
         onShow?.Invoke();
-        StopAllRoutines();
-        StartRoutine(Sequence(change, bump));
+        StartRoutine(ShowCongratulations());
+        firstGroup?.SetActive(false);
+        secondGroup?.SetActive(false);
+        tapToContinue?.SceneObject.SetActive(false);
+        if (secondGroup != null) secondGroup.Position = secondGroupStartPosition;
+        var ftue = userProgression?.ftueProgression;
+        wallPowerSceneObject?.SetActive(ftue?.HasUnlockedWalls() ?? false);
+        colorbombPowerSceneObject?.SetActive(ftue?.HasUnlockedColorBomb() ?? false);
+    }
+
+    IEnumerator ShowCongratulations()
+    {
+        yield return new WaitSeconds(CongratulationTextDelay);
+        if (text != null) text.Value = "CONGRATULATIONS!\nYOU ARE NOW LEVEL " + levelAfter.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The player's hero figure in a studio of its own, shown in the screen's picture; made once, then reused.
+    void ShowHero()
+    {
+        if (hero == null && gameViewSetup != null && World != null && heroView != null)
+        {
+            heroStage ??= UnitModelStage.Create(World, "LevelUpHero", heroView, 512);
+            if (ViewTemplates.Clone(World, gameViewSetup.playerHero, heroStage.modelRoot) is { } figure)
+            {
+                RenderUtil.SetLayerRecursive(figure, RenderUtil.UiLayer);
+                hero = figure.GetComponent<PlayerBaselineHero>();
+            }
+        }
+        if (hero == null) return;
+        hero.SceneObject.SetActive(true);
+        hero.SceneObject.LocalPosition = new Vector3(0f, -1f, 0f);
+        StartRoutine(MoveLocal(hero.SceneObject, Vector3.Zero, 0.5f));
+        hero.ToPostVictory();
+    }
+
+    IEnumerator MoveLocal(SceneObject obj, Vector3 target, float seconds)
+    {
+        var from = obj.LocalPosition;
+        for (float t = 0f; t < seconds; t += Time.DeltaTime)
+        {
+            obj.LocalPosition = Vector3.Lerp(from, target, t / seconds);
+            yield return null;
+        }
+        obj.LocalPosition = target;
     }
 
     /// <summary>The total, and the change in green when there is one.</summary>
@@ -87,10 +218,24 @@ public class LevelUpMenu : IModal
 
     static int EnergyBump(EnergyTable? table, int level) => table?.GetEnergyBump(level) ?? 0;
 
-    IEnumerator Sequence(PlayerLevelStats change, int bump)
+    /// <summary>Started by the XP ring at the level boundary: the level shows, the hero cheers, and once the ring is done the gains pop up.</summary>
+    IEnumerator LevelUpSequence(PlayerLevelStats change, int bump)
     {
-        yield return new WaitSeconds(CongratulationTextDelay);
-        if (text != null) text.Value = "CONGRATULATIONS!\nYOU ARE NOW LEVEL " + levelAfter.ToString(CultureInfo.InvariantCulture);
+        firstGroup?.SetActive(true);
+        secondGroup?.SetActive(false);
+        tapToContinue?.SceneObject.SetActive(false);
+        yield return new WaitSeconds(1f);
+        hero?.LevelUp();
+        while (XpCircle is { } circle && !circle.IsDone())
+            yield return null;
+        firstGroup?.SetActive(true);
+        secondGroup?.SetActive(true);
+        yield return PopUpStats(change, bump);
+    }
+
+    IEnumerator PopUpStats(PlayerLevelStats change, int bump)
+    {
+        secondGroup?.SetActive(true);
         foreach (var (label, value) in new[]
                  {
                      ("Hit Points +", change.hp), ("Mana +", change.mana), ("Spell Power +", change.spellPower),
@@ -104,29 +249,91 @@ public class LevelUpMenu : IModal
         }
         int energy = EnergyBump(universe?.energySettings.bonusEnergyPerLevel, levelAfter) + 1;
         if (energy >= 1)
-        {
-            PopUp("Energy +" + energy.ToString(CultureInfo.InvariantCulture));
-            yield return new WaitSeconds(PopUpInterval);
-        }
+            yield return CountEnergyIntoTheTopBar(energy);
+        if (playerLevelUnlockData is { enabled: true })
+            showNewUnlockOnContinue = true;
+        else
+            yield return new WaitSeconds(0.5f);
         tapToContinue?.SceneObject.SetActive(true);
+        if ((userProgression?.ftueProgression.LevelUpTutorial() ?? false) && universe?.metaTutorials.levelUpTutorial is { } meta && menuSystems != null)
+        {
+            tutorial = new BasicPopupContainer(meta, menuSystems, LevelUpTutorialId);
+            tutorial.Show(null);
+        }
         canHide = true;
     }
 
-    void PopUp(string line)
+    // The top bar slides in without taking taps, the energy counts into its bar, and it slides out again.
+    IEnumerator CountEnergyIntoTheTopBar(int energy)
     {
-        poppedUp.Add(line);
-        if (statIncreaseGroup == null)
-            return;
-        var popUp = UiFactory.Text(statIncreaseGroup, "StatIncrease", line, 54f);
-        popUp.Colour = new Rgba(0.44f, 1f, 0.44f);
-        popUp.RectTransform.Stretch(top: 60f * (poppedUp.Count - 1), bottom: 420f - 60f * poppedUp.Count);
+        var bar = Bar;
+        if (bar != null)
+        {
+            bar.SlideIn();
+            bar.SetInputEnabled(false);
+            while (bar.IsTransitioning()) yield return null;
+        }
+        PopUp("Energy +" + energy.ToString(CultureInfo.InvariantCulture));
+        bar?.energyBar?.ManualEnergyCountup(energy);
+        yield return new WaitSeconds(EnergyShownSeconds);
+        if (bar == null) yield break;
+        bar.SlideOut();
+        while (bar.IsTransitioning()) yield return null;
+        bar.SetInputEnabled(true);
     }
 
-    /// <summary>The screen's tap: nothing while the gains still pop up, then it closes.</summary>
+    void PopUp(string line) => PopUp(line, statIncreaseGroup, new Rgba(0.44f, 1f, 0.44f));
+
+    // A pop-up text under its parent, gone again a little later.
+    void PopUp(string line, SceneObject? parent, Rgba colour)
+    {
+        poppedUp.Add(line);
+        if (parent == null)
+            return;
+        var popUp = UiFactory.Text(parent, "PopUp", line, 54f);
+        popUp.Colour = colour;
+        popUp.RaycastTarget = false;
+        StartRoutine(DestroyLater(popUp.SceneObject, PopUpLifetime));
+    }
+
+    static IEnumerator DestroyLater(SceneObject obj, float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        if (!obj.IsDestroyed) obj.Destroy();
+    }
+
+    /// <summary>The screen's tap: nothing while the gains still pop up; a pending unlock shows first; then it closes.</summary>
     public void OnDismiss()
     {
+        if (showNewUnlockOnContinue)
+        {
+            showNewUnlockOnContinue = false;
+            canHide = false;
+            StartRoutine(PopUpUnlock());
+            if (secondGroup != null) StartRoutine(Move(secondGroup, secondGroup.Position - new Vector3(20f, 0f, 0f), 0.2f));
+            return;
+        }
         if (canHide)
             Hide();
+    }
+
+    IEnumerator PopUpUnlock()
+    {
+        var data = playerLevelUnlockData!;
+        tapToContinue?.SceneObject.SetActive(false);
+        PopUp(LocalizationUtil.GetString(data.popupText), unlockTextLocator, new Rgba(1f, 0.86f, 0.3f));
+        yield return new WaitSeconds(1f);
+        if (unlocksLocator != null)
+        {
+            newUnlock = LevelUpUnlock.Create(unlocksLocator);
+            newUnlock.Set(data);
+            var target = newUnlock.SceneObject.Position;
+            newUnlock.SceneObject.Position = target + new Vector3(20f, 0f, 0f);
+            StartRoutine(Move(newUnlock.SceneObject, target, 0.2f));
+        }
+        yield return new WaitSeconds(1f);
+        tapToContinue?.SceneObject.SetActive(true);
+        canHide = true;
     }
 
     public void Hide()
@@ -134,11 +341,25 @@ public class LevelUpMenu : IModal
         if (!SceneObject.ActiveSelf)
             return;
         StopAllRoutines();
+        if (newUnlock != null && !newUnlock.IsDestroyed) newUnlock.SceneObject.Destroy();
+        newUnlock = null;
+        tutorial?.Destroy();
+        tutorial = null;
         SceneObject.SetActive(false);
         if (statIncreaseGroup != null) RenderUtil.DestroyChildren(statIncreaseGroup);
+        if (unlockTextLocator != null) RenderUtil.DestroyChildren(unlockTextLocator);
+        soundPlayer?.OnExitHeroLevelUp();
+        if (fromWorldMap)
+        {
+            fromWorldMap = false;
+            Bar?.Show();
+        }
         var callback = onClose;
         onClose = null;
         callback?.Invoke();
+        if (savedXpProgressPosition is { } saved && XpCircle?.xpGroup?.SceneObject is { } group) group.LocalPosition = saved;
+        savedXpProgressPosition = null;
+        hero?.SceneObject.SetActive(false);
     }
 
     public static SceneObject BuildTemplate()
@@ -150,12 +371,18 @@ public class LevelUpMenu : IModal
         var backdrop = UiFactory.Image(root, "Backdrop", new Rgba(0.08f, 0.06f, 0.16f, 0.92f));
         backdrop.RectTransform.Stretch();
         menu.tapArea = UiFactory.Button(root, TapAreaName, "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f));
+        var first = UiFactory.Rect(root, "FirstGroup");
+        first.Stretch();
+        menu.firstGroup = first.SceneObject;
+        menu.heroView = UiFactory.Image(root, "Hero", Rgba.White, new Vector2(0.5f, 1f), new Vector2(0f, -900f), new Vector2(520f, 520f));
+        menu.heroView.RaycastTarget = false;
         menu.text = UiFactory.Text(root, "Congratulations", "", 72f);
         menu.text.Bold = true;
         menu.text.Colour = new Rgba(1f, 0.86f, 0.3f);
         menu.text.RectTransform.Stretch(bottom: 1300f, top: 220f);
         var stats = UiFactory.Rect(root, "Stats");
-        stats.Stretch(bottom: 700f, top: 700f);
+        stats.Stretch(bottom: 500f, top: 1000f);
+        menu.secondGroup = stats.SceneObject;
         float y = 0;
         Text Row(string label)
         {
@@ -170,10 +397,16 @@ public class LevelUpMenu : IModal
         menu.manaValue = Row("Mana");
         menu.spellPowerValue = Row("Spell Power");
         menu.wallPowerValue = Row("Wall Power");
+        menu.wallPowerSceneObject = menu.wallPowerValue.SceneObject;
         menu.colorBombPowerValue = Row("Sun Burst Power");
+        menu.colorbombPowerSceneObject = menu.colorBombPowerValue.SceneObject;
         menu.maxEnergyValue = Row("Max Energy");
         menu.statIncreaseGroup = UiFactory.Rect(root, "StatIncreases").SceneObject;
-        menu.statIncreaseGroup.GetComponent<RectTransform>()!.Stretch(bottom: 250f, top: 1250f);
+        menu.statIncreaseGroup.GetComponent<RectTransform>()!.Stretch(bottom: 250f, top: 1450f);
+        menu.unlockTextLocator = UiFactory.Rect(root, "UnlockText").SceneObject;
+        menu.unlockTextLocator.GetComponent<RectTransform>()!.Stretch(bottom: 1100f, top: 600f);
+        menu.unlocksLocator = UiFactory.Rect(root, "Unlocks").SceneObject;
+        menu.unlocksLocator.GetComponent<RectTransform>()!.Stretch(bottom: 350f, top: 1000f);
         menu.tapToContinue = UiFactory.Text(root, "TapToContinue", "Tap to continue", 40f);
         menu.tapToContinue.RectTransform.Stretch(top: 1700f, bottom: 80f);
         root.SetActive(false);

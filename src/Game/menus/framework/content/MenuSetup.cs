@@ -141,6 +141,16 @@ public class MenuSetup
     public string ironBaseImage = "";
 
     // Colours as RGBA hex.
+    /// <summary>A price the player can or cannot pay, and its outline.</summary>
+    public string costTextColorCanAfford = "FFFFFFFF";
+    public string costTextColorCantAfford = "FF6B5BFF";
+    public string costTextOutlineColorCanAfford = "1A3A1AFF";
+    public string costTextOutlineColorCantAfford = "4A0E0AFF";
+    public string statNormalColor = "FFFFFFFF";
+    public string statChangedColor = "FFD94DFF";
+    public string statIconNormalColor = "B8BCCCFF";
+    public string statIconChangedColor = "FFD94DFF";
+    public string statNumberNormalColor = "FFFFFFFF";
     public string statNumberNormalColorGreen = "7FE07FFF";
     public string statNumberNormalColorRed = "FF7F6BFF";
     public string statNumberNormalColorYellow = "FFE26BFF";

@@ -25,6 +25,10 @@ public class PlayerProfileMenu : IModal
     public Text? displayNameText, heroPowerText, collectionSizeText, legendaryCreaturesCountText, epicCreaturesCountText;
     public Text? worldText, campaignProgressText, pvpRatingText, pvpTitleText, guildNameText, guildRatingText, teamPowerText;
     public Image? campaignProgressFill;
+    public SwipeToClose? swipeToClose;
+    public SceneObject? avatarLocator, campaingIconLocator, guildIconContainer;
+    /// <summary>The avatar model shown now, or none.</summary>
+    public SceneObject? avatar;
     public Button? editProfileButton, backButton;
     public FilteredUnitView? strongestUnit, unitCards;
     public SceneObject? spinner;
@@ -47,6 +51,8 @@ public class PlayerProfileMenu : IModal
         pvpTitleText = map.Get(pvpTitleText); guildNameText = map.Get(guildNameText); guildRatingText = map.Get(guildRatingText);
         teamPowerText = map.Get(teamPowerText); campaignProgressFill = map.Get(campaignProgressFill); editProfileButton = map.Get(editProfileButton);
         backButton = map.Get(backButton); strongestUnit = map.Get(strongestUnit); unitCards = map.Get(unitCards); spinner = map.Get(spinner);
+        swipeToClose = map.Get(swipeToClose); avatarLocator = map.Get(avatarLocator); campaingIconLocator = map.Get(campaingIconLocator);
+        guildIconContainer = map.Get(guildIconContainer);
     }
 
     public override bool IsOpen() => isOpen;
@@ -64,7 +70,13 @@ public class PlayerProfileMenu : IModal
         unitCards?.Init(menuSetup, userProgression, itemDatabase);
         editProfileButton?.OnClick.AddListener(OnPlayerNameButton);
         backButton?.OnClick.AddListener(Hide);
+        if (World != null) ProfileModelTemplates.Register(World, universe);
         SceneObject.SetActive(false);
+    }
+
+    protected override void OnCreated()
+    {
+        if (swipeToClose != null) swipeToClose.onClose += OnClose;
     }
 
     /// <summary>Opens the profile of a player known by id; nothing while the screen is still showing.</summary>
@@ -115,6 +127,7 @@ public class PlayerProfileMenu : IModal
         SceneObject.SetActive(true);
         spinner?.SetActive(true);
         isOpen = true;
+        swipeToClose?.Open(true, false);
         menuSystems?.modalManager.ShowDirection(this, modalDepth, false, UIUtils.Direction.Up, ModalManager.ModalGroup.SlideUps);
     }
 
@@ -130,6 +143,9 @@ public class PlayerProfileMenu : IModal
         if (pvpRatingText != null) pvpRatingText.Value = "0";
         if (campaignProgressText != null) campaignProgressText.Value = "COMPLETED: 0/0";
         if (campaignProgressFill != null) campaignProgressFill.FillAmount = 0f;
+        RenderUtil.DestroyChildren(campaingIconLocator);
+        RenderUtil.DestroyChildren(guildIconContainer);
+        SetAvatar(null);
         SetPowerLevel(0, 0);
     }
 
@@ -172,6 +188,7 @@ public class PlayerProfileMenu : IModal
             guildNameText.RichText = false;
             guildNameText.Value = string.IsNullOrEmpty(profile.guildName) ? NotInGuild : profile.guildName;
         }
+        UIUtils.SetAvatar(guildIconContainer, universe?.GetGuildIcon(profile.guildIcon));
         if (pvpTitleText != null) pvpTitleText.Value = PvpTitle;
         SetCampaignProgress(profile.lastPlayedLocationId != null ? universe?.GetLocation(profile.lastPlayedLocationId) : null);
         UpdateProfile(profile.displayName ?? "", profile.avatar, profile.userId == gameServices?.GetLoginUser()?.userId);
@@ -237,6 +254,11 @@ public class PlayerProfileMenu : IModal
         if (universe == null)
             return;
         if (worldText != null) worldText.Value = universe.GetWorldName(worldIndex);
+        if (universe.GetWorld(worldIndex) is { } world && campaingIconLocator != null)
+        {
+            RenderUtil.DestroyChildren(campaingIconLocator);
+            if (!string.IsNullOrEmpty(world.crestTemplate)) RenderUtil.InstantiateTemplate(World!, world.crestTemplate, campaingIconLocator);
+        }
         var ends = universe.standardLocations.endOfWorldLocations;
         int end = worldIndex >= 0 && worldIndex < ends.Count ? ends[worldIndex]?.order ?? 0 : 0;
         int start = worldIndex >= 1 && worldIndex - 1 < ends.Count ? ends[worldIndex - 1]?.order ?? 0 : 0;
@@ -251,32 +273,64 @@ public class PlayerProfileMenu : IModal
             return;
         displayNameText.RichText = false;
         displayNameText.Value = displayName;
+        SetAvatar(universe?.GetAvatarEntry(avatarIconId, me));
     }
 
-    /// <summary>On the player's own profile: the name and avatar editor, from the name and avatar stored now.</summary>
+    public void SetAvatar(AvatarEntry? entry)
+    {
+        if (avatar is { IsDestroyed: false }) avatar.Destroy();
+        avatar = null;
+        if (entry != null && !string.IsNullOrEmpty(entry.template) && avatarLocator != null && World != null)
+            avatar = RenderUtil.InstantiateTemplate(World, entry.template, avatarLocator);
+    }
+
+    /// <summary>On the player's own, fully open profile: the name and avatar editor, from the name and avatar stored now.</summary>
     public void OnPlayerNameButton()
     {
-        var hero = userProgression?.userProgressionData.heroProgress;
-        if (!userIsMe || hero == null || menuSystems == null)
+        if (!userIsMe || menuSystems == null || gameServices?.playerProfileService.GetMyBasicPlayerProfile() is not { socialUser.me: true } own
+            || swipeToClose is { } panel && !panel.IsFullyOpen())
             return;
-        menuSystems.EditProfilePopup.Show(hero.name ?? "", hero.avatar ?? "", EditProfilePopup.EditProfileSource.NonForced,
-            (_, _) => UpdateProfile(hero.name ?? "", hero.avatar, true), null);
+        menuSystems.EditProfilePopup.Show(own.socialUser.displayName ?? "", own.socialUser.avatarId ?? "", EditProfilePopup.EditProfileSource.NonForced,
+            (_, _) =>
+            {
+                var now = gameServices.playerProfileService.GetMyBasicPlayerProfile().socialUser;
+                UpdateProfile(now.displayName ?? "", now.avatarId, true);
+            }, null);
     }
 
     public void Hide()
     {
         if (!isOpen)
             return;
+        swipeToClose?.Hide(true);
+        OnClose();
+    }
+
+    /// <summary>
+    /// The screen goes (also after a swipe): the item card with it, then the opener's callback, and a player without
+    /// an avatar is asked once to make a profile.
+    /// </summary>
+    public void OnClose()
+    {
+        menuSystems?.ItemCardPopupIfAny?.Hide();
         isOpen = false;
         UIUtils.Hide(this, false, true, false);
         var close = onHideCallback;
         onHideCallback = null;
         close?.Invoke();
+        if (userProgression?.ftueProgression.ShowEditProfilePrompt() ?? false)
+        {
+            var own = userProgression.userProgressionData.heroProgress;
+            menuSystems?.EditProfilePopup.Show(own.name ?? "", own.avatar ?? "", EditProfilePopup.EditProfileSource.ForcedViewedProfile, null, null);
+        }
     }
 
     protected override void Tick()
     {
-        if (Input.WasKeyPressed(Key.Escape) && !(menuSystems?.modalManager.Stack.Any(e => e.modal is EditProfilePopup && e.modal.IsOpen()) ?? false))
+        bool editing = menuSystems?.modalManager.Stack.Any(e => e.modal is EditProfilePopup && e.modal.IsOpen()) ?? false;
+        bool unitProfile = menuSystems?.modalManager.Stack.Any(e => e.modal is UnitProfileMenu && e.modal.IsOpen()) ?? false;
+        swipeToClose?.SetEnabled(!editing && !unitProfile);
+        if (Input.WasKeyPressed(Key.Escape) && !editing)
             Hide();
     }
 
@@ -297,6 +351,12 @@ public class PlayerProfileMenu : IModal
             text.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(1000f, size * 1.4f), new Vector2(0.5f, 0.5f));
             return text;
         }
+        menu.swipeToClose = root.AddComponent(new SwipeToClose { height = 1920f, origin = UIUtils.Direction.Down, fullScreen = false });
+        var swipeArea = UiFactory.Image(panel, "SwipeArea", new Rgba(1f, 1f, 1f, 0.25f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 12f));
+        swipeArea.SceneObject.AddComponent(new SwipeToCloseArea { target = menu.swipeToClose, swipeArea = true });
+        menu.avatarLocator = UiFactory.Rect(panel, "AvatarLocator", new Vector2(0f, 1f), new Vector2(130f, -130f), new Vector2(150f, 150f)).SceneObject;
+        menu.campaingIconLocator = UiFactory.Rect(panel, "CampaignIconLocator", new Vector2(0f, 1f), new Vector2(110f, -385f), new Vector2(90f, 90f)).SceneObject;
+        menu.guildIconContainer = UiFactory.Rect(panel, "GuildIconContainer", new Vector2(0f, 1f), new Vector2(110f, -620f), new Vector2(90f, 90f)).SceneObject;
         menu.displayNameText = Line("DisplayName", -80f, 56f);
         menu.displayNameText.Bold = true;
         menu.heroPowerText = Line("HeroPower", -150f);

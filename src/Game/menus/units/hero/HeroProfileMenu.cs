@@ -39,6 +39,9 @@ public class HeroProfileMenu : IModal
     public BasicPopupContainer? tutorialPopup;
     public SelectItemView? selectEquipmentView;
     public ItemCard? itemCard;
+    public AbilityCard? abilityCard;
+    public SwipeToClose? swipeToClose;
+    public SceneObject? spellGrid, statsTooltipRoot;
 
     protected override Component CloneComponent()
     {
@@ -54,6 +57,7 @@ public class HeroProfileMenu : IModal
         levelDownButton = map.Get(levelDownButton); backButton = map.Get(backButton); healthStat = map.Get(healthStat);
         spellPowerStat = map.Get(spellPowerStat); manaStat = map.Get(manaStat); wallPowerStat = map.Get(wallPowerStat);
         fairyPowerStat = map.Get(fairyPowerStat); maxEnergyStat = map.Get(maxEnergyStat); equipmentView = map.Get(equipmentView);
+        swipeToClose = map.Get(swipeToClose); spellGrid = map.Get(spellGrid); statsTooltipRoot = map.Get(statsTooltipRoot);
     }
 
     public override ModalType GetModalType() => ModalType.Cover;
@@ -72,6 +76,7 @@ public class HeroProfileMenu : IModal
         levelUpButton?.OnClick.AddListener(OnLevelUpButton);
         levelDownButton?.OnClick.AddListener(OnLevelDownButton);
         backButton?.OnClick.AddListener(OnBackButton);
+        if (swipeToClose != null) swipeToClose.onClose += OnClose;
         SceneObject.SetActive(false);
         selectEquipmentView = World!.Templates.Has(SelectItemViewTemplate)
             ? RenderUtil.InstantiateTemplate<SelectItemView>(World, SelectItemViewTemplate, SceneObject)
@@ -79,6 +84,8 @@ public class HeroProfileMenu : IModal
         selectEquipmentView?.Init(itemDatabase, menuSetup, userProgression, universe);
         itemCard = RenderUtil.InstantiateTemplate<ItemCard>(World, menuSetup.itemCard, SceneObject);
         itemCard?.Init(menuSetup, userProgression, popup: true, canShowEquippedText: true, hasParent: false);
+        abilityCard = RenderUtil.InstantiateTemplate<AbilityCard>(World, menuSetup.abilityCard, SceneObject);
+        abilityCard?.Init(menuSystems, menuSetup, userProgression, universe);
     }
 
     /// <summary>The template name of the item picker.</summary>
@@ -92,6 +99,7 @@ public class HeroProfileMenu : IModal
             Hide();
             return;
         }
+        swipeToClose?.Open(true, false);
         if (menuSystems != null)
             menuSystems.modalManager.Show(this, Depth, false, false, true, false, ModalManager.ModalGroup.SlideDowns);
         else
@@ -104,11 +112,16 @@ public class HeroProfileMenu : IModal
     {
         if (!SceneObject.ActiveSelf)
             return;
+        swipeToClose?.Hide(true);
         selectEquipmentView?.Hide();
         itemCard?.Hide();
-        SceneObject.SetActive(false);
-        soundPlayer?.OnPopupClose();
+        abilityCard?.ForceHide();
+        UIUtils.Hide(this, false, false, true);
+        OnClose();
     }
+
+    // Also the swipe panel's close callback.
+    void OnClose() => soundPlayer?.OnPopupClose();
 
     public void OnBackButton()
     {
@@ -141,24 +154,56 @@ public class HeroProfileMenu : IModal
         if (powerText != null)
             powerText.Value = (heroStats.mana * 25 + heroStats.health * 10 + heroStats.spellPower * 50).ToString(CultureInfo.InvariantCulture);
         equipmentView?.PopulateEquipment();
+        PopulateHeroAbilities();
     }
 
-    // A stat row: its label, then its number; a value raised by equipment shows in gold.
-    static void SetStat(SceneObject? row, int value, bool updated)
+    // A stat row in the menu setup's colours: a value raised by equipment shows in the changed ones.
+    void SetStat(SceneObject? row, int value, bool updated)
     {
         if (row == null)
             return;
+        var setup = menuSetup ?? new MenuSetup();
+        var changed = MenuSetupLookups.Colour(setup.statChangedColor);
         var texts = row.GetComponentsInChildren<Text>(includeInactive: true);
         foreach (var text in texts)
-            text.Colour = updated ? ChangedColour : Rgba.White;
+            text.Colour = updated ? changed : MenuSetupLookups.Colour(setup.statNormalColor);
+        if (texts.Count > 1)
+            texts[1].Colour = updated ? changed : MenuSetupLookups.Colour(setup.statNumberNormalColor);
+        foreach (var image in row.GetComponentsInChildren<Image>(includeInactive: true))
+            image.Colour = MenuSetupLookups.Colour(updated ? setup.statIconChangedColor : setup.statIconNormalColor);
         if (texts.Count > 1)
             texts[1].Value = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    static readonly Rgba ChangedColour = new(1f, 0.85f, 0.3f);
+    /// <summary>One icon per hero skill with a definition; a tap opens its ability card.</summary>
+    void PopulateHeroAbilities()
+    {
+        if (spellGrid == null || heroStats == null || menuSetup == null || World == null)
+            return;
+        RenderUtil.DestroyChildren(spellGrid);
+        foreach (var skill in heroStats.skills)
+        {
+            if (skill?.definition is not { } definition) continue;
+            var first = definition.skillRanks.FirstOrDefault()?.metadata;
+            var icon = RenderUtil.InstantiateTemplate<ItemIcon>(World, menuSetup.icon, spellGrid);
+            if (icon == null) continue;
+            icon.SceneObject.Name = "Spell_" + definition.id;
+            icon.Init(null, null, 0, false);
+            var label = UiFactory.Text(icon.SceneObject, "Name", definition.GetDisplayName(), 24f);
+            label.RaycastTarget = false;
+            icon.AddButtonListener(() => OnHeroAbilityClicked(skill));
+        }
+    }
+
+    public void OnHeroAbilityClicked(Zorv.Game.Skills.SkillData skill)
+    {
+        var first = skill.definition.skillRanks.FirstOrDefault()?.metadata;
+        abilityCard?.Show(menuSetup?.icon ?? "", first?.iconTemplate, true, skill.definition.GetDisplayName(), first?.description ?? "", null, null, null, false);
+    }
 
     public void OnSelectEquipmentHolder(Item? selectedItem, EquipmentView.EquipmentIcon equipmentIcon)
     {
+        tutorialPopup?.ShowNext(null);
         int level = userProgression?.heroProgression.GetPlayerLevel() ?? 0;
         selectEquipmentView?.Show(ItemCategory.Equipment, OnEquip, DismissSelectEquipment, item =>
             !item.IsEquipmentForSlot(equipmentIcon.slot) ? SelectItemView.ItemFilterResult.Hide
@@ -213,10 +258,12 @@ public class HeroProfileMenu : IModal
 
     bool WeaponTutorialDone => userProgression?.ftueProgression.HeroSpellEquipTutorialCompleted() ?? true;
 
-    bool CanSwipe => !(selectEquipmentView?.IsOpen() ?? false) && !(itemCard?.IsOpen() ?? false) && WeaponTutorialDone;
+    bool CanSwipe => !(selectEquipmentView?.IsOpen() ?? false) && !(itemCard?.IsOpen() ?? false) && !(abilityCard?.IsOpen() ?? false)
+        && WeaponTutorialDone && !(statsTooltipRoot?.ActiveSelf ?? false);
 
     protected override void Tick()
     {
+        swipeToClose?.SetEnabled(CanSwipe);
         if (Input.WasKeyPressed(Key.Escape) && (CanSwipe || CheatMode))
         {
             OnBackButton();
@@ -224,10 +271,11 @@ public class HeroProfileMenu : IModal
             return;
         }
         heroSpellHighlight?.SetActive(!WeaponTutorialDone);
-        if (!WeaponTutorialDone && tutorialPopup == null && menuSystems != null)
+        if (!WeaponTutorialDone && tutorialPopup == null && menuSystems != null && !(swipeToClose?.IsClosing() ?? false))
         {
             tutorialPopup = new BasicPopupContainer(universe?.metaTutorials.heroSpellEquipAddTutorial, menuSystems, WeaponTutorialId);
             tutorialPopup.Show(null);
+            if (selectEquipmentView != null) selectEquipmentView.onSelectItem = _ => tutorialPopup?.ShowNext(null);
         }
         levelButtons?.SetActive(CheatMode);
     }
@@ -288,6 +336,16 @@ public class HeroProfileMenu : IModal
         }
         (menu.healthStat, menu.spellPowerStat, menu.manaStat, menu.wallPowerStat, menu.fairyPowerStat, menu.maxEnergyStat) = (rows[0], rows[1], rows[2], rows[3], rows[4], rows[5]);
 
+        menu.swipeToClose = root.AddComponent(new SwipeToClose { height = 1920f, origin = UIUtils.Direction.Up, fullScreen = false });
+        var swipeArea = UiFactory.Image(panel, "SwipeArea", new Rgba(1f, 1f, 1f, 0.25f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(200f, 12f));
+        swipeArea.SceneObject.AddComponent(new SwipeToCloseArea { target = menu.swipeToClose, swipeArea = true });
+        var spells = UiFactory.Rect(panel, "SpellGrid", new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(1000f, 170f)).SceneObject;
+        var grid = spells.AddComponent<HorizontalLayoutGroup>();
+        grid.Spacing = 20f;
+        grid.ChildControlWidth = false;
+        grid.ChildControlHeight = false;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        menu.spellGrid = spells;
         var equipment = EquipmentView.Build(panel);
         equipment.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1000f, 190f), new Vector2(0.5f, 0.5f));
         menu.equipmentView = equipment;

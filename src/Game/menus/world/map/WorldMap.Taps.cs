@@ -95,11 +95,8 @@ public partial class WorldMap
         Main.LoadLevel(location, level, dungeonEntrance, encounterIndex, playerUnits, gameRoundId, seeds.gameplaySeed, seeds.unitLootSeed, gameModeSetup);
     }
 
-    public void ShowCampaignChest(Location location)
-    {
-        // The story-quest popup comes with the quest screens; the rewards still follow.
-        OnLevelUpComplete();
-    }
+    /// <summary>Offers the location's story-quest reward; once claimed, the next chest is framed and the reward shown.</summary>
+    public void ShowCampaignChest(Location location) => menuSystems?.StoryQuestPopup.TryShow(location, () => OnQuestClaimed(location));
 
     public void OnQuestClaimed(Location location)
     {

@@ -1,0 +1,56 @@
+using Raylib_cs;
+using Zorv.Desktop;
+using Zorv.Menu;
+using Zorv.Tests.Support;
+
+namespace Zorv.Tests.DevTools;
+
+/// <summary>The debug settings in the window, opened over the title by the developer tool on their switches tab.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DebugMenuWindowTests(XvfbDisplay display) : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("zorv-debug-menu-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [WindowFact]
+    public void The_switches_tab_draws_the_thirteen_debug_toggle_rows()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var shot = Path.Combine(folder, "debug.png");
+
+        var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, DebugDevMenuSet.Name, shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // Down the left edge of the debug toggles' column: one band of the row colour per row.
+            int w = image.Width, h = image.Height, x = (int)(88f / 1080f * w), bands = 0, inRun = 0;
+            var row = DevMenuLayout.RowColour;
+            for (int y = 0; y < h; y++)
+            {
+                var p = new ScreenPixel(image, x, y);
+                bool inRow = Math.Abs(p.R - row.R * 255) < 14 && Math.Abs(p.G - row.G * 255) < 14 && Math.Abs(p.B - row.B * 255) < 14;
+                inRun = inRow ? inRun + 1 : 0;
+                if (inRun == 8) bands++;
+            }
+            Assert.Equal(13, bands);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void Without_the_development_flag_the_tool_exits_2_with_the_reason()
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, DevMenuTool.Run([DevMenuTool.Flag, DebugDevMenuSet.Name, Path.Combine(folder, "x.png")], TextWriter.Null, errors));
+        Assert.Contains("--dev-menu needs --dev", errors.ToString());
+    }
+}

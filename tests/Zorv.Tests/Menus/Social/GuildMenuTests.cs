@@ -1,0 +1,113 @@
+using System.Text.Json.Nodes;
+using Zorv.Content;
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+using Zorv.UserProgress;
+using static Zorv.Tests.Menus.Social.GuildScreenRig;
+
+namespace Zorv.Tests.Menus.Social;
+
+/// <summary>The guild screen's views and its guild options, played against the loopback server.</summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class GuildMenuTests
+{
+    [Fact]
+    public void BelowTheUnlockOnlyTheLockedViewShowsWithItsLevelWhileTheFindPanelStillAsks()
+    {
+        using var rig = new GuildScreenRig(k => k.Universe.unlocks.unlockGuilds = new SimpleLock { heroLevel = 5 });
+        rig.menu.Show();
+        rig.RunUntil(() => rig.guilds.Received("LIST_GUILDS").Count == 1, "the find panel never asked for guilds");
+
+        Assert.Equal("LEVEL 5", rig.ui.TextOf(Screen + "/GuildLocked/GuildLockedText"));
+        Assert.True(rig.ui.IsVisible(Screen + "/GuildLocked"));
+        Assert.False(rig.menu.noGuildRoot!.ActiveSelf);
+        Assert.False(rig.menu.inGuildRoot!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("LEADER", false, new[] { "Edit", "Leave" })]
+    [InlineData("OFFICER", false, new[] { "Leave" })]
+    [InlineData(null, false, new[] { "Leave" })]
+    [InlineData(null, true, new[] { "Edit", "Leave" })]
+    public void TheOptionsOfferEditToTheLeaderAloneOrToAnyoneInCheatMode(string? role, bool cheat, string[] options)
+    {
+        using var rig = new GuildScreenRig();
+        if (cheat) rig.AllowCheats();
+        rig.ShowAsMember(rig.State(role, ("u2", "LEADER")));
+        rig.ui.Click(Screen + "/InGuild/Tabs/Tab3");
+        rig.ui.Click(InGuild + "/Body/Info/GuildMenuInfo/GuildInfoPanel/GuildOptionsButton");
+
+        Assert.Equal(options, rig.menu.info!.optionPopupMenu!.buttonContainer!.Children.Select(b => rig.ui.TextOf(PathOf(b))).ToArray());
+        Assert.True(rig.ui.IsVisible(PathOf(rig.menu.info.optionPopupMenu.buttonContainer.Children[0])));
+    }
+
+    const string Options = "MenuCanvas/GuildMenu/Overlay/OptionPopupMenu/Buttons";
+
+    static string PathOf(Zorv.Engine.SceneObject o) => o.Parent == null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
+
+    [Fact]
+    public void ALeaderWithOtherMembersMayNotLeaveAndALeaderAloneDisbandsAfterTheConfirmation()
+    {
+        using var rig = new GuildScreenRig();
+        rig.ShowAsMember(rig.State("LEADER", ("u2", null)));
+        var info = rig.menu.info!;
+        info.OnGuildOptionsButton();
+        rig.ui.Click(Options + "/Leave");
+        Assert.Equal("Leader is not allowed to leave.", rig.PopupText);
+        Assert.False(rig.ui.IsVisible(Popup + "/Cancel"));
+        rig.ui.Click(Popup + "/Ok");
+        Assert.Empty(rig.guilds.Received("LEAVE_GUILD").Concat(rig.guilds.Received("DISBAND_GUILD")));
+
+        // Alone in the guild, the leader is asked, and disbands it.
+        rig.guilds.Refresh(rig.State("LEADER"));
+        info.OnGuildOptionsButton();
+        rig.ui.Step();
+        rig.ui.Click(Options + "/Leave");
+        Assert.Equal("Do you want to leave the guild?", rig.PopupText);
+        Assert.Equal(["CANCEL", "Leave"], new[] { rig.ui.TextOf(Popup + "/Cancel"), rig.ui.TextOf(Popup + "/Ok") });
+        rig.guilds.Answer("DISBAND_GUILD", _ => new JsonObject());
+        rig.ui.Click(Popup + "/Ok");
+        rig.RunUntil(() => rig.menu.noGuildRoot!.ActiveSelf, "the guildless view never showed after disbanding");
+
+        Assert.Single(rig.guilds.Received("DISBAND_GUILD"));
+        Assert.False(rig.Guild.IsInGuild());
+        Assert.Contains(rig.menus.NotificationView.Shown, t => t.text == "You have left the guild.");
+    }
+
+    [Fact]
+    public void ShowingTheScreenShowsTheSavedGuildAtOnceAndTheServersAnswerReplacesIt()
+    {
+        using var rig = new GuildScreenRig();
+        rig.ShowAsMember(rig.State(null));
+        rig.menu.Hide();
+        var renamed = rig.State(null);
+        renamed["name"] = "<b>Renamed</b>";
+        rig.guilds.Answer("GET_GUILD_STATE", _ => new JsonObject { ["guild"] = renamed.DeepClone() });
+
+        rig.menu.Show();
+        Assert.Equal("Zorvers", rig.menu.guildNameText!.Value);
+        rig.RunUntil(() => rig.menu.guildNameText.Value != "Zorvers", "the refresh never replaced the name");
+        // Another player's guild name is drawn as written.
+        Assert.Equal("<b>Renamed</b>", rig.ui.TextOf(InGuild + "/Header/GuildName"));
+        Assert.Equal("TAG: #ZRV", rig.menu.guildTagText!.Value);
+    }
+
+    [Fact]
+    public void InTheOwnListOnlyTheLeaderSeesOptionsOnOtherRowsAndAnOfficerReadsMember()
+    {
+        using var rig = new GuildScreenRig();
+        rig.ShowAsMember(rig.State("LEADER", ("u2", "OFFICER"), ("u3", null)));
+        rig.ui.Click(Screen + "/InGuild/Tabs/Tab3");
+        rig.ui.Step(2);
+        var rows = rig.menu.info!.guildInfoMemberList!.Rows;
+
+        Assert.Equal(["LEADER", "MEMBER", "MEMBER"], rows.Select(r => r.subText!.Value));
+        Assert.Equal([false, true, true], rows.Select(r => r.optionsButton!.ActiveSelf));
+        Assert.Equal([true, false, true], rows.Select(r => r.bg1!.ActiveSelf));
+        Assert.Equal("DONATIONS: 0", rows[1].contributionText!.Value);
+
+        // The leader's options on a row: kick and hand over.
+        rows[1].OnOptionButtonClicked();
+        Assert.Equal(2, rig.menu.info.optionPopupMenu!.buttonContainer!.Children.Count);
+    }
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Zorv.Engine;
+using Zorv.Engine.UI;
+using Zorv.Content;
+using Zorv.Menu;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Menus.Map;
+using Zorv.Tutorials;
+using static Zorv.Tutorials.WorldFtueTutorialManager.TutorialState;
+
+namespace Zorv.Tests.Tutorials;
+
+/// <summary>
+/// The world map's chain of first-time tutorials over the whole game headless, with a one-line meta tutorial in
+/// every slot of the content; the test plays the world menu, which ticks the chain each frame.
+/// </summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class WorldFtueTutorialTests : IDisposable
+{
+    const string CloseButton = "MenuCanvas/BasicPopupContainer/TutorialPopup/PopupTransform/TutorialPopupPopup/CloseButton";
+
+    readonly MapRig rig = new();
+    WorldFtueTutorialManager chain = null!;
+    UiDriver ui = null!;
+
+    public void Dispose()
+    {
+        WorldFtueTutorialManager.viewedLocationTutorials.Clear();
+        rig.Dispose();
+    }
+
+    static MetaTutorial Said(string text) => new() { modals = { new MetaTutorial.Modal { dialog = new Dialog(text, Vector3.Zero, closeButton: true) } } };
+
+    void Start(Action<MapRig>? arrange = null)
+    {
+        WorldFtueTutorialManager.viewedLocationTutorials.Clear();
+        rig.Start(r =>
+        {
+            var tutorials = r.Universe.metaTutorials;
+            foreach (var field in tutorials.GetType().GetFields().Where(f => f.FieldType == typeof(MetaTutorial)))
+                field.SetValue(tutorials, Said(field.Name));
+            arrange?.Invoke(r);
+        });
+        ui = new UiDriver(rig.runner);
+        chain = NewChain();
+    }
+
+    WorldFtueTutorialManager NewChain()
+    {
+        var manager = new WorldFtueTutorialManager(rig.globals.menuSystems!, rig.Universe, rig.Rules, rig.globals.settings);
+        manager.Show(rig.map);
+        return manager;
+    }
+
+    /// <summary>Frames of the world menu, each ticking the chain, until the chain shows that state.</summary>
+    void TickUntil(WorldFtueTutorialManager.TutorialState state)
+    {
+        var reached = rig.runner.StepUntil(() =>
+        {
+            chain.Tick();
+            return chain.GetTutorialState() == state;
+        }, 30);
+        Assert.True(reached, "the chain showed " + chain.GetTutorialState() + ", not " + state);
+    }
+
+    void CompleteCampaign(MapRig r)
+    {
+        foreach (var id in new[] { "area1_01", "area1_02", "area1_03", "area1_04" })
+            r.Complete(id);
+    }
+
+    [Fact]
+    public void TheStoryMessagesShowOnceInTheLifeOfThePlayerEvenWhenTheMapIsLeftBeforeTheyAreClosed()
+    {
+        Start(CompleteCampaign);
+        TickUntil(ShowingWorld1CompletedTutorial);
+        Assert.Equal("world1CompletedTutorial", ui.TextOf(CloseButton.Replace("CloseButton", "Message")));
+        // The world menu is switched off before the player closes it.
+        chain.DestroyCurrentTutorial();
+        TickUntil(ShowingLastLocationCompletedTutorial);
+        ui.Click(CloseButton);
+        Assert.Equal(NotShowing, chain.GetTutorialState());
+
+        // The next run of the game never shows them again.
+        chain.DestroyCurrentTutorial();
+        chain = NewChain();
+        chain.Tick();
+        Assert.NotEqual(ShowingWorld1CompletedTutorial, chain.GetTutorialState());
+        Assert.NotEqual(ShowingLastLocationCompletedTutorial, chain.GetTutorialState());
+        Assert.True(rig.Data.shownEndOfWorld1Message && rig.Data.shownEndOfGameMessage);
+    }
+
+    [Fact]
+    public void WithAPopupOpenOverTheMapNoTutorialIsChosen()
+    {
+        Start(CompleteCampaign);
+        rig.globals.menuSystems!.MessagePopup.Show("over the map", false, null, null);
+        for (int i = 0; i < 5; i++)
+        {
+            chain.Tick();
+            rig.runner.Step();
+        }
+        Assert.Equal(NotShowing, chain.GetTutorialState());
+        Assert.False(rig.Data.shownEndOfWorld1Message);
+
+        rig.globals.menuSystems.MessagePopup.OnOk();
+        TickUntil(ShowingWorld1CompletedTutorial);
+    }
+
+    [Fact]
+    public void TheGuildIntroductionShowsOnceAndAnswersFalseAfterItsFlag()
+    {
+        Start();
+        Assert.True(chain.TryShowGuildTutorial());
+        Assert.Equal(ShowingGuildsTutorial, chain.GetTutorialState());
+        Assert.False(chain.TryShowGuildTutorial());
+        rig.runner.StepSeconds(0.5);
+        ui.Click(CloseButton);
+
+        Assert.Equal(NotShowing, chain.GetTutorialState());
+        Assert.False(chain.TryShowGuildTutorial());
+        Assert.Equal(NotShowing, chain.GetTutorialState());
+        Assert.False(NewChain().TryShowGuildTutorial());
+    }
+
+    [Fact]
+    public void TheMapChainPicksItsTutorialsInOrder()
+    {
+        Start(r =>
+        {
+            CompleteCampaign(r);
+            // The built-in content sells no first chest, so its store tutorial would never end: it is left out here.
+            r.Universe.unlocks.unlockStoreTutorial = new SimpleLock { heroLevel = 99 };
+            // The next-marker hints stop after the last location.
+            r.Universe.standardLocations.locationMarkerTutorialStopLocation = r.Universe.GetLocation("area1_04");
+            // The game-mode screen opened two days ago, and this is the first battle since the app came back.
+            r.Data.ftueProgressionData.gmsUnlockedTime = ZIRevaruDAR.Core.TimeManager.CurrentClientTimeLocal().AddDays(-2);
+            r.Rules.ftueProgression.levelsPlayedSinceAppStartCounter = 1;
+        });
+        var shown = new List<WorldFtueTutorialManager.TutorialState>();
+        for (int i = 0; i < 16; i++)
+        {
+            chain.Tick();
+            rig.runner.Step();
+            var state = chain.GetTutorialState();
+            if (state == NotShowing) continue;
+            shown.Add(state);
+            // Each ends the way the developer's level cheat ends it, which marks the tutorials with a flag as seen.
+            chain.OnCheatLevel();
+        }
+        // Steps 3, 7 to 10 and 12 have nothing due in this state: no store tutorial, progress tutorial, free chest,
+        // heroic or raid level, and no next marker once the campaign is won.
+        Assert.Equal([ShowingWorld1CompletedTutorial, ShowingLastLocationCompletedTutorial, ShowingDwarvenDwellingsTutorialOnMap,
+            ShowingPvpTutorialOnMap, ShowingGuildBossTutorialOnMap, ShowingBountiesTutorial, ShowingGmsIntroOnMap], shown.Distinct());
+        // The game-mode intro has no flag of its own on the map: it returns until the game-mode screen shows it.
+        Assert.Equal(ShowingGmsIntroOnMap, shown[^1]);
+    }
+
+    [Fact]
+    public void TheStoreHintComesThirdAndStaysWhileTheStoreTutorialIsDue()
+    {
+        Start(CompleteCampaign);
+        TickUntil(ShowingWorld1CompletedTutorial);
+        chain.OnCheatLevel();
+        TickUntil(ShowingLastLocationCompletedTutorial);
+        chain.OnCheatLevel();
+        TickUntil(ShowingGoToStoreTutorial);
+        // The level cheat marks nothing for it: it comes back while the store tutorial is due.
+        chain.OnCheatLevel();
+        TickUntil(ShowingGoToStoreTutorial);
+        chain.ShowStore(true);
+        Assert.Equal(NotShowing, chain.GetTutorialState());
+    }
+}
