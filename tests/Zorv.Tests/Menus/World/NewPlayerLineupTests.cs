@@ -62,8 +62,9 @@ public sealed class NewPlayerLineupTests : IDisposable
             handedOver = units;
             toBattle(location, level, index, units, roundId, seeds, setup);
         };
-        rig.runner.StepFrames(2);
-        new UiDriver(rig.runner).Click(PlayButton);
+        Assert.True(rig.runner.StepUntil(() => preGame.swipeToClose!.IsFullyOpen(), 120), "the pre-game panel never slid up");
+        var ui = new UiDriver(rig.runner);
+        ui.Click(PlayButton);
 
         Assert.True(rig.runner.StepUntil(() => handedOver != null, 120), "play did not start " + locationId);
         Assert.Equal(startUnits.OrderBy(id => id), handedOver!.Select(u => u.data.id).OrderBy(id => id));
@@ -75,7 +76,7 @@ public sealed class NewPlayerLineupTests : IDisposable
         StartAsANewPlayerWhoWon("area1_01", "area1_02", "area1_03");
         var preGame = OpenPreGame("area1_04");
         Assert.True(preGame.unitSelector!.IsMissingUnit(), "the boss should ask for the green unit the start units lack");
-        rig.runner.StepFrames(2);
+        Assert.True(rig.runner.StepUntil(() => preGame.swipeToClose!.IsFullyOpen(), 120), "the pre-game panel never slid up");
         Assert.False(preGame.playButton!.button!.Interactable, "play is open without the green unit");
     }
 }
