@@ -29,7 +29,7 @@ public class MainNavigationMenus : Component, IMapNavigation
     public int currentScreenIndex = Play;
     public int numScrolls;
     public RectTransform? objectRectTransform;
-    public Component? worldMap;
+    public WorldMap? worldMap;
 
     public void Init(MenuSystems menuSystems, MenuSetup menuSetup, UnitProfileMenu unitProfileMenu, UserProgression userProgression, Settings settings,
         ItemDatabase itemDatabase, Universe universe, SoundPlayer soundPlayer, SoundSetup? soundSetup)
@@ -109,7 +109,7 @@ public class MainNavigationMenus : Component, IMapNavigation
     }
 
     /// <summary>Keeps the world map while it is loaded.</summary>
-    public void Show(Component? worldMap) => this.worldMap = worldMap;
+    public void Show(WorldMap? worldMap) => this.worldMap = worldMap;
 
     /// <summary>The world map leaves for a battle: the carousel hides and forgets it.</summary>
     public void Hide()

@@ -148,6 +148,8 @@ public class MenuSystems
         MenuTemplates.Register(canvasTransform.World!, menuSetup);
         // The unit cards show the universe's unit models.
         UnitWidgetTemplates.Register(canvasTransform.World!, universe);
+        // The store, the loot opening and the duels show the universe's chests, before any map is built.
+        ChestModels.Register(canvasTransform.World!, universe);
         var setup = menuSetup;
 
         // In this order: a screen's init may use the screens of the rows before it.
@@ -281,6 +283,9 @@ public class MenuSystems
     public PvpTierUpPopup PvpTierUpPopup => Require(pvpTierUpPopup, "tier-up popup");
     public ShowUpgradeMenu ShowUpgradeMenu => Require(showUpgradeMenu, "upgrade popup");
     public GuildInfoSlideUp GuildInfoSlideUp => Require(guildInfoSlideUp, "guild info panel");
+
+    /// <summary>Whether these are the whole game's screens, with the bars and the meta screens; false for a battle's own.</summary>
+    public bool HasMetaScreens => userProgression != null;
 
     /// <summary>The debug settings, built on first use only when <paramref name="canCreate"/>; none until then.</summary>
     public DebugSettingsMenu? GetDebugSettingsMenu(bool canCreate) => debugSettingsMenu?.GetOrCreate(canCreate);

@@ -219,6 +219,8 @@ public class BountyMenu : IModal
         }
         menuSystems.PreGameMenu.Show(bountyEncounter, () => RefreshBounties(false), (location, level, index, units, roundId, seeds, setup) =>
         {
+            // After the battle the world menu opens the board again.
+            ForceNavigation.ForceNavigate(typeof(BountyMenu), null);
             onClose = null;
             Hide();
             WorldMap.LoadLevel(menuSystems, location, level, null, index, units, roundId, seeds, setup);
@@ -285,24 +287,43 @@ public class BountyMenu : IModal
     }
 
     /// <summary>
-    /// A claimed set reward: the delayed XP is applied (the level-up screen comes with its own screen), then the loot is
-    /// presented with the board hidden under it, and the board comes back with the navigation prompt.
+    /// A claimed set reward: a level-up it brings shows first, then the loot opens with the board hidden under it, and
+    /// the board comes back each time, the second time with the navigation prompt.
     /// </summary>
     void ShowClaimedLoot()
     {
         if (!waitForLoot || menuSystems == null || userProgression == null) return;
+        var menus = menuSystems;
         var inbox = userProgression.rewardInboxProgression;
-        if (inbox.PeekDelayedLevelUp()) inbox.PopAndApplyDelayedXp();
+        // Menus made for a battle alone have no level-up screen, bars or prompt: the loot shows at once.
+        bool metaScreens = menus.HasMetaScreens;
+        if (metaScreens && inbox.PeekDelayedLevelUp())
+        {
+            var hero = userProgression.heroProgression;
+            var before = new LevelXpTableData.LevelAndXp(hero.GetPlayerLevel(), hero.GetPlayerXp());
+            int amount = inbox.PopAndApplyDelayedXp();
+            menus.LevelUpMenu.Show(before, amount, ComeBack, null);
+            SceneObject.SetActive(false);
+            menus.WorldMenu.Disable();
+            menus.TopBar.Hide();
+        }
+        if (metaScreens && menus.LevelUpMenu.IsOpen()) return;
         var loot = inbox.PopNextDelayedLoot();
         if (loot == null) return;
         waitForLoot = false;
-        var menus = menuSystems;
         WorldLootPresenter.Show(menus, loot, () =>
         {
             WorldLootPresenter.Hide(menus);
-            SceneObject.SetActive(true);
-            menus.modalManager.Add(this, modalDepth, true, ModalManager.ModalGroup.SlideUps);
+            ComeBack();
+            if (metaScreens)
+                menus.NavigationPrompt.Show(universe?.metaTutorials.bountyNavigationPromptTutorial, loot.everything, menus.WorldMenu.OnForceNavigate);
         }, () => SceneObject.SetActive(false));
+    }
+
+    void ComeBack()
+    {
+        SceneObject.SetActive(true);
+        menuSystems?.modalManager.Add(this, modalDepth, true, ModalManager.ModalGroup.SlideUps);
     }
 
     void UpdateClock()

@@ -40,6 +40,9 @@ public class GameModeMenu : MainNavigationMenu
     public Image? bountiesProgressFill;
     public CooldownClock? ddCooldownClock, bountiesCooldownClock;
     public GameModeUnlockSequence? ddUnlockSequence, bountiesUnlockSequence, pvpUnlockSequence;
+    public GuildBossSection? guildBossSection;
+    /// <summary>The overlay's way back out of an entered dungeon.</summary>
+    public SceneObject? backButton;
 
     public UserProgression? userProgression;
     public Universe? universe;
@@ -66,10 +69,14 @@ public class GameModeMenu : MainNavigationMenu
         this.soundPlayer = soundPlayer;
         this.settings = settings;
         contentRoot?.SetActive(false);
+        guildBossSection?.Init(userProgression, universe, menuSystems, settings);
         bool ddUnlocked = userProgression.locationProgression.IsLocationUnlocked(Standard?.dwarvenDwellingsLocation);
         bool introShown = userProgression.ftueProgression.CheckFtueProgressFlag(FtueProgressionData.Flags.GmsIntroShown);
         SetDisplayMode(ddUnlocked && introShown ? DisplayMode.GameModeScreen : DisplayMode.CampaignOverlay);
+        userProgression.guildProgression.onRefreshGuildState += SetupSharedHp;
     }
+
+    void SetupSharedHp() => guildBossSection?.Setup(-1);
 
     public DisplayMode GetDisplayMode() => displayMode;
 
@@ -108,6 +115,7 @@ public class GameModeMenu : MainNavigationMenu
         SetupDwarvenDwellings();
         SetupBounties();
         SetupPvp();
+        SetupSharedHp();
         StartUnlocks();
     }
 
@@ -232,27 +240,38 @@ public class GameModeMenu : MainNavigationMenu
         GlobalEvents.RequestRedDotUpdate();
     }
 
-    public void ToPvp()
-    {
-        if (menuSystems == null || menuSystems.PvpMenu.SceneObject.ActiveSelf) return;
-        SceneObject.SetActive(false);
-        menuSystems.PvpMenu.Show(() =>
-        {
-            SceneObject.SetActive(true);
-            OnFocus();
-        });
-    }
-
     public void ToBounties()
     {
         if (menuSystems == null || menuSystems.BountyMenu.SceneObject.ActiveSelf) return;
         SceneObject.SetActive(false);
-        menuSystems.BountyMenu.Show(() =>
-        {
-            SceneObject.SetActive(true);
-            OnFocus();
-        });
+        menuSystems.BountyMenu.Show(OnModeScreenClosed);
     }
+
+    public void ToPvp()
+    {
+        if (menuSystems == null || menuSystems.PvpMenu.SceneObject.ActiveSelf) return;
+        SceneObject.SetActive(false);
+        menuSystems.PvpMenu.Show(OnModeScreenClosed);
+    }
+
+    void OnModeScreenClosed()
+    {
+        SceneObject.SetActive(true);
+        OnFocus();
+    }
+
+    /// <summary>The campaign panel: back to the map, framed on the next location rather than the last played one.</summary>
+    public void ToCampaign()
+    {
+        worldMenu?.ToMap(null, false);
+        if (worldMenu?.worldMap is not { } map) return;
+        map.focused = true;
+        map.FocusNextLocation();
+    }
+
+    public void ToDwarvenDwellings() => worldMenu?.ToPreGameMenu(Standard?.dwarvenDwellingsLocation, 0, false, null);
+
+    public void BackToWorldMap() => worldMenu?.BackToWorldMap();
 
     protected override void Tick()
     {
@@ -260,6 +279,7 @@ public class GameModeMenu : MainNavigationMenu
         if (displayMode == DisplayMode.CampaignOverlay)
         {
             gameModeButton?.SetActive(IsGameModeScreenUnlocked());
+            backButton?.SetActive(worldMenu?.inDungeon ?? false);
             return;
         }
         activeUnlockSequences.RemoveAll(s => s.IsDone());
@@ -278,6 +298,7 @@ public class GameModeMenu : MainNavigationMenu
             else if (bountiesResetTimeText != null)
                 bountiesResetTimeText.Value = "RESETS IN: " + wait.timeLeft.FastHourMinuteSecondFormat();
         }
+        guildBossSection?.UpdateState();
     }
 
     /// <summary>The screen's tree: the hub's panels and the overlay's hub button, inactive until the carousel shows it.</summary>
@@ -291,20 +312,30 @@ public class GameModeMenu : MainNavigationMenu
             new Vector2(0f, 260f), new Vector2(400f, 110f));
         hub.OnClick.AddListener(menu.ToggleDisplayMode);
         menu.gameModeButton = hub.SceneObject;
+        var back = UiFactory.Button(menu.worldMenuOverlay, "Back", "BACK", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(0f, 1f), new Vector2(110f, -300f),
+            new Vector2(180f, 80f));
+        back.OnClick.AddListener(menu.BackToWorldMap);
+        back.SceneObject.SetActive(false);
+        menu.backButton = back.SceneObject;
         menu.contentRoot = UiFactory.Image(root, "Hub", new Rgba(0.14f, 0.13f, 0.18f, 0.97f)).SceneObject;
         menu.content = UiFactory.Rect(menu.contentRoot, "Content").SceneObject;
         var c = menu.content;
-        menu.campaignW1Root = Panel(c, "CampaignW1", 700f, out menu.campaignW1ProgressText, out menu.campaignW1ProgressFill);
-        menu.campaignW2Root = Panel(c, "CampaignW2", 700f, out menu.campaignW2ProgressText, out menu.campaignW2ProgressFill);
-        (menu.ddButton, menu.ddFadeGroup, menu.ddLockedRoot, menu.ddUnlockedRoot, menu.ddLockedText) = Mode(c, "DwarvenDwellings", "DWARVEN DWELLINGS", 350f);
-        (menu.bountiesButton, menu.bountiesFadeGroup, menu.bountiesLockedRoot, menu.bountiesUnlockedRoot, menu.bountiesLockedText) = Mode(c, "Bounties", "BOUNTIES", 0f);
+        menu.campaignW1Root = Panel(c, "CampaignW1", 560f, out menu.campaignW1ProgressText, out menu.campaignW1ProgressFill);
+        menu.campaignW2Root = Panel(c, "CampaignW2", 560f, out menu.campaignW2ProgressText, out menu.campaignW2ProgressFill);
+        (menu.ddButton, menu.ddFadeGroup, menu.ddLockedRoot, menu.ddUnlockedRoot, menu.ddLockedText) = Mode(c, "DwarvenDwellings", "DWARVEN DWELLINGS", 250f);
+        (menu.bountiesButton, menu.bountiesFadeGroup, menu.bountiesLockedRoot, menu.bountiesUnlockedRoot, menu.bountiesLockedText) = Mode(c, "Bounties", "BOUNTIES", -35f);
         menu.bountiesButton.OnClick.AddListener(menu.ToBounties);
         menu.bountiesProgressText = UiFactory.Text(menu.bountiesUnlockedRoot, "Progress", "", 30f);
         menu.bountiesTierText = UiFactory.Text(menu.bountiesUnlockedRoot, "Tier", "", 26f);
         menu.bountiesTierText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 40f));
-        (menu.pvpButton, _, menu.pvpLockedRoot, menu.pvpUnlockedRoot, menu.unlockPvpText) = Mode(c, "Pvp", "DUELS", -350f);
-        menu.pvpButton.OnClick.AddListener(menu.ToPvp);
+        (menu.pvpButton, _, menu.pvpLockedRoot, menu.pvpUnlockedRoot, menu.unlockPvpText) = Mode(c, "Pvp", "DUELS", -320f);
         menu.cheatButtonsRoot = UiFactory.Rect(c, "Cheats").SceneObject;
+        menu.campaignW1Root.AddComponent<Button>().OnClick.AddListener(menu.ToCampaign);
+        menu.campaignW2Root.AddComponent<Button>().OnClick.AddListener(menu.ToCampaign);
+        menu.ddButton.OnClick.AddListener(menu.ToDwarvenDwellings);
+        menu.pvpButton.OnClick.AddListener(menu.ToPvp);
+        menu.guildBossSection = GuildBossSection.Create(c, "GuildBoss", false);
+        menu.guildBossSection.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.5f), new Vector2(0f, -620f), new Vector2(900f, 290f));
         menu.ddUnlockSequence = menu.ddUnlockedRoot.AddComponent<GameModeUnlockSequence>();
         menu.bountiesUnlockSequence = menu.bountiesUnlockedRoot.AddComponent<GameModeUnlockSequence>();
         menu.pvpUnlockSequence = menu.pvpUnlockedRoot.AddComponent<GameModeUnlockSequence>();
@@ -325,7 +356,7 @@ public class GameModeMenu : MainNavigationMenu
 
     static (Button, CanvasGroup, SceneObject, SceneObject, Text) Mode(SceneObject parent, string name, string title, float y)
     {
-        var button = UiFactory.Button(parent, name, title, new Rgba(0.3f, 0.28f, 0.38f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(900f, 300f));
+        var button = UiFactory.Button(parent, name, title, new Rgba(0.3f, 0.28f, 0.38f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(900f, 260f));
         var fade = button.SceneObject.AddComponent<CanvasGroup>();
         var locked = UiFactory.Rect(button.SceneObject, "Locked").SceneObject;
         var lockedText = UiFactory.Text(locked, "LockedText", "", 32f);

@@ -9,17 +9,27 @@ public static class WorldLootPresenter
     /// <summary>Opens the reward's chests; <paramref name="onClose"/> runs when the opening reports done.</summary>
     public static void Show(MenuSystems menuSystems, LootRewardResult result, VoidFunction? onClose, VoidFunction? onShow)
     {
-        onShow?.Invoke();
         // Menus without the opening screen (a battle's own) have the reward shown at once.
-        if (menuSystems.LootOpeningMenuIfAny is { } opening)
-            opening.Show(result, () => onClose?.Invoke());
-        else
+        if (!menuSystems.HasMetaScreens || menuSystems.LootOpeningMenuIfAny is not { } opening)
+        {
+            onShow?.Invoke();
             onClose?.Invoke();
+            return;
+        }
+        menuSystems.PostGameBackdrop.ShowModal(false, onShow);
+        menuSystems.WorldMenu.Disable();
+        menuSystems.TopBar.Hide();
+        opening.Show(result, () => onClose?.Invoke());
     }
 
-    /// <summary>Gives the world screens back once the rewards are shown.</summary>
+    /// <summary>Gives the world screens back once the rewards are shown: the backdrop fades, the bars return.</summary>
     public static void Hide(MenuSystems menuSystems)
     {
+        if (!menuSystems.HasMetaScreens)
+            return;
+        menuSystems.PostGameBackdrop.Hide();
+        menuSystems.WorldMenu.Enable();
+        menuSystems.TopBar.Show();
     }
 
     /// <summary>Shows the oldest stored reward, chaining to the next when it closes; false when the inbox holds none.</summary>
@@ -47,9 +57,13 @@ public static class WorldLootPresenter
         int amount = inbox.PopAndApplyDelayedXp();
         menuSystems.LevelUpMenu.Show(before, amount, () =>
         {
-            Hide(menuSystems);
+            menuSystems.WorldMenu.Enable();
+            menuSystems.TopBar.Show();
+            menuSystems.PostGameBackdrop.Hide();
             TryShowDelayedLoot(menuSystems, userProgression);
         }, null);
+        menuSystems.WorldMenu.Disable();
+        menuSystems.TopBar.Hide();
         return true;
     }
 }

@@ -222,8 +222,9 @@ public class WorldFtueTutorialManager
             ShowTutorial(TutorialState.ShowingCollectionTutorial, Tutorials.goToCollectionTutorial, "map_collection", null);
         if (Navigation.IsInGMS() && Ftue.ShowGMSIntro(true))
             ShowGmsTutorial(false);
-        // The map chain waits for a tick in which nothing else was chosen, so no popup opens untracked.
-        if (tutorialState == TutorialState.NotShowing && Navigation.IsOnMap())
+        // The map chain waits for a tick in which nothing else was chosen, so no popup opens untracked. With tutorials
+        // off a popup closes as it opens, so the chain would frame its marker again every frame and hold the camera.
+        if (tutorialState == TutorialState.NotShowing && Navigation.IsOnMap() && TutorialsOn)
             ChooseOnMap(inStore, canFreeChest);
     }
 

@@ -39,8 +39,9 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
         {
             int w = image.Width, h = image.Height;
             ScreenPixel At(float x, float y) => new(image, (int)(x * w), (int)(y * h));
-            // The popup's blocker dims both panels: they show at under half their colour.
-            AssertDimmed(DevMenuSets.SlideDownColour, At(0.5f, 0.04f));
+            // The popup's blocker dims both panels: they show at under half their colour. The top bar lies over the
+            // slide-down's top, so it is read below the bar.
+            AssertDimmed(DevMenuSets.SlideDownColour, At(0.5f, 0.12f));
             AssertDimmed(DevMenuSets.SlideUpColour, At(0.5f, 0.97f));
             var dialog = At(0.5f, 0.52f);
             Assert.True(dialog.R > 220 && dialog.G > 210 && dialog.B > 190, $"no popup dialog in the middle: {dialog}");

@@ -140,7 +140,8 @@ public sealed class StoreMenuTests : IDisposable
             .Where(i => i.item == gold).Sum(i => i.amount);
         Assert.Equal(1000 - 300 + goldInChest, Amount(gold));
         Assert.False(popup.IsOpen());
-        Assert.False(Store.SceneObject.ActiveSelf);
+        // The store goes once the backdrop has faded in over it.
+        Assert.True(rig.runner.StepUntil(() => !Store.SceneObject.ActiveSelf, 120), "the store stayed under the opening");
     }
 
     [Fact]

@@ -17,8 +17,8 @@ public sealed class WorldMapCameraTests : IDisposable
     Zorv.Engine.SceneObject Camera => rig.map.worldCamera!.SceneObject;
     Zorv.Engine.Input.ScriptedInput Input => rig.runner.Input;
 
-    /// <summary>A point on the ground well away from every plate.</summary>
-    static readonly Vector2 Ground = new(270, 900);
+    /// <summary>A point on the ground well away from every plate, just above the bottom bar.</summary>
+    static readonly Vector2 Ground = new(270, 820);
 
     [Fact]
     public void ATouchSoonAfterTheLastStartsTheDoubleTapZoomAndReportsNoPress()

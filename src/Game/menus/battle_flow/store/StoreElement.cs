@@ -150,8 +150,8 @@ public class StoreElement : Component
     {
         if (chestStage is { IsDestroyed: false } || World == null || lootChestView == null) return;
         chestStage = UnitModelStage.Create(World, "StoreChest", chestImage, 256);
-        chestStage.camera.SceneObject.LocalPosition = new Vector3(0f, 1.6f, 4.2f);
-        chestStage.camera.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f);
+        chestStage.camera.SceneObject.LocalPosition = new Vector3(0f, 2.2f, 5.5f);
+        chestStage.camera.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
         lootChestView.chestContainer = chestStage.modelRoot;
     }
 
@@ -336,33 +336,33 @@ public class StoreElement : Component
         card.numShardsText = UiFactory.Text(bar.SceneObject, "Shards", "", 28f);
         card.itemContainer = UiFactory.Rect(item, "ItemContainer", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(150f, 150f)).SceneObject;
 
-        var amount = UiFactory.Image(p, "AmountGroup", new Rgba(0f, 0f, 0f, 0.45f), new Vector2(1f, 0.5f), new Vector2(-60f, 150f), new Vector2(100f, 50f));
+        var amount = UiFactory.Image(p, "AmountGroup", new Rgba(0f, 0f, 0f, 0.45f), new Vector2(1f, 0.5f), new Vector2(-60f, 60f), new Vector2(100f, 50f));
         card.amountGroup = amount.SceneObject;
         card.amountText = UiFactory.Text(amount.SceneObject, "Amount", "", 34f);
 
-        card.buyButton = UiFactory.Button(p, "BuyButton", "", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(260f, 90f));
+        card.buyButton = UiFactory.Button(p, "BuyButton", "", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 104f));
         card.buyButton.OnClick.AddListener(card.Buy);
         var b = card.buyButton.SceneObject;
-        card.buyText = UiFactory.Text(b, "BuyText", "BUY", 30f);
-        card.buyText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(240f, 36f));
-        card.costGroup = UiFactory.Rect(b, "CostGroup", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(240f, 44f)).SceneObject;
-        card.costText = UiFactory.Text(card.costGroup, "Cost", "", 36f);
+        card.buyText = UiFactory.Text(b, "BuyText", "BUY", 26f);
+        card.buyText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(240f, 32f));
+        card.costGroup = UiFactory.Rect(b, "CostGroup", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(240f, 50f)).SceneObject;
+        card.costText = UiFactory.Text(card.costGroup, "Cost", "", 34f);
         card.costText.Bold = true;
         card.goldCostIcon = UiFactory.Image(card.costGroup, "GoldIcon", new Rgba(1f, 0.8f, 0.2f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(36f, 36f));
         card.goldCostIcon.Shape = ImageShape.Rounded;
         card.hcCostIcon = UiFactory.Image(card.costGroup, "DiamondIcon", new Rgba(0.45f, 0.85f, 1f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(36f, 36f));
         card.hcCostIcon.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        card.openText = UiFactory.Text(b, "OpenText", "OPEN", 30f);
-        card.openText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(240f, 36f));
-        card.freeText = UiFactory.Text(b, "FreeText", "FREE", 36f);
+        card.openText = UiFactory.Text(b, "OpenText", "OPEN", 26f);
+        card.openText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(240f, 32f));
+        card.freeText = UiFactory.Text(b, "FreeText", "FREE", 34f);
         card.freeText.Bold = true;
-        card.freeText.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(240f, 44f));
+        card.freeText.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(240f, 50f));
         var highlight = UiFactory.Image(b, "BuyHighlight", new Rgba(1f, 0.95f, 0.4f, 0.35f));
         highlight.RaycastTarget = false;
         card.buyHighlight = highlight.SceneObject;
         card.buyHighlight.SetActive(false);
 
-        card.openButton = UiFactory.Button(p, "OpenButton", "OPEN", new Rgba(0.95f, 0.75f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(260f, 90f));
+        card.openButton = UiFactory.Button(p, "OpenButton", "OPEN", new Rgba(0.95f, 0.75f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 104f));
         card.openButton.OnClick.AddListener(card.Buy);
         card.openButton.SceneObject.SetActive(false);
         card.noConnection = UiFactory.Text(p, "NoConnection", "NO CONNECTION", 26f).SceneObject;

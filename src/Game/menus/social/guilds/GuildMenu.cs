@@ -295,9 +295,9 @@ public class GuildMenu : MainNavigationMenu
         menu.findGuildsInGuildsContainer.GetComponent<RectTransform>()!.Stretch();
         menu.leaderboardsInGuildContainer = UiFactory.Rect(body.SceneObject, "LeaderboardsInGuild").SceneObject;
         menu.leaderboardsInGuildContainer.GetComponent<RectTransform>()!.Stretch();
-        // The chat lies over the lower half of the main tab.
+        // The chat fills the main tab below the guild boss.
         menu.chatContainer = UiFactory.Rect(mainPanel.SceneObject, "Chat").SceneObject;
-        menu.chatContainer.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 700f);
+        menu.chatContainer.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 880f);
 
         var spinner = UiFactory.Text(p, "GuildSpinner", "…", 80f);
         spinner.RaycastTarget = false;

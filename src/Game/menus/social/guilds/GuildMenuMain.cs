@@ -176,7 +176,7 @@ public class GuildMenuMain : Component
         clock.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(330f, -500f), new Vector2(160f, 110f), new Vector2(0.5f, 0.5f));
         main.donateCooldownClock = clock;
         var boss = GuildBossSection.Create(root, "GuildBossSection", true);
-        boss.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(1000f, 460f), new Vector2(0.5f, 0.5f));
+        boss.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(0f, -720f), new Vector2(1000f, 300f), new Vector2(0.5f, 0.5f));
         main.guildBossSection = boss;
         root.AddComponent(main);
         return root;

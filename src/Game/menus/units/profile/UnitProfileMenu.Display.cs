@@ -57,13 +57,21 @@ public partial class UnitProfileMenu
         bool owned = progress != null;
         if (menuState != MenuState.ShowUnitOnly)
         {
-            UpdateRunes(progress, rank);
+            PopulateRunes(rank);
+            UpdateRunes(progress, SequenceRunning);
+            PopulateStatues(progress);
+            if (!rankUp) PopulateSpells(rank, false);
             var current = UpdateStats(progress, rank);
             UpdateHeaders(UnitCalculator.GetPower(unitType, rank, current));
             UpdateRankUpCost(progress);
         }
         unitProgressBar?.Init(menuSetup, element, "");
         unitView?.SetRank(rank);
+        if (rankView != null)
+        {
+            if (rankUp) rankView.RankUp(owned ? rank : -1);
+            else rankView.SetRank(owned ? rank : -1);
+        }
         if (backgroundImage != null)
             backgroundImage.Colour = Rgba.Lerp(menuSetup.GetUnitColor(element), Rgba.Black, 0.7f);
         bool browse = owned && !waitForRankUp && !waitForUpgrade;
@@ -98,18 +106,4 @@ public partial class UnitProfileMenu
     /// <summary>A chance as a percentage with its fraction when it has one: 0.125 reads "12.5%".</summary>
     public static string Percent(float chance) => ((decimal)MathF.Round(chance * 100f, 4)).ToString("0.####", CultureInfo.InvariantCulture) + "%";
 
-    // The rank's rune slots: filled ones in the unit's colour, open ones dark and tappable.
-    void UpdateRunes(UnitProgress? progress, int rank)
-    {
-        int slots = progress == null ? 0 : UnitProgression.GetNumRuneSlots(unitType!, rank);
-        for (int i = 0; i < runeHolders.Count; i++)
-        {
-            var holder = runeHolders[i];
-            holder.SceneObject.SetActive(i < slots);
-            bool filled = progress?.IsRuneSlotFilled(i) ?? false;
-            if (holder.GetComponent<Image>() is { } image)
-                image.Colour = filled ? menuSetup!.GetUnitColor(unitType!.data.element) : new Rgba(0.15f, 0.15f, 0.2f);
-            holder.Interactable = !filled;
-        }
-    }
 }

@@ -57,11 +57,10 @@ public partial class WorldMap
                 StartLevel(location);
                 break;
             case Location.EncounterType.Bounty:
-                menuSystems?.BountyMenu.Show(null);
+                GameModes?.ToBounties();
                 break;
             case Location.EncounterType.Pvp:
-                // The duel screens are not on the map yet.
-                menuSystems?.NotificationView.ShowNotification(location.GetDisplayName(), "Coming soon", 3f);
+                GameModes?.ToPvp();
                 break;
             default:
                 if (location.GetExperimentLevel(0) == null)
@@ -138,24 +137,49 @@ public partial class WorldMap
 
     bool ModalCoversTheMap() => menuSystems?.modalManager.IsModalCovered() ?? false;
 
-    // The bar, the top bar and the carousel hand themselves the map once they are more than names over a dimmed
-    // screen; until then they would only cover the map and take its taps.
+    GameModeMenu? GameModes => menuSystems?.MainNavigationMenus.gameModeMenu;
+
+    /// <summary>The carousel, the top bar and the bottom bar over the map; menus made for a battle alone have none.</summary>
     void ShowMenus()
     {
+        if (menuSystems is not { HasMetaScreens: true })
+            return;
+        ZorvLogger.BeginLoad("WorldMap.Start.MainNavigationMenus");
+        menuSystems.MainNavigationMenus.Show(this);
+        ZorvLogger.EndLoad("WorldMap.Start.MainNavigationMenus");
+        ZorvLogger.BeginLoad("WorldMap.Start.TopBar");
+        menuSystems.TopBar.Show(this);
+        ZorvLogger.EndLoad("WorldMap.Start.TopBar");
+        ZorvLogger.BeginLoad("WorldMap.Start.WorldMenu");
+        menuSystems.WorldMenu.Show(this);
+        ZorvLogger.EndLoad("WorldMap.Start.WorldMenu");
+        GameLogic.GlobalEvents.RequestRedDotUpdate();
     }
 
     static void HideMenus(MenuSystems? menuSystems)
     {
-        if (menuSystems?.PreGameMenu is { } preGame && preGame.IsOpen())
-            preGame.Hide();
+        if (menuSystems is not { HasMetaScreens: true })
+            return;
+        menuSystems.WorldMenu.Hide();
+        menuSystems.MainNavigationMenus.Hide();
+        menuSystems.TopBar.Hide();
+        menuSystems.QuestMenu.Hide();
+        if (menuSystems.PreGameMenu.IsOpen())
+            menuSystems.PreGameMenu.Hide();
     }
 
     /// <summary>Writes the entered dungeon's status into the bar.</summary>
     public void UpdateDungeon()
     {
+        if (dungeonEntranceLocation == null || menuSystems is not { HasMetaScreens: true } || menuSystems.WorldMenu.dungeonTime is not { } text)
+            return;
+        if (DungeonStatusText() is { } status)
+            text.Value = status;
     }
 
     void UpdateWorldMenu()
     {
+        if (menuSystems is { HasMetaScreens: true })
+            menuSystems.WorldMenu.UpdateWorld(dungeonEntranceLocation);
     }
 }

@@ -112,8 +112,10 @@ public partial class WorldMap : Component
         focused = false;
         userProgression?.guildProgression.SetPollingEnabled(true);
         ZorvLogger.EndLoad("WorldMap.Start");
-        // The bar would bring the world into view; until it shows, the map does, once the screens of the battle are gone.
+        // Stored rewards wait for the screens of the battle to go.
         showWorldPending = true;
+        if (menuSystems is { HasMetaScreens: true } && GameModes?.GetDisplayMode() == GameModeMenu.DisplayMode.GameModeScreen)
+            SetVisible(false);
     }
 
     protected override void Tick()
@@ -338,6 +340,8 @@ public partial class WorldMap : Component
     public void SetVisible(bool show)
     {
         visible = show;
+        if (worldCamera?.GetComponent<AudioListenerCameraFollower>() is { } follower)
+            follower.Enabled = show;
         if (worldCamera != null)
             worldCamera.CullingMask = show ? defaultWorldCameraCullingMask : 0;
         SceneObject.SetActive(show);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorv.Engine;
 using Zorv.Engine.Physics;
+using Zorv.Engine.UI;
 
 namespace Zorv.Menu;
 
@@ -32,7 +33,11 @@ public static class WorldMapPointer
         return point.X < 0 || point.Y < 0 || point.X >= width || point.Y >= height ? null : point;
     }
 
-    /// <summary>The screen point over the location's plate at which a tap hits that plate; none while no such point is on screen.</summary>
+    /// <summary>
+    /// The screen point over the location's plate at which a tap hits that plate; none while no such point is on screen
+    /// or the bars over the map lie on it.
+    /// </summary>
     public static Vector2? TapPoint(WorldMap map, string locationId, int width, int height) =>
-        ScreenPoint(map, locationId, width, height) is { } point && map.RayCastButtons(point) == PlateCollider(map, locationId)!.SceneObject ? point : null;
+        ScreenPoint(map, locationId, width, height) is { } point && map.RayCastButtons(point) == PlateCollider(map, locationId)!.SceneObject
+        && !(map.World is { } world && EventSystem.For(world).IsOverUi(point)) ? point : null;
 }

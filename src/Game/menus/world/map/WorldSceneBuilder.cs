@@ -16,7 +16,7 @@ namespace Zorv.Menu;
 public static class WorldSceneBuilder
 {
     public const string WorldMapName = "WorldMap", WorldContainerName = "World", DungeonContainerName = "Dungeon";
-    public const string WorldLocationsName = "WorldLocations", DungeonLocationsName = "DungeonLocations", CameraName = "WorldCamera";
+    public const string WorldLocationsName = "WorldLocations", DungeonLocationsName = "DungeonLocations", CameraName = "WorldCamera", AudioListenerName = "AudioListener";
     /// <summary>Story locations follow each other this far apart along x, and worlds lie this far apart along z.</summary>
     public const float LocationStep = 14f, WorldStep = 60f, Zigzag = 8f;
     /// <summary>Locations of their own kind (bounties, duels, bonus rooms) stand in a row behind the story road.</summary>
@@ -82,6 +82,9 @@ public static class WorldSceneBuilder
         cameraObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -CameraPitchDegrees * MathF.PI / 180f);
         cameraObject.LocalPosition = new Vector3(mapArea.X + mapArea.Width / 2, CameraHeight, mapArea.Y + mapArea.Height);
         var camera = cameraObject.AddComponent(new Camera { Background = new Color(60, 110, 150) });
+        // The map is heard from the ground it looks at.
+        var listener = ctx.Create(AudioListenerName).AddComponent<Engine.Audio.AudioListener>();
+        cameraObject.AddComponent(new Audio.AudioListenerCameraFollower { audioListener = listener, worldCamera = camera, cameraMinY = 50f, cameraScaleY = 0.5f });
 
         // Last, so that every holder is in the world when the map sets them up.
         ctx.Create(WorldMapName).AddComponent(new WorldMap
