@@ -50,6 +50,7 @@ public class GuildBossDefeatedMenu : IModal
         this.userProgression = userProgression;
         this.universe = universe;
         this.settings = settings;
+        if (World is { } world) ChestModels.Register(world, universe);
         SceneObject.SetActive(false);
         if (swipeToClose != null) swipeToClose.onClose += OnClose;
     }

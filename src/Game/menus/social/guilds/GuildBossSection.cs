@@ -58,6 +58,7 @@ public class GuildBossSection : Component
         this.universe = universe;
         this.menuSystems = menuSystems;
         this.settings = settings;
+        if (World is { } world) ChestModels.Register(world, universe);
         userProgression.guildProgression.onRefreshGuildState += OnRefreshGuildState;
     }
 
@@ -205,8 +206,9 @@ public class GuildBossSection : Component
         defeated.RaycastTarget = false;
         defeated.RectTransform.Stretch(30f, 20f, 300f, 190f);
         section.defeatedRoot = defeated.SceneObject;
-        section.encounterIndexText = UiFactory.Text(unlocked.SceneObject, "EncounterIndex", "", 26f);
-        section.encounterIndexButton = UiFactory.Button(unlocked.SceneObject, "EncounterIndexButton", "NEXT", new Rgba(0.5f, 0.5f, 0.6f), new Vector2(0f, 0f), new Vector2(90f, 40f), new Vector2(140f, 60f));
+        // The developer's boss index is the label of its cycling button, and shows with it.
+        section.encounterIndexButton = UiFactory.Button(unlocked.SceneObject, "EncounterIndexButton", "", new Rgba(0.5f, 0.5f, 0.6f), new Vector2(0f, 0f), new Vector2(90f, 40f), new Vector2(140f, 60f));
+        section.encounterIndexText = section.encounterIndexButton.SceneObject.FindChild("Label")?.GetComponent<Text>();
         section.cheatResetButton = UiFactory.Button(unlocked.SceneObject, "CheatResetButton", "RESET", new Rgba(0.6f, 0.4f, 0.4f), new Vector2(0f, 0f), new Vector2(250f, 40f), new Vector2(140f, 60f));
         var locked = UiFactory.Rect(rootObject, "Locked");
         locked.Stretch();

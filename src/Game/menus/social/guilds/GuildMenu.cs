@@ -280,7 +280,7 @@ public class GuildMenu : MainNavigationMenu
         menu.guildTagText = UiFactory.Text(header, "GuildTag", "", 32f, TextAnchor.MiddleLeft);
         menu.guildTagText.RectTransform.Stretch(130f, 0f, 300f, 70f);
         menu.guildToolTipButtonInGuild = UiFactory.Button(header, "ToolTipButtonInGuild", "?", new Rgba(0.5f, 0.55f, 0.7f), new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(80f, 80f)).SceneObject;
-        var tabs = UiFactory.Rect(inGuild.SceneObject, "Tabs", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 120f)).SceneObject;
+        var tabs = UiFactory.Rect(inGuild.SceneObject, "Tabs", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(1000f, 120f)).SceneObject;
         menu.mainToggle = Marker(Tab(tabs, MainTab, "GUILD", -380f));
         Tab(tabs, InfoTab, "INFO", -130f);
         Tab(tabs, FindInGuildTab, "FIND", 130f);
@@ -297,7 +297,7 @@ public class GuildMenu : MainNavigationMenu
         menu.leaderboardsInGuildContainer.GetComponent<RectTransform>()!.Stretch();
         // The chat fills the main tab below the guild boss.
         menu.chatContainer = UiFactory.Rect(mainPanel.SceneObject, "Chat").SceneObject;
-        menu.chatContainer.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 880f);
+        menu.chatContainer.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 780f);
 
         var spinner = UiFactory.Text(p, "GuildSpinner", "…", 80f);
         spinner.RaycastTarget = false;
