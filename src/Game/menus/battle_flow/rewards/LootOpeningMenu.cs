@@ -72,7 +72,8 @@ public class LootOpeningMenu : IModal
     UserProgression? userProgression;
     MenuSystems? menuSystems;
     StandardItems? standardItems;
-    UnitModelStage? stage;
+    /// <summary>The studio the chests stand in, made on the first opening.</summary>
+    public UnitModelStage? stage;
     SceneObject? chestContainer;
     Action? onShowLootDone;
 
@@ -141,9 +142,9 @@ public class LootOpeningMenu : IModal
         if (stage is { IsDestroyed: false } || World == null)
             return;
         stage = UnitModelStage.Create(World, "LootOpening", view, 512);
-        // The studio camera looks down on the ring from before its front slot.
-        stage.camera.SceneObject.LocalPosition = new Vector3(0f, 9f, 12f);
-        stage.camera.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.45f);
+        // The studio camera looks down on the ring from before its front slot (the slot nearest -z), so the front chest is the nearest.
+        stage.camera.SceneObject.LocalPosition = new Vector3(0f, 9f, -27f);
+        stage.camera.SceneObject.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.4f, 0f);
         stage.camera.FieldOfView = 50f;
         chestContainer = stage.modelRoot;
     }
@@ -170,6 +171,8 @@ public class LootOpeningMenu : IModal
         var slot = chestTransforms[Math.Min(index, chestTransforms.Count - 1)];
         model.Position = (chestContainer?.Position ?? Vector3.Zero) + slot.position;
         model.LocalScale = slot.scale;
+        // Chests are built facing +z; on the ring they face the studio camera.
+        model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var opening = new OpeningChest { model = model, chest = chest, containedChest = containedChest, loot = loot?.items.ToList() ?? new List<ItemAmount>() };
         opening.Animator?.SetTrigger(ChestModels.FallSpawn);
         return opening;
