@@ -1,8 +1,28 @@
+using Zorv.Content;
+using Zorv.UserProgress;
+
 namespace Zorv.Tests.Support;
 
 /// <summary>Saved players arranged for window runs of the executable, in the home folder the runs use.</summary>
 public static class SavedPlayers
 {
+    /// <summary>
+    /// Gives the player under <paramref name="runFolder"/> the two start units in the campaign lineup, as the intro's
+    /// summons hand them out, so the game starts it past the intro.
+    /// </summary>
+    public static void OwnTheStartUnits(string runFolder)
+    {
+        var state = new UserProgressionStore(Path.Combine(runFolder, "home", "data")).LoadOrCreate();
+        var universe = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot).multiverse.GetDefaultUniverse()!;
+        for (int i = 0; i < 2; i++)
+        {
+            var unit = universe.playerStartState.GetUnit(i)!;
+            state.AddUnit(unit.data.id, false);
+            state.gameModesLineup.UpdateLineup(unit.data.element, GameMode.Campaign, unit.data.id);
+        }
+        state.Save();
+    }
+
     /// <summary>
     /// Switches the tutorials off for the player under <paramref name="runFolder"/>: past the second location the store
     /// tutorial would hold every start back until a store purchase the built-in content does not offer.
