@@ -97,6 +97,32 @@ public sealed class QuestMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheDailyChestClaimedFliesNothingAndItsChestOpensOverTheWorldThenTheMenuComesBack()
+    {
+        Start(Dailies);
+        var rules = rig.Rules.questProgression;
+        rules.GetActiveQuests();
+        foreach (var id in new[] { "quest_daily_imp_hunt", "quest_daily_shopper" })
+            Progress(id).Complete(ZIRevaruDAR.Core.TimeManager.CurrentClientTimeUtc());
+        OpenFromTheTopMenu();
+        var chestRow = QuestMenu.dailyQuestChestElement!;
+        Assert.True(chestRow.canClaim);
+
+        ui.Click(chestRow.completeButton!.SceneObject.Path);
+
+        var opening = Menus.LootOpeningMenu;
+        Assert.True(rig.runner.StepUntil(() => opening.IsOpen(), 300), "the claimed chest never opened");
+        Assert.Single(opening.chests);
+        Assert.True(rig.runner.StepUntil(() => !QuestMenu.SceneObject.ActiveSelf, 300), "the quest menu stayed over the opening");
+        Assert.True(Progress("quest_daily_chest").completed);
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            if (opening.waitForClick) ui.Click(opening.tapArea!.SceneObject.Path);
+            return opening.IsDone && QuestMenu.SceneObject.ActiveSelf;
+        }, 60 * 60), "the quest menu never came back after the opening");
+    }
+
+    [Fact]
     public void TwoClaimableQuestsListTheLaterInActiveOrderFirstAndEqualSharesKeepTheirOrder()
     {
         Start();

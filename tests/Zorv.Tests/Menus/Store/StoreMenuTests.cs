@@ -73,6 +73,49 @@ public sealed class StoreMenuTests : IDisposable
         Assert.False(free.costGroup!.ActiveSelf);
     }
 
+    [Fact]
+    public void AProductThatCostsBothCurrenciesShowsEachPriceByItsOwnIconAndNamesNoMarkup()
+    {
+        var store = OpenStore();
+        var product = rig.Universe.products.products.First(p => p.productId == "silver_chest");
+        product.cost = new ProductCost { hc = 5, gold = 100 };
+        product.content.lootReward.GetChest(0)!.qualityText = "<color=red>Chest";
+        store.Populate();
+        var card = Card("silver_chest");
+
+        Assert.Equal("5", card.costText!.Value);
+        Assert.True(card.hcCostIcon!.SceneObject.ActiveSelf);
+        Assert.Equal("100", card.goldCostText!.Value);
+        Assert.True(card.goldCostText.SceneObject.ActiveSelf);
+        Assert.True(card.goldCostIcon!.SceneObject.ActiveSelf);
+        Assert.Equal("<color=red>Chest", card.header!.PlainText);
+        Assert.False(Card("wooden_chest").goldCostText!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFreeChestOpensWithoutThePopupAndThenWaitsForItsCooldown()
+    {
+        var store = OpenStore(r =>
+        {
+            r.Complete("area1_01");
+            r.Data.productsProgressionData.GetOrAddProduct("ftue_chest").purchasedOnce = true;
+        });
+        rig.runner.StepFrames(1);
+        var free = store.freeChest!;
+        Assert.True(store.freeChestGroup!.ActiveSelf);
+        Assert.True(free.availableText!.SceneObject.ActiveSelf);
+        Assert.Equal("0/1", free.chestCountText!.Value);
+
+        ui.Click(free.openButton!.SceneObject.Path);
+        Assert.False(Menus.PurchasePopup.IsOpen());
+        Assert.True(rig.runner.StepUntil(() => Menus.LootOpeningMenu.IsOpen(), 600), "the free chest never opened");
+
+        Assert.False(free.availableText.SceneObject.ActiveSelf);
+        Assert.True(free.cooldownGroup!.ActiveSelf);
+        Assert.Equal("1/1", free.chestCountText.Value);
+        Assert.False(free.openButton.Interactable);
+    }
+
     [Theory]
     [InlineData(1, false, "x1")]
     [InlineData(3, true, "x3")]

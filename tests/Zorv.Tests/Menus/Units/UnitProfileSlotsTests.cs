@@ -112,4 +112,52 @@ public sealed class UnitProfileSlotsTests : IDisposable
         Assert.Equal("other_idol", rig.kit.Data.GetUnitProgress("knight")!.GetStatue(StatueSlot.Left));
         Assert.Equal(0, rig.kit.Items.GetAmountOf(rig.kit.OtherIdol));
     }
+
+    [Fact]
+    public void The_plates_and_glow_follow_the_rank_tier_and_an_unowned_unit_has_no_glow()
+    {
+        profile.Show(rig.kit.Knight, null, false);
+        Assert.True(profile.ironPlates[0].ActiveSelf);
+        Assert.Empty(profile.basePlateGlowLocator!.Children.Where(c => !c.IsDestroyed));
+
+        rig.Own(rig.kit.Knight);
+        rig.kit.Units.Cheat_SetUnitRank("knight", 4);
+        profile.SetUnitType(rig.kit.Knight);
+        rig.runner.Step();
+        Assert.Equal([true, false, false, false],
+            new[] { profile.goldPlates, profile.silverPlates, profile.bronzePlates, profile.ironPlates }.Select(p => p[0].ActiveSelf));
+        Assert.Equal(["GoldRankGlow"], profile.basePlateGlowLocator.Children.Where(c => !c.IsDestroyed).Select(c => c.Name));
+    }
+
+    static Zorv.Game.Skills.SkillDefinition Attack()
+    {
+        var attack = new Zorv.Game.Skills.SkillDefinition { id = "charge", name = "Charge", description = "Runs them down." };
+        foreach (var text in new[] { "none", "hits twice", "hits thrice" })
+            attack.skillRanks.Add(new Zorv.Game.Skills.SkillRank { metadata = { description = text } });
+        return attack;
+    }
+
+    [Fact]
+    public void An_attacks_card_lists_its_ranks_from_silver_and_a_forced_card_stays_until_the_ability_is_tried()
+    {
+        var card = profile.abilityCard!;
+        var practice = new Location { id = "practice" };
+        card.Show(rig.menuSetup.icon, null, true, Attack(), null, rig.kit.Knight, profile, false, true, 1);
+        card.Show(rig.menuSetup.icon, null, true, Attack(), practice, rig.kit.Knight, profile, true, true, 1);
+
+        var lines = card.contentTransform!.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).Select(c => c.GetComponent<AbilityRankDescription>()!).ToList();
+        Assert.Equal(["Silver: hits twice", "Black: hits thrice"], lines.Select(l => l.description!.Value));
+        Assert.Equal([true, false], lines.Select(l => l.checkIcon!.SceneObject.ActiveSelf));
+        Assert.Single(card.iconRoot!.Children, c => !c.IsDestroyPending && !c.IsDestroyed);
+        Assert.Equal(AbilityCard.TutorialId, card.tutorialPopup?.tutorialPopupId);
+        Assert.False(card.closeButton!.SceneObject.ActiveSelf);
+        card.Hide();
+        rig.runner.Input.TapKey(Zorv.Engine.Input.Key.Escape);
+        rig.runner.Step();
+        Assert.True(card.IsOpen());
+
+        card.TryIt();
+        card.Hide();
+        Assert.False(card.IsOpen());
+    }
 }

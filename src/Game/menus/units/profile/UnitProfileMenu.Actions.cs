@@ -146,4 +146,25 @@ public partial class UnitProfileMenu
             unitProgression.Cheat_SetUnitRank(unitType.data.id, Math.Max(progress.rank - 1, 0));
         UpdateUnit(true, true, false);
     }
+
+    public bool isShowingFindMenu;
+
+    /// <summary>Where the unit's shards drop: the item finder for its summoning stone.</summary>
+    public void FindButtonPressed()
+    {
+        if (unitType == null || menuSystems == null || itemDatabase?.GetSummoningStone(unitType) is not { } stone) return;
+        isShowingFindMenu = true;
+        menuSystems.FindItemMenu.Show(stone.id, findItemButton?.GetComponent<Engine.UI.RectTransform>(), OnGoToLocation, () => isShowingFindMenu = false);
+    }
+
+    public void OnGoToLocation(FindItemResult findItemResult)
+    {
+        Hide(true);
+        menuSystems?.ItemCardPopupIfAny?.Hide();
+        menuSystems?.FindItemMenu.Hide();
+        menuSystems?.WorldMenu.ToPreGameMenu(findItemResult.location, findItemResult.encounterIndex, false, OnPlay);
+    }
+
+    /// <summary>A battle started from the finder brings the player back to this unit's profile.</summary>
+    public void OnPlay() => ForceNavigation.ForceNavigate(typeof(UnitProfileMenu), unitType);
 }

@@ -32,6 +32,8 @@ public partial class UnitProfileMenu
     public SceneObject? tapToContinueGroup, overlay, statIncreaseGroup, abilityHighlight, rankupHighlight, findItemButton;
     public Button? tapToContinueButton;
     public RankView? rankView;
+    public List<SceneObject> goldPlates = new(), silverPlates = new(), bronzePlates = new(), ironPlates = new();
+    public SceneObject? basePlateGlowLocator;
     public Text? tapToContinueText;
     public BasicPopupContainer? tutorialPopup, abilityTutorialPopup;
     public bool inWaitForUpgradeSequence, inWaitForRankUpSequence, inWaitForAbilitySequence;

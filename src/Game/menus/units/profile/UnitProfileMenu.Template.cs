@@ -23,6 +23,21 @@ public partial class UnitProfileMenu
         menu.foregroundLayer = foreground;
         var unitGroup = UiFactory.Rect(foreground, "UnitGroup").SceneObject;
         menu.unitGroup = unitGroup;
+        var plate = UiFactory.Rect(unitGroup, "BasePlate", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(560f, 120f)).SceneObject;
+        menu.basePlateGlowLocator = UiFactory.Rect(plate, "GlowLocator").SceneObject;
+        menu.basePlateGlowLocator.GetComponent<RectTransform>()!.Stretch(-30f, -30f, -30f, -30f);
+        Rgba[] metals = [new(0.45f, 0.45f, 0.5f), new(0.7f, 0.45f, 0.25f), new(0.78f, 0.8f, 0.86f), new(0.95f, 0.78f, 0.3f)];
+        var tiers = new[] { menu.ironPlates, menu.bronzePlates, menu.silverPlates, menu.goldPlates };
+        string[] tierNames = ["IronPlate", "BronzePlate", "SilverPlate", "GoldPlate"];
+        for (int i = 0; i < 4; i++)
+        {
+            var image = UiFactory.Image(plate, tierNames[i], metals[i]);
+            image.Shape = ImageShape.Rounded;
+            image.CornerRadius = 60f;
+            image.RaycastTarget = false;
+            image.SceneObject.SetActive(false);
+            tiers[i].Add(image.SceneObject);
+        }
         var lockView = UnitWidgetTemplates.BuildLock();
         lockView.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700f, 820f), new Vector2(0.5f, 0.5f));
         lockView.SetParent(unitGroup);
@@ -70,6 +85,8 @@ public partial class UnitProfileMenu
         bar.SceneObject.SetParent(ui);
         bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(600f, 50f), new Vector2(0.5f, 0.5f));
         menu.unitProgressBar = bar;
+        menu.findItemButton = UiFactory.Button(ui, "FindItemButton", "FIND", new Rgba(0.45f, 0.65f, 0.9f), new Vector2(0.5f, 0.19f), new Vector2(390f, 0f),
+            new Vector2(150f, 70f)).SceneObject;
 
         var rankUp = UiFactory.Button(ui, "RankUpButton", "RANK UP", new Rgba(0.95f, 0.75f, 0.25f), new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(420f, 120f));
         menu.rankUpButton = rankUp;

@@ -65,6 +65,8 @@ public partial class UnitProfileMenu : IModal
         var copy = (UnitProfileMenu)base.CloneComponent();
         copy.runeHolders = new List<RuneHolder>(runeHolders);
         copy.statueHolders = new List<StatueHolder>(statueHolders);
+        copy.goldPlates = new List<SceneObject>(goldPlates); copy.silverPlates = new List<SceneObject>(silverPlates);
+        copy.bronzePlates = new List<SceneObject>(bronzePlates); copy.ironPlates = new List<SceneObject>(ironPlates);
         copy.allUnitTypes = new List<UnitType>();
         copy.onSummonButtonComplete = () => { };
         return copy;
@@ -83,7 +85,9 @@ public partial class UnitProfileMenu : IModal
         unitSummoningSequence = map.Get(unitSummoningSequence); unitRankUpSequence = map.Get(unitRankUpSequence); tapToContinueGroup = map.Get(tapToContinueGroup);
         overlay = map.Get(overlay); statIncreaseGroup = map.Get(statIncreaseGroup); abilityHighlight = map.Get(abilityHighlight);
         rankupHighlight = map.Get(rankupHighlight); findItemButton = map.Get(findItemButton); tapToContinueButton = map.Get(tapToContinueButton);
-        tapToContinueText = map.Get(tapToContinueText); rankView = map.Get(rankView);
+        tapToContinueText = map.Get(tapToContinueText); rankView = map.Get(rankView); basePlateGlowLocator = map.Get(basePlateGlowLocator);
+        foreach (var plates in new[] { goldPlates, silverPlates, bronzePlates, ironPlates })
+            for (int i = 0; i < plates.Count; i++) plates[i] = map.Get(plates[i])!;
         for (int i = 0; i < runeHolders.Count; i++) runeHolders[i] = map.Get(runeHolders[i])!;
         for (int i = 0; i < statueHolders.Count; i++) statueHolders[i] = map.Get(statueHolders[i])!;
         mainSpellHolder = map.Get(mainSpellHolder); secondarySpellHolder = map.Get(secondarySpellHolder); runeTooltip = map.Get(runeTooltip);
@@ -104,6 +108,7 @@ public partial class UnitProfileMenu : IModal
         rankUpButton?.OnClick.AddListener(OnRankUpButton);
         summonButton?.GetComponent<Button>()?.OnClick.AddListener(OnSummonButton);
         unitSummoningSequence?.Init(menuSystems, menuSetup);
+        findItemButton?.GetComponent<Button>()?.OnClick.AddListener(FindButtonPressed);
         tapToContinueButton?.OnClick.AddListener(() => Hide(true));
         if (modelView?.SceneObject.GetComponent<InputRelay>() is { } drag)
         {
@@ -252,6 +257,8 @@ public partial class UnitProfileMenu : IModal
         if (rankUpButton != null) rankUpButton.Interactable = CanAffordToRankUp(progress);
         UpdateShardBar(progress);
         if (menuState == MenuState.ShowFullMenu) UpdateRunes(progress, SequenceRunning);
+        findItemButton?.SetActive(menuState == MenuState.ShowFullMenu && (unitProgressBar?.SceneObject.ActiveSelf ?? false)
+            && !inWaitForAbilitySequence && !inWaitForUpgradeSequence && !inWaitForRankUpSequence);
     }
 
     // The crystal's scale holds for 3 s after the unlock, then blends to the owned scale over 1 s.
