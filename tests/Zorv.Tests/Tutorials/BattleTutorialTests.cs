@@ -149,6 +149,24 @@ public sealed class BattleTutorialTests : IDisposable
     }
 
     [Fact]
+    public void APartForTheStartOfTheLevelShowsBeforeThePlayersFirstMoveThoughTheEnemyArrivesAtOnce()
+    {
+        var atStart = Part("welcome");
+        atStart.trigger = Tutorial.TutorialPart.Trigger.StartOfLevel;
+        atStart.turn = 0;
+        tutorial.modals.Add(atStart);
+        int levelStarts = 0;
+        TutorialEvents.onLevelStart += () => levelStarts++;
+        Play(waitForTheTurn: false);
+        Assert.Equal(0, mouse.scene.main.services!.tweakValues.startEnemiesDelay);
+
+        Assert.True(mouse.scene.runner.StepUntil(() => mouse.scene.main.tutorialManager?.tutorialState?.activeModal is { active: true }, 3000), "the start-of-level part never showed");
+        Assert.Equal(0, mouse.Rules.GetTurn());
+        Assert.Equal(1, levelStarts);
+        Assert.False(mouse.Rules.AcceptsUserInput(Side.Player, false));
+    }
+
+    [Fact]
     public void TheTimedHintWaitsFiveSecondsOfPossibleInputHidesASecondLaterAndComesBack()
     {
         Play();
