@@ -81,6 +81,33 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.True(Manager.IsTutorialActiveOnCurrentLevel());
     }
 
+    [Fact]
+    public void FollowingTheHintedMoveFlashesSuccessOnItsMatchOrItsTarget()
+    {
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, turn = 1, move = 1 };
+        tutorial.forcedMoves.Add(forced);
+        var hinted = Part("move this one", closeButton: false, pauses: false);
+        hinted.trigger = Tutorial.TutorialPart.Trigger.StartOfTurn;
+        tutorial.modals.Add(hinted);
+        var flashes = new List<(UnitElement color, List<Vector2i> cells, Side side, float delay)>();
+        ViewEvents.onTileSuccess += (color, cells, side, delay) => flashes.Add((color, new List<Vector2i>(cells), side, delay));
+        Play();
+        var (unit, column) = mouse.MovableTopUnit();
+        Assert.True(mouse.Board.GetFirstEmptySlotInColumnThatCanFitUnit(column, unit, false, out var slot));
+        forced.fromPosition = unit.GetPosition();
+        forced.toPosition = slot;
+        Assert.True(mouse.scene.runner.StepUntil(() => Manager.tutorialState?.activeModal is { active: true }, 600), "the hinted part never showed");
+        Assert.Empty(flashes);
+
+        Assert.True(Do(GameActionType.Select, unit.GetPosition(), unit.id));
+        Assert.True(Do(GameActionType.Drop, slot));
+        Assert.True(mouse.scene.runner.StepUntil(() => flashes.Count > 0, 600), "no success flash");
+
+        var flash = Assert.Single(flashes);
+        Assert.Equal((UnitElement.NONE, Side.Player, MoveHint.SuccessFlashDelay), (flash.color, flash.side, flash.delay));
+        Assert.True(flash.cells.SequenceEqual([slot]) || flash.cells.Any(c => c.x == slot.x), "flashed " + string.Join(" ", flash.cells) + " for a move to " + slot);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
