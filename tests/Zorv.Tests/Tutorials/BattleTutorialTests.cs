@@ -3,6 +3,7 @@ using Zorv.Content;
 using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.GameView;
+using Zorv.Tests.Battle.Boards;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Scene;
 using Zorv.Tutorials;
@@ -28,11 +29,13 @@ public sealed class BattleTutorialTests : IDisposable
         scope.Dispose();
     }
 
-    void Play(bool waitForTheTurn = true)
+    void Play(bool waitForTheTurn = true, Action<Level>? arrange = null)
     {
         var content = BattleSceneFixture.FreshContent();
         var universe = content.multiverse.GetDefaultUniverse()!;
-        universe.GetLocation("area1_02")!.GetExperimentLevel(0)!.tutorial = tutorial;
+        var level = universe.GetLocation("area1_02")!.GetExperimentLevel(0)!;
+        level.tutorial = tutorial;
+        arrange?.Invoke(level);
         var scene = new BattleSceneFixture(content: content, setUp: main =>
             main.services!.tutorialTracking = new TutorialTracking(completed.Add, skipped.Add));
         BattleSceneFixture.HandOver(scene.Universe, "area1_02", null, 4242, 7);
@@ -210,6 +213,30 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.InRange(shown - hidden, 5 - 0.05, 5 + 0.05);
         Assert.InRange(time.TimeAsDouble - shown, 1 - 0.05, 1 + 0.05);
         Assert.True(hint.onlyHint);
+    }
+
+    [Fact]
+    public void ATimedHintThatCanOnlySuggestReinforcingSpotlightsTheReinforceButtonUntilThePlayerMoves()
+    {
+        Play(arrange: level => level.data.reinforcementPool = 40);
+        // Two units of two colours: no pick-up and drop makes a match, so only reinforcing is left to suggest.
+        var board = mouse.Board;
+        var types = mouse.Rules.gameRoundValues!.playerUnits.Take(2).ToList();
+        board.RemoveAll(true);
+        BoardKit.Spawn(board, types[0], new Vector2i(0, 0));
+        BoardKit.Spawn(board, types[1], new Vector2i(2, 0));
+
+        Assert.True(mouse.scene.runner.StepUntil(() => Manager.highlightHelper != null, 1200), "the reinforce button was never spotlighted");
+        Assert.Equal(ForcedMove.Type.Reinforce, Manager.timedMoveHint.forcedMove?.type);
+        var spotlight = Manager.highlightHelper!;
+        Assert.Same(mouse.scene.main.menuSystems!.canvasTransform, spotlight.vignette!.SceneObject.Parent);
+        var hole = Assert.Single(spotlight.highlights!);
+        Assert.Equal((TutorialManager.ReinforceSpotlightPosition, TutorialManager.ReinforceSpotlightSize), (hole.position, hole.size));
+        Assert.False(spotlight.hiding);
+
+        Assert.True(Do(GameActionType.Reinforce));
+        Assert.True(spotlight.hiding);
+        Assert.True(mouse.scene.runner.StepUntil(() => spotlight.HideIsDone(), 600));
     }
 
     [Fact]
