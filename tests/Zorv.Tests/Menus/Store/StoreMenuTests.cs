@@ -208,6 +208,43 @@ public sealed class StoreMenuTests : IDisposable
         Assert.False(Menus.PurchasePopup.IsOpen());
     }
 
+    [Theory]
+    [InlineData(false, StoreMenu.Succeeded)]
+    [InlineData(true, StoreMenu.Failed)]
+    public void AnAnswerSlowerThanFifteenSecondsReadsConnectingUntilItComes(bool error, string result)
+    {
+        var store = OpenStore();
+        var toasts = Menus.NotificationView.Shown.Count;
+
+        store.StartPurchaseStatus(Card("wooden_chest").purchaseStatusLocator);
+        Assert.Equal(StoreMenu.Purchasing, store.infoText!.Value);
+        // The panel waits fifteen seconds for the answer before it says it is still connecting.
+        rig.runner.StepSeconds(16);
+        Assert.Equal(StoreMenu.Connecting, store.infoText.Value);
+        Assert.True(store.purchaseStatus!.ActiveSelf);
+        store.OnPurchaseComplete(error);
+        Assert.True(rig.runner.StepUntil(() => store.infoText.Value == result, 120), "the panel never read " + result);
+
+        Assert.True(rig.runner.StepUntil(() => !store.purchaseStatus.ActiveSelf, 60 * 5), "the panel never went");
+        Assert.Equal(toasts, Menus.NotificationView.Shown.Count);
+        Assert.Equal(StoreMenu.PurchaseState.None, store.purchaseState);
+    }
+
+    [Theory]
+    [InlineData(false, StoreMenu.ToastSucceeded)]
+    [InlineData(true, StoreMenu.ToastFailed)]
+    public void AnAnswerAfterTheStoreWasLeftIsAToast(bool error, string toast)
+    {
+        var store = OpenStore();
+        Menus.MainNavigationMenus.ToPlay();
+
+        store.OnPurchaseComplete(error);
+
+        Assert.False(store.focus);
+        Assert.Equal(toast, Menus.NotificationView.Shown[^1].text);
+        Assert.Equal(StoreMenu.ToastSeconds, Menus.NotificationView.Shown[^1].timeToShow);
+    }
+
     [Fact]
     public void AnUnaffordablePriceNamesTheShortCurrencyAndThePopupStaysOpen()
     {
