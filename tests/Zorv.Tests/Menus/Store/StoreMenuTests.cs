@@ -293,11 +293,16 @@ public sealed class StoreMenuTests : IDisposable
         ui.Click(popup.storeElement.buyButton!.SceneObject.Path);
         var opening = Menus.LootOpeningMenu;
         Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 900), "the tutorial chest never opened");
+        // The tinker's stones are enough for it: the opening shows them counting into its profile, which the player
+        // leaves (the summon waits for the Team screen).
+        var profile = Menus.UnitProfileMenu;
         Assert.True(rig.runner.StepUntil(() =>
         {
             if (opening.waitForClick) ui.Click(opening.tapArea!.SceneObject.Path);
+            else if (opening.waitForSummon && profile.IsOpen()) profile.OnBackButton();
             return opening.IsDone && Store.SceneObject.ActiveSelf;
-        }, 60 * 60), "the opening never gave the store back");
+        }, 60 * 60), "the opening never gave the store back; open: "
+            + string.Join(", ", Menus.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.GetType().Name)));
 
         Assert.False(ftue.InStoreTutorial());
         Assert.True(ftue.StoreTutorialCompleted());
