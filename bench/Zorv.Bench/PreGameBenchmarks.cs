@@ -91,10 +91,10 @@ public static class PreGameBenchmarks
         return times.Skip(30).ToList();
     }
 
-    // A player past the first location with a unit of every colour the first story levels ask for, so the map shows.
+    // A player past the first location with the two start units, which the first story levels ask for, so the map shows.
     internal static void ReturningPlayer(string run)
     {
-        Zorv.Tests.Support.SavedPlayers.CollectTheStoryLineup(run);
+        Zorv.Tests.Support.SavedPlayers.OwnTheStartUnits(run);
         var store = new UserProgressionStore(Path.Combine(run, "home", "data"));
         var state = store.LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { startedOnce = true, encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };

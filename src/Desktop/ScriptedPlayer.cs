@@ -281,7 +281,13 @@ public sealed class ScriptedPlayer : Component
                 openingProgress = progress;
                 stageFrames = 0;
             }
-            if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
+            // Stones that complete a new unit: the player summons it in the profile the opening shows.
+            if (opening.waitForSummon && menus.UnitProfileMenu.summonButton is { ActiveInHierarchy: true } summon)
+            {
+                TapWidget(summon);
+                Gesture(() => { wait = 10; return true; });
+            }
+            else if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
             {
                 chestTaps++;
                 TapWidget(opening.tapArea.SceneObject);

@@ -36,8 +36,6 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.True(first.ChestTaps >= 1, "the first win's chest was not opened over the map");
         battles.AssertValidates(first);
 
-        // A player who has collected the units the next levels' lineups ask for.
-        SavedPlayers.CollectTheStoryLineup(player);
         SavedPlayers.TurnTutorialsOff(player);
         int levelUps = 0;
         foreach (var location in new[] { "area1_02", "area1_03" })

@@ -58,7 +58,8 @@ public class TopMenu : IModal
     protected override void Tick()
     {
         var ftue = userProgression?.ftueProgression;
-        questHighlight?.SetActive(ftue != null && (ftue.DailyQuestTutorialStart() || ftue.DailyQuestTutorialClaimTime()));
+        questHighlight?.SetActive(ftue != null && (ftue.DailyQuestTutorialStart() || ftue.DailyQuestTutorialClaimTime())
+                                  || (menuSystems?.QuestMenu.ShouldHighlightQuestButton() ?? false));
     }
 
     public static SceneObject BuildTemplate()

@@ -36,16 +36,17 @@ public sealed class DailyRewardMenuTests : IDisposable
         ui = new UiDriver(rig.runner);
     }
 
-    void WaitOpen() => Assert.True(rig.runner.StepUntil(() => Menus.QuestMenu.swipeToClose!.IsFullyOpen(), 300), "the quest menu never opened");
+    /// <summary>The map, once shown, opens the quest menu on the calendar when a reward is due.</summary>
+    void WaitOpen() => Assert.True(rig.runner.StepUntil(() => Menus.QuestMenu.swipeToClose!.IsFullyOpen() && Calendar.SceneObject.ActiveInHierarchy, 300),
+        "the quest menu never opened on the calendar");
 
     List<bool> Ticks() => Calendar.rewardIcons.Select(i => i.check!.ActiveSelf).ToList();
 
     [Fact]
-    public void OnTheFirstDayTheMenuOpensOnTheCalendarWithTheFirstRewardToClaim()
+    public void OnTheFirstDayTheMapOpensTheQuestMenuOnTheCalendarWithTheFirstRewardToClaim()
     {
         Start(day: 0);
 
-        Assert.True(Menus.QuestMenu.TryShowDailyRewards());
         WaitOpen();
 
         Assert.True(Calendar.SceneObject.ActiveInHierarchy);
@@ -65,7 +66,6 @@ public sealed class DailyRewardMenuTests : IDisposable
         Start(day: 2, claimedBefore: 2, lastClaim: FirstDay.AddDays(1));
         var gold = rig.Universe.standardItems.goldItem!;
         int before = rig.Rules.itemProgression.GetAmountOf(gold);
-        Assert.True(Menus.QuestMenu.TryShowDailyRewards());
         WaitOpen();
 
         ui.Click(Calendar.claimButton!.SceneObject.Path);
@@ -80,14 +80,13 @@ public sealed class DailyRewardMenuTests : IDisposable
         Assert.True(Calendar.coolDownClock!.SceneObject.ActiveSelf);
         Assert.False(Calendar.claimButton.Interactable);
         Assert.Equal(before + 200, rig.Rules.itemProgression.GetAmountOf(gold));
-        Assert.False(Menus.QuestMenu.TryShowDailyRewards());
+        Assert.False(Calendar.ShouldShow());
     }
 
     [Fact]
     public void AClaimOfAnEarlierCycleCountsNothingAndLeavingTheTabKeepsTheCalendarAwayForTheDay()
     {
         Start(day: 1, claimedBefore: 5, lastClaim: FirstDay.AddDays(-3));
-        Menus.QuestMenu.Show(QuestMenu.RewardsTab);
         WaitOpen();
 
         Assert.All(Ticks(), Assert.False);

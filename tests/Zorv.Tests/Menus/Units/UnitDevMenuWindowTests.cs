@@ -24,10 +24,14 @@ public sealed class UnitDevMenuWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        // Owned: the knight and the mystic; stones of the shade; nothing of the tinker, which stands locked.
+        // Owned: the knight and the mystic; stones of the ranger and the shade; nothing of the tinker, which stands
+        // locked (the start state, whose stones of the tinker would unlock it, counts as claimed).
         state.AddUnit("red_knight", false);
         state.AddUnit("blue_mystic", false);
+        state.items["shard_green_ranger"] = 10;
         state.items["shard_purple_shade"] = 3;
+        state.items.Remove("shard_yellow_tinker");
+        state.claimedStartState = true;
         state.Save();
         var shot = Path.Combine(folder, "cards.png");
 

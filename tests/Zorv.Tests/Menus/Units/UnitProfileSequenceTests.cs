@@ -85,6 +85,8 @@ public sealed class UnitProfileSequenceTests : IDisposable
         Assert.True(rig.runner.StepUntil(() => !profile.inRankUpSequence, 60 * 20), "the rank-up never ended");
         Assert.True(profile.IsOpen());
         Assert.True(profile.abilitySlots.Single(a => a.skill!.id == "shield_wall").unlocked);
+        rig.runner.Step();
+        Assert.True(profile.swipeToClose!.swipeEnabled);
         // The rank-up's 20 XP came in; the slot-ins' 15, made by the rules alone, still wait.
         Assert.True(rig.runner.StepUntil(() => rig.Progression.rewardInboxProgression.PeekDelayedXp() == 15, 60 * 5), "the rank-up's XP never came in");
     }
@@ -117,8 +119,10 @@ public sealed class UnitProfileSequenceTests : IDisposable
         Assert.True(rig.runner.StepUntil(() => profile.IsOpen(), 60), "the profile did not come back");
         Assert.Equal(rig.kit.Knight, profile.unitType);
         Assert.False(profile.inRankUpSequence);
-        profile.OnBackButton();
+        // A swipe that lets the panel go ends like the back button.
+        profile.swipeToClose!.Close(true, true);
         Assert.True(closed);
+        Assert.False(profile.IsOpen());
     }
 
     [Fact]

@@ -33,7 +33,6 @@ public class GuildMenu : MainNavigationMenu
     public Func<SceneObject> guildFindTemplate = GuildFindMenu.BuildTemplate;
     public Func<SceneObject> guildCreateTemplate = GuildCreateMenu.BuildTemplate;
     public SceneObject? overlayLocator, guildSpinner, guildToolTip, guildToolTipStinger, guildToolTipButtonInGuild, guildToolTipButton;
-    public List<Button> tabButtons = new();
     public MenuSystems? menuSystems;
     public UserProgression? userProgression;
     public Settings? settings;
@@ -229,9 +228,8 @@ public class GuildMenu : MainNavigationMenu
 
         Button Tab(SceneObject parent, int index, string label, float x)
         {
-            var b = UiFactory.Button(parent, "Tab" + index, label, new Rgba(0.3f, 0.32f, 0.45f), new Vector2(0.5f, 1f), new Vector2(x, -60f), new Vector2(240f, 90f));
-            menu.tabButtons.Add(b);
-            return b;
+            // The tab buttons are wired by their names when the screen is made from its template.
+            return UiFactory.Button(parent, "Tab" + index, label, new Rgba(0.3f, 0.32f, 0.45f), new Vector2(0.5f, 1f), new Vector2(x, -60f), new Vector2(240f, 90f));
         }
         Toggle Marker(Button tab)
         {

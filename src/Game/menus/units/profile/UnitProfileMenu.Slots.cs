@@ -339,8 +339,15 @@ public partial class UnitProfileMenu
             slot.isAttackSkill, slot.rank);
     }
 
-    /// <summary>The profile may be swiped away: no picker, card or sequence is in the way.</summary>
-    public bool CanSwipe() => !SequenceRunning && !(selectStatueView?.IsOpen() ?? false) && !(abilityCard?.IsOpen() ?? false);
+    /// <summary>The profile may be swiped away: no tutorial, picker, card, sequence, summon or prompt is in the way.</summary>
+    public bool CanSwipe()
+    {
+        if (inWaitForAbilitySequence || inWaitForUpgradeSequence || inWaitForRankUpSequence || abilityTutorialPopup != null) return false;
+        if ((abilityCard?.IsOpen() ?? false) || (selectStatueView?.IsOpen() ?? false) || (menuSystems?.ItemCardPopupIfAny?.IsOpen() ?? false)) return false;
+        if (SequenceRunning || tutorialPopup != null || (unitSummoningSequence?.IsRunning() ?? false)) return false;
+        if (menuState != MenuState.ShowFullMenu || isShowingFindMenu || (tapToContinueGroup?.ActiveSelf ?? false) || (runeTooltip?.ActiveSelf ?? false)) return false;
+        return !(userProgression?.ftueProgression.WaitingToUnlockThirdUnit() ?? false);
+    }
 }
 
 /// <summary>One rune position of the profile's fan: its button, the empty slot's symbol, the hole in the rank's metal and the tutorial mark.</summary>

@@ -115,6 +115,9 @@ public partial class UnitProfileMenu
         rankUpHighlight.SceneObject.SetActive(false);
         menu.rankupHighlight = rankUpHighlight.SceneObject;
 
+        menu.swipeToClose = root.AddComponent(new SwipeToClose { height = 1920f, origin = UIUtils.Direction.Down, fullScreen = false });
+        var swipeArea = UiFactory.Image(ui, "SwipeArea", new Rgba(1f, 1f, 1f, 0.25f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 12f));
+        swipeArea.SceneObject.AddComponent(new SwipeToCloseArea { target = menu.swipeToClose, swipeArea = true });
         root.AddComponent(menu);
         root.SetActive(false);
         return root;

@@ -57,6 +57,7 @@ public partial class UnitProfileMenu : IModal
     public bool waitForRankUp, waitForUpgrade, waitForAbility, waitForTryUnitInBattleTutorial;
     public event VoidFunction onSummonButtonComplete = () => { };
 
+    public SwipeToClose? swipeToClose;
     UnitModelStage? stage;
     UnitProgression? unitProgression;
 
@@ -81,7 +82,7 @@ public partial class UnitProfileMenu : IModal
         unitProgressBar = map.Get(unitProgressBar); rankUpButton = map.Get(rankUpButton); nextUnitButton = map.Get(nextUnitButton);
         previousUnitButton = map.Get(previousUnitButton); cheatRankUpButton = map.Get(cheatRankUpButton); cheatRankDownButton = map.Get(cheatRankDownButton);
         rankUpGoldGroup = map.Get(rankUpGoldGroup); cheatButtons = map.Get(cheatButtons); rankUpGoldAmount = map.Get(rankUpGoldAmount);
-        backgroundImage = map.Get(backgroundImage);
+        backgroundImage = map.Get(backgroundImage); swipeToClose = map.Get(swipeToClose);
         unitSummoningSequence = map.Get(unitSummoningSequence); unitRankUpSequence = map.Get(unitRankUpSequence); tapToContinueGroup = map.Get(tapToContinueGroup);
         overlay = map.Get(overlay); statIncreaseGroup = map.Get(statIncreaseGroup); abilityHighlight = map.Get(abilityHighlight);
         rankupHighlight = map.Get(rankupHighlight); findItemButton = map.Get(findItemButton); tapToContinueButton = map.Get(tapToContinueButton);
@@ -129,6 +130,21 @@ public partial class UnitProfileMenu : IModal
 
     public override bool IsOpen() => isOpen;
 
+    protected override void OnCreated()
+    {
+        if (swipeToClose != null) swipeToClose.onClose += OnSwipeClose;
+    }
+
+    /// <summary>Swiped away: the item card goes with it and the opener hears of it.</summary>
+    public void OnSwipeClose()
+    {
+        menuSystems?.ItemCardPopupIfAny?.Hide();
+        abilityTutorialPopup?.Destroy();
+        abilityTutorialPopup = null;
+        isOpen = false;
+        onClose?.Invoke();
+    }
+
     public override OpenState GetOpenState() => isOpen ? OpenState.Open : OpenState.Closed;
 
     public override ModalType GetModalType() => ModalType.Cover;
@@ -141,6 +157,7 @@ public partial class UnitProfileMenu : IModal
         menuState = MenuState.ShowFullMenu;
         ShowLayers();
         backButton?.SetActive(true);
+        swipeToClose?.Open(false, true);
         isOpen = true;
         SetUnitType(unitType);
         uiGroup?.SetActive(true);
@@ -241,6 +258,7 @@ public partial class UnitProfileMenu : IModal
     {
         if (unitType == null || unitProgression == null)
             return;
+        if (swipeToClose != null) swipeToClose.swipeEnabled = CanSwipe();
         if (menuState == MenuState.ShowFullMenu) TurnModel();
         if (Input.WasKeyPressed(Key.Escape) && (menuState == MenuState.ShowFullMenu || CheatMode) && backButton is { ActiveSelf: true })
             OnBackButton();
