@@ -229,4 +229,27 @@ public sealed class PostGameTests : IDisposable
         Assert.True(runner.StepUntil(() => bar.currentIntAmount == target, 60 * 5), "the bar never counted to what is owned");
         Assert.True(runner.World.Time.Time - shownAt <= 1.4f, "the shard count took longer than a second");
     }
+
+    [Fact]
+    public void ATapBesideTheResultPanelLeavesItOnlyOnceItsLootIsIn()
+    {
+        StartBattle();
+        main.gameLogic!.CheatWin();
+        var result = Menus.PostGameMenu;
+        Assert.True(runner.StepUntil(() => result.IsOpen() && result.swipeToClose!.IsFullyOpen(), 60 * 60), "no result screen");
+        bool continued = false;
+        result.onContinueCallback = () => continued = true;
+        var ui = new UiDriver(runner);
+        // The left edge beside the panel; the top bar comes over the top once the loot flies in.
+        var beside = new System.Numerics.Vector2(3f, runner.Graphics.Height / 2f);
+
+        ui.TapScreen(beside);
+        Assert.True(runner.StepUntil(() => result.swipeToClose!.IsFullyOpen(), 60), "the refused close left the panel down");
+        Assert.False(continued);
+        Assert.True(result.IsOpen());
+
+        Assert.True(runner.StepUntil(() => result.lootSequenceDone, 60 * 30), "the loot sequence never ended");
+        ui.TapScreen(beside);
+        Assert.True(continued);
+    }
 }
