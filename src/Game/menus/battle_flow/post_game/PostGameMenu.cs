@@ -20,7 +20,7 @@ public class PostGameMenu : IModal
 {
     public const string ContinueName = "Continue", RetryName = "Retry", LootName = "Loot", LevelTextName = "LevelText", WinTextName = "WinText";
     public const int Depth = 450;
-    public const string ShardBarName = "ShardBar";
+    public const string ShardBarName = RewardShardBar.Name;
     /// <summary>Seconds between two items coming in, and the longest count of one item's amount.</summary>
     public const float ItemInterval = 0.25f, MaxCountSeconds = 1f;
 
@@ -258,10 +258,7 @@ public class PostGameMenu : IModal
     {
         var bar = row.FindChild(ShardBarName)?.GetComponent<UnitProgressBar>();
         if (bar != null) return bar;
-        bar = UnitWidgetTemplates.BuildProgressBar(ShardBarName, new Vector2(300f, 26f));
-        bar.SceneObject.SetParent(row);
-        bar.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(300f, 26f));
-        if (menuSetup != null) bar.Init(menuSetup, unit.data.element, "");
+        bar = RewardShardBar.Create(row, unit, menuSetup);
         bar.SceneObject.SetActive(false);
         return bar;
     }
