@@ -57,6 +57,11 @@ public static class Program
             LootOpeningBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 0 && args[0] == "--unit-profile")
+        {
+            UnitProfileBenchmarks.PrintOpenTimes();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--pregame")
         {
             PreGameBenchmarks.PrintFrameTimes();
