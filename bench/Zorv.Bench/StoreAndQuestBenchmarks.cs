@@ -26,16 +26,7 @@ public class StoreAndQuestBenchmarks
         home = Directory.CreateTempSubdirectory("zorv-bench-store-").FullName;
         Environment.SetEnvironmentVariable(AppFolders.HomeVariable, home);
         runner = new HeadlessRunner();
-        var data = BuildConfigurations.WithBuild(ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot), development: true);
-        var starter = new Starter();
-        runner.World.Scenes.Register("Start", ctx =>
-        {
-            ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = data });
-            ctx.Create("Starter").AddComponent(starter);
-        });
-        runner.World.Scenes.LoadScene("Start");
-        runner.StepFrames(2);
-        var globals = starter.globals ?? throw new InvalidOperationException("no global context");
+        var globals = BenchGlobals.Start(runner);
         menus = globals.menuSystems!;
         store = menus.MainNavigationMenus.storeMenu!;
         var rules = globals.userProgression!;
@@ -46,12 +37,6 @@ public class StoreAndQuestBenchmarks
         Console.WriteLine($"// {store.elements.Count} store cards of {globals.universe!.products.products.Count} products; {menus.QuestMenu.quests.Count} quest rows");
     }
 
-    sealed class Starter : Component
-    {
-        public Globals? globals;
-
-        protected override void OnFirstFrame() => globals = Globals.Get();
-    }
 
     [Benchmark]
     public void OpenStore()

@@ -272,6 +272,10 @@ public class UnitPlayground : Component
             case UnitPlaygroundConfig.PlaygroundSequence.Stun:
                 foreach (var unit in rules.playerBoard.unitGrid.GetAllUnits().ToList()) unit.Stun(1, false);
                 break;
+            case UnitPlaygroundConfig.PlaygroundSequence.Kamikaze:
+                // A unit without a kamikaze skill stays where it is.
+                foreach (var unit in rules.playerBoard.unitGrid.GetAllUnits().ToList()) unit.Kamikaze();
+                break;
         }
         selectToggle = false;
         while (didGo)

@@ -256,6 +256,8 @@ public class MenuSystems
     public NavigationPrompt NavigationPrompt => Require(navigationPrompt, "navigation prompt");
     public PostGameMenu PostGameMenu => Require(postGameMenu, "result screen");
     public LevelUpMenu LevelUpMenu => Require(levelUpMenu, "level-up screen");
+    /// <summary>The level-up screen, or none for menus made for a battle over its own canvas.</summary>
+    public LevelUpMenu? LevelUpMenuIfAny => levelUpMenu?.Get();
     public EndGameSwipe EndGameSwipe => Require(endGameSwipe, "continue offer");
     public PreGameMenu PreGameMenu => Require(preGameMenu, "pre-game screen");
     public PreGameMenu LevelFailedMenu => Require(levelFailedMenu, "level-failed screen");
@@ -301,6 +303,14 @@ public class MenuSystems
 
     /// <summary>The public replays, or none for menus made for a battle over its own canvas.</summary>
     public PublicReplaysMenu? PublicReplaysMenuIfAny => publicReplaysMenu?.Get();
+
+    /// <summary>Hides the top bar, the world menu and the pre-game screen that exist, building none, before a battle loads over the map.</summary>
+    public void HideMapScreens()
+    {
+        topBar?.GetOrCreate(false)?.Hide();
+        worldMenu?.GetOrCreate(false)?.Hide();
+        preGameMenu?.GetOrCreate(false)?.Hide();
+    }
 
     /// <summary>True while the player templates or the public replays are open: they take the keyboard.</summary>
     public bool IsDeveloperToolOpen() =>

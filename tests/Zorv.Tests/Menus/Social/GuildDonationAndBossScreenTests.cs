@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Zorv.Content;
+using Zorv.Game.Loot;
+using Zorv.Tests.Loot;
 using Zorv.GameLogic;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
@@ -30,6 +32,9 @@ public sealed class GuildDonationAndBossScreenTests
             level.data.id = "boss_level_" + i;
             bosses.encounters.encounters[i].level = level;
         }
+        var chest = LootFixtures.Chest("boss_chest", LootFixtures.Table(1, 1, LootFixtures.Gives(k.Gold, 7, 7)));
+        k.Universe.chests.Add(chest);
+        bosses.encounters.encounters[0].reward = new EncounterReward { lootReward = new LootReward { chestReward = new ChestReward { worldChests = [chest] } } };
     });
 
     [Theory]
@@ -125,6 +130,15 @@ public sealed class GuildDonationAndBossScreenTests
         Assert.Equal(["300", "100", "0"], rows.Select(r => r.damageDoneText!.Value));
         Assert.All(rows, r => Assert.False(r.optionsButton!.ActiveSelf));
         Assert.Equal(PlayerListElement.Context.GuildBoss, rows[0].playerContext);
+
+        // The claim rolls the boss's chest with the servers' seed; the reward goes through the inbox and the screen closes.
+        var gold = rig.Kit.Data.GetAmountOf(rig.Kit.Gold.id);
+        rig.guilds.Answers.Respond("CLAIM_GUILD_BOSS_REWARD", _ => """{"rewardSeed":11}""");
+        rig.ui.Click("MenuCanvas/GuildBossDefeatedMenu/Panel/ClaimButton");
+        rig.RunUntil(() => !rig.bossDefeated.IsOpen(), "the boss-defeated screen never closed after the claim");
+        Assert.Equal(gold + 7, rig.Kit.Data.GetAmountOf(rig.Kit.Gold.id));
+        Assert.False(rig.Kit.Progression.rewardInboxProgression.HasDelayedLoot());
+        Assert.False(rig.Guild.CanClaimBossReward(0));
     }
 
     const string rig_me = "ME";

@@ -187,6 +187,24 @@ public sealed class QuestMenuTests : IDisposable
     }
 
     [Fact]
+    public void ARowGoneBeforeItsClaimAnswerRebuildsTheWholeList()
+    {
+        Start(Dailies);
+        rig.Rules.questProgression.GetActiveQuests();
+        OpenFromTheTopMenu();
+        var row = QuestMenu.quests.Single(q => q.quest!.id == "quest_daily_shopper");
+        row.SceneObject.Destroy();
+        rig.runner.StepFrames(1);
+
+        QuestMenu.OnClaimQuestCompleted(row, new Zorv.Game.Loot.LootRewardResult(), false);
+        rig.runner.StepFrames(1);
+
+        Assert.Equal(["quest_daily_imp_hunt", "quest_daily_shopper"], QuestMenu.quests.Select(q => q.quest!.id).Order());
+        Assert.All(QuestMenu.quests, q => Assert.False(q.IsDestroyed));
+        Assert.Equal(2, QuestMenu.questGrid!.Children.Count);
+    }
+
+    [Fact]
     public void AClaimAnsweredWhileTheMenuIsClosedShowsAToast()
     {
         Start(Dailies);
