@@ -222,7 +222,8 @@ public sealed class DebugSettingsMenuTests : IDisposable
         ui.Click(Pages + "/Tools/Cheats/ForceCrashButton");
         ui.Click(Popup + "/Ok");
 
-        Assert.True(globals.savedCrashLog);
+        // The popup runs its OK once it has closed.
+        Assert.True(ui.StepUntil(() => globals.savedCrashLog), "no crash log was saved");
         var log = Assert.Single(CrashLogs());
         Assert.Contains(nameof(DebugSettingsMenu.ManuallyTriggeredDebugException), File.ReadAllText(log));
     }
