@@ -10,6 +10,7 @@ namespace Zorv.Tests.Desktop;
 /// the level-up on the way. Every battle is a fresh process over the same saved player, so each start finds the last saved.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class FirstSessionWindowTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zorv-session-").FullName;

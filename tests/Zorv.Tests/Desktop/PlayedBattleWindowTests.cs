@@ -57,6 +57,7 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
 
 /// <summary>A new player's battles played with the mouse, pressing as a bot does.</summary>
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class PlayedBattleWindowTests : IDisposable
 {
     readonly XvfbDisplay display;
@@ -137,10 +138,13 @@ public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
 }
 
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class PlayedBattleThinkSeed11WindowTests(XvfbDisplay display) : PlayedBattleThinkTimesWindowTests(display, "11");
 
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class PlayedBattleThinkSeed22WindowTests(XvfbDisplay display) : PlayedBattleThinkTimesWindowTests(display, "22");
 
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class PlayedBattleThinkSeed33WindowTests(XvfbDisplay display) : PlayedBattleThinkTimesWindowTests(display, "33");
