@@ -26,6 +26,11 @@ public static class MenuTemplates
         Add(setup.worldMenu, WorldMenu.BuildTemplate);
         Add(setup.topMenu, TopMenu.BuildTemplate);
         Add(setup.topBar, TopBar.BuildTemplate);
+        MenuRewardTemplates.Register((name, build) =>
+        {
+            Add(name, build);
+            return true;
+        });
         Add(setup.postGameBackdrop, PostGameBackdrop.BuildTemplate);
         Add(setup.heroXpCircle, PostGameHeroXpCircleSequence.BuildTemplate);
         Add(setup.replayMenu, ReplayMenu.BuildTemplate);

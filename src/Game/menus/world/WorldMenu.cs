@@ -380,7 +380,8 @@ public class WorldMenu : Component
     protected override void OnAppFocus(bool focus)
     {
         if (!focus || menuSystems == null || userProgression == null || menuSystems.modalManager.IsModalVisible()) return;
-        WorldLootPresenter.TryShowDelayedLootAndXp(menuSystems, userProgression);
+        if (!WorldLootPresenter.TryShowDelayedLootAndXp(menuSystems, userProgression))
+            menuSystems.QuestMenu.TryShowDailyRewards();
     }
 
     /// <summary>
