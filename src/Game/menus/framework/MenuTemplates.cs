@@ -26,6 +26,7 @@ public static class MenuTemplates
         Add(setup.worldMenu, WorldMenu.BuildTemplate);
         Add(setup.topMenu, TopMenu.BuildTemplate);
         Add(setup.topBar, TopBar.BuildTemplate);
+        Add(setup.movieOverlayTemplate, WorldMap.BuildMovieOverlay);
         MenuRewardTemplates.Register((name, build) =>
         {
             Add(name, build);
