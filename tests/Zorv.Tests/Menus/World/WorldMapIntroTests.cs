@@ -17,12 +17,20 @@ public sealed class WorldMapIntroTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     MenuSystems Menus => rig.globals.menuSystems!;
+    /// <summary>A player back from the first battle who has not seen the introduction.</summary>
+    void Start(Action<MapRig>? arrange = null) => rig.Start(r =>
+    {
+        r.Complete("area1_01");
+        r.Data.ftueProgressionData.flags &= ~FtueProgressionData.Flags.FollowedDragonOnMap;
+        arrange?.Invoke(r);
+    });
+
     bool Followed => rig.Rules.ftueProgression.CheckFtueProgressFlag(FtueProgressionData.Flags.FollowedDragonOnMap);
 
     [Fact]
     public void TheCameraFollowsTheDragonWithTheMenusAwayThenTheChestShowsAndTheMenusComeBackForGood()
     {
-        rig.Start(r => r.Complete("area1_01"));
+        Start();
         Assert.True(rig.map.FollowingDragon());
         Assert.True(rig.runner.StepUntil(() => rig.map.movieOverlay != null, 30), "no overlay");
         Assert.False(Menus.WorldMenu.IsActive);
@@ -48,11 +56,7 @@ public sealed class WorldMapIntroTests : IDisposable
     [Fact]
     public void TheIntroductionNeverStartsOnceItWasSeen()
     {
-        rig.Start(r =>
-        {
-            r.Complete("area1_01");
-            r.Rules.ftueProgression.SetFtueProgressFlag(FtueProgressionData.Flags.FollowedDragonOnMap);
-        });
+        Start(r => r.Rules.ftueProgression.SetFtueProgressFlag(FtueProgressionData.Flags.FollowedDragonOnMap));
         rig.runner.StepFrames(10);
 
         Assert.False(rig.map.FollowingDragon());
@@ -63,11 +67,7 @@ public sealed class WorldMapIntroTests : IDisposable
     [Fact]
     public void WithTutorialsOffThereIsNoIntroduction()
     {
-        rig.Start(r =>
-        {
-            r.Complete("area1_01");
-            r.globals.settings!.SetShowTutorials(false);
-        });
+        Start(r => r.globals.settings!.SetShowTutorials(false));
         rig.runner.StepFrames(10);
 
         Assert.False(rig.map.FollowingDragon());
@@ -77,11 +77,7 @@ public sealed class WorldMapIntroTests : IDisposable
     [Fact]
     public void InCheatModeEscapeSkipsTheIntroductionAndFReplaysIt()
     {
-        rig.Start(r =>
-        {
-            r.Complete("area1_01");
-            r.globals.settings!.SetCheatMode(true);
-        });
+        Start(r => r.globals.settings!.SetCheatMode(true));
         Assert.True(rig.runner.StepUntil(() => rig.map.movieOverlay != null, 30));
         var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
 
@@ -101,12 +97,29 @@ public sealed class WorldMapIntroTests : IDisposable
     [Fact]
     public void OutOfCheatModeEscapeLeavesTheIntroductionRunning()
     {
-        rig.Start(r => r.Complete("area1_01"));
+        Start();
         Assert.True(rig.runner.StepUntil(() => rig.map.movieOverlay != null, 30));
 
         new Zorv.Engine.UI.UiDriver(rig.runner).PressKey(Key.Escape);
 
         Assert.True(rig.map.FollowingDragon());
         Assert.False(Followed);
+    }
+
+    [Fact]
+    public void StoredRewardsOpenBeforeTheIntroductionStarts()
+    {
+        Start(r =>
+        {
+            var loot = new Zorv.Game.Loot.LootResult();
+            loot.Add(r.Universe.standardItems.goldItem, 5);
+            var reward = new Zorv.Game.Loot.LootRewardResult();
+            reward.chests.Add(new Zorv.Game.Loot.ChestResult(r.Universe.chests.First(c => c.template == "chest_wooden")) { containedLoot = loot });
+            r.Rules.rewardInboxProgression.AddDelayedLoot(reward, null, true);
+        });
+        rig.runner.StepFrames(10);
+
+        Assert.False(Menus.LootOpeningMenu.IsDone);
+        Assert.Null(rig.map.movieOverlay);
     }
 }

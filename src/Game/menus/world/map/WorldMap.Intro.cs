@@ -47,6 +47,8 @@ public partial class WorldMap
         if (!FollowingDragon()) return;
         if (followedDragonTime <= 0.0001f)
         {
+            // Stored rewards and any screen over the map go first.
+            if (movieOverlay == null && (menuSystems?.modalManager.IsModalVisible() ?? false)) return;
             if (menuSystems is { HasMetaScreens: true } menus)
             {
                 menus.WorldMenu.Disable();
