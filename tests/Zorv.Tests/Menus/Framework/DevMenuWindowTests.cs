@@ -28,6 +28,8 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        // A returning player has seen the map's introduction.
+        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
         state.Save();
         var shot = Path.Combine(folder, "framework.png");
 
@@ -67,6 +69,8 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        // A returning player has seen the map's introduction.
+        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
         state.Save();
         var shot = Path.Combine(folder, "widgets.png");
 
