@@ -1,7 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
-using Zorv.Content;
-using Zorv.Desktop;
 using Zorv.Engine;
 using Zorv.Menu;
 
@@ -9,62 +5,38 @@ namespace Zorv.Bench;
 
 /// <summary>
 /// What the screens the start-up builds and leaves inactive cost each frame: the whole game from its boot scene
-/// with a returning player, headless (no drawing device, so our code's frame only), frames of the world map timed
-/// with its 40 screens on the menu canvas, then again once the inactive ones are destroyed.
+/// with a returning player in the window, frames of the world map timed with its 40 screens on the menu canvas, then
+/// again once the inactive ones are destroyed; whole frames and our code's part of them. Needs a display.
 /// </summary>
 public static class IdleScreensBenchmarks
 {
-    const int Frames = 3000;
+    const int Frames = 1200;
 
     public static void PrintFrameTimes()
     {
         EngineLog.WriteToConsole = false;
         var run = Directory.CreateTempSubdirectory("zorv-bench-idle-").FullName;
-        Environment.SetEnvironmentVariable(AppFolders.HomeVariable, Path.Combine(run, "home"));
-        PreGameBenchmarks.ReturningPlayer(run);
-        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
-        var runner = new HeadlessRunner();
-        var world = runner.World;
-        Zorv.Desktop.Program.RegisterScenes(world);
-        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content, development: false));
-        if (BootScene.Start(runner.Loop) is { } failure)
+        using var window = Zorv.Engine.Platform.DesktopWindow.Open(new Zorv.Engine.Platform.WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
+        if (window == null)
         {
-            Console.WriteLine("the game did not start: " + failure.Message);
+            Console.WriteLine("cannot open the window: " + error);
             return;
         }
-        runner.StepUntil(() => world.FindComponent<WorldMap>() is { focused: true } && !Zorv.Shell.Loader.IsLoading(), 3000);
-        var menus = world.FindComponent<WorldMap>()?.menuSystems;
-        if (menus == null)
-        {
-            Console.WriteLine("the world map never showed");
+        var timed = new TimedGraphics(window.Graphics);
+        if (PreGameBenchmarks.OpenTheMap(timed, run) is not var (world, loop, map))
             return;
-        }
-        Run(runner, Frames);
+        var menus = map.menuSystems!;
+        TimedFrames.Run(loop, timed, Frames);
         var inactive = menus.canvasTransform.Children.Where(c => !c.ActiveSelf).ToList();
-        var with = Run(runner, Frames);
+        var with = TimedFrames.Run(loop, timed, Frames);
         foreach (var screen in inactive)
             screen.Destroy();
-        runner.Step();
-        var without = Run(runner, Frames);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "headless world-map frame with the {0} inactive screens: p50 {1:0.000} ms, p99 {2:0.000} ms; without them: p50 {3:0.000} ms, p99 {4:0.000} ms ({5} frames each)",
-            inactive.Count, PreGameBenchmarks.Percentile(with, 0.5), PreGameBenchmarks.Percentile(with, 0.99),
-            PreGameBenchmarks.Percentile(without, 0.5), PreGameBenchmarks.Percentile(without, 0.99), Frames));
+        loop.RunFrame(1.0 / 60.0);
+        var without = TimedFrames.Run(loop, timed, Frames);
+        Console.WriteLine($"world map with the {inactive.Count} inactive screens ({with.frame.Count} frames): {TimedFrames.Describe(with)}");
+        Console.WriteLine($"without them ({without.frame.Count} frames): {TimedFrames.Describe(without)}");
         world.DestroyAll();
         try { Directory.Delete(run, recursive: true); }
         catch (IOException) { }
-    }
-
-    static List<double> Run(HeadlessRunner runner, int frames)
-    {
-        var times = new List<double>(frames);
-        var clock = new Stopwatch();
-        for (int i = 0; i < frames; i++)
-        {
-            clock.Restart();
-            runner.Step();
-            times.Add(clock.Elapsed.TotalMilliseconds);
-        }
-        return times;
     }
 }

@@ -23,31 +23,16 @@ public static class PreGameBenchmarks
     {
         EngineLog.WriteToConsole = false;
         var run = Directory.CreateTempSubdirectory("zorv-bench-pregame-").FullName;
-        var home = Path.Combine(run, "home");
-        Environment.SetEnvironmentVariable(AppFolders.HomeVariable, home);
-        ReturningPlayer(run);
-        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
         using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
         if (window == null)
         {
             Console.WriteLine("cannot open the window: " + error);
             return;
         }
-        var world = new World(new ScriptedInput());
-        Zorv.Desktop.Program.RegisterScenes(world);
-        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content, development: false));
-        var loop = new GameLoop(world, window.Graphics);
-        BootScene.Start(loop);
-        for (int i = 0; i < 3000 && !(world.FindComponent<WorldMap>() is { focused: true } && !Zorv.Shell.Loader.IsLoading()); i++)
-            loop.RunFrame(1.0 / 60.0);
-        var map = world.FindComponent<WorldMap>();
-        if (map?.menuSystems == null)
-        {
-            Console.WriteLine("the world map never showed");
+        if (OpenTheMap(window.Graphics, run) is not var (world, loop, map))
             return;
-        }
         var alone = Run(loop, Frames);
-        var preGame = map.menuSystems.PreGameMenu;
+        var preGame = map.menuSystems!.PreGameMenu;
         var location = map.UserProgression!.universe.GetLocation("area1_02")!;
         var clock = Stopwatch.StartNew();
         loop.RunAsCurrent(() => preGame.Show(location, false, null, null, false, new GameModeSetup()));
@@ -64,6 +49,35 @@ public static class PreGameBenchmarks
         catch (IOException) { }
     }
 
+    /// <summary>
+    /// The whole game from its boot scene, as a returning player whose files live under <paramref name="run"/>, drawn
+    /// by the device given, run until the world map has the focus; null (with the reason printed) when it never does.
+    /// </summary>
+    internal static (World world, GameLoop loop, WorldMap map)? OpenTheMap(Zorv.Engine.Rendering.IGraphics graphics, string run)
+    {
+        Environment.SetEnvironmentVariable(AppFolders.HomeVariable, Path.Combine(run, "home"));
+        ReturningPlayer(run);
+        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
+        var world = new World(new ScriptedInput());
+        Zorv.Desktop.Program.RegisterScenes(world);
+        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content, development: false));
+        var loop = new GameLoop(world, graphics);
+        if (BootScene.Start(loop) is { } failure)
+        {
+            Console.WriteLine("the game did not start: " + failure.Message);
+            return null;
+        }
+        for (int i = 0; i < 3000 && !(world.FindComponent<WorldMap>() is { focused: true } && !Zorv.Shell.Loader.IsLoading()); i++)
+            loop.RunFrame(1.0 / 60.0);
+        var map = world.FindComponent<WorldMap>();
+        if (map?.menuSystems == null)
+        {
+            Console.WriteLine("the world map never showed");
+            return null;
+        }
+        return (world, loop, map);
+    }
+
     internal static List<double> Run(GameLoop loop, int frames)
     {
         var times = new List<double>();
@@ -77,10 +91,10 @@ public static class PreGameBenchmarks
         return times.Skip(30).ToList();
     }
 
-    // A player past the first location with a unit of every colour the first story levels ask for, so the map shows.
+    // A player past the first location with the two start units, which the first story levels ask for, so the map shows.
     internal static void ReturningPlayer(string run)
     {
-        Zorv.Tests.Support.SavedPlayers.CollectTheStoryLineup(run);
+        Zorv.Tests.Support.SavedPlayers.OwnTheStartUnits(run);
         var store = new UserProgressionStore(Path.Combine(run, "home", "data"));
         var state = store.LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { startedOnce = true, encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };

@@ -57,6 +57,16 @@ public static class Program
             TutorialPopupBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 0 && args[0] == "--loot")
+        {
+            LootOpeningBenchmarks.PrintFrameTimes();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--unit-profile")
+        {
+            UnitProfileBenchmarks.PrintOpenTimes();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--pregame")
         {
             PreGameBenchmarks.PrintFrameTimes();

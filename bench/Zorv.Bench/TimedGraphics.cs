@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Zorv.Engine;
 using Zorv.Engine.Rendering;
 
 namespace Zorv.Bench;
@@ -83,4 +84,34 @@ public sealed class TimedGraphics(IGraphics inner) : IGraphics
     public void DrawMesh(Mesh mesh, Matrix4x4 transform, Material material, Color tint) => Time(() => inner.DrawMesh(mesh, transform, material, tint));
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) => Time(() => inner.DrawLine3D(from, to, color));
     public bool SaveScreenshot(string path) => Time(() => inner.SaveScreenshot(path));
+}
+
+/// <summary>Frames run through a <see cref="TimedGraphics"/>, each timed whole and without the device's and driver's part.</summary>
+public static class TimedFrames
+{
+    /// <summary>Runs the frames; the first 30 are left out, as the code and the driver warm up.</summary>
+    public static (List<double> frame, List<double> ours) Run(GameLoop loop, TimedGraphics timed, int frames)
+    {
+        var frame = new List<double>();
+        var ours = new List<double>();
+        var clock = new Stopwatch();
+        for (int i = 0; i < frames && !loop.QuitRequested; i++)
+        {
+            timed.Reset();
+            clock.Restart();
+            loop.RunFrame(1.0 / 60.0);
+            clock.Stop();
+            if (i < 30)
+                continue;
+            frame.Add(clock.Elapsed.TotalMilliseconds);
+            ours.Add(clock.Elapsed.TotalMilliseconds - (timed.Drawing + timed.Presenting).TotalMilliseconds);
+        }
+        return (frame, ours);
+    }
+
+    /// <summary>"frame p50 …, p99 …; ours p50 …, p99 …" of a run.</summary>
+    public static string Describe((List<double> frame, List<double> ours) run) => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        "frame p50 {0:0.00} ms, p99 {1:0.00} ms; ours p50 {2:0.000} ms, p99 {3:0.000} ms",
+        PreGameBenchmarks.Percentile(run.frame, 0.5), PreGameBenchmarks.Percentile(run.frame, 0.99),
+        PreGameBenchmarks.Percentile(run.ours, 0.5), PreGameBenchmarks.Percentile(run.ours, 0.99));
 }

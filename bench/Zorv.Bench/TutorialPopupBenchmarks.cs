@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Zorv.Audio;
 using Zorv.Content;
@@ -12,7 +11,8 @@ namespace Zorv.Bench;
 
 /// <summary>
 /// What a tutorial popup with four highlight holes (the most a dialog has) adds to a window frame: a bright screen on
-/// the menu canvas timed alone, then with the popup shown over it, once its holes and bubble are in. Needs a display.
+/// the menu canvas timed alone, then with the popup shown over it, once its holes and bubble are in: whole frames, and
+/// our code's part of them (the frame less the drawing device's and driver's calls). Needs a display.
 /// </summary>
 public static class TutorialPopupBenchmarks
 {
@@ -27,12 +27,13 @@ public static class TutorialPopupBenchmarks
             Console.WriteLine("cannot open the window: " + error);
             return;
         }
+        var timed = new TimedGraphics(window.Graphics);
         var world = new World(window.Input);
         var canvas = UiFactory.CreateCanvas(world, "MenuCanvas", new Vector2(1080, 1920));
         UiFactory.Image(canvas.SceneObject, "Screen", new Rgba(0.95f, 0.95f, 0.95f)).RectTransform.Stretch();
         var menus = new MenuSystems(canvas, null, new SoundPlayer(), null, new TweakValues());
-        var loop = new GameLoop(world, window.Graphics);
-        var alone = PreGameBenchmarks.Run(loop, Frames);
+        var loop = new GameLoop(world, timed);
+        var alone = TimedFrames.Run(loop, timed, Frames);
 
         var dialog = new Dialog("TUTORIAL_LOOK_HERE", new Vector3(0, -500, 0), closeButton: true);
         foreach (var hole in new[] { new Vector2(-250, 400), new Vector2(250, 400), new Vector2(-250, -100), new Vector2(250, -100) })
@@ -43,11 +44,9 @@ public static class TutorialPopupBenchmarks
         loop.RunAsCurrent(() => container.Show(null));
         for (int i = 0; i < 600 && !(container.tutorialPopup!.highlightHelper!.transitionFraction > 0.99f && container.tutorialPopup.popups[0].canvasGroup!.Alpha >= 1f); i++)
             loop.RunFrame(1.0 / 60.0);
-        var shown = PreGameBenchmarks.Run(loop, Frames);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "window frame, the screen alone: p50 {0:0.00} ms, p99 {1:0.00} ms; with the four-hole popup over it: p50 {2:0.00} ms, p99 {3:0.00} ms ({4} frames each)",
-            PreGameBenchmarks.Percentile(alone, 0.5), PreGameBenchmarks.Percentile(alone, 0.99),
-            PreGameBenchmarks.Percentile(shown, 0.5), PreGameBenchmarks.Percentile(shown, 0.99), alone.Count));
+        var shown = TimedFrames.Run(loop, timed, Frames);
+        Console.WriteLine($"the screen alone ({alone.frame.Count} frames): {TimedFrames.Describe(alone)}");
+        Console.WriteLine($"with the four-hole popup over it ({shown.frame.Count} frames): {TimedFrames.Describe(shown)}");
         world.DestroyAll();
     }
 }

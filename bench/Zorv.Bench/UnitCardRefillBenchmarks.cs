@@ -28,16 +28,7 @@ public class UnitCardRefillBenchmarks
         home = Directory.CreateTempSubdirectory("zorv-bench-cards-").FullName;
         Environment.SetEnvironmentVariable(AppFolders.HomeVariable, home);
         runner = new HeadlessRunner();
-        var data = BuildConfigurations.WithBuild(ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot), development: true);
-        var starter = new Starter();
-        runner.World.Scenes.Register("Start", ctx =>
-        {
-            ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = data });
-            ctx.Create("Starter").AddComponent(starter);
-        });
-        runner.World.Scenes.LoadScene("Start");
-        runner.StepFrames(2);
-        var globals = starter.globals ?? throw new InvalidOperationException("no global context");
+        var globals = BenchGlobals.Start(runner);
         var universe = globals.universe!;
         var canvas = UiFactory.CreateCanvas(runner.World, "BenchCanvas");
         var grid = UiFactory.Rect(canvas.SceneObject, "Column").SceneObject;
@@ -54,13 +45,6 @@ public class UnitCardRefillBenchmarks
         Console.WriteLine($"// {view.unitCards.Count} cards of {players.Count} player unit types; a refill keeps every model: {same}");
     }
 
-    // The global context is made inside a frame, as the boot scene makes it.
-    sealed class Starter : Component
-    {
-        public Globals? globals;
-
-        protected override void OnFirstFrame() => globals = Globals.Get();
-    }
 
     [Benchmark]
     public void Refill() => view.Populate(types, false, null, null, null, false, false, false);

@@ -52,6 +52,8 @@ public static class DevMenuTool
             errors.WriteLine($"Zorv: the set '{name}' did not settle within {FrameLimit} frames");
             return 1;
         }
+        foreach (var line in opener.described)
+            output.WriteLine("Zorv: " + line);
         return 0;
     }
 
@@ -60,6 +62,8 @@ public static class DevMenuTool
     {
         public DevMenuSets.Set set = null!;
         public string path = "";
+        /// <summary>What the set said about itself once it stood still.</summary>
+        public List<string> described = new();
         bool opened, asked;
 
         protected override void LateTick()
@@ -74,6 +78,7 @@ public static class DevMenuTool
             }
             if (asked || !set.settled(menus)) return;
             asked = true;
+            described = set.describe?.Invoke(menus).ToList() ?? new List<string>();
             var loop = GameLoop.Current!;
             loop.ScreenshotTaken += (_, _) => loop.RequestQuit();
             loop.RequestScreenshot(path);

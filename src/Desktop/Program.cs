@@ -39,6 +39,8 @@ public static class Program
             return QuestionShotTool.Run(args, output, errors);
         if (DevMenuTool.Asks(args))
             return DevMenuTool.Run(args, output, errors);
+        if (DevPlaygroundTool.Asks(args))
+            return DevPlaygroundTool.Run(args, output, errors);
         var timeline = new StartupTimeline();
         timeline.Mark("main");
         var (options, error) = CommandLine.Parse(args);

@@ -246,14 +246,15 @@ public sealed class ScriptedPlayer : Component
     }
 
     /// <summary>
-    /// Stored rewards open over the map: the player taps the chest that waits for a tap, and the level-up screen once
-    /// it can close. True while such a screen shows, so nothing else is pressed meanwhile.
+    /// Stored rewards open over the map: the player taps the chest that waits for a tap, and the level-up screen (over
+    /// the map or the result screen) once it can close. True while such a screen shows, so nothing else is pressed meanwhile.
     /// </summary>
     bool TapThroughTheRewards()
     {
         var menus = Globals.GetDontCreate()?.menuSystems;
-        if (menus == null || World!.Scenes.ActiveScene != Loader.WorldScene)
+        if (menus == null)
             return false;
+        // A level-up may also come over the result screen, as its XP flies in.
         if (menus.LevelUpMenu is { } levelUp && levelUp.IsOpen())
         {
             if (levelUp.poppedUp.Count != levelUpProgress)
@@ -269,6 +270,8 @@ public sealed class ScriptedPlayer : Component
             }
             return true;
         }
+        if (World!.Scenes.ActiveScene != Loader.WorldScene)
+            return false;
         if (menus.LootOpeningMenu is { } opening && opening.IsOpen())
         {
             // A long opening is no stall while its chests keep coming.
@@ -278,7 +281,13 @@ public sealed class ScriptedPlayer : Component
                 openingProgress = progress;
                 stageFrames = 0;
             }
-            if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
+            // Stones that complete a new unit: the player summons it in the profile the opening shows.
+            if (opening.waitForSummon && menus.UnitProfileMenu.summonButton is { ActiveInHierarchy: true } summon)
+            {
+                TapWidget(summon);
+                Gesture(() => { wait = 10; return true; });
+            }
+            else if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
             {
                 chestTaps++;
                 TapWidget(opening.tapArea.SceneObject);
@@ -302,11 +311,12 @@ public sealed class ScriptedPlayer : Component
             TapWidget(next.SceneObject);
             Gesture(() => { wait = 10; return true; });
         }
-        else if (menus.LevelFailedMenu is { } failed && failed.isOpen && failed.SceneObject.FindInTree("Close") is { ActiveInHierarchy: true } close
-                 && !UIUtils.IsHiding(failed))
+        else if (menus.LevelFailedMenu is { } failed && failed.isOpen && failed.swipeToClose is { } panel && panel.IsFullyOpen()
+                 && failed.SceneObject.FindInTree("Blocker") is { ActiveInHierarchy: true } dimmed && !UIUtils.IsHiding(failed))
         {
+            // The screen closes by a tap beside its panel, on the dimmed strip above it.
             levelFailedShown = true;
-            TapWidget(close);
+            TapWidget(dimmed, nearTop: true);
             Gesture(() => { wait = 10; return true; });
         }
     }
@@ -673,9 +683,9 @@ public sealed class ScriptedPlayer : Component
         return true;
     }
 
-    void TapWidget(SceneObject widget)
+    void TapWidget(SceneObject widget, bool nearTop = false)
     {
-        var point = WidgetPoint(widget);
+        var point = WidgetPoint(widget, nearTop);
         Gesture(() =>
         {
             presses++;
@@ -684,14 +694,15 @@ public sealed class ScriptedPlayer : Component
         }, Hold, Up);
     }
 
-    static Vector2 WidgetPoint(SceneObject widget)
+    static Vector2 WidgetPoint(SceneObject widget, bool nearTop = false)
     {
         var canvas = Canvas.FindRoot(widget)!;
         // The canvas takes the screen's size when first drawn; a tap before that must already use it.
         var graphics = GameLoop.Current!.Graphics;
         canvas.ScreenSize = new Vector2(graphics.Width, graphics.Height);
         canvas.Rebuild();
-        return canvas.CanvasToScreen(widget.GetComponent<RectTransform>()!.WorldRect.Center);
+        var rect = widget.GetComponent<RectTransform>()!.WorldRect;
+        return canvas.CanvasToScreen(nearTop ? new Vector2(rect.Center.X, rect.YMax - 10f) : rect.Center);
     }
 
     /// <summary>Where on the screen to press a cell: its middle, or, where the hero's button is drawn over that (the back-row cell beside the hero), a corner of it that shows.</summary>
@@ -754,7 +765,7 @@ public sealed class ScriptedPlayer : Component
             $"Zorv: played {locationId} with the mouse: {outcome} at turn {main?.gameLogic?.GetTurn() ?? 0}, {replay?.record.Count ?? 0} actions, ")
             + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled")
             + (resultScreenShown ? "; left the result screen by its continue button" : "")
-            + (levelFailedShown ? "; left the level-failed screen by its close button" : "")
+            + (levelFailedShown ? "; left the level-failed screen by a tap beside it" : "")
             + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups")
             + (openOnTheMap.Count > 0 ? "; open on the map: " + string.Join(" ", openOnTheMap) : "");
     }

@@ -49,6 +49,9 @@ public sealed class ParticleEmitter
     public Motion.Curve? SizeOverLife { get; set; }
     /// <summary>Seconds of emission before <see cref="IsEmitting"/> turns itself off; 0 or less runs until stopped.</summary>
     public float EmitDuration { get; set; }
+
+    /// <summary>The sheet of tiles each particle shows one of; off by default.</summary>
+    public TextureSheetAnimation TextureSheet { get; set; } = new();
     public float EmittingTime { get; private set; }
 
     /// <summary>A new emitter with the same settings and no particles (its own random sequence).</summary>
@@ -63,6 +66,7 @@ public sealed class ParticleEmitter
         copy.StartSizeMin = StartSizeMin; copy.StartSizeMax = StartSizeMax;
         copy.StartColour = StartColour; copy.ColourOverLife = ColourOverLife; copy.SizeOverLife = SizeOverLife;
         copy.EmitDuration = EmitDuration;
+        copy.TextureSheet = TextureSheet with { };
         return copy;
     }
 
@@ -129,6 +133,7 @@ public sealed class ParticleEmitter
             StartSize = Range(StartSizeMin, StartSizeMax),
             Rotation = Range(0f, 360f),
             Colour = ColourOverLife != null ? StartColour * ColourOverLife.Evaluate(0f) : StartColour,
+            Tile = TextureSheet.StartTile(),
         };
     }
 

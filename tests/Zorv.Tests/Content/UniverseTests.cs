@@ -73,7 +73,7 @@ public class UniverseTests
         var universe = BuiltInContentTests.LoadBuiltIn(new ContentLog()).multiverse.GetDefaultUniverse();
 
         Assert.Equal("red_knight", universe.playerStartState.GetUnit(0)!.data.id);
-        Assert.Equal("green_ranger", universe.playerStartState.GetUnit(1)!.data.id);
+        Assert.Equal("yellow_tinker", universe.playerStartState.GetUnit(1)!.data.id);
         Assert.Null(universe.playerStartState.GetUnit(2));
     }
 }

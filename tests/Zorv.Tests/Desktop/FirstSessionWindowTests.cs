@@ -10,6 +10,7 @@ namespace Zorv.Tests.Desktop;
 /// the level-up on the way. Every battle is a fresh process over the same saved player, so each start finds the last saved.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class FirstSessionWindowTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zorv-session-").FullName;
@@ -35,8 +36,6 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.True(first.ChestTaps >= 1, "the first win's chest was not opened over the map");
         battles.AssertValidates(first);
 
-        // A player who has collected the units the next levels' lineups ask for.
-        SavedPlayers.CollectTheStoryLineup(player);
         SavedPlayers.TurnTutorialsOff(player);
         int levelUps = 0;
         foreach (var location in new[] { "area1_02", "area1_03" })

@@ -57,6 +57,7 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
 
 /// <summary>A new player's battles played with the mouse, pressing as a bot does.</summary>
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class PlayedBattleWindowTests : IDisposable
 {
     readonly XvfbDisplay display;
@@ -72,7 +73,7 @@ public sealed class PlayedBattleWindowTests : IDisposable
     /// <summary>
     /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the first
     /// location. Its victory is saved, so the next start of the game shows the map with the second location open,
-    /// which is played from there once the player has the units its lineup asks for.
+    /// which is played from there with the two units the game handed out at the start.
     /// </summary>
     [WindowFact]
     public void A_battle_played_with_the_mouse_ends_in_a_result_and_its_replay_validates_headless()
@@ -86,7 +87,6 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(first.Presses >= first.Actions / 2);
         battles.AssertValidates(first);
 
-        SavedPlayers.CollectTheStoryLineup(player);
         var second = battles.Play(player, "area1_02", "none", "4");
         Assert.True(second.Actions > 10, $"only {second.Actions} actions");
         battles.AssertValidates(second);
@@ -138,10 +138,13 @@ public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
 }
 
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class PlayedBattleThinkSeed11WindowTests(XvfbDisplay display) : PlayedBattleThinkTimesWindowTests(display, "11");
 
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class PlayedBattleThinkSeed22WindowTests(XvfbDisplay display) : PlayedBattleThinkTimesWindowTests(display, "22");
 
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class PlayedBattleThinkSeed33WindowTests(XvfbDisplay display) : PlayedBattleThinkTimesWindowTests(display, "33");

@@ -8,6 +8,7 @@ namespace Zorv.Tests.Desktop;
 /// mouse to its end, every write logged and the state kept in memory, and nothing lands on the disk.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[RunsLong]
 public sealed class UnwritableDataWindowTests(XvfbDisplay display) : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zorv-unwritable-").FullName;

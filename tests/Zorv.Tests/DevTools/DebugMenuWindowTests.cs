@@ -28,15 +28,22 @@ public sealed class DebugMenuWindowTests(XvfbDisplay display) : IDisposable
         var image = Raylib.LoadImage(shot);
         try
         {
-            // Down the left edge of the debug toggles' column: one band of the row colour per row.
-            int w = image.Width, h = image.Height, x = (int)(88f / 1080f * w), bands = 0, inRun = 0;
+            // Down lines near the left edge of the debug toggles' column: one band of the row colour, nearly a row high,
+            // per row (a line through a label sees shorter pieces, which do not count).
+            int w = image.Width, h = image.Height, bands = 0;
+            int tall = (int)(0.6f * 72f * Math.Min(w / 1080f, h / 1920f));
             var row = DevMenuLayout.RowColour;
-            for (int y = 0; y < h; y++)
+            for (int x = w / 50; x < w / 4; x += Math.Max(1, w / 200))
             {
-                var p = new ScreenPixel(image, x, y);
-                bool inRow = Math.Abs(p.R - row.R * 255) < 14 && Math.Abs(p.G - row.G * 255) < 14 && Math.Abs(p.B - row.B * 255) < 14;
-                inRun = inRow ? inRun + 1 : 0;
-                if (inRun == 8) bands++;
+                int found = 0, inRun = 0;
+                for (int y = 0; y < h; y++)
+                {
+                    var p = new ScreenPixel(image, x, y);
+                    bool inRow = Math.Abs(p.R - row.R * 255) < 14 && Math.Abs(p.G - row.G * 255) < 14 && Math.Abs(p.B - row.B * 255) < 14;
+                    inRun = inRow ? inRun + 1 : 0;
+                    if (inRun == tall) found++;
+                }
+                bands = Math.Max(bands, found);
             }
             Assert.Equal(13, bands);
         }

@@ -117,6 +117,27 @@ public sealed class DebugSettingsMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_debug_shader_and_the_unit_layers_switch_on_the_main_camera_and_back()
+    {
+        var camera = harness.Runner.World.CreateObject("Main camera");
+        camera.Tag = DebugSettingsMenu.MainCameraTag;
+        var lens = camera.AddComponent<Zorv.Engine.Rendering.Camera>();
+        Open();
+        Tab("ToolsTab");
+
+        ui.Click(Pages + "/Tools/Cheats/DebugShaderButton");
+        Assert.Same(Zorv.Engine.Rendering.ShaderProgram.Flat, lens.ReplacementShader);
+        ui.Click(Pages + "/Tools/Cheats/UnitLayersButton");
+        Assert.False(lens.Sees(Zorv.GameView.UnitGridViewUtils.PlayerUnitsLayer) || lens.Sees(Zorv.GameView.UnitGridViewUtils.EnemyUnitsLayer));
+        Assert.True(lens.Sees(0));
+
+        ui.Click(Pages + "/Tools/Cheats/DebugShaderButton");
+        ui.Click(Pages + "/Tools/Cheats/UnitLayersButton");
+        Assert.Null(lens.ReplacementShader);
+        Assert.Equal(-1, lens.CullingMask);
+    }
+
+    [Fact]
     public void Without_a_user_id_Login_Register_and_the_social_login_stay_off_even_with_a_name()
     {
         Open();

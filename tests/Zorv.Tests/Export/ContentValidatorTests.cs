@@ -260,4 +260,22 @@ public class ContentValidatorTests
         Assert.Contains("Missing player start state in universe default", findings);
         Assert.Contains("Missing field in unlock progression", findings);
     }
+
+    [Fact]
+    public void AnIntroDialogThatWouldNeverShowIsReportedWithItsFileAndPlace()
+    {
+        var fixture = new ExportFixture();
+        fixture.universe.introSetup.dialogs.AddRange(new[]
+        {
+            new IntroSetup.Dialog { delay = 1.5f }, new IntroSetup.Dialog { delay = 0f }, new IntroSetup.Dialog { delay = -2f, duration = 3f },
+        });
+
+        var findings = Run(v => v.ValidateIntroDialogDelays(), fixture);
+
+        Assert.Equal(new[]
+        {
+            "Intro dialog 1 (introSetup.dialogs[1]) in universes/default/universe.json has delay 0: a dialog needs a delay above 0 to show",
+            "Intro dialog 2 (introSetup.dialogs[2]) in universes/default/universe.json has delay -2: a dialog needs a delay above 0 to show",
+        }, findings);
+    }
 }

@@ -118,7 +118,7 @@ public sealed class FirstSessionTests : IDisposable
         var universe = rules.universe;
         Assert.True(globals.settings!.DontSync());
         // The intro summons the first two units with the start state's stones.
-        foreach (var id in new[] { "red_knight", "green_ranger" })
+        foreach (var id in new[] { "red_knight", "yellow_tinker" })
             rules.unitProgression.SummonUnit(universe.GetUnit(id)!, true);
         // The story quest starts as soon as its first location is open.
         var story = universe.quests.First(q => q.id == "quest_story_first_steps");
@@ -169,7 +169,7 @@ public sealed class FirstSessionTests : IDisposable
         Assert.Equal((level, experience), (again.heroProgression.GetHeroProgress().level, again.heroProgression.GetHeroProgress().experienceOnLevel));
         Assert.Equal(0, again.rewardInboxProgression.PeekDelayedXp());
         Assert.False(again.rewardInboxProgression.HasDelayedLoot());
-        Assert.True(again.unitProgression.HasUnlockedUnit("green_ranger"));
+        Assert.True(again.unitProgression.HasUnlockedUnit("yellow_tinker"));
         Assert.True(again.locationProgression.WillBeAbleToStartLocation(again.universe.GetLocation("area1_04")!, 0));
     }
 }

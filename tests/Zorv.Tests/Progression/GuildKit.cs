@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using ZIRevaruDAR.Client.API.DataTypes;
 using Zorv.Content;
+using Zorv.Engine;
 using Zorv.Tests.Server;
 using Zorv.UserProgress;
 
@@ -16,9 +17,9 @@ public sealed class GuildKit : IDisposable
     public const string GuildId = "guild-1";
     public const int CreateCost = 30;
 
-    public GuildKit(bool connect = true, Action<ProgressionKit>? content = null)
+    public GuildKit(bool connect = true, Action<ProgressionKit>? content = null, World? world = null)
     {
-        Kit = new ProgressionKit(withServer: true, content: k =>
+        Kit = new ProgressionKit(withServer: true, world: world, content: k =>
         {
             var guilds = k.Universe.guildConfiguration;
             guilds.createGuildCost = CreateCost;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Zorv.Client.Services;
 using Zorv.Content;
+using Zorv.Engine;
 using Zorv.Game.Loot;
 using Zorv.GameLogic;
 using Zorv.Tests.Server;
@@ -37,9 +38,10 @@ public sealed class ProgressionKit : IDisposable
     public readonly Item DruidStone;
     public readonly Recipe AxeRecipe;
 
-    public ProgressionKit(bool withServer = false, Action<ProgressionKit>? content = null, Action<UserProgressionData>? beforeStart = null)
+    public ProgressionKit(bool withServer = false, Action<ProgressionKit>? content = null, Action<UserProgressionData>? beforeStart = null,
+        World? world = null)
     {
-        Shell = new ShellKit(withServer: withServer);
+        Shell = new ShellKit(withServer: withServer, world: world);
         Shell.Scope.Clock.UtcNow = Noon;
         Knight = Unit("knight", UnitElement.RED, runesPerRank: [3, 2]);
         Archer = Unit("archer", UnitElement.BLUE, runesPerRank: [1]);

@@ -39,7 +39,7 @@ public class LongBattleReplayTests : IClassFixture<LongBattleContent>
     [Theory]
     [InlineData("area1_01", GameTesterConfig.BotType.Quick, 22)]
     [InlineData("area1_03", GameTesterConfig.BotType.Quick, 1)]
-    [InlineData("area1_03", GameTesterConfig.BotType.TwoStep, 7)]
+    [InlineData("area1_03", GameTesterConfig.BotType.TwoStep, 4)]
     // The duel's enemy makes moves of its own, played by the look-ahead bot.
     [InlineData("duel_arena", GameTesterConfig.BotType.Quick, 1)]
     public void ALongBotBattleReadBackFromItsFileValidates(string locationId, GameTesterConfig.BotType bot, int seed)

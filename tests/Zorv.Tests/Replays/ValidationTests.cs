@@ -1,3 +1,4 @@
+using Zorv.Content;
 using Zorv.Audio;
 using Zorv.DevTools;
 using Zorv.GameLogic;
@@ -149,6 +150,21 @@ public class ValidationTests
         Assert.Equal(0, result.endTurn);
         Assert.Empty(factory.startedRounds);
         Assert.False(result.validationSuccess);
+    }
+
+    [Fact]
+    public void TheFirstEncountersLevelIsPlayedWhateverEncounterIsAsked()
+    {
+        var factory = new FakeBattleFactory();
+        var other = new Level();
+        other.data.id = "other_level";
+        factory.location.encounters!.encounters.Add(new Encounter { level = other });
+        var tester = new BotLevelTester(factory) { seed = 4242 };
+
+        var result = tester.TestPlay(factory.location, 1, null, null, false, 60_000, GameTesterConfig.BotType.Quick);
+
+        Assert.True(result.levelOk);
+        Assert.Same(factory.level, Assert.Single(factory.startedRounds).level);
     }
 
     [Fact]

@@ -141,7 +141,11 @@ public sealed class BattleInputTests : IDisposable
     public BattleInputTests()
     {
         ApplicationModel.Reset();
-        var scene = new BattleSceneFixture();
+        // A lineup of every colour fills the board so that no match makes room at the start: the hero shows no button yet.
+        var content = BattleSceneFixture.FreshContent();
+        content.multiverse.GetDefaultUniverse()!.GetLocation("area1_02")!.GetExperimentLevel(0)!.playerUnitColors =
+            [UnitElement.RED, UnitElement.GREEN, UnitElement.BLUE, UnitElement.YELLOW, UnitElement.PURPLE];
+        var scene = new BattleSceneFixture(content: content);
         BattleSceneFixture.HandOver(scene.Universe, "area1_02", null, 4242, 7);
         mouse = new BoardMouse(scene);
         mouse.WaitForTheTurn();

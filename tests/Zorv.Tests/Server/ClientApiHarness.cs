@@ -63,10 +63,11 @@ public sealed class ClientApiHarness : IDisposable
     private RoutineHost? routines;
 
     /// <param name="gameStateSides">The game's own synchroniser and batch processer, made anew at each start; the recording ones when none.</param>
-    public ClientApiHarness(Func<ClientApiHarness, (IGameStateSynchronizer synchronizer, IBatchResponseProcesser processer)>? gameStateSides = null)
+    public ClientApiHarness(Func<ClientApiHarness, (IGameStateSynchronizer synchronizer, IBatchResponseProcesser processer)>? gameStateSides = null,
+        World? world = null)
     {
         this.gameStateSides = gameStateSides;
-        Sdk = new SdkHarness();
+        Sdk = new SdkHarness(world);
         Sdk.GameServer.KnowVersion(BuiltInHash);
         ticker = Sdk.Runner.World.CreateObject("ClientTicker").AddComponent<ClientTicker>();
         Restart();

@@ -31,13 +31,14 @@ public sealed class SdkHarness : IDisposable
     /// </summary>
     private static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(40);
 
-    public SdkHarness()
+    /// <summary>Over the world when given (a window's), else over a headless world of its own.</summary>
+    public SdkHarness(World? world = null)
     {
         Scope = new FoundationScope();
         var logging = new TestLoggingSettings { SaveLogs = false, Enabled = VerboseLoggingFlags.Network };
         BWLogger.Init(logging, new LogManager(logging));
         Server = ProtocolServer.Start();
-        Runner = new HeadlessRunner();
+        Runner = new HeadlessRunner(world);
         Routines = Runner.World.CreateObject("Globals").AddComponent<RoutineHost>();
         var web = WebRequests.For(Runner.World);
         web.UseSender(new WebRequestSender(handler: Server.CreateClientHandler()));

@@ -69,7 +69,7 @@ public sealed class LoaderTests : IDisposable
     private void Summon(int units)
     {
         var progression = globals.userProgression!;
-        foreach (var unit in new[] { "red_knight", "green_ranger" }.Take(units))
+        foreach (var unit in new[] { "red_knight", "yellow_tinker" }.Take(units))
             progression.unitProgression.SummonUnit(globals.unitDatabase!.GetUnitType(unit)!, true);
         Assert.Equal(units, globals.userProgressionData!.units.Count);
     }

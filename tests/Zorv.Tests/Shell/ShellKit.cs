@@ -101,9 +101,9 @@ public sealed class ShellKit : IDisposable
     private readonly ClientApiHarness? client;
 
     public ShellKit(bool useVoskSdk = false, bool tracking = true, bool autoUploadLogs = true, bool withServer = false,
-        IVoskSdkLibrary? library = null)
+        IVoskSdkLibrary? library = null, World? world = null)
     {
-        if (withServer) client = new ClientApiHarness();
+        if (withServer) client = new ClientApiHarness(world: world);
         Scope = client?.Sdk.Scope ?? new FoundationScope();
         // Network and tracking debug lines are on, so a test reads every line these services write.
         var logging = new TestLoggingSettings { SaveLogs = false, Enabled = VerboseLoggingFlags.Network | VerboseLoggingFlags.Tracking };

@@ -38,16 +38,17 @@ public class LevelEffectTests
     public void TheAreasYellowAttackersLeaveEmbersAndItsMysticsExposeTheirTargets()
     {
         var factory = new CountingFactory();
+        // A lineup of every colour: the mystic is blue, a colour the story levels do not ask for.
+        var lineup = BotTestRunner.DefaultLineup(factory.universe, new Level { playerUnitColors = [UnitElement.RED, UnitElement.GREEN, UnitElement.BLUE, UnitElement.YELLOW, UnitElement.PURPLE] });
         foreach (var levelId in new[] { "area1_01", "area1_02", "area1_03", "area1_04" })
         {
             if (factory.tileEffectsLaid > 0 && factory.buffsApplied > 0)
                 break;
             var location = factory.universe.GetLocationForLevel(levelId)!;
-            var level = location.GetExperimentLevel(0)!;
             for (int seed = 1; seed <= 2; seed++)
             {
                 var tester = new BotLevelTester(factory) { seed = seed };
-                var result = tester.TestPlay(location, 0, BotTestRunner.DefaultLineup(factory.universe, level), new HeroProgressionData { level = 1 },
+                var result = tester.TestPlay(location, 0, lineup, new HeroProgressionData { level = 1 },
                     true, 60_000, GameTesterConfig.BotType.TwoStep);
                 Assert.True(result.validationSuccess, tester.validationFailure);
             }

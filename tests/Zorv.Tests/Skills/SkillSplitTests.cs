@@ -143,6 +143,36 @@ public class SkillSplitTests
         Assert.Equal(7, data.manaCost);
     }
 
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("mana cost")]
+    [InlineData("behaviour replaced")]
+    [InlineData("rank replaced")]
+    [InlineData("speed")]
+    public void TheSharedRankDataFollowsEveryEditOfItsDefinition(string edit)
+    {
+        var definition = TestUnits.Skill("shared", main: true, ranks: 2);
+        definition.skillRanks[1].behaviors.Add(new SkillBehaviorWrapper { definition = SkillKit.Damage() });
+        var first = SkillData.For(definition, 1);
+        switch (edit)
+        {
+            case "mana cost": definition.skillRanks[1].manaCost = 9; break;
+            case "behaviour replaced":
+                definition.skillRanks[1].behaviors.Clear();
+                definition.skillRanks[1].behaviors.Add(new SkillBehaviorWrapper { definition = SkillKit.Damage(piercing: true) });
+                break;
+            case "rank replaced": definition.skillRanks[1] = new SkillRank { manaCost = 4 }; break;
+            case "speed": definition.speed = 3f; break;
+        }
+
+        var again = SkillData.For(definition, 1);
+
+        var fresh = new SkillData(definition, 1);
+        Assert.Equal(edit == "nothing", ReferenceEquals(first, again));
+        Assert.Equal((fresh.manaCost, fresh.speed), (again.manaCost, again.speed));
+        Assert.Equal(fresh.behaviors, again.behaviors);
+    }
+
     sealed class FloatNear : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => Math.Abs(a - b) < 1e-5f;

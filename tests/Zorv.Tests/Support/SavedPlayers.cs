@@ -1,5 +1,4 @@
 using Zorv.Content;
-using Zorv.GameLogic;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Support;
@@ -8,21 +7,18 @@ namespace Zorv.Tests.Support;
 public static class SavedPlayers
 {
     /// <summary>
-    /// Gives the player under <paramref name="runFolder"/> a campaign unit of every colour the pre-game screen's slots
-    /// ask of the built-in story levels, as a player who has collected them: the first story levels want red, yellow,
-    /// green and purple, and a new player starts with red and green only.
+    /// Gives the player under <paramref name="runFolder"/> the two start units in the campaign lineup, as the intro's
+    /// summons hand them out, so the game starts it past the intro.
     /// </summary>
-    public static void CollectTheStoryLineup(string runFolder)
+    public static void OwnTheStartUnits(string runFolder)
     {
         var state = new UserProgressionStore(Path.Combine(runFolder, "home", "data")).LoadOrCreate();
-        foreach (var (element, unit) in new[]
-                 {
-                     (UnitElement.RED, "red_knight"), (UnitElement.YELLOW, "yellow_tinker"),
-                     (UnitElement.GREEN, "green_ranger"), (UnitElement.PURPLE, "purple_shade"),
-                 })
+        var universe = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot).multiverse.GetDefaultUniverse()!;
+        for (int i = 0; i < 2; i++)
         {
-            state.AddUnit(unit, false);
-            state.gameModesLineup.UpdateLineup(element, GameMode.Campaign, unit);
+            var unit = universe.playerStartState.GetUnit(i)!;
+            state.AddUnit(unit.data.id, false);
+            state.gameModesLineup.UpdateLineup(unit.data.element, GameMode.Campaign, unit.data.id);
         }
         state.Save();
     }

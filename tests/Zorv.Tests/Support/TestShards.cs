@@ -63,9 +63,9 @@ public sealed record TestShard(bool Parallel, string? ClaimsFolder)
 }
 
 /// <summary>
-/// xunit's own framework, running only this process's <see cref="TestShard"/>, the classes with the fewest tests
-/// first: those are the long ones (a whole battle in the window, a kill loop), and processes that share the work
-/// end together when the long ones start early.
+/// xunit's own framework, running only this process's <see cref="TestShard"/>, the classes marked
+/// <see cref="RunsLongAttribute"/> first, then those with the fewest tests: those are the long ones (a whole battle in
+/// the window, a kill loop), and processes that share the work end together when the long ones start early.
 /// </summary>
 public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
 {
@@ -82,7 +82,8 @@ public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFr
             var perClass = selected.GroupBy(c => c.TestMethod.TestClass.Class.Name).ToDictionary(g => g.Key, g => g.Count());
             FewestTestsFirstOrderer.Remember(selected.GroupBy(c => c.TestMethod.TestClass.TestCollection.UniqueID)
                 .Select(g => (g.Key, g.Count() / (double)g.Select(c => c.TestMethod.TestClass.Class.Name).Distinct().Count())));
-            var ordered = selected.OrderBy(c => perClass[c.TestMethod.TestClass.Class.Name]).ThenBy(c => c.TestMethod.TestClass.Class.Name, StringComparer.Ordinal).ToList();
+            var ordered = selected.OrderByDescending(c => RunsLongAttribute.On(c.TestMethod.TestClass))
+                .ThenBy(c => perClass[c.TestMethod.TestClass.Class.Name]).ThenBy(c => c.TestMethod.TestClass.Class.Name, StringComparer.Ordinal).ToList();
             using var runner = shard?.ClaimsFolder == null
                 ? new XunitTestAssemblyRunner(TestAssembly, ordered, DiagnosticMessageSink, executionMessageSink, executionOptions)
                 : new ClaimingAssemblyRunner(shard, TestAssembly, ordered, DiagnosticMessageSink, executionMessageSink, executionOptions);
@@ -106,6 +107,17 @@ public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFr
         protected override Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases) =>
             shard.Claim(testClass) ? base.RunTestClassAsync(testClass, @class, testCases) : Task.FromResult(new RunSummary());
     }
+}
+
+/// <summary>
+/// On a class whose tests take minutes (whole battles played in the window): it starts before the other classes of
+/// its collection, so the processes that share the collection do not meet it last, one of them alone.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class RunsLongAttribute : Attribute
+{
+    internal static bool On(ITestClass testClass) =>
+        testClass.Class.GetCustomAttributes(typeof(RunsLongAttribute).AssemblyQualifiedName!).Any();
 }
 
 /// <summary>Runs the collections with the fewest tests a class first (see <see cref="ShardedTestFramework"/>).</summary>

@@ -3,6 +3,7 @@ using Zorv.Content;
 using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.GameView;
+using Zorv.Tests.Battle.Boards;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Scene;
 using Zorv.Tutorials;
@@ -28,11 +29,13 @@ public sealed class BattleTutorialTests : IDisposable
         scope.Dispose();
     }
 
-    void Play(bool waitForTheTurn = true)
+    void Play(bool waitForTheTurn = true, Action<Level>? arrange = null)
     {
         var content = BattleSceneFixture.FreshContent();
         var universe = content.multiverse.GetDefaultUniverse()!;
-        universe.GetLocation("area1_02")!.GetExperimentLevel(0)!.tutorial = tutorial;
+        var level = universe.GetLocation("area1_02")!.GetExperimentLevel(0)!;
+        level.tutorial = tutorial;
+        arrange?.Invoke(level);
         var scene = new BattleSceneFixture(content: content, setUp: main =>
             main.services!.tutorialTracking = new TutorialTracking(completed.Add, skipped.Add));
         BattleSceneFixture.HandOver(scene.Universe, "area1_02", null, 4242, 7);
@@ -79,6 +82,33 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.False(mouse.Rules.IsValidAction(GameActionType.Drop, slot + new Vector2i(0, 1), 0, Side.Player));
         Assert.True(Do(GameActionType.Drop, slot));
         Assert.True(Manager.IsTutorialActiveOnCurrentLevel());
+    }
+
+    [Fact]
+    public void FollowingTheHintedMoveFlashesSuccessOnItsMatchOrItsTarget()
+    {
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, turn = 1, move = 1 };
+        tutorial.forcedMoves.Add(forced);
+        var hinted = Part("move this one", closeButton: false, pauses: false);
+        hinted.trigger = Tutorial.TutorialPart.Trigger.StartOfTurn;
+        tutorial.modals.Add(hinted);
+        var flashes = new List<(UnitElement color, List<Vector2i> cells, Side side, float delay)>();
+        ViewEvents.onTileSuccess += (color, cells, side, delay) => flashes.Add((color, new List<Vector2i>(cells), side, delay));
+        Play();
+        var (unit, column) = mouse.MovableTopUnit();
+        Assert.True(mouse.Board.GetFirstEmptySlotInColumnThatCanFitUnit(column, unit, false, out var slot));
+        forced.fromPosition = unit.GetPosition();
+        forced.toPosition = slot;
+        Assert.True(mouse.scene.runner.StepUntil(() => Manager.tutorialState?.activeModal is { active: true }, 600), "the hinted part never showed");
+        Assert.Empty(flashes);
+
+        Assert.True(Do(GameActionType.Select, unit.GetPosition(), unit.id));
+        Assert.True(Do(GameActionType.Drop, slot));
+        Assert.True(mouse.scene.runner.StepUntil(() => flashes.Count > 0, 600), "no success flash");
+
+        var flash = Assert.Single(flashes);
+        Assert.Equal((UnitElement.NONE, Side.Player, MoveHint.SuccessFlashDelay), (flash.color, flash.side, flash.delay));
+        Assert.True(flash.cells.SequenceEqual([slot]) || flash.cells.Any(c => c.x == slot.x), "flashed " + string.Join(" ", flash.cells) + " for a move to " + slot);
     }
 
     [Theory]
@@ -149,6 +179,24 @@ public sealed class BattleTutorialTests : IDisposable
     }
 
     [Fact]
+    public void APartForTheStartOfTheLevelShowsBeforeThePlayersFirstMoveThoughTheEnemyArrivesAtOnce()
+    {
+        var atStart = Part("welcome");
+        atStart.trigger = Tutorial.TutorialPart.Trigger.StartOfLevel;
+        atStart.turn = 0;
+        tutorial.modals.Add(atStart);
+        int levelStarts = 0;
+        TutorialEvents.onLevelStart += () => levelStarts++;
+        Play(waitForTheTurn: false);
+        Assert.Equal(0, mouse.scene.main.services!.tweakValues.startEnemiesDelay);
+
+        Assert.True(mouse.scene.runner.StepUntil(() => mouse.scene.main.tutorialManager?.tutorialState?.activeModal is { active: true }, 3000), "the start-of-level part never showed");
+        Assert.Equal(0, mouse.Rules.GetTurn());
+        Assert.Equal(1, levelStarts);
+        Assert.False(mouse.Rules.AcceptsUserInput(Side.Player, false));
+    }
+
+    [Fact]
     public void TheTimedHintWaitsFiveSecondsOfPossibleInputHidesASecondLaterAndComesBack()
     {
         Play();
@@ -165,6 +213,30 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.InRange(shown - hidden, 5 - 0.05, 5 + 0.05);
         Assert.InRange(time.TimeAsDouble - shown, 1 - 0.05, 1 + 0.05);
         Assert.True(hint.onlyHint);
+    }
+
+    [Fact]
+    public void ATimedHintThatCanOnlySuggestReinforcingSpotlightsTheReinforceButtonUntilThePlayerMoves()
+    {
+        Play(arrange: level => level.data.reinforcementPool = 40);
+        // Two units of two colours: no pick-up and drop makes a match, so only reinforcing is left to suggest.
+        var board = mouse.Board;
+        var types = mouse.Rules.gameRoundValues!.playerUnits.Take(2).ToList();
+        board.RemoveAll(true);
+        BoardKit.Spawn(board, types[0], new Vector2i(0, 0));
+        BoardKit.Spawn(board, types[1], new Vector2i(2, 0));
+
+        Assert.True(mouse.scene.runner.StepUntil(() => Manager.highlightHelper != null, 1200), "the reinforce button was never spotlighted");
+        Assert.Equal(ForcedMove.Type.Reinforce, Manager.timedMoveHint.forcedMove?.type);
+        var spotlight = Manager.highlightHelper!;
+        Assert.Same(mouse.scene.main.menuSystems!.canvasTransform, spotlight.vignette!.SceneObject.Parent);
+        var hole = Assert.Single(spotlight.highlights!);
+        Assert.Equal((TutorialManager.ReinforceSpotlightPosition, TutorialManager.ReinforceSpotlightSize), (hole.position, hole.size));
+        Assert.False(spotlight.hiding);
+
+        Assert.True(Do(GameActionType.Reinforce));
+        Assert.True(spotlight.hiding);
+        Assert.True(mouse.scene.runner.StepUntil(() => spotlight.HideIsDone(), 600));
     }
 
     [Fact]

@@ -171,4 +171,24 @@ public sealed class WorldFtueTutorialTests : IDisposable
         chain.ShowStore(true);
         Assert.Equal(NotShowing, chain.GetTutorialState());
     }
+
+    [Fact]
+    public void ATickThatChoosesTheCollectionHintLeavesTheMapChainAndItsOnceOnlyMessageForLater()
+    {
+        Start(r =>
+        {
+            CompleteCampaign(r);
+            // The first chest was bought, and no unit stands in the green slot yet: the collection hint is due.
+            r.Universe.products.ftueChest = new Product { productId = "ftue_chest" };
+            r.Data.productsProgressionData.GetOrAddProduct("ftue_chest").purchasedOnce = true;
+        });
+        chain.Tick();
+
+        Assert.Equal(ShowingCollectionTutorial, chain.GetTutorialState());
+        // The world-1 message was not asked in that tick, so it is not spent behind an untracked popup.
+        Assert.False(rig.Data.shownEndOfWorld1Message);
+        chain.DestroyCurrentTutorial();
+        rig.Data.ftueProgressionData.collectionTutorial = true;
+        TickUntil(ShowingWorld1CompletedTutorial);
+    }
 }

@@ -86,5 +86,22 @@ public sealed class Material
     public Vector4 ResolveVector(string name, ShaderProperties? globals, Vector4 fallback = default) =>
         TryResolve(name, globals, out var v) && v.Kind is ShaderValueKind.Color or ShaderValueKind.Vector ? v.Vector : fallback;
 
+    /// <summary>The suffix of the vector property that holds a texture's offset (x, y) and its tiling (z, w).</summary>
+    public const string TextureTransformSuffix = "_ST";
+
+    /// <summary>Where the named texture starts in its UV space; (0, 0) until set.</summary>
+    public Vector2 GetTextureOffset(string texture)
+    {
+        var st = Properties.GetVector(texture + TextureTransformSuffix, new Vector4(0f, 0f, 1f, 1f));
+        return new Vector2(st.X, st.Y);
+    }
+
+    /// <summary>Moves the named texture in its UV space; its tiling stays.</summary>
+    public void SetTextureOffset(string texture, Vector2 offset)
+    {
+        var st = Properties.GetVector(texture + TextureTransformSuffix, new Vector4(0f, 0f, 1f, 1f));
+        Properties.SetVector(texture + TextureTransformSuffix, new Vector4(offset.X, offset.Y, st.Z, st.W));
+    }
+
     public override string ToString() => Name.Length > 0 ? Name : $"Material({Shader?.Name ?? "plain"})";
 }

@@ -67,7 +67,7 @@ public class SkillHelper
             overrideTargets = targets,
         };
         properties.startPosition += offset;
-        return CreateSkill(new SkillData(definition, skillRank), properties);
+        return CreateSkill(SkillData.For(definition, skillRank), properties);
     }
 
     /// <summary>Puts a new buff on the unit; none when its type has no creator or the unit refused it.</summary>

@@ -113,11 +113,13 @@ public partial class DebugSettingsMenu
         if (camera != null) camera.CullingMask ^= 1 << (number & 31);
     }
 
-    /// <summary>Needs a replacement shader, which this build does not carry: without one nothing changes.</summary>
+    /// <summary>Draws the main camera with the debug shader in place of every material, or normally again; without either, nothing.</summary>
     public void OnToggleDebugShader()
     {
-        if (debugShader == null || World?.FindComponents<Camera>().FirstOrDefault(c => c.SceneObject.Tag == MainCameraTag) == null) return;
+        var camera = World?.FindComponents<Camera>().FirstOrDefault(c => c.SceneObject.Tag == MainCameraTag);
+        if (debugShader == null || camera == null) return;
         debugRenderToggle = !debugRenderToggle;
+        camera.ReplacementShader = debugRenderToggle ? debugShader : null;
     }
 
     public void OnForceCrashButton() => Ask(CrashQuestion, () => throw new ManuallyTriggeredDebugException());
@@ -151,6 +153,7 @@ public partial class DebugSettingsMenu
         menu.featureToggleTemplate = ToggleRow(root, "ToggleTemplate");
         menu.experimentTemplate = DebugSettingsExperiment.BuildTemplate(root);
         menu.environmentButtonTemplate = GridButton(root);
+        menu.debugShader = ShaderProgram.Flat;
 
         var tabs = UiFactory.Rect(panel, "Tabs", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(940f, 80f));
         string[] labels = ["ACCOUNT", "SWITCHES", "EXPERIMENTS", "TOOLS"];

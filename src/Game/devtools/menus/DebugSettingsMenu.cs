@@ -54,8 +54,8 @@ public partial class DebugSettingsMenu : IModal
     public SceneObject? featureToggleList, experimentsList, debugToggles, excludedFeatureList;
     public SceneObject? featureToggleTemplate;
     public SceneObject? experimentTemplate;
-    /// <summary>A replacement shader for the debug render mode; this build has none, so the mode stays off.</summary>
-    public object? debugShader;
+    /// <summary>A replacement shader for the debug render mode; set per build, none in the built-in ones.</summary>
+    public ShaderProgram? debugShader;
 
     public GameServices? gameServices;
     public UserProgression? userProgression;

@@ -105,19 +105,28 @@ public class PublicReplaysMenu : IModal
             : header.replayName + " : " + header.movesCount + " actions\nlvl:" + header.levelId);
     }
 
-    /// <summary>Asks for the list after the delay and lists what the manager holds a fixed while later.</summary>
-    public IEnumerator RefreshView(float delay)
+    /// <summary>
+    /// Asks for the list after the delay and lists what the manager holds a fixed while later. An upload or a
+    /// delete is answered first (<paramref name="sent"/>), or the list could be read before it is stored, and the
+    /// list's own answer is waited for, which a slow server sends after the fixed while.
+    /// </summary>
+    public IEnumerator RefreshView(float delay, Func<bool>? sent = null)
     {
         yield return new WaitUnscaledSeconds(delay);
+        if (sent != null)
+            yield return new WaitUntil(sent);
+        int answers = publicReplayManager?.ListAnswers ?? 0;
         publicReplayManager?.Refresh();
         inputField?.SetValueWithoutNotify(ReceivingText);
         yield return new WaitUnscaledSeconds(ListAnswerWaitSeconds);
+        if (publicReplayManager != null)
+            yield return new WaitUntil(() => publicReplayManager.ListAnswers > answers);
         inputField?.SetValueWithoutNotify("");
         Populate();
     }
 
     // On an object that outlives this menu's closing, so a refresh started by Add or Delete still lists.
-    void StartRefresh(float delay) => ((Component?)menuSystems?.canvas ?? this).StartRoutine(RefreshView(delay));
+    void StartRefresh(float delay, Func<bool>? sent = null) => ((Component?)menuSystems?.canvas ?? this).StartRoutine(RefreshView(delay, sent));
 
     public void OnBackButton() => Hide();
 
@@ -129,9 +138,10 @@ public class PublicReplaysMenu : IModal
         if (name.Length == 0 || name == SendingText || name == ReceivingText) return;
         var replay = ReplayManager.LoadReplay(ReplayData.InstantReplayFile);
         replay.name = name;
-        publicReplayManager?.AddReplay(replay);
+        bool answered = false;
+        publicReplayManager?.AddReplay(replay, () => answered = true);
         inputField?.SetValueWithoutNotify(SendingText);
-        StartRefresh(ListAnswerWaitSeconds);
+        StartRefresh(ListAnswerWaitSeconds, () => answered || publicReplayManager == null);
     }
 
     bool HasSelection() => publicReplayManager != null && selectedReplayIndex >= 0 && selectedReplayIndex < publicReplayManager.GetReplayHeaders().Count;
@@ -178,8 +188,9 @@ public class PublicReplaysMenu : IModal
     public void OnDeleteButton()
     {
         if (!HasSelection()) return;
-        publicReplayManager!.DeleteReplay(selectedReplayIndex);
-        OnRefreshButton();
+        bool answered = false;
+        if (publicReplayManager!.DeleteReplay(selectedReplayIndex, () => answered = true))
+            StartRefresh(0f, () => answered);
     }
 
     static ReplayHeaderData? ParseHeader(string? json)

@@ -55,6 +55,21 @@ public class UniverseValidator
         ValidateDailyQuestCompleteAllQuestHasCorrectReward(universe);
         ValidateSortOrder(universe.locations, universe);
         ValidateUnitsAndTheirShardsHaveTheSameRarity(universe.units, universe.items);
+        ValidateIntroDialogDelays();
+    }
+
+    /// <summary>
+    /// The intro's dialogs show when their delay has run out; one whose delay is 0 or less never shows, and the
+    /// intro then waits for good before the dragon, the hero and the chest.
+    /// </summary>
+    public void ValidateIntroDialogDelays()
+    {
+        var dialogs = universe.introSetup?.dialogs;
+        if (dialogs == null) return;
+        for (int i = 0; i < dialogs.Count; i++)
+            if (dialogs[i] is { } dialog && !(dialog.delay > 0))
+                log.Error("Intro dialog " + i + " (introSetup.dialogs[" + i + "]) in universes/" + universe.universeId + "/universe.json has delay "
+                    + dialog.delay.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": a dialog needs a delay above 0 to show");
     }
 
     /// <summary>

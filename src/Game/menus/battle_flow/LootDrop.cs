@@ -41,9 +41,13 @@ public class LootDrop : Component
                 RenderUtil.SetLayerRecursive(model, UiLayer);
                 model.SetActive(true);
                 modelShown = true;
+                // The loot effect goes with the model, drawn with the interface as the model is.
+                if (!string.IsNullOrEmpty(item.lootEffects))
+                {
+                    effects = RenderUtil.InstantiateTemplate<Effects>(World, item.lootEffects, modelRoot);
+                    if (effects != null) RenderUtil.SetLayerRecursive(effects.SceneObject, UiLayer);
+                }
             }
-            if (!string.IsNullOrEmpty(item.lootEffects))
-                effects = RenderUtil.InstantiateTemplate<Effects>(World, item.lootEffects, modelRoot);
         }
         // An item whose model cannot be made shows its icon rather than nothing.
         if (icon != null)

@@ -11,7 +11,8 @@ namespace Zorv.Menu;
 public static class DevMenuSets
 {
     /// <summary>One set: what opens it, and when what it opened is settled.</summary>
-    public sealed record Set(Action<MenuSystems> open, Func<MenuSystems, bool> settled);
+    /// <summary>A set: how it opens, when it stands still, and (optionally) lines that say where its parts stand on screen.</summary>
+    public sealed record Set(Action<MenuSystems> open, Func<MenuSystems, bool> settled, Func<MenuSystems, IEnumerable<string>>? describe = null);
 
     public const string Framework = "framework";
     public static readonly Rgba SlideDownColour = new(0.2f, 0.55f, 0.85f);
@@ -29,6 +30,9 @@ public static class DevMenuSets
         [UnitDevMenuSets.Cards] = new Set(UnitDevMenuSets.OpenCards, UnitDevMenuSets.CardsSettled),
         [UnitDevMenuSets.Inventory] = new Set(UnitDevMenuSets.OpenInventory, UnitDevMenuSets.InventorySettled),
         [UnitDevMenuSets.Collection] = new Set(UnitDevMenuSets.OpenCollection, UnitDevMenuSets.CollectionSettled),
+        [LootDevMenuSet.Name] = new Set(LootDevMenuSet.Open, LootDevMenuSet.Settled, LootDevMenuSet.Describe),
+        [StoreDevMenuSets.Store] = new Set(StoreDevMenuSets.OpenStore, StoreDevMenuSets.StoreSettled),
+        [StoreDevMenuSets.Calendar] = new Set(StoreDevMenuSets.OpenCalendar, StoreDevMenuSets.CalendarSettled),
         [DebugDevMenuSet.Name] = new Set(DebugDevMenuSet.Open, DebugDevMenuSet.Settled),
     };
 

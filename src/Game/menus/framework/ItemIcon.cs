@@ -247,6 +247,29 @@ public class ItemIcon : Component
     }
 
     /// <summary>An icon cell: a rounded back, the picture, the amount in a corner, the outline, the lock, the tick and the badge container.</summary>
+    public static SceneObject BuildRarityContainerTemplate()
+    {
+        var root = new SceneObject("RarityContainer");
+        root.AddComponent<RectTransform>().Stretch();
+        return root;
+    }
+
+    /// <summary>A rarity's frame round the icon: the rarer the stone, the more rings.</summary>
+    public static SceneObject BuildRarityFrameTemplate(string name, int rings)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<RectTransform>().Stretch();
+        for (int i = 0; i < rings; i++)
+        {
+            var ring = i == 0 ? root.AddComponent<Image>() : UiFactory.Image(root, "Ring" + i, Rgba.White);
+            if (i > 0) ring.RectTransform.Stretch(5f * i, 5f * i, 5f * i, 5f * i);
+            ring.Shape = ImageShape.Rounded;
+            ring.FillCenter = false;
+            ring.RaycastTarget = false;
+        }
+        return root;
+    }
+
     public static SceneObject BuildTemplate()
     {
         var root = new SceneObject("ItemIcon");

@@ -148,6 +148,8 @@ public class MenuSystems
         MenuTemplates.Register(canvasTransform.World!, menuSetup);
         // The unit cards show the universe's unit models.
         UnitWidgetTemplates.Register(canvasTransform.World!, universe);
+        // The store, the loot opening and the duels show the universe's chests, before any map is built.
+        ChestModels.Register(canvasTransform.World!, universe);
         var setup = menuSetup;
 
         // In this order: a screen's init may use the screens of the rows before it.
@@ -254,6 +256,8 @@ public class MenuSystems
     public NavigationPrompt NavigationPrompt => Require(navigationPrompt, "navigation prompt");
     public PostGameMenu PostGameMenu => Require(postGameMenu, "result screen");
     public LevelUpMenu LevelUpMenu => Require(levelUpMenu, "level-up screen");
+    /// <summary>The level-up screen, or none for menus made for a battle over its own canvas.</summary>
+    public LevelUpMenu? LevelUpMenuIfAny => levelUpMenu?.Get();
     public EndGameSwipe EndGameSwipe => Require(endGameSwipe, "continue offer");
     public PreGameMenu PreGameMenu => Require(preGameMenu, "pre-game screen");
     public PreGameMenu LevelFailedMenu => Require(levelFailedMenu, "level-failed screen");

@@ -74,6 +74,12 @@ public static class MenuTemplates
         Add(setup.showUpgradeMenu, ShowUpgradeMenu.BuildTemplate);
         Add(setup.guildInfoSlideUp, GuildInfoSlideUp.BuildTemplate);
         Zorv.Tutorials.TutorialTemplates.Register(world, setup);
+        // A creature stone's icon: a frame for each rarity, tinted with the element, inside a stretched container.
+        Add(setup.itemRarityContainer, ItemIcon.BuildRarityContainerTemplate);
+        Add(setup.itemRarityCommon, () => ItemIcon.BuildRarityFrameTemplate(setup.itemRarityCommon, 1));
+        Add(setup.itemRarityRare, () => ItemIcon.BuildRarityFrameTemplate(setup.itemRarityRare, 2));
+        Add(setup.itemRarityEpic, () => ItemIcon.BuildRarityFrameTemplate(setup.itemRarityEpic, 3));
+        Add(setup.itemRarityLegendary, () => ItemIcon.BuildRarityFrameTemplate(setup.itemRarityLegendary, 4));
         // The widgets the screens build themselves from.
         UnitWidgetTemplates.Register(world, null);
         ItemWidgetTemplates.Register(world);

@@ -189,6 +189,9 @@ public class TopBar : IModal
         return null;
     }
 
+    /// <summary>Whether the bar has a counter the item flies to (gold, diamonds, raid tickets, XP).</summary>
+    public bool CanTriggerReward(Item? item) => CounterOf(item) != null;
+
     /// <summary>Flies a reward in and counts it into its counter; an XP gain may open the level-up screen.</summary>
     public void TriggerReward(Item? item, int amount, Vector3 worldPosition, VoidFunction? onLevelUp, VoidFunction? onLevelUpCompleted, VoidFunction? onNoLevelUp,
         bool showXpText, float zOffset)

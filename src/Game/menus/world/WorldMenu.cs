@@ -380,8 +380,7 @@ public class WorldMenu : Component
     protected override void OnAppFocus(bool focus)
     {
         if (!focus || menuSystems == null || userProgression == null || menuSystems.modalManager.IsModalVisible()) return;
-        if (!WorldLootPresenter.TryShowDelayedLootAndXp(menuSystems, userProgression))
-            menuSystems.QuestMenu.TryShowDailyRewards();
+        if (!WorldLootPresenter.TryShowDelayedLootAndXp(menuSystems, userProgression)) menuSystems.QuestMenu.TryShowDailyRewards();
     }
 
     /// <summary>

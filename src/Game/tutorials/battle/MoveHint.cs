@@ -17,6 +17,8 @@ public class MoveHint
 {
     public const string NoMoveMessage = "couldnt find a possible move that creates a match and pool<3 in dynamic move tutorial, bailing";
     public const float SlotScale = 1.5f;
+    /// <summary>Seconds before the success flash of a followed move shows.</summary>
+    public const float SuccessFlashDelay = 0.27f;
     /// <summary>The start mark and the arrow's tail sit this far in front of the picked-up unit.</summary>
     public static readonly Vector3 Lift = new(0f, 0f, -1f);
     const float CleanUpDelay = 0.7f;
@@ -168,12 +170,22 @@ public class MoveHint
         if (highlightId >= 0)
             ViewEvents.RemoveTileHighlight(highlightId, 0.5f);
         highlightId = -1;
+        if (playSuccessEffect && forcedMove != null)
+            FlashSuccess(forcedMove);
         if (playSuccessEffect || startRoutine == null)
         {
             Hide2();
             return;
         }
         startRoutine(HideDelayed(shows));
+    }
+
+    /// <summary>The followed move's success: the cells of the first match it makes, or its target cell when it makes none.</summary>
+    void FlashSuccess(ForcedMove followed)
+    {
+        var found = gameLogic.matcher.GetFinder().FindMatches(gameLogic.playerBoard.unitGrid, followed.toPosition.x);
+        var cells = found.Count > 0 ? new List<Vector2i>(found[0].coordsInvolved) : new List<Vector2i> { followed.toPosition };
+        ViewEvents.AddTileSuccess(UnitElement.NONE, cells, Side.Player, SuccessFlashDelay);
     }
 
     IEnumerator HideDelayed(int showing)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zorv.Audio;
 using Zorv.Content;
 using Zorv.Engine;
@@ -29,6 +30,10 @@ public class TutorialManager : IGameActionValidator
     public readonly List<GameViewSetup.BehaviorTutorial> behaviorTutorials;
     public readonly MoveHint timedMoveHint;
     public float moveHintTimer;
+    /// <summary>The reinforce button's spotlight while the timed hint suggests reinforcing; made on first use.</summary>
+    public HighlightHelper? highlightHelper;
+    /// <summary>Where the battle HUD's reinforce button stands, in canvas units, and the size of its spotlight.</summary>
+    public static readonly Vector2 ReinforceSpotlightPosition = new(0f, -787.4f), ReinforceSpotlightSize = new(600f, 600f);
     public bool useMoveHints;
     public TutorialState? dynamicPlayerTakeDamageTutorial;
     public TutorialState? dynamicEnemyLowHpTutorial;
@@ -227,6 +232,7 @@ public class TutorialManager : IGameActionValidator
     {
         if (timedMoveHint.showing)
             timedMoveHint.Hide(false);
+        highlightHelper?.Hide();
         moveHintTimer = 0;
         if (side == Side.Player)
             tutorialState?.OnPlayerStartMove();
@@ -453,6 +459,7 @@ public class TutorialManager : IGameActionValidator
     public void Tick()
     {
         float dt = World?.Time.DeltaTime ?? 0f;
+        highlightHelper?.Tick();
         TickMoveHint(dt);
         foreach (var state in States().ToList())
             state.Tick(dt);
@@ -468,12 +475,14 @@ public class TutorialManager : IGameActionValidator
         if (moveHintTimer <= tweakValues.moveHintDelay)
         {
             if (showing && timedMoveHint.showing)
-                timedMoveHint.Hide(false);
+                HideTimedHint();
             return;
         }
         if (!showing && !timedMoveHint.showing && !selected)
         {
             timedMoveHint.Show(new ForcedMove { type = ForcedMove.Type.Move, dynamic = true }, onlyHint: true);
+            if (timedMoveHint.showing && timedMoveHint.forcedMove?.type == ForcedMove.Type.Reinforce)
+                SpotlightReinforceButton();
             return;
         }
         if (!timedMoveHint.showing)
@@ -483,9 +492,31 @@ public class TutorialManager : IGameActionValidator
         bool timedOut = !selected && hint?.type != ForcedMove.Type.Reinforce && moveHintTimer > tweakValues.moveHintDelay + tweakValues.moveHintTime;
         if (selectedElsewhere || timedOut)
         {
-            timedMoveHint.Hide(false);
+            HideTimedHint();
             moveHintTimer = 0;
         }
+    }
+
+    void HideTimedHint()
+    {
+        timedMoveHint.Hide(false);
+        highlightHelper?.Hide();
+    }
+
+    void SpotlightReinforceButton()
+    {
+        if (highlightHelper == null)
+        {
+            if (services.menuSystems?.canvasTransform is not { } canvas)
+                return;
+            var spot = new Highlight
+            {
+                falloff = Highlight.Falloff.Normal, size = ReinforceSpotlightSize, startScale = Highlight.StartScale.Medium,
+                anchors = new Vector2(0.5f, 0.5f), position = ReinforceSpotlightPosition,
+            };
+            highlightHelper = new HighlightHelper([spot], canvas, false, MenuSetup, services.settings);
+        }
+        highlightHelper.Show();
     }
 
     /// <summary>Every battle tick: the refused-move watch, every state, then the pause step.</summary>
@@ -526,6 +557,9 @@ public class TutorialManager : IGameActionValidator
         dynamicPlayerTakeDamageTutorial?.Destroy();
         dynamicPlayerTakeDamageTutorial = null;
         timedMoveHint.Destroy();
+        if (highlightHelper?.vignette is { SceneObject.IsDestroyed: false } vignette)
+            vignette.SceneObject.Destroy();
+        highlightHelper = null;
         dynamicEnemyLowHpTutorial?.Destroy();
         dynamicEnemyLowHpTutorial = null;
         dynamicHeroSpellTutorial1?.Destroy();

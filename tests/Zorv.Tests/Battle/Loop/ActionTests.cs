@@ -259,6 +259,8 @@ public class ActionTests
             driver.Step();
         int cost = logic.GetSkill(Side.Player, 0)!.manaCost;
         Assert.True(cost > 0);
+        // Matches of the first fill may already have brought some mana.
+        logic.playerBoard.mana = 0;
         Assert.False(logic.CanCastSpell(0));
         driver.commander.ActivateSkill(0, Side.Player);
         Assert.Empty(driver.record.actions);

@@ -10,7 +10,7 @@ public class MatchFiveTests
     [Fact]
     public void FiveOfAColourInARowOnABuiltInLevelBecomeTheUniversesMatchFiveUnit()
     {
-        var driver = ActionTests.AtPlayerInput();
+        var driver = ActionTests.AtPlayerInput(7);
         var universe = RoundDriver.DefaultUniverse;
         var matchFive = universe.unlocks.matchFiveUnit;
         Assert.NotNull(matchFive);
@@ -43,7 +43,7 @@ public class MatchFiveTests
     [Fact]
     public void TheMatchFiveUnitDroppedOntoAGreenUnitBecomesAGreenColumn()
     {
-        var driver = ActionTests.AtPlayerInput();
+        var driver = ActionTests.AtPlayerInput(7);
         var universe = RoundDriver.DefaultUniverse;
         var green = universe.units.First(u => u.player && u.data.element == UnitElement.GREEN);
         var board = driver.logic.playerBoard;

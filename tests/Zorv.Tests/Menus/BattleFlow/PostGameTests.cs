@@ -168,4 +168,65 @@ public sealed class PostGameTests : IDisposable
         Assert.Equal(diamonds - 10, Rules.itemProgression.GetAmountOf(items.hcItem!));
         Assert.Equal(gold, Rules.itemProgression.GetAmountOf(items.goldItem!));
     }
+
+    [Fact]
+    public void XpThatCrossesALevelHidesTheResultScreenDuringTheLevelUpAndBringsItBackAtItsDepth()
+    {
+        StartBattle();
+        var hero = Rules.heroProgression.GetHeroProgress();
+        hero.level = 1;
+        hero.experienceOnLevel = Rules.universe.playerLevelXpTable!.data.GetXpFromStartToEndOfLevel(1) - 1;
+        main.gameLogic!.CheatWin();
+
+        var result = Menus.PostGameMenu;
+        var levelUp = Menus.LevelUpMenu;
+        Assert.True(runner.StepUntil(() => levelUp.IsOpen(), 60 * 60), "no level-up screen during the result screen's loot");
+        Assert.True(runner.StepUntil(() => !result.SceneObject.ActiveSelf, 60), "the result screen stayed under the level-up screen");
+        Assert.False(result.lootSequenceDone);
+
+        while (levelUp.IsOpen())
+        {
+            Assert.True(runner.StepUntil(() => levelUp.canHide, 60 * 30), "the level-up screen never let itself be closed");
+            levelUp.OnDismiss();
+        }
+
+        Assert.True(result.IsOpen() && result.SceneObject.ActiveSelf);
+        Assert.Equal(PostGameMenu.Depth, Menus.modalManager.Stack.Single(e => e.modal == result).depth);
+        Assert.True(result.lootSequenceDone);
+        Assert.True(result.continueButton!.SceneObject.ActiveSelf);
+        Assert.Equal(2, Rules.heroProgression.GetPlayerLevel());
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void StonesOfAnOwnedUnitCountTheirShardBarFromWhatWasOwnedBeforeAndNeverLongerThanASecond(int stones)
+    {
+        StartBattle();
+        Rules.userProgressionData.AddUnit("red_knight", false);
+        var unit = Rules.universe.GetUnit("red_knight")!;
+        Assert.True(Rules.unitProgression.HasUnlockedUnit(unit));
+        var stone = Rules.universeDatabase.itemDatabase.GetSummoningStone(unit)!;
+        // Two stones before the reward, the reward's on top of them.
+        int before = Rules.itemProgression.GetAmountOf(stone);
+        if (before > 2) Rules.itemProgression.TryConsumeItemLocally(stone, before - 2, true);
+        else Rules.itemProgression.AddItemLocally(stone, 2 - before, true);
+        if (stones > 0) Rules.itemProgression.AddItemLocally(stone, stones, true);
+        int needed = Rules.unitProgression.GetShardsNeededForUpgrade(unit, null);
+        var reward = new LootRewardResult();
+        reward.everything.items.Add(new ItemAmount(stone, stones));
+        var result = Menus.PostGameMenu;
+
+        result.Show(new GameEndData { gameRoundValues = main.gameLogic!.gameRoundValues }, reward, true, false, false, null, null, null);
+
+        var row = result.loot!.FindChild(PostGameMenu.LootName + "_" + stone.id)!;
+        Assert.True(runner.StepUntil(() => row.FindChild(PostGameMenu.ShardBarName) is { ActiveSelf: true }, 60 * 10), "the shard bar never showed");
+        var bar = row.FindChild(PostGameMenu.ShardBarName)!.GetComponent<UnitProgressBar>()!;
+        Assert.Equal((2, needed), (bar.currentIntAmount, bar.currentAmountNeeded));
+        float shownAt = runner.World.Time.Time;
+        int target = Math.Min(2 + stones, needed);
+        Assert.True(runner.StepUntil(() => bar.currentIntAmount == target, 60 * 5), "the bar never counted to what is owned");
+        Assert.True(runner.World.Time.Time - shownAt <= 1.4f, "the shard count took longer than a second");
+    }
 }

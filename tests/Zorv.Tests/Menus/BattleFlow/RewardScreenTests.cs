@@ -134,4 +134,94 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal("120<color=#70FF71FF> +10</color>", LevelUpMenu.StatText(120, 10));
         Assert.Equal("120", LevelUpMenu.StatText(120, 0));
     }
+
+    // A stored reward of chests of wood, each holding the loot, whose items are in the inventory already, as after a battle.
+    (LootOpeningMenu opening, LootRewardResult reward) Chests(int count, params (Item item, int amount)[] loot)
+    {
+        var chest = rig.Universe.chests.First(c => c.template == "chest_wooden");
+        var reward = new LootRewardResult();
+        for (int i = 0; i < count; i++)
+        {
+            var contained = new LootResult();
+            foreach (var (item, amount) in loot)
+            {
+                contained.Add(item, amount);
+                rig.Rules.itemProgression.AddItemLocally(item, amount, true);
+            }
+            reward.chests.Add(new ChestResult(chest) { containedLoot = contained });
+        }
+        return (rig.globals.menuSystems!.LootOpeningMenu, reward);
+    }
+
+    [Fact]
+    public void AChestsGoldCountsIntoTheCounterFromWhatWasOwnedBeforeItAndTheCounterSlidesAway()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var gold = rig.Universe.standardItems.goldItem!;
+        var (opening, reward) = Chests(1, (gold, 10));
+        int owned = rig.Rules.itemProgression.GetAmountOf(gold);
+        int done = 0;
+        opening.Show(reward, () => done++);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+
+        opening.OnTap();
+        var counter = opening.currencyCounter!;
+        Assert.True(rig.runner.StepUntil(() => counter.isShowing, 120), "the counter never slid in");
+        Assert.Equal((owned - 10).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.amountText!.Value);
+        Assert.True(rig.runner.StepUntil(() => counter.amountText.Value == owned.ToString(System.Globalization.CultureInfo.InvariantCulture), 120),
+            "the counter never reached what is owned");
+        Assert.True(rig.runner.StepUntil(() => done == 1, 600), "the opening never reported done");
+        Assert.False(counter.SceneObject.ActiveSelf);
+        Assert.False(counter.IsSlidingIn() || counter.IsSlidingOut());
+    }
+
+    [Fact]
+    public void TapsWhileTheChestsOpenSpeedThemUp()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var standard = rig.Universe.standardItems;
+        int FramesToOpen(bool tapAlong)
+        {
+            var (opening, reward) = Chests(3, (standard.goldItem!, 30), (standard.hcItem!, 5));
+            bool done = false;
+            opening.Show(reward, () => done = true);
+            int frames = 0;
+            while (!done && frames < 60 * 120)
+            {
+                if (opening.waitForClick || tapAlong) opening.OnTap();
+                rig.runner.Step();
+                frames++;
+            }
+            Assert.True(done, "the opening never ended");
+            return frames;
+        }
+
+        int untapped = FramesToOpen(false), tapped = FramesToOpen(true);
+
+        Assert.True(tapped < untapped * 0.7f, $"tapping along took {tapped} frames, not tapping {untapped}");
+    }
+
+    [Fact]
+    public void StonesOfANewUnitCountInItsProfileAndClosingItEndsTheWaitForTheSummon()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var shade = rig.Universe.GetUnit("purple_shade")!;
+        Assert.False(rig.Rules.unitProgression.HasUnlockedUnit(shade));
+        var stone = rig.Rules.universeDatabase.itemDatabase.GetSummoningStone(shade)!;
+        var (opening, reward) = Chests(1, (stone, stone.GetSummoningStoneData()!.numNeeded));
+        var profile = rig.globals.menuSystems!.UnitProfileMenu;
+        int done = 0;
+        opening.Show(reward, () => done++);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+
+        opening.OnTap();
+        Assert.True(rig.runner.StepUntil(() => opening.waitForSummon, 60 * 10), "the profile never offered the summon");
+        Assert.True(profile.IsOpen());
+        Assert.Same(shade, profile.unitType);
+
+        profile.OnBackButton();
+
+        Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 10), "closing the profile left the opening waiting");
+        Assert.False(rig.Rules.unitProgression.HasUnlockedUnit(shade));
+    }
 }

@@ -70,21 +70,39 @@ public sealed class MenuSystemsTests : IDisposable
         Assert.Same(popup, menus.MessagePopup);
     }
 
+    /// <summary>A screen still standing in, as every stand-in is built.</summary>
+    sealed class WaitingScreen : StandInScreen
+    {
+        public void Show() => ShowOnStack(600, false, ModalManager.ModalGroup.SlideUps, UIUtils.Direction.Left);
+
+        public static WaitingScreen Create(MenuSystems menus)
+        {
+            var screen = Build<WaitingScreen>();
+            screen.SetParent(menus.canvasTransform);
+            var component = screen.GetComponent<WaitingScreen>()!;
+            component.menuSystems = menus;
+            return component;
+        }
+    }
+
     [Fact]
     public void AStandInShowsItsNameOnTheStackAndEscapeClosesOnlyTheTopMost()
     {
         var ui = new Zorv.Engine.UI.UiDriver(harness.Runner);
-        menus.GuildInfoSlideUp.Show();
-        menus.ShowUpgradeMenu.Show();
+        var below = WaitingScreen.Create(menus);
+        var above = WaitingScreen.Create(menus);
+        above.SceneObject.Name = "Above";
+        below.Show();
+        above.Show();
         harness.Runner.Step();
-        Assert.Equal("ShowUpgradeMenu", ui.TextOf("MenuCanvas/showUpgradeMenu/Box/Name"));
+        Assert.Equal("WaitingScreen", ui.TextOf("MenuCanvas/Above/Box/Name"));
         Assert.True(menus.IsBlockingGameInput());
 
         ui.PressKey(Key.Escape);
-        Assert.True(ui.StepUntil(() => !menus.ShowUpgradeMenu.IsOpen()));
-        Assert.True(menus.GuildInfoSlideUp.IsOpen());
+        Assert.True(ui.StepUntil(() => !above.IsOpen()));
+        Assert.True(below.IsOpen());
         harness.Runner.Step();
-        Assert.Equal([menus.GuildInfoSlideUp], menus.modalManager.Stack.Select(e => e.modal));
+        Assert.Equal([below], menus.modalManager.Stack.Select(e => e.modal));
 
         ui.PressKey(Key.Escape);
         Assert.True(ui.StepUntil(() => !menus.IsBlockingGameInput()));

@@ -110,4 +110,57 @@ public sealed class GuildMenuTests
         rows[1].OnOptionButtonClicked();
         Assert.Equal(2, rig.menu.info.optionPopupMenu!.buttonContainer!.Children.Count);
     }
+
+    [Fact]
+    public void TheLeaderKicksAfterTheQuestionAndHandsOverLeadershipWithItsNotice()
+    {
+        using var rig = new GuildScreenRig();
+        rig.ShowAsMember(rig.State("LEADER", ("u2", null), ("u3", null)));
+        rig.ui.Click(Screen + "/InGuild/Tabs/Tab3");
+        rig.ui.StepSeconds(1);
+        const string Rows = InGuild + "/Body/Info/GuildMenuInfo/MemberList/Viewport/Content";
+
+        rig.guilds.Answer("KICK_GUILD_MEMBER", _ => new JsonObject { ["guildEventId"] = 30 });
+        rig.guilds.Answer("GET_GUILD_STATE", _ => new JsonObject { ["guild"] = rig.State("LEADER", ("u3", null)) });
+        rig.ui.Click(Rows + "/Member1/Content/OptionsButton");
+        rig.ui.Click(Options + "/Kick");
+        Assert.Equal("Are you sure you want to kick user name of u2?", rig.PopupText);
+        rig.ui.Click(Popup + "/Ok");
+        // The kicked callback refreshes the screen: the list is the servers' new one.
+        rig.RunUntil(() => rig.menu.info!.guildInfoMemberList!.Rows.Count == 2 && rig.guilds.Received("GET_GUILD_STATE").Count >= 3, "the list never lost the member");
+        Assert.Equal("u2", rig.guilds.Received("KICK_GUILD_MEMBER").Single()["userIdToKick"]!.GetValue<string>());
+
+        // The refreshed screen opens on its main tab again.
+        Assert.False(rig.menu.info!.SceneObject.ActiveSelf);
+        rig.ui.Click(Screen + "/InGuild/Tabs/Tab3");
+        rig.ui.StepSeconds(1);
+        rig.guilds.Answer("SET_GUILD_MEMBER_ROLE", _ => new JsonObject());
+        rig.ui.Click(Rows + "/Member1/Content/OptionsButton");
+        rig.ui.Click(Options + "/Promote");
+        Assert.Equal("Hand over leader to name of u3?", rig.PopupText);
+        rig.ui.Click(Popup + "/Ok");
+        rig.RunUntil(() => rig.menus.NotificationView.Shown.Any(t => t.text == "name of u3 promoted to leader."), "no notice of the hand-over");
+        Assert.Equal(GuildMemberRole.Member, rig.Guild.GetMyGuildMember()!.role);
+    }
+
+    [Fact]
+    public void TappingAMemberRowOpensThatPlayersProfileWithTheRowsContext()
+    {
+        using var rig = new GuildScreenRig();
+        var profile = RenderUtil.InstantiateTemplate<PlayerProfileMenu>(PlayerProfileMenu.BuildTemplate(), rig.menus.canvasTransform)!;
+        profile.Init(rig.menus, rig.Kit.Progression, rig.Kit.Universe, rig.Kit.Shell.Services, new MenuSetup(), rig.Kit.Databases.unitDatabase,
+            rig.Kit.Databases.itemDatabase);
+        rig.ShowAsMember(rig.State(null, ("u2", "LEADER")));
+        rig.ui.Click(Screen + "/InGuild/Tabs/Tab3");
+        rig.ui.StepSeconds(1);
+        foreach (var row in rig.menu.info!.guildInfoMemberList!.Rows) row.playerProfileMenu = profile;
+
+        rig.ui.Click(InGuild + "/Body/Info/GuildMenuInfo/MemberList/Viewport/Content/Member1");
+
+        Assert.True(profile.IsOpen());
+        Assert.Equal("u2", profile.userId);
+        Assert.False(profile.userIsMe);
+        // The profile asks the servers for the player it shows.
+        rig.RunUntil(() => rig.guilds.Players.Received.Any(e => e.data?.ToJsonString().Contains("\"u2\"") ?? false), "the profile never asked for the player");
+    }
 }

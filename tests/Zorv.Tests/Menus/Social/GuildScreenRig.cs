@@ -35,9 +35,9 @@ sealed class GuildScreenRig : IDisposable
     public readonly GuildBossDefeatedMenu bossDefeated;
     public readonly WorldFtueTutorialManager tutorials;
 
-    public GuildScreenRig(Action<ProgressionKit>? content = null, Action<UserProgressionData>? arrange = null)
+    public GuildScreenRig(Action<ProgressionKit>? content = null, Action<UserProgressionData>? arrange = null, World? world = null)
     {
-        guilds = new GuildKit(content: k =>
+        guilds = new GuildKit(world: world, content: k =>
         {
             k.Universe.guildConfiguration.guildIcons = [new AvatarEntry { id = "icon_1" }, new AvatarEntry { id = "icon_2" }];
             k.Universe.guildConfiguration.minJoinCriteriaLevel = 1;

@@ -181,5 +181,14 @@ public sealed class PvpMenuTests : IDisposable
         Assert.False(card.openButton!.Interactable);
         Assert.Same(rig.kit.Universe.pvpConfiguration.pvpTiers[0].reward, card.lootReward!.chestReward);
         Assert.Equal(1, card.lootReward.numChests);
+        popup.Hide();
+        rig.RunUntil(() => !popup.SceneObject.ActiveSelf, "the popup stayed");
+
+        rig.ui.Click(PvpRig.Panel + "/TiersTab");
+        rig.Runner.Step();
+        rig.ui.Click(rig.Pvp.tierMenu!.tierRoot!.Children[0].FindInTree("ChestButton")!.Path);
+        Assert.True(popup.IsOpen());
+        Assert.True(popup.storeElement!.locked);
+        Assert.Same(rig.kit.Universe.pvpConfiguration.pvpTiers[2].reward, popup.storeElement.lootReward!.chestReward);
     }
 }

@@ -75,16 +75,7 @@ sealed class PvpRig : IDisposable
         answer?.Invoke(answers);
         answers.InstallOn(kit.Shell.Client.Server);
         kit.Connect();
-        var world = Runner.World;
-        var setup = new MenuSetup();
-        MenuTemplates.Register(world, setup);
-        var canvas = RenderUtil.InstantiateTemplate<MenuCanvas>(world, setup.canvas)!;
-        canvas.SceneObject.Name = "MenuCanvas";
-        var shell = kit.Shell;
-        var db = kit.Databases;
-        menus = new MenuSystems(setup, canvas, kit.Progression, kit.Universe, db, new SoundPlayer(), shell.Settings, db.itemDatabase, db.recipeDatabase,
-            db.unitDatabase, shell.Services, shell.ActiveBuild, shell.Build, new GameViewSetup(), new TweakValues(), new SoundSetup(), null!, null!, null!,
-            shell.DebugData, new ExperimentConfiguration(), null!);
+        menus = GameMenus.Build(kit, Runner.World);
         ui = new UiDriver(Runner);
     }
 

@@ -97,6 +97,32 @@ public sealed class QuestMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheDailyChestClaimedFliesNothingAndItsChestOpensOverTheWorldThenTheMenuComesBack()
+    {
+        Start(Dailies);
+        var rules = rig.Rules.questProgression;
+        rules.GetActiveQuests();
+        foreach (var id in new[] { "quest_daily_imp_hunt", "quest_daily_shopper" })
+            Progress(id).Complete(ZIRevaruDAR.Core.TimeManager.CurrentClientTimeUtc());
+        OpenFromTheTopMenu();
+        var chestRow = QuestMenu.dailyQuestChestElement!;
+        Assert.True(chestRow.canClaim);
+
+        ui.Click(chestRow.completeButton!.SceneObject.Path);
+
+        var opening = Menus.LootOpeningMenu;
+        Assert.True(rig.runner.StepUntil(() => opening.IsOpen(), 300), "the claimed chest never opened");
+        Assert.Single(opening.chests);
+        Assert.True(rig.runner.StepUntil(() => !QuestMenu.SceneObject.ActiveSelf, 300), "the quest menu stayed over the opening");
+        Assert.True(Progress("quest_daily_chest").completed);
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            if (opening.waitForClick) ui.Click(opening.tapArea!.SceneObject.Path);
+            return opening.IsDone && QuestMenu.SceneObject.ActiveSelf;
+        }, 60 * 60), "the quest menu never came back after the opening");
+    }
+
+    [Fact]
     public void TwoClaimableQuestsListTheLaterInActiveOrderFirstAndEqualSharesKeepTheirOrder()
     {
         Start();
@@ -158,6 +184,24 @@ public sealed class QuestMenuTests : IDisposable
         Assert.Equal((3, 5), (completed, max));
         Assert.Equal("COMPLETED 3/5", QuestMenu.dailyQuestChestElement!.progressText!.Value);
         Assert.Equal(0.6f, QuestMenu.dailyQuestChestElement.progressFill!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void ARowGoneBeforeItsClaimAnswerRebuildsTheWholeList()
+    {
+        Start(Dailies);
+        rig.Rules.questProgression.GetActiveQuests();
+        OpenFromTheTopMenu();
+        var row = QuestMenu.quests.Single(q => q.quest!.id == "quest_daily_shopper");
+        row.SceneObject.Destroy();
+        rig.runner.StepFrames(1);
+
+        QuestMenu.OnClaimQuestCompleted(row, new Zorv.Game.Loot.LootRewardResult(), false);
+        rig.runner.StepFrames(1);
+
+        Assert.Equal(["quest_daily_imp_hunt", "quest_daily_shopper"], QuestMenu.quests.Select(q => q.quest!.id).Order());
+        Assert.All(QuestMenu.quests, q => Assert.False(q.IsDestroyed));
+        Assert.Equal(2, QuestMenu.questGrid!.Children.Count);
     }
 
     [Fact]

@@ -73,6 +73,49 @@ public sealed class StoreMenuTests : IDisposable
         Assert.False(free.costGroup!.ActiveSelf);
     }
 
+    [Fact]
+    public void AProductThatCostsBothCurrenciesShowsEachPriceByItsOwnIconAndNamesNoMarkup()
+    {
+        var store = OpenStore();
+        var product = rig.Universe.products.products.First(p => p.productId == "silver_chest");
+        product.cost = new ProductCost { hc = 5, gold = 100 };
+        product.content.lootReward.GetChest(0)!.qualityText = "<color=red>Chest";
+        store.Populate();
+        var card = Card("silver_chest");
+
+        Assert.Equal("5", card.costText!.Value);
+        Assert.True(card.hcCostIcon!.SceneObject.ActiveSelf);
+        Assert.Equal("100", card.goldCostText!.Value);
+        Assert.True(card.goldCostText.SceneObject.ActiveSelf);
+        Assert.True(card.goldCostIcon!.SceneObject.ActiveSelf);
+        Assert.Equal("<color=red>Chest", card.header!.PlainText);
+        Assert.False(Card("wooden_chest").goldCostText!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFreeChestOpensWithoutThePopupAndThenWaitsForItsCooldown()
+    {
+        var store = OpenStore(r =>
+        {
+            r.Complete("area1_01");
+            r.Data.productsProgressionData.GetOrAddProduct("ftue_chest").purchasedOnce = true;
+        });
+        rig.runner.StepFrames(1);
+        var free = store.freeChest!;
+        Assert.True(store.freeChestGroup!.ActiveSelf);
+        Assert.True(free.availableText!.SceneObject.ActiveSelf);
+        Assert.Equal("0/1", free.chestCountText!.Value);
+
+        ui.Click(free.openButton!.SceneObject.Path);
+        Assert.False(Menus.PurchasePopup.IsOpen());
+        Assert.True(rig.runner.StepUntil(() => Menus.LootOpeningMenu.IsOpen(), 600), "the free chest never opened");
+
+        Assert.False(free.availableText.SceneObject.ActiveSelf);
+        Assert.True(free.cooldownGroup!.ActiveSelf);
+        Assert.Equal("1/1", free.chestCountText.Value);
+        Assert.False(free.openButton.Interactable);
+    }
+
     [Theory]
     [InlineData(1, false, "x1")]
     [InlineData(3, true, "x3")]
@@ -165,6 +208,43 @@ public sealed class StoreMenuTests : IDisposable
         Assert.False(Menus.PurchasePopup.IsOpen());
     }
 
+    [Theory]
+    [InlineData(false, StoreMenu.Succeeded)]
+    [InlineData(true, StoreMenu.Failed)]
+    public void AnAnswerSlowerThanFifteenSecondsReadsConnectingUntilItComes(bool error, string result)
+    {
+        var store = OpenStore();
+        var toasts = Menus.NotificationView.Shown.Count;
+
+        store.StartPurchaseStatus(Card("wooden_chest").purchaseStatusLocator);
+        Assert.Equal(StoreMenu.Purchasing, store.infoText!.Value);
+        // The panel waits fifteen seconds for the answer before it says it is still connecting.
+        rig.runner.StepSeconds(16);
+        Assert.Equal(StoreMenu.Connecting, store.infoText.Value);
+        Assert.True(store.purchaseStatus!.ActiveSelf);
+        store.OnPurchaseComplete(error);
+        Assert.True(rig.runner.StepUntil(() => store.infoText.Value == result, 120), "the panel never read " + result);
+
+        Assert.True(rig.runner.StepUntil(() => !store.purchaseStatus.ActiveSelf, 60 * 5), "the panel never went");
+        Assert.Equal(toasts, Menus.NotificationView.Shown.Count);
+        Assert.Equal(StoreMenu.PurchaseState.None, store.purchaseState);
+    }
+
+    [Theory]
+    [InlineData(false, StoreMenu.ToastSucceeded)]
+    [InlineData(true, StoreMenu.ToastFailed)]
+    public void AnAnswerAfterTheStoreWasLeftIsAToast(bool error, string toast)
+    {
+        var store = OpenStore();
+        Menus.MainNavigationMenus.ToPlay();
+
+        store.OnPurchaseComplete(error);
+
+        Assert.False(store.focus);
+        Assert.Equal(toast, Menus.NotificationView.Shown[^1].text);
+        Assert.Equal(StoreMenu.ToastSeconds, Menus.NotificationView.Shown[^1].timeToShow);
+    }
+
     [Fact]
     public void AnUnaffordablePriceNamesTheShortCurrencyAndThePopupStaysOpen()
     {
@@ -213,11 +293,16 @@ public sealed class StoreMenuTests : IDisposable
         ui.Click(popup.storeElement.buyButton!.SceneObject.Path);
         var opening = Menus.LootOpeningMenu;
         Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 900), "the tutorial chest never opened");
+        // The tinker's stones are enough for it: the opening shows them counting into its profile, which the player
+        // leaves (the summon waits for the Team screen).
+        var profile = Menus.UnitProfileMenu;
         Assert.True(rig.runner.StepUntil(() =>
         {
             if (opening.waitForClick) ui.Click(opening.tapArea!.SceneObject.Path);
+            else if (opening.waitForSummon && profile.IsOpen()) profile.OnBackButton();
             return opening.IsDone && Store.SceneObject.ActiveSelf;
-        }, 60 * 60), "the opening never gave the store back");
+        }, 60 * 60), "the opening never gave the store back; open: "
+            + string.Join(", ", Menus.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.GetType().Name)));
 
         Assert.False(ftue.InStoreTutorial());
         Assert.True(ftue.StoreTutorialCompleted());

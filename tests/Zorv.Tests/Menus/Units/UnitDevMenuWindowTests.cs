@@ -26,10 +26,14 @@ public sealed class UnitDevMenuWindowTests(XvfbDisplay display) : IDisposable
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
         // A returning player has seen the map's introduction.
         state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
-        // Owned: the knight and the mystic; stones of the shade; nothing of the tinker, which stands locked.
+        // Owned: the knight and the mystic; stones of the ranger and the shade; nothing of the tinker, which stands
+        // locked (the start state, whose stones of the tinker would unlock it, counts as claimed).
         state.AddUnit("red_knight", false);
         state.AddUnit("blue_mystic", false);
+        state.items["shard_green_ranger"] = 10;
         state.items["shard_purple_shade"] = 3;
+        state.items.Remove("shard_yellow_tinker");
+        state.claimedStartState = true;
         state.Save();
         var shot = Path.Combine(folder, "cards.png");
 

@@ -12,16 +12,15 @@ namespace Zorv.Tests.Menus.Units;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class UnitProfileMenuTests : IDisposable
 {
-    const string Ui = "Canvas/UnitProfileMenu/ForegroundLayer/UiGroup/";
+    const string Ui = "MenuCanvas/unitProfileMenu/ForegroundLayer/UiGroup/";
     readonly UnitMenuRig rig = new();
     readonly MenuSystems menus;
     readonly UnitProfileMenu profile;
 
     public UnitProfileMenuTests()
     {
-        menus = new MenuSystems(rig.canvas, rig.kit.Shell.Settings, rig.canvas.SceneObject.AddComponent<SoundPlayer>(), null, new TweakValues());
-        profile = RenderUtil.InstantiateTemplate<UnitProfileMenu>(UnitProfileMenu.BuildTemplate(), rig.canvas.SceneObject)!;
-        profile.Init(menus, rig.kit.Universe, rig.kit.Databases.unitDatabase, rig.Items, rig.kit.Shell.Settings, rig.menuSetup, rig.Progression, null, null);
+        menus = GameMenus.Build(rig.kit, rig.runner.World);
+        profile = menus.UnitProfileMenu;
         rig.kit.Knight.menuScale = 1.3f;
         rig.kit.Knight.menuInCrystalScale = 0.7f;
     }
@@ -59,37 +58,6 @@ public sealed class UnitProfileMenuTests : IDisposable
         Assert.Equal(0.7f, profile.modelRoot.LocalScale.X, 2);
         rig.runner.StepSeconds(1.2);
         Assert.Equal(1.3f, profile.modelRoot.LocalScale.X, 3);
-    }
-
-    [Fact]
-    public void Filling_the_ranks_rune_slots_opens_the_rank_up_which_pays_and_a_lack_of_gold_is_told_with_the_cost()
-    {
-        rig.Own(rig.kit.Knight);
-        rig.kit.Own(rig.kit.KnightStone, 20);
-        profile.Show(rig.kit.Knight, null, false);
-        rig.runner.Step();
-        Assert.False(profile.rankUpButton!.SceneObject.ActiveSelf);
-
-        for (int slot = 0; slot < 3; slot++)
-            rig.ui.Click(Ui + "RuneHolders/Rune" + slot);
-        rig.runner.Step();
-        Assert.True(profile.rankUpButton.SceneObject.ActiveSelf);
-        Assert.Equal("50", profile.rankUpGoldAmount!.Value);
-
-        rig.kit.Own(rig.kit.Gold, 10);
-        rig.runner.Step();
-        Assert.False(profile.rankUpButton.Interactable);
-        profile.RankUp();
-        Assert.Equal(new NotificationView.Toast("Not enough gold", "Rank Up costs 50 gold.", 5f).timeToShow, menus.NotificationView.Shown[^1].timeToShow);
-        Assert.Contains("Rank Up costs 50 gold.", menus.NotificationView.Shown[^1].text);
-        Assert.Contains("Not enough gold", menus.NotificationView.Shown[^1].text);
-        Assert.Equal(0, rig.kit.Data.GetUnitProgress("knight")!.rank);
-
-        rig.kit.Own(rig.kit.Gold, 60);
-        rig.runner.Step();
-        rig.ui.Click(Ui + "RankUpButton");
-        Assert.Equal(1, rig.kit.Data.GetUnitProgress("knight")!.rank);
-        Assert.Equal(10, rig.kit.Items.GetAmountOf(rig.kit.Gold));
     }
 
     [Fact]

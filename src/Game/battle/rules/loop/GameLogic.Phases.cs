@@ -87,7 +87,8 @@ public partial class GameLogic
             enemyBoardHints?.UpdateHints(-1);
             gameEvents.BoardPopulated();
         }
-        if (frame == e - 10)
+        // The tutorials hear of the level's start 10 steps before the enemy arrives, or at once when it arrives sooner.
+        if (frame == Math.Max(0, e - 10))
             TutorialEvents.LevelStart();
         if (frame == e)
         {

@@ -397,7 +397,7 @@ public partial class Unit
         {
             overrideTargets = targets,
         };
-        return UseSkill(new SkillData(definition, skillRank), properties, queued);
+        return UseSkill(SkillData.For(definition, skillRank), properties, queued);
     }
 
     /// <summary>With queued set and a skill running, the cast waits in the queue and none is answered.</summary>

@@ -24,7 +24,7 @@ public class UnitSkills
         if (type.spell != null && unitRank > 0)
             AddSkill(type.spell, UnitCalculator.GetSpellRank(unitRank, type.spell));
         if (type.kamikaze != null)
-            triggeredSkills[AttackTrigger.Kamikaze] = new SkillData(type.kamikaze, ClampedRank(type.kamikaze, unitRank / 2));
+            triggeredSkills[AttackTrigger.Kamikaze] = SkillData.For(type.kamikaze, ClampedRank(type.kamikaze, unitRank / 2));
     }
 
     static int ClampedRank(SkillDefinition definition, int rank)
@@ -33,7 +33,7 @@ public class UnitSkills
     /// <summary>Adds the definition at the rank for every trigger its rank entry flags.</summary>
     public void AddSkill(SkillDefinition def, int skillRank)
     {
-        var data = new SkillData(def, skillRank);
+        var data = SkillData.For(def, skillRank);
         var ranks = def.skillRanks;
         if (ranks == null || ranks.Count == 0)
             return;

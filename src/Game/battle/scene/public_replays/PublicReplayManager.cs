@@ -59,22 +59,25 @@ public class PublicReplayManager
         });
     }
 
-    public void DeleteReplay(int index)
-    {
-        if (IsListed(index, "delete")) replayService.DeleteReplay(replayHeaders[index].replayId ?? "");
-    }
+    /// <summary>Whether a delete was sent; <paramref name="answered"/> is called once it is answered.</summary>
+    public bool DeleteReplay(int index, Action? answered = null) =>
+        IsListed(index, "delete") && replayService.DeleteReplay(replayHeaders[index].replayId ?? "", answered);
+
+    /// <summary>How many list requests have been answered (or failed) so far.</summary>
+    public int ListAnswers { get; private set; }
 
     /// <summary>Uploads the record with a header of its name, a hyphen and a number from 0 to 999; the answer is not awaited.</summary>
-    public void AddReplay(ReplayData replay)
+    public void AddReplay(ReplayData replay, Action? answered = null)
     {
         var header = new ReplayHeaderData(replay.name + "-" + random.Next(1000), replay.record.Count, replay.startState.levelId);
         replayService.AddReplay(JsonSerializer.Serialize(header, SaveLoad.JsonOptions), gameServices.GetLoginUser().userId,
-            JsonSerializer.Serialize(replay, SaveLoad.JsonOptions));
+            JsonSerializer.Serialize(replay, SaveLoad.JsonOptions), answered);
     }
 
     // A failed answer keeps the headers shown so far.
     private void OnListReplays(List<ReplayService.ReplayHeaderResponseDto>? replays, bool error)
     {
+        ListAnswers++;
         if (!error && replays is not null) replayHeaders = replays.Where(r => r is not null).ToList();
     }
 

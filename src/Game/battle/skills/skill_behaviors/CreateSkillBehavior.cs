@@ -29,7 +29,7 @@ public class CreateSkillBehavior : SkillBehavior
             return;
         var properties = new SkillProperties(P);
         properties.spellPower -= definition.spellPowerReduction;
-        skill.friendlyBoard.GetSkillHelper().CreateSkill(new SkillData(definition.skill, skill.definition.rank), properties);
+        skill.friendlyBoard.GetSkillHelper().CreateSkill(SkillData.For(definition.skill, skill.definition.rank), properties);
         times++;
     }
 
@@ -49,7 +49,7 @@ public class CreateSkillBehavior : SkillBehavior
             properties.spellPower -= definition.spellPowerReduction;
             if (tweakValues != null)
                 properties.startPosition = CoordinateConverter.BoardToGame(cell, board.side, tweakValues);
-            skill.friendlyBoard.GetSkillHelper().CreateSkill(new SkillData(definition.skill, skill.definition.rank), properties);
+            skill.friendlyBoard.GetSkillHelper().CreateSkill(SkillData.For(definition.skill, skill.definition.rank), properties);
             times++;
         }
     }

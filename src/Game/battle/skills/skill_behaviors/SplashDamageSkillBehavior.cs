@@ -67,7 +67,7 @@ public class SplashDamageSkillBehavior : SkillBehavior
             if (definition.splashSkill == null)
                 return;
             var properties = new SkillProperties(P) { overrideTargets = new List<Vector2i> { cell } };
-            skill.friendlyBoard.GetSkillHelper().CreateSkill(new SkillData(definition.splashSkill, skill.definition.rank), properties);
+            skill.friendlyBoard.GetSkillHelper().CreateSkill(SkillData.For(definition.splashSkill, skill.definition.rank), properties);
             return;
         }
         var unit = board.GetUnitAt(cell);

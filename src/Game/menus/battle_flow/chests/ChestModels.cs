@@ -43,6 +43,8 @@ public static class ChestModels
         var c = new AnimatorController("Chest");
         foreach (var trigger in new[] { FallSpawn, Spawn, Idle, Clicked, Upgrade, Disappear })
             c.AddParameter(trigger, AnimatorParameterType.Trigger);
+        // The chest views of the store and the pre-game screens set it off to hold a chest at rest.
+        c.AddParameter(Zorv.GameView.LootChestView.AppearParameter, AnimatorParameterType.Bool);
         var idle = c.AddState(Idle, 1f, loop: true);
         var fall = c.AddState(FallSpawn, 0.45f);
         var clicked = c.AddState(Clicked, 0.45f);

@@ -20,6 +20,7 @@ public class PostGameMenu : IModal
 {
     public const string ContinueName = "Continue", RetryName = "Retry", LootName = "Loot", LevelTextName = "LevelText", WinTextName = "WinText";
     public const int Depth = 450;
+    public const string ShardBarName = "ShardBar";
     /// <summary>Seconds between two items coming in, and the longest count of one item's amount.</summary>
     public const float ItemInterval = 0.25f, MaxCountSeconds = 1f;
 
@@ -33,12 +34,20 @@ public class PostGameMenu : IModal
     public GameEndData? gameEndData;
     /// <summary>The loot sequence has run to its end.</summary>
     public bool lootSequenceDone;
+    /// <summary>The navigation prompt may still open at the end of the loot sequence (once per showing).</summary>
+    public bool showNavigationPrompt;
+    /// <summary>A unit shown in its profile waits for its summon.</summary>
+    public bool waitForSummon;
+    /// <summary>The loot sequence's timings.</summary>
+    public PostGameMenuSetup setup = new();
 
     Universe? universe;
     UserProgression? userProgression;
     Settings? settings;
     SoundPlayer? soundPlayer;
     MenuSystems? menuSystems;
+    MenuSetup? menuSetup;
+    NavigationPrompt? navigationPrompt;
     Routine? sequence;
 
     public void Init(Universe universe, UserProgression userProgression, NavigationPrompt navigationPrompt, Settings settings, SoundPlayer soundPlayer,
@@ -49,6 +58,8 @@ public class PostGameMenu : IModal
         this.settings = settings;
         this.soundPlayer = soundPlayer;
         this.menuSystems = menuSystems;
+        this.menuSetup = menuSetup;
+        this.navigationPrompt = navigationPrompt;
         continueButton?.OnClick.AddListener(Continue);
         retryButton?.OnClick.AddListener(Restart);
         SceneObject.SetActive(false);
@@ -67,6 +78,7 @@ public class PostGameMenu : IModal
         this.onNavigateCallback = onNavigateCallback;
         this.gameEndData = gameEndData;
         lootRewardResult = result;
+        showNavigationPrompt = !allowNavigationPrompt && result != null;
         ClearLoot();
         bool victory = gameEndData.IsVictory();
         var values = gameEndData.gameRoundValues;
@@ -149,29 +161,187 @@ public class PostGameMenu : IModal
     static string Describe(ItemAmount entry, int shown) =>
         "+" + shown.ToString(CultureInfo.InvariantCulture) + " " + (entry.item!.GetDisplayName() is { Length: > 0 } name ? name : entry.item.id);
 
-    /// <summary>Brings the items in one after another, each counting up to its amount, then lets the screen be left.</summary>
+    static bool IsStone(ItemAmount entry) => entry.item?.category == ItemCategory.CreatureStone;
+
+    TopBar? Bar => menuSystems?.TopBar;
+
+    /// <summary>
+    /// Brings the loot in: the creature stones first, each with its shard bar counting up (a unit not owned yet is
+    /// shown in its profile), then every other item counting up to its amount, then each flies to the top bar, where
+    /// XP may open the level-up screen in this screen's place. Then the screen may be left.
+    /// </summary>
     IEnumerator LootSequence()
     {
-        foreach (var (amount, text) in lootObjects)
+        foreach (var (amount, _) in lootObjects)
+            if (!IsStone(amount)) Bar?.WillTriggerReward(amount.item, amount.amount);
+        yield return new WaitSeconds(setup.initialDelay);
+        for (int i = 0; i < lootObjects.Count; i++)
         {
-            text.SceneObject.Parent!.SetActive(true);
-            float seconds = MathF.Min(MaxCountSeconds, 0.05f * amount.amount);
-            for (float t = 0; t < seconds; t += Time.DeltaTime)
-            {
-                text.Value = Describe(amount, (int)(amount.amount * t / seconds));
-                yield return null;
-            }
-            text.Value = Describe(amount, amount.amount);
-            yield return new WaitSeconds(ItemInterval);
+            if (!IsStone(lootObjects[i].amount)) continue;
+            yield return StoneSequence(lootObjects[i].amount, lootObjects[i].text);
+            if (i < lootObjects.Count - 1) yield return new WaitSeconds(setup.timeBetweenGems);
         }
+        yield return new WaitSeconds(setup.timeBetweenGemsAndItems);
+        bool xpShown = false;
+        for (int i = 0; i < lootObjects.Count; i++)
+        {
+            var (amount, text) = lootObjects[i];
+            if (IsStone(amount)) continue;
+            yield return CountIn(amount, text);
+            xpShown |= amount.item != null && amount.item == universe?.standardItems.xpItem;
+            if (i < lootObjects.Count - 1) yield return new WaitSeconds(setup.timeBetweenItems);
+        }
+        var bar = Bar;
+        bool xpFlies = xpShown && bar != null && bar.CanTriggerReward(universe?.standardItems.xpItem);
+        if (bar != null && lootObjects.Count > 0)
+        {
+            bar.SlideIn();
+            yield return new WaitSeconds(setup.timeBetweenItemsAndRewards);
+            foreach (var (amount, text) in lootObjects)
+            {
+                TriggerReward(amount, text.SceneObject.Position);
+                yield return new WaitSeconds(setup.timeBetweenRewards);
+            }
+        }
+        yield return new WaitSeconds(setup.timeToLevelUp);
+        // Flown-in XP ends the sequence from the top bar's answer, once any level-up is over.
+        if (!xpFlies) EndLootSequence();
+    }
+
+    IEnumerator CountIn(ItemAmount amount, Text text)
+    {
+        text.SceneObject.Parent!.SetActive(true);
+        float seconds = MathF.Min(MaxCountSeconds, 0.05f * amount.amount);
+        for (float t = 0; t < seconds; t += Time.DeltaTime)
+        {
+            text.Value = Describe(amount, (int)(amount.amount * t / seconds));
+            yield return null;
+        }
+        text.Value = Describe(amount, amount.amount);
+    }
+
+    /// <summary>A stone's row with its shard bar from what the player had before to what they own now, against the unit's next need.</summary>
+    IEnumerator StoneSequence(ItemAmount amount, Text text)
+    {
+        var row = text.SceneObject.Parent!;
+        row.SetActive(true);
+        text.Value = Describe(amount, amount.amount);
+        var unit = amount.item!.GetSummoningStoneData()?.unlocks;
+        if (unit == null || userProgression == null) yield break;
+        var units = userProgression.unitProgression;
+        bool unlocked = units.HasUnlockedUnit(unit);
+        int owned = userProgression.itemProgression.GetAmountOf(amount.item.id);
+        int start = Math.Max(0, owned - amount.amount);
+        int needed = unlocked ? units.GetShardsNeededForUpgrade(unit, null) : amount.item.GetSummoningStoneData()!.numNeeded;
+        int numToCountUp = Math.Min(owned, needed) - Math.Min(start, needed);
+        var shardBar = ShardBarOf(row, unit);
+        if (!unlocked && (start == 0 || owned >= needed) && menuSystems != null)
+        {
+            shardBar.SceneObject.SetActive(true);
+            shardBar.SetProgress(start, needed);
+            yield return UnitShowcase(unit, start, owned, numToCountUp);
+            shardBar.SetProgress(owned, needed);
+            yield break;
+        }
+        yield return new WaitSeconds(setup.spawnToShowProgressBarDelay);
+        shardBar.SceneObject.SetActive(true);
+        shardBar.SetProgress(start, needed);
+        yield return new WaitSeconds(setup.progressBarCountupDelay);
+        float duration = MathF.Min(1f, numToCountUp / MathF.Max(0.01f, setup.shardsPerSecond));
+        shardBar.IncreaseShardCount(start, owned, needed, duration, 0f, null, () => { }, () => { });
+        if (setup.waitForCountup) yield return new WaitSeconds(duration);
+    }
+
+    UnitProgressBar ShardBarOf(SceneObject row, UnitType unit)
+    {
+        var bar = row.FindChild(ShardBarName)?.GetComponent<UnitProgressBar>();
+        if (bar != null) return bar;
+        bar = UnitWidgetTemplates.BuildProgressBar(ShardBarName, new Vector2(300f, 26f));
+        bar.SceneObject.SetParent(row);
+        bar.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(300f, 26f));
+        if (menuSetup != null) bar.Init(menuSetup, unit.data.element, "");
+        bar.SceneObject.SetActive(false);
+        return bar;
+    }
+
+    /// <summary>
+    /// A unit the player does not own yet: its profile counts the stones up over the backdrop, and offers the summon
+    /// when they are enough. Closing the profile ends every wait, so the screen never hangs on it.
+    /// </summary>
+    IEnumerator UnitShowcase(UnitType unit, int start, int owned, int numToCountUp)
+    {
+        var backdrop = menuSystems!.PostGameBackdrop;
+        var profile = menuSystems.UnitProfileMenu;
+        backdrop.ShowModal(false, backdrop.DisableGameCamera);
+        profile.ShowUnitOnly(unit, false);
+        bool counted = false, canSummon = false;
+        profile.CountUpShards(start, owned, numToCountUp / MathF.Max(0.01f, setup.bigShardsPerSecond), null,
+            () => canSummon = userProgression!.unitProgression.CanSummonUnit(unit), () => counted = true);
+        while (!counted && profile.unitProgressBar is { SceneObject.ActiveInHierarchy: true })
+            yield return null;
+        canSummon |= userProgression!.unitProgression.CanSummonUnit(unit);
+        if (canSummon && profile.IsOpen())
+        {
+            waitForSummon = true;
+            profile.onSummonButtonComplete += OnSummonButton;
+            profile.ShowSummonButton();
+            while (waitForSummon && profile.IsOpen())
+                yield return null;
+            profile.onSummonButtonComplete -= OnSummonButton;
+            waitForSummon = false;
+            yield return new WaitSeconds(2f);
+            profile.ShowUI();
+            profile.HideMenu();
+            profile.Hide(false);
+            yield return new WaitSeconds(1f);
+        }
+        else
+        {
+            yield return new WaitSeconds(1f);
+        }
+        backdrop.Hide();
+        backdrop.EnableGameCamera();
+        if (profile.SceneObject.ActiveSelf) profile.Hide(true);
+    }
+
+    public void OnSummonButton() => waitForSummon = false;
+
+    /// <summary>Flies the item to its top-bar counter; XP there decides the level-up, and the answer ends the sequence.</summary>
+    public void TriggerReward(ItemAmount amount, Vector3 from) =>
+        Bar?.TriggerReward(amount.item, amount.amount, from, OnLevelUp, OnLevelUpCompleted, EndLootSequence, false, 0f);
+
+    // The level-up screen takes this screen's place, which comes back when it closes.
+    void OnLevelUp() => UIUtils.Hide(this, UIUtils.Direction.Right);
+
+    void OnLevelUpCompleted()
+    {
+        menuSystems?.modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.SlideUps);
+        menuSystems?.PostGameBackdrop.Hide();
+        menuSystems?.PostGameBackdrop.EnableGameCamera();
         EndLootSequence();
     }
 
     /// <summary>The loot sequence is over: the screen may be left.</summary>
     public void EndLootSequence()
     {
+        if (lootSequenceDone) return;
         lootSequenceDone = true;
+        TryShowNavigationPrompt();
         continueButton?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>Once per showing, a prompt to use what the loot brought; following it leaves the screen by its navigate callback.</summary>
+    void TryShowNavigationPrompt()
+    {
+        if (!showNavigationPrompt) return;
+        showNavigationPrompt = false;
+        navigationPrompt?.Show(universe?.metaTutorials.postGameMenuNavigationPromptTutorial, lootRewardResult?.everything, () =>
+        {
+            if (!SceneObject.ActiveSelf) return;
+            var callback = onNavigateCallback;
+            ResetCallbacks();
+            callback?.Invoke();
+        });
     }
 
     /// <summary>Whether the screen may be left by swiping or the back key: only once its continue button shows.</summary>
@@ -220,6 +390,13 @@ public class PostGameMenu : IModal
         root.AddComponent<Canvas>().OverrideSorting = true;
         UiFactory.InputBlocker(root, "Blocker", dim: 0.6f);
         var menu = root.AddComponent<PostGameMenu>();
+        menu.setup = new PostGameMenuSetup
+        {
+            initialDelay = 0.3f, spawnToShowProgressBarDelay = 0.2f, spawnToShowUnit = 0.3f, progressBarCountupDelay = 0.2f,
+            shardsPerSecond = 2f, bigShardsPerSecond = 4f, waitForCountup = true, scaleInDuration = 0.25f,
+            timeBetweenGems = 0.25f, timeBetweenItems = ItemInterval, timeBetweenGemsAndItems = 0.25f, timeBetweenItemsAndRewards = 0.3f,
+            timeBetweenRewards = 0.15f, timeToLevelUp = 0.5f,
+        };
         var panel = UiFactory.Image(root, "Panel", new Rgba(0.12f, 0.1f, 0.18f, 0.97f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 1500f));
         menu.winText = UiFactory.Text(panel.SceneObject, WinTextName, "", 84f);
         menu.winText.Bold = true;

@@ -54,8 +54,9 @@ public class QuestElement : Component
         this.universe = universe;
         this.onComplete = onComplete;
         SceneObject.Name = "Quest_" + quest.id;
-        if (header != null) header.Value = quest.GetDisplayName();
-        if (description != null) description.Value = quest.IsStoryQuest() ? quest.completionText : quest.GetDescription();
+        // Quest texts may come from the servers' content: shown as written, never read as markup.
+        if (header != null) header.Value = RichText.Escape(quest.GetDisplayName());
+        if (description != null) description.Value = RichText.Escape(quest.IsStoryQuest() ? quest.completionText : quest.GetDescription());
         if (debugText != null) debugText.Value = quest.AssetName;
         questReward?.PopulateReward(quest, menuSetup, menuSystems?.ItemCardPopup, universe.standardItems.xpItem);
         UpdateState(questProgress);

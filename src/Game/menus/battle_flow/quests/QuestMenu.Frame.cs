@@ -38,7 +38,7 @@ public partial class QuestMenu
             WorldLootPresenter.Hide(menus);
             SceneObject.SetActive(true);
             menus.modalManager.ShowDirection(this, modalDepth, false, UIUtils.Direction.Down, ModalManager.ModalGroup.SlideDowns);
-            menus.NavigationPrompt.Show();
+            menus.NavigationPrompt.Show(universe?.metaTutorials.questMenuNavigationPromptTutorial, reward.everything, menus.WorldMenu.OnForceNavigate);
         }, () => SceneObject.SetActive(false));
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.GameView;
 using Zorv.Engine.Animation;
 using Zorv.Engine.Input;
 using Zorv.Engine.Motion;
@@ -26,6 +27,9 @@ public class LootOpeningMenu : IModal
     public const float ClickedWait = 0.45f, ChestInOutDuration = 0.5f, ChestUpgradeDelay = 0.4f, HideWait = 0.5f;
     /// <summary>Currencies count up this many a second for at most 0.5 s; summoning stones at <see cref="shardsPerSecond"/>, for at most 2 s.</summary>
     public const float CurrencyPerSecond = 20f, MaxCurrencyCountSeconds = 0.5f, MaxShardCountSeconds = 2f;
+    /// <summary>How long a shown item and a shown stone stay before the next comes.</summary>
+    public const float ItemShowSeconds = 1f, ShardShowSeconds = 0.5f;
+    public const string ShardBarName = "ShardBar";
     /// <summary>The front chest's reference point in the opening's studio, and its scale.</summary>
     public static readonly Vector3 FocusedChestPosition = new(0f, 6f, 0f), FocusedChestScale = Vector3.One;
     /// <summary>Where the opened chest leaves to, from the front slot.</summary>
@@ -46,6 +50,8 @@ public class LootOpeningMenu : IModal
     /// <summary>One item brought out of a chest, with the amount its row shows now.</summary>
     public sealed class ItemRow
     {
+        /// <summary>The shard bar of an owned unit's stones, or none.</summary>
+        public UnitProgressBar? shardBar;
         public required ItemAmount item;
         public required Text text;
         public int shown;
@@ -63,7 +69,13 @@ public class LootOpeningMenu : IModal
     public readonly List<ItemRow> currentLootObjects = new();
     public int currentChest;
     public State state = State.Done;
-    public bool waitForClick, userClicked;
+    public bool waitForClick, userClicked, waitForSummon;
+    /// <summary>The gold and diamond counter that slides in while a currency counts.</summary>
+    public ItemAmountCounter? currencyCounter;
+    public Effects? currencyCounterEffects;
+    /// <summary>A tap while the chests open speeds the opening to its next resting point.</summary>
+    public FastForwardController fastForwardController = new();
+    readonly Dictionary<string, int> rewardedLeft = new();
     /// <summary>Times the opening reported done, for whoever watches it.</summary>
     public int doneCalls;
     int timesShown;
@@ -72,7 +84,8 @@ public class LootOpeningMenu : IModal
     UserProgression? userProgression;
     MenuSystems? menuSystems;
     StandardItems? standardItems;
-    UnitModelStage? stage;
+    /// <summary>The studio the chests stand in, made on the first opening.</summary>
+    public UnitModelStage? stage;
     SceneObject? chestContainer;
     Action? onShowLootDone;
 
@@ -132,6 +145,7 @@ public class LootOpeningMenu : IModal
         chestTransforms.AddRange(InitTransforms(results.Count, FocusedChestPosition, FocusedChestScale));
         SpawnChests(results, lootRewardResult!);
         state = State.Init;
+        fastForwardController.Stop();
         StopAllRoutines();
         StartRoutine(LootSequence());
     }
@@ -141,9 +155,9 @@ public class LootOpeningMenu : IModal
         if (stage is { IsDestroyed: false } || World == null)
             return;
         stage = UnitModelStage.Create(World, "LootOpening", view, 512);
-        // The studio camera looks down on the ring from before its front slot.
-        stage.camera.SceneObject.LocalPosition = new Vector3(0f, 9f, 12f);
-        stage.camera.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.45f);
+        // The studio camera looks down on the ring from before its front slot (the slot nearest -z), so the front chest is the nearest.
+        stage.camera.SceneObject.LocalPosition = new Vector3(0f, 9f, -27f);
+        stage.camera.SceneObject.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.4f, 0f);
         stage.camera.FieldOfView = 50f;
         chestContainer = stage.modelRoot;
     }
@@ -161,6 +175,18 @@ public class LootOpeningMenu : IModal
         for (int i = 0; i < extra.Count; i++)
             chests[i % chests.Count].loot.Add(extra[i]);
         if (chestTierText != null) chestTierText.Value = chests[0].chest.tierText;
+        rewardedLeft.Clear();
+        foreach (var chest in chests)
+            foreach (var entry in FinalLoot(chest))
+                if (entry.item != null) rewardedLeft[entry.item.id] = GetNumRewardedOfItem(entry.item.id) + entry.amount;
+    }
+
+    // What a chest finally gives: an upgrade chain's last chest's loot, with the loot spread onto the first.
+    static IEnumerable<ItemAmount> FinalLoot(OpeningChest chest)
+    {
+        var result = chest.containedChest;
+        while (result?.upgradedChest != null) result = result.upgradedChest;
+        return chest.loot.Concat(result?.containedLoot?.items ?? Enumerable.Empty<ItemAmount>());
     }
 
     OpeningChest MakeChest(Chest chest, ChestResult? containedChest, LootResult? loot, int index)
@@ -170,6 +196,8 @@ public class LootOpeningMenu : IModal
         var slot = chestTransforms[Math.Min(index, chestTransforms.Count - 1)];
         model.Position = (chestContainer?.Position ?? Vector3.Zero) + slot.position;
         model.LocalScale = slot.scale;
+        // Chests are built facing +z; on the ring they face the studio camera.
+        model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var opening = new OpeningChest { model = model, chest = chest, containedChest = containedChest, loot = loot?.items.ToList() ?? new List<ItemAmount>() };
         opening.Animator?.SetTrigger(ChestModels.FallSpawn);
         return opening;
@@ -196,19 +224,21 @@ public class LootOpeningMenu : IModal
             {
                 RemoveCurrentLootObjects();
                 c.Animator?.SetTrigger(ChestModels.Upgrade);
-                yield return new WaitSeconds(ChestUpgradeDelay);
+                yield return Skippable(ChestUpgradeDelay);
                 var upgraded = MakeChest(next.chest, next.upgradedChest, next.containedLoot, 0);
                 upgraded.model.Position = SlotPosition(0);
                 c.model.SetActive(false);
                 chests[currentChest] = upgraded;
                 yield return null;
+                fastForwardController.Stop();
                 yield return WaitForUserClick();
                 continue;
             }
             c.Animator?.SetTrigger(ChestModels.Clicked);
-            yield return new WaitSeconds(ClickedWait);
+            yield return Skippable(ClickedWait);
             yield return SpawnItems(c.loot);
             yield return null;
+            fastForwardController.Stop();
             currentChest++;
             var opened = chests[currentChest - 1];
             if (currentChest < chests.Count)
@@ -218,28 +248,151 @@ public class LootOpeningMenu : IModal
             }
             RemoveCurrentLootObjects();
             AnimateChestOut(opened.model);
-            yield return new WaitSeconds(ChestInOutDuration);
+            yield return Skippable(ChestInOutDuration);
         }
         yield return HideSequence();
     }
 
-    /// <summary>The items of a chest, one after another: equipment once shows no amount, more shows "+N"; amounts count up.</summary>
+    /// <summary>
+    /// The items of a chest, one after another, each by its kind: a currency counts into the counter that slides in,
+    /// stones of an owned unit fill its shard bar, stones of a unit not owned yet are counted in its profile (which
+    /// may summon it); anything else shows its row. Equipment of one shows no amount, more shows "+N".
+    /// </summary>
     IEnumerator SpawnItems(List<ItemAmount> loot)
     {
         foreach (var entry in loot.Where(e => e.item != null).OrderBy(e => CategoryOrder(e.item!.category)))
         {
+            yield return null;
+            fastForwardController.Stop();
             var row = AddRow(entry);
-            for (float t = 0; t < row.countSeconds; t += Time.DeltaTime)
-            {
-                row.shown = (int)(entry.amount * t / row.countSeconds);
-                row.text.Value = RowText(entry, row.shown);
-                yield return null;
-            }
             row.shown = entry.amount;
             row.text.Value = RowText(entry, row.shown);
-            yield return new WaitSeconds(0.2f);
+            var item = entry.item!;
+            if (item.category == ItemCategory.Currency)
+                yield return CountCurrency(entry);
+            else if (item.category == ItemCategory.CreatureStone && item.GetSummoningStoneData()?.unlocks is { } unit)
+                yield return userProgression != null && userProgression.unitProgression.HasUnlockedUnit(unit) ? CountOwnedUnitShards(entry, row, unit) : CountUnitShards(entry, unit);
+            else
+            {
+                ConsumeRewardedItem(item.id, entry.amount);
+                yield return Skippable(0.3f);
+                yield return null;
+                fastForwardController.Stop();
+                yield return Skippable(0.2f);
+                yield return Skippable(ItemShowSeconds);
+            }
         }
     }
+
+    /// <summary>How many of the item the opening has still to show, this entry included.</summary>
+    public int GetNumRewardedOfItem(string itemId) => rewardedLeft.GetValueOrDefault(itemId);
+
+    public void ConsumeRewardedItem(string itemId, int amount) => rewardedLeft[itemId] = Math.Max(0, GetNumRewardedOfItem(itemId) - amount);
+
+    int OwnedBeforeShown(ItemAmount entry) => (userProgression?.itemProgression.GetAmountOf(entry.item!.id) ?? 0) - GetNumRewardedOfItem(entry.item!.id);
+
+    WaitForSecondsSkippable Skippable(float seconds) => new(seconds, fastForwardController);
+
+    // The currency counts from what the player had before this entry into the counter, which slides away again.
+    IEnumerator CountCurrency(ItemAmount entry)
+    {
+        int start = OwnedBeforeShown(entry);
+        ConsumeRewardedItem(entry.item!.id, entry.amount);
+        currencyCounter?.Show(null, start, start + entry.amount, CountSeconds(entry), currencyCounterEffects, fastForwardController);
+        yield return Skippable(0.3f);
+        yield return null;
+        fastForwardController.Stop();
+        while (currencyCounter != null && currencyCounter.IsSlidingIn()) yield return null;
+        yield return Skippable(ItemShowSeconds);
+        currencyCounter?.Hide();
+        while (currencyCounter != null && currencyCounter.IsSlidingOut()) yield return null;
+    }
+
+    // The row's shard bar fills from the stones owned before this entry against the unit's next upgrade.
+    IEnumerator CountOwnedUnitShards(ItemAmount entry, ItemRow row, UnitType unit)
+    {
+        int owned = OwnedBeforeShown(entry);
+        int needed = userProgression!.unitProgression.GetShardsNeededForUpgrade(unit, null);
+        yield return null;
+        var bar = UnitWidgetTemplates.BuildProgressBar(ShardBarName, new Vector2(300f, 26f));
+        bar.SceneObject.SetParent(row.text.SceneObject.Parent!);
+        bar.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(300f, 26f));
+        if (menuSystems?.menuSetup is { } setup) bar.Init(setup, unit.data.element, "");
+        bar.SetProgress(owned, needed);
+        row.shardBar = bar;
+        bar.IncreaseShardCount(owned, owned + entry.amount, needed, MathF.Min(entry.amount / CurrencyPerSecond, MaxCurrencyCountSeconds), 1f,
+            fastForwardController, () => { }, () => { });
+        ConsumeRewardedItem(entry.item!.id, entry.amount);
+        yield return Skippable(0.3f);
+        yield return null;
+        fastForwardController.Stop();
+        yield return Skippable(0.2f);
+        yield return Skippable(ShardShowSeconds);
+    }
+
+    /// <summary>
+    /// Stones of a unit not owned yet: its profile opens on it alone and counts them in; when they complete it, the
+    /// profile offers the summon and the opening waits for it. Closing the profile ends every wait, so the opening
+    /// never hangs on it.
+    /// </summary>
+    IEnumerator CountUnitShards(ItemAmount entry, UnitType unit)
+    {
+        yield return Skippable(0.3f);
+        yield return null;
+        fastForwardController.Stop();
+        yield return Skippable(0.2f);
+        if (menuSystems == null || userProgression == null)
+        {
+            ConsumeRewardedItem(entry.item!.id, entry.amount);
+            yield break;
+        }
+        var profile = menuSystems.UnitProfileMenu;
+        profile.ShowUnitOnly(unit, false);
+        int owned = OwnedBeforeShown(entry);
+        ConsumeRewardedItem(entry.item!.id, entry.amount);
+        bool counted = false, canSummon = false;
+        profile.CountUpShards(owned, owned + entry.amount, CountSeconds(entry), fastForwardController,
+            () => canSummon |= userProgression.unitProgression.CanSummonUnit(unit), () => counted = true);
+        while (!counted && profile.unitProgressBar is { SceneObject.ActiveInHierarchy: true })
+            yield return null;
+        // A count cut short (its bar gone) still offers the summon the stones are enough for.
+        canSummon |= userProgression.unitProgression.CanSummonUnit(unit);
+        if (canSummon)
+        {
+            waitForSummon = true;
+            profile.onSummonButtonComplete += OnSummonButton;
+            profile.ShowSummonButton();
+        }
+        fastForwardController.Stop();
+        if (!canSummon)
+        {
+            yield return Skippable(1f);
+        }
+        else
+        {
+            while (waitForSummon && profile.IsOpen())
+                yield return null;
+            profile.onSummonButtonComplete -= OnSummonButton;
+            waitForSummon = false;
+            if (profile.IsOpen())
+            {
+                yield return new WaitSeconds(2f);
+                profile.ShowUI();
+                profile.HideMenu();
+            }
+            while (profile.IsOpen())
+                yield return null;
+            yield return Skippable(1f);
+        }
+        if (profile.SceneObject.ActiveSelf)
+        {
+            profile.Hide(true);
+            while (profile.SceneObject.ActiveSelf) yield return null;
+        }
+    }
+
+    /// <summary>The unit profile's summon went through: the opening goes on.</summary>
+    public void OnSummonButton() => waitForSummon = false;
 
     // Stones first, then diamonds, gold and everything else, as the chest throws them out.
     static int CategoryOrder(ItemCategory category) => category switch
@@ -301,6 +454,12 @@ public class LootOpeningMenu : IModal
 
     IEnumerator WaitForUserClick()
     {
+        // A fast-forward runs on through the tap it would have waited for.
+        if (fastForwardController.ShouldFastForward())
+        {
+            yield return null;
+            yield break;
+        }
         waitForClick = true;
         userClicked = false;
         while (!userClicked)
@@ -333,11 +492,13 @@ public class LootOpeningMenu : IModal
         callback();
     }
 
-    /// <summary>The screen's tap: it opens the chest that waits for one.</summary>
+    /// <summary>The screen's tap: it opens the chest that waits for one; while chests open, it speeds them to the next resting point.</summary>
     public void OnTap()
     {
         if (waitForClick)
             userClicked = true;
+        else if (state == State.Active)
+            fastForwardController.FastForward();
     }
 
     protected override void Tick()
@@ -371,6 +532,10 @@ public class LootOpeningMenu : IModal
         menu.chestTierText.RectTransform.Stretch(bottom: 1700f, top: 80f);
         menu.items = UiFactory.Rect(root, ItemsName).SceneObject;
         menu.items.GetComponent<RectTransform>()!.Stretch();
+        menu.currencyCounter = ItemAmountCounter.Create(root, "CurrencyCounter");
+        menu.currencyCounterEffects = menu.currencyCounter.SceneObject.AddComponent<Effects>();
+        foreach (var sound in new[] { ItemAmountCounter.CountUpSound, ItemAmountCounter.CountUpEndSound })
+            menu.currencyCounterEffects.effects.Add(new Effect { name = sound });
         menu.tapArea = UiFactory.Button(root, TapAreaName, "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f));
         root.SetActive(false);
         return root;

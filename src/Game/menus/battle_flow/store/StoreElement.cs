@@ -26,6 +26,8 @@ public class StoreElement : Component
     public Button? buyButton, openButton;
     public SceneObject? buyHighlight, itemContainer;
     public Text? costText, buyText, openText, freeText;
+    /// <summary>The gold price beside its own icon, for a product that costs diamonds and gold.</summary>
+    public Text? goldCostText;
     public SceneObject? costGroup, amountGroup;
     public Text? amountText;
     public Image? goldCostIcon, hcCostIcon;
@@ -150,8 +152,8 @@ public class StoreElement : Component
     {
         if (chestStage is { IsDestroyed: false } || World == null || lootChestView == null) return;
         chestStage = UnitModelStage.Create(World, "StoreChest", chestImage, 256);
-        chestStage.camera.SceneObject.LocalPosition = new Vector3(0f, 1.6f, 4.2f);
-        chestStage.camera.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f);
+        chestStage.camera.SceneObject.LocalPosition = new Vector3(0f, 2.2f, 5.5f);
+        chestStage.camera.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
         lootChestView.chestContainer = chestStage.modelRoot;
     }
 
@@ -181,13 +183,25 @@ public class StoreElement : Component
         return first.amount;
     }
 
-    // The diamond price when there is one, else the gold price; each currency shown by its own icon.
+    // The diamond price when there is one, else the gold price, each by its own icon; a product that costs both
+    // shows the gold price too, beside the gold icon, since both are taken.
     void ShowCost(ProductCost cost)
     {
+        bool diamonds = cost.hc >= 1, gold = cost.gold >= 1;
         if (costText != null)
-            costText.Value = (cost.hc < 1 ? cost.gold : cost.hc).ToString(CultureInfo.InvariantCulture);
-        goldCostIcon?.SceneObject.SetActive(cost.hc < 1 && cost.gold > 0);
-        hcCostIcon?.SceneObject.SetActive(cost.hc >= 1);
+            costText.Value = (diamonds ? cost.hc : cost.gold).ToString(CultureInfo.InvariantCulture);
+        hcCostIcon?.SceneObject.SetActive(diamonds);
+        goldCostIcon?.SceneObject.SetActive(gold);
+        if (goldCostText != null)
+        {
+            goldCostText.SceneObject.SetActive(diamonds && gold);
+            goldCostText.Value = cost.gold.ToString(CultureInfo.InvariantCulture);
+        }
+        // Alone, each icon stands left of the price; with both, the gold one moves beside its own price.
+        if (goldCostIcon?.GetComponent<RectTransform>() is { } icon)
+            icon.AnchoredPosition = new Vector2(diamonds && gold ? 130f : 40f, 0f);
+        if (costText?.GetComponent<RectTransform>() is { } price)
+            price.AnchoredPosition = new Vector2(diamonds && gold ? -40f : 0f, 0f);
     }
 
     public void UpdateProduct()
@@ -214,6 +228,11 @@ public class StoreElement : Component
         var setup = menuSetup ?? new MenuSetup();
         costText.Colour = ColorHex.Parse(canAffordProduct ? setup.costTextColorCanAfford : setup.costTextColorCantAfford).ToRgba() * currentBuyButtonColor;
         costText.OutlineColour = ColorHex.Parse(canAffordProduct ? setup.costTextOutlineColorCanAfford : setup.costTextOutlineColorCantAfford).ToRgba();
+        if (goldCostText != null)
+        {
+            goldCostText.Colour = costText.Colour;
+            goldCostText.OutlineColour = costText.OutlineColour;
+        }
     }
 
     public void UpdateBuyButton()
@@ -265,6 +284,7 @@ public class StoreElement : Component
         buyHighlight = map.Get(buyHighlight);
         itemContainer = map.Get(itemContainer);
         costText = map.Get(costText);
+        goldCostText = map.Get(goldCostText);
         buyText = map.Get(buyText);
         openText = map.Get(openText);
         freeText = map.Get(freeText);
@@ -336,33 +356,37 @@ public class StoreElement : Component
         card.numShardsText = UiFactory.Text(bar.SceneObject, "Shards", "", 28f);
         card.itemContainer = UiFactory.Rect(item, "ItemContainer", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(150f, 150f)).SceneObject;
 
-        var amount = UiFactory.Image(p, "AmountGroup", new Rgba(0f, 0f, 0f, 0.45f), new Vector2(1f, 0.5f), new Vector2(-60f, 150f), new Vector2(100f, 50f));
+        var amount = UiFactory.Image(p, "AmountGroup", new Rgba(0f, 0f, 0f, 0.45f), new Vector2(1f, 0.5f), new Vector2(-60f, 60f), new Vector2(100f, 50f));
         card.amountGroup = amount.SceneObject;
         card.amountText = UiFactory.Text(amount.SceneObject, "Amount", "", 34f);
 
-        card.buyButton = UiFactory.Button(p, "BuyButton", "", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(260f, 90f));
+        card.buyButton = UiFactory.Button(p, "BuyButton", "", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 104f));
         card.buyButton.OnClick.AddListener(card.Buy);
         var b = card.buyButton.SceneObject;
-        card.buyText = UiFactory.Text(b, "BuyText", "BUY", 30f);
-        card.buyText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(240f, 36f));
-        card.costGroup = UiFactory.Rect(b, "CostGroup", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(240f, 44f)).SceneObject;
-        card.costText = UiFactory.Text(card.costGroup, "Cost", "", 36f);
+        card.buyText = UiFactory.Text(b, "BuyText", "BUY", 26f);
+        card.buyText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(240f, 32f));
+        card.costGroup = UiFactory.Rect(b, "CostGroup", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(240f, 50f)).SceneObject;
+        card.costText = UiFactory.Text(card.costGroup, "Cost", "", 34f);
         card.costText.Bold = true;
+        card.goldCostText = UiFactory.Text(card.costGroup, "GoldCost", "", 34f);
+        card.goldCostText.Bold = true;
+        card.goldCostText.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(90f, 44f));
+        card.goldCostText.SceneObject.SetActive(false);
         card.goldCostIcon = UiFactory.Image(card.costGroup, "GoldIcon", new Rgba(1f, 0.8f, 0.2f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(36f, 36f));
         card.goldCostIcon.Shape = ImageShape.Rounded;
         card.hcCostIcon = UiFactory.Image(card.costGroup, "DiamondIcon", new Rgba(0.45f, 0.85f, 1f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(36f, 36f));
         card.hcCostIcon.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        card.openText = UiFactory.Text(b, "OpenText", "OPEN", 30f);
-        card.openText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(240f, 36f));
-        card.freeText = UiFactory.Text(b, "FreeText", "FREE", 36f);
+        card.openText = UiFactory.Text(b, "OpenText", "OPEN", 26f);
+        card.openText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(240f, 32f));
+        card.freeText = UiFactory.Text(b, "FreeText", "FREE", 34f);
         card.freeText.Bold = true;
-        card.freeText.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(240f, 44f));
+        card.freeText.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(240f, 50f));
         var highlight = UiFactory.Image(b, "BuyHighlight", new Rgba(1f, 0.95f, 0.4f, 0.35f));
         highlight.RaycastTarget = false;
         card.buyHighlight = highlight.SceneObject;
         card.buyHighlight.SetActive(false);
 
-        card.openButton = UiFactory.Button(p, "OpenButton", "OPEN", new Rgba(0.95f, 0.75f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(260f, 90f));
+        card.openButton = UiFactory.Button(p, "OpenButton", "OPEN", new Rgba(0.95f, 0.75f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 104f));
         card.openButton.OnClick.AddListener(card.Buy);
         card.openButton.SceneObject.SetActive(false);
         card.noConnection = UiFactory.Text(p, "NoConnection", "NO CONNECTION", 26f).SceneObject;

@@ -279,11 +279,11 @@ public partial class StoreMenu : MainNavigationMenu
         var unit = GetSummonUnit(card.GetProduct());
         if (unit == null || !userProgression.unitProgression.CanSummonUnit(unit)) return;
         SceneObject.SetActive(false);
-        menuSystems.UnitProfileMenu.Show(unit, () =>
+        menuSystems.UnitProfileMenu.ShowIntoSummon(unit, 0f, () =>
         {
             SceneObject.SetActive(true);
             UpdateProducts();
-        }, false);
+        });
     }
 
     /// <summary>The unit the first summoning stone among the product's guaranteed items unlocks.</summary>

@@ -112,8 +112,8 @@ public class ChatElement : Component
     public static SceneObject BuildTemplate(string name, Rgba colour, bool header, bool avatars, bool right)
     {
         var root = new SceneObject(name);
-        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 130f), new Vector2(0.5f, 0.5f));
-        root.AddComponent(new LayoutElement { PreferredHeight = 130f });
+        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 100f), new Vector2(0.5f, 0.5f));
+        root.AddComponent(new LayoutElement { PreferredHeight = 100f });
         var line = new ChatElement();
         var back = UiFactory.Image(root, "Background", colour);
         back.Shape = ImageShape.Rounded;
@@ -124,16 +124,16 @@ public class ChatElement : Component
         {
             line.headerText = UiFactory.Text(b, "Header", "", 28f, TextAnchor.UpperLeft);
             line.headerText.Bold = true;
-            line.headerText.RectTransform.Stretch(avatars ? 120f : 20f, 70f, 160f, 8f);
+            line.headerText.RectTransform.Stretch(avatars ? 110f : 20f, 52f, 160f, 6f);
         }
         line.messageText = UiFactory.Text(b, "Message", "", 32f, header ? TextAnchor.LowerLeft : TextAnchor.MiddleCenter);
-        line.messageText.RectTransform.Stretch(avatars ? 120f : 20f, 10f, 20f, header ? 55f : 10f);
+        line.messageText.RectTransform.Stretch(avatars ? 110f : 20f, 6f, 20f, header ? 42f : 6f);
         line.timestampText = UiFactory.Text(b, "Timestamp", "", 24f, TextAnchor.UpperRight);
-        line.timestampText.RectTransform.Stretch(20f, 80f, 20f, 8f);
+        line.timestampText.RectTransform.Stretch(20f, 60f, 20f, 6f);
         line.goldIcon = UiFactory.Image(b, "GoldIcon", new Rgba(1f, 0.8f, 0.2f), new Vector2(1f, 0.5f), new Vector2(-40f, -10f), new Vector2(36f, 36f)).SceneObject;
         if (avatars)
         {
-            var slot = UiFactory.Rect(b, "SourceAvatar", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(90f, 90f)).SceneObject;
+            var slot = UiFactory.Rect(b, "SourceAvatar", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(80f, 80f)).SceneObject;
             line.sourceAvatar = slot.AddComponent(new ChatElementAvatar { avatarLocator = slot });
             var target = UiFactory.Rect(b, "TargetAvatar", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(70f, 70f)).SceneObject;
             line.targetAvatar = target.AddComponent(new ChatElementAvatar { avatarLocator = target });

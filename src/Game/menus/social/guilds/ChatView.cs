@@ -66,6 +66,7 @@ public class ChatView : Component
     }
 
     public SceneObject? chatContainer;
+    public ScrollRect? feedScroll;
     public Button? chatButton;
     public SendChatMessageView? sendChatMessageView;
     public InputField? devInputField;
@@ -79,6 +80,7 @@ public class ChatView : Component
     public OnSendChatMessage? onSendChatMessageCallback;
     public VoidFunction? onChatButtonPressed;
     readonly ChatElementComparer chatElementComparer = new();
+    bool scrollToNewest;
 
     protected override void OnCloned(CloneMap map)
     {
@@ -121,6 +123,7 @@ public class ChatView : Component
         line.Set(elementId, timestamp, template, header, message, source, target, gold, enabled);
         chatElements.Sort(chatElementComparer);
         for (int i = 0; i < chatElements.Count; i++) chatElements[i].SceneObject.SetSiblingIndex(i);
+        scrollToNewest = true;
     }
 
     public ChatElement? GetOrInstantiateChatElement(long elementId, Func<SceneObject> template)
@@ -163,6 +166,15 @@ public class ChatView : Component
     public void ClearEvents()
     {
         foreach (var line in chatElements.ToList()) RemoveChatElement(line);
+    }
+
+    // Once a frame at most: the feed is laid out again and shows its newest line.
+    protected override void LateTick()
+    {
+        if (!scrollToNewest || feedScroll == null) return;
+        scrollToNewest = false;
+        LayoutRebuilder.Run(feedScroll.SceneObject);
+        feedScroll.VerticalNormalizedPosition = 0f;
     }
 
     public void EnableSpinner(bool enable) => spinner?.SetActive(enable);
@@ -216,9 +228,10 @@ public class ChatView : Component
         root.AddComponent<RectTransform>().Stretch();
         var view = new ChatView();
         var scroll = UiFactory.ScrollList(root, "Feed", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(1000f, 1050f), 6f);
-        scroll.GetComponent<RectTransform>()!.Stretch(20f, 140f, 20f, 20f);
+        scroll.GetComponent<RectTransform>()!.Stretch(20f, 110f, 20f, 10f);
         view.chatContainer = scroll.Content?.SceneObject;
-        view.chatButton = UiFactory.Button(root, "ChatButton", "CHAT", new Rgba(0.4f, 0.75f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(400f, 100f));
+        view.feedScroll = scroll;
+        view.chatButton = UiFactory.Button(root, "ChatButton", "CHAT", new Rgba(0.4f, 0.75f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(400f, 80f));
         var spinner = UiFactory.Text(root, "Spinner", "…", 60f);
         spinner.RaycastTarget = false;
         view.spinner = spinner.SceneObject;

@@ -50,6 +50,7 @@ public class GuildBossDefeatedMenu : IModal
         this.userProgression = userProgression;
         this.universe = universe;
         this.settings = settings;
+        if (World is { } world) ChestModels.Register(world, universe);
         SceneObject.SetActive(false);
         if (swipeToClose != null) swipeToClose.onClose += OnClose;
     }
@@ -131,17 +132,18 @@ public class GuildBossDefeatedMenu : IModal
         if (waitForLoot && userProgression != null && menuSystems != null)
         {
             var inbox = userProgression.rewardInboxProgression;
-            if (inbox.PeekDelayedLevelUp())
+            var levelUpMenu = menuSystems.LevelUpMenuIfAny;
+            if (levelUpMenu != null && inbox.PeekDelayedLevelUp())
             {
                 var hero = userProgression.heroProgression;
                 var before = new LevelXpTableData.LevelAndXp(hero.GetPlayerLevel(), hero.GetPlayerXp());
                 var amount = inbox.PopAndApplyDelayedXp();
-                menuSystems.LevelUpMenu.Show(before, amount, OnLevelUpComplete, null);
+                levelUpMenu.Show(before, amount, OnLevelUpComplete, null);
                 SceneObject.SetActive(false);
                 menuSystems.TopBar.Hide();
                 return;
             }
-            if (!menuSystems.LevelUpMenu.IsOpen() && inbox.PopNextDelayedLoot() is { } loot)
+            if (!(levelUpMenu?.IsOpen() ?? false) && inbox.PopNextDelayedLoot() is { } loot)
             {
                 WorldLootPresenter.Show(menuSystems, loot, () => WorldLootPresenter.Hide(menuSystems), Hide);
                 waitForLoot = false;

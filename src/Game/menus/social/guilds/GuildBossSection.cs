@@ -58,6 +58,7 @@ public class GuildBossSection : Component
         this.universe = universe;
         this.menuSystems = menuSystems;
         this.settings = settings;
+        if (World is { } world) ChestModels.Register(world, universe);
         userProgression.guildProgression.onRefreshGuildState += OnRefreshGuildState;
     }
 
@@ -185,12 +186,12 @@ public class GuildBossSection : Component
         section.unlockedRoot = unlocked.SceneObject;
         section.encounterText = UiFactory.Text(unlocked.SceneObject, "EncounterText", "", 40f, TextAnchor.UpperLeft);
         section.encounterText.RaycastTarget = false;
-        section.encounterText.RectTransform.Stretch(30f, 250f, 300f, 20f);
+        section.encounterText.RectTransform.Stretch(30f, 170f, 300f, 10f);
         section.resetText = UiFactory.Text(unlocked.SceneObject, "ResetText", "", 30f, TextAnchor.UpperRight);
         section.resetText.RaycastTarget = false;
-        section.resetText.RectTransform.Stretch(30f, 340f, 30f, 20f);
+        section.resetText.RectTransform.Stretch(30f, 120f, 300f, 130f);
         var progress = UiFactory.Rect(unlocked.SceneObject, "InProgress");
-        progress.Stretch(30f, 60f, 300f, 200f);
+        progress.Stretch(30f, 20f, 300f, 190f);
         section.inProgressRoot = progress.SceneObject;
         var bar = UiFactory.Image(progress.SceneObject, "HpBar", new Rgba(0.1f, 0.05f, 0.05f));
         bar.RaycastTarget = false;
@@ -203,10 +204,11 @@ public class GuildBossSection : Component
         section.hpProgressText.RaycastTarget = false;
         var defeated = UiFactory.Text(unlocked.SceneObject, "Defeated", "DEFEATED! CLAIM YOUR REWARD", 36f);
         defeated.RaycastTarget = false;
-        defeated.RectTransform.Stretch(30f, 60f, 300f, 200f);
+        defeated.RectTransform.Stretch(30f, 20f, 300f, 190f);
         section.defeatedRoot = defeated.SceneObject;
-        section.encounterIndexText = UiFactory.Text(unlocked.SceneObject, "EncounterIndex", "", 26f);
-        section.encounterIndexButton = UiFactory.Button(unlocked.SceneObject, "EncounterIndexButton", "NEXT", new Rgba(0.5f, 0.5f, 0.6f), new Vector2(0f, 0f), new Vector2(90f, 40f), new Vector2(140f, 60f));
+        // The developer's boss index is the label of its cycling button, and shows with it.
+        section.encounterIndexButton = UiFactory.Button(unlocked.SceneObject, "EncounterIndexButton", "", new Rgba(0.5f, 0.5f, 0.6f), new Vector2(0f, 0f), new Vector2(90f, 40f), new Vector2(140f, 60f));
+        section.encounterIndexText = section.encounterIndexButton.SceneObject.FindChild("Label")?.GetComponent<Text>();
         section.cheatResetButton = UiFactory.Button(unlocked.SceneObject, "CheatResetButton", "RESET", new Rgba(0.6f, 0.4f, 0.4f), new Vector2(0f, 0f), new Vector2(250f, 40f), new Vector2(140f, 60f));
         var locked = UiFactory.Rect(rootObject, "Locked");
         locked.Stretch();
@@ -214,7 +216,7 @@ public class GuildBossSection : Component
         section.lockedText = UiFactory.Text(locked.SceneObject, "LockedText", "", 36f, TextAnchor.LowerCenter);
         section.lockedText.RaycastTarget = false;
         section.lockedText.RectTransform.Stretch(30f, 20f, 30f, 20f);
-        var chest = UiFactory.Rect(rootObject, "RewardChest", new Vector2(1f, 0.5f), new Vector2(-140f, -20f), new Vector2(220f, 220f)).SceneObject;
+        var chest = UiFactory.Rect(rootObject, "RewardChest", new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(220f, 220f)).SceneObject;
         section.rewardChestView = chest.AddComponent(new LootChestView { chestContainer = chest });
         rootObject.AddComponent(section);
         return section;

@@ -43,6 +43,15 @@ public class GuildEdit : Component
         SceneObject.SetActive(false);
     }
 
+    /// <summary>An editor made from the template in place of whatever the container held, initialised and hidden.</summary>
+    public static GuildEdit? CreateIn(SceneObject? container, Func<SceneObject> template, UserProgression userProgression, Universe universe)
+    {
+        if (container != null) RenderUtil.DestroyChildren(container);
+        var edit = RenderUtil.InstantiateTemplate<GuildEdit>(template(), container);
+        edit?.Init(userProgression, universe);
+        return edit;
+    }
+
     public void SetVisible(bool visible)
     {
         SceneObject.SetActive(visible);
@@ -173,9 +182,7 @@ public class GuildCreateMenu : Component
         this.universe = universe;
         this.menuSystems = menuSystems;
         this.onGuildStateChanged = onGuildStateChanged;
-        if (guildEditContainer != null) RenderUtil.DestroyChildren(guildEditContainer);
-        guildEdit = RenderUtil.InstantiateTemplate<GuildEdit>(guildEditTemplate(), guildEditContainer);
-        guildEdit?.Init(userProgression, universe);
+        guildEdit = GuildEdit.CreateIn(guildEditContainer, guildEditTemplate, userProgression, universe);
         SceneObject.SetActive(false);
     }
 
@@ -301,9 +308,7 @@ public class GuildEditPopup : Component
         this.menuSystems = menuSystems;
         this.guildMenuModal = guildMenuModal;
         this.onSaved = onSaved;
-        if (guildEditContainer != null) RenderUtil.DestroyChildren(guildEditContainer);
-        guildEdit = RenderUtil.InstantiateTemplate<GuildEdit>(guildEditTemplate(), guildEditContainer);
-        guildEdit?.Init(userProgression, universe);
+        guildEdit = GuildEdit.CreateIn(guildEditContainer, guildEditTemplate, userProgression, universe);
         menuSystems.onShowHeroMenu += Hide;
         SceneObject.SetActive(false);
     }

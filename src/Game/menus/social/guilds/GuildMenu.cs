@@ -33,7 +33,6 @@ public class GuildMenu : MainNavigationMenu
     public Func<SceneObject> guildFindTemplate = GuildFindMenu.BuildTemplate;
     public Func<SceneObject> guildCreateTemplate = GuildCreateMenu.BuildTemplate;
     public SceneObject? overlayLocator, guildSpinner, guildToolTip, guildToolTipStinger, guildToolTipButtonInGuild, guildToolTipButton;
-    public List<Button> tabButtons = new();
     public MenuSystems? menuSystems;
     public UserProgression? userProgression;
     public Settings? settings;
@@ -229,9 +228,8 @@ public class GuildMenu : MainNavigationMenu
 
         Button Tab(SceneObject parent, int index, string label, float x)
         {
-            var b = UiFactory.Button(parent, "Tab" + index, label, new Rgba(0.3f, 0.32f, 0.45f), new Vector2(0.5f, 1f), new Vector2(x, -60f), new Vector2(240f, 90f));
-            menu.tabButtons.Add(b);
-            return b;
+            // The tab buttons are wired by their names when the screen is made from its template.
+            return UiFactory.Button(parent, "Tab" + index, label, new Rgba(0.3f, 0.32f, 0.45f), new Vector2(0.5f, 1f), new Vector2(x, -60f), new Vector2(240f, 90f));
         }
         Toggle Marker(Button tab)
         {
@@ -280,7 +278,7 @@ public class GuildMenu : MainNavigationMenu
         menu.guildTagText = UiFactory.Text(header, "GuildTag", "", 32f, TextAnchor.MiddleLeft);
         menu.guildTagText.RectTransform.Stretch(130f, 0f, 300f, 70f);
         menu.guildToolTipButtonInGuild = UiFactory.Button(header, "ToolTipButtonInGuild", "?", new Rgba(0.5f, 0.55f, 0.7f), new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(80f, 80f)).SceneObject;
-        var tabs = UiFactory.Rect(inGuild.SceneObject, "Tabs", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 120f)).SceneObject;
+        var tabs = UiFactory.Rect(inGuild.SceneObject, "Tabs", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(1000f, 120f)).SceneObject;
         menu.mainToggle = Marker(Tab(tabs, MainTab, "GUILD", -380f));
         Tab(tabs, InfoTab, "INFO", -130f);
         Tab(tabs, FindInGuildTab, "FIND", 130f);
@@ -295,9 +293,9 @@ public class GuildMenu : MainNavigationMenu
         menu.findGuildsInGuildsContainer.GetComponent<RectTransform>()!.Stretch();
         menu.leaderboardsInGuildContainer = UiFactory.Rect(body.SceneObject, "LeaderboardsInGuild").SceneObject;
         menu.leaderboardsInGuildContainer.GetComponent<RectTransform>()!.Stretch();
-        // The chat lies over the lower half of the main tab.
+        // The chat fills the main tab below the guild boss.
         menu.chatContainer = UiFactory.Rect(mainPanel.SceneObject, "Chat").SceneObject;
-        menu.chatContainer.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 700f);
+        menu.chatContainer.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 780f);
 
         var spinner = UiFactory.Text(p, "GuildSpinner", "…", 80f);
         spinner.RaycastTarget = false;

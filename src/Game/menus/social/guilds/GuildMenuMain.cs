@@ -151,32 +151,32 @@ public class GuildMenuMain : Component
             t.RectTransform.Set(new Vector2(0.5f, 1f), position, new Vector2(width, size * 2.4f), new Vector2(0.5f, 0.5f));
             return t;
         }
-        var bar = UiFactory.Image(root, "DonationBar", new Rgba(0.1f, 0.1f, 0.15f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(900f, 50f));
+        var bar = UiFactory.Image(root, "DonationBar", new Rgba(0.1f, 0.1f, 0.15f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 50f));
         var fill = UiFactory.Image(bar.SceneObject, "DonationFill", new Rgba(1f, 0.8f, 0.2f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         main.donationFill = fill;
-        main.donationProgressText = Line("DonationProgress", new Vector2(0f, -80f), 600f, 32f);
-        main.nextPerkText = Line("NextPerk", new Vector2(-200f, -190f), 500f, 32f);
-        main.nextPerkIconImage = UiFactory.Image(root, "NextPerkIcon", Rgba.White, new Vector2(0.5f, 1f), new Vector2(150f, -190f), new Vector2(80f, 80f));
-        main.nextPerkAmountText = Line("NextPerkAmount", new Vector2(300f, -190f), 200f);
+        main.donationProgressText = Line("DonationProgress", new Vector2(0f, -50f), 600f, 32f);
+        main.nextPerkText = Line("NextPerk", new Vector2(-200f, -130f), 500f, 28f);
+        main.nextPerkIconImage = UiFactory.Image(root, "NextPerkIcon", Rgba.White, new Vector2(0.5f, 1f), new Vector2(150f, -130f), new Vector2(70f, 70f));
+        main.nextPerkAmountText = Line("NextPerkAmount", new Vector2(300f, -130f), 200f);
         var slots = new (string name, float x)[] { ("First", -330f), ("Second", -110f), ("Third", 110f), ("Fourth", 330f) };
         var icons = new Image[4];
         var amounts = new Text[4];
         for (int i = 0; i < 4; i++)
         {
-            icons[i] = UiFactory.Image(root, slots[i].name + "PerkIcon", Rgba.White, new Vector2(0.5f, 1f), new Vector2(slots[i].x, -310f), new Vector2(90f, 90f));
-            amounts[i] = Line(slots[i].name + "PerkAmount", new Vector2(slots[i].x, -390f), 200f, 32f);
+            icons[i] = UiFactory.Image(root, slots[i].name + "PerkIcon", Rgba.White, new Vector2(0.5f, 1f), new Vector2(slots[i].x, -225f), new Vector2(80f, 80f));
+            amounts[i] = Line(slots[i].name + "PerkAmount", new Vector2(slots[i].x, -290f), 200f, 28f);
         }
         (main.firstPerkIconImage, main.secondPerkIconImage, main.thirdPerkIconImage, main.fourthPerkIconImage) = (icons[0], icons[1], icons[2], icons[3]);
         (main.firstPerkAmountText, main.secondPerkAmountText, main.thirdPerkAmountText, main.fourthPerkAmountText) = (amounts[0], amounts[1], amounts[2], amounts[3]);
-        main.donateButton = CostButton.Create(root, "DonateButton", "DONATE", new Rgba(1f, 0.8f, 0.3f), new Vector2(0.5f, 1f), new Vector2(0f, -500f), new Vector2(460f, 110f));
+        main.donateButton = CostButton.Create(root, "DonateButton", "DONATE", new Rgba(1f, 0.8f, 0.3f), new Vector2(0.5f, 1f), new Vector2(0f, -380f), new Vector2(460f, 100f));
         main.donationCostText = main.donateButton.costText;
         var clock = CooldownClock.Create(root, "DonateCooldownClock");
-        clock.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(330f, -500f), new Vector2(160f, 110f), new Vector2(0.5f, 0.5f));
+        clock.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(330f, -380f), new Vector2(160f, 100f), new Vector2(0.5f, 0.5f));
         main.donateCooldownClock = clock;
         var boss = GuildBossSection.Create(root, "GuildBossSection", true);
-        boss.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(1000f, 460f), new Vector2(0.5f, 0.5f));
+        boss.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(0f, -610f), new Vector2(1000f, 300f), new Vector2(0.5f, 0.5f));
         main.guildBossSection = boss;
         root.AddComponent(main);
         return root;

@@ -19,6 +19,7 @@ public class PvpTierElement : Component
     public SceneObject? content;
     public Text? tierNumberText, ratingText, tierTitle, tierName;
     public SceneObject? chestLocator, incompleteGroup, completedGroup, inProgressGroup;
+    public Button? chestButton;
     public Vector2 defaultSize, stretchedSize;
     public LootReward tierReward = new();
     public MenuSystems? menuSystems;
@@ -28,12 +29,14 @@ public class PvpTierElement : Component
     {
         content = map.Get(content); tierNumberText = map.Get(tierNumberText); ratingText = map.Get(ratingText); tierTitle = map.Get(tierTitle);
         tierName = map.Get(tierName); chestLocator = map.Get(chestLocator); incompleteGroup = map.Get(incompleteGroup);
-        completedGroup = map.Get(completedGroup); inProgressGroup = map.Get(inProgressGroup);
+        completedGroup = map.Get(completedGroup); inProgressGroup = map.Get(inProgressGroup); chestButton = map.Get(chestButton);
     }
 
     public void Init(int tierNumber, int rating, ChestReward? reward, int world, string title, string name, MenuSystems? menuSystems)
     {
         this.menuSystems = menuSystems;
+        chestButton?.OnClick.RemoveAllListeners();
+        chestButton?.OnClick.AddListener(OnChestButton);
         tierReward = new LootReward { numChests = 1, chestReward = reward };
         if (tierNumberText != null) tierNumberText.Value = tierNumber.ToString(CultureInfo.InvariantCulture);
         if (ratingText != null) ratingText.Value = rating.ToString(CultureInfo.InvariantCulture) + "+";
@@ -55,4 +58,7 @@ public class PvpTierElement : Component
     }
 
     public void SetShowContent(bool show) => content?.SetActive(show);
+
+    /// <summary>A locked preview of the tier's chest in the purchase popup.</summary>
+    public void OnChestButton() => menuSystems?.PurchasePopup.Show(null, tierReward, false, true, true, false, "", () => { });
 }

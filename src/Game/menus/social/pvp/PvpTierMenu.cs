@@ -122,7 +122,8 @@ public class PvpTierMenu : IModal
         row.tierTitle.RectTransform.Stretch(top: 14f);
         row.tierName = UiFactory.Text(content, "Name", "", 30f, TextAnchor.LowerCenter);
         row.tierName.RectTransform.Stretch(bottom: 14f);
-        row.chestLocator = UiFactory.Rect(content, "ChestLocator", new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 140f)).SceneObject;
+        row.chestButton = UiFactory.Button(content, "ChestButton", "", new Rgba(0.4f, 0.3f, 0.2f), new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 140f));
+        row.chestLocator = UiFactory.Rect(row.chestButton.SceneObject, "ChestLocator").SceneObject;
         row.incompleteGroup = Mark(content, "Incomplete", new Rgba(0f, 0f, 0f, 0.35f));
         row.completedGroup = Mark(content, "Completed", new Rgba(0.3f, 0.8f, 0.4f, 0.35f));
         row.inProgressGroup = Mark(content, "InProgress", new Rgba(1f, 0.85f, 0.3f, 0.35f));

@@ -60,7 +60,7 @@ public class AbilityCard : IModal
         SceneObject.SetActive(true);
         if (iconRoot != null && World != null)
         {
-            if (iconRoot.Children.FirstOrDefault(c => !c.IsDestroyed) is { } old) old.Destroy();
+            if (iconRoot.Children.FirstOrDefault(c => !c.IsDestroyed && !c.IsDestroyPending) is { } old) old.Destroy();
             var icon = RenderUtil.InstantiateTemplate<ItemIcon>(World, itemIconTemplate, iconRoot);
             icon?.Init(null, iconTemplate, 0, false);
             icon?.SetLocked(!unlocked);

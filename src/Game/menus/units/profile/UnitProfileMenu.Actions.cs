@@ -56,10 +56,11 @@ public partial class UnitProfileMenu
         if (!CanRankUp() || unitType == null || unitProgression == null)
             return;
         int cost = GetRankUpCost(unitProgression.GetUnitRank(unitType));
+        bool showAbilityTutorial = universe?.rankUpTutorialUnits.Contains(unitType) == true && !unitProgression.HasRankedUpUnit(unitType);
         if (unitProgression.RankUp(unitType))
         {
-            if (menuSystems?.soundSetup?.unitRankUp is { } sound) soundPlayer?.PlaySoundEvent(sound);
-            unitView?.TriggerCheer();
+            inRankUpSequence = true;
+            StartRoutine(RankUpSequence(showAbilityTutorial));
             UpdateUnit(true, true, false);
             return;
         }
@@ -81,11 +82,13 @@ public partial class UnitProfileMenu
         if (universe?.unlocks.ftueUnlockedUnits.Contains(unitType) == true)
             unitProgression.UpdateLineup(unitType.data.element, GameMode.Campaign, unitType.data.id, false);
         userProgression!.userProgressionData.Save();
-        unitView?.TriggerUnlocked();
+        if (menuState == MenuState.ShowFullMenu && menuSystems != null) StartRoutine(CollectSequence());
+        unitSummoningSequence?.StartSequence(unitType, unitView);
         summonButton?.SetActive(false);
         onSummonButtonComplete();
         UpdateUnlockedUnits();
         UpdateUnit(false, false, true);
+        if (menuState != MenuState.ShowFullMenu) StartRoutine(EnableTapToContinueSequence());
     }
 
     public void OnNextButton() => Browse(+1);
@@ -112,15 +115,6 @@ public partial class UnitProfileMenu
             return;
         if (d.X < 0f) OnPreviousButton();
         else if (d.X > 0f) OnNextButton();
-    }
-
-    /// <summary>Fills a rune slot of the rank through the rules (its shards and gold); a filled or missing slot does nothing.</summary>
-    public void OnRuneSlotPressed(int slot)
-    {
-        if (unitType == null || unitProgression == null || !unitProgression.HasUnlockedUnit(unitType))
-            return;
-        if (unitProgression.FillRuneSlotOnUnit(unitType, slot, false))
-            UpdateUnit(false, true, false);
     }
 
     /// <summary>Developer: one rank up to the highest, then the remaining rune slots.</summary>
@@ -152,4 +146,25 @@ public partial class UnitProfileMenu
             unitProgression.Cheat_SetUnitRank(unitType.data.id, Math.Max(progress.rank - 1, 0));
         UpdateUnit(true, true, false);
     }
+
+    public bool isShowingFindMenu;
+
+    /// <summary>Where the unit's shards drop: the item finder for its summoning stone.</summary>
+    public void FindButtonPressed()
+    {
+        if (unitType == null || menuSystems == null || itemDatabase?.GetSummoningStone(unitType) is not { } stone) return;
+        isShowingFindMenu = true;
+        menuSystems.FindItemMenu.Show(stone.id, findItemButton?.GetComponent<Engine.UI.RectTransform>(), OnGoToLocation, () => isShowingFindMenu = false);
+    }
+
+    public void OnGoToLocation(FindItemResult findItemResult)
+    {
+        Hide(true);
+        menuSystems?.ItemCardPopupIfAny?.Hide();
+        menuSystems?.FindItemMenu.Hide();
+        menuSystems?.WorldMenu.ToPreGameMenu(findItemResult.location, findItemResult.encounterIndex, false, OnPlay);
+    }
+
+    /// <summary>A battle started from the finder brings the player back to this unit's profile.</summary>
+    public void OnPlay() => ForceNavigation.ForceNavigate(typeof(UnitProfileMenu), unitType);
 }

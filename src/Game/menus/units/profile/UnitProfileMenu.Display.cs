@@ -57,13 +57,22 @@ public partial class UnitProfileMenu
         bool owned = progress != null;
         if (menuState != MenuState.ShowUnitOnly)
         {
-            UpdateRunes(progress, rank);
+            PopulateRunes(rank);
+            UpdateRunes(progress, SequenceRunning);
+            PopulateStatues(progress);
+            if (!rankUp) PopulateSpells(rank, false);
             var current = UpdateStats(progress, rank);
             UpdateHeaders(UnitCalculator.GetPower(unitType, rank, current));
             UpdateRankUpCost(progress);
         }
         unitProgressBar?.Init(menuSetup, element, "");
         unitView?.SetRank(rank);
+        UpdateBasePlate(progress, rank);
+        if (rankView != null)
+        {
+            if (rankUp) rankView.RankUp(owned ? rank : -1);
+            else rankView.SetRank(owned ? rank : -1);
+        }
         if (backgroundImage != null)
             backgroundImage.Colour = Rgba.Lerp(menuSetup.GetUnitColor(element), Rgba.Black, 0.7f);
         bool browse = owned && !waitForRankUp && !waitForUpgrade;
@@ -98,18 +107,22 @@ public partial class UnitProfileMenu
     /// <summary>A chance as a percentage with its fraction when it has one: 0.125 reads "12.5%".</summary>
     public static string Percent(float chance) => ((decimal)MathF.Round(chance * 100f, 4)).ToString("0.####", CultureInfo.InvariantCulture) + "%";
 
-    // The rank's rune slots: filled ones in the unit's colour, open ones dark and tappable.
-    void UpdateRunes(UnitProgress? progress, int rank)
+
+    /// <summary>The plates of the rank's tier (iron, bronze, silver, gold from rank 3) and, for an owned unit, their glow in the element's colour.</summary>
+    public void UpdateBasePlate(UnitProgress? progress, int rank)
     {
-        int slots = progress == null ? 0 : UnitProgression.GetNumRuneSlots(unitType!, rank);
-        for (int i = 0; i < runeHolders.Count; i++)
-        {
-            var holder = runeHolders[i];
-            holder.SceneObject.SetActive(i < slots);
-            bool filled = progress?.IsRuneSlotFilled(i) ?? false;
-            if (holder.GetComponent<Image>() is { } image)
-                image.Colour = filled ? menuSetup!.GetUnitColor(unitType!.data.element) : new Rgba(0.15f, 0.15f, 0.2f);
-            holder.Interactable = !filled;
-        }
+        RenderUtil.DestroyChildren(basePlateGlowLocator);
+        int t = Math.Max(rank, unitType?.startRank ?? 0);
+        foreach (var plate in goldPlates) plate.SetActive(t >= 3);
+        foreach (var plate in silverPlates) plate.SetActive(t == 2);
+        foreach (var plate in bronzePlates) plate.SetActive(t == 1);
+        foreach (var plate in ironPlates) plate.SetActive(t <= 0);
+        if (progress == null || basePlateGlowLocator == null || unitType == null || menuSetup == null) return;
+        var glow = UiFactory.Image(basePlateGlowLocator, PlateGlowNames[Math.Clamp(t, 0, 3)], menuSetup.GetUnitColor(unitType.data.element).WithAlpha(0.55f));
+        glow.Shape = ImageShape.Rounded;
+        glow.CornerRadius = 60f;
+        glow.RaycastTarget = false;
     }
+
+    public static readonly string[] PlateGlowNames = ["IronRankGlow", "BronzeRankGlow", "SilverRankGlow", "GoldRankGlow"];
 }

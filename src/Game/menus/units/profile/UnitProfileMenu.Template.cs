@@ -23,16 +23,46 @@ public partial class UnitProfileMenu
         menu.foregroundLayer = foreground;
         var unitGroup = UiFactory.Rect(foreground, "UnitGroup").SceneObject;
         menu.unitGroup = unitGroup;
+        var plate = UiFactory.Rect(unitGroup, "BasePlate", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(560f, 120f)).SceneObject;
+        menu.basePlateGlowLocator = UiFactory.Rect(plate, "GlowLocator").SceneObject;
+        menu.basePlateGlowLocator.GetComponent<RectTransform>()!.Stretch(-30f, -30f, -30f, -30f);
+        Rgba[] metals = [new(0.45f, 0.45f, 0.5f), new(0.7f, 0.45f, 0.25f), new(0.78f, 0.8f, 0.86f), new(0.95f, 0.78f, 0.3f)];
+        var tiers = new[] { menu.ironPlates, menu.bronzePlates, menu.silverPlates, menu.goldPlates };
+        string[] tierNames = ["IronPlate", "BronzePlate", "SilverPlate", "GoldPlate"];
+        for (int i = 0; i < 4; i++)
+        {
+            var image = UiFactory.Image(plate, tierNames[i], metals[i]);
+            image.Shape = ImageShape.Rounded;
+            image.CornerRadius = 60f;
+            image.RaycastTarget = false;
+            image.SceneObject.SetActive(false);
+            tiers[i].Add(image.SceneObject);
+        }
         var lockView = UnitWidgetTemplates.BuildLock();
         lockView.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700f, 820f), new Vector2(0.5f, 0.5f));
         lockView.SetParent(unitGroup);
         menu.unitLock = lockView.GetComponent<UnitCardLock>();
         var model = UiFactory.Image(unitGroup, "UnitModel", Rgba.White, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(760f, 760f));
-        model.RaycastTarget = false;
+        model.SceneObject.AddComponent<InputRelay>();
         menu.modelView = model;
+        menu.unitRankUpSequence = unitGroup.AddComponent<UnitRankUpSequence>();
+        menu.statIncreaseGroup = UiFactory.Rect(unitGroup, "StatIncreaseGroup", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(900f, 80f)).SceneObject;
 
         var ui = UiFactory.Rect(foreground, "UiGroup").SceneObject;
         menu.uiGroup = ui;
+        var summoning = unitGroup.AddComponent(new UnitSummoningSequence { crystalIntact = lockView, uiGroup = ui.AddComponent<CanvasGroup>() });
+        summoning.Enabled = false;
+        menu.unitSummoningSequence = summoning;
+        menu.overlay = UiFactory.Rect(foreground, "Overlay").SceneObject;
+        var stars = UiFactory.Rect(ui, "RankStars", new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(400f, 50f)).SceneObject;
+        for (int i = 0; i < 5; i++)
+        {
+            var star = UiFactory.Image(stars, "Star" + i, new Rgba(1f, 0.85f, 0.3f), new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 70f, 0f), new Vector2(50f, 50f));
+            star.Shape = ImageShape.Rounded;
+            star.CornerRadius = 25f;
+            star.RaycastTarget = false;
+        }
+        menu.rankView = stars.AddComponent(new RankView { rankStarsGroup = stars });
         menu.headerText = Label(ui, "Header", 64f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), bold: true);
         menu.rarityText = Label(ui, "Rarity", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -185f));
         menu.unitRaceText = Label(ui, "Race", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -230f));
@@ -40,19 +70,23 @@ public partial class UnitProfileMenu
         var stats = Label(ui, "Stats", 30f, new Vector2(0.5f, 0.25f), Vector2.Zero);
         stats.RectTransform.SetSize(new Vector2(1000f, 100f));
         menu.stats = stats;
-        var runes = UiFactory.Rect(ui, "RuneHolders", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(500f, 110f)).SceneObject;
-        for (int i = 0; i < 3; i++)
-        {
-            var rune = UiFactory.Button(runes, "Rune" + i, "", new Rgba(0.15f, 0.15f, 0.2f), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 130f, 0f), new Vector2(100f, 100f));
-            var image = rune.GetComponent<Image>()!;
-            image.Shape = ImageShape.Rounded;
-            image.CornerRadius = 50f;
-            menu.runeHolders.Add(rune);
-        }
+        var runes = UiFactory.Rect(ui, "RuneHolders", new Vector2(0.5f, 0.43f), Vector2.Zero, new Vector2(10f, 10f)).SceneObject;
+        for (int i = 0; i < 5; i++)
+            menu.runeHolders.Add(RuneHolder.Create(runes, "Rune" + i));
+        menu.statueHolders.Add(StatueHolder.Create(ui, "StatueLeft", new Vector2(0f, 0.6f), new Vector2(110f, -200f)));
+        menu.statueHolders.Add(StatueHolder.Create(ui, "StatueRight", new Vector2(1f, 0.6f), new Vector2(-110f, -200f)));
+        menu.mainSpellHolder = UiFactory.Rect(ui, "MainSpellHolder", new Vector2(0f, 0.32f), new Vector2(140f, 0f), new Vector2(160f, 160f)).SceneObject;
+        menu.secondarySpellHolder = UiFactory.Rect(ui, "SecondarySpellHolder", new Vector2(1f, 0.32f), new Vector2(-140f, 0f), new Vector2(160f, 160f)).SceneObject;
+        var tooltip = Label(ui, "RuneTooltip", 30f, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        tooltip.Value = "No idols for this slot yet";
+        tooltip.SceneObject.SetActive(false);
+        menu.runeTooltip = tooltip.SceneObject;
         var bar = UnitWidgetTemplates.BuildProgressBar("UnitProgressBar", new Vector2(600f, 50f));
         bar.SceneObject.SetParent(ui);
         bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(600f, 50f), new Vector2(0.5f, 0.5f));
         menu.unitProgressBar = bar;
+        menu.findItemButton = UiFactory.Button(ui, "FindItemButton", "FIND", new Rgba(0.45f, 0.65f, 0.9f), new Vector2(0.5f, 0.19f), new Vector2(390f, 0f),
+            new Vector2(150f, 70f)).SceneObject;
 
         var rankUp = UiFactory.Button(ui, "RankUpButton", "RANK UP", new Rgba(0.95f, 0.75f, 0.25f), new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(420f, 120f));
         menu.rankUpButton = rankUp;
@@ -70,7 +104,20 @@ public partial class UnitProfileMenu
         menu.cheatRankDownButton = UiFactory.Button(cheats, "CheatRankDownButton", "-R", new Rgba(0.9f, 0.4f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(-75f, 0f), new Vector2(140f, 90f));
         menu.cheatRankUpButton = UiFactory.Button(cheats, "CheatRankUpButton", "+R", new Rgba(0.4f, 0.9f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(75f, 0f), new Vector2(140f, 90f));
         cheats.SetActive(false);
+        var tap = UiFactory.Button(foreground, "TapToContinue", "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f));
+        menu.tapToContinueButton = tap;
+        menu.tapToContinueText = Label(tap.SceneObject, "TapToContinueText", 44f, new Vector2(0.5f, 0.12f), Vector2.Zero);
+        menu.tapToContinueText.Value = "TAP TO CONTINUE";
+        menu.tapToContinueGroup = tap.SceneObject;
+        tap.SceneObject.SetActive(false);
+        var rankUpHighlight = UiFactory.Image(rankUp.SceneObject, "RankUpHighlight", new Rgba(1f, 0.9f, 0.4f, 0.35f));
+        rankUpHighlight.RaycastTarget = false;
+        rankUpHighlight.SceneObject.SetActive(false);
+        menu.rankupHighlight = rankUpHighlight.SceneObject;
 
+        menu.swipeToClose = root.AddComponent(new SwipeToClose { height = 1920f, origin = UIUtils.Direction.Down, fullScreen = false });
+        var swipeArea = UiFactory.Image(ui, "SwipeArea", new Rgba(1f, 1f, 1f, 0.25f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 12f));
+        swipeArea.SceneObject.AddComponent(new SwipeToCloseArea { target = menu.swipeToClose, swipeArea = true });
         root.AddComponent(menu);
         root.SetActive(false);
         return root;

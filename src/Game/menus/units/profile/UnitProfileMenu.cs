@@ -35,7 +35,7 @@ public partial class UnitProfileMenu : IModal
     public Button? rankUpButton, nextUnitButton, previousUnitButton, cheatRankUpButton, cheatRankDownButton;
     public SceneObject? rankUpGoldGroup, cheatButtons;
     public Text? rankUpGoldAmount;
-    public List<Button> runeHolders = new();
+    public List<RuneHolder> runeHolders = new();
     public Image? backgroundImage;
 
     public UnitType? unitType;
@@ -57,13 +57,17 @@ public partial class UnitProfileMenu : IModal
     public bool waitForRankUp, waitForUpgrade, waitForAbility, waitForTryUnitInBattleTutorial;
     public event VoidFunction onSummonButtonComplete = () => { };
 
+    public SwipeToClose? swipeToClose;
     UnitModelStage? stage;
     UnitProgression? unitProgression;
 
     protected override Component CloneComponent()
     {
         var copy = (UnitProfileMenu)base.CloneComponent();
-        copy.runeHolders = new List<Button>(runeHolders);
+        copy.runeHolders = new List<RuneHolder>(runeHolders);
+        copy.statueHolders = new List<StatueHolder>(statueHolders);
+        copy.goldPlates = new List<SceneObject>(goldPlates); copy.silverPlates = new List<SceneObject>(silverPlates);
+        copy.bronzePlates = new List<SceneObject>(bronzePlates); copy.ironPlates = new List<SceneObject>(ironPlates);
         copy.allUnitTypes = new List<UnitType>();
         copy.onSummonButtonComplete = () => { };
         return copy;
@@ -78,8 +82,16 @@ public partial class UnitProfileMenu : IModal
         unitProgressBar = map.Get(unitProgressBar); rankUpButton = map.Get(rankUpButton); nextUnitButton = map.Get(nextUnitButton);
         previousUnitButton = map.Get(previousUnitButton); cheatRankUpButton = map.Get(cheatRankUpButton); cheatRankDownButton = map.Get(cheatRankDownButton);
         rankUpGoldGroup = map.Get(rankUpGoldGroup); cheatButtons = map.Get(cheatButtons); rankUpGoldAmount = map.Get(rankUpGoldAmount);
-        backgroundImage = map.Get(backgroundImage);
+        backgroundImage = map.Get(backgroundImage); swipeToClose = map.Get(swipeToClose);
+        unitSummoningSequence = map.Get(unitSummoningSequence); unitRankUpSequence = map.Get(unitRankUpSequence); tapToContinueGroup = map.Get(tapToContinueGroup);
+        overlay = map.Get(overlay); statIncreaseGroup = map.Get(statIncreaseGroup); abilityHighlight = map.Get(abilityHighlight);
+        rankupHighlight = map.Get(rankupHighlight); findItemButton = map.Get(findItemButton); tapToContinueButton = map.Get(tapToContinueButton);
+        tapToContinueText = map.Get(tapToContinueText); rankView = map.Get(rankView); basePlateGlowLocator = map.Get(basePlateGlowLocator);
+        foreach (var plates in new[] { goldPlates, silverPlates, bronzePlates, ironPlates })
+            for (int i = 0; i < plates.Count; i++) plates[i] = map.Get(plates[i])!;
         for (int i = 0; i < runeHolders.Count; i++) runeHolders[i] = map.Get(runeHolders[i])!;
+        for (int i = 0; i < statueHolders.Count; i++) statueHolders[i] = map.Get(statueHolders[i])!;
+        mainSpellHolder = map.Get(mainSpellHolder); secondarySpellHolder = map.Get(secondarySpellHolder); runeTooltip = map.Get(runeTooltip);
     }
 
     public void Init(MenuSystems menuSystems, Universe universe, UnitDatabase unitDatabase, ItemDatabase itemDatabase, Settings settings, MenuSetup menuSetup,
@@ -96,20 +108,42 @@ public partial class UnitProfileMenu : IModal
         unitProgression = userProgression.unitProgression;
         rankUpButton?.OnClick.AddListener(OnRankUpButton);
         summonButton?.GetComponent<Button>()?.OnClick.AddListener(OnSummonButton);
+        unitSummoningSequence?.Init(menuSystems, menuSetup);
+        findItemButton?.GetComponent<Button>()?.OnClick.AddListener(FindButtonPressed);
+        tapToContinueButton?.OnClick.AddListener(() => Hide(true));
+        if (modelView?.SceneObject.GetComponent<InputRelay>() is { } drag)
+        {
+            drag.onDown += RotateUnitBegin;
+            drag.onUp += RotateUnitEnd;
+        }
         nextUnitButton?.OnClick.AddListener(OnNextButton);
         previousUnitButton?.OnClick.AddListener(OnPreviousButton);
         backButton?.GetComponent<Button>()?.OnClick.AddListener(OnBackButton);
         cheatRankUpButton?.OnClick.AddListener(OnCheatRankUpButton);
         cheatRankDownButton?.OnClick.AddListener(OnCheatRankDownButton);
-        for (int i = 0; i < runeHolders.Count; i++)
-        {
-            int slot = i;
-            runeHolders[i].OnClick.AddListener(() => OnRuneSlotPressed(slot));
-        }
+        selectStatueView = RenderUtil.InstantiateTemplate<SelectItemView>(SelectItemView.BuildTemplate(), foregroundLayer ?? SceneObject);
+        selectStatueView?.Init(itemDatabase, menuSetup, userProgression, universe);
+        abilityCard = RenderUtil.InstantiateTemplate<AbilityCard>(World!, menuSetup.abilityCard, foregroundLayer ?? SceneObject);
+        abilityCard?.Init(menuSystems, menuSetup, userProgression, universe);
         SceneObject.SetActive(false);
     }
 
     public override bool IsOpen() => isOpen;
+
+    protected override void OnCreated()
+    {
+        if (swipeToClose != null) swipeToClose.onClose += OnSwipeClose;
+    }
+
+    /// <summary>Swiped away: the item card goes with it and the opener hears of it.</summary>
+    public void OnSwipeClose()
+    {
+        menuSystems?.ItemCardPopupIfAny?.Hide();
+        abilityTutorialPopup?.Destroy();
+        abilityTutorialPopup = null;
+        isOpen = false;
+        onClose?.Invoke();
+    }
 
     public override OpenState GetOpenState() => isOpen ? OpenState.Open : OpenState.Closed;
 
@@ -123,6 +157,7 @@ public partial class UnitProfileMenu : IModal
         menuState = MenuState.ShowFullMenu;
         ShowLayers();
         backButton?.SetActive(true);
+        swipeToClose?.Open(false, true);
         isOpen = true;
         SetUnitType(unitType);
         uiGroup?.SetActive(true);
@@ -130,6 +165,13 @@ public partial class UnitProfileMenu : IModal
         unitGroup?.SetActive(true);
         isLocked = !unitProgression!.HasUnlockedUnit(unitType);
         timeWhenUnlocked = float.NegativeInfinity;
+        inRankUpSequence = inSlotInSequence = false;
+        unitSummoningSequence?.Reset();
+        overlay?.SetActive(true);
+        tapToContinueGroup?.SetActive(false);
+        rankupHighlight?.SetActive(false);
+        inWaitForUpgradeSequence = inWaitForRankUpSequence = inWaitForAbilitySequence = false;
+        StartOpeningTutorials();
     }
 
     /// <summary>Shows the unit alone (the result and chest screens), its shard bar ready to count.</summary>
@@ -140,8 +182,11 @@ public partial class UnitProfileMenu : IModal
         isOpen = true;
         menuState = firstSummon ? MenuState.ShowUnitFirstSummon : MenuState.ShowUnitOnly;
         ShowLayers();
+        unitSummoningSequence?.Reset();
         InstantiateUnit(unitType);
         UpdateUnit(false, true, true);
+        tapToContinueGroup?.SetActive(false);
+        overlay?.SetActive(false);
         uiGroup?.SetActive(false);
         unitGroup?.SetActive(true);
         unitProgressBar?.SceneObject.SetActive(true);
@@ -189,12 +234,23 @@ public partial class UnitProfileMenu : IModal
             if (foregroundLayer != null) menuSystems.modalManager.Hide(this, foregroundLayer);
         }
         isOpen = false;
+        if (unitSummoningSequence != null) unitSummoningSequence.Enabled = false;
+        menuSystems?.ItemCardPopupIfAny?.OnDismiss();
+        abilityCard?.ForceHide();
         SceneObject.SetActive(false);
         if (close)
             onClose?.Invoke();
+        tutorialPopup?.Hide();
+        tutorialPopup?.Destroy();
+        tutorialPopup = null;
     }
 
-    public void OnBackButton() => Hide(true);
+    public void OnBackButton()
+    {
+        if (!(unitSummoningSequence?.IsRunning() ?? false)) Hide(true);
+    }
+
+    protected override void OnDeactivated() => inRankUpSequence = inSlotInSequence = false;
 
     bool CheatMode => settings?.IsCheatMode() ?? false;
 
@@ -202,6 +258,8 @@ public partial class UnitProfileMenu : IModal
     {
         if (unitType == null || unitProgression == null)
             return;
+        if (swipeToClose != null) swipeToClose.swipeEnabled = CanSwipe();
+        if (menuState == MenuState.ShowFullMenu) TurnModel();
         if (Input.WasKeyPressed(Key.Escape) && (menuState == MenuState.ShowFullMenu || CheatMode) && backButton is { ActiveSelf: true })
             OnBackButton();
         rankUpButton?.SceneObject.SetActive(CanRankUp());
@@ -216,6 +274,9 @@ public partial class UnitProfileMenu : IModal
         var progress = unitProgression.GetUnitProgress(unitType.data.id);
         if (rankUpButton != null) rankUpButton.Interactable = CanAffordToRankUp(progress);
         UpdateShardBar(progress);
+        if (menuState == MenuState.ShowFullMenu) UpdateRunes(progress, SequenceRunning);
+        findItemButton?.SetActive(menuState == MenuState.ShowFullMenu && (unitProgressBar?.SceneObject.ActiveSelf ?? false)
+            && !inWaitForAbilitySequence && !inWaitForUpgradeSequence && !inWaitForRankUpSequence);
     }
 
     // The crystal's scale holds for 3 s after the unlock, then blends to the owned scale over 1 s.

@@ -127,7 +127,11 @@ public partial class WorldMap
     {
         if (menuSystems == null || userProgression == null || menuSystems.modalManager.IsModalVisible())
             return;
-        WorldLootPresenter.TryShowDelayedLootAndXp(menuSystems, userProgression);
+        if (WorldLootPresenter.TryShowDelayedLootAndXp(menuSystems, userProgression)
+            || !(userProgression.gameServices?.gameEventService.IsOnlineAndNotWaitingForGameEvent() ?? true))
+            return;
+        // The day's reward, when one is due, opens the quest menu on its calendar.
+        if (menuSystems.HasMetaScreens) menuSystems.QuestMenu.TryShowDailyRewards();
     }
 
     void PlayButtonSound()

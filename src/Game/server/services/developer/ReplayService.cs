@@ -88,7 +88,8 @@ public class ReplayService
         }, TimeoutMillis);
     }
 
-    public void AddReplay(string replayHeaderData, string? userId, string replayData)
+    /// <summary>Uploads a replay; <paramref name="answered"/> is called once the server answered or the request failed.</summary>
+    public void AddReplay(string replayHeaderData, string? userId, string replayData, Action? answered = null)
     {
         var dto = new AddGameReplayRequestDto { replayHeaderData = replayHeaderData, replayData = replayData };
         var request = WwwWebHelper.AdminPost(serviceEndpointData.LogService + "/saveGameReplay/userId/" + UrlPath.Segment(userId),
@@ -97,19 +98,26 @@ public class ReplayService
         {
             WwwWebHelper.LogError(reply);
             if (!reply.HasError()) BWLogger.LogDebug("REPLAY UPLOADED");
+            answered?.Invoke();
         }, TimeoutMillis);
     }
 
-    public void DeleteReplay(string replayId)
+    /// <summary>
+    /// Deletes a stored replay; false when this build may not, else <paramref name="answered"/> is called once the
+    /// server answered or the request failed.
+    /// </summary>
+    public bool DeleteReplay(string replayId, Action? answered = null)
     {
-        if (!developerAccess.Allows("Deleting a public replay")) return;
+        if (!developerAccess.Allows("Deleting a public replay")) return false;
         var request = WwwWebHelper.AdminPost(serviceEndpointData.LogService + "/deleteGameReplay/replayId/" + UrlPath.Segment(replayId),
             JsonSerializer.Serialize("why_is_this_a_POST"), WwwWebHelper.JsonContentType, skipLog: true);
         webSender.CallWwwWithTimeout(request, reply =>
         {
             WwwWebHelper.LogError(reply);
             if (!reply.HasError()) BWLogger.LogDebug("REPLAY DELETED");
+            answered?.Invoke();
         }, TimeoutMillis);
+        return true;
     }
 
     // A reply that is not the expected record counts as a failure, so a caller never gets half a record.

@@ -54,7 +54,7 @@ public class PylonBehavior : UnitBehavior
         if (definition.boostAttack == null)
             return;
         var properties = new SkillProperties(parentUnit, strength, 0, 0f, 0f) { overrideTargets = GetBoostedUnitPositions() };
-        myBoard.GetSkillHelper().CreateSkill(new SkillData(definition.boostAttack, 0), properties);
+        myBoard.GetSkillHelper().CreateSkill(SkillData.For(definition.boostAttack, 0), properties);
     }
 
     public List<Vector2i> GetBoostedUnitPositions()

@@ -23,7 +23,7 @@ public class WeakSpotBehavior : UnitBehavior
         {
             // The cast always leaves the crit part out.
             int strength = (int)(definition.damageMultiplier * (damageProperties.damage - damageProperties.critDamage));
-            parentUnit.board.GetSkillHelper().CreateSkill(new SkillData(definition.skill, 0), new SkillProperties(parentUnit, strength, 0, 0f, 1f));
+            parentUnit.board.GetSkillHelper().CreateSkill(SkillData.For(definition.skill, 0), new SkillProperties(parentUnit, strength, 0, 0f, 1f));
         }
         return new AttackResult { damage = damageProperties.damage, pointOfImpact = damageProperties.pointOfImpact };
     }

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zorv.Content;
+using Zorv.Desktop;
+using Zorv.Engine;
+using Zorv.Engine.Input;
+using Zorv.Engine.Platform;
+using Zorv.Game.Loot;
+using Zorv.Menu;
+using Zorv.UserProgress;
+
+namespace Zorv.Bench;
+
+/// <summary>
+/// The loot opening over the world map, in the window, the whole game from its boot scene with a returning player:
+/// a reward of ten chests holding forty entries, each chest tapped open as soon as it waits for a tap. Prints the
+/// time of opening the screen, the frame times from the show to the last chest gone, and the bytes allocated per
+/// frame on the main thread. Needs a display.
+/// </summary>
+public static class LootOpeningBenchmarks
+{
+    public const int Chests = 10, EntriesPerChest = 4;
+    const int FrameLimit = 20000;
+
+    public static void PrintFrameTimes()
+    {
+        EngineLog.WriteToConsole = false;
+        var run = Directory.CreateTempSubdirectory("zorv-bench-loot-").FullName;
+        Environment.SetEnvironmentVariable(AppFolders.HomeVariable, Path.Combine(run, "home"));
+        PreGameBenchmarks.ReturningPlayer(run);
+        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
+        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
+        if (window == null)
+        {
+            Console.WriteLine("cannot open the window: " + error);
+            return;
+        }
+        var world = new World(new ScriptedInput());
+        Zorv.Desktop.Program.RegisterScenes(world);
+        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content, development: false));
+        var loop = new GameLoop(world, window.Graphics);
+        BootScene.Start(loop);
+        for (int i = 0; i < 3000 && !(world.FindComponent<WorldMap>() is { focused: true } && !Zorv.Shell.Loader.IsLoading()); i++)
+            loop.RunFrame(1.0 / 60.0);
+        if (world.FindComponent<WorldMap>()?.menuSystems is not { } menus)
+        {
+            Console.WriteLine("the world map never showed");
+            return;
+        }
+        var reward = TenChests(menus.universe!);
+        var opening = menus.LootOpeningMenu;
+        bool done = false;
+        var clock = Stopwatch.StartNew();
+        loop.RunAsCurrent(() => WorldLootPresenter.Show(menus, reward, () => done = true, null));
+        double show = clock.Elapsed.TotalMilliseconds;
+        var times = new List<double>();
+        long allocated = 0;
+        var frame = new Stopwatch();
+        for (int i = 0; i < FrameLimit && !done; i++)
+        {
+            if (opening.waitForClick && !opening.userClicked) loop.RunAsCurrent(opening.OnTap);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            frame.Restart();
+            loop.RunFrame(1.0 / 60.0);
+            times.Add(frame.Elapsed.TotalMilliseconds);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "loot opening of {0} chests, {1} entries{2}: show {3:0.00} ms; {4} frames: p50 {5:0.00} ms, p99 {6:0.00} ms, max {7:0.00} ms; "
+            + "{8:0} bytes allocated a frame on the main thread",
+            Chests, Chests * EntriesPerChest, done ? "" : " (NOT finished)", show, times.Count, PreGameBenchmarks.Percentile(times, 0.5),
+            PreGameBenchmarks.Percentile(times, 0.99), times.Count > 0 ? times.Max() : 0, times.Count > 0 ? (double)allocated / times.Count : 0));
+        world.DestroyAll();
+        try { Directory.Delete(run, recursive: true); }
+        catch (IOException) { }
+    }
+
+    // Ten chests of the universe's kinds, each holding gold, diamonds, a creature stone and an item.
+    static LootRewardResult TenChests(Universe universe)
+    {
+        var reward = new LootRewardResult();
+        var standard = universe.standardItems;
+        var stone = universe.items.FirstOrDefault(i => i.category == ItemCategory.CreatureStone);
+        var other = universe.items.FirstOrDefault(i => i.category is ItemCategory.Equipment or ItemCategory.Materials);
+        for (int i = 0; i < Chests; i++)
+        {
+            var loot = new LootResult();
+            foreach (var item in new[] { standard.goldItem, standard.hcItem, stone, other }.Take(EntriesPerChest))
+                loot.Add(item, 5 + i);
+            reward.chests.Add(new ChestResult(universe.chests[i % universe.chests.Count]) { containedLoot = loot });
+        }
+        return reward;
+    }
+}

@@ -1,0 +1,90 @@
+using Raylib_cs;
+using Zorv.Desktop;
+using Zorv.Menu;
+using Zorv.Tests.Support;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Menus.Store;
+
+/// <summary>
+/// The store and the daily reward calendar in the window, over the title of a returning player with 200 gold and 20
+/// diamonds: the developer tool opens each as a player's taps would and saves the frame.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class StoreWindowTests(XvfbDisplay display) : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("zorv-store-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    Image Shot(string set)
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
+        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        state.Save();
+        var shot = Path.Combine(folder, set + ".png");
+        var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, set, shot);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        return Raylib.LoadImage(shot);
+    }
+
+    /// <summary>Pixels in the band of rows [top, bottom) (fractions of the height from the top) that match.</summary>
+    static int Count(Image image, float top, float bottom, Func<ScreenPixel, bool> match)
+    {
+        int n = 0;
+        for (var y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
+        for (var x = 0; x < image.Width; x++)
+            if (match(new ScreenPixel(image, x, y))) n++;
+        return n;
+    }
+
+    static bool Green(ScreenPixel p) => p.G > 170 && p.R is > 70 and < 140 && p.B is > 80 and < 150;
+
+    [WindowFact]
+    public void TheStoreShowsThreeChestCardsWithTheirButtonsAndThePricesThePlayerCannotPayInRed()
+    {
+        var image = Shot(StoreDevMenuSets.Store);
+        try
+        {
+            // The row of chest cards: three green buttons side by side.
+            int buttons = Count(image, 0.36f, 0.43f, Green);
+            Assert.True(buttons > 3 * 2000, $"only {buttons} pixels of the chest cards' buttons");
+            // 300 gold and 40 diamonds are more than the player has: their prices are red on the buttons.
+            int red = Count(image, 0.36f, 0.43f, p => p.R > 200 && p.G < 140 && p.B < 130);
+            Assert.True(red > 40, $"only {red} red pixels of the unaffordable prices");
+            // The golden headings of the grids.
+            int golden = Count(image, 0.15f, 0.19f, p => p.R > 220 && p.G > 190 && p.B < 150);
+            Assert.True(golden > 100, $"only {golden} golden pixels of the CHESTS heading");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public void TheCalendarShowsTheWeeksRewardsUnderItsDayAndTheClaimButton()
+    {
+        var image = Shot(StoreDevMenuSets.Calendar);
+        try
+        {
+            // The day in bold white above the rewards.
+            int white = Count(image, 0.24f, 0.29f, p => p.R > 235 && p.G > 235 && p.B > 235);
+            Assert.True(white > 150, $"only {white} white pixels of the day");
+            // Seven reward icons on their rounded backs, in two rows.
+            int icons = Count(image, 0.3f, 0.53f, p => p.R > 150 && p.G > 110 && p.B < 110 && p.R > p.B + 60);
+            Assert.True(icons > 7 * 800, $"only {icons} pixels of the reward icons");
+            // The claim button, dimmed while nothing can be claimed yet.
+            int button = Count(image, 0.65f, 0.72f, p => p.G > p.R + 20 && p.G > p.B && p.G > 60);
+            Assert.True(button > 3000, $"only {button} pixels of the claim button");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
