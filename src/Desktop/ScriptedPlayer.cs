@@ -311,6 +311,13 @@ public sealed class ScriptedPlayer : Component
             TapWidget(next.SceneObject);
             Gesture(() => { wait = 10; return true; });
         }
+        else if (menus.EndGameSwipe is { } swipe && swipe.IsOpen()
+                 && (swipe.hintGroup is { ActiveSelf: true } ? swipe.okButton : swipe.endGameButton) is { SceneObject.ActiveInHierarchy: true } answer)
+        {
+            // After a defeat: a hint card is read and closed, a continue offer declined.
+            TapWidget(answer.SceneObject);
+            Gesture(() => { wait = 10; return true; });
+        }
         else if (menus.LevelFailedMenu is { } failed && failed.isOpen && failed.swipeToClose is { } panel && panel.IsFullyOpen()
                  && failed.SceneObject.FindInTree("Blocker") is { ActiveInHierarchy: true } dimmed && !UIUtils.IsHiding(failed))
         {

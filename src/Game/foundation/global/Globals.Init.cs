@@ -224,6 +224,8 @@ public sealed partial class Globals
             crashLog = crashLogManager,
         };
 
+        Zorv.GameLogic.GlobalEvents.replayStartServices = new ReplayStarts(chosenUniverse, menuSystems, soundPlayer, Main.LoadLevel);
+
         Loader.context = new LoaderContext
         {
             userProgression = userProgression,

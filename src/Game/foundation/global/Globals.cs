@@ -217,5 +217,6 @@ public sealed partial class Globals : Component, IRoutineStarter
     {
         globals = null;
         created = false;
+        Zorv.GameLogic.GlobalEvents.replayStartServices = null;
     }
 }

@@ -304,6 +304,14 @@ public class MenuSystems
     /// <summary>The public replays, or none for menus made for a battle over its own canvas.</summary>
     public PublicReplaysMenu? PublicReplaysMenuIfAny => publicReplaysMenu?.Get();
 
+    /// <summary>Hides the top bar, the world menu and the pre-game screen that exist, building none, before a battle loads over the map.</summary>
+    public void HideMapScreens()
+    {
+        topBar?.GetOrCreate(false)?.Hide();
+        worldMenu?.GetOrCreate(false)?.Hide();
+        preGameMenu?.GetOrCreate(false)?.Hide();
+    }
+
     /// <summary>True while the player templates or the public replays are open: they take the keyboard.</summary>
     public bool IsDeveloperToolOpen() =>
         (playerTemplatesMenu?.GetOrCreate(false)?.IsOpen() ?? false) || (publicReplaysMenu?.GetOrCreate(false)?.IsOpen() ?? false);

@@ -50,6 +50,8 @@ public sealed class GlobalsTests : IDisposable
         Assert.NotNull(globals.globalInput);
         Assert.Same(globals.soundPlayer, globals.SceneObject.GetComponent<Zorv.Audio.SoundPlayer>());
         Assert.Same(globals.universe, globals.universeDatabase!.universe);
+        // A stored replay started from the developer menus finds its level in the chosen universe.
+        Assert.Same(globals.universe!.GetLevel("area1_01"), Zorv.GameLogic.GlobalEvents.replayStartServices!.FindLevel("area1_01"));
     }
 
     [Fact]
