@@ -184,7 +184,7 @@ public sealed class ScriptedPlayer : Component
     /// it still covers the map and takes the presses.
     /// </summary>
     bool OnTheMap => World!.Scenes.ActiveScene is Loader.WorldScene && World.Scenes.CurrentLoad is not { IsDone: false }
-                     && !Loader.IsLoading() && Loader.loadScenes.Count == 0 && World.FindComponent<WorldMap>() is { focused: true, showWorldPending: false };
+                     && !Loader.IsLoading() && Loader.loadScenes.Count == 0 && World.FindComponent<WorldMap>() is { focused: true, showWorldPending: false } map && !map.FollowingDragon();
 
     void ClickLocation()
     {
@@ -309,6 +309,13 @@ public sealed class ScriptedPlayer : Component
         {
             resultScreenShown = true;
             TapWidget(next.SceneObject);
+            Gesture(() => { wait = 10; return true; });
+        }
+        else if (menus.EndGameSwipe is { } swipe && swipe.IsOpen()
+                 && (swipe.hintGroup is { ActiveSelf: true } ? swipe.okButton : swipe.endGameButton) is { SceneObject.ActiveInHierarchy: true } answer)
+        {
+            // After a defeat: a hint card is read and closed, a continue offer declined.
+            TapWidget(answer.SceneObject);
             Gesture(() => { wait = 10; return true; });
         }
         else if (menus.LevelFailedMenu is { } failed && failed.isOpen && failed.swipeToClose is { } panel && panel.IsFullyOpen()

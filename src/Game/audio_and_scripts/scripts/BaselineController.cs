@@ -1,81 +1,97 @@
-// Stand-in until the scene scripts land: the least a baseline model needs, its hit effects, the fade
-// toward a target and its final destruction.
-using System.Numerics;
 using Zorv.Engine;
+using Zorv.Engine.Animation;
 using Zorv.Engine.Rendering;
 
 namespace Zorv.Audio;
 
-/// <summary>The component of a baseline model: fades its wall toward a target and gives way when the baseline falls.</summary>
+/// <summary>
+/// The component of a baseline model. Its wall's material fades with the baseline's health share (a slow pulse
+/// and a little noise on top), the scene's fog follows the same share, and the intact wall gives way to a
+/// destroyed one when the baseline falls. The baseline view writes <see cref="targetFade"/> every frame.
+/// </summary>
 public class BaselineController : Component
 {
-    /// <summary>Alpha change per second while fading.</summary>
-    public const float FadeSpeed = 1.5f;
-    /// <summary>The least a living wall fades to, so it stays visible.</summary>
-    public const float MinimumFade = 0.25f;
+    /// <summary>The shader whose "_FadeFactor" the controller drives; the first renderer drawn with it is faded.</summary>
+    public const string FadeShaderName = "Calvern/Baseline/Enemy";
+    public const string FadeFactorProperty = "_FadeFactor";
 
+    public float minFactor = 0.88f;
+    public float maxFactor = 1.1f;
+    public float dieFactor = 1.3f;
+    /// <summary>Fade change per second of game time.</summary>
+    public float fadeSpeed = 0.1f;
+    /// <summary>The baseline's health share.</summary>
+    public float targetFade = 1f;
+    public float pulseAmount = 0.01f;
+    /// <summary>Radians per second.</summary>
+    public float pulseSpeed = 2f;
+    public float pulseRandom = 0.001f;
+    public float fade;
+    /// <summary>The wall's own material instance, so other walls made from the same template keep theirs.</summary>
+    public Material? fadeMaterial;
+    public SceneObject? aliveWall;
+    public bool haveDeadWall = true;
+    /// <summary>Template of the destroyed wall, made at the final death.</summary>
+    public SceneObject? deadWall;
     public string hitEffectTemplate = "";
     public string hitEffectDeadTemplate = "";
-    /// <summary>The fraction the wall fades toward: its board's hit points over their maximum.</summary>
-    public float targetFade = 1f;
-    /// <summary>The fade shown now.</summary>
-    public float fade = 1f;
-    /// <summary>The intact wall; switched off at the final death.</summary>
-    public SceneObject? intact;
-    /// <summary>The ruin shown after the final death.</summary>
-    public SceneObject? destroyed;
-    public bool finalDeath;
-    /// <summary>How far the wall stands behind the board's last row, away from the middle of the playfield.</summary>
-    public float setBack = 1.5f;
-    readonly List<(MeshRenderer renderer, Color tint)> faded = new();
-
-    protected override Component CloneComponent()
-    {
-        var copy = (BaselineController)base.CloneComponent();
-        copy.faded.Clear();
-        return copy;
-    }
+    public GlobalMaterialControl? globalMaterialController;
+    public GeneralRandom random = GeneralRandom.Shared;
 
     protected override void OnCloned(CloneMap map)
     {
-        intact = map.Get(intact);
-        destroyed = map.Get(destroyed);
+        aliveWall = map.Get(aliveWall);
+        fadeMaterial = null;
     }
 
-    protected override void OnCreated()
-    {
-        if (intact == null)
-            return;
-        foreach (var renderer in intact.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            faded.Add((renderer, renderer.Tint));
-    }
-
-    /// <summary>Placed by now: the wall and its ruin step back from the last row, toward its own side's edge.</summary>
     protected override void OnFirstFrame()
     {
-        float away = SceneObject.Position.Z < 0 ? -setBack : setBack;
-        foreach (var part in new[] { intact, destroyed })
-            if (part != null)
-                part.LocalPosition += new Vector3(0f, 0f, away);
-    }
-
-    public void OnFinalDeath()
-    {
-        finalDeath = true;
-        intact?.SetActive(false);
-        destroyed?.SetActive(true);
+        globalMaterialController = World!.FindObject(GlobalMaterialControl.ObjectName)?.GetComponent<GlobalMaterialControl>();
+        foreach (var renderer in SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (renderer.Material?.Shader?.Name != FadeShaderName)
+                continue;
+            fadeMaterial = new Material(renderer.Material);
+            renderer.Material = fadeMaterial;
+            break;
+        }
     }
 
     protected override void Tick()
     {
-        float target = Math.Clamp(targetFade, 0f, 1f);
-        float step = FadeSpeed * Time.DeltaTime;
-        if (MathF.Abs(fade - target) <= step)
-            fade = target;
-        else
-            fade += MathF.Sign(target - fade) * step;
-        float shade = MinimumFade + (1f - MinimumFade) * fade;
-        foreach (var (renderer, tint) in faded)
-            renderer.Tint = tint.Shade(shade);
+        if (fadeMaterial != null)
+        {
+            float target = targetFade <= 0 ? dieFactor : targetFade;
+            float step = fadeSpeed * Time.DeltaTime;
+            fade = MathF.Abs(target - fade) <= step ? target : fade + MathF.Sign(target - fade) * step;
+            float noise = random.Value() * 2f - 1f;
+            fadeMaterial.Properties.SetFloat(FadeFactorProperty,
+                minFactor + (maxFactor - minFactor) * fade + MathF.Sin(Time.Time * pulseSpeed) * pulseAmount + noise * pulseRandom);
+        }
+        globalMaterialController?.UpdateFog(Math.Clamp(targetFade, 0f, 1f));
     }
+
+    /// <summary>The baseline fell: the intact wall goes and the destroyed one stands where the controller stands.</summary>
+    public void OnFinalDeath()
+    {
+        if (!haveDeadWall)
+            return;
+        aliveWall?.Destroy();
+        aliveWall = null;
+        if (deadWall == null)
+            return;
+        var ruin = World!.Instantiate(deadWall);
+        ruin.Position = SceneObject.Position;
+        ruin.Rotation = SceneObject.Rotation;
+    }
+
+    protected override void OnDestroyed() => fadeMaterial = null;
+}
+
+/// <summary>Plays its object's "Go" state when a particle hits the object.</summary>
+public class BarHitIndication : Component
+{
+    public const string GoState = "Go";
+
+    public void OnParticleHit() => SceneObject.GetComponent<Animator>()?.Play(GoState);
 }

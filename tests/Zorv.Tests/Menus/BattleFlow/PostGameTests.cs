@@ -76,7 +76,17 @@ public sealed class PostGameTests : IDisposable
     public void ALostBattleIsReportedAndEndsOnTheLevelFailedScreen()
     {
         StartBattle();
+        // A new player can already upgrade a unit, so the defeat (no offer: the enemy is far from beaten) shows that
+        // hint first; its OK reports the defeat and opens the level-failed screen.
+        Assert.True(main.postGamePresenter!.CanUpgradeUnit());
         main.gameLogic!.CheatLose();
+
+        var offer = Menus.EndGameSwipe;
+        Assert.True(runner.StepUntil(() => offer.IsOpen() && offer.hintGroup!.ActiveSelf, 600), "no hint card after the defeat");
+        Assert.Equal(EndGameSwipe.Hint.CreatureUpgrade, offer.shownHint);
+        Assert.Equal("Upgrade your creatures in the Team screen to grow stronger!", offer.hintTextField!.Value);
+        Assert.False(Menus.LevelFailedMenu.isOpen);
+        new UiDriver(runner).Click(offer.okButton!.SceneObject.Path);
 
         Assert.True(runner.StepUntil(() => Menus.LevelFailedMenu.isOpen, 600), "no level-failed screen");
         Assert.Equal("area1_01", Menus.LevelFailedMenu.location?.id);
@@ -228,5 +238,43 @@ public sealed class PostGameTests : IDisposable
         int target = Math.Min(2 + stones, needed);
         Assert.True(runner.StepUntil(() => bar.currentIntAmount == target, 60 * 5), "the bar never counted to what is owned");
         Assert.True(runner.World.Time.Time - shownAt <= 1.4f, "the shard count took longer than a second");
+    }
+
+    [Fact]
+    public void ATapBesideTheResultPanelLeavesItOnlyOnceItsLootIsIn()
+    {
+        StartBattle();
+        main.gameLogic!.CheatWin();
+        var result = Menus.PostGameMenu;
+        Assert.True(runner.StepUntil(() => result.IsOpen() && result.swipeToClose!.IsFullyOpen(), 60 * 60), "no result screen");
+        bool continued = false;
+        result.onContinueCallback = () => continued = true;
+        var ui = new UiDriver(runner);
+        // The left edge beside the panel; the top bar comes over the top once the loot flies in.
+        var beside = new System.Numerics.Vector2(3f, runner.Graphics.Height / 2f);
+
+        ui.TapScreen(beside);
+        Assert.True(runner.StepUntil(() => result.swipeToClose!.IsFullyOpen(), 60), "the refused close left the panel down");
+        Assert.False(continued);
+        Assert.True(result.IsOpen());
+
+        Assert.True(runner.StepUntil(() => result.lootSequenceDone, 60 * 30), "the loot sequence never ended");
+        ui.TapScreen(beside);
+        Assert.True(continued);
+    }
+
+    [Fact]
+    public void AtMostThreeHintsOfTheFirstGroupComeInARowWhenNothingElseLeadsAnywhere()
+    {
+        StartBattle();
+        var presenter = main.postGamePresenter!;
+        Assert.True(presenter.CanUpgradeUnit());
+        var data = new GameEndData { gameRoundValues = main.gameLogic!.gameRoundValues };
+        Assert.False(presenter.CanPlayPvp() || presenter.CanRaidAnyLocation() || presenter.CanPlayAnyLocationOnHeroic(data));
+
+        var hints = Enumerable.Range(0, 4).Select(_ => presenter.ChooseHint(data)).ToList();
+
+        Assert.All(hints.Take(3), h => Assert.Contains(h, new EndGameSwipe.Hint?[] { EndGameSwipe.Hint.TreasureCaves, EndGameSwipe.Hint.CreatureUpgrade, EndGameSwipe.Hint.FreeChest }));
+        Assert.Null(hints[3]);
     }
 }

@@ -1,5 +1,6 @@
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.GameLogic;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 
@@ -14,6 +15,9 @@ public sealed class UnitProfileSlotsTests : IDisposable
     {
         k.Idol.statueData = [new StatueData { slot = StatueSlot.Left }];
         k.OtherIdol.statueData = [new StatueData { slot = StatueSlot.Left }];
+        var strong = new RuneData();
+        strong.stats.vanilla.strength = 3;
+        k.Rune.runeData = [strong];
     });
     readonly MenuSystems menus;
     readonly UnitProfileMenu profile;
@@ -58,7 +62,9 @@ public sealed class UnitProfileSlotsTests : IDisposable
             rig.ui.Click(Ui + "RuneHolders/Rune" + slot);
             Assert.True(card.IsOpen());
             Click(card.applyButton!.button!);
-            rig.runner.Step();
+            // The rune's slot-in plays; taps wait for it.
+            Assert.True(profile.inSlotInSequence);
+            Assert.True(rig.runner.StepUntil(() => !profile.inSlotInSequence, 600), "the slot-in never ended");
         }
         Assert.True(profile.rankUpButton.SceneObject.ActiveSelf);
         Assert.Equal("50", profile.rankUpGoldAmount!.Value);
@@ -159,5 +165,31 @@ public sealed class UnitProfileSlotsTests : IDisposable
         card.TryIt();
         card.Hide();
         Assert.False(card.IsOpen());
+    }
+
+    [Fact]
+    public void A_filled_rune_that_raises_strength_lights_its_label_and_icon_in_the_elements_changed_colours()
+    {
+        rig.Own(rig.kit.Knight);
+        rig.kit.Own(rig.kit.KnightStone, 20);
+        rig.kit.Own(rig.kit.Gold, 100);
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+        var strength = profile.strengthStat!.GetComponentsInChildren<Zorv.Engine.UI.Text>(true);
+        var before = strength[1].Value;
+        Assert.Equal(profile.GetStatColor(UnitElement.RED, false), strength[0].Colour);
+
+        rig.ui.Click(Ui + "RuneHolders/Rune0");
+        Click(menus.ItemCardPopup.applyButton!.button!);
+        rig.runner.Step();
+
+        Assert.NotEqual(before, strength[1].Value);
+        Assert.Equal(MenuSetupLookups.Colour(rig.menuSetup.statChangedColorRed), strength[0].Colour);
+        Assert.Equal(MenuSetupLookups.Colour(rig.menuSetup.statIconChangedColorRed), profile.strengthStat.GetComponentInChildren<Zorv.Engine.UI.Image>(true)!.Colour);
+        Assert.Equal(MenuSetupLookups.Colour(rig.menuSetup.statNumberNormalColorRed), strength[1].Colour);
+        var delay = profile.delayStat!.GetComponentsInChildren<Zorv.Engine.UI.Text>(true);
+        Assert.Equal(MenuSetupLookups.Colour(rig.menuSetup.statNormalColorRed), delay[0].Colour);
+        // A blue unit wears the purple colours.
+        Assert.Equal(profile.GetStatColor(UnitElement.PURPLE, true), profile.GetStatColor(UnitElement.BLUE, true));
     }
 }

@@ -24,6 +24,8 @@ public class BaseLinePresenter
     public PlayerBaselineHero? hero;
     public Effects? effects;
     public BaselineController? baselineController;
+    /// <summary>How far a wall stands behind its board's last row, in the model's units.</summary>
+    public const float WallSetBack = 1.5f;
     public Animator? baselineAnimator;
     public readonly int hitTrigger = NameHash.Of("Injury");
     public readonly int dieTrigger = NameHash.Of("Die");
@@ -64,6 +66,9 @@ public class BaseLinePresenter
             effects = baseline.GetComponent<Effects>();
             baseline.LocalScale *= board.unitGrid.size.x / 7f;
             baselineController = baseline.GetComponentInChildren<BaselineController>(includeInactive: true);
+            // The wall stands back from the board's last row, toward its own side's edge.
+            if (baselineController != null && !ReferenceEquals(baselineController.SceneObject, baseline))
+                baselineController.SceneObject.LocalPosition += new Vector3(0f, 0f, position.Z < 0 ? -WallSetBack : WallSetBack);
             baselineAnimator = baseline.GetComponentInChildren<Animator>(includeInactive: true);
         }
 

@@ -19,6 +19,9 @@ public static class HeroAndBaselineTemplates
     public const string HeroModel = "hero_model";
     public const string VadideriModel = "hero_vadideri_model";
     public const string UnitIntroCard = "unit_intro_card";
+    /// <summary>The child of a baseline model that carries its wall and the wall's controller.</summary>
+    public const string WallObjectName = "Wall";
+
     public static readonly string[] BaselineModels = ["baseline_wall", "baseline_portal", "baseline_crystals", "baseline_chasm"];
 
     /// <summary>Seven columns of two world units.</summary>
@@ -162,17 +165,18 @@ public static class HeroAndBaselineTemplates
         var effects = root.AddComponent<Effects>();
         effects.effects.Add(new Effect { name = "CT_Hit", components = { new EffectComponent { effect = EffectShapes.Sparks, color = new Color(255, 220, 160) } } });
         effects.effects.Add(new Effect { name = "CT_Die", components = { new EffectComponent { effect = EffectShapes.Flash, color = new Color(255, 160, 80), scale = 3f } } });
-        var controller = root.AddComponent<BaselineController>();
-        var intact = root.CreateChild("Intact");
-        intact.AddComponent(new MeshRenderer { Mesh = intactMesh.Build(), Tint = tint });
-        var destroyed = root.CreateChild("Destroyed");
+        // The wall stands on a child of its own, which the baseline view sets back from the board's last row.
+        var wall = root.CreateChild(WallObjectName);
+        var controller = wall.AddComponent<BaselineController>();
+        var intact = wall.CreateChild("Intact");
+        intact.AddComponent(new MeshRenderer { Mesh = intactMesh.Build(), Tint = tint, Material = new Material(BaselineShaders.Fade) });
         var rubble = new MeshBuilder();
         for (int i = 0; i < 9; i++)
             rubble.Box(new Vector3(-Width / 2f + 0.8f + i * 1.55f, 0.2f, (i % 3 - 1) * 0.3f), new Vector3(0.7f, 0.4f, 0.6f), new Color(110, 100, 95), yawDegrees: i * 37f);
+        var destroyed = new SceneObject(name + "_destroyed");
         destroyed.AddComponent(new MeshRenderer { Mesh = rubble.Build() });
-        destroyed.SetActive(false);
-        controller.intact = intact;
-        controller.destroyed = destroyed;
+        controller.aliveWall = intact;
+        controller.deadWall = destroyed;
         controller.hitEffectTemplate = EffectShapes.Flash;
         controller.hitEffectDeadTemplate = EffectShapes.Sparks;
         return root;

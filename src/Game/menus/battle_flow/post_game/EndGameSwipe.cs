@@ -27,6 +27,10 @@ public class EndGameSwipe : Component
     public SceneObject? egpGroup, hintGroup;
     public Text? costText, availableText, youHaveText, freeText, continueWithText, hpText, hintTextField;
     public Button? costButton, endGameButton, okButton;
+    /// <summary>The hint card's text of each kind (template content).</summary>
+    public Dictionary<Hint, string> hintTexts = new();
+    /// <summary>The kind the hint face shows last.</summary>
+    public Hint? shownHint;
 
     public VoidFunction? onDismiss, onPlayOn, onOk;
     /// <summary>The price shown, in the currency shown.</summary>
@@ -90,7 +94,8 @@ public class EndGameSwipe : Component
         this.onOk = onOk;
         egpGroup?.SetActive(false);
         hintGroup?.SetActive(true);
-        if (hintTextField != null) hintTextField.Value = hint.ToString();
+        shownHint = hint;
+        if (hintTextField != null) hintTextField.Value = hintTexts.GetValueOrDefault(hint, "");
         SceneObject.SetActive(true);
         Play(soundSetup?.endgameJingle);
     }
@@ -147,6 +152,16 @@ public class EndGameSwipe : Component
         var hint = UiFactory.Image(root, "Hint", new Rgba(0.14f, 0.18f, 0.24f, 0.96f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 600f));
         swipe.hintGroup = hint.SceneObject;
         swipe.hintTextField = Line(hint.SceneObject, "HintText", 380f);
+        swipe.hintTexts = new Dictionary<Hint, string>
+        {
+            [Hint.TreasureCaves] = "The treasure caves are open: gather gold and stones there!",
+            [Hint.Raid] = "Raid a level you have beaten on heroic for its loot at once!",
+            [Hint.CreatureUpgrade] = "Upgrade your creatures in the Team screen to grow stronger!",
+            [Hint.Heroic] = "Beat a level on heroic for better loot!",
+            [Hint.FreeChest] = "A free chest waits for you in the store!",
+            [Hint.Pvp] = "Fight a duel for today's duel rewards!",
+            [Hint.Bounties] = "Hunt a bounty on the bounty board!",
+        };
         swipe.okButton = UiFactory.Button(hint.SceneObject, OkName, "OK", new Rgba(0.3f, 0.6f, 0.85f), new Vector2(0.5f, 0f),
             new Vector2(0f, 110f), new Vector2(360f, 140f));
         hint.SceneObject.SetActive(false);

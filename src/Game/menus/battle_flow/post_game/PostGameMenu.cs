@@ -20,10 +20,11 @@ public class PostGameMenu : IModal
 {
     public const string ContinueName = "Continue", RetryName = "Retry", LootName = "Loot", LevelTextName = "LevelText", WinTextName = "WinText";
     public const int Depth = 450;
-    public const string ShardBarName = "ShardBar";
+    public const string ShardBarName = RewardShardBar.Name;
     /// <summary>Seconds between two items coming in, and the longest count of one item's amount.</summary>
     public const float ItemInterval = 0.25f, MaxCountSeconds = 1f;
 
+    public SwipeToClose? swipeToClose;
     public SceneObject? loot;
     public Text? levelText, winText, opponentText;
     public Button? retryButton, continueButton;
@@ -89,6 +90,7 @@ public class PostGameMenu : IModal
         loot?.SetActive(victory);
         SceneObject.SetActive(true);
         menuSystems?.modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.SlideUps);
+        swipeToClose?.Open(true, false);
 
         if (pvp != null)
         {
@@ -256,10 +258,7 @@ public class PostGameMenu : IModal
     {
         var bar = row.FindChild(ShardBarName)?.GetComponent<UnitProgressBar>();
         if (bar != null) return bar;
-        bar = UnitWidgetTemplates.BuildProgressBar(ShardBarName, new Vector2(300f, 26f));
-        bar.SceneObject.SetParent(row);
-        bar.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(300f, 26f));
-        if (menuSetup != null) bar.Init(menuSetup, unit.data.element, "");
+        bar = RewardShardBar.Create(row, unit, menuSetup);
         bar.SceneObject.SetActive(false);
         return bar;
     }
@@ -347,8 +346,22 @@ public class PostGameMenu : IModal
     /// <summary>Whether the screen may be left by swiping or the back key: only once its continue button shows.</summary>
     public bool CanSwipe() => continueButton is { SceneObject.ActiveSelf: true } && IsOpen();
 
+    protected override void OnCreated()
+    {
+        if (swipeToClose != null) swipeToClose.onClose += OnClose;
+    }
+
+    // The panel's close gesture leaves as continue does; it takes no swipe before the continue button shows.
+    void OnClose()
+    {
+        if (CanSwipe()) Continue();
+    }
+
     protected override void Tick()
     {
+        swipeToClose?.SetEnabled(CanSwipe());
+        // A close the screen refused sends the panel back up.
+        if (IsOpen() && swipeToClose is { } panel && panel.IsClosing() && !CanSwipe() && !UIUtils.IsHiding(this)) panel.Open(false, false);
         if (CanSwipe() && Input.WasKeyReleased(Key.Escape))
             Continue();
     }
@@ -388,8 +401,12 @@ public class PostGameMenu : IModal
         var root = new SceneObject(nameof(PostGameMenu));
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
-        UiFactory.InputBlocker(root, "Blocker", dim: 0.6f);
+        var blocker = UiFactory.InputBlocker(root, "Blocker", dim: 0.6f);
         var menu = root.AddComponent<PostGameMenu>();
+        // The screen slides up; once it may be left, a swipe down or a tap beside its panel continues.
+        menu.swipeToClose = root.AddComponent(new SwipeToClose { fullScreen = false, height = 1800f, origin = UIUtils.Direction.Down });
+        menu.swipeToClose.fadingBackgrounds.Add(blocker);
+        blocker.SceneObject.AddComponent(new SwipeToCloseArea { target = menu.swipeToClose, swipeArea = false });
         menu.setup = new PostGameMenuSetup
         {
             initialDelay = 0.3f, spawnToShowProgressBarDelay = 0.2f, spawnToShowUnit = 0.3f, progressBarCountupDelay = 0.2f,

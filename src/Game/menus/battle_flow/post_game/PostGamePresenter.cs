@@ -86,9 +86,90 @@ public class PostGamePresenter : Component
                 menus.EndGameSwipe.Show(product, newHp, () => PlayOn(product, data), () => OnGameEnd(data));
                 return;
             }
-            // Hint cards lead to screens not built yet; a defeat without an offer ends at once.
+            if (ChooseHint(data) is { } hint)
+            {
+                menus.EndGameSwipe.Show(hint, () =>
+                {
+                    menus.EndGameSwipe.Close();
+                    OnGameEnd(data);
+                });
+                return;
+            }
         }
         OnGameEnd(data);
+    }
+
+    /// <summary>
+    /// The hint card after a defeat without an offer: up to three in a row of the first group (treasure caves, a unit
+    /// upgrade, the free chest), then up to three duel hints, then a raid or heroic hint (or none), which starts over.
+    /// </summary>
+    public EndGameSwipe.Hint? ChooseHint(GameEndData data)
+    {
+        if (Menus?.userProgression is not { } rules) return null;
+        var ftue = rules.ftueProgression;
+        bool a = CanPlayTreasureCaves() || CanUpgradeUnit() || FreeChestAvailable();
+        bool b = CanPlayPvp();
+        bool c = CanRaidAnyLocation() || CanPlayAnyLocationOnHeroic(data);
+        if (a && ftue.egpGroup1Counter < 3)
+        {
+            ftue.egpGroup1Counter++;
+            ftue.egpGroup2Counter = 0;
+            // One of the three was available a moment ago; a few buckets' worth of draws find it.
+            for (int draw = 0; draw < 12; draw++)
+            {
+                switch (ftue.egpGroup1Bucket.Draw())
+                {
+                    case 0 when CanPlayTreasureCaves(): return EndGameSwipe.Hint.TreasureCaves;
+                    case 1 when CanUpgradeUnit(): return EndGameSwipe.Hint.CreatureUpgrade;
+                    case 2 when FreeChestAvailable(): return EndGameSwipe.Hint.FreeChest;
+                }
+            }
+            return null;
+        }
+        if (b && ftue.egpGroup2Counter < 3)
+        {
+            ftue.egpGroup1Counter = 0;
+            ftue.egpGroup2Counter++;
+            return EndGameSwipe.Hint.Pvp;
+        }
+        if (!c) return null;
+        ftue.egpGroup1Counter = ftue.egpGroup2Counter = 0;
+        while (true)
+        {
+            switch (ftue.egpGroup3Bucket.Draw())
+            {
+                case 0 when CanRaidAnyLocation(): return EndGameSwipe.Hint.Raid;
+                case 1 when CanPlayAnyLocationOnHeroic(data): return EndGameSwipe.Hint.Heroic;
+                case 2: return null;
+            }
+        }
+    }
+
+    public bool CanPlayLocation(Location? location) =>
+        location != null && Menus?.userProgression?.locationStateResolver.GetLocationState(location) is { canStart: true };
+
+    public bool CanPlayTreasureCaves() => CanPlayLocation(Menus?.universe?.standardLocations.dwarvenDwellingsLocation);
+
+    public bool CanUpgradeUnit() => (RedDot.calculator?.Collection() ?? 0) > 0;
+
+    public bool FreeChestAvailable() =>
+        Menus?.userProgression is { } rules && rules.universe.products.freeChest is { } chest
+        && rules.productProgression.CanPurchaseProduct(chest, false) && rules.ftueProgression.IsFreeChestsUnlocked();
+
+    public bool CanPlayPvp() =>
+        Menus?.userProgression is { } rules && CanPlayLocation(rules.universe.standardLocations.pvpLocation)
+        && rules.pvpProgression.GetNumClaimedRewardsToday() < rules.universe.pvpConfiguration.duelRewards.Count;
+
+    public bool CanRaidAnyLocation() =>
+        Menus?.userProgression is { } rules && rules.universe.locations.Any(l => !l.dev
+            && rules.locationStateResolver.GetLocationState(l) is { raidUnlocked: true } && rules.locationProgression.WillBeAbleToStartLocation(l, 1));
+
+    public bool CanPlayAnyLocationOnHeroic(GameEndData data)
+    {
+        if (Menus?.userProgression is not { } rules) return false;
+        var values = data.gameRoundValues;
+        if (values?.location is { } played && played.IsMainStory() && values.gameModeSetup.encounterIndex == 1) return false;
+        return rules.universe.locations.Any(l => !l.dev && rules.locationProgression.WillBeAbleToStartLocation(l, 1));
     }
 
     /// <summary>Pays the continue offered (the product shown) and, when it went through, lets the battle go on.</summary>

@@ -29,7 +29,7 @@ public class LootOpeningMenu : IModal
     public const float CurrencyPerSecond = 20f, MaxCurrencyCountSeconds = 0.5f, MaxShardCountSeconds = 2f;
     /// <summary>How long a shown item and a shown stone stay before the next comes.</summary>
     public const float ItemShowSeconds = 1f, ShardShowSeconds = 0.5f;
-    public const string ShardBarName = "ShardBar";
+    public const string ShardBarName = RewardShardBar.Name;
     /// <summary>The front chest's reference point in the opening's studio, and its scale.</summary>
     public static readonly Vector3 FocusedChestPosition = new(0f, 6f, 0f), FocusedChestScale = Vector3.One;
     /// <summary>Where the opened chest leaves to, from the front slot.</summary>
@@ -314,10 +314,7 @@ public class LootOpeningMenu : IModal
         int owned = OwnedBeforeShown(entry);
         int needed = userProgression!.unitProgression.GetShardsNeededForUpgrade(unit, null);
         yield return null;
-        var bar = UnitWidgetTemplates.BuildProgressBar(ShardBarName, new Vector2(300f, 26f));
-        bar.SceneObject.SetParent(row.text.SceneObject.Parent!);
-        bar.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(300f, 26f));
-        if (menuSystems?.menuSetup is { } setup) bar.Init(setup, unit.data.element, "");
+        var bar = RewardShardBar.Create(row.text.SceneObject.Parent!, unit, menuSystems?.menuSetup);
         bar.SetProgress(owned, needed);
         row.shardBar = bar;
         bar.IncreaseShardCount(owned, owned + entry.amount, needed, MathF.Min(entry.amount / CurrencyPerSecond, MaxCurrencyCountSeconds), 1f,

@@ -80,6 +80,9 @@ public class MenuSetup
     public string basicPopupContainer = "basicPopupContainer";
     public string forcedMove = "forcedMove";
     public string movieOverlayTemplate = "movieOverlayTemplate";
+
+    /// <summary>The tuning of the world map introduction's chest sequence.</summary>
+    public WorldMapSetup worldMapSetup = new();
     public string itemIconSelect = "ui_item_icon_select";
     public string itemRarityCommon = "itemRarityCommon";
     public string itemRarityRare = "itemRarityRare";
@@ -151,6 +154,22 @@ public class MenuSetup
     public string statIconNormalColor = "B8BCCCFF";
     public string statIconChangedColor = "FFD94DFF";
     public string statNumberNormalColor = "FFFFFFFF";
+    public string statNormalColorGreen = "D8FFD8FF";
+    public string statChangedColorGreen = "7FFF7FFF";
+    public string statIconNormalColorGreen = "5FA85FFF";
+    public string statIconChangedColorGreen = "7FFF7FFF";
+    public string statNormalColorRed = "FFDCD8FF";
+    public string statChangedColorRed = "FF9F8FFF";
+    public string statIconNormalColorRed = "B8584CFF";
+    public string statIconChangedColorRed = "FF9F8FFF";
+    public string statNormalColorYellow = "FFF6D0FF";
+    public string statChangedColorYellow = "FFE26BFF";
+    public string statIconNormalColorYellow = "B89E3CFF";
+    public string statIconChangedColorYellow = "FFE26BFF";
+    public string statNormalColorPurple = "F0DCFFFF";
+    public string statChangedColorPurple = "D9A8FFFF";
+    public string statIconNormalColorPurple = "8C5CB8FF";
+    public string statIconChangedColorPurple = "D9A8FFFF";
     public string statNumberNormalColorGreen = "7FE07FFF";
     public string statNumberNormalColorRed = "FF7F6BFF";
     public string statNumberNormalColorYellow = "FFE26BFF";

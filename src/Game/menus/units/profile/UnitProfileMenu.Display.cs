@@ -94,14 +94,105 @@ public partial class UnitProfileMenu
         if (powerText != null) powerText.Value = power.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Writes the battle stats of the unit's column form from the player's progression.</summary>
+    /// <summary>
+    /// Writes the eight battle stats of the unit's column form from the player's progression, each highlighted where the
+    /// runes shown filled at this rank or the idols raised it; in cheat mode also the full stat dump.
+    /// </summary>
     public UnitStats UpdateStats(UnitProgress? progress, int rank)
     {
+        var comparison = new List<int>(progress?.filledRuneSlots ?? new List<int>());
+        comparison.RemoveAll(slot => runeSlots.Any(r => r.filled && r.runeSlot == slot));
+        var previous = UnitCalculator.GetSpawnStats(unitType!, UnitForm.Column, rank, comparison, null, 0, null);
         var current = UnitCalculator.GetSpawnStats(new SavedStateProgressionView(userProgression!.userProgressionData), itemDatabase, unitType!, UnitForm.Column, 0, null);
         if (stats != null)
-            stats.Value = "Strength " + current.strength + "   Delay " + current.attackDelay + "   Spell " + current.spellPower + "   Growth " + current.growth
-                + "\nCritical " + Percent(current.critChance) + "   Block " + Percent(current.blockChance) + "   Fuse " + current.fuseBonus + "   Link " + current.linkedBonus;
+            stats.Value = CheatMode ? StatDump(current) : "";
+        var element = unitType!.data.element;
+        SetStat(strengthStat, Whole(current.strength), current.strength != previous.strength, element);
+        SetStat(delayStat, Whole(current.attackDelay), current.attackDelay != previous.attackDelay, element);
+        SetStat(spellPowerStat, Whole(current.spellPower), current.spellPower != previous.spellPower, element);
+        SetStat(growthStat, Whole(current.growth), current.growth != previous.growth, element);
+        SetStat(criticalStat, Percent(current.critChance), current.critChance != previous.critChance, element);
+        SetStat(blockStat, Percent(current.blockChance), current.blockChance != previous.blockChance, element);
+        SetStat(fuseStat, Whole(current.fuseBonus), current.fuseBonus != previous.fuseBonus, element);
+        SetStat(linkStat, Whole(current.linkedBonus), current.linkedBonus != previous.linkedBonus, element);
         return current;
+    }
+
+    static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public SceneObject? strengthStat, delayStat, spellPowerStat, growthStat, criticalStat, blockStat, fuseStat, linkStat;
+
+    /// <summary>A stat widget: its first text the label, its second the number, its pictures the icon, in the element's colours.</summary>
+    public void SetStat(SceneObject? stat, string value, bool updated, UnitElement element)
+    {
+        if (stat == null) return;
+        var texts = stat.GetComponentsInChildren<Text>(includeInactive: true);
+        if (texts.Count > 0) texts[0].Colour = GetStatColor(element, updated);
+        if (texts.Count > 1)
+        {
+            texts[1].Colour = GetStatNumberColor(element);
+            texts[1].Value = value;
+        }
+        foreach (var image in stat.GetComponentsInChildren<Image>(includeInactive: true))
+            image.Colour = GetStatIconColor(element, updated);
+    }
+
+    // Red, green and yellow have their own colours; every other element wears the purple ones.
+    public Rgba GetStatColor(UnitElement element, bool updated)
+    {
+        var m = menuSetup ?? new MenuSetup();
+        return MenuSetupLookups.Colour(element switch
+        {
+            UnitElement.RED => updated ? m.statChangedColorRed : m.statNormalColorRed,
+            UnitElement.GREEN => updated ? m.statChangedColorGreen : m.statNormalColorGreen,
+            UnitElement.YELLOW => updated ? m.statChangedColorYellow : m.statNormalColorYellow,
+            _ => updated ? m.statChangedColorPurple : m.statNormalColorPurple,
+        });
+    }
+
+    public Rgba GetStatIconColor(UnitElement element, bool updated)
+    {
+        var m = menuSetup ?? new MenuSetup();
+        return MenuSetupLookups.Colour(element switch
+        {
+            UnitElement.RED => updated ? m.statIconChangedColorRed : m.statIconNormalColorRed,
+            UnitElement.GREEN => updated ? m.statIconChangedColorGreen : m.statIconNormalColorGreen,
+            UnitElement.YELLOW => updated ? m.statIconChangedColorYellow : m.statIconNormalColorYellow,
+            _ => updated ? m.statIconChangedColorPurple : m.statIconNormalColorPurple,
+        });
+    }
+
+    public Rgba GetStatNumberColor(UnitElement element)
+    {
+        var m = menuSetup ?? new MenuSetup();
+        return MenuSetupLookups.Colour(element switch
+        {
+            UnitElement.RED => m.statNumberNormalColorRed,
+            UnitElement.GREEN => m.statNumberNormalColorGreen,
+            UnitElement.YELLOW => m.statNumberNormalColorYellow,
+            _ => m.statNumberNormalColorPurple,
+        });
+    }
+
+    public static string AddStat(string stat, int value, int defaultValue) =>
+        value == defaultValue ? "" : stat + "<b>" + value.ToString(CultureInfo.InvariantCulture) + "</b>";
+
+    public static string AddStat(string stat, float value, float defaultValue) =>
+        value == defaultValue ? "" : stat + "<b>" + value.ToString(CultureInfo.InvariantCulture) + "</b>";
+
+    string StatDump(UnitStats current)
+    {
+        var unit = unitType!;
+        var b = UnitCalculator.GetSpawnStatsNoProgressionOrItems(unit, UnitForm.Base, 0, null);
+        var wall = UnitCalculator.GetSpawnStatsNoProgressionOrItems(unit, UnitForm.Wall, 0, null);
+        string Form(UnitStats s) => AddStat("\nStrength: ", s.strength, 0) + AddStat("\nCrit Chance: ", s.critChance, 0f) + AddStat("\nLink Bonus: ", s.linkedBonus, 0)
+            + AddStat("\nGrowth: ", s.growth, 0) + AddStat("\nFuse: ", s.fuseBonus, 2) + AddStat("\nDelay: ", s.attackDelay, 0);
+        return "<b>BASE</b>" + AddStat("\nStrength: ", b.strength, 1) + AddStat("\nGrowth: ", b.growth, 0) + AddStat("\nGrowth Ceiling: ", b.strengthCeiling, 0)
+            + "\n\n<b>ATTACKING</b>" + Form(current) + AddStat("\nSpell: ", current.spellPower, 0)
+            + "\n\n<b>Wall</b>" + AddStat("\nStrength: ", wall.strength, 0) + AddStat("\nGrowth: ", wall.growth, 0) + AddStat("\nFuse: ", wall.fuseBonus, 1)
+            + AddStat("\nSpell: ", wall.spellPower, 0)
+            + "\n\n<b>2x2</b>" + Form(UnitCalculator.GetSpawnStatsNoProgressionOrItems(unit, UnitForm.Large2x2, 0, null))
+            + "\n\n<b>T or L</b>" + Form(UnitCalculator.GetSpawnStatsNoProgressionOrItems(unit, UnitForm.TorL, 0, null));
     }
 
     /// <summary>A chance as a percentage with its fraction when it has one: 0.125 reads "12.5%".</summary>

@@ -67,9 +67,30 @@ public partial class UnitProfileMenu
         menu.rarityText = Label(ui, "Rarity", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -185f));
         menu.unitRaceText = Label(ui, "Race", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -230f));
         menu.powerText = Label(ui, "Power", 48f, new Vector2(0.5f, 0.32f), Vector2.Zero, bold: true);
-        var stats = Label(ui, "Stats", 30f, new Vector2(0.5f, 0.25f), Vector2.Zero);
-        stats.RectTransform.SetSize(new Vector2(1000f, 100f));
+        var stats = Label(ui, "Stats", 22f, new Vector2(0f, 0.5f), new Vector2(170f, 0f));
+        stats.RectTransform.SetSize(new Vector2(320f, 700f));
+        stats.Alignment = TextAnchor.UpperLeft;
         menu.stats = stats;
+        string[] statNames = ["Strength", "Delay", "Spell", "Growth", "Critical", "Block", "Fuse", "Link"];
+        var statRows = new SceneObject[statNames.Length];
+        for (int i = 0; i < statNames.Length; i++)
+        {
+            var row = UiFactory.Rect(ui, statNames[i] + "Stat", new Vector2(0.5f, i < 4 ? 0.275f : 0.235f), new Vector2(-375f + 250f * (i % 4), 0f),
+                new Vector2(240f, 60f)).SceneObject;
+            var icon = UiFactory.Image(row, "Icon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(34f, 34f));
+            icon.Shape = ImageShape.Rounded;
+            icon.CornerRadius = 8f;
+            icon.RaycastTarget = false;
+            var label = UiFactory.Text(row, "Label", statNames[i], 26f, TextAnchor.MiddleLeft);
+            label.RectTransform.Stretch(left: 46f, right: 80f);
+            label.RaycastTarget = false;
+            var number = UiFactory.Text(row, "Value", "", 30f, TextAnchor.MiddleRight);
+            number.Bold = true;
+            number.RaycastTarget = false;
+            statRows[i] = row;
+        }
+        (menu.strengthStat, menu.delayStat, menu.spellPowerStat, menu.growthStat) = (statRows[0], statRows[1], statRows[2], statRows[3]);
+        (menu.criticalStat, menu.blockStat, menu.fuseStat, menu.linkStat) = (statRows[4], statRows[5], statRows[6], statRows[7]);
         var runes = UiFactory.Rect(ui, "RuneHolders", new Vector2(0.5f, 0.43f), Vector2.Zero, new Vector2(10f, 10f)).SceneObject;
         for (int i = 0; i < 5; i++)
             menu.runeHolders.Add(RuneHolder.Create(runes, "Rune" + i));

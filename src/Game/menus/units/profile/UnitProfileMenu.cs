@@ -83,6 +83,8 @@ public partial class UnitProfileMenu : IModal
         previousUnitButton = map.Get(previousUnitButton); cheatRankUpButton = map.Get(cheatRankUpButton); cheatRankDownButton = map.Get(cheatRankDownButton);
         rankUpGoldGroup = map.Get(rankUpGoldGroup); cheatButtons = map.Get(cheatButtons); rankUpGoldAmount = map.Get(rankUpGoldAmount);
         backgroundImage = map.Get(backgroundImage); swipeToClose = map.Get(swipeToClose);
+        strengthStat = map.Get(strengthStat); delayStat = map.Get(delayStat); spellPowerStat = map.Get(spellPowerStat); growthStat = map.Get(growthStat);
+        criticalStat = map.Get(criticalStat); blockStat = map.Get(blockStat); fuseStat = map.Get(fuseStat); linkStat = map.Get(linkStat);
         unitSummoningSequence = map.Get(unitSummoningSequence); unitRankUpSequence = map.Get(unitRankUpSequence); tapToContinueGroup = map.Get(tapToContinueGroup);
         overlay = map.Get(overlay); statIncreaseGroup = map.Get(statIncreaseGroup); abilityHighlight = map.Get(abilityHighlight);
         rankupHighlight = map.Get(rankupHighlight); findItemButton = map.Get(findItemButton); tapToContinueButton = map.Get(tapToContinueButton);
