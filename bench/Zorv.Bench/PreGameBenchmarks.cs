@@ -98,6 +98,8 @@ public static class PreGameBenchmarks
         var store = new UserProgressionStore(Path.Combine(run, "home", "data"));
         var state = store.LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { startedOnce = true, encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        // A returning player has seen the map's introduction.
+        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
         state.Save();
     }
 

@@ -42,6 +42,11 @@ public static class Program
             WatchedBattleBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 0 && args[0] == "--world-map")
+        {
+            WorldMapBenchmarks.PrintFigures();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--idle-screens")
         {
             IdleScreensBenchmarks.PrintFrameTimes();

@@ -184,7 +184,7 @@ public sealed class ScriptedPlayer : Component
     /// it still covers the map and takes the presses.
     /// </summary>
     bool OnTheMap => World!.Scenes.ActiveScene is Loader.WorldScene && World.Scenes.CurrentLoad is not { IsDone: false }
-                     && !Loader.IsLoading() && Loader.loadScenes.Count == 0 && World.FindComponent<WorldMap>() is { focused: true, showWorldPending: false };
+                     && !Loader.IsLoading() && Loader.loadScenes.Count == 0 && World.FindComponent<WorldMap>() is { focused: true, showWorldPending: false } map && !map.FollowingDragon();
 
     void ClickLocation()
     {

@@ -21,6 +21,8 @@ public sealed class WorldMapWindowTests(XvfbDisplay display) : IDisposable
         var shot = Path.Combine(folder, "shots", "map.png");
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        // A returning player has seen the map's introduction.
+        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
         state.Save();
 
         var run = DesktopProcess.Run(display.Display, folder, "--dev-map-shot", shot);

@@ -20,7 +20,7 @@ public static class DesktopProcess
     public static Result Run(IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
         RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args);
 
-    /// <summary>A run that may take longer than the usual minute, such as a whole battle played in the window.</summary>
+    /// <summary>A run that may take longer than the usual guard, such as a whole battle played in the window.</summary>
     public static Result RunLong(string? display, string workingDirectory, TimeSpan timeout, params string[] args) =>
         RunLong(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, timeout, args);
 
@@ -34,7 +34,13 @@ public static class DesktopProcess
     /// new clients) is tried again, up to four times with a growing pause: that refusal says nothing of the game.
     /// </summary>
     public static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
-        RunFrom(appFolder, environment, workingDirectory, args, TimeSpan.FromMinutes(1));
+        RunFrom(appFolder, environment, workingDirectory, args, HangGuard);
+
+    /// <summary>
+    /// How long a usual run may take before it counts as hung. Far above what any run needs: on a machine
+    /// shared by several suites a run that finished its work was seen to take over a minute to exit.
+    /// </summary>
+    public static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(5);
 
     static Result RunFrom(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, string[] args, TimeSpan timeout)
     {

@@ -4024,6 +4024,7 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("basicPopupContainer"u8)) { ContentReading.Next(ref r); o.basicPopupContainer = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("forcedMove"u8)) { ContentReading.Next(ref r); o.forcedMove = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("movieOverlayTemplate"u8)) { ContentReading.Next(ref r); o.movieOverlayTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("worldMapSetup"u8)) { ContentReading.Next(ref r); o.worldMapSetup = Read_WorldMapSetup(ref r, s); continue; }
             if (r.ValueTextEquals("itemIconSelect"u8)) { ContentReading.Next(ref r); o.itemIconSelect = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("itemRarityCommon"u8)) { ContentReading.Next(ref r); o.itemRarityCommon = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("itemRarityRare"u8)) { ContentReading.Next(ref r); o.itemRarityRare = ContentReading.String(ref r); continue; }
@@ -5141,6 +5142,15 @@ internal static class GeneratedContentReaders
         return value;
     }
 
+    private static global::Zorv.Menu.WorldMapSetup Read_WorldMapSetup(ref Utf8JsonReader r, ContentReading s)
+    {
+        if (r.TokenType == JsonTokenType.Null) return null;
+        if (r.TokenType != JsonTokenType.StartObject) throw ContentReading.Off();
+        var value = new global::Zorv.Menu.WorldMapSetup();
+        ReadBody_WorldMapSetup(ref r, s, value, false);
+        return value;
+    }
+
     private static global::System.Collections.Generic.List<global::Zorv.Menu.MenuSetup.EncounterDifficultyColor> ReadList_List_MenuSetup_EncounterDifficultyColor(ref Utf8JsonReader r, ContentReading s)
     {
         if (r.TokenType == JsonTokenType.Null) return null;
@@ -5929,6 +5939,24 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("X"u8)) { ContentReading.Next(ref r); o.X = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("Y"u8)) { ContentReading.Next(ref r); o.Y = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("Z"u8)) { ContentReading.Next(ref r); o.Z = ContentReading.Single(ref r); continue; }
+            if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
+            throw ContentReading.Off();
+        }
+    }
+
+    private static void ReadBody_WorldMapSetup(ref Utf8JsonReader r, ContentReading s, global::Zorv.Menu.WorldMapSetup o, bool polymorphic)
+    {
+        var kindSeen = false;
+        while (true)
+        {
+            ContentReading.Next(ref r);
+            if (r.TokenType == JsonTokenType.EndObject) break;
+            if (r.ValueTextEquals("testNextChestSequence"u8)) { ContentReading.Next(ref r); o.testNextChestSequence = ContentReading.Boolean(ref r); continue; }
+            if (r.ValueTextEquals("nextChestDelay"u8)) { ContentReading.Next(ref r); o.nextChestDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("nextChestCameraOffsetZ"u8)) { ContentReading.Next(ref r); o.nextChestCameraOffsetZ = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("nextChestCameraPositionBlend"u8)) { ContentReading.Next(ref r); o.nextChestCameraPositionBlend = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("nextChestCameraMoveDelay"u8)) { ContentReading.Next(ref r); o.nextChestCameraMoveDelay = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("nextChestCameraMoveDuration"u8)) { ContentReading.Next(ref r); o.nextChestCameraMoveDuration = ContentReading.Single(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }
@@ -8025,6 +8053,7 @@ internal static class GeneratedContentWalks
         [typeof(global::Zorv.Content.BountyTier)] = Walk_BountyTier,
         [typeof(global::Zorv.Content.PvpTier)] = Walk_PvpTier,
         [typeof(global::Zorv.GameScene.GameViewSetup.BehaviorTutorial)] = Walk_GameViewSetup_BehaviorTutorial,
+        [typeof(global::Zorv.Menu.WorldMapSetup)] = Walk_WorldMapSetup,
         [typeof(global::Zorv.Content.EnergyTable)] = Walk_EnergyTable,
         [typeof(global::Zorv.Content.SimpleLock)] = Walk_SimpleLock,
         [typeof(global::Zorv.Content.BaseStats)] = Walk_BaseStats,
@@ -8832,12 +8861,13 @@ internal static class GeneratedContentWalks
     private static void Walk_MenuSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
     {
         var o = (global::Zorv.Menu.MenuSetup)target;
-        if (o.rarityColors is { } v1) resolver.WalkField(v1, path, "rarityColors", walk);
-        if (o.unitGlowColors is { } v2) resolver.WalkField(v2, path, "unitGlowColors", walk);
-        if (o.encounterDifficultyColors is { } v3) resolver.WalkField(v3, path, "encounterDifficultyColors", walk);
-        if (o.unitRaceNames is { } v4) resolver.WalkField(v4, path, "unitRaceNames", walk);
-        if (o.rarityName is { } v5) resolver.WalkField(v5, path, "rarityName", walk);
-        if (o.unitRoleName is { } v6) resolver.WalkField(v6, path, "unitRoleName", walk);
+        if (o.worldMapSetup is { } v1) resolver.WalkField(v1, path, "worldMapSetup", walk);
+        if (o.rarityColors is { } v2) resolver.WalkField(v2, path, "rarityColors", walk);
+        if (o.unitGlowColors is { } v3) resolver.WalkField(v3, path, "unitGlowColors", walk);
+        if (o.encounterDifficultyColors is { } v4) resolver.WalkField(v4, path, "encounterDifficultyColors", walk);
+        if (o.unitRaceNames is { } v5) resolver.WalkField(v5, path, "unitRaceNames", walk);
+        if (o.rarityName is { } v6) resolver.WalkField(v6, path, "rarityName", walk);
+        if (o.unitRoleName is { } v7) resolver.WalkField(v7, path, "unitRoleName", walk);
     }
 
     private static void Walk_SoundSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
@@ -9347,6 +9377,11 @@ internal static class GeneratedContentWalks
     {
         var o = (global::Zorv.GameScene.GameViewSetup.BehaviorTutorial)target;
         if (o.value is { } v1 && resolver.Field(v1, path, "value", typeof(global::Zorv.Tutorials.Tutorial), walk, out var a1)) o.value = (global::Zorv.Tutorials.Tutorial)a1;
+    }
+
+    private static void Walk_WorldMapSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)
+    {
+        var o = (global::Zorv.Menu.WorldMapSetup)target;
     }
 
     private static void Walk_EnergyTable(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)

@@ -66,7 +66,8 @@ public static class DevMenuSets
         if (menus.universe?.standardItems.goldItem is { } gold)
         {
             bar.WillTriggerReward(gold, 100);
-            bar.TriggerReward(gold, 100, default, null, null, null, false, 0f);
+            // From the middle of the screen, where a won reward would show.
+            bar.TriggerReward(gold, 100, bar.goldReward?.SceneObject.Position ?? default, null, null, null, false, 0f);
         }
         var badges = UiFactory.Rect(menus.canvasTransform, "DemoBadges").SceneObject;
         badges.AddComponent<Canvas>().OverrideSorting = true;

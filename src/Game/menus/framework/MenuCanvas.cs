@@ -52,10 +52,11 @@ public class MenuCanvas : Component
         return root;
     }
 
-    /// <summary>The stack's numbered layers, then the toasts' layer above them.</summary>
+    /// <summary>The stack's numbered layers, then the toasts' layer above them, then the reward fly-ins' over all.</summary>
     public static void DefineSortingLayers(Canvas canvas)
     {
         canvas.SortingLayers.Define(ModalManager.SortingLayerNames());
         canvas.SortingLayers.Define(NotificationView.SortingLayerName);
+        canvas.SortingLayers.Define(MenuReward.SortingLayerName);
     }
 }

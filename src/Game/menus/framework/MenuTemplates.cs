@@ -26,6 +26,12 @@ public static class MenuTemplates
         Add(setup.worldMenu, WorldMenu.BuildTemplate);
         Add(setup.topMenu, TopMenu.BuildTemplate);
         Add(setup.topBar, TopBar.BuildTemplate);
+        Add(setup.movieOverlayTemplate, WorldMap.BuildMovieOverlay);
+        MenuRewardTemplates.Register((name, build) =>
+        {
+            Add(name, build);
+            return true;
+        });
         Add(setup.postGameBackdrop, PostGameBackdrop.BuildTemplate);
         Add(setup.heroXpCircle, PostGameHeroXpCircleSequence.BuildTemplate);
         Add(setup.replayMenu, ReplayMenu.BuildTemplate);

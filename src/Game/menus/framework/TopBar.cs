@@ -23,6 +23,7 @@ public class TopBar : IModal
     public const string NotEnoughCurrency = "Not enough currency", RefillEnergy = "Refill energy", EnergyFull = "Energy is already full";
     public const string NotEnoughToRefill = "Not enough currency to refill energy";
     public const float ToastSeconds = 5f;
+    public const string HeroSpellTutorialId = "top_bar_hero_spell_equip";
     public const string TransitionError = "TopBar was disabled during a transition, transitions will not complete.";
 
     /// <summary>A counter's visible amount: the real one less the part still to fly in.</summary>
@@ -43,7 +44,7 @@ public class TopBar : IModal
     }
 
     public EnergyBar? energyBar;
-    public Text? levelText, xpText;
+    public HeroXpCircle? heroXpCircle;
     public Text? goldText, gemsText, raidTicketsText;
     public Button? heroButton;
     public SceneObject? heroHighlight;
@@ -60,7 +61,9 @@ public class TopBar : IModal
     public Universe? universe;
     public ModalManager? modalManager;
     public TopMenu? topMenu;
-    public Component? worldMap;
+    public WorldMap? worldMap;
+    /// <summary>The open hero-spell tutorial popup, or none.</summary>
+    public Tutorials.BasicPopupContainer? tutorialPopup;
     public int gold = -1, diamonds = -1, raidTickets = -1;
     public Vector3 originalPosition;
     public bool isTransitioning;
@@ -94,9 +97,10 @@ public class TopBar : IModal
     }
 
     /// <summary>Over the world map: the bar and the top menu, with the offers' amounts and prices.</summary>
-    public void Show(Component? worldMap)
+    public void Show(WorldMap? worldMap)
     {
         this.worldMap = worldMap;
+        HideTutorial();
         Show();
         topMenu?.Show(worldMap);
         var products = universe?.products;
@@ -247,6 +251,23 @@ public class TopBar : IModal
         if (ResultScreenOpen || menuSystems == null) return;
         menuSystems.HeroProfileMenu.Show();
         menuSystems.RaiseShowHeroMenu();
+        HideTutorial();
+    }
+
+    /// <summary>Opens a tutorial popup at the bar; a level cheat on the map closes it.</summary>
+    public void InstantiateTutorialPopup(Tutorials.MetaTutorial? metaTutorial, SceneObject? clickHint, string tutorialDialogId, VoidFunction onCheatLevel)
+    {
+        if (menuSystems == null) return;
+        tutorialPopup?.Destroy();
+        tutorialPopup = TutorialPopups.Open(menuSystems, worldMap, metaTutorial, tutorialDialogId, onCheatLevel);
+    }
+
+    public void HideTutorial()
+    {
+        if (tutorialPopup == null) return;
+        if (tutorialPopup.IsOpen()) tutorialPopup.CloseAndTrack();
+        tutorialPopup.Destroy();
+        tutorialPopup = null;
     }
 
     public void OnGoldGroup()
@@ -287,8 +308,15 @@ public class TopBar : IModal
 
     protected override void Tick()
     {
-        if (!(modalManager?.IsModalVisible() ?? false) && Input.WasKeyPressed(Key.Escape) && purchaseEnergyRoot is { ActiveSelf: true })
-            purchaseEnergyRoot.SetActive(false);
+        bool heroTutorialDone = userProgression?.ftueProgression.HeroSpellEquipTutorialCompleted() ?? true;
+        heroHighlight?.SetActive(!heroTutorialDone && !(menuSystems?.HeroProfileMenu.IsOpen() ?? false));
+        if (!(tutorialPopup?.IsOpen() ?? false) && !(modalManager?.IsModalVisible() ?? false))
+        {
+            if (!heroTutorialDone && (menuSystems?.WorldMenu.OnWorldMap() ?? false))
+                InstantiateTutorialPopup(universe?.metaTutorials.heroSpellEquipTutorial, heroButton?.SceneObject, HeroSpellTutorialId, HideTutorial);
+            if (Input.WasKeyPressed(Key.Escape) && purchaseEnergyRoot is { ActiveSelf: true })
+                purchaseEnergyRoot.SetActive(false);
+        }
         var products = userProgression?.productProgression;
         if (products != null && universe != null)
         {
@@ -298,13 +326,15 @@ public class TopBar : IModal
         Write(goldText, goldCounter, ref gold);
         Write(gemsText, hcCounter, ref diamonds);
         Write(raidTicketsText, raidTicketCounter, ref raidTickets);
-        if (userProgression != null && xpCounter != null)
+        if (userProgression != null && xpCounter != null && heroXpCircle != null)
         {
             var hero = userProgression.heroProgression;
             var level = hero.GetPlayerLevel();
-            if (levelText != null) levelText.Value = level.ToString(CultureInfo.InvariantCulture);
             // Never below 0: a fly-in counts up from the XP before the gain.
-            if (xpText != null) xpText.Value = Math.Max(0, xpCounter.GetVisibleAmount()) + "/" + hero.GetPlayerMaxXp(level);
+            int xp = Math.Max(0, xpCounter.GetVisibleAmount()), max = hero.GetPlayerMaxXp(level);
+            heroXpCircle.SetOldXp(xp, max);
+            heroXpCircle.SetXp(xp, max);
+            heroXpCircle.SetLevel(level);
         }
     }
 
@@ -322,6 +352,33 @@ public class TopBar : IModal
         text.Value = visible.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The hero's ring on the hero button: the XP on the level as a turning fill, the level inside, "xp/max XP" under it.</summary>
+    static HeroXpCircle XpRing(SceneObject button, SceneObject strip)
+    {
+        Image Fill(string name, Rgba colour)
+        {
+            var ring = UiFactory.Image(button, name, colour);
+            ring.Shape = ImageShape.Rounded;
+            ring.CornerRadius = 52f;
+            ring.Type = ImageType.Filled;
+            ring.FillMethod = FillMethod.Radial360;
+            ring.RaycastTarget = false;
+            return ring;
+        }
+        var circle = new HeroXpCircle { oldXpCircle = Fill("OldXp", new Rgba(0.5f, 0.45f, 0.9f, 0.45f)), newXpCircle = Fill("NewXp", MenuRewardTemplates.XpColour) };
+        var hole = UiFactory.Image(button, "Inside", new Rgba(0.16f, 0.17f, 0.32f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(78f, 78f));
+        hole.Shape = ImageShape.Rounded;
+        hole.CornerRadius = 39f;
+        hole.RaycastTarget = false;
+        circle.levelText = UiFactory.Text(button, "Level", "", 44f);
+        circle.levelText.Bold = true;
+        circle.levelText.RaycastTarget = false;
+        circle.xpText = UiFactory.Text(strip, "Xp", "", 20f);
+        circle.xpText.RectTransform.Set(new Vector2(0f, 0f), new Vector2(80f, 14f), new Vector2(170f, 26f));
+        circle.xpText.RaycastTarget = false;
+        return button.AddComponent(circle);
+    }
+
     /// <summary>The bar along the top: level and XP at the left, gold, diamonds and tickets, energy, and the energy offer below.</summary>
     public static SceneObject BuildTemplate()
     {
@@ -331,16 +388,16 @@ public class TopBar : IModal
         var bar = new TopBar();
         var strip = UiFactory.Image(root, "Bar", new Rgba(0.1f, 0.09f, 0.16f, 0.92f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1080f, 140f));
         var s = strip.SceneObject;
-        bar.heroButton = UiFactory.Button(s, "Hero", "", new Rgba(0.3f, 0.45f, 0.85f), new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(120f, 120f));
+        bar.heroButton = UiFactory.Button(s, "Hero", "", new Rgba(0.2f, 0.22f, 0.4f), new Vector2(0f, 0.5f), new Vector2(80f, 12f), new Vector2(104f, 104f));
+        var face = bar.heroButton.GetComponent<Image>()!;
+        face.Shape = ImageShape.Rounded;
+        face.CornerRadius = 52f;
         bar.heroButton.OnClick.AddListener(bar.OnVadiruButton);
-        bar.levelText = UiFactory.Text(bar.heroButton.SceneObject, "Level", "", 48f);
-        bar.levelText.Bold = true;
+        bar.heroXpCircle = XpRing(bar.heroButton.SceneObject, s);
         bar.heroHighlight = UiFactory.Image(bar.heroButton.SceneObject, "Highlight", new Rgba(1f, 0.9f, 0.3f, 0.5f)).SceneObject;
         bar.heroHighlight.GetComponent<Image>()!.RaycastTarget = false;
         bar.heroHighlight.SetActive(false);
-        bar.xpText = UiFactory.Text(s, "Xp", "", 26f);
-        bar.xpText.RectTransform.Set(new Vector2(0f, 0f), new Vector2(80f, 14f), new Vector2(160f, 30f));
-        Text Counter(string name, Rgba colour, float x, Action? onTap)
+        Text Counter(string name, Rgba colour, float x, Action? onTap, out SceneObject icon)
         {
             var group = UiFactory.Image(s, name, new Rgba(0f, 0f, 0f, 0.35f), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(200f, 80f));
             group.Shape = ImageShape.Rounded;
@@ -349,14 +406,15 @@ public class TopBar : IModal
             dot.Shape = ImageShape.Rounded;
             dot.CornerRadius = 25f;
             dot.RaycastTarget = false;
+            icon = dot.SceneObject;
             var text = UiFactory.Text(group.SceneObject, "Amount", "", 38f, TextAnchor.MiddleRight);
             text.RectTransform.Stretch(left: 70f, right: 16f);
             text.RaycastTarget = false;
             return text;
         }
-        bar.goldText = Counter("Gold", new Rgba(1f, 0.8f, 0.2f), 280f, bar.OnGoldGroup);
-        bar.gemsText = Counter("Gems", new Rgba(0.4f, 0.85f, 1f), 500f, null);
-        bar.raidTicketsText = Counter("RaidTickets", new Rgba(0.9f, 0.5f, 0.9f), 720f, null);
+        bar.goldText = Counter("Gold", MenuRewardTemplates.GoldColour, 280f, bar.OnGoldGroup, out var goldIcon);
+        bar.gemsText = Counter("Gems", MenuRewardTemplates.GemColour, 500f, null, out var gemIcon);
+        bar.raidTicketsText = Counter("RaidTickets", MenuRewardTemplates.TicketColour, 720f, null, out var ticketIcon);
         var energy = UiFactory.Image(s, "Energy", new Rgba(0f, 0f, 0f, 0.35f), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 80f));
         energy.Shape = ImageShape.Rounded;
         energy.SceneObject.AddComponent<Button>().OnClick.AddListener(bar.OnEnergyGroup);
@@ -371,11 +429,10 @@ public class TopBar : IModal
         bar.purchaseEnergyGemsCostText = UiFactory.Text(offer.SceneObject, "Cost", "", 28f, TextAnchor.MiddleCenter);
         bar.purchaseEnergyGemsCostText.RectTransform.Set(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(300f, 40f));
         offer.SceneObject.SetActive(false);
-        MenuReward Fly(string name) => root.CreateChild(name).AddComponent<MenuReward>();
-        bar.xpReward = Fly("XpReward");
-        bar.goldReward = Fly("GoldReward");
-        bar.hcReward = Fly("HcReward");
-        bar.ticketReward = Fly("TicketReward");
+        bar.xpReward = MenuRewardTemplates.Build(root, "XpReward", MenuRewardTemplates.XpIcon, bar.heroButton.SceneObject);
+        bar.goldReward = MenuRewardTemplates.Build(root, "GoldReward", MenuRewardTemplates.GoldIcon, goldIcon);
+        bar.hcReward = MenuRewardTemplates.Build(root, "HcReward", MenuRewardTemplates.GemIcon, gemIcon);
+        bar.ticketReward = MenuRewardTemplates.Build(root, "TicketReward", MenuRewardTemplates.TicketIcon, ticketIcon);
         var blocker = UiFactory.InputBlocker(s, "InputBlocker");
         blocker.SceneObject.SetActive(false);
         bar.inputBlocker = blocker.SceneObject;

@@ -6,17 +6,38 @@ using Zorv.UserProgress;
 
 namespace Zorv.Menu;
 
+/// <summary>Opens the bars' tutorial popups; a tutorial with nothing to say, or tutorials switched off, opens none.</summary>
+public static class TutorialPopups
+{
+    public static Tutorials.BasicPopupContainer? Open(MenuSystems menuSystems, WorldMap? worldMap, Tutorials.MetaTutorial? metaTutorial, string dialogId,
+        VoidFunction onCheatLevel)
+    {
+        // Built every frame the bar asks, an empty or switched-off tutorial would make and drop a popup each frame.
+        if (metaTutorial is not { modals.Count: > 0 } || !(menuSystems.settings?.IsShowTutorials() ?? true)) return null;
+        if (worldMap != null) worldMap.onCheatLevel += onCheatLevel;
+        var popup = new Tutorials.BasicPopupContainer(metaTutorial, menuSystems, dialogId);
+        popup.Show(() =>
+        {
+            if (worldMap != null) worldMap.onCheatLevel -= onCheatLevel;
+        });
+        return popup;
+    }
+}
+
 /// <summary>The row under the top bar with the quest and settings buttons.</summary>
 public class TopMenu : IModal
 {
     public const int Depth = 5;
+    public const string DailyQuestStartId = "top_bar_daily_quest_start", DailyQuestClaimId = "top_bar_daily_quest_claim";
 
     public Button? questButton;
     public SceneObject? questHighlight;
     public UserProgression? userProgression;
     public MenuSystems? menuSystems;
     public Universe? universe;
-    public Component? worldMap;
+    public WorldMap? worldMap;
+    /// <summary>The open daily-quest tutorial popup, or none.</summary>
+    public Tutorials.BasicPopupContainer? tutorialPopup;
 
     public void Init(UserProgression userProgression, MenuSystems menuSystems, Universe universe)
     {
@@ -31,7 +52,7 @@ public class TopMenu : IModal
         else SceneObject.SetActive(true);
     }
 
-    public void Show(Component? worldMap)
+    public void Show(WorldMap? worldMap)
     {
         this.worldMap = worldMap;
         Show();
@@ -45,6 +66,22 @@ public class TopMenu : IModal
         menuSystems.SettingsMenu.Hide();
         menuSystems.HeroProfileMenu.Hide();
         menuSystems.QuestMenu.Open(QuestMenu.QuestsTab);
+        if (tutorialPopup?.IsOpen() ?? false) tutorialPopup.CloseAndTrack();
+        tutorialPopup = null;
+    }
+
+    /// <summary>Opens a tutorial popup at the quest button; a level cheat on the map closes it.</summary>
+    public void InstantiateTutorialPopup(Tutorials.MetaTutorial? metaTutorial, SceneObject? clickHint, string tutorialDialogId, VoidFunction onCheatLevel)
+    {
+        if (menuSystems == null) return;
+        tutorialPopup?.Destroy();
+        tutorialPopup = TutorialPopups.Open(menuSystems, worldMap, metaTutorial, tutorialDialogId, onCheatLevel);
+    }
+
+    public void HideTutorial()
+    {
+        if (tutorialPopup?.IsOpen() ?? false) tutorialPopup.CloseAndTrack();
+        tutorialPopup = null;
     }
 
     public void OnSettingsButton()
@@ -58,8 +95,13 @@ public class TopMenu : IModal
     protected override void Tick()
     {
         var ftue = userProgression?.ftueProgression;
-        questHighlight?.SetActive(ftue != null && (ftue.DailyQuestTutorialStart() || ftue.DailyQuestTutorialClaimTime())
-                                  || (menuSystems?.QuestMenu.ShouldHighlightQuestButton() ?? false));
+        if (ftue == null || menuSystems == null) return;
+        bool start = ftue.DailyQuestTutorialStart(), claim = ftue.DailyQuestTutorialClaimTime();
+        questHighlight?.SetActive(start || claim || menuSystems.QuestMenu.ShouldHighlightQuestButton());
+        if ((tutorialPopup?.IsOpen() ?? false) || menuSystems.modalManager.IsModalVisible() || !menuSystems.WorldMenu.OnWorldMap()) return;
+        var tutorials = universe?.metaTutorials;
+        if (start) InstantiateTutorialPopup(tutorials?.dailyQuestStartTutorial, questButton?.SceneObject, DailyQuestStartId, HideTutorial);
+        else if (claim) InstantiateTutorialPopup(tutorials?.dailyQuestClaimTutorial, questButton?.SceneObject, DailyQuestClaimId, HideTutorial);
     }
 
     public static SceneObject BuildTemplate()

@@ -69,14 +69,29 @@ public class GameModeMenu : MainNavigationMenu
         this.soundPlayer = soundPlayer;
         this.settings = settings;
         contentRoot?.SetActive(false);
-        guildBossSection?.Init(userProgression, universe, menuSystems, settings);
         bool ddUnlocked = userProgression.locationProgression.IsLocationUnlocked(Standard?.dwarvenDwellingsLocation);
         bool introShown = userProgression.ftueProgression.CheckFtueProgressFlag(FtueProgressionData.Flags.GmsIntroShown);
         SetDisplayMode(ddUnlocked && introShown ? DisplayMode.GameModeScreen : DisplayMode.CampaignOverlay);
         userProgression.guildProgression.onRefreshGuildState += SetupSharedHp;
     }
 
-    void SetupSharedHp() => guildBossSection?.Setup(-1);
+    bool guildBossSectionReady;
+
+    /// <summary>
+    /// The guild boss's panel, current or claimable. It is set up the first time the hub shows over a loaded map, since
+    /// its chest is one of the map's chest models.
+    /// </summary>
+    void SetupSharedHp()
+    {
+        if (guildBossSection == null || displayMode != DisplayMode.GameModeScreen || worldMenu?.worldMap == null || userProgression == null || universe == null)
+            return;
+        if (!guildBossSectionReady)
+        {
+            guildBossSectionReady = true;
+            guildBossSection.Init(userProgression, universe, menuSystems, settings);
+        }
+        guildBossSection.Setup(-1);
+    }
 
     public DisplayMode GetDisplayMode() => displayMode;
 
@@ -298,7 +313,7 @@ public class GameModeMenu : MainNavigationMenu
             else if (bountiesResetTimeText != null)
                 bountiesResetTimeText.Value = "RESETS IN: " + wait.timeLeft.FastHourMinuteSecondFormat();
         }
-        guildBossSection?.UpdateState();
+        if (guildBossSectionReady) guildBossSection?.UpdateState();
     }
 
     /// <summary>The screen's tree: the hub's panels and the overlay's hub button, inactive until the carousel shows it.</summary>

@@ -16,7 +16,9 @@ public static class WorldLootPresenter
             onClose?.Invoke();
             return;
         }
-        menuSystems.PostGameBackdrop.ShowModal(false, onShow);
+        // The screen under the opening goes at once, while the backdrop fades in over it.
+        menuSystems.PostGameBackdrop.ShowModal(false, null);
+        onShow?.Invoke();
         menuSystems.WorldMenu.Disable();
         menuSystems.TopBar.Hide();
         opening.Show(result, () => onClose?.Invoke());

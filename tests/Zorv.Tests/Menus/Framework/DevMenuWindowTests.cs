@@ -28,6 +28,8 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        // A returning player has seen the map's introduction.
+        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
         state.Save();
         var shot = Path.Combine(folder, "framework.png");
 
@@ -67,6 +69,8 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        // A returning player has seen the map's introduction.
+        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
         state.Save();
         var shot = Path.Combine(folder, "widgets.png");
 
@@ -101,6 +105,15 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
                 if (p.R > 100 && p.G > 80 && p.B < 50) gold++;
             }
             Assert.True(gold > 100, $"only {gold} pixels of the gold counter's icon");
+            // The fly-in's coins springing out in the middle, over the card.
+            var coins = 0;
+            for (var y = h / 2 - 120; y < h / 2 + 120; y++)
+            for (var x = w / 2 - 120; x < w / 2 + 120; x++)
+            {
+                var p = new ScreenPixel(image, x, y);
+                if (p.R > 200 && p.G > 150 && p.B < 90) coins++;
+            }
+            Assert.True(coins > 100, $"only {coins} pixels of the fly-in's coins in the middle");
         }
         finally
         {

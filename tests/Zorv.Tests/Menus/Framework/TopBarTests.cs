@@ -94,10 +94,56 @@ public sealed class TopBarTests : IDisposable
     public void AFlyInCountsUpWhenItsFirstIconArrivesAndLastsUntilItsLast()
     {
         var fly = bar.goldReward!;
-        (fly.spawnDuration, fly.timeBetweenSpawn, fly.iconCount, fly.moveDelay, fly.moveDuration, fly.timeBetweenMove) = (0.3f, 0.05f, 8, 0.2f, 0.5f, 0.05f);
+        var a = fly.animation;
+        (a.spawnDuration, a.timeBetweenSpawn, fly.setup.iconCount, a.moveDelay, a.moveDuration, a.timeBetweenMove) = (0.3f, 0.05f, 8, 0.2f, 0.5f, 0.05f);
         Assert.Equal(1.4f, fly.GetCountupDelay(), 4);
         Assert.Equal(0.4f, fly.GetCountupDuration(), 4);
-        fly.iconCount = 0;
+        fly.setup.iconCount = 0;
         Assert.Equal(0.01f, fly.GetCountupDuration(), 4);
+    }
+
+    [Fact]
+    public void AGoldFlyInSpringsItsIconsOutFliesThemToTheGoldCounterAndLeavesNothingBehind()
+    {
+        SetGold(500);
+        var fly = bar.goldReward!;
+        var counter = fly.rewardTargetLocator!.Position;
+        var from = counter + new System.Numerics.Vector3(0f, -800f, 0f);
+        bar.WillTriggerReward(globals.universe!.standardItems.goldItem, 100);
+        bar.TriggerReward(globals.universe.standardItems.goldItem, 100, from, null, null, null, false, 0f);
+        harness.Runner.Step();
+
+        // The lead effect, eight icons and the text, all where the reward was won.
+        Assert.Equal(fly.setup.iconCount + 2, fly.iconContainer!.Children.Count);
+        Assert.All(fly.iconContainer.Children, c => Assert.True(System.Numerics.Vector3.Distance(c.Position, from) < 100f));
+        Assert.True(harness.Runner.StepUntil(() => bar.goldText!.Value == "500", 600));
+        Assert.True(harness.Runner.StepUntil(() => fly.iconContainer.Children.Count == 0, 600), "the flown icons were not cleared");
+    }
+
+    [Fact]
+    public void HidingTheBarMidFlightRemovesEveryFlyingIconAtOnce()
+    {
+        bar.TriggerReward(globals.universe!.standardItems.goldItem, 100, default, null, null, null, false, 0f);
+        harness.Runner.Step();
+        Assert.NotEmpty(bar.goldReward!.iconContainer!.Children);
+
+        var flying = bar.goldReward.iconContainer.Children.ToList();
+
+        bar.Hide();
+
+        Assert.All(flying, c => Assert.True(c.IsDestroyed || c.IsDestroyPending));
+    }
+
+    [Fact]
+    public void TheHeroRingShowsTheLevelAndTheShareOfItsXp()
+    {
+        var hero = globals.userProgression!.heroProgression;
+        hero.GetHeroProgress().experienceOnLevel = hero.GetPlayerMaxXp(hero.GetPlayerLevel()) / 4;
+        harness.Runner.Step();
+
+        var ring = bar.heroXpCircle!;
+        Assert.Equal(hero.GetPlayerLevel().ToString(System.Globalization.CultureInfo.InvariantCulture), ring.levelText!.Value);
+        Assert.Equal(0.25f, ring.newXpCircle!.FillAmount, 2);
+        Assert.EndsWith(" XP", ring.xpText!.Value);
     }
 }

@@ -24,6 +24,8 @@ public sealed class UnitDevMenuWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        // A returning player has seen the map's introduction.
+        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
         // Owned: the knight and the mystic; stones of the ranger and the shade; nothing of the tinker, which stands
         // locked (the start state, whose stones of the tinker would unlock it, counts as claimed).
         state.AddUnit("red_knight", false);

@@ -39,6 +39,8 @@ public sealed class MapRig : IDisposable
         runner.World.Scenes.LoadScene("Boot");
         runner.StepFrames(2);
         globals = Globals.GetDontCreate()!;
+        // A returning player has seen the map's introduction; its own tests take the flag away.
+        Rules.ftueProgression.GetFtueProgress().SetFlag(FtueProgressionData.Flags.FollowedDragonOnMap);
         arrange?.Invoke(this);
         runner.World.Scenes.Register("Map", ctx =>
         {

@@ -275,4 +275,43 @@ public sealed class WorldMenuTests : IDisposable
         rig.runner.Input.ReleaseKey(Key.LeftShift);
         Assert.Equal(before - TimeSpan.FromDays(WorldMenu.GmsUnlockCheatDays), progress.gmsUnlockedTime);
     }
+
+    [Fact]
+    public void AnUnwornWeaponBringsTheHeroTutorialOverTheMapAndTheHeroButtonClosesIt()
+    {
+        rig.Start(r =>
+        {
+            r.Complete("area1_01");
+            r.Data.heroProgress.equipment.Clear();
+            r.Data.items["training_sword"] = 1;
+            var tutorial = new Zorv.Tutorials.MetaTutorial();
+            tutorial.modals.Add(new Zorv.Tutorials.MetaTutorial.Modal());
+            r.Universe.metaTutorials.heroSpellEquipTutorial = tutorial;
+        });
+        ui = new UiDriver(rig.runner);
+        var bar = Menus.TopBar;
+
+        Assert.True(rig.runner.StepUntil(() => bar.tutorialPopup?.IsOpen() == true, 60), "no hero tutorial over the map");
+        Assert.True(bar.heroHighlight!.ActiveSelf);
+
+        bar.OnVadiruButton();
+        Assert.Null(bar.tutorialPopup);
+        Assert.True(Menus.HeroProfileMenu.IsOpen());
+    }
+
+    [Fact]
+    public void WithTutorialsOffTheBarOpensNoTutorialPopup()
+    {
+        Start(r =>
+        {
+            r.Data.items["training_sword"] = 1;
+            var tutorial = new Zorv.Tutorials.MetaTutorial();
+            tutorial.modals.Add(new Zorv.Tutorials.MetaTutorial.Modal());
+            r.Universe.metaTutorials.heroSpellEquipTutorial = tutorial;
+        });
+        rig.runner.StepFrames(5);
+
+        Assert.Null(Menus.TopBar.tutorialPopup);
+        Assert.False(Menus.modalManager.IsModalVisible());
+    }
 }

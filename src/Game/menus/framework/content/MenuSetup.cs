@@ -80,6 +80,9 @@ public class MenuSetup
     public string basicPopupContainer = "basicPopupContainer";
     public string forcedMove = "forcedMove";
     public string movieOverlayTemplate = "movieOverlayTemplate";
+
+    /// <summary>The tuning of the world map introduction's chest sequence.</summary>
+    public WorldMapSetup worldMapSetup = new();
     public string itemIconSelect = "ui_item_icon_select";
     public string itemRarityCommon = "itemRarityCommon";
     public string itemRarityRare = "itemRarityRare";

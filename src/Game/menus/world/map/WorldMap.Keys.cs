@@ -32,8 +32,10 @@ public partial class WorldMap
     {
         if (!(KeysInput?.keyboardInputEnabled ?? true) || DeveloperToolsOpen() || World == null) return;
         var input = Input;
-        if (input.WasKeyPressed(Key.Escape)) OnBackKey();
-        if (!DeveloperKeys.AreEnabled(settings, KeysInput, World)) return;
+        bool developerKeys = DeveloperKeys.AreEnabled(settings, KeysInput, World);
+        if (input.WasKeyPressed(Key.Escape)) OnBackKey(developerKeys);
+        if (!developerKeys) return;
+        if (input.WasKeyPressed(Key.F)) ReplayIntroduction();
         bool leftShift = input.IsKeyDown(Key.LeftShift), rightShift = input.IsKeyDown(Key.RightShift);
         if (input.WasKeyPressed(Key.S)) userProgression?.locationProgression.ResetCrusadeStamina();
         if (input.WasKeyPressed(Key.C))
@@ -54,14 +56,50 @@ public partial class WorldMap
         if (input.WasKeyPressed(Key.F11)) lockScroll = !lockScroll;
     }
 
-    /// <summary>The back key: out of a dungeon, unless a covering screen, the pre- or post-game screen or a popup is open.</summary>
-    void OnBackKey()
+    /// <summary>
+    /// The back key: during the introduction, a developer's skip; else, with no tutorial, covering screen, pre- or
+    /// post-game screen or popup open, out of a dungeon or over to the game-mode hub.
+    /// </summary>
+    void OnBackKey(bool developerKeys)
     {
         var menus = menuSystems;
+        if (FollowingDragon())
+        {
+            if (developerKeys) SkipIntroduction();
+            return;
+        }
         if (menus == null || menus.modalManager.IsModalCovered() || menus.PreGameMenu.IsOpen() || menus.PostGameMenu.IsOpen()
             || menus.StoryQuestPopup.IsOpen() || menus.PurchasePopup.IsOpen())
             return;
-        if (dungeonEntranceLocation != null) BackToWorldFromDungeon();
+        if (!menus.HasMetaScreens)
+        {
+            if (dungeonEntranceLocation != null) BackToWorldFromDungeon();
+            return;
+        }
+        if (menus.WorldMenu.worldFtueTutorialManager?.IsShowingTutorial() ?? false) return;
+        menus.WorldMenu.BackToWorldMap();
+    }
+
+    /// <summary>The developer's way past the introduction: marked seen, the overlay gone, the menus back.</summary>
+    public void SkipIntroduction()
+    {
+        FocusNextLocation();
+        userProgression?.ftueProgression.SetFtueProgressFlag(FtueProgressionData.Flags.FollowedDragonOnMap);
+        if (movieOverlay != null) movieOverlay.SceneObject.Destroy();
+        movieOverlay = null;
+        StopAllRoutines();
+        if (menuSystems is not { HasMetaScreens: true } menus) return;
+        menus.WorldMenu.Enable();
+        menus.TopBar.Show();
+        menus.MainNavigationMenus.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The developer's replay: the introduction starts over while its condition holds.</summary>
+    public void ReplayIntroduction()
+    {
+        followedDragonTime = 0f;
+        if (movieOverlay != null) movieOverlay.SceneObject.Destroy();
+        movieOverlay = null;
     }
 
     /// <summary>Resets all progress: at once for an anonymous player, else after the question naming the account.</summary>

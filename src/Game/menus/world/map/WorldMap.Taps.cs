@@ -112,10 +112,13 @@ public partial class WorldMap
         var loot = rules.rewardInboxProgression.PopNextDelayedLoot();
         if (loot == null)
             return;
-        WorldLootPresenter.Show(menuSystems, loot, () =>
+        var menus = menuSystems;
+        WorldLootPresenter.Show(menus, loot, () =>
         {
-            WorldLootPresenter.Hide(menuSystems);
+            WorldLootPresenter.Hide(menus);
             SceneObject.SetActive(true);
+            if (menus.HasMetaScreens)
+                menus.NavigationPrompt.Show(universe?.metaTutorials.lootRewardNavigationPromptTutorial, loot.everything, menus.WorldMenu.OnForceNavigate);
         }, () => SceneObject.SetActive(false));
     }
 

@@ -140,9 +140,10 @@ public partial class WorldMap : Component
             showWorldPending = false;
             OnShowWorld();
         }
-        if (!FollowingDragon()) UpdateChestFocus();
         HandleKeyboard();
-        ProcessMouseInput();
+        if (!FollowingDragon()) ProcessMouseInput();
+        UpdateDragonFtue();
+        if (!FollowingDragon()) UpdateChestFocus();
     }
 
     void CheckServerNotices()

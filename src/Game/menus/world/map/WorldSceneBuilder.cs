@@ -16,7 +16,8 @@ namespace Zorv.Menu;
 public static class WorldSceneBuilder
 {
     public const string WorldMapName = "WorldMap", WorldContainerName = "World", DungeonContainerName = "Dungeon";
-    public const string WorldLocationsName = "WorldLocations", DungeonLocationsName = "DungeonLocations", CameraName = "WorldCamera", AudioListenerName = "AudioListener";
+    public const string WorldLocationsName = "WorldLocations", DungeonLocationsName = "DungeonLocations", CameraName = "WorldCamera", AudioListenerName = "AudioListener", DragonName = "WorldBossDragon";
+    public const float DragonHeight = 14f;
     /// <summary>Story locations follow each other this far apart along x, and worlds lie this far apart along z.</summary>
     public const float LocationStep = 14f, WorldStep = 60f, Zigzag = 8f;
     /// <summary>Locations of their own kind (bounties, duels, bonus rooms) stand in a row behind the story road.</summary>
@@ -86,9 +87,16 @@ public static class WorldSceneBuilder
         var listener = ctx.Create(AudioListenerName).AddComponent<Engine.Audio.AudioListener>();
         cameraObject.AddComponent(new Audio.AudioListenerCameraFollower { audioListener = listener, worldCamera = camera, cameraMinY = 50f, cameraScaleY = 0.5f });
 
+        // The world boss's dragon starts over the first stretch of the road.
+        var dragonObject = ctx.Create(DragonName);
+        dragonObject.LocalPosition = new Vector3(-LocationStep, DragonHeight, 0f);
+        var dragon = WorldMapDragon.Build(dragonObject);
+
         // Last, so that every holder is in the world when the map sets them up.
         ctx.Create(WorldMapName).AddComponent(new WorldMap
         {
+            worldBossDragon = dragonObject,
+            worldBossDragonIntroAnimator = dragon.animator,
             menuSystems = menuSystems,
             worldCamera = camera,
             worldContainer = worldContainer,
