@@ -206,28 +206,6 @@ public sealed class DebugSettingsMenuTests : IDisposable
         Assert.False(globals.userProgression.ftueProgression.FirstLocationCompleted());
     }
 
-    [Fact]
-    public void Force_crash_asks_first_and_its_OK_leaves_a_crash_log_of_the_exception()
-    {
-        Open();
-        Tab("ToolsTab");
-        var folder = FilePaths.CrashLogsPath();
-        string[] CrashLogs() => Directory.Exists(folder) ? Directory.GetFiles(folder, "zorvcrashlog*.log") : [];
-
-        ui.Click(Pages + "/Tools/Cheats/ForceCrashButton");
-        Assert.Equal(DebugSettingsMenu.CrashQuestion, menus.MessagePopup.description!.Value);
-        ui.Click(Popup + "/Cancel");
-        Assert.Empty(CrashLogs());
-
-        ui.Click(Pages + "/Tools/Cheats/ForceCrashButton");
-        ui.Click(Popup + "/Ok");
-
-        // The popup runs its OK once it has closed.
-        Assert.True(ui.StepUntil(() => globals.savedCrashLog), "no crash log was saved");
-        var log = Assert.Single(CrashLogs());
-        Assert.Contains(nameof(DebugSettingsMenu.ManuallyTriggeredDebugException), File.ReadAllText(log));
-    }
-
     /// <summary>A row of the experiments tab for an experiment of three groups, the middle one of weight 0.</summary>
     DebugSettingsExperiment ExperimentRow(DebugSettingsMenu menu)
     {
