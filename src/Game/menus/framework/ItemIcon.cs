@@ -165,8 +165,9 @@ public class ItemIcon : Component
         if (item is not { category: ItemCategory.CreatureStone } || menuSetup == null || rarityLocator == null || World == null) return;
         var container = RenderUtil.InstantiateTemplate(World, menuSetup.itemRarityContainer, rarityLocator) ?? rarityLocator;
         var frame = RenderUtil.InstantiateTemplate(World, menuSetup.GetItemRarityTemplate(item.rarity), container);
-        if (frame?.GetComponent<Image>() is { } image)
-            image.Material = menuSetup.GetUnitColorMaterial(item.GetSummoningStoneData()?.unlocks?.data.element ?? GameLogic.UnitElement.NONE);
+        var material = menuSetup.GetUnitColorMaterial(item.GetSummoningStoneData()?.unlocks?.data.element ?? GameLogic.UnitElement.NONE);
+        foreach (var image in frame?.GetComponentsInChildren<Image>() ?? [])
+            image.Material = material;
     }
 
     /// <summary>Turns the badge on for this item: a rune's, a shard's or an item's count.</summary>
@@ -254,18 +255,33 @@ public class ItemIcon : Component
         return root;
     }
 
-    /// <summary>A rarity's frame round the icon: the rarer the stone, the more rings.</summary>
+    /// <summary>A rarity's frame round the icon, drawn as its four edges: the rarer the stone, the more rings.</summary>
     public static SceneObject BuildRarityFrameTemplate(string name, int rings)
     {
+        const float Thickness = 5f;
         var root = new SceneObject(name);
         root.AddComponent<RectTransform>().Stretch();
         for (int i = 0; i < rings; i++)
         {
-            var ring = i == 0 ? root.AddComponent<Image>() : UiFactory.Image(root, "Ring" + i, Rgba.White);
-            if (i > 0) ring.RectTransform.Stretch(5f * i, 5f * i, 5f * i, 5f * i);
-            ring.Shape = ImageShape.Rounded;
-            ring.FillCenter = false;
-            ring.RaycastTarget = false;
+            float inset = 2f * Thickness * i;
+            // Top, bottom, left, right: each edge spans its side of the ring, Thickness across.
+            foreach (var (min, max, size, at) in new[]
+            {
+                (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-2f * inset, Thickness), new Vector2(0f, -inset - Thickness / 2f)),
+                (new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(-2f * inset, Thickness), new Vector2(0f, inset + Thickness / 2f)),
+                (new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(Thickness, -2f * inset), new Vector2(inset + Thickness / 2f, 0f)),
+                (new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(Thickness, -2f * inset), new Vector2(-inset - Thickness / 2f, 0f)),
+            })
+            {
+                var edge = UiFactory.Image(root, "Ring" + i, Rgba.White);
+                var rect = edge.RectTransform;
+                rect.Pivot = new Vector2(0.5f, 0.5f);
+                rect.AnchorMin = min;
+                rect.AnchorMax = max;
+                rect.SizeDelta = size;
+                rect.AnchoredPosition = at;
+                edge.RaycastTarget = false;
+            }
         }
         return root;
     }
