@@ -109,6 +109,16 @@ public sealed class StoreMenuTests : IDisposable
         ui.Click(free.openButton!.SceneObject.Path);
         Assert.False(Menus.PurchasePopup.IsOpen());
         Assert.True(rig.runner.StepUntil(() => Menus.LootOpeningMenu.IsOpen(), 600), "the free chest never opened");
+        // The store goes under the opening; once the chest is open it comes back showing the cooldown.
+        var opening = Menus.LootOpeningMenu;
+        var profile = Menus.UnitProfileMenu;
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            if (opening.waitForClick) ui.Click(opening.tapArea!.SceneObject.Path);
+            else if (opening.waitForSummon && profile.IsOpen()) profile.OnBackButton();
+            return opening.IsDone && Store.SceneObject.ActiveSelf;
+        }, 60 * 60), "the opening never gave the store back");
+        rig.runner.StepFrames(1);
 
         Assert.False(free.availableText.SceneObject.ActiveSelf);
         Assert.True(free.cooldownGroup!.ActiveSelf);
