@@ -154,9 +154,10 @@ public class HeadlessToolTests
     [Fact]
     public void ARunStoppedByItsTimeOutIsReportedAsSuchAndNotAsAnInvalidReplay()
     {
-        // The two-step bot thinks for a good part of a millisecond a move, so its battle outlasts a 1 ms limit on
-        // any machine; a Quick-bot battle can end within it on a fast one.
-        var (code, output, errors) = Run("--bot-test", "area1_01", "--runs", "1", "--timeout", "1", "--bot", "TwoStep");
+        // The area's boss battle is the longest built-in one, dozens of the two-step bot's moves of a good part of a
+        // millisecond each, so it outlasts a 1 ms limit on any machine; the first location's short battle was seen to
+        // end within it in a warm process on an idle machine.
+        var (code, output, errors) = Run("--bot-test", "area1_04", "--runs", "1", "--timeout", "1", "--bot", "TwoStep");
 
         Assert.Equal(1, code);
         Assert.Matches(@"run 1: seed -?\d+, UNFINISHED \(timed out after 1 ms\)", output);
