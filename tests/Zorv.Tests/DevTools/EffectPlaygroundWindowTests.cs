@@ -38,7 +38,8 @@ public sealed class EffectPlaygroundWindowTests(XvfbDisplay display) : IDisposab
                     else if (y > h / 2) rightRing++;
                 }
                 if (p.G > 120 && p.R < 100 && p.B < 100 && x < w / 2) green++;
-                if (p.R > 150 && p.G < 90 && p.B < 90) red++;
+                // The marks hang above the copies, in the upper half; the effect below may have red sparks of its own.
+                if (p.R > 150 && p.G < 90 && p.B < 90 && y < h / 2) red++;
             }
             Assert.True(leftRing > 200 && rightRing > 200, $"ring pixels: {leftRing} pooled, {rightRing} fresh");
             Assert.True(green > 500, $"only {green} pixels of the pool's success mark");
