@@ -136,8 +136,10 @@ public class PlayerTemplatesMenu : IModal
         var userId = gameServices?.GetLoginUser().userId;
         if (element == null || string.IsNullOrEmpty(userId)) return;
         userProgression?.userProgressionData.Reset();
-        Templates?.LoadPlayerTemplate(userId, element.Id);
-        gameServices!.SyncGameState();
+        // The full sync waits for the load's answer: asked at once, a loaded server could send the old state.
+        var services = gameServices!;
+        if (Templates?.LoadPlayerTemplate(userId, element.Id, services.SyncGameState) != true)
+            services.SyncGameState();
         Hide();
     }
 

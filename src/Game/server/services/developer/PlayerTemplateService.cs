@@ -72,12 +72,17 @@ public class PlayerTemplateService
     }
 
     /// <summary>Puts the template onto the user on the servers.</summary>
-    public void LoadPlayerTemplate(string userId, string playerTemplateId)
+    /// <summary>
+    /// Puts the template's state on the user; false when this build may not, else <paramref name="answered"/> is
+    /// called once the server answered or the request failed (a state fetched before that is the old one).
+    /// </summary>
+    public bool LoadPlayerTemplate(string userId, string playerTemplateId, Action? answered = null)
     {
-        if (!developerAccess.Allows("Loading a player template")) return;
+        if (!developerAccess.Allows("Loading a player template")) return false;
         var url = serviceEndpointData.AdminService + "/loadPlayerTemplate/userId/" + UrlPath.Segment(userId) + "/playerTemplateId/"
                   + UrlPath.Segment(playerTemplateId);
-        Send(WwwWebHelper.AdminGet(url), "Player template " + playerTemplateId + " loaded");
+        Send(WwwWebHelper.AdminGet(url), "Player template " + playerTemplateId + " loaded", answered);
+        return true;
     }
 
     /// <summary>Saves the user's state under the id, with every ".", " " and "/" made "_".</summary>
@@ -103,11 +108,12 @@ public class PlayerTemplateService
     }
 
     // A failure is only logged: nothing waits for these answers.
-    private void Send(Zorv.Engine.Web.WebRequest request, string successLine) =>
+    private void Send(Zorv.Engine.Web.WebRequest request, string successLine, Action? answered = null) =>
         webSender.CallWwwWithTimeout(request, reply =>
         {
             WwwWebHelper.LogError(reply);
             if (!reply.HasError()) BWLogger.LogDebug(successLine);
+            answered?.Invoke();
         }, TimeoutMillis);
 
     private static ListPlayerTemplatesResponse? ReadList(string? body)
