@@ -298,6 +298,7 @@ public partial class WaveSpawner
             }
         }
         UnitType? last = null;
+        int elementsSeen = 0;
         for (int i = 0; i < count; i++)
         {
             UnitType? candidate;
@@ -308,11 +309,16 @@ public partial class WaveSpawner
             if (candidate == null)
                 continue;
             last = candidate;
+            elementsSeen |= (int)candidate.data.element;
             if (!bannedElements.Contains(candidate.data.element))
                 return candidate;
         }
-        if (last != null)
+        // A cell's column and row ban at most two colours, so a side of two colours meets this routinely: only a
+        // side of more colours is told of it as a warning.
+        if (last != null && System.Numerics.BitOperations.PopCount((uint)elementsSeen) > 2)
             ZorvLogger.LogWarning(BannedWarning);
+        else if (last != null)
+            ZorvLogger.LogDebug(BannedWarning);
         return last;
     }
 
