@@ -11,7 +11,8 @@ namespace Zorv.Menu;
 /// <summary>The store's free chest: open while its cooldown allows, else a clock to the next one, and how many of its openings are used.</summary>
 public class StoreFreeChest : Component
 {
-    public const string AppearParameter = "Appear";
+    /// <summary>The chest animator's bool the chest views set off to hold a chest at rest.</summary>
+    public const string AppearParameter = Zorv.GameView.LootChestView.AppearParameter;
 
     public Button? openButton;
     public Text? availableText, unavailableText, chestCountText;
