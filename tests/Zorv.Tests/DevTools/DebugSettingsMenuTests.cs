@@ -2,6 +2,7 @@ using System.Text.Json;
 using ZIRevaruDAR.Core;
 using Zorv.Audio;
 using Zorv.Content;
+using Zorv.Engine;
 using Zorv.Engine.UI;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
@@ -204,6 +205,32 @@ public sealed class DebugSettingsMenuTests : IDisposable
         ui.Click(Pages + "/Account/ResetButton");
         ui.Click(Popup + "/Ok");
         Assert.False(globals.userProgression.ftueProgression.FirstLocationCompleted());
+    }
+
+    [Fact]
+    public void Force_crash_asks_first_and_its_OK_leaves_a_crash_log_of_the_exception_and_quits()
+    {
+        Open();
+        Tab("ToolsTab");
+        var folder = FilePaths.CrashLogsPath();
+        string[] CrashLogs() => Directory.Exists(folder) ? Directory.GetFiles(folder, "zorvcrashlog*.log") : [];
+
+        ui.Click(Pages + "/Tools/Cheats/ForceCrashButton");
+        Assert.Equal(DebugSettingsMenu.CrashQuestion, menus.MessagePopup.description!.Value);
+        ui.Click(Popup + "/Cancel");
+        Assert.Empty(CrashLogs());
+        Assert.False(harness.Runner.Loop.QuitRequested);
+
+        // The crash is the point: the frame that runs the OK logs the exception as any frame of the game would.
+        harness.Runner.FailOnLoggedFaults = false;
+        ui.Click(Pages + "/Tools/Cheats/ForceCrashButton");
+        ui.Click(Popup + "/Ok");
+
+        Assert.True(ui.StepUntil(() => globals.savedCrashLog));
+        var log = Assert.Single(CrashLogs());
+        Assert.Contains(nameof(DebugSettingsMenu.ManuallyTriggeredDebugException), File.ReadAllText(log));
+        Assert.Contains(harness.Scope.Messages, m => m.type == LogType.Exception && m.message.Contains(nameof(DebugSettingsMenu.ManuallyTriggeredDebugException)));
+        Assert.True(harness.Runner.Loop.QuitRequested);
     }
 
     /// <summary>A row of the experiments tab for an experiment of three groups, the middle one of weight 0.</summary>
