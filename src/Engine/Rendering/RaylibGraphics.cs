@@ -30,6 +30,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public CameraView3D? CurrentView3D { get; private set; }
     public ShaderProperties? GlobalProperties { get; set; }
     public ShaderProgram? ReplacementShader { get; set; }
+    public IReadOnlyList<PointLight> Lights { get; set; } = [];
 
     /// <summary>True when text is drawn in the shipped font (false when its files are missing).</summary>
     public bool UsesShippedFont => fonts.Shipped;
@@ -294,15 +295,24 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         for (var v = 0; v < count; v++)
         {
             positions[v] = Vector3.Transform(vertices[v], transform);
-            var shade = 1f;
+            float shadeR = 1f, shadeG = 1f, shadeB = 1f;
             if (lit)
             {
                 var normal = Vector3.TransformNormal(normals[v], transform);
-                var light = normal.LengthSquared() > 0 ? Math.Max(0, Vector3.Dot(Vector3.Normalize(normal), TowardsLight)) : 1;
-                shade = 0.45f + 0.55f * light;
+                if (normal.LengthSquared() > 0) normal = Vector3.Normalize(normal);
+                var light = normal.LengthSquared() > 0 ? Math.Max(0, Vector3.Dot(normal, TowardsLight)) : 1;
+                shadeR = shadeG = shadeB = 0.45f + 0.55f * light;
+                foreach (var pointLight in Lights)
+                {
+                    var share = pointLight.ShareAt(positions[v], normal);
+                    if (share <= 0) continue;
+                    shadeR += share * pointLight.Color.R;
+                    shadeG += share * pointLight.Color.G;
+                    shadeB += share * pointLight.Color.B;
+                }
             }
             var c = meshColours?[v] ?? Color.White;
-            colours[v] = ToByte(c.R * tint.R * shade) | (uint)ToByte(c.G * tint.G * shade) << 8 | (uint)ToByte(c.B * tint.B * shade) << 16
+            colours[v] = ToByte(c.R * tint.R * shadeR) | (uint)ToByte(c.G * tint.G * shadeG) << 8 | (uint)ToByte(c.B * tint.B * shadeB) << 16
                 | (uint)ToByte(c.A * tint.A) << 24;
         }
     }
