@@ -21,6 +21,11 @@ public static class Program
             LiveBoardBotBenchmarks.PrintDecisionTimes();
             return;
         }
+        if (args.Length > 1 && args[0] == "--record-long-replay")
+        {
+            LongReplay.Record(args[1]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "--validation")
         {
             ReplayValidationBenchmarks.PrintStepsPerSecond();
