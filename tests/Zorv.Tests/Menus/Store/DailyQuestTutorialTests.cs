@@ -39,6 +39,7 @@ public sealed class DailyQuestTutorialTests : IDisposable
         ui = new UiDriver(rig.runner);
     }
 
+    /// <summary>The first bubble's text (its localisation key: the tests run without the English table).</summary>
     static string Said(BasicPopupContainer? popup) =>
         popup?.tutorialPopup?.SceneObject.GetComponentsInChildren<TutorialPopupPopup>().Select(b => b.message?.Value ?? "").FirstOrDefault() ?? "";
 
@@ -50,7 +51,7 @@ public sealed class DailyQuestTutorialTests : IDisposable
         TopMenu.Show(rig.map);
         Assert.True(rig.runner.StepUntil(() => TopMenu.tutorialPopup?.IsOpen() ?? false, 300), "the map never pointed at the quest button");
         Assert.Equal(TopMenu.DailyQuestClaimId, TopMenu.tutorialPopup!.tutorialPopupId);
-        Assert.Contains("Open QUESTS", Said(TopMenu.tutorialPopup));
+        Assert.Equal("tutorial_daily_quest_claim", Said(TopMenu.tutorialPopup));
         Assert.True(TopMenu.questHighlight!.ActiveSelf);
 
         ui.Click(TopMenu.questButton!.SceneObject.Path);
@@ -59,7 +60,7 @@ public sealed class DailyQuestTutorialTests : IDisposable
         var row = QuestMenu.quests.Single(q => q.quest!.id == "quest_daily_imp_hunt");
         Assert.True(QuestMenu.TutorialActive());
         Assert.Equal("daily_quest_claim_2", QuestMenu.dailyQuestTutorialClaimPopup!.tutorialPopupId);
-        Assert.Contains("Press CLAIM", Said(QuestMenu.dailyQuestTutorialClaimPopup));
+        Assert.Equal("tutorial_daily_quest_claim_2", Said(QuestMenu.dailyQuestTutorialClaimPopup));
         Assert.True(row.claimHighlight!.ActiveSelf);
         Assert.False(QuestMenu.scrollRect!.Enabled);
 
