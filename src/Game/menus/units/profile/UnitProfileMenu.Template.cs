@@ -21,6 +21,7 @@ public partial class UnitProfileMenu
 
         var foreground = Layer(root, "ForegroundLayer");
         menu.foregroundLayer = foreground;
+        menu.foregroundGroup = foreground.AddComponent<CanvasGroup>();
         var unitGroup = UiFactory.Rect(foreground, "UnitGroup").SceneObject;
         menu.unitGroup = unitGroup;
         var plate = UiFactory.Rect(unitGroup, "BasePlate", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(560f, 120f)).SceneObject;
@@ -63,9 +64,22 @@ public partial class UnitProfileMenu
             star.RaycastTarget = false;
         }
         menu.rankView = stars.AddComponent(new RankView { rankStarsGroup = stars });
+        var ornaments = UiFactory.Rect(ui, "RarityOrnaments", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 190f)).SceneObject;
+        foreach (var shape in ProfileOrnaments.Rarities)
+        {
+            var ornament = ProfileOrnaments.Add(ornaments, shape, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 190f));
+            ornament.Colour = new Rgba(1f, 1f, 1f, 0.6f);
+            menu.rarityOrnaments.Add(ornament);
+        }
         menu.headerText = Label(ui, "Header", 64f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), bold: true);
         menu.rarityText = Label(ui, "Rarity", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -185f));
-        menu.unitRaceText = Label(ui, "Race", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -230f));
+        menu.unitRaceText = Label(ui, "Race", 30f, new Vector2(0.5f, 1f), new Vector2(-150f, -230f));
+        menu.unitRaceText.RectTransform.SetSize(new Vector2(400f, 42f));
+        var roles = UiFactory.Rect(ui, "Roles", new Vector2(0.5f, 1f), new Vector2(60f, -230f), new Vector2(48f, 48f)).SceneObject;
+        foreach (var shape in ProfileOrnaments.Roles)
+            menu.roles.Add(ProfileOrnaments.Add(roles, shape, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f)).SceneObject);
+        menu.roleText = Label(ui, "Role", 30f, new Vector2(0.5f, 1f), new Vector2(200f, -230f));
+        menu.roleText.RectTransform.SetSize(new Vector2(240f, 42f));
         menu.powerText = Label(ui, "Power", 48f, new Vector2(0.5f, 0.32f), Vector2.Zero, bold: true);
         var stats = Label(ui, "Stats", 22f, new Vector2(0f, 0.5f), new Vector2(170f, 0f));
         stats.RectTransform.SetSize(new Vector2(320f, 700f));
@@ -102,8 +116,12 @@ public partial class UnitProfileMenu
         tooltip.Value = "No idols for this slot yet";
         tooltip.SceneObject.SetActive(false);
         menu.runeTooltip = tooltip.SceneObject;
+        // The shard bar and the summon button stay out of the interface group: the screens that show the unit alone
+        // hide that group, count the shards in and offer the summon.
+        var summonGroup = UiFactory.Rect(foreground, "SummonGroup").SceneObject;
+        menu.summonGroup = summonGroup;
         var bar = UnitWidgetTemplates.BuildProgressBar("UnitProgressBar", new Vector2(600f, 50f));
-        bar.SceneObject.SetParent(ui);
+        bar.SceneObject.SetParent(summonGroup);
         bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(600f, 50f), new Vector2(0.5f, 0.5f));
         menu.unitProgressBar = bar;
         menu.findItemButton = UiFactory.Button(ui, "FindItemButton", "FIND", new Rgba(0.45f, 0.65f, 0.9f), new Vector2(0.5f, 0.19f), new Vector2(390f, 0f),
@@ -114,7 +132,7 @@ public partial class UnitProfileMenu
         var gold = UiFactory.Rect(rankUp.SceneObject, "RankUpGoldGroup", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(300f, 40f)).SceneObject;
         menu.rankUpGoldGroup = gold;
         menu.rankUpGoldAmount = Label(gold, "Amount", 32f, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var summon = UiFactory.Button(ui, "SummonButton", "SUMMON", new Rgba(0.5f, 0.85f, 1f), new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(420f, 120f));
+        var summon = UiFactory.Button(summonGroup, "SummonButton", "SUMMON", new Rgba(0.5f, 0.85f, 1f), new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(420f, 120f));
         summon.SceneObject.SetActive(false);
         menu.summonButton = summon.SceneObject;
         menu.nextUnitButton = UiFactory.Button(ui, "NextUnitButton", ">", Rgba.White, new Vector2(1f, 0.6f), new Vector2(-80f, 0f), new Vector2(110f, 160f));
