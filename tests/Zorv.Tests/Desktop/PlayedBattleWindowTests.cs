@@ -127,7 +127,7 @@ public sealed class PlayedBattleWindowTests : IDisposable
         };
         before.Save();
 
-        var lost = battles.Play(player, "area1_02", Zorv.Desktop.ScriptedPlayTool.GiveUp, "4");
+        var lost = battles.Play(player, "area1_02", Zorv.Desktop.ScriptedPlayTool.GiveUp);
 
         Assert.False(lost.Won, "the battle given up was won");
         Assert.False(lost.LeftTheResultScreen);
