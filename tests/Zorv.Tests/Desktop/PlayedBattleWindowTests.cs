@@ -15,6 +15,22 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     // leaves room for a loaded machine (two suites at once drew three thinking players' battles past four minutes).
     public static readonly TimeSpan BattleTimeout = TimeSpan.FromMinutes(15);
 
+    /// <summary>
+    /// Each frame of a played run advances eight fixed steps, as a window drawing 7.5 frames a second would: the
+    /// battle, the result screen and the chests over the map play in an eighth of the frames, and the scripted player
+    /// still acts once a frame. At one step a frame a run drew several thousand frames, most of them through the
+    /// victory, the result screen and the chest opening, which take the same game time however fast frames come.
+    /// </summary>
+    public const string StepsPerFrame = "8";
+
+    /// <summary>The environment of a played run on this display.</summary>
+    public static Dictionary<string, string?> RunEnvironment(string? display) => new()
+    {
+        ["DISPLAY"] = display,
+        ["WAYLAND_DISPLAY"] = null,
+        [ToolWindow.FixedFrameTimeVariable] = StepsPerFrame,
+    };
+
     [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn \d+, (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
     private static partial Regex Summary();
 
@@ -30,10 +46,10 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     /// <summary>A player of its own, under a folder of its own, so each has a saved state of its own.</summary>
     public string NewPlayer(string name) => Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
 
-    public Played Play(string runFolder, string location, string think, string updateRate)
+    public Played Play(string runFolder, string location, string think)
     {
         var replay = Path.Combine(runFolder, location + "-" + think + ".json");
-        var run = DesktopProcess.RunLong(display.Display, runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think, updateRate);
+        var run = DesktopProcess.RunLong(RunEnvironment(display.Display), runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         var summary = Summary().Match(run.Output);
         Assert.True(summary.Success, run.Output);
@@ -81,13 +97,13 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var player = battles.NewPlayer("settled");
 
-        var first = battles.Play(player, "area1_01", "none", "4");
+        var first = battles.Play(player, "area1_01", "none");
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
         battles.AssertValidates(first);
 
-        var second = battles.Play(player, "area1_02", "none", "4");
+        var second = battles.Play(player, "area1_02", "none");
         Assert.True(second.Actions > 10, $"only {second.Actions} actions");
         battles.AssertValidates(second);
     }
@@ -123,7 +139,7 @@ public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
 
-        var played = battles.Play(battles.NewPlayer("think-" + think), "area1_01", think, "4");
+        var played = battles.Play(battles.NewPlayer("think-" + think), "area1_01", think);
 
         Assert.True(played.WhileMoving > 0, "no press landed while units fell or settled");
         Assert.True(played.Won, "the first location was lost: " + played.Replay);
