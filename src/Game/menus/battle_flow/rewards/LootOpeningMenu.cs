@@ -658,9 +658,10 @@ public class LootOpeningMenu : IModal
         chests.Clear();
         // The caller may open the next reward from the callback; the screen then stays up for it.
         int shownBefore = timesShown;
+        HideUnitProfile();
         ReportDone();
         if (timesShown == shownBefore)
-            Hide();
+            SceneObject.SetActive(false);
     }
 
     void ReportDone()
@@ -692,8 +693,14 @@ public class LootOpeningMenu : IModal
     /// <summary>Closes the screen, and the unit profile it opened over itself.</summary>
     public void Hide()
     {
-        if (menuSystems?.UnitProfileMenuIfAny is { SceneObject.ActiveSelf: true } profile) profile.Hide(true);
+        HideUnitProfile();
         SceneObject.SetActive(false);
+    }
+
+    // Before the completion callback, which may open the profile again for where the loot leads.
+    void HideUnitProfile()
+    {
+        if (menuSystems?.UnitProfileMenuIfAny is { SceneObject.ActiveSelf: true } profile) profile.Hide(true);
     }
 
     void Skip()
