@@ -38,6 +38,11 @@ public static class MenuTemplates
         Add(setup.lootOpeningMenu, LootOpeningMenu.BuildTemplate);
         Add(setup.navigationPrompt, NavigationPrompt.BuildTemplate);
         Add(setup.postGameMenu, PostGameMenu.BuildTemplate);
+        Add(setup.rewardItemHolder, RewardItemHolder.BuildTemplate);
+        Add(PostGameMenu.MenuUnitViewTemplate, MenuUnitView.BuildTemplate);
+        Add(PostGameMenu.PopEffectTemplate, PostGameMenu.BuildPopEffectTemplate);
+        Add(DungeonCompletedMenu.TemplateName, DungeonCompletedMenu.BuildTemplate);
+        Add(MonsterEventCompletedMenu.TemplateName, MonsterEventCompletedMenu.BuildTemplate);
         Add(setup.levelUpMenu, LevelUpMenu.BuildTemplate);
         Add(setup.endGameSwipe, EndGameSwipe.BuildTemplate);
         Add(setup.preGameMenu, () => PreGameMenuLayout.Build(PreGameMenuLayout.ScreenName, levelFailed: false));

@@ -160,6 +160,8 @@ public class BountyMenu : IModal
     {
         if (bountyRoot == null || userProgression == null) return;
         var template = BountyElement.BuildTemplate();
+        // Named by board position, so each row has a path of its own.
+        template.Name = "Bounty" + encounter.encounterIndex.ToString(CultureInfo.InvariantCulture);
         template.SetParent(bountyRoot);
         var element = template.GetComponent<BountyElement>()!;
         element.Init(encounter, userProgression, settings, OnPlay);
