@@ -10,7 +10,8 @@ namespace ZIRevaruDAR.Client;
 /// <summary>
 /// Build-time JSON metadata of the records the service clients keep in files, added to the local files' mapping as
 /// soon as this layer loads: the start-up reads the user's data and parks its first analytics event, and metadata found
-/// by reflection there cost a fresh process tens of milliseconds before the first frame.
+/// by reflection there cost a fresh process tens of milliseconds before the first frame. The game event queue is not
+/// here: its raw event data is written otherwise through build-time metadata.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
 [JsonSerializable(typeof(List<OmniataEvent>))]
