@@ -35,7 +35,7 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
-        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null);
+        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, bool LeftTheLevelFailedScreen = false);
 
     [GeneratedRegex(@"open on the map: ([\w ]+)")]
     private static partial Regex OpenOnTheMap();
@@ -59,7 +59,8 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             int.Parse(summary.Groups[7].Value), run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal),
             Rewards().Match(run.Output) is { Success: true } rewards ? int.Parse(rewards.Groups[1].Value) : 0,
             Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
-            OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : []);
+            OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
+            run.Output.Contains("left the level-failed screen by a tap beside it", StringComparison.Ordinal));
     }
 
     public void AssertValidates(Played played)
@@ -106,6 +107,34 @@ public sealed class PlayedBattleWindowTests : IDisposable
         var second = battles.Play(player, "area1_02", "none");
         Assert.True(second.Actions > 10, $"only {second.Actions} actions");
         battles.AssertValidates(second);
+    }
+
+    /// <summary>
+    /// A player past the first location who gives the second up on its first turn (Escape, and OK to its question):
+    /// the defeat is reported, no continue offer or hint comes after a battle given up, and the level-failed screen
+    /// is left for the map. The saved state knows the location was played and not won.
+    /// </summary>
+    [WindowFact]
+    public void A_lost_battle_ends_on_the_level_failed_screen_and_is_saved_as_not_won()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var player = battles.NewPlayer("gives-up");
+        var store = new Zorv.UserProgress.UserProgressionStore(Path.Combine(player, "home", "data"));
+        var before = store.LoadOrCreate();
+        before.locations["area1_01"] = new Zorv.UserProgress.LocationProgressionData
+        {
+            startedOnce = true, encounters = { new Zorv.UserProgress.EncounterProgressionData { completed = true, completedOnce = true } },
+        };
+        before.Save();
+
+        var lost = battles.Play(player, "area1_02", Zorv.Desktop.ScriptedPlayTool.GiveUp);
+
+        Assert.False(lost.Won, "the battle given up was won");
+        Assert.False(lost.LeftTheResultScreen);
+        Assert.True(lost.LeftTheLevelFailedScreen, "the defeat did not end on the level-failed screen");
+        var state = store.LoadOrCreate();
+        Assert.True(state.locations.TryGetValue("area1_02", out var played) && played.startedOnce, "the lost battle's start was not saved");
+        Assert.False(played!.IsCompletedNow());
     }
 
     public void Dispose()
