@@ -42,6 +42,7 @@ public sealed class TimedGraphics(IGraphics inner) : IGraphics
     public CameraView3D? CurrentView3D => inner.CurrentView3D;
     public ShaderProperties? GlobalProperties { get => inner.GlobalProperties; set => inner.GlobalProperties = value; }
     public ShaderProgram? ReplacementShader { get => inner.ReplacementShader; set => inner.ReplacementShader = value; }
+    public IReadOnlyList<PointLight> Lights { get => inner.Lights; set => inner.Lights = value; }
 
     public void BeginFrame() => Time(inner.BeginFrame);
 

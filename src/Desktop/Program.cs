@@ -87,7 +87,9 @@ public static class Program
         var world = new World(input ?? window.Input);
         AudioDriver.For(world).OpenSpeakers();
         RegisterScenes(world);
-        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development));
+        var loopback = LoopbackServices.FromEnvironment(options.Development, errors);
+        loopback?.Connect(world);
+        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development, loopback));
         var loop = new GameLoop(world, window.Graphics)
         {
             FrameLimit = options.Frames,

@@ -47,6 +47,9 @@ public interface IGraphics
     /// <summary>The properties every material falls back to for names it does not set.</summary>
     ShaderProperties? GlobalProperties { get; set; }
 
+    /// <summary>The point lights that shade lit meshes on top of the device's own light this frame (none: only that one).</summary>
+    IReadOnlyList<PointLight> Lights { get; set; }
+
     /// <summary>A shader every material is drawn with instead of its own (for example <see cref="ShaderProgram.Flat"/>), or none.</summary>
     ShaderProgram? ReplacementShader { get; set; }
 

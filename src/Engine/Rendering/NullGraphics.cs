@@ -28,6 +28,7 @@ public sealed class NullGraphics(int width = 540, int height = 960) : IGraphics
     public CameraView3D? CurrentView3D { get; private set; }
     public ShaderProperties? GlobalProperties { get; set; }
     public ShaderProgram? ReplacementShader { get; set; }
+    public IReadOnlyList<PointLight> Lights { get; set; } = [];
 
     public void BeginFrame() => FramesDrawn++;
     public void EndFrame() { }

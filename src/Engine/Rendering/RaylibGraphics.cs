@@ -30,6 +30,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     public CameraView3D? CurrentView3D { get; private set; }
     public ShaderProperties? GlobalProperties { get; set; }
     public ShaderProgram? ReplacementShader { get; set; }
+    public IReadOnlyList<PointLight> Lights { get; set; } = [];
 
     /// <summary>True when text is drawn in the shipped font (false when its files are missing).</summary>
     public bool UsesShippedFont => fonts.Shipped;
@@ -166,7 +167,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false) => fonts.Measure(text, fontSize, bold);
 
-    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint) => Submit(mesh, transform, tint.ToRgba(), null, lit: true);
+    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint) => Submit(mesh, transform, tint.ToRgba(), null, Material.IdentityTextureTransform, lit: true);
 
     public void DrawMesh(Mesh mesh, Matrix4x4 transform, Material material, Color tint)
     {
@@ -175,7 +176,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         var program = ReplacementShader ?? material.Shader;
         if (material.OutlineWidth > 0 && ReplacementShader == null) DrawOutline(mesh, transform, material, colour.A);
         var shader = BeginMaterial(material);
-        Submit(mesh, transform, colour, ReplacementShader != null ? null : material.MainTexture, program?.Lit ?? true);
+        Submit(mesh, transform, colour, ReplacementShader != null ? null : material.MainTexture, material.GetTextureTransform(Material.MainTextureProperty), program?.Lit ?? true);
         EndMaterial(shader);
     }
 
@@ -251,7 +252,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     private Vector3[] positions = new Vector3[256];
     private uint[] colours = new uint[256];
 
-    private void Submit(Mesh mesh, Matrix4x4 transform, Rgba tint, Texture? texture, bool lit)
+    private void Submit(Mesh mesh, Matrix4x4 transform, Rgba tint, Texture? texture, Vector4 uvTransform, bool lit)
     {
         var indices = mesh.Indices;
         var uvs = texture != null ? mesh.Uvs : null;
@@ -270,7 +271,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                 if (uvs != null)
                 {
                     var uv = uvs[index];
-                    Rlgl.TexCoord2f(uv.X, flipV ? 1 - uv.Y : uv.Y);
+                    var u = uv.X * uvTransform.Z + uvTransform.X;
+                    var v = uv.Y * uvTransform.W + uvTransform.Y;
+                    Rlgl.TexCoord2f(u, flipV ? 1 - v : v);
                 }
                 var position = positions[index];
                 Rlgl.Vertex3f(position.X, position.Y, position.Z);
@@ -294,15 +297,24 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         for (var v = 0; v < count; v++)
         {
             positions[v] = Vector3.Transform(vertices[v], transform);
-            var shade = 1f;
+            float shadeR = 1f, shadeG = 1f, shadeB = 1f;
             if (lit)
             {
                 var normal = Vector3.TransformNormal(normals[v], transform);
-                var light = normal.LengthSquared() > 0 ? Math.Max(0, Vector3.Dot(Vector3.Normalize(normal), TowardsLight)) : 1;
-                shade = 0.45f + 0.55f * light;
+                if (normal.LengthSquared() > 0) normal = Vector3.Normalize(normal);
+                var light = normal.LengthSquared() > 0 ? Math.Max(0, Vector3.Dot(normal, TowardsLight)) : 1;
+                shadeR = shadeG = shadeB = 0.45f + 0.55f * light;
+                foreach (var pointLight in Lights)
+                {
+                    var share = pointLight.ShareAt(positions[v], normal);
+                    if (share <= 0) continue;
+                    shadeR += share * pointLight.Color.R;
+                    shadeG += share * pointLight.Color.G;
+                    shadeB += share * pointLight.Color.B;
+                }
             }
             var c = meshColours?[v] ?? Color.White;
-            colours[v] = ToByte(c.R * tint.R * shade) | (uint)ToByte(c.G * tint.G * shade) << 8 | (uint)ToByte(c.B * tint.B * shade) << 16
+            colours[v] = ToByte(c.R * tint.R * shadeR) | (uint)ToByte(c.G * tint.G * shadeG) << 8 | (uint)ToByte(c.B * tint.B * shadeB) << 16
                 | (uint)ToByte(c.A * tint.A) << 24;
         }
     }

@@ -14,6 +14,7 @@ public sealed class SceneRenderer
     private readonly List<Drawable> pass = new();
     private readonly List<(int Depth, int Kind, int Index, Component? Source)> stages = new();
     private readonly List<int> screenDepths = new();
+    private readonly List<PointLight> lights = new();
 
     /// <summary>The colour the frame starts from.</summary>
     public Color ClearColor { get; set; } = Color.Black;
@@ -22,6 +23,10 @@ public sealed class SceneRenderer
     public void Draw(World world, IGraphics graphics)
     {
         graphics.GlobalProperties = world.ShaderGlobals;
+        lights.Clear();
+        foreach (var light in world.FindComponents<Light>())
+            if (light.IsActive) lights.Add(light.ToPointLight());
+        graphics.Lights = lights;
         drawables.Clear();
         foreach (var d in world.FindComponents<Drawable>())
             if (d.IsActive && d.Visible) drawables.Add((d, drawables.Count));

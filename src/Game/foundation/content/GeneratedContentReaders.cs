@@ -4004,6 +4004,7 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("notificationView"u8)) { ContentReading.Next(ref r); o.notificationView = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("findItemMenu"u8)) { ContentReading.Next(ref r); o.findItemMenu = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("storyQuestPopupMenu"u8)) { ContentReading.Next(ref r); o.storyQuestPopupMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("questPopup"u8)) { ContentReading.Next(ref r); o.questPopup = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("pvpTierUpPopup"u8)) { ContentReading.Next(ref r); o.pvpTierUpPopup = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("showUpgradeMenu"u8)) { ContentReading.Next(ref r); o.showUpgradeMenu = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("guildInfoSlideUp"u8)) { ContentReading.Next(ref r); o.guildInfoSlideUp = ContentReading.String(ref r); continue; }

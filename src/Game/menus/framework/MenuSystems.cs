@@ -88,6 +88,7 @@ public class MenuSystems
     private readonly Menu<FindItemMenu>? findItemMenu;
     private readonly Menu<PreGameMenu>? levelFailedMenu;
     private readonly Menu<StoryQuestPopup>? storyQuestPopup;
+    private readonly Menu<QuestPopup>? questPopup;
     private readonly Menu<PurchasePopup>? purchasePopup;
     private readonly Menu<PvpTierUpPopup>? pvpTierUpPopup;
     private readonly Menu<ShowUpgradeMenu>? showUpgradeMenu;
@@ -216,6 +217,11 @@ public class MenuSystems
         modalManager.SetNotificationView(NotificationView);
         findItemMenu = CreateMenu<FindItemMenu>(setup.findItemMenu, menu => menu.Init(this, userProgression, setup, universe));
         storyQuestPopup = CreateMenu<StoryQuestPopup>(setup.storyQuestPopupMenu, popup => popup.Init(this, userProgression));
+        questPopup = CreateMenu<QuestPopup>(setup.questPopup, popup =>
+        {
+            popup.Init(setup, NavigationPrompt, modalManager, itemDatabase, userProgression);
+            popup.notificationView = NotificationView;
+        });
         pvpTierUpPopup = CreateMenu<PvpTierUpPopup>(setup.pvpTierUpPopup, popup => popup.Init(this, userProgression, soundPlayer));
         showUpgradeMenu = CreateMenu<ShowUpgradeMenu>(setup.showUpgradeMenu, menu => menu.Init(this, setup));
         guildInfoSlideUp = CreateMenu<GuildInfoSlideUp>(setup.guildInfoSlideUp, panel => panel.Init(userProgression, universe, this, settings));
@@ -282,6 +288,7 @@ public class MenuSystems
     public NotificationView NotificationView => Require(notificationView, "notification view");
     public FindItemMenu FindItemMenu => Require(findItemMenu, "item finder");
     public StoryQuestPopup StoryQuestPopup => Require(storyQuestPopup, "story-quest popup");
+    public QuestPopup QuestPopup => Require(questPopup, "quest popup");
     public PvpTierUpPopup PvpTierUpPopup => Require(pvpTierUpPopup, "tier-up popup");
     public ShowUpgradeMenu ShowUpgradeMenu => Require(showUpgradeMenu, "upgrade popup");
     public GuildInfoSlideUp GuildInfoSlideUp => Require(guildInfoSlideUp, "guild info panel");

@@ -70,6 +70,7 @@ public static class MenuTemplates
         Add(setup.itemIconSelect, ItemIconSelect.BuildTemplate);
         Add(setup.findItemMenu, FindItemMenu.BuildTemplate);
         Add(setup.storyQuestPopupMenu, StoryQuestPopup.BuildTemplate);
+        Add(setup.questPopup, QuestPopup.BuildTemplate);
         Add(setup.pvpTierUpPopup, PvpTierUpPopup.BuildTemplate);
         Add(setup.showUpgradeMenu, ShowUpgradeMenu.BuildTemplate);
         Add(setup.guildInfoSlideUp, GuildInfoSlideUp.BuildTemplate);

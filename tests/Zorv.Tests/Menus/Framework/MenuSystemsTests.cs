@@ -26,7 +26,7 @@ public sealed class MenuSystemsTests : IDisposable
         "replayMenu", "lootOpeningMenu", "navigationPrompt", "postGameMenu", "levelUpMenu", "endGameSwipe", "preGameMenu", "levelFailedMenu",
         "questMenu", "bountyMenu", "pvpMenu", "unitProfileMenu", "mainNavigationMenus", "settingsMenu", "settingsMenu2(Placeholder)",
         "heroProfileMenu", "playerProfileMenu", "itemCard", "playerTemplateMenu", "publicReplaysMenu", "guildBossDefeatedMenu", "messagePopup",
-        "changeNamePopup", "purchasePopup", "connectionStatusWidget", "notificationView", "findItemMenu", "storyQuestPopupMenu",
+        "changeNamePopup", "purchasePopup", "connectionStatusWidget", "notificationView", "findItemMenu", "storyQuestPopupMenu", "questPopup",
         "pvpTierUpPopup", "showUpgradeMenu", "guildInfoSlideUp",
     ];
 

@@ -51,7 +51,7 @@ public sealed class UnitProfileMenuTests : IDisposable
 
         rig.kit.Own(rig.kit.KnightStone, 10);
         profile.UpdateUnit(false, true, false);
-        rig.ui.Click(Ui + "SummonButton");
+        rig.ui.Click("MenuCanvas/unitProfileMenu/ForegroundLayer/SummonGroup/SummonButton");
         Assert.True(rig.Progression.unitProgression.HasUnlockedUnit(rig.kit.Knight));
 
         rig.runner.StepSeconds(2.9);

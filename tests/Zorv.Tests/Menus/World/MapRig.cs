@@ -5,6 +5,7 @@ using Zorv.GameLogic;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Foundation.Global;
+using Zorv.Tests.Server;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Menus.Map;
@@ -19,18 +20,32 @@ public sealed class MapRig : IDisposable
     public readonly HeadlessRunner runner = new();
     public Globals globals = null!;
     public WorldMap map = null!;
+    /// <summary>The loopback servers the game talks to, when the rig was made with them.</summary>
+    public LoopbackGameServers? servers;
+    readonly bool withServers;
 
     public UserProgression Rules => globals.userProgression!;
     public UserProgressionData Data => Rules.userProgressionData;
     public Universe Universe => Rules.universe;
 
-    public MapRig() => ApplicationModel.Reset();
+    /// <param name="withServers">The game talks to loopback servers (<see cref="Servers"/>) instead of names that reach none.</param>
+    public MapRig(bool withServers = false)
+    {
+        this.withServers = withServers;
+        ApplicationModel.Reset();
+    }
+
+    public LoopbackGameServers Servers => servers ?? throw new InvalidOperationException("made without the loopback servers");
+
+    /// <summary>Steps the game until the condition holds, bounded in real time, as the servers answer on their own threads.</summary>
+    public bool RunUntil(Func<bool> condition) => LoopbackGameServers.RunUntil(runner, condition);
 
     /// <summary>Boots the game, lets the test arrange the saved state, then opens the map and waits for its camera to settle.</summary>
     public MapRig Start(Action<MapRig>? arrange = null, Action<SceneBuildContext>? extra = null)
     {
         Globals.ResetForTests();
         var globalData = GlobalsHarness.BuiltInDevelopment();
+        if (withServers) servers = LoopbackGameServers.Attach(runner.World, globalData);
         runner.World.Scenes.Register("Boot", ctx =>
         {
             ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
@@ -79,6 +94,7 @@ public sealed class MapRig : IDisposable
         Globals.ResetForTests();
         ApplicationModel.Reset();
         WorldMap.InitStatics();
+        servers?.Dispose();
         scope.Dispose();
     }
 

@@ -58,6 +58,7 @@ public class MenuSetup
     public string notificationView = "notificationView";
     public string findItemMenu = "findItemMenu";
     public string storyQuestPopupMenu = "storyQuestPopupMenu";
+    public string questPopup = "questPopup";
     public string pvpTierUpPopup = "pvpTierUpPopup";
     public string showUpgradeMenu = "showUpgradeMenu";
     public string guildInfoSlideUp = "guildInfoSlideUp";

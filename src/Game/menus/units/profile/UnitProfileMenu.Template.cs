@@ -102,8 +102,12 @@ public partial class UnitProfileMenu
         tooltip.Value = "No idols for this slot yet";
         tooltip.SceneObject.SetActive(false);
         menu.runeTooltip = tooltip.SceneObject;
+        // The shard bar and the summon button stay out of the interface group: the screens that show the unit alone
+        // hide that group, count the shards in and offer the summon.
+        var summonGroup = UiFactory.Rect(foreground, "SummonGroup").SceneObject;
+        menu.summonGroup = summonGroup;
         var bar = UnitWidgetTemplates.BuildProgressBar("UnitProgressBar", new Vector2(600f, 50f));
-        bar.SceneObject.SetParent(ui);
+        bar.SceneObject.SetParent(summonGroup);
         bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(600f, 50f), new Vector2(0.5f, 0.5f));
         menu.unitProgressBar = bar;
         menu.findItemButton = UiFactory.Button(ui, "FindItemButton", "FIND", new Rgba(0.45f, 0.65f, 0.9f), new Vector2(0.5f, 0.19f), new Vector2(390f, 0f),
@@ -114,7 +118,7 @@ public partial class UnitProfileMenu
         var gold = UiFactory.Rect(rankUp.SceneObject, "RankUpGoldGroup", new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(300f, 40f)).SceneObject;
         menu.rankUpGoldGroup = gold;
         menu.rankUpGoldAmount = Label(gold, "Amount", 32f, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        var summon = UiFactory.Button(ui, "SummonButton", "SUMMON", new Rgba(0.5f, 0.85f, 1f), new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(420f, 120f));
+        var summon = UiFactory.Button(summonGroup, "SummonButton", "SUMMON", new Rgba(0.5f, 0.85f, 1f), new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(420f, 120f));
         summon.SceneObject.SetActive(false);
         menu.summonButton = summon.SceneObject;
         menu.nextUnitButton = UiFactory.Button(ui, "NextUnitButton", ">", Rgba.White, new Vector2(1f, 0.6f), new Vector2(-80f, 0f), new Vector2(110f, 160f));

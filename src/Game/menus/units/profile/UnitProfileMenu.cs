@@ -28,6 +28,8 @@ public partial class UnitProfileMenu : IModal
     public const int BackgroundDepth = 10;
 
     public SceneObject? backgroundLayer, foregroundLayer, backgroundGroup, uiGroup, unitGroup, modelRoot, backButton, summonButton;
+    /// <summary>The shard bar and the summon button, beside the interface group so that the unit shown alone keeps them.</summary>
+    public SceneObject? summonGroup;
     public Text? headerText, powerText, rarityText, unitRaceText, stats;
     public UnitCardLock? unitLock;
     public Image? modelView;
@@ -77,7 +79,7 @@ public partial class UnitProfileMenu : IModal
     {
         backgroundLayer = map.Get(backgroundLayer); foregroundLayer = map.Get(foregroundLayer); backgroundGroup = map.Get(backgroundGroup);
         uiGroup = map.Get(uiGroup); unitGroup = map.Get(unitGroup); modelRoot = map.Get(modelRoot); backButton = map.Get(backButton);
-        summonButton = map.Get(summonButton); headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
+        summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
         unitRaceText = map.Get(unitRaceText); stats = map.Get(stats); unitLock = map.Get(unitLock); modelView = map.Get(modelView);
         unitProgressBar = map.Get(unitProgressBar); rankUpButton = map.Get(rankUpButton); nextUnitButton = map.Get(nextUnitButton);
         previousUnitButton = map.Get(previousUnitButton); cheatRankUpButton = map.Get(cheatRankUpButton); cheatRankDownButton = map.Get(cheatRankDownButton);
@@ -262,6 +264,8 @@ public partial class UnitProfileMenu : IModal
             return;
         if (swipeToClose != null) swipeToClose.swipeEnabled = CanSwipe();
         if (menuState == MenuState.ShowFullMenu) TurnModel();
+        // The full profile's sequences take the interface away, the shard bar and summon with it.
+        summonGroup?.SetActive(menuState != MenuState.ShowFullMenu || (uiGroup?.ActiveSelf ?? true));
         if (Input.WasKeyPressed(Key.Escape) && (menuState == MenuState.ShowFullMenu || CheatMode) && backButton is { ActiveSelf: true })
             OnBackButton();
         rankUpButton?.SceneObject.SetActive(CanRankUp());
