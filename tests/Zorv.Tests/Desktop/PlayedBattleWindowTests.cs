@@ -19,7 +19,10 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
-        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null);
+        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, int IntroSkips = -1, int IntroSummons = -1);
+
+    [GeneratedRegex(@"passed the intro with (\d+) skips and (\d+) summons")]
+    private static partial Regex Intro();
 
     [GeneratedRegex(@"open on the map: ([\w ]+)")]
     private static partial Regex OpenOnTheMap();
@@ -43,7 +46,9 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             int.Parse(summary.Groups[7].Value), run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal),
             Rewards().Match(run.Output) is { Success: true } rewards ? int.Parse(rewards.Groups[1].Value) : 0,
             Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
-            OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : []);
+            OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
+            Intro().Match(run.Output) is { Success: true } intro ? int.Parse(intro.Groups[1].Value) : -1,
+            Intro().Match(run.Output) is { Success: true } summoned ? int.Parse(summoned.Groups[2].Value) : -1);
     }
 
     public void AssertValidates(Played played)
@@ -71,8 +76,8 @@ public sealed class PlayedBattleWindowTests : IDisposable
     }
 
     /// <summary>
-    /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the first
-    /// location. Its victory is saved, so the next start of the game shows the map with the second location open,
+    /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the intro, which it
+    /// skips, and whose chest's two start units it summons; the first location then starts there. Its victory is saved, so the next start of the game shows the map with the second location open,
     /// which is played from there with the two units the game handed out at the start.
     /// </summary>
     [WindowFact]
@@ -82,6 +87,8 @@ public sealed class PlayedBattleWindowTests : IDisposable
         var player = battles.NewPlayer("settled");
 
         var first = battles.Play(player, "area1_01", "none", "4");
+        Assert.True(first.IntroSkips >= 1, "the new player did not start in the intro, or did not skip it");
+        Assert.Equal(2, first.IntroSummons);
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
@@ -123,7 +130,10 @@ public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
 
-        var played = battles.Play(battles.NewPlayer("think-" + think), "area1_01", think, "4");
+        // Past the intro: these runs are about presses in a battle.
+        var player = battles.NewPlayer("think-" + think);
+        SavedPlayers.OwnTheStartUnits(player);
+        var played = battles.Play(player, "area1_01", think, "4");
 
         Assert.True(played.WhileMoving > 0, "no press landed while units fell or settled");
         Assert.True(played.Won, "the first location was lost: " + played.Replay);

@@ -59,19 +59,24 @@ public sealed class IntroTests : IDisposable
             "the intro never showed: the scene is " + World.Scenes.ActiveScene);
 
     /// <summary>Taps through the chest: open it, summon each new unit in its profile, and continue past each.</summary>
-    void TapThroughTheChest(UiDriver ui)
+    int TapThroughTheChest(UiDriver ui)
     {
+        int summons = 0;
         var opening = globals.menuSystems!.LootOpeningMenu;
         for (int frame = 0; frame < IntroFrames && !(Intro?.handedOver ?? true); frame++)
         {
             if (opening.waitForClick && opening.state == LootOpeningMenu.State.Active)
                 opening.OnTap();
             else if (ui.CanClick(Foreground + "SummonGroup/SummonButton"))
+            {
+                summons++;
                 ui.Click(Foreground + "SummonGroup/SummonButton");
+            }
             else if (ui.CanClick(Foreground + "TapToContinue"))
                 ui.Click(Foreground + "TapToContinue");
             Runner.StepFrames(1);
         }
+        return summons;
     }
 
     bool InTheFirstBattle() => Intro is { handedOver: true } && World.FindComponent<Main>() is { started: true, gameLogic.gameRoundValues: { cutScene: false } values }
@@ -95,17 +100,19 @@ public sealed class IntroTests : IDisposable
         Assert.True(Runner.StepUntil(() => intro.chestSequenceStarted, IntroFrames), "the chest never came: dialog " + intro.currentPopup);
         output.WriteLine("chest at " + World.Time.TimeSinceLevelLoad + " s, turn " + battle.GetTurn());
         Assert.True(intro.daziv!.SceneObject.ActiveSelf || intro.handedOver, "the hero never showed");
-        Assert.True(intro.dragon.triggerHash == IntroBossDragon.ContinueTrigger, "the dragon never flew away");
+        Assert.True(intro.dragon!.triggerHash == IntroBossDragon.ContinueTrigger, "the dragon never flew away");
 
-        TapThroughTheChest(ui);
+        var reward = IntroMain2.IntroChestReward(globals.universe, globals.userProgression!.unitProgression, globals.universe.GetType() == null ? null : Zorv.GameScene.BattleSceneServices.current!.itemDatabase, globals.menuSystems!.menuSetup);
+        int summons = TapThroughTheChest(ui);
 
         Assert.True(Runner.StepUntil(InTheFirstBattle, 600), "the first battle never started in the intro's scene");
+        Assert.Equal(2, summons);
         var ftue = globals.userProgression!.ftueProgression;
         Assert.True(ftue.SummonedFirstUnit() && ftue.SummonedSecondUnit(), "the chest's profile did not summon both start units");
         Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);
         Assert.Null(ApplicationModel.activeReplay);
-        foreach (var unit in globals.universe.unlocks.ftueUnlockedUnits.Take(2))
-            Assert.Equal(unit!.data.id, globals.userProgression.unitProgression.GetUnitLineup([unit.data.element], GameMode.Campaign).Single()?.data.id);
+        foreach (var unit in globals.universe!.unlocks.ftueUnlockedUnits.Take(2))
+            Assert.Equal(unit!.data.id, globals.userProgression.unitProgression.GetUnitLineup([unit.data.element], Zorv.Content.GameMode.Campaign).Single()?.data.id);
     }
 
     [Fact]
@@ -117,10 +124,15 @@ public sealed class IntroTests : IDisposable
         Runner.Loop.RunAsCurrent(() => StartUnitSummons.SummonIfNeeded(progression, universe));
         Runner.Loop.RunAsCurrent(() => Loader.LoadIntro());
         WaitForTheIntro();
-        int openings = globals.menuSystems!.LootOpeningMenu.timesShown;
+        var opening = globals.menuSystems!.LootOpeningMenu;
+        bool chestShown = false;
 
-        Assert.True(Runner.StepUntil(InTheFirstBattle, IntroFrames), "the first battle never started");
-        Assert.Equal(openings, globals.menuSystems.LootOpeningMenu.timesShown);
+        Assert.True(Runner.StepUntil(() =>
+        {
+            chestShown |= opening.SceneObject.ActiveSelf;
+            return InTheFirstBattle();
+        }, IntroFrames), "the first battle never started");
+        Assert.False(chestShown, "a player with both start units was shown the chest");
     }
 
     [Fact]
@@ -139,8 +151,9 @@ public sealed class IntroTests : IDisposable
         Assert.False(ui.CanClick(IntroScene.CanvasName + "/" + IntroScene.SkipButtonName));
         Assert.True(Runner.StepUntil(() => !intro.skip, IntroFrames), "the first skip never ended");
         Assert.True(intro.main!.gameLogic!.GetTurn() >= globals.universe!.introSetup.dragonTriggerTurn, "the first skip ended before the dragon's turn");
-        Assert.True(Runner.StepUntil(() => World.Time.TimeScale == 1f && ui.CanClick(IntroScene.CanvasName + "/" + IntroScene.SkipButtonName), 60 * 5),
-            "after the first skip the intro did not run at normal speed with its skip button back");
+        Assert.True(Runner.StepUntil(() => World.Time.TimeScale == 1f && intro.skipButton!.Interactable && !intro.fullScreenOverlay!.SceneObject.ActiveSelf, 60 * 5),
+            "after the first skip the intro did not run at normal speed with its skip button back: scale " + World.Time.TimeScale + ", button "
+            + intro.skipButton!.Interactable + ", dialog " + intro.currentPopup + ", open " + string.Join(" ", globals.menuSystems!.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.SceneObject.Name)));
     }
 
     [Fact]
@@ -161,8 +174,8 @@ public sealed class IntroTests : IDisposable
         var popup = globals.menuSystems!.MessagePopup;
         Assert.True(popup.IsOpen());
         Assert.Equal(IntroMain2.StuckMessage, popup.description!.Value);
-        popup.OnOk();
-        Assert.True(Runner.StepUntil(() => World.Scenes.ActiveScene == Loader.WorldScene && !Loader.IsLoading(), 60 * 20), "the player was not sent to the world");
+        Runner.Loop.RunAsCurrent(popup.OnOk);
+        Assert.True(Runner.StepUntil(() => World.Scenes.ActiveScene == Loader.WorldScene && !Loader.IsLoading(), 60 * 20), "the player was not sent to the world: " + World.Scenes.ActiveScene + ", loading " + string.Join(" ", Loader.loadScenes) + " " + Loader.IsLoading());
     }
 
     [Theory]
@@ -171,4 +184,20 @@ public sealed class IntroTests : IDisposable
     [InlineData(new[] { 1f }, new int[0])]
     public void TheReplaysStepDelaysAreWholeTicksFromTheSecondEntryOn(float[] seconds, int[] ticks) =>
         Assert.Equal(ticks, IntroMain2.StepDelaysInTicks(seconds.ToList()));
+
+    [Fact]
+    public void TheIntroChestHoldsAsManyOfEachStartUnitsStonesAsItsSummonNeedsForTheUnitsNotOwned()
+    {
+        StartGame(tutorials: false);
+        var universe = globals.universe!;
+        var units = globals.userProgression!.unitProgression;
+        var items = Zorv.GameScene.BattleSceneServices.current!.itemDatabase;
+        var reward = IntroMain2.IntroChestReward(universe, units, items, globals.menuSystems!.menuSetup);
+        Assert.Equal(["shard_red_knight x10", "shard_yellow_tinker x10"], reward.guaranteed.Select(g => g.item!.id + " x" + g.amount));
+        Assert.Equal(1, reward.numChests);
+        Assert.NotNull(reward.GetChest(0));
+
+        Runner.Loop.RunAsCurrent(() => units.SummonUnit(universe.playerStartState.GetUnit(0)!, true));
+        Assert.Equal(["shard_yellow_tinker x10"], IntroMain2.IntroChestReward(universe, units, items, globals.menuSystems.menuSetup).guaranteed.Select(g => g.item!.id + " x" + g.amount));
+    }
 }

@@ -486,6 +486,10 @@ public class IntroMain2 : Component
         foreach (var popup in tutorialPopups) popup.Hide();
         SetConnectionStatusVisible(true);
         progression.experimentsProgression.AssignToGroupIfExperimentContainsLootMappings();
+        // The cut-scene's units and hero are fixed to the replay's, which own the start units: what the player owns,
+        // and so what the chest gives and whether its profile offers the summon, is the saved state's.
+        ApplicationModel.playerUnitsFixedProgress = null;
+        ApplicationModel.heroFixedProgress = null;
         bool ownsBoth = progression.ftueProgression.SummonedFirstUnit() && progression.ftueProgression.SummonedSecondUnit();
         sequenceEffects?.StopEffect(ForestAmbienceEffect);
 
