@@ -47,6 +47,9 @@ public sealed class ScriptedPlayer : Component
     public ScriptedInput input = null!;
     public string locationId = "";
     public IntBasedMersenneTwister? think;
+    /// <summary>A player who gives the battle up on its first turn, by Escape and its question's OK, as a person does.</summary>
+    public bool givesUp;
+    bool escapePressed;
     public int updateRate = 1;
 
     public enum Stage { Map, Starting, Battle, Returning, Done }
@@ -373,6 +376,12 @@ public sealed class ScriptedPlayer : Component
             TapWidget(next.SceneObject);
             Gesture(() => { wait = 10; return true; });
         }
+        else if (new CompletionMenu[] { menus.DungeonCompletedMenu, menus.MonsterEventCompletedMenu }.FirstOrDefault(m => m.IsOpen() && !UIUtils.IsHiding(m))
+                 is { continueButton: { SceneObject.ActiveInHierarchy: true } announced })
+        {
+            TapWidget(announced.SceneObject);
+            Gesture(() => { wait = 10; return true; });
+        }
         else if (menus.EndGameSwipe is { } swipe && swipe.IsOpen()
                  && (swipe.hintGroup is { ActiveSelf: true } ? swipe.okButton : swipe.endGameButton) is { SceneObject.ActiveInHierarchy: true } answer)
         {
@@ -429,9 +438,20 @@ public sealed class ScriptedPlayer : Component
         // An end-turn question left open (its answer missed) is answered before anything else.
         if (AnswerTheEndTurnQuestion())
             return;
+        // The quit question pauses the battle: it is answered while the rules wait.
+        if (givesUp && escapePressed)
+        {
+            GiveUp();
+            return;
+        }
         if (!Rules.IsGameRunning() || !HasTheTurn())
             return;
         WatchForDamage();
+        if (givesUp)
+        {
+            GiveUp();
+            return;
+        }
         // A bot would wait for settled boards; a thinking person presses whenever it is its turn.
         if (think == null && !main!.rules!.AcceptsUserInput(Side.Player, true))
             return;
@@ -627,11 +647,28 @@ public sealed class ScriptedPlayer : Component
         }, Hold, Up);
     }
 
-    /// <summary>Where to press OK on the end-turn question, once it shows and OK can be pressed; none otherwise.</summary>
-    Vector2? QuestionOk()
+    // Escape asks whether to quit; its OK gives the battle up.
+    void GiveUp()
+    {
+        if (!escapePressed)
+        {
+            escapePressed = true;
+            input.TapKey(Key.Escape);
+            return;
+        }
+        if (QuestionOk(InputController.QuitQuestion) is { } point)
+            Gesture(() =>
+            {
+                input.TouchDown(point);
+                return true;
+            }, Hold, Up);
+    }
+
+    /// <summary>Where to press OK on the end-turn question (or another), once it shows and OK can be pressed; none otherwise.</summary>
+    Vector2? QuestionOk(string question = GameHud.EndTurnQuestion)
     {
         var popup = main!.menuSystems!.MessagePopup;
-        if (!popup.IsOpen() || popup.description?.Value != GameHud.EndTurnQuestion || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
+        if (!popup.IsOpen() || popup.description?.Value != question || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
             return null;
         return WidgetPoint(ok.SceneObject);
     }

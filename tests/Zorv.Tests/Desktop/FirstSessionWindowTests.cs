@@ -31,7 +31,7 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var player = battles.NewPlayer("first-session");
 
-        var first = battles.Play(player, "area1_01", "none", "6");
+        var first = battles.Play(player, "area1_01", "none");
         Assert.True(first.Won && first.LeftTheResultScreen, "the first battle did not end won on its result screen");
         Assert.True(first.ChestTaps >= 1, "the first win's chest was not opened over the map");
         battles.AssertValidates(first);
@@ -40,7 +40,7 @@ public sealed class FirstSessionWindowTests : IDisposable
         int levelUps = 0;
         foreach (var location in new[] { "area1_02", "area1_03" })
         {
-            var played = battles.Play(player, location, "none", "6");
+            var played = battles.Play(player, location, "none");
             Assert.True(played.Won && played.LeftTheResultScreen, location + " did not end won on its result screen");
             Assert.True(played.ChestTaps >= 1, location + "'s first-time chest was not opened over the map");
             levelUps += played.LevelUps;

@@ -15,11 +15,28 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     // leaves room for a loaded machine (two suites at once drew three thinking players' battles past four minutes).
     public static readonly TimeSpan BattleTimeout = TimeSpan.FromMinutes(15);
 
+    /// <summary>
+    /// Each frame of a played run advances eight fixed steps, as a window drawing 7.5 frames a second would: the
+    /// battle, the result screen and the chests over the map play in an eighth of the frames, and the scripted player
+    /// still acts once a frame. At one step a frame a run drew several thousand frames, most of them through the
+    /// victory, the result screen and the chest opening, which take the same game time however fast frames come.
+    /// </summary>
+    public const string StepsPerFrame = "8";
+
+    /// <summary>The environment of a played run on this display.</summary>
+    public static Dictionary<string, string?> RunEnvironment(string? display) => new()
+    {
+        ["DISPLAY"] = display,
+        ["WAYLAND_DISPLAY"] = null,
+        [ToolWindow.FixedFrameTimeVariable] = StepsPerFrame,
+    };
+
     [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn \d+, (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
-        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, int IntroSkips = -1, int IntroSummons = -1);
+        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, bool LeftTheLevelFailedScreen = false, int IntroSkips = -1,
+        int IntroSummons = -1);
 
     [GeneratedRegex(@"passed the intro with (\d+) skips and (\d+) summons")]
     private static partial Regex Intro();
@@ -33,10 +50,10 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     /// <summary>A player of its own, under a folder of its own, so each has a saved state of its own.</summary>
     public string NewPlayer(string name) => Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
 
-    public Played Play(string runFolder, string location, string think, string updateRate)
+    public Played Play(string runFolder, string location, string think)
     {
         var replay = Path.Combine(runFolder, location + "-" + think + ".json");
-        var run = DesktopProcess.RunLong(display.Display, runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think, updateRate);
+        var run = DesktopProcess.RunLong(RunEnvironment(display.Display), runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         var summary = Summary().Match(run.Output);
         Assert.True(summary.Success, run.Output);
@@ -47,6 +64,7 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             Rewards().Match(run.Output) is { Success: true } rewards ? int.Parse(rewards.Groups[1].Value) : 0,
             Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
             OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
+            run.Output.Contains("left the level-failed screen by a tap beside it", StringComparison.Ordinal),
             Intro().Match(run.Output) is { Success: true } intro ? int.Parse(intro.Groups[1].Value) : -1,
             Intro().Match(run.Output) is { Success: true } summoned ? int.Parse(summoned.Groups[2].Value) : -1);
     }
@@ -86,7 +104,7 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var player = battles.NewPlayer("settled");
 
-        var first = battles.Play(player, "area1_01", "none", "4");
+        var first = battles.Play(player, "area1_01", "none");
         Assert.True(first.IntroSkips >= 1, "the new player did not start in the intro, or did not skip it");
         Assert.Equal(2, first.IntroSummons);
         Assert.True(first.Won, "the first location was lost");
@@ -94,9 +112,37 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(first.Presses >= first.Actions / 2);
         battles.AssertValidates(first);
 
-        var second = battles.Play(player, "area1_02", "none", "4");
+        var second = battles.Play(player, "area1_02", "none");
         Assert.True(second.Actions > 10, $"only {second.Actions} actions");
         battles.AssertValidates(second);
+    }
+
+    /// <summary>
+    /// A player past the first location who gives the second up on its first turn (Escape, and OK to its question):
+    /// the defeat is reported, no continue offer or hint comes after a battle given up, and the level-failed screen
+    /// is left for the map. The saved state knows the location was played and not won.
+    /// </summary>
+    [WindowFact]
+    public void A_lost_battle_ends_on_the_level_failed_screen_and_is_saved_as_not_won()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var player = battles.NewPlayer("gives-up");
+        var store = new Zorv.UserProgress.UserProgressionStore(Path.Combine(player, "home", "data"));
+        var before = store.LoadOrCreate();
+        before.locations["area1_01"] = new Zorv.UserProgress.LocationProgressionData
+        {
+            startedOnce = true, encounters = { new Zorv.UserProgress.EncounterProgressionData { completed = true, completedOnce = true } },
+        };
+        before.Save();
+
+        var lost = battles.Play(player, "area1_02", Zorv.Desktop.ScriptedPlayTool.GiveUp);
+
+        Assert.False(lost.Won, "the battle given up was won");
+        Assert.False(lost.LeftTheResultScreen);
+        Assert.True(lost.LeftTheLevelFailedScreen, "the defeat did not end on the level-failed screen");
+        var state = store.LoadOrCreate();
+        Assert.True(state.locations.TryGetValue("area1_02", out var played) && played.startedOnce, "the lost battle's start was not saved");
+        Assert.False(played!.IsCompletedNow());
     }
 
     public void Dispose()
@@ -133,7 +179,7 @@ public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
         // Past the intro: these runs are about presses in a battle.
         var player = battles.NewPlayer("think-" + think);
         SavedPlayers.OwnTheStartUnits(player);
-        var played = battles.Play(player, "area1_01", think, "4");
+        var played = battles.Play(player, "area1_01", think);
 
         Assert.True(played.WhileMoving > 0, "no press landed while units fell or settled");
         Assert.True(played.Won, "the first location was lost: " + played.Replay);

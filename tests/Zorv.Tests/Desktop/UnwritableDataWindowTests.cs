@@ -20,8 +20,9 @@ public sealed class UnwritableDataWindowTests(XvfbDisplay display) : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var replay = Path.Combine(folder, "first.json");
         // No window size can be kept in the data folder for it: the window fits the screen, as at a first start.
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null, [DesktopProcess.FitWindowToScreen] = "" };
-        var run = DesktopProcess.RunLong(environment, folder, ScriptedBattles.BattleTimeout, ScriptedPlayTool.Flag, "area1_01", replay, "none", "4");
+        var environment = ScriptedBattles.RunEnvironment(display.Display);
+        environment[DesktopProcess.FitWindowToScreen] = "";
+        var run = DesktopProcess.RunLong(environment, folder, ScriptedBattles.BattleTimeout, ScriptedPlayTool.Flag, "area1_01", replay, "none");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         Assert.Contains("Zorv: played area1_01 with the mouse: WIN", run.Output);
         Assert.DoesNotContain("[EXCEPTION]", run.Output + run.Error);

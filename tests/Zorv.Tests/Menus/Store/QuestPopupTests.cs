@@ -33,27 +33,37 @@ public sealed class QuestPopupTests : IDisposable
             foreach (var id in new[] { "area1_01", "area1_02" }) r.Complete(id);
             // Past the second location the store tutorial would hold every start back.
             r.globals.settings!.SetShowTutorials(false);
-            var third = r.Universe.GetLocation("area1_03")!;
-            trial = new Quest
-            {
-                id = "quest_trial", category = QuestCategory.Optional, name = "The trial", description = "Reach level one.",
-                completionText = "Well done.",
-                objectives = [new QuestObjective { questObjectiveType = QuestObjective.QuestObjectiveType.ReachPlayerLevel, reachPlayerLevel = 1 }],
-                startCriteria = { location = third },
-                end = { location = third },
-            };
-            trial.reward.lootReward.guaranteed.Add(new ItemAmount { item = r.Universe.standardItems.goldItem, amount = 40 });
-            trial.reward.lootReward.xp = 20;
-            trial.reward.requiresOnline = true;
-            r.Universe.quests.Add(trial);
+            trial = AddTrial(r);
             arrange?.Invoke(r);
         });
         ui = new UiDriver(rig.runner);
     }
 
+    /// <summary>A quest that starts and is claimed at the third location: reach level one, for 40 gold and 20 experience, online.</summary>
+    internal static Quest AddTrial(MapRig r)
+    {
+        var third = r.Universe.GetLocation("area1_03")!;
+        var trial = new Quest
+        {
+            id = "quest_trial", category = QuestCategory.Optional, name = "The trial", description = "Reach level one.",
+            completionText = "Well done.",
+            objectives = [new QuestObjective { questObjectiveType = QuestObjective.QuestObjectiveType.ReachPlayerLevel, reachPlayerLevel = 1 }],
+            startCriteria = { location = third },
+            end = { location = third },
+        };
+        trial.reward.lootReward.guaranteed.Add(new ItemAmount { item = r.Universe.standardItems.goldItem, amount = 40 });
+        trial.reward.lootReward.xp = 20;
+        trial.reward.requiresOnline = true;
+        r.Universe.quests.Add(trial);
+        return trial;
+    }
+
     QuestProgressionData.QuestProgress? Progress => rig.Data.questProgression.GetQuestProgress(trial.id);
 
-    void TapPlate(string locationId)
+    void TapPlate(string locationId) => TapPlate(rig, locationId);
+
+    /// <summary>A touch on the location's plate, where a person would put it.</summary>
+    internal static void TapPlate(MapRig rig, string locationId)
     {
         rig.map.FocusLocation(locationId);
         rig.runner.StepFrames(2);

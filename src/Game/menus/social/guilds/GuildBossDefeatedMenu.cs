@@ -140,6 +140,7 @@ public class GuildBossDefeatedMenu : IModal
                 var amount = inbox.PopAndApplyDelayedXp();
                 levelUpMenu.Show(before, amount, OnLevelUpComplete, null);
                 SceneObject.SetActive(false);
+                menuSystems.WorldMenuIfAny?.Disable();
                 menuSystems.TopBar.Hide();
                 return;
             }

@@ -138,18 +138,7 @@ public class PvpMenu : IModal
         var group = new ToggleGroup();
         for (int i = 0; i < labels.Length; i++)
         {
-            var tab = UiFactory.Image(p, PanelNames[i] + "Tab", new Rgba(0.28f, 0.28f, 0.38f), new Vector2(0.5f, 1f),
-                new Vector2(-375f + 250f * i, -160f), new Vector2(240f, 90f));
-            tab.Shape = ImageShape.Rounded;
-            var toggle = tab.SceneObject.AddComponent<Toggle>();
-            toggle.TargetGraphic = tab;
-            var on = UiFactory.Image(tab.SceneObject, "On", new Rgba(1f, 0.8f, 0.3f, 0.45f));
-            on.RaycastTarget = false;
-            toggle.Checkmark = on.SceneObject;
-            toggle.Group = group;
-            group.Add(toggle);
-            var label = UiFactory.Text(tab.SceneObject, "Label", labels[i], 32f);
-            label.RaycastTarget = false;
+            var toggle = MenuTabs.Tab(p, PanelNames[i] + "Tab", labels[i], new Vector2(-375f + 250f * i, -160f), new Vector2(240f, 90f), 32f, group);
             menu.panelToggles.Add(toggle);
         }
         menu.duelToggle = menu.panelToggles[0];
