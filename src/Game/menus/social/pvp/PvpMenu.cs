@@ -155,9 +155,7 @@ public class PvpMenu : IModal
         menu.leaderboardMenu.loadingBlocker = loading.SceneObject;
         var tiers = UiFactory.ScrollList(area, PanelNames[2], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980f, 1400f));
         menu.tierMenu = tiers.SceneObject.AddComponent(new PvpTierMenu { tierRoot = tiers.Content!.SceneObject, scrollArea = tiers.Viewport, scroller = tiers });
-        var trophies = UiFactory.Text(area, PanelNames[3], "TROPHIES", 48f);
-        trophies.SceneObject.SetActive(false);
-        menu.trophiesMenu = trophies.SceneObject;
+        menu.trophiesMenu = PvpTrophiesPanel.Build(area, PanelNames[3]);
         menu.backButton = UiFactory.Button(p, "BackButton", "BACK", new Rgba(0.5f, 0.3f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(300f, 100f));
         root.SetActive(false);
         return root;
