@@ -25,21 +25,28 @@ public static class AvatarFaces
 
     static readonly Rgba White = new(0.97f, 0.95f, 0.9f), Black = new(0.1f, 0.08f, 0.08f);
 
-    /// <summary>One shape of a face: a disc of a diameter about a centre, or a triangle, in shares of the badge (y up).</summary>
+    /// <summary>One shape of a face: a disc of a diameter about a centre, or a convex outline, in shares of the badge (y up).</summary>
     public readonly record struct Part(string Name, Rgba Colour, Vector2 Centre, float Diameter, Vector2[]? Corners)
     {
         public bool Covers(Vector2 p)
         {
             if (Corners is not { } c) return Vector2.DistanceSquared(p, Centre) <= Diameter * Diameter / 4f;
-            static float Side(Vector2 a, Vector2 b, Vector2 q) => (b.X - a.X) * (q.Y - a.Y) - (b.Y - a.Y) * (q.X - a.X);
-            float s1 = Side(c[0], c[1], p), s2 = Side(c[1], c[2], p), s3 = Side(c[2], c[0], p);
-            return (s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0);
+            // Inside a convex outline: on the same side of every edge, whichever way the outline runs.
+            bool left = false, right = false;
+            for (int i = 0; i < c.Length; i++)
+            {
+                Vector2 a = c[i], b = c[(i + 1) % c.Length];
+                float side = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+                left |= side > 0;
+                right |= side < 0;
+            }
+            return !(left && right);
         }
     }
 
     static Part Round(string name, Rgba colour, float x, float y, float diameter) => new(name, colour, new Vector2(x, y), diameter, null);
 
-    static Part Triangle(string name, Rgba colour, Vector2 a, Vector2 b, Vector2 c) => new(name, colour, default, 0f, [a, b, c]);
+    static Part Triangle(string name, Rgba colour, params Vector2[] corners) => new(name, colour, default, 0f, corners);
 
     /// <summary>The face's shapes, back to front.</summary>
     public static IReadOnlyList<Part> Parts(Face face) => face switch
@@ -78,8 +85,9 @@ public static class AvatarFaces
         ],
         Face.Figure =>
         [
-            Round("Shoulders", new Rgba(0.82f, 0.84f, 0.9f), 0.5f, 0.08f, 0.8f),
-            Round("Head", new Rgba(0.82f, 0.84f, 0.9f), 0.5f, 0.6f, 0.38f),
+            Triangle("Shoulders", new Rgba(0.82f, 0.84f, 0.9f), new(0.16f, 0.12f), new(0.84f, 0.12f), new(0.8f, 0.3f), new(0.64f, 0.42f),
+                new(0.36f, 0.42f), new(0.2f, 0.3f)),
+            Round("Head", new Rgba(0.82f, 0.84f, 0.9f), 0.5f, 0.63f, 0.34f),
         ],
         _ => [],
     };
