@@ -60,8 +60,9 @@ public static class AvatarFaces
                 Round(badge, "Nose", Black, 0.5f, 0.38f, 0.12f);
                 break;
             case Face.Figure:
-                Round(badge, "Shoulders", new Rgba(0.82f, 0.84f, 0.9f), 0.5f, 0.08f, 0.8f);
-                Round(badge, "Head", new Rgba(0.82f, 0.84f, 0.9f), 0.5f, 0.6f, 0.38f);
+                Triangle(badge, "Shoulders", new Rgba(0.82f, 0.84f, 0.9f), new(0.16f, 0.12f), new(0.84f, 0.12f), new(0.8f, 0.3f), new(0.64f, 0.42f),
+                    new(0.36f, 0.42f), new(0.2f, 0.3f));
+                Round(badge, "Head", new Rgba(0.82f, 0.84f, 0.9f), 0.5f, 0.63f, 0.34f);
                 break;
         }
     }
@@ -81,11 +82,11 @@ public static class AvatarFaces
         image.RaycastTarget = false;
     }
 
-    static void Triangle(SceneObject parent, string name, Rgba colour, Vector2 a, Vector2 b, Vector2 c)
+    static void Triangle(SceneObject parent, string name, Rgba colour, params Vector2[] points)
     {
         var part = UiFactory.Rect(parent, name).SceneObject;
         part.GetComponent<RectTransform>()!.Stretch();
-        part.AddComponent(new FlatShapeGraphic { Colour = colour, RaycastTarget = false, points = [a, b, c] });
+        part.AddComponent(new FlatShapeGraphic { Colour = colour, RaycastTarget = false, points = points });
     }
 }
 
