@@ -287,6 +287,13 @@ public sealed class ScriptedPlayer : Component
                 TapWidget(summon);
                 Gesture(() => { wait = 10; return true; });
             }
+            // Once the summon is over, the profile's prompt taps on to the rest of the opening.
+            else if (menus.UnitProfileMenu is { } profile && profile.IsOpen()
+                     && profile.tapToContinueButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } onwards)
+            {
+                TapWidget(onwards.SceneObject);
+                Gesture(() => { wait = 10; return true; });
+            }
             else if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
             {
                 chestTaps++;
