@@ -41,7 +41,11 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
-        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null);
+        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, bool LeftTheLevelFailedScreen = false, int IntroSkips = -1,
+        int IntroSummons = -1);
+
+    [GeneratedRegex(@"passed the intro with (\d+) skips and (\d+) summons")]
+    private static partial Regex Intro();
 
     [GeneratedRegex(@"open on the map: ([\w ]+)")]
     private static partial Regex OpenOnTheMap();
@@ -66,7 +70,10 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             int.Parse(summary.Groups[7].Value), run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal),
             Rewards().Match(run.Output) is { Success: true } rewards ? int.Parse(rewards.Groups[1].Value) : 0,
             Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
-            OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : []);
+            OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
+            run.Output.Contains("left the level-failed screen by a tap beside it", StringComparison.Ordinal),
+            Intro().Match(run.Output) is { Success: true } intro ? int.Parse(intro.Groups[1].Value) : -1,
+            Intro().Match(run.Output) is { Success: true } summoned ? int.Parse(summoned.Groups[2].Value) : -1);
     }
 
     public void AssertValidates(Played played)
@@ -94,8 +101,8 @@ public sealed class PlayedBattleWindowTests : IDisposable
     }
 
     /// <summary>
-    /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the first
-    /// location. Its victory is saved, so the next start of the game shows the map with the second location open,
+    /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the intro, which it
+    /// skips, and whose chest's two start units it summons; the first location then starts there. Its victory is saved, so the next start of the game shows the map with the second location open,
     /// which is played from there with the two units the game handed out at the start.
     /// </summary>
     [WindowFact]
@@ -105,6 +112,8 @@ public sealed class PlayedBattleWindowTests : IDisposable
         var player = battles.NewPlayer("settled");
 
         var first = battles.Play(player, "area1_01", "none");
+        Assert.True(first.IntroSkips >= 1, "the new player did not start in the intro, or did not skip it");
+        Assert.Equal(2, first.IntroSummons);
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
@@ -113,6 +122,34 @@ public sealed class PlayedBattleWindowTests : IDisposable
         var second = battles.Play(player, "area1_02", "none");
         Assert.True(second.Actions > 10, $"only {second.Actions} actions");
         battles.AssertValidates(second);
+    }
+
+    /// <summary>
+    /// A player past the first location who gives the second up on its first turn (Escape, and OK to its question):
+    /// the defeat is reported, no continue offer or hint comes after a battle given up, and the level-failed screen
+    /// is left for the map. The saved state knows the location was played and not won.
+    /// </summary>
+    [WindowFact]
+    public void A_lost_battle_ends_on_the_level_failed_screen_and_is_saved_as_not_won()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var player = battles.NewPlayer("gives-up");
+        var store = new Zorv.UserProgress.UserProgressionStore(Path.Combine(player, "home", "data"));
+        var before = store.LoadOrCreate();
+        before.locations["area1_01"] = new Zorv.UserProgress.LocationProgressionData
+        {
+            startedOnce = true, encounters = { new Zorv.UserProgress.EncounterProgressionData { completed = true, completedOnce = true } },
+        };
+        before.Save();
+
+        var lost = battles.Play(player, "area1_02", Zorv.Desktop.ScriptedPlayTool.GiveUp);
+
+        Assert.False(lost.Won, "the battle given up was won");
+        Assert.False(lost.LeftTheResultScreen);
+        Assert.True(lost.LeftTheLevelFailedScreen, "the defeat did not end on the level-failed screen");
+        var state = store.LoadOrCreate();
+        Assert.True(state.locations.TryGetValue("area1_02", out var played) && played.startedOnce, "the lost battle's start was not saved");
+        Assert.False(played!.IsCompletedNow());
     }
 
     public void Dispose()
@@ -146,7 +183,10 @@ public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
 
-        var played = battles.Play(battles.NewPlayer("think-" + think), "area1_01", think);
+        // Past the intro: these runs are about presses in a battle.
+        var player = battles.NewPlayer("think-" + think);
+        SavedPlayers.OwnTheStartUnits(player);
+        var played = battles.Play(player, "area1_01", think);
 
         Assert.True(played.WhileMoving > 0, "no press landed while units fell or settled");
         Assert.True(played.Won, "the first location was lost: " + played.Replay);

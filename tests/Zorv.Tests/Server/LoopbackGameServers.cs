@@ -15,8 +15,8 @@ namespace Zorv.Tests.Server;
 /// server knows the game's content version: the app start, the session, the full synchronisation (which keeps the
 /// device's state), game events and player events all run as against the real servers.
 ///
-/// Game events are answered by <see cref="Answers"/> (each type succeeds with empty data until the test says
-/// otherwise), player events by <see cref="PlayerEvents"/>. The executable run as a child process reaches the
+/// Game events are answered by <see cref="Answers"/>: a battle start with fixed seeds, a completion with a fixed
+/// reward seed, any other type with empty data, until the test says otherwise, player events by <see cref="PlayerEvents"/>. The executable run as a child process reaches the
 /// server the same way through <see cref="StartForProcess"/>. Disposing stops the server; the world's sender is
 /// disposed with the world.
 /// </summary>
@@ -25,9 +25,16 @@ public sealed class LoopbackGameServers : IDisposable
     /// <summary>No wait of <see cref="RunUntil"/> runs longer than this in real time (a loaded machine starves the loopback's threads).</summary>
     public static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(60);
 
+    /// <summary>The seeds the servers hand out for every battle start, unless a test answers the start itself.</summary>
+    public const int GameplaySeed = 1201, UnitLootSeed = 1202, RewardSeed = 1203;
+
     private LoopbackGameServers(ProtocolServer server)
     {
         Server = server;
+        // A battle starts and ends as with the real servers: the start gets its seeds, a completion its reward seed.
+        Answers.Respond("START_LOCATION_2", _ => new System.Text.Json.Nodes.JsonObject { ["gameplaySeed"] = GameplaySeed, ["unitLootSeed"] = UnitLootSeed }
+            .ToJsonString());
+        Answers.Respond("COMPLETE_LOCATION", _ => new System.Text.Json.Nodes.JsonObject { ["rewardSeed"] = RewardSeed }.ToJsonString());
         Answers.InstallOn(GameServer);
     }
 

@@ -57,6 +57,8 @@ public class MenuSystems
     private readonly Menu<EndGameSwipe>? endGameSwipe;
     private readonly Menu<IngameMenu>? ingameMenu;
     private readonly Menu<PostGameMenu>? postGameMenu;
+    private readonly Menu<DungeonCompletedMenu>? dungeonCompletedMenu;
+    private readonly Menu<MonsterEventCompletedMenu>? monsterEventCompletedMenu;
     private readonly Menu<LevelUpMenu>? levelUpMenu;
     private readonly Menu<ReplayMenu>? replayMenu;
     private readonly Menu<GameHud>? gameHud;
@@ -171,6 +173,8 @@ public class MenuSystems
             prompt => prompt.Init(this, universe, userProgression, unitDatabase, itemDatabase, settings));
         postGameMenu = CreateMenu<PostGameMenu>(setup.postGameMenu,
             menu => menu.Init(universe, userProgression, NavigationPrompt, settings, soundPlayer, setup, this));
+        dungeonCompletedMenu = CreateMenu<DungeonCompletedMenu>(DungeonCompletedMenu.TemplateName, menu => menu.Init(this));
+        monsterEventCompletedMenu = CreateMenu<MonsterEventCompletedMenu>(MonsterEventCompletedMenu.TemplateName, menu => menu.Init(this));
         levelUpMenu = CreateMenu<LevelUpMenu>(setup.levelUpMenu,
             menu => menu.Init(userProgression, universe, this, gameViewSetup, itemDatabase, soundPlayer));
         endGameSwipe = CreateMenu<EndGameSwipe>(setup.endGameSwipe, swipe => swipe.Init(soundSetup, userProgression, soundPlayer, universe));
@@ -251,6 +255,7 @@ public class MenuSystems
     public GameVictoryOutro GameVictoryOutro => Require(gameVictoryOutro, "victory banner");
     public IngameMenu IngameMenu => Require(ingameMenu, "in-battle menu");
     public WorldMenu WorldMenu => Require(worldMenu, "world menu");
+    public WorldMenu? WorldMenuIfAny => worldMenu?.Get();
     public TopMenu TopMenu => Require(topMenu, "top menu");
     public TopBar TopBar => Require(topBar, "top bar");
     public PostGameBackdrop PostGameBackdrop => Require(postGameBackdrop, "backdrop");
@@ -261,6 +266,8 @@ public class MenuSystems
     public LootOpeningMenu? LootOpeningMenuIfAny => lootOpeningMenu?.Get();
     public NavigationPrompt NavigationPrompt => Require(navigationPrompt, "navigation prompt");
     public PostGameMenu PostGameMenu => Require(postGameMenu, "result screen");
+    public DungeonCompletedMenu DungeonCompletedMenu => Require(dungeonCompletedMenu, "dungeon completion screen");
+    public MonsterEventCompletedMenu MonsterEventCompletedMenu => Require(monsterEventCompletedMenu, "event completion screen");
     public LevelUpMenu LevelUpMenu => Require(levelUpMenu, "level-up screen");
     /// <summary>The level-up screen, or none for menus made for a battle over its own canvas.</summary>
     public LevelUpMenu? LevelUpMenuIfAny => levelUpMenu?.Get();

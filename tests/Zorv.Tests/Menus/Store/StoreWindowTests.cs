@@ -23,6 +23,8 @@ public sealed class StoreWindowTests(XvfbDisplay display) : IDisposable
     Image Shot(string set)
     {
         Assert.True(display.Display != null, display.Problem);
+        // Past the intro: a player who owns the two start units.
+        SavedPlayers.OwnTheStartUnits(folder);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
         state.Save();

@@ -122,7 +122,7 @@ public sealed class UnitProfileMenuTests : IDisposable
         Assert.True(ornament.SceneObject.ActiveSelf);
         Assert.Null(ornament.Material);
         Assert.Equal(rig.menuSetup.GetUnitColor(UnitElement.BLUE).WithAlpha(ornament.Colour.A), ornament.Colour);
-        Assert.Empty(Shown(profile.roles));
+        Assert.DoesNotContain(profile.roles, r => r.ActiveSelf);
     }
 
     static List<int> Shown(IEnumerable<SceneObject> objects) =>

@@ -22,16 +22,18 @@ public sealed class MapRig : IDisposable
     public WorldMap map = null!;
     /// <summary>The loopback servers the game talks to, when the rig was made with them.</summary>
     public LoopbackGameServers? servers;
-    readonly bool withServers;
+    readonly bool withServers, withBattles;
 
     public UserProgression Rules => globals.userProgression!;
     public UserProgressionData Data => Rules.userProgressionData;
     public Universe Universe => Rules.universe;
 
     /// <param name="withServers">The game talks to loopback servers (<see cref="Servers"/>) instead of names that reach none.</param>
-    public MapRig(bool withServers = false)
+    /// <param name="withBattles">The battle scenes and the world scene the executable registers are known, so a battle started from the map loads and comes back.</param>
+    public MapRig(bool withServers = false, bool withBattles = false)
     {
         this.withServers = withServers;
+        this.withBattles = withBattles;
         ApplicationModel.Reset();
     }
 
@@ -54,6 +56,11 @@ public sealed class MapRig : IDisposable
         runner.World.Scenes.LoadScene("Boot");
         runner.StepFrames(2);
         globals = Globals.GetDontCreate()!;
+        if (withBattles)
+        {
+            Zorv.Shell.LoaderScene.Register(runner.World);
+            Zorv.Desktop.BattleScene.Register(runner.World, globals.universe!);
+        }
         // A returning player has seen the map's introduction; its own tests take the flag away.
         Rules.ftueProgression.GetFtueProgress().SetFlag(FtueProgressionData.Flags.FollowedDragonOnMap);
         arrange?.Invoke(this);
