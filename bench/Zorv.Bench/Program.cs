@@ -69,6 +69,11 @@ public static class Program
             IdleScreensBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 0 && args[0] == "--top-bar")
+        {
+            TopBarBenchmarks.PrintFrameTimes();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--popup")
         {
             TutorialPopupBenchmarks.PrintFrameTimes();
