@@ -200,4 +200,29 @@ public sealed class IntroTests : IDisposable
         Runner.Loop.RunAsCurrent(() => units.SummonUnit(universe.playerStartState.GetUnit(0)!, true));
         Assert.Equal(["shard_yellow_tinker x10"], IntroMain2.IntroChestReward(universe, units, items, globals.menuSystems.menuSetup).guaranteed.Select(g => g.item!.id + " x" + g.amount));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeJumpsToTheChestOnlyInCheatModeAndRStartsTheIntroAgainForAnyone(bool cheatMode)
+    {
+        StartGame(tutorials: true);
+        globals.settings!.SetCheatMode(cheatMode);
+        OpenLoader();
+        WaitForTheIntro();
+        var first = Intro!;
+        var ui = new UiDriver(Runner);
+        Assert.True(Runner.StepUntil(() => first.tutorialPopups[0].IsOpen(), 60 * 10), "the first dialog never showed");
+
+        ui.PressKey(Zorv.Engine.Input.Key.Escape);
+        Runner.StepFrames(2);
+        Assert.Equal(cheatMode, first.chestSequenceStarted);
+        if (cheatMode)
+            return;
+
+        ui.PressKey(Zorv.Engine.Input.Key.R);
+        Assert.True(Runner.StepUntil(() => Intro is { } again && !ReferenceEquals(again, first) && !Loader.IsLoading(), 600), "R did not start the intro again");
+        Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);
+        Assert.True(Runner.StepUntil(() => Intro!.tutorialPopups[0].IsOpen(), 60 * 10), "the intro started again does not show its first dialog");
+    }
 }
