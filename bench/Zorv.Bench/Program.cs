@@ -59,6 +59,11 @@ public static class Program
             WorldMapBenchmarks.PrintFigures();
             return;
         }
+        if (args.Length > 0 && args[0] == "--bounty-avatars")
+        {
+            BountyAndAvatarBenchmarks.PrintFigures();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--idle-screens")
         {
             IdleScreensBenchmarks.PrintFrameTimes();
