@@ -225,4 +225,28 @@ public sealed class IntroTests : IDisposable
         Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);
         Assert.True(Runner.StepUntil(() => Intro!.tutorialPopups[0].IsOpen(), 60 * 10), "the intro started again does not show its first dialog");
     }
+
+    [Fact]
+    public void ASkipAfterTheDragonRunsEightTimesAsFastAtAHigherPitchClosingEachDialogOnItsOwnUntilTheChest()
+    {
+        StartGame(tutorials: true);
+        OpenLoader();
+        WaitForTheIntro();
+        var intro = Intro!;
+        var ui = new UiDriver(Runner);
+        var skip = IntroScene.CanvasName + "/" + IntroScene.SkipButtonName;
+        Assert.True(Runner.StepUntil(() => intro.dragon!.SceneObject.ActiveSelf, IntroFrames), "the dragon never came");
+        Assert.True(Runner.StepUntil(() => ui.CanClick(skip), 60 * 10), "the skip button did not take a tap after the dragon came");
+        ui.Click(skip);
+
+        Assert.True(Runner.StepUntil(() => World.Time.TimeScale == IntroMain2.SkipSpeed, 60 * 5), "the skip never reached full speed");
+        Assert.False(intro.isFirstSkip);
+        var mixer = globals.soundPlayer!.mixer!;
+        Assert.True(mixer.GetFloat(Zorv.Audio.TimeScaler.MasterPitch, out var pitch) && pitch == IntroMain2.SkipPitch, "the skip's pitch is " + pitch);
+        // No dialog is clicked: under this skip each closes two seconds after it came.
+        Assert.True(Runner.StepUntil(() => intro.chestSequenceStarted, IntroFrames), "the skip never reached the chest: dialog " + intro.currentPopup);
+        Assert.True(Runner.StepUntil(() => !intro.skip, 60 * 5), "the skip did not end at the chest");
+        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.False(ui.CanClick(skip));
+    }
 }
