@@ -86,6 +86,9 @@ public static class IntroFigures
         public const float GlideInSeconds = 4f, ClimbSeconds = 3f;
         float shownFor, awayFor;
 
+        /// <summary>Game seconds since the figure was last shown.</summary>
+        public float ShownFor => shownFor;
+
         protected override void OnActivated()
         {
             shownFor = 0;

@@ -20,6 +20,8 @@ public static class IntroScene
     public const string Name = Loader.IntroScene;
     public const string IntroObjectName = "Intro", CanvasName = "IntroCanvas", SkipButtonName = "SkipButton", OverlayName = "FastForwardOverlay";
     public const string ChestOpeningText = "INTRO_CHEST_OPENING";
+    /// <summary>The chest's dialog stands below the chest it speaks of.</summary>
+    public static readonly Vector3 ChestDialogPosition = new(0f, -620f, 0f);
 
     public static readonly AnimatorController CameraController = BuildCameraController();
 
@@ -32,6 +34,7 @@ public static class IntroScene
         var material = GlobalMaterialControl.AddTo(ctx.Create(GlobalMaterialControl.ObjectName));
         var main = new Main { gameCamera = camera, autoStart = false, hideGameHudFromStart = true };
         ctx.Create("Main").AddComponent(main);
+        camera.SceneObject.AddComponent(new IntroCameraMoves { animator = cameraAnimator, main = main });
 
         var figures = ctx.Create("Figures");
         var hero = IntroFigures.BuildHero(figures, camera);
@@ -67,10 +70,10 @@ public static class IntroScene
     public static MetaTutorial ChestOpeningDialog() => new()
     {
         AssetName = "intro_chest_opening",
-        modals = { new MetaTutorial.Modal { name = "chest", popupType = MetaTutorial.PopupType.Story, dialog = new Dialog(ChestOpeningText, Vector3.Zero, true) } },
+        modals = { new MetaTutorial.Modal { name = "chest", popupType = MetaTutorial.PopupType.Story, dialog = new Dialog(ChestOpeningText, ChestDialogPosition, true) } },
     };
 
-    /// <summary>The intro's camera moves, one state per trigger; the battle camera's own mover places the camera.</summary>
+    /// <summary>The intro's camera moves, one state per trigger; <see cref="IntroCameraMoves"/> places the camera for each.</summary>
     static AnimatorController BuildCameraController()
     {
         var c = new AnimatorController("IntroCamera");
@@ -82,5 +85,55 @@ public static class IntroScene
         }
         c.DefaultState = start;
         return c;
+    }
+
+    /// <summary>
+    /// The camera of the intro's cut-scene, which the battle leaves alone: it starts wide over both boards, moves to the
+    /// enemy's portal and closes up on it, pulls back to the battle's own view to play, and looks up to the sky for the
+    /// dragon, each move eased by the battle camera's mover; "InGame" hands the camera back to the battle.
+    /// </summary>
+    public sealed class IntroCameraMoves : Component
+    {
+        public const float WideZoom = -30f, PortalZoom = 8f, CloseUpZoom = 22f, SkyZoom = -15f, SkyHeight = 9f;
+
+        public Animator? animator;
+        public Main? main;
+        GameViews? posed;
+        string? state;
+
+        protected override void Tick()
+        {
+            if (animator is not { Enabled: true } || main?.gameViews is not { } views || main.cameraMover is not { } mover
+                || main.gameLogic?.gameRoundValues is not { cutScene: true } values)
+                return;
+            if (!ReferenceEquals(views, posed))
+            {
+                // The battle's own resting view of these boards, which every move here is measured from.
+                posed = views;
+                views.cameraResizer.SetupCamera(main.gameLogic, true);
+                mover.SetRestingDistance(GameViews.RestingDistance(values.level, views.cameraResizer, main.services!.tweakValues.defaultCameraPosition));
+                mover.InstaFocus(Vector3.Zero, WideZoom);
+                state = null;
+            }
+            if (animator.CurrentStateName != state)
+            {
+                state = animator.CurrentStateName;
+                var portal = EnemyMiddle(views);
+                switch (state)
+                {
+                    case IntroMain2.PortalOpenTrigger: mover.Focus(portal, PortalZoom, null); break;
+                    case IntroMain2.CloseUpTrigger: mover.Focus(portal, CloseUpZoom, null); break;
+                    case IntroMain2.DragonTrigger: mover.Focus(portal + new Vector3(0f, SkyHeight, 0f), SkyZoom, null); break;
+                    case IntroMain2.PlayTrigger or IntroMain2.InGameTrigger: mover.Focus(Vector3.Zero, 0f, null); break;
+                }
+            }
+            mover.Tick();
+        }
+
+        static Vector3 EnemyMiddle(GameViews views)
+        {
+            var size = views.gameLogic.enemyBoard.unitGrid.size;
+            return views.coordinateConverter?.BoardToWorld(new Zorv.GameLogic.Vector2i(size.x / 2, size.y / 2), Zorv.GameLogic.Side.Enemy) ?? Vector3.Zero;
+        }
     }
 }

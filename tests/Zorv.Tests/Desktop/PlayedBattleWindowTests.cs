@@ -23,6 +23,12 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     /// </summary>
     public const string StepsPerFrame = "8";
 
+    /// <summary>
+    /// The window a played run opens at, unless its player kept another: a phone's shape at two thirds of the
+    /// pictures' size. The software renderer fills less than half the pixels, and nothing here reads them.
+    /// </summary>
+    public const int WindowWidth = 360, WindowHeight = 640;
+
     /// <summary>The environment of a played run on this display.</summary>
     public static Dictionary<string, string?> RunEnvironment(string? display) => new()
     {
@@ -53,6 +59,7 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     public Played Play(string runFolder, string location, string think)
     {
         var replay = Path.Combine(runFolder, location + "-" + think + ".json");
+        DesktopProcess.KeepWindowSizeUnlessSet(Path.Combine(runFolder, "home"), WindowWidth, WindowHeight);
         var run = DesktopProcess.RunLong(RunEnvironment(display.Display), runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         var summary = Summary().Match(run.Output);
@@ -127,6 +134,7 @@ public sealed class PlayedBattleWindowTests : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
         var player = battles.NewPlayer("gives-up");
+        SavedPlayers.OwnTheStartUnits(player);
         var store = new Zorv.UserProgress.UserProgressionStore(Path.Combine(player, "home", "data"));
         var before = store.LoadOrCreate();
         before.locations["area1_01"] = new Zorv.UserProgress.LocationProgressionData

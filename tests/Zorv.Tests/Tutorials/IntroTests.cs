@@ -200,4 +200,53 @@ public sealed class IntroTests : IDisposable
         Runner.Loop.RunAsCurrent(() => units.SummonUnit(universe.playerStartState.GetUnit(0)!, true));
         Assert.Equal(["shard_yellow_tinker x10"], IntroMain2.IntroChestReward(universe, units, items, globals.menuSystems.menuSetup).guaranteed.Select(g => g.item!.id + " x" + g.amount));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeJumpsToTheChestOnlyInCheatModeAndRStartsTheIntroAgainForAnyone(bool cheatMode)
+    {
+        StartGame(tutorials: true);
+        globals.settings!.SetCheatMode(cheatMode);
+        OpenLoader();
+        WaitForTheIntro();
+        var first = Intro!;
+        var ui = new UiDriver(Runner);
+        Assert.True(Runner.StepUntil(() => first.tutorialPopups[0].IsOpen(), 60 * 10), "the first dialog never showed");
+
+        ui.PressKey(Zorv.Engine.Input.Key.Escape);
+        Runner.StepFrames(2);
+        Assert.Equal(cheatMode, first.chestSequenceStarted);
+        if (cheatMode)
+            return;
+
+        ui.PressKey(Zorv.Engine.Input.Key.R);
+        Assert.True(Runner.StepUntil(() => Intro is { } again && !ReferenceEquals(again, first) && !Loader.IsLoading(), 600), "R did not start the intro again");
+        Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);
+        Assert.True(Runner.StepUntil(() => Intro!.tutorialPopups[0].IsOpen(), 60 * 10), "the intro started again does not show its first dialog");
+    }
+
+    [Fact]
+    public void ASkipAfterTheDragonRunsEightTimesAsFastAtAHigherPitchClosingEachDialogOnItsOwnUntilTheChest()
+    {
+        StartGame(tutorials: true);
+        OpenLoader();
+        WaitForTheIntro();
+        var intro = Intro!;
+        var ui = new UiDriver(Runner);
+        var skip = IntroScene.CanvasName + "/" + IntroScene.SkipButtonName;
+        Assert.True(Runner.StepUntil(() => intro.dragon!.SceneObject.ActiveSelf, IntroFrames), "the dragon never came");
+        Assert.True(Runner.StepUntil(() => ui.CanClick(skip), 60 * 10), "the skip button did not take a tap after the dragon came");
+        ui.Click(skip);
+
+        Assert.True(Runner.StepUntil(() => World.Time.TimeScale == IntroMain2.SkipSpeed, 60 * 5), "the skip never reached full speed");
+        Assert.False(intro.isFirstSkip);
+        var mixer = globals.soundPlayer!.mixer!;
+        Assert.True(mixer.GetFloat(Zorv.Audio.TimeScaler.MasterPitch, out var pitch) && pitch == IntroMain2.SkipPitch, "the skip's pitch is " + pitch);
+        // No dialog is clicked: under this skip each closes two seconds after it came.
+        Assert.True(Runner.StepUntil(() => intro.chestSequenceStarted, IntroFrames), "the skip never reached the chest: dialog " + intro.currentPopup);
+        Assert.True(Runner.StepUntil(() => !intro.skip, 60 * 5), "the skip did not end at the chest");
+        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.False(ui.CanClick(skip));
+    }
 }

@@ -553,31 +553,12 @@ public class IntroMain2 : Component
         if (enemyBaselineSpawnLocator != null)
             foreach (var child in enemyBaselineSpawnLocator.Children.ToList()) child.Destroy();
         Unsubscribe();
-        var progression = userProgression!;
-        var location = universe!.standardLocations.firstLocation;
-        var level = location?.GetExperimentLevel(0);
-        if (location == null || level == null)
-        {
-            FirstLocationFailed("the universe has no first location with a level");
-            return;
-        }
-        var units = progression.unitProgression.GetUnitLineup(level.playerUnitColors, GameMode.Campaign).OfType<UnitType>().ToList();
-        bool answered = false;
-        bool started = progression.locationProgression.StartLocation(location, level, null, null, units, 0, (response, failure) =>
-        {
-            answered = true;
-            if (failure != null || response == null)
-            {
-                FirstLocationFailed("the start was answered with a failure " + failure?.failureType);
-                return;
-            }
-            StartFirstLocation(location, level, units, response.gameRoundId, response.startGameSeeds.gameplaySeed, response.startGameSeeds.unitLootSeed);
-        }, false);
+        FirstLocationStart.Start(userProgression!, universe!, (location, level, units, response) =>
+            StartFirstLocation(location, level, units, response.gameRoundId, response.startGameSeeds.gameplaySeed, response.startGameSeeds.unitLootSeed),
+            FirstLocationFailed);
         daziv?.SceneObject.SetActive(false);
         dragon?.SceneObject.SetActive(false);
         globalMaterialController?.SetVignetteBlocked(false);
-        if (!started && !answered)
-            FirstLocationFailed("the start was refused");
     }
 
     void StartFirstLocation(Location location, Level level, List<UnitType> units, string? roundId, int gameplaySeed, int unitLootSeed)

@@ -23,7 +23,7 @@ public sealed class PvpRoadTests : IDisposable
 {
     const string Duels = "MenuCanvas/pvpMenu/Panel/Panels/Duels";
     const string PreGamePlay = "MenuCanvas/preGameMenu/Panel/PlayButton";
-    readonly MapRig rig = new(withServers: true);
+    readonly MapRig rig = new(withServers: true, withBattles: true);
 
     public void Dispose() => rig.Dispose();
 
@@ -81,8 +81,6 @@ public sealed class PvpRoadTests : IDisposable
             }
         });
         var world = rig.runner.World;
-        Zorv.Shell.LoaderScene.Register(world);
-        BattleScene.Register(world, rig.Universe);
         int rating = rig.Rules.pvpProgression.GetActualRating(), serverRating = rating;
         rig.Servers.Answers.Respond("GET_PVPS", _ => new JsonObject
         {

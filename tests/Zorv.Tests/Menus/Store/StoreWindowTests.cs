@@ -92,4 +92,26 @@ public sealed class StoreWindowTests(XvfbDisplay display) : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    [WindowFact]
+    public void TheQuestPopupShowsTheNewQuestItsGoldAndTheStartButton()
+    {
+        var image = Shot(StoreDevMenuSets.QuestPopup);
+        try
+        {
+            // The light blue NEW QUEST header at the top of the panel.
+            int header = Count(image, 0.2f, 0.25f, p => p.B > 200 && p.G > 170 && p.R is > 120 and < 190);
+            Assert.True(header > 300, $"only {header} pixels of the header");
+            // The reward's gold coin at its full size in the loot row, not squeezed to a sliver.
+            int coin = Count(image, 0.48f, 0.56f, p => p.R > 150 && p.G > 110 && p.B < 110 && p.R > p.B + 60);
+            Assert.True(coin > 800, $"only {coin} pixels of the gold coin");
+            // The green START button near the bottom.
+            int start = Count(image, 0.72f, 0.8f, p => p.G > p.R + 40 && p.G > p.B + 40);
+            Assert.True(start > 3000, $"only {start} pixels of the start button");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

@@ -145,14 +145,7 @@ public class PvpMenu : IModal
         var area = UiFactory.Rect(p, "Panels").SceneObject;
         area.GetComponent<RectTransform>()!.Stretch(10f, 150f, 10f, 220f);
         menu.duelMenu = PvpDuelMenu.Create(area, PanelNames[0]);
-        var board = UiFactory.ScrollList(area, PanelNames[1], new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(980f, 1300f));
-        menu.leaderboardMenu = board.SceneObject.AddComponent(new PvpLeaderboardMenu { enemiesRoot = board.Content!.SceneObject, scrollArea = board.Viewport, scroller = board });
-        var ranking = UiFactory.Text(board.SceneObject, "Ranking", "", 40f);
-        ranking.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(900f, 60f), new Vector2(0.5f, 0.5f));
-        menu.leaderboardMenu.playerRankingText = ranking;
-        var loading = UiFactory.Text(board.SceneObject, "Loading", "…", 60f);
-        loading.SceneObject.SetActive(false);
-        menu.leaderboardMenu.loadingBlocker = loading.SceneObject;
+        menu.leaderboardMenu = PvpLeaderboardMenu.Create(area, PanelNames[1], new Vector2(0f, 40f), new Vector2(980f, 1300f));
         var tiers = UiFactory.ScrollList(area, PanelNames[2], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980f, 1400f));
         menu.tierMenu = tiers.SceneObject.AddComponent(new PvpTierMenu { tierRoot = tiers.Content!.SceneObject, scrollArea = tiers.Viewport, scroller = tiers });
         menu.trophiesMenu = PvpTrophiesPanel.Build(area, PanelNames[3]);
