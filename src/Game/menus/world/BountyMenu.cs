@@ -37,6 +37,7 @@ public class BountyMenu : IModal
 
     public UserProgression? userProgression;
     public MenuSetup? menuSetup;
+    public ItemDatabase? itemDatabase;
     public Settings? settings;
     public MenuSystems? menuSystems;
     public Universe? universe;
@@ -55,6 +56,7 @@ public class BountyMenu : IModal
     {
         this.userProgression = userProgression;
         this.menuSetup = menuSetup;
+        this.itemDatabase = itemDatabase;
         this.settings = settings;
         this.menuSystems = menuSystems;
         this.universe = universe;
@@ -169,7 +171,7 @@ public class BountyMenu : IModal
         template.Name = "Bounty" + encounter.encounterIndex.ToString(CultureInfo.InvariantCulture);
         template.SetParent(bountyRoot);
         var element = template.GetComponent<BountyElement>()!;
-        element.Init(encounter, userProgression, settings, menuSetup, menuSystems?.ItemCardPopupIfAny, OnPlay);
+        element.Init(encounter, userProgression, settings, menuSetup, menuSystems?.ItemCardPopupIfAny, OnPlay, itemDatabase);
         bountyElements.Add(element);
     }
 
