@@ -148,6 +148,10 @@ public sealed class IntroTests : IDisposable
 
         Assert.True(Runner.StepUntil(() => World.Time.TimeScale == IntroMain2.SkipSpeed, 60 * 5), "the skip never reached full speed");
         Assert.True(intro.isFirstSkip);
+        // The first-play funnel counts the skip of the intro's first part.
+        var queue = Path.Combine(harness.Scope.Persistent, ZIRevaruDAR.Client.Analytics.OmniataBufferedTracker.BufferFilename);
+        Assert.True(Runner.StepUntil(() => File.Exists(queue) && File.ReadAllText(queue).Contains("skip_tut_" + IntroMain2.SkipBeforeDragonId), 60),
+            "the skip was not tracked");
         Assert.False(ui.CanClick(IntroScene.CanvasName + "/" + IntroScene.SkipButtonName));
         Assert.True(Runner.StepUntil(() => !intro.skip, IntroFrames), "the first skip never ended");
         Assert.True(intro.main!.gameLogic!.GetTurn() >= globals.universe!.introSetup.dragonTriggerTurn, "the first skip ended before the dragon's turn");
@@ -248,5 +252,18 @@ public sealed class IntroTests : IDisposable
         Assert.True(Runner.StepUntil(() => !intro.skip, 60 * 5), "the skip did not end at the chest");
         Assert.Equal(1f, World.Time.TimeScale);
         Assert.False(ui.CanClick(skip));
+    }
+
+    [Fact]
+    public void AUniverseWithoutItsIntroReplaySendsTheNewPlayerToTheWorldWithTheStartUnits()
+    {
+        StartGame(tutorials: false);
+        globals.universe!.introReplayAsset = null;
+        OpenLoader();
+
+        Assert.True(Runner.StepUntil(() => World.Scenes.ActiveScene == Loader.WorldScene && !Loader.IsLoading(), 60 * 20),
+            "the player was left in " + World.Scenes.ActiveScene);
+        var ftue = globals.userProgression!.ftueProgression;
+        Assert.True(ftue.SummonedFirstUnit() && ftue.SummonedSecondUnit(), "the player has not the start units");
     }
 }
