@@ -19,6 +19,8 @@ public sealed class WorldMapWindowTests(XvfbDisplay display) : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
         var shot = Path.Combine(folder, "shots", "map.png");
+        // A returning player owns the start units the intro hands out, so the map shows, not the intro.
+        SavedPlayers.OwnTheStartUnits(folder);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
         // A returning player has seen the map's introduction.
