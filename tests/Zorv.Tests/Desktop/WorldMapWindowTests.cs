@@ -26,6 +26,8 @@ public sealed class WorldMapWindowTests(XvfbDisplay display) : IDisposable
         // A returning player has seen the map's introduction.
         state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
         state.Save();
+        // And owns the units the intro hands out, so the game starts it on the map.
+        SavedPlayers.OwnTheStartUnits(folder);
 
         var run = DesktopProcess.Run(display.Display, folder, "--dev-map-shot", shot);
 
