@@ -59,9 +59,19 @@ public static class Program
             WorldMapBenchmarks.PrintFigures();
             return;
         }
+        if (args.Length > 0 && args[0] == "--bounty-avatars")
+        {
+            BountyAndAvatarBenchmarks.PrintFigures();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--idle-screens")
         {
             IdleScreensBenchmarks.PrintFrameTimes();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--top-bar")
+        {
+            TopBarBenchmarks.PrintFrameTimes();
             return;
         }
         if (args.Length > 0 && args[0] == "--popup")

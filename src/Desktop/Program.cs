@@ -37,6 +37,8 @@ public static class Program
             return ResizeWindowTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == QuestionShotTool.Flag)
             return QuestionShotTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == IntroShotTool.Flag)
+            return IntroShotTool.Run(args, output, errors);
         if (DevMenuTool.Asks(args))
             return DevMenuTool.Run(args, output, errors);
         if (DevPlaygroundTool.Asks(args))

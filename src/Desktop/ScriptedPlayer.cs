@@ -63,6 +63,10 @@ public sealed class ScriptedPlayer : Component
     public bool resultScreenShown, levelFailedShown;
     /// <summary>Taps on chests of stored rewards, and level-up screens closed, over the map.</summary>
     public int chestTaps, levelUpsShown;
+    /// <summary>The intro passed on the way: whether it showed, its skips and the units summoned from its chest (or any chest).</summary>
+    public bool introSeen;
+    public int introSkips, summons;
+    (int, bool, bool, int) introWatched;
     /// <summary>The locations whose plates the map offered to a tap once the player was back on it.</summary>
     public List<string> openOnTheMap = new();
     (int chest, int rows) openingProgress = (-1, -1);
@@ -116,7 +120,7 @@ public sealed class ScriptedPlayer : Component
         switch (stage)
         {
             case Stage.Map:
-                if (!TapThroughTheRewards())
+                if (!PassTheIntro() && !TapThroughTheRewards())
                     ClickLocation();
                 break;
             case Stage.Starting:
@@ -275,31 +279,89 @@ public sealed class ScriptedPlayer : Component
         }
         if (World!.Scenes.ActiveScene != Loader.WorldScene)
             return false;
-        if (menus.LootOpeningMenu is { } opening && opening.IsOpen())
+        return TapThroughTheOpening(menus);
+    }
+
+    /// <summary>
+    /// A chest opening: the player taps the chest that waits for a tap, summons a new unit whose stones it completes in
+    /// the profile the opening shows, and taps on past the summon. True while the opening shows.
+    /// </summary>
+    bool TapThroughTheOpening(MenuSystems menus)
+    {
+        if (menus.LootOpeningMenu is not { } opening || !opening.IsOpen())
+            return false;
+        // A long opening is no stall while its chests keep coming.
+        var progress = (opening.currentChest, opening.currentLootObjects.Count);
+        if (progress != openingProgress)
         {
-            // A long opening is no stall while its chests keep coming.
-            var progress = (opening.currentChest, opening.currentLootObjects.Count);
-            if (progress != openingProgress)
-            {
-                openingProgress = progress;
-                stageFrames = 0;
-            }
-            // Stones that complete a new unit: the player summons it in the profile the opening shows.
-            if (opening.waitForSummon && menus.UnitProfileMenu.summonButton is { ActiveInHierarchy: true } summon)
-            {
-                TapWidget(summon);
-                Gesture(() => { wait = 10; return true; });
-            }
-            else if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
-            {
-                chestTaps++;
-                TapWidget(opening.tapArea.SceneObject);
-                Gesture(() => { wait = 5; return true; });
-            }
+            openingProgress = progress;
+            stageFrames = 0;
+        }
+        var profile = menus.UnitProfileMenu;
+        if (opening.waitForSummon && profile.summonButton is { ActiveInHierarchy: true } summon)
+        {
+            summons++;
+            TapWidget(summon);
+            Gesture(() => { wait = 10; return true; });
+        }
+        else if (profile.IsOpen() && profile.tapToContinueGroup is { ActiveInHierarchy: true } onwards)
+        {
+            TapWidget(onwards);
+            Gesture(() => { wait = 10; return true; });
+        }
+        else if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
+        {
+            chestTaps++;
+            TapWidget(opening.tapArea.SceneObject);
+            Gesture(() => { wait = 5; return true; });
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A new player starts in the intro: the player skips it (again once the first skip has run out), closes each story
+    /// dialog, and taps through its chest, summoning both start units, until the first battle starts in its scene.
+    /// True while the intro runs.
+    /// </summary>
+    bool PassTheIntro()
+    {
+        if (World!.Scenes.ActiveScene != Loader.IntroScene || World.FindComponent<Zorv.Tutorials.IntroMain2>() is not { } intro
+            || intro.handedOver || intro.firstLocationFailed)
+            return false;
+        introSeen = true;
+        // The intro's own progress is no stall: its story, its chest and its summons each take their time.
+        var introProgress = (intro.currentPopup, intro.skip, intro.chestSequenceStarted, summons);
+        if (introProgress != introWatched)
+        {
+            introWatched = introProgress;
+            stageFrames = 0;
+        }
+        var menus = Globals.GetDontCreate()?.menuSystems;
+        if (menus != null && intro.chestSequenceStarted)
+        {
+            if (intro.chestPopup is { } chestDialog && chestDialog.IsOpen() && CloseButtonOf(chestDialog) is { } close)
+                TapWidget(close);
+            else
+                TapThroughTheOpening(menus);
             return true;
         }
-        return false;
+        var dialog = intro.currentPopup < intro.tutorialPopups.Count ? intro.tutorialPopups[intro.currentPopup] : null;
+        if (dialog != null && dialog.IsOpen() && CloseButtonOf(dialog) is { } next)
+        {
+            TapWidget(next);
+            Gesture(() => { wait = 10; return true; });
+        }
+        else if (!intro.skip && intro.skipButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } skip)
+        {
+            introSkips++;
+            TapWidget(skip.SceneObject);
+            Gesture(() => { wait = 10; return true; });
+        }
+        return true;
     }
+
+    static SceneObject? CloseButtonOf(Zorv.Tutorials.BasicPopupContainer dialog) =>
+        dialog.tutorialPopup?.popups.Select(p => p.closeButton).FirstOrDefault(b => b is { Interactable: true, SceneObject.ActiveInHierarchy: true })?.SceneObject;
 
     /// <summary>The result screen's continue button once it shows, or the level-failed screen's close button, as a person leaves them.</summary>
     void LeaveThePostGameScreens()
@@ -811,6 +873,7 @@ public sealed class ScriptedPlayer : Component
             + (resultScreenShown ? "; left the result screen by its continue button" : "")
             + (levelFailedShown ? "; left the level-failed screen by a tap beside it" : "")
             + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups")
+            + (introSeen ? FormattableString.Invariant($"; passed the intro with {introSkips} skips and {summons} summons") : "")
             + (openOnTheMap.Count > 0 ? "; open on the map: " + string.Join(" ", openOnTheMap) : "");
     }
 }

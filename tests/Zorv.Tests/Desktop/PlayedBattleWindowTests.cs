@@ -23,6 +23,12 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     /// </summary>
     public const string StepsPerFrame = "8";
 
+    /// <summary>
+    /// The window a played run opens at, unless its player kept another: a phone's shape at two thirds of the
+    /// pictures' size. The software renderer fills less than half the pixels, and nothing here reads them.
+    /// </summary>
+    public const int WindowWidth = 360, WindowHeight = 640;
+
     /// <summary>The environment of a played run on this display.</summary>
     public static Dictionary<string, string?> RunEnvironment(string? display) => new()
     {
@@ -35,7 +41,11 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
-        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, bool LeftTheLevelFailedScreen = false);
+        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, bool LeftTheLevelFailedScreen = false, int IntroSkips = -1,
+        int IntroSummons = -1);
+
+    [GeneratedRegex(@"passed the intro with (\d+) skips and (\d+) summons")]
+    private static partial Regex Intro();
 
     [GeneratedRegex(@"open on the map: ([\w ]+)")]
     private static partial Regex OpenOnTheMap();
@@ -49,6 +59,7 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     public Played Play(string runFolder, string location, string think)
     {
         var replay = Path.Combine(runFolder, location + "-" + think + ".json");
+        DesktopProcess.KeepWindowSizeUnlessSet(Path.Combine(runFolder, "home"), WindowWidth, WindowHeight);
         var run = DesktopProcess.RunLong(RunEnvironment(display.Display), runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         var summary = Summary().Match(run.Output);
@@ -60,7 +71,9 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             Rewards().Match(run.Output) is { Success: true } rewards ? int.Parse(rewards.Groups[1].Value) : 0,
             Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
             OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
-            run.Output.Contains("left the level-failed screen by a tap beside it", StringComparison.Ordinal));
+            run.Output.Contains("left the level-failed screen by a tap beside it", StringComparison.Ordinal),
+            Intro().Match(run.Output) is { Success: true } intro ? int.Parse(intro.Groups[1].Value) : -1,
+            Intro().Match(run.Output) is { Success: true } summoned ? int.Parse(summoned.Groups[2].Value) : -1);
     }
 
     public void AssertValidates(Played played)
@@ -88,8 +101,8 @@ public sealed class PlayedBattleWindowTests : IDisposable
     }
 
     /// <summary>
-    /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the first
-    /// location. Its victory is saved, so the next start of the game shows the map with the second location open,
+    /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the intro, which it
+    /// skips, and whose chest's two start units it summons; the first location then starts there. Its victory is saved, so the next start of the game shows the map with the second location open,
     /// which is played from there with the two units the game handed out at the start.
     /// </summary>
     [WindowFact]
@@ -99,6 +112,8 @@ public sealed class PlayedBattleWindowTests : IDisposable
         var player = battles.NewPlayer("settled");
 
         var first = battles.Play(player, "area1_01", "none");
+        Assert.True(first.IntroSkips >= 1, "the new player did not start in the intro, or did not skip it");
+        Assert.Equal(2, first.IntroSummons);
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
@@ -119,6 +134,7 @@ public sealed class PlayedBattleWindowTests : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
         var player = battles.NewPlayer("gives-up");
+        SavedPlayers.OwnTheStartUnits(player);
         var store = new Zorv.UserProgress.UserProgressionStore(Path.Combine(player, "home", "data"));
         var before = store.LoadOrCreate();
         before.locations["area1_01"] = new Zorv.UserProgress.LocationProgressionData
@@ -168,7 +184,10 @@ public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
 
-        var played = battles.Play(battles.NewPlayer("think-" + think), "area1_01", think);
+        // Past the intro: these runs are about presses in a battle.
+        var player = battles.NewPlayer("think-" + think);
+        SavedPlayers.OwnTheStartUnits(player);
+        var played = battles.Play(player, "area1_01", think);
 
         Assert.True(played.WhileMoving > 0, "no press landed while units fell or settled");
         Assert.True(played.Won, "the first location was lost: " + played.Replay);

@@ -34,6 +34,7 @@ public static class DevMenuSets
         [ResultDevMenuSet.Name] = new Set(ResultDevMenuSet.Open, ResultDevMenuSet.Settled, ResultDevMenuSet.Describe),
         [StoreDevMenuSets.Store] = new Set(StoreDevMenuSets.OpenStore, StoreDevMenuSets.StoreSettled),
         [StoreDevMenuSets.Calendar] = new Set(StoreDevMenuSets.OpenCalendar, StoreDevMenuSets.CalendarSettled),
+        [StoreDevMenuSets.QuestPopup] = new Set(StoreDevMenuSets.OpenQuestPopup, StoreDevMenuSets.QuestPopupSettled),
         [DebugDevMenuSet.Name] = new Set(DebugDevMenuSet.Open, DebugDevMenuSet.Settled),
     };
 

@@ -255,6 +255,7 @@ public class MenuSystems
     public GameVictoryOutro GameVictoryOutro => Require(gameVictoryOutro, "victory banner");
     public IngameMenu IngameMenu => Require(ingameMenu, "in-battle menu");
     public WorldMenu WorldMenu => Require(worldMenu, "world menu");
+    public WorldMenu? WorldMenuIfAny => worldMenu?.Get();
     public TopMenu TopMenu => Require(topMenu, "top menu");
     public TopBar TopBar => Require(topBar, "top bar");
     public PostGameBackdrop PostGameBackdrop => Require(postGameBackdrop, "backdrop");

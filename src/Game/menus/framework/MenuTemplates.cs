@@ -61,7 +61,8 @@ public static class MenuTemplates
         Add(setup.abilityCard, AbilityCard.BuildTemplate);
         Add(setup.playerTemplateMenu, PlayerTemplatesMenu.BuildTemplate);
         Add(setup.publicReplaysMenu, PublicReplaysMenu.BuildTemplate);
-        Add(setup.guildBossDefeatedMenu, GuildBossDefeatedMenu.BuildTemplate);
+        // The guild screens wire their listeners when cloned from their built tree.
+        Add(setup.guildBossDefeatedMenu, () => GuildBossDefeatedMenu.BuildTemplate().Clone());
         Add(setup.messagePopup, MessagePopup.BuildTemplate);
         Add(setup.changeNamePopup, EditProfilePopup.BuildTemplate);
         Add(setup.purchasePopup, PurchasePopup.BuildTemplate);
@@ -79,7 +80,7 @@ public static class MenuTemplates
         Add(setup.questPopup, QuestPopup.BuildTemplate);
         Add(setup.pvpTierUpPopup, PvpTierUpPopup.BuildTemplate);
         Add(setup.showUpgradeMenu, ShowUpgradeMenu.BuildTemplate);
-        Add(setup.guildInfoSlideUp, GuildInfoSlideUp.BuildTemplate);
+        Add(setup.guildInfoSlideUp, () => GuildInfoSlideUp.BuildTemplate().Clone());
         Zorv.Tutorials.TutorialTemplates.Register(world, setup);
         // A creature stone's icon: a frame for each rarity, tinted with the element, inside a stretched container.
         Add(setup.itemRarityContainer, ItemIcon.BuildRarityContainerTemplate);

@@ -21,22 +21,34 @@ public class BountyElement : Component
     public BountyPortrait? portrait;
     public SceneObject? lootGrid, lootAmountGrid, completed, locked, activeBg, content, spellRoot, spellItemContainer;
     public Button? playButton;
+    /// <summary>The villain's units, as cards.</summary>
+    public FilteredUnitView? unitCards;
 
     public BountyEncounter? bountyEncounter;
     public UserProgression? userProgression;
     public Settings? settings;
+    public MenuSetup? menuSetup;
+    public ItemCard? itemCard;
     public int xp = -1;
     public BountyFunction? onPlay;
 
-    public void Init(BountyEncounter bountyEncounter, UserProgression userProgression, Settings? settings, BountyFunction onPlay)
+    /// <param name="menuSetup">Its item-icon templates draw the loot and the spell; without it their names stand in.</param>
+    /// <param name="itemCard">Opened by a tap on a loot icon, when given.</param>
+    /// <param name="itemDatabase">With the menu setup, the villain's units show as cards.</param>
+    public void Init(BountyEncounter bountyEncounter, UserProgression userProgression, Settings? settings, MenuSetup? menuSetup, ItemCard? itemCard,
+        BountyFunction onPlay, ItemDatabase? itemDatabase = null)
     {
         this.onPlay = onPlay;
         this.bountyEncounter = bountyEncounter;
         this.userProgression = userProgression;
         this.settings = settings;
+        this.menuSetup = menuSetup;
+        this.itemCard = itemCard;
         if (header != null) header.Value = bountyEncounter.villain?.title ?? "";
         portrait?.Init(bountyEncounter);
+        if (menuSetup != null && itemDatabase != null) unitCards?.Init(menuSetup, userProgression, itemDatabase);
         PopulateReward();
+        PopulateUnitCards();
         SetButtonStates();
         PopulateSpell();
     }
@@ -75,10 +87,9 @@ public class BountyElement : Component
             var item = preview[i].item!;
             if (lootGrid != null)
             {
-                var icon = UiFactory.Image(lootGrid, "Loot_" + item.id, new Rgba(0.25f, 0.22f, 0.3f));
-                icon.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 110f;
-                var name = UiFactory.Text(icon.SceneObject, "Name", item.GetDisplayName() is { Length: > 0 } label ? label : item.id, 20f);
-                name.RichText = false;
+                var icon = menuSetup != null ? UIUtils.AddItemToGrid(menuSetup, lootGrid, item, 0, itemCard, false, false, true, false) : null;
+                if (icon == null) NameInPlaceOfIcon(lootGrid, "Loot_" + item.id, item);
+                else icon.SceneObject.Name = "Loot_" + item.id;
             }
             amounts[i].SetActive(true);
             if (amounts[i].GetComponent<Text>() is { } text) text.Value = preview[i].amount.ToString(CultureInfo.InvariantCulture);
@@ -91,14 +102,39 @@ public class BountyElement : Component
         }
     }
 
+    /// <summary>The villain's units, all shown unlocked with the encounter's fixed snapshots, without badges or headers.</summary>
+    void PopulateUnitCards()
+    {
+        if (unitCards == null || bountyEncounter?.villain == null || menuSetup == null) return;
+        unitCards.Populate(bountyEncounter.villain.unitSetup.Cast<UnitType?>().ToList(), true, null, null,
+            bountyEncounter.GetUnitConfigs().Cast<Zorv.GameLogic.UnitConfig?>().ToList(), true, true, true);
+    }
+
     void PopulateSpell()
     {
         var spell = bountyEncounter?.villain?.spellItem;
         spellRoot?.SetActive(spell != null);
         if (spellItemContainer == null) return;
         RenderUtil.DestroyChildren(spellItemContainer);
-        if (spell != null)
-            UiFactory.Text(spellItemContainer, "Spell_" + spell.id, spell.GetDisplayName() is { Length: > 0 } n ? n : spell.id, 22f).RichText = false;
+        if (spell == null) return;
+        var icon = menuSetup != null && spellItemContainer.World is { } world
+            ? RenderUtil.InstantiateTemplate<ItemIcon>(world, menuSetup.icon, spellItemContainer)
+            : null;
+        if (icon == null)
+        {
+            NameInPlaceOfIcon(spellItemContainer, "Spell_" + spell.id, spell);
+            return;
+        }
+        icon.SceneObject.Name = "Spell_" + spell.id;
+        icon.Init(spell, menuSetup, 0, false, false, false);
+    }
+
+    /// <summary>A menu set without icon templates (a screen made for a test of its rules) names the item instead.</summary>
+    static void NameInPlaceOfIcon(SceneObject parent, string name, Item item)
+    {
+        var box = UiFactory.Image(parent, name, new Rgba(0.25f, 0.22f, 0.3f));
+        box.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 110f;
+        UiFactory.Text(box.SceneObject, "Name", item.GetDisplayName() is { Length: > 0 } label ? label : item.id, 20f).RichText = false;
     }
 
     protected override void Tick() => SetButtonStates();
@@ -122,13 +158,11 @@ public class BountyElement : Component
 
     public void SetShowContent(bool show) => content?.SetActive(show);
 
-    public void Show()
-    {
-    }
+    /// <summary>The board shows again: the villain's cards fill anew.</summary>
+    public void Show() => PopulateUnitCards();
 
-    public void Hide()
-    {
-    }
+    /// <summary>The board closes: the villain's cards go out of sight.</summary>
+    public void Hide() => unitCards?.QuickHide();
 
     public bool TutorialActive() => false;
 
@@ -160,6 +194,14 @@ public class BountyElement : Component
             amount.SceneObject.SetActive(false);
         }
         element.lootAmountGrid = amounts;
+        var cards = UiFactory.Rect(content, "UnitCards", new Vector2(0f, 0f), new Vector2(470f, 40f), new Vector2(480f, 120f)).SceneObject;
+        cards.LocalScale = new Vector3(0.35f);
+        var cardLayout = cards.AddComponent<HorizontalLayoutGroup>();
+        cardLayout.Spacing = 8f;
+        cardLayout.ChildControlWidth = false;
+        cardLayout.ChildControlHeight = false;
+        cardLayout.ChildAlignment = TextAnchor.MiddleCenter;
+        element.unitCards = cards.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = cards });
         element.spellRoot = UiFactory.Rect(content, "Spell", new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(120f, 120f)).SceneObject;
         element.spellItemContainer = element.spellRoot;
         var play = UiFactory.Button(content, "PlayButton", "FIGHT", new Rgba(0.35f, 0.75f, 0.35f), new Vector2(1f, 0.5f), new Vector2(-90f, 0f),

@@ -23,7 +23,7 @@ public sealed class PvpRoadTests : IDisposable
 {
     const string Duels = "MenuCanvas/pvpMenu/Panel/Panels/Duels";
     const string PreGamePlay = "MenuCanvas/preGameMenu/Panel/PlayButton";
-    readonly MapRig rig = new(withServers: true);
+    readonly MapRig rig = new(withServers: true, withBattles: true);
 
     public void Dispose() => rig.Dispose();
 
@@ -81,8 +81,6 @@ public sealed class PvpRoadTests : IDisposable
             }
         });
         var world = rig.runner.World;
-        Zorv.Shell.LoaderScene.Register(world);
-        BattleScene.Register(world, rig.Universe);
         int rating = rig.Rules.pvpProgression.GetActualRating(), serverRating = rating;
         rig.Servers.Answers.Respond("GET_PVPS", _ => new JsonObject
         {
@@ -142,6 +140,8 @@ public sealed class PvpRoadTests : IDisposable
         Assert.True(rig.RunUntil(() => !duels.IsClaimRunning && duels.shownTexts.Count > 0), "the duel's claim was never shown");
         Assert.Equal([result.IsVictory() ? "+12" : "-9"], duels.shownTexts);
         Assert.Equal((rating + change).ToString(System.Globalization.CultureInfo.InvariantCulture), duels.playerRatingText!.Value);
+        // The game's events reach the servers in their own time: the duel's completion may still be on its way.
+        Assert.True(rig.RunUntil(() => rig.Servers.GameEvents("COMPLETE_LOCATION") >= 1), "the duel's completion never reached the servers");
         Assert.Equal(1, rig.Servers.GameEvents("COMPLETE_LOCATION"));
     }
 }

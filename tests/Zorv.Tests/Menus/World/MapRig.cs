@@ -17,7 +17,7 @@ namespace Zorv.Tests.Menus.Map;
 public sealed class MapRig : IDisposable
 {
     public readonly FoundationScope scope = new();
-    public readonly HeadlessRunner runner = new();
+    public readonly HeadlessRunner runner;
     public Globals globals = null!;
     public WorldMap map = null!;
     /// <summary>The loopback servers the game talks to, when the rig was made with them.</summary>
@@ -30,8 +30,10 @@ public sealed class MapRig : IDisposable
 
     /// <param name="withServers">The game talks to loopback servers (<see cref="Servers"/>) instead of names that reach none.</param>
     /// <param name="withBattles">The battle scenes and the world scene the executable registers are known, so a battle started from the map loads and comes back.</param>
-    public MapRig(bool withServers = false, bool withBattles = false)
+    /// <param name="world">A window's world, for a picture of the map; a headless one of its own when none.</param>
+    public MapRig(bool withServers = false, bool withBattles = false, World? world = null)
     {
+        runner = new HeadlessRunner(world);
         this.withServers = withServers;
         this.withBattles = withBattles;
         ApplicationModel.Reset();

@@ -3,6 +3,7 @@ using Zorv.Engine.UI;
 using Zorv.Game.Loot;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
+using Zorv.Tutorials;
 
 namespace Zorv.Tests.Menus.Map;
 
@@ -17,12 +18,12 @@ public sealed class WorldMenuTests : IDisposable
     readonly MapRig rig = new();
     UiDriver ui = null!;
 
-    void Start(Action<MapRig>? arrange = null)
+    void Start(Action<MapRig>? arrange = null, bool tutorials = false)
     {
         rig.Start(r =>
         {
             r.Complete("area1_01");
-            r.globals.settings!.SetShowTutorials(false);
+            r.globals.settings!.SetShowTutorials(tutorials);
             arrange?.Invoke(r);
         });
         ui = new UiDriver(rig.runner);
@@ -313,5 +314,61 @@ public sealed class WorldMenuTests : IDisposable
 
         Assert.Null(Menus.TopBar.tutorialPopup);
         Assert.False(Menus.modalManager.IsModalVisible());
+    }
+
+    [Fact]
+    public void TheMapsTutorialsFollowTheBarItsStoreButtonEndsTheGoToStoreHintAndSwitchingTheBarOffEndsAnyHint()
+    {
+        // Past the store tutorial's location, with no chest bought: the map points the player to the store.
+        Start(r => r.Complete("area1_02"), tutorials: true);
+        var tutorials = Bar.worldFtueTutorialManager!;
+        Assert.Same(rig.map, tutorials.worldMap);
+        var goToStore = WorldFtueTutorialManager.TutorialState.ShowingGoToStoreTutorial;
+        Assert.True(rig.runner.StepUntil(() => tutorials.GetTutorialState() == goToStore, 120), "the map never pointed to the store");
+
+        Click(Bar.storeButton);
+        Assert.True(Carousel.IsInStore());
+        // In the store the next hint points to the chest to buy.
+        var store = WorldFtueTutorialManager.TutorialState.ShowingStoreTutorial;
+        Assert.True(rig.runner.StepUntil(() => tutorials.GetTutorialState() == store, 120), "the store showed no hint: " + tutorials.GetTutorialState());
+
+        // A level-up or a result screen switches the bar off: the hint goes with it, without being tracked as seen.
+        Bar.Disable();
+        Assert.Equal(WorldFtueTutorialManager.TutorialState.NotShowing, tutorials.GetTutorialState());
+    }
+
+    [Fact]
+    public void LeavingTheCollectionTutorialsLastHintTurnsTheMapToTheLocationToPlay()
+    {
+        // The chest bought, the collection still to visit: the team screen's tutorial leads to a card and out again.
+        Start(r =>
+        {
+            r.Complete("area1_02");
+            var chest = r.Universe.products.ftueChest!;
+            r.Data.productsProgressionData.products[chest.productId] = new Zorv.UserProgress.ProductProgressionData { purchasedOnce = true };
+            r.Universe.metaTutorials.collectionTutorial ??= new MetaTutorial { modals = { new MetaTutorial.Modal { name = "inspect" } } };
+            r.Universe.metaTutorials.navigateAwayFromCollectionTutorial ??= new MetaTutorial { modals = { new MetaTutorial.Modal { name = "away" } } };
+        }, tutorials: true);
+        Click(Bar.teamButton);
+        var collection = Carousel.teamMenu!;
+        Assert.True(rig.runner.StepUntil(() => collection.collectionTutorialPopup != null, 120), "the collection showed no hint");
+        var unit = rig.Universe.GetUnit("red_knight")!;
+        Assert.True(rig.runner.StepUntil(() => collection.GetUnitCard(unit) != null, 60));
+        ui.Click(collection.GetUnitCard(unit)!.SceneObject.Path);
+        var profile = Menus.UnitProfileMenu;
+        Assert.True(rig.runner.StepUntil(() => profile.IsOpen(), 60), "the card opened no profile");
+
+        // The profile's own tutorial completes the collection tutorial; the last played location lies far off.
+        rig.Rules.ftueProgression.SetCollectionTutorialCompleted();
+        rig.Data.latestPlayedLocation = "area1_04";
+        var far = rig.Holder("area1_04").SceneObject.Position;
+        float before = System.Numerics.Vector2.Distance(new(rig.LookedAt().X, rig.LookedAt().Z), new(far.X, far.Z));
+        profile.Hide(true);
+
+        Assert.True(rig.runner.StepUntil(() => collection.collectionTutorialPopup?.tutorialPopupId == CollectionMenu.NavigateAwayTutorialId, 60),
+            "no way-out hint");
+        Assert.True(rig.runner.StepUntil(() =>
+            System.Numerics.Vector2.Distance(new(rig.LookedAt().X, rig.LookedAt().Z), new(far.X, far.Z)) < before / 2, 300),
+            "the map did not turn to the location to play");
     }
 }

@@ -223,6 +223,9 @@ public class QuestPopup : IModal
         var loot = UiFactory.Rect(p, "LootGrid", new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(700f, 180f)).SceneObject;
         var row = loot.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 20f;
+        // The icons keep their own size.
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         popup.lootGrid = loot;
         popup.standardRewardsText = Line(p, "StandardRewards", 34f, -770f, 50f);
