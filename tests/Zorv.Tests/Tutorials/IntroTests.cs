@@ -222,7 +222,13 @@ public sealed class IntroTests : IDisposable
         Runner.StepFrames(2);
         Assert.Equal(cheatMode, first.chestSequenceStarted);
         if (cheatMode)
+        {
+            // The key is the intro's alone: the cut-scene's battle is not quit for the world.
+            Runner.StepFrames(120);
+            Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);
+            Assert.Empty(Loader.loadScenes);
             return;
+        }
 
         ui.PressKey(Zorv.Engine.Input.Key.R);
         Assert.True(Runner.StepUntil(() => Intro is { } again && !ReferenceEquals(again, first) && !Loader.IsLoading(), 600), "R did not start the intro again");

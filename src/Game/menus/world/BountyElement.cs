@@ -158,13 +158,11 @@ public class BountyElement : Component
 
     public void SetShowContent(bool show) => content?.SetActive(show);
 
-    public void Show()
-    {
-    }
+    /// <summary>The board shows again: the villain's cards fill anew.</summary>
+    public void Show() => PopulateUnitCards();
 
-    public void Hide()
-    {
-    }
+    /// <summary>The board closes: the villain's cards go out of sight.</summary>
+    public void Hide() => unitCards?.QuickHide();
 
     public bool TutorialActive() => false;
 

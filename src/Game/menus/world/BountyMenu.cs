@@ -77,6 +77,7 @@ public class BountyMenu : IModal
         menuSystems?.modalManager.Add(this, modalDepth, true, ModalManager.ModalGroup.SlideUps);
         soundPlayer?.OnEnterBountyMenu();
         Populate();
+        foreach (var element in bountyElements) element.Show();
     }
 
     public void Hide()
@@ -85,6 +86,8 @@ public class BountyMenu : IModal
         SceneObject.SetActive(false);
         waitForLoot = false;
         soundPlayer?.OnExitBountyMenu();
+        foreach (var element in bountyElements) element.Hide();
+        rewardElement?.Hide();
         var callback = onClose;
         onClose = null;
         callback?.Invoke();

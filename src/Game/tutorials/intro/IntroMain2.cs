@@ -627,7 +627,7 @@ public class IntroMain2 : Component
     }
 
     /// <summary>
-    /// R starts the intro again for anyone with the keyboard free; Escape, a developer key, jumps to the chest.
+    /// R starts the intro again for anyone with the keyboard free, until the chest; Escape, a developer key, jumps to the chest.
     /// </summary>
     protected override void Tick()
     {
@@ -636,7 +636,8 @@ public class IntroMain2 : Component
         var globalInput = services?.globalInput;
         if (!(globalInput?.keyboardInputEnabled ?? true) || DeveloperKeys.TextFieldHasFocus(World))
             return;
-        if (World.Input.WasKeyReleased(Key.R))
+        // Not over the chest: its opening and profile belong to the menus, which outlive the scene.
+        if (World.Input.WasKeyReleased(Key.R) && !chestSequenceStarted)
         {
             if (currentPopup < tutorialPopups.Count) tutorialPopups[currentPopup].Hide();
             Main.ClearReplay();

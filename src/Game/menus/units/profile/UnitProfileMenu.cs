@@ -92,7 +92,9 @@ public partial class UnitProfileMenu : IModal
     {
         backgroundLayer = map.Get(backgroundLayer); foregroundLayer = map.Get(foregroundLayer); backgroundGroup = map.Get(backgroundGroup);
         uiGroup = map.Get(uiGroup); unitGroup = map.Get(unitGroup); modelRoot = map.Get(modelRoot); backButton = map.Get(backButton);
-        summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); foregroundGroup = map.Get(foregroundGroup); newSunGemText = map.Get(newSunGemText); newSunGameName = map.Get(newSunGameName); headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
+        summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); foregroundGroup = map.Get(foregroundGroup);
+        newSunGemText = map.Get(newSunGemText); newSunGameName = map.Get(newSunGameName);
+        headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
         unitRaceText = map.Get(unitRaceText); roleText = map.Get(roleText); stats = map.Get(stats); unitLock = map.Get(unitLock); modelView = map.Get(modelView);
         unitProgressBar = map.Get(unitProgressBar); rankUpButton = map.Get(rankUpButton); nextUnitButton = map.Get(nextUnitButton);
         previousUnitButton = map.Get(previousUnitButton); cheatRankUpButton = map.Get(cheatRankUpButton); cheatRankDownButton = map.Get(cheatRankDownButton);
