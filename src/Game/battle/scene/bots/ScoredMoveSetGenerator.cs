@@ -58,6 +58,10 @@ public partial class ScoredMoveSetGenerator
     readonly MatchTypeRow rowType = new();
     readonly MatchType2x2 squareType = new();
     readonly List<Match> firstRound = new() { new Match() };
+    // A later round whose only possible match is one stack of walls: its merge, found by a type of its own outside the
+    // finder (see WallStackRound), and the one list that holds it.
+    readonly MatchTypeMergeWalls wallStackType = new();
+    readonly List<Match> wallStackRound = new();
 
     public ScoredMoveSetGenerator(Board board, IBattleRules gameLogic, bool onlyColumns, bool allowReinforce, bool disableWalls)
     {
@@ -471,11 +475,16 @@ public partial class ScoredMoveSetGenerator
         // A match left a record of more than one cell that only its origin cell holds: a move of it may write the columns
         // beside, which then do not show it, so from then on the sorter settles every round.
         bool looseLarge = false;
+        // The round's matches when they are known without a search.
+        var known = first;
         for (int round = 0; round < MaxChainRounds; round++)
         {
             List<Match> matches;
-            if (round == 0 && first != null)
-                matches = first;
+            if (known != null)
+            {
+                matches = known;
+                known = null;
+            }
             else
             {
                 matches = finder.FindMatches(grid, actionColumn, restored | dirty.columns);
@@ -517,8 +526,12 @@ public partial class ScoredMoveSetGenerator
             changed |= sorted;
             dirty |= changed;
             grid.ClearUsed();
-            if (!CouldMatchInColumns(grid, changed))
+            var next = MatchableInColumns(grid, changed, out var stack);
+            if (next == Matchable.Nothing)
                 return total;
+            // The search's own resolves tell a lone stack of walls; the plain resolve searches every round.
+            if (next == Matchable.WallStack && start.alone && !onlyColumns)
+                known = WallStackRound(grid, stack, actionColumn);
         }
         ZorvLogger.LogError("Bot search: matches kept chaining after " + MaxChainRounds + " rounds");
         chainCut = true;
@@ -744,12 +757,16 @@ public partial class ScoredMoveSetGenerator
         return false;
     }
 
+    enum Matchable { Nothing, WallStack, Other }
+
     /// <summary>
-    /// Whether a unit of the given columns could take part in a match. After a chain round, a new match must
+    /// Whether a unit of the given columns could take part in a match, and whether those that could are one unbroken
+    /// stack of walls in a column (its first cell and length) and nothing else. After a chain round, a new match must
     /// hold a cell the round changed or matched, and those all lie in the columns the round wrote.
     /// </summary>
-    static bool CouldMatchInColumns(MatchGrid grid, Dirty columnsToCheck)
+    static Matchable MatchableInColumns(MatchGrid grid, Dirty columnsToCheck, out (Vector2i start, int length) stack)
     {
+        stack = default;
         int columns = grid.size.x, padded = grid.paddedSizeY;
         for (int x = 0; x < columns; x++)
         {
@@ -761,11 +778,41 @@ public partial class ScoredMoveSetGenerator
                 if (!cell.occupied)
                     continue;
                 // A unit in the padded row may complete a run read from the rows before it.
-                if (y == padded - 1 || CouldMatchAt(new PlainView(grid), x, y))
-                    return true;
+                if (y == padded - 1)
+                    return Matchable.Other;
+                if (!CouldMatchAt(new PlainView(grid), x, y))
+                    continue;
+                if (cell.form != UnitForm.Wall)
+                    return Matchable.Other;
+                if (stack.length == 0)
+                    stack = (new Vector2i(x, y), 1);
+                else if (stack.start.x == x && stack.start.y + stack.length == y)
+                    stack.length++;
+                else
+                    return Matchable.Other;
             }
         }
-        return false;
+        return stack.length == 0 ? Matchable.Nothing : Matchable.WallStack;
+    }
+
+    /// <summary>
+    /// The round's matches when the only cells that could match are one stack of walls: walls match no other type, so
+    /// the round holds the one merge of that stack, which the finder, searching by column and then row, starts at its
+    /// first cell. Null, for the finder to search, when the stack's merge is not that.
+    /// </summary>
+    List<Match>? WallStackRound(MatchGrid grid, (Vector2i start, int length) stack, int actionColumn)
+    {
+        // The finder starts matches in the visible rows only.
+        if (stack.start.y >= grid.size.y)
+            return null;
+        wallStackType.BeginSearch();
+        var merge = wallStackType.FindMatch(grid, stack.start.x, stack.start.y, actionColumn);
+        if (merge == null || merge.coordsInvolved.Count != stack.length)
+            return null;
+        merge.matchType = wallStackType;
+        wallStackRound.Clear();
+        wallStackRound.Add(merge);
+        return wallStackRound;
     }
 
     /// <summary>What the partner tests read of a grid: a cell's record, the empty unmatchable one outside the readable rows.</summary>
