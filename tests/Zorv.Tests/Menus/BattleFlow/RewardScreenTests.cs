@@ -279,4 +279,42 @@ public sealed class RewardScreenTests : IDisposable
         Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 10), "closing the profile left the opening waiting");
         Assert.False(rig.Rules.unitProgression.HasUnlockedUnit(shade));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADevelopersDebugBreakRepeatsANewUnitsShardCountUntilReleasedAndOnlyInCheatMode(bool cheat)
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        rig.globals.settings!.SetCheatMode(cheat);
+        var shade = rig.Universe.GetUnit("purple_shade")!;
+        var stone = rig.Rules.universeDatabase.itemDatabase.GetSummoningStone(shade)!;
+        var (opening, reward) = Chests(1, (stone, 1));
+        var profile = rig.globals.menuSystems!.UnitProfileMenu;
+        var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
+        int done = 0;
+        opening.Show(reward, () => done++);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        opening.OnTap();
+
+        if (!cheat)
+        {
+            Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 20), "the opening never ended");
+            Assert.False(opening.debugButton!.SceneObject.ActiveSelf);
+            Assert.False(opening.debugBreak);
+            return;
+        }
+        Assert.True(rig.runner.StepUntil(() => opening.debugButton!.SceneObject.ActiveSelf, 60 * 10), "no debug button during the stone's count");
+        ui.Click(opening.debugButton!.SceneObject.Path);
+        Assert.True(opening.debugBreak);
+        int need = stone.GetSummoningStoneData()!.numNeeded;
+        // The profile counts from none to the whole need, and starts again.
+        Assert.True(rig.runner.StepUntil(() => profile.IsOpen() && profile.unitProgressBar!.currentIntAmount == need, 60 * 20), "the repetition never reached the need");
+        Assert.True(rig.runner.StepUntil(() => profile.unitProgressBar!.currentIntAmount == 0, 60 * 10), "the repetition did not start again");
+        Assert.Equal(0, done);
+
+        // The profile now covers the button: the release goes to its handler.
+        opening.OnDebugBreak();
+        Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 30), "the opening never went on after the break");
+    }
 }

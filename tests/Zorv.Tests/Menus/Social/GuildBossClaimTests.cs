@@ -71,6 +71,28 @@ public sealed class GuildBossClaimTests : IDisposable
         Assert.True(menu.main.SceneObject.ActiveSelf && !menu.info.SceneObject.ActiveSelf, "the main tab did not come back");
     }
 
+    /// <summary>The play screen builds its guild boss panel itself, not as a copy: its tap must still open the claim.</summary>
+    [Fact]
+    public void ThePlayScreensGuildBossPanelOpensTheFallenBossesClaimInTheWholeGame()
+    {
+        StartPastTheStory();
+        var ui = new UiDriver(rig.runner);
+        JoinAGuildWhoseFirstBossFell();
+        rig.Data.AddUnit(rig.Universe.unlocks.storeUnlockedUnit!.data.id, false);
+        var modes = Menus.MainNavigationMenus.gameModeMenu!;
+        void Click(string path, string what)
+        {
+            Assert.True(rig.RunUntil(() => ui.CanClick(path)), what + " never took a tap");
+            ui.Click(path);
+        }
+
+        Menus.MainNavigationMenus.ToPlay();
+        Click(modes.gameModeButton!.Path, "the overlay's GAME MODES button");
+        Assert.True(rig.RunUntil(() => modes.displayMode == GameModeMenu.DisplayMode.GameModeScreen), "the hub never showed");
+        Click(modes.guildBossSection!.SceneObject.Path, "the hub's guild boss panel");
+        Assert.True(rig.RunUntil(() => Menus.GuildBossDefeatedMenu.IsOpen()), "the boss-defeated screen never opened from the hub");
+    }
+
     [Fact]
     public void AClaimWhoseWaitingExperienceRaisesTheHeroLevelShowsTheLevelUpBeforeTheLoot()
     {
