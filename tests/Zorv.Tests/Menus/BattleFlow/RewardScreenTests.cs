@@ -14,7 +14,11 @@ public sealed class RewardScreenTests : IDisposable
 {
     readonly MapRig rig = new();
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose()
+    {
+        Zorv.Localization.LocalizationUtil.translate = _ => null;
+        rig.Dispose();
+    }
 
     static readonly Vector3 B = new(1, 2, 3), S = new(2, 2, 2);
 
@@ -160,9 +164,11 @@ public sealed class RewardScreenTests : IDisposable
         var standard = rig.Universe.standardItems;
         // Two chests of gold and diamonds: two item ids, so pools of two, but four entries to show.
         var (opening, reward) = Chests(2, (standard.goldItem!, 10), (standard.hcItem!, 2));
+        new Zorv.Localization.LocalizationService(Zorv.Content.ContentLoader.DefaultContentRoot).Install();
         opening.Show(reward, null);
         Assert.Equal((2, 2), (opening.itemIconPool.Count, opening.itemInfoPool.Count));
-        Assert.Equal(reward.chests[0].chest.qualityText, opening.chestRarityText!.Value);
+        // The chest's texts are content keys: with the game's English table in place, the player reads its texts.
+        Assert.Equal(("Common", "Wooden Chest"), (opening.chestTierText!.Value, opening.chestRarityText!.Value));
         Assert.True(rig.runner.StepUntil(() => opening.clickToOpenText!.SceneObject.ActiveSelf, 60 * 10), "the tap hint never showed");
 
         opening.OnTap();

@@ -526,12 +526,14 @@ public partial class ScoredMoveSetGenerator
             changed |= sorted;
             dirty |= changed;
             grid.ClearUsed();
-            var next = MatchableInColumns(grid, changed, out var stack);
+            var next = MatchableInColumns(grid, changed, out var lone);
             if (next == Matchable.Nothing)
                 return total;
-            // The search's own resolves tell a lone stack of walls; the plain resolve searches every round.
+            // The search's own resolves tell a lone stack of walls or a lone row; the plain resolve searches every round.
             if (next == Matchable.WallStack && start.alone && !onlyColumns)
-                known = WallStackRound(grid, stack, actionColumn);
+                known = WallStackRound(grid, lone, actionColumn);
+            else if (next == Matchable.Row && start.alone && firstMatchFromMasks)
+                known = RowRound(grid, lone, actionColumn);
         }
         ZorvLogger.LogError("Bot search: matches kept chaining after " + MaxChainRounds + " rounds");
         chainCut = true;
@@ -757,17 +759,23 @@ public partial class ScoredMoveSetGenerator
         return false;
     }
 
-    enum Matchable { Nothing, WallStack, Other }
+    enum Matchable { Nothing, WallStack, Row, Other }
+
+    /// <summary>The cells of a changed column that could match: a stack of walls down a column, or base units of one colour along a row.</summary>
+    record struct LoneCells(Vector2i start, int length, UnitElement element, int lastX);
 
     /// <summary>
     /// Whether a unit of the given columns could take part in a match, and whether those that could are one unbroken
-    /// stack of walls in a column (its first cell and length) and nothing else. After a chain round, a new match must
-    /// hold a cell the round changed or matched, and those all lie in the columns the round wrote.
+    /// stack of walls in a column (its first cell and length) and nothing else, or base units of one colour in one row
+    /// that could only match along it (the first, its colour and the column of the last). After a chain round, a new
+    /// match must hold a cell the round changed or matched, and those all lie in the columns the round wrote.
     /// </summary>
-    static Matchable MatchableInColumns(MatchGrid grid, Dirty columnsToCheck, out (Vector2i start, int length) stack)
+    static Matchable MatchableInColumns(MatchGrid grid, Dirty columnsToCheck, out LoneCells lone)
     {
-        stack = default;
+        lone = default;
+        var found = Matchable.Nothing;
         int columns = grid.size.x, padded = grid.paddedSizeY;
+        var view = new PlainView(grid);
         for (int x = 0; x < columns; x++)
         {
             if (!columnsToCheck.Has(x))
@@ -780,19 +788,71 @@ public partial class ScoredMoveSetGenerator
                 // A unit in the padded row may complete a run read from the rows before it.
                 if (y == padded - 1)
                     return Matchable.Other;
-                if (!CouldMatchAt(new PlainView(grid), x, y))
+                if (!CouldMatchAt(view, x, y))
                     continue;
-                if (cell.form != UnitForm.Wall)
+                if (cell.form == UnitForm.Wall)
+                {
+                    if (found == Matchable.Nothing)
+                    {
+                        found = Matchable.WallStack;
+                        lone = new LoneCells(new Vector2i(x, y), 1, cell.element, x);
+                    }
+                    else if (found == Matchable.WallStack && lone.start.x == x && lone.start.y + lone.length == y)
+                        lone.length++;
+                    else
+                        return Matchable.Other;
+                    continue;
+                }
+                if (cell.form != UnitForm.Base || !OnlyAlongRow(view, x, y, cell.element))
                     return Matchable.Other;
-                if (stack.length == 0)
-                    stack = (new Vector2i(x, y), 1);
-                else if (stack.start.x == x && stack.start.y + stack.length == y)
-                    stack.length++;
+                if (found == Matchable.Nothing)
+                {
+                    found = Matchable.Row;
+                    lone = new LoneCells(new Vector2i(x, y), 1, cell.element, x);
+                }
+                else if (found == Matchable.Row && lone.start.y == y && lone.element == cell.element)
+                    lone.lastX = x;
                 else
                     return Matchable.Other;
             }
         }
-        return stack.length == 0 ? Matchable.Nothing : Matchable.WallStack;
+        return found;
+    }
+
+    /// <summary>Whether a base unit of the colour at the cell is in a run along its row and in no other pattern: no run down its column, no square, no fuse.</summary>
+    static bool OnlyAlongRow<TView>(in TView grid, int x, int y, UnitElement e) where TView : struct, ICellView =>
+        Run(grid, x, y, 1, 0, e) && !Run(grid, x, y, 0, 1, e) && !Square(grid, x, y, e)
+        && !(IsCharging(grid.Get(x, y - 1), e) && IsBase(grid.Get(x, y + 1), e))
+        && !(IsCharging(grid.Get(x, y - 2), e) && IsBase(grid.Get(x, y - 1), e))
+        && !(IsSquare(grid.Get(x, y - 2), e) && IsBase(grid.Get(x + 1, y), e))
+        && !(IsSquare(grid.Get(x - 1, y - 2), e) && IsBase(grid.Get(x - 1, y), e));
+
+    /// <summary>
+    /// The round's matches when the only cells of the changed columns that could match are base units of one colour
+    /// in one row, each only along it: they lie in one run, and when no unit of that run is in another pattern, the
+    /// round holds that run's row alone, as <see cref="FirstMatchOf"/> makes it. Null, for the finder to search, otherwise.
+    /// </summary>
+    List<Match>? RowRound(MatchGrid grid, LoneCells cells, int actionColumn)
+    {
+        int y = cells.start.y;
+        // The finder starts matches in the visible rows only.
+        if (y >= grid.size.y)
+            return null;
+        var view = new PlainView(grid);
+        var e = cells.element;
+        int left = cells.start.x, right = cells.start.x;
+        while (IsBase(view.Get(left - 1, y), e))
+            left--;
+        while (IsBase(view.Get(right + 1, y), e))
+            right++;
+        if (cells.lastX > right || right - left < 2)
+            return null;
+        for (int x = left; x <= right; x++)
+        {
+            if (!OnlyAlongRow(view, x, y, e))
+                return null;
+        }
+        return FirstMatchOf(new LoneRun(RunKind.Row, new Vector2i(left, y), right - left + 1), actionColumn);
     }
 
     /// <summary>
@@ -800,7 +860,7 @@ public partial class ScoredMoveSetGenerator
     /// the round holds the one merge of that stack, which the finder, searching by column and then row, starts at its
     /// first cell. Null, for the finder to search, when the stack's merge is not that.
     /// </summary>
-    List<Match>? WallStackRound(MatchGrid grid, (Vector2i start, int length) stack, int actionColumn)
+    List<Match>? WallStackRound(MatchGrid grid, LoneCells stack, int actionColumn)
     {
         // The finder starts matches in the visible rows only.
         if (stack.start.y >= grid.size.y)

@@ -287,8 +287,8 @@ public class LootOpeningMenu : IModal
 
     void ShowChestTexts(Chest chest)
     {
-        if (chestTierText != null) chestTierText.Value = chest.tierText;
-        if (chestRarityText != null) chestRarityText.Value = chest.qualityText;
+        if (chestTierText != null) chestTierText.Value = LootChestView.ContentText(chest.tierText);
+        if (chestRarityText != null) chestRarityText.Value = LootChestView.ContentText(chest.qualityText);
     }
 
     // The chest upgrades: the new one grows out of it over the upgrade effect, bigger than its slot, and settles to it.
