@@ -9,6 +9,7 @@ using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.Menu;
 using Zorv.Shell;
+using Zorv.Tutorials;
 
 namespace Zorv.Desktop;
 
@@ -60,6 +61,10 @@ public sealed class ScriptedPlayer : Component
     public bool resultScreenShown, levelFailedShown;
     /// <summary>Taps on chests of stored rewards, and level-up screens closed, over the map.</summary>
     public int chestTaps, levelUpsShown;
+    /// <summary>Tutorial dialogs closed by their OK, and tutorial hints followed, in the battle.</summary>
+    public int tutorialDialogsClosed, hintsFollowed;
+    /// <summary>Presses the map's store tutorial led to, and units summoned in an opening.</summary>
+    public int storePresses, summons;
     /// <summary>The locations whose plates the map offered to a tap once the player was back on it.</summary>
     public List<string> openOnTheMap = new();
     (int chest, int rows) openingProgress = (-1, -1);
@@ -113,7 +118,7 @@ public sealed class ScriptedPlayer : Component
         switch (stage)
         {
             case Stage.Map:
-                if (!TapThroughTheRewards())
+                if (!TapThroughTheRewards() && !FollowTheMapTutorial())
                     ClickLocation();
                 break;
             case Stage.Starting:
@@ -284,7 +289,15 @@ public sealed class ScriptedPlayer : Component
             // Stones that complete a new unit: the player summons it in the profile the opening shows.
             if (opening.waitForSummon && menus.UnitProfileMenu.summonButton is { ActiveInHierarchy: true } summon)
             {
+                summons++;
                 TapWidget(summon);
+                Gesture(() => { wait = 10; return true; });
+            }
+            else if (menus.UnitProfileMenu is { } profile && profile.IsOpen() && profile.tapToContinueButton is { Interactable: true, SceneObject: { ActiveInHierarchy: true } next }
+                     && CanTap(next))
+            {
+                // The summoned unit's profile closes by a tap once it offers to continue.
+                TapWidget(next);
                 Gesture(() => { wait = 10; return true; });
             }
             else if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
@@ -297,6 +310,53 @@ public sealed class ScriptedPlayer : Component
         }
         return false;
     }
+
+    /// <summary>
+    /// The map's first-time tutorials that send a new player to the store: the store button, the chest card the
+    /// tutorial lights, the purchase popup's buy button, and the map again once the chest is opened. True while the
+    /// player follows one, so no plate is tapped meanwhile.
+    /// </summary>
+    bool FollowTheMapTutorial()
+    {
+        var menus = Globals.GetDontCreate()?.menuSystems;
+        if (menus == null || World!.Scenes.ActiveScene != Loader.WorldScene || Loader.IsLoading())
+            return false;
+        var world = menus.WorldMenu;
+        if (world.worldFtueTutorialManager is not { } tutorials)
+            return false;
+        SceneObject? press = null;
+        switch (tutorials.GetTutorialState())
+        {
+            case WorldFtueTutorialManager.TutorialState.ShowingGoToStoreTutorial:
+                press = world.storeButton?.SceneObject;
+                break;
+            case WorldFtueTutorialManager.TutorialState.ShowingStoreTutorial:
+                press = menus.MainNavigationMenus.storeMenu?.elements.FirstOrDefault(e => e.buyHighlight is { ActiveInHierarchy: true })?.buyButton?.SceneObject;
+                break;
+            case WorldFtueTutorialManager.TutorialState.ShowingStoreTutorialPurchasePopup:
+                press = menus.PurchasePopup.storeElement?.buyButton?.SceneObject;
+                break;
+            default:
+                // The tutorial's chest bought and opened in the store: back to the map for the next battle.
+                if (world.currentScreen == WorldMenu.Screen.Store && boughtInTheStore)
+                    press = world.playButton?.SceneObject;
+                break;
+        }
+        if (press == null)
+            return false;
+        if (!CanTap(press))
+            return true;
+        if (tutorials.GetTutorialState() == WorldFtueTutorialManager.TutorialState.ShowingStoreTutorialPurchasePopup)
+            boughtInTheStore = true;
+        storePresses++;
+        TapWidget(press);
+        Gesture(() => { wait = 10; return true; });
+        return true;
+    }
+
+    bool boughtInTheStore;
+    /// <summary>The tutorial hint the last gesture followed, for the report of a refusal.</summary>
+    string? followedHint;
 
     /// <summary>The result screen's continue button once it shows, or the level-failed screen's close button, as a person leaves them.</summary>
     void LeaveThePostGameScreens()
@@ -367,6 +427,9 @@ public sealed class ScriptedPlayer : Component
         // An end-turn question left open (its answer missed) is answered before anything else.
         if (AnswerTheEndTurnQuestion())
             return;
+        // A tutorial's dialog that waits for its OK is read and closed, as a person does.
+        if (CloseATutorialDialog())
+            return;
         if (!Rules.IsGameRunning() || !HasTheTurn())
             return;
         WatchForDamage();
@@ -387,6 +450,14 @@ public sealed class ScriptedPlayer : Component
             }, () => Move(own), Up, Hold, Hold);
             return;
         }
+        // The level's tutorial forces this move: the person does what its hint shows, once it shows.
+        if (TutorialForcedMove(out bool waitForTheHint) is { } forced)
+        {
+            FollowTheHint(forced);
+            return;
+        }
+        if (waitForTheHint)
+            return;
         if (planned == null && exploring && StackingMove() is { } randomMove)
         {
             int recorded = replay!.record.Count;
@@ -459,6 +530,74 @@ public sealed class ScriptedPlayer : Component
                 return;
         }
         CheckAfterGesture(before, expected);
+    }
+
+    /// <summary>The open tutorial dialog's OK, once it takes a press; true when pressed.</summary>
+    bool CloseATutorialDialog()
+    {
+        foreach (var popup in World!.FindComponents<TutorialPopup>())
+        {
+            if (!popup.SceneObject.ActiveInHierarchy || !popup.dialog.closeButton || popup.popups.Count == 0
+                || popup.popups[^1].closeButton is not { Interactable: true, SceneObject: { ActiveInHierarchy: true } ok } || !CanTap(ok))
+                continue;
+            tutorialDialogsClosed++;
+            TapWidget(ok);
+            Gesture(() => { wait = 10; return true; });
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The move the level's tutorial allows on this move of the turn, once its hint shows (a hint that finds its move
+    /// itself writes it into the record when it shows); none when the tutorial forces nothing here.
+    /// </summary>
+    ForcedMove? TutorialForcedMove(out bool waitForTheHint)
+    {
+        waitForTheHint = false;
+        if (main!.tutorialManager?.tutorialState is not { } state || state.dismissed && !state.forcedMovesWhenDismissed)
+            return null;
+        int turn = Rules.GetTurn() + 1, move = Rules.GetMovesUsedThisTurn() + 1;
+        var forced = state.GetForcedMoves().FirstOrDefault(f => f.turn == turn && f.move == move);
+        if (forced == null)
+            return null;
+        bool findsItself = forced.dynamic || forced.superDynamicMoves > 0;
+        if (findsItself && state.activeModal?.moveHint is not { showing: true } hint || findsItself && state.activeModal!.moveHint.forcedMove != forced)
+        {
+            waitForTheHint = true;
+            return null;
+        }
+        return forced;
+    }
+
+    void FollowTheHint(ForcedMove forced)
+    {
+        Replan();
+        followedHint = FormattableString.Invariant($"the hint's {forced.type} {forced.fromPosition} to {forced.toPosition}");
+        int before = replay!.record.Count;
+        switch (forced.type)
+        {
+            case ForcedMove.Type.Move:
+                hintsFollowed++;
+                PickUpAndDrop(forced.fromPosition, Aim(forced.toPosition));
+                CheckAfterGesture(before, GameActionType.Drop);
+                break;
+            case ForcedMove.Type.Delete:
+                hintsFollowed++;
+                var cell = forced.fromPosition;
+                Gesture(() => Down(cell), Hold, Up, () => Down(cell), Hold, Up);
+                CheckAfterGesture(before, GameActionType.Delete);
+                break;
+            case ForcedMove.Type.Reinforce:
+                hintsFollowed++;
+                Gesture(DownOnHero, Hold, Up);
+                CheckAfterGesture(before, GameActionType.Reinforce);
+                break;
+            default:
+                hintsFollowed++;
+                EndTurn();
+                break;
+        }
     }
 
     /// <summary>The release reaches the battle's input in the frame after it is queued; the record is read a frame later.</summary>
@@ -598,6 +737,7 @@ public sealed class ScriptedPlayer : Component
         if (record.Count > before && record[^1].type == expected)
         {
             planned = plannedDrop = null;
+            followedHint = null;
             refusalsInARow = 0;
             retriesWhileSettling = 0;
             wait = think != null ? ThinkFrames[think.Next(ThinkFrames.Length)] : 0;
@@ -616,7 +756,7 @@ public sealed class ScriptedPlayer : Component
             refusalTurn = Rules.GetTurn();
             refusalsInARow = 0;
         }
-        refusedTypes.Add(planned?.type.ToString() ?? "?");
+        refusedTypes.Add(planned?.type.ToString() ?? followedHint ?? "?");
         if (!main!.rules!.AcceptsUserInput(Side.Player, true) && ++retriesWhileSettling <= MaxRetriesWhileSettling)
         {
             // Still settling: the same action again in a moment, a few times, then as if refused on a settled board.
@@ -773,7 +913,8 @@ public sealed class ScriptedPlayer : Component
             + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled")
             + (resultScreenShown ? "; left the result screen by its continue button" : "")
             + (levelFailedShown ? "; left the level-failed screen by a tap beside it" : "")
-            + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups")
+            + FormattableString.Invariant($"; tutorial: {tutorialDialogsClosed} dialogs closed, {hintsFollowed} hints followed")
+            + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups, {storePresses} store presses, {summons} summons")
             + (openOnTheMap.Count > 0 ? "; open on the map: " + string.Join(" ", openOnTheMap) : "");
     }
 }

@@ -19,7 +19,10 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
-        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null);
+        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, int TutorialDialogs = 0, int HintsFollowed = 0);
+
+    [GeneratedRegex(@"tutorial: (\d+) dialogs closed, (\d+) hints followed")]
+    private static partial Regex Tutorial();
 
     [GeneratedRegex(@"open on the map: ([\w ]+)")]
     private static partial Regex OpenOnTheMap();
@@ -43,7 +46,9 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             int.Parse(summary.Groups[7].Value), run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal),
             Rewards().Match(run.Output) is { Success: true } rewards ? int.Parse(rewards.Groups[1].Value) : 0,
             Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
-            OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : []);
+            OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
+            Tutorial().Match(run.Output) is { Success: true } dialogs ? int.Parse(dialogs.Groups[1].Value) : 0,
+            Tutorial().Match(run.Output) is { Success: true } hints ? int.Parse(hints.Groups[2].Value) : 0);
     }
 
     public void AssertValidates(Played played)
@@ -72,8 +77,9 @@ public sealed class PlayedBattleWindowTests : IDisposable
 
     /// <summary>
     /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the first
-    /// location. Its victory is saved, so the next start of the game shows the map with the second location open,
-    /// which is played from there with the two units the game handed out at the start.
+    /// location, whose tutorial it follows (its dialogs read and closed, the moves its hints show made, as the gate
+    /// takes no other). Its victory is saved, so the next start of the game shows the map with the second location
+    /// open, which is played from there with the two units the game handed out at the start.
     /// </summary>
     [WindowFact]
     public void A_battle_played_with_the_mouse_ends_in_a_result_and_its_replay_validates_headless()
@@ -85,6 +91,8 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
+        Assert.True(first.TutorialDialogs >= 2, "the tutorial's welcome and charging dialogs were not closed");
+        Assert.True(first.HintsFollowed >= 2, "the first turn's two hints were not followed");
         battles.AssertValidates(first);
 
         var second = battles.Play(player, "area1_02", "none", "4");

@@ -115,10 +115,17 @@ public class TutorialModalState
         if (moveHint.showing)
             moveHint.SetUnitSelected(gameLogic.playerBoard?.selection.selectedUnit != null);
         var forcedMove = GetForcedMove();
-        if (forcedMove != null && !moveHint.showing && !showingForcedMove)
+        // A move the hint finds itself is found on the settled board the player acts on, not on one still filling.
+        bool boardReady = forcedMove is not ({ dynamic: true } or { superDynamicMoves: > 0 }) || gameLogic.AcceptsUserInput(GameLogic.Side.Player, true);
+        if (forcedMove != null && !moveHint.showing && !showingForcedMove && boardReady)
         {
             showingForcedMove = true;
             moveHint.Show(forcedMove, onlyHint: false);
+            if (moveHint.GetForcedHighlightPosition(out var position) && moveHint.GetForcedHighlightSize(out var size))
+            {
+                tutorialPopup?.SetHighlightPosition(position);
+                tutorialPopup?.SetHighlightSize(size);
+            }
         }
         else if (forcedMove == null && moveHint.showing)
         {
