@@ -19,7 +19,11 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
-        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, int TutorialDialogs = 0, int HintsFollowed = 0);
+        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, int TutorialDialogs = 0, int HintsFollowed = 0,
+        int StorePresses = 0, int Summons = 0);
+
+    [GeneratedRegex(@"(\d+) store presses, (\d+) summons")]
+    private static partial Regex Store();
 
     [GeneratedRegex(@"tutorial: (\d+) dialogs closed, (\d+) hints followed")]
     private static partial Regex Tutorial();
@@ -48,7 +52,9 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
             OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
             Tutorial().Match(run.Output) is { Success: true } dialogs ? int.Parse(dialogs.Groups[1].Value) : 0,
-            Tutorial().Match(run.Output) is { Success: true } hints ? int.Parse(hints.Groups[2].Value) : 0);
+            Tutorial().Match(run.Output) is { Success: true } hints ? int.Parse(hints.Groups[2].Value) : 0,
+            Store().Match(run.Output) is { Success: true } store ? int.Parse(store.Groups[1].Value) : 0,
+            Store().Match(run.Output) is { Success: true } summons ? int.Parse(summons.Groups[2].Value) : 0);
     }
 
     public void AssertValidates(Played played)

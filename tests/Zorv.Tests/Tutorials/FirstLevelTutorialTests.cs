@@ -77,8 +77,12 @@ public sealed class FirstLevelTutorialTests : IDisposable
         }
         else
         {
-            var spot = state.activeModal.tutorialPopup!.highlightHelper!.GetHightlights()![0];
-            Assert.Equal((new System.Numerics.Vector2(0f, -758f), new System.Numerics.Vector2(650f, 650f)), (spot.position, spot.size));
+            // The spotlight stands where the camera shows the hero's button.
+            var popup = state.activeModal.tutorialPopup!;
+            var spot = popup.highlightHelper!.GetHightlights()![0];
+            var button = hint.ReinforceButtonIn(popup.SceneObject.GetComponent<RectTransform>()!);
+            Assert.NotNull(button);
+            Assert.Equal((button!.Value, new System.Numerics.Vector2(650f, 650f)), (spot.position, spot.size));
             Assert.True(manager.MustReinforce());
             var (top, _) = mouse.MovableTopUnit();
             Assert.False(Do(GameActionType.Select, top.GetPosition(), top.id), "a pick-up was taken while the hint asks for reinforcements");
@@ -87,5 +91,35 @@ public sealed class FirstLevelTutorialTests : IDisposable
         // The third move of the turn is the player's own.
         Assert.True(scene.runner.StepUntil(() => rules.AcceptsUserInput(Side.Player, true), 3000));
         Assert.True(mouse.Rules.IsValidAction(GameActionType.EndTurn, Vector2i.Zero, 0, Side.Player));
+    }
+
+    [Fact]
+    public void TheSecondLevelWithoutATutorialOfItsOwnShowsTheHeroSpellHintOnceAndHoldsTheBattleUntilItsOk()
+    {
+        var shown = new List<string>();
+        var scene = new BattleSceneFixture(content: BattleSceneFixture.FreshContent(), setUp: main =>
+        {
+            var player = main.services!.userProgression.userProgressionData;
+            player.ftueProgressionData.flags = UserProgress.FtueProgressionData.Flags.None;
+            player.heroProgress.equipment[Zorv.Content.EquipmentSlot.Weapon] = "training_sword";
+            main.services.tutorialTracking = new TutorialTracking(shown.Add, null);
+        });
+        BattleSceneFixture.HandOver(scene.Universe, "area1_02", null, 4242, 7);
+        var ui = new UiDriver(scene.runner);
+        var firsts = scene.services.userProgression.userProgressionData.ftueProgressionData;
+        Assert.True(scene.runner.StepUntil(() => scene.main.tutorialManager?.dynamicHeroSpellTutorial1?.activeModal is { active: true }, 600), "the hero spell's hint never showed");
+        var manager = scene.main.tutorialManager!;
+        var hint = manager.dynamicHeroSpellTutorial1!.activeModal!;
+
+        Assert.Null(manager.tutorialState);
+        Assert.True(firsts.CheckFlag(UserProgress.FtueProgressionData.Flags.HeroSpellUseTutorial1Shown), "the hint is not remembered as shown");
+        Assert.Equal("TUT_HERO_SPELL_1", hint.tutorialPart.dialog.parts.Single().text);
+        Assert.True(scene.runner.StepUntil(() => scene.Rules.IsBlocking(), 60), "the hint does not hold the battle");
+        var ok = hint.tutorialPopup!.popups[^1].closeButton!.SceneObject.Path;
+        Assert.True(ui.StepUntil(() => ui.CanClick(ok), 600), "the hint's OK never took a press");
+        ui.Click(ok);
+
+        Assert.Equal(["dynamic_hero_spell_tut_1_0"], shown);
+        Assert.True(scene.runner.StepUntil(() => scene.main.rules!.AcceptsUserInput(Side.Player, true), 3000), "the battle stayed held after the OK");
     }
 }

@@ -304,6 +304,25 @@ public class MoveHint
         return forceHighlight;
     }
 
+    /// <summary>
+    /// Where the player hero's reinforce button shows, as a spotlight's position in the area (from its centre, in
+    /// canvas units); none without a battle camera or a hero. The spotlight goes there, wherever the camera and the
+    /// screen put the hero.
+    /// </summary>
+    public Vector2? ReinforceButtonIn(Engine.UI.RectTransform area) =>
+        Hero.hero?.reinforcementCollider?.SceneObject is { } button ? SpotlightPositionOf(button.Position, area) : null;
+
+    /// <summary>A world point as a spotlight's position in the area, or none without a battle camera.</summary>
+    public Vector2? SpotlightPositionOf(Vector3 world, Engine.UI.RectTransform area)
+    {
+        if (gameViews?.cameraMover.camera is not { } camera || Engine.UI.Canvas.FindRoot(area.SceneObject) is not { } canvas)
+            return null;
+        var screen = canvas.ScreenSize;
+        if (camera.WorldToScreenPoint(world, (int)screen.X, (int)screen.Y) is not { } point)
+            return null;
+        return canvas.ScreenToCanvas(point) - area.WorldRect.Center;
+    }
+
     public bool GetForcedHighlightSize(out Vector2 size)
     {
         size = hlSize;

@@ -349,9 +349,14 @@ public class TutorialManager : IGameActionValidator
         data.Save();
     }
 
+    /// <summary>The hero's spell comes with the weapon in its weapon slot: without one there is no spell to show.</summary>
+    bool HeroHasWeapon() =>
+        services.userProgressionData?.heroProgress.equipment.TryGetValue(EquipmentSlot.Weapon, out var weapon) == true && !string.IsNullOrEmpty(weapon);
+
     public void TryShowDynamicHeroSpellTutorial1()
     {
-        if (dynamicHeroSpellTutorial1 != null || gameViewSetup?.dynamicHeroSpellTutorial1 == null || HasFlag(FtueProgressionData.Flags.HeroSpellUseTutorial1Shown))
+        if (dynamicHeroSpellTutorial1 != null || gameViewSetup?.dynamicHeroSpellTutorial1 == null || !HeroHasWeapon()
+            || HasFlag(FtueProgressionData.Flags.HeroSpellUseTutorial1Shown))
             return;
         dynamicHeroSpellTutorial1 = NewState(gameViewSetup.dynamicHeroSpellTutorial1, HeroSpell1Id);
         dynamicHeroSpellTutorial1?.Show();
@@ -360,7 +365,8 @@ public class TutorialManager : IGameActionValidator
 
     public void TryShowDynamicHeroSpellTutorial2()
     {
-        if (dynamicHeroSpellTutorial2 != null || gameViewSetup?.dynamicHeroSpellTutorial2 == null || HasFlag(FtueProgressionData.Flags.HeroSpellUseTutorial2Shown))
+        if (dynamicHeroSpellTutorial2 != null || gameViewSetup?.dynamicHeroSpellTutorial2 == null || !HeroHasWeapon()
+            || HasFlag(FtueProgressionData.Flags.HeroSpellUseTutorial2Shown))
             return;
         dynamicHeroSpellTutorial2 = NewState(gameViewSetup.dynamicHeroSpellTutorial2, HeroSpell2Id);
         dynamicHeroSpellTutorial2?.Show();
@@ -526,6 +532,8 @@ public class TutorialManager : IGameActionValidator
             };
             highlightHelper = new HighlightHelper([spot], canvas, false, MenuSetup, services.settings);
         }
+        if (highlightHelper.vignette?.SceneObject.GetComponent<Engine.UI.RectTransform>() is { } area && timedMoveHint.ReinforceButtonIn(area) is { } button)
+            highlightHelper.SetHighlightPosition(button);
         highlightHelper.Show();
     }
 

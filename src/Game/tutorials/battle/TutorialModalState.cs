@@ -121,16 +121,20 @@ public class TutorialModalState
         {
             showingForcedMove = true;
             moveHint.Show(forcedMove, onlyHint: false);
-            if (moveHint.GetForcedHighlightPosition(out var position) && moveHint.GetForcedHighlightSize(out var size))
-            {
-                tutorialPopup?.SetHighlightPosition(position);
+            if (moveHint.GetForcedHighlightSize(out var size))
                 tutorialPopup?.SetHighlightSize(size);
-            }
         }
         else if (forcedMove == null && moveHint.showing)
         {
             showingForcedMove = false;
             moveHint.Hide(false);
+        }
+        // A hint that settled on reinforcing spotlights the button where it shows, while the camera may still move.
+        if (moveHint.showing && moveHint.GetForcedHighlightPosition(out var position))
+        {
+            if (tutorialPopup?.SceneObject.GetComponent<Engine.UI.RectTransform>() is { } area)
+                position = moveHint.ReinforceButtonIn(area) ?? position;
+            tutorialPopup?.SetHighlightPosition(position);
         }
     }
 

@@ -25,7 +25,6 @@ public static class TutorialTemplates
         Add(setup.tutorialPopupVignette, TutorialVignette.BuildTemplate);
         Add(setup.tutorialContainer, TutorialContainer.BuildTemplate);
         Add(setup.forcedMove, ForcedMoveComponent.BuildTemplate);
-        Add(DynamicMoveTutorial.TemplateName, DynamicMoveTutorial.BuildTemplate);
         Add(Bubble, TutorialPopupPopup.BuildTemplate);
         Add(BubbleButton, TutorialPopupPopup.BuildButtonTemplate);
         Add(Arrow, TutorialPopup.BuildArrowTemplate);
