@@ -158,7 +158,8 @@ public sealed class ScriptedPlayer : Component
             var notice = menus?.NotificationView.Shown.LastOrDefault().text + "', open screens '"
                          + string.Join(" ", menus?.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.SceneObject.Name) ?? [])
                          + (menus?.LootOpeningMenu is { } lo ? $"', opening {lo.state} chest {lo.currentChest} of {lo.chests.Count}, waiting {lo.waitForClick}, clicked {lo.userClicked}, rows {lo.currentLootObjects.Count}, active {lo.IsActive}" : "")
-                         + (World!.FindComponent<WorldMap>(true) is { } map ? $"', the map focused {map.focused}, showing the world {!map.showWorldPending}, visible {map.visible}, active {map.IsActive}" : "', no map");
+                         + (World!.FindComponent<WorldMap>(true) is { } map ? $"', the map focused {map.focused}, showing the world {!map.showWorldPending}, visible {map.visible}, active {map.IsActive}" : "', no map")
+                         + (menus?.WorldMenu is { } world ? $", the world menu on {world.currentScreen}, its tutorial {world.worldFtueTutorialManager?.GetTutorialState()}, last store press '{lastStorePress}'" : "");
             Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the last notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
             return;
         }
@@ -349,12 +350,14 @@ public sealed class ScriptedPlayer : Component
         if (tutorials.GetTutorialState() == WorldFtueTutorialManager.TutorialState.ShowingStoreTutorialPurchasePopup)
             boughtInTheStore = true;
         storePresses++;
+        lastStorePress = press.Path;
         TapWidget(press);
         Gesture(() => { wait = 10; return true; });
         return true;
     }
 
     bool boughtInTheStore;
+    string? lastStorePress;
     /// <summary>The tutorial hint the last gesture followed, for the report of a refusal.</summary>
     string? followedHint;
 

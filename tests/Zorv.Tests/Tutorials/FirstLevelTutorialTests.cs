@@ -86,7 +86,13 @@ public sealed class FirstLevelTutorialTests : IDisposable
             Assert.True(manager.MustReinforce());
             var (top, _) = mouse.MovableTopUnit();
             Assert.False(Do(GameActionType.Select, top.GetPosition(), top.id), "a pick-up was taken while the hint asks for reinforcements");
-            Assert.True(Do(GameActionType.Reinforce, Vector2i.Zero));
+            // Pressed as a person presses the hero's button, under the popup's spotlight.
+            int before = mouse.Record.Count;
+            var hit = mouse.ObjectAt(mouse.HeroPoint);
+            mouse.Tap(mouse.HeroPoint);
+            Assert.True(scene.runner.StepUntil(() => mouse.Record.Count > before, 60),
+                $"the press on the hero's button did not reinforce: it hit {hit?.Path}, can press {mouse.Rules.CanPressReinforce()}, must {manager.MustReinforce()}");
+            Assert.Equal(GameActionType.Reinforce, mouse.Record[^1].type);
         }
         // The third move of the turn is the player's own.
         Assert.True(scene.runner.StepUntil(() => rules.AcceptsUserInput(Side.Player, true), 3000));
