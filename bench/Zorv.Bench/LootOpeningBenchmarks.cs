@@ -21,6 +21,7 @@ public static class LootOpeningBenchmarks
 {
     public const int Chests = 10, EntriesPerChest = 4;
     const int FrameLimit = 20000;
+    public const string AllocationsVariable = "ZORV_BENCH_ALLOCATIONS";
 
     public static void PrintFrameTimes()
     {
@@ -55,6 +56,8 @@ public static class LootOpeningBenchmarks
         double show = clock.Elapsed.TotalMilliseconds;
         var times = new List<double>();
         long allocated = 0;
+        // ZORV_BENCH_ALLOCATIONS=1: the types the opening's frames allocate, sampled, after the figures.
+        using var ticks = Environment.GetEnvironmentVariable(AllocationsVariable) == "1" ? new AllocationTicks { on = true } : null;
         var frame = new Stopwatch();
         for (int i = 0; i < FrameLimit && !done; i++)
         {
@@ -70,6 +73,11 @@ public static class LootOpeningBenchmarks
             + "{8:0} bytes allocated a frame on the main thread",
             Chests, Chests * EntriesPerChest, done ? "" : " (NOT finished)", show, times.Count, PreGameBenchmarks.Percentile(times, 0.5),
             PreGameBenchmarks.Percentile(times, 0.99), times.Count > 0 ? times.Max() : 0, times.Count > 0 ? (double)allocated / times.Count : 0));
+        if (ticks != null)
+        {
+            ticks.on = false;
+            ticks.Print();
+        }
         world.DestroyAll();
         try { Directory.Delete(run, recursive: true); }
         catch (IOException) { }

@@ -11,6 +11,13 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == DoNothing)
             return;
+        // "--helpers N" anywhere: the look-ahead searches with N helpers (0: on the calling thread alone).
+        int helpersAt = Array.IndexOf(args, "--helpers");
+        if (helpersAt >= 0 && helpersAt + 1 < args.Length)
+        {
+            Zorv.GameScene.ScoredMoveSetGenerator.DefaultSearchHelpers = int.Parse(args[helpersAt + 1]);
+            args = args.Take(helpersAt).Concat(args.Skip(helpersAt + 2)).ToArray();
+        }
         if (args.Length > 1 && args[0] == "--live-bot-loop")
         {
             LiveBoardBotBenchmarks.Loop(double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
@@ -19,6 +26,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "--live-bot")
         {
             LiveBoardBotBenchmarks.PrintDecisionTimes();
+            return;
+        }
+        if (args.Length > 1 && args[0] == "--record-long-replay")
+        {
+            LongReplay.Record(args[1]);
             return;
         }
         if (args.Length > 0 && args[0] == "--validation")
@@ -47,9 +59,19 @@ public static class Program
             WorldMapBenchmarks.PrintFigures();
             return;
         }
+        if (args.Length > 0 && args[0] == "--bounty-avatars")
+        {
+            BountyAndAvatarBenchmarks.PrintFigures();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--idle-screens")
         {
             IdleScreensBenchmarks.PrintFrameTimes();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--top-bar")
+        {
+            TopBarBenchmarks.PrintFrameTimes();
             return;
         }
         if (args.Length > 0 && args[0] == "--popup")

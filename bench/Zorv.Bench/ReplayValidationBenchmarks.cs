@@ -173,6 +173,25 @@ static class ReleasePublish
 /// <summary>The long replay the validation figures play, unpacked beside the scaled content it was recorded on.</summary>
 static class LongReplay
 {
+    /// <summary>The battle the file holds: the long-battle replay tests' first, a Quick-bot battle of area1_01.</summary>
+    const string Location = "area1_01";
+    const int Seed = 22;
+
+    /// <summary>
+    /// Plays the battle again on the content as it now stands and packs its replay into the file, for when a change of
+    /// the built-in content or the rules leaves the committed one invalid (its validation then fails at a snapshot).
+    /// </summary>
+    public static void Record(string packedFile)
+    {
+        Zorv.Engine.EngineLog.WriteToConsole = false;
+        using var content = new LongBattleContent();
+        var battle = content.Play(Location, Zorv.DevTools.GameTesterConfig.BotType.Quick, Seed);
+        using (var source = File.OpenRead(battle.file))
+        using (var target = new System.IO.Compression.GZipStream(File.Create(packedFile), System.IO.Compression.CompressionLevel.SmallestSize))
+            source.CopyTo(target);
+        Console.WriteLine($"{Location}, Quick bot, seed {Seed}: {battle.steps} steps, {battle.replay.record.Count} actions, {battle.replay.gameStateSnapshots.Count} snapshots, packed into {packedFile}");
+    }
+
     public static string WriteInto(string folder)
     {
         var path = Path.Combine(folder, "long_battle.json");

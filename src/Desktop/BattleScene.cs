@@ -15,12 +15,13 @@ namespace Zorv.Desktop;
 /// </summary>
 public static class BattleScene
 {
-    /// <summary>Registers every level's battle scene and the world map, for the universe in use.</summary>
+    /// <summary>Registers every level's battle scene, the intro and the world map, for the universe in use.</summary>
     public static void Register(World world, Universe universe)
     {
         BattleEffectTemplates.Register(world);
         foreach (var scene in SceneNames(universe))
             world.Scenes.Register(scene, Build);
+        IntroScene.Register(world);
         Program.RegisterWorldScenes(world);
     }
 

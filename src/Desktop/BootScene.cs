@@ -13,10 +13,14 @@ public static class BootScene
 {
     public const string Name = "Boot";
 
-    /// <summary>A builder that takes the loaded content with the development or the release configuration.</summary>
-    public static Action<SceneBuildContext> Builder(Func<LoadedContent> loadContent, bool development) => ctx =>
+    /// <summary>
+    /// A builder that takes the loaded content with the development or the release configuration, pointed at
+    /// loopback servers when given.
+    /// </summary>
+    public static Action<SceneBuildContext> Builder(Func<LoadedContent> loadContent, bool development, LoopbackServices? loopback = null) => ctx =>
     {
         var globalData = BuildConfigurations.WithBuild(loadContent(), development);
+        loopback?.Configure(globalData);
         ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
     };
 

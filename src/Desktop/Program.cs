@@ -37,6 +37,8 @@ public static class Program
             return ResizeWindowTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == QuestionShotTool.Flag)
             return QuestionShotTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == IntroShotTool.Flag)
+            return IntroShotTool.Run(args, output, errors);
         if (DevMenuTool.Asks(args))
             return DevMenuTool.Run(args, output, errors);
         if (DevPlaygroundTool.Asks(args))
@@ -87,7 +89,9 @@ public static class Program
         var world = new World(input ?? window.Input);
         AudioDriver.For(world).OpenSpeakers();
         RegisterScenes(world);
-        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development));
+        var loopback = LoopbackServices.FromEnvironment(options.Development, errors);
+        loopback?.Connect(world);
+        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development, loopback));
         var loop = new GameLoop(world, window.Graphics)
         {
             FrameLimit = options.Frames,

@@ -5,7 +5,7 @@ using Zorv.GameScene;
 namespace Zorv.Desktop;
 
 /// <summary>
-/// Hidden developer tool: starts the game as it starts for a new player, in the first battle, presses END TURN
+/// Hidden developer tool: starts the game as it starts for a player past the intro, in the first battle, presses END TURN
 /// on the player's first turn and saves the frame that shows the end-turn question over the battle.
 /// </summary>
 public static class QuestionShotTool

@@ -10,8 +10,9 @@ namespace Zorv.Desktop;
 /// through a scripted input in place of the mouse: it taps the location on the world map, plays the battle to its
 /// result, comes back to the map, saves the battle's replay and exits. The end-to-end tests run it.
 /// <para>
-/// <c>--dev-scripted-play LOCATION REPLAY_FILE [THINK_SEED|none] [UPDATE_RATE]</c>: without a think seed the player
-/// waits for settled boards as a bot does; with one it draws its pauses between presses from that seed.
+/// <c>--dev-scripted-play LOCATION REPLAY_FILE [THINK_SEED|none|give-up] [UPDATE_RATE]</c>: without a think seed the player
+/// waits for settled boards as a bot does; with one it draws its pauses between presses from that seed; one who
+/// gives up quits the battle on its first turn through Escape's question.
 /// </para>
 /// </summary>
 public static class ScriptedPlayTool
@@ -28,11 +29,12 @@ public static class ScriptedPlayTool
             return 2;
         }
         int? thinkSeed = null;
-        if (args.Count > 3 && args[3] != "none")
+        bool givesUp = args.Count > 3 && args[3] == GiveUp;
+        if (args.Count > 3 && args[3] != "none" && !givesUp)
         {
             if (!int.TryParse(args[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
             {
-                errors.WriteLine("Zorv: the think seed must be a whole number or none, got '" + args[3] + "'");
+                errors.WriteLine("Zorv: the think seed must be a whole number, none or give-up, got '" + args[3] + "'");
                 return 2;
             }
             thinkSeed = seed;
@@ -44,10 +46,12 @@ public static class ScriptedPlayTool
             return 2;
         }
 
-        return ErrorsOnlyConsole.Run(errors, () => Play(args[1], args[2], thinkSeed, updateRate, output, errors));
+        return ErrorsOnlyConsole.Run(errors, () => Play(args[1], args[2], thinkSeed, givesUp, updateRate, output, errors));
     }
 
-    static int Play(string locationId, string replayPath, int? thinkSeed, int updateRate, TextWriter output, TextWriter errors)
+    public const string GiveUp = "give-up";
+
+    static int Play(string locationId, string replayPath, int? thinkSeed, bool givesUp, int updateRate, TextWriter output, TextWriter errors)
     {
         var input = new ScriptedInput();
         var player = new ScriptedPlayer
@@ -55,6 +59,7 @@ public static class ScriptedPlayTool
             input = input,
             locationId = locationId,
             think = thinkSeed is { } seed ? new IntBasedMersenneTwister(seed) : null,
+            givesUp = givesUp,
             updateRate = updateRate,
         };
         int code = Program.RunGame(new DesktopOptions { Frames = MaxFrames }, output, input, loop =>

@@ -48,6 +48,9 @@ public sealed class ScriptedPlayer : Component
     public ScriptedInput input = null!;
     public string locationId = "";
     public IntBasedMersenneTwister? think;
+    /// <summary>A player who gives the battle up on its first turn, by Escape and its question's OK, as a person does.</summary>
+    public bool givesUp;
+    bool escapePressed;
     public int updateRate = 1;
 
     public enum Stage { Map, Starting, Battle, Returning, Done }
@@ -63,8 +66,12 @@ public sealed class ScriptedPlayer : Component
     public int chestTaps, levelUpsShown;
     /// <summary>Tutorial dialogs closed by their OK, and tutorial hints followed, in the battle.</summary>
     public int tutorialDialogsClosed, hintsFollowed;
-    /// <summary>Presses the map's store tutorial led to, and units summoned in an opening.</summary>
-    public int storePresses, summons;
+    /// <summary>Presses the map's store tutorial led to.</summary>
+    public int storePresses;
+    /// <summary>The intro passed on the way: whether it showed, its skips and the units summoned from its chest (or any chest).</summary>
+    public bool introSeen;
+    public int introSkips, summons;
+    (int, bool, bool, int) introWatched;
     /// <summary>The locations whose plates the map offered to a tap once the player was back on it.</summary>
     public List<string> openOnTheMap = new();
     (int chest, int rows) openingProgress = (-1, -1);
@@ -118,7 +125,7 @@ public sealed class ScriptedPlayer : Component
         switch (stage)
         {
             case Stage.Map:
-                if (!TapThroughTheRewards() && !FollowTheMapTutorial())
+                if (!PassTheIntro() && !TapThroughTheRewards() && !FollowTheMapTutorial())
                     ClickLocation();
                 break;
             case Stage.Starting:
@@ -278,38 +285,85 @@ public sealed class ScriptedPlayer : Component
         }
         if (World!.Scenes.ActiveScene != Loader.WorldScene)
             return false;
-        if (menus.LootOpeningMenu is { } opening && opening.IsOpen())
+        return TapThroughTheOpening(menus);
+    }
+
+    /// <summary>
+    /// A chest opening: the player taps the chest that waits for a tap, summons a new unit whose stones it completes in
+    /// the profile the opening shows, and taps on past the summon. True while the opening shows.
+    /// </summary>
+    bool TapThroughTheOpening(MenuSystems menus)
+    {
+        if (menus.LootOpeningMenu is not { } opening || !opening.IsOpen())
+            return false;
+        // A long opening is no stall while its chests keep coming.
+        var progress = (opening.currentChest, opening.currentLootObjects.Count);
+        if (progress != openingProgress)
         {
-            // A long opening is no stall while its chests keep coming.
-            var progress = (opening.currentChest, opening.currentLootObjects.Count);
-            if (progress != openingProgress)
-            {
-                openingProgress = progress;
-                stageFrames = 0;
-            }
-            // Stones that complete a new unit: the player summons it in the profile the opening shows.
-            if (opening.waitForSummon && menus.UnitProfileMenu.summonButton is { ActiveInHierarchy: true } summon)
-            {
-                summons++;
-                TapWidget(summon);
-                Gesture(() => { wait = 10; return true; });
-            }
-            else if (menus.UnitProfileMenu is { } profile && profile.IsOpen() && profile.tapToContinueButton is { Interactable: true, SceneObject: { ActiveInHierarchy: true } next }
-                     && CanTap(next))
-            {
-                // The summoned unit's profile closes by a tap once it offers to continue.
-                TapWidget(next);
-                Gesture(() => { wait = 10; return true; });
-            }
-            else if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
-            {
-                chestTaps++;
-                TapWidget(opening.tapArea.SceneObject);
-                Gesture(() => { wait = 5; return true; });
-            }
+            openingProgress = progress;
+            stageFrames = 0;
+        }
+        var profile = menus.UnitProfileMenu;
+        if (opening.waitForSummon && profile.summonButton is { ActiveInHierarchy: true } summon)
+        {
+            summons++;
+            TapWidget(summon);
+            Gesture(() => { wait = 10; return true; });
+        }
+        else if (profile.IsOpen() && profile.tapToContinueGroup is { ActiveInHierarchy: true } onwards)
+        {
+            TapWidget(onwards);
+            Gesture(() => { wait = 10; return true; });
+        }
+        else if (opening.waitForClick && !opening.userClicked && opening.tapArea != null)
+        {
+            chestTaps++;
+            TapWidget(opening.tapArea.SceneObject);
+            Gesture(() => { wait = 5; return true; });
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A new player starts in the intro: the player skips it (again once the first skip has run out), closes each story
+    /// dialog, and taps through its chest, summoning both start units, until the first battle starts in its scene.
+    /// True while the intro runs.
+    /// </summary>
+    bool PassTheIntro()
+    {
+        if (World!.Scenes.ActiveScene != Loader.IntroScene || World.FindComponent<Zorv.Tutorials.IntroMain2>() is not { } intro
+            || intro.handedOver || intro.firstLocationFailed)
+            return false;
+        introSeen = true;
+        // The intro's own progress is no stall: its story, its chest and its summons each take their time.
+        var introProgress = (intro.currentPopup, intro.skip, intro.chestSequenceStarted, summons);
+        if (introProgress != introWatched)
+        {
+            introWatched = introProgress;
+            stageFrames = 0;
+        }
+        var menus = Globals.GetDontCreate()?.menuSystems;
+        if (menus != null && intro.chestSequenceStarted)
+        {
+            if (intro.chestPopup is { } chestDialog && chestDialog.IsOpen() && CloseButtonOf(chestDialog) is { } close)
+                TapWidget(close);
+            else
+                TapThroughTheOpening(menus);
             return true;
         }
-        return false;
+        var dialog = intro.currentPopup < intro.tutorialPopups.Count ? intro.tutorialPopups[intro.currentPopup] : null;
+        if (dialog != null && dialog.IsOpen() && CloseButtonOf(dialog) is { } next)
+        {
+            TapWidget(next);
+            Gesture(() => { wait = 10; return true; });
+        }
+        else if (!intro.skip && intro.skipButton is { Interactable: true, SceneObject.ActiveInHierarchy: true } skip)
+        {
+            introSkips++;
+            TapWidget(skip.SceneObject);
+            Gesture(() => { wait = 10; return true; });
+        }
+        return true;
     }
 
     /// <summary>
@@ -360,6 +414,8 @@ public sealed class ScriptedPlayer : Component
     string? lastStorePress;
     /// <summary>The tutorial hint the last gesture followed, for the report of a refusal.</summary>
     string? followedHint;
+    static SceneObject? CloseButtonOf(Zorv.Tutorials.BasicPopupContainer dialog) =>
+        dialog.tutorialPopup?.popups.Select(p => p.closeButton).FirstOrDefault(b => b is { Interactable: true, SceneObject.ActiveInHierarchy: true })?.SceneObject;
 
     /// <summary>The result screen's continue button once it shows, or the level-failed screen's close button, as a person leaves them.</summary>
     void LeaveThePostGameScreens()
@@ -372,6 +428,12 @@ public sealed class ScriptedPlayer : Component
         {
             resultScreenShown = true;
             TapWidget(next.SceneObject);
+            Gesture(() => { wait = 10; return true; });
+        }
+        else if (new CompletionMenu[] { menus.DungeonCompletedMenu, menus.MonsterEventCompletedMenu }.FirstOrDefault(m => m.IsOpen() && !UIUtils.IsHiding(m))
+                 is { continueButton: { SceneObject.ActiveInHierarchy: true } announced })
+        {
+            TapWidget(announced.SceneObject);
             Gesture(() => { wait = 10; return true; });
         }
         else if (menus.EndGameSwipe is { } swipe && swipe.IsOpen()
@@ -430,12 +492,23 @@ public sealed class ScriptedPlayer : Component
         // An end-turn question left open (its answer missed) is answered before anything else.
         if (AnswerTheEndTurnQuestion())
             return;
+        // The quit question pauses the battle: it is answered while the rules wait.
+        if (givesUp && escapePressed)
+        {
+            GiveUp();
+            return;
+        }
         // A tutorial's dialog that waits for its OK is read and closed, as a person does.
         if (CloseATutorialDialog())
             return;
         if (!Rules.IsGameRunning() || !HasTheTurn())
             return;
         WatchForDamage();
+        if (givesUp)
+        {
+            GiveUp();
+            return;
+        }
         // A bot would wait for settled boards; a thinking person presses whenever it is its turn.
         if (think == null && !main!.rules!.AcceptsUserInput(Side.Player, true))
             return;
@@ -707,11 +780,28 @@ public sealed class ScriptedPlayer : Component
         }, Hold, Up);
     }
 
-    /// <summary>Where to press OK on the end-turn question, once it shows and OK can be pressed; none otherwise.</summary>
-    Vector2? QuestionOk()
+    // Escape asks whether to quit; its OK gives the battle up.
+    void GiveUp()
+    {
+        if (!escapePressed)
+        {
+            escapePressed = true;
+            input.TapKey(Key.Escape);
+            return;
+        }
+        if (QuestionOk(InputController.QuitQuestion) is { } point)
+            Gesture(() =>
+            {
+                input.TouchDown(point);
+                return true;
+            }, Hold, Up);
+    }
+
+    /// <summary>Where to press OK on the end-turn question (or another), once it shows and OK can be pressed; none otherwise.</summary>
+    Vector2? QuestionOk(string question = GameHud.EndTurnQuestion)
     {
         var popup = main!.menuSystems!.MessagePopup;
-        if (!popup.IsOpen() || popup.description?.Value != GameHud.EndTurnQuestion || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
+        if (!popup.IsOpen() || popup.description?.Value != question || popup.okButton is not { } ok || !CanTap(ok.SceneObject))
             return null;
         return WidgetPoint(ok.SceneObject);
     }
@@ -918,6 +1008,7 @@ public sealed class ScriptedPlayer : Component
             + (levelFailedShown ? "; left the level-failed screen by a tap beside it" : "")
             + FormattableString.Invariant($"; tutorial: {tutorialDialogsClosed} dialogs closed, {hintsFollowed} hints followed")
             + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups, {storePresses} store presses, {summons} summons")
+            + (introSeen ? FormattableString.Invariant($"; passed the intro with {introSkips} skips and {summons} summons") : "")
             + (openOnTheMap.Count > 0 ? "; open on the map: " + string.Join(" ", openOnTheMap) : "");
     }
 }

@@ -6,7 +6,7 @@ namespace Zorv.Engine.Platform;
 
 /// <summary>
 /// The native desktop window: opens it, feeds a <see cref="GameLoop"/> with real frame times (or fixed ones, see
-/// <see cref="WindowOptions.FixedFrameTime"/>) until the window closes or a quit is asked for, and reports focus
+/// <see cref="WindowOptions.FixedStepsPerFrame"/>) until the window closes or a quit is asked for, and reports focus
 /// and minimising as focus and pause.
 /// Only one window can be open per process.
 /// </summary>
@@ -14,11 +14,11 @@ public sealed class DesktopWindow : IDisposable
 {
     private static bool isOpen;
 
-    private readonly bool fixedFrameTime;
+    private readonly int fixedStepsPerFrame;
 
-    private DesktopWindow(bool fixedFrameTime)
+    private DesktopWindow(int fixedStepsPerFrame)
     {
-        this.fixedFrameTime = fixedFrameTime;
+        this.fixedStepsPerFrame = fixedStepsPerFrame;
     }
 
     /// <summary>Draws on this window.</summary>
@@ -74,8 +74,8 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowPosition(placement.Value.X, placement.Value.Y);
         // Escape belongs to the game (back buttons, menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.TargetFps > 0 && !options.FixedFrameTime) Raylib.SetTargetFPS(options.TargetFps);
-        return new DesktopWindow(options.FixedFrameTime);
+        if (options.TargetFps > 0 && options.FixedStepsPerFrame <= 0) Raylib.SetTargetFPS(options.TargetFps);
+        return new DesktopWindow(options.FixedStepsPerFrame);
     }
 
     /// <summary>Where the window stands now and its size (its drawing area, without the window manager's frame).</summary>
@@ -121,7 +121,7 @@ public sealed class DesktopWindow : IDisposable
             if (focused != wasFocused) loop.SetAppFocused(wasFocused = focused);
             var minimized = Raylib.IsWindowMinimized();
             if (minimized != wasMinimized) loop.SetAppPaused(wasMinimized = minimized);
-            loop.RunFrame(fixedFrameTime ? loop.Time.FixedStep : Raylib.GetFrameTime());
+            loop.RunFrame(fixedStepsPerFrame > 0 ? fixedStepsPerFrame * loop.Time.FixedStep : Raylib.GetFrameTime());
         }
     }
 

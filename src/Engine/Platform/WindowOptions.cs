@@ -31,9 +31,10 @@ public sealed record WindowOptions
     public bool Multisampling { get; init; } = true;
 
     /// <summary>
-    /// When set, every frame advances the loop by exactly one fixed step, whatever the wall clock, and frames follow
-    /// each other as fast as they are drawn: a tool driven by a test then plays the same frames on a loaded machine as
-    /// on a quiet one, as a headless host does. A person's window keeps real time.
+    /// When above 0, every frame advances the loop by exactly this many fixed steps, whatever the wall clock, and frames
+    /// follow each other as fast as they are drawn: a tool driven by a test then plays the same frames on a loaded
+    /// machine as on a quiet one, as a headless host does, and more than one step a frame plays its waits and
+    /// animations in fewer drawn frames, as a window at a low frame rate would. 0, a person's window, keeps real time.
     /// </summary>
-    public bool FixedFrameTime { get; init; }
+    public int FixedStepsPerFrame { get; init; }
 }

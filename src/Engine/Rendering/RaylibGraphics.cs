@@ -167,7 +167,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false) => fonts.Measure(text, fontSize, bold);
 
-    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint) => Submit(mesh, transform, tint.ToRgba(), null, lit: true);
+    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint) => Submit(mesh, transform, tint.ToRgba(), null, Material.IdentityTextureTransform, lit: true);
 
     public void DrawMesh(Mesh mesh, Matrix4x4 transform, Material material, Color tint)
     {
@@ -176,7 +176,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         var program = ReplacementShader ?? material.Shader;
         if (material.OutlineWidth > 0 && ReplacementShader == null) DrawOutline(mesh, transform, material, colour.A);
         var shader = BeginMaterial(material);
-        Submit(mesh, transform, colour, ReplacementShader != null ? null : material.MainTexture, program?.Lit ?? true);
+        Submit(mesh, transform, colour, ReplacementShader != null ? null : material.MainTexture, material.GetTextureTransform(Material.MainTextureProperty), program?.Lit ?? true);
         EndMaterial(shader);
     }
 
@@ -252,7 +252,7 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
     private Vector3[] positions = new Vector3[256];
     private uint[] colours = new uint[256];
 
-    private void Submit(Mesh mesh, Matrix4x4 transform, Rgba tint, Texture? texture, bool lit)
+    private void Submit(Mesh mesh, Matrix4x4 transform, Rgba tint, Texture? texture, Vector4 uvTransform, bool lit)
     {
         var indices = mesh.Indices;
         var uvs = texture != null ? mesh.Uvs : null;
@@ -271,7 +271,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                 if (uvs != null)
                 {
                     var uv = uvs[index];
-                    Rlgl.TexCoord2f(uv.X, flipV ? 1 - uv.Y : uv.Y);
+                    var u = uv.X * uvTransform.Z + uvTransform.X;
+                    var v = uv.Y * uvTransform.W + uvTransform.Y;
+                    Rlgl.TexCoord2f(u, flipV ? 1 - v : v);
                 }
                 var position = positions[index];
                 Rlgl.Vertex3f(position.X, position.Y, position.Z);

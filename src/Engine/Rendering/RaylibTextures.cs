@@ -47,7 +47,7 @@ internal sealed class RaylibTextures : IDisposable
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var loaded = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(loaded, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib.SetTextureWrap(loaded, TextureWrap.Clamp);
+            Raylib.SetTextureWrap(loaded, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             uploaded[texture] = (loaded, texture.Version);
             return loaded;
         }

@@ -41,6 +41,8 @@ public class BotLevelTester
     public int? seed;
     /// <summary>The health a guild's shared boss starts the run with, as when it was fought before; none for full health.</summary>
     public int? sharedBossHpLeft;
+    /// <summary>Plays the level as the intro's cut-scene, with its own timings.</summary>
+    public bool cutScene;
 
     readonly IHeadlessBattleFactory factory;
     readonly SoundPlayer? soundPlayer;
@@ -105,7 +107,7 @@ public class BotLevelTester
             result.seed = gameplaySeed;
             var context = new ProgressionContext(progression, factory.itemDatabase) { currentLocationId = testLocation.id };
             var roundValues = new GameRoundValues(context, unitTypes, testLocation, level, encounterIndex, factory.universe,
-                gameplaySeed, unitLootSeed, true, false, BotGameRoundId, new GameModeSetup(), false, false);
+                gameplaySeed, unitLootSeed, true, cutScene, BotGameRoundId, new GameModeSetup(), false, false);
             battle.StartLevel(roundValues);
             replayManager.OnStartLevel(level, roundValues, saveSnapshots);
 

@@ -63,6 +63,26 @@ public class TransformingUnitTests
         Assert.Equal(UnitElement.GREEN, bomb.unitState!.element);
     }
 
+    [Fact]
+    public void AColourBombAtRestIsPassedOverByTheBoardsStepUntilItIsMovedOntoAColour()
+    {
+        var kit = new BoardKit(new[] { "g..", "...", "..." });
+        var bomb = BoardKit.Spawn(kit.player, ColorBomb, new Vector2i(1, 0));
+        for (int step = 0; step < 600 && !(bomb.IsStable() && bomb.HasNothingToDo()); step++)
+        {
+            kit.player.FixedTick();
+            kit.player.UpdateStable();
+        }
+        Assert.True(bomb.HasNothingToDo(), "a bomb at rest that was never moved waits");
+
+        kit.player.MoveUnit(new Vector2i(1, 0), new Vector2i(0, 1), false);
+        for (int step = 0; step < 600 && bomb.unitState!.form == UnitForm.Base; step++)
+            kit.player.FixedTick();
+
+        Assert.Equal(UnitForm.Column, bomb.unitState!.form);
+        Assert.Equal(UnitElement.GREEN, bomb.unitState.element);
+    }
+
     static (Zorv.Content.UnitType gargoyle, Zorv.Content.UnitType lifeBringer) GargoyleTypes()
     {
         var gargoyle = BehaviorKit.With("gargoyle", UnitElement.PURPLE, new GargoyleBehaviorDefinition());

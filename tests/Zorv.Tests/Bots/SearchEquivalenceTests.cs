@@ -157,6 +157,38 @@ public class SearchEquivalenceTests
     }
 
     [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    public void HelpersFindTheSameSetsAsOneSearcher(int seed)
+    {
+        var random = new Random(seed);
+        long helped = 0;
+        int compared = 0;
+        // Boards with enough first moves to share, until the helpers have taken part (a loaded machine may keep them waiting).
+        for (int board = 0; board < 30 || (helped == 0 && board < 3000); board++)
+        {
+            var rows = RandomRows(random, 6 + random.Next(3), 6 + random.Next(3));
+            if (TryKit(rows) is not { } kit)
+                continue;
+            var rules = new FakeRules(kit);
+            var alone = new ScoredMoveSetGenerator(kit.player, rules, false, true, false) { searchHelpers = 0 };
+            var shared = new ScoredMoveSetGenerator(kit.player, rules, false, true, false) { searchHelpers = 2 };
+            var settled = new MatchGrid(kit.player.unitGrid);
+            settled.Sort();
+            foreach (var baseGrid in new[] { new MatchGrid(kit.player.unitGrid), settled })
+            {
+                var expected = Describe(alone.RecurseBaby(baseGrid, null, 0));
+                // Again on the same generator: its helpers keep what they learnt of the grid between searches.
+                for (int again = 0; again < 2; again++)
+                    Assert.True(expected == Describe(shared.RecurseBaby(baseGrid, null, 0)), "board " + string.Join("/", rows) + ": expected " + expected);
+                compared++;
+            }
+            helped += shared.HelpedFirstMoves;
+        }
+        Assert.True(helped > 0, "no helper took a first move over " + compared + " searches");
+    }
+
+    [Theory]
     [InlineData(11)]
     [InlineData(12)]
     public void AColumnFallsAsTheSorterSettlesIt(int seed)

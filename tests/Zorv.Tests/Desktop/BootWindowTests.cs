@@ -24,8 +24,9 @@ public sealed class BootWindowTests(XvfbDisplay display) : IDisposable
         var steps = lines.Select(l => Regex.Match(l, @"\[LOG\]: (.+) - done in \d+ms$")).Where(m => m.Success)
             .Select(m => m.Groups[1].Value).ToList();
         Assert.Equal("Omniata", steps[0]);
-        Assert.Equal("Input", steps[^1]);
-        Assert.Equal(20, steps.Count);
+        // A new player's start goes on into the intro, whose scene times its own two steps.
+        Assert.Equal(["Input", "IntroMain2.Awake()", "IntroMain2.Start()"], steps[^3..]);
+        Assert.Equal(22, steps.Count);
         Assert.Contains(lines, l => l.EndsWith("[LOG]: Globals.Init() done", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains(StartupTimeline.ReportPrefix + " main ", StringComparison.Ordinal));
     }

@@ -5,7 +5,7 @@ namespace Zorv.Tests.Desktop;
 
 /// <summary>
 /// A first session in the real window, played with the mouse by the executable's scripted player as a new player
-/// with the tutorials on: the first battle straight from the start, its tutorial's dialogs read and its hints
+/// with the tutorials on: the intro skipped and its chest's two units summoned, then the first battle, its tutorial's dialogs read and its hints
 /// followed, its result screen left by continue, the stored chest tapped open over the map; then the next locations
 /// started from their plates on the map and the pre-game screen, each win's result and chest, and the level-up on the
 /// way. Before the third, the map's tutorial sends the player to the store, where it buys the tutorial's chest, opens
@@ -34,7 +34,8 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var player = battles.NewPlayer("first-session");
 
-        var first = battles.Play(player, "area1_01", "none", "6");
+        var first = battles.Play(player, "area1_01", "none");
+        Assert.True(first.IntroSkips >= 1 && first.IntroSummons == 2, $"the new player did not pass the intro: {first.IntroSkips} skips, {first.IntroSummons} summons");
         Assert.True(first.Won && first.LeftTheResultScreen, "the first battle did not end won on its result screen");
         Assert.True(first.TutorialDialogs >= 1 && first.HintsFollowed >= 2, $"the first battle's tutorial was not followed: {first.TutorialDialogs} dialogs, {first.HintsFollowed} hints");
         Assert.True(first.ChestTaps >= 1, "the first win's chest was not opened over the map");
@@ -43,7 +44,7 @@ public sealed class FirstSessionWindowTests : IDisposable
         int levelUps = 0;
         foreach (var location in new[] { "area1_02", "area1_03", "area1_04" })
         {
-            var played = battles.Play(player, location, "none", "6");
+            var played = battles.Play(player, location, "none");
             Assert.True(played.Won && played.LeftTheResultScreen, location + " did not end won on its result screen");
             if (location != "area1_04")
                 Assert.True(played.ChestTaps >= 1, location + "'s first-time chest was not opened over the map");

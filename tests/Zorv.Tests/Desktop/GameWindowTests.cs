@@ -29,7 +29,8 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(screen.Display != null, screen.Problem);
         var shot = Path.Combine(folder, "first.png");
 
-        // A new player starts in the first battle; by frame 300 its intro is over.
+        // A player past the intro starts in the first battle; by frame 300 the battle's own intro is over.
+        SavedPlayers.OwnTheStartUnits(folder);
         var run = DesktopProcess.Run(new Dictionary<string, string?>
         {
             ["DISPLAY"] = screen.Display, ["WAYLAND_DISPLAY"] = null, [DesktopProcess.FitWindowToScreen] = "",
@@ -89,6 +90,7 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(screen.Display != null, screen.Problem);
         DesktopProcess.KeepWindowSizeUnlessSet(Path.Combine(folder, "home"), 450, 800);
         var shot = Path.Combine(folder, "question.png");
+        SavedPlayers.OwnTheStartUnits(folder);
 
         var run = DesktopProcess.Run(screen.Display, folder, QuestionShotTool.Flag, shot);
 

@@ -15,12 +15,37 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     // leaves room for a loaded machine (two suites at once drew three thinking players' battles past four minutes).
     public static readonly TimeSpan BattleTimeout = TimeSpan.FromMinutes(15);
 
+    /// <summary>
+    /// Each frame of a played run advances eight fixed steps, as a window drawing 7.5 frames a second would: the
+    /// battle, the result screen and the chests over the map play in an eighth of the frames, and the scripted player
+    /// still acts once a frame. At one step a frame a run drew several thousand frames, most of them through the
+    /// victory, the result screen and the chest opening, which take the same game time however fast frames come.
+    /// </summary>
+    public const string StepsPerFrame = "8";
+
+    /// <summary>
+    /// The window a played run opens at, unless its player kept another: a phone's shape at two thirds of the
+    /// pictures' size. The software renderer fills less than half the pixels, and nothing here reads them.
+    /// </summary>
+    public const int WindowWidth = 360, WindowHeight = 640;
+
+    /// <summary>The environment of a played run on this display.</summary>
+    public static Dictionary<string, string?> RunEnvironment(string? display) => new()
+    {
+        ["DISPLAY"] = display,
+        ["WAYLAND_DISPLAY"] = null,
+        [ToolWindow.FixedFrameTimeVariable] = StepsPerFrame,
+    };
+
     [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn \d+, (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
-        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, int TutorialDialogs = 0, int HintsFollowed = 0,
-        int StorePresses = 0, int Summons = 0);
+        int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, bool LeftTheLevelFailedScreen = false, int IntroSkips = -1,
+        int IntroSummons = -1, int TutorialDialogs = 0, int HintsFollowed = 0, int StorePresses = 0, int Summons = 0);
+
+    [GeneratedRegex(@"passed the intro with (\d+) skips and (\d+) summons")]
+    private static partial Regex Intro();
 
     [GeneratedRegex(@"(\d+) store presses, (\d+) summons")]
     private static partial Regex Store();
@@ -37,10 +62,11 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     /// <summary>A player of its own, under a folder of its own, so each has a saved state of its own.</summary>
     public string NewPlayer(string name) => Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
 
-    public Played Play(string runFolder, string location, string think, string updateRate)
+    public Played Play(string runFolder, string location, string think)
     {
         var replay = Path.Combine(runFolder, location + "-" + think + ".json");
-        var run = DesktopProcess.RunLong(display.Display, runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think, updateRate);
+        DesktopProcess.KeepWindowSizeUnlessSet(Path.Combine(runFolder, "home"), WindowWidth, WindowHeight);
+        var run = DesktopProcess.RunLong(RunEnvironment(display.Display), runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         var summary = Summary().Match(run.Output);
         Assert.True(summary.Success, run.Output);
@@ -51,6 +77,9 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             Rewards().Match(run.Output) is { Success: true } rewards ? int.Parse(rewards.Groups[1].Value) : 0,
             Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
             OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
+            run.Output.Contains("left the level-failed screen by a tap beside it", StringComparison.Ordinal),
+            Intro().Match(run.Output) is { Success: true } intro ? int.Parse(intro.Groups[1].Value) : -1,
+            Intro().Match(run.Output) is { Success: true } summoned ? int.Parse(summoned.Groups[2].Value) : -1,
             Tutorial().Match(run.Output) is { Success: true } dialogs ? int.Parse(dialogs.Groups[1].Value) : 0,
             Tutorial().Match(run.Output) is { Success: true } hints ? int.Parse(hints.Groups[2].Value) : 0,
             Store().Match(run.Output) is { Success: true } store ? int.Parse(store.Groups[1].Value) : 0,
@@ -82,10 +111,11 @@ public sealed class PlayedBattleWindowTests : IDisposable
     }
 
     /// <summary>
-    /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the first
-    /// location, whose tutorial it follows (its dialogs read and closed, the moves its hints show made, as the gate
-    /// takes no other). Its victory is saved, so the next start of the game shows the map with the second location
-    /// open, which is played from there with the two units the game handed out at the start.
+    /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the intro, which it
+    /// skips, and whose chest's two start units it summons; the first location then starts there, whose tutorial it
+    /// follows (its dialogs read and closed, the moves its hints show made, as the gate takes no other). Its victory is
+    /// saved, so the next start of the game shows the map with the second location open, which is played from there with
+    /// the two units the game handed out at the start.
     /// </summary>
     [WindowFact]
     public void A_battle_played_with_the_mouse_ends_in_a_result_and_its_replay_validates_headless()
@@ -93,7 +123,9 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var player = battles.NewPlayer("settled");
 
-        var first = battles.Play(player, "area1_01", "none", "4");
+        var first = battles.Play(player, "area1_01", "none");
+        Assert.True(first.IntroSkips >= 1, "the new player did not start in the intro, or did not skip it");
+        Assert.Equal(2, first.IntroSummons);
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
@@ -101,9 +133,37 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(first.HintsFollowed >= 2, "the first turn's two hints were not followed");
         battles.AssertValidates(first);
 
-        var second = battles.Play(player, "area1_02", "none", "4");
+        var second = battles.Play(player, "area1_02", "none");
         Assert.True(second.Actions > 10, $"only {second.Actions} actions");
         battles.AssertValidates(second);
+    }
+
+    /// <summary>
+    /// A player past the first location who gives the second up on its first turn (Escape, and OK to its question):
+    /// the defeat is reported, no continue offer or hint comes after a battle given up, and the level-failed screen
+    /// is left for the map. The saved state knows the location was played and not won.
+    /// </summary>
+    [WindowFact]
+    public void A_lost_battle_ends_on_the_level_failed_screen_and_is_saved_as_not_won()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var player = battles.NewPlayer("gives-up");
+        var store = new Zorv.UserProgress.UserProgressionStore(Path.Combine(player, "home", "data"));
+        var before = store.LoadOrCreate();
+        before.locations["area1_01"] = new Zorv.UserProgress.LocationProgressionData
+        {
+            startedOnce = true, encounters = { new Zorv.UserProgress.EncounterProgressionData { completed = true, completedOnce = true } },
+        };
+        before.Save();
+
+        var lost = battles.Play(player, "area1_02", Zorv.Desktop.ScriptedPlayTool.GiveUp);
+
+        Assert.False(lost.Won, "the battle given up was won");
+        Assert.False(lost.LeftTheResultScreen);
+        Assert.True(lost.LeftTheLevelFailedScreen, "the defeat did not end on the level-failed screen");
+        var state = store.LoadOrCreate();
+        Assert.True(state.locations.TryGetValue("area1_02", out var played) && played.startedOnce, "the lost battle's start was not saved");
+        Assert.False(played!.IsCompletedNow());
     }
 
     public void Dispose()
@@ -137,7 +197,10 @@ public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
 
-        var played = battles.Play(battles.NewPlayer("think-" + think), "area1_01", think, "4");
+        // Past the intro: these runs are about presses in a battle.
+        var player = battles.NewPlayer("think-" + think);
+        SavedPlayers.OwnTheStartUnits(player);
+        var played = battles.Play(player, "area1_01", think);
 
         Assert.True(played.WhileMoving > 0, "no press landed while units fell or settled");
         Assert.True(played.Won, "the first location was lost: " + played.Replay);

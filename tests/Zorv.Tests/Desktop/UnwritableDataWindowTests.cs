@@ -5,29 +5,40 @@ namespace Zorv.Tests.Desktop;
 
 /// <summary>
 /// A data folder the game cannot write: it starts all the same and a new player plays the first battle with the
-/// mouse to its end, every write logged and the state kept in memory, and nothing lands on the disk.
+/// mouse to its end, every write logged and the state kept in memory, and nothing lands on the disk. One class a
+/// kind of unwritable folder, so the suite's processes play the two battles side by side.
 /// </summary>
-[Collection(WindowCollection.Name)]
-[RunsLong]
-public sealed class UnwritableDataWindowTests(XvfbDisplay display) : IDisposable
+public abstract class UnwritableDataWindowTests(XvfbDisplay display) : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zorv-unwritable-").FullName;
 
-    string Home => Path.Combine(folder, "home");
+    protected string Home => Path.Combine(folder, "home");
 
-    void PlayTheFirstBattle()
+    protected void PlayTheFirstBattle()
     {
         Assert.True(display.Display != null, display.Problem);
         var replay = Path.Combine(folder, "first.json");
         // No window size can be kept in the data folder for it: the window fits the screen, as at a first start.
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null, [DesktopProcess.FitWindowToScreen] = "" };
-        var run = DesktopProcess.RunLong(environment, folder, ScriptedBattles.BattleTimeout, ScriptedPlayTool.Flag, "area1_01", replay, "none", "4");
+        var environment = ScriptedBattles.RunEnvironment(display.Display);
+        environment[DesktopProcess.FitWindowToScreen] = "";
+        var run = DesktopProcess.RunLong(environment, folder, ScriptedBattles.BattleTimeout, ScriptedPlayTool.Flag, "area1_01", replay, "none");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         Assert.Contains("Zorv: played area1_01 with the mouse: WIN", run.Output);
         Assert.DoesNotContain("[EXCEPTION]", run.Output + run.Error);
         Assert.Contains("Could not save user_progression.json", run.Output + run.Error);
     }
 
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+[Collection(WindowCollection.Name)]
+[RunsLong]
+public sealed class FileInPlaceOfTheDataFolderWindowTests(XvfbDisplay display) : UnwritableDataWindowTests(display)
+{
     [WindowFact]
     public void AFileWhereTheDataFolderShouldBeStillPlaysAndIsLeftAsItWas()
     {
@@ -38,7 +49,12 @@ public sealed class UnwritableDataWindowTests(XvfbDisplay display) : IDisposable
 
         Assert.Equal("not a folder", File.ReadAllText(Path.Combine(Home, "data")));
     }
+}
 
+[Collection(WindowCollection.Name)]
+[RunsLong]
+public sealed class ReadOnlyDataFolderWindowTests(XvfbDisplay display) : UnwritableDataWindowTests(display)
+{
     [LockedFolderFact]
     public void AReadOnlyDataFolderStillPlaysAndGetsNothingWritten()
     {
@@ -47,11 +63,5 @@ public sealed class UnwritableDataWindowTests(XvfbDisplay display) : IDisposable
             PlayTheFirstBattle();
 
         Assert.Empty(Directory.GetFileSystemEntries(data));
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
     }
 }

@@ -20,6 +20,8 @@ public sealed class DebugMenuWindowTests(XvfbDisplay display) : IDisposable
     public void The_switches_tab_draws_the_thirteen_debug_toggle_rows()
     {
         Assert.True(display.Display != null, display.Problem);
+        // Past the intro: a player who owns the two start units.
+        SavedPlayers.OwnTheStartUnits(folder);
         var shot = Path.Combine(folder, "debug.png");
 
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, DebugDevMenuSet.Name, shot);

@@ -21,12 +21,12 @@ public sealed class BountyElementTests : IDisposable
 
     public void Dispose() => kit.Dispose();
 
-    BountyElement Element(BountyEncounter encounter)
+    BountyElement Element(BountyEncounter encounter, MenuSetup? setup = null)
     {
         var template = BountyElement.BuildTemplate();
         template.SetParent(canvas.SceneObject);
         var element = template.GetComponent<BountyElement>()!;
-        element.Init(encounter, kit.Progression, kit.Shell.Settings, _ => { });
+        element.Init(encounter, kit.Progression, kit.Shell.Settings, setup, null, _ => { });
         return element;
     }
 
@@ -56,6 +56,23 @@ public sealed class BountyElementTests : IDisposable
         Assert.Equal(["2", "3"], amounts);
         Assert.Equal("25 XP", element.xpText!.Value);
         Assert.Equal("4", element.portrait!.levelText!.Value);
+    }
+
+    [Fact]
+    public void WithTheMenusIconTemplatesTheLootAndTheVillainsSpellAreItemIcons()
+    {
+        var setup = new MenuSetup();
+        MenuTemplates.Register(runner.World, setup);
+        ogre.spellItem = kit.Rune;
+        var reward = new LootReward { guaranteed = [new ItemAmount(kit.Iron, 3)] };
+
+        var element = Element(Bounty(0, reward), setup);
+
+        var loot = Assert.Single(element.lootGrid!.Children);
+        Assert.Same(kit.Iron, loot.GetComponent<ItemIcon>()!.item);
+        Assert.True(element.spellRoot!.ActiveSelf);
+        var spell = Assert.Single(element.spellItemContainer!.Children, c => c.GetComponent<ItemIcon>() != null);
+        Assert.Same(kit.Rune, spell.GetComponent<ItemIcon>()!.item);
     }
 
     [Theory]

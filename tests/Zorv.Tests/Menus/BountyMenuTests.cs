@@ -143,4 +143,23 @@ public sealed class BountyMenuTests : IDisposable
         Assert.False(kit.Progression.rewardInboxProgression.HasDelayedLoot());
         Assert.True(menu.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void OnlyRowsInsideTheListsVisibleAreaDrawTheirContent()
+    {
+        menu.Show(null);
+        Answer(Board(0, true));
+        runner.StepFrames(2);
+        Assert.All(menu.bountyElements, e => Assert.True(e.content!.ActiveSelf));
+
+        // Scrolled so far that the current set's rows lie above the list's top edge.
+        var content = menu.scrollArea!.SceneObject.Children.First().GetComponent<RectTransform>()!;
+        content.AnchoredPosition += new System.Numerics.Vector2(0f, 5000f);
+        runner.StepFrames(2);
+        Assert.All(menu.bountyElements, e => Assert.False(e.content!.ActiveSelf));
+
+        content.AnchoredPosition -= new System.Numerics.Vector2(0f, 5000f);
+        runner.StepFrames(2);
+        Assert.All(menu.bountyElements, e => Assert.True(e.content!.ActiveSelf));
+    }
 }

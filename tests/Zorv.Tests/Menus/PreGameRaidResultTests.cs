@@ -68,7 +68,7 @@ public sealed class PreGameRaidResultTests : IDisposable
         Assert.Equal(tickets - 1, rig.Rules.itemProgression.GetAmountOf(rig.Universe.standardItems.raidTicketItem!));
         Assert.Equal("RAID COMPLETED!", result.winText!.Value);
         Assert.False(result.retryButton!.SceneObject.ActiveSelf);
-        Assert.Contains(result.lootObjects, l => l.amount.item == rig.Universe.standardItems.goldItem);
+        Assert.Contains(result.lootObjects, l => l.itemAmount.item == rig.Universe.standardItems.goldItem);
 
         Assert.True(rig.runner.StepUntil(() => result.lootSequenceDone, 60 * 30), "the raid's loot never counted in");
         ui.Click(result.continueButton!.SceneObject.Path);

@@ -1,6 +1,4 @@
 using System.Net;
-using System.Net.Security;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
@@ -10,13 +8,15 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Zorv.Engine.Web;
 
 namespace Zorv.Tests.Server;
 
 /// <summary>
 /// The game's servers on loopback, for the client's tests: Kestrel over HTTPS on 127.0.0.1 with a certificate
 /// made at start. The client keeps its real service host names ("api-" + environment + <see cref="ServiceDomain"/>);
-/// the handler from <see cref="CreateClientHandler"/> connects them here and trusts only this certificate.
+/// the handler from <see cref="CreateClientHandler"/> connects them here and trusts only this certificate. The whole
+/// game reaches it through <see cref="LoopbackGameServers"/>.
 ///
 /// Endpoints: each set is a static class with Register(ProtocolServer) (see <see cref="GameServiceEndpoints"/>)
 /// that calls <see cref="Map"/> once per endpoint with its method, host prefix and path template; a "{name}"
@@ -120,35 +120,10 @@ public sealed class ProtocolServer : IDisposable
     /// A client handler that connects the service hosts to this server (any other host is refused) and trusts
     /// this server's certificate only.
     /// </summary>
-    public HttpMessageHandler CreateClientHandler()
-    {
-        var pinned = certificate.GetCertHashString(HashAlgorithmName.SHA256);
-        return new SocketsHttpHandler
-        {
-            ConnectCallback = async (context, token) =>
-            {
-                if (!context.DnsEndPoint.Host.EndsWith(ServiceDomain, StringComparison.OrdinalIgnoreCase))
-                    throw new HttpRequestException("The tests reach only the loopback server, not " + context.DnsEndPoint.Host);
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-                try
-                {
-                    await socket.ConnectAsync(IPAddress.Loopback, Port, token);
-                    return new NetworkStream(socket, ownsSocket: true);
-                }
-                catch
-                {
-                    socket.Dispose();
-                    throw;
-                }
-            },
-            SslOptions = new SslClientAuthenticationOptions
-            {
-                RemoteCertificateValidationCallback = (_, presented, _, _) =>
-                    presented is not null && presented.GetCertHashString(HashAlgorithmName.SHA256) == pinned,
-            },
-            PooledConnectionLifetime = TimeSpan.FromSeconds(30),
-        };
-    }
+    public HttpMessageHandler CreateClientHandler() => LoopbackHandler.Create(ServiceDomain, Port, CertificateSha256);
+
+    /// <summary>The SHA-256 hash of the server's certificate, the one a client should trust.</summary>
+    public string CertificateSha256 => certificate.GetCertHashString(HashAlgorithmName.SHA256);
 
     private async Task Answer(HttpContext context)
     {

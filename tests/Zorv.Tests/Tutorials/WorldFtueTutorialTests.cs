@@ -191,4 +191,115 @@ public sealed class WorldFtueTutorialTests : IDisposable
         rig.Data.ftueProgressionData.collectionTutorial = true;
         TickUntil(ShowingWorld1CompletedTutorial);
     }
+
+    /// <summary>The chain the world menu ticks each frame takes the place of the test's own, so only one chain shows popups.</summary>
+    void UseTheWorldMenusChain()
+    {
+        chain.DestroyCurrentTutorial();
+        chain = rig.globals.menuSystems!.WorldMenu.worldFtueTutorialManager!;
+    }
+
+    /// <summary>Frames of the chain until it shows that state; every other tutorial on the way ends as the level cheat ends it.</summary>
+    void TickPastOthersUntil(WorldFtueTutorialManager.TutorialState state)
+    {
+        var seen = new List<WorldFtueTutorialManager.TutorialState>();
+        for (int i = 0; i < 40 && chain.GetTutorialState() != state; i++)
+        {
+            chain.Tick();
+            rig.runner.Step();
+            if (chain.GetTutorialState() is var shown && shown != state && shown != NotShowing)
+            {
+                seen.Add(shown);
+                chain.OnCheatLevel();
+            }
+        }
+        Assert.True(state == chain.GetTutorialState(), "the chain showed " + chain.GetTutorialState() + " after " + string.Join(", ", seen.Distinct()));
+    }
+
+    /// <summary>The pre-game screen of the location opened, and ticks of the chain that see it.</summary>
+    void OpenThePreGameScreen(string locationId)
+    {
+        rig.map.StartLevel(rig.Universe.GetLocation(locationId)!);
+        Assert.True(rig.globals.menuSystems!.PreGameMenu.IsOpen());
+        chain.Tick();
+        rig.runner.Step();
+    }
+
+    void CloseThePreGameScreen()
+    {
+        var preGame = rig.globals.menuSystems!.PreGameMenu;
+        preGame.Hide();
+        Assert.True(rig.runner.StepUntil(() => !preGame.SceneObject.ActiveSelf, 300), "the pre-game screen never closed");
+    }
+
+    [Fact]
+    public void TheNextLocationHintHidesUnderThePreGameScreenAndComesBackOnceItCloses()
+    {
+        Start(r => r.Complete("area1_01"));
+        UseTheWorldMenusChain();
+        TickPastOthersUntil(ShowingNextLocationTutorial);
+        Assert.Same(rig.Universe.metaTutorials.locationMarkerTutorial1, chain.currentTutorial!.metaTutorial);
+        Assert.True(chain.currentTutorial.IsOpen());
+
+        OpenThePreGameScreen("area1_02");
+        Assert.Equal(ShowingNextLocationTutorial, chain.GetTutorialState());
+        Assert.False(chain.currentTutorial.IsOpen(), "the hint stayed over the pre-game screen");
+
+        CloseThePreGameScreen();
+        chain.Tick();
+        Assert.Equal(ShowingNextLocationTutorial, chain.GetTutorialState());
+        Assert.True(chain.currentTutorial.IsOpen(), "the hint did not come back over the map");
+    }
+
+    [Fact]
+    public void TheHeroicAndRaidHintsEndWhenThePreGameScreenOpensAndTheRaidOneOpensItsOwnStepThere()
+    {
+        Start(r =>
+        {
+            foreach (var id in new[] { "area1_01", "area1_02" }) r.Complete(id);
+            r.Complete("area1_03");
+            r.Rules.heroProgression.GetHeroProgress().level = r.Universe.unlocks.heroicUnlockLevel;
+            r.Universe.unlocks.unlockStoreTutorial = new SimpleLock { heroLevel = 99 };
+        });
+        var ftue = rig.Rules.ftueProgression;
+        UseTheWorldMenusChain();
+        TickPastOthersUntil(ShowingPlayHeroicLevelTutorial);
+        OpenThePreGameScreen("area1_03");
+        Assert.Equal(NotShowing, chain.GetTutorialState());
+        Assert.False(ftue.ShowPlayHeroicTutorial());
+        CloseThePreGameScreen();
+
+        // Once a heroic level is won, the raid hint leads to the same location, and its pre-game screen shows its step.
+        rig.Complete("area1_03", secondEncounterToo: true);
+        rig.Data.hasCompleteOneHeroicLevelOnce = true;
+        Assert.True(rig.Universe.GetLocation("area1_03")!.HasRaid(), "the location has no raid");
+        TickPastOthersUntil(ShowingRaidTutorial);
+        OpenThePreGameScreen("area1_03");
+        Assert.Equal(NotShowing, chain.GetTutorialState());
+        Assert.False(ftue.ShowRaidTutorial(out _));
+        Assert.True(rig.globals.menuSystems!.PreGameMenu.raidHighlight!.ActiveSelf, "the pre-game screen showed no raid step");
+    }
+
+    [Fact]
+    public void TheBountyHintDroppedByAPreGameScreenComesBackAndEndsAtTheBountyBoard()
+    {
+        Start(r =>
+        {
+            CompleteCampaign(r);
+            r.Universe.unlocks.unlockStoreTutorial = new SimpleLock { heroLevel = 99 };
+        });
+        var ftue = rig.Rules.ftueProgression;
+        UseTheWorldMenusChain();
+        TickPastOthersUntil(ShowingBountiesTutorial);
+        OpenThePreGameScreen("area1_02");
+        Assert.Equal(NotShowing, chain.GetTutorialState());
+        Assert.True(ftue.ShowBountiesTutorial(), "a dropped hint was marked as seen");
+        CloseThePreGameScreen();
+
+        TickPastOthersUntil(ShowingBountiesTutorial);
+        rig.globals.menuSystems!.BountyMenu.Show(null);
+        chain.Tick();
+        Assert.Equal(NotShowing, chain.GetTutorialState());
+        Assert.False(ftue.ShowBountiesTutorial());
+    }
 }

@@ -96,6 +96,12 @@ public sealed class Material
         return new Vector2(st.X, st.Y);
     }
 
+    /// <summary>The named texture's offset (x, y) and tiling (z, w): a mesh's texture point p shows p × tiling + offset.</summary>
+    public Vector4 GetTextureTransform(string texture) => Properties.GetVector(texture + TextureTransformSuffix, IdentityTextureTransform);
+
+    /// <summary>No offset, tiling 1.</summary>
+    public static readonly Vector4 IdentityTextureTransform = new(0f, 0f, 1f, 1f);
+
     /// <summary>Moves the named texture in its UV space; its tiling stays.</summary>
     public void SetTextureOffset(string texture, Vector2 offset)
     {

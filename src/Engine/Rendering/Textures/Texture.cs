@@ -14,4 +14,7 @@ public abstract class Texture
 
     /// <summary>Smooth sampling between pixels (on by default); off keeps hard pixel edges.</summary>
     public bool Smooth { get; set; } = true;
+
+    /// <summary>Repeats beyond its edges (for textures that scroll or tile); off stretches the edge pixels.</summary>
+    public bool Repeat { get; set; }
 }

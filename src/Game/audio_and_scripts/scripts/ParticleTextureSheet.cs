@@ -7,7 +7,7 @@ namespace Zorv.Audio;
 /// <summary>
 /// Starts its particles on one tile of an 8 × 4 sheet, named by <see cref="frameProperty"/>. A system whose sheet is
 /// not set up yet gets the whole sheet, one cycle, no frame change over time, and moves from the default layer to
-/// the transparent-effects one.
+/// the transparent-effects one, drawn with <see cref="defaultMaterial"/> when one is set.
 /// </summary>
 public class ParticleTextureSheet : Component
 {
@@ -37,6 +37,7 @@ public class ParticleTextureSheet : Component
         {
             if (SceneObject.Layer == DefaultLayer) SceneObject.Layer = TransparentEffectsLayer;
             (ts.Enabled, ts.TilesX, ts.TilesY, ts.Cycles, ts.FrameOverTime) = (true, tileX, tileY, 1, 0f);
+            if (defaultMaterial != null) ps.Material = defaultMaterial;
         }
         ts.StartFrame = GetFrame();
     }

@@ -5,7 +5,8 @@ namespace Zorv.Audio;
 
 /// <summary>
 /// The sound templates that sound events name: each an object with an audio source whose clip is synthesised
-/// once, when the templates are registered at content load. Music and ambience loop.
+/// once, on a worker beside the start once the templates are registered (or by the first play, if that comes
+/// sooner). Music and ambience loop.
 /// </summary>
 public static class SoundTemplates
 {
@@ -73,16 +74,32 @@ public static class SoundTemplates
     {
         if (world.Templates.Has(Click))
             return;
-        foreach (var (name, clip, volume, loop) in All)
+        var clips = new AudioClip[All.Length];
+        for (int i = 0; i < All.Length; i++)
         {
+            var (name, clip, volume, loop) = All[i];
             var prototype = new SceneObject(name);
             var source = prototype.AddComponent<AudioSource>();
-            source.Clip = clip();
+            source.Clip = clips[i] = AudioClip.Deferred(name, () => MadeAtTheRate(clip(), name));
             source.Volume = volume;
             source.Loop = loop;
             world.Templates.Register(name, prototype);
         }
+        // Made beside the start instead of before its first frame; a sound played sooner makes its own clip first.
+        ThreadPool.UnsafeQueueUserWorkItem(static made =>
+        {
+            foreach (var clip in made)
+            {
+                // A clip that cannot be made fails where it is played, as it did when made at registration.
+                try { _ = clip.Samples; }
+                catch (Exception) { }
+            }
+        }, clips, preferLocal: false);
     }
+
+    static float[] MadeAtTheRate(AudioClip clip, string name) =>
+        clip.SampleRate == AudioSynth.DefaultSampleRate ? clip.Samples
+            : throw new InvalidOperationException("the sound " + name + " was made at " + clip.SampleRate + " Hz, not at the rate it was registered with");
 
     /// <summary>A hero's voice line: a falling saw with breath.</summary>
     static AudioClip Voice(string name, float seconds, int seed) =>

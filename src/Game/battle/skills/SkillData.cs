@@ -16,7 +16,8 @@ public class SkillData
     {
         int count = def.skillRanks?.Count ?? 0;
         int clamped = count == 0 ? 0 : Math.Clamp(rank, 0, count - 1);
-        var byRank = Shared.GetValue(def, _ => new SkillData?[Math.Max(count, 1)]);
+        // A static callback: a capturing one would be a new closure and delegate at every call.
+        var byRank = Shared.GetValue(def, static d => new SkillData?[Math.Max(d.skillRanks?.Count ?? 0, 1)]);
         if (clamped < byRank.Length && byRank[clamped] is { } kept && kept.StillReads(def))
             return kept;
         var made = new SkillData(def, rank);

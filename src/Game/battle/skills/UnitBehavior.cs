@@ -20,6 +20,13 @@ public class UnitBehavior
 
     public virtual void Destroy() { }
     public virtual void FixedTick() { }
+
+    /// <summary>
+    /// Whether its <see cref="FixedTick"/> may do anything now; a unit whose behaviours all say no, and that has nothing
+    /// else to do, is passed over by the battle step. One that says no must wake its unit (<see cref="Unit.WakeForBehaviours"/>)
+    /// when it has work again.
+    /// </summary>
+    public virtual bool HasStepWork => true;
     public virtual void PreStepStartTurn() { }
     public virtual void StepStartTurn() { }
     public virtual void PreStepEndTurn() { }

@@ -4004,6 +4004,7 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("notificationView"u8)) { ContentReading.Next(ref r); o.notificationView = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("findItemMenu"u8)) { ContentReading.Next(ref r); o.findItemMenu = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("storyQuestPopupMenu"u8)) { ContentReading.Next(ref r); o.storyQuestPopupMenu = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("questPopup"u8)) { ContentReading.Next(ref r); o.questPopup = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("pvpTierUpPopup"u8)) { ContentReading.Next(ref r); o.pvpTierUpPopup = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("showUpgradeMenu"u8)) { ContentReading.Next(ref r); o.showUpgradeMenu = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("guildInfoSlideUp"u8)) { ContentReading.Next(ref r); o.guildInfoSlideUp = ContentReading.String(ref r); continue; }
@@ -4036,6 +4037,7 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("rewardItemHolder"u8)) { ContentReading.Next(ref r); o.rewardItemHolder = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("smallUnitProgressBar"u8)) { ContentReading.Next(ref r); o.smallUnitProgressBar = ContentReading.String(ref r); continue; }
             if (r.ValueTextEquals("summonFtueTemplate"u8)) { ContentReading.Next(ref r); o.summonFtueTemplate = ContentReading.String(ref r); continue; }
+            if (r.ValueTextEquals("IntroChestReward"u8)) { ContentReading.Next(ref r); o.IntroChestReward = (r.TokenType == JsonTokenType.StartObject ? Read_ChestReward(ref r, s) : s.AssetName<global::Zorv.Game.Loot.ChestReward>(ref r)); continue; }
             if (r.ValueTextEquals("swipeToCloseCurve"u8)) { ContentReading.Next(ref r); o.swipeToCloseCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
             if (r.ValueTextEquals("swipeToOpenCurve"u8)) { ContentReading.Next(ref r); o.swipeToOpenCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
             if (r.ValueTextEquals("tutorialPopupPartFadeInTime"u8)) { ContentReading.Next(ref r); o.tutorialPopupPartFadeInTime = ContentReading.Single(ref r); continue; }
@@ -8862,12 +8864,13 @@ internal static class GeneratedContentWalks
     {
         var o = (global::Zorv.Menu.MenuSetup)target;
         if (o.worldMapSetup is { } v1) resolver.WalkField(v1, path, "worldMapSetup", walk);
-        if (o.rarityColors is { } v2) resolver.WalkField(v2, path, "rarityColors", walk);
-        if (o.unitGlowColors is { } v3) resolver.WalkField(v3, path, "unitGlowColors", walk);
-        if (o.encounterDifficultyColors is { } v4) resolver.WalkField(v4, path, "encounterDifficultyColors", walk);
-        if (o.unitRaceNames is { } v5) resolver.WalkField(v5, path, "unitRaceNames", walk);
-        if (o.rarityName is { } v6) resolver.WalkField(v6, path, "rarityName", walk);
-        if (o.unitRoleName is { } v7) resolver.WalkField(v7, path, "unitRoleName", walk);
+        if (o.IntroChestReward is { } v2 && resolver.Field(v2, path, "IntroChestReward", typeof(global::Zorv.Game.Loot.ChestReward), walk, out var a2)) o.IntroChestReward = (global::Zorv.Game.Loot.ChestReward)a2;
+        if (o.rarityColors is { } v3) resolver.WalkField(v3, path, "rarityColors", walk);
+        if (o.unitGlowColors is { } v4) resolver.WalkField(v4, path, "unitGlowColors", walk);
+        if (o.encounterDifficultyColors is { } v5) resolver.WalkField(v5, path, "encounterDifficultyColors", walk);
+        if (o.unitRaceNames is { } v6) resolver.WalkField(v6, path, "unitRaceNames", walk);
+        if (o.rarityName is { } v7) resolver.WalkField(v7, path, "rarityName", walk);
+        if (o.unitRoleName is { } v8) resolver.WalkField(v8, path, "unitRoleName", walk);
     }
 
     private static void Walk_SoundSetup(object target, ReferenceResolver resolver, string path, ReferenceResolver.Walk walk)

@@ -117,7 +117,8 @@ public partial class UserProgressionData
         foreach (var entry in playerStartState.inventory)
         {
             if (entry?.item == null) continue;
-            AddItem(entry.item.GetExperimentItem().id, entry.amount, save: true, isStartupItem: false);
+            // Saved once below, with the claim: a start stopped part-way must not keep some items and claim them again.
+            AddItem(entry.item.GetExperimentItem().id, entry.amount, save: false, isStartupItem: false);
         }
 
         claimedStartState = true;

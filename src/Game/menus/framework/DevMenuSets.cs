@@ -31,8 +31,10 @@ public static class DevMenuSets
         [UnitDevMenuSets.Inventory] = new Set(UnitDevMenuSets.OpenInventory, UnitDevMenuSets.InventorySettled),
         [UnitDevMenuSets.Collection] = new Set(UnitDevMenuSets.OpenCollection, UnitDevMenuSets.CollectionSettled),
         [LootDevMenuSet.Name] = new Set(LootDevMenuSet.Open, LootDevMenuSet.Settled, LootDevMenuSet.Describe),
+        [ResultDevMenuSet.Name] = new Set(ResultDevMenuSet.Open, ResultDevMenuSet.Settled, ResultDevMenuSet.Describe),
         [StoreDevMenuSets.Store] = new Set(StoreDevMenuSets.OpenStore, StoreDevMenuSets.StoreSettled),
         [StoreDevMenuSets.Calendar] = new Set(StoreDevMenuSets.OpenCalendar, StoreDevMenuSets.CalendarSettled),
+        [StoreDevMenuSets.QuestPopup] = new Set(StoreDevMenuSets.OpenQuestPopup, StoreDevMenuSets.QuestPopupSettled),
         [DebugDevMenuSet.Name] = new Set(DebugDevMenuSet.Open, DebugDevMenuSet.Settled),
     };
 

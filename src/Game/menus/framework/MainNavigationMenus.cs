@@ -38,7 +38,8 @@ public class MainNavigationMenus : Component, IMapNavigation
         Register(world, playMenuTemplate, GameModeMenu.BuildTemplate);
         Register(world, teamMenuTemplate, CollectionMenu.BuildTemplate);
         Register(world, menuSetup.storeMenu, StoreMenu.BuildTemplate);
-        Register(world, menuSetup.basecamp, GuildMenu.BuildTemplate);
+        // The guild screen wires its listeners when cloned from its built tree.
+        Register(world, menuSetup.basecamp, () => GuildMenu.BuildTemplate().Clone());
         gameModeMenu = RenderUtil.InstantiateTemplate<GameModeMenu>(world, playMenuTemplate, SceneObject);
         teamMenu = RenderUtil.InstantiateTemplate<CollectionMenu>(world, teamMenuTemplate, SceneObject);
         storeMenu = RenderUtil.InstantiateTemplate<StoreMenu>(world, menuSetup.storeMenu, SceneObject);

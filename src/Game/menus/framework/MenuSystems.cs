@@ -57,6 +57,8 @@ public class MenuSystems
     private readonly Menu<EndGameSwipe>? endGameSwipe;
     private readonly Menu<IngameMenu>? ingameMenu;
     private readonly Menu<PostGameMenu>? postGameMenu;
+    private readonly Menu<DungeonCompletedMenu>? dungeonCompletedMenu;
+    private readonly Menu<MonsterEventCompletedMenu>? monsterEventCompletedMenu;
     private readonly Menu<LevelUpMenu>? levelUpMenu;
     private readonly Menu<ReplayMenu>? replayMenu;
     private readonly Menu<GameHud>? gameHud;
@@ -88,6 +90,7 @@ public class MenuSystems
     private readonly Menu<FindItemMenu>? findItemMenu;
     private readonly Menu<PreGameMenu>? levelFailedMenu;
     private readonly Menu<StoryQuestPopup>? storyQuestPopup;
+    private readonly Menu<QuestPopup>? questPopup;
     private readonly Menu<PurchasePopup>? purchasePopup;
     private readonly Menu<PvpTierUpPopup>? pvpTierUpPopup;
     private readonly Menu<ShowUpgradeMenu>? showUpgradeMenu;
@@ -170,6 +173,8 @@ public class MenuSystems
             prompt => prompt.Init(this, universe, userProgression, unitDatabase, itemDatabase, settings));
         postGameMenu = CreateMenu<PostGameMenu>(setup.postGameMenu,
             menu => menu.Init(universe, userProgression, NavigationPrompt, settings, soundPlayer, setup, this));
+        dungeonCompletedMenu = CreateMenu<DungeonCompletedMenu>(DungeonCompletedMenu.TemplateName, menu => menu.Init(this));
+        monsterEventCompletedMenu = CreateMenu<MonsterEventCompletedMenu>(MonsterEventCompletedMenu.TemplateName, menu => menu.Init(this));
         levelUpMenu = CreateMenu<LevelUpMenu>(setup.levelUpMenu,
             menu => menu.Init(userProgression, universe, this, gameViewSetup, itemDatabase, soundPlayer));
         endGameSwipe = CreateMenu<EndGameSwipe>(setup.endGameSwipe, swipe => swipe.Init(soundSetup, userProgression, soundPlayer, universe));
@@ -216,6 +221,11 @@ public class MenuSystems
         modalManager.SetNotificationView(NotificationView);
         findItemMenu = CreateMenu<FindItemMenu>(setup.findItemMenu, menu => menu.Init(this, userProgression, setup, universe));
         storyQuestPopup = CreateMenu<StoryQuestPopup>(setup.storyQuestPopupMenu, popup => popup.Init(this, userProgression));
+        questPopup = CreateMenu<QuestPopup>(setup.questPopup, popup =>
+        {
+            popup.Init(setup, NavigationPrompt, modalManager, itemDatabase, userProgression);
+            popup.notificationView = NotificationView;
+        });
         pvpTierUpPopup = CreateMenu<PvpTierUpPopup>(setup.pvpTierUpPopup, popup => popup.Init(this, userProgression, soundPlayer));
         showUpgradeMenu = CreateMenu<ShowUpgradeMenu>(setup.showUpgradeMenu, menu => menu.Init(this, setup));
         guildInfoSlideUp = CreateMenu<GuildInfoSlideUp>(setup.guildInfoSlideUp, panel => panel.Init(userProgression, universe, this, settings));
@@ -245,6 +255,7 @@ public class MenuSystems
     public GameVictoryOutro GameVictoryOutro => Require(gameVictoryOutro, "victory banner");
     public IngameMenu IngameMenu => Require(ingameMenu, "in-battle menu");
     public WorldMenu WorldMenu => Require(worldMenu, "world menu");
+    public WorldMenu? WorldMenuIfAny => worldMenu?.Get();
     public TopMenu TopMenu => Require(topMenu, "top menu");
     public TopBar TopBar => Require(topBar, "top bar");
     public PostGameBackdrop PostGameBackdrop => Require(postGameBackdrop, "backdrop");
@@ -255,6 +266,8 @@ public class MenuSystems
     public LootOpeningMenu? LootOpeningMenuIfAny => lootOpeningMenu?.Get();
     public NavigationPrompt NavigationPrompt => Require(navigationPrompt, "navigation prompt");
     public PostGameMenu PostGameMenu => Require(postGameMenu, "result screen");
+    public DungeonCompletedMenu DungeonCompletedMenu => Require(dungeonCompletedMenu, "dungeon completion screen");
+    public MonsterEventCompletedMenu MonsterEventCompletedMenu => Require(monsterEventCompletedMenu, "event completion screen");
     public LevelUpMenu LevelUpMenu => Require(levelUpMenu, "level-up screen");
     /// <summary>The level-up screen, or none for menus made for a battle over its own canvas.</summary>
     public LevelUpMenu? LevelUpMenuIfAny => levelUpMenu?.Get();
@@ -282,6 +295,7 @@ public class MenuSystems
     public NotificationView NotificationView => Require(notificationView, "notification view");
     public FindItemMenu FindItemMenu => Require(findItemMenu, "item finder");
     public StoryQuestPopup StoryQuestPopup => Require(storyQuestPopup, "story-quest popup");
+    public QuestPopup QuestPopup => Require(questPopup, "quest popup");
     public PvpTierUpPopup PvpTierUpPopup => Require(pvpTierUpPopup, "tier-up popup");
     public ShowUpgradeMenu ShowUpgradeMenu => Require(showUpgradeMenu, "upgrade popup");
     public GuildInfoSlideUp GuildInfoSlideUp => Require(guildInfoSlideUp, "guild info panel");

@@ -38,6 +38,11 @@ public static class MenuTemplates
         Add(setup.lootOpeningMenu, LootOpeningMenu.BuildTemplate);
         Add(setup.navigationPrompt, NavigationPrompt.BuildTemplate);
         Add(setup.postGameMenu, PostGameMenu.BuildTemplate);
+        Add(setup.rewardItemHolder, RewardItemHolder.BuildTemplate);
+        Add(PostGameMenu.MenuUnitViewTemplate, MenuUnitView.BuildTemplate);
+        Add(PostGameMenu.PopEffectTemplate, PostGameMenu.BuildPopEffectTemplate);
+        Add(DungeonCompletedMenu.TemplateName, DungeonCompletedMenu.BuildTemplate);
+        Add(MonsterEventCompletedMenu.TemplateName, MonsterEventCompletedMenu.BuildTemplate);
         Add(setup.levelUpMenu, LevelUpMenu.BuildTemplate);
         Add(setup.endGameSwipe, EndGameSwipe.BuildTemplate);
         Add(setup.preGameMenu, () => PreGameMenuLayout.Build(PreGameMenuLayout.ScreenName, levelFailed: false));
@@ -55,7 +60,8 @@ public static class MenuTemplates
         Add(setup.abilityCard, AbilityCard.BuildTemplate);
         Add(setup.playerTemplateMenu, PlayerTemplatesMenu.BuildTemplate);
         Add(setup.publicReplaysMenu, PublicReplaysMenu.BuildTemplate);
-        Add(setup.guildBossDefeatedMenu, GuildBossDefeatedMenu.BuildTemplate);
+        // The guild screens wire their listeners when cloned from their built tree.
+        Add(setup.guildBossDefeatedMenu, () => GuildBossDefeatedMenu.BuildTemplate().Clone());
         Add(setup.messagePopup, MessagePopup.BuildTemplate);
         Add(setup.changeNamePopup, EditProfilePopup.BuildTemplate);
         Add(setup.purchasePopup, PurchasePopup.BuildTemplate);
@@ -70,9 +76,10 @@ public static class MenuTemplates
         Add(setup.itemIconSelect, ItemIconSelect.BuildTemplate);
         Add(setup.findItemMenu, FindItemMenu.BuildTemplate);
         Add(setup.storyQuestPopupMenu, StoryQuestPopup.BuildTemplate);
+        Add(setup.questPopup, QuestPopup.BuildTemplate);
         Add(setup.pvpTierUpPopup, PvpTierUpPopup.BuildTemplate);
         Add(setup.showUpgradeMenu, ShowUpgradeMenu.BuildTemplate);
-        Add(setup.guildInfoSlideUp, GuildInfoSlideUp.BuildTemplate);
+        Add(setup.guildInfoSlideUp, () => GuildInfoSlideUp.BuildTemplate().Clone());
         Zorv.Tutorials.TutorialTemplates.Register(world, setup);
         // A creature stone's icon: a frame for each rarity, tinted with the element, inside a stretched container.
         Add(setup.itemRarityContainer, ItemIcon.BuildRarityContainerTemplate);

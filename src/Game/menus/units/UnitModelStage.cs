@@ -45,4 +45,12 @@ public class UnitModelStage : Component
             view.Texture = stage.texture;
         return stage;
     }
+
+    /// <summary>A stage shown by a new picture filling <paramref name="parent"/>, for a slot that holds a model.</summary>
+    public static UnitModelStage In(World world, SceneObject parent, string name, int size = 128)
+    {
+        var view = UiFactory.Image(parent, "ModelView", Rgba.White);
+        view.RaycastTarget = false;
+        return Create(world, name, view, size);
+    }
 }

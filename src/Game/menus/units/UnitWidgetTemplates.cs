@@ -44,8 +44,9 @@ public static class UnitWidgetTemplates
         Add(SmallUnitProgressBar, () => BuildProgressBar("UnitProgressBar", new Vector2(200f, 34f)).SceneObject);
         Add(UnitSlot, BuildSlot);
         Add(PlateGlow, BuildPlateGlow);
-        if (universe != null)
-            UnitModelTemplates.Register(world, universe);
+        if (universe == null) return;
+        UnitModelTemplates.Register(world, universe);
+        RuneAndIdolModels.Register(world, universe);
     }
 
     static SceneObject Root(string name, Vector2 size)

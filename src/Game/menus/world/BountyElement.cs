@@ -25,15 +25,22 @@ public class BountyElement : Component
     public BountyEncounter? bountyEncounter;
     public UserProgression? userProgression;
     public Settings? settings;
+    public MenuSetup? menuSetup;
+    public ItemCard? itemCard;
     public int xp = -1;
     public BountyFunction? onPlay;
 
-    public void Init(BountyEncounter bountyEncounter, UserProgression userProgression, Settings? settings, BountyFunction onPlay)
+    /// <param name="menuSetup">Its item-icon templates draw the loot and the spell; without it their names stand in.</param>
+    /// <param name="itemCard">Opened by a tap on a loot icon, when given.</param>
+    public void Init(BountyEncounter bountyEncounter, UserProgression userProgression, Settings? settings, MenuSetup? menuSetup, ItemCard? itemCard,
+        BountyFunction onPlay)
     {
         this.onPlay = onPlay;
         this.bountyEncounter = bountyEncounter;
         this.userProgression = userProgression;
         this.settings = settings;
+        this.menuSetup = menuSetup;
+        this.itemCard = itemCard;
         if (header != null) header.Value = bountyEncounter.villain?.title ?? "";
         portrait?.Init(bountyEncounter);
         PopulateReward();
@@ -75,10 +82,9 @@ public class BountyElement : Component
             var item = preview[i].item!;
             if (lootGrid != null)
             {
-                var icon = UiFactory.Image(lootGrid, "Loot_" + item.id, new Rgba(0.25f, 0.22f, 0.3f));
-                icon.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 110f;
-                var name = UiFactory.Text(icon.SceneObject, "Name", item.GetDisplayName() is { Length: > 0 } label ? label : item.id, 20f);
-                name.RichText = false;
+                var icon = menuSetup != null ? UIUtils.AddItemToGrid(menuSetup, lootGrid, item, 0, itemCard, false, false, true, false) : null;
+                if (icon == null) NameInPlaceOfIcon(lootGrid, "Loot_" + item.id, item);
+                else icon.SceneObject.Name = "Loot_" + item.id;
             }
             amounts[i].SetActive(true);
             if (amounts[i].GetComponent<Text>() is { } text) text.Value = preview[i].amount.ToString(CultureInfo.InvariantCulture);
@@ -97,8 +103,25 @@ public class BountyElement : Component
         spellRoot?.SetActive(spell != null);
         if (spellItemContainer == null) return;
         RenderUtil.DestroyChildren(spellItemContainer);
-        if (spell != null)
-            UiFactory.Text(spellItemContainer, "Spell_" + spell.id, spell.GetDisplayName() is { Length: > 0 } n ? n : spell.id, 22f).RichText = false;
+        if (spell == null) return;
+        var icon = menuSetup != null && spellItemContainer.World is { } world
+            ? RenderUtil.InstantiateTemplate<ItemIcon>(world, menuSetup.icon, spellItemContainer)
+            : null;
+        if (icon == null)
+        {
+            NameInPlaceOfIcon(spellItemContainer, "Spell_" + spell.id, spell);
+            return;
+        }
+        icon.SceneObject.Name = "Spell_" + spell.id;
+        icon.Init(spell, menuSetup, 0, false, false, false);
+    }
+
+    /// <summary>A menu set without icon templates (a screen made for a test of its rules) names the item instead.</summary>
+    static void NameInPlaceOfIcon(SceneObject parent, string name, Item item)
+    {
+        var box = UiFactory.Image(parent, name, new Rgba(0.25f, 0.22f, 0.3f));
+        box.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 110f;
+        UiFactory.Text(box.SceneObject, "Name", item.GetDisplayName() is { Length: > 0 } label ? label : item.id, 20f).RichText = false;
     }
 
     protected override void Tick() => SetButtonStates();

@@ -30,10 +30,13 @@ public class BountyMenu : IModal
     public BountySetElementCompact? completedTodayElement;
     public CooldownClock? cooldownClock;
     public SceneObject? loadingBlocker, listArea, refreshButton;
+    /// <summary>The list's visible area; rows outside it draw no content.</summary>
+    public RectTransform? scrollArea;
     public Text? progressText;
     public Image? progressBar;
 
     public UserProgression? userProgression;
+    public MenuSetup? menuSetup;
     public Settings? settings;
     public MenuSystems? menuSystems;
     public Universe? universe;
@@ -45,11 +48,13 @@ public class BountyMenu : IModal
     public DateTime currentSlotStartTime;
     public bool waitForLoot;
     public VoidFunction? onClose;
+    readonly Vector3[] areaCorners = new Vector3[4], rowCorners = new Vector3[4];
 
     public void Init(UserProgression userProgression, ItemDatabase? itemDatabase, Settings? settings, MenuSystems menuSystems, MenuSetup? menuSetup,
         Universe universe, SoundPlayer? soundPlayer)
     {
         this.userProgression = userProgression;
+        this.menuSetup = menuSetup;
         this.settings = settings;
         this.menuSystems = menuSystems;
         this.universe = universe;
@@ -160,9 +165,11 @@ public class BountyMenu : IModal
     {
         if (bountyRoot == null || userProgression == null) return;
         var template = BountyElement.BuildTemplate();
+        // Named by board position, so each row has a path of its own.
+        template.Name = "Bounty" + encounter.encounterIndex.ToString(CultureInfo.InvariantCulture);
         template.SetParent(bountyRoot);
         var element = template.GetComponent<BountyElement>()!;
-        element.Init(encounter, userProgression, settings, OnPlay);
+        element.Init(encounter, userProgression, settings, menuSetup, menuSystems?.ItemCardPopupIfAny, OnPlay);
         bountyElements.Add(element);
     }
 
@@ -284,6 +291,22 @@ public class BountyMenu : IModal
             }
         }
         ShowClaimedLoot();
+        CullRows();
+    }
+
+    /// <summary>A row draws its content only while some of it lies between the visible area's top and bottom edges.</summary>
+    void CullRows()
+    {
+        if (scrollArea == null || bountyElements.Count == 0) return;
+        scrollArea.GetWorldCorners(areaCorners);
+        float areaLow = MathF.Min(areaCorners[0].Y, areaCorners[1].Y), areaHigh = MathF.Max(areaCorners[0].Y, areaCorners[1].Y);
+        foreach (var element in bountyElements)
+        {
+            if (element.SceneObject.GetComponent<RectTransform>() is not { } row) continue;
+            row.GetWorldCorners(rowCorners);
+            float low = MathF.Min(rowCorners[0].Y, rowCorners[1].Y), high = MathF.Max(rowCorners[0].Y, rowCorners[1].Y);
+            element.SetShowContent(high > areaLow && low < areaHigh);
+        }
     }
 
     /// <summary>
@@ -356,6 +379,7 @@ public class BountyMenu : IModal
         menu.cooldownClock = clock;
         var list = UiFactory.ScrollList(p, "List", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1000f, 1350f));
         menu.listArea = list.SceneObject;
+        menu.scrollArea = list.Viewport;
         var content = list.Content!.SceneObject;
         for (int i = 0; i < 5; i++)
             menu.compactSets.Add(BountySetElementCompact.Create(content, "Set" + i));

@@ -183,7 +183,7 @@ public class Loader : Component
         if (!userProgression.locationProgression.HasCompletedOnce(universe.standardLocations.locationMarkerTutorialStopLocation, 0))
             ApplicationModel.startedLatestLocation = true;
         if (!HasScene(IntroScene))
-            FirstUnitsWithoutIntro.SummonIfNeeded(userProgression, universe);
+            StartUnitSummons.SummonIfNeeded(userProgression, universe);
         var route = FirstRunRouting.Choose(userProgression.ftueProgression, universe, HasScene);
         ZorvLogger.LogDebug("First-run route: " + route, VerboseLoggingFlags.None);
         switch (route)

@@ -1,63 +1,60 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Zorv.Tests.Engine.Web;
 
-/// <summary>A tiny HTTP server on 127.0.0.1 and a free port: "/slow" answers after two seconds, "/missing" with 404, anything else echoes.</summary>
+/// <summary>
+/// A tiny plain-HTTP server on 127.0.0.1: "/slow" answers after two seconds, "/missing" with 404, anything else
+/// echoes "METHOD path body". It binds a port the system chooses as it listens, so servers started side by side in
+/// a test run never share one (choosing a free port first and binding it later left a moment for another to take it).
+/// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly WebApplication app;
     private readonly CancellationTokenSource stop = new();
 
     public LoopbackServer()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
-        _ = Task.Run(Serve);
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
+        app = builder.Build();
+        app.Run(Answer);
+        app.StartAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        Port = new Uri(address).Port;
     }
 
     public int Port { get; }
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    private async Task Serve()
-    {
-        while (!stop.IsCancellationRequested)
-        {
-            HttpListenerContext ctx;
-            try { ctx = await listener.GetContextAsync(); }
-            catch (Exception) { return; }
-            _ = Task.Run(() => Answer(ctx));
-        }
-    }
-
-    private async Task Answer(HttpListenerContext ctx)
+    private async Task Answer(HttpContext ctx)
     {
         try
         {
-            var path = ctx.Request.Url!.AbsolutePath;
+            var path = ctx.Request.Path.Value ?? "/";
             if (path == "/slow") await Task.Delay(2000, stop.Token);
-            using var reader = new StreamReader(ctx.Request.InputStream);
+            using var reader = new StreamReader(ctx.Request.Body);
             var body = await reader.ReadToEndAsync();
             ctx.Response.StatusCode = path == "/missing" ? 404 : 200;
-            var bytes = Encoding.UTF8.GetBytes($"{ctx.Request.HttpMethod} {path} {body}");
             ctx.Response.ContentType = "text/plain";
-            await ctx.Response.OutputStream.WriteAsync(bytes);
-            ctx.Response.Close();
+            await ctx.Response.Body.WriteAsync(Encoding.UTF8.GetBytes($"{ctx.Request.Method} {path} {body}"));
         }
-        catch (Exception)
+        catch (OperationCanceledException)
         {
-            // The client may have given up (time-out tests); nothing to answer then.
+            // The server is stopping, or the client gave up (time-out tests); nothing to answer then.
         }
     }
 
     public void Dispose()
     {
         stop.Cancel();
-        listener.Close();
+        app.StopAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
+        app.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 }

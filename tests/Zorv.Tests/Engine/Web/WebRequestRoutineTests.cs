@@ -48,7 +48,8 @@ public class WebRequestRoutineTests
         StepUntil(runner, () => fetcher.Finished);
         Assert.True(fetcher.Finished);
         Assert.Equal(Environment.CurrentManagedThreadId, fetcher.FinishedOnThread);
-        Assert.Equal(200, fetcher.Request!.StatusCode);
+        Assert.True(fetcher.Request!.StatusCode == 200,
+            $"status {fetcher.Request.StatusCode}, error '{fetcher.Request.Error}', timed out {fetcher.Request.IsTimeout}");
         Assert.Equal("GET /hello ", fetcher.Request.Text);
     }
 

@@ -26,6 +26,8 @@ public sealed partial class LootDevMenuWindowTests(XvfbDisplay display) : IDispo
     public void ThreeChestsStandOnTheirRingSlots()
     {
         Assert.True(display.Display != null, display.Problem);
+        // Past the intro: a player who owns the two start units.
+        SavedPlayers.OwnTheStartUnits(folder);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
         state.Save();

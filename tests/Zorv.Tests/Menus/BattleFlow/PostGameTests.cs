@@ -19,7 +19,7 @@ namespace Zorv.Tests.Menus.BattleFlow;
 /// ended by the rules' developer win or loss, and the post-game screens that follow on the global menus.
 /// </summary>
 [Collection(FoundationStaticsCollection.Name)]
-public sealed class PostGameTests : IDisposable
+public sealed partial class PostGameTests : IDisposable
 {
     readonly FoundationScope scope = new();
     readonly HeadlessRunner runner = new();
@@ -40,7 +40,7 @@ public sealed class PostGameTests : IDisposable
     MenuSystems Menus => globals.menuSystems!;
     UserProgression Rules => globals.userProgression!;
 
-    void StartBattle(string locationId = "area1_01")
+    void StartBattle(string locationId = "area1_01", Action<UserProgression>? prepare = null)
     {
         Globals.ResetForTests();
         var globalData = GlobalsHarness.BuiltInDevelopment();
@@ -53,6 +53,7 @@ public sealed class PostGameTests : IDisposable
         runner.StepFrames(2);
         globals = Globals.GetDontCreate()!;
         location = Rules.universe.GetLocation(locationId)!;
+        prepare?.Invoke(Rules);
         var level = location.GetExperimentLevel(0)!;
         var battle = BattleSceneServices.current!;
         var lineup = battle.userProgression.GetUnitLineup(level.playerUnitColors, GameMode.Campaign);
@@ -84,7 +85,8 @@ public sealed class PostGameTests : IDisposable
         var offer = Menus.EndGameSwipe;
         Assert.True(runner.StepUntil(() => offer.IsOpen() && offer.hintGroup!.ActiveSelf, 600), "no hint card after the defeat");
         Assert.Equal(EndGameSwipe.Hint.CreatureUpgrade, offer.shownHint);
-        Assert.Equal("Upgrade your creatures in the Team screen to grow stronger!", offer.hintTextField!.Value);
+        Assert.Equal(("Upgrade your creatures", "They grow stronger", "Open the Team screen"),
+            (offer.leftText!.Value, offer.middleText!.Value, offer.rightText!.Value));
         Assert.False(Menus.LevelFailedMenu.isOpen);
         new UiDriver(runner).Click(offer.okButton!.SceneObject.Path);
 
@@ -106,14 +108,19 @@ public sealed class PostGameTests : IDisposable
         Assert.Equal("YOU WIN!", result.winText!.Value);
         Assert.False(result.retryButton!.SceneObject.ActiveSelf);
         Assert.False(result.continueButton!.SceneObject.ActiveSelf);
-        Assert.Contains(result.lootObjects, l => l.amount.item == Rules.universe.standardItems.xpItem);
+        Assert.Contains(result.lootObjects, l => l.itemAmount.item == Rules.universe.standardItems.xpItem);
         runner.Input.TapKey(Zorv.Engine.Input.Key.Escape);
         runner.StepFrames(3);
         Assert.True(result.IsOpen(), "Escape left the screen before its loot was in");
 
         Assert.True(runner.StepUntil(() => result.lootSequenceDone, 60 * 30), "the loot sequence never ended");
         Assert.True(result.continueButton.SceneObject.ActiveSelf);
-        Assert.All(result.lootObjects, l => Assert.StartsWith("+" + l.amount.amount + " ", l.text.Value));
+        // Every reward popped in as its icon with its amount.
+        Assert.All(result.lootObjects, l =>
+        {
+            Assert.Equal(1f, l.itemIcon.SceneObject.LocalScale.X, 3);
+            Assert.Equal(l.itemAmount.amount.ToString(System.Globalization.CultureInfo.InvariantCulture), l.itemIcon.amountText!.Value);
+        });
         bool continued = false;
         result.onContinueCallback = () => continued = true;
         var ui = new UiDriver(runner);
@@ -230,9 +237,10 @@ public sealed class PostGameTests : IDisposable
 
         result.Show(new GameEndData { gameRoundValues = main.gameLogic!.gameRoundValues }, reward, true, false, false, null, null, null);
 
-        var row = result.loot!.FindChild(PostGameMenu.LootName + "_" + stone.id)!;
-        Assert.True(runner.StepUntil(() => row.FindChild(PostGameMenu.ShardBarName) is { ActiveSelf: true }, 60 * 10), "the shard bar never showed");
-        var bar = row.FindChild(PostGameMenu.ShardBarName)!.GetComponent<UnitProgressBar>()!;
+        var holder = result.lootObjects.Single(l => l.itemAmount.item == stone).itemHolder;
+        Assert.Same(result.gemLoot, holder.SceneObject.Parent);
+        Assert.True(runner.StepUntil(() => holder.progressBarLocator!.LocalScale.X == 1f, 60 * 10), "the shard bar never showed");
+        var bar = holder.progressBar!;
         Assert.Equal((2, needed), (bar.currentIntAmount, bar.currentAmountNeeded));
         float shownAt = runner.World.Time.Time;
         int target = Math.Min(2 + stones, needed);

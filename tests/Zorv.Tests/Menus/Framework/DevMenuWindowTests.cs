@@ -26,6 +26,8 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
     public void TheStackDrawsPanelsUnderThePopupUnderTheToasts()
     {
         Assert.True(display.Display != null, display.Problem);
+        // Past the intro: a player who owns the two start units.
+        SavedPlayers.OwnTheStartUnits(folder);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
         // A returning player has seen the map's introduction.
@@ -67,6 +69,8 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
     public void TheWidgetsSetShowsTheTopBarThreeBadgesAndAnItemCard()
     {
         Assert.True(display.Display != null, display.Problem);
+        // Past the intro: a player who owns the two start units.
+        SavedPlayers.OwnTheStartUnits(folder);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
         // A returning player has seen the map's introduction.

@@ -23,10 +23,11 @@ public sealed class MenuSystemsTests : IDisposable
     static readonly string[] EagerTemplates =
     [
         "gameHud", "gameModeIntro", "gameVictoryOutro", "inGameMenu", "worldMenu", "topMenu", "topBar", "postGameBackdrop", "heroXpCircle",
-        "replayMenu", "lootOpeningMenu", "navigationPrompt", "postGameMenu", "levelUpMenu", "endGameSwipe", "preGameMenu", "levelFailedMenu",
+        "replayMenu", "lootOpeningMenu", "navigationPrompt", "postGameMenu", "dungeonCompletedMenu",
+        "monsterEventCompletedMenu", "levelUpMenu", "endGameSwipe", "preGameMenu", "levelFailedMenu",
         "questMenu", "bountyMenu", "pvpMenu", "unitProfileMenu", "mainNavigationMenus", "settingsMenu", "settingsMenu2(Placeholder)",
         "heroProfileMenu", "playerProfileMenu", "itemCard", "playerTemplateMenu", "publicReplaysMenu", "guildBossDefeatedMenu", "messagePopup",
-        "changeNamePopup", "purchasePopup", "connectionStatusWidget", "notificationView", "findItemMenu", "storyQuestPopupMenu",
+        "changeNamePopup", "purchasePopup", "connectionStatusWidget", "notificationView", "findItemMenu", "storyQuestPopupMenu", "questPopup",
         "pvpTierUpPopup", "showUpgradeMenu", "guildInfoSlideUp",
     ];
 

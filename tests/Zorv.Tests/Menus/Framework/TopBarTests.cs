@@ -68,6 +68,31 @@ public sealed class TopBarTests : IDisposable
     }
 
     [Fact]
+    public void TheEnergyOfferShowsTheRefillProductsPriceAndItsButtonBuysIt()
+    {
+        var rules = globals.userProgression!;
+        var refill = globals.universe!.products.refillEnergy!;
+        var gems = globals.universe.standardItems.hcItem!.id;
+        var now = ZIRevaruDAR.Core.TimeManager.CurrentClientTimeUtc();
+        rules.energyProgression.SetEnergy(now, 0);
+        globals.userProgressionData!.items[gems] = refill.cost.hc - 1;
+        bar.Show(null);
+        harness.Runner.Step();
+
+        ui.Click("MenuCanvas/topBar/Bar/Energy");
+        Assert.Equal(refill.cost.hc.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.purchaseEnergyGemsCostText!.Value);
+        // One diamond short: the refill takes no tap.
+        Assert.False(ui.CanClick(bar.purchaseEnergyButton!.SceneObject.Path));
+
+        globals.userProgressionData.items[gems] = refill.cost.hc + 5;
+        harness.Runner.Step();
+        ui.Click(bar.purchaseEnergyButton.SceneObject.Path);
+
+        Assert.True(rules.energyProgression.HasMaxEnergyOrMore());
+        Assert.Equal(5, globals.userProgressionData.items[gems]);
+    }
+
+    [Fact]
     public void WithTheResultScreenOpenTheHeroGoldAndEnergyGroupsDoNothing()
     {
         menus.PostGameMenu.SceneObject.SetActive(true);

@@ -93,6 +93,25 @@ public sealed class GuildMenuTests
     }
 
     [Fact]
+    public void TheRanksTabsAskForThePlayersRankingEachTimeTheyOpen()
+    {
+        using var rig = new GuildScreenRig();
+        rig.ShowAsMember(rig.State(null));
+        var board = rig.menu.leaderboardInGuild!;
+        Assert.False(board.SceneObject.ActiveInHierarchy);
+
+        rig.ui.Click(InGuild + "/Tabs/Tab" + GuildMenu.LeaderboardsInGuildTab);
+        Assert.True(board.SceneObject.ActiveInHierarchy, "the member's ranks tab showed no ranking");
+        Assert.False(rig.menu.main!.SceneObject.ActiveSelf);
+        rig.RunUntil(() => rig.guilds.Received("GET_LEADERBOARD").Count == 1 && !board.loadingBlocker!.ActiveSelf, "the ranking was never asked for");
+
+        rig.ui.Click(InGuild + "/Tabs/Tab" + GuildMenu.MainTab);
+        Assert.False(board.SceneObject.ActiveInHierarchy);
+        rig.ui.Click(InGuild + "/Tabs/Tab" + GuildMenu.LeaderboardsInGuildTab);
+        rig.RunUntil(() => rig.guilds.Received("GET_LEADERBOARD").Count == 2, "the ranking was not asked for again");
+    }
+
+    [Fact]
     public void InTheOwnListOnlyTheLeaderSeesOptionsOnOtherRowsAndAnOfficerReadsMember()
     {
         using var rig = new GuildScreenRig();

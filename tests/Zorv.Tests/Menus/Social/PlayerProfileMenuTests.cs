@@ -42,6 +42,27 @@ public sealed class PlayerProfileMenuTests : IDisposable
     };
 
     [Fact]
+    public void Closing_slides_the_panel_away_and_lifts_the_dim_while_the_screen_stays_for_its_hide_and_ignores_an_opening_meanwhile()
+    {
+        // The player was asked to make a profile before.
+        rig.Progression.ftueProgression.GetFtueProgress().shownEditProfilePrompt = true;
+        var dim = profile.SceneObject.FindChild("Dim")!.GetComponent<Zorv.Engine.UI.Image>()!;
+        profile.Show("rival", null, "map", false);
+        Assert.True(rig.runner.StepUntil(() => profile.swipeToClose!.IsFullyOpen() && dim.Colour.A >= 0.5f, 600), "the profile never came up");
+
+        profile.Hide();
+        Assert.False(profile.IsOpen());
+        Assert.True(profile.swipeToClose!.IsClosing());
+        rig.runner.StepSeconds(0.3);
+        Assert.True(profile.SceneObject.ActiveSelf);
+        Assert.True(dim.Colour.A < 0.5f, "the dim stayed");
+        profile.Show("other", null, "map", false);
+        Assert.False(profile.IsOpen());
+        Assert.True(rig.runner.StepUntil(() => !profile.SceneObject.ActiveSelf, 120), "the profile never went");
+        Assert.Equal(0f, dim.Colour.A, 3);
+    }
+
+    [Fact]
     public void An_answer_fills_the_profile_and_an_answer_for_an_earlier_opening_is_dropped()
     {
         profile.Show("rival", null, "leaderboard", false);
@@ -87,8 +108,11 @@ public sealed class PlayerProfileMenuTests : IDisposable
         Assert.Equal(["avatar_model_owl"], Models(profile.avatarLocator));
         Assert.Equal(["crest_guild_oak"], Models(profile.guildIconContainer));
         Assert.Equal(["crest_greenwood"], Models(profile.campaingIconLocator));
-        // The models are drawn: a badge with the avatar's letters.
-        Assert.Equal("OW", profile.avatarLocator!.FindInTree("Letters")!.GetComponent<Zorv.Engine.UI.Text>()!.Value);
+        // The models are drawn: the owl's face on the avatar's badge, the letters of its name on the guild's crest.
+        var badge = profile.avatarLocator!.FindInTree(ProfileModelTemplates.BadgeName)!;
+        Assert.Equal(["EarLeft", "EarRight", "Head", "EyeLeft", "EyeRight", "PupilLeft", "PupilRight", "Beak"], badge.Children.Select(c => c.Name));
+        Assert.Null(badge.FindInTree("Letters"));
+        Assert.NotNull(profile.guildIconContainer!.FindInTree("Letters"));
 
         profile.OnGetPlayerProfile(Answer("rival", "Rival"), null);
         rig.runner.Step();

@@ -47,6 +47,11 @@ public sealed class PvpMenuTests : IDisposable
         Assert.False(rig.DuelPanel.SceneObject.ActiveSelf);
         Assert.Equal(["3", "2", "1"], rig.Pvp.tierMenu.tierRoot!.Children.Select(c => c.GetComponent<PvpTierElement>()!.tierNumberText!.Value));
 
+        rig.ui.Click(PvpRig.Panel + "/TrophiesTab");
+        Assert.Equal(["BRONZE", "SILVER", "GOLD"], PvpTrophiesPanel.Cups.Select(c => rig.ui.TextOf(PvpRig.Panel + "/Panels/Trophies/" + c.name + "Caption")));
+        Assert.True(rig.ui.IsVisible(PvpRig.Panel + "/Panels/Trophies/GOLDCup/Bowl"));
+        Assert.False(rig.Pvp.tierMenu.SceneObject.ActiveSelf);
+
         rig.ui.Click(PvpRig.Panel + "/BackButton");
         rig.Pvp.Hide();
         Assert.Equal(["first"], closed);

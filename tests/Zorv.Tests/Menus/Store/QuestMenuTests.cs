@@ -115,9 +115,21 @@ public sealed class QuestMenuTests : IDisposable
         Assert.Single(opening.chests);
         Assert.True(rig.runner.StepUntil(() => !QuestMenu.SceneObject.ActiveSelf, 300), "the quest menu stayed over the opening");
         Assert.True(Progress("quest_daily_chest").completed);
+        // The chest's loot is drawn afresh: stones that complete a unit the player lacks show its profile, where the
+        // player summons it and taps on.
+        var profile = Menus.UnitProfileMenu;
+        var summoned = false;
         Assert.True(rig.runner.StepUntil(() =>
         {
-            if (opening.waitForClick) ui.Click(opening.tapArea!.SceneObject.Path);
+            if (opening.waitForSummon && !summoned && profile.summonButton is { ActiveInHierarchy: true } summon)
+            {
+                ui.Click(summon.Path);
+                summoned = true;
+            }
+            else if (profile.IsOpen() && profile.tapToContinueButton is { } onwards && ui.CanClick(onwards.SceneObject.Path))
+                ui.Click(onwards.SceneObject.Path);
+            else if (opening.waitForClick)
+                ui.Click(opening.tapArea!.SceneObject.Path);
             return opening.IsDone && QuestMenu.SceneObject.ActiveSelf;
         }, 60 * 60), "the quest menu never came back after the opening");
     }

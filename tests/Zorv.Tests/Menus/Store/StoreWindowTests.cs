@@ -23,6 +23,8 @@ public sealed class StoreWindowTests(XvfbDisplay display) : IDisposable
     Image Shot(string set)
     {
         Assert.True(display.Display != null, display.Problem);
+        // Past the intro: a player who owns the two start units.
+        SavedPlayers.OwnTheStartUnits(folder);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
         state.Save();
@@ -84,6 +86,28 @@ public sealed class StoreWindowTests(XvfbDisplay display) : IDisposable
             // The claim button, dimmed while nothing can be claimed yet.
             int button = Count(image, 0.65f, 0.72f, p => p.G > p.R + 20 && p.G > p.B && p.G > 60);
             Assert.True(button > 3000, $"only {button} pixels of the claim button");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public void TheQuestPopupShowsTheNewQuestItsGoldAndTheStartButton()
+    {
+        var image = Shot(StoreDevMenuSets.QuestPopup);
+        try
+        {
+            // The light blue NEW QUEST header at the top of the panel.
+            int header = Count(image, 0.2f, 0.25f, p => p.B > 200 && p.G > 170 && p.R is > 120 and < 190);
+            Assert.True(header > 300, $"only {header} pixels of the header");
+            // The reward's gold coin at its full size in the loot row, not squeezed to a sliver.
+            int coin = Count(image, 0.48f, 0.56f, p => p.R > 150 && p.G > 110 && p.B < 110 && p.R > p.B + 60);
+            Assert.True(coin > 800, $"only {coin} pixels of the gold coin");
+            // The green START button near the bottom.
+            int start = Count(image, 0.72f, 0.8f, p => p.G > p.R + 40 && p.G > p.B + 40);
+            Assert.True(start > 3000, $"only {start} pixels of the start button");
         }
         finally
         {

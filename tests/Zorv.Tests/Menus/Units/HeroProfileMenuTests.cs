@@ -47,6 +47,25 @@ public sealed class HeroProfileMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_stats_question_mark_explains_the_stats_until_the_explanation_is_tapped_and_the_panel_holds_meanwhile()
+    {
+        hero.Show();
+        Assert.True(rig.runner.StepUntil(() => hero.swipeToClose!.IsFullyOpen(), 600), "the panel never came down");
+        Assert.False(hero.statsTooltipRoot!.ActiveSelf);
+
+        rig.ui.Click(Panel + "StatsInfoButton");
+        Assert.True(hero.statsTooltipRoot.ActiveSelf);
+        Assert.Contains("Fairy Power: the strength of a colour bomb.", rig.ui.TextOf(Panel + "StatsTooltip/Text"));
+        rig.runner.Step();
+        Assert.False(hero.swipeToClose!.swipeEnabled);
+
+        rig.ui.Click(Panel + "StatsTooltip");
+        Assert.False(hero.statsTooltipRoot.ActiveSelf);
+        rig.runner.Step();
+        Assert.Equal(rig.Progression.ftueProgression.HeroSpellEquipTutorialCompleted(), hero.swipeToClose.swipeEnabled);
+    }
+
+    [Fact]
     public void Until_a_weapon_is_equipped_only_cheat_mode_lets_the_back_key_close_and_the_picker_equips_one()
     {
         rig.kit.Data.heroProgress.equipment.Clear();

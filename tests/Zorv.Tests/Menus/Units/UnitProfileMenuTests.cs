@@ -102,6 +102,32 @@ public sealed class UnitProfileMenuTests : IDisposable
         Assert.Equal(3, rig.kit.Data.GetUnitProgress("knight")!.rank);
     }
 
+    [Fact]
+    public void The_header_wears_the_ornament_of_the_units_rarity_in_its_colour_and_the_badge_of_its_role()
+    {
+        rig.kit.Knight.data.rarity = Rarity.Rare;
+        rig.kit.Knight.role = UnitRole.Damage;
+        profile.Show(rig.kit.Knight, null, false);
+
+        Assert.Equal([3], Shown(profile.rarityOrnaments.Select(o => o.SceneObject)));
+        Assert.Same(rig.menuSetup.GetUnitColorMaterial(UnitElement.RED), profile.rarityOrnaments[3].Material);
+        Assert.Equal([1], Shown(profile.roles));
+        Assert.Equal(rig.menuSetup.GetRarityDisplayName(Rarity.Rare), profile.rarityText!.Value);
+        Assert.Equal(rig.menuSetup.GetUnitRoleDisplayName(UnitRole.Damage), profile.roleText!.Value);
+
+        // Blue has no colour material: the ornament takes the colour itself. A unit without a role shows no badge.
+        rig.kit.Archer.role = UnitRole.None;
+        profile.SetUnitType(rig.kit.Archer);
+        var ornament = profile.rarityOrnaments[(int)rig.kit.Archer.data.rarity];
+        Assert.True(ornament.SceneObject.ActiveSelf);
+        Assert.Null(ornament.Material);
+        Assert.Equal(rig.menuSetup.GetUnitColor(UnitElement.BLUE).WithAlpha(ornament.Colour.A), ornament.Colour);
+        Assert.DoesNotContain(profile.roles, r => r.ActiveSelf);
+    }
+
+    static List<int> Shown(IEnumerable<SceneObject> objects) =>
+        objects.Select((o, i) => (o, i)).Where(x => x.o.ActiveSelf).Select(x => x.i).ToList();
+
     [Theory]
     [InlineData(0.125f, "12.5%")]
     [InlineData(0.1f, "10%")]

@@ -178,6 +178,42 @@ public sealed class UnitProfileSequenceTests : IDisposable
     }
 
     [Fact]
+    public void The_unit_shown_alone_comes_in_with_its_show_and_leaves_with_its_hide_closing_half_a_second_later()
+    {
+        rig.kit.Own(rig.kit.KnightStone, 20);
+        profile.ShowUnitOnly(rig.kit.Knight, false);
+        var animator = profile.customTransitionAnimator!;
+        Assert.Equal([ProfileTransitionAnimator.ShowTrigger], animator.FiredTriggers);
+        rig.runner.StepSeconds(0.5);
+        Assert.Equal(1f, profile.foregroundGroup!.Alpha, 3);
+        profile.OnSummonButton();
+        Assert.Equal(ProfileTransitionAnimator.SummonTrigger, animator.FiredTriggers[^1]);
+
+        profile.Hide(true);
+        profile.Hide(true);
+        Assert.Equal(ProfileTransitionAnimator.HideTrigger, animator.FiredTriggers[^1]);
+        Assert.Single(animator.FiredTriggers, t => t == ProfileTransitionAnimator.HideTrigger);
+        Assert.True(profile.IsOpen() && profile.SceneObject.ActiveSelf);
+        rig.runner.StepSeconds(0.25);
+        Assert.InRange(profile.foregroundGroup.Alpha, 0.05f, 0.95f);
+        Assert.True(rig.runner.StepUntil(() => !profile.SceneObject.ActiveSelf, 120), "the hide never closed the profile");
+        Assert.False(profile.IsOpen());
+        Assert.DoesNotContain(menus.modalManager.Stack, e => e.modal == profile);
+
+        // The first summon has no entrance, and the full profile opens whole and closes at once.
+        profile.ShowUnitOnly(rig.kit.Knight, true);
+        Assert.Equal(ProfileTransitionAnimator.HideTrigger, animator.FiredTriggers[^1]);
+        profile.Hide(false);
+        profile.Show(rig.kit.Knight, null, false);
+        Assert.Equal(1f, profile.foregroundGroup.Alpha);
+        Assert.True(profile.IsOpen());
+        rig.runner.StepSeconds(0.7);
+        Assert.True(profile.IsOpen() && profile.SceneObject.ActiveSelf);
+        profile.Hide(false);
+        Assert.False(profile.IsOpen() || profile.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_rank_up_from_nothing_to_two_shows_only_the_two_stars_earned()
     {
         var root = rig.runner.World.CreateObject("RankView");

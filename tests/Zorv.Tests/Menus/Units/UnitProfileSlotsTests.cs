@@ -18,6 +18,8 @@ public sealed class UnitProfileSlotsTests : IDisposable
         var strong = new RuneData();
         strong.stats.vanilla.strength = 3;
         k.Rune.runeData = [strong];
+        k.Rune.template = "model_rune";
+        k.Idol.template = "model_idol";
     });
     readonly MenuSystems menus;
     readonly UnitProfileMenu profile;
@@ -117,6 +119,37 @@ public sealed class UnitProfileSlotsTests : IDisposable
         Click(question.okButton!);
         Assert.Equal("other_idol", rig.kit.Data.GetUnitProgress("knight")!.GetStatue(StatueSlot.Left));
         Assert.Equal(0, rig.kit.Items.GetAmountOf(rig.kit.OtherIdol));
+    }
+
+    [Fact]
+    public void Filled_runes_stand_turned_with_the_fan_on_their_holes_and_a_placed_idol_on_its_tinted_slot()
+    {
+        rig.Own(rig.kit.Knight);
+        rig.kit.Own(rig.kit.KnightStone, 20);
+        rig.kit.Own(rig.kit.Gold, 100);
+        rig.kit.Own(rig.kit.Idol, 1);
+        Assert.True(rig.Progression.unitProgression.FillRuneSlotOnUnit(rig.kit.Knight, 0, false));
+        Assert.True(rig.Progression.unitProgression.ApplyStatue("knight", StatueSlot.Left, "idol"));
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+
+        var (filled, empty) = (profile.runeSlots[0], profile.runeSlots[1]);
+        Assert.True(filled.rune!.ActiveSelf);
+        Assert.NotNull(filled.rune.GetComponentInChildren<Zorv.Engine.Rendering.MeshRenderer>());
+        Assert.False(empty.rune!.ActiveSelf);
+        var stage = filled.rune.Parent!;
+        Assert.Equal(UnitProgressBar.Euler(0f, 205f, 0f), stage.LocalRotation);
+        var view = profile.runeHolders[0].hole!.FindChild("ModelView")!.GetComponent<Zorv.Engine.UI.Image>()!;
+        Assert.Same(stage.Parent!.GetComponent<UnitModelStage>()!.texture, view.Texture);
+
+        var left = profile.statueSlots[0];
+        Assert.NotNull(left.statue!.GetComponentInChildren<Zorv.Engine.Rendering.MeshRenderer>());
+        Assert.Equal(profile.filledSlotColor, profile.statueHolders[0].GetComponent<Zorv.Engine.UI.Image>()!.Colour);
+        Assert.Null(profile.statueSlots[1].statue);
+        Assert.Equal(profile.emptySlotColor, profile.statueHolders[1].GetComponent<Zorv.Engine.UI.Image>()!.Colour);
+        // The card of the placed idol points at its slot.
+        rig.ui.Click(Ui + "StatueLeft");
+        Assert.True(menus.ItemCardPopup.IsOpen());
     }
 
     [Fact]

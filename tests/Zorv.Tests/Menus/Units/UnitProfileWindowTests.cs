@@ -60,6 +60,80 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
         }
     }
 
+    [WindowFact]
+    public void An_owned_unit_wears_its_rarity_ornament_and_role_badge_and_its_rune_and_idol_models_stand_in_their_slots()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var shot = Path.Combine(folder, "ornaments.png");
+        UnitProfileMenu? profile = null;
+        Zorv.Engine.Rendering.Color tablet = default, idol = default;
+        using var rig = WindowDisplay.With(display.Display!, () =>
+        {
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "Profile", Width = 540, Height = 960, Resizable = false }, out var error);
+            Assert.True(window != null, error);
+            var rig = new UnitMenuRig(k =>
+            {
+                k.Rune.template = "model_rune";
+                k.Idol.template = "model_idol";
+                k.Idol.rarity = Zorv.Content.Rarity.Epic;
+                k.Idol.statueData = [new Zorv.Content.StatueData { slot = Zorv.Content.StatueSlot.Left }];
+                k.Knight.data.rarity = Zorv.Content.Rarity.Rare;
+                k.Knight.role = Zorv.Content.UnitRole.Tank;
+            }, new World(window!.Input));
+            var menus = GameMenus.Build(rig.kit, rig.runner.World);
+            rig.Own(rig.kit.Knight);
+            rig.kit.Own(rig.kit.KnightStone, 20);
+            rig.kit.Own(rig.kit.Gold, 100);
+            rig.kit.Own(rig.kit.Idol, 1);
+            Assert.True(rig.Progression.unitProgression.FillRuneSlotOnUnit(rig.kit.Knight, 0, false));
+            Assert.True(rig.Progression.unitProgression.ApplyStatue("knight", Zorv.Content.StatueSlot.Left, "idol"));
+            tablet = Zorv.GameView.ItemIcons.RecipeOf(rig.kit.Rune).FrameColor;
+            idol = Zorv.GameView.ItemIcons.RecipeOf(rig.kit.Idol).FrameColor;
+            profile = menus.UnitProfileMenu;
+            profile.Show(rig.kit.Knight, null, false);
+            var loop = new GameLoop(rig.runner.World, window.Graphics);
+            WindowFrames.Run(loop, 10, () => false);
+            Assert.True(WindowFrames.Screenshot(loop, shot));
+            return rig;
+        });
+
+        Rect Screen(SceneObject o) => Canvas.FindRoot(o)!.CanvasToScreen(o.GetComponent<RectTransform>()!.WorldRect);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The rare crest's right wing, clear of the name written over it, in the knight's red.
+            var crest = Screen(profile!.rarityOrnaments[3].SceneObject);
+            var wing = new ScreenPixel(image, (int)(crest.X + crest.Width * 0.9f), (int)(crest.Y + crest.Height * 0.5f));
+            Assert.True(wing.R > wing.G + 40 && wing.R > wing.B + 40, $"the crest's wing is {wing}, not red");
+            // The tank's shield badge in its steel blue.
+            var badge = Screen(profile.roles[0]);
+            var steel = new ScreenPixel(image, (int)(badge.X + badge.Width * 0.5f), (int)(badge.Y + badge.Height * 0.45f));
+            Assert.True(steel.B > steel.R + 15 && steel.B > 80, $"the shield badge is {steel}, not steel blue");
+            // The filled rune's tablet and the placed idol, each in its rarity's colour, inside their slots.
+            Assert.True(Count(image, Screen(profile.runeHolders[0].SceneObject), tablet) >= 20, "no rune tablet stands in the first hole");
+            Assert.Equal(0, Count(image, Screen(profile.runeHolders[1].SceneObject), tablet));
+            Assert.True(Count(image, Screen(profile.statueHolders[0].SceneObject), idol) >= 20, "no idol stands in the left slot");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    // Pixels of the rectangle in a shade of the colour (the models are lit): each channel the same share of it.
+    static int Count(Raylib_cs.Image image, Rect r, Zorv.Engine.Rendering.Color c)
+    {
+        int n = 0;
+        for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
+            for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
+            {
+                var p = new ScreenPixel(image, x, y);
+                float k = (p.R + p.G + p.B) / (float)(c.R + c.G + c.B);
+                if (k > 0.25f && k < 1.2f && Math.Abs(p.R - c.R * k) < 8 && Math.Abs(p.G - c.G * k) < 8 && Math.Abs(p.B - c.B * k) < 8) n++;
+            }
+        return n;
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(folder, true); } catch (IOException) { }

@@ -5,6 +5,7 @@ using Zorv.GameLogic;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Foundation.Global;
+using Zorv.Tests.Server;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Menus.Map;
@@ -16,21 +17,39 @@ namespace Zorv.Tests.Menus.Map;
 public sealed class MapRig : IDisposable
 {
     public readonly FoundationScope scope = new();
-    public readonly HeadlessRunner runner = new();
+    public readonly HeadlessRunner runner;
     public Globals globals = null!;
     public WorldMap map = null!;
+    /// <summary>The loopback servers the game talks to, when the rig was made with them.</summary>
+    public LoopbackGameServers? servers;
+    readonly bool withServers, withBattles;
 
     public UserProgression Rules => globals.userProgression!;
     public UserProgressionData Data => Rules.userProgressionData;
     public Universe Universe => Rules.universe;
 
-    public MapRig() => ApplicationModel.Reset();
+    /// <param name="withServers">The game talks to loopback servers (<see cref="Servers"/>) instead of names that reach none.</param>
+    /// <param name="withBattles">The battle scenes and the world scene the executable registers are known, so a battle started from the map loads and comes back.</param>
+    /// <param name="world">A window's world, for a picture of the map; a headless one of its own when none.</param>
+    public MapRig(bool withServers = false, bool withBattles = false, World? world = null)
+    {
+        runner = new HeadlessRunner(world);
+        this.withServers = withServers;
+        this.withBattles = withBattles;
+        ApplicationModel.Reset();
+    }
+
+    public LoopbackGameServers Servers => servers ?? throw new InvalidOperationException("made without the loopback servers");
+
+    /// <summary>Steps the game until the condition holds, bounded in real time, as the servers answer on their own threads.</summary>
+    public bool RunUntil(Func<bool> condition) => LoopbackGameServers.RunUntil(runner, condition);
 
     /// <summary>Boots the game, lets the test arrange the saved state, then opens the map and waits for its camera to settle.</summary>
     public MapRig Start(Action<MapRig>? arrange = null, Action<SceneBuildContext>? extra = null)
     {
         Globals.ResetForTests();
         var globalData = GlobalsHarness.BuiltInDevelopment();
+        if (withServers) servers = LoopbackGameServers.Attach(runner.World, globalData);
         runner.World.Scenes.Register("Boot", ctx =>
         {
             ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
@@ -39,6 +58,11 @@ public sealed class MapRig : IDisposable
         runner.World.Scenes.LoadScene("Boot");
         runner.StepFrames(2);
         globals = Globals.GetDontCreate()!;
+        if (withBattles)
+        {
+            Zorv.Shell.LoaderScene.Register(runner.World);
+            Zorv.Desktop.BattleScene.Register(runner.World, globals.universe!);
+        }
         // A returning player has seen the map's introduction; its own tests take the flag away.
         Rules.ftueProgression.GetFtueProgress().SetFlag(FtueProgressionData.Flags.FollowedDragonOnMap);
         arrange?.Invoke(this);
@@ -79,6 +103,7 @@ public sealed class MapRig : IDisposable
         Globals.ResetForTests();
         ApplicationModel.Reset();
         WorldMap.InitStatics();
+        servers?.Dispose();
         scope.Dispose();
     }
 

@@ -23,7 +23,7 @@ public sealed class NewPlayerLineupTests : IDisposable
     void StartAsANewPlayerWhoWon(params string[] completed) => rig.Start(r =>
     {
         r.globals.settings!.SetShowTutorials(false);
-        FirstUnitsWithoutIntro.SummonIfNeeded(r.Rules, r.Universe);
+        StartUnitSummons.SummonIfNeeded(r.Rules, r.Universe);
         foreach (var location in completed)
             r.Complete(location);
         // Back from the last win, the map looks at the location that comes next.

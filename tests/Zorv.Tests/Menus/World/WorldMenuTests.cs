@@ -3,6 +3,7 @@ using Zorv.Engine.UI;
 using Zorv.Game.Loot;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
+using Zorv.Tutorials;
 
 namespace Zorv.Tests.Menus.Map;
 
@@ -17,12 +18,12 @@ public sealed class WorldMenuTests : IDisposable
     readonly MapRig rig = new();
     UiDriver ui = null!;
 
-    void Start(Action<MapRig>? arrange = null)
+    void Start(Action<MapRig>? arrange = null, bool tutorials = false)
     {
         rig.Start(r =>
         {
             r.Complete("area1_01");
-            r.globals.settings!.SetShowTutorials(false);
+            r.globals.settings!.SetShowTutorials(tutorials);
             arrange?.Invoke(r);
         });
         ui = new UiDriver(rig.runner);
@@ -313,5 +314,26 @@ public sealed class WorldMenuTests : IDisposable
 
         Assert.Null(Menus.TopBar.tutorialPopup);
         Assert.False(Menus.modalManager.IsModalVisible());
+    }
+
+    [Fact]
+    public void TheMapsTutorialsFollowTheBarItsStoreButtonEndsTheGoToStoreHintAndSwitchingTheBarOffEndsAnyHint()
+    {
+        // Past the store tutorial's location, with no chest bought: the map points the player to the store.
+        Start(r => r.Complete("area1_02"), tutorials: true);
+        var tutorials = Bar.worldFtueTutorialManager!;
+        Assert.Same(rig.map, tutorials.worldMap);
+        var goToStore = WorldFtueTutorialManager.TutorialState.ShowingGoToStoreTutorial;
+        Assert.True(rig.runner.StepUntil(() => tutorials.GetTutorialState() == goToStore, 120), "the map never pointed to the store");
+
+        Click(Bar.storeButton);
+        Assert.True(Carousel.IsInStore());
+        // In the store the next hint points to the chest to buy.
+        var store = WorldFtueTutorialManager.TutorialState.ShowingStoreTutorial;
+        Assert.True(rig.runner.StepUntil(() => tutorials.GetTutorialState() == store, 120), "the store showed no hint: " + tutorials.GetTutorialState());
+
+        // A level-up or a result screen switches the bar off: the hint goes with it, without being tracked as seen.
+        Bar.Disable();
+        Assert.Equal(WorldFtueTutorialManager.TutorialState.NotShowing, tutorials.GetTutorialState());
     }
 }

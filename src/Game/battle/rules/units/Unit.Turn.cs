@@ -80,7 +80,21 @@ public partial class Unit
 
     /// <summary>Nothing to count down, no motion, no behaviour or buff to step, and no state that ends by itself.</summary>
     bool IsIdle() =>
-        state == State.Still && moveDelay == 0 && framesToTransformation == 0 && offset == Vector2.Zero && behaviors.Count == 0 && buffs.Count == 0;
+        state == State.Still && moveDelay == 0 && framesToTransformation == 0 && offset == Vector2.Zero && buffs.Count == 0 && BehavioursWait();
+
+    /// <summary>No behaviour's step may do anything now.</summary>
+    bool BehavioursWait()
+    {
+        for (int i = 0; i < behaviors.Count; i++)
+        {
+            if (behaviors[i].HasStepWork)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>A behaviour that waited has work again: the next battle step walks the unit.</summary>
+    public void WakeForBehaviours() => Touch();
 
     void StepMotion()
     {

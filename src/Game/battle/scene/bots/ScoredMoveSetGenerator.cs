@@ -64,6 +64,8 @@ public partial class ScoredMoveSetGenerator
         this.board = board;
         this.gameLogic = gameLogic;
         this.allowReinforce = allowReinforce;
+        this.onlyColumns = onlyColumns;
+        this.disableWalls = disableWalls;
         enemyBoard = gameLogic.GetBoard(board.side == Side.Player ? Side.Enemy : Side.Player);
         matchGridBase = new MatchGrid(board.unitGrid);
         for (int i = 0; i < Levels; i++)
@@ -190,7 +192,8 @@ public partial class ScoredMoveSetGenerator
     // knownSettled: the caller knows the base grid is settled and holds no match (it just resolved it).
     // On the last level a candidate that cannot match is scored on the base grid as it would stand after the
     // move, without making the move; only one that may match is played out on the level's grid.
-    Plan Search(MatchGrid baseGrid, Plan basePlan, int depth, bool? knownSettled)
+    // Joining: a helper's part in the owner's shared first level (see StartSharing); null for the owner, who may share it.
+    Plan Search(MatchGrid baseGrid, Plan basePlan, int depth, bool? knownSettled, SharedSearch? joining = null)
     {
         var grid = grids[depth];
         var levelPickups = pickups[depth];
@@ -235,6 +238,13 @@ public partial class ScoredMoveSetGenerator
             masked = partnerMasks.exact;
         }
         var best = new Plan();
+        // A first level shared with helpers: this searcher plays out only the first moves it takes, by their index, and
+        // keeps each one's best set by that index for the owner.
+        var sharing = lastLevel ? null : joining ?? (depth == 0 ? StartSharing(baseGrid, basePlan, knownSettled, FirstLevelCandidates(levelPickups, levelDrops, levelDeletables)) : null);
+        if (joining != null && joining.count != FirstLevelCandidates(levelPickups, levelDrops, levelDeletables))
+            throw new InvalidOperationException("a search helper sees other first moves than its owner");
+        int index = -1;
+        int taken = sharing?.Claim() ?? 0;
         for (int p = 0; p < levelPickups.Count; p++)
         {
             var pickup = levelPickups[p];
@@ -243,6 +253,8 @@ public partial class ScoredMoveSetGenerator
             {
                 var drop = levelDrops[d];
                 if (drop.x == pickup.x)
+                    continue;
+                if (sharing != null && !Take(sharing, ++index, ref taken))
                     continue;
                 int gained = 0;
                 bool resolved = false;
@@ -284,12 +296,14 @@ public partial class ScoredMoveSetGenerator
                 // A drop on a settled grid leaves it settled; a resolve ends sorted; either way no match stands.
                 bool settled = (baseSettled || resolved) && !chainCut;
                 NoteWritten(depth, dirty);
-                best = PickBest(best, PickBest(Search(grid, candidate, depth + 1, settled ? true : null), candidate));
+                Keep(sharing, index, ref best, PickBest(Search(grid, candidate, depth + 1, settled ? true : null), candidate));
             }
         }
         for (int i = 0; i < levelDeletables.Count; i++)
         {
             var cell = levelDeletables[i];
+            if (sharing != null && !Take(sharing, ++index, ref taken))
+                continue;
             if (lastLevel && baseMatchFree && baseSettled && falls.CanFall(cell)
                 && !((masked ? partnerMasks.CouldMatchAfterFall(cell) : null) ?? falls.CouldMatch(cell)))
             {
@@ -334,12 +348,32 @@ public partial class ScoredMoveSetGenerator
             var candidate = basePlan.With(new Step(cell, default, true), baseScore + gained);
             // The fall or the sorter and the resolve leave the grid settled without a standing match.
             NoteWritten(depth, dirty);
-            best = PickBest(best, PickBest(Search(grid, candidate, depth + 1, chainCut ? null : true), candidate));
+            Keep(sharing, index, ref best, PickBest(Search(grid, candidate, depth + 1, chainCut ? null : true), candidate));
         }
         if (lastLevel && hasBestStep)
             best = basePlan.With(bestStep, bestScore);
         levelDirty[depth] = dirty.columns;
-        return best;
+        return sharing != null && joining == null ? FinishSharing(sharing) : best;
+    }
+
+    /// <summary>Whether this searcher plays out the shared first move of the index: the one it took, and then it takes the next.</summary>
+    bool Take(SharedSearch sharing, int index, ref int taken)
+    {
+        if (index != taken)
+            return false;
+        taken = sharing.Claim();
+        if (sharing != shared)
+            Interlocked.Increment(ref sharing.helped);
+        return true;
+    }
+
+    /// <summary>A first move's best set: kept by its index in a shared search, else the better of it and the best so far.</summary>
+    static void Keep(SharedSearch? sharing, int index, ref Plan best, in Plan found)
+    {
+        if (sharing != null)
+            sharing.results[index] = found;
+        else
+            best = PickBest(best, found);
     }
 
     /// <summary>

@@ -3,6 +3,8 @@ using System.Numerics;
 using Zorv.Audio;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Rendering;
+using Zorv.GameView;
 using Zorv.Engine.UI;
 using Zorv.UserProgress;
 
@@ -24,11 +26,22 @@ public class EndGameSwipe : Component
 
     public const string PlayOnName = "PlayOn", EndGameName = "EndGame", OkName = "Ok";
 
+    /// <summary>The hint face's content of one kind: a picture and a text for each of its three panels.</summary>
+    public sealed class HintContent
+    {
+        public Sprite? hintIcon, hintMiddleIcon, hintRightIcon;
+        public string hintText = "", hintMiddleText = "", hintRightText = "";
+    }
+
     public SceneObject? egpGroup, hintGroup;
-    public Text? costText, availableText, youHaveText, freeText, continueWithText, hpText, hintTextField;
+    public Text? costText, availableText, youHaveText, freeText, continueWithText, hpText;
+    public Image? costImage, availableCurrency;
     public Button? costButton, endGameButton, okButton;
-    /// <summary>The hint card's text of each kind (template content).</summary>
-    public Dictionary<Hint, string> hintTexts = new();
+    /// <summary>The hint face's three panels, each a picture and a text.</summary>
+    public Image? leftIcon, middleIcon, rightIcon;
+    public Text? leftText, middleText, rightText;
+    /// <summary>The hint face's content of each kind (template content).</summary>
+    public Dictionary<Hint, HintContent> hints = new();
     /// <summary>The kind the hint face shows last.</summary>
     public Hint? shownHint;
 
@@ -77,9 +90,13 @@ public class EndGameSwipe : Component
         {
             cost = priceCost!.hc >= 1 ? priceCost.hc : priceCost.gold;
             owned = userProgression?.userProgressionData.GetAmountOf(currency.id) ?? 0;
+            foreach (var image in new[] { costImage, availableCurrency })
+                if (image != null) image.Sprite = ItemIcons.For(currency);
         }
         bool free = currency == null;
         youHaveText?.SceneObject.SetActive(!free);
+        costImage?.SceneObject.SetActive(!free);
+        availableCurrency?.SceneObject.SetActive(!free);
         freeText?.SceneObject.SetActive(free);
         if (costText != null) costText.Value = free ? "" : cost.ToString(CultureInfo.InvariantCulture) + (currency == items?.hcItem ? " DIAMONDS" : " GOLD");
         if (availableText != null) availableText.Value = free ? "" : owned.ToString(CultureInfo.InvariantCulture);
@@ -95,9 +112,18 @@ public class EndGameSwipe : Component
         egpGroup?.SetActive(false);
         hintGroup?.SetActive(true);
         shownHint = hint;
-        if (hintTextField != null) hintTextField.Value = hintTexts.GetValueOrDefault(hint, "");
+        var content = hints.GetValueOrDefault(hint) ?? new HintContent();
+        Panel(leftIcon, leftText, content.hintIcon, content.hintText);
+        Panel(middleIcon, middleText, content.hintMiddleIcon, content.hintMiddleText);
+        Panel(rightIcon, rightText, content.hintRightIcon, content.hintRightText);
         SceneObject.SetActive(true);
         Play(soundSetup?.endgameJingle);
+    }
+
+    static void Panel(Image? icon, Text? text, Sprite? sprite, string value)
+    {
+        if (text != null) text.Value = value;
+        if (icon != null) icon.Sprite = sprite;
     }
 
     public void Close() => SceneObject.SetActive(false);
@@ -141,6 +167,9 @@ public class EndGameSwipe : Component
         swipe.youHaveText = Line(offer.SceneObject, "YouHave", 360f);
         swipe.youHaveText.Value = "You have";
         swipe.availableText = Line(offer.SceneObject, "Available", 300f);
+        swipe.availableCurrency = UiFactory.Image(offer.SceneObject, "AvailableCurrency", Rgba.White, new Vector2(0.5f, 0f), new Vector2(-120f, 335f),
+            new Vector2(60f, 60f));
+        swipe.costImage = UiFactory.Image(offer.SceneObject, "CostImage", Rgba.White, new Vector2(0.5f, 0f), new Vector2(-310f, 230f), new Vector2(56f, 56f));
         swipe.freeText = Line(offer.SceneObject, "Free", 300f);
         swipe.freeText.Value = "FREE";
         swipe.costButton = UiFactory.Button(offer.SceneObject, PlayOnName, "PLAY ON", new Rgba(0.3f, 0.75f, 0.35f), new Vector2(0.5f, 0f),
@@ -149,24 +178,32 @@ public class EndGameSwipe : Component
         swipe.costText.RectTransform.Stretch(top: 95f);
         swipe.endGameButton = UiFactory.Button(offer.SceneObject, EndGameName, "GIVE UP", new Rgba(0.7f, 0.3f, 0.3f), new Vector2(0.5f, 0f),
             new Vector2(200f, 120f), new Vector2(360f, 140f));
-        var hint = UiFactory.Image(root, "Hint", new Rgba(0.14f, 0.18f, 0.24f, 0.96f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 600f));
+        var hint = UiFactory.Image(root, "Hint", new Rgba(0.14f, 0.18f, 0.24f, 0.96f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 720f));
         swipe.hintGroup = hint.SceneObject;
-        swipe.hintTextField = Line(hint.SceneObject, "HintText", 380f);
-        swipe.hintTexts = new Dictionary<Hint, string>
-        {
-            [Hint.TreasureCaves] = "The treasure caves are open: gather gold and stones there!",
-            [Hint.Raid] = "Raid a level you have beaten on heroic for its loot at once!",
-            [Hint.CreatureUpgrade] = "Upgrade your creatures in the Team screen to grow stronger!",
-            [Hint.Heroic] = "Beat a level on heroic for better loot!",
-            [Hint.FreeChest] = "A free chest waits for you in the store!",
-            [Hint.Pvp] = "Fight a duel for today's duel rewards!",
-            [Hint.Bounties] = "Hunt a bounty on the bounty board!",
-        };
+        UiFactory.Text(hint.SceneObject, "Title", "DEFEAT", 72f).RectTransform.Stretch(top: 20f, bottom: 600f);
+        (swipe.leftIcon, swipe.leftText) = HintPanel(hint.SceneObject, "Left", -310f);
+        (swipe.middleIcon, swipe.middleText) = HintPanel(hint.SceneObject, "Middle", 0f);
+        (swipe.rightIcon, swipe.rightText) = HintPanel(hint.SceneObject, "Right", 310f);
+        swipe.hints = HintFaces.Build();
         swipe.okButton = UiFactory.Button(hint.SceneObject, OkName, "OK", new Rgba(0.3f, 0.6f, 0.85f), new Vector2(0.5f, 0f),
             new Vector2(0f, 110f), new Vector2(360f, 140f));
         hint.SceneObject.SetActive(false);
         root.SetActive(false);
         return root;
+    }
+
+    // One of the hint face's three panels: a picture over its text.
+    static (Image, Text) HintPanel(SceneObject parent, string name, float x)
+    {
+        var panel = UiFactory.Image(parent, name, new Rgba(0.2f, 0.25f, 0.33f), new Vector2(0.5f, 0.5f), new Vector2(x, 20f), new Vector2(290f, 400f));
+        panel.Shape = ImageShape.Rounded;
+        panel.RaycastTarget = false;
+        var icon = UiFactory.Image(panel.SceneObject, "Icon", Rgba.White, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(170f, 170f));
+        icon.RaycastTarget = false;
+        var text = UiFactory.Text(panel.SceneObject, "Text", "", 30f);
+        text.RaycastTarget = false;
+        text.RectTransform.Stretch(14f, 14f, 14f, 220f);
+        return (icon, text);
     }
 
     static Text Line(SceneObject parent, string name, float fromBottom)

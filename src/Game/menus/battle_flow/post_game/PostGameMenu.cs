@@ -1,10 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Zorv.Audio;
 using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.Input;
+using Zorv.Engine.Motion;
 using Zorv.Engine.UI;
 using Zorv.Game.Loot;
 using Zorv.GameLogic;
@@ -13,23 +13,38 @@ using Zorv.UserProgress;
 namespace Zorv.Menu;
 
 /// <summary>
-/// The result screen after a battle: the title, the loot counted in one item after another, and the retry and
-/// continue buttons. After a won campaign battle it can be left only once its loot sequence is over.
+/// The result screen after a battle or a raid: the encounter's crest and titles, the looted items popping in one
+/// after another, a duel's or a guild boss's result, the player's units cheering, and the retry and continue
+/// buttons. After a won campaign battle it can be left only once its loot sequence is over.
 /// </summary>
-public class PostGameMenu : IModal
+public partial class PostGameMenu : IModal
 {
-    public const string ContinueName = "Continue", RetryName = "Retry", LootName = "Loot", LevelTextName = "LevelText", WinTextName = "WinText";
     public const int Depth = 450;
-    public const string ShardBarName = RewardShardBar.Name;
-    /// <summary>Seconds between two items coming in, and the longest count of one item's amount.</summary>
-    public const float ItemInterval = 0.25f, MaxCountSeconds = 1f;
+    public const string LootName = "Loot", UnitsName = "Units";
+    public const string MenuUnitViewTemplate = "menuUnitView", PopEffectTemplate = "postGameRewardPop";
+    public const float StoneCellSize = 150f, ItemCellSize = 100f;
+
+    /// <summary>One reward shown: its icon, what it stands for and its cell.</summary>
+    public sealed record LootObject(ItemIcon itemIcon, ItemAmount itemAmount, RewardItemHolder itemHolder);
 
     public SwipeToClose? swipeToClose;
+    /// <summary>The loot area; active only after a victory.</summary>
     public SceneObject? loot;
-    public Text? levelText, winText, opponentText;
-    public Button? retryButton, continueButton;
+    public Text? levelText;
+    public EncounterView? encounterView;
+    /// <summary>The parent of the line-up's unit views.</summary>
+    public SceneObject? units;
+    public string menuUnitViewTemplate = MenuUnitViewTemplate;
+    /// <summary>The rows of stones (and of everything a bounty gives), of other items, and of a duel's rewards.</summary>
+    public SceneObject? gemLoot, currencyLoot, pvpLoot;
+    public SceneObject? rewardGroup, pvpRewardGroup, rewardsBg;
+    public PostGameSharedContent? sharedContent;
+    public PostGamePvpContent? pvpContent;
+    public PostGameGuildBossContent? guildBossContent;
+    public PostGameMenuSetup postGameMenuSetup = new();
 
-    public readonly List<(ItemAmount amount, Text text)> lootObjects = new();
+    public readonly List<LootObject> lootObjects = new();
+    public readonly List<MenuUnitView> unitViews = new();
     public VoidFunction? onRetryCallback, onContinueCallback, onNavigateCallback;
     public LootRewardResult? lootRewardResult;
     public GameEndData? gameEndData;
@@ -39,28 +54,41 @@ public class PostGameMenu : IModal
     public bool showNavigationPrompt;
     /// <summary>A unit shown in its profile waits for its summon.</summary>
     public bool waitForSummon;
-    /// <summary>The loot sequence's timings.</summary>
-    public PostGameMenuSetup setup = new();
+    /// <summary>The line-up's models have been told to cheer.</summary>
+    public bool cheered;
 
     Universe? universe;
     UserProgression? userProgression;
-    Settings? settings;
     SoundPlayer? soundPlayer;
     MenuSystems? menuSystems;
     MenuSetup? menuSetup;
     NavigationPrompt? navigationPrompt;
-    Routine? sequence;
+    Routine? sequence, cheer;
+
+    public Button? continueButton => sharedContent?.continueButton;
+    public Button? retryButton => sharedContent?.retryButton;
+    public Text? winText => sharedContent?.winText;
 
     public void Init(Universe universe, UserProgression userProgression, NavigationPrompt navigationPrompt, Settings settings, SoundPlayer soundPlayer,
         MenuSetup menuSetup, MenuSystems menuSystems)
     {
         this.universe = universe;
         this.userProgression = userProgression;
-        this.settings = settings;
         this.soundPlayer = soundPlayer;
         this.menuSystems = menuSystems;
         this.menuSetup = menuSetup;
         this.navigationPrompt = navigationPrompt;
+        if (sharedContent != null)
+        {
+            sharedContent.settings = settings;
+            sharedContent.universe = universe;
+        }
+        if (guildBossContent != null)
+        {
+            guildBossContent.userProgression = userProgression;
+            guildBossContent.universe = universe;
+        }
+        encounterView?.Init(menuSetup);
         continueButton?.OnClick.AddListener(Continue);
         retryButton?.OnClick.AddListener(Restart);
         SceneObject.SetActive(false);
@@ -91,38 +119,35 @@ public class PostGameMenu : IModal
         SceneObject.SetActive(true);
         menuSystems?.modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.SlideUps);
         swipeToClose?.Open(true, false);
+        rewardsBg?.SetActive(!guildBoss);
+        rewardGroup?.SetActive(pvp == null);
+        pvpRewardGroup?.SetActive(pvp != null);
 
-        if (pvp != null)
-        {
-            if (levelText != null) levelText.Value = victory ? "YOU BEAT " : "YOU WERE BEATEN BY ";
-            if (winText != null) winText.Value = victory ? "CONGRATULATIONS!" : "DEFEAT!";
-        }
-        else
-        {
-            if (levelText != null) levelText.Value = bounty?.villain is { } villain ? villain.title + " captured" : values?.level.GetDisplayName() ?? "";
-            if (winText != null) winText.Value = wasRaid ? "RAID COMPLETED!" : bounty != null ? "BOUNTY COMPLETED!" : victory ? "YOU WIN!" : "";
-        }
-        if (opponentText != null)
-        {
-            opponentText.SceneObject.SetActive(pvp != null);
-            // A player's name is shown as they typed it, never read as markup.
-            opponentText.RichText = false;
-            opponentText.Value = pvp?.opponentName ?? "";
-        }
-        retryButton?.SceneObject.SetActive(canRetry && !guildBoss && (!victory || (settings?.IsCheatMode() ?? false)));
-        bool continueAtOnce = !victory || guildBoss;
-        continueButton?.SceneObject.SetActive(continueAtOnce);
-        lootSequenceDone = continueAtOnce;
+        sharedContent?.Show(gameEndData, wasRaid, canRetry);
+        pvpContent?.Show(gameEndData);
+        guildBossContent?.Show(gameEndData);
+        lootSequenceDone = continueButton is not { SceneObject.ActiveSelf: false };
 
         if (victory || guildBoss)
         {
-            foreach (var entry in MergeRewards(gameEndData, result, standardXpItem: universe?.standardItems.xpItem))
-                AddLootObject(entry);
+            foreach (var entry in MergeRewards(gameEndData, result, universe?.standardItems.xpItem))
+                AddLootObject(entry, showEverythingAsGems: bounty != null, isPvp: pvp != null);
+            if (pvp != null && userProgression?.pvpProgression is { } duels && duels.HasUnclaimedReward())
+                ClaimDuelReward(duels);
             StopRoutine(sequence);
             sequence = StartRoutine(LootSequence());
             if (menuSystems?.soundSetup?.starScreenWinJingle is { } jingle)
                 soundPlayer?.PlaySoundEvent(jingle);
         }
+        if (universe != null && location != null)
+            encounterView?.UpdateEncounter(CrestUtils.GetCrestType(universe, location, gameEndData.dungeonLocation != null), values?.level, bounty, pvp);
+        if (!gameEndData.completedBefore && location != null)
+            userProgression?.unitProgression.ftueTrackingService.TrackPostGame(location.id);
+        ShowLineup(values?.playerUnits ?? []);
+        StopRoutine(cheer);
+        cheered = false;
+        cheer = StartRoutine(UnitCheerSequence());
+        SetSortingLayer();
     }
 
     /// <summary>
@@ -148,119 +173,203 @@ public class PostGameMenu : IModal
         return merged;
     }
 
-    void AddLootObject(ItemAmount entry)
+    /// <summary>
+    /// The duel reward waiting is claimed; the servers count it, so it joins the duel row when their answer hands it
+    /// out, while the loot sequence waits at its start or runs its passes.
+    /// </summary>
+    void ClaimDuelReward(PvpProgression duels)
     {
-        var parent = loot ?? SceneObject;
-        var index = lootObjects.Count;
-        var row = UiFactory.Image(parent, LootName + "_" + entry.item!.id, new Rgba(0.25f, 0.22f, 0.32f, 0.9f), new Vector2(0.5f, 1f),
-            new Vector2(0f, -60f - index * 90f), new Vector2(720f, 80f));
-        var text = UiFactory.Text(row.SceneObject, "Amount", "", 40f);
-        text.RectTransform.Stretch();
-        row.SceneObject.SetActive(false);
-        lootObjects.Add((entry, text));
+        int before = duels.GetNumClaimedRewardsToday();
+        var shownFor = gameEndData;
+        duels.ClaimReward(success =>
+        {
+            var rewards = universe?.pvpConfiguration.duelRewards;
+            int index = duels.GetNumClaimedRewardsToday() - 1;
+            if (!success || shownFor != gameEndData || !SceneObject.ActiveSelf || rewards == null || index < before || index >= rewards.Count
+                || rewards[index] is not { item: not null } claimed)
+                return;
+            var entry = new ItemAmount(claimed.item, claimed.amount);
+            WillTriggerReward(entry);
+            AddLootObject(entry, showEverythingAsGems: false, isPvp: true);
+        });
     }
 
-    static string Describe(ItemAmount entry, int shown) =>
-        "+" + shown.ToString(CultureInfo.InvariantCulture) + " " + (entry.item!.GetDisplayName() is { Length: > 0 } name ? name : entry.item.id);
+    void AddLootObject(ItemAmount entry, bool showEverythingAsGems, bool isPvp)
+    {
+        if (World == null || menuSetup == null || entry.item == null) return;
+        bool stone = IsStone(entry);
+        var parent = isPvp ? pvpLoot : showEverythingAsGems || stone ? gemLoot : currencyLoot;
+        var holder = RenderUtil.InstantiateTemplate<RewardItemHolder>(World, menuSetup.rewardItemHolder, parent ?? loot ?? SceneObject);
+        if (holder == null) return;
+        holder.SceneObject.Name = LootName + "_" + entry.item.id;
+        float size = stone ? StoneCellSize : ItemCellSize;
+        holder.Init(size, size);
+        var icon = RenderUtil.InstantiateTemplate<ItemIcon>(World, menuSetup.icon, holder.SceneObject);
+        if (icon == null)
+        {
+            holder.SceneObject.Destroy();
+            return;
+        }
+        icon.GetComponent<RectTransform>()?.SetSize(new Vector2(size, size));
+        icon.Init(entry.item, menuSetup, entry.amount, false, false, true);
+        if (menuSystems?.ItemCardPopupIfAny is { } card) icon.InitItemCard(card);
+        if (stone)
+        {
+            holder.AddProgressBar(menuSetup.smallUnitProgressBar, 0f, 1);
+            if (holder.progressBarLocator != null) holder.progressBarLocator.LocalScale = Vector3.Zero;
+            if (holder.progressBar != null && entry.item.GetSummoningStoneData()?.unlocks is { } unit)
+                holder.progressBar.Init(menuSetup, unit.data.element, "");
+            icon.EnableRedDot();
+        }
+        icon.SceneObject.LocalScale = Vector3.Zero;
+        lootObjects.Add(new LootObject(icon, entry, holder));
+    }
+
+    /// <summary>The player's units of the battle, each on its model in the menu look, showing its rank.</summary>
+    void ShowLineup(List<UnitType> playerUnits)
+    {
+        if (units == null || World == null) return;
+        if (playerUnits.Count != unitViews.Count)
+        {
+            RenderUtil.DestroyChildren(units);
+            unitViews.Clear();
+            for (int i = 0; i < playerUnits.Count; i++)
+                if (RenderUtil.InstantiateTemplate<MenuUnitView>(World, menuUnitViewTemplate, units) is { } view)
+                {
+                    view.SceneObject.Name = "Unit" + i;
+                    unitViews.Add(view);
+                }
+        }
+        for (int i = 0; i < unitViews.Count && i < playerUnits.Count; i++)
+        {
+            unitViews[i].Init(playerUnits[i]);
+            unitViews[i].unit?.SetRank(userProgression?.unitProgression.GetUnitRank(playerUnits[i]) ?? 0);
+        }
+    }
+
+    IEnumerator UnitCheerSequence()
+    {
+        foreach (var view in unitViews)
+            view.unit?.SetMenu(true);
+        yield return new WaitSeconds(0.75f);
+        foreach (var view in unitViews)
+            view.unit?.TriggerCheer();
+        cheered = true;
+    }
+
+    // The line-up's canvases draw on the menu's own layer.
+    void SetSortingLayer()
+    {
+        if (GetComponent<Canvas>() is { } canvas) RenderUtil.SetSortingLayer(SceneObject, canvas.SortingLayerName);
+    }
 
     static bool IsStone(ItemAmount entry) => entry.item?.category == ItemCategory.CreatureStone;
 
     TopBar? Bar => menuSystems?.TopBar;
 
     /// <summary>
-    /// Brings the loot in: the creature stones first, each with its shard bar counting up (a unit not owned yet is
-    /// shown in its profile), then every other item counting up to its amount, then each flies to the top bar, where
-    /// XP may open the level-up screen in this screen's place. Then the screen may be left.
+    /// Brings the loot in: the creature stones first, each popping in with its shard bar counting up (a unit not
+    /// owned yet is shown in its profile), then every other item, then each flies to the top bar (or each as it pops
+    /// in), where XP may open the level-up screen in this screen's place. Then the screen may be left.
     /// </summary>
     IEnumerator LootSequence()
     {
-        foreach (var (amount, _) in lootObjects)
-            if (!IsStone(amount)) Bar?.WillTriggerReward(amount.item, amount.amount);
-        yield return new WaitSeconds(setup.initialDelay);
-        for (int i = 0; i < lootObjects.Count; i++)
+        var setup = postGameMenuSetup;
+        while (true)
         {
-            if (!IsStone(lootObjects[i].amount)) continue;
-            yield return StoneSequence(lootObjects[i].amount, lootObjects[i].text);
-            if (i < lootObjects.Count - 1) yield return new WaitSeconds(setup.timeBetweenGems);
-        }
-        yield return new WaitSeconds(setup.timeBetweenGemsAndItems);
-        bool xpShown = false;
-        for (int i = 0; i < lootObjects.Count; i++)
-        {
-            var (amount, text) = lootObjects[i];
-            if (IsStone(amount)) continue;
-            yield return CountIn(amount, text);
-            xpShown |= amount.item != null && amount.item == universe?.standardItems.xpItem;
-            if (i < lootObjects.Count - 1) yield return new WaitSeconds(setup.timeBetweenItems);
-        }
-        var bar = Bar;
-        bool xpFlies = xpShown && bar != null && bar.CanTriggerReward(universe?.standardItems.xpItem);
-        if (bar != null && lootObjects.Count > 0)
-        {
-            bar.SlideIn();
-            yield return new WaitSeconds(setup.timeBetweenItemsAndRewards);
-            foreach (var (amount, text) in lootObjects)
+            foreach (var entry in lootObjects)
             {
-                TriggerReward(amount, text.SceneObject.Position);
-                yield return new WaitSeconds(setup.timeBetweenRewards);
+                entry.itemIcon.SceneObject.LocalScale = Vector3.Zero;
+                if (entry.itemHolder.progressBarLocator != null) entry.itemHolder.progressBarLocator.LocalScale = Vector3.Zero;
+                if (!IsStone(entry.itemAmount)) Bar?.WillTriggerReward(entry.itemAmount.item, entry.itemAmount.amount);
             }
+            yield return new WaitSeconds(setup.initialDelay);
+            for (int i = 0; i < lootObjects.Count; i++)
+            {
+                if (!IsStone(lootObjects[i].itemAmount)) continue;
+                PopIn(lootObjects[i].itemIcon);
+                yield return StoneSequence(lootObjects[i]);
+                if (i < lootObjects.Count - 1) yield return new WaitSeconds(setup.timeBetweenGems);
+            }
+            yield return new WaitSeconds(setup.timeBetweenGemsAndItems);
+            if (setup.inlineRewards) Bar?.SlideIn();
+            bool xpShown = false;
+            var xpItem = universe?.standardItems.xpItem;
+            for (int i = 0; i < lootObjects.Count; i++)
+            {
+                var entry = lootObjects[i];
+                if (IsStone(entry.itemAmount)) continue;
+                PopIn(entry.itemIcon);
+                xpShown |= entry.itemAmount.item != null && entry.itemAmount.item == xpItem;
+                if (setup.inlineRewards) TriggerReward(entry.itemAmount, entry.itemIcon, setup.spawnToShowRewardDelay);
+                if (i < lootObjects.Count - 1) yield return new WaitSeconds(setup.timeBetweenItems);
+            }
+            if (!setup.inlineRewards && Bar is { } bar)
+            {
+                bar.SlideIn();
+                yield return new WaitSeconds(setup.timeBetweenItemsAndRewards);
+                foreach (var entry in lootObjects)
+                {
+                    TriggerReward(entry.itemAmount, entry.itemIcon);
+                    yield return new WaitSeconds(setup.timeBetweenRewards);
+                }
+            }
+            yield return new WaitSeconds(setup.timeToLevelUp);
+            if (setup.enableTest) continue;
+            // Flown-in XP ends the sequence from the top bar's answer, once any level-up is over.
+            bool xpFlies = xpShown && Bar is { } top && top.CanTriggerReward(xpItem);
+            if (!xpFlies) EndLootSequence();
+            yield break;
         }
-        yield return new WaitSeconds(setup.timeToLevelUp);
-        // Flown-in XP ends the sequence from the top bar's answer, once any level-up is over.
-        if (!xpFlies) EndLootSequence();
     }
 
-    IEnumerator CountIn(ItemAmount amount, Text text)
+    /// <summary>The icon scales in on the sequence's curve, with the pop effect under it.</summary>
+    void PopIn(ItemIcon icon)
     {
-        text.SceneObject.Parent!.SetActive(true);
-        float seconds = MathF.Min(MaxCountSeconds, 0.05f * amount.amount);
-        for (float t = 0; t < seconds; t += Time.DeltaTime)
-        {
-            text.Value = Describe(amount, (int)(amount.amount * t / seconds));
-            yield return null;
-        }
-        text.Value = Describe(amount, amount.amount);
+        var setup = postGameMenuSetup;
+        var obj = icon.SceneObject;
+        obj.LocalScale = Vector3.Zero;
+        var tween = obj.TweenScale(1f, setup.scaleInDuration);
+        if (setup.scaleInCurve != null) tween.SetEase(setup.scaleInCurve);
+        if (!string.IsNullOrEmpty(setup.effectTemplate) && World != null)
+            RenderUtil.InstantiateTemplate(World, setup.effectTemplate, obj);
     }
 
-    /// <summary>A stone's row with its shard bar from what the player had before to what they own now, against the unit's next need.</summary>
-    IEnumerator StoneSequence(ItemAmount amount, Text text)
+    /// <summary>A stone's shard bar from what the player had before to what they own now, against the unit's next need.</summary>
+    IEnumerator StoneSequence(LootObject entry)
     {
-        var row = text.SceneObject.Parent!;
-        row.SetActive(true);
-        text.Value = Describe(amount, amount.amount);
+        var setup = postGameMenuSetup;
+        var amount = entry.itemAmount;
+        var holder = entry.itemHolder;
         var unit = amount.item!.GetSummoningStoneData()?.unlocks;
         if (unit == null || userProgression == null) yield break;
-        var units = userProgression.unitProgression;
-        bool unlocked = units.HasUnlockedUnit(unit);
+        var progression = userProgression.unitProgression;
+        bool unlocked = progression.HasUnlockedUnit(unit);
         int owned = userProgression.itemProgression.GetAmountOf(amount.item.id);
         int start = Math.Max(0, owned - amount.amount);
-        int needed = unlocked ? units.GetShardsNeededForUpgrade(unit, null) : amount.item.GetSummoningStoneData()!.numNeeded;
+        int needed = unlocked ? progression.GetShardsNeededForUpgrade(unit, null) : amount.item.GetSummoningStoneData()!.numNeeded;
         int numToCountUp = Math.Min(owned, needed) - Math.Min(start, needed);
-        var shardBar = ShardBarOf(row, unit);
         if (!unlocked && (start == 0 || owned >= needed) && menuSystems != null)
         {
-            shardBar.SceneObject.SetActive(true);
-            shardBar.SetProgress(start, needed);
+            yield return new WaitSeconds(setup.spawnToShowUnit);
+            ShowBar(holder);
+            holder.SetProgress(start, needed);
             yield return UnitShowcase(unit, start, owned, numToCountUp);
-            shardBar.SetProgress(owned, needed);
+            holder.SetProgress(owned, needed);
             yield break;
         }
         yield return new WaitSeconds(setup.spawnToShowProgressBarDelay);
-        shardBar.SceneObject.SetActive(true);
-        shardBar.SetProgress(start, needed);
+        ShowBar(holder);
+        holder.SetProgress(start, needed);
         yield return new WaitSeconds(setup.progressBarCountupDelay);
         float duration = MathF.Min(1f, numToCountUp / MathF.Max(0.01f, setup.shardsPerSecond));
-        shardBar.IncreaseShardCount(start, owned, needed, duration, 0f, null, () => { }, () => { });
+        holder.CountUp(start, owned, needed, duration);
         if (setup.waitForCountup) yield return new WaitSeconds(duration);
     }
 
-    UnitProgressBar ShardBarOf(SceneObject row, UnitType unit)
+    static void ShowBar(RewardItemHolder holder)
     {
-        var bar = row.FindChild(ShardBarName)?.GetComponent<UnitProgressBar>();
-        if (bar != null) return bar;
-        bar = RewardShardBar.Create(row, unit, menuSetup);
-        bar.SceneObject.SetActive(false);
-        return bar;
+        if (holder.progressBarLocator != null) holder.progressBarLocator.LocalScale = Vector3.One;
     }
 
     /// <summary>
@@ -274,7 +383,7 @@ public class PostGameMenu : IModal
         backdrop.ShowModal(false, backdrop.DisableGameCamera);
         profile.ShowUnitOnly(unit, false);
         bool counted = false, canSummon = false;
-        profile.CountUpShards(start, owned, numToCountUp / MathF.Max(0.01f, setup.bigShardsPerSecond), null,
+        profile.CountUpShards(start, owned, numToCountUp / MathF.Max(0.01f, postGameMenuSetup.bigShardsPerSecond), null,
             () => canSummon = userProgression!.unitProgression.CanSummonUnit(unit), () => counted = true);
         while (!counted && profile.unitProgressBar is { SceneObject.ActiveInHierarchy: true })
             yield return null;
@@ -305,9 +414,20 @@ public class PostGameMenu : IModal
 
     public void OnSummonButton() => waitForSummon = false;
 
+    /// <summary>A gold, diamond or raid-ticket amount is held back on its top-bar counter until its fly-in lands.</summary>
+    public void WillTriggerReward(ItemAmount amount) => Bar?.WillTriggerReward(amount.item, amount.amount);
+
     /// <summary>Flies the item to its top-bar counter; XP there decides the level-up, and the answer ends the sequence.</summary>
-    public void TriggerReward(ItemAmount amount, Vector3 from) =>
-        Bar?.TriggerReward(amount.item, amount.amount, from, OnLevelUp, OnLevelUpCompleted, EndLootSequence, false, 0f);
+    public void TriggerReward(ItemAmount amount, ItemIcon icon) =>
+        Bar?.TriggerReward(amount.item, amount.amount, icon.SceneObject.Position, OnLevelUp, OnLevelUpCompleted, EndLootSequence, false, 0f);
+
+    public void TriggerReward(ItemAmount amount, ItemIcon icon, float delay) => StartRoutine(TriggerRewardSequence(amount, icon, delay));
+
+    IEnumerator TriggerRewardSequence(ItemAmount amount, ItemIcon icon, float delay)
+    {
+        yield return new WaitSeconds(delay);
+        TriggerReward(amount, icon);
+    }
 
     // The level-up screen takes this screen's place, which comes back when it closes.
     void OnLevelUp() => UIUtils.Hide(this, UIUtils.Direction.Right);
@@ -391,46 +511,10 @@ public class PostGameMenu : IModal
 
     void ClearLoot()
     {
-        foreach (var (_, text) in lootObjects)
-            text.SceneObject.Parent?.Destroy();
+        foreach (var parent in new[] { gemLoot, currencyLoot, pvpLoot })
+            if (parent != null) RenderUtil.DestroyChildren(parent);
+        foreach (var entry in lootObjects)
+            entry.itemHolder.SceneObject.Destroy();
         lootObjects.Clear();
-    }
-
-    public static SceneObject BuildTemplate()
-    {
-        var root = new SceneObject(nameof(PostGameMenu));
-        root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Canvas>().OverrideSorting = true;
-        var blocker = UiFactory.InputBlocker(root, "Blocker", dim: 0.6f);
-        var menu = root.AddComponent<PostGameMenu>();
-        // The screen slides up; once it may be left, a swipe down or a tap beside its panel continues.
-        menu.swipeToClose = root.AddComponent(new SwipeToClose { fullScreen = false, height = 1800f, origin = UIUtils.Direction.Down });
-        menu.swipeToClose.fadingBackgrounds.Add(blocker);
-        blocker.SceneObject.AddComponent(new SwipeToCloseArea { target = menu.swipeToClose, swipeArea = false });
-        menu.setup = new PostGameMenuSetup
-        {
-            initialDelay = 0.3f, spawnToShowProgressBarDelay = 0.2f, spawnToShowUnit = 0.3f, progressBarCountupDelay = 0.2f,
-            shardsPerSecond = 2f, bigShardsPerSecond = 4f, waitForCountup = true, scaleInDuration = 0.25f,
-            timeBetweenGems = 0.25f, timeBetweenItems = ItemInterval, timeBetweenGemsAndItems = 0.25f, timeBetweenItemsAndRewards = 0.3f,
-            timeBetweenRewards = 0.15f, timeToLevelUp = 0.5f,
-        };
-        var panel = UiFactory.Image(root, "Panel", new Rgba(0.12f, 0.1f, 0.18f, 0.97f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960f, 1500f));
-        menu.winText = UiFactory.Text(panel.SceneObject, WinTextName, "", 84f);
-        menu.winText.Bold = true;
-        menu.winText.Colour = new Rgba(1f, 0.85f, 0.3f);
-        menu.winText.RectTransform.Stretch(bottom: 1300f, top: 40f);
-        menu.levelText = UiFactory.Text(panel.SceneObject, LevelTextName, "", 48f);
-        menu.levelText.RectTransform.Stretch(bottom: 1220f, top: 200f);
-        menu.opponentText = UiFactory.Text(panel.SceneObject, "Opponent", "", 44f);
-        menu.opponentText.RectTransform.Stretch(bottom: 1160f, top: 270f);
-        var lootArea = UiFactory.Rect(panel.SceneObject, LootName);
-        lootArea.Stretch(bottom: 300f, top: 360f);
-        menu.loot = lootArea.SceneObject;
-        menu.retryButton = UiFactory.Button(panel.SceneObject, RetryName, "RETRY", new Rgba(0.45f, 0.5f, 0.8f), new Vector2(0.5f, 0f),
-            new Vector2(-230f, 140f), new Vector2(400f, 150f));
-        menu.continueButton = UiFactory.Button(panel.SceneObject, ContinueName, "CONTINUE", new Rgba(0.35f, 0.75f, 0.4f), new Vector2(0.5f, 0f),
-            new Vector2(230f, 140f), new Vector2(400f, 150f));
-        root.SetActive(false);
-        return root;
     }
 }

@@ -24,6 +24,8 @@ public class PostGamePresenter : Component
     public GameViews? gameViews;
     public GameEndData? gameEndData;
     public bool canRetry, onlyContinue;
+    /// <summary>This battle completed its dungeon, or its timed event: continue announces it first.</summary>
+    public bool completedDungeon, completedEvent;
     /// <summary>The last battle's result, for whoever watches the presenter.</summary>
     public GameEndData? result => gameEndData;
     /// <summary>The defeat this presenter reported, if any.</summary>
@@ -64,6 +66,7 @@ public class PostGamePresenter : Component
         menus.PostGameMenu.HideBackward();
         main?.menuSystems?.GameVictoryOutro.Hide();
         menus.EndGameSwipe.Close();
+        menus.PostGameHeroXpCircleSequence.Hide();
     }
 
     public void OnGameResultDecided(GameEndData data)
@@ -192,6 +195,7 @@ public class PostGamePresenter : Component
             return;
         gameEndData = data;
         onlyContinue = false;
+        completedDungeon = completedEvent = false;
         var values = data.gameRoundValues;
         var rules = Menus?.userProgression;
         var location = values?.location;
@@ -207,9 +211,13 @@ public class PostGamePresenter : Component
             onlyContinue = resolver.AllLocationsCompleted(inside);
             if (onlyContinue)
                 rules.locationProgression.CompleteDungeon(dungeon);
+            completedDungeon = onlyContinue && data.IsVictory();
         }
         else if (location is { IsTimedEvent: true })
+        {
             onlyContinue = resolver.GetLocationState(location, now).timedLocationState == LocationStateResolver.LocationState.TimedLocationState.Completed;
+            completedEvent = onlyContinue && data.IsVictory();
+        }
         bool duel = values.gameModeSetup.pvp != null, guildBoss = location?.encounterType == Location.EncounterType.GuildBoss;
         if (duel || guildBoss)
             onlyContinue = true;
@@ -309,8 +317,16 @@ public class PostGamePresenter : Component
             values!.gameModeSetup);
     }
 
+    /// <summary>Back to the map; a dungeon or an event this battle completed is announced on the way.</summary>
     public void OnPostGameMenuContinue()
     {
+        if (Menus is { } menus && (completedDungeon || completedEvent))
+        {
+            CompletionMenu announcement = completedDungeon ? menus.DungeonCompletedMenu : menus.MonsterEventCompletedMenu;
+            completedDungeon = completedEvent = false;
+            announcement.Show(OnPostGameMenuContinue);
+            return;
+        }
         Hide();
         main?.Quit();
     }

@@ -25,8 +25,8 @@ public partial class QuestMenu
         swipeArea.SceneObject.AddComponent(new SwipeToCloseArea { target = menu.swipeToClose, swipeArea = true });
 
         var group = new ToggleGroup();
-        menu.questsToggle = Tab(p, "QuestsTab", "QUESTS", -250f, group);
-        menu.rewardsToggle = Tab(p, "RewardsTab", "DAILY REWARDS", 250f, group);
+        menu.questsToggle = MenuTabs.Tab(p, "QuestsTab", "QUESTS", new Vector2(-250f, -80f), new Vector2(460f, 100f), 36f, group);
+        menu.rewardsToggle = MenuTabs.Tab(p, "RewardsTab", "DAILY REWARDS", new Vector2(250f, -80f), new Vector2(460f, 100f), 36f, group);
         menu.questsToggle.OnValueChanged.AddListener(on => { if (on) menu.ShowTab(QuestsTab); });
         menu.rewardsToggle.OnValueChanged.AddListener(on => { if (on) menu.ShowTab(RewardsTab); });
 
@@ -58,21 +58,6 @@ public partial class QuestMenu
         menu.resetButton.SceneObject.SetActive(false);
         root.SetActive(false);
         return root;
-    }
-
-    static Toggle Tab(SceneObject parent, string name, string label, float x, ToggleGroup group)
-    {
-        var tab = UiFactory.Image(parent, name, new Rgba(0.28f, 0.28f, 0.38f), new Vector2(0.5f, 1f), new Vector2(x, -80f), new Vector2(460f, 100f));
-        tab.Shape = ImageShape.Rounded;
-        var toggle = tab.SceneObject.AddComponent<Toggle>();
-        toggle.TargetGraphic = tab;
-        var on = UiFactory.Image(tab.SceneObject, "On", new Rgba(1f, 0.8f, 0.3f, 0.45f));
-        on.RaycastTarget = false;
-        toggle.Checkmark = on.SceneObject;
-        toggle.Group = group;
-        group.Add(toggle);
-        UiFactory.Text(tab.SceneObject, "Label", label, 36f).RaycastTarget = false;
-        return toggle;
     }
 
     static SceneObject Column(SceneObject parent, string name)

@@ -83,7 +83,7 @@ public partial class QuestMenu : IModal
         Show(tab);
     }
 
-    /// <summary>Opens on a tab; a second press closes the menu, unless the daily-quest introduction holds it.</summary>
+    /// <summary>Opens on a tab; a second press closes the menu, unless a daily-quest tutorial popup holds it.</summary>
     public void Show(int tab)
     {
         if (!IsOpen())
@@ -94,7 +94,7 @@ public partial class QuestMenu : IModal
             soundPlayer?.OnPopupOpen();
             SwitchTab(tab);
         }
-        else if (!(dailyQuestTutorialPopup != null && !highlightQuestButton))
+        else if (!(TutorialActive() && !highlightQuestButton))
         {
             Hide();
         }

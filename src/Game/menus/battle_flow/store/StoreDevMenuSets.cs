@@ -5,6 +5,7 @@ public static class StoreDevMenuSets
 {
     public const string Store = "store";
     public const string Calendar = "calendar";
+    public const string QuestPopup = "quest_popup";
 
     public static void OpenStore(MenuSystems menus)
     {
@@ -23,4 +24,16 @@ public static class StoreDevMenuSets
 
     public static bool CalendarSettled(MenuSystems menus) =>
         menus.QuestMenu.swipeToClose?.IsFullyOpen() == true && menus.QuestMenu.dailyRewardMenu is { SceneObject.ActiveInHierarchy: true };
+
+    /// <summary>The first daily quest offered to start, as a plate would offer a quest that starts there.</summary>
+    public static void OpenQuestPopup(MenuSystems menus)
+    {
+        menus.TopBar.Show(null);
+        var popup = menus.QuestPopup;
+        if (popup.userProgression?.universe.unlocks.dailyQuestTutorialQuest is not { } quest) return;
+        popup.Prepare(quest, false);
+        popup.Show();
+    }
+
+    public static bool QuestPopupSettled(MenuSystems menus) => menus.QuestPopup.IsOpen();
 }

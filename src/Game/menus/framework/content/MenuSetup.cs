@@ -58,6 +58,7 @@ public class MenuSetup
     public string notificationView = "notificationView";
     public string findItemMenu = "findItemMenu";
     public string storyQuestPopupMenu = "storyQuestPopupMenu";
+    public string questPopup = "questPopup";
     public string pvpTierUpPopup = "pvpTierUpPopup";
     public string showUpgradeMenu = "showUpgradeMenu";
     public string guildInfoSlideUp = "guildInfoSlideUp";
@@ -94,6 +95,8 @@ public class MenuSetup
     public string rewardItemHolder = "rewardItemHolder";
     public string smallUnitProgressBar = "ui_small_unit_progress_bar";
     public string summonFtueTemplate = "summonFtueTemplate";
+    /// <summary>The chest the intro opens on the start units' stones.</summary>
+    public Zorv.Game.Loot.ChestReward? IntroChestReward;
 
     /// <summary>The swipe panels' close and open progress over seconds: 1 open, 0 closed.</summary>
     public Curve swipeToCloseCurve = new(new Keyframe(0f, 1f, -1.5f, -1.5f), new Keyframe(0.35f, 0f));

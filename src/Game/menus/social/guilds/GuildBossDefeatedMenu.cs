@@ -140,6 +140,7 @@ public class GuildBossDefeatedMenu : IModal
                 var amount = inbox.PopAndApplyDelayedXp();
                 levelUpMenu.Show(before, amount, OnLevelUpComplete, null);
                 SceneObject.SetActive(false);
+                menuSystems.WorldMenuIfAny?.Disable();
                 menuSystems.TopBar.Hide();
                 return;
             }
@@ -154,13 +155,7 @@ public class GuildBossDefeatedMenu : IModal
 
     public static SceneObject BuildTemplate()
     {
-        var root = new SceneObject(nameof(GuildBossDefeatedMenu));
-        root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Canvas>().OverrideSorting = true;
-        var panelImage = UiFactory.Image(root, "Panel", new Rgba(0.12f, 0.09f, 0.12f, 0.97f));
-        panelImage.RectTransform.Stretch(20f, 200f, 20f, 120f);
-        panelImage.Shape = ImageShape.Rounded;
-        var panel = panelImage.SceneObject;
+        var (root, panel) = GuildSlideUpFrame.Build(nameof(GuildBossDefeatedMenu), new Rgba(0.12f, 0.09f, 0.12f, 0.97f));
         var menu = new GuildBossDefeatedMenu();
         menu.guildIconRoot = UiFactory.Rect(panel, "GuildIcon", new Vector2(0.5f, 1f), new Vector2(-380f, -100f), new Vector2(140f, 140f)).SceneObject;
         menu.guildName = UiFactory.Text(panel, "GuildName", "", 48f, TextAnchor.MiddleLeft);
@@ -174,9 +169,7 @@ public class GuildBossDefeatedMenu : IModal
         menu.contributorsRoot = list.Content?.SceneObject;
         menu.claimButton = CostButton.Create(panel, "ClaimButton", "CLAIM", new Rgba(0.4f, 0.75f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(420f, 110f));
         menu.claimButton.ShowCost(false);
-        menu.swipeToClose = root.AddComponent(new SwipeToClose { origin = UIUtils.Direction.Down });
-        root.AddComponent(menu);
-        root.SetActive(false);
+        menu.swipeToClose = GuildSlideUpFrame.Finish(root, menu);
         return root;
     }
 }

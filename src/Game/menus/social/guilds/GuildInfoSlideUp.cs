@@ -199,13 +199,7 @@ public class GuildInfoSlideUp : IModal
 
     public static SceneObject BuildTemplate()
     {
-        var root = new SceneObject(nameof(GuildInfoSlideUp));
-        root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<Canvas>().OverrideSorting = true;
-        var panelImage = UiFactory.Image(root, "Panel", new Rgba(0.1f, 0.11f, 0.16f, 0.97f));
-        panelImage.RectTransform.Stretch(20f, 200f, 20f, 120f);
-        panelImage.Shape = ImageShape.Rounded;
-        var panel = panelImage.SceneObject;
+        var (root, panel) = GuildSlideUpFrame.Build(nameof(GuildInfoSlideUp), new Rgba(0.1f, 0.11f, 0.16f, 0.97f));
         var menu = new GuildInfoSlideUp();
         menu.guildNameText = UiFactory.Text(panel, "GuildName", "", 56f);
         menu.guildNameText.Bold = true;
@@ -220,9 +214,7 @@ public class GuildInfoSlideUp : IModal
         menu.joinButton = join.button;
         menu.joinButtonSpinner = join.spinner;
         menu.noConnectionIcon = join.noConnection;
-        menu.swipeToClose = root.AddComponent(new SwipeToClose { origin = UIUtils.Direction.Down });
-        root.AddComponent(menu);
-        root.SetActive(false);
+        menu.swipeToClose = GuildSlideUpFrame.Finish(root, menu);
         return root;
     }
 }

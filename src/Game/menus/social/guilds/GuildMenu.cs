@@ -27,6 +27,8 @@ public class GuildMenu : MainNavigationMenu
     public SceneObject? guildLockedRoot;
     public Text? guildLockedText;
     public SceneObject? noGuildRoot, findGuildsContainer, createGuildContainer, leaderboardsContainer;
+    /// <summary>The players' ranking shown on the two leaderboard tabs (guildless and member view).</summary>
+    public PvpLeaderboardMenu? leaderboard, leaderboardInGuild;
     public Toggle? findToggle, mainToggle;
     public Func<SceneObject> guildChatTemplate = ChatView.BuildTemplate;
     public Func<SceneObject> guildMenuInfoTemplate = GuildMenuInfo.BuildTemplate;
@@ -75,6 +77,8 @@ public class GuildMenu : MainNavigationMenu
         main?.Init(userProgression, universe, menuSystems, settings);
         createMenu?.Init(userProgression, universe, menuSystems, RefreshGuildState);
         findMenu?.Init(userProgression, RefreshGuildState, menuSystems, universe);
+        leaderboard?.Init(userProgression, menuSystems);
+        leaderboardInGuild?.Init(userProgression, menuSystems);
         SceneObject.SetActive(false);
         userProgression.guildProgression.onRefreshGuildState += OnRefreshGuildState;
     }
@@ -170,6 +174,16 @@ public class GuildMenu : MainNavigationMenu
         info?.SceneObject.SetActive(index == InfoTab);
         leaderboardsContainer?.SetActive(index == LeaderboardsTab);
         leaderboardsInGuildContainer?.SetActive(index == LeaderboardsInGuildTab);
+        ShowLeaderboard(leaderboard, index == LeaderboardsTab);
+        ShowLeaderboard(leaderboardInGuild, index == LeaderboardsInGuildTab);
+    }
+
+    /// <summary>A leaderboard tab asks the servers for the ranking each time it opens.</summary>
+    static void ShowLeaderboard(PvpLeaderboardMenu? board, bool shown)
+    {
+        if (board == null || board.SceneObject.ActiveSelf == shown) return;
+        board.SetVisible(shown);
+        if (shown) board.GetPvpLeaderboard();
     }
 
     public void UserKickedCallback(Error? error)
@@ -264,6 +278,7 @@ public class GuildMenu : MainNavigationMenu
         menu.findGuildsContainer = Area(noGuild.SceneObject, "FindGuilds");
         menu.createGuildContainer = Area(noGuild.SceneObject, "CreateGuild");
         menu.leaderboardsContainer = Area(noGuild.SceneObject, "Leaderboards");
+        menu.leaderboard = PvpLeaderboardMenu.Create(menu.leaderboardsContainer, "Ranking", new Vector2(0f, 40f), new Vector2(980f, 1200f));
         menu.guildToolTipButton = UiFactory.Button(noGuild.SceneObject, "ToolTipButton", "?", new Rgba(0.5f, 0.55f, 0.7f), new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(80f, 80f)).SceneObject;
 
         // In a guild: name, tag and icon; main (2), info (3), find (4), leaderboards (6); the chat beside.
@@ -293,6 +308,7 @@ public class GuildMenu : MainNavigationMenu
         menu.findGuildsInGuildsContainer.GetComponent<RectTransform>()!.Stretch();
         menu.leaderboardsInGuildContainer = UiFactory.Rect(body.SceneObject, "LeaderboardsInGuild").SceneObject;
         menu.leaderboardsInGuildContainer.GetComponent<RectTransform>()!.Stretch();
+        menu.leaderboardInGuild = PvpLeaderboardMenu.Create(menu.leaderboardsInGuildContainer, "Ranking", new Vector2(0f, 40f), new Vector2(980f, 1200f));
         // The chat fills the main tab below the guild boss.
         menu.chatContainer = UiFactory.Rect(mainPanel.SceneObject, "Chat").SceneObject;
         menu.chatContainer.GetComponent<RectTransform>()!.Stretch(0f, 0f, 0f, 780f);

@@ -340,6 +340,10 @@ public class PlayerProfileMenu : IModal
         var root = new SceneObject("PlayerProfileMenu");
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
+        // The screen behind dims as the panel slides up and brightens again while it slides away.
+        var dim = UiFactory.Image(root, "Dim", new Rgba(0f, 0f, 0f, 0.5f));
+        dim.RaycastTarget = false;
+        dim.SceneObject.AddComponent(new FadingBackground { fadeSpeed = 4f });
         var panelImage = UiFactory.Image(root, "Panel", new Rgba(0.1f, 0.11f, 0.16f, 0.97f));
         panelImage.RectTransform.Stretch(20f, 120f, 20f, 200f);
         panelImage.Shape = ImageShape.Rounded;

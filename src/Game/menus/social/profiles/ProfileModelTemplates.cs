@@ -7,7 +7,8 @@ namespace Zorv.Menu;
 
 /// <summary>
 /// The models of avatars, guild icons and world crests, drawn in code while there are no pictures: a rounded badge
-/// in a colour of its own with the letters of its name. Each template the content names is registered once; a
+/// in a colour of its own, with the animal's face for the avatars (<see cref="AvatarFaces"/>) and the letters of
+/// its name for the rest. Each template the content names is registered once; a
 /// name registered already keeps its builder.
 /// </summary>
 public static class ProfileModelTemplates
@@ -18,7 +19,7 @@ public static class ProfileModelTemplates
     {
         var pvp = universe.pvpConfiguration;
         foreach (var entry in pvp.avatars.Append(pvp.defaultPlayerAvatarEntry).Append(pvp.defaultOpponentAvatarEntry))
-            Add(world, entry?.template, entry?.id, round: true);
+            Add(world, entry?.template, entry?.id, round: true, avatar: true);
         var guilds = universe.guildConfiguration;
         foreach (var entry in guilds.guildIcons.Append(guilds.defaultGuildIcon))
             Add(world, entry?.template, entry?.id, round: false);
@@ -26,15 +27,17 @@ public static class ProfileModelTemplates
             Add(world, w?.crestTemplate, w?.name, round: false);
     }
 
-    static void Add(World world, string? template, string? label, bool round)
+    static void Add(World world, string? template, string? label, bool round, bool avatar = false)
     {
         if (string.IsNullOrEmpty(template) || world.Templates.Has(template)) return;
         var text = Letters(label ?? template);
         var colour = ColourOf(template);
-        world.Templates.Register(template, () => Build(template, text, colour, round));
+        // An avatar of a known animal (or the default figure) is drawn as its face; any other keeps its letters.
+        var face = avatar ? AvatarFaces.Of(template) : AvatarFaces.Face.None;
+        world.Templates.Register(template, () => Build(template, text, colour, round, face));
     }
 
-    static SceneObject Build(string name, string letters, Rgba colour, bool round)
+    static SceneObject Build(string name, string letters, Rgba colour, bool round, AvatarFaces.Face face)
     {
         var root = new SceneObject(name);
         root.AddComponent<RectTransform>().Stretch();
@@ -43,6 +46,12 @@ public static class ProfileModelTemplates
         badge.CornerRadius = round ? 70f : 18f;
         badge.RaycastTarget = false;
         badge.RectTransform.Stretch(8f, 8f, 8f, 8f);
+        if (face != AvatarFaces.Face.None)
+        {
+            badge.Colour = Rgba.Lerp(colour, new Rgba(0.16f, 0.18f, 0.26f), 0.6f);
+            AvatarFaces.Draw(badge.SceneObject, face);
+            return root;
+        }
         var text = UiFactory.Text(badge.SceneObject, "Letters", letters, 48f);
         text.Bold = true;
         text.RichText = false;

@@ -176,6 +176,20 @@ public class PvpLeaderboardMenu : IModal
         }
     }
 
+    /// <summary>The panel: a scrolling list of rows with the player's position below it and a loading mark.</summary>
+    public static PvpLeaderboardMenu Create(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var board = UiFactory.ScrollList(parent, name, new Vector2(0.5f, 0.5f), position, size);
+        var menu = board.SceneObject.AddComponent(new PvpLeaderboardMenu { enemiesRoot = board.Content!.SceneObject, scrollArea = board.Viewport, scroller = board });
+        var ranking = UiFactory.Text(board.SceneObject, "Ranking", "", 40f);
+        ranking.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(900f, 60f), new Vector2(0.5f, 0.5f));
+        menu.playerRankingText = ranking;
+        var loading = UiFactory.Text(board.SceneObject, "Loading", "\u2026", 60f);
+        loading.SceneObject.SetActive(false);
+        menu.loadingBlocker = loading.SceneObject;
+        return menu;
+    }
+
     /// <summary>A row: its tint (gold, silver, bronze or plain), the two backgrounds, the highlight, position, avatar, name and rating.</summary>
     public static SceneObject BuildRowTemplate(Rgba tint)
     {

@@ -138,37 +138,17 @@ public class PvpMenu : IModal
         var group = new ToggleGroup();
         for (int i = 0; i < labels.Length; i++)
         {
-            var tab = UiFactory.Image(p, PanelNames[i] + "Tab", new Rgba(0.28f, 0.28f, 0.38f), new Vector2(0.5f, 1f),
-                new Vector2(-375f + 250f * i, -160f), new Vector2(240f, 90f));
-            tab.Shape = ImageShape.Rounded;
-            var toggle = tab.SceneObject.AddComponent<Toggle>();
-            toggle.TargetGraphic = tab;
-            var on = UiFactory.Image(tab.SceneObject, "On", new Rgba(1f, 0.8f, 0.3f, 0.45f));
-            on.RaycastTarget = false;
-            toggle.Checkmark = on.SceneObject;
-            toggle.Group = group;
-            group.Add(toggle);
-            var label = UiFactory.Text(tab.SceneObject, "Label", labels[i], 32f);
-            label.RaycastTarget = false;
+            var toggle = MenuTabs.Tab(p, PanelNames[i] + "Tab", labels[i], new Vector2(-375f + 250f * i, -160f), new Vector2(240f, 90f), 32f, group);
             menu.panelToggles.Add(toggle);
         }
         menu.duelToggle = menu.panelToggles[0];
         var area = UiFactory.Rect(p, "Panels").SceneObject;
         area.GetComponent<RectTransform>()!.Stretch(10f, 150f, 10f, 220f);
         menu.duelMenu = PvpDuelMenu.Create(area, PanelNames[0]);
-        var board = UiFactory.ScrollList(area, PanelNames[1], new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(980f, 1300f));
-        menu.leaderboardMenu = board.SceneObject.AddComponent(new PvpLeaderboardMenu { enemiesRoot = board.Content!.SceneObject, scrollArea = board.Viewport, scroller = board });
-        var ranking = UiFactory.Text(board.SceneObject, "Ranking", "", 40f);
-        ranking.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(900f, 60f), new Vector2(0.5f, 0.5f));
-        menu.leaderboardMenu.playerRankingText = ranking;
-        var loading = UiFactory.Text(board.SceneObject, "Loading", "…", 60f);
-        loading.SceneObject.SetActive(false);
-        menu.leaderboardMenu.loadingBlocker = loading.SceneObject;
+        menu.leaderboardMenu = PvpLeaderboardMenu.Create(area, PanelNames[1], new Vector2(0f, 40f), new Vector2(980f, 1300f));
         var tiers = UiFactory.ScrollList(area, PanelNames[2], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980f, 1400f));
         menu.tierMenu = tiers.SceneObject.AddComponent(new PvpTierMenu { tierRoot = tiers.Content!.SceneObject, scrollArea = tiers.Viewport, scroller = tiers });
-        var trophies = UiFactory.Text(area, PanelNames[3], "TROPHIES", 48f);
-        trophies.SceneObject.SetActive(false);
-        menu.trophiesMenu = trophies.SceneObject;
+        menu.trophiesMenu = PvpTrophiesPanel.Build(area, PanelNames[3]);
         menu.backButton = UiFactory.Button(p, "BackButton", "BACK", new Rgba(0.5f, 0.3f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(300f, 100f));
         root.SetActive(false);
         return root;

@@ -24,7 +24,7 @@ public class HeroProfileMenu : IModal
     public Text? powerText, ratingText;
     public HeroXpCircle? xpCircle;
     public SceneObject? heroSpellHighlight, levelButtons;
-    public Button? levelUpButton, levelDownButton, backButton;
+    public Button? levelUpButton, levelDownButton, backButton, statsInfoButton;
     public SceneObject? healthStat, spellPowerStat, manaStat, wallPowerStat, fairyPowerStat, maxEnergyStat;
     public EquipmentView? equipmentView;
     public event VoidFunction onBack = () => { };
@@ -57,7 +57,7 @@ public class HeroProfileMenu : IModal
         levelDownButton = map.Get(levelDownButton); backButton = map.Get(backButton); healthStat = map.Get(healthStat);
         spellPowerStat = map.Get(spellPowerStat); manaStat = map.Get(manaStat); wallPowerStat = map.Get(wallPowerStat);
         fairyPowerStat = map.Get(fairyPowerStat); maxEnergyStat = map.Get(maxEnergyStat); equipmentView = map.Get(equipmentView);
-        swipeToClose = map.Get(swipeToClose); spellGrid = map.Get(spellGrid); statsTooltipRoot = map.Get(statsTooltipRoot);
+        swipeToClose = map.Get(swipeToClose); spellGrid = map.Get(spellGrid); statsTooltipRoot = map.Get(statsTooltipRoot); statsInfoButton = map.Get(statsInfoButton);
     }
 
     public override ModalType GetModalType() => ModalType.Cover;
@@ -76,6 +76,8 @@ public class HeroProfileMenu : IModal
         levelUpButton?.OnClick.AddListener(OnLevelUpButton);
         levelDownButton?.OnClick.AddListener(OnLevelDownButton);
         backButton?.OnClick.AddListener(OnBackButton);
+        statsInfoButton?.OnClick.AddListener(ToggleStatsTooltip);
+        statsTooltipRoot?.GetComponent<Button>()?.OnClick.AddListener(() => statsTooltipRoot.SetActive(false));
         if (swipeToClose != null) swipeToClose.onClose += OnClose;
         SceneObject.SetActive(false);
         selectEquipmentView = World!.Templates.Has(SelectItemViewTemplate)
@@ -295,6 +297,14 @@ public class HeroProfileMenu : IModal
     }
 
     /// <summary>The screen, closed: a panel from the top with the XP ring, power, six stat rows and the equipment row.</summary>
+    /// <summary>The "?" by the stats: what each stat does, over the stats until tapped away.</summary>
+    public void ToggleStatsTooltip() => statsTooltipRoot?.SetActive(!statsTooltipRoot.ActiveSelf);
+
+    public const string StatsTooltipText = "<b>Health</b>: what your baseline takes before the battle is lost.\n"
+        + "<b>Spell Power</b>: how hard your hero's spell hits.\n<b>Mana</b>: how much your hero gathers to cast the spell.\n"
+        + "<b>Wall Power</b>: the strength your walls add.\n<b>Fairy Power</b>: the strength of a colour bomb.\n"
+        + "<b>Max Energy</b>: the most energy you hold for battles.";
+
     public static SceneObject BuildTemplate()
     {
         var root = new SceneObject("HeroProfileMenu");
@@ -335,6 +345,16 @@ public class HeroProfileMenu : IModal
             rows[i] = row;
         }
         (menu.healthStat, menu.spellPowerStat, menu.manaStat, menu.wallPowerStat, menu.fairyPowerStat, menu.maxEnergyStat) = (rows[0], rows[1], rows[2], rows[3], rows[4], rows[5]);
+        menu.statsInfoButton = UiFactory.Button(panel, "StatsInfoButton", "?", new Rgba(0.45f, 0.6f, 0.9f), new Vector2(1f, 1f), new Vector2(-60f, -270f),
+            new Vector2(70f, 70f));
+        var tooltip = UiFactory.Button(panel, "StatsTooltip", "", new Rgba(0.05f, 0.06f, 0.1f, 0.96f), new Vector2(0.5f, 1f), new Vector2(0f, -400f),
+            new Vector2(1000f, 300f));
+        tooltip.GetComponent<Image>()!.Shape = ImageShape.Rounded;
+        var explained = UiFactory.Text(tooltip.SceneObject, "Text", StatsTooltipText, 28f, TextAnchor.MiddleLeft);
+        explained.RectTransform.Stretch(30f, 20f, 30f, 20f);
+        explained.RaycastTarget = false;
+        tooltip.SceneObject.SetActive(false);
+        menu.statsTooltipRoot = tooltip.SceneObject;
 
         menu.swipeToClose = root.AddComponent(new SwipeToClose { height = 1920f, origin = UIUtils.Direction.Up, fullScreen = false });
         var swipeArea = UiFactory.Image(panel, "SwipeArea", new Rgba(1f, 1f, 1f, 0.25f), new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(200f, 12f));

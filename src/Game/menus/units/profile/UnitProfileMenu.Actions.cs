@@ -83,6 +83,7 @@ public partial class UnitProfileMenu
             unitProgression.UpdateLineup(unitType.data.element, GameMode.Campaign, unitType.data.id, false);
         userProgression!.userProgressionData.Save();
         if (menuState == MenuState.ShowFullMenu && menuSystems != null) StartRoutine(CollectSequence());
+        else if (menuState == MenuState.ShowUnitOnly) customTransitionAnimator?.SetTrigger(ProfileTransitionAnimator.SummonTrigger);
         unitSummoningSequence?.StartSequence(unitType, unitView);
         summonButton?.SetActive(false);
         onSummonButtonComplete();

@@ -89,9 +89,41 @@ public partial class UnitProfileMenu
             headerText.Value = unitType.GetDisplayNameUpper();
             headerText.Colour = menuSetup!.GetUnitHeaderTextColor(element);
         }
-        if (rarityText != null) rarityText.Value = unitType.data.rarity.ToString();
-        if (unitRaceText != null) unitRaceText.Value = unitType.race + " · " + unitType.role;
+        if (headerText != null) headerText.OutlineColour = menuSetup!.GetUnitHeaderOutlineTextColor(element);
+        for (int i = 0; i < roles.Count; i++) roles[i].SetActive(i == (int)unitType.role);
+        if (rarityText != null) rarityText.Value = menuSetup!.GetRarityDisplayName(unitType.data.rarity);
+        if (unitRaceText != null) unitRaceText.Value = menuSetup!.GetUnitRaceDisplayName(unitType.race);
+        if (roleText != null) roleText.Value = menuSetup!.GetUnitRoleDisplayName(unitType.role);
         if (powerText != null) powerText.Value = power.ToString(CultureInfo.InvariantCulture);
+        UpdateRarity();
+    }
+
+    /// <summary>The ornament of the unit's rarity alone, in its element's colour; none for a rarity beyond the list.</summary>
+    public void UpdateRarity()
+    {
+        if (unitType == null || menuSetup == null) return;
+        int rarity = (int)unitType.data.rarity;
+        var element = unitType.data.element;
+        for (int i = 0; i < rarityOrnaments.Count; i++)
+        {
+            var ornament = rarityOrnaments[i];
+            ornament.SceneObject.SetActive(i == rarity);
+            if (i != rarity) continue;
+            ornament.Material = menuSetup.GetUnitColorMaterial(element);
+            // An element without a colour material still wears its colour.
+            var tint = ornament.Material == null ? menuSetup.GetUnitColor(element) : Rgba.White;
+            ornament.Colour = tint.WithAlpha(ornament.Colour.A);
+        }
+    }
+
+    /// <summary>Tints a slot's drawn mesh: the materials of its renderer, or the picture it is drawn as.</summary>
+    public static void ColorUiMesh(SceneObject? target, Rgba colour)
+    {
+        if (target == null) return;
+        if (target.GetComponent<Zorv.Engine.Rendering.MeshRenderer>() is { } renderer)
+            foreach (var material in renderer.Materials)
+                material.Color = colour;
+        if (target.GetComponent<Image>() is { } image) image.Colour = colour;
     }
 
     /// <summary>

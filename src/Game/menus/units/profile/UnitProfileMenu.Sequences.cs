@@ -205,6 +205,7 @@ public partial class UnitProfileMenu
         isOpen = true;
         backButton?.SetActive(true);
         ShowLayers();
+        RestTransition();
         SetUnitType(unitType);
         uiGroup?.SetActive(false);
         overlay?.SetActive(false);

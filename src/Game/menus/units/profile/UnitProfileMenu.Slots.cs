@@ -68,17 +68,18 @@ public partial class UnitProfileMenu
             var slot = new RuneSlot { runeSlot = i, item = runes[i] };
             runeSlots.Add(slot);
             var holder = runeHolders[i];
+            float angle = RuneAngle(i, n);
+            holder.angle = angle;
+            // The rune's model turns with the fan on the hole's own stage; the flat canvas shows the fan as an arc
+            // below its pivot (a turned widget would face away from the camera).
             if (runes[i]?.template is { Length: > 0 } template && holder.hole != null && World!.Templates.Has(template))
             {
-                slot.rune = RenderUtil.InstantiateTemplate(World, template, holder.hole);
+                var stageRoot = holder.ModelRoot(World);
+                stageRoot.LocalRotation = UnitProgressBar.Euler(0f, angle, 0f);
+                slot.rune = RenderUtil.InstantiateTemplate(World, template, stageRoot);
                 if (slot.rune != null) RenderUtil.SetLayerRecursive(slot.rune, RenderUtil.UiLayer);
             }
             holder.SceneObject.SetActive(true);
-            float angle = RuneAngle(i, n);
-            holder.angle = angle;
-            // The rune's model turns with the fan; the flat canvas shows the fan as an arc below its pivot (a turned
-            // widget would face away from the camera).
-            if (holder.hole != null) holder.hole.LocalRotation = UnitProgressBar.Euler(0f, angle, 0f);
             float radians = (angle - 180f) * MathF.PI / 180f;
             holder.SceneObject.LocalPosition = new Vector3(MathF.Sin(radians) * RuneFanRadius, -(1f - MathF.Cos(radians)) * RuneFanRadius, 0f);
             holder.button?.OnClick.RemoveAllListeners();
@@ -203,7 +204,7 @@ public partial class UnitProfileMenu
         holder.SceneObject.SetActive(true);
         if (statue?.template is { Length: > 0 } template && World!.Templates.Has(template))
         {
-            statueSlot.statue = RenderUtil.InstantiateTemplate(World, template, holder.SceneObject);
+            statueSlot.statue = RenderUtil.InstantiateTemplate(World, template, holder.ModelRoot(World));
             if (statueSlot.statue != null) RenderUtil.SetLayerRecursive(statueSlot.statue, RenderUtil.UiLayer);
         }
         if (statue != null) statueSlot.effect = StatueHolder.Glow(holder.SceneObject);
@@ -212,7 +213,7 @@ public partial class UnitProfileMenu
         if (available || statue != null) holder.button?.OnClick.AddListener(() => OnStatueSlotClicked(statueSlot, statue));
         else holder.button?.OnClick.AddListener(() => runeTooltip?.SetActive(true));
         holder.SetAvailable(available);
-        if (holder.GetComponent<Image>() is { } image) image.Colour = statue != null ? filledSlotColor : emptySlotColor;
+        ColorUiMesh(holder.SceneObject, statue != null ? filledSlotColor : emptySlotColor);
     }
 
     public bool HasStatuesAvailableInInventory(StatueSlot slot, int rank)
@@ -236,7 +237,8 @@ public partial class UnitProfileMenu
         }
         var progress = unitType == null ? null : unitProgression?.GetUnitProgress(unitType.data.id);
         bool available = CheatMode || HasStatuesAvailableInInventory(statueSlot.slot, progress?.rank ?? 0);
-        menuSystems?.ItemCardPopup.Show(statue, statueSlot.statue?.GetComponent<RectTransform>(), CheatMode ? OnUnequipStatue : null,
+        var target = statueHolders.ElementAtOrDefault((int)statueSlot.slot)?.GetComponent<RectTransform>();
+        menuSystems?.ItemCardPopup.Show(statue, target, CheatMode ? OnUnequipStatue : null,
             available ? OnSwitchStatue : null, null, null, null, DismissSelectStatue, null, null, true, 0, 0, false);
     }
 
@@ -358,6 +360,15 @@ public class RuneHolder : Component
     public SceneObject? holeIron, holeBronze, holeSilver, holeGold, hole, tutorialHighlight;
     /// <summary>The fan angle it was given, in degrees about the vertical.</summary>
     public float angle;
+    UnitModelStage? stage;
+
+    /// <summary>Where the rune's model stands: the hole's own stage, made on first use and emptied each time.</summary>
+    public SceneObject ModelRoot(World world)
+    {
+        stage ??= UnitModelStage.In(world, hole ?? SceneObject, "Rune " + SceneObject.Name);
+        RenderUtil.DestroyChildren(stage.modelRoot);
+        return stage.modelRoot;
+    }
 
     protected override void OnCloned(CloneMap map)
     {
@@ -416,6 +427,20 @@ public class StatueHolder : Component
     public Image? selection;
     public Button? button;
     public Text? available, placedText;
+    UnitModelStage? stage;
+
+    /// <summary>Where the placed idol's model stands: the slot's own stage, made on first use and emptied each time.</summary>
+    public SceneObject ModelRoot(World world)
+    {
+        if (stage == null)
+        {
+            stage = UnitModelStage.In(world, SceneObject, "Idol " + SceneObject.Name);
+            // Under the slot's marks and the idol's name.
+            SceneObject.FindChild("ModelView")?.SetSiblingIndex(0);
+        }
+        RenderUtil.DestroyChildren(stage.modelRoot);
+        return stage.modelRoot;
+    }
 
     protected override void OnCloned(CloneMap map)
     {

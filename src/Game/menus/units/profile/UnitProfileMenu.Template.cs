@@ -21,6 +21,7 @@ public partial class UnitProfileMenu
 
         var foreground = Layer(root, "ForegroundLayer");
         menu.foregroundLayer = foreground;
+        menu.foregroundGroup = foreground.AddComponent<CanvasGroup>();
         var unitGroup = UiFactory.Rect(foreground, "UnitGroup").SceneObject;
         menu.unitGroup = unitGroup;
         var plate = UiFactory.Rect(unitGroup, "BasePlate", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(560f, 120f)).SceneObject;
@@ -63,9 +64,22 @@ public partial class UnitProfileMenu
             star.RaycastTarget = false;
         }
         menu.rankView = stars.AddComponent(new RankView { rankStarsGroup = stars });
+        var ornaments = UiFactory.Rect(ui, "RarityOrnaments", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 190f)).SceneObject;
+        foreach (var shape in ProfileOrnaments.Rarities)
+        {
+            var ornament = ProfileOrnaments.Add(ornaments, shape, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 190f));
+            ornament.Colour = new Rgba(1f, 1f, 1f, 0.6f);
+            menu.rarityOrnaments.Add(ornament);
+        }
         menu.headerText = Label(ui, "Header", 64f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), bold: true);
         menu.rarityText = Label(ui, "Rarity", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -185f));
-        menu.unitRaceText = Label(ui, "Race", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -230f));
+        menu.unitRaceText = Label(ui, "Race", 30f, new Vector2(0.5f, 1f), new Vector2(-150f, -230f));
+        menu.unitRaceText.RectTransform.SetSize(new Vector2(400f, 42f));
+        var roles = UiFactory.Rect(ui, "Roles", new Vector2(0.5f, 1f), new Vector2(60f, -230f), new Vector2(48f, 48f)).SceneObject;
+        foreach (var shape in ProfileOrnaments.Roles)
+            menu.roles.Add(ProfileOrnaments.Add(roles, shape, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f)).SceneObject);
+        menu.roleText = Label(ui, "Role", 30f, new Vector2(0.5f, 1f), new Vector2(200f, -230f));
+        menu.roleText.RectTransform.SetSize(new Vector2(240f, 42f));
         menu.powerText = Label(ui, "Power", 48f, new Vector2(0.5f, 0.32f), Vector2.Zero, bold: true);
         var stats = Label(ui, "Stats", 22f, new Vector2(0f, 0.5f), new Vector2(170f, 0f));
         stats.RectTransform.SetSize(new Vector2(320f, 700f));

@@ -30,7 +30,13 @@ public partial class UnitProfileMenu : IModal
     public SceneObject? backgroundLayer, foregroundLayer, backgroundGroup, uiGroup, unitGroup, modelRoot, backButton, summonButton;
     /// <summary>The shard bar and the summon button, beside the interface group so that the unit shown alone keeps them.</summary>
     public SceneObject? summonGroup;
-    public Text? headerText, powerText, rarityText, unitRaceText, stats;
+    /// <summary>Plays "Show", "Summon" and "Hide" of the reduced states on the foreground, through its group's alpha.</summary>
+    public Zorv.Engine.Animation.Animator? customTransitionAnimator;
+    public CanvasGroup? foregroundGroup;
+    public Text? headerText, powerText, rarityText, unitRaceText, roleText, stats;
+    /// <summary>One ornament per rarity value and one badge per role value; the unit's own are shown.</summary>
+    public List<CrystalGraphic> rarityOrnaments = new();
+    public List<SceneObject> roles = new();
     public UnitCardLock? unitLock;
     public Image? modelView;
     public UnitProgressBar? unitProgressBar;
@@ -67,6 +73,8 @@ public partial class UnitProfileMenu : IModal
     {
         var copy = (UnitProfileMenu)base.CloneComponent();
         copy.runeHolders = new List<RuneHolder>(runeHolders);
+        copy.rarityOrnaments = new List<CrystalGraphic>(rarityOrnaments);
+        copy.roles = new List<SceneObject>(roles);
         copy.statueHolders = new List<StatueHolder>(statueHolders);
         copy.goldPlates = new List<SceneObject>(goldPlates); copy.silverPlates = new List<SceneObject>(silverPlates);
         copy.bronzePlates = new List<SceneObject>(bronzePlates); copy.ironPlates = new List<SceneObject>(ironPlates);
@@ -79,8 +87,8 @@ public partial class UnitProfileMenu : IModal
     {
         backgroundLayer = map.Get(backgroundLayer); foregroundLayer = map.Get(foregroundLayer); backgroundGroup = map.Get(backgroundGroup);
         uiGroup = map.Get(uiGroup); unitGroup = map.Get(unitGroup); modelRoot = map.Get(modelRoot); backButton = map.Get(backButton);
-        summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
-        unitRaceText = map.Get(unitRaceText); stats = map.Get(stats); unitLock = map.Get(unitLock); modelView = map.Get(modelView);
+        summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); foregroundGroup = map.Get(foregroundGroup); headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
+        unitRaceText = map.Get(unitRaceText); roleText = map.Get(roleText); stats = map.Get(stats); unitLock = map.Get(unitLock); modelView = map.Get(modelView);
         unitProgressBar = map.Get(unitProgressBar); rankUpButton = map.Get(rankUpButton); nextUnitButton = map.Get(nextUnitButton);
         previousUnitButton = map.Get(previousUnitButton); cheatRankUpButton = map.Get(cheatRankUpButton); cheatRankDownButton = map.Get(cheatRankDownButton);
         rankUpGoldGroup = map.Get(rankUpGoldGroup); cheatButtons = map.Get(cheatButtons); rankUpGoldAmount = map.Get(rankUpGoldAmount);
@@ -94,6 +102,8 @@ public partial class UnitProfileMenu : IModal
         foreach (var plates in new[] { goldPlates, silverPlates, bronzePlates, ironPlates })
             for (int i = 0; i < plates.Count; i++) plates[i] = map.Get(plates[i])!;
         for (int i = 0; i < runeHolders.Count; i++) runeHolders[i] = map.Get(runeHolders[i])!;
+        for (int i = 0; i < rarityOrnaments.Count; i++) rarityOrnaments[i] = map.Get(rarityOrnaments[i])!;
+        for (int i = 0; i < roles.Count; i++) roles[i] = map.Get(roles[i])!;
         for (int i = 0; i < statueHolders.Count; i++) statueHolders[i] = map.Get(statueHolders[i])!;
         mainSpellHolder = map.Get(mainSpellHolder); secondarySpellHolder = map.Get(secondarySpellHolder); runeTooltip = map.Get(runeTooltip);
     }
@@ -129,6 +139,9 @@ public partial class UnitProfileMenu : IModal
         selectStatueView?.Init(itemDatabase, menuSetup, userProgression, universe);
         abilityCard = RenderUtil.InstantiateTemplate<AbilityCard>(World!, menuSetup.abilityCard, foregroundLayer ?? SceneObject);
         abilityCard?.Init(menuSystems, menuSetup, userProgression, universe);
+        // The transitions bind this instance's own objects, so they are made here rather than in the template.
+        if (customTransitionAnimator == null && foregroundLayer != null && foregroundGroup != null && unitGroup != null)
+            customTransitionAnimator = ProfileTransitionAnimator.Attach(foregroundLayer, foregroundGroup, unitGroup);
         SceneObject.SetActive(false);
     }
 
@@ -160,9 +173,12 @@ public partial class UnitProfileMenu : IModal
         this.waitForAbility = waitForAbility;
         menuState = MenuState.ShowFullMenu;
         ShowLayers();
+        RestTransition();
         backButton?.SetActive(true);
         swipeToClose?.Open(false, true);
         isOpen = true;
+        // The summon's crystal is re-armed before the unit is set, which hides it for an owned unit.
+        unitSummoningSequence?.Reset();
         SetUnitType(unitType);
         uiGroup?.SetActive(true);
         backgroundGroup?.SetActive(true);
@@ -170,7 +186,6 @@ public partial class UnitProfileMenu : IModal
         isLocked = !unitProgression!.HasUnlockedUnit(unitType);
         timeWhenUnlocked = float.NegativeInfinity;
         inRankUpSequence = inSlotInSequence = false;
-        unitSummoningSequence?.Reset();
         overlay?.SetActive(true);
         tapToContinueGroup?.SetActive(false);
         rankupHighlight?.SetActive(false);
@@ -186,6 +201,7 @@ public partial class UnitProfileMenu : IModal
         isOpen = true;
         menuState = firstSummon ? MenuState.ShowUnitFirstSummon : MenuState.ShowUnitOnly;
         ShowLayers();
+        RestTransition();
         unitSummoningSequence?.Reset();
         InstantiateUnit(unitType);
         UpdateUnit(false, true, true);
@@ -194,7 +210,16 @@ public partial class UnitProfileMenu : IModal
         uiGroup?.SetActive(false);
         unitGroup?.SetActive(true);
         unitProgressBar?.SceneObject.SetActive(true);
+        if (!firstSummon) customTransitionAnimator?.SetTrigger(ProfileTransitionAnimator.ShowTrigger);
         isLocked = !unitProgression!.HasUnlockedUnit(unitType);
+    }
+
+    // A reopening during the custom hide keeps the profile: the hide's closing is called off.
+    void RestTransition()
+    {
+        StopRoutine(customHide);
+        customHide = null;
+        ProfileTransitionAnimator.Rest(customTransitionAnimator, foregroundGroup, unitGroup);
     }
 
     void ShowLayers()
@@ -230,18 +255,13 @@ public partial class UnitProfileMenu : IModal
     /// <summary>Closes the profile; with <paramref name="close"/> the opener's close callback runs.</summary>
     public void Hide(bool close)
     {
-        if (!SceneObject.ActiveSelf)
+        if (!SceneObject.ActiveSelf || customHide != null)
             return;
-        if (menuSystems != null)
-        {
-            menuSystems.modalManager.Hide(this, backgroundLayer ?? SceneObject);
-            if (foregroundLayer != null) menuSystems.modalManager.Hide(this, foregroundLayer);
-        }
-        isOpen = false;
         if (unitSummoningSequence != null) unitSummoningSequence.Enabled = false;
         menuSystems?.ItemCardPopupIfAny?.OnDismiss();
         abilityCard?.ForceHide();
-        SceneObject.SetActive(false);
+        if (menuState == MenuState.ShowFullMenu) Close();
+        else customHide = StartRoutine(CustomHideSequence());
         if (close)
             onClose?.Invoke();
         tutorialPopup?.Hide();
@@ -249,12 +269,38 @@ public partial class UnitProfileMenu : IModal
         tutorialPopup = null;
     }
 
+    Routine? customHide;
+
+    /// <summary>The reduced states leave with their "Hide" transition and close half a second later.</summary>
+    public System.Collections.IEnumerator CustomHideSequence()
+    {
+        customTransitionAnimator?.SetTrigger(ProfileTransitionAnimator.HideTrigger);
+        yield return new WaitSeconds(0.5f);
+        customHide = null;
+        Close();
+    }
+
+    void Close()
+    {
+        if (menuSystems != null)
+        {
+            menuSystems.modalManager.Hide(this, backgroundLayer ?? SceneObject);
+            if (foregroundLayer != null) menuSystems.modalManager.Hide(this, foregroundLayer);
+        }
+        isOpen = false;
+        SceneObject.SetActive(false);
+    }
+
     public void OnBackButton()
     {
         if (!(unitSummoningSequence?.IsRunning() ?? false)) Hide(true);
     }
 
-    protected override void OnDeactivated() => inRankUpSequence = inSlotInSequence = false;
+    protected override void OnDeactivated()
+    {
+        inRankUpSequence = inSlotInSequence = false;
+        customHide = null;
+    }
 
     bool CheatMode => settings?.IsCheatMode() ?? false;
 

@@ -17,6 +17,9 @@ public class MapProfilePicture : Component
 
     static readonly Color OwnFrame = new(255, 205, 60);
     static readonly Color OtherFrame = new(230, 230, 235);
+    static readonly Zorv.Engine.Rgba Badge = new(0.33f, 0.42f, 0.58f);
+    /// <summary>One painted picture per face, shared by every avatar that shows it.</summary>
+    static readonly Dictionary<AvatarFaces.Face, Material> Faces = new();
 
     public void Init(BasicPlayerProfile profile, MapProfilePictureContainer container)
     {
@@ -24,6 +27,23 @@ public class MapProfilePicture : Component
         this.container = container;
         // The local player's picture has its own frame.
         if (frame != null) frame.Tint = profile.socialUser.me ? OwnFrame : OtherFrame;
+        if (avatarObject?.GetComponent<MeshRenderer>() is { } picture)
+        {
+            var face = AvatarFaces.Of(profile.avatar is { } entry ? entry.template + " " + entry.id : "");
+            picture.Material = face == AvatarFaces.Face.None ? null : FaceMaterial(face);
+            picture.Tint = picture.Material == null ? new Color(120, 160, 220) : Color.White;
+        }
+    }
+
+    /// <summary>The face painted on its round badge, made on first use.</summary>
+    public static Material FaceMaterial(AvatarFaces.Face face)
+    {
+        lock (Faces)
+        {
+            if (!Faces.TryGetValue(face, out var material))
+                Faces[face] = material = new Material(null, "Avatar " + face) { MainTexture = AvatarFaces.Paint(face, Badge) };
+            return material;
+        }
     }
 
     /// <summary>A tap on the picture folds its fanned-out stack back.</summary>
@@ -41,16 +61,22 @@ public class MapProfilePicture : Component
             avatarObject.SetActive(!string.IsNullOrEmpty(basicPlayerProfile.avatar?.sprite));
     }
 
-    /// <summary>A framed round picture with its touch sphere, built off-world.</summary>
+    /// <summary>How far the picture stands above the point it turns about, so a stack turned by fan angles spreads like a hand of cards.</summary>
+    public const float CardLift = 0.7f;
+
+    /// <summary>A framed round picture with its touch sphere, held above its turning point, built off-world.</summary>
     public static SceneObject BuildTemplate()
     {
         var root = new SceneObject("MapProfilePicture");
         var picture = root.AddComponent<MapProfilePicture>();
-        picture.frame = root.AddComponent<MeshRenderer>();
+        var card = root.CreateChild("Card");
+        card.LocalPosition = new Vector3(0f, CardLift, 0f);
+        picture.frame = card.AddComponent<MeshRenderer>();
         picture.frame.Mesh = Mesh.Quad(1.2f, 1.2f);
         picture.collider = root.AddComponent<SphereCollider>();
+        picture.collider.Center = card.LocalPosition;
         picture.collider.Radius = 0.6f;
-        picture.avatarObject = root.CreateChild("Avatar");
+        picture.avatarObject = card.CreateChild("Avatar");
         picture.avatarObject.LocalPosition = new Vector3(0f, 0f, 0.01f);
         var avatar = picture.avatarObject.AddComponent<MeshRenderer>();
         avatar.Mesh = Mesh.Quad(1f, 1f);

@@ -148,10 +148,15 @@ public class MapProfilePictureContainer : Component
         if (collider != null) collider.Enabled = !CanTouchProfilePictures();
     }
 
-    /// <summary>An empty, hidden stack under <paramref name="parent"/>.</summary>
+    /// <summary>The pictures' size against the map's plates.</summary>
+    public const float PictureScale = 2.5f;
+
+    /// <summary>An empty, hidden stack under <paramref name="parent"/>, turned to face the map's camera.</summary>
     public static MapProfilePictureContainer Create(SceneObject parent)
     {
         var obj = parent.CreateChild("ProfilePictures");
+        obj.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -WorldSceneBuilder.CameraPitchDegrees * MathF.PI / 180f);
+        obj.LocalScale = Vector3.One * PictureScale;
         var container = obj.AddComponent<MapProfilePictureContainer>();
         container.collider = obj.AddComponent<SphereCollider>();
         container.collider.Radius = 1f;

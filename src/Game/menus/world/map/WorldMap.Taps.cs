@@ -65,7 +65,11 @@ public partial class WorldMap
             default:
                 if (location.GetExperimentLevel(0) == null)
                     return;
-                StartLevel(location);
+                // A quest that starts or is claimed here is offered first; the pre-game screen follows once it is left.
+                if (menuSystems is { HasMetaScreens: true } menus)
+                    menus.QuestPopup.TryShowPreGame(location, () => StartLevel(location));
+                else
+                    StartLevel(location);
                 ApplicationModel.startedLatestLocation = GetNextLocationMarker()?.location is { } next && next.id == location.id;
                 break;
         }

@@ -17,7 +17,14 @@ public class ColorBombBehavior : UnitBehavior
         this.gameEvents = gameEvents;
     }
 
-    public override void OnUnitMoved() => dropped = true;
+    public override void OnUnitMoved()
+    {
+        dropped = true;
+        parentUnit.WakeForBehaviours();
+    }
+
+    // Until it is dropped the bomb only waits.
+    public override bool HasStepWork => dropped;
 
     public override void FixedTick()
     {

@@ -1,0 +1,89 @@
+using Zorv.Engine;
+using Zorv.Menu;
+using Zorv.Shell;
+using Zorv.Tutorials;
+
+namespace Zorv.Desktop;
+
+/// <summary>
+/// Hidden developer tool: starts the game as it starts for a new player, in the intro, and saves three frames: the
+/// battle as the dragon's turn comes, the dragon once it has glided in, and the chest the intro opens (the player's
+/// taps closing the story dialogs between them).
+/// </summary>
+public static class IntroShotTool
+{
+    public const string Flag = "--dev-intro-shot";
+    const int FrameLimit = 12000;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (args.Count != 4 || args.Skip(1).Any(string.IsNullOrWhiteSpace))
+        {
+            errors.WriteLine("Zorv: " + Flag + " needs three picture files: before the dragon, the dragon and the chest");
+            return 2;
+        }
+        var shooter = new IntroShooter { paths = [args[1], args[2], args[3]] };
+        int code = Program.RunGame(new DesktopOptions { Frames = FrameLimit }, output, beforeFirstFrame: loop =>
+        {
+            var holder = loop.World.CreateObject("IntroShot");
+            loop.World.KeepAcrossScenes(holder);
+            holder.AddComponent(shooter);
+            loop.ScreenshotTaken += (_, ok) => shooter.OnSaved(ok);
+        }, errors: errors);
+        if (shooter.saved < 3)
+        {
+            errors.WriteLine("Zorv: the intro did not reach " + Stages[shooter.saved] + " within " + FrameLimit + " frames");
+            return 1;
+        }
+        foreach (var path in shooter.paths)
+            output.WriteLine("Zorv: saved " + Path.GetFullPath(path));
+        return code;
+    }
+
+    static readonly string[] Stages = ["the dragon's turn", "the dragon", "the chest", "the end"];
+
+    sealed class IntroShooter : Component
+    {
+        public string[] paths = [];
+        public int saved;
+        bool waiting;
+        int chestFrames;
+        const int ChestSettleFrames = 40;
+
+        public void OnSaved(bool ok)
+        {
+            waiting = false;
+            if (!ok) return;
+            saved++;
+            if (saved == paths.Length) Application.Quit();
+        }
+
+        protected override void Tick()
+        {
+            if (waiting || saved >= paths.Length || World?.FindComponent<IntroMain2>() is not { } intro)
+                return;
+            var dragon = intro.dragon?.SceneObject;
+            bool ready = saved switch
+            {
+                0 => intro.cameraAnimator?.CurrentStateName == IntroMain2.DragonTrigger && dragon is { ActiveSelf: false },
+                1 => dragon?.GetComponent<IntroFigures.FigureInView>() is { ShownFor: >= IntroFigures.FigureInView.GlideInSeconds + 1f },
+                // Once the chest's dialog has faded in over the opening.
+                _ => Globals.GetDontCreate()?.menuSystems?.LootOpeningMenu is { waitForClick: true } opening && opening.IsOpen()
+                     && intro.chestPopup is { } dialog && dialog.IsOpen() && ++chestFrames > ChestSettleFrames,
+            };
+            if (saved >= 1)
+                CloseTheStoryDialog(intro);
+            if (!ready)
+                return;
+            waiting = true;
+            GameLoop.Current?.RequestScreenshot(paths[saved]);
+        }
+
+        /// <summary>As the player's tap on its button would, once the dragon has been seen.</summary>
+        static void CloseTheStoryDialog(IntroMain2 intro)
+        {
+            if (intro.currentPopup < intro.tutorialPopups.Count && intro.tutorialPopups[intro.currentPopup] is { } dialog && dialog.IsOpen())
+                dialog.CloseAndTrack();
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using Zorv.Audio;
+using Zorv.Desktop;
+using Zorv.Engine;
+using Zorv.Engine.UI;
+using Zorv.GameLogic;
+using Zorv.GameScene;
+using Zorv.Menu;
+using Zorv.Shell;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Foundation.Global;
+using Zorv.Tutorials;
+using Xunit.Abstractions;
+
+namespace Zorv.Tests.Tutorials;
+
+/// <summary>
+/// The intro in the whole game, headless: the loader sends a new player into it, its recorded battle and dialogs run
+/// on their schedule, the chest's profile summons the two start units as a player taps it, and the first story
+/// battle starts in the same scene. A returning player sees no chest, a skip runs the intro fast, and a first location
+/// that cannot start sends the player to the world.
+/// </summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class IntroTests : IDisposable
+{
+    const string Foreground = "MenuCanvas/unitProfileMenu/ForegroundLayer/";
+    /// <summary>Frames the whole intro may take at its own speed: over a minute of game time, with room for a loaded machine's nothing.</summary>
+    const int IntroFrames = 60 * 150;
+
+    readonly GlobalsHarness harness = new();
+    readonly ITestOutputHelper output;
+    Globals globals = null!;
+
+    public IntroTests(ITestOutputHelper output) => this.output = output;
+
+    World World => harness.Runner.World;
+    HeadlessRunner Runner => harness.Runner;
+    IntroMain2? Intro => World.FindComponent<IntroMain2>();
+
+    public void Dispose()
+    {
+        harness.Dispose();
+        Loader.context = new LoaderContext();
+        ApplicationModel.Reset();
+    }
+
+    void StartGame(bool tutorials)
+    {
+        globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        globals.settings!.SetShowTutorials(tutorials);
+        LoaderScene.Register(World);
+        BattleScene.Register(World, globals.universe!);
+    }
+
+    /// <summary>Opens the loader's scene as the executable does; it routes the player.</summary>
+    void OpenLoader() => Runner.Loop.RunAsCurrent(() => World.Scenes.LoadSceneNow(Loader.LoaderScene));
+
+    void WaitForTheIntro() =>
+        Assert.True(Runner.StepUntil(() => World.Scenes.ActiveScene == Loader.IntroScene && Intro is { IsActive: true } && !Loader.IsLoading(), 600),
+            "the intro never showed: the scene is " + World.Scenes.ActiveScene);
+
+    /// <summary>Taps through the chest: open it, summon each new unit in its profile, and continue past each.</summary>
+    int TapThroughTheChest(UiDriver ui)
+    {
+        int summons = 0;
+        var opening = globals.menuSystems!.LootOpeningMenu;
+        for (int frame = 0; frame < IntroFrames && !(Intro?.handedOver ?? true); frame++)
+        {
+            if (opening.waitForClick && opening.state == LootOpeningMenu.State.Active)
+                opening.OnTap();
+            else if (ui.CanClick(Foreground + "SummonGroup/SummonButton"))
+            {
+                summons++;
+                ui.Click(Foreground + "SummonGroup/SummonButton");
+            }
+            else if (ui.CanClick(Foreground + "TapToContinue"))
+                ui.Click(Foreground + "TapToContinue");
+            Runner.StepFrames(1);
+        }
+        return summons;
+    }
+
+    bool InTheFirstBattle() => Intro is { handedOver: true } && World.FindComponent<Main>() is { started: true, gameLogic.gameRoundValues: { cutScene: false } values }
+                              && values.location?.id == globals.universe!.standardLocations.firstLocation!.id;
+
+    [Fact]
+    public void ANewPlayerWatchesTheIntroSummonsBothStartUnitsFromItsChestAndFightsTheFirstBattleInTheSameScene()
+    {
+        StartGame(tutorials: false);
+        OpenLoader();
+        WaitForTheIntro();
+        var intro = Intro!;
+        var ui = new UiDriver(Runner);
+        var setup = globals.universe!.introSetup;
+
+        Assert.True(Runner.StepUntil(() => Intro!.main!.started, 60 * 20), "the intro replay never started");
+        Assert.True(Runner.StepUntil(() => intro.dragon!.SceneObject.ActiveSelf, IntroFrames), "the dragon never came");
+        var battle = intro.main!.gameLogic!;
+        Assert.True(battle.GetTurn() >= setup.dragonTriggerTurn, "the dragon came before the dragon's turn");
+        output.WriteLine("dragon at " + World.Time.TimeSinceLevelLoad + " s, turn " + battle.GetTurn() + ", dialog " + intro.currentPopup);
+        Assert.True(Runner.StepUntil(() => intro.chestSequenceStarted, IntroFrames), "the chest never came: dialog " + intro.currentPopup);
+        output.WriteLine("chest at " + World.Time.TimeSinceLevelLoad + " s, turn " + battle.GetTurn());
+        Assert.True(intro.daziv!.SceneObject.ActiveSelf || intro.handedOver, "the hero never showed");
+        Assert.True(intro.dragon!.triggerHash == IntroBossDragon.ContinueTrigger, "the dragon never flew away");
+
+        var reward = IntroMain2.IntroChestReward(globals.universe, globals.userProgression!.unitProgression, globals.universe.GetType() == null ? null : Zorv.GameScene.BattleSceneServices.current!.itemDatabase, globals.menuSystems!.menuSetup);
+        int summons = TapThroughTheChest(ui);
+
+        Assert.True(Runner.StepUntil(InTheFirstBattle, 600), "the first battle never started in the intro's scene");
+        Assert.Equal(2, summons);
+        var ftue = globals.userProgression!.ftueProgression;
+        Assert.True(ftue.SummonedFirstUnit() && ftue.SummonedSecondUnit(), "the chest's profile did not summon both start units");
+        Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);
+        Assert.Null(ApplicationModel.activeReplay);
+        foreach (var unit in globals.universe!.unlocks.ftueUnlockedUnits.Take(2))
+            Assert.Equal(unit!.data.id, globals.userProgression.unitProgression.GetUnitLineup([unit.data.element], Zorv.Content.GameMode.Campaign).Single()?.data.id);
+    }
+
+    [Fact]
+    public void AReturningPlayerWithBothStartUnitsSeesNoChestAndTheFirstBattleStartsAtOnce()
+    {
+        StartGame(tutorials: false);
+        var progression = globals.userProgression!;
+        var universe = globals.universe!;
+        Runner.Loop.RunAsCurrent(() => StartUnitSummons.SummonIfNeeded(progression, universe));
+        Runner.Loop.RunAsCurrent(() => Loader.LoadIntro());
+        WaitForTheIntro();
+        var opening = globals.menuSystems!.LootOpeningMenu;
+        bool chestShown = false;
+
+        Assert.True(Runner.StepUntil(() =>
+        {
+            chestShown |= opening.SceneObject.ActiveSelf;
+            return InTheFirstBattle();
+        }, IntroFrames), "the first battle never started");
+        Assert.False(chestShown, "a player with both start units was shown the chest");
+    }
+
+    [Fact]
+    public void ASkipBeforeTheDragonRunsTheIntroEightTimesAsFastUntilAfterTheDragonsTurnThenGivesTheSkipButtonBack()
+    {
+        StartGame(tutorials: true);
+        OpenLoader();
+        WaitForTheIntro();
+        var intro = Intro!;
+        var ui = new UiDriver(Runner);
+        Assert.True(Runner.StepUntil(() => ui.CanClick(IntroScene.CanvasName + "/" + IntroScene.SkipButtonName), 60 * 5), "the skip button never took a tap");
+        ui.Click(IntroScene.CanvasName + "/" + IntroScene.SkipButtonName);
+
+        Assert.True(Runner.StepUntil(() => World.Time.TimeScale == IntroMain2.SkipSpeed, 60 * 5), "the skip never reached full speed");
+        Assert.True(intro.isFirstSkip);
+        Assert.False(ui.CanClick(IntroScene.CanvasName + "/" + IntroScene.SkipButtonName));
+        Assert.True(Runner.StepUntil(() => !intro.skip, IntroFrames), "the first skip never ended");
+        Assert.True(intro.main!.gameLogic!.GetTurn() >= globals.universe!.introSetup.dragonTriggerTurn, "the first skip ended before the dragon's turn");
+        Assert.True(Runner.StepUntil(() => World.Time.TimeScale == 1f && intro.skipButton!.Interactable && !intro.fullScreenOverlay!.SceneObject.ActiveSelf, 60 * 5),
+            "after the first skip the intro did not run at normal speed with its skip button back: scale " + World.Time.TimeScale + ", button "
+            + intro.skipButton!.Interactable + ", dialog " + intro.currentPopup + ", open " + string.Join(" ", globals.menuSystems!.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.SceneObject.Name)));
+    }
+
+    [Fact]
+    public void AFirstLocationThatCannotStartTellsThePlayerAndTheOkGoesToTheWorld()
+    {
+        StartGame(tutorials: false);
+        var progression = globals.userProgression!;
+        // No energy: the first location refuses to start.
+        progression.userProgressionData.energyStatus.SetEnergy(0, 30, ZIRevaruDAR.Core.TimeManager.CurrentClientTimeUtc());
+        OpenLoader();
+        WaitForTheIntro();
+        var intro = Intro!;
+        var ui = new UiDriver(Runner);
+
+        Assert.True(Runner.StepUntil(() => intro.chestSequenceStarted, IntroFrames), "the chest never came");
+        TapThroughTheChest(ui);
+        Assert.True(Runner.StepUntil(() => intro.firstLocationFailed, 600), "the failed start was not noticed");
+        var popup = globals.menuSystems!.MessagePopup;
+        Assert.True(popup.IsOpen());
+        Assert.Equal(IntroMain2.StuckMessage, popup.description!.Value);
+        Runner.Loop.RunAsCurrent(popup.OnOk);
+        Assert.True(Runner.StepUntil(() => World.Scenes.ActiveScene == Loader.WorldScene && !Loader.IsLoading(), 60 * 20), "the player was not sent to the world: " + World.Scenes.ActiveScene + ", loading " + string.Join(" ", Loader.loadScenes) + " " + Loader.IsLoading());
+    }
+
+    [Theory]
+    [InlineData(new[] { 1.5f, 0.5f, 0.25f }, new[] { 30, 15 })]
+    [InlineData(new[] { 2f, 0.999f }, new[] { 59 })]
+    [InlineData(new[] { 1f }, new int[0])]
+    public void TheReplaysStepDelaysAreWholeTicksFromTheSecondEntryOn(float[] seconds, int[] ticks) =>
+        Assert.Equal(ticks, IntroMain2.StepDelaysInTicks(seconds.ToList()));
+
+    [Fact]
+    public void TheIntroChestHoldsAsManyOfEachStartUnitsStonesAsItsSummonNeedsForTheUnitsNotOwned()
+    {
+        StartGame(tutorials: false);
+        var universe = globals.universe!;
+        var units = globals.userProgression!.unitProgression;
+        var items = Zorv.GameScene.BattleSceneServices.current!.itemDatabase;
+        var reward = IntroMain2.IntroChestReward(universe, units, items, globals.menuSystems!.menuSetup);
+        Assert.Equal(["shard_red_knight x10", "shard_yellow_tinker x10"], reward.guaranteed.Select(g => g.item!.id + " x" + g.amount));
+        Assert.Equal(1, reward.numChests);
+        Assert.NotNull(reward.GetChest(0));
+
+        Runner.Loop.RunAsCurrent(() => units.SummonUnit(universe.playerStartState.GetUnit(0)!, true));
+        Assert.Equal(["shard_yellow_tinker x10"], IntroMain2.IntroChestReward(universe, units, items, globals.menuSystems.menuSetup).guaranteed.Select(g => g.item!.id + " x" + g.amount));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscapeJumpsToTheChestOnlyInCheatModeAndRStartsTheIntroAgainForAnyone(bool cheatMode)
+    {
+        StartGame(tutorials: true);
+        globals.settings!.SetCheatMode(cheatMode);
+        OpenLoader();
+        WaitForTheIntro();
+        var first = Intro!;
+        var ui = new UiDriver(Runner);
+        Assert.True(Runner.StepUntil(() => first.tutorialPopups[0].IsOpen(), 60 * 10), "the first dialog never showed");
+
+        ui.PressKey(Zorv.Engine.Input.Key.Escape);
+        Runner.StepFrames(2);
+        Assert.Equal(cheatMode, first.chestSequenceStarted);
+        if (cheatMode)
+            return;
+
+        ui.PressKey(Zorv.Engine.Input.Key.R);
+        Assert.True(Runner.StepUntil(() => Intro is { } again && !ReferenceEquals(again, first) && !Loader.IsLoading(), 600), "R did not start the intro again");
+        Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);
+        Assert.True(Runner.StepUntil(() => Intro!.tutorialPopups[0].IsOpen(), 60 * 10), "the intro started again does not show its first dialog");
+    }
+}
