@@ -165,7 +165,7 @@ public sealed class ScriptedPlayer : Component
             var notice = menus?.NotificationView.Shown.LastOrDefault().text + "', open screens '"
                          + string.Join(" ", menus?.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.SceneObject.Name) ?? [])
                          + (menus?.LootOpeningMenu is { } lo ? $"', opening {lo.state} chest {lo.currentChest} of {lo.chests.Count}, waiting {lo.waitForClick}, clicked {lo.userClicked}, rows {lo.currentLootObjects.Count}, active {lo.IsActive}" : "")
-                         + (World!.FindComponent<WorldMap>(true) is { } map ? $"', the map focused {map.focused}, showing the world {!map.showWorldPending}, visible {map.visible}, active {map.IsActive}" : "', no map")
+                         + (World!.FindComponent<WorldMap>(true) is { } map ? $"', the map focused {map.focused}, showing the world {!map.showWorldPending}, visible {map.visible}, active {map.IsActive}, following the dragon {map.FollowingDragon()}, on the map {OnTheMap}, load {World.Scenes.CurrentLoad?.IsDone}, loader {Loader.IsLoading()}" : "', no map")
                          + (menus?.WorldMenu is { } world ? $", the world menu on {world.currentScreen}, its tutorial {world.worldFtueTutorialManager?.GetTutorialState()}, last store press '{lastStorePress}'" : "");
             Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the last notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
             return;
@@ -227,8 +227,20 @@ public sealed class ScriptedPlayer : Component
         // The camera may still be settling on the location; the tap waits until its plate is under a point on screen.
         if (WorldMapPointer.TapPoint(map, locationId, graphics.Width, graphics.Height) is not { } point)
         {
+            // A plate the camera has left (after the store, say) is brought on screen by dragging the map, as a person does.
+            if (aimFrames > 120 && DragTowards(map, locationId, graphics.Width, graphics.Height))
+            {
+                aimFrames = 0;
+                return;
+            }
             if (++aimFrames > MaxAimFrames)
-                Fail("the plate of location '" + locationId + "' never showed on screen");
+            {
+                var at = WorldMapPointer.ScreenPoint(map, locationId, graphics.Width, graphics.Height);
+                var plate = WorldMapPointer.PlateCollider(map, locationId);
+                Fail("the plate of location '" + locationId + "' never showed on screen: at " + at + ", its collider " + (plate == null ? "none" : "enabled " + plate.Enabled)
+                     + ", the map's buttons there " + (at is { } p ? map.RayCastButtons(p)?.Path : "-") + ", under the interface " + (at is { } q && EventSystem.For(World!).IsOverUi(q))
+                     + " (" + (at is { } r ? EventSystem.For(World!).Raycast(r)?.Graphic.SceneObject.Path : "-") + ")");
+            }
             return;
         }
         aimFrames = 0;
@@ -240,6 +252,32 @@ public sealed class ScriptedPlayer : Component
         }, Hold, Up, PressPlayOnThePreGameScreen);
         stage = Stage.Starting;
     }
+
+    /// <summary>
+    /// A drag over the map from the screen's middle that moves the plate, seen off screen, towards the middle: at most a
+    /// third of the screen a drag. False when the plate is on screen, or not in front of the camera at all.
+    /// </summary>
+    bool DragTowards(WorldMap map, string location, int width, int height)
+    {
+        if (++mapDrags > MaxMapDrags || WorldMapPointer.ScreenPoint(map, location, width, height) != null
+            || WorldMapPointer.PlateCollider(map, location) is not { } plate || map.worldCamera?.WorldToScreenPoint(plate.SceneObject.Position, width, height) is not { } seen)
+            return false;
+        var middle = new Vector2(width / 2f, height / 2f);
+        var towards = middle - seen;
+        float most = Math.Min(width, height) / 3f;
+        if (towards.Length() > most)
+            towards = Vector2.Normalize(towards) * most;
+        int step = 0;
+        Gesture(() => { input.TouchDown(middle); return true; }, Hold);
+        for (int i = 1; i <= 6; i++)
+            Gesture(() => { input.TouchMove(middle + towards * (++step / 6f)); return true; });
+        Gesture(Hold, Up, () => { wait = 30; return true; });
+        return true;
+    }
+
+    /// <summary>Drags over the map after which a plate still off screen fails the run.</summary>
+    const int MaxMapDrags = 20;
+    int mapDrags;
 
     /// <summary>Once the tapped location's pre-game screen is open and its play button takes presses, presses it.</summary>
     bool PressPlayOnThePreGameScreen()
@@ -368,8 +406,9 @@ public sealed class ScriptedPlayer : Component
 
     /// <summary>
     /// The map's first-time tutorials that send a new player to the store: the store button, the chest card the
-    /// tutorial lights, the purchase popup's buy button, and the map again once the chest is opened. True while the
-    /// player follows one, so no plate is tapped meanwhile.
+    /// tutorial lights, the purchase popup's buy button, the free chest, and the map again once the chests are opened
+    /// (through the game modes' hub, which PLAY opens once the third unit is summoned).
+    /// True while the player follows one, so no plate is tapped meanwhile.
     /// </summary>
     bool FollowTheMapTutorial()
     {
@@ -383,7 +422,13 @@ public sealed class ScriptedPlayer : Component
         switch (tutorials.GetTutorialState())
         {
             case WorldFtueTutorialManager.TutorialState.ShowingGoToStoreTutorial:
+            case WorldFtueTutorialManager.TutorialState.ShowingGoToFreeChestTutorial:
                 press = world.storeButton?.SceneObject;
+                break;
+            case WorldFtueTutorialManager.TutorialState.ShowingFreeChestTutorial:
+                // Once the tutorial's chest is opened, the store offers its free chest too.
+                press = menus.MainNavigationMenus.storeMenu?.freeChest?.openButton is { Interactable: true } open ? open.SceneObject : null;
+                boughtInTheStore = true;
                 break;
             case WorldFtueTutorialManager.TutorialState.ShowingStoreTutorial:
                 press = menus.MainNavigationMenus.storeMenu?.elements.FirstOrDefault(e => e.buyHighlight is { ActiveInHierarchy: true })?.buyButton?.SceneObject;
@@ -392,9 +437,13 @@ public sealed class ScriptedPlayer : Component
                 press = menus.PurchasePopup.storeElement?.buyButton?.SceneObject;
                 break;
             default:
-                // The tutorial's chest bought and opened in the store: back to the map for the next battle.
+                // The tutorial's chest bought and opened in the store: back to the map for the next battle. With the
+                // third unit the play screen opens on the hub of the game modes, whose campaign panel leads to the map.
                 if (world.currentScreen == WorldMenu.Screen.Store && boughtInTheStore)
                     press = world.playButton?.SceneObject;
+                else if (world.currentScreen == WorldMenu.Screen.Play && menus.MainNavigationMenus.gameModeMenu is { } modes
+                         && modes.GetDisplayMode() == GameModeMenu.DisplayMode.GameModeScreen)
+                    press = modes.campaignW1Root is { ActiveInHierarchy: true } first ? first : modes.campaignW2Root;
                 break;
         }
         if (press == null)
@@ -635,7 +684,8 @@ public sealed class ScriptedPlayer : Component
             return null;
         int turn = Rules.GetTurn() + 1, move = Rules.GetMovesUsedThisTurn() + 1;
         var forced = state.GetForcedMoves().FirstOrDefault(f => f.turn == turn && f.move == move);
-        if (forced == null)
+        // A hint that found no move on this board forces nothing: the player plays on as it likes.
+        if (forced == null || MoveHint.FoundNoMove(forced))
             return null;
         bool findsItself = forced.dynamic || forced.superDynamicMoves > 0;
         if (findsItself && state.activeModal?.moveHint is not { showing: true } hint || findsItself && state.activeModal!.moveHint.forcedMove != forced)

@@ -44,6 +44,10 @@ public sealed class FirstSessionWindowTests : IDisposable
         int levelUps = 0;
         foreach (var location in new[] { "area1_02", "area1_03", "area1_04" })
         {
+            // The bounty board's tutorial, which would lead a player with the third unit to the bounties first and hold
+            // the map's camera there, is not followed: the session goes on along the story.
+            if (location == "area1_03")
+                SavedPlayers.MarkTutorialShown(player, FtueProgressionData.Flags.BountiesTutorialShown);
             var played = battles.Play(player, location, "none");
             Assert.True(played.Won && played.LeftTheResultScreen, location + " did not end won on its result screen");
             if (location != "area1_04")
