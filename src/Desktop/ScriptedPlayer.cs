@@ -443,7 +443,10 @@ public sealed class ScriptedPlayer : Component
                     press = world.playButton?.SceneObject;
                 else if (world.currentScreen == WorldMenu.Screen.Play && menus.MainNavigationMenus.gameModeMenu is { } modes
                          && modes.GetDisplayMode() == GameModeMenu.DisplayMode.GameModeScreen)
-                    press = modes.campaignW1Root is { ActiveInHierarchy: true } first ? first : modes.campaignW2Root;
+                    press = new[] { modes.campaignW1Root, modes.campaignW2Root }.FirstOrDefault(p => p is { ActiveInHierarchy: true });
+                // Nothing of a tutorial waits here: the map may take its tap.
+                if (press == null || !CanTap(press))
+                    return false;
                 break;
         }
         if (press == null)

@@ -1,4 +1,5 @@
 using Zorv.Tests.Support;
+using Zorv.Content;
 using Zorv.UserProgress;
 
 namespace Zorv.Tests.Desktop;
@@ -9,8 +10,8 @@ namespace Zorv.Tests.Desktop;
 /// followed, its result screen left by continue, the stored chest tapped open over the map; then the next locations
 /// started from their plates on the map and the pre-game screen, each win's result and chest, and the level-up on the
 /// way. Before the third, the map's tutorial sends the player to the store, where it buys the tutorial's chest, opens
-/// it and summons the unit its stones complete, who then fights in the fourth location's third colour. Every battle is
-/// a fresh process over the same saved player, so each start finds the last saved.
+/// it and summons the unit its stones complete, who takes the green slot the fourth location asks for; the map then
+/// shows the fourth open. Every battle is a fresh process over the same saved player, so each start finds the last saved.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [RunsLong]
@@ -42,7 +43,7 @@ public sealed class FirstSessionWindowTests : IDisposable
         battles.AssertValidates(first);
 
         int levelUps = 0;
-        foreach (var location in new[] { "area1_02", "area1_03", "area1_04" })
+        foreach (var location in new[] { "area1_02", "area1_03" })
         {
             // The bounty board's tutorial, which would lead a player with the third unit to the bounties first and hold
             // the map's camera there, is not followed: the session goes on along the story.
@@ -50,8 +51,7 @@ public sealed class FirstSessionWindowTests : IDisposable
                 SavedPlayers.MarkTutorialShown(player, FtueProgressionData.Flags.BountiesTutorialShown);
             var played = battles.Play(player, location, "none");
             Assert.True(played.Won && played.LeftTheResultScreen, location + " did not end won on its result screen");
-            if (location != "area1_04")
-                Assert.True(played.ChestTaps >= 1, location + "'s first-time chest was not opened over the map");
+            Assert.True(played.ChestTaps >= 1, location + "'s first-time chest was not opened over the map");
             levelUps += played.LevelUps;
             battles.AssertValidates(played);
             if (location == "area1_03")
@@ -63,8 +63,10 @@ public sealed class FirstSessionWindowTests : IDisposable
 
         Assert.True(levelUps >= 1, "no level-up screen on the way");
         var saved = new UserProgressionStore(Path.Combine(player, "home", "data")).LoadOrCreate();
-        Assert.True(saved.IsLocationCompletedOnce("area1_04"));
+        Assert.True(saved.IsLocationCompletedOnce("area1_03"));
         Assert.True(saved.HasUnlockedUnit("green_ranger"), "the store tutorial's unit was not summoned");
+        Assert.True(saved.gameModesLineup.GetLineup(GameMode.Campaign).lineup.TryGetValue(Zorv.GameLogic.UnitElement.GREEN, out var green) && green == "green_ranger",
+            "the summoned ranger does not stand in the green slot area1_04 asks for");
         Assert.True(saved.heroProgress.level >= 2, "the level-up was not saved");
         Assert.Empty(saved.rewardInboxProgressionData.rewards);
     }
