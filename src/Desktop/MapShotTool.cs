@@ -33,7 +33,7 @@ public static class MapShotTool
         }, errors: errors));
         if (shot.lines.Count == 0)
         {
-            errors.WriteLine($"Zorv: the map did not hold still within {FrameLimit} frames");
+            errors.WriteLine($"Zorv: the map did not hold still within {FrameLimit} frames ({shot.lastSeen})");
             return 1;
         }
         foreach (var line in shot.lines)
@@ -46,6 +46,8 @@ public static class MapShotTool
         public string path = "";
         public readonly List<string> lines = new();
         public bool saved;
+        /// <summary>What the last frame showed, for the message when the map never held still.</summary>
+        public string lastSeen = "no frame";
         Vector3 lastCamera;
         int still;
         bool asked;
@@ -59,7 +61,9 @@ public static class MapShotTool
                 loop.RequestQuit();
                 return;
             }
-            if (World!.FindComponent<WorldMap>() is not { focused: true, worldCamera: { } camera } map || Zorv.Shell.Loader.IsLoading())
+            var found = World!.FindComponent<WorldMap>();
+            lastSeen = $"scene {World.Scenes.ActiveScene}, map {(found == null ? "none" : found.focused ? "focused" : "not focused")}, loading {Zorv.Shell.Loader.IsLoading()}, camera {found?.worldCamera?.SceneObject.Position}";
+            if (found is not { focused: true, worldCamera: { } camera } map || Zorv.Shell.Loader.IsLoading())
                 return;
             var at = camera.SceneObject.Position;
             still = at == lastCamera ? still + 1 : 0;

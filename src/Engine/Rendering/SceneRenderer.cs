@@ -15,6 +15,11 @@ public sealed class SceneRenderer
     private readonly List<(int Depth, int Kind, int Index, Component? Source)> stages = new();
     private readonly List<int> screenDepths = new();
     private readonly List<PointLight> lights = new();
+    // Kept from frame to frame, so a frame's walks of the tree allocate nothing.
+    private readonly List<Light> foundLights = new();
+    private readonly List<Drawable> foundDrawables = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Camera2D> cameras2D = new();
 
     /// <summary>The colour the frame starts from.</summary>
     public Color ClearColor { get; set; } = Color.Black;
@@ -24,11 +29,13 @@ public sealed class SceneRenderer
     {
         graphics.GlobalProperties = world.ShaderGlobals;
         lights.Clear();
-        foreach (var light in world.FindComponents<Light>())
+        world.FindComponents(foundLights);
+        foreach (var light in foundLights)
             if (light.IsActive) lights.Add(light.ToPointLight());
         graphics.Lights = lights;
         drawables.Clear();
-        foreach (var d in world.FindComponents<Drawable>())
+        world.FindComponents(foundDrawables);
+        foreach (var d in foundDrawables)
             if (d.IsActive && d.Visible) drawables.Add((d, drawables.Count));
         drawables.Sort(static (a, b) =>
         {
@@ -38,19 +45,19 @@ public sealed class SceneRenderer
             return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
         });
 
-        var cameras = world.FindComponents<Camera>();
+        world.FindComponents(cameras);
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var camera in cameras)
             if (camera.IsActive && camera.TargetTexture is { } texture) DrawIntoTexture(camera, texture, graphics);
 
         graphics.Clear(ClearColor);
-        Collect(DrawSpace.Background, static _ => true);
+        Collect(DrawSpace.Background, AllLayers);
         DrawPass(graphics);
 
         stages.Clear();
         foreach (var camera in cameras)
             if (camera.IsActive && camera.TargetTexture == null) stages.Add((camera.Depth, 0, stages.Count, camera));
-        var cameras2D = world.FindComponents<Camera2D>();
+        world.FindComponents(cameras2D);
         foreach (var camera in cameras2D)
             if (camera.IsActive) stages.Add((camera.Depth, 1, stages.Count, camera));
         if (cameras2D.Count == 0) stages.Add((0, 1, stages.Count, null));
@@ -68,14 +75,14 @@ public sealed class SceneRenderer
                     DrawCamera((Camera)source!, graphics);
                     break;
                 case 1 when source is Camera2D camera2D:
-                    Collect(DrawSpace.World2D, camera2D.Sees);
+                    Collect(DrawSpace.World2D, camera2D.CullingMask);
                     if (pass.Count == 0) break;
                     graphics.BeginCamera2D(camera2D.ViewFor(graphics.Width, graphics.Height));
                     DrawPass(graphics);
                     graphics.EndCamera2D();
                     break;
                 case 1:
-                    Collect(DrawSpace.World2D, static _ => true);
+                    Collect(DrawSpace.World2D, AllLayers);
                     DrawPass(graphics);
                     break;
                 default:
@@ -87,6 +94,10 @@ public sealed class SceneRenderer
             }
         }
         drawables.Clear();
+        foundDrawables.Clear();
+        foundLights.Clear();
+        cameras.Clear();
+        cameras2D.Clear();
     }
 
     private static int ScreenDepth(Drawable d) => d.ScreenDepth;
@@ -96,7 +107,7 @@ public sealed class SceneRenderer
         graphics.BeginRenderTexture(texture, camera.Background ?? Color.Transparent);
         try
         {
-            Collect(DrawSpace.World3D, camera.Sees);
+            Collect(DrawSpace.World3D, camera.CullingMask);
             graphics.ReplacementShader = camera.ReplacementShader;
             graphics.BeginCamera3D(camera.View);
             DrawPass(graphics);
@@ -117,7 +128,7 @@ public sealed class SceneRenderer
             var (x, y, w, h) = view.PixelViewport(graphics.Width, graphics.Height);
             graphics.ClearRect(x, y, w, h, background);
         }
-        Collect(DrawSpace.World3D, camera.Sees);
+        Collect(DrawSpace.World3D, camera.CullingMask);
         if (pass.Count == 0) return;
         graphics.ReplacementShader = camera.ReplacementShader;
         graphics.BeginCamera3D(view);
@@ -126,16 +137,24 @@ public sealed class SceneRenderer
         graphics.ReplacementShader = null;
     }
 
-    private void Collect(DrawSpace space, Func<int, bool> sees)
+    private const int AllLayers = -1;
+
+    // A camera's mask as cameras read it (see Camera.Sees), passed as a number rather than a delegate made each call.
+    private void Collect(DrawSpace space, int cullingMask)
     {
         pass.Clear();
         foreach (var (d, _) in drawables)
-            if (d.Space == space && sees(d.SceneObject.Layer)) pass.Add(d);
+            if (d.Space == space && (cullingMask & (1 << (d.SceneObject.Layer & 31))) != 0) pass.Add(d);
     }
 
     private void DrawPass(IGraphics graphics)
     {
-        foreach (var d in pass) HookCall.Run(d.Draw, graphics);
+        // Called in place rather than through a delegate, which would be made anew for every drawable every frame.
+        foreach (var d in pass)
+        {
+            try { d.Draw(graphics); }
+            catch (Exception ex) { EngineLog.Exception(ex); }
+        }
         pass.Clear();
     }
 }

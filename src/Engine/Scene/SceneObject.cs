@@ -33,10 +33,10 @@ public sealed class SceneObject
     public SceneObject? Parent => parent;
 
     /// <summary>The children in order.</summary>
-    public IReadOnlyList<SceneObject> Children => children;
+    public ReadOnlyItems<SceneObject> Children => new(children);
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyItems<Component> Components => new(components);
 
     /// <summary>True once the object was destroyed.</summary>
     public bool IsDestroyed { get; internal set; }

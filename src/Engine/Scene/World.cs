@@ -145,8 +145,15 @@ public sealed class World
     public List<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
-        foreach (var root in roots) root.CollectComponents(found, includeInactive);
+        FindComponents(found, includeInactive);
         return found;
+    }
+
+    /// <summary>The same into a list the caller keeps (emptied first), for walks made every frame.</summary>
+    public void FindComponents<T>(List<T> found, bool includeInactive = false) where T : class
+    {
+        found.Clear();
+        foreach (var root in roots) root.CollectComponents(found, includeInactive);
     }
 
     /// <summary>Every object of the world in tree order.</summary>

@@ -154,9 +154,15 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var c = GetWorldCorners();
-            var min = new Vector2(Math.Min(Math.Min(c[0].X, c[1].X), Math.Min(c[2].X, c[3].X)), Math.Min(Math.Min(c[0].Y, c[1].Y), Math.Min(c[2].Y, c[3].Y)));
-            var max = new Vector2(Math.Max(Math.Max(c[0].X, c[1].X), Math.Max(c[2].X, c[3].X)), Math.Max(Math.Max(c[0].Y, c[1].Y), Math.Max(c[2].Y, c[3].Y)));
+            // Read by every mask and hit test each frame: the corners stay on the stack.
+            var r = LocalRect;
+            var m = SceneObject.WorldMatrix;
+            var c0 = Vector3.Transform(new Vector3(r.X, r.Y, 0f), m);
+            var c1 = Vector3.Transform(new Vector3(r.X, r.YMax, 0f), m);
+            var c2 = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
+            var c3 = Vector3.Transform(new Vector3(r.XMax, r.Y, 0f), m);
+            var min = new Vector2(Math.Min(Math.Min(c0.X, c1.X), Math.Min(c2.X, c3.X)), Math.Min(Math.Min(c0.Y, c1.Y), Math.Min(c2.Y, c3.Y)));
+            var max = new Vector2(Math.Max(Math.Max(c0.X, c1.X), Math.Max(c2.X, c3.X)), Math.Max(Math.Max(c0.Y, c1.Y), Math.Max(c2.Y, c3.Y)));
             return Rect.FromMinMax(min, max);
         }
     }

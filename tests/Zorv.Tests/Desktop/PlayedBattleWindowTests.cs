@@ -148,6 +148,7 @@ public sealed class PlayedBattleWindowTests : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
         var player = battles.NewPlayer("gives-up");
+        SavedPlayers.OwnTheStartUnits(player);
         var store = new Zorv.UserProgress.UserProgressionStore(Path.Combine(player, "home", "data"));
         var before = store.LoadOrCreate();
         before.locations["area1_01"] = new Zorv.UserProgress.LocationProgressionData

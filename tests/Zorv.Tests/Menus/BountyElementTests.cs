@@ -26,7 +26,7 @@ public sealed class BountyElementTests : IDisposable
         var template = BountyElement.BuildTemplate();
         template.SetParent(canvas.SceneObject);
         var element = template.GetComponent<BountyElement>()!;
-        element.Init(encounter, kit.Progression, kit.Shell.Settings, setup, null, _ => { });
+        element.Init(encounter, kit.Progression, kit.Shell.Settings, setup, null, _ => { }, setup == null ? null : kit.Databases.itemDatabase);
         return element;
     }
 
@@ -59,11 +59,13 @@ public sealed class BountyElementTests : IDisposable
     }
 
     [Fact]
-    public void WithTheMenusIconTemplatesTheLootAndTheVillainsSpellAreItemIcons()
+    public void WithTheMenusTemplatesTheLootAndTheVillainsSpellAreItemIconsAndItsUnitsCards()
     {
         var setup = new MenuSetup();
         MenuTemplates.Register(runner.World, setup);
+        UnitWidgetTemplates.Register(runner.World, kit.Universe);
         ogre.spellItem = kit.Rune;
+        ogre.unitSetup = [kit.Knight];
         var reward = new LootReward { guaranteed = [new ItemAmount(kit.Iron, 3)] };
 
         var element = Element(Bounty(0, reward), setup);
@@ -73,6 +75,7 @@ public sealed class BountyElementTests : IDisposable
         Assert.True(element.spellRoot!.ActiveSelf);
         var spell = Assert.Single(element.spellItemContainer!.Children, c => c.GetComponent<ItemIcon>() != null);
         Assert.Same(kit.Rune, spell.GetComponent<ItemIcon>()!.item);
+        Assert.Same(kit.Knight, Assert.Single(element.unitCards!.unitCards).unitType);
     }
 
     [Theory]

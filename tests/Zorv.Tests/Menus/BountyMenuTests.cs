@@ -162,4 +162,17 @@ public sealed class BountyMenuTests : IDisposable
         runner.StepFrames(2);
         Assert.All(menu.bountyElements, e => Assert.True(e.content!.ActiveSelf));
     }
+
+    [Fact]
+    public void ClosingTheBoardPutsItsChestAwayAndOpeningItAgainShowsItsRowsAndChest()
+    {
+        menu.Show(null);
+        Answer(Board(0, true));
+        menu.Hide();
+        Assert.False(menu.rewardElement!.chestView!.SceneObject.ActiveSelf);
+
+        menu.Show(null);
+        Assert.Equal(2, menu.bountyElements.Count);
+        Assert.True(menu.rewardElement.chestView.SceneObject.ActiveSelf);
+    }
 }

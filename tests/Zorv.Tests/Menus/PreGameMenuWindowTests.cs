@@ -52,6 +52,55 @@ public sealed class PreGameMenuWindowTests(XvfbDisplay display) : IDisposable
         }
     }
 
+    /// <summary>A tap on the empty green slot opens the unit picker over the screen, with the one green unit's card drawn in it.</summary>
+    [WindowFact]
+    public void TheUnitPickerOpensOverTheScreenWithItsCards()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var shot = Path.Combine(folder, "picker.png");
+        const string card = PreGameRig.Screen + "/UnitSelectOffset/UnitSelectMenu/StingerPopUp/Grid/UnitCard_druid";
+        using var rig = WindowDisplay.With(display.Display!, () =>
+        {
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "Unit picker", Width = 540, Height = 960, Resizable = false }, out var error);
+            Assert.True(window != null, error);
+            var world = new World(window!.Input);
+            var rig = new PreGameRig(lineup: false, world: world);
+            rig.kit.Units.AddUnit(rig.kit.Knight, "", 0, true);
+            rig.kit.Units.AddUnit(rig.kit.Druid, "", 0, true);
+            rig.kit.Units.UpdateLineup(Zorv.GameLogic.UnitElement.RED, Zorv.Content.GameMode.Campaign, "knight", true);
+            var loop = new GameLoop(world, window.Graphics);
+            rig.Show();
+            WindowFrames.Run(loop, 30, () => false);
+            loop.RunAsCurrent(() => rig.ui.Click(PreGameRig.Panel + "/UnitSelector/Slots/UnitSlot_Green"));
+            Assert.True(rig.menu.unitSelector!.unitSelectMenu!.IsOpen(), "the picker did not open");
+            WindowFrames.Run(loop, 40, () => false);
+            Assert.True(WindowFrames.Screenshot(loop, shot));
+            return rig;
+        });
+
+        var canvas = Canvas.FindRoot(rig.menu.SceneObject)!;
+        var rect = canvas.CanvasToScreen(rig.ui.Find(card).GetComponent<RectTransform>()!.WorldRect);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // The druid's card (its frame and its unit in the crystal) bright over the picker's dark bar, where the picker lays it out.
+            int bright = 0, all = 0;
+            for (int y = (int)rect.Y; y < rect.YMax; y += 3)
+            for (int x = (int)rect.X; x < rect.XMax; x += 3)
+            {
+                all++;
+                var p = new ScreenPixel(image, x, y);
+                if (p.R + p.G + p.B > 300) bright++;
+            }
+            Assert.True(all > 100, $"the card has no room on screen: {rect}");
+            Assert.True(bright > all / 4, $"no card in the picker: {bright} of {all} bright pixels at {rect}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(folder, true); } catch (IOException) { }

@@ -5,13 +5,13 @@ namespace Zorv.Tests.Support;
 
 /// <summary>
 /// An X display for window tests: the one in DISPLAY when set, else a private Xvfb started on the first
-/// free display number from :90 to :120 and stopped when disposed. Window tests run in child processes
+/// free display number from :90 to :189 and stopped when disposed. Window tests run in child processes
 /// (Raylib allows one window per process) that get <see cref="Display"/> in their environment.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
     private const int FirstDisplay = 90;
-    private const int LastDisplay = 120;
+    private const int LastDisplay = 189;
 
     private readonly Process? server;
 

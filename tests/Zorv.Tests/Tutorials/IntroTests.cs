@@ -148,6 +148,10 @@ public sealed class IntroTests : IDisposable
 
         Assert.True(Runner.StepUntil(() => World.Time.TimeScale == IntroMain2.SkipSpeed, 60 * 5), "the skip never reached full speed");
         Assert.True(intro.isFirstSkip);
+        // The first-play funnel counts the skip of the intro's first part.
+        var queue = Path.Combine(harness.Scope.Persistent, ZIRevaruDAR.Client.Analytics.OmniataBufferedTracker.BufferFilename);
+        Assert.True(Runner.StepUntil(() => File.Exists(queue) && File.ReadAllText(queue).Contains("skip_tut_" + IntroMain2.SkipBeforeDragonId), 60),
+            "the skip was not tracked");
         Assert.False(ui.CanClick(IntroScene.CanvasName + "/" + IntroScene.SkipButtonName));
         Assert.True(Runner.StepUntil(() => !intro.skip, IntroFrames), "the first skip never ended");
         Assert.True(intro.main!.gameLogic!.GetTurn() >= globals.universe!.introSetup.dragonTriggerTurn, "the first skip ended before the dragon's turn");
@@ -218,11 +222,54 @@ public sealed class IntroTests : IDisposable
         Runner.StepFrames(2);
         Assert.Equal(cheatMode, first.chestSequenceStarted);
         if (cheatMode)
+        {
+            // The key is the intro's alone: the cut-scene's battle is not quit for the world.
+            Runner.StepFrames(120);
+            Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);
+            Assert.Empty(Loader.loadScenes);
             return;
+        }
 
         ui.PressKey(Zorv.Engine.Input.Key.R);
         Assert.True(Runner.StepUntil(() => Intro is { } again && !ReferenceEquals(again, first) && !Loader.IsLoading(), 600), "R did not start the intro again");
         Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);
         Assert.True(Runner.StepUntil(() => Intro!.tutorialPopups[0].IsOpen(), 60 * 10), "the intro started again does not show its first dialog");
+    }
+
+    [Fact]
+    public void ASkipAfterTheDragonRunsEightTimesAsFastAtAHigherPitchClosingEachDialogOnItsOwnUntilTheChest()
+    {
+        StartGame(tutorials: true);
+        OpenLoader();
+        WaitForTheIntro();
+        var intro = Intro!;
+        var ui = new UiDriver(Runner);
+        var skip = IntroScene.CanvasName + "/" + IntroScene.SkipButtonName;
+        Assert.True(Runner.StepUntil(() => intro.dragon!.SceneObject.ActiveSelf, IntroFrames), "the dragon never came");
+        Assert.True(Runner.StepUntil(() => ui.CanClick(skip), 60 * 10), "the skip button did not take a tap after the dragon came");
+        ui.Click(skip);
+
+        Assert.True(Runner.StepUntil(() => World.Time.TimeScale == IntroMain2.SkipSpeed, 60 * 5), "the skip never reached full speed");
+        Assert.False(intro.isFirstSkip);
+        var mixer = globals.soundPlayer!.mixer!;
+        Assert.True(mixer.GetFloat(Zorv.Audio.TimeScaler.MasterPitch, out var pitch) && pitch == IntroMain2.SkipPitch, "the skip's pitch is " + pitch);
+        // No dialog is clicked: under this skip each closes two seconds after it came.
+        Assert.True(Runner.StepUntil(() => intro.chestSequenceStarted, IntroFrames), "the skip never reached the chest: dialog " + intro.currentPopup);
+        Assert.True(Runner.StepUntil(() => !intro.skip, 60 * 5), "the skip did not end at the chest");
+        Assert.Equal(1f, World.Time.TimeScale);
+        Assert.False(ui.CanClick(skip));
+    }
+
+    [Fact]
+    public void AUniverseWithoutItsIntroReplaySendsTheNewPlayerToTheWorldWithTheStartUnits()
+    {
+        StartGame(tutorials: false);
+        globals.universe!.introReplayAsset = null;
+        OpenLoader();
+
+        Assert.True(Runner.StepUntil(() => World.Scenes.ActiveScene == Loader.WorldScene && !Loader.IsLoading(), 60 * 20),
+            "the player was left in " + World.Scenes.ActiveScene);
+        var ftue = globals.userProgression!.ftueProgression;
+        Assert.True(ftue.SummonedFirstUnit() && ftue.SummonedSecondUnit(), "the player has not the start units");
     }
 }

@@ -79,12 +79,17 @@ public partial class UserProgressionData
     public bool IsUnlocked(Content.Lock? lockCriteria, Universe universe, int heroLevel)
     {
         if (lockCriteria == null) return false;
-        if (lockCriteria.requiredCompletedOnceLocations.Any(l => l == null || !IsLocationCompletedOnce(l.id))) return false;
-        if (lockCriteria.requiredCurrentlyCompletedLocations.Any(l => l == null || !IsLocationCompleted(l.id))) return false;
+        // Asked for every location every frame the map shows: loops, where queries would make their predicates each call.
+        foreach (var l in lockCriteria.requiredCompletedOnceLocations)
+            if (l == null || !IsLocationCompletedOnce(l.id)) return false;
+        foreach (var l in lockCriteria.requiredCurrentlyCompletedLocations)
+            if (l == null || !IsLocationCompleted(l.id)) return false;
 
         if (lockCriteria.requiredCompletedWorlds > 0)
         {
-            var worldsDone = universe.standardLocations.endOfWorldLocations.Count(l => l != null && IsLocationCompletedOnce(l.id));
+            int worldsDone = 0;
+            foreach (var l in universe.standardLocations.endOfWorldLocations)
+                if (l != null && IsLocationCompletedOnce(l.id)) worldsDone++;
             if (worldsDone < lockCriteria.requiredCompletedWorlds) return false;
         }
 

@@ -278,6 +278,7 @@ public class MenuSystems
     public BountyMenu BountyMenu => Require(bountyMenu, "bounty menu");
     public PvpMenu PvpMenu => Require(pvpMenu, "duel menu");
     public UnitProfileMenu UnitProfileMenu => Require(unitProfileMenu, "unit profile");
+    public UnitProfileMenu? UnitProfileMenuIfAny => unitProfileMenu?.Get();
     public MainNavigationMenus MainNavigationMenus => Require(mainNavigationMenus, "navigation carousel");
     public SettingsMenu SettingsMenu => Require(settingsMenu, "settings menu");
     public HeroProfileMenu HeroProfileMenu => Require(heroProfileMenu, "hero profile");

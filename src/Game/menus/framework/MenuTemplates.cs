@@ -36,6 +36,7 @@ public static class MenuTemplates
         Add(setup.heroXpCircle, PostGameHeroXpCircleSequence.BuildTemplate);
         Add(setup.replayMenu, ReplayMenu.BuildTemplate);
         Add(setup.lootOpeningMenu, LootOpeningMenu.BuildTemplate);
+        Add(LootRowTemplate.Name, LootRowTemplate.Build);
         Add(setup.navigationPrompt, NavigationPrompt.BuildTemplate);
         Add(setup.postGameMenu, PostGameMenu.BuildTemplate);
         Add(setup.rewardItemHolder, RewardItemHolder.BuildTemplate);

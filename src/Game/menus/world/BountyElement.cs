@@ -21,6 +21,8 @@ public class BountyElement : Component
     public BountyPortrait? portrait;
     public SceneObject? lootGrid, lootAmountGrid, completed, locked, activeBg, content, spellRoot, spellItemContainer;
     public Button? playButton;
+    /// <summary>The villain's units, as cards.</summary>
+    public FilteredUnitView? unitCards;
 
     public BountyEncounter? bountyEncounter;
     public UserProgression? userProgression;
@@ -32,8 +34,9 @@ public class BountyElement : Component
 
     /// <param name="menuSetup">Its item-icon templates draw the loot and the spell; without it their names stand in.</param>
     /// <param name="itemCard">Opened by a tap on a loot icon, when given.</param>
+    /// <param name="itemDatabase">With the menu setup, the villain's units show as cards.</param>
     public void Init(BountyEncounter bountyEncounter, UserProgression userProgression, Settings? settings, MenuSetup? menuSetup, ItemCard? itemCard,
-        BountyFunction onPlay)
+        BountyFunction onPlay, ItemDatabase? itemDatabase = null)
     {
         this.onPlay = onPlay;
         this.bountyEncounter = bountyEncounter;
@@ -43,7 +46,9 @@ public class BountyElement : Component
         this.itemCard = itemCard;
         if (header != null) header.Value = bountyEncounter.villain?.title ?? "";
         portrait?.Init(bountyEncounter);
+        if (menuSetup != null && itemDatabase != null) unitCards?.Init(menuSetup, userProgression, itemDatabase);
         PopulateReward();
+        PopulateUnitCards();
         SetButtonStates();
         PopulateSpell();
     }
@@ -97,6 +102,14 @@ public class BountyElement : Component
         }
     }
 
+    /// <summary>The villain's units, all shown unlocked with the encounter's fixed snapshots, without badges or headers.</summary>
+    void PopulateUnitCards()
+    {
+        if (unitCards == null || bountyEncounter?.villain == null || menuSetup == null) return;
+        unitCards.Populate(bountyEncounter.villain.unitSetup.Cast<UnitType?>().ToList(), true, null, null,
+            bountyEncounter.GetUnitConfigs().Cast<Zorv.GameLogic.UnitConfig?>().ToList(), true, true, true);
+    }
+
     void PopulateSpell()
     {
         var spell = bountyEncounter?.villain?.spellItem;
@@ -145,13 +158,11 @@ public class BountyElement : Component
 
     public void SetShowContent(bool show) => content?.SetActive(show);
 
-    public void Show()
-    {
-    }
+    /// <summary>The board shows again: the villain's cards fill anew.</summary>
+    public void Show() => PopulateUnitCards();
 
-    public void Hide()
-    {
-    }
+    /// <summary>The board closes: the villain's cards go out of sight.</summary>
+    public void Hide() => unitCards?.QuickHide();
 
     public bool TutorialActive() => false;
 
@@ -183,6 +194,14 @@ public class BountyElement : Component
             amount.SceneObject.SetActive(false);
         }
         element.lootAmountGrid = amounts;
+        var cards = UiFactory.Rect(content, "UnitCards", new Vector2(0f, 0f), new Vector2(470f, 40f), new Vector2(480f, 120f)).SceneObject;
+        cards.LocalScale = new Vector3(0.35f);
+        var cardLayout = cards.AddComponent<HorizontalLayoutGroup>();
+        cardLayout.Spacing = 8f;
+        cardLayout.ChildControlWidth = false;
+        cardLayout.ChildControlHeight = false;
+        cardLayout.ChildAlignment = TextAnchor.MiddleCenter;
+        element.unitCards = cards.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = cards });
         element.spellRoot = UiFactory.Rect(content, "Spell", new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(120f, 120f)).SceneObject;
         element.spellItemContainer = element.spellRoot;
         var play = UiFactory.Button(content, "PlayButton", "FIGHT", new Rgba(0.35f, 0.75f, 0.35f), new Vector2(1f, 0.5f), new Vector2(-90f, 0f),

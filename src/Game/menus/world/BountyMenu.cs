@@ -37,6 +37,7 @@ public class BountyMenu : IModal
 
     public UserProgression? userProgression;
     public MenuSetup? menuSetup;
+    public ItemDatabase? itemDatabase;
     public Settings? settings;
     public MenuSystems? menuSystems;
     public Universe? universe;
@@ -55,6 +56,7 @@ public class BountyMenu : IModal
     {
         this.userProgression = userProgression;
         this.menuSetup = menuSetup;
+        this.itemDatabase = itemDatabase;
         this.settings = settings;
         this.menuSystems = menuSystems;
         this.universe = universe;
@@ -75,6 +77,7 @@ public class BountyMenu : IModal
         menuSystems?.modalManager.Add(this, modalDepth, true, ModalManager.ModalGroup.SlideUps);
         soundPlayer?.OnEnterBountyMenu();
         Populate();
+        foreach (var element in bountyElements) element.Show();
     }
 
     public void Hide()
@@ -83,6 +86,8 @@ public class BountyMenu : IModal
         SceneObject.SetActive(false);
         waitForLoot = false;
         soundPlayer?.OnExitBountyMenu();
+        foreach (var element in bountyElements) element.Hide();
+        rewardElement?.Hide();
         var callback = onClose;
         onClose = null;
         callback?.Invoke();
@@ -169,7 +174,7 @@ public class BountyMenu : IModal
         template.Name = "Bounty" + encounter.encounterIndex.ToString(CultureInfo.InvariantCulture);
         template.SetParent(bountyRoot);
         var element = template.GetComponent<BountyElement>()!;
-        element.Init(encounter, userProgression, settings, menuSetup, menuSystems?.ItemCardPopupIfAny, OnPlay);
+        element.Init(encounter, userProgression, settings, menuSetup, menuSystems?.ItemCardPopupIfAny, OnPlay, itemDatabase);
         bountyElements.Add(element);
     }
 

@@ -34,7 +34,11 @@ public class BountyRewardElement : Component
             claimButton.OnClick.RemoveAllListeners();
             claimButton.OnClick.AddListener(OnClaimButtonClick);
         }
-        if (chestView != null) chestView.Value = bountySet.GetChest(world)?.id ?? "";
+        if (chestView != null)
+        {
+            chestView.Value = bountySet.GetChest(world)?.id ?? "";
+            chestView.SceneObject.SetActive(true);
+        }
         if (progressBarText != null)
             progressBarText.Value = string.Create(CultureInfo.InvariantCulture, $"{numCompleted}/{numTotal} BOUNTIES CAPTURED");
         // A set without bounties (after a failed fetch) shows an empty bar.

@@ -241,31 +241,11 @@ public class IntroMain : Component
 
     void StartFirstLocation(UserProgression progression)
     {
-        var location = universe!.standardLocations.firstLocation;
-        var level = location?.GetExperimentLevel(0);
-        if (location == null || level == null)
-        {
-            FirstLocationFailed("the universe has no first location with a level");
-            return;
-        }
-        var units = progression.unitProgression.GetUnitLineup(level.playerUnitColors, GameMode.Campaign).OfType<UnitType>().ToList();
-        bool answered = false;
-        bool started = progression.locationProgression.StartLocation(location, level, null, null, units, 0, (response, failure) =>
-        {
-            answered = true;
-            if (failure != null || response == null)
-            {
-                FirstLocationFailed("the start was answered with a failure " + failure?.failureType);
-                return;
-            }
+        FirstLocationStart.Start(progression, universe!, (location, level, units, response) =>
             ApplicationModel.LoadLevel(location, level, null, 0, units, response.gameRoundId, response.startGameSeeds.gameplaySeed,
-                response.startGameSeeds.unitLootSeed, null);
-        }, false);
-        if (!started && !answered)
-        {
-            FirstLocationFailed("the start was refused");
+                response.startGameSeeds.unitLootSeed, null), FirstLocationFailed);
+        if (firstLocationFailed)
             return;
-        }
         daziv?.SceneObject.SetActive(false);
         main?.SceneObject.SetActive(true);
         enemyBaseline?.SetActive(false);

@@ -150,6 +150,9 @@ public class IntroMain2 : Component
             ZorvLogger.LogError("The intro scene lacks " + (main == null ? "its battle driver" : menuSystems == null || userProgression == null ? "the menus" :
                 universe == null ? "the universe" : "the intro replay") + ": the intro does not run");
             ZorvLogger.EndLoad("IntroMain2.Start()");
+            // Without the intro the player still gets the units it would have summoned, or every start would come back here.
+            if (userProgression != null && universe != null)
+                StartUnitSummons.SummonIfNeeded(userProgression, universe);
             LeaveForTheWorld();
             return;
         }
@@ -402,7 +405,8 @@ public class IntroMain2 : Component
     {
         var s = introSetup;
         bool afterDragon = Battle != null && Battle.GetTurn() >= s.dragonTriggerTurn;
-        services?.ftueTrackingService?.TrackTutorialSkipped(afterDragon ? SkipAfterDragonId : SkipBeforeDragonId);
+        var tracking = services?.ftueTrackingService ?? menuSystems?.gameServices?.gameTrackingServices.ftueTrackingService;
+        tracking?.TrackTutorialSkipped(afterDragon ? SkipAfterDragonId : SkipBeforeDragonId);
         skip = true;
         SetSkipButtonEnabled(false);
         while (Battle == null)
@@ -553,31 +557,12 @@ public class IntroMain2 : Component
         if (enemyBaselineSpawnLocator != null)
             foreach (var child in enemyBaselineSpawnLocator.Children.ToList()) child.Destroy();
         Unsubscribe();
-        var progression = userProgression!;
-        var location = universe!.standardLocations.firstLocation;
-        var level = location?.GetExperimentLevel(0);
-        if (location == null || level == null)
-        {
-            FirstLocationFailed("the universe has no first location with a level");
-            return;
-        }
-        var units = progression.unitProgression.GetUnitLineup(level.playerUnitColors, GameMode.Campaign).OfType<UnitType>().ToList();
-        bool answered = false;
-        bool started = progression.locationProgression.StartLocation(location, level, null, null, units, 0, (response, failure) =>
-        {
-            answered = true;
-            if (failure != null || response == null)
-            {
-                FirstLocationFailed("the start was answered with a failure " + failure?.failureType);
-                return;
-            }
-            StartFirstLocation(location, level, units, response.gameRoundId, response.startGameSeeds.gameplaySeed, response.startGameSeeds.unitLootSeed);
-        }, false);
+        FirstLocationStart.Start(userProgression!, universe!, (location, level, units, response) =>
+            StartFirstLocation(location, level, units, response.gameRoundId, response.startGameSeeds.gameplaySeed, response.startGameSeeds.unitLootSeed),
+            FirstLocationFailed);
         daziv?.SceneObject.SetActive(false);
         dragon?.SceneObject.SetActive(false);
         globalMaterialController?.SetVignetteBlocked(false);
-        if (!started && !answered)
-            FirstLocationFailed("the start was refused");
     }
 
     void StartFirstLocation(Location location, Level level, List<UnitType> units, string? roundId, int gameplaySeed, int unitLootSeed)
@@ -619,6 +604,14 @@ public class IntroMain2 : Component
     {
         Main.ClearReplay();
         Scaler.SetTimeScale(1f);
+        StartRoutine(LoadTheWorldOnceLoaded());
+    }
+
+    // A request while the intro's own load still runs would be refused.
+    static IEnumerator LoadTheWorldOnceLoaded()
+    {
+        while (Loader.IsLoading() || Loader.loadScenes.Count > 0)
+            yield return null;
         Loader.LoadWorld();
     }
 
@@ -634,7 +627,7 @@ public class IntroMain2 : Component
     }
 
     /// <summary>
-    /// R starts the intro again for anyone with the keyboard free; Escape, a developer key, jumps to the chest.
+    /// R starts the intro again for anyone with the keyboard free, until the chest; Escape, a developer key, jumps to the chest.
     /// </summary>
     protected override void Tick()
     {
@@ -643,7 +636,8 @@ public class IntroMain2 : Component
         var globalInput = services?.globalInput;
         if (!(globalInput?.keyboardInputEnabled ?? true) || DeveloperKeys.TextFieldHasFocus(World))
             return;
-        if (World.Input.WasKeyReleased(Key.R))
+        // Not over the chest: its opening and profile belong to the menus, which outlive the scene.
+        if (World.Input.WasKeyReleased(Key.R) && !chestSequenceStarted)
         {
             if (currentPopup < tutorialPopups.Count) tutorialPopups[currentPopup].Hide();
             Main.ClearReplay();

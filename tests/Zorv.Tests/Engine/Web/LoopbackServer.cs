@@ -54,7 +54,8 @@ public sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        app.StopAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
+        // At once: a graceful stop would wait for the client's kept-alive connections to close.
+        app.StopAsync(new CancellationToken(canceled: true)).GetAwaiter().GetResult();
         app.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 }

@@ -47,9 +47,9 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ItemCategory.Equipment, 1, "sword")]
-    [InlineData(ItemCategory.Equipment, 2, "sword +2")]
-    [InlineData(ItemCategory.Currency, 4, "sword +4")]
+    [InlineData(ItemCategory.Equipment, 1, "")]
+    [InlineData(ItemCategory.Equipment, 2, "+2")]
+    [InlineData(ItemCategory.Currency, 4, "+4")]
     public void EquipmentOfOneShowsNoAmountAndAnyOtherAPlus(ItemCategory category, int amount, string text)
     {
         var item = new Item { id = "sword", category = category };
@@ -151,6 +151,55 @@ public sealed class RewardScreenTests : IDisposable
             reward.chests.Add(new ChestResult(chest) { containedLoot = contained });
         }
         return (rig.globals.menuSystems!.LootOpeningMenu, reward);
+    }
+
+    [Fact]
+    public void EachItemFliesOutOfThePunchedChestToARowOfItsOwnFromPoolsThatGrowWhenChestsShareAnItem()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var standard = rig.Universe.standardItems;
+        // Two chests of gold and diamonds: two item ids, so pools of two, but four entries to show.
+        var (opening, reward) = Chests(2, (standard.goldItem!, 10), (standard.hcItem!, 2));
+        opening.Show(reward, null);
+        Assert.Equal((2, 2), (opening.itemIconPool.Count, opening.itemInfoPool.Count));
+        Assert.Equal(reward.chests[0].chest.qualityText, opening.chestRarityText!.Value);
+        Assert.True(rig.runner.StepUntil(() => opening.clickToOpenText!.SceneObject.ActiveSelf, 60 * 10), "the tap hint never showed");
+
+        opening.OnTap();
+        Assert.True(rig.runner.StepUntil(() => !opening.clickToOpenText!.SceneObject.ActiveSelf, 10), "the tap left the hint up");
+        var chest = opening.chests[0].model;
+        var slotScale = chest.LocalScale;
+        Assert.True(rig.runner.StepUntil(() => opening.currentLootObjects.Count == 1, 120), "no item came out of the chest");
+        var row = opening.currentLootObjects[0];
+        var locator = row.info.itemIconLocator!;
+        // The icon starts at the chest and flies down to its row, popping up; the chest punches as it throws it.
+        Assert.True(rig.runner.StepUntil(() => Vector3.Distance(locator.Position, opening.lootSource!.Position) < 40f, 5), "the icon did not start at the chest");
+        bool punched = false, poppedUp = false;
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            punched |= MathF.Abs(chest.LocalScale.X - slotScale.X) > 0.01f;
+            poppedUp |= row.info.itemIconAnimator!.CurrentStateName == LootOpeningMenu.PopUpTrigger;
+            var p = locator.Position;
+            return row.info.GetComponent<Zorv.Engine.UI.RectTransform>()!.WorldRect.Contains(new Vector2(p.X, p.Y));
+        }, 120), "the icon never reached its row");
+        Assert.True(punched, "the chest did not punch");
+        Assert.True(poppedUp, "the icon never popped up");
+        Assert.Same(row.icon, opening.itemIconPool[0]);
+
+        int rows = 0;
+        ItemAmount? last = null;
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            if (opening.currentLootObjects.Count == 1 && opening.currentLootObjects[0].item != last)
+            {
+                last = opening.currentLootObjects[0].item;
+                rows++;
+            }
+            if (opening.waitForClick) opening.OnTap();
+            return opening.IsDone;
+        }, 60 * 60), "the opening never ended");
+        Assert.Equal(4, rows);
+        Assert.Equal(4, opening.itemIconPool.Count);
     }
 
     [Fact]

@@ -140,8 +140,10 @@ public sealed class PvpRoadTests : IDisposable
         Assert.True(rig.RunUntil(() => !duels.IsClaimRunning && duels.shownTexts.Count > 0), "the duel's claim was never shown");
         Assert.Equal([result.IsVictory() ? "+12" : "-9"], duels.shownTexts);
         Assert.Equal((rating + change).ToString(System.Globalization.CultureInfo.InvariantCulture), duels.playerRatingText!.Value);
-        // The game's events reach the servers in their own time: the duel's completion may still be on its way.
-        Assert.True(rig.RunUntil(() => rig.Servers.GameEvents("COMPLETE_LOCATION") >= 1), "the duel's completion never reached the servers");
-        Assert.Equal(1, rig.Servers.GameEvents("COMPLETE_LOCATION"));
+        // The game's events reach the servers in their own time: the duel's end may still be on its way. A won duel
+        // reports the location completed, a lost one failed.
+        var reported = result.IsVictory() ? "COMPLETE_LOCATION" : "FAIL_LOCATION";
+        Assert.True(rig.RunUntil(() => rig.Servers.GameEvents(reported) >= 1), "the duel's end never reached the servers as " + reported);
+        Assert.Equal(1, rig.Servers.GameEvents(reported));
     }
 }

@@ -61,6 +61,33 @@ public sealed class UnitProfileMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_reduced_states_switches_hide_the_shard_bar_show_the_new_unit_note_and_the_heros_screen_closes_the_profile()
+    {
+        rig.kit.Own(rig.kit.KnightStone, 4);
+        profile.ShowUnitOnly(rig.kit.Knight, true);
+        profile.SetUnitProgressBarVisible(false);
+        rig.runner.Step();
+        Assert.False(profile.unitProgressBar!.SceneObject.ActiveSelf);
+        profile.SetUnitProgressBarVisible(true);
+        rig.runner.Step();
+        Assert.True(profile.unitProgressBar.SceneObject.ActiveSelf);
+
+        rig.kit.Knight.displayName = "Sir Knight";
+        profile.ShowNewSunGemPopup(rig.kit.Knight);
+        Assert.True(profile.newSunGemText!.ActiveSelf);
+        Assert.Equal("Sir Knight", profile.newSunGameName!.Value);
+        profile.HideNewSunGemPopup();
+        Assert.False(profile.newSunGemText.ActiveSelf);
+
+        int closed = 0;
+        profile.Show(rig.kit.Knight, () => closed++, false);
+        Assert.False(profile.newSunGemText.ActiveSelf);
+        menus.RaiseShowHeroMenu();
+        Assert.False(profile.IsOpen());
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void Next_and_previous_wrap_round_the_owned_units_and_a_short_or_steep_swipe_does_nothing()
     {
         rig.Own(rig.kit.Knight);

@@ -157,7 +157,7 @@ public sealed class UnitProfileSlotsTests : IDisposable
     {
         profile.Show(rig.kit.Knight, null, false);
         Assert.True(profile.ironPlates[0].ActiveSelf);
-        Assert.Empty(profile.basePlateGlowLocator!.Children.Where(c => !c.IsDestroyed));
+        Assert.DoesNotContain(profile.basePlateGlowLocator!.Children, c => !c.IsDestroyed);
 
         rig.Own(rig.kit.Knight);
         rig.kit.Units.Cheat_SetUnitRank("knight", 4);

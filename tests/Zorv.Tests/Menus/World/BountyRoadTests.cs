@@ -104,6 +104,9 @@ public sealed class BountyRoadTests : IDisposable
         Click(modes.bountiesButton!.SceneObject, "the hub's bounty button");
         Assert.True(rig.RunUntil(() => BountyMenu.IsOpen() && BountyMenu.bountyElements.Count == 3), "the board the servers sent never showed");
         Assert.False(BountyMenu.bountyElements[2].locked!.ActiveSelf);
+        // The Ember Witch's row: her units as cards, her spell as an item icon.
+        Assert.NotEmpty(BountyMenu.bountyElements[2].unitCards!.unitCards);
+        Assert.Contains(BountyMenu.bountyElements[2].spellItemContainer!.Children, c => c.GetComponent<ItemIcon>() != null);
         Assert.False(BountyMenu.rewardElement!.claimButton!.Interactable);
 
         Click(() => BountyMenu.bountyElements[2].playButton!.SceneObject, "the open bounty's play button");

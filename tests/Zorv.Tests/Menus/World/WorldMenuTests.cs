@@ -336,4 +336,39 @@ public sealed class WorldMenuTests : IDisposable
         Bar.Disable();
         Assert.Equal(WorldFtueTutorialManager.TutorialState.NotShowing, tutorials.GetTutorialState());
     }
+
+    [Fact]
+    public void LeavingTheCollectionTutorialsLastHintTurnsTheMapToTheLocationToPlay()
+    {
+        // The chest bought, the collection still to visit: the team screen's tutorial leads to a card and out again.
+        Start(r =>
+        {
+            r.Complete("area1_02");
+            var chest = r.Universe.products.ftueChest!;
+            r.Data.productsProgressionData.products[chest.productId] = new Zorv.UserProgress.ProductProgressionData { purchasedOnce = true };
+            r.Universe.metaTutorials.collectionTutorial ??= new MetaTutorial { modals = { new MetaTutorial.Modal { name = "inspect" } } };
+            r.Universe.metaTutorials.navigateAwayFromCollectionTutorial ??= new MetaTutorial { modals = { new MetaTutorial.Modal { name = "away" } } };
+        }, tutorials: true);
+        Click(Bar.teamButton);
+        var collection = Carousel.teamMenu!;
+        Assert.True(rig.runner.StepUntil(() => collection.collectionTutorialPopup != null, 120), "the collection showed no hint");
+        var unit = rig.Universe.GetUnit("red_knight")!;
+        Assert.True(rig.runner.StepUntil(() => collection.GetUnitCard(unit) != null, 60));
+        ui.Click(collection.GetUnitCard(unit)!.SceneObject.Path);
+        var profile = Menus.UnitProfileMenu;
+        Assert.True(rig.runner.StepUntil(() => profile.IsOpen(), 60), "the card opened no profile");
+
+        // The profile's own tutorial completes the collection tutorial; the last played location lies far off.
+        rig.Rules.ftueProgression.SetCollectionTutorialCompleted();
+        rig.Data.latestPlayedLocation = "area1_04";
+        var far = rig.Holder("area1_04").SceneObject.Position;
+        float before = System.Numerics.Vector2.Distance(new(rig.LookedAt().X, rig.LookedAt().Z), new(far.X, far.Z));
+        profile.Hide(true);
+
+        Assert.True(rig.runner.StepUntil(() => collection.collectionTutorialPopup?.tutorialPopupId == CollectionMenu.NavigateAwayTutorialId, 60),
+            "no way-out hint");
+        Assert.True(rig.runner.StepUntil(() =>
+            System.Numerics.Vector2.Distance(new(rig.LookedAt().X, rig.LookedAt().Z), new(far.X, far.Z)) < before / 2, 300),
+            "the map did not turn to the location to play");
+    }
 }

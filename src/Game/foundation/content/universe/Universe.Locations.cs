@@ -8,7 +8,13 @@ public partial class Universe
     public List<Location> locations = new();
     public List<Level> levels = new();
 
-    public Location? GetLocation(string locationId) => locations.FirstOrDefault(l => l is not null && l.id == locationId);
+    // Looked up every frame by the map's screens: a loop, as a query would make its predicate on each call.
+    public Location? GetLocation(string locationId)
+    {
+        foreach (var location in locations)
+            if (location is not null && location.id == locationId) return location;
+        return null;
+    }
 
     /// <summary>The level whose data id is <paramref name="levelId"/>.</summary>
     public Level? GetLevel(string levelId) => levels.FirstOrDefault(l => l?.data is not null && l.data.id == levelId);

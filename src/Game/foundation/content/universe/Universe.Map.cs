@@ -38,8 +38,12 @@ public partial class Universe
         public PlayerBuff addedBuff = new();
     }
 
-    public Location? GetLocationForLocationMarker(string locationMarkerId) =>
-        locations.FirstOrDefault(l => l is not null && l.locationMarkerId == locationMarkerId);
+    public Location? GetLocationForLocationMarker(string locationMarkerId)
+    {
+        foreach (var location in locations)
+            if (location is not null && location.locationMarkerId == locationMarkerId) return location;
+        return null;
+    }
 
     /// <summary>
     /// The first location that is not a dev location whose first-encounter level has that id; with

@@ -67,6 +67,7 @@ public class PostGamePresenter : Component
         main?.menuSystems?.GameVictoryOutro.Hide();
         menus.EndGameSwipe.Close();
         menus.PostGameHeroXpCircleSequence.Hide();
+        menus.LootOpeningMenuIfAny?.Hide();
     }
 
     public void OnGameResultDecided(GameEndData data)

@@ -47,9 +47,11 @@ public class LootOpeningMenu : IModal
         public Animator? Animator => model.GetComponentInChildren<Animator>(true);
     }
 
-    /// <summary>One item brought out of a chest, with the amount its row shows now.</summary>
+    /// <summary>One item brought out of a chest: its pooled row and icon, and the amount the row shows.</summary>
     public sealed class ItemRow
     {
+        public required ItemInfo info;
+        public required ItemIcon icon;
         /// <summary>The shard bar of an owned unit's stones, or none.</summary>
         public UnitProgressBar? shardBar;
         public required ItemAmount item;
@@ -58,11 +60,33 @@ public class LootOpeningMenu : IModal
         public float countSeconds;
     }
 
+    public const string PopUpTrigger = "LootPopUp", HideTrigger = "LootHide", RowHideTrigger = "Hide";
+    public const string EffectStart = "CT_Loot_LootOpeningMenu_Start", EffectMiddle = "CT_Loot_LootOpeningMenu_Middle",
+        EffectEnd = "CT_Loot_LootOpeningMenu_End";
+    public const float ItemFlySeconds = 0.5f;
+
     public Image? view;
     public Button? tapArea;
     public SceneObject? items;
-    public Text? chestTierText;
+    public Text? chestTierText, chestRarityText;
+    /// <summary>The tap hint, shown once a tap has been awaited this long.</summary>
+    public Text? clickToOpenText;
+    public float clickToOpenTextDelay = 2f;
+    /// <summary>Where each item's icon starts its flight (the front chest), and where the rows stand.</summary>
+    public SceneObject? lootSource, lootTarget;
+    public string itemInfoTemplate = LootRowTemplate.Name;
+    /// <summary>Played over the screen when a chest upgrades; the upgraded chest grows to this scale first.</summary>
+    public string upgradeEffectTemplate = "";
+    public Vector3 upgradeChestScale = new(1.35f);
+    /// <summary>The open chest's punch each time it throws an item out.</summary>
+    public float chestScalePunchMagnitude = 0.2f, chestScalePunchDuration = 0.3f;
     public float shardsPerSecond = 2f;
+    /// <summary>One icon and one row per item id of the reward, made at the show and grown when an opening shows more entries.</summary>
+    public readonly List<ItemIcon> itemIconPool = new();
+    public readonly List<ItemInfo> itemInfoPool = new();
+    public int nextFreeItemInItemIconPool, nextFreeItemInItemInfoPool;
+    /// <summary>Chests an upgrade replaced: hidden, gone at the next show.</summary>
+    public readonly List<SceneObject> replacedChests = new();
 
     public readonly List<ChestTransform> chestTransforms = new();
     public readonly List<OpeningChest> chests = new();
@@ -140,10 +164,12 @@ public class LootOpeningMenu : IModal
         }
         SceneObject.SetActive(true);
         menuSystems?.modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.SlideUps);
+        clickToOpenText?.SceneObject.SetActive(false);
         EnsureStage();
         chestTransforms.Clear();
         chestTransforms.AddRange(InitTransforms(results.Count, FocusedChestPosition, FocusedChestScale));
         SpawnChests(results, lootRewardResult!);
+        PrebuildLootTemplates();
         state = State.Init;
         fastForwardController.Stop();
         StopAllRoutines();
@@ -167,6 +193,8 @@ public class LootOpeningMenu : IModal
         RemoveCurrentLootObjects();
         foreach (var chest in chests) chest.model.Destroy();
         chests.Clear();
+        foreach (var replaced in replacedChests) replaced.Destroy();
+        replacedChests.Clear();
         currentChest = 0;
         for (int i = 0; i < results.Count; i++)
             chests.Add(MakeChest(results[i].chest, results[i].upgradedChest, results[i].containedLoot, i));
@@ -174,7 +202,7 @@ public class LootOpeningMenu : IModal
         var extra = reward.other.items;
         for (int i = 0; i < extra.Count; i++)
             chests[i % chests.Count].loot.Add(extra[i]);
-        if (chestTierText != null) chestTierText.Value = chests[0].chest.tierText;
+        ShowChestTexts(chests[0].chest);
         rewardedLeft.Clear();
         foreach (var chest in chests)
             foreach (var entry in FinalLoot(chest))
@@ -219,16 +247,14 @@ public class LootOpeningMenu : IModal
         while (currentChest < chests.Count)
         {
             var c = chests[currentChest];
-            if (chestTierText != null) chestTierText.Value = c.chest.tierText;
+            ShowChestTexts(c.chest);
             if (c.containedChest is { } next)
             {
                 RemoveCurrentLootObjects();
-                c.Animator?.SetTrigger(ChestModels.Upgrade);
-                yield return Skippable(ChestUpgradeDelay);
                 var upgraded = MakeChest(next.chest, next.upgradedChest, next.containedLoot, 0);
                 upgraded.model.Position = SlotPosition(0);
-                c.model.SetActive(false);
-                chests[currentChest] = upgraded;
+                upgraded.model.LocalScale = Vector3.Zero;
+                yield return ChestUpgradeSequence(c, upgraded);
                 yield return null;
                 fastForwardController.Stop();
                 yield return WaitForUserClick();
@@ -253,6 +279,41 @@ public class LootOpeningMenu : IModal
         yield return HideSequence();
     }
 
+    void ShowChestTexts(Chest chest)
+    {
+        if (chestTierText != null) chestTierText.Value = chest.tierText;
+        if (chestRarityText != null) chestRarityText.Value = chest.qualityText;
+    }
+
+    // The chest upgrades: the new one grows out of it over the upgrade effect, bigger than its slot, and settles to it.
+    IEnumerator ChestUpgradeSequence(OpeningChest c, OpeningChest upgraded)
+    {
+        c.Animator?.SetTrigger(ChestModels.Upgrade);
+        yield return Skippable(ChestUpgradeDelay);
+        ShowChestTexts(upgraded.chest);
+        if (!string.IsNullOrEmpty(upgradeEffectTemplate) && World != null)
+            RenderUtil.InstantiateTemplate(World, upgradeEffectTemplate, SceneObject);
+        ScaleTo(upgraded.model, upgradeChestScale * chestTransforms[0].scale, ChestInOutDuration);
+        replacedChests.Add(c.model);
+        c.model.SetActive(false);
+        chests[currentChest] = upgraded;
+        yield return Skippable(ChestInOutDuration);
+        ScaleTo(upgraded.model, chestTransforms[0].scale, 0.5f);
+    }
+
+    /// <summary>Tweened, or set at once while the opening is fast-forwarded.</summary>
+    void ScaleTo(SceneObject obj, Vector3 scale, float seconds)
+    {
+        if (fastForwardController.ShouldFastForward() || World == null) obj.LocalScale = scale;
+        else obj.TweenScale(scale, seconds).Play(World);
+    }
+
+    void MoveTo(SceneObject obj, Vector3 position, float seconds)
+    {
+        if (fastForwardController.ShouldFastForward() || World == null) obj.Position = position;
+        else obj.TweenPosition(position, seconds).Play(World);
+    }
+
     /// <summary>
     /// The items of a chest, one after another, each by its kind: a currency counts into the counter that slides in,
     /// stones of an owned unit fill its shard bar, stones of a unit not owned yet are counted in its profile (which
@@ -262,16 +323,35 @@ public class LootOpeningMenu : IModal
     {
         foreach (var entry in loot.Where(e => e.item != null).OrderBy(e => CategoryOrder(e.item!.category)))
         {
+            RemoveCurrentLootObjects();
             yield return null;
             fastForwardController.Stop();
             var row = AddRow(entry);
             row.shown = entry.amount;
             row.text.Value = RowText(entry, row.shown);
+            yield return null;
+            PlayIconEffect(row, EffectStart);
             var item = entry.item!;
             if (item.category == ItemCategory.Currency)
-                yield return CountCurrency(entry);
+            {
+                row.icon.EnableRotation();
+                yield return CountCurrency(entry, row);
+                EndItem(row, 2f);
+            }
             else if (item.category == ItemCategory.CreatureStone && item.GetSummoningStoneData()?.unlocks is { } unit)
-                yield return userProgression != null && userProgression.unitProgression.HasUnlockedUnit(unit) ? CountOwnedUnitShards(entry, row, unit) : CountUnitShards(entry, unit);
+            {
+                if (userProgression != null && userProgression.unitProgression.HasUnlockedUnit(unit))
+                {
+                    yield return CountOwnedUnitShards(entry, row, unit);
+                    EndItem(row, 0.2f);
+                }
+                else
+                {
+                    EndItem(row, 2f);
+                    row.info.HideAmount();
+                    yield return CountUnitShards(entry, unit);
+                }
+            }
             else
             {
                 ConsumeRewardedItem(item.id, entry.amount);
@@ -279,10 +359,24 @@ public class LootOpeningMenu : IModal
                 yield return null;
                 fastForwardController.Stop();
                 yield return Skippable(0.2f);
+                PlayIconEffect(row, EffectMiddle);
                 yield return Skippable(ItemShowSeconds);
+                EndItem(row, 2f);
             }
         }
     }
+
+    // The icon shrinks away and goes a moment later; the row stays until the next item.
+    void EndItem(ItemRow row, float destroyAfter)
+    {
+        row.info.itemIconAnimator?.SetTrigger(HideTrigger);
+        PlayIconEffect(row, EffectEnd);
+        row.info.itemNameAnimator?.SetTrigger(RowHideTrigger);
+        row.info.itemAmountAnimator?.SetTrigger(RowHideTrigger);
+        DestroyAfterSeconds.Attach(row.icon.SceneObject, destroyAfter);
+    }
+
+    static void PlayIconEffect(ItemRow row, string effect) => row.icon.SceneObject.GetComponentInChildren<Effects>()?.PlayEffect(effect);
 
     /// <summary>How many of the item the opening has still to show, this entry included.</summary>
     public int GetNumRewardedOfItem(string itemId) => rewardedLeft.GetValueOrDefault(itemId);
@@ -294,7 +388,7 @@ public class LootOpeningMenu : IModal
     WaitForSecondsSkippable Skippable(float seconds) => new(seconds, fastForwardController);
 
     // The currency counts from what the player had before this entry into the counter, which slides away again.
-    IEnumerator CountCurrency(ItemAmount entry)
+    IEnumerator CountCurrency(ItemAmount entry, ItemRow row)
     {
         int start = OwnedBeforeShown(entry);
         ConsumeRewardedItem(entry.item!.id, entry.amount);
@@ -303,6 +397,7 @@ public class LootOpeningMenu : IModal
         yield return null;
         fastForwardController.Stop();
         while (currencyCounter != null && currencyCounter.IsSlidingIn()) yield return null;
+        PlayIconEffect(row, EffectMiddle);
         yield return Skippable(ItemShowSeconds);
         currencyCounter?.Hide();
         while (currencyCounter != null && currencyCounter.IsSlidingOut()) yield return null;
@@ -314,17 +409,18 @@ public class LootOpeningMenu : IModal
         int owned = OwnedBeforeShown(entry);
         int needed = userProgression!.unitProgression.GetShardsNeededForUpgrade(unit, null);
         yield return null;
-        var bar = RewardShardBar.Create(row.text.SceneObject.Parent!, unit, menuSystems?.menuSetup);
-        bar.SetProgress(owned, needed);
-        row.shardBar = bar;
-        bar.IncreaseShardCount(owned, owned + entry.amount, needed, MathF.Min(entry.amount / CurrencyPerSecond, MaxCurrencyCountSeconds), 1f,
-            fastForwardController, () => { }, () => { });
+        row.shardBar = row.info.unitProgressBar;
+        row.shardBar?.SetProgress(owned, needed);
+        row.info.SetUnitProgress(owned, owned + entry.amount, needed, MathF.Min(entry.amount / CurrencyPerSecond, MaxCurrencyCountSeconds), 1f,
+            fastForwardController);
         ConsumeRewardedItem(entry.item!.id, entry.amount);
         yield return Skippable(0.3f);
         yield return null;
         fastForwardController.Stop();
         yield return Skippable(0.2f);
+        PlayIconEffect(row, EffectMiddle);
         yield return Skippable(ShardShowSeconds);
+        while (row.info.IsAnimating() && !fastForwardController.ShouldFastForward()) yield return null;
     }
 
     /// <summary>
@@ -407,30 +503,113 @@ public class LootOpeningMenu : IModal
         _ => 0f,
     };
 
-    /// <summary>A row's text: equipment of one shows its name alone, any other amount "+N".</summary>
+    /// <summary>A row's amount: none for equipment of one, "+N" for any other amount.</summary>
     public static string RowText(ItemAmount entry, int shown)
     {
-        var name = entry.item!.GetDisplayName() is { Length: > 0 } display ? display : entry.item.id;
-        if (entry.item.category == ItemCategory.Equipment && entry.amount == 1)
-            return name;
-        return name + " +" + shown.ToString(CultureInfo.InvariantCulture);
+        if (entry.item!.category == ItemCategory.Equipment && entry.amount == 1)
+            return "";
+        return "+" + shown.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Makes the pools: an icon and a row for each item id the reward holds.</summary>
+    void PrebuildLootTemplates()
+    {
+        foreach (var icon in itemIconPool) if (!icon.IsDestroyed) icon.SceneObject.Destroy();
+        foreach (var info in itemInfoPool) if (!info.IsDestroyed) info.SceneObject.Destroy();
+        itemIconPool.Clear();
+        itemInfoPool.Clear();
+        nextFreeItemInItemIconPool = nextFreeItemInItemInfoPool = 0;
+        for (int i = 0; i < rewardedLeft.Count; i++)
+        {
+            PrebuildItemIcon();
+            PrebuildItemInfo();
+        }
+    }
+
+    ItemIcon? PrebuildItemIcon()
+    {
+        if (World == null || menuSystems?.menuSetup is not { } setup) return null;
+        var icon = RenderUtil.InstantiateTemplate<ItemIcon>(World, setup.icon, lootTarget ?? SceneObject);
+        if (icon == null) return null;
+        icon.SceneObject.LocalPosition = Vector3.Zero;
+        UIUtils.InheritSortingLayer(SceneObject, icon.SceneObject);
+        icon.SceneObject.SetActive(false);
+        itemIconPool.Add(icon);
+        return icon;
+    }
+
+    ItemInfo? PrebuildItemInfo()
+    {
+        if (World == null) return null;
+        var info = RenderUtil.InstantiateTemplate<ItemInfo>(World, itemInfoTemplate, lootTarget ?? SceneObject);
+        if (info == null) return null;
+        info.SceneObject.SetActive(false);
+        itemInfoPool.Add(info);
+        return info;
+    }
+
+    // An item present in several chests is shown once per chest, so the pools grow when an opening outruns them.
+    ItemIcon? GetNewItemIcon()
+    {
+        var icon = nextFreeItemInItemIconPool < itemIconPool.Count ? itemIconPool[nextFreeItemInItemIconPool] : PrebuildItemIcon();
+        if (icon == null) return null;
+        nextFreeItemInItemIconPool++;
+        icon.SceneObject.SetActive(true);
+        return icon;
+    }
+
+    ItemInfo? GetNewItemInfo()
+    {
+        var info = nextFreeItemInItemInfoPool < itemInfoPool.Count ? itemInfoPool[nextFreeItemInItemInfoPool] : PrebuildItemInfo();
+        if (info == null) return null;
+        nextFreeItemInItemInfoPool++;
+        info.SceneObject.SetActive(true);
+        return info;
+    }
+
+    /// <summary>
+    /// The chest punches out the item: its icon and row come from the pools, the row names it, and the icon flies
+    /// from the chest to the row's place and pops up.
+    /// </summary>
     ItemRow AddRow(ItemAmount entry)
     {
-        var parent = items ?? SceneObject;
-        var box = UiFactory.Image(parent, "Item_" + entry.item!.id, new Rgba(0.2f, 0.18f, 0.3f, 0.9f), new Vector2(0.5f, 0f),
-            new Vector2(0f, 120f + currentLootObjects.Count * 90f), new Vector2(720f, 80f));
-        var text = UiFactory.Text(box.SceneObject, "Amount", "", 42f);
-        text.RectTransform.Stretch();
-        var row = new ItemRow { item = entry, text = text, countSeconds = CountSeconds(entry) };
+        if (currentChest < chests.Count && World != null)
+            chests[currentChest].model.PunchScale(new Vector3(chestScalePunchMagnitude), chestScalePunchDuration).Play(World);
+        var icon = GetNewItemIcon() ?? throw new InvalidOperationException("The loot opening has no item icon template.");
+        var info = GetNewItemInfo() ?? throw new InvalidOperationException("The loot opening has no item row template '" + itemInfoTemplate + "'.");
+        icon.Init(entry.item, menuSystems?.menuSetup, 0, true, false, false);
+        if (menuSystems?.menuSetup is { } setup) info.Init(icon, setup, entry.item!);
+        if (info.itemIconLocator is { } locator)
+        {
+            icon.SceneObject.SetParent(locator);
+            icon.SceneObject.LocalPosition = Vector3.Zero;
+            StartRoutine(FlyFromTheChest(locator));
+        }
+        info.itemIconAnimator?.SetTrigger(PopUpTrigger);
+        if (info.itemName != null) info.itemName.Value = entry.item!.GetDisplayName() is { Length: > 0 } name ? name : entry.item.id;
+        var text = info.itemAmount ?? info.itemName!;
+        var row = new ItemRow { info = info, icon = icon, item = entry, text = text, countSeconds = CountSeconds(entry) };
         currentLootObjects.Add(row);
         return row;
     }
 
+    // Once the new row has been laid out, its icon's place starts at the chest and flies home.
+    IEnumerator FlyFromTheChest(SceneObject locator)
+    {
+        yield return null;
+        if (locator.IsDestroyed || lootSource == null) yield break;
+        var home = locator.Position;
+        locator.Position = lootSource.Position;
+        MoveTo(locator, home, ItemFlySeconds);
+    }
+
     void RemoveCurrentLootObjects()
     {
-        foreach (var row in currentLootObjects) row.text.SceneObject.Parent?.Destroy();
+        foreach (var row in currentLootObjects)
+        {
+            if (!row.icon.IsDestroyed) row.icon.SceneObject.Destroy();
+            if (!row.info.IsDestroyed) row.info.SceneObject.Destroy();
+        }
         currentLootObjects.Clear();
     }
 
@@ -459,9 +638,14 @@ public class LootOpeningMenu : IModal
         }
         waitForClick = true;
         userClicked = false;
+        float since = Time.Time;
         while (!userClicked)
+        {
+            if (Time.Time - since > clickToOpenTextDelay) clickToOpenText?.SceneObject.SetActive(true);
             yield return null;
+        }
         waitForClick = false;
+        clickToOpenText?.SceneObject.SetActive(false);
         yield return null;
     }
 
@@ -474,6 +658,7 @@ public class LootOpeningMenu : IModal
         chests.Clear();
         // The caller may open the next reward from the callback; the screen then stays up for it.
         int shownBefore = timesShown;
+        HideUnitProfile();
         ReportDone();
         if (timesShown == shownBefore)
             SceneObject.SetActive(false);
@@ -505,6 +690,19 @@ public class LootOpeningMenu : IModal
             Skip();
     }
 
+    /// <summary>Closes the screen, and the unit profile it opened over itself.</summary>
+    public void Hide()
+    {
+        HideUnitProfile();
+        SceneObject.SetActive(false);
+    }
+
+    // Before the completion callback, which may open the profile again for where the loot leads.
+    void HideUnitProfile()
+    {
+        if (menuSystems?.UnitProfileMenuIfAny is { SceneObject.ActiveSelf: true } profile) profile.Hide(true);
+    }
+
     void Skip()
     {
         StopAllRoutines();
@@ -527,8 +725,17 @@ public class LootOpeningMenu : IModal
         menu.view = UiFactory.Image(root, "Chests", Rgba.White, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 1000f));
         menu.chestTierText = UiFactory.Text(root, "ChestTier", "", 52f);
         menu.chestTierText.RectTransform.Stretch(bottom: 1700f, top: 80f);
+        menu.chestRarityText = UiFactory.Text(root, "ChestRarity", "", 38f);
+        menu.chestRarityText.Colour = new Rgba(0.85f, 0.75f, 1f);
+        menu.chestRarityText.RectTransform.Stretch(bottom: 1640f, top: 160f);
+        menu.clickToOpenText = UiFactory.Text(root, "ClickToOpen", "Tap to open", 46f);
+        menu.clickToOpenText.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(900f, 70f));
+        menu.clickToOpenText.SceneObject.SetActive(false);
         menu.items = UiFactory.Rect(root, ItemsName).SceneObject;
         menu.items.GetComponent<RectTransform>()!.Stretch();
+        // Items fly from the front chest, in the middle of the chests' picture, down to their row.
+        menu.lootSource = UiFactory.Rect(menu.items, "LootSource", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(10f, 10f)).SceneObject;
+        menu.lootTarget = UiFactory.Rect(menu.items, "LootTarget", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(760f, 170f)).SceneObject;
         menu.currencyCounter = ItemAmountCounter.Create(root, "CurrencyCounter");
         menu.currencyCounterEffects = menu.currencyCounter.SceneObject.AddComponent<Effects>();
         foreach (var sound in new[] { ItemAmountCounter.CountUpSound, ItemAmountCounter.CountUpEndSound })

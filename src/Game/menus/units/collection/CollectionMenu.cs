@@ -211,6 +211,9 @@ public class CollectionMenu : MainNavigationMenu
             if (collectionTutorialPopup == popup)
                 collectionTutorialPopup = null;
         });
+        // The way out leads back to the map: it turns to the location to play next.
+        if (menuSystems.WorldMenuIfAny?.worldMap is { IsDestroyed: false } map)
+            map.AutoFocus();
     }
 
     public void QuickShow()

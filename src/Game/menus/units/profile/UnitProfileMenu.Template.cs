@@ -143,6 +143,11 @@ public partial class UnitProfileMenu
         menu.cheatRankDownButton = UiFactory.Button(cheats, "CheatRankDownButton", "-R", new Rgba(0.9f, 0.4f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(-75f, 0f), new Vector2(140f, 90f));
         menu.cheatRankUpButton = UiFactory.Button(cheats, "CheatRankUpButton", "+R", new Rgba(0.4f, 0.9f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(75f, 0f), new Vector2(140f, 90f));
         cheats.SetActive(false);
+        var note = UiFactory.Rect(foreground, "NewSunGemText", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 200f)).SceneObject;
+        Label(note, "Title", 56f, new Vector2(0.5f, 1f), new Vector2(0f, -40f), bold: true).Value = "NEW UNIT!";
+        menu.newSunGameName = Label(note, "NewSunGameName", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 50f));
+        note.SetActive(false);
+        menu.newSunGemText = note;
         var tap = UiFactory.Button(foreground, "TapToContinue", "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f));
         menu.tapToContinueButton = tap;
         menu.tapToContinueText = Label(tap.SceneObject, "TapToContinueText", 44f, new Vector2(0.5f, 0.12f), Vector2.Zero);

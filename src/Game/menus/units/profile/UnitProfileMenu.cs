@@ -33,6 +33,11 @@ public partial class UnitProfileMenu : IModal
     /// <summary>Plays "Show", "Summon" and "Hide" of the reduced states on the foreground, through its group's alpha.</summary>
     public Zorv.Engine.Animation.Animator? customTransitionAnimator;
     public CanvasGroup? foregroundGroup;
+    /// <summary>The new-unit note of the first summon, with the unit's name inside it.</summary>
+    public SceneObject? newSunGemText;
+    public Text? newSunGameName;
+    /// <summary>The shard bar of a unit not owned yet stays hidden while set.</summary>
+    public bool hideProgressBar;
     public Text? headerText, powerText, rarityText, unitRaceText, roleText, stats;
     /// <summary>One ornament per rarity value and one badge per role value; the unit's own are shown.</summary>
     public List<CrystalGraphic> rarityOrnaments = new();
@@ -87,7 +92,9 @@ public partial class UnitProfileMenu : IModal
     {
         backgroundLayer = map.Get(backgroundLayer); foregroundLayer = map.Get(foregroundLayer); backgroundGroup = map.Get(backgroundGroup);
         uiGroup = map.Get(uiGroup); unitGroup = map.Get(unitGroup); modelRoot = map.Get(modelRoot); backButton = map.Get(backButton);
-        summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); foregroundGroup = map.Get(foregroundGroup); headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
+        summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); foregroundGroup = map.Get(foregroundGroup);
+        newSunGemText = map.Get(newSunGemText); newSunGameName = map.Get(newSunGameName);
+        headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
         unitRaceText = map.Get(unitRaceText); roleText = map.Get(roleText); stats = map.Get(stats); unitLock = map.Get(unitLock); modelView = map.Get(modelView);
         unitProgressBar = map.Get(unitProgressBar); rankUpButton = map.Get(rankUpButton); nextUnitButton = map.Get(nextUnitButton);
         previousUnitButton = map.Get(previousUnitButton); cheatRankUpButton = map.Get(cheatRankUpButton); cheatRankDownButton = map.Get(cheatRankDownButton);
@@ -135,6 +142,8 @@ public partial class UnitProfileMenu : IModal
         backButton?.GetComponent<Button>()?.OnClick.AddListener(OnBackButton);
         cheatRankUpButton?.OnClick.AddListener(OnCheatRankUpButton);
         cheatRankDownButton?.OnClick.AddListener(OnCheatRankDownButton);
+        // The hero's screen takes the place of this one.
+        menuSystems.onShowHeroMenu += () => Hide(true);
         selectStatueView = RenderUtil.InstantiateTemplate<SelectItemView>(SelectItemView.BuildTemplate(), foregroundLayer ?? SceneObject);
         selectStatueView?.Init(itemDatabase, menuSetup, userProgression, universe);
         abilityCard = RenderUtil.InstantiateTemplate<AbilityCard>(World!, menuSetup.abilityCard, foregroundLayer ?? SceneObject);
@@ -189,6 +198,7 @@ public partial class UnitProfileMenu : IModal
         overlay?.SetActive(true);
         tapToContinueGroup?.SetActive(false);
         rankupHighlight?.SetActive(false);
+        newSunGemText?.SetActive(false);
         inWaitForUpgradeSequence = inWaitForRankUpSequence = inWaitForAbilitySequence = false;
         StartOpeningTutorials();
     }
@@ -206,6 +216,7 @@ public partial class UnitProfileMenu : IModal
         InstantiateUnit(unitType);
         UpdateUnit(false, true, true);
         tapToContinueGroup?.SetActive(false);
+        newSunGemText?.SetActive(false);
         overlay?.SetActive(false);
         uiGroup?.SetActive(false);
         unitGroup?.SetActive(true);
@@ -242,6 +253,21 @@ public partial class UnitProfileMenu : IModal
     }
 
     public void HideMenu() => backgroundGroup?.SetActive(false);
+
+    public void SetUnitProgressBarVisible(bool visible) => hideProgressBar = !visible;
+
+    /// <summary>The note that a new unit has come, with its name as the content gives it.</summary>
+    public void ShowNewSunGemPopup(UnitType newUnit)
+    {
+        newSunGemText?.SetActive(true);
+        if (newSunGameName != null) newSunGameName.Value = newUnit.displayName;
+    }
+
+    public void HideNewSunGemPopup() => newSunGemText?.SetActive(false);
+
+    /// <summary>One of the two units the first summons hand out: its shard bar is the summon's own to fill.</summary>
+    public bool IsFtueSummonUnit => unitType != null && universe?.unlocks.ftueUnlockedUnits is { } units
+        && units.Take(2).Contains(unitType);
 
     public void DisableClose() => backButton?.SetActive(false);
 
@@ -345,7 +371,11 @@ public partial class UnitProfileMenu : IModal
 
     void UpdateShardBar(UnitProgress? progress)
     {
-        if (unitProgressBar == null || unitType == null || unitProgression == null || menuState != MenuState.ShowFullMenu)
+        if (unitProgressBar == null || unitType == null || unitProgression == null)
+            return;
+        if (progress == null) unitProgressBar.SceneObject.SetActive(!hideProgressBar);
+        // Outside the full profile the screen that shows the unit counts its bar itself.
+        if (menuState != MenuState.ShowFullMenu)
             return;
         var stone = itemDatabase?.GetSummoningStone(unitType);
         if (progress != null)
@@ -356,8 +386,7 @@ public partial class UnitProfileMenu : IModal
             unitProgressBar.SetProgress(current, needed);
             return;
         }
-        unitProgressBar.SceneObject.SetActive(true);
-        if (stone?.GetSummoningStoneData() is { } data)
+        if (!IsFtueSummonUnit && stone?.GetSummoningStoneData() is { } data)
             unitProgressBar.SetProgress(userProgression!.itemProgression.GetAmountOf(stone.id), data.numNeeded);
     }
 }
