@@ -317,4 +317,23 @@ public sealed class RewardScreenTests : IDisposable
         opening.OnDebugBreak();
         Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 30), "the opening never went on after the break");
     }
+
+    [Fact]
+    public void ADevelopersSkipSummonsTheUnitWhoseStonesTheChestsHeld()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        rig.globals.settings!.SetCheatMode(true);
+        var shade = rig.Universe.GetUnit("purple_shade")!;
+        var stone = rig.Rules.universeDatabase.itemDatabase.GetSummoningStone(shade)!;
+        var (opening, reward) = Chests(1, (stone, stone.GetSummoningStoneData()!.numNeeded));
+        int done = 0;
+        opening.Show(reward, () => done++);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+
+        rig.runner.Input.TapKey(Zorv.Engine.Input.Key.Escape);
+
+        Assert.True(rig.runner.StepUntil(() => done == 1, 30), "the skip did not end the opening");
+        Assert.True(rig.Rules.unitProgression.HasUnlockedUnit(shade), "the skipped stones summoned nothing");
+        Assert.False(opening.IsOpen());
+    }
 }

@@ -722,6 +722,25 @@ public class LootOpeningMenu : IModal
             Skip();
     }
 
+    /// <summary>
+    /// A skip summons what the skipped counts would have offered: every unit whose stones in the chests still on the
+    /// ring are enough, and a first-session unit joins the lineup. A chest whose upgrades were not played gives only
+    /// the loot of the link on the ring.
+    /// </summary>
+    public void SummonAllUnitsInChests()
+    {
+        if (userProgression == null) return;
+        var units = userProgression.unitProgression;
+        var firstSession = userProgression.universe.unlocks.ftueUnlockedUnits;
+        foreach (var chest in chests)
+            foreach (var entry in chest.loot)
+            {
+                if (entry.item?.GetSummoningStoneData()?.unlocks is not { } unit || !units.CanSummonUnit(unit)) continue;
+                units.SummonUnit(unit, true);
+                if (firstSession.Contains(unit)) units.UpdateLineup(unit.data.element, GameMode.Campaign, unit.data.id, true);
+            }
+    }
+
     /// <summary>Closes the screen, and the unit profile it opened over itself.</summary>
     public void Hide()
     {
@@ -739,6 +758,7 @@ public class LootOpeningMenu : IModal
     {
         StopAllRoutines();
         RemoveCurrentLootObjects();
+        SummonAllUnitsInChests();
         foreach (var chest in chests) chest.model.Destroy();
         chests.Clear();
         state = State.Done;
