@@ -117,6 +117,9 @@ public class SearchEquivalenceTests
     // Mostly base units of few colours: the runs whose first match the masks tell are common.
     [InlineData(5, "rgbrgbrgbrgbyR=")]
     [InlineData(6, "rgbrgbrgbyp")]
+    // Many walls and rows that make more: chain rounds of stacked walls alone are common.
+    [InlineData(7, "rgbrgbrgb===")]
+    [InlineData(8, "rgrgrgby==#")]
     public void ShortcutsFindTheSameSetsAsThePlainSearch(int seed, string pieces)
     {
         var random = new Random(seed);

@@ -1,7 +1,7 @@
 using ZIRevaruDAR.Core;
 using Zorv.Content;
-using Zorv.Engine;
 using Zorv.Desktop;
+using Zorv.Engine;
 using Zorv.Engine.Web;
 using Zorv.Tests.Foundation.Global;
 
@@ -15,10 +15,11 @@ namespace Zorv.Tests.Server;
 /// server knows the game's content version: the app start, the session, the full synchronisation (which keeps the
 /// device's state), game events and player events all run as against the real servers.
 ///
-/// Game events are answered by <see cref="Answers"/>: a battle start with fixed seeds, a completion with a fixed
-/// reward seed, any other type with empty data, until the test says otherwise, player events by <see cref="PlayerEvents"/>. The executable run as a child process reaches the
-/// server the same way through <see cref="StartForProcess"/>. Disposing stops the server; the world's sender is
-/// disposed with the world.
+/// Game events are answered by <see cref="Answers"/> (a battle start with fixed seeds, a completion with a fixed
+/// reward seed, any other type with empty data, until the test says otherwise), player events by
+/// <see cref="PlayerEvents"/>. The executable, run as a child process, reaches a server of
+/// <see cref="StartForProcess"/> through <see cref="ProcessVariable"/>. Disposing stops the server; the world's
+/// sender is disposed with the world.
 /// </summary>
 public sealed class LoopbackGameServers : IDisposable
 {

@@ -216,6 +216,8 @@ public class ItemIcon : Component
 
     bool ShowModel(string template)
     {
+        // An item whose model was never built shows its generated icon, as an item without a model does.
+        if (!World!.Templates.Has(template)) return false;
         stage = UnitModelStage.Create(World!, "ItemIcon " + template, icon, 128);
         var model = RenderUtil.InstantiateTemplate(World!, template, stage.modelRoot);
         if (model == null)

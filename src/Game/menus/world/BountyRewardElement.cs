@@ -3,6 +3,7 @@ using System.Numerics;
 using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.UI;
+using Zorv.GameView;
 using Zorv.Game.Loot;
 
 namespace Zorv.Menu;
@@ -12,7 +13,8 @@ public class BountyRewardElement : Component
 {
     public delegate void OnClaimBountyRewardButton(int setIndex, Chest? chest);
 
-    public Text? header, chestView, progressBarText;
+    public Text? header, progressBarText;
+    public LootChestView? chestView;
     public Button? claimButton;
     public Image? progressBar;
 
@@ -36,8 +38,8 @@ public class BountyRewardElement : Component
         }
         if (chestView != null)
         {
-            chestView.Value = bountySet.GetChest(world)?.id ?? "";
             chestView.SceneObject.SetActive(true);
+            chestView.InitChest(bountySet.GetChest(world), false);
         }
         if (progressBarText != null)
             progressBarText.Value = string.Create(CultureInfo.InvariantCulture, $"{numCompleted}/{numTotal} BOUNTIES CAPTURED");
@@ -56,9 +58,8 @@ public class BountyRewardElement : Component
         var element = root.SceneObject.AddComponent<BountyRewardElement>();
         element.header = UiFactory.Text(root.SceneObject, "Header", "", 34f);
         element.header.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -35f), new Vector2(900f, 50f));
-        element.chestView = UiFactory.Text(root.SceneObject, "Chest", "", 28f);
-        element.chestView.RichText = false;
-        element.chestView.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(150f, -10f), new Vector2(250f, 60f));
+        var chest = UiFactory.Rect(root.SceneObject, "Chest", new Vector2(0f, 0.5f), new Vector2(150f, -10f), new Vector2(180f, 180f)).SceneObject;
+        element.chestView = chest.AddComponent(new LootChestView { chestContainer = chest });
         var bar = UiFactory.Image(root.SceneObject, "Bar", new Rgba(0.1f, 0.1f, 0.12f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(400f, 36f));
         element.progressBar = UiFactory.Image(bar.SceneObject, "Fill", new Rgba(0.9f, 0.7f, 0.25f));
         element.progressBar.Type = ImageType.Filled;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.UI;
+using Zorv.GameView;
 
 namespace Zorv.Menu;
 
@@ -11,7 +12,8 @@ public class BountySetElementCompact : Component
 {
     public const string WellDone = "WELL DONE!";
 
-    public Text? header, lockedText, chest;
+    public Text? header, lockedText;
+    public LootChestView? chest;
     public SceneObject? lockedContent, lockedBg, completeContent, completeBg;
     public Text? villainPortrait1, villainPortrait2, villainPortrait3;
     public SceneObject? villainQuestionMark1, villainQuestionMark2, villainQuestionMark3;
@@ -29,7 +31,7 @@ public class BountySetElementCompact : Component
             completeContent.SetActive(completed);
             completeBg.SetActive(completed);
         }
-        if (chest != null) chest.Value = set.GetChest(world)?.id ?? "";
+        chest?.InitChest(set.GetChest(world), false);
         string number = (index + 1).ToString(CultureInfo.InvariantCulture);
         if (header != null) header.Value = completedToday ? WellDone : "VILLAINS SET " + number;
         if (lockedText != null)
@@ -64,9 +66,8 @@ public class BountySetElementCompact : Component
         row.villainQuestionMark1 = Mark(row.lockedContent, 1);
         row.villainQuestionMark2 = Mark(row.lockedContent, 2);
         row.villainQuestionMark3 = Mark(row.lockedContent, 3);
-        row.chest = UiFactory.Text(root, "Chest", "", 24f);
-        row.chest.RichText = false;
-        row.chest.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(200f, 40f));
+        var chest = UiFactory.Rect(root, "Chest", new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(140f, 140f)).SceneObject;
+        row.chest = chest.AddComponent(new LootChestView { chestContainer = chest });
         root.SetActive(false);
         return row;
     }

@@ -14,7 +14,11 @@ public sealed class RewardScreenTests : IDisposable
 {
     readonly MapRig rig = new();
 
-    public void Dispose() => rig.Dispose();
+    public void Dispose()
+    {
+        Zorv.Localization.LocalizationUtil.translate = _ => null;
+        rig.Dispose();
+    }
 
     static readonly Vector3 B = new(1, 2, 3), S = new(2, 2, 2);
 
@@ -160,9 +164,11 @@ public sealed class RewardScreenTests : IDisposable
         var standard = rig.Universe.standardItems;
         // Two chests of gold and diamonds: two item ids, so pools of two, but four entries to show.
         var (opening, reward) = Chests(2, (standard.goldItem!, 10), (standard.hcItem!, 2));
+        new Zorv.Localization.LocalizationService(Zorv.Content.ContentLoader.DefaultContentRoot).Install();
         opening.Show(reward, null);
         Assert.Equal((2, 2), (opening.itemIconPool.Count, opening.itemInfoPool.Count));
-        Assert.Equal(reward.chests[0].chest.qualityText, opening.chestRarityText!.Value);
+        // The chest's texts are content keys: with the game's English table in place, the player reads its texts.
+        Assert.Equal(("Common", "Wooden Chest"), (opening.chestTierText!.Value, opening.chestRarityText!.Value));
         Assert.True(rig.runner.StepUntil(() => opening.clickToOpenText!.SceneObject.ActiveSelf, 60 * 10), "the tap hint never showed");
 
         opening.OnTap();
@@ -272,5 +278,62 @@ public sealed class RewardScreenTests : IDisposable
 
         Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 10), "closing the profile left the opening waiting");
         Assert.False(rig.Rules.unitProgression.HasUnlockedUnit(shade));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADevelopersDebugBreakRepeatsANewUnitsShardCountUntilReleasedAndOnlyInCheatMode(bool cheat)
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        rig.globals.settings!.SetCheatMode(cheat);
+        var shade = rig.Universe.GetUnit("purple_shade")!;
+        var stone = rig.Rules.universeDatabase.itemDatabase.GetSummoningStone(shade)!;
+        var (opening, reward) = Chests(1, (stone, 1));
+        var profile = rig.globals.menuSystems!.UnitProfileMenu;
+        var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
+        int done = 0;
+        opening.Show(reward, () => done++);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        opening.OnTap();
+
+        if (!cheat)
+        {
+            Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 20), "the opening never ended");
+            Assert.False(opening.debugButton!.SceneObject.ActiveSelf);
+            Assert.False(opening.debugBreak);
+            return;
+        }
+        Assert.True(rig.runner.StepUntil(() => opening.debugButton!.SceneObject.ActiveSelf, 60 * 10), "no debug button during the stone's count");
+        ui.Click(opening.debugButton!.SceneObject.Path);
+        Assert.True(opening.debugBreak);
+        int need = stone.GetSummoningStoneData()!.numNeeded;
+        // The profile counts from none to the whole need, and starts again.
+        Assert.True(rig.runner.StepUntil(() => profile.IsOpen() && profile.unitProgressBar!.currentIntAmount == need, 60 * 20), "the repetition never reached the need");
+        Assert.True(rig.runner.StepUntil(() => profile.unitProgressBar!.currentIntAmount == 0, 60 * 10), "the repetition did not start again");
+        Assert.Equal(0, done);
+
+        // The profile now covers the button: the release goes to its handler.
+        opening.OnDebugBreak();
+        Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 30), "the opening never went on after the break");
+    }
+
+    [Fact]
+    public void ADevelopersSkipSummonsTheUnitWhoseStonesTheChestsHeld()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        rig.globals.settings!.SetCheatMode(true);
+        var shade = rig.Universe.GetUnit("purple_shade")!;
+        var stone = rig.Rules.universeDatabase.itemDatabase.GetSummoningStone(shade)!;
+        var (opening, reward) = Chests(1, (stone, stone.GetSummoningStoneData()!.numNeeded));
+        int done = 0;
+        opening.Show(reward, () => done++);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+
+        rig.runner.Input.TapKey(Zorv.Engine.Input.Key.Escape);
+
+        Assert.True(rig.runner.StepUntil(() => done == 1, 30), "the skip did not end the opening");
+        Assert.True(rig.Rules.unitProgression.HasUnlockedUnit(shade), "the skipped stones summoned nothing");
+        Assert.False(opening.IsOpen());
     }
 }

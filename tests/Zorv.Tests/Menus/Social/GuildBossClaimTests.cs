@@ -61,14 +61,40 @@ public sealed class GuildBossClaimTests : IDisposable
         var ui = new UiDriver(rig.runner);
         JoinAGuildWhoseFirstBossFell();
         var menu = Menus.MainNavigationMenus.guildMenu!;
+        // The screen shows the stored guild at once and again when the servers answer its refresh, on the main tab:
+        // the taps below come after that answer, as a player's would on a screen that has settled.
+        var refreshes = 0;
+        rig.Rules.guildProgression.onRefreshGuildState += () => refreshes++;
         Menus.MainNavigationMenus.ToGuild();
-        Assert.True(rig.RunUntil(() => menu.inGuildRoot!.ActiveSelf && menu.main!.SceneObject.ActiveSelf), "the member view never showed");
+        Assert.True(rig.RunUntil(() => refreshes > 0 && menu.inGuildRoot!.ActiveSelf && menu.main!.SceneObject.ActiveSelf), "the member view never showed");
         const string tabs = "MenuCanvas/mainNavigationMenus/GuildMenu/Panel/InGuild/Tabs/";
 
         ui.Click(tabs + "Tab" + GuildMenu.InfoTab);
         Assert.True(menu.info!.SceneObject.ActiveSelf && !menu.main!.SceneObject.ActiveSelf, "the info tab did not show");
         ui.Click(tabs + "Tab" + GuildMenu.MainTab);
         Assert.True(menu.main.SceneObject.ActiveSelf && !menu.info.SceneObject.ActiveSelf, "the main tab did not come back");
+    }
+
+    /// <summary>The play screen builds its guild boss panel itself, not as a copy: its tap must still open the claim.</summary>
+    [Fact]
+    public void ThePlayScreensGuildBossPanelOpensTheFallenBossesClaimInTheWholeGame()
+    {
+        StartPastTheStory();
+        var ui = new UiDriver(rig.runner);
+        JoinAGuildWhoseFirstBossFell();
+        rig.Data.AddUnit(rig.Universe.unlocks.storeUnlockedUnit!.data.id, false);
+        var modes = Menus.MainNavigationMenus.gameModeMenu!;
+        void Click(string path, string what)
+        {
+            Assert.True(rig.RunUntil(() => ui.CanClick(path)), what + " never took a tap");
+            ui.Click(path);
+        }
+
+        Menus.MainNavigationMenus.ToPlay();
+        Click(modes.gameModeButton!.Path, "the overlay's GAME MODES button");
+        Assert.True(rig.RunUntil(() => modes.displayMode == GameModeMenu.DisplayMode.GameModeScreen), "the hub never showed");
+        Click(modes.guildBossSection!.SceneObject.Path, "the hub's guild boss panel");
+        Assert.True(rig.RunUntil(() => Menus.GuildBossDefeatedMenu.IsOpen()), "the boss-defeated screen never opened from the hub");
     }
 
     [Fact]

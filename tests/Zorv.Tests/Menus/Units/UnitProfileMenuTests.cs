@@ -88,6 +88,26 @@ public sealed class UnitProfileMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_stats_question_mark_explains_the_stats_and_the_profile_holds_still_until_the_explanation_is_tapped()
+    {
+        rig.Own(rig.kit.Knight);
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+        Assert.True(profile.CanSwipe());
+
+        rig.ui.Click(Ui + "StatsInfoButton");
+        Assert.Contains("Block: the chance to block a hit.", rig.ui.TextOf(Ui + "StatsTooltip/Text"));
+        Assert.False(profile.CanSwipe());
+        rig.runner.Input.TapKey(Zorv.Engine.Input.Key.Escape);
+        rig.runner.Step();
+        Assert.True(profile.IsOpen());
+
+        rig.ui.Click(Ui + "StatsTooltip");
+        Assert.False(profile.statsTooltipRoot!.ActiveSelf);
+        Assert.True(profile.CanSwipe());
+    }
+
+    [Fact]
     public void Next_and_previous_wrap_round_the_owned_units_and_a_short_or_steep_swipe_does_nothing()
     {
         rig.Own(rig.kit.Knight);

@@ -107,6 +107,8 @@ public sealed class BountyRoadTests : IDisposable
         // The Ember Witch's row: her units as cards, her spell as an item icon.
         Assert.NotEmpty(BountyMenu.bountyElements[2].unitCards!.unitCards);
         Assert.Contains(BountyMenu.bountyElements[2].spellItemContainer!.Children, c => c.GetComponent<ItemIcon>() != null);
+        // Items whose models were never built draw their generated icons, quietly.
+        Assert.DoesNotContain(rig.scope.Messages, m => m.message.StartsWith("No template named", StringComparison.Ordinal));
         Assert.False(BountyMenu.rewardElement!.claimButton!.Interactable);
 
         Click(() => BountyMenu.bountyElements[2].playButton!.SceneObject, "the open bounty's play button");

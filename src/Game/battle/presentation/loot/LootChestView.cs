@@ -2,6 +2,7 @@ using Zorv.Engine;
 using Zorv.Engine.Animation;
 using Zorv.Engine.UI;
 using Zorv.Game.Loot;
+using Zorv.Localization;
 
 namespace Zorv.GameView;
 
@@ -33,13 +34,17 @@ public class LootChestView : Component
     }
 
     /// <summary>Each text that exists: the amount as "X3" when above 0, the tier and quality when not empty, the xp as "25XP" when above 0.</summary>
+    /// <summary>The chest's texts: <paramref name="tier"/> and <paramref name="quality"/> are content text keys, shown translated and as plain text.</summary>
     public void SetTexts(int xp, int amount, string? tier, string? quality)
     {
         Show(amountText, amount > 0, "X" + amount);
-        Show(tierText, !string.IsNullOrEmpty(tier), tier);
-        Show(qualityText, !string.IsNullOrEmpty(quality), quality);
+        Show(tierText, !string.IsNullOrEmpty(tier), ContentText(tier));
+        Show(qualityText, !string.IsNullOrEmpty(quality), ContentText(quality));
         Show(xpText, xp > 0, xp + "XP");
     }
+
+    /// <summary>A content text key as the player reads it: translated, its markup shown as written.</summary>
+    public static string ContentText(string? key) => string.IsNullOrEmpty(key) ? "" : RichText.Escape(LocalizationUtil.GetString(key));
 
     static void Show(Text? text, bool shown, string? value)
     {

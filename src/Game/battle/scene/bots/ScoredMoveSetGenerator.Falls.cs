@@ -24,6 +24,8 @@ public partial class ScoredMoveSetGenerator
         // The rows of the column in the order their records end in, and those records, reused.
         int[] rowOrder = Array.Empty<int>();
         MatchUnit[] records = Array.Empty<MatchUnit>();
+        // The form's part of the sort order of each record in that order, so the insertion reads it once a cell.
+        int[] formOrder = Array.Empty<int>();
 
         /// <summary>Settles each of the columns (a bit each, below 64) that <see cref="Settle(MatchGrid, int)"/> can; the bits of those it settled.</summary>
         public ulong Settle(MatchGrid grid, ulong columns)
@@ -53,8 +55,10 @@ public partial class ScoredMoveSetGenerator
             {
                 rowOrder = new int[rows];
                 records = new MatchUnit[rows];
+                formOrder = new int[rows];
             }
             var order = rowOrder.AsSpan(0, rows);
+            var forms = formOrder.AsSpan(0, rows);
             int count = 0, last = -1, firstVoid = rows;
             for (int y = 0; y < rows; y++)
             {
@@ -73,25 +77,28 @@ public partial class ScoredMoveSetGenerator
                 // A stable insertion by form order.
                 int form = MatchUnit.SortOrderOf(cell.form, 0);
                 int i = count++;
-                while (i > 0 && MatchUnit.SortOrderOf(cells[order[i - 1]].form, 0) > form)
+                while (i > 0 && forms[i - 1] > form)
                 {
                     order[i] = order[i - 1];
+                    forms[i] = forms[i - 1];
                     i--;
                 }
                 order[i] = y;
+                forms[i] = form;
                 last = y;
             }
             if (firstVoid < count)
                 return false;
-            bool moved = false;
-            for (int r = 0; r < count; r++)
-                moved |= order[r] != r;
-            if (!moved)
+            // The rows in front that keep their records are left as they are; the others' records are read before any is written.
+            int kept = 0;
+            while (kept < count && order[kept] == kept)
+                kept++;
+            if (kept == count)
                 return true;
             var moving = records.AsSpan(0, rows);
-            for (int r = 0; r < count; r++)
+            for (int r = kept; r < count; r++)
                 moving[r] = cells[order[r]];
-            for (int r = 0; r < count; r++)
+            for (int r = kept; r < count; r++)
             {
                 if (order[r] == r)
                     continue;

@@ -58,6 +58,10 @@ public partial class ScoredMoveSetGenerator
     readonly MatchTypeRow rowType = new();
     readonly MatchType2x2 squareType = new();
     readonly List<Match> firstRound = new() { new Match() };
+    // A later round whose only possible match is one stack of walls: its merge, found by a type of its own outside the
+    // finder (see WallStackRound), and the one list that holds it.
+    readonly MatchTypeMergeWalls wallStackType = new();
+    readonly List<Match> wallStackRound = new();
 
     public ScoredMoveSetGenerator(Board board, IBattleRules gameLogic, bool onlyColumns, bool allowReinforce, bool disableWalls)
     {
@@ -326,7 +330,7 @@ public partial class ScoredMoveSetGenerator
                 MatchGridSorter.Sort(grid, dirty.columns | ~plainColumns[depth], out ulong sorted);
                 dirty |= sorted;
             }
-            grid.ClearUsed();
+            // The search's grids hold no used mark: the finder clears those it sets before it returns.
             int gained = 0;
             // On a grid that had no match, only the units that fell into the gap, or that the sorter moved, can start one.
             if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
@@ -471,11 +475,16 @@ public partial class ScoredMoveSetGenerator
         // A match left a record of more than one cell that only its origin cell holds: a move of it may write the columns
         // beside, which then do not show it, so from then on the sorter settles every round.
         bool looseLarge = false;
+        // The round's matches when they are known without a search.
+        var known = first;
         for (int round = 0; round < MaxChainRounds; round++)
         {
             List<Match> matches;
-            if (round == 0 && first != null)
-                matches = first;
+            if (known != null)
+            {
+                matches = known;
+                known = null;
+            }
             else
             {
                 matches = finder.FindMatches(grid, actionColumn, restored | dirty.columns);
@@ -516,9 +525,17 @@ public partial class ScoredMoveSetGenerator
             }
             changed |= sorted;
             dirty |= changed;
-            grid.ClearUsed();
-            if (!CouldMatchInColumns(grid, changed))
+            // The search's own grids hold no used mark (the finder clears those it sets); another caller's grid may.
+            if (!start.alone)
+                grid.ClearUsed();
+            var next = MatchableInColumns(grid, changed, out var lone);
+            if (next == Matchable.Nothing)
                 return total;
+            // The search's own resolves tell a lone stack of walls or a lone row; the plain resolve searches every round.
+            if (next == Matchable.WallStack && start.alone && !onlyColumns)
+                known = WallStackRound(grid, lone, actionColumn);
+            else if (next == Matchable.Row && start.alone && firstMatchFromMasks)
+                known = RowRound(grid, lone, actionColumn);
         }
         ZorvLogger.LogError("Bot search: matches kept chaining after " + MaxChainRounds + " rounds");
         chainCut = true;
@@ -744,13 +761,23 @@ public partial class ScoredMoveSetGenerator
         return false;
     }
 
+    enum Matchable { Nothing, WallStack, Row, Other }
+
+    /// <summary>The cells of a changed column that could match: a stack of walls down a column, or base units of one colour along a row.</summary>
+    record struct LoneCells(Vector2i start, int length, UnitElement element, int lastX);
+
     /// <summary>
-    /// Whether a unit of the given columns could take part in a match. After a chain round, a new match must
-    /// hold a cell the round changed or matched, and those all lie in the columns the round wrote.
+    /// Whether a unit of the given columns could take part in a match, and whether those that could are one unbroken
+    /// stack of walls in a column (its first cell and length) and nothing else, or base units of one colour in one row
+    /// that could only match along it (the first, its colour and the column of the last). After a chain round, a new
+    /// match must hold a cell the round changed or matched, and those all lie in the columns the round wrote.
     /// </summary>
-    static bool CouldMatchInColumns(MatchGrid grid, Dirty columnsToCheck)
+    static Matchable MatchableInColumns(MatchGrid grid, Dirty columnsToCheck, out LoneCells lone)
     {
+        lone = default;
+        var found = Matchable.Nothing;
         int columns = grid.size.x, padded = grid.paddedSizeY;
+        var view = new PlainView(grid);
         for (int x = 0; x < columns; x++)
         {
             if (!columnsToCheck.Has(x))
@@ -761,11 +788,93 @@ public partial class ScoredMoveSetGenerator
                 if (!cell.occupied)
                     continue;
                 // A unit in the padded row may complete a run read from the rows before it.
-                if (y == padded - 1 || CouldMatchAt(new PlainView(grid), x, y))
-                    return true;
+                if (y == padded - 1)
+                    return Matchable.Other;
+                if (!CouldMatchAt(view, x, y))
+                    continue;
+                if (cell.form == UnitForm.Wall)
+                {
+                    if (found == Matchable.Nothing)
+                    {
+                        found = Matchable.WallStack;
+                        lone = new LoneCells(new Vector2i(x, y), 1, cell.element, x);
+                    }
+                    else if (found == Matchable.WallStack && lone.start.x == x && lone.start.y + lone.length == y)
+                        lone.length++;
+                    else
+                        return Matchable.Other;
+                    continue;
+                }
+                if (cell.form != UnitForm.Base || !OnlyAlongRow(view, x, y, cell.element))
+                    return Matchable.Other;
+                if (found == Matchable.Nothing)
+                {
+                    found = Matchable.Row;
+                    lone = new LoneCells(new Vector2i(x, y), 1, cell.element, x);
+                }
+                else if (found == Matchable.Row && lone.start.y == y && lone.element == cell.element)
+                    lone.lastX = x;
+                else
+                    return Matchable.Other;
             }
         }
-        return false;
+        return found;
+    }
+
+    /// <summary>Whether a base unit of the colour at the cell is in a run along its row and in no other pattern: no run down its column, no square, no fuse.</summary>
+    static bool OnlyAlongRow<TView>(in TView grid, int x, int y, UnitElement e) where TView : struct, ICellView =>
+        Run(grid, x, y, 1, 0, e) && !Run(grid, x, y, 0, 1, e) && !Square(grid, x, y, e)
+        && !(IsCharging(grid.Get(x, y - 1), e) && IsBase(grid.Get(x, y + 1), e))
+        && !(IsCharging(grid.Get(x, y - 2), e) && IsBase(grid.Get(x, y - 1), e))
+        && !(IsSquare(grid.Get(x, y - 2), e) && IsBase(grid.Get(x + 1, y), e))
+        && !(IsSquare(grid.Get(x - 1, y - 2), e) && IsBase(grid.Get(x - 1, y), e));
+
+    /// <summary>
+    /// The round's matches when the only cells of the changed columns that could match are base units of one colour
+    /// in one row, each only along it: they lie in one run, and when no unit of that run is in another pattern, the
+    /// round holds that run's row alone, as <see cref="FirstMatchOf"/> makes it. Null, for the finder to search, otherwise.
+    /// </summary>
+    List<Match>? RowRound(MatchGrid grid, LoneCells cells, int actionColumn)
+    {
+        int y = cells.start.y;
+        // The finder starts matches in the visible rows only.
+        if (y >= grid.size.y)
+            return null;
+        var view = new PlainView(grid);
+        var e = cells.element;
+        int left = cells.start.x, right = cells.start.x;
+        while (IsBase(view.Get(left - 1, y), e))
+            left--;
+        while (IsBase(view.Get(right + 1, y), e))
+            right++;
+        if (cells.lastX > right || right - left < 2)
+            return null;
+        for (int x = left; x <= right; x++)
+        {
+            if (!OnlyAlongRow(view, x, y, e))
+                return null;
+        }
+        return FirstMatchOf(new LoneRun(RunKind.Row, new Vector2i(left, y), right - left + 1), actionColumn);
+    }
+
+    /// <summary>
+    /// The round's matches when the only cells that could match are one stack of walls: walls match no other type, so
+    /// the round holds the one merge of that stack, which the finder, searching by column and then row, starts at its
+    /// first cell. Null, for the finder to search, when the stack's merge is not that.
+    /// </summary>
+    List<Match>? WallStackRound(MatchGrid grid, LoneCells stack, int actionColumn)
+    {
+        // The finder starts matches in the visible rows only.
+        if (stack.start.y >= grid.size.y)
+            return null;
+        wallStackType.BeginSearch();
+        var merge = wallStackType.FindMatch(grid, stack.start.x, stack.start.y, actionColumn);
+        if (merge == null || merge.coordsInvolved.Count != stack.length)
+            return null;
+        merge.matchType = wallStackType;
+        wallStackRound.Clear();
+        wallStackRound.Add(merge);
+        return wallStackRound;
     }
 
     /// <summary>What the partner tests read of a grid: a cell's record, the empty unmatchable one outside the readable rows.</summary>

@@ -23,7 +23,7 @@ public class LootOpeningMenu : IModal
     public enum State { Init, Active, Done }
 
     public const int Depth = 2700;
-    public const string TapAreaName = "TapArea", ItemsName = "Items";
+    public const string TapAreaName = "TapArea", ItemsName = "Items", DebugButtonName = "DebugButton";
     public const float ClickedWait = 0.45f, ChestInOutDuration = 0.5f, ChestUpgradeDelay = 0.4f, HideWait = 0.5f;
     /// <summary>Currencies count up this many a second for at most 0.5 s; summoning stones at <see cref="shardsPerSecond"/>, for at most 2 s.</summary>
     public const float CurrencyPerSecond = 20f, MaxCurrencyCountSeconds = 0.5f, MaxShardCountSeconds = 2f;
@@ -94,6 +94,9 @@ public class LootOpeningMenu : IModal
     public int currentChest;
     public State state = State.Done;
     public bool waitForClick, userClicked, waitForSummon;
+    /// <summary>A developer's pause on a new unit's shard count: it repeats from none to the unit's need until pressed again.</summary>
+    public bool debugBreak;
+    public Button? debugButton;
     /// <summary>The gold and diamond counter that slides in while a currency counts.</summary>
     public ItemAmountCounter? currencyCounter;
     public Effects? currencyCounterEffects;
@@ -123,6 +126,7 @@ public class LootOpeningMenu : IModal
         this.userProgression = userProgression;
         this.standardItems = standardItems;
         tapArea?.OnClick.AddListener(OnTap);
+        debugButton?.OnClick.AddListener(OnDebugBreak);
         SceneObject.SetActive(false);
     }
 
@@ -155,6 +159,8 @@ public class LootOpeningMenu : IModal
     {
         this.onShowLootDone = onShowLootDone;
         timesShown++;
+        debugButton?.SceneObject.SetActive(false);
+        debugBreak = false;
         var results = lootRewardResult?.chests ?? new List<ChestResult>();
         if (results.Count == 0)
         {
@@ -281,8 +287,8 @@ public class LootOpeningMenu : IModal
 
     void ShowChestTexts(Chest chest)
     {
-        if (chestTierText != null) chestTierText.Value = chest.tierText;
-        if (chestRarityText != null) chestRarityText.Value = chest.qualityText;
+        if (chestTierText != null) chestTierText.Value = LootChestView.ContentText(chest.tierText);
+        if (chestRarityText != null) chestRarityText.Value = LootChestView.ContentText(chest.qualityText);
     }
 
     // The chest upgrades: the new one grows out of it over the upgrade effect, bigger than its slot, and settles to it.
@@ -430,6 +436,7 @@ public class LootOpeningMenu : IModal
     /// </summary>
     IEnumerator CountUnitShards(ItemAmount entry, UnitType unit)
     {
+        debugButton?.SceneObject.SetActive(settings?.IsCheatMode() ?? false);
         yield return Skippable(0.3f);
         yield return null;
         fastForwardController.Stop();
@@ -443,6 +450,8 @@ public class LootOpeningMenu : IModal
         profile.ShowUnitOnly(unit, false);
         int owned = OwnedBeforeShown(entry);
         ConsumeRewardedItem(entry.item!.id, entry.amount);
+        if (debugBreak) yield return DebugSequence(unit);
+        debugButton?.SceneObject.SetActive(false);
         bool counted = false, canSummon = false;
         profile.CountUpShards(owned, owned + entry.amount, CountSeconds(entry), fastForwardController,
             () => canSummon |= userProgression.unitProgression.CanSummonUnit(unit), () => counted = true);
@@ -482,6 +491,29 @@ public class LootOpeningMenu : IModal
             profile.Hide(true);
             while (profile.SceneObject.ActiveSelf) yield return null;
         }
+    }
+
+    // The developer's repetition: the profile counts from none to the unit's need, again and again while the break holds.
+    IEnumerator DebugSequence(UnitType unit)
+    {
+        var profile = menuSystems!.UnitProfileMenu;
+        int max = userProgression?.universeDatabase.itemDatabase.GetSummoningStone(unit)?.GetSummoningStoneData()?.numNeeded ?? 0;
+        while (debugBreak && max > 0 && profile.IsOpen())
+        {
+            bool done = false;
+            profile.CountUpShards(0, max, max / MathF.Max(0.01f, shardsPerSecond), fastForwardController,
+                () => userProgression!.unitProgression.CanSummonUnit(unit), () => done = true);
+            while (!done && profile.unitProgressBar is { SceneObject.ActiveInHierarchy: true })
+                yield return null;
+            fastForwardController.Stop();
+            yield return null;
+        }
+    }
+
+    /// <summary>The debug button: holds or releases the repetition of a new unit's shard count; developers only.</summary>
+    public void OnDebugBreak()
+    {
+        if (settings?.IsCheatMode() ?? false) debugBreak = !debugBreak;
     }
 
     /// <summary>The unit profile's summon went through: the opening goes on.</summary>
@@ -690,6 +722,25 @@ public class LootOpeningMenu : IModal
             Skip();
     }
 
+    /// <summary>
+    /// A skip summons what the skipped counts would have offered: every unit whose stones in the chests still on the
+    /// ring are enough, and a first-session unit joins the lineup. A chest whose upgrades were not played gives only
+    /// the loot of the link on the ring.
+    /// </summary>
+    public void SummonAllUnitsInChests()
+    {
+        if (userProgression == null) return;
+        var units = userProgression.unitProgression;
+        var firstSession = userProgression.universe.unlocks.ftueUnlockedUnits;
+        foreach (var chest in chests)
+            foreach (var entry in chest.loot)
+            {
+                if (entry.item?.GetSummoningStoneData()?.unlocks is not { } unit || !units.CanSummonUnit(unit)) continue;
+                units.SummonUnit(unit, true);
+                if (firstSession.Contains(unit)) units.UpdateLineup(unit.data.element, GameMode.Campaign, unit.data.id, true);
+            }
+    }
+
     /// <summary>Closes the screen, and the unit profile it opened over itself.</summary>
     public void Hide()
     {
@@ -707,6 +758,7 @@ public class LootOpeningMenu : IModal
     {
         StopAllRoutines();
         RemoveCurrentLootObjects();
+        SummonAllUnitsInChests();
         foreach (var chest in chests) chest.model.Destroy();
         chests.Clear();
         state = State.Done;
@@ -741,6 +793,9 @@ public class LootOpeningMenu : IModal
         foreach (var sound in new[] { ItemAmountCounter.CountUpSound, ItemAmountCounter.CountUpEndSound })
             menu.currencyCounterEffects.effects.Add(new Effect { name = sound });
         menu.tapArea = UiFactory.Button(root, TapAreaName, "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f));
+        menu.debugButton = UiFactory.Button(root, DebugButtonName, "DEBUG", new Rgba(0.8f, 0.3f, 0.6f), new Vector2(0f, 1f), new Vector2(130f, -260f),
+            new Vector2(220f, 90f));
+        menu.debugButton.SceneObject.SetActive(false);
         root.SetActive(false);
         return root;
     }

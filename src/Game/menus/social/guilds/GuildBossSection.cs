@@ -46,6 +46,12 @@ public class GuildBossSection : Component
     protected override void OnCloned(CloneMap map)
     {
         TemplateRefs.Remap(this, map);
+        WireButtons();
+    }
+
+    // Both paths wire: the play screen builds its section fresh, the guild screen clones its tree (a clone starts with no listeners).
+    void WireButtons()
+    {
         button?.OnClick.AddListener(OnClicked);
         encounterIndexButton?.OnClick.AddListener(CycleHpTestEncounterIndex);
     }
@@ -218,6 +224,7 @@ public class GuildBossSection : Component
         section.lockedText.RectTransform.Stretch(30f, 20f, 30f, 20f);
         var chest = UiFactory.Rect(rootObject, "RewardChest", new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(220f, 220f)).SceneObject;
         section.rewardChestView = chest.AddComponent(new LootChestView { chestContainer = chest });
+        section.WireButtons();
         rootObject.AddComponent(section);
         return section;
     }

@@ -153,6 +153,16 @@ public partial class UnitProfileMenu
     static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     public SceneObject? strengthStat, delayStat, spellPowerStat, growthStat, criticalStat, blockStat, fuseStat, linkStat;
+    /// <summary>What the eight stats mean, over them until tapped away; the profile holds still meanwhile.</summary>
+    public SceneObject? statsTooltipRoot;
+    public Button? statsInfoButton;
+
+    public const string StatsTooltipText = "<b>Strength</b>: the damage of an attack.   <b>Delay</b>: the turns it charges.\n"
+        + "<b>Spell</b>: the power of its spell.   <b>Growth</b>: strength gained each turn it charges.\n"
+        + "<b>Critical</b>: the chance of a critical hit.   <b>Block</b>: the chance to block a hit.\n"
+        + "<b>Fuse</b>: strength from each unit fused in.   <b>Link</b>: strength from linked attackers.";
+
+    public void ToggleStatsTooltip() => statsTooltipRoot?.SetActive(!statsTooltipRoot.ActiveSelf);
 
     /// <summary>A stat widget: its first text the label, its second the number, its pictures the icon, in the element's colours.</summary>
     public void SetStat(SceneObject? stat, string value, bool updated, UnitElement element)

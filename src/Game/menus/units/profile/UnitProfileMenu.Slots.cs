@@ -346,7 +346,7 @@ public partial class UnitProfileMenu
     {
         if (inWaitForAbilitySequence || inWaitForUpgradeSequence || inWaitForRankUpSequence || abilityTutorialPopup != null) return false;
         if ((abilityCard?.IsOpen() ?? false) || (selectStatueView?.IsOpen() ?? false) || (menuSystems?.ItemCardPopupIfAny?.IsOpen() ?? false)) return false;
-        if (SequenceRunning || tutorialPopup != null || (unitSummoningSequence?.IsRunning() ?? false)) return false;
+        if (SequenceRunning || tutorialPopup != null || (unitSummoningSequence?.IsRunning() ?? false) || (statsTooltipRoot?.ActiveSelf ?? false)) return false;
         if (menuState != MenuState.ShowFullMenu || isShowingFindMenu || (tapToContinueGroup?.ActiveSelf ?? false) || (runeTooltip?.ActiveSelf ?? false)) return false;
         return !(userProgression?.ftueProgression.WaitingToUnlockThirdUnit() ?? false);
     }

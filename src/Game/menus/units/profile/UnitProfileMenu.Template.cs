@@ -105,6 +105,16 @@ public partial class UnitProfileMenu
         }
         (menu.strengthStat, menu.delayStat, menu.spellPowerStat, menu.growthStat) = (statRows[0], statRows[1], statRows[2], statRows[3]);
         (menu.criticalStat, menu.blockStat, menu.fuseStat, menu.linkStat) = (statRows[4], statRows[5], statRows[6], statRows[7]);
+        menu.statsInfoButton = UiFactory.Button(ui, "StatsInfoButton", "?", new Rgba(0.45f, 0.6f, 0.9f), new Vector2(1f, 0.255f), new Vector2(-40f, 0f),
+            new Vector2(60f, 60f));
+        var statsTooltip = UiFactory.Button(ui, "StatsTooltip", "", new Rgba(0.05f, 0.06f, 0.1f, 0.96f), new Vector2(0.5f, 0.255f), new Vector2(0f, 150f),
+            new Vector2(1040f, 240f));
+        statsTooltip.GetComponent<Image>()!.Shape = ImageShape.Rounded;
+        var explained = UiFactory.Text(statsTooltip.SceneObject, "Text", StatsTooltipText, 26f, TextAnchor.MiddleLeft);
+        explained.RectTransform.Stretch(24f, 16f, 24f, 16f);
+        explained.RaycastTarget = false;
+        statsTooltip.SceneObject.SetActive(false);
+        menu.statsTooltipRoot = statsTooltip.SceneObject;
         var runes = UiFactory.Rect(ui, "RuneHolders", new Vector2(0.5f, 0.43f), Vector2.Zero, new Vector2(10f, 10f)).SceneObject;
         for (int i = 0; i < 5; i++)
             menu.runeHolders.Add(RuneHolder.Create(runes, "Rune" + i));

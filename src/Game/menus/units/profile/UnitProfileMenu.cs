@@ -94,6 +94,7 @@ public partial class UnitProfileMenu : IModal
         uiGroup = map.Get(uiGroup); unitGroup = map.Get(unitGroup); modelRoot = map.Get(modelRoot); backButton = map.Get(backButton);
         summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); foregroundGroup = map.Get(foregroundGroup);
         newSunGemText = map.Get(newSunGemText); newSunGameName = map.Get(newSunGameName);
+        statsTooltipRoot = map.Get(statsTooltipRoot); statsInfoButton = map.Get(statsInfoButton);
         headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
         unitRaceText = map.Get(unitRaceText); roleText = map.Get(roleText); stats = map.Get(stats); unitLock = map.Get(unitLock); modelView = map.Get(modelView);
         unitProgressBar = map.Get(unitProgressBar); rankUpButton = map.Get(rankUpButton); nextUnitButton = map.Get(nextUnitButton);
@@ -142,6 +143,8 @@ public partial class UnitProfileMenu : IModal
         backButton?.GetComponent<Button>()?.OnClick.AddListener(OnBackButton);
         cheatRankUpButton?.OnClick.AddListener(OnCheatRankUpButton);
         cheatRankDownButton?.OnClick.AddListener(OnCheatRankDownButton);
+        statsInfoButton?.OnClick.AddListener(ToggleStatsTooltip);
+        statsTooltipRoot?.GetComponent<Button>()?.OnClick.AddListener(() => statsTooltipRoot.SetActive(false));
         // The hero's screen takes the place of this one.
         menuSystems.onShowHeroMenu += () => Hide(true);
         selectStatueView = RenderUtil.InstantiateTemplate<SelectItemView>(SelectItemView.BuildTemplate(), foregroundLayer ?? SceneObject);
@@ -199,6 +202,7 @@ public partial class UnitProfileMenu : IModal
         tapToContinueGroup?.SetActive(false);
         rankupHighlight?.SetActive(false);
         newSunGemText?.SetActive(false);
+        statsTooltipRoot?.SetActive(false);
         inWaitForUpgradeSequence = inWaitForRankUpSequence = inWaitForAbilitySequence = false;
         StartOpeningTutorials();
     }
@@ -330,6 +334,10 @@ public partial class UnitProfileMenu : IModal
 
     bool CheatMode => settings?.IsCheatMode() ?? false;
 
+    // The back key belongs to the ability card, the item card, the idol picker and the item finder while they show.
+    bool CoveredByItsCards => (abilityCard?.IsOpen() ?? false) || (menuSystems?.ItemCardPopupIfAny?.IsOpen() ?? false)
+        || (selectStatueView?.IsOpen() ?? false) || isShowingFindMenu;
+
     protected override void Tick()
     {
         if (unitType == null || unitProgression == null)
@@ -338,8 +346,14 @@ public partial class UnitProfileMenu : IModal
         if (menuState == MenuState.ShowFullMenu) TurnModel();
         // The full profile's sequences take the interface away, the shard bar and summon with it.
         summonGroup?.SetActive(menuState != MenuState.ShowFullMenu || (uiGroup?.ActiveSelf ?? true));
-        if (Input.WasKeyPressed(Key.Escape) && (menuState == MenuState.ShowFullMenu || CheatMode) && backButton is { ActiveSelf: true })
+        if (Input.WasKeyPressed(Key.Escape) && (CanSwipe() || CheatMode) && backButton is { ActiveSelf: true } && !CoveredByItsCards)
+        {
             OnBackButton();
+            tutorialPopup?.Destroy();
+            tutorialPopup = null;
+            abilityTutorialPopup?.Destroy();
+            abilityTutorialPopup = null;
+        }
         rankUpButton?.SceneObject.SetActive(CanRankUp());
         cheatButtons?.SetActive(CheatMode);
         bool owned = unitProgression.HasUnlockedUnit(unitType);
