@@ -425,6 +425,10 @@ public sealed class ScriptedPlayer : Component
             case WorldFtueTutorialManager.TutorialState.ShowingGoToFreeChestTutorial:
                 press = world.storeButton?.SceneObject;
                 break;
+            case WorldFtueTutorialManager.TutorialState.ShowingCollectionTutorial:
+                // The tutorial points at the team, where the summoned unit stands.
+                press = world.teamButton?.SceneObject;
+                break;
             case WorldFtueTutorialManager.TutorialState.ShowingFreeChestTutorial:
                 // Once the tutorial's chest is opened, the store offers its free chest too.
                 press = menus.MainNavigationMenus.storeMenu?.freeChest?.openButton is { Interactable: true } open ? open.SceneObject : null;
@@ -439,7 +443,7 @@ public sealed class ScriptedPlayer : Component
             default:
                 // The tutorial's chest bought and opened in the store: back to the map for the next battle. With the
                 // third unit the play screen opens on the hub of the game modes, whose campaign panel leads to the map.
-                if (world.currentScreen == WorldMenu.Screen.Store && boughtInTheStore)
+                if (world.currentScreen is WorldMenu.Screen.Store or WorldMenu.Screen.Team && boughtInTheStore)
                     press = world.playButton?.SceneObject;
                 else if (world.currentScreen == WorldMenu.Screen.Play && menus.MainNavigationMenus.gameModeMenu is { } modes
                          && modes.GetDisplayMode() == GameModeMenu.DisplayMode.GameModeScreen)
