@@ -9,6 +9,7 @@ using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.Menu;
 using Zorv.Shell;
+using Zorv.Tutorials;
 
 namespace Zorv.Desktop;
 
@@ -63,6 +64,10 @@ public sealed class ScriptedPlayer : Component
     public bool resultScreenShown, levelFailedShown;
     /// <summary>Taps on chests of stored rewards, and level-up screens closed, over the map.</summary>
     public int chestTaps, levelUpsShown;
+    /// <summary>Tutorial dialogs closed by their OK, and tutorial hints followed, in the battle.</summary>
+    public int tutorialDialogsClosed, hintsFollowed;
+    /// <summary>Presses the map's store tutorial led to.</summary>
+    public int storePresses;
     /// <summary>The intro passed on the way: whether it showed, its skips and the units summoned from its chest (or any chest).</summary>
     public bool introSeen;
     public int introSkips, summons;
@@ -120,7 +125,7 @@ public sealed class ScriptedPlayer : Component
         switch (stage)
         {
             case Stage.Map:
-                if (!PassTheIntro() && !TapThroughTheRewards())
+                if (!PassTheIntro() && !TapThroughTheRewards() && !FollowTheMapTutorial())
                     ClickLocation();
                 break;
             case Stage.Starting:
@@ -160,7 +165,8 @@ public sealed class ScriptedPlayer : Component
             var notice = menus?.NotificationView.Shown.LastOrDefault().text + "', open screens '"
                          + string.Join(" ", menus?.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.SceneObject.Name) ?? [])
                          + (menus?.LootOpeningMenu is { } lo ? $"', opening {lo.state} chest {lo.currentChest} of {lo.chests.Count}, waiting {lo.waitForClick}, clicked {lo.userClicked}, rows {lo.currentLootObjects.Count}, active {lo.IsActive}" : "")
-                         + (World!.FindComponent<WorldMap>(true) is { } map ? $"', the map focused {map.focused}, showing the world {!map.showWorldPending}, visible {map.visible}, active {map.IsActive}" : "', no map");
+                         + (World!.FindComponent<WorldMap>(true) is { } map ? $"', the map focused {map.focused}, showing the world {!map.showWorldPending}, visible {map.visible}, active {map.IsActive}, following the dragon {map.FollowingDragon()}, on the map {OnTheMap}, load {World.Scenes.CurrentLoad?.IsDone}, loader {Loader.IsLoading()}" : "', no map")
+                         + (menus?.WorldMenu is { } world ? $", the world menu on {world.currentScreen}, its tutorial {world.worldFtueTutorialManager?.GetTutorialState()}, last store press '{lastStorePress}'" : "");
             Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the last notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
             return;
         }
@@ -221,8 +227,20 @@ public sealed class ScriptedPlayer : Component
         // The camera may still be settling on the location; the tap waits until its plate is under a point on screen.
         if (WorldMapPointer.TapPoint(map, locationId, graphics.Width, graphics.Height) is not { } point)
         {
+            // A plate the camera has left (after the store, say) is brought on screen by dragging the map, as a person does.
+            if (aimFrames > 120 && DragTowards(map, locationId, graphics.Width, graphics.Height))
+            {
+                aimFrames = 0;
+                return;
+            }
             if (++aimFrames > MaxAimFrames)
-                Fail("the plate of location '" + locationId + "' never showed on screen");
+            {
+                var at = WorldMapPointer.ScreenPoint(map, locationId, graphics.Width, graphics.Height);
+                var plate = WorldMapPointer.PlateCollider(map, locationId);
+                Fail("the plate of location '" + locationId + "' never showed on screen: at " + at + ", its collider " + (plate == null ? "none" : "enabled " + plate.Enabled)
+                     + ", the map's buttons there " + (at is { } p ? map.RayCastButtons(p)?.Path : "-") + ", under the interface " + (at is { } q && EventSystem.For(World!).IsOverUi(q))
+                     + " (" + (at is { } r ? EventSystem.For(World!).Raycast(r)?.Graphic.SceneObject.Path : "-") + ")");
+            }
             return;
         }
         aimFrames = 0;
@@ -234,6 +252,32 @@ public sealed class ScriptedPlayer : Component
         }, Hold, Up, PressPlayOnThePreGameScreen);
         stage = Stage.Starting;
     }
+
+    /// <summary>
+    /// A drag over the map from the screen's middle that moves the plate, seen off screen, towards the middle: at most a
+    /// third of the screen a drag. False when the plate is on screen, or not in front of the camera at all.
+    /// </summary>
+    bool DragTowards(WorldMap map, string location, int width, int height)
+    {
+        if (++mapDrags > MaxMapDrags || WorldMapPointer.ScreenPoint(map, location, width, height) != null
+            || WorldMapPointer.PlateCollider(map, location) is not { } plate || map.worldCamera?.WorldToScreenPoint(plate.SceneObject.Position, width, height) is not { } seen)
+            return false;
+        var middle = new Vector2(width / 2f, height / 2f);
+        var towards = middle - seen;
+        float most = Math.Min(width, height) / 3f;
+        if (towards.Length() > most)
+            towards = Vector2.Normalize(towards) * most;
+        int step = 0;
+        Gesture(() => { input.TouchDown(middle); return true; }, Hold);
+        for (int i = 1; i <= 6; i++)
+            Gesture(() => { input.TouchMove(middle + towards * (++step / 6f)); return true; });
+        Gesture(Hold, Up, () => { wait = 30; return true; });
+        return true;
+    }
+
+    /// <summary>Drags over the map after which a plate still off screen fails the run.</summary>
+    const int MaxMapDrags = 20;
+    int mapDrags;
 
     /// <summary>Once the tapped location's pre-game screen is open and its play button takes presses, presses it.</summary>
     bool PressPlayOnThePreGameScreen()
@@ -360,6 +404,72 @@ public sealed class ScriptedPlayer : Component
         return true;
     }
 
+    /// <summary>
+    /// The map's first-time tutorials that send a new player to the store: the store button, the chest card the
+    /// tutorial lights, the purchase popup's buy button, the free chest, and the map again once the chests are opened
+    /// (through the game modes' hub, which PLAY opens once the third unit is summoned).
+    /// True while the player follows one, so no plate is tapped meanwhile.
+    /// </summary>
+    bool FollowTheMapTutorial()
+    {
+        var menus = Globals.GetDontCreate()?.menuSystems;
+        if (menus == null || World!.Scenes.ActiveScene != Loader.WorldScene || Loader.IsLoading())
+            return false;
+        var world = menus.WorldMenu;
+        if (world.worldFtueTutorialManager is not { } tutorials)
+            return false;
+        SceneObject? press = null;
+        switch (tutorials.GetTutorialState())
+        {
+            case WorldFtueTutorialManager.TutorialState.ShowingGoToStoreTutorial:
+            case WorldFtueTutorialManager.TutorialState.ShowingGoToFreeChestTutorial:
+                press = world.storeButton?.SceneObject;
+                break;
+            case WorldFtueTutorialManager.TutorialState.ShowingCollectionTutorial:
+                // The tutorial points at the team, where the summoned unit stands.
+                press = world.teamButton?.SceneObject;
+                break;
+            case WorldFtueTutorialManager.TutorialState.ShowingFreeChestTutorial:
+                // Once the tutorial's chest is opened, the store offers its free chest too.
+                press = menus.MainNavigationMenus.storeMenu?.freeChest?.openButton is { Interactable: true } open ? open.SceneObject : null;
+                boughtInTheStore = true;
+                break;
+            case WorldFtueTutorialManager.TutorialState.ShowingStoreTutorial:
+                press = menus.MainNavigationMenus.storeMenu?.elements.FirstOrDefault(e => e.buyHighlight is { ActiveInHierarchy: true })?.buyButton?.SceneObject;
+                break;
+            case WorldFtueTutorialManager.TutorialState.ShowingStoreTutorialPurchasePopup:
+                press = menus.PurchasePopup.storeElement?.buyButton?.SceneObject;
+                break;
+            default:
+                // The tutorial's chest bought and opened in the store: back to the map for the next battle. With the
+                // third unit the play screen opens on the hub of the game modes, whose campaign panel leads to the map.
+                if (world.currentScreen is WorldMenu.Screen.Store or WorldMenu.Screen.Team && boughtInTheStore)
+                    press = world.playButton?.SceneObject;
+                else if (world.currentScreen == WorldMenu.Screen.Play && menus.MainNavigationMenus.gameModeMenu is { } modes
+                         && modes.GetDisplayMode() == GameModeMenu.DisplayMode.GameModeScreen)
+                    press = new[] { modes.campaignW1Root, modes.campaignW2Root }.FirstOrDefault(p => p is { ActiveInHierarchy: true });
+                // Nothing of a tutorial waits here: the map may take its tap.
+                if (press == null || !CanTap(press))
+                    return false;
+                break;
+        }
+        if (press == null)
+            return false;
+        if (!CanTap(press))
+            return true;
+        if (tutorials.GetTutorialState() == WorldFtueTutorialManager.TutorialState.ShowingStoreTutorialPurchasePopup)
+            boughtInTheStore = true;
+        storePresses++;
+        lastStorePress = press.Path;
+        TapWidget(press);
+        Gesture(() => { wait = 10; return true; });
+        return true;
+    }
+
+    bool boughtInTheStore;
+    string? lastStorePress;
+    /// <summary>The tutorial hint the last gesture followed, for the report of a refusal.</summary>
+    string? followedHint;
     static SceneObject? CloseButtonOf(Zorv.Tutorials.BasicPopupContainer dialog) =>
         dialog.tutorialPopup?.popups.Select(p => p.closeButton).FirstOrDefault(b => b is { Interactable: true, SceneObject.ActiveInHierarchy: true })?.SceneObject;
 
@@ -444,6 +554,9 @@ public sealed class ScriptedPlayer : Component
             GiveUp();
             return;
         }
+        // A tutorial's dialog that waits for its OK is read and closed, as a person does.
+        if (CloseATutorialDialog())
+            return;
         if (!Rules.IsGameRunning() || !HasTheTurn())
             return;
         WatchForDamage();
@@ -469,6 +582,14 @@ public sealed class ScriptedPlayer : Component
             }, () => Move(own), Up, Hold, Hold);
             return;
         }
+        // The level's tutorial forces this move: the person does what its hint shows, once it shows.
+        if (TutorialForcedMove(out bool waitForTheHint) is { } forced)
+        {
+            FollowTheHint(forced);
+            return;
+        }
+        if (waitForTheHint)
+            return;
         if (planned == null && exploring && StackingMove() is { } randomMove)
         {
             int recorded = replay!.record.Count;
@@ -541,6 +662,75 @@ public sealed class ScriptedPlayer : Component
                 return;
         }
         CheckAfterGesture(before, expected);
+    }
+
+    /// <summary>The open tutorial dialog's OK, once it takes a press; true when pressed.</summary>
+    bool CloseATutorialDialog()
+    {
+        foreach (var popup in World!.FindComponents<TutorialPopup>())
+        {
+            if (!popup.SceneObject.ActiveInHierarchy || !popup.dialog.closeButton || popup.popups.Count == 0
+                || popup.popups[^1].closeButton is not { Interactable: true, SceneObject: { ActiveInHierarchy: true } ok } || !CanTap(ok))
+                continue;
+            tutorialDialogsClosed++;
+            TapWidget(ok);
+            Gesture(() => { wait = 10; return true; });
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The move the level's tutorial allows on this move of the turn, once its hint shows (a hint that finds its move
+    /// itself writes it into the record when it shows); none when the tutorial forces nothing here.
+    /// </summary>
+    ForcedMove? TutorialForcedMove(out bool waitForTheHint)
+    {
+        waitForTheHint = false;
+        if (main!.tutorialManager?.tutorialState is not { } state || state.dismissed && !state.forcedMovesWhenDismissed)
+            return null;
+        int turn = Rules.GetTurn() + 1, move = Rules.GetMovesUsedThisTurn() + 1;
+        var forced = state.GetForcedMoves().FirstOrDefault(f => f.turn == turn && f.move == move);
+        // A hint that found no move on this board forces nothing: the player plays on as it likes.
+        if (forced == null || MoveHint.FoundNoMove(forced))
+            return null;
+        bool findsItself = forced.dynamic || forced.superDynamicMoves > 0;
+        if (findsItself && state.activeModal?.moveHint is not { showing: true } hint || findsItself && state.activeModal!.moveHint.forcedMove != forced)
+        {
+            waitForTheHint = true;
+            return null;
+        }
+        return forced;
+    }
+
+    void FollowTheHint(ForcedMove forced)
+    {
+        Replan();
+        followedHint = FormattableString.Invariant($"the hint's {forced.type} {forced.fromPosition} to {forced.toPosition}");
+        int before = replay!.record.Count;
+        switch (forced.type)
+        {
+            case ForcedMove.Type.Move:
+                hintsFollowed++;
+                PickUpAndDrop(forced.fromPosition, Aim(forced.toPosition));
+                CheckAfterGesture(before, GameActionType.Drop);
+                break;
+            case ForcedMove.Type.Delete:
+                hintsFollowed++;
+                var cell = forced.fromPosition;
+                Gesture(() => Down(cell), Hold, Up, () => Down(cell), Hold, Up);
+                CheckAfterGesture(before, GameActionType.Delete);
+                break;
+            case ForcedMove.Type.Reinforce:
+                hintsFollowed++;
+                Gesture(DownOnHero, Hold, Up);
+                CheckAfterGesture(before, GameActionType.Reinforce);
+                break;
+            default:
+                hintsFollowed++;
+                EndTurn();
+                break;
+        }
     }
 
     /// <summary>The release reaches the battle's input in the frame after it is queued; the record is read a frame later.</summary>
@@ -697,6 +887,7 @@ public sealed class ScriptedPlayer : Component
         if (record.Count > before && record[^1].type == expected)
         {
             planned = plannedDrop = null;
+            followedHint = null;
             refusalsInARow = 0;
             retriesWhileSettling = 0;
             wait = think != null ? ThinkFrames[think.Next(ThinkFrames.Length)] : 0;
@@ -715,7 +906,7 @@ public sealed class ScriptedPlayer : Component
             refusalTurn = Rules.GetTurn();
             refusalsInARow = 0;
         }
-        refusedTypes.Add(planned?.type.ToString() ?? "?");
+        refusedTypes.Add(planned?.type.ToString() ?? followedHint ?? "?");
         if (!main!.rules!.AcceptsUserInput(Side.Player, true) && ++retriesWhileSettling <= MaxRetriesWhileSettling)
         {
             // Still settling: the same action again in a moment, a few times, then as if refused on a settled board.
@@ -872,7 +1063,8 @@ public sealed class ScriptedPlayer : Component
             + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled")
             + (resultScreenShown ? "; left the result screen by its continue button" : "")
             + (levelFailedShown ? "; left the level-failed screen by a tap beside it" : "")
-            + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups")
+            + FormattableString.Invariant($"; tutorial: {tutorialDialogsClosed} dialogs closed, {hintsFollowed} hints followed")
+            + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups, {storePresses} store presses, {summons} summons")
             + (introSeen ? FormattableString.Invariant($"; passed the intro with {introSkips} skips and {summons} summons") : "")
             + (openOnTheMap.Count > 0 ? "; open on the map: " + string.Join(" ", openOnTheMap) : "");
     }

@@ -236,6 +236,7 @@ public sealed class Canvas : Drawable
             if (!item.Graphic.SceneObject.ActiveInHierarchy) continue;
             // The bounds of a turned rectangle are wider than it: test the rectangle itself.
             if (!item.Graphic.RectTransform.ContainsWorldPoint(canvasPoint)) continue;
+            if (item.Graphic.RaycastFilter is { } filter && !filter(canvasPoint)) continue;
             hits.Add(item);
         }
         return hits;

@@ -12,6 +12,9 @@ public abstract class Graphic : Component
     public Rgba Colour { get; set; } = Rgba.White;
     /// <summary>Whether the pointer can hit this graphic (and so be blocked by it).</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Where in its rectangle the graphic takes hits, by canvas point; none takes them everywhere (a blocker with holes, say).</summary>
+    public Func<System.Numerics.Vector2, bool>? RaycastFilter { get; set; }
     /// <summary>Multiplied with <see cref="Colour"/>; buttons set it for their colour transitions.</summary>
     public Rgba Tint { get; set; } = Rgba.White;
 

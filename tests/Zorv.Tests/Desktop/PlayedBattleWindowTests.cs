@@ -42,10 +42,16 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
         int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, bool LeftTheLevelFailedScreen = false, int IntroSkips = -1,
-        int IntroSummons = -1);
+        int IntroSummons = -1, int TutorialDialogs = 0, int HintsFollowed = 0, int StorePresses = 0, int Summons = 0);
 
     [GeneratedRegex(@"passed the intro with (\d+) skips and (\d+) summons")]
     private static partial Regex Intro();
+
+    [GeneratedRegex(@"(\d+) store presses, (\d+) summons")]
+    private static partial Regex Store();
+
+    [GeneratedRegex(@"tutorial: (\d+) dialogs closed, (\d+) hints followed")]
+    private static partial Regex Tutorial();
 
     [GeneratedRegex(@"open on the map: ([\w ]+)")]
     private static partial Regex OpenOnTheMap();
@@ -73,7 +79,11 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],
             run.Output.Contains("left the level-failed screen by a tap beside it", StringComparison.Ordinal),
             Intro().Match(run.Output) is { Success: true } intro ? int.Parse(intro.Groups[1].Value) : -1,
-            Intro().Match(run.Output) is { Success: true } summoned ? int.Parse(summoned.Groups[2].Value) : -1);
+            Intro().Match(run.Output) is { Success: true } summoned ? int.Parse(summoned.Groups[2].Value) : -1,
+            Tutorial().Match(run.Output) is { Success: true } dialogs ? int.Parse(dialogs.Groups[1].Value) : 0,
+            Tutorial().Match(run.Output) is { Success: true } hints ? int.Parse(hints.Groups[2].Value) : 0,
+            Store().Match(run.Output) is { Success: true } store ? int.Parse(store.Groups[1].Value) : 0,
+            Store().Match(run.Output) is { Success: true } summons ? int.Parse(summons.Groups[2].Value) : 0);
     }
 
     public void AssertValidates(Played played)
@@ -102,8 +112,10 @@ public sealed class PlayedBattleWindowTests : IDisposable
 
     /// <summary>
     /// A new player who, like a bot, presses only once the boards have settled: the game starts it in the intro, which it
-    /// skips, and whose chest's two start units it summons; the first location then starts there. Its victory is saved, so the next start of the game shows the map with the second location open,
-    /// which is played from there with the two units the game handed out at the start.
+    /// skips, and whose chest's two start units it summons; the first location then starts there, whose tutorial it
+    /// follows (its dialogs read and closed, the moves its hints show made, as the gate takes no other). Its victory is
+    /// saved, so the next start of the game shows the map with the second location open, which is played from there with
+    /// the two units the game handed out at the start.
     /// </summary>
     [WindowFact]
     public void A_battle_played_with_the_mouse_ends_in_a_result_and_its_replay_validates_headless()
@@ -117,6 +129,8 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
+        Assert.True(first.TutorialDialogs >= 2, "the tutorial's welcome and charging dialogs were not closed");
+        Assert.True(first.HintsFollowed >= 2, "the first turn's two hints were not followed");
         battles.AssertValidates(first);
 
         var second = battles.Play(player, "area1_02", "none");

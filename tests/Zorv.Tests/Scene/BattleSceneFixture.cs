@@ -21,6 +21,10 @@ sealed class BattleSceneFixture
         runner = new HeadlessRunner(world);
         content ??= Content();
         services = BattleSceneServices.ForContent(content, Zorv.Desktop.WatchTool.PlayerOwningEveryUnit(content.multiverse.GetDefaultUniverse()!));
+        // The battle's first-time hints hold it with a dialog: shown only to the tests that clear these.
+        var firsts = services.userProgression.userProgressionData.ftueProgressionData;
+        firsts.SetFlag(FtueProgressionData.Flags.HeroSpellUseTutorial1Shown | FtueProgressionData.Flags.HeroSpellUseTutorial2Shown);
+        firsts.playerDamageTutorialShown = true;
         BattleEffectTemplates.Register(runner.World);
         camera = runner.World.CreateObject("GameCamera").AddComponent<Camera>();
         this.main = main ?? new Main();

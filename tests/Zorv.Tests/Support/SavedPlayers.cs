@@ -23,6 +23,15 @@ public static class SavedPlayers
         state.Save();
     }
 
+    /// <summary>Marks a first-time tutorial of the player under <paramref name="runFolder"/> as shown, so it no longer comes up.</summary>
+    public static void MarkTutorialShown(string runFolder, FtueProgressionData.Flags flag)
+    {
+        var store = new UserProgressionStore(Path.Combine(runFolder, "home", "data"));
+        var state = store.LoadOrCreate();
+        state.ftueProgressionData.SetFlag(flag);
+        state.Save();
+    }
+
     /// <summary>
     /// Switches the tutorials off for the player under <paramref name="runFolder"/>: past the second location the store
     /// tutorial would hold every start back until a store purchase the built-in content does not offer.

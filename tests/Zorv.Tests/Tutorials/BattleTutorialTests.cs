@@ -240,6 +240,27 @@ public sealed class BattleTutorialTests : IDisposable
     }
 
     [Fact]
+    public void AHintThatFindsNoMoveOnAFullBoardGatesNothingSoThePlayerCanStillEndTheTurn()
+    {
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, turn = 1, move = 1, dynamic = true, superDynamicMoves = 2 };
+        tutorial.forcedMoves.Add(forced);
+        var hinted = Part("move this one", closeButton: false, pauses: false);
+        hinted.trigger = Tutorial.TutorialPart.Trigger.StartOfTurn;
+        tutorial.modals.Add(hinted);
+        // Every slot taken and no reinforcement left: no unit has anywhere to go.
+        Play(arrange: level =>
+        {
+            level.grid!.rows = ["rygbpr", "ygbpry", "gbpryg", "bprygb", "prygbp", "rygbpr"];
+            level.gridDefinition = level.grid.ToGridDefinition("test", e => throw new InvalidOperationException(e));
+            level.data.reinforcementPool = 0;
+        });
+        Assert.True(mouse.scene.runner.StepUntil(() => Manager.tutorialState?.activeModal is { active: true, showingForcedMove: true }, 600), "the hinted part never showed");
+
+        Assert.True(MoveHint.FoundNoMove(forced));
+        Assert.True(Do(GameActionType.EndTurn), "a forced move with nothing to show kept the player from ending the turn");
+    }
+
+    [Fact]
     public void RefusedPickUpsCountOnceASecond()
     {
         var forced = new ForcedMove { type = ForcedMove.Type.EndTurn, turn = 1, move = 1 };
@@ -256,7 +277,16 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.Equal(1, Manager.invalidMove.numInvalidMoves);
         mouse.scene.StepSeconds(1);
         Assert.False(Do(GameActionType.Select, units[0].GetPosition(), units[0].id));
-        Assert.True(mouse.scene.runner.StepUntil(() => Manager.dynamicMoveTutorialsShown == 1, 120));
+        Assert.True(mouse.scene.runner.StepUntil(() => Manager.dynamicMoveTutorial != null, 120), "no move tutorial after two counted refusals");
+
+        // Nothing was a charging attacker, and reinforcing is not open yet on this level: the text says only the lit units move.
+        var shown = Manager.dynamicMoveTutorial!;
+        Assert.Equal(shown.unitsBehindMessage, shown.tutorialPopup!.dialog.parts.Single().text);
+        Assert.True(shown.tutorialPopup.SceneObject.ActiveInHierarchy);
+        Assert.NotEmpty(shown.units);
+        Assert.All(shown.units, u => Assert.Same(u, mouse.Board.GetLastUnitInColumn(u.GetPosition().x)));
+        Assert.True(shown.id >= 0);
+        Assert.True(Manager.IsShowingModal());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Zorv.Engine;
 using Zorv.Engine.Rendering;
@@ -24,6 +25,15 @@ public class ForcedMoveComponent : Component
     public float dismissScale = 0.7f;
     public float distance;
     public PlayerBaselineHero? hero;
+    /// <summary>Template of the darkening made behind the reinforce button when a vignette root is given.</summary>
+    public string vignetteTemplate = "tutorialPopupVignette";
+    public TutorialVignette? vignette;
+    public bool showVignette;
+    public float vignetteAlpha;
+    /// <summary>Seconds the reinforce button stays highlighted after the marks hide.</summary>
+    public const float ButtonHighlightAfterHide = 0.5f;
+    /// <summary>Vignette alpha change per second.</summary>
+    public const float VignetteFadeSpeed = 2f;
 
     public void SetUnitSelected(bool selected)
     {
@@ -77,20 +87,40 @@ public class ForcedMoveComponent : Component
         arrowTransform?.SetActive(false);
     }
 
-    public void SetReinforce(PlayerBaselineHero? hero)
+    /// <summary>Only the reinforce button shows highlighted; with a vignette root the screen around it darkens too.</summary>
+    public void SetReinforce(PlayerBaselineHero? hero, SceneObject? vignetteRoot = null)
     {
         fromTransform?.SetActive(false);
         toTransform?.SetActive(false);
         arrowTransform?.SetActive(false);
         this.hero = hero;
         hero?.SetHighlightedButton(true);
+        if (vignette == null && vignetteRoot != null && SceneObject.World is { } world)
+            vignette = RenderUtil.InstantiateTemplate<TutorialVignette>(world, vignetteTemplate, vignetteRoot);
+        showVignette = vignetteRoot != null;
     }
 
-    protected override void Tick() => SetArrowScale();
+    protected override void Tick()
+    {
+        SetArrowScale();
+        float step = VignetteFadeSpeed * (World?.Time.DeltaTime ?? 0f);
+        vignetteAlpha = showVignette ? MathF.Min(1f, vignetteAlpha + step) : MathF.Max(0f, vignetteAlpha - step);
+        vignette?.SetAlpha(vignetteAlpha);
+    }
 
-    public void Hide()
+    /// <summary>The marks go at once; the reinforce button's highlight a moment later, or at once without a routine runner.</summary>
+    public void Hide(Action<IEnumerator>? startRoutine = null)
     {
         SceneObject.SetActive(false);
+        if (startRoutine != null)
+            startRoutine(RemoveButtonHighlight());
+        else
+            hero?.SetHighlightedButton(false);
+    }
+
+    IEnumerator RemoveButtonHighlight()
+    {
+        yield return new WaitSeconds(ButtonHighlightAfterHide);
         hero?.SetHighlightedButton(false);
     }
 

@@ -35,6 +35,8 @@ public class MoveHint
     public bool unitSelected;
     /// <summary>The hint settled on a reinforcement found by a search, and the popup should spotlight the reinforce button.</summary>
     public bool forceHighlight;
+    /// <summary>The reinforce button's spotlight in canvas units, for the popup of a hint that settled on reinforcing.</summary>
+    public Vector2 hlPos = new(0f, -758f), hlSize = new(650f, 650f);
     /// <summary>The tiles this hint highlighted, and the id the views gave the highlight.</summary>
     public List<GameView.TileHighlightConfig>? currentHighlights;
     public int highlightId = -1;
@@ -50,8 +52,15 @@ public class MoveHint
         this.startRoutine = startRoutine;
     }
 
+    /// <summary>Forced moves whose hint found no move on the board it was shown over.</summary>
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ForcedMove, object> withoutMove = new();
+
+    /// <summary>Whether the last showing of this forced move's hint found no move to show.</summary>
+    public static bool FoundNoMove(ForcedMove forcedMove) => withoutMove.TryGetValue(forcedMove, out _);
+
     public void Show(ForcedMove forcedMove, bool onlyHint)
     {
+        withoutMove.Remove(forcedMove);
         // A clean-up still waiting from the last hide must not clear this showing's marks.
         shows++;
         showing = true;
@@ -62,10 +71,24 @@ public class MoveHint
             forcedMoveComponent = RenderUtil.InstantiateTemplate<ForcedMoveComponent>(world, menuSetup.forcedMove, root);
         forcedMoveComponent?.SceneObject.SetActive(!onlyHint);
         forcedMoveComponent?.SetShowDelete(forcedMove.type == ForcedMove.Type.Delete);
-        if (forcedMove.superDynamicMoves <= 0 && forcedMove.dynamic)
+        var highlights = forcedMove.highlightedTiles;
+        if (forcedMove.superDynamicMoves > 0)
         {
-            if (!FindMatchingMove(forcedMove))
+            if (SearchBestMove(forcedMove) is { } searched)
+                highlights = searched;
+            // Nothing scores and no reinforcement is left: a record that may find its move takes the first match.
+            else if (!forcedMove.dynamic)
+                highlights = [];
+            else if (FindMatchingMove(forcedMove, onlyHint) is { } matched)
+                highlights = matched;
+            else
                 return;
+        }
+        else if (forcedMove.dynamic)
+        {
+            if (FindMatchingMove(forcedMove, onlyHint) is not { } matched)
+                return;
+            highlights = matched;
         }
         else if (forcedMove.type != ForcedMove.Type.Move)
         {
@@ -77,7 +100,48 @@ public class MoveHint
         forcedMoveComponent?.SetPositions(World(forcedMove.fromPosition) + Lift, World(forcedMove.toPosition));
         ScaleSlot(forcedMove.fromPosition, SlotScale);
         ScaleSlot(forcedMove.toPosition, SlotScale);
-        AddHighlights(forcedMove.highlightedTiles);
+        AddHighlights(highlights);
+    }
+
+    /// <summary>
+    /// The first move of the best set of up to <see cref="ForcedMove.superDynamicMoves"/> column-making moves, with
+    /// the target and the two cells that line up with it lit; else a reinforcement while any are left; else none,
+    /// the record as authored.
+    /// </summary>
+    List<GameView.TileHighlightConfig>? SearchBestMove(ForcedMove forcedMove)
+    {
+        var lit = new List<GameView.TileHighlightConfig>();
+        if (gameLogic.playerBoard is not { } board)
+            return null;
+        var rules = new GameLogicRules(gameLogic, new GameCommander(gameLogic, null, false));
+        var best = new ScoredMoveSetGenerator(board, rules, onlyColumns: true, allowReinforce: false, disableWalls: false)
+            .CalculateBestMoveSet(forcedMove.superDynamicMoves);
+        if (best.score > 0 && best.moves.Count > 0)
+        {
+            var first = best.moves[0];
+            forcedMove.fromPosition = first.pos;
+            forcedMove.toPosition = first.target;
+            forcedMove.type = ForcedMove.Type.Move;
+            var target = first.target;
+            lit.Add(new GameView.TileHighlightConfig { pos = target, weak = true });
+            lit.Add(new GameView.TileHighlightConfig { pos = target + new Vector2i(0, -1) });
+            var moved = board.GetUnit(first.pos)?.type;
+            var twoBelow = target + new Vector2i(0, -2);
+            lit.Add(moved != null && board.GetUnit(twoBelow)?.type == moved
+                ? new GameView.TileHighlightConfig { pos = twoBelow }
+                : new GameView.TileHighlightConfig { pos = target + new Vector2i(0, 1), weak = true });
+        }
+        else if (gameLogic.GetNumberOfReinforcements(Side.Player) > 0)
+        {
+            forcedMove.type = ForcedMove.Type.Reinforce;
+            forcedMoveComponent?.SetReinforce(Hero.hero);
+            forceHighlight = true;
+        }
+        else
+        {
+            return null;
+        }
+        return lit;
     }
 
     /// <summary>Spotlights the unit to move and the units on the listed tiles, and highlights the tiles in the moved unit's colour.</summary>
@@ -137,29 +201,39 @@ public class MoveHint
         }
     }
 
-    /// <summary>The first pick-up and drop that makes a match on a copy of the board; else a reinforcement when more than two are left.</summary>
-    bool FindMatchingMove(ForcedMove forcedMove)
+    /// <summary>
+    /// The first pick-up and drop that makes a match on a copy of the board, with the cells of the match it makes
+    /// lit; else a reinforcement when more than two are left; none when neither.
+    /// </summary>
+    List<GameView.TileHighlightConfig>? FindMatchingMove(ForcedMove forcedMove, bool onlyHint)
     {
         if (gameLogic.playerBoard is not { } board)
-            return false;
+            return null;
         var grid = new MatchGrid(board.unitGrid);
-        if (gameLogic.matcher.GetFinder().GetFirstMoveThatMatches(grid, out var from, out var to))
+        var finder = gameLogic.matcher.GetFinder();
+        if (finder.GetFirstMoveThatMatches(grid, out var from, out var to))
         {
             forcedMove.fromPosition = from;
             forcedMove.toPosition = to;
             forcedMove.type = ForcedMove.Type.Move;
-            return true;
+            grid.Swap(from, to);
+            var lit = new List<GameView.TileHighlightConfig>();
+            if (finder.FindMatches(grid, to.x) is [var match, ..])
+                foreach (var cell in match.coordsInvolved)
+                    lit.Add(new GameView.TileHighlightConfig { pos = cell, weak = onlyHint || cell == to });
+            return lit;
         }
         if (gameLogic.GetNumberOfReinforcements(Side.Player) > 2)
         {
             forcedMove.type = ForcedMove.Type.Reinforce;
             forcedMoveComponent?.SetReinforce(Hero.hero);
-            return true;
+            return forcedMove.highlightedTiles;
         }
         // It stays "showing", so a timed hint does not search again every frame.
         ZorvLogger.LogWarning(NoMoveMessage);
+        withoutMove.AddOrUpdate(forcedMove, this);
         forcedMoveComponent?.SceneObject.SetActive(false);
-        return false;
+        return null;
     }
 
     /// <summary>With the success flash the marks go at once; otherwise a moment later, unless the hint shows again first.</summary>
@@ -208,7 +282,7 @@ public class MoveHint
             ClearHighlightFromPosition(tile.pos);
         currentHighlights = null;
         if (forcedMoveComponent is { IsDestroyed: false })
-            forcedMoveComponent.Hide();
+            forcedMoveComponent.Hide(startRoutine);
     }
 
     public void SetUnitSelected(bool selected)
@@ -223,6 +297,37 @@ public class MoveHint
     public bool IsShowing() => showing;
 
     public ForcedMove? GetForcedMove() => forcedMove;
+
+    public bool GetForcedHighlightPosition(out Vector2 position)
+    {
+        position = hlPos;
+        return forceHighlight;
+    }
+
+    /// <summary>
+    /// Where the player hero's reinforce button shows, as a spotlight's position in the area (from its centre, in
+    /// canvas units); none without a battle camera or a hero. The spotlight goes there, wherever the camera and the
+    /// screen put the hero.
+    /// </summary>
+    public Vector2? ReinforceButtonIn(Engine.UI.RectTransform area) =>
+        Hero.hero?.reinforcementCollider?.SceneObject is { } button ? SpotlightPositionOf(button.Position, area) : null;
+
+    /// <summary>A world point as a spotlight's position in the area, or none without a battle camera.</summary>
+    public Vector2? SpotlightPositionOf(Vector3 world, Engine.UI.RectTransform area)
+    {
+        if (gameViews?.cameraMover.camera is not { } camera || Engine.UI.Canvas.FindRoot(area.SceneObject) is not { } canvas)
+            return null;
+        var screen = canvas.ScreenSize;
+        if (camera.WorldToScreenPoint(world, (int)screen.X, (int)screen.Y) is not { } point)
+            return null;
+        return canvas.ScreenToCanvas(point) - area.WorldRect.Center;
+    }
+
+    public bool GetForcedHighlightSize(out Vector2 size)
+    {
+        size = hlSize;
+        return forceHighlight;
+    }
 
     public void Destroy()
     {

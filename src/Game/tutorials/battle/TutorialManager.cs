@@ -44,9 +44,8 @@ public class TutorialManager : IGameActionValidator
     public readonly InvalidMove invalidMove;
     public int spamInputCount;
     public bool pausing;
-    /// <summary>Times the dynamic move tutorial was asked for (it draws nothing yet).</summary>
-    public int dynamicMoveTutorialsShown;
-    public bool dynamicMoveTutorialShowing;
+    /// <summary>Shown after repeated refused moves, until the next valid move.</summary>
+    public DynamicMoveTutorial? dynamicMoveTutorial;
     public TutorialContainer? tutorialContainer;
     public readonly TutorialServices services;
     readonly Tutorial? tutorial;
@@ -270,8 +269,15 @@ public class TutorialManager : IGameActionValidator
 
     void OnValidMove(Side side)
     {
-        dynamicMoveTutorialShowing = false;
+        HideDynamicMoveTutorial();
         invalidMove.OnValidMove();
+    }
+
+    void HideDynamicMoveTutorial()
+    {
+        if (dynamicMoveTutorial is { IsDestroyed: false } shown)
+            shown.Hide();
+        dynamicMoveTutorial = null;
     }
 
     void OnInvalidMove(bool selectableType, bool attacking) => invalidMove.OnInvalidMove(attacking);
@@ -343,9 +349,14 @@ public class TutorialManager : IGameActionValidator
         data.Save();
     }
 
+    /// <summary>The hero's spell comes with the weapon in its weapon slot: without one there is no spell to show.</summary>
+    bool HeroHasWeapon() =>
+        services.userProgressionData?.heroProgress.equipment.TryGetValue(EquipmentSlot.Weapon, out var weapon) == true && !string.IsNullOrEmpty(weapon);
+
     public void TryShowDynamicHeroSpellTutorial1()
     {
-        if (dynamicHeroSpellTutorial1 != null || gameViewSetup?.dynamicHeroSpellTutorial1 == null || HasFlag(FtueProgressionData.Flags.HeroSpellUseTutorial1Shown))
+        if (dynamicHeroSpellTutorial1 != null || gameViewSetup?.dynamicHeroSpellTutorial1 == null || !HeroHasWeapon()
+            || HasFlag(FtueProgressionData.Flags.HeroSpellUseTutorial1Shown))
             return;
         dynamicHeroSpellTutorial1 = NewState(gameViewSetup.dynamicHeroSpellTutorial1, HeroSpell1Id);
         dynamicHeroSpellTutorial1?.Show();
@@ -354,7 +365,8 @@ public class TutorialManager : IGameActionValidator
 
     public void TryShowDynamicHeroSpellTutorial2()
     {
-        if (dynamicHeroSpellTutorial2 != null || gameViewSetup?.dynamicHeroSpellTutorial2 == null || HasFlag(FtueProgressionData.Flags.HeroSpellUseTutorial2Shown))
+        if (dynamicHeroSpellTutorial2 != null || gameViewSetup?.dynamicHeroSpellTutorial2 == null || !HeroHasWeapon()
+            || HasFlag(FtueProgressionData.Flags.HeroSpellUseTutorial2Shown))
             return;
         dynamicHeroSpellTutorial2 = NewState(gameViewSetup.dynamicHeroSpellTutorial2, HeroSpell2Id);
         dynamicHeroSpellTutorial2?.Show();
@@ -384,19 +396,23 @@ public class TutorialManager : IGameActionValidator
     {
     }
 
-    /// <summary>Counted; the move tutorial's drawing comes with the move hints.</summary>
     public void ShowDynamicMoveTutorial()
     {
-        dynamicMoveTutorialsShown++;
-        dynamicMoveTutorialShowing = true;
+        if (World is not { } world || string.IsNullOrEmpty(gameViewSetup?.dynamicMoveTutorial) || gameLogic.playerBoard is not { } board)
+            return;
+        TutorialTemplates.Register(world, MenuSetup);
+        dynamicMoveTutorial = RenderUtil.InstantiateTemplate<DynamicMoveTutorial>(world, gameViewSetup.dynamicMoveTutorial);
+        dynamicMoveTutorial?.Show(board, services.gameViews, gameLogic.CanPressReinforce(), invalidMove.attacking, MenuSetup);
     }
+
+    bool DynamicMoveTutorialShows => dynamicMoveTutorial is { IsDestroyed: false };
 
     // ---- queries ----
 
     public bool IsTutorialActiveOnCurrentLevel() => tutorialState != null;
 
     public bool IsShowingModal() =>
-        unitTutorials.Exists(u => u.IsShowingModal()) || (tutorialState?.IsShowingModal() ?? false) || dynamicMoveTutorialShowing
+        unitTutorials.Exists(u => u.IsShowingModal()) || (tutorialState?.IsShowingModal() ?? false) || DynamicMoveTutorialShows
         || IsShowingBlockingDynamicTutorial();
 
     public bool MustReinforce()
@@ -404,7 +420,7 @@ public class TutorialManager : IGameActionValidator
         if (tutorialState != null && tutorialState.GetNumQueuedTutorials() == 0
             && tutorialState.GetForcedMoves().Exists(f => f.turn == Turn && f.move == Moves + 1 && f.type == ForcedMove.Type.Reinforce))
             return true;
-        return false;
+        return DynamicMoveTutorialShows && dynamicMoveTutorial!.SceneObject.ActiveSelf;
     }
 
     public bool IsShowingBlockingDynamicTutorial() =>
@@ -516,13 +532,15 @@ public class TutorialManager : IGameActionValidator
             };
             highlightHelper = new HighlightHelper([spot], canvas, false, MenuSetup, services.settings);
         }
+        if (highlightHelper.vignette?.SceneObject.GetComponent<Engine.UI.RectTransform>() is { } area && timedMoveHint.ReinforceButtonIn(area) is { } button)
+            highlightHelper.SetHighlightPosition(button);
         highlightHelper.Show();
     }
 
     /// <summary>Every battle tick: the refused-move watch, every state, then the pause step.</summary>
     public void FixedTick()
     {
-        bool showingTutorial = dynamicMoveTutorialShowing || (tutorialState?.IsShowingModal() ?? false);
+        bool showingTutorial = DynamicMoveTutorialShows || (tutorialState?.IsShowingModal() ?? false);
         if (invalidMove.FixedTick(showingTutorial, World?.Time.FixedDeltaTime ?? 1f / 60f))
         {
             gameLogic.gameStats.numMoveWrongTutorials++;
@@ -568,6 +586,9 @@ public class TutorialManager : IGameActionValidator
         dynamicHeroSpellTutorial2 = null;
         dynamicMoveCounterTutorial?.Destroy();
         dynamicMoveCounterTutorial = null;
+        if (dynamicMoveTutorial is { IsDestroyed: false } moveTutorial)
+            moveTutorial.SceneObject.Destroy();
+        dynamicMoveTutorial = null;
         foreach (var unit in unitTutorials)
             unit.Destroy();
         unitTutorials.Clear();

@@ -115,15 +115,26 @@ public class TutorialModalState
         if (moveHint.showing)
             moveHint.SetUnitSelected(gameLogic.playerBoard?.selection.selectedUnit != null);
         var forcedMove = GetForcedMove();
-        if (forcedMove != null && !moveHint.showing && !showingForcedMove)
+        // A move the hint finds itself is found on the settled board the player acts on, not on one still filling.
+        bool boardReady = forcedMove is not ({ dynamic: true } or { superDynamicMoves: > 0 }) || gameLogic.AcceptsUserInput(GameLogic.Side.Player, true);
+        if (forcedMove != null && !moveHint.showing && !showingForcedMove && boardReady)
         {
             showingForcedMove = true;
             moveHint.Show(forcedMove, onlyHint: false);
+            if (moveHint.GetForcedHighlightSize(out var size))
+                tutorialPopup?.SetHighlightSize(size);
         }
         else if (forcedMove == null && moveHint.showing)
         {
             showingForcedMove = false;
             moveHint.Hide(false);
+        }
+        // A hint that settled on reinforcing spotlights the button where it shows, while the camera may still move.
+        if (moveHint.showing && moveHint.GetForcedHighlightPosition(out var position))
+        {
+            if (tutorialPopup?.SceneObject.GetComponent<Engine.UI.RectTransform>() is { } area)
+                position = moveHint.ReinforceButtonIn(area) ?? position;
+            tutorialPopup?.SetHighlightPosition(position);
         }
     }
 

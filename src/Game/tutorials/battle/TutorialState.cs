@@ -150,7 +150,8 @@ public class TutorialState
         bool refused = false;
         foreach (var forced in tutorial.forcedMoves)
         {
-            if (forced.turn != turn || forced.move != move)
+            // A move its hint had to find and could not find on this board gates nothing: the player would be stuck.
+            if (forced.turn != turn || forced.move != move || MoveHint.FoundNoMove(forced))
                 continue;
             switch (action.type)
             {

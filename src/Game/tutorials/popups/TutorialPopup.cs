@@ -145,6 +145,9 @@ public class TutorialPopup : Component
             if (popup == null)
                 continue;
             popup.settings = settings;
+            // Each bubble its own name, so the last one's close button can be found by its path.
+            if (i > 0)
+                popup.SceneObject.Name += i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             popup.Init(dialog, stingerPosition, OnCloseButtonPressed, i, localizationParameters, menuSetup);
             popups.Add(popup);
         }

@@ -69,6 +69,10 @@ public class TutorialVignette : Component
         rect.AnchoredPosition = position;
     }
 
+    /// <summary>Whether a canvas point lies in one of the open holes.</summary>
+    public bool IsInAHole(Vector2 canvasPoint) =>
+        locators.Exists(l => l.SceneObject.ActiveSelf && l.rectTransform is { } rect && rect.ContainsWorldPoint(canvasPoint));
+
     public void ClearHighlights()
     {
         foreach (var locator in locators)
@@ -137,6 +141,8 @@ public class TutorialVignette : Component
             vignette.locators.Add(locator);
         }
         var blocker = UiFactory.InputBlocker(root, "InputBlocker");
+        // It blocks the screen apart from the highlighted area: touches in a hole reach what is lit there.
+        blocker.RaycastFilter = point => !vignette.IsInAHole(point);
         blocker.SceneObject.SetActive(false);
         vignette.inputBlocker = blocker.SceneObject;
         root.AddComponent(vignette);

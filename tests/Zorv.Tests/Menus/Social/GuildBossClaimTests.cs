@@ -61,8 +61,12 @@ public sealed class GuildBossClaimTests : IDisposable
         var ui = new UiDriver(rig.runner);
         JoinAGuildWhoseFirstBossFell();
         var menu = Menus.MainNavigationMenus.guildMenu!;
+        // The screen shows the stored guild at once and again when the servers answer its refresh, on the main tab:
+        // the taps below come after that answer, as a player's would on a screen that has settled.
+        var refreshes = 0;
+        rig.Rules.guildProgression.onRefreshGuildState += () => refreshes++;
         Menus.MainNavigationMenus.ToGuild();
-        Assert.True(rig.RunUntil(() => menu.inGuildRoot!.ActiveSelf && menu.main!.SceneObject.ActiveSelf), "the member view never showed");
+        Assert.True(rig.RunUntil(() => refreshes > 0 && menu.inGuildRoot!.ActiveSelf && menu.main!.SceneObject.ActiveSelf), "the member view never showed");
         const string tabs = "MenuCanvas/mainNavigationMenus/GuildMenu/Panel/InGuild/Tabs/";
 
         ui.Click(tabs + "Tab" + GuildMenu.InfoTab);

@@ -152,6 +152,9 @@ public class BaseLinePresenter
                 effect.Position = baseline.Position + new Vector3(columnPoint.X, 1f, 0f);
                 effect.Rotation = Quaternion.Identity;
             }
+            // The effect's sparks reach the wall at once: the engine has no particle collisions to tell it later.
+            foreach (var indication in baseline.GetComponentsInChildren<BarHitIndication>())
+                indication.OnParticleHit();
         }
         TriggerEffect("CT_Hit");
         AnimatorIds.Trigger(baselineAnimator, hitTrigger);

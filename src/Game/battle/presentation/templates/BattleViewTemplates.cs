@@ -23,6 +23,7 @@ public static class BattleViewTemplates
             HeroAndBaselineTemplates.Register(world);
             IndicatorTemplates.Register(world);
             AttackEffectTemplates.Register(world);
+            world.Templates.Register(Zorv.Tutorials.DynamicMoveTutorial.TemplateName, Zorv.Tutorials.DynamicMoveTutorial.BuildTemplate);
         }
         UnitModelTemplates.Register(world, universe);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorv.Audio;
 using Zorv.Engine;
 using Zorv.Engine.Animation;
+using Zorv.Engine.Motion;
 using Zorv.Engine.Physics;
 using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
@@ -175,11 +176,27 @@ public static class HeroAndBaselineTemplates
             rubble.Box(new Vector3(-Width / 2f + 0.8f + i * 1.55f, 0.2f, (i % 3 - 1) * 0.3f), new Vector3(0.7f, 0.4f, 0.6f), new Color(110, 100, 95), yawDegrees: i * 37f);
         var destroyed = new SceneObject(name + "_destroyed");
         destroyed.AddComponent(new MeshRenderer { Mesh = rubble.Build() });
+        HitIndication(wall, intact);
         controller.aliveWall = intact;
         controller.deadWall = destroyed;
         controller.hitEffectTemplate = EffectShapes.Flash;
         controller.hitEffectDeadTemplate = EffectShapes.Sparks;
         return root;
+    }
+
+    /// <summary>A hit indication beside the wall: on "Go" the intact wall gives a short shudder, squashed and back.</summary>
+    static void HitIndication(SceneObject wall, SceneObject intact)
+    {
+        var indication = wall.CreateChild("HitIndication");
+        var controller = new AnimatorController("BarHitIndication");
+        controller.AddState("Idle", 0f);
+        var clip = new AnimationClip(BarHitIndication.GoState).Bind(
+            new Curve(new Keyframe(0f, 1f), new Keyframe(0.08f, 0.9f), new Keyframe(0.25f, 1f)),
+            y => intact.LocalScale = intact.LocalScale with { Y = y });
+        controller.AddState(BarHitIndication.GoState, clip);
+        controller.AddTransition(BarHitIndication.GoState, "Idle").AfterExitTime(1f);
+        indication.AddComponent<Animator>().Controller = controller;
+        indication.AddComponent<BarHitIndication>();
     }
 
     static MeshBuilder WallMesh(Color stone)

@@ -330,7 +330,7 @@ public partial class ScoredMoveSetGenerator
                 MatchGridSorter.Sort(grid, dirty.columns | ~plainColumns[depth], out ulong sorted);
                 dirty |= sorted;
             }
-            grid.ClearUsed();
+            // The search's grids hold no used mark: the finder clears those it sets before it returns.
             int gained = 0;
             // On a grid that had no match, only the units that fell into the gap, or that the sorter moved, can start one.
             if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
@@ -525,7 +525,9 @@ public partial class ScoredMoveSetGenerator
             }
             changed |= sorted;
             dirty |= changed;
-            grid.ClearUsed();
+            // The search's own grids hold no used mark (the finder clears those it sets); another caller's grid may.
+            if (!start.alone)
+                grid.ClearUsed();
             var next = MatchableInColumns(grid, changed, out var lone);
             if (next == Matchable.Nothing)
                 return total;

@@ -564,6 +564,9 @@ public class Main : Component
             return;
         var manager = enemy ? enemyBotManager! : botManager!;
         var side = enemy ? Side.Enemy : Side.Player;
+        // A bot playing for the player is a test run: no tutorial gates its moves or holds the battle for a dialog.
+        if (!enemy)
+            DropTutorial();
         var board = gameLogic.GetBoard(side);
         Bot bot = botType == GameTesterConfig.BotType.TwoStep ? new TwoStepBot(board, rules, false) : new TestBot(board, gameLogic.GetMatcher(), rules, new IntBasedMersenneTwister(SeedGenerator.GetSeed()));
         manager.StartBot(bot, side);
@@ -621,6 +624,20 @@ public class Main : Component
     {
         tutorialManager?.Destroy();
         tutorialManager = null;
+    }
+
+    /// <summary>The round goes on without its tutorials: nothing of them gates, pauses or shows any longer.</summary>
+    void DropTutorial()
+    {
+        if (tutorialManager == null)
+            return;
+        bool held = tutorialManager.pausing;
+        DestroyTutorial();
+        gameLogic?.SetActionValidator(null);
+        inputController?.SetTutorialManager(null);
+        soundController?.SetTutorialManager(null);
+        if (held)
+            gameLogic?.SetPaused(false, false);
     }
 
     public void SetPlayerBaselineTakesDamage(bool takesDamage)
