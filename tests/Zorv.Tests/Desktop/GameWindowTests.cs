@@ -91,6 +91,8 @@ public sealed class GameWindowTests : IDisposable
         DesktopProcess.KeepWindowSizeUnlessSet(Path.Combine(folder, "home"), 450, 800);
         var shot = Path.Combine(folder, "question.png");
         SavedPlayers.OwnTheStartUnits(folder);
+        // The first battle's own tutorial would hold it at its welcome; this test is about the end-turn question.
+        SavedPlayers.TurnTutorialsOff(folder);
 
         var run = DesktopProcess.Run(screen.Display, folder, QuestionShotTool.Flag, shot);
 

@@ -52,6 +52,8 @@ public sealed partial class PostGameTests : IDisposable
         runner.World.Scenes.LoadScene("Boot");
         runner.StepFrames(2);
         globals = Globals.GetDontCreate()!;
+        // The first location's own tutorial would hold the battle at its welcome; these tests are about what follows it.
+        globals.settings!.SetShowTutorials(false);
         location = Rules.universe.GetLocation(locationId)!;
         prepare?.Invoke(Rules);
         var level = location.GetExperimentLevel(0)!;
