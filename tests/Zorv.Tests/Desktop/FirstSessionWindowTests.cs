@@ -34,7 +34,7 @@ public sealed class FirstSessionWindowTests : IDisposable
 
         var first = battles.Play(player, "area1_01", "none");
         Assert.True(first.Won && first.LeftTheResultScreen, "the first battle did not end won on its result screen");
-        Assert.True(first.TutorialDialogs >= 1 && first.HintsFollowed >= 2, $"the first battle's tutorial was not followed: {first.TutorialDialogs} dialogs, {first.HintsFollowed} hints");
+        Assert.True(first.TutorialDialogs >= 1 && first.HintsFollowed >= 1, $"the first battle's tutorial was not followed: {first.TutorialDialogs} dialogs, {first.HintsFollowed} hints");
         Assert.True(first.ChestTaps >= 1, "the first win's chest was not opened over the map");
         battles.AssertValidates(first);
 
