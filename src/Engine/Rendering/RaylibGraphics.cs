@@ -294,6 +294,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
         var meshColours = mesh.Colors;
+        // Read once, walked by index: this runs for every vertex of every lit mesh each frame.
+        var pointLights = Lights;
+        var lightCount = pointLights.Count;
         for (var v = 0; v < count; v++)
         {
             positions[v] = Vector3.Transform(vertices[v], transform);
@@ -304,8 +307,9 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
                 if (normal.LengthSquared() > 0) normal = Vector3.Normalize(normal);
                 var light = normal.LengthSquared() > 0 ? Math.Max(0, Vector3.Dot(normal, TowardsLight)) : 1;
                 shadeR = shadeG = shadeB = 0.45f + 0.55f * light;
-                foreach (var pointLight in Lights)
+                for (var l = 0; l < lightCount; l++)
                 {
+                    var pointLight = pointLights[l];
                     var share = pointLight.ShareAt(positions[v], normal);
                     if (share <= 0) continue;
                     shadeR += share * pointLight.Color.R;

@@ -143,7 +143,7 @@ public class StoreElement : Component
         if (header != null)
         {
             header.Wrap = false;
-            header.Value = RichText.Escape(LocalizationUtil.GetString(chest.qualityText));
+            header.Value = LootChestView.ContentText(chest.qualityText);
         }
     }
 
