@@ -133,6 +133,32 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheXpRingRisesIntoPlaceEasingOutOverHalfASecondAndGoesBackWhenTheScreenCloses()
+    {
+        rig.Start();
+        var levelUp = rig.globals.menuSystems!.LevelUpMenu;
+        var group = rig.globals.menuSystems.PostGameHeroXpCircleSequence.xpGroup!.SceneObject;
+        var rest = group.LocalPosition;
+
+        levelUp.Show(new LevelXpTableData.LevelAndXp(1, 0), rig.Universe.playerLevelXpTable!.data.GetXpFromStartToEndOfLevel(1), null, null);
+        var start = group.Position;
+        float Risen() => (group.Position.Y - start.Y) / LevelUpMenu.RiseDistance;
+
+        // Half the time brings it three quarters of the way (an even move would be half way), and it settles at the end.
+        rig.runner.StepSeconds(LevelUpMenu.RiseSeconds / 2);
+        Assert.InRange(Risen(), 0.65f, 0.85f);
+        rig.runner.StepSeconds(LevelUpMenu.RiseSeconds / 2 + 0.05);
+        Assert.Equal(1f, Risen(), 3);
+
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            levelUp.OnDismiss();
+            return !levelUp.IsOpen();
+        }, 60 * 30), "the screen never closed");
+        Assert.Equal(rest, group.LocalPosition);
+    }
+
+    [Fact]
     public void AChangedStatReadsItsTotalAndTheGainInGreen()
     {
         Assert.Equal("120<color=#70FF71FF> +10</color>", LevelUpMenu.StatText(120, 10));

@@ -23,7 +23,7 @@ public class LootOpeningMenu : IModal
     public enum State { Init, Active, Done }
 
     public const int Depth = 2700;
-    public const string TapAreaName = "TapArea", ItemsName = "Items", DebugButtonName = "DebugButton";
+    public const string TapAreaName = "TapArea", ItemsName = "Items", DebugButtonName = "DebugButton", IntroSkipButtonName = "IntroSkipButton";
     public const float ClickedWait = 0.45f, ChestInOutDuration = 0.5f, ChestUpgradeDelay = 0.4f, HideWait = 0.5f;
     /// <summary>Currencies count up this many a second for at most 0.5 s; summoning stones at <see cref="shardsPerSecond"/>, for at most 2 s.</summary>
     public const float CurrencyPerSecond = 20f, MaxCurrencyCountSeconds = 0.5f, MaxShardCountSeconds = 2f;
@@ -97,6 +97,8 @@ public class LootOpeningMenu : IModal
     /// <summary>A developer's pause on a new unit's shard count: it repeats from none to the unit's need until pressed again.</summary>
     public bool debugBreak;
     public Button? debugButton;
+    /// <summary>Ends the opening at once; hidden unless the intro shows it over its chest.</summary>
+    public Button? introSkipButton;
     /// <summary>The gold and diamond counter that slides in while a currency counts.</summary>
     public ItemAmountCounter? currencyCounter;
     public Effects? currencyCounterEffects;
@@ -127,6 +129,8 @@ public class LootOpeningMenu : IModal
         this.standardItems = standardItems;
         tapArea?.OnClick.AddListener(OnTap);
         debugButton?.OnClick.AddListener(OnDebugBreak);
+        introSkipButton?.OnClick.AddListener(OnSkip);
+        introSkipButton?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
     }
 
@@ -719,7 +723,7 @@ public class LootOpeningMenu : IModal
     {
         // The developer's skip: Escape finishes the opening at once, only in cheat mode.
         if (IsOpen() && Input.WasKeyReleased(Key.Escape) && (settings?.IsCheatMode() ?? false))
-            Skip();
+            OnSkip();
     }
 
     /// <summary>
@@ -754,7 +758,8 @@ public class LootOpeningMenu : IModal
         if (menuSystems?.UnitProfileMenuIfAny is { SceneObject.ActiveSelf: true } profile) profile.Hide(true);
     }
 
-    void Skip()
+    /// <summary>Ends the opening at once: the screen closes, the units the chests' stones pay for are summoned, and the caller is told.</summary>
+    public void OnSkip()
     {
         StopAllRoutines();
         RemoveCurrentLootObjects();
@@ -762,7 +767,7 @@ public class LootOpeningMenu : IModal
         foreach (var chest in chests) chest.model.Destroy();
         chests.Clear();
         state = State.Done;
-        SceneObject.SetActive(false);
+        Hide();
         ReportDone();
     }
 
@@ -796,6 +801,9 @@ public class LootOpeningMenu : IModal
         menu.debugButton = UiFactory.Button(root, DebugButtonName, "DEBUG", new Rgba(0.8f, 0.3f, 0.6f), new Vector2(0f, 1f), new Vector2(130f, -260f),
             new Vector2(220f, 90f));
         menu.debugButton.SceneObject.SetActive(false);
+        menu.introSkipButton = UiFactory.Button(root, IntroSkipButtonName, "SKIP", new Rgba(0.95f, 0.85f, 0.55f), new Vector2(0.88f, 0.95f), Vector2.Zero,
+            new Vector2(200f, 90f));
+        menu.introSkipButton.SceneObject.SetActive(false);
         root.SetActive(false);
         return root;
     }
