@@ -22,7 +22,7 @@ namespace Zorv.Tests.Tutorials;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class IntroTests : IDisposable
 {
-    const string Foreground = "MenuCanvas/unitProfileMenu/ForegroundLayer/";
+    const string Foreground = "MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/";
     /// <summary>Frames the whole intro may take at its own speed: over a minute of game time, with room for a loaded machine's nothing.</summary>
     const int IntroFrames = 60 * 150;
 
