@@ -1,6 +1,7 @@
 using Zorv.Audio;
 using Zorv.Engine;
 using Zorv.Engine.Animation;
+using Zorv.Engine.Motion;
 
 namespace Zorv.Tests.Scripts;
 
@@ -45,5 +46,34 @@ public class AnimationStateScriptTests
         animator.Play("Rest");
 
         Assert.Equal(1f, animator.StateMachine.Speed);
+    }
+
+    [Fact]
+    public void RandomClipSpeedsComeFromTheSeedAndTheAnimationPlaysAtThem()
+    {
+        // Three clips that each move a value by one a second; the first plays on its own from the first frame.
+        (List<float> speeds, float moved, float elapsed) Play(int seed)
+        {
+            var runner = new HeadlessRunner();
+            var model = runner.World.CreateObject("Model");
+            var animation = model.AddComponent(new SimpleAnimation());
+            float value = 0;
+            foreach (var name in new[] { "Sway", "Bob", "Blink" })
+                animation.AddClip(new AnimationClip(name).Bind(Curve.Linear(0f, 0f, 100f, 100f), v => value = v));
+            model.AddComponent(new RandomAnimSpeed { random = new GeneralRandom(seed) });
+            runner.Step();
+            double from = runner.Time.TimeAsDouble;
+            float start = value;
+            runner.StepSeconds(2);
+            return (animation.States.Select(s => s.Speed).ToList(), value - start, (float)(runner.Time.TimeAsDouble - from));
+        }
+
+        var (speeds, moved, elapsed) = Play(seed: 11);
+
+        Assert.All(speeds, s => Assert.InRange(s, RandomAnimSpeed.MinSpeed, RandomAnimSpeed.MaxSpeed));
+        Assert.Equal(3, speeds.Distinct().Count());
+        Assert.Equal(speeds[0] * elapsed, moved, 0.01f);
+        Assert.Equal(speeds, Play(seed: 11).speeds);
+        Assert.NotEqual(speeds, Play(seed: 12).speeds);
     }
 }

@@ -399,6 +399,15 @@ public sealed class RewardScreenTests : IDisposable
         Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 30), "the replayed opening never ended");
         rig.runner.StepFrames(10);
         Assert.Equal(1, done);
+
+        // A restart that a skip cuts short leaves the next opening unhurried.
+        opening.Show(reward, null);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        ui.Click(opening.restartButton.SceneObject.Path);
+        ui.Click(opening.skipButton.SceneObject.Path);
+        opening.Show(reward, null);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        Assert.False(opening.fastForwardController.IsOn);
     }
 
     [Fact]

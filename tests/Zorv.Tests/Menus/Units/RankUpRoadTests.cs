@@ -9,7 +9,7 @@ namespace Zorv.Tests.Menus.Units;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class RankUpRoadTests : IDisposable
 {
-    const string Ui = "MenuCanvas/unitProfileMenu/ForegroundLayer/UiGroup/";
+    const string Ui = "MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/UiGroup/";
     readonly MapRig rig = new();
 
     public void Dispose() => rig.Dispose();

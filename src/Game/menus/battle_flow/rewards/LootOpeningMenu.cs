@@ -23,7 +23,8 @@ public class LootOpeningMenu : IModal
     public enum State { Init, Active, Done }
 
     public const int Depth = 2700;
-    public const string TapAreaName = "TapArea", ItemsName = "Items", DebugButtonName = "DebugButton", DebugLayerName = "DebugLayer";
+    public const string TapAreaName = "TapArea", ItemsName = "Items", DebugButtonName = "DebugButton", DebugLayerName = "DebugLayer",
+        IntroSkipButtonName = "IntroSkipButton";
     public const string SkipButtonName = "SkipButton", RestartButtonName = "RestartButton";
     /// <summary>How much faster the screen's animations play while the opening is hurried.</summary>
     public const float FastForwardAnimationSpeed = 100f;
@@ -110,6 +111,8 @@ public class LootOpeningMenu : IModal
     public bool forcedRestart;
     public LootRewardResult? savedLootRewardResult;
     Action? savedOnShowLootDone;
+    /// <summary>Ends the opening at once; hidden unless the intro shows it over its chest.</summary>
+    public Button? introSkipButton;
     /// <summary>The gold and diamond counter that slides in while a currency counts.</summary>
     public ItemAmountCounter? currencyCounter;
     public Effects? currencyCounterEffects;
@@ -144,6 +147,8 @@ public class LootOpeningMenu : IModal
         debugButton?.OnClick.AddListener(OnDebugBreak);
         skipButton?.OnClick.AddListener(OnSkipButton);
         restartButton?.OnClick.AddListener(OnRestart);
+        introSkipButton?.OnClick.AddListener(OnSkip);
+        introSkipButton?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
     }
 
@@ -791,7 +796,7 @@ public class LootOpeningMenu : IModal
     /// <summary>The skip button: developers only.</summary>
     public void OnSkipButton()
     {
-        if (settings?.IsCheatMode() ?? false) Skip();
+        if (settings?.IsCheatMode() ?? false) OnSkip();
     }
 
     // The debug button, on its own layer: over the unit profile once the profile is up, off the stack when hidden.
@@ -808,7 +813,7 @@ public class LootOpeningMenu : IModal
         restartButton?.SceneObject.SetActive(cheat);
         // The developer's skip: Escape finishes the opening at once, only in cheat mode.
         if (IsOpen() && Input.WasKeyReleased(Key.Escape) && (settings?.IsCheatMode() ?? false))
-            Skip();
+            OnSkip();
     }
 
     /// <summary>
@@ -833,6 +838,12 @@ public class LootOpeningMenu : IModal
     /// <summary>Closes the screen, and the unit profile it opened over itself.</summary>
     public void Hide()
     {
+        // A restart cut short by a skip or a close leaves no forced hurry for the next opening.
+        if (forcedRestart)
+        {
+            forcedRestart = false;
+            fastForwardController.OverrideFastForward(false);
+        }
         HideUnitProfile();
         SceneObject.SetActive(false);
     }
@@ -843,7 +854,8 @@ public class LootOpeningMenu : IModal
         if (menuSystems?.UnitProfileMenuIfAny is { SceneObject.ActiveSelf: true } profile) profile.Hide(true);
     }
 
-    void Skip()
+    /// <summary>Ends the opening at once: the screen closes, the units the chests' stones pay for are summoned, and the caller is told.</summary>
+    public void OnSkip()
     {
         StopAllRoutines();
         RemoveCurrentLootObjects();
@@ -851,7 +863,7 @@ public class LootOpeningMenu : IModal
         foreach (var chest in chests) chest.model.Destroy();
         chests.Clear();
         state = State.Done;
-        SceneObject.SetActive(false);
+        Hide();
         ReportDone();
     }
 
@@ -895,6 +907,9 @@ public class LootOpeningMenu : IModal
             new Vector2(220f, 90f));
         menu.restartButton.SceneObject.SetActive(false);
         menu.skipButton.SceneObject.SetActive(false);
+        menu.introSkipButton = UiFactory.Button(root, IntroSkipButtonName, "SKIP", new Rgba(0.95f, 0.85f, 0.55f), new Vector2(0.88f, 0.95f), Vector2.Zero,
+            new Vector2(200f, 90f));
+        menu.introSkipButton.SceneObject.SetActive(false);
         root.SetActive(false);
         return root;
     }
