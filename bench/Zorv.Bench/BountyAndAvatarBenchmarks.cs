@@ -19,18 +19,10 @@ public static class BountyAndAvatarBenchmarks
 
     public static void PrintFigures()
     {
-        EngineLog.WriteToConsole = false;
-        var run = Directory.CreateTempSubdirectory("zorv-bench-bounty-").FullName;
-        using var window = Zorv.Engine.Platform.DesktopWindow.Open(new Zorv.Engine.Platform.WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
-        if (window == null)
-        {
-            Console.WriteLine("cannot open the window: " + error);
+        using var bench = MapWindow.Open("bounty");
+        if (bench == null)
             return;
-        }
-        var timed = new TimedGraphics(window.Graphics);
-        if (PreGameBenchmarks.OpenTheMap(timed, run) is not var (world, loop, map))
-            return;
-        var menus = map.menuSystems!;
+        var (loop, timed, map, menus) = (bench.loop, bench.timed!, bench.map, bench.Menus);
         var rules = map.UserProgression!;
 
         SaveTodaysBoard(rules);
@@ -80,9 +72,6 @@ public static class BountyAndAvatarBenchmarks
         Console.WriteLine($"map without avatars ({before.frame.Count} frames): {TimedFrames.Describe(before)}");
         Console.WriteLine($"with {Avatars} avatars on {markers.Count} markers ({with.frame.Count} frames): {TimedFrames.Describe(with)}");
         Console.WriteLine($"without them again ({after.frame.Count} frames): {TimedFrames.Describe(after)}");
-        world.DestroyAll();
-        try { Directory.Delete(run, recursive: true); }
-        catch (IOException) { }
     }
 
     /// <summary>Today's board of the built-in tier, saved as a fetch this slot leaves it, so opening the board asks no server.</summary>

@@ -14,18 +14,10 @@ public static class IdleScreensBenchmarks
 
     public static void PrintFrameTimes()
     {
-        EngineLog.WriteToConsole = false;
-        var run = Directory.CreateTempSubdirectory("zorv-bench-idle-").FullName;
-        using var window = Zorv.Engine.Platform.DesktopWindow.Open(new Zorv.Engine.Platform.WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
-        if (window == null)
-        {
-            Console.WriteLine("cannot open the window: " + error);
+        using var bench = MapWindow.Open("idle");
+        if (bench == null)
             return;
-        }
-        var timed = new TimedGraphics(window.Graphics);
-        if (PreGameBenchmarks.OpenTheMap(timed, run) is not var (world, loop, map))
-            return;
-        var menus = map.menuSystems!;
+        var (loop, timed, menus) = (bench.loop, bench.timed!, bench.Menus);
         TimedFrames.Run(loop, timed, Frames);
         var inactive = menus.canvasTransform.Children.Where(c => !c.ActiveSelf).ToList();
         var with = TimedFrames.Run(loop, timed, Frames);
@@ -35,8 +27,5 @@ public static class IdleScreensBenchmarks
         var without = TimedFrames.Run(loop, timed, Frames);
         Console.WriteLine($"world map with the {inactive.Count} inactive screens ({with.frame.Count} frames): {TimedFrames.Describe(with)}");
         Console.WriteLine($"without them ({without.frame.Count} frames): {TimedFrames.Describe(without)}");
-        world.DestroyAll();
-        try { Directory.Delete(run, recursive: true); }
-        catch (IOException) { }
     }
 }

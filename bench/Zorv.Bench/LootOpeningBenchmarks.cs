@@ -25,29 +25,10 @@ public static class LootOpeningBenchmarks
 
     public static void PrintFrameTimes()
     {
-        EngineLog.WriteToConsole = false;
-        var run = Directory.CreateTempSubdirectory("zorv-bench-loot-").FullName;
-        Environment.SetEnvironmentVariable(AppFolders.HomeVariable, Path.Combine(run, "home"));
-        PreGameBenchmarks.ReturningPlayer(run);
-        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
-        if (window == null)
-        {
-            Console.WriteLine("cannot open the window: " + error);
+        using var bench = MapWindow.Open("loot", timeTheDrawing: false);
+        if (bench == null)
             return;
-        }
-        var world = new World(new ScriptedInput());
-        Zorv.Desktop.Program.RegisterScenes(world);
-        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content, development: false));
-        var loop = new GameLoop(world, window.Graphics);
-        BootScene.Start(loop);
-        for (int i = 0; i < 3000 && !(world.FindComponent<WorldMap>() is { focused: true } && !Zorv.Shell.Loader.IsLoading()); i++)
-            loop.RunFrame(1.0 / 60.0);
-        if (world.FindComponent<WorldMap>()?.menuSystems is not { } menus)
-        {
-            Console.WriteLine("the world map never showed");
-            return;
-        }
+        var (loop, menus) = (bench.loop, bench.Menus);
         var reward = TenChests(menus.universe!);
         var opening = menus.LootOpeningMenu;
         bool done = false;
@@ -78,9 +59,6 @@ public static class LootOpeningBenchmarks
             ticks.on = false;
             ticks.Print();
         }
-        world.DestroyAll();
-        try { Directory.Delete(run, recursive: true); }
-        catch (IOException) { }
     }
 
     // Ten chests of the universe's kinds, each holding gold, diamonds, a creature stone and an item.

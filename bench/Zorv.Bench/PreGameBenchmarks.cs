@@ -21,16 +21,10 @@ public static class PreGameBenchmarks
 
     public static void PrintFrameTimes()
     {
-        EngineLog.WriteToConsole = false;
-        var run = Directory.CreateTempSubdirectory("zorv-bench-pregame-").FullName;
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
-        if (window == null)
-        {
-            Console.WriteLine("cannot open the window: " + error);
+        using var bench = MapWindow.Open("pregame", timeTheDrawing: false);
+        if (bench == null)
             return;
-        }
-        if (OpenTheMap(window.Graphics, run) is not var (world, loop, map))
-            return;
+        var (loop, map) = (bench.loop, bench.map);
         var alone = Run(loop, Frames);
         var preGame = map.menuSystems!.PreGameMenu;
         var location = map.UserProgression!.universe.GetLocation("area1_02")!;
@@ -44,38 +38,6 @@ public static class PreGameBenchmarks
             "map alone ({0} frames): p50 {1:0.00} ms, p99 {2:0.00} ms; opening the pre-game screen: show {3:0.00} ms, its first frame {4:0.00} ms; "
             + "with the screen open ({5} frames): p50 {6:0.00} ms, p99 {7:0.00} ms",
             alone.Count, Percentile(alone, 0.5), Percentile(alone, 0.99), show, firstFrame, over.Count, Percentile(over, 0.5), Percentile(over, 0.99)));
-        world.DestroyAll();
-        try { Directory.Delete(run, recursive: true); }
-        catch (IOException) { }
-    }
-
-    /// <summary>
-    /// The whole game from its boot scene, as a returning player whose files live under <paramref name="run"/>, drawn
-    /// by the device given, run until the world map has the focus; null (with the reason printed) when it never does.
-    /// </summary>
-    internal static (World world, GameLoop loop, WorldMap map)? OpenTheMap(Zorv.Engine.Rendering.IGraphics graphics, string run)
-    {
-        Environment.SetEnvironmentVariable(AppFolders.HomeVariable, Path.Combine(run, "home"));
-        ReturningPlayer(run);
-        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
-        var world = new World(new ScriptedInput());
-        Zorv.Desktop.Program.RegisterScenes(world);
-        world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content, development: false));
-        var loop = new GameLoop(world, graphics);
-        if (BootScene.Start(loop) is { } failure)
-        {
-            Console.WriteLine("the game did not start: " + failure.Message);
-            return null;
-        }
-        for (int i = 0; i < 3000 && !(world.FindComponent<WorldMap>() is { focused: true } && !Zorv.Shell.Loader.IsLoading()); i++)
-            loop.RunFrame(1.0 / 60.0);
-        var map = world.FindComponent<WorldMap>();
-        if (map?.menuSystems == null)
-        {
-            Console.WriteLine("the world map never showed");
-            return null;
-        }
-        return (world, loop, map);
     }
 
     internal static List<double> Run(GameLoop loop, int frames)

@@ -94,6 +94,11 @@ public static class Program
             PreGameBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 0 && args[0] == "--result")
+        {
+            ResultScreenBenchmarks.PrintFrameTimes();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--played")
         {
             PlayedBattleBenchmarks.PrintFrameTimes();

@@ -1,5 +1,3 @@
-using Zorv.Engine;
-using Zorv.Engine.Platform;
 
 namespace Zorv.Bench;
 
@@ -15,18 +13,11 @@ public static class TopBarBenchmarks
 
     public static void PrintFrameTimes()
     {
-        EngineLog.WriteToConsole = false;
-        var run = Directory.CreateTempSubdirectory("zorv-bench-topbar-").FullName;
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", Width = 540, Height = 960, TargetFps = 0, Resizable = false }, out var error);
-        if (window == null)
-        {
-            Console.WriteLine("cannot open the window: " + error);
+        using var bench = MapWindow.Open("topbar", 540, 960);
+        if (bench == null)
             return;
-        }
-        var timed = new TimedGraphics(window.Graphics);
-        if (PreGameBenchmarks.OpenTheMap(timed, run) is not var (world, loop, map))
-            return;
-        var bar = map.menuSystems!.TopBar;
+        var (loop, timed, map) = (bench.loop, bench.timed!, bench.map);
+        var bar = bench.Menus.TopBar;
         if (!bar.IsActive)
         {
             Console.WriteLine("the top bar is not shown over the map");
@@ -44,9 +35,6 @@ public static class TopBarBenchmarks
         }
         Console.WriteLine($"world map with the top bar ({with.frame.Count} frames): {TimedFrames.Describe(with)}");
         Console.WriteLine($"without it ({without.frame.Count} frames): {TimedFrames.Describe(without)}");
-        world.DestroyAll();
-        try { Directory.Delete(run, recursive: true); }
-        catch (IOException) { }
     }
 
     static void Add((List<double> frame, List<double> ours) into, (List<double> frame, List<double> ours) run)

@@ -15,17 +15,10 @@ public static class UnitProfileBenchmarks
 {
     public static void PrintOpenTimes()
     {
-        EngineLog.WriteToConsole = false;
-        var run = Directory.CreateTempSubdirectory("zorv-bench-profile-").FullName;
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", TargetFps = 0, Resizable = false }, out var error);
-        if (window == null)
-        {
-            Console.WriteLine("cannot open the window: " + error);
+        using var bench = MapWindow.Open("profile", timeTheDrawing: false);
+        if (bench == null)
             return;
-        }
-        if (PreGameBenchmarks.OpenTheMap(window.Graphics, run) is not var (world, loop, map))
-            return;
-        var menus = map.menuSystems!;
+        var (loop, map, menus) = (bench.loop, bench.map, bench.Menus);
         var rules = map.UserProgression!;
         var profile = menus.UnitProfileMenu;
         var units = rules.unitProgression.GetAllUnlockedUnits().Values.Select(p => rules.universe.GetUnit(p.unitId ?? "")).OfType<Zorv.Content.UnitType>().ToList();
@@ -47,8 +40,5 @@ public static class UnitProfileBenchmarks
             "opening a unit's profile ({0} openings of {1} units): show p50 {2:0.00} ms, p99 {3:0.00} ms; to its first drawn frame p50 {4:0.00} ms, p99 {5:0.00} ms",
             shows.Count, units.Count, PreGameBenchmarks.Percentile(shows, 0.5), PreGameBenchmarks.Percentile(shows, 0.99),
             PreGameBenchmarks.Percentile(firsts, 0.5), PreGameBenchmarks.Percentile(firsts, 0.99)));
-        world.DestroyAll();
-        try { Directory.Delete(run, recursive: true); }
-        catch (IOException) { }
     }
 }

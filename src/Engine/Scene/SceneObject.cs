@@ -247,7 +247,8 @@ public sealed class SceneObject
         return found;
     }
 
-    internal void CollectComponents<T>(List<T> found, bool includeInactive) where T : class
+    /// <summary>Adds every component of type T on this object and below it, depth first, to a list the caller keeps.</summary>
+    public void CollectComponents<T>(List<T> found, bool includeInactive = false) where T : class
     {
         if (includeInactive || ActiveInHierarchy) CollectBelow(found, includeInactive);
     }

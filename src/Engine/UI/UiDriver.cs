@@ -66,11 +66,14 @@ public sealed class UiDriver
         Find(path).GetComponentsInChildren<Text>().Where(t => t.IsActive).Select(t => t.PlainText).ToList();
 
     /// <summary>Whether a tap on the widget would reach it and it would react.</summary>
-    public bool CanClick(string path)
+    public bool CanClick(string path) => World.FindPath(path) is { } obj && CanClick(obj);
+
+    /// <summary>Whether a tap on this object would reach it and it would react; for one of several siblings of one name.</summary>
+    public bool CanClick(SceneObject obj)
     {
         try
         {
-            CheckTappable(path, out _);
+            CheckTappable(obj, out _);
             return true;
         }
         catch (UiDriverException)
@@ -101,11 +104,31 @@ public sealed class UiDriver
     }
 
     /// <summary>Taps the widget through the event system; fails when it is covered or not interactable.</summary>
-    public void Click(string path)
+    public void Click(string path) => Click(Find(path));
+
+    /// <summary>Taps this object through the event system, as <see cref="Click(string)"/> does; for one of several siblings of one name.</summary>
+    public void Click(SceneObject obj)
     {
-        var screen = CheckTappable(path, out _);
+        Press(obj);
+        Release();
+    }
+
+    /// <summary>
+    /// Puts a finger down on the widget and holds it there: the tap lands when <see cref="Release"/> lifts it,
+    /// on whatever the widget has become by then, as a person's tap does when the screen changes under it.
+    /// </summary>
+    public void Press(string path) => Press(Find(path));
+
+    public void Press(SceneObject obj)
+    {
+        var screen = CheckTappable(obj, out _);
         runner.Input.TouchDown(screen);
         runner.Step();
+    }
+
+    /// <summary>Lifts the finger of <see cref="Press"/>.</summary>
+    public void Release()
+    {
         runner.Input.TouchUp();
         runner.Step();
     }
@@ -156,11 +179,13 @@ public sealed class UiDriver
     /// <summary>The topmost graphic at the widget's tap point (what a tap there would reach).</summary>
     public SceneObject? TopmostAt(string path) => EventSystem.Raycast(ScreenPointOf(path))?.SceneObject;
 
-    private Vector2 CheckTappable(string path, out Canvas canvas, bool requireHandler = true)
+    private Vector2 CheckTappable(string path, out Canvas canvas, bool requireHandler = true) => CheckTappable(Find(path), out canvas, requireHandler);
+
+    private Vector2 CheckTappable(SceneObject obj, out Canvas canvas, bool requireHandler = true)
     {
-        var obj = Find(path);
+        var path = obj.Path;
         if (!obj.ActiveInHierarchy) throw new UiDriverException($"'{path}' is not active.");
-        (canvas, var point) = CanvasPointOf(path);
+        (canvas, var point) = CanvasPointOf(obj);
         var screen = canvas.CanvasToScreen(point);
         var hit = EventSystem.Raycast(screen);
         if (hit == null) throw new UiDriverException($"'{path}' does not take taps: nothing that takes hits is at its centre.");
@@ -176,9 +201,11 @@ public sealed class UiDriver
         return screen;
     }
 
-    private (Canvas canvas, Vector2 point) CanvasPointOf(string path)
+    private (Canvas canvas, Vector2 point) CanvasPointOf(string path) => CanvasPointOf(Find(path));
+
+    private (Canvas canvas, Vector2 point) CanvasPointOf(SceneObject obj)
     {
-        var obj = Find(path);
+        var path = obj.Path;
         var rt = obj.GetComponent<RectTransform>() ?? throw new UiDriverException($"'{path}' is not a UI rectangle.");
         var canvas = Canvas.FindRoot(obj) ?? throw new UiDriverException($"'{path}' is not on a canvas.");
         // The canvas takes the screen's size when first drawn; a tap before that must already use it.

@@ -1,6 +1,8 @@
 using Zorv.Audio;
 using Zorv.Engine;
 using Zorv.Engine.Animation;
+using Zorv.Engine.Motion;
+using Zorv.Engine.Rendering;
 
 namespace Zorv.Tests.Scripts;
 
@@ -45,5 +47,85 @@ public class AnimationStateScriptTests
         animator.Play("Rest");
 
         Assert.Equal(1f, animator.StateMachine.Speed);
+    }
+
+    [Fact]
+    public void RandomClipSpeedsComeFromTheSeedAndTheAnimationPlaysAtThem()
+    {
+        // Three clips that each move a value by one a second; the first plays on its own from the first frame.
+        (List<float> speeds, float moved, float elapsed) Play(int seed)
+        {
+            var runner = new HeadlessRunner();
+            var model = runner.World.CreateObject("Model");
+            var animation = model.AddComponent(new SimpleAnimation());
+            float value = 0;
+            foreach (var name in new[] { "Sway", "Bob", "Blink" })
+                animation.AddClip(new AnimationClip(name).Bind(Curve.Linear(0f, 0f, 100f, 100f), v => value = v));
+            model.AddComponent(new RandomAnimSpeed { random = new GeneralRandom(seed) });
+            runner.Step();
+            double from = runner.Time.TimeAsDouble;
+            float start = value;
+            runner.StepSeconds(2);
+            return (animation.States.Select(s => s.Speed).ToList(), value - start, (float)(runner.Time.TimeAsDouble - from));
+        }
+
+        var (speeds, moved, elapsed) = Play(seed: 11);
+
+        Assert.All(speeds, s => Assert.InRange(s, RandomAnimSpeed.MinSpeed, RandomAnimSpeed.MaxSpeed));
+        Assert.Equal(3, speeds.Distinct().Count());
+        Assert.Equal(speeds[0] * elapsed, moved, 0.01f);
+        Assert.Equal(speeds, Play(seed: 11).speeds);
+        Assert.NotEqual(speeds, Play(seed: 12).speeds);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHidingStateHidesTheModelsSkinnedMeshesAndItsShadowUntilItIsLeft(bool withShadow)
+    {
+        var runner = new HeadlessRunner();
+        var controller = new AnimatorController("Idle");
+        controller.AddState("Idle", 1f, loop: true);
+        controller.AddState("Gone", 1f, loop: true).AddBehaviour(new HideInState());
+        var model = runner.World.CreateObject("Model");
+        var animator = model.AddComponent(new Animator { Controller = controller });
+        var body = runner.World.CreateObject("Body", model).AddComponent(new MeshRenderer { Skinned = true });
+        var prop = runner.World.CreateObject("Prop", model).AddComponent(new MeshRenderer());
+        var deepSkin = runner.World.CreateObject("Deep", body.SceneObject).AddComponent(new MeshRenderer { Skinned = true });
+        var shadow = withShadow ? runner.World.CreateObject("Shadow", body.SceneObject).AddComponent(new LockShadowTransform()) : null;
+        runner.Step();
+
+        animator.Play("Gone");
+        // Only the skinned meshes of the direct children go, and the shadow anywhere below.
+        Assert.Equal((false, true, true), (body.Enabled, prop.Enabled, deepSkin.Enabled));
+        Assert.Equal(withShadow ? false : null, shadow?.SceneObject.ActiveSelf);
+
+        animator.Play("Idle");
+        Assert.Equal((true, true, true), (body.Enabled, prop.Enabled, deepSkin.Enabled));
+        Assert.Equal(withShadow ? true : null, shadow?.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryFrameTheAnimatorsBoolHoldsACopyOfTheTemplateIsMadeAtTheObjectAsItsChild()
+    {
+        var runner = new HeadlessRunner();
+        runner.World.Templates.Register("Spark", () => new SceneObject("Spark"));
+        var controller = new AnimatorController("Idle");
+        controller.AddParameter("Sparkle", AnimatorParameterType.Bool);
+        controller.AddState("Idle", 1f, loop: true);
+        var emitter = runner.World.CreateObject("Emitter");
+        emitter.Position = new System.Numerics.Vector3(3f, 1f, -2f);
+        var animator = emitter.AddComponent(new Animator { Controller = controller });
+        emitter.AddComponent(new InstantiateTemplateAnimatorState { template = "Spark", AnimatorParameter = "Sparkle" });
+        runner.StepFrames(3);
+        Assert.Empty(emitter.Children);
+
+        animator.SetBool("Sparkle", true);
+        runner.StepFrames(3);
+        animator.SetBool("Sparkle", false);
+        runner.StepFrames(3);
+
+        Assert.Equal(3, emitter.Children.Count);
+        Assert.All(emitter.Children, c => Assert.Equal(("Spark", emitter.Position), (c.Name, c.Position)));
     }
 }

@@ -29,7 +29,7 @@ public sealed class BattleTutorialTests : IDisposable
         scope.Dispose();
     }
 
-    void Play(bool waitForTheTurn = true, Action<Level>? arrange = null)
+    void Play(bool waitForTheTurn = true, Action<Level>? arrange = null, Settings? settings = null)
     {
         var content = BattleSceneFixture.FreshContent();
         var universe = content.multiverse.GetDefaultUniverse()!;
@@ -37,7 +37,11 @@ public sealed class BattleTutorialTests : IDisposable
         level.tutorial = tutorial;
         arrange?.Invoke(level);
         var scene = new BattleSceneFixture(content: content, setUp: main =>
-            main.services!.tutorialTracking = new TutorialTracking(completed.Add, skipped.Add));
+        {
+            main.services!.tutorialTracking = new TutorialTracking(completed.Add, skipped.Add);
+            if (settings != null)
+                main.services.settings = settings;
+        });
         BattleSceneFixture.HandOver(scene.Universe, "area1_02", null, 4242, 7);
         mouse = new BoardMouse(scene);
         if (waitForTheTurn)
@@ -178,6 +182,31 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.Equal(["area1_02_1"], skipped);
     }
 
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void MStepsToTheNextPartOnlyInADevelopmentBuildInCheatMode(bool devBuild, bool cheatMode, bool steps)
+    {
+        tutorial.modals.Add(Part("first", priority: 1));
+        tutorial.modals.Add(Part("second", priority: 2));
+        var settings = new Settings(new BuildSettings { devBuild = devBuild, allowCheats = true });
+        settings.settingsData.cheatMode = cheatMode;
+        Play(waitForTheTurn: false, settings: settings);
+        Assert.True(mouse.scene.runner.StepUntil(() => mouse.scene.main.tutorialManager?.tutorialState?.activeModal is { active: true }, 3000), "the first part never showed");
+        var state = Manager.tutorialState!;
+        var first = state.activeModal!;
+        var second = state.modalStates[1];
+
+        mouse.scene.runner.Input.TapKey(Zorv.Engine.Input.Key.M);
+        mouse.scene.Step(2);
+
+        if (steps)
+            Assert.True(mouse.scene.runner.StepUntil(() => state.activeModal == second && second.active, 600), "M did not step to the next part");
+        else
+            Assert.True(first.active && state.activeModal == first, "M stepped the tutorial for a player");
+    }
+
     [Fact]
     public void APartForTheStartOfTheLevelShowsBeforeThePlayersFirstMoveThoughTheEnemyArrivesAtOnce()
     {
@@ -303,6 +332,34 @@ public sealed class BattleTutorialTests : IDisposable
         var unit = mouse.Board.GetAllUnitsSnapshot().Single(u => u.GetPosition() == forced.fromPosition);
         Assert.True(Do(GameActionType.Select, forced.fromPosition, unit.id));
         Assert.True(Do(GameActionType.Drop, forced.toPosition));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void ADynamicHintWithoutAMatchingMoveSuggestsReinforcingOnlyWithMoreThanTwoReinforcementsLeft(int left, bool suggests)
+    {
+        Play();
+        // Two units of two colours: no pick-up and drop makes a match.
+        var board = mouse.Board;
+        var types = mouse.Rules.gameRoundValues!.playerUnits.Take(2).ToList();
+        board.RemoveAll(true);
+        BoardKit.Spawn(board, types[0], new Vector2i(0, 0));
+        BoardKit.Spawn(board, types[1], new Vector2i(2, 0));
+        mouse.Rules.gameRoundValues.level!.data.reinforcementPool += left - mouse.Rules.GetNumberOfReinforcements(Side.Player);
+        Assert.Equal(left, mouse.Rules.GetNumberOfReinforcements(Side.Player));
+        var hint = new MoveHint(mouse.scene.World.CreateObject("HintRoot"), mouse.Rules, mouse.scene.Views, mouse.scene.main.menuSystems!.menuSetup);
+        var forced = new ForcedMove { type = ForcedMove.Type.Move, dynamic = true };
+        using var log = new Zorv.Tests.Engine.LogCapture();
+
+        hint.Show(forced, onlyHint: false);
+
+        var marks = hint.forcedMoveComponent!;
+        Assert.Equal(suggests ? ForcedMove.Type.Reinforce : ForcedMove.Type.Move, forced.type);
+        Assert.Equal(suggests, marks.hero != null);
+        Assert.Equal(suggests, marks.SceneObject.ActiveSelf);
+        if (!suggests)
+            Assert.True(log.Has(Zorv.Engine.LogType.Warning, MoveHint.NoMoveMessage), "a hint with nothing to show did not say so");
     }
 
     [Fact]

@@ -19,7 +19,7 @@ namespace Zorv.Tests.Tutorials;
 public sealed class IntroMainTests : IDisposable
 {
     const string Scene = "IntroMainTest";
-    const string Foreground = "MenuCanvas/unitProfileMenu/ForegroundLayer/";
+    const string Foreground = "MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/";
     readonly GlobalsHarness harness = new();
     Globals globals = null!;
 
@@ -93,7 +93,7 @@ public sealed class IntroMainTests : IDisposable
         Assert.True(globals.userProgression!.unitProgression.HasUnlockedUnit(second));
         Assert.True(intro.firstSummonFtue.IsDone(), "the summon's dialog stayed after the summon");
         // The profile comes back whole; the player leaves it.
-        Assert.True(Runner.StepUntil(() => ui.CanClick(Foreground + "TapToContinue") || ui.CanClick("MenuCanvas/unitProfileMenu/ForegroundLayer/UiGroup/BackButton"), 60 * 10),
+        Assert.True(Runner.StepUntil(() => ui.CanClick(Foreground + "TapToContinue") || ui.CanClick("MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/UiGroup/BackButton"), 60 * 10),
             "the profile could not be left after the summon");
         if (ui.CanClick(Foreground + "TapToContinue")) ui.Click(Foreground + "TapToContinue");
         Assert.True(Runner.StepUntil(() => !profile.IsOpen() || ui.CanClick(Foreground + "UiGroup/BackButton"), 60 * 10));

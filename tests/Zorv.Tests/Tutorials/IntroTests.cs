@@ -22,7 +22,7 @@ namespace Zorv.Tests.Tutorials;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class IntroTests : IDisposable
 {
-    const string Foreground = "MenuCanvas/unitProfileMenu/ForegroundLayer/";
+    const string Foreground = "MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/";
     /// <summary>Frames the whole intro may take at its own speed: over a minute of game time, with room for a loaded machine's nothing.</summary>
     const int IntroFrames = 60 * 150;
 
@@ -258,6 +258,36 @@ public sealed class IntroTests : IDisposable
         Assert.True(Runner.StepUntil(() => !intro.skip, 60 * 5), "the skip did not end at the chest");
         Assert.Equal(1f, World.Time.TimeScale);
         Assert.False(ui.CanClick(skip));
+    }
+
+    [Fact]
+    public void ClosingTheChestsDialogGivesTheOpeningItsIntroSkipWhichSummonsBothStartUnitsAndStartsTheFirstBattle()
+    {
+        StartGame(tutorials: true);
+        globals.settings!.SetCheatMode(true);
+        OpenLoader();
+        WaitForTheIntro();
+        var intro = Intro!;
+        var ui = new UiDriver(Runner);
+        var opening = globals.menuSystems!.LootOpeningMenu;
+        var introSkip = opening.introSkipButton!.SceneObject;
+        Assert.True(Runner.StepUntil(() => intro.tutorialPopups[0].IsOpen(), 60 * 10), "the first dialog never showed");
+        ui.PressKey(Zorv.Engine.Input.Key.Escape);
+        Assert.True(Runner.StepUntil(() => intro.chestPopup?.IsOpen() == true && opening.state == LootOpeningMenu.State.Active, 600), "the chest and its dialog never showed");
+
+        var close = intro.chestPopup!.tutorialPopup!.popups.Single().closeButton!.SceneObject;
+        Assert.True(Runner.StepUntil(() => ui.CanClick(close), 600), "the chest's dialog never took a tap on its close button");
+        Assert.False(ui.CanClick(introSkip), "the opening offered its intro skip before the chest's dialog was read");
+        ui.Click(close);
+        Assert.True(ui.CanClick(introSkip), "closing the chest's dialog did not give the opening its intro skip");
+        ui.Click(introSkip);
+
+        Assert.True(opening.IsDone);
+        Assert.False(opening.SceneObject.ActiveSelf);
+        Assert.True(Runner.StepUntil(InTheFirstBattle, 600), "the first battle never started after the opening was skipped");
+        var ftue = globals.userProgression!.ftueProgression;
+        Assert.True(ftue.SummonedFirstUnit() && ftue.SummonedSecondUnit(), "the skipped opening did not summon both start units");
+        Assert.False(introSkip.ActiveSelf, "the intro skip stayed on the loot opening after the intro");
     }
 
     [Fact]

@@ -86,6 +86,22 @@ public class TimeSync : AnimatorStateBehaviour
 {
 }
 
+/// <summary>At its first frame, gives every clip of its object's state-less animation a speed of its own, from 0.1 to 2.5.</summary>
+public class RandomAnimSpeed : Component
+{
+    public const float MinSpeed = 0.1f, MaxSpeed = 2.5f;
+
+    public GeneralRandom random = GeneralRandom.Shared;
+
+    protected override void OnFirstFrame()
+    {
+        if (GetComponent<SimpleAnimation>() is not { } animation)
+            return;
+        foreach (var clip in animation.States)
+            clip.Speed = random.Range(MinSpeed, MaxSpeed);
+    }
+}
+
 /// <summary>Fires a named trigger on an animator; for interface events.</summary>
 public class SetAnimatorParameters : Component
 {

@@ -19,6 +19,9 @@ public class FastForwardController
         this.onStop = onStop ?? (() => { });
     }
 
+    /// <summary>Asked for or forced on; unlike <see cref="ShouldFastForward"/>, reading it re-applies nothing.</summary>
+    public bool IsOn => overrideFastForward || fastForward;
+
     public void FastForward()
     {
         if (overrideFastForward || fastForward) return;

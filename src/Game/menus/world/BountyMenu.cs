@@ -88,6 +88,8 @@ public class BountyMenu : IModal
         soundPlayer?.OnExitBountyMenu();
         foreach (var element in bountyElements) element.Hide();
         rewardElement?.Hide();
+        foreach (var row in compactSets) row.chest?.Hide();
+        completedTodayElement?.chest?.Hide();
         var callback = onClose;
         onClose = null;
         callback?.Invoke();

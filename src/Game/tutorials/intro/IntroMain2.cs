@@ -515,11 +515,13 @@ public class IntroMain2 : Component
             // Shown only: the stones are the player's from the start, and the profile summons the units they pay for.
             opening.Show(result, null);
             chestPopup = new BasicPopupContainer(chestOpeningDialog.metaTutorial, m, ChestOpeningPopupId);
-            chestPopup.Show(null);
+            // Once the player has read what the chest is, the opening may be skipped.
+            chestPopup.Show(() => opening.introSkipButton?.SceneObject.SetActive(true));
             while (!opening.IsDone)
                 yield return null;
             chestPopup.Hide();
             opening.shardsPerSecond = savedShardsPerSecond;
+            opening.introSkipButton?.SceneObject.SetActive(false);
             Scaler.FastForward(1f, 1f);
             backdrop.Hide();
             backdrop.EnableGameCamera();

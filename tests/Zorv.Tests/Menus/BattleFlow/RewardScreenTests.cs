@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorv.Content;
 using Zorv.Game.Loot;
+using Zorv.Engine.Motion;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Menus.Map;
@@ -130,6 +131,32 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal(1, closed);
         Assert.False(levelUp.IsOpen());
         Assert.True(rig.globals.menuSystems.TopBar.SceneObject.ActiveSelf, "closing did not bring the top bar back");
+    }
+
+    [Fact]
+    public void TheXpRingRisesIntoPlaceEasingOutOverHalfASecondAndGoesBackWhenTheScreenCloses()
+    {
+        rig.Start();
+        var levelUp = rig.globals.menuSystems!.LevelUpMenu;
+        var group = rig.globals.menuSystems.PostGameHeroXpCircleSequence.xpGroup!.SceneObject;
+        var rest = group.LocalPosition;
+
+        levelUp.Show(new LevelXpTableData.LevelAndXp(1, 0), rig.Universe.playerLevelXpTable!.data.GetXpFromStartToEndOfLevel(1), null, null);
+        var start = group.Position;
+        float Risen() => (group.Position.Y - start.Y) / LevelUpMenu.RiseDistance;
+
+        // Half the time brings it three quarters of the way (an even move would be half way), and it settles at the end.
+        rig.runner.StepSeconds(LevelUpMenu.RiseSeconds / 2);
+        Assert.InRange(Risen(), 0.65f, 0.85f);
+        rig.runner.StepSeconds(LevelUpMenu.RiseSeconds / 2 + 0.05);
+        Assert.Equal(1f, Risen(), 3);
+
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            levelUp.OnDismiss();
+            return !levelUp.IsOpen();
+        }, 60 * 30), "the screen never closed");
+        Assert.Equal(rest, group.LocalPosition);
     }
 
     [Fact]
@@ -313,9 +340,129 @@ public sealed class RewardScreenTests : IDisposable
         Assert.True(rig.runner.StepUntil(() => profile.unitProgressBar!.currentIntAmount == 0, 60 * 10), "the repetition did not start again");
         Assert.Equal(0, done);
 
-        // The profile now covers the button: the release goes to its handler.
-        opening.OnDebugBreak();
+        // The button stays above the profile the count opened: the developer taps it again to release the break.
+        Assert.True(profile.IsOpen());
+        ui.Click(opening.debugButton.SceneObject.Path);
+        Assert.False(opening.debugBreak);
         Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 30), "the opening never went on after the break");
+    }
+
+    [Fact]
+    public void ATapWhileTheChestsOpenFinishesWhatMovesAndPlaysTheOpenChestFastWhileTheOthersKeepTheirPace()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var (opening, reward) = Chests(3, (rig.Universe.standardItems.goldItem!, 30));
+        var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
+        var tap = opening.tapArea!.SceneObject.Path;
+        opening.Show(reward, null);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        ui.Click(tap);
+        Assert.True(rig.runner.StepUntil(() => opening.currentLootObjects.Count == 1
+            && opening.currentLootObjects[0].info.itemIconLocator!.IsTweening(), 120), "no item flew out of the chest");
+        var row = opening.currentLootObjects[0];
+        var animators = opening.chests.Select(c => c.Animator!).Append(row.info.itemIconAnimator!).ToList();
+
+        ui.Click(tap);
+
+        Assert.True(opening.fastForwardController.IsOn);
+        Assert.False(row.info.itemIconLocator!.IsTweening(), "the icon's flight was not finished at once");
+        Assert.Equal([100f, 1f, 1f, 100f], animators.Select(a => a.Speed));
+        Assert.True(rig.runner.StepUntil(() => !opening.fastForwardController.IsOn, 60), "the opening never came to rest");
+        Assert.All(animators, a => Assert.Equal(1f, a.Speed));
+    }
+
+    [Fact]
+    public void ADevelopersRestartRunsTheOpeningOutAtOnceAndPlaysTheSameChestsAgainReportingDoneOnlyAtTheRealEnd()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        rig.globals.settings!.SetCheatMode(true);
+        var (opening, reward) = Chests(2, (rig.Universe.standardItems.goldItem!, 10));
+        var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
+        int done = 0;
+        opening.Show(reward, () => done++);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        Assert.True(ui.IsVisible(opening.restartButton!.SceneObject.Path) && ui.IsVisible(opening.skipButton!.SceneObject.Path));
+        ui.Click(opening.tapArea!.SceneObject.Path);
+        Assert.True(rig.runner.StepUntil(() => opening.currentLootObjects.Count == 1, 120), "no item came out of the chest");
+        var firstChests = opening.chests.Select(c => c.model).ToList();
+
+        ui.Click(opening.restartButton.SceneObject.Path);
+
+        // Every wait is cut to a frame: both chests open and go within a moment, and new ones wait for the first tap.
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 90), "the restart never came back to the first tap");
+        Assert.Equal(0, done);
+        Assert.All(firstChests, c => Assert.True(c.IsDestroyed));
+        Assert.Equal((2, 0), (opening.chests.Count, opening.currentChest));
+        Assert.False(opening.forcedRestart || opening.fastForwardController.IsOn);
+
+        ui.Click(opening.tapArea.SceneObject.Path);
+        Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 30), "the replayed opening never ended");
+        rig.runner.StepFrames(10);
+        Assert.Equal(1, done);
+
+        // A restart that a skip cuts short leaves the next opening unhurried.
+        opening.Show(reward, null);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        ui.Click(opening.restartButton.SceneObject.Path);
+        ui.Click(opening.skipButton.SceneObject.Path);
+        opening.Show(reward, null);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        Assert.False(opening.fastForwardController.IsOn);
+    }
+
+    [Fact]
+    public void OutsideCheatModeTheSkipAndRestartAreHiddenAndTheirHandlersRefuse()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var (opening, reward) = Chests(1, (rig.Universe.standardItems.goldItem!, 10));
+        var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
+        opening.Show(reward, null);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+
+        opening.OnRestart();
+        opening.OnSkipButton();
+        rig.runner.Input.TapKey(Zorv.Engine.Input.Key.Escape);
+        rig.runner.StepFrames(2);
+
+        Assert.False(ui.IsVisible(opening.restartButton!.SceneObject.Path) || ui.IsVisible(opening.skipButton!.SceneObject.Path));
+        Assert.False(opening.forcedRestart || opening.fastForwardController.IsOn);
+        Assert.True(opening.IsOpen() && opening.waitForClick);
+    }
+
+    [Fact]
+    public void AChestThatUpgradesTwiceTakesThreeTapsFlashingAtEachStepAndTheChestAfterItOpensByItself()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var wooden = rig.Universe.chests.First(c => c.template == "chest_wooden");
+        var silver = rig.Universe.chests.First(c => c.template == "chest_silver");
+        var gold = rig.Universe.standardItems.goldItem!;
+        var (opening, reward) = Chests(1, (gold, 10));
+        var final = new LootResult();
+        final.Add(gold, 20);
+        rig.Rules.itemProgression.AddItemLocally(gold, 20, true);
+        // Wood, then silver, then silver again holding the loot; a plain chest of wood after it.
+        var chain = new ChestResult(wooden) { upgradedChest = new ChestResult(silver) { upgradedChest = new ChestResult(silver) { containedLoot = final } } };
+        reward.chests.Insert(0, chain);
+        var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
+        var flashes = new HashSet<Zorv.Engine.SceneObject>();
+        int taps = 0, done = 0;
+        opening.Show(reward, () => done++);
+
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            flashes.UnionWith(opening.SceneObject.Children.Where(c => c.Name.StartsWith(LootOpeningMenu.UpgradeEffectTemplate, StringComparison.Ordinal)));
+            if (opening.waitForClick && !opening.userClicked)
+            {
+                ui.Click(opening.tapArea!.SceneObject.Path);
+                taps++;
+            }
+            return done == 1;
+        }, 60 * 60), "the opening never ended");
+
+        Assert.Equal(2, flashes.Count);
+        Assert.Equal(3, taps);
+        Assert.Equal(2, opening.replacedChests.Count);
+        Assert.All(opening.replacedChests, c => Assert.False(c.ActiveSelf));
     }
 
     [Fact]

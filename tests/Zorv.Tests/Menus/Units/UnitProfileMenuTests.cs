@@ -12,7 +12,7 @@ namespace Zorv.Tests.Menus.Units;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class UnitProfileMenuTests : IDisposable
 {
-    const string Ui = "MenuCanvas/unitProfileMenu/ForegroundLayer/UiGroup/";
+    const string Ui = "MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/UiGroup/";
     readonly UnitMenuRig rig = new();
     readonly MenuSystems menus;
     readonly UnitProfileMenu profile;
@@ -51,7 +51,7 @@ public sealed class UnitProfileMenuTests : IDisposable
 
         rig.kit.Own(rig.kit.KnightStone, 10);
         profile.UpdateUnit(false, true, false);
-        rig.ui.Click("MenuCanvas/unitProfileMenu/ForegroundLayer/SummonGroup/SummonButton");
+        rig.ui.Click("MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/SummonGroup/SummonButton");
         Assert.True(rig.Progression.unitProgression.HasUnlockedUnit(rig.kit.Knight));
 
         rig.runner.StepSeconds(2.9);
@@ -85,6 +85,61 @@ public sealed class UnitProfileMenuTests : IDisposable
         menus.RaiseShowHeroMenu();
         Assert.False(profile.IsOpen());
         Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void The_unit_shown_alone_lifts_its_shard_bar_a_hundred_units_and_keeps_the_model_where_the_full_profile_shows_it()
+    {
+        const string Content = "MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/";
+        const string Bar = Content + "SummonGroup/UnitProgressBar", Model = Content + "UnitLocator/UnitGroup/UnitModel";
+        rig.kit.Own(rig.kit.KnightStone, 4);
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+        var (fullBar, fullModel) = (rig.ui.ScreenPointOf(Bar), rig.ui.ScreenPointOf(Model));
+
+        profile.ShowUnitOnly(rig.kit.Knight, false);
+        Assert.True(rig.runner.StepUntil(() => profile.unitGroup!.LocalScale.X == 1f && profile.foregroundGroup!.Alpha == 1f), "the unit's entrance never settled");
+        float lift = UnitProfileMenu.UnitOnlyLift * Canvas.FindRoot(profile.SceneObject)!.ScaleFactor;
+        var bar = rig.ui.ScreenPointOf(Bar);
+        Assert.Equal(fullBar.X, bar.X, 2);
+        Assert.Equal(fullBar.Y - lift, bar.Y, 2);
+        Assert.Equal(fullModel, rig.ui.ScreenPointOf(Model));
+
+        // The screen that showed it ends it: the content is back in its place as the profile fades away.
+        profile.Hide(true);
+        Assert.Equal(fullBar, rig.ui.ScreenPointOf(Bar));
+        Assert.True(rig.runner.StepUntil(() => !profile.IsOpen()), "the profile never closed");
+        profile.ShowUnitOnly(rig.kit.Knight, true);
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+        Assert.Equal(fullBar, rig.ui.ScreenPointOf(Bar));
+        Assert.Equal(fullModel, rig.ui.ScreenPointOf(Model));
+    }
+
+    [Fact]
+    public void What_hangs_on_the_units_group_on_a_sorting_layer_of_its_own_draws_with_the_foreground_once_the_player_browses()
+    {
+        rig.Own(rig.kit.Knight);
+        rig.Own(rig.kit.Archer);
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+        var glow = UiFactory.Image(profile.GetUnitGroupTransform()!, "Glow", Rgba.White);
+        glow.RaycastTarget = false;
+        glow.SceneObject.AddComponent<Canvas>().OverrideSorting = true;
+        var root = Canvas.FindRoot(profile.SceneObject)!;
+        int DrawnAt(Graphic g)
+        {
+            root.Rebuild();
+            return root.DrawList.Select((item, i) => (item, i)).First(x => x.item.Graphic == g).i;
+        }
+        // Left on the default sorting layer, it draws behind the profile's own backdrop, where nobody sees it.
+        Assert.True(DrawnAt(glow) < DrawnAt(profile.backgroundImage!));
+
+        rig.ui.Click(Ui + "NextUnitButton");
+        Assert.Same(rig.kit.Archer, profile.unitType);
+        Assert.Equal(profile.foregroundLayer!.GetComponent<Canvas>()!.SortingLayerName, glow.GetComponent<Canvas>()!.SortingLayerName);
+        Assert.True(DrawnAt(glow) > DrawnAt(profile.backgroundImage!));
+        Assert.True(DrawnAt(glow) > DrawnAt(profile.modelView!));
     }
 
     [Fact]

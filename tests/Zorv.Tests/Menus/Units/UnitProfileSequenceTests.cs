@@ -12,7 +12,7 @@ namespace Zorv.Tests.Menus.Units;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class UnitProfileSequenceTests : IDisposable
 {
-    const string Ui = "MenuCanvas/unitProfileMenu/ForegroundLayer/UiGroup/";
+    const string Ui = "MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/UiGroup/";
     static SkillDefinition Skill(string id, int ranks)
     {
         var skill = new SkillDefinition { id = id, name = id, description = id + " does things." };

@@ -10,7 +10,7 @@ namespace Zorv.Tests.Menus.Units;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class UnitProfileSlotsTests : IDisposable
 {
-    const string Ui = "MenuCanvas/unitProfileMenu/ForegroundLayer/UiGroup/";
+    const string Ui = "MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/UiGroup/";
     readonly UnitMenuRig rig = new(k =>
     {
         k.Idol.statueData = [new StatueData { slot = StatueSlot.Left }];

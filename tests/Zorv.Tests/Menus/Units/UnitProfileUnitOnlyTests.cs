@@ -9,7 +9,7 @@ namespace Zorv.Tests.Menus.Units;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class UnitProfileUnitOnlyTests : IDisposable
 {
-    const string Foreground = "MenuCanvas/unitProfileMenu/ForegroundLayer/";
+    const string Foreground = "MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/";
     readonly MapRig rig = new();
 
     public void Dispose() => rig.Dispose();

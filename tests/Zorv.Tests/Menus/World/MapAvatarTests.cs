@@ -18,7 +18,8 @@ public sealed class MapAvatarTests : IDisposable
     public MapAvatarTests()
     {
         rig.Start();
-        manager = new PlayerProfilesManager(() => players, rig.map, rig.Rules.questProgression);
+        // The map's own manager, over the test's players, so taps on the map reach these stacks.
+        rig.map.playerProfilesManager = manager = new PlayerProfilesManager(() => players, rig.map, rig.Rules.questProgression);
     }
 
     public void Dispose() => rig.Dispose();
@@ -85,6 +86,71 @@ public sealed class MapAvatarTests : IDisposable
         Assert.False(first.fanOut);
         Assert.Equal(0.3f, first.lastFoldTime);
         Assert.True(second.fanOut);
+    }
+
+    (int, int) Screen => (rig.runner.Graphics.Width, rig.runner.Graphics.Height);
+
+    PlayerProfileMenu Profile => rig.globals.menuSystems!.PlayerProfileMenu;
+
+    /// <summary>The stack of the players on a marker, the camera on it and the pictures grown into their places.</summary>
+    MapProfilePictureContainer StackInView(string locationId)
+    {
+        manager.Tick();
+        rig.map.FocusLocation(locationId);
+        rig.runner.StepSeconds(0.5);
+        return manager.GetMapProfilePictureContainer(At(locationId), false)!;
+    }
+
+    Vector2 Centre(Zorv.Engine.Physics.SphereCollider collider) => rig.OnScreen(collider.WorldSphere().centre, Screen)!.Value;
+
+    [Fact]
+    public void ATapOnAStackFansItOutAndATapOnAFannedPictureOpensThatPlayersProfile()
+    {
+        Player("a", "area1_01");
+        Player("b", "area1_01");
+        Player("c", "area1_01");
+        var stack = StackInView("area1_01");
+        Assert.Same(stack.SceneObject, rig.map.RayCastButtons(Centre(stack.collider!)));
+
+        Assert.True(rig.Tap(Centre(stack.collider!)));
+        Assert.True(stack.fanOut, "the tap did not fan the stack out");
+        Assert.False(Profile.IsOpen());
+
+        rig.runner.StepSeconds(0.4);
+        var outer = stack.profilePictures[2];
+        Assert.True(rig.Tap(rig.OnScreen(outer.avatarObject!.Position, Screen)!.Value));
+        Assert.True(Profile.IsOpen(), "the fanned picture's tap opened no profile");
+        Assert.Equal("c", Profile.userId);
+        Assert.False(stack.fanOut);
+    }
+
+    [Fact]
+    public void APressBesideAFanFoldsItBackAndALonePictureOpensItsProfileAtOnce()
+    {
+        Player("a", "area1_01");
+        Player("b", "area1_01");
+        var stack = StackInView("area1_01");
+        Assert.True(rig.Tap(Centre(stack.collider!)));
+        Assert.True(stack.fanOut);
+        rig.runner.StepSeconds(0.4);
+        // Open ground well below the marker: no picture, so the fan folds on the press.
+        var below = Centre(stack.collider!) + new Vector2(0, 250);
+        Assert.Null(rig.map.RayCastButtons(below)?.GetComponentInParent<MapProfilePicture>());
+        rig.Tap(below);
+        Assert.False(stack.fanOut, "a press beside the fan left it open");
+        Assert.Equal(stack.animationActionTime, stack.lastFoldTime);
+        if (rig.globals.menuSystems!.PreGameMenu.IsOpen())
+        {
+            rig.runner.Loop.RunAsCurrent(rig.globals.menuSystems.PreGameMenu.Hide);
+            Assert.True(rig.runner.StepUntil(() => !rig.globals.menuSystems.IsBlockingGameInput(), 300));
+        }
+
+        Player("alone", "area1_02");
+        var lone = StackInView("area1_02");
+        Assert.True(rig.Tap(Centre(lone.profilePictures[0].collider!)));
+        Assert.True(Profile.IsOpen());
+        Assert.Equal("alone", Profile.userId);
+        Assert.False(lone.fanOut);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ using Zorv.Tests.Support;
 
 namespace Zorv.Tests.Menus.Map;
 
-/// <summary>The map in a real window with a fanned stack of three players on a marker: each shows its own painted face.</summary>
+/// <summary>The map in a real window with a stack of three players on a marker, fanned by a tap: each shows its own painted face.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class MapAvatarWindowTests(XvfbDisplay display) : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed class MapAvatarWindowTests(XvfbDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [WindowFact]
-    public void AFannedStackOfThreeShowsAnOwlAFoxAndABearSideBySide()
+    public void ATapFansAStackOfThreeOutToAnOwlAFoxAndABearSideBySide()
     {
         Assert.True(display.Display != null, display.Problem);
         var shot = Path.Combine(folder, "avatars.png");
@@ -37,11 +37,17 @@ public sealed class MapAvatarWindowTests(XvfbDisplay display) : IDisposable
                 profile.Set("p" + i, "Player " + i, avatar.id, avatar, 3, location, false);
                 return profile;
             }).ToList();
-            var manager = new PlayerProfilesManager(() => players, rig.map, rig.Rules.questProgression);
+            var manager = rig.map.playerProfilesManager = new PlayerProfilesManager(() => players, rig.map, rig.Rules.questProgression);
             manager.Tick();
             var stack = manager.GetMapProfilePictureContainer(location, false)!;
-            manager.Touch(stack);
-            // The fan opens over half a second; the picture is taken once it stands open.
+            var screen = (window.Graphics.Width, window.Graphics.Height);
+            // A person's tap on the folded stack, through the map's own input: it fans the stack out.
+            void Frame() => loop.RunFrame(1.0 / 60.0);
+            Assert.True(WindowFrames.Run(loop, 600, () => stack.profilePictures.All(p => p.SceneObject.LocalScale.X > 0.99f)), "the pictures never grew");
+            var onStack = rig.OnScreen(stack.collider!.WorldSphere().centre, screen)!.Value;
+            Assert.True(rig.Tap(onStack, Frame), "the map saw no tap at " + onStack);
+            Assert.True(stack.fanOut, "the tap on the stack at " + onStack + " did not fan it out; it hit " + rig.map.RayCastButtons(onStack)?.Name);
+            // The fan opens over a third of a second; the picture is taken once it stands open.
             Assert.True(WindowFrames.Run(loop, 600, () => stack.profilePictures.Take(3).All(p =>
                 System.Numerics.Quaternion.Dot(p.SceneObject.LocalRotation, stack.FanRotation(stack.profilePictures.IndexOf(p), 3)) is > 0.9999f or < -0.9999f)),
                 "the fan never opened");

@@ -89,6 +89,34 @@ public sealed class MapRig : IDisposable
 
     public LocationMarkerHolder Holder(string locationId) => WorldMapPointer.Holder(map, locationId)!;
 
+    /// <summary>Where a point of the world shows on the screen the map is drawn to now, or none when it is behind the camera.</summary>
+    public Vector2? OnScreen(Vector3 world, (int width, int height) screen) => map.worldCamera!.WorldToScreenPoint(world, screen.width, screen.height);
+
+    /// <summary>
+    /// A finger put down at a screen point and lifted, through the map's own input, with the frames run by
+    /// <paramref name="frame"/> (the rig's headless frame when none); false when the map never reported the tap.
+    /// </summary>
+    public bool Tap(Vector2 point, Action? frame = null)
+    {
+        frame ??= () => runner.Step();
+        var tapped = 0;
+        void Count(SceneObject? _) => tapped++;
+        map.tapped += Count;
+        try
+        {
+            runner.Input.TouchDown(point);
+            frame();
+            frame();
+            runner.Input.TouchUp();
+            for (int i = 0; i < 30 && tapped == 0; i++) frame();
+            return tapped > 0;
+        }
+        finally
+        {
+            map.tapped -= Count;
+        }
+    }
+
     /// <summary>The camera's ground point straight ahead, where a focused marker stands.</summary>
     public Vector3 LookedAt()
     {

@@ -10,11 +10,13 @@ namespace Zorv.Tests.Menus.Map;
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class MapToBattleTests : IDisposable
 {
-    const string PlayButton = "MenuCanvas/preGameMenu/Panel/PlayButton";
+    public const string PlayButton = "MenuCanvas/preGameMenu/Panel/PlayButton";
     readonly MapRig rig = new();
 
-    // A player who has collected a unit of every colour the first story levels ask for.
-    public MapToBattleTests() => rig.Start(r =>
+    public MapToBattleTests() => rig.Start(CollectedEveryStoryColour);
+
+    /// <summary>A player who has collected a unit of every colour the first story levels ask for, with the tutorials off.</summary>
+    public static void CollectedEveryStoryColour(MapRig r)
     {
         r.globals.settings!.SetShowTutorials(false);
         foreach (var (element, unit) in new[]
@@ -26,7 +28,7 @@ public sealed class MapToBattleTests : IDisposable
             r.Data.AddUnit(unit, false);
             r.Data.gameModesLineup.UpdateLineup(element, GameMode.Campaign, unit);
         }
-    });
+    }
 
     public void Dispose() => rig.Dispose();
 

@@ -27,12 +27,7 @@ public sealed class WorldMapTapTests : IDisposable
         rig.runner.StepFrames(2);
         var point = WorldMapPointer.TapPoint(rig.map, locationId, rig.runner.Graphics.Width, rig.runner.Graphics.Height);
         Assert.True(point != null, "the plate of " + locationId + " is not under any point on screen");
-        var tapped = 0;
-        rig.map.tapped += _ => tapped++;
-        rig.runner.Input.TouchDown(point!.Value);
-        rig.runner.StepFrames(2);
-        rig.runner.Input.TouchUp();
-        Assert.True(rig.runner.StepUntil(() => tapped > 0, 30), "the tap on " + locationId + " never reached the map");
+        Assert.True(rig.Tap(point!.Value), "the tap on " + locationId + " never reached the map");
         rig.runner.StepFrames(1);
     }
 

@@ -382,6 +382,8 @@ public partial class PostGameMenu : IModal
         var profile = menuSystems.UnitProfileMenu;
         backdrop.ShowModal(false, backdrop.DisableGameCamera);
         profile.ShowUnitOnly(unit, false);
+        // The player's very first stones of this unit are announced with its name.
+        if (start == 0) profile.ShowNewSunGemPopup(unit);
         bool counted = false, canSummon = false;
         profile.CountUpShards(start, owned, numToCountUp / MathF.Max(0.01f, postGameMenuSetup.bigShardsPerSecond), null,
             () => canSummon = userProgression!.unitProgression.CanSummonUnit(unit), () => counted = true);
@@ -390,6 +392,7 @@ public partial class PostGameMenu : IModal
         canSummon |= userProgression!.unitProgression.CanSummonUnit(unit);
         if (canSummon && profile.IsOpen())
         {
+            profile.HideNewSunGemPopup();
             waitForSummon = true;
             profile.onSummonButtonComplete += OnSummonButton;
             profile.ShowSummonButton();

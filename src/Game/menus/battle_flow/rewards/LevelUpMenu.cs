@@ -4,6 +4,7 @@ using System.Numerics;
 using Zorv.Audio;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Motion;
 using Zorv.Engine.UI;
 using Zorv.GameScene;
 using Zorv.GameView;
@@ -23,6 +24,8 @@ public class LevelUpMenu : IModal
     public const int Depth = 2200;
     public const string TapAreaName = "TapArea";
     public const float CongratulationTextDelay = 0.3f, PopUpInterval = 1.1f, PopUpLifetime = 1.2f, EnergyShownSeconds = 2f;
+    /// <summary>The XP ring and the hero rise into place from this far below over this long, easing out.</summary>
+    public const float RiseDistance = 100f, RiseSeconds = 0.5f;
     public const string Gain = "<color=#70FF71FF> +", GainEnd = "</color>";
     public const string LevelUpTutorialId = "level_up";
 
@@ -125,19 +128,9 @@ public class LevelUpMenu : IModal
         var p = group.LocalPosition;
         group.LocalPosition = new Vector3(p.X, p.Y - 80f, 1000f);
         var target = group.Position;
-        group.Position = target - new Vector3(0f, 100f, 0f);
-        StartRoutine(Move(group, target, 0.5f));
-    }
-
-    IEnumerator Move(SceneObject obj, Vector3 target, float seconds)
-    {
-        var from = obj.Position;
-        for (float t = 0f; t < seconds; t += Time.DeltaTime)
-        {
-            obj.Position = Vector3.Lerp(from, target, t / seconds);
-            yield return null;
-        }
-        obj.Position = target;
+        group.Position = target - new Vector3(0f, RiseDistance, 0f);
+        group.KillTweens(false);
+        group.TweenPosition(target, RiseSeconds);
     }
 
     /// <summary>The totals one level below the new level, the gains beside them, and the screen stacked over everything.</summary>
@@ -165,7 +158,11 @@ public class LevelUpMenu : IModal
         firstGroup?.SetActive(false);
         secondGroup?.SetActive(false);
         tapToContinue?.SceneObject.SetActive(false);
-        if (secondGroup != null) secondGroup.Position = secondGroupStartPosition;
+        if (secondGroup != null)
+        {
+            secondGroup.KillTweens(false);
+            secondGroup.Position = secondGroupStartPosition;
+        }
         var ftue = userProgression?.ftueProgression;
         wallPowerSceneObject?.SetActive(ftue?.HasUnlockedWalls() ?? false);
         colorbombPowerSceneObject?.SetActive(ftue?.HasUnlockedColorBomb() ?? false);
@@ -191,20 +188,10 @@ public class LevelUpMenu : IModal
         }
         if (hero == null) return;
         hero.SceneObject.SetActive(true);
+        hero.SceneObject.KillTweens(false);
         hero.SceneObject.LocalPosition = new Vector3(0f, -1f, 0f);
-        StartRoutine(MoveLocal(hero.SceneObject, Vector3.Zero, 0.5f));
+        hero.SceneObject.TweenLocalPosition(Vector3.Zero, RiseSeconds);
         hero.ToPostVictory();
-    }
-
-    IEnumerator MoveLocal(SceneObject obj, Vector3 target, float seconds)
-    {
-        var from = obj.LocalPosition;
-        for (float t = 0f; t < seconds; t += Time.DeltaTime)
-        {
-            obj.LocalPosition = Vector3.Lerp(from, target, t / seconds);
-            yield return null;
-        }
-        obj.LocalPosition = target;
     }
 
     /// <summary>The total, and the change in green when there is one.</summary>
@@ -310,7 +297,7 @@ public class LevelUpMenu : IModal
             showNewUnlockOnContinue = false;
             canHide = false;
             StartRoutine(PopUpUnlock());
-            if (secondGroup != null) StartRoutine(Move(secondGroup, secondGroup.Position - new Vector3(20f, 0f, 0f), 0.2f));
+            secondGroup?.TweenPosition(secondGroup.Position - new Vector3(20f, 0f, 0f), 0.2f);
             return;
         }
         if (canHide)
@@ -329,7 +316,7 @@ public class LevelUpMenu : IModal
             newUnlock.Set(data);
             var target = newUnlock.SceneObject.Position;
             newUnlock.SceneObject.Position = target + new Vector3(20f, 0f, 0f);
-            StartRoutine(Move(newUnlock.SceneObject, target, 0.2f));
+            newUnlock.SceneObject.TweenPosition(target, 0.2f);
         }
         yield return new WaitSeconds(1f);
         tapToContinue?.SceneObject.SetActive(true);
@@ -357,8 +344,13 @@ public class LevelUpMenu : IModal
         var callback = onClose;
         onClose = null;
         callback?.Invoke();
-        if (savedXpProgressPosition is { } saved && XpCircle?.xpGroup?.SceneObject is { } group) group.LocalPosition = saved;
+        if (savedXpProgressPosition is { } saved && XpCircle?.xpGroup?.SceneObject is { } group)
+        {
+            group.KillTweens(false);
+            group.LocalPosition = saved;
+        }
         savedXpProgressPosition = null;
+        hero?.SceneObject.KillTweens(false);
         hero?.SceneObject.SetActive(false);
     }
 

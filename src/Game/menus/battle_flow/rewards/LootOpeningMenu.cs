@@ -23,7 +23,13 @@ public class LootOpeningMenu : IModal
     public enum State { Init, Active, Done }
 
     public const int Depth = 2700;
-    public const string TapAreaName = "TapArea", ItemsName = "Items", DebugButtonName = "DebugButton";
+    public const string TapAreaName = "TapArea", ItemsName = "Items", DebugButtonName = "DebugButton", DebugLayerName = "DebugLayer",
+        IntroSkipButtonName = "IntroSkipButton";
+    public const string SkipButtonName = "SkipButton", RestartButtonName = "RestartButton", UpgradeEffectTemplate = "loot_upgrade_effect";
+    /// <summary>How much faster the screen's animations play while the opening is hurried.</summary>
+    public const float FastForwardAnimationSpeed = 100f;
+    /// <summary>The debug button's layer draws above the unit profile the count opens, which stacks its foreground this deep.</summary>
+    public const int DebugLayerDepth = 100, DebugLayerSortingOrder = 100;
     public const float ClickedWait = 0.45f, ChestInOutDuration = 0.5f, ChestUpgradeDelay = 0.4f, HideWait = 0.5f;
     /// <summary>Currencies count up this many a second for at most 0.5 s; summoning stones at <see cref="shardsPerSecond"/>, for at most 2 s.</summary>
     public const float CurrencyPerSecond = 20f, MaxCurrencyCountSeconds = 0.5f, MaxShardCountSeconds = 2f;
@@ -76,7 +82,7 @@ public class LootOpeningMenu : IModal
     public SceneObject? lootSource, lootTarget;
     public string itemInfoTemplate = LootRowTemplate.Name;
     /// <summary>Played over the screen when a chest upgrades; the upgraded chest grows to this scale first.</summary>
-    public string upgradeEffectTemplate = "";
+    public string upgradeEffectTemplate = UpgradeEffectTemplate;
     public Vector3 upgradeChestScale = new(1.35f);
     /// <summary>The open chest's punch each time it throws an item out.</summary>
     public float chestScalePunchMagnitude = 0.2f, chestScalePunchDuration = 0.3f;
@@ -97,11 +103,22 @@ public class LootOpeningMenu : IModal
     /// <summary>A developer's pause on a new unit's shard count: it repeats from none to the unit's need until pressed again.</summary>
     public bool debugBreak;
     public Button? debugButton;
+    /// <summary>The debug button's own canvas, stacked over the unit profile while a new unit's stones count.</summary>
+    public SceneObject? debugLayer;
+    /// <summary>Developers only: the skip ends the opening at once, the restart runs it to its end at once and plays it again.</summary>
+    public Button? skipButton, restartButton;
+    /// <summary>Set by a restart: the end of the opening shows the same reward again instead of reporting done.</summary>
+    public bool forcedRestart;
+    public LootRewardResult? savedLootRewardResult;
+    Action? savedOnShowLootDone;
+    /// <summary>Ends the opening at once; hidden unless the intro shows it over its chest.</summary>
+    public Button? introSkipButton;
     /// <summary>The gold and diamond counter that slides in while a currency counts.</summary>
     public ItemAmountCounter? currencyCounter;
     public Effects? currencyCounterEffects;
     /// <summary>A tap while the chests open speeds the opening to its next resting point.</summary>
     public FastForwardController fastForwardController = new();
+    readonly List<Animator> animators = new();
     readonly Dictionary<string, int> rewardedLeft = new();
     /// <summary>Times the opening reported done, for whoever watches it.</summary>
     public int doneCalls;
@@ -125,8 +142,13 @@ public class LootOpeningMenu : IModal
         this.settings = settings;
         this.userProgression = userProgression;
         this.standardItems = standardItems;
+        fastForwardController = new FastForwardController(OnFastForward, OnFastForwardStopped);
         tapArea?.OnClick.AddListener(OnTap);
         debugButton?.OnClick.AddListener(OnDebugBreak);
+        skipButton?.OnClick.AddListener(OnSkipButton);
+        restartButton?.OnClick.AddListener(OnRestart);
+        introSkipButton?.OnClick.AddListener(OnSkip);
+        introSkipButton?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
     }
 
@@ -158,8 +180,10 @@ public class LootOpeningMenu : IModal
     public void Show(LootRewardResult? lootRewardResult, Action? onShowLootDone)
     {
         this.onShowLootDone = onShowLootDone;
+        savedLootRewardResult = lootRewardResult;
+        savedOnShowLootDone = onShowLootDone;
         timesShown++;
-        debugButton?.SceneObject.SetActive(false);
+        ShowDebugButton(false);
         debugBreak = false;
         var results = lootRewardResult?.chests ?? new List<ChestResult>();
         if (results.Count == 0)
@@ -267,6 +291,8 @@ public class LootOpeningMenu : IModal
                 continue;
             }
             c.Animator?.SetTrigger(ChestModels.Clicked);
+            // The animation just started runs as fast as the rest.
+            if (fastForwardController.IsOn) OnFastForward();
             yield return Skippable(ClickedWait);
             yield return SpawnItems(c.loot);
             yield return null;
@@ -436,7 +462,7 @@ public class LootOpeningMenu : IModal
     /// </summary>
     IEnumerator CountUnitShards(ItemAmount entry, UnitType unit)
     {
-        debugButton?.SceneObject.SetActive(settings?.IsCheatMode() ?? false);
+        ShowDebugButton(settings?.IsCheatMode() ?? false);
         yield return Skippable(0.3f);
         yield return null;
         fastForwardController.Stop();
@@ -448,10 +474,12 @@ public class LootOpeningMenu : IModal
         }
         var profile = menuSystems.UnitProfileMenu;
         profile.ShowUnitOnly(unit, false);
+        if (debugButton is { SceneObject.ActiveSelf: true } && debugLayer != null)
+            menuSystems.modalManager.Add(this, debugLayer, DebugLayerDepth, false, ModalManager.ModalGroup.SlideUps);
         int owned = OwnedBeforeShown(entry);
         ConsumeRewardedItem(entry.item!.id, entry.amount);
         if (debugBreak) yield return DebugSequence(unit);
-        debugButton?.SceneObject.SetActive(false);
+        ShowDebugButton(false);
         bool counted = false, canSummon = false;
         profile.CountUpShards(owned, owned + entry.amount, CountSeconds(entry), fastForwardController,
             () => canSummon |= userProgression.unitProgression.CanSummonUnit(unit), () => counted = true);
@@ -683,6 +711,13 @@ public class LootOpeningMenu : IModal
 
     IEnumerator HideSequence()
     {
+        if (forcedRestart)
+        {
+            fastForwardController.OverrideFastForward(false);
+            forcedRestart = false;
+            Show(savedLootRewardResult, savedOnShowLootDone);
+            yield break;
+        }
         yield return new WaitSeconds(HideWait);
         state = State.Done;
         yield return new WaitSeconds(HideWait);
@@ -715,11 +750,70 @@ public class LootOpeningMenu : IModal
             fastForwardController.FastForward();
     }
 
+    /// <summary>
+    /// While hurried, what moves on the screen jumps to its end and its animations, the chests' among them, play a
+    /// hundred times as fast; the chests that wait their turn on the ring keep their pace. Runs again on every poll
+    /// while hurried, so what started since is hurried too.
+    /// </summary>
+    void OnFastForward()
+    {
+        SceneObject.CompleteTweens();
+        stage?.SceneObject.CompleteTweens();
+        foreach (var animator in Animators())
+            if (!WaitsItsTurn(animator)) animator.Speed = FastForwardAnimationSpeed;
+    }
+
+    void OnFastForwardStopped()
+    {
+        foreach (var animator in Animators()) animator.Speed = 1f;
+    }
+
+    // The animators of the screen and of the studio its chests stand in.
+    List<Animator> Animators()
+    {
+        animators.Clear();
+        SceneObject.CollectComponents(animators, true);
+        stage?.SceneObject.CollectComponents(animators, true);
+        return animators;
+    }
+
+    bool WaitsItsTurn(Animator animator)
+    {
+        if (state == State.Init) return false;
+        for (int i = 0; i < chests.Count; i++)
+            if (i != currentChest && EventSystem.IsAncestorOrSelf(chests[i].model, animator.SceneObject)) return true;
+        return false;
+    }
+
+    /// <summary>Developers only: the rest of the opening runs at once, and then it starts again on the same reward.</summary>
+    public void OnRestart()
+    {
+        if (!(settings?.IsCheatMode() ?? false)) return;
+        forcedRestart = true;
+        fastForwardController.OverrideFastForward(true);
+    }
+
+    /// <summary>The skip button: developers only.</summary>
+    public void OnSkipButton()
+    {
+        if (settings?.IsCheatMode() ?? false) OnSkip();
+    }
+
+    // The debug button, on its own layer: over the unit profile once the profile is up, off the stack when hidden.
+    void ShowDebugButton(bool show)
+    {
+        debugButton?.SceneObject.SetActive(show);
+        if (!show && debugLayer != null) menuSystems?.modalManager.Hide(this, debugLayer);
+    }
+
     protected override void Tick()
     {
+        bool cheat = settings?.IsCheatMode() ?? false;
+        skipButton?.SceneObject.SetActive(cheat);
+        restartButton?.SceneObject.SetActive(cheat);
         // The developer's skip: Escape finishes the opening at once, only in cheat mode.
         if (IsOpen() && Input.WasKeyReleased(Key.Escape) && (settings?.IsCheatMode() ?? false))
-            Skip();
+            OnSkip();
     }
 
     /// <summary>
@@ -744,6 +838,12 @@ public class LootOpeningMenu : IModal
     /// <summary>Closes the screen, and the unit profile it opened over itself.</summary>
     public void Hide()
     {
+        // A restart cut short by a skip or a close leaves no forced hurry for the next opening.
+        if (forcedRestart)
+        {
+            forcedRestart = false;
+            fastForwardController.OverrideFastForward(false);
+        }
         HideUnitProfile();
         SceneObject.SetActive(false);
     }
@@ -754,7 +854,8 @@ public class LootOpeningMenu : IModal
         if (menuSystems?.UnitProfileMenuIfAny is { SceneObject.ActiveSelf: true } profile) profile.Hide(true);
     }
 
-    void Skip()
+    /// <summary>Ends the opening at once: the screen closes, the units the chests' stones pay for are summoned, and the caller is told.</summary>
+    public void OnSkip()
     {
         StopAllRoutines();
         RemoveCurrentLootObjects();
@@ -762,8 +863,27 @@ public class LootOpeningMenu : IModal
         foreach (var chest in chests) chest.model.Destroy();
         chests.Clear();
         state = State.Done;
-        SceneObject.SetActive(false);
+        Hide();
         ReportDone();
+    }
+
+    /// <summary>The upgrade's flash over the front chest: a golden glow and a ring that widen and fade.</summary>
+    public static SceneObject BuildUpgradeEffectTemplate()
+    {
+        var root = new SceneObject(UpgradeEffectTemplate);
+        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(560f, 560f), new Vector2(0.5f, 0.5f));
+        var ring = root.AddComponent<Image>();
+        ring.Colour = new Rgba(1f, 0.9f, 0.55f, 0.9f);
+        ring.Shape = ImageShape.Rounded;
+        ring.FillCenter = false;
+        ring.RaycastTarget = false;
+        root.AddComponent<RewardPopEffect>().lifetime = 0.6f;
+        var glow = UiFactory.Image(root, "Glow", new Rgba(1f, 0.95f, 0.7f, 0.6f));
+        glow.RectTransform.Stretch(90f, 90f, 90f, 90f);
+        glow.Shape = ImageShape.Rounded;
+        glow.RaycastTarget = false;
+        glow.SceneObject.AddComponent<RewardPopEffect>().lifetime = 0.4f;
+        return root;
     }
 
     public static SceneObject BuildTemplate()
@@ -793,9 +913,22 @@ public class LootOpeningMenu : IModal
         foreach (var sound in new[] { ItemAmountCounter.CountUpSound, ItemAmountCounter.CountUpEndSound })
             menu.currencyCounterEffects.effects.Add(new Effect { name = sound });
         menu.tapArea = UiFactory.Button(root, TapAreaName, "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f));
-        menu.debugButton = UiFactory.Button(root, DebugButtonName, "DEBUG", new Rgba(0.8f, 0.3f, 0.6f), new Vector2(0f, 1f), new Vector2(130f, -260f),
+        menu.debugLayer = UiFactory.Rect(root, DebugLayerName).SceneObject;
+        menu.debugLayer.GetComponent<RectTransform>()!.Stretch();
+        menu.debugLayer.AddComponent<Canvas>().OverrideSorting = true;
+        menu.debugLayer.GetComponent<Canvas>()!.SortingOrder = DebugLayerSortingOrder;
+        menu.debugButton = UiFactory.Button(menu.debugLayer, DebugButtonName, "DEBUG", new Rgba(0.8f, 0.3f, 0.6f), new Vector2(0f, 1f), new Vector2(130f, -260f),
             new Vector2(220f, 90f));
         menu.debugButton.SceneObject.SetActive(false);
+        menu.restartButton = UiFactory.Button(root, RestartButtonName, "RESTART", new Rgba(0.35f, 0.55f, 0.85f), new Vector2(0f, 1f), new Vector2(130f, -380f),
+            new Vector2(220f, 90f));
+        menu.skipButton = UiFactory.Button(root, SkipButtonName, "SKIP", new Rgba(0.35f, 0.55f, 0.85f), new Vector2(0f, 1f), new Vector2(130f, -500f),
+            new Vector2(220f, 90f));
+        menu.restartButton.SceneObject.SetActive(false);
+        menu.skipButton.SceneObject.SetActive(false);
+        menu.introSkipButton = UiFactory.Button(root, IntroSkipButtonName, "SKIP", new Rgba(0.95f, 0.85f, 0.55f), new Vector2(0.88f, 0.95f), Vector2.Zero,
+            new Vector2(200f, 90f));
+        menu.introSkipButton.SceneObject.SetActive(false);
         root.SetActive(false);
         return root;
     }

@@ -17,6 +17,7 @@ public partial class UnitProfileMenu
         InstantiateUnit(type);
         UpdateUnlockedUnits();
         UpdateUnit(false, true, false);
+        SetSortingLayer();
     }
 
     public void UpdateUnlockedUnits()

@@ -314,6 +314,7 @@ public partial class UnitProfileMenu
             AddAbilitySlot(spell, secondarySpellHolder, owned && rank > 0, UnitCalculator.GetSpellRank(rank, spell), false, inRankUp && rank == 1);
         if (unitType.attack is { } attack)
             AddAbilitySlot(attack, mainSpellHolder, owned && rank > 1, UnitCalculator.GetAttackRank(rank, attack), true, inRankUp && rank == 2);
+        SetSortingLayer();
     }
 
     void AddAbilitySlot(SkillDefinition skill, SceneObject? parent, bool unlocked, int rank, bool isAttackSkill, bool triggerUnlockEffect)

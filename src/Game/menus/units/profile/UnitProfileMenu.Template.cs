@@ -22,7 +22,12 @@ public partial class UnitProfileMenu
         var foreground = Layer(root, "ForegroundLayer");
         menu.foregroundLayer = foreground;
         menu.foregroundGroup = foreground.AddComponent<CanvasGroup>();
-        var unitGroup = UiFactory.Rect(foreground, "UnitGroup").SceneObject;
+        // The content stands in a locator that the unit shown alone lifts, the model in one that lowers it back.
+        var content = UiFactory.Rect(foreground, "RootLocator").SceneObject;
+        menu.rootLocator = content;
+        var unitLocator = UiFactory.Rect(content, "UnitLocator").SceneObject;
+        menu.unitLocator = unitLocator;
+        var unitGroup = UiFactory.Rect(unitLocator, "UnitGroup").SceneObject;
         menu.unitGroup = unitGroup;
         var plate = UiFactory.Rect(unitGroup, "BasePlate", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(560f, 120f)).SceneObject;
         menu.basePlateGlowLocator = UiFactory.Rect(plate, "GlowLocator").SceneObject;
@@ -49,12 +54,12 @@ public partial class UnitProfileMenu
         menu.unitRankUpSequence = unitGroup.AddComponent<UnitRankUpSequence>();
         menu.statIncreaseGroup = UiFactory.Rect(unitGroup, "StatIncreaseGroup", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(900f, 80f)).SceneObject;
 
-        var ui = UiFactory.Rect(foreground, "UiGroup").SceneObject;
+        var ui = UiFactory.Rect(content, "UiGroup").SceneObject;
         menu.uiGroup = ui;
         var summoning = unitGroup.AddComponent(new UnitSummoningSequence { crystalIntact = lockView, uiGroup = ui.AddComponent<CanvasGroup>() });
         summoning.Enabled = false;
         menu.unitSummoningSequence = summoning;
-        menu.overlay = UiFactory.Rect(foreground, "Overlay").SceneObject;
+        menu.overlay = UiFactory.Rect(content, "Overlay").SceneObject;
         var stars = UiFactory.Rect(ui, "RankStars", new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(400f, 50f)).SceneObject;
         for (int i = 0; i < 5; i++)
         {
@@ -122,13 +127,16 @@ public partial class UnitProfileMenu
         menu.statueHolders.Add(StatueHolder.Create(ui, "StatueRight", new Vector2(1f, 0.6f), new Vector2(-110f, -200f)));
         menu.mainSpellHolder = UiFactory.Rect(ui, "MainSpellHolder", new Vector2(0f, 0.32f), new Vector2(140f, 0f), new Vector2(160f, 160f)).SceneObject;
         menu.secondarySpellHolder = UiFactory.Rect(ui, "SecondarySpellHolder", new Vector2(1f, 0.32f), new Vector2(-140f, 0f), new Vector2(160f, 160f)).SceneObject;
+        // The rank-up's ability flies from the upgrade card into its slot, above every screen while it flies.
+        menu.attackAbilityReward = MenuRewardTemplates.Build(content, "AttackAbilityReward", MenuRewardTemplates.Effect, menu.mainSpellHolder, 6);
+        menu.skillAbilityReward = MenuRewardTemplates.Build(content, "SkillAbilityReward", MenuRewardTemplates.Effect, menu.secondarySpellHolder, 6);
         var tooltip = Label(ui, "RuneTooltip", 30f, new Vector2(0.5f, 0.5f), Vector2.Zero);
         tooltip.Value = "No idols for this slot yet";
         tooltip.SceneObject.SetActive(false);
         menu.runeTooltip = tooltip.SceneObject;
         // The shard bar and the summon button stay out of the interface group: the screens that show the unit alone
         // hide that group, count the shards in and offer the summon.
-        var summonGroup = UiFactory.Rect(foreground, "SummonGroup").SceneObject;
+        var summonGroup = UiFactory.Rect(content, "SummonGroup").SceneObject;
         menu.summonGroup = summonGroup;
         var bar = UnitWidgetTemplates.BuildProgressBar("UnitProgressBar", new Vector2(600f, 50f));
         bar.SceneObject.SetParent(summonGroup);
@@ -153,12 +161,12 @@ public partial class UnitProfileMenu
         menu.cheatRankDownButton = UiFactory.Button(cheats, "CheatRankDownButton", "-R", new Rgba(0.9f, 0.4f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(-75f, 0f), new Vector2(140f, 90f));
         menu.cheatRankUpButton = UiFactory.Button(cheats, "CheatRankUpButton", "+R", new Rgba(0.4f, 0.9f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(75f, 0f), new Vector2(140f, 90f));
         cheats.SetActive(false);
-        var note = UiFactory.Rect(foreground, "NewSunGemText", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 200f)).SceneObject;
+        var note = UiFactory.Rect(content, "NewSunGemText", new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(900f, 200f)).SceneObject;
         Label(note, "Title", 56f, new Vector2(0.5f, 1f), new Vector2(0f, -40f), bold: true).Value = "NEW UNIT!";
         menu.newSunGameName = Label(note, "NewSunGameName", 48f, new Vector2(0.5f, 0f), new Vector2(0f, 50f));
         note.SetActive(false);
         menu.newSunGemText = note;
-        var tap = UiFactory.Button(foreground, "TapToContinue", "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f));
+        var tap = UiFactory.Button(content, "TapToContinue", "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f));
         menu.tapToContinueButton = tap;
         menu.tapToContinueText = Label(tap.SceneObject, "TapToContinueText", 44f, new Vector2(0.5f, 0.12f), Vector2.Zero);
         menu.tapToContinueText.Value = "TAP TO CONTINUE";

@@ -30,6 +30,8 @@ public partial class UnitProfileMenu : IModal
     public SceneObject? backgroundLayer, foregroundLayer, backgroundGroup, uiGroup, unitGroup, modelRoot, backButton, summonButton;
     /// <summary>The shard bar and the summon button, beside the interface group so that the unit shown alone keeps them.</summary>
     public SceneObject? summonGroup;
+    /// <summary>The content of the foreground, and within it the model's group: the unit shown alone lifts the one and lowers the other.</summary>
+    public SceneObject? rootLocator, unitLocator;
     /// <summary>Plays "Show", "Summon" and "Hide" of the reduced states on the foreground, through its group's alpha.</summary>
     public Zorv.Engine.Animation.Animator? customTransitionAnimator;
     public CanvasGroup? foregroundGroup;
@@ -93,6 +95,8 @@ public partial class UnitProfileMenu : IModal
         backgroundLayer = map.Get(backgroundLayer); foregroundLayer = map.Get(foregroundLayer); backgroundGroup = map.Get(backgroundGroup);
         uiGroup = map.Get(uiGroup); unitGroup = map.Get(unitGroup); modelRoot = map.Get(modelRoot); backButton = map.Get(backButton);
         summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); foregroundGroup = map.Get(foregroundGroup);
+        rootLocator = map.Get(rootLocator); unitLocator = map.Get(unitLocator);
+        attackAbilityReward = map.Get(attackAbilityReward); skillAbilityReward = map.Get(skillAbilityReward);
         newSunGemText = map.Get(newSunGemText); newSunGameName = map.Get(newSunGameName);
         statsTooltipRoot = map.Get(statsTooltipRoot); statsInfoButton = map.Get(statsInfoButton);
         headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
@@ -184,6 +188,7 @@ public partial class UnitProfileMenu : IModal
         this.onClose = onClose;
         this.waitForAbility = waitForAbility;
         menuState = MenuState.ShowFullMenu;
+        SetLocators(0f);
         ShowLayers();
         RestTransition();
         backButton?.SetActive(true);
@@ -210,6 +215,8 @@ public partial class UnitProfileMenu : IModal
     /// <summary>Shows the unit alone (the result and chest screens), its shard bar ready to count.</summary>
     public void ShowUnitOnly(UnitType unitType, bool firstSummon)
     {
+        // The content rises to make room for the screen below; the model keeps its place.
+        SetLocators(UnitOnlyLift);
         this.unitType = unitType;
         onClose = null;
         isOpen = true;
@@ -219,6 +226,7 @@ public partial class UnitProfileMenu : IModal
         unitSummoningSequence?.Reset();
         InstantiateUnit(unitType);
         UpdateUnit(false, true, true);
+        SetSortingLayer();
         tapToContinueGroup?.SetActive(false);
         newSunGemText?.SetActive(false);
         overlay?.SetActive(false);
@@ -235,6 +243,34 @@ public partial class UnitProfileMenu : IModal
         StopRoutine(customHide);
         customHide = null;
         ProfileTransitionAnimator.Rest(customTransitionAnimator, foregroundGroup, unitGroup);
+    }
+
+    /// <summary>How far the unit shown alone lifts the content, in canvas units.</summary>
+    public const float UnitOnlyLift = 100f;
+
+    void SetLocators(float lift)
+    {
+        if (rootLocator != null) rootLocator.LocalPosition = new System.Numerics.Vector3(0f, lift, 0f);
+        if (unitLocator != null) unitLocator.LocalPosition = new System.Numerics.Vector3(0f, -lift, 0f);
+    }
+
+    /// <summary>The model's group, where a caller would hang something on the unit.</summary>
+    public SceneObject? GetUnitGroupTransform() => unitGroup;
+
+    /// <summary>
+    /// Puts everything under each layer on that layer's own sorting layer, so what the profile made or re-sorted
+    /// below a layer draws with it once the stack has sorted the layers.
+    /// </summary>
+    public void SetSortingLayer()
+    {
+        if (backgroundLayer != null) SetSortingLayer(backgroundLayer);
+        if (foregroundLayer != null) SetSortingLayer(foregroundLayer);
+    }
+
+    public static void SetSortingLayer(SceneObject layer)
+    {
+        if (layer.GetComponent<Canvas>() is { } canvas)
+            RenderUtil.SetSortingLayer(layer, canvas.SortingLayers.IndexOf(canvas.SortingLayerName));
     }
 
     void ShowLayers()
@@ -285,6 +321,7 @@ public partial class UnitProfileMenu : IModal
     /// <summary>Closes the profile; with <paramref name="close"/> the opener's close callback runs.</summary>
     public void Hide(bool close)
     {
+        SetLocators(0f);
         if (!SceneObject.ActiveSelf || customHide != null)
             return;
         if (unitSummoningSequence != null) unitSummoningSequence.Enabled = false;

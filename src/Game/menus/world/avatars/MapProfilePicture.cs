@@ -61,8 +61,11 @@ public class MapProfilePicture : Component
             avatarObject.SetActive(!string.IsNullOrEmpty(basicPlayerProfile.avatar?.sprite));
     }
 
-    /// <summary>How far the picture stands above the point it turns about, so a stack turned by fan angles spreads like a hand of cards.</summary>
-    public const float CardLift = 0.7f;
+    /// <summary>
+    /// Where the picture stands from the point it turns about: above it, so a stack turned by fan angles spreads like a
+    /// hand of cards, and towards the camera, so it stands before the marker's plate and a tap on it meets it first.
+    /// </summary>
+    public static readonly Vector3 CardPlace = new(0f, 0.8f, 1.6f);
 
     /// <summary>A framed round picture with its touch sphere, held above its turning point, built off-world.</summary>
     public static SceneObject BuildTemplate()
@@ -70,7 +73,7 @@ public class MapProfilePicture : Component
         var root = new SceneObject("MapProfilePicture");
         var picture = root.AddComponent<MapProfilePicture>();
         var card = root.CreateChild("Card");
-        card.LocalPosition = new Vector3(0f, CardLift, 0f);
+        card.LocalPosition = CardPlace;
         picture.frame = card.AddComponent<MeshRenderer>();
         picture.frame.Mesh = Mesh.Quad(1.2f, 1.2f);
         picture.collider = root.AddComponent<SphereCollider>();

@@ -151,16 +151,24 @@ public class MapProfilePictureContainer : Component
     /// <summary>The pictures' size against the map's plates.</summary>
     public const float PictureScale = 2.5f;
 
-    /// <summary>An empty, hidden stack under <paramref name="parent"/>, turned to face the map's camera.</summary>
-    public static MapProfilePictureContainer Create(SceneObject parent)
+    /// <summary>The turn that makes a stack face the map's camera, its pictures' fronts towards it.</summary>
+    public static readonly Quaternion FacingTheCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -WorldSceneBuilder.CameraPitchDegrees * MathF.PI / 180f);
+
+    /// <summary>
+    /// An empty, hidden stack facing the map's camera. Its touch ball lies round the folded pictures, which stand
+    /// before the marker's plate, so a tap there reaches the stack and not the plate behind it.
+    /// </summary>
+    public static SceneObject BuildTemplate()
     {
-        var obj = parent.CreateChild("ProfilePictures");
-        obj.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -WorldSceneBuilder.CameraPitchDegrees * MathF.PI / 180f);
+        var obj = new SceneObject("ProfilePictures");
+        obj.LocalRotation = FacingTheCamera;
         obj.LocalScale = Vector3.One * PictureScale;
         var container = obj.AddComponent<MapProfilePictureContainer>();
         container.collider = obj.AddComponent<SphereCollider>();
-        container.collider.Radius = 1f;
+        // Round the folded pictures: each tilted back about its turning point, the stack spread by its offsets.
+        container.collider.Center = Vector3.Transform(MapProfilePicture.CardPlace, Angles(container.tilt, 0f, 0f)) + container.standardOffset;
+        container.collider.Radius = 0.75f;
         obj.SetActive(false);
-        return container;
+        return obj;
     }
 }

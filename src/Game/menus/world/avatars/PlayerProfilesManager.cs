@@ -19,7 +19,6 @@ public class PlayerProfilesManager
     readonly Func<List<BasicPlayerProfile>> players;
     readonly WorldMap worldMap;
     readonly QuestProgression? questProgression;
-    readonly Dictionary<(LocationMarkerHolder holder, bool chest), MapProfilePictureContainer> containers = new();
     public MapProfilePictureContainer? lastTouchedProfilePictureContainer;
 
     public PlayerProfilesManager(PlayerProfileService? playerProfileService, WorldMap worldMap, QuestProgression? questProgression)
@@ -62,16 +61,11 @@ public class PlayerProfilesManager
         }
     }
 
-    /// <summary>The stack of a location's marker or of its chest, made on first need; none without a holder.</summary>
+    /// <summary>The stack of a location's marker or of its chest, which the marker or chest makes on first need; none without a holder.</summary>
     public MapProfilePictureContainer? GetMapProfilePictureContainer(Location location, bool chest)
     {
         var holder = worldMap.GetLocationMarker(location);
-        if (holder == null) return null;
-        var parent = chest ? holder.locationMarkerChestHolder?.SceneObject : holder.SceneObject;
-        if (parent == null) return null;
-        if (!containers.TryGetValue((holder, chest), out var container) || container.IsDestroyed)
-            containers[(holder, chest)] = container = MapProfilePictureContainer.Create(parent);
-        return container;
+        return chest ? holder?.locationMarkerChestHolder?.GetOrCreateProfilePictureContainer() : holder?.locationMarker?.GetOrCreateProfilePictureContainer();
     }
 
     public void AddPlayerProfile(BasicPlayerProfile profile, Location location, bool chest)

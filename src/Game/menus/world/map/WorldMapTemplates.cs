@@ -14,7 +14,8 @@ public static class WorldMapTemplates
     public const string StandardPlate = "map_plate_standard", BossPlate = "map_plate_boss", ElitePlate = "map_plate_elite",
         BonusPlate = "map_plate_bonus", DungeonPlate = "map_plate_dungeon", SmallPlate = "map_plate_small",
         ActiveLine = "map_line_active", InactiveLine = "map_line_inactive", LatestLocationEffect = "map_latest_location",
-        CountDown = "map_count_down", DebugLabel = "map_debug_label", ChestBase = "map_chest_base", TutorialEffect = "map_tutorial_effect";
+        CountDown = "map_count_down", DebugLabel = "map_debug_label", ChestBase = "map_chest_base", TutorialEffect = "map_tutorial_effect",
+        AvatarStack = "map_avatar_stack";
 
     public const float PlateRadius = 3f, SmallPlateRadius = 1.6f, LineWidth = 1.6f;
 
@@ -40,6 +41,7 @@ public static class WorldMapTemplates
         t.Register(CountDown, () => Label<LocationMarkerCountDown>("CountDown", 1.2f, (c, text) => c.timeText = text));
         t.Register(DebugLabel, () => Label<LocationMarkerDebug>("Debug", 0.9f, (c, text) => c.debugText = text));
         t.Register(ChestBase, ChestStand);
+        t.Register(AvatarStack, MapProfilePictureContainer.BuildTemplate);
         t.Register(TutorialEffect, () => Ring("TutorialEffect", PlateRadius * 1.4f, new Color(255, 240, 90, 200)));
     }
 

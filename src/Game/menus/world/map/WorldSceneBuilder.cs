@@ -155,6 +155,7 @@ public static class WorldSceneBuilder
             activeLineTemplate = WorldMapTemplates.ActiveLine, inactiveLineTemplate = WorldMapTemplates.InactiveLine,
             latestLocationEffectTemplate = WorldMapTemplates.LatestLocationEffect,
             countDownTemplate = WorldMapTemplates.CountDown, debugTemplate = WorldMapTemplates.DebugLabel,
+            mapProfilePictureContainerTemplate = WorldMapTemplates.AvatarStack,
         });
 
         var glowObject = root.CreateChild("Glow");
@@ -167,7 +168,10 @@ public static class WorldSceneBuilder
         var chestObject = root.CreateChild("Chest");
         chestObject.LocalPosition = new Vector3(5.5f, 0, -2.5f);
         chestObject.AddComponent(new SphereCollider { Radius = 1.8f, Center = new Vector3(0, 1f, 0) });
-        var chest = chestObject.AddComponent(new LocationMarkerChestHolder { chestBaseTemplate = WorldMapTemplates.ChestBase });
+        var chest = chestObject.AddComponent(new LocationMarkerChestHolder
+        {
+            chestBaseTemplate = WorldMapTemplates.ChestBase, mapProfilePictureContainerTemplate = WorldMapTemplates.AvatarStack,
+        });
 
         return root.AddComponent(new LocationMarkerHolder
         {

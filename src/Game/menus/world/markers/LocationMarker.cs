@@ -26,7 +26,7 @@ public class LocationMarker : Component
     public LocationStateResolver.LocationState? locationState;
     public LocationMarkerPlate? plate;
     public LocationMarkerSmallStandardPlate? smallStandardPlate;
-    public SceneObject? profilePictureContainer;
+    public MapProfilePictureContainer? profilePictureContainer;
     public LocationMarkerDebug? locationMarkerDebug;
     public LocationMarkerCountDown? countDown;
     public SceneObject? latestLocationEffect;
@@ -45,7 +45,7 @@ public class LocationMarker : Component
         countDown?.UpdateState(state, showCountDown);
 
         if (profilePictureContainer != null && location.isUnderground)
-            profilePictureContainer.LocalPosition = state.reached ? new Vector3(0, 9, -0.7f) : Vector3.Zero;
+            profilePictureContainer.SceneObject.LocalPosition = state.reached ? new Vector3(0, 9, -0.7f) : Vector3.Zero;
 
         UpdateLines(questProgression);
 
@@ -157,17 +157,18 @@ public class LocationMarker : Component
             line.SetVisibility(line.toLocationMarker.locationState is { visible: true }, storyDone && completed);
     }
 
-    public SceneObject? CreateProfilePictureContainer()
+    public MapProfilePictureContainer? CreateProfilePictureContainer()
     {
         if (profilePictureContainer == null && mapProfilePictureContainerTemplate.Length > 0)
         {
-            profilePictureContainer = Create(mapProfilePictureContainerTemplate, marker ?? SceneObject);
-            if (profilePictureContainer != null) profilePictureContainer.LocalPosition = Vector3.Zero;
+            profilePictureContainer = Create<MapProfilePictureContainer>(mapProfilePictureContainerTemplate, marker ?? SceneObject);
+            if (profilePictureContainer != null) profilePictureContainer.SceneObject.LocalPosition = Vector3.Zero;
         }
         return profilePictureContainer;
     }
 
-    public SceneObject? GetOrCreateProfilePictureContainer() => profilePictureContainer ?? CreateProfilePictureContainer();
+    public MapProfilePictureContainer? GetOrCreateProfilePictureContainer() =>
+        profilePictureContainer is { IsDestroyed: false } ? profilePictureContainer : CreateProfilePictureContainer();
 
     SceneObject? Create(string template, SceneObject? parent) =>
         template.Length == 0 || World == null ? null : RenderUtil.InstantiateTemplate(World, template, parent ?? SceneObject);

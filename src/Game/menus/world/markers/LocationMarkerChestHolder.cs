@@ -13,7 +13,7 @@ public class LocationMarkerChestHolder : Component
     public string mapProfilePictureContainerTemplate = "", chestBaseTemplate = "";
     public SceneObject? chestSceneObject;
     public Collider? collider;
-    public SceneObject? mapProfilePictureContainer;
+    public MapProfilePictureContainer? mapProfilePictureContainer;
     public CampaignChestBase? campaignChestBase;
     public LocationMarkerHolder? locationMarkerHolder;
 
@@ -95,19 +95,21 @@ public class LocationMarkerChestHolder : Component
 
     public void SetLocationMarkerHolder(LocationMarkerHolder holder) => locationMarkerHolder = holder;
 
-    public SceneObject? CreateProfilePictureContainer()
+    public MapProfilePictureContainer? CreateProfilePictureContainer()
     {
         if (mapProfilePictureContainer == null && mapProfilePictureContainerTemplate.Length > 0 && World != null)
         {
-            mapProfilePictureContainer = RenderUtil.InstantiateTemplate(World, mapProfilePictureContainerTemplate, SceneObject);
-            if (mapProfilePictureContainer != null)
+            mapProfilePictureContainer = RenderUtil.InstantiateTemplate<MapProfilePictureContainer>(World, mapProfilePictureContainerTemplate, SceneObject);
+            if (mapProfilePictureContainer?.SceneObject is { } stack)
             {
-                mapProfilePictureContainer.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-                mapProfilePictureContainer.LocalPosition = new Vector3(0, 5, 0);
+                // Turned in the world, whatever the chest's own turn, so the pictures' fronts face the map's camera.
+                stack.Rotation = MapProfilePictureContainer.FacingTheCamera;
+                stack.LocalPosition = new Vector3(0, 5, 0);
             }
         }
         return mapProfilePictureContainer;
     }
 
-    public SceneObject? GetOrCreateProfilePictureContainer() => mapProfilePictureContainer ?? CreateProfilePictureContainer();
+    public MapProfilePictureContainer? GetOrCreateProfilePictureContainer() =>
+        mapProfilePictureContainer is { IsDestroyed: false } ? mapProfilePictureContainer : CreateProfilePictureContainer();
 }

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zorv.Menu;
+
+namespace Zorv.Bench;
+
+/// <summary>
+/// The result screen of a won first battle over the world map, in the window, the whole game from its boot scene with
+/// a returning player: the time of opening it (the show call and the frame that first draws it), then the frame times
+/// of its loot sequence (a creature stone counting up, gold, diamonds and XP popping in and flying to the top bar)
+/// until it is over and the line-up has cheered. Needs a display.
+/// </summary>
+public static class ResultScreenBenchmarks
+{
+    const int FrameLimit = 3000;
+
+    public static void PrintFrameTimes()
+    {
+        using var bench = MapWindow.Open("result", timeTheDrawing: false);
+        if (bench == null)
+            return;
+        var (loop, menus) = (bench.loop, bench.Menus);
+        // The map settles first, as it does under the pre-game screen's figures.
+        PreGameBenchmarks.Run(loop, 120);
+        var clock = Stopwatch.StartNew();
+        loop.RunAsCurrent(() => ResultDevMenuSet.Open(menus));
+        double show = clock.Elapsed.TotalMilliseconds;
+        loop.RunFrame(1.0 / 60.0);
+        double firstFrame = clock.Elapsed.TotalMilliseconds - show;
+        var times = new List<double>();
+        var frame = new Stopwatch();
+        bool done = false;
+        for (int i = 0; i < FrameLimit && !(done = ResultDevMenuSet.Settled(menus)); i++)
+        {
+            frame.Restart();
+            loop.RunFrame(1.0 / 60.0);
+            times.Add(frame.Elapsed.TotalMilliseconds);
+        }
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "opening the result screen: show {0:0.00} ms, its first frame {1:0.00} ms; its loot sequence{2} ({3} frames): p50 {4:0.00} ms, p99 {5:0.00} ms, max {6:0.00} ms",
+            show, firstFrame, done ? "" : " (NOT finished)", times.Count, PreGameBenchmarks.Percentile(times, 0.5), PreGameBenchmarks.Percentile(times, 0.99),
+            times.Count > 0 ? times.Max() : 0));
+    }
+}
