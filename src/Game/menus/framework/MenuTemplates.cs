@@ -37,6 +37,7 @@ public static class MenuTemplates
         Add(setup.replayMenu, ReplayMenu.BuildTemplate);
         Add(setup.lootOpeningMenu, LootOpeningMenu.BuildTemplate);
         Add(LootRowTemplate.Name, LootRowTemplate.Build);
+        Add(LootOpeningMenu.UpgradeEffectTemplate, LootOpeningMenu.BuildUpgradeEffectTemplate);
         Add(setup.navigationPrompt, NavigationPrompt.BuildTemplate);
         Add(setup.postGameMenu, PostGameMenu.BuildTemplate);
         Add(setup.rewardItemHolder, RewardItemHolder.BuildTemplate);

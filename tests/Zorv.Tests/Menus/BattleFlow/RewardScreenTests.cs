@@ -430,6 +430,42 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void AChestThatUpgradesTwiceTakesThreeTapsFlashingAtEachStepAndTheChestAfterItOpensByItself()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var wooden = rig.Universe.chests.First(c => c.template == "chest_wooden");
+        var silver = rig.Universe.chests.First(c => c.template == "chest_silver");
+        var gold = rig.Universe.standardItems.goldItem!;
+        var (opening, reward) = Chests(1, (gold, 10));
+        var final = new LootResult();
+        final.Add(gold, 20);
+        rig.Rules.itemProgression.AddItemLocally(gold, 20, true);
+        // Wood, then silver, then silver again holding the loot; a plain chest of wood after it.
+        var chain = new ChestResult(wooden) { upgradedChest = new ChestResult(silver) { upgradedChest = new ChestResult(silver) { containedLoot = final } } };
+        reward.chests.Insert(0, chain);
+        var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
+        var flashes = new HashSet<Zorv.Engine.SceneObject>();
+        int taps = 0, done = 0;
+        opening.Show(reward, () => done++);
+
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            flashes.UnionWith(opening.SceneObject.Children.Where(c => c.Name.StartsWith(LootOpeningMenu.UpgradeEffectTemplate, StringComparison.Ordinal)));
+            if (opening.waitForClick && !opening.userClicked)
+            {
+                ui.Click(opening.tapArea!.SceneObject.Path);
+                taps++;
+            }
+            return done == 1;
+        }, 60 * 60), "the opening never ended");
+
+        Assert.Equal(2, flashes.Count);
+        Assert.Equal(3, taps);
+        Assert.Equal(2, opening.replacedChests.Count);
+        Assert.All(opening.replacedChests, c => Assert.False(c.ActiveSelf));
+    }
+
+    [Fact]
     public void ADevelopersSkipSummonsTheUnitWhoseStonesTheChestsHeld()
     {
         rig.Start(r => r.Complete("area1_01"));

@@ -25,7 +25,7 @@ public class LootOpeningMenu : IModal
     public const int Depth = 2700;
     public const string TapAreaName = "TapArea", ItemsName = "Items", DebugButtonName = "DebugButton", DebugLayerName = "DebugLayer",
         IntroSkipButtonName = "IntroSkipButton";
-    public const string SkipButtonName = "SkipButton", RestartButtonName = "RestartButton";
+    public const string SkipButtonName = "SkipButton", RestartButtonName = "RestartButton", UpgradeEffectTemplate = "loot_upgrade_effect";
     /// <summary>How much faster the screen's animations play while the opening is hurried.</summary>
     public const float FastForwardAnimationSpeed = 100f;
     /// <summary>The debug button's layer draws above the unit profile the count opens, which stacks its foreground this deep.</summary>
@@ -82,7 +82,7 @@ public class LootOpeningMenu : IModal
     public SceneObject? lootSource, lootTarget;
     public string itemInfoTemplate = LootRowTemplate.Name;
     /// <summary>Played over the screen when a chest upgrades; the upgraded chest grows to this scale first.</summary>
-    public string upgradeEffectTemplate = "";
+    public string upgradeEffectTemplate = UpgradeEffectTemplate;
     public Vector3 upgradeChestScale = new(1.35f);
     /// <summary>The open chest's punch each time it throws an item out.</summary>
     public float chestScalePunchMagnitude = 0.2f, chestScalePunchDuration = 0.3f;
@@ -865,6 +865,25 @@ public class LootOpeningMenu : IModal
         state = State.Done;
         Hide();
         ReportDone();
+    }
+
+    /// <summary>The upgrade's flash over the front chest: a golden glow and a ring that widen and fade.</summary>
+    public static SceneObject BuildUpgradeEffectTemplate()
+    {
+        var root = new SceneObject(UpgradeEffectTemplate);
+        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(560f, 560f), new Vector2(0.5f, 0.5f));
+        var ring = root.AddComponent<Image>();
+        ring.Colour = new Rgba(1f, 0.9f, 0.55f, 0.9f);
+        ring.Shape = ImageShape.Rounded;
+        ring.FillCenter = false;
+        ring.RaycastTarget = false;
+        root.AddComponent<RewardPopEffect>().lifetime = 0.6f;
+        var glow = UiFactory.Image(root, "Glow", new Rgba(1f, 0.95f, 0.7f, 0.6f));
+        glow.RectTransform.Stretch(90f, 90f, 90f, 90f);
+        glow.Shape = ImageShape.Rounded;
+        glow.RaycastTarget = false;
+        glow.SceneObject.AddComponent<RewardPopEffect>().lifetime = 0.4f;
+        return root;
     }
 
     public static SceneObject BuildTemplate()

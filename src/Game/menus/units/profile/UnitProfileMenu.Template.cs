@@ -127,6 +127,9 @@ public partial class UnitProfileMenu
         menu.statueHolders.Add(StatueHolder.Create(ui, "StatueRight", new Vector2(1f, 0.6f), new Vector2(-110f, -200f)));
         menu.mainSpellHolder = UiFactory.Rect(ui, "MainSpellHolder", new Vector2(0f, 0.32f), new Vector2(140f, 0f), new Vector2(160f, 160f)).SceneObject;
         menu.secondarySpellHolder = UiFactory.Rect(ui, "SecondarySpellHolder", new Vector2(1f, 0.32f), new Vector2(-140f, 0f), new Vector2(160f, 160f)).SceneObject;
+        // The rank-up's ability flies from the upgrade card into its slot, above every screen while it flies.
+        menu.attackAbilityReward = MenuRewardTemplates.Build(content, "AttackAbilityReward", MenuRewardTemplates.Effect, menu.mainSpellHolder, 6);
+        menu.skillAbilityReward = MenuRewardTemplates.Build(content, "SkillAbilityReward", MenuRewardTemplates.Effect, menu.secondarySpellHolder, 6);
         var tooltip = Label(ui, "RuneTooltip", 30f, new Vector2(0.5f, 0.5f), Vector2.Zero);
         tooltip.Value = "No idols for this slot yet";
         tooltip.SceneObject.SetActive(false);
