@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Zorv.Game.Loot;
+using Zorv.GameLogic;
 using Zorv.Menu;
 
 namespace Zorv.Bench;
@@ -22,9 +24,14 @@ public static class ResultScreenBenchmarks
         var (loop, menus) = (bench.loop, bench.Menus);
         // The map settles first, as it does under the pre-game screen's figures.
         PreGameBenchmarks.Run(loop, 120);
+        // The reward is handed out first, as the battle's end does before the screen opens.
+        (GameEndData data, LootRewardResult reward)? prepared = null;
+        loop.RunAsCurrent(() => prepared = ResultDevMenuSet.Prepare(menus));
+        if (prepared is not var (data, reward))
+            return;
         var compiling = CodeCompiled.Start();
         var clock = Stopwatch.StartNew();
-        loop.RunAsCurrent(() => ResultDevMenuSet.Open(menus));
+        loop.RunAsCurrent(() => menus.PostGameMenu.Show(data, reward, true, false, false, null, null, null));
         double show = clock.Elapsed.TotalMilliseconds;
         var compiled = compiling.Stop();
         loop.RunFrame(1.0 / 60.0);
