@@ -109,9 +109,26 @@ public sealed class UiDriver
     /// <summary>Taps this object through the event system, as <see cref="Click(string)"/> does; for one of several siblings of one name.</summary>
     public void Click(SceneObject obj)
     {
+        Press(obj);
+        Release();
+    }
+
+    /// <summary>
+    /// Puts a finger down on the widget and holds it there: the tap lands when <see cref="Release"/> lifts it,
+    /// on whatever the widget has become by then, as a person's tap does when the screen changes under it.
+    /// </summary>
+    public void Press(string path) => Press(Find(path));
+
+    public void Press(SceneObject obj)
+    {
         var screen = CheckTappable(obj, out _);
         runner.Input.TouchDown(screen);
         runner.Step();
+    }
+
+    /// <summary>Lifts the finger of <see cref="Press"/>.</summary>
+    public void Release()
+    {
         runner.Input.TouchUp();
         runner.Step();
     }

@@ -168,6 +168,33 @@ public class TransformingUnitTests
     }
 
     [Fact]
+    public void AGhostBatComesBackFromEveryRestWithTheStatsItLeftItsFirstFormWith()
+    {
+        var batType = BehaviorKit.With("ghost_bat", UnitElement.BLUE, new GhostBatBehaviorDefinition { attackTurns = 1 });
+        batType.data.startingForm = UnitForm.Column;
+        var kit = new BoardKit(new[] { "...", "...", "..." });
+        var bat = BoardKit.Spawn(kit.player, batType, new Vector2i(1, 0), UnitForm.Column);
+        bat.GetUnitStats().spellPower = 4;
+        void RestAndReturn()
+        {
+            bat.StepStartTurn();
+            bat.StepEndTurn();
+            Assert.Equal(UnitForm.Wall, bat.unitState!.form);
+            bat.StepStartTurn();
+            Assert.Equal(UnitForm.Column, bat.unitState!.form);
+        }
+
+        RestAndReturn();
+        Assert.Equal(4, bat.GetUnitStats().spellPower);
+        // Gains of a later column stint are not kept: every return gives back the block of the first.
+        bat.GetUnitStats().spellPower = 11;
+        RestAndReturn();
+        Assert.Equal(4, bat.GetUnitStats().spellPower);
+        RestAndReturn();
+        Assert.Equal(4, bat.GetUnitStats().spellPower);
+    }
+
+    [Fact]
     public void InARoundALifeBringerWakesTheGargoyleBesideItAndItsDeathTurnsTheGargoyleBackToStone()
     {
         var gargoyle = BehaviorKit.Standing(BehaviorKit.With("gargoyle", UnitElement.NONE, new GargoyleBehaviorDefinition()));

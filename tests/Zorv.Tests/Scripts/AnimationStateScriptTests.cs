@@ -2,6 +2,7 @@ using Zorv.Audio;
 using Zorv.Engine;
 using Zorv.Engine.Animation;
 using Zorv.Engine.Motion;
+using Zorv.Engine.Rendering;
 
 namespace Zorv.Tests.Scripts;
 
@@ -75,5 +76,56 @@ public class AnimationStateScriptTests
         Assert.Equal(speeds[0] * elapsed, moved, 0.01f);
         Assert.Equal(speeds, Play(seed: 11).speeds);
         Assert.NotEqual(speeds, Play(seed: 12).speeds);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHidingStateHidesTheModelsSkinnedMeshesAndItsShadowUntilItIsLeft(bool withShadow)
+    {
+        var runner = new HeadlessRunner();
+        var controller = new AnimatorController("Idle");
+        controller.AddState("Idle", 1f, loop: true);
+        controller.AddState("Gone", 1f, loop: true).AddBehaviour(new HideInState());
+        var model = runner.World.CreateObject("Model");
+        var animator = model.AddComponent(new Animator { Controller = controller });
+        var body = runner.World.CreateObject("Body", model).AddComponent(new MeshRenderer { Skinned = true });
+        var prop = runner.World.CreateObject("Prop", model).AddComponent(new MeshRenderer());
+        var deepSkin = runner.World.CreateObject("Deep", body.SceneObject).AddComponent(new MeshRenderer { Skinned = true });
+        var shadow = withShadow ? runner.World.CreateObject("Shadow", body.SceneObject).AddComponent(new LockShadowTransform()) : null;
+        runner.Step();
+
+        animator.Play("Gone");
+        // Only the skinned meshes of the direct children go, and the shadow anywhere below.
+        Assert.Equal((false, true, true), (body.Enabled, prop.Enabled, deepSkin.Enabled));
+        Assert.Equal(withShadow ? false : null, shadow?.SceneObject.ActiveSelf);
+
+        animator.Play("Idle");
+        Assert.Equal((true, true, true), (body.Enabled, prop.Enabled, deepSkin.Enabled));
+        Assert.Equal(withShadow ? true : null, shadow?.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryFrameTheAnimatorsBoolHoldsACopyOfTheTemplateIsMadeAtTheObjectAsItsChild()
+    {
+        var runner = new HeadlessRunner();
+        runner.World.Templates.Register("Spark", () => new SceneObject("Spark"));
+        var controller = new AnimatorController("Idle");
+        controller.AddParameter("Sparkle", AnimatorParameterType.Bool);
+        controller.AddState("Idle", 1f, loop: true);
+        var emitter = runner.World.CreateObject("Emitter");
+        emitter.Position = new System.Numerics.Vector3(3f, 1f, -2f);
+        var animator = emitter.AddComponent(new Animator { Controller = controller });
+        emitter.AddComponent(new InstantiateTemplateAnimatorState { template = "Spark", AnimatorParameter = "Sparkle" });
+        runner.StepFrames(3);
+        Assert.Empty(emitter.Children);
+
+        animator.SetBool("Sparkle", true);
+        runner.StepFrames(3);
+        animator.SetBool("Sparkle", false);
+        runner.StepFrames(3);
+
+        Assert.Equal(3, emitter.Children.Count);
+        Assert.All(emitter.Children, c => Assert.Equal(("Spark", emitter.Position), (c.Name, c.Position)));
     }
 }

@@ -12,6 +12,14 @@ public static class UnitCalculator
     /// <summary>A copy of the form's base block, or of its table row for levels above 0.</summary>
     public static UnitStats GetStats(UnitTypeData data, UnitForm form, int level)
     {
+        var stats = new UnitStats();
+        SetStats(stats, data, form, level);
+        return stats;
+    }
+
+    /// <summary>Writes the form's base block, or its table row for levels above 0, over the target.</summary>
+    public static void SetStats(UnitStats target, UnitTypeData data, UnitForm form, int level)
+    {
         UnitStatsTable? table;
         UnitStats? baseBlock;
         switch (form)
@@ -26,7 +34,10 @@ public static class UnitCalculator
         UnitStats? source = baseBlock;
         if (level > 0 && table?.data != null)
             source = table.data.GetUnitStats(level - 1);
-        return source != null ? new UnitStats(source) : new UnitStats();
+        if (source != null)
+            target.CopyFrom(source);
+        else
+            target.Clear();
     }
 
     /// <summary>Adds what one rune gives a unit of the form.</summary>
@@ -61,7 +72,15 @@ public static class UnitCalculator
     /// </summary>
     public static UnitStats GetSpawnStats(UnitType type, UnitForm form, int rank, IReadOnlyList<int>? filledRuneSlots, IReadOnlyList<Item?>? statues, int level, UnitStats? buff)
     {
-        var stats = GetStats(type.data, form, level);
+        var stats = new UnitStats();
+        FillSpawnStats(stats, type, form, rank, filledRuneSlots, statues, level, buff);
+        return stats;
+    }
+
+    /// <summary>The same full form written over the target, as a unit's state rebuilt in place takes it.</summary>
+    public static void FillSpawnStats(UnitStats stats, UnitType type, UnitForm form, int rank, IReadOnlyList<int>? filledRuneSlots, IReadOnlyList<Item?>? statues, int level, UnitStats? buff)
+    {
+        SetStats(stats, type.data, form, level);
         if (filledRuneSlots != null && level < 1)
         {
             for (int r = 0; r < rank; r++)
@@ -81,21 +100,33 @@ public static class UnitCalculator
                     AddRune(form, statue.GetRuneData(), stats);
         if (buff != null)
             stats.Add(buff, 1);
-        return stats;
     }
 
     /// <summary>Stats from a progression snapshot (the level is not used).</summary>
     public static UnitStats GetSpawnStats(UnitType type, UnitForm form, UnitConfig unitConfig, UnitStats? buff)
         => GetSpawnStats(type, form, unitConfig.rank, unitConfig.filledRuneSlots, unitConfig.statues, 0, buff);
 
+    public static void FillSpawnStats(UnitStats stats, UnitType type, UnitForm form, UnitConfig unitConfig, UnitStats? buff)
+        => FillSpawnStats(stats, type, form, unitConfig.rank, unitConfig.filledRuneSlots, unitConfig.statues, 0, buff);
+
     /// <summary>Stats from the player's saved progress of the type, or from its start rank and the level without progress.</summary>
     public static UnitStats GetSpawnStats(IUserProgressionView? unitProgression, ItemDatabase? itemDatabase, UnitType type, UnitForm form, int level, UnitStats? buff)
     {
+        var stats = new UnitStats();
+        FillSpawnStats(stats, unitProgression, itemDatabase, type, form, level, buff);
+        return stats;
+    }
+
+    public static void FillSpawnStats(UnitStats stats, IUserProgressionView? unitProgression, ItemDatabase? itemDatabase, UnitType type, UnitForm form, int level, UnitStats? buff)
+    {
         var progress = unitProgression?.GetUnitProgress(type.data.id);
         if (progress == null)
-            return GetSpawnStats(type, form, type.startRank, null, null, level, buff);
+        {
+            FillSpawnStats(stats, type, form, type.startRank, null, null, level, buff);
+            return;
+        }
         // The progress is read in place, as a config made of it would be: its runes, its statues, then the buff.
-        var stats = GetSpawnStats(type, form, progress.rank, progress.filledRuneSlots, null, 0, null);
+        FillSpawnStats(stats, type, form, progress.rank, progress.filledRuneSlots, null, 0, null);
         foreach (var statueId in progress.statues)
         {
             if (string.IsNullOrEmpty(statueId))
@@ -106,7 +137,6 @@ public static class UnitCalculator
         }
         if (buff != null)
             stats.Add(buff, 1);
-        return stats;
     }
 
     /// <summary>Stats from the player's progression held by the context.</summary>

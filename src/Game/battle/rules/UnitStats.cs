@@ -21,7 +21,9 @@ public class UnitStats
 
     public UnitStats() { }
 
-    public UnitStats(UnitStats other)
+    public UnitStats(UnitStats other) => CopyFrom(other);
+
+    public void CopyFrom(UnitStats other)
     {
         strength = other.strength;
         spellPower = other.spellPower;
@@ -33,6 +35,13 @@ public class UnitStats
         critChance = other.critChance;
         critMultiplier = other.critMultiplier;
         blockChance = other.blockChance;
+    }
+
+    /// <summary>Every field back to 0, as a new block.</summary>
+    public void Clear()
+    {
+        strength = spellPower = growth = linkedBonus = fuseBonus = strengthCeiling = attackDelay = 0;
+        critChance = critMultiplier = blockChance = 0f;
     }
 
     /// <summary>Every field += multiplier × the other's field.</summary>

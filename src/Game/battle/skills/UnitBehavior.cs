@@ -27,6 +27,11 @@ public class UnitBehavior
     /// when it has work again.
     /// </summary>
     public virtual bool HasStepWork => true;
+    /// <summary>
+    /// Whether it keeps its unit's state or stat blocks past a form change. A unit rebuilds the state before its
+    /// current one in place for its next form; while one of its behaviours says yes it builds every state anew.
+    /// </summary>
+    public virtual bool KeepsUnitState => false;
     public virtual void PreStepStartTurn() { }
     public virtual void StepStartTurn() { }
     public virtual void PreStepEndTurn() { }

@@ -12,26 +12,41 @@ public static class ContentCopy
 {
     public static T Clone<T>(T asset) where T : ContentAsset => (T)CopyObject(asset);
 
+    // Every field copied as it stands, at once and without boxing the values; the fields that may hold a record or
+    // a list are then copied deeply.
+    private static readonly Func<object, object> memberwiseClone = (Func<object, object>)Delegate.CreateDelegate(
+        typeof(Func<object, object>), typeof(object).GetMethod("MemberwiseClone", BindingFlags.NonPublic | BindingFlags.Instance)!);
+
     private static object CopyObject(object source)
     {
-        var type = source.GetType();
-        var copy = System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
-        foreach (var field in FieldsOf(type))
-            field.SetValue(copy, CopyValue(field.GetValue(source)));
+        var copy = memberwiseClone(source);
+        foreach (var field in DeepFieldsOf(source.GetType()))
+        {
+            var value = field.GetValue(source);
+            var copied = CopyValue(value);
+            if (!ReferenceEquals(copied, value))
+                field.SetValue(copy, copied);
+        }
         return copy;
     }
 
-    // Every instance field of a type, its own first and then each base type's, found once per type: skills copy
-    // their definitions whenever they are cast.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> fieldsOf = new();
+    // Every instance field of a type, its own and each base type's, that may hold what is copied deeply: not a value,
+    // a text, a curve, a delegate or another asset, which a copy shares. Found once per type: skills copy their
+    // definitions whenever they are cast.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldInfo[]> deepFieldsOf = new();
 
-    private static FieldInfo[] FieldsOf(Type type) => fieldsOf.GetOrAdd(type, static type =>
+    private static FieldInfo[] DeepFieldsOf(Type type) => deepFieldsOf.GetOrAdd(type, static type =>
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-            fields.AddRange(t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly));
+            foreach (var field in t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+                if (!IsShared(field.FieldType))
+                    fields.Add(field);
         return fields.ToArray();
     });
+
+    private static bool IsShared(Type type) => type.IsValueType || type == typeof(string) || typeof(Curve).IsAssignableFrom(type)
+        || typeof(Delegate).IsAssignableFrom(type) || typeof(ContentAsset).IsAssignableFrom(type);
 
     private static object? CopyValue(object? value)
     {

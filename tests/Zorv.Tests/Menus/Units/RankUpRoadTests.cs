@@ -55,7 +55,13 @@ public sealed class RankUpRoadTests : IDisposable
             upgrade.abilityRankUpText!.GetComponentInChildren<Text>(true)!.Value);
         Assert.True(rig.runner.StepUntil(() => upgrade.tapToContinue is { ActiveSelf: true }, 60 * 5), "no tap to continue");
         ui.Click(upgrade.tapToContinue!.Path);
+        // The attack flies from the card into its slot, over every screen while it flies.
+        var flying = profile.attackAbilityReward!;
+        Assert.True(rig.runner.StepUntil(() => flying.iconContainer!.Children.Count > 0, 60 * 10), "the attack never flew into its slot");
+        Assert.Empty(profile.skillAbilityReward!.iconContainer!.Children);
+        Assert.Equal(MenuReward.SortingLayerName, flying.GetComponent<Canvas>()!.SortingLayerName);
         Assert.True(rig.runner.StepUntil(() => !profile.inRankUpSequence && profile.IsOpen(), 60 * 30), "the rank-up never ended");
+        Assert.True(rig.runner.StepUntil(() => flying.iconContainer!.Children.Count == 0, 60 * 10), "the attack's fly-in never ended");
         // Its experience flew into the bar: the rank's reward is the player's now, none of it left waiting.
         int reward = units.GetRankUpXpRewardAtRank(knight, 1);
         Assert.True(reward > 0);

@@ -51,6 +51,13 @@ public partial class Unit : SortableItem
     public bool selected;
     public UnitType? type;
     public UnitState? unitState;
+    // States before the current one, rebuilt in place for the next forms instead of new ones: nothing reads a
+    // state once its successor is in place (a behaviour that keeps states says so). Two, as a life is mostly a
+    // spawn, one form change and a death; kept across the pool's reuse.
+    UnitState? spareState, secondSpareState;
+    // How many form changes of this unit are running: one taking a form inside another builds its state anew,
+    // as the outer change still reads its states.
+    int settingForm;
     /// <summary>Add through <see cref="Init"/> or the unit's own calls: a behaviour added to an idle unit's list by hand is not stepped.</summary>
     public readonly List<UnitBehavior> behaviors = new();
     public IUnitListener listener { get; private set; }
@@ -213,6 +220,8 @@ public partial class Unit : SortableItem
         instantAttack = false;
         still = false;
         mergeIntoForm = UnitForm.Invalid;
+        if (unitState != null && settingForm == 0)
+            KeepSpare(unitState);
         unitState = null;
         attackedThisTurn = false;
         renderOffset = Vector2.Zero;
@@ -286,7 +295,8 @@ public partial class Unit : SortableItem
         UnitStats? buff = UnitState.IsChargingForm(form) ? board.GetAllUnitsBuff() : null;
         // A wall made from a unit already on the board takes the hero's wall power as its strength.
         int overrideStrength = form == UnitForm.Wall && transformed ? board.GetHeroStats().wallPower : -1;
-        var newState = new UnitState(type, form, level, unitConfig, overrideUnitStats, overrideStrength, buff, board.GetProgressionContext());
+        var newState = NextState(form, level, overrideUnitStats, overrideStrength, buff);
+        settingForm++;
 
         for (int i = 0; i < behaviors.Count; i++)
             if (behaviors[i].enabled)
@@ -344,6 +354,36 @@ public partial class Unit : SortableItem
         }
         if (newState.IsChargingAttack())
             ChargeAttack();
+        settingForm--;
+        if (settingForm == 0 && oldState != null && oldState != unitState && !AnyBehaviorKeepsState())
+            KeepSpare(oldState);
+    }
+
+    void KeepSpare(UnitState state)
+    {
+        if (spareState == null)
+            spareState = state;
+        else if (secondSpareState == null && spareState != state)
+            secondSpareState = state;
+    }
+
+    UnitState NextState(UnitForm form, int level, UnitStats? overrideUnitStats, int overrideStrength, UnitStats? buff)
+    {
+        var spare = spareState;
+        if (spare == null || settingForm > 0 || spare == unitState)
+            return new UnitState(type!, form, level, unitConfig, overrideUnitStats, overrideStrength, buff, board.GetProgressionContext());
+        spareState = secondSpareState;
+        secondSpareState = null;
+        spare.Rebuild(type!, form, level, unitConfig, overrideUnitStats, overrideStrength, buff, board.GetProgressionContext());
+        return spare;
+    }
+
+    bool AnyBehaviorKeepsState()
+    {
+        for (int i = 0; i < behaviors.Count; i++)
+            if (behaviors[i].KeepsUnitState)
+                return true;
+        return false;
     }
 
     void RemoveOthersUnderFootprint()

@@ -3,7 +3,7 @@ using Zorv.GameLogic;
 
 namespace Zorv.GameLogic.Units;
 
-/// <summary>The numbers of a unit that depend on its form; built anew every time the form changes.</summary>
+/// <summary>The numbers of a unit that depend on its form; built again every time the form changes (see <see cref="Unit.SetForm"/>).</summary>
 public class UnitState
 {
     public UnitType type;
@@ -25,16 +25,31 @@ public class UnitState
 
     public UnitState(UnitType type, UnitForm form, int level, UnitConfig? unitConfig, UnitStats? overrideUnitStats, int overrideStrength, UnitStats? buff, ProgressionContext? context = null)
     {
+        this.type = type;
+        baseStats = new UnitStats();
+        stats = new UnitStats();
+        Build(type, form, level, unitConfig, overrideUnitStats, overrideStrength, buff, context);
+    }
+
+    /// <summary>
+    /// Makes this state what a new one built with the same arguments would be, its two stat blocks written over
+    /// in place. Only for a state that nothing reads any more: its unit's state before the current one.
+    /// </summary>
+    public void Rebuild(UnitType type, UnitForm form, int level, UnitConfig? unitConfig, UnitStats? overrideUnitStats, int overrideStrength, UnitStats? buff, ProgressionContext? context)
+        => Build(type, form, level, unitConfig, overrideUnitStats, overrideStrength, buff, context);
+
+    void Build(UnitType type, UnitForm form, int level, UnitConfig? unitConfig, UnitStats? overrideUnitStats, int overrideStrength, UnitStats? buff, ProgressionContext? context)
+    {
         this.level = level;
         this.type = type;
         this.form = form;
         element = type.data.element;
         if (overrideUnitStats != null)
-            baseStats = new UnitStats(overrideUnitStats);
+            baseStats.CopyFrom(overrideUnitStats);
         else if (unitConfig != null)
-            baseStats = UnitCalculator.GetSpawnStats(type, form, unitConfig, buff);
+            UnitCalculator.FillSpawnStats(baseStats, type, form, unitConfig, buff);
         else
-            baseStats = UnitCalculator.GetSpawnStats(context?.userProgression, context?.itemDatabase, type, form, level, buff);
+            UnitCalculator.FillSpawnStats(baseStats, context?.userProgression, context?.itemDatabase, type, form, level, buff);
         if (overrideStrength >= 0)
         {
             baseStats.strength = overrideStrength;
@@ -42,7 +57,7 @@ public class UnitState
                 baseStats.fuseBonus = overrideStrength / 3;
         }
         resetAttackDelay = baseStats.attackDelay;
-        stats = new UnitStats(baseStats);
+        stats.CopyFrom(baseStats);
         doesNotTakeDamage = type.data.doesNotTakeDamage;
         ethereal = type.data.ethereal;
         sortValue = type.data.sortValue;

@@ -29,14 +29,15 @@ public class BoardHints
         ClearHints();
         for (int k = 2; k >= 0; k--)
         {
-            var wave = spawner.GetEnemyWave(turn, k);
+            // What is due by the next turn is read cell by cell, not gathered into a preview wave first.
+            var wave = k == 0 ? spawner.GetFirstEnemyWave() : spawner.GetEnemyWave(turn, k);
             if (wave == null)
                 continue;
             for (int x = 0; x < wave.sizeX && x < hintedUnitTypes.Count; x++)
             {
                 for (int y = 0; y < wave.sizeY; y++)
                 {
-                    var item = wave.GetUnit(x, y);
+                    var item = k == 0 ? spawner.GetEnemyWaveItem(turn, x, y) : wave.GetUnit(x, y);
                     if (item?.unitType == null || item.unitType.hiddenInWaves)
                         continue;
                     hintedUnitTypes[x] = item;

@@ -131,7 +131,7 @@ public partial class WaveSpawner
                 failures++;
                 continue;
             }
-            wave.SetUnit(column, y, new WaveItem { unitType = accepted });
+            wave.SetUnit(column, y, NewItem(wave, accepted));
             double w = GetWeight(y, size.y);
             columnSpawnWeights[column] -= w;
             totalWeights -= w;
@@ -208,12 +208,22 @@ public partial class WaveSpawner
         return false;
     }
 
+    int[] spawnableRows = [];
+    double[] spawnWeights = [];
+
     /// <summary>Per column the sum of its spawnable rows' weights plus a bonus, and the row its search starts from; the slot weights' total.</summary>
     public double SetupSpawnWeights(Board board, out int[] firstSpawnableY, out double[] columnSpawnWeights)
     {
         var size = board.unitGrid.size;
-        firstSpawnableY = new int[size.x];
-        columnSpawnWeights = new double[size.x];
+        // Kept from the last placement and filled again: a placement reads them only while it runs.
+        if (spawnableRows.Length != size.x)
+        {
+            spawnableRows = new int[size.x];
+            spawnWeights = new double[size.x];
+        }
+        firstSpawnableY = spawnableRows;
+        columnSpawnWeights = spawnWeights;
+        Array.Clear(columnSpawnWeights);
         double totalWeights = 0;
         for (int x = 0; x < size.x; x++)
         {

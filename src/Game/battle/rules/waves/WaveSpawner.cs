@@ -212,7 +212,47 @@ public partial class WaveSpawner
         }
         if (board.side == Side.Enemy && !(LevelData.aiBattle || LevelData.pvp))
             requireStable = false;
-        SpawnWave(GenerateRandomWave(board, numUnits, requireStable, null), board, false, out _, false, false);
+        var scratch = TakeScratchWave(board);
+        SpawnWave(GenerateRandomWave(board, numUnits, requireStable, scratch), board, false, out _, false, false);
+        scratchWaveInUse = false;
+    }
+
+    // The wave a reinforcement's random units pass through on their way to the board, emptied and used again with
+    // its items: nothing keeps it once they are placed. One placed inside another's placement gets a wave of its own.
+    Wave? scratchWave;
+    bool scratchWaveInUse;
+    readonly List<WaveItem> scratchItems = new();
+    int scratchItemsUsed;
+
+    Wave? TakeScratchWave(Board board)
+    {
+        if (scratchWaveInUse)
+            return null;
+        var size = board.unitGrid.size;
+        if (scratchWave == null || scratchWave.sizeX != size.x || scratchWave.sizeY != size.y)
+            scratchWave = new Wave(size.x, size.y);
+        else
+            scratchWave.units_new.Clear();
+        scratchWave.spawnRandomUnits = 0;
+        scratchItemsUsed = 0;
+        scratchWaveInUse = true;
+        return scratchWave;
+    }
+
+    /// <summary>A new item of the type for the wave, as a plain new item reads; the scratch wave's are used again.</summary>
+    WaveItem NewItem(Wave wave, UnitType type)
+    {
+        if (wave != scratchWave || !scratchWaveInUse)
+            return new WaveItem { unitType = type };
+        if (scratchItemsUsed == scratchItems.Count)
+            scratchItems.Add(new WaveItem());
+        var item = scratchItems[scratchItemsUsed++];
+        item.unitType = type;
+        item.unitForm = UnitForm.Invalid;
+        item.overrideStats = false;
+        item.unitStats = null;
+        item.instanceData = null;
+        return item;
     }
 
     /// <summary>Fills the random part of the enemy's next wave copy in advance.</summary>
@@ -272,6 +312,26 @@ public partial class WaveSpawner
             }
         }
         return preview;
+    }
+
+    /// <summary>The enemy's first wave copy, whose sizes the preview of <see cref="GetEnemyWave"/> takes; none without copies.</summary>
+    public Wave? GetFirstEnemyWave() => enemyWaves is { Count: > 0 } ? enemyWaves[0] : null;
+
+    /// <summary>The item the preview of everything up to the next turn (<see cref="GetEnemyWave"/> with futureTurns 0) holds at the cell, without making it: the nearest turn's.</summary>
+    public WaveItem? GetEnemyWaveItem(int currentTurn, int x, int y)
+    {
+        var first = GetFirstEnemyWave();
+        if (first == null || x < 0 || y < 0 || x >= first.sizeX || y >= first.sizeY)
+            return null;
+        int last = Math.Min(currentTurn + 1, enemyWaves!.Count - 1);
+        for (int index = 0; index <= last; index++)
+        {
+            var copy = enemyWaves[index];
+            var item = x < copy.sizeX && y < copy.sizeY ? copy.GetUnit(x, y) : null;
+            if (item?.unitType != null)
+                return item;
+        }
+        return null;
     }
 
     /// <summary>The footprint lies on the visible board, on no void, and overlaps no unit and no unit already in the added wave.</summary>

@@ -91,18 +91,21 @@ public static class TargetSelection
         _ => filtered,
     };
 
-    /// <summary>Appends the cell unless a unit it holds was taken already (with multi-hits every cell counts).</summary>
-    sealed class Taker
+    /// <summary>
+    /// Appends the cell unless a unit it holds was taken already (with multi-hits every cell counts). A unit was
+    /// taken when a cell taken before holds it: the board does not change while a skill picks its targets.
+    /// </summary>
+    readonly struct Taker
     {
         readonly IBoard board;
         readonly bool canMultiHitUnit;
-        readonly List<Unit> taken = new();
-        public readonly List<Vector2i> cells = new();
+        public readonly List<Vector2i> cells;
 
-        public Taker(IBoard board, bool canMultiHitUnit)
+        public Taker(IBoard board, bool canMultiHitUnit, int capacity)
         {
             this.board = board;
             this.canMultiHitUnit = canMultiHitUnit;
+            cells = new List<Vector2i>(capacity);
         }
 
         public void Take(Vector2i cell)
@@ -111,14 +114,24 @@ public static class TargetSelection
             {
                 var unit = board.GetUnitAt(cell);
                 if (unit != null)
-                {
-                    if (taken.Contains(unit))
-                        return;
-                    taken.Add(unit);
-                }
+                    for (int i = 0; i < cells.Count; i++)
+                        if (board.GetUnitAt(cells[i]) == unit)
+                            return;
             }
             cells.Add(cell);
         }
+    }
+
+    /// <summary>
+    /// Marks the candidates in a flag per cell of the grid and its baseline row (index x + y × columns), the
+    /// lookups of the pickers below; a candidate outside them is never looked up.
+    /// </summary>
+    static void MarkCandidates(List<Vector2i> filtered, Vector2i grid, Span<bool> marks)
+    {
+        marks.Clear();
+        foreach (var cell in filtered)
+            if (cell.x >= 0 && cell.x < grid.x && cell.y >= 0 && cell.y <= grid.y)
+                marks[cell.x + cell.y * grid.x] = true;
     }
 
     // The caster's footprint and a ring of one cell around it; the upper bounds admit listed baseline cells.
@@ -126,11 +139,12 @@ public static class TargetSelection
     {
         var grid = board.GetGridSize();
         var (w, h) = (targetSize.size.x, targetSize.size.y);
-        var candidates = new HashSet<Vector2i>(filtered);
-        var taker = new Taker(board, targetSize.canMultiHitUnit);
+        Span<bool> candidates = stackalloc bool[grid.x * (grid.y + 1)];
+        MarkCandidates(filtered, grid, candidates);
+        var taker = new Taker(board, targetSize.canMultiHitUnit, 0);
         for (int x = Math.Max(0, sourcePos.x - 1); x <= Math.Min(grid.x, sourcePos.x + w); x++)
             for (int y = Math.Max(0, sourcePos.y - 1); y <= Math.Min(grid.y, sourcePos.y + h); y++)
-                if (candidates.Contains(new Vector2i(x, y)))
+                if (x < grid.x && candidates[x + y * grid.x])
                     taker.Take(new Vector2i(x, y));
         return taker.cells;
     }
@@ -141,15 +155,16 @@ public static class TargetSelection
         var grid = board.GetGridSize();
         int w = targetSize.size.x;
         int half = w % 2 + w / 2 - 1;
-        var candidates = new HashSet<Vector2i>(filtered);
-        var taker = new Taker(board, targetSize.canMultiHitUnit);
+        Span<bool> candidates = stackalloc bool[grid.x * (grid.y + 1)];
+        MarkCandidates(filtered, grid, candidates);
+        var taker = new Taker(board, targetSize.canMultiHitUnit, 0);
         for (int y = 0; y <= grid.y; y++)
             for (int j = -half; j <= w - half - 1; j++)
             {
                 int x = sourcePos.x + j;
                 if (x < 0 || x >= grid.x)
                     continue;
-                if (candidates.Contains(new Vector2i(x, y)))
+                if (candidates[x + y * grid.x])
                     taker.Take(new Vector2i(x, y));
             }
         return taker.cells;
@@ -163,7 +178,7 @@ public static class TargetSelection
         var anchor = filtered[board.GetGameRandom().Next(filtered.Count)];
         int dx = Math.Min(0, grid.x - anchor.x - w);
         int dy = Math.Min(0, grid.y + (anchor.y == grid.y ? 1 : 0) - anchor.y - h);
-        var taker = new Taker(board, targetSize.canMultiHitUnit);
+        var taker = new Taker(board, targetSize.canMultiHitUnit, 0);
         for (int i = dx; i < dx + w; i++)
             for (int j = dy; j < dy + h; j++)
                 taker.Take(new Vector2i(anchor.x + i, anchor.y + j));

@@ -36,6 +36,8 @@ public partial class UnitProfileMenu
     public SceneObject? basePlateGlowLocator;
     public Text? tapToContinueText;
     public BasicPopupContainer? tutorialPopup, abilityTutorialPopup;
+    /// <summary>The fly-ins of the rank-up's ability, from the upgrade card into the attack's or the spell's slot.</summary>
+    public MenuReward? attackAbilityReward, skillAbilityReward;
     public bool inWaitForUpgradeSequence, inWaitForRankUpSequence, inWaitForAbilitySequence;
     /// <summary>The ability shown by the last rank-up sequence, and whether it was opened or improved.</summary>
     public ShowUpgradeMenu.AbilityChange lastAbilityChange;
@@ -93,6 +95,9 @@ public partial class UnitProfileMenu
         overlay?.SetActive(true);
         backgroundGroup?.SetActive(true);
         yield return new WaitSeconds(setup.tapToTriggerAbilityEffect);
+        var reward = rank % 2 == 0 ? attackAbilityReward : skillAbilityReward;
+        if (upgrade.abilityRankUpPopup?.GetComponent<LevelUpUnlock>()?.iconContainer is { IsDestroyed: false } cardIcon)
+            reward?.ShowReward(cardIcon.Position, "", 10, 0f, null);
         yield return new WaitSeconds(setup.triggerAbilityEffectToUnlockEffect);
         PopulateSpells(rank, true);
         yield return new WaitSeconds(setup.unlockEffectToXpReward);
@@ -105,8 +110,7 @@ public partial class UnitProfileMenu
         {
             Show(unit, savedClose, false);
             backdrop.Hide();
-            if (showAbilityTutorial) ShowAbilityTutorial();
-            inRankUpSequence = false;
+            EndRankUpSequence(showAbilityTutorial);
         }, null, true, -1f);
         RenderUtil.SetSortingLayer(backdrop.SceneObject, "Default");
         yield return new WaitSeconds(0.8f);
@@ -116,6 +120,11 @@ public partial class UnitProfileMenu
             Hide(false);
             yield break;
         }
+        EndRankUpSequence(showAbilityTutorial);
+    }
+
+    public void EndRankUpSequence(bool showAbilityTutorial)
+    {
         if (showAbilityTutorial) ShowAbilityTutorial();
         inRankUpSequence = false;
     }

@@ -44,13 +44,17 @@ public partial class UnitProfileMenu
             image.SceneObject.SetActive(false);
             tiers[i].Add(image.SceneObject);
         }
+        var model = UiFactory.Image(unitGroup, "UnitModel", Rgba.White, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(760f, 760f));
+        model.SceneObject.AddComponent<InputRelay>();
+        menu.modelView = model;
+        // The crystal of a unit not owned yet stands over the model, large enough to hold it, and lets it show through.
         var lockView = UnitWidgetTemplates.BuildLock();
         lockView.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700f, 820f), new Vector2(0.5f, 0.5f));
         lockView.SetParent(unitGroup);
         menu.unitLock = lockView.GetComponent<UnitCardLock>();
-        var model = UiFactory.Image(unitGroup, "UnitModel", Rgba.White, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(760f, 760f));
-        model.SceneObject.AddComponent<InputRelay>();
-        menu.modelView = model;
+        var crystal = menu.unitLock!.lockedForegroundGO!;
+        crystal.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(400f, 600f), new Vector2(0.5f, 0.5f));
+        crystal.GetComponent<CrystalGraphic>()!.Colour = new Rgba(1f, 1f, 1f, 0.5f);
         menu.unitRankUpSequence = unitGroup.AddComponent<UnitRankUpSequence>();
         menu.statIncreaseGroup = UiFactory.Rect(unitGroup, "StatIncreaseGroup", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(900f, 80f)).SceneObject;
 
@@ -127,6 +131,9 @@ public partial class UnitProfileMenu
         menu.statueHolders.Add(StatueHolder.Create(ui, "StatueRight", new Vector2(1f, 0.6f), new Vector2(-110f, -200f)));
         menu.mainSpellHolder = UiFactory.Rect(ui, "MainSpellHolder", new Vector2(0f, 0.32f), new Vector2(140f, 0f), new Vector2(160f, 160f)).SceneObject;
         menu.secondarySpellHolder = UiFactory.Rect(ui, "SecondarySpellHolder", new Vector2(1f, 0.32f), new Vector2(-140f, 0f), new Vector2(160f, 160f)).SceneObject;
+        // The rank-up's ability flies from the upgrade card into its slot, above every screen while it flies.
+        menu.attackAbilityReward = MenuRewardTemplates.Build(content, "AttackAbilityReward", MenuRewardTemplates.Effect, menu.mainSpellHolder, 6);
+        menu.skillAbilityReward = MenuRewardTemplates.Build(content, "SkillAbilityReward", MenuRewardTemplates.Effect, menu.secondarySpellHolder, 6);
         var tooltip = Label(ui, "RuneTooltip", 30f, new Vector2(0.5f, 0.5f), Vector2.Zero);
         tooltip.Value = "No idols for this slot yet";
         tooltip.SceneObject.SetActive(false);

@@ -96,6 +96,7 @@ public partial class UnitProfileMenu : IModal
         uiGroup = map.Get(uiGroup); unitGroup = map.Get(unitGroup); modelRoot = map.Get(modelRoot); backButton = map.Get(backButton);
         summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); foregroundGroup = map.Get(foregroundGroup);
         rootLocator = map.Get(rootLocator); unitLocator = map.Get(unitLocator);
+        attackAbilityReward = map.Get(attackAbilityReward); skillAbilityReward = map.Get(skillAbilityReward);
         newSunGemText = map.Get(newSunGemText); newSunGameName = map.Get(newSunGameName);
         statsTooltipRoot = map.Get(statsTooltipRoot); statsInfoButton = map.Get(statsInfoButton);
         headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);

@@ -23,6 +23,9 @@ public class GhostBatBehavior : UnitBehavior
         initialForm = parentUnit.unitState.form;
     }
 
+    // Its first form's stat block is kept and given back at every return from the wall.
+    public override bool KeepsUnitState => true;
+
     public override void StepStartTurn()
     {
         stunned = parentUnit.IsStunned();
