@@ -121,11 +121,12 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
     }
 
     [WindowFact]
-    public void The_unit_shown_alone_draws_its_shard_bar_higher_than_the_full_profile_does()
+    public void An_unowned_unit_stands_in_its_crystal_and_shown_alone_draws_its_shard_bar_higher_than_the_full_profile_does()
     {
         Assert.True(display.Display != null, display.Problem);
         string full = Path.Combine(folder, "full.png"), alone = Path.Combine(folder, "alone.png");
         float lift = 0f, barLeft = 0f, barRight = 0f;
+        Rect model = default;
         using var rig = WindowDisplay.With(display.Display!, () =>
         {
             using var window = DesktopWindow.Open(new WindowOptions { Title = "Profile", Width = 540, Height = 960, Resizable = false }, out var error);
@@ -138,6 +139,7 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
             var loop = new GameLoop(rig.runner.World, window.Graphics);
             WindowFrames.Run(loop, 5, () => false);
             Assert.True(WindowFrames.Screenshot(loop, full));
+            model = Canvas.FindRoot(profile.modelView!.SceneObject)!.CanvasToScreen(profile.modelView.RectTransform.WorldRect);
 
             profile.ShowUnitOnly(rig.kit.Knight, false);
             bool counted = false;
@@ -171,6 +173,19 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
             {
                 Raylib.UnloadImage(image);
             }
+        }
+        // Up and left of the knight's helmet, clear of the knight, the crystal around it lights the backdrop.
+        var picture = Raylib.LoadImage(full);
+        try
+        {
+            int y = (int)(model.Y + model.Height * 0.26f);
+            var facet = new ScreenPixel(picture, (int)(model.X + model.Width * 0.34f), y);
+            var outside = new ScreenPixel(picture, (int)(model.X + model.Width * 0.1f), y);
+            Assert.True(facet.R > outside.R + 15, $"no crystal around the unowned knight: {facet} beside the backdrop's {outside}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
         }
         int fullTop = TopOfTheRed(full), aloneTop = TopOfTheRed(alone);
         Assert.True(fullTop > 0 && aloneTop > 0, $"no red bar in the pictures ({fullTop}, {aloneTop})");
