@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Zorv.Game.Loot;
+using Zorv.GameLogic;
 using Zorv.Menu;
 
 namespace Zorv.Bench;
@@ -22,9 +24,16 @@ public static class ResultScreenBenchmarks
         var (loop, menus) = (bench.loop, bench.Menus);
         // The map settles first, as it does under the pre-game screen's figures.
         PreGameBenchmarks.Run(loop, 120);
+        // The reward is handed out first, as the battle's end does before the screen opens.
+        (GameEndData data, LootRewardResult reward)? prepared = null;
+        loop.RunAsCurrent(() => prepared = ResultDevMenuSet.Prepare(menus));
+        if (prepared is not var (data, reward))
+            return;
+        var compiling = CodeCompiled.Start();
         var clock = Stopwatch.StartNew();
-        loop.RunAsCurrent(() => ResultDevMenuSet.Open(menus));
+        loop.RunAsCurrent(() => menus.PostGameMenu.Show(data, reward, true, false, false, null, null, null));
         double show = clock.Elapsed.TotalMilliseconds;
+        var compiled = compiling.Stop();
         loop.RunFrame(1.0 / 60.0);
         double firstFrame = clock.Elapsed.TotalMilliseconds - show;
         var times = new List<double>();
@@ -37,8 +46,8 @@ public static class ResultScreenBenchmarks
             times.Add(frame.Elapsed.TotalMilliseconds);
         }
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "opening the result screen: show {0:0.00} ms, its first frame {1:0.00} ms; its loot sequence{2} ({3} frames): p50 {4:0.00} ms, p99 {5:0.00} ms, max {6:0.00} ms",
+            "opening the result screen: show {0:0.00} ms ({7}), its first frame {1:0.00} ms; its loot sequence{2} ({3} frames): p50 {4:0.00} ms, p99 {5:0.00} ms, max {6:0.00} ms",
             show, firstFrame, done ? "" : " (NOT finished)", times.Count, PreGameBenchmarks.Percentile(times, 0.5), PreGameBenchmarks.Percentile(times, 0.99),
-            times.Count > 0 ? times.Max() : 0));
+            times.Count > 0 ? times.Max() : 0, compiled));
     }
 }

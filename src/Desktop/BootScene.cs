@@ -1,3 +1,4 @@
+using ZIRevaruDAR.Core;
 using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Shell;
@@ -17,12 +18,28 @@ public static class BootScene
     /// A builder that takes the loaded content with the development or the release configuration, pointed at
     /// loopback servers when given.
     /// </summary>
-    public static Action<SceneBuildContext> Builder(Func<LoadedContent> loadContent, bool development, LoopbackServices? loopback = null) => ctx =>
+    public static Action<SceneBuildContext> Builder(Func<LoadedContent> loadContent, bool development, LoopbackServices? loopback = null) =>
+        Builder(() => new StartContent(loadContent(), null), development, loopback);
+
+    /// <summary>The same with the content's hash when it was made with the load.</summary>
+    public static Action<SceneBuildContext> Builder(Func<StartContent> loadContent, bool development, LoopbackServices? loopback = null) => ctx =>
     {
-        var globalData = BuildConfigurations.WithBuild(loadContent(), development);
+        var (content, contentHash) = loadContent();
+        var globalData = BuildConfigurations.WithBuild(content, development);
         loopback?.Configure(globalData);
-        ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
+        ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData, contentHash = contentHash });
     };
+
+    /// <summary>The loaded content, and its content hash when that was made with it.</summary>
+    public sealed record StartContent(LoadedContent content, string? contentHash)
+    {
+        /// <summary>Loads the folder's content and makes its hash, work that needs no window and so runs beside its opening.</summary>
+        public static StartContent Load(string contentRoot)
+        {
+            var content = ContentLoader.LoadFolder(contentRoot);
+            return new StartContent(content, Md5.CreateMD5(UniverseSerializer.SerializeMultiverse(content.multiverse)));
+        }
+    }
 
     /// <summary>The first assertion or exception logged while the game started, which means it did not.</summary>
     public sealed record StartFailure(string Message, string StackTrace);

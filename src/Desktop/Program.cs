@@ -16,6 +16,7 @@ public static class Program
     {
         // The console is set up beside the program's first work, which need not wait for it.
         ConsoleOnFirstUse.OpenAside();
+        StartupProfile.Start(args);
         return Run(args, new ConsoleOnFirstUse(() => Console.Out), new ConsoleOnFirstUse(() => Console.Error));
     }
 
@@ -39,6 +40,8 @@ public static class Program
             return QuestionShotTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == IntroShotTool.Flag)
             return IntroShotTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == StartupProfile.RecordFlag)
+            return StartupProfile.Record(args, output, errors);
         if (DevMenuTool.Asks(args))
             return DevMenuTool.Run(args, output, errors);
         if (DevPlaygroundTool.Asks(args))
@@ -73,8 +76,8 @@ public static class Program
         StartupTimeline? timeline = null, TextWriter? errors = null)
     {
         errors ??= Console.Error;
-        // The content is read while the window opens; the boot scene waits for it.
-        var content = Task.Run(() => ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot));
+        // The content is read and hashed while the window opens; the boot scene waits for it.
+        var content = Task.Run(() => BootScene.StartContent.Load(ContentLoader.DefaultContentRoot));
         new LocalizationService(ContentLoader.DefaultContentRoot).Install();
         using var gameWindow = GameWindow.Open("Zorv", out var windowError);
         var window = gameWindow?.Window;

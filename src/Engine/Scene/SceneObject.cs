@@ -315,11 +315,15 @@ public sealed class SceneObject
         World.QueueDestroy(this);
     }
 
-    /// <summary>A deep copy of this subtree, outside any world; components copy themselves.</summary>
+    /// <summary>
+    /// A deep copy of this subtree, outside any world; components copy themselves, their fields that pointed into
+    /// this subtree point at the copies, then each copy's clone hook runs.
+    /// </summary>
     public SceneObject Clone()
     {
         var map = new CloneMap();
         var copy = CloneTree(map);
+        foreach (var (_, clone) in map.ComponentPairs) CloneReferences.Remap(clone, map);
         foreach (var (_, clone) in map.ComponentPairs) HookCall.Run(clone.OnCloned, map);
         return copy;
     }

@@ -78,6 +78,34 @@ public sealed class BountyElementTests : IDisposable
         Assert.Same(kit.Knight, Assert.Single(element.unitCards!.unitCards).unitType);
     }
 
+    /// <summary>The colour the portrait's picture holds at a share of its width and height (y up).</summary>
+    static Zorv.Engine.Rendering.Color At(Image picture, float x, float y)
+    {
+        var texture = (Zorv.Engine.Rendering.Texture2D)picture.Sprite!.Texture;
+        return texture.GetPixel((int)(x * texture.Width), (int)((1f - y) * texture.Height));
+    }
+
+    [Fact]
+    public void AVillainsPortraitIsDrawnFromItsNameAndTheLevelsIconShowsOnlyWhenItNamesOne()
+    {
+        ogre.portrait = "portrait_grub_king";
+        var king = Element(Bounty(0)).portrait!;
+        Assert.True(king.portrait!.SceneObject.ActiveSelf);
+        // A crown above the scowl, the skin in the colour of the name: not the hat of a witch.
+        var gold = At(king.portrait, 0.5f, 0.9f);
+        Assert.True(gold.R > 200 && gold.G > 150 && gold.B < 100, "no crown: " + gold);
+        Assert.False(king.encounterIcon!.SceneObject.ActiveSelf);
+
+        ogre.portrait = "portrait_ember_witch";
+        var level = new Level { icon = "icon_swamp" };
+        var witch = Element(new BountyEncounter(new BountySetEntry { villain = ogre, villainLevel = 2, level = level, reward = new LootReward() }, 1, 0)).portrait!;
+        var hat = At(witch.portrait!, 0.5f, 0.85f);
+        Assert.True(hat.R < 60 && hat.G < 60, "no hat: " + hat);
+        Assert.NotEqual(At(king.portrait, 0.5f, 0.4f), At(witch.portrait!, 0.5f, 0.4f));
+        Assert.True(witch.encounterIcon!.SceneObject.ActiveSelf);
+        Assert.NotNull(witch.encounterIcon.Sprite);
+    }
+
     [Theory]
     [InlineData(2, false, false, "VILLAINS SET 3", "Complete set 2 to unlock this set")]
     [InlineData(1, true, true, "WELL DONE!", "SET 2 COMPLETED")]

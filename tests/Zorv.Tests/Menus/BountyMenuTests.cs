@@ -164,15 +164,19 @@ public sealed class BountyMenuTests : IDisposable
     }
 
     [Fact]
-    public void ClosingTheBoardPutsItsChestAwayAndOpeningItAgainShowsItsRowsAndChest()
+    public void ClosingTheBoardPutsItsChestsAwayAndOpeningItAgainShowsItsRowsAndChests()
     {
         menu.Show(null);
-        Answer(Board(0, true));
+        Answer(Board(1, true, true, true));
+        var rows = menu.compactSets.Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(2, rows.Count);
         menu.Hide();
         Assert.False(menu.rewardElement!.chestView!.SceneObject.ActiveSelf);
+        Assert.All(rows, r => Assert.False(r.chest!.SceneObject.ActiveSelf));
 
         menu.Show(null);
         Assert.Equal(2, menu.bountyElements.Count);
         Assert.True(menu.rewardElement.chestView.SceneObject.ActiveSelf);
+        Assert.All(rows, r => Assert.True(r.chest!.SceneObject.ActiveSelf));
     }
 }

@@ -279,7 +279,7 @@ public sealed class IntroTests : IDisposable
         Assert.True(Runner.StepUntil(() => ui.CanClick(close), 600), "the chest's dialog never took a tap on its close button");
         Assert.False(ui.CanClick(introSkip), "the opening offered its intro skip before the chest's dialog was read");
         ui.Click(close);
-        Assert.True(ui.CanClick(introSkip), "closing the chest's dialog did not give the opening its intro skip");
+        Assert.True(Runner.StepUntil(() => ui.CanClick(introSkip), 120), "closing the chest's dialog did not give the opening its intro skip");
         ui.Click(introSkip);
 
         Assert.True(opening.IsDone);

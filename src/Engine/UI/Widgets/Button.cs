@@ -3,14 +3,20 @@ namespace Zorv.Engine.UI;
 /// <summary>A pressable widget that calls its click listeners when tapped while interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
-    /// <summary>Click listeners; a copy of the button starts with none, as they belong to whoever added them.</summary>
+    /// <summary>Click listeners; a copy of the button starts with those added with an owner (see <see cref="UiEvent"/>).</summary>
     public UiEvent OnClick { get; private set; } = new();
 
     protected internal override Component CloneComponent()
     {
         var copy = (Button)base.CloneComponent();
-        copy.OnClick = new UiEvent();
+        copy.OnClick = OnClick.CopyForClone();
         return copy;
+    }
+
+    protected internal override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        OnClick.BindCopied(map);
     }
 
     public void OnPointerClick(PointerEventData e) => Press();

@@ -29,9 +29,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
     protected internal override Component CloneComponent()
     {
         var copy = (InputField)base.CloneComponent();
-        copy.OnValueChanged = new UiEvent<string>();
-        copy.OnEndEdit = new UiEvent<string>();
-        copy.OnSubmit = new UiEvent<string>();
+        copy.OnValueChanged = OnValueChanged.CopyForClone();
+        copy.OnEndEdit = OnEndEdit.CopyForClone();
+        copy.OnSubmit = OnSubmit.CopyForClone();
         copy.IsFocused = false;
         return copy;
     }
@@ -41,6 +41,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
         base.OnCloned(map);
         TextComponent = map.Get(TextComponent);
         Placeholder = map.Get(Placeholder);
+        OnValueChanged.BindCopied(map);
+        OnEndEdit.BindCopied(map);
+        OnSubmit.BindCopied(map);
     }
 
     public string Value

@@ -59,8 +59,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     protected internal override Component CloneComponent()
     {
         var copy = (ScrollRect)base.CloneComponent();
-        copy.OnValueChanged = new UiEvent<Vector2>();
-        copy.OnPageChanged = new UiEvent<int>();
+        copy.OnValueChanged = OnValueChanged.CopyForClone();
+        copy.OnPageChanged = OnPageChanged.CopyForClone();
         copy.velocity = Vector2.Zero;
         copy.dragging = false;
         copy.snapTarget = null;
@@ -72,6 +72,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         Content = map.Get(Content);
         Viewport = map.Get(Viewport);
+        OnValueChanged.BindCopied(map);
+        OnPageChanged.BindCopied(map);
     }
 
     public Vector2 Velocity => velocity;

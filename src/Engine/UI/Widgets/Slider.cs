@@ -21,7 +21,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     protected internal override Component CloneComponent()
     {
         var copy = (Slider)base.CloneComponent();
-        copy.OnValueChanged = new UiEvent<float>();
+        copy.OnValueChanged = OnValueChanged.CopyForClone();
         return copy;
     }
 
@@ -30,6 +30,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         base.OnCloned(map);
         FillRect = map.Get(FillRect);
         HandleRect = map.Get(HandleRect);
+        OnValueChanged.BindCopied(map);
     }
 
     public float Value

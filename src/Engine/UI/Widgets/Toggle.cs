@@ -24,7 +24,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     protected internal override Component CloneComponent()
     {
         var copy = (Toggle)base.CloneComponent();
-        copy.OnValueChanged = new UiEvent<bool>();
+        copy.OnValueChanged = OnValueChanged.CopyForClone();
         return copy;
     }
 
@@ -32,6 +32,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         base.OnCloned(map);
         checkmark = map.Get(checkmark);
+        OnValueChanged.BindCopied(map);
     }
 
     public bool IsOn

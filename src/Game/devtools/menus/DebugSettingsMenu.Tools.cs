@@ -18,6 +18,14 @@ public partial class DebugSettingsMenu
         UpdateSoundSettings();
     }
 
+    // Bound on the live menu, not in its template, so that a copy of the template calls its own menu.
+    void BindFixedToggles()
+    {
+        foreach (var (row, onChange) in new (ToggleButton?, Action)[] { (soundToggle, OnToggleSound), (musicToggle, OnToggleMusic),
+                     (cheatsToggle, OnToggleCheats), (debugReplaysToggle, OnToggleDebugReplays), (autoUpgradeUnits, OnToggleAutoUpgradeUnits) })
+            if (row != null) row.onToggle = _ => onChange();
+    }
+
     public void OnToggleMusic() => soundPlayer?.SetMusicEnabled(musicToggle?.toggle?.IsOn ?? true);
 
     public void OnToggleCheats() => settings?.SetCheatMode(cheatsToggle?.toggle?.IsOn ?? false);
@@ -168,7 +176,7 @@ public partial class DebugSettingsMenu
         menu.experimentsList = UiFactory.ScrollList(Page(pages.SceneObject, "Experiments"), "Experiments", new Vector2(0.5f, 1f),
             new Vector2(0f, -575f), new Vector2(940f, 1150f)).Content!.SceneObject;
         BuildToolsPage(menu, Page(pages.SceneObject, "Tools"));
-        DevMenuLayout.Button(panel, "BackButton", "BACK", new Vector2(0f, -1480f), 300f).OnClick.AddListener(menu.OnBackButton);
+        DevMenuLayout.Button(panel, "BackButton", "BACK", new Vector2(0f, -1480f), 300f).OnClick.AddListener(menu, m => m.OnBackButton());
         root.SetActive(false);
         return root;
     }
@@ -184,12 +192,12 @@ public partial class DebugSettingsMenu
     {
         menu.userNameInput = UiFactory.InputField(page, "UserNameInput", "account name", new Vector2(0.5f, 1f), new Vector2(-160f, -50f), new Vector2(600f, 90f));
         menu.userNameInput.CharacterLimit = 64;
-        menu.loginButton = Tool(page, "LoginButton", "LOGIN", 1, 0, menu.OnLogin);
-        menu.registerUserButton = Tool(page, "RegisterButton", "REGISTER", 0, 1, menu.OnRegisterUser);
-        menu.fbLoginButton = Tool(page, "SocialLoginButton", "SOCIAL LOGIN", 1, 1, menu.OnFbLogin);
-        menu.newUserButton = Tool(page, "NewUserButton", "NEW USER", 0, 2, menu.OnNewUser);
-        Tool(page, "ResetButton", "RESET", 1, 2, menu.OnResetButton);
-        menu.syncButton = Tool(page, "SyncButton", "SYNC", 0, 3, menu.OnSyncButton);
+        menu.loginButton = Tool(menu, page, "LoginButton", "LOGIN", 1, 0, m => m.OnLogin());
+        menu.registerUserButton = Tool(menu, page, "RegisterButton", "REGISTER", 0, 1, m => m.OnRegisterUser());
+        menu.fbLoginButton = Tool(menu, page, "SocialLoginButton", "SOCIAL LOGIN", 1, 1, m => m.OnFbLogin());
+        menu.newUserButton = Tool(menu, page, "NewUserButton", "NEW USER", 0, 2, m => m.OnNewUser());
+        Tool(menu, page, "ResetButton", "RESET", 1, 2, m => m.OnResetButton());
+        menu.syncButton = Tool(menu, page, "SyncButton", "SYNC", 0, 3, m => m.OnSyncButton());
         var name = DevMenuLayout.Label(page, "ProfileName", -505f);
         menu.profileCard = page.AddComponent<ProfileCard>();
         menu.profileCard.displayName = name;
@@ -203,21 +211,20 @@ public partial class DebugSettingsMenu
     {
         menu.debugToggles = Column(page, "DebugToggles", -235f, -575f, 1150f);
         var fixedRows = Column(page, "FixedToggles", 235f, -215f, 430f);
-        menu.soundToggle = Fixed(fixedRows, "Sound", menu.OnToggleSound);
-        menu.musicToggle = Fixed(fixedRows, "Music", menu.OnToggleMusic);
-        menu.cheatsToggle = Fixed(fixedRows, "Cheat mode", menu.OnToggleCheats);
-        menu.debugReplaysToggle = Fixed(fixedRows, "Debug replays", menu.OnToggleDebugReplays);
-        menu.autoUpgradeUnits = Fixed(fixedRows, "Auto upgrade units", menu.OnToggleAutoUpgradeUnits);
+        menu.soundToggle = Fixed(fixedRows, "Sound");
+        menu.musicToggle = Fixed(fixedRows, "Music");
+        menu.cheatsToggle = Fixed(fixedRows, "Cheat mode");
+        menu.debugReplaysToggle = Fixed(fixedRows, "Debug replays");
+        menu.autoUpgradeUnits = Fixed(fixedRows, "Auto upgrade units");
         menu.featureToggleList = Column(page, "FeatureToggles", 235f, -650f, 400f);
         menu.excludedFeatureList = Column(page, "ExcludedFeatures", 235f, -1000f, 280f);
 
-        ToggleButton Fixed(SceneObject parent, string label, Action onChange)
+        ToggleButton Fixed(SceneObject parent, string label)
         {
             var row = RenderUtil.InstantiateTemplate<ToggleButton>(menu.featureToggleTemplate, parent)!;
             row.SceneObject.Name = label;
             row.SceneObject.SetActive(true);
             row.label!.Value = label;
-            row.onToggle = _ => onChange();
             return row;
         }
     }
@@ -228,28 +235,28 @@ public partial class DebugSettingsMenu
         cheats.Stretch();
         menu.cheatsGroup = cheats.SceneObject;
         var group = cheats.SceneObject;
-        Tool(group, "AddCurrenciesButton", "ADD CURRENCIES", 0, 0, menu.CheatAddCurrencies);
-        Tool(group, "ShowStatsButton", "SHOW STATS", 1, 0, menu.OnShowStats);
-        Tool(group, "UploadLogsButton", "UPLOAD LOGS", 0, 1, menu.OnUploadLogsButton);
-        Tool(group, "UploadContentButton", "UPLOAD CONTENT", 1, 1, menu.OnUploadUniverse);
-        Tool(group, "TestNotificationsButton", "TEST NOTIFICATIONS", 0, 2, menu.OnTestLocalNotification);
-        Tool(group, "UnitLayersButton", "UNIT LAYERS", 1, 2, () =>
+        Tool(menu, group, "AddCurrenciesButton", "ADD CURRENCIES", 0, 0, m => m.CheatAddCurrencies());
+        Tool(menu, group, "ShowStatsButton", "SHOW STATS", 1, 0, m => m.OnShowStats());
+        Tool(menu, group, "UploadLogsButton", "UPLOAD LOGS", 0, 1, m => m.OnUploadLogsButton());
+        Tool(menu, group, "UploadContentButton", "UPLOAD CONTENT", 1, 1, m => m.OnUploadUniverse());
+        Tool(menu, group, "TestNotificationsButton", "TEST NOTIFICATIONS", 0, 2, m => m.OnTestLocalNotification());
+        Tool(menu, group, "UnitLayersButton", "UNIT LAYERS", 1, 2, m =>
         {
-            menu.OnToggleRender(GameView.UnitGridViewUtils.PlayerUnitsLayer.ToString());
-            menu.OnToggleRender(GameView.UnitGridViewUtils.EnemyUnitsLayer.ToString());
+            m.OnToggleRender(GameView.UnitGridViewUtils.PlayerUnitsLayer.ToString());
+            m.OnToggleRender(GameView.UnitGridViewUtils.EnemyUnitsLayer.ToString());
         });
-        Tool(group, "UiLayerButton", "UI LAYER", 0, 3, () => menu.OnToggleRenderUICamera(RenderUtil.UiLayer.ToString()));
-        Tool(group, "DebugShaderButton", "DEBUG SHADER", 1, 3, menu.OnToggleDebugShader);
-        Tool(group, "ForceCrashButton", "FORCE CRASH", 0, 4, menu.OnForceCrashButton);
-        Tool(page, "ReplaysButton", "PUBLIC REPLAYS", 0, 6, menu.OnReplaysButton);
-        Tool(page, "PlayerTemplatesButton", "PLAYER TEMPLATES", 1, 6, menu.OnPlayerTemplatesButton);
+        Tool(menu, group, "UiLayerButton", "UI LAYER", 0, 3, m => m.OnToggleRenderUICamera(RenderUtil.UiLayer.ToString()));
+        Tool(menu, group, "DebugShaderButton", "DEBUG SHADER", 1, 3, m => m.OnToggleDebugShader());
+        Tool(menu, group, "ForceCrashButton", "FORCE CRASH", 0, 4, m => m.OnForceCrashButton());
+        Tool(menu, page, "ReplaysButton", "PUBLIC REPLAYS", 0, 6, m => m.OnReplaysButton());
+        Tool(menu, page, "PlayerTemplatesButton", "PLAYER TEMPLATES", 1, 6, m => m.OnPlayerTemplatesButton());
     }
 
     /// <summary>A button of a two-column grid of tools.</summary>
-    static Button Tool(SceneObject parent, string name, string label, int column, int row, Action onClick)
+    static Button Tool(DebugSettingsMenu menu, SceneObject parent, string name, string label, int column, int row, Action<DebugSettingsMenu> onClick)
     {
         var button = DevMenuLayout.Button(parent, name, label, new Vector2(-235f + column * 470f, -50f - row * 115f), 450f, 100f);
-        button.OnClick.AddListener(onClick);
+        button.OnClick.AddListener(menu, onClick);
         return button;
     }
 

@@ -117,6 +117,7 @@ public partial class DebugSettingsMenu : IModal
         BuildDebugToggles();
         BuildExperiments();
         BindTabs();
+        BindFixedToggles();
         BuildExcludedFeatures();
         OnTabClicked(0);
     }

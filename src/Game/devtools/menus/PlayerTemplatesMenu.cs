@@ -181,7 +181,7 @@ public class PlayerTemplatesMenu : IModal
             new Vector2(700f, 90f));
         menu.idInputField.CharacterLimit = 64;
         menu.descriptionInputField.CharacterLimit = 200;
-        DevMenuLayout.Button(panel, "AddButton", "ADD", new Vector2(380f, -215f), 200f, 200f).OnClick.AddListener(menu.OnAddButton);
+        DevMenuLayout.Button(panel, "AddButton", "ADD", new Vector2(380f, -215f), 200f, 200f).OnClick.AddListener(menu, m => m.OnAddButton());
         var list = UiFactory.ScrollList(panel, "List", new Vector2(0.5f, 1f), new Vector2(0f, -780f), new Vector2(940f, 900f));
         menu.grid = list.Content!.SceneObject;
         menu.elementTemplate = PlayerTemplateElement.BuildTemplate(root);
@@ -190,11 +190,11 @@ public class PlayerTemplatesMenu : IModal
         for (int i = 0; i < row.Length; i++)
             buttons[i] = DevMenuLayout.Button(panel, row[i].Item1, row[i].Item2, new Vector2(-345f + i * 230f, -1340f), 210f);
         (menu.loadButton, menu.saveButton, menu.deleteButton) = (buttons[0], buttons[1], buttons[2]);
-        buttons[0].OnClick.AddListener(menu.OnLoadButton);
-        buttons[1].OnClick.AddListener(menu.OnSaveButton);
-        buttons[2].OnClick.AddListener(menu.OnDeleteButton);
-        buttons[3].OnClick.AddListener(menu.OnRefresButton);
-        DevMenuLayout.Button(panel, "BackButton", "BACK", new Vector2(0f, -1460f), 300f).OnClick.AddListener(menu.OnBackButton);
+        buttons[0].OnClick.AddListener(menu, m => m.OnLoadButton());
+        buttons[1].OnClick.AddListener(menu, m => m.OnSaveButton());
+        buttons[2].OnClick.AddListener(menu, m => m.OnDeleteButton());
+        buttons[3].OnClick.AddListener(menu, m => m.OnRefresButton());
+        DevMenuLayout.Button(panel, "BackButton", "BACK", new Vector2(0f, -1460f), 300f).OnClick.AddListener(menu, m => m.OnBackButton());
         root.SetActive(false);
         return root;
     }

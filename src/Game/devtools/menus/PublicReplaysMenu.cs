@@ -230,16 +230,16 @@ public class PublicReplaysMenu : IModal
         menu.unsavedStats = DevMenuLayout.Label(panel, "UnsavedStats", -150f);
         menu.inputField = UiFactory.InputField(panel, "NameInput", "replay name", new Vector2(0.5f, 1f), new Vector2(-120f, -240f), new Vector2(700f, 90f));
         menu.inputField.CharacterLimit = 64;
-        DevMenuLayout.Button(panel, "AddButton", "ADD", new Vector2(380f, -240f), 200f).OnClick.AddListener(menu.OnAddButton);
+        DevMenuLayout.Button(panel, "AddButton", "ADD", new Vector2(380f, -240f), 200f).OnClick.AddListener(menu, m => m.OnAddButton());
         var list = UiFactory.ScrollList(panel, "List", new Vector2(0.5f, 1f), new Vector2(0f, -720f), new Vector2(940f, 800f));
         menu.grid = list.Content!.SceneObject;
         menu.elementTemplate = DevMenuLayout.ListRow(root, "ElementTemplate");
         menu.selectedStats = DevMenuLayout.Label(panel, "SelectedStats", -1200f, 120f);
-        var row = new[] { ("PlayButton", "PLAY", (Action)menu.OnPlayButton), ("TestButton", "TEST", menu.OnTestButton),
-            ("DeleteButton", "DELETE", menu.OnDeleteButton), ("RefreshButton", "REFRESH", menu.OnRefreshButton) };
+        (string, string, Action<PublicReplaysMenu>)[] row = [("PlayButton", "PLAY", m => m.OnPlayButton()), ("TestButton", "TEST", m => m.OnTestButton()),
+            ("DeleteButton", "DELETE", m => m.OnDeleteButton()), ("RefreshButton", "REFRESH", m => m.OnRefreshButton())];
         for (int i = 0; i < row.Length; i++)
-            DevMenuLayout.Button(panel, row[i].Item1, row[i].Item2, new Vector2(-345f + i * 230f, -1340f), 210f).OnClick.AddListener(row[i].Item3);
-        DevMenuLayout.Button(panel, "BackButton", "BACK", new Vector2(0f, -1460f), 300f).OnClick.AddListener(menu.OnBackButton);
+            DevMenuLayout.Button(panel, row[i].Item1, row[i].Item2, new Vector2(-345f + i * 230f, -1340f), 210f).OnClick.AddListener(menu, row[i].Item3);
+        DevMenuLayout.Button(panel, "BackButton", "BACK", new Vector2(0f, -1460f), 300f).OnClick.AddListener(menu, m => m.OnBackButton());
         root.SetActive(false);
         return root;
     }

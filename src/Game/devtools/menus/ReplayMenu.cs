@@ -47,9 +47,9 @@ public class ReplayMenu : Component
         menu.replaySteps.Colour = Rgba.White;
         menu.replaySteps.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(-150f, 0f), new Vector2(260f, 90f));
         UiFactory.Button(root, "PlayPause", "||>", new Rgba(0.8f, 0.8f, 0.85f), new Vector2(0.5f, 0.5f), new Vector2(90f, 0f), new Vector2(130f, 90f))
-            .OnClick.AddListener(menu.PlayPauseReplay);
+            .OnClick.AddListener(menu, m => m.PlayPauseReplay());
         UiFactory.Button(root, "Step", ">|", new Rgba(0.8f, 0.8f, 0.85f), new Vector2(0.5f, 0.5f), new Vector2(230f, 0f), new Vector2(130f, 90f))
-            .OnClick.AddListener(menu.StepReplay);
+            .OnClick.AddListener(menu, m => m.StepReplay());
         root.SetActive(false);
         return root;
     }

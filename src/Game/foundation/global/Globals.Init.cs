@@ -37,6 +37,7 @@ public sealed partial class Globals
 
         crashManager = new CrashManager();
         crashManager.UploadCrashLogs();
+        var dataHolder = GlobalDataHolder.Get(world);
         globalData = GlobalDataHolder.GetGlobalData(world);
         var activeBuild = globalData.activeBuildSettings;
         var build = activeBuild.buildSettings;
@@ -74,9 +75,11 @@ public sealed partial class Globals
         Step("UniverseDatabase", () => universeDatabase = new UniverseDatabase(chosenUniverse));
         var databases = universeDatabase!;
 
+        // The start-up may have made the hash beside the window's opening; then these steps have nothing left to do.
+        var madeBeforehand = dataHolder.contentHash;
         string exportText = "";
-        Step("UniverseDatabase Serialize", () => exportText = UniverseSerializer.SerializeMultiverse(globalData.multiverse));
-        Step("UniverseDatabase Hash", () => builtInContentHash = Md5.CreateMD5(exportText));
+        Step("UniverseDatabase Serialize", () => exportText = madeBeforehand ?? UniverseSerializer.SerializeMultiverse(globalData.multiverse));
+        Step("UniverseDatabase Hash", () => builtInContentHash = madeBeforehand ?? Md5.CreateMD5(exportText));
 
         WebSender? webSender = null;
         ServiceEndpointData? endpoints = null;

@@ -50,7 +50,7 @@ public static class PreGameMenuLayout
 
         var changeLogButton = UiFactory.Button(p, "ChangeLogButton", "?", new Rgba(0.4f, 0.4f, 0.55f), new Vector2(0f, 1f), new Vector2(70f, -70f),
             new Vector2(90f, 90f));
-        changeLogButton.OnClick.AddListener(menu.ToggleChangeLog);
+        changeLogButton.OnClick.AddListener(menu, m => m.ToggleChangeLog());
         menu.changeLogButtonRoot = changeLogButton.SceneObject;
         menu.newChangeLog = UiFactory.Image(changeLogButton.SceneObject, "New", new Rgba(0.95f, 0.3f, 0.25f), new Vector2(1f, 1f), Vector2.Zero,
             new Vector2(28f, 28f)).SceneObject;

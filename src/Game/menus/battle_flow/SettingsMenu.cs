@@ -185,17 +185,17 @@ public class SettingsMenu : IModal
         title.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(800f, 80f));
         (menu.soundToggle, menu.soundOn, menu.soundOff) = Switch(p, "Sound", "SOUND", -200f);
         (menu.musicToggle, menu.musicOn, menu.musicOff) = Switch(p, "Music", "MUSIC", -330f);
-        Link(p, "Forum", "FORUM", -200f).OnClick.AddListener(menu.OnWeb);
-        Link(p, "SocialPage", "SOCIAL PAGE", 200f).OnClick.AddListener(menu.OnFacebook);
+        Link(p, "Forum", "FORUM", -200f).OnClick.AddListener(menu, m => m.OnWeb());
+        Link(p, "SocialPage", "SOCIAL PAGE", 200f).OnClick.AddListener(menu, m => m.OnFacebook());
         menu.playerNameText = UiFactory.Text(p, "PlayerName", "", 30f);
         menu.playerNameText.RichText = false;
         menu.playerNameText.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(900f, 50f));
         var version = UiFactory.Button(p, "Version", "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(600f, 60f));
-        version.OnClick.AddListener(menu.OnVersionClicked);
+        version.OnClick.AddListener(menu, m => m.OnVersionClicked());
         menu.versionText = version.SceneObject.FindChild("Label")!.GetComponent<Text>();
         menu.versionText!.RichText = false;
         var back = UiFactory.Button(p, "Back", "CLOSE", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(360f, 80f));
-        back.OnClick.AddListener(menu.OnBackButton);
+        back.OnClick.AddListener(menu, m => m.OnBackButton());
         root.SetActive(false);
         return root;
     }

@@ -101,8 +101,8 @@ public class MessagePopup : IModal, Zorv.Shell.IMessagePopup
             okButtonText = ok.SceneObject.FindChild("Label")?.GetComponent<Text>(),
             cancelButtonText = cancel.SceneObject.FindChild("Label")?.GetComponent<Text>(),
         };
-        ok.OnClick.AddListener(popup.OnOk);
-        cancel.OnClick.AddListener(popup.OnCancel);
+        ok.OnClick.AddListener(popup, m => m.OnOk());
+        cancel.OnClick.AddListener(popup, m => m.OnCancel());
         root.AddComponent(popup);
         return root;
     }

@@ -49,7 +49,7 @@ public class NotificationElement : Component
         text.RectTransform.Stretch(left: 24f, right: 24f);
         text.RaycastTarget = false;
         var element = new NotificationElement { notificationText = text, canvasGroup = group };
-        row.AddComponent<Button>().OnClick.AddListener(element.OnClick);
+        row.AddComponent<Button>().OnClick.AddListener(element, m => m.OnClick());
         row.AddComponent(element);
         return row;
     }

@@ -392,16 +392,16 @@ public class TopBar : IModal
         var face = bar.heroButton.GetComponent<Image>()!;
         face.Shape = ImageShape.Rounded;
         face.CornerRadius = 52f;
-        bar.heroButton.OnClick.AddListener(bar.OnVadiruButton);
+        bar.heroButton.OnClick.AddListener(bar, m => m.OnVadiruButton());
         bar.heroXpCircle = XpRing(bar.heroButton.SceneObject, s);
         bar.heroHighlight = UiFactory.Image(bar.heroButton.SceneObject, "Highlight", new Rgba(1f, 0.9f, 0.3f, 0.5f)).SceneObject;
         bar.heroHighlight.GetComponent<Image>()!.RaycastTarget = false;
         bar.heroHighlight.SetActive(false);
-        Text Counter(string name, Rgba colour, float x, Action? onTap, out SceneObject icon)
+        Text Counter(string name, Rgba colour, float x, Action<TopBar>? onTap, out SceneObject icon)
         {
             var group = UiFactory.Image(s, name, new Rgba(0f, 0f, 0f, 0.35f), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(200f, 80f));
             group.Shape = ImageShape.Rounded;
-            if (onTap != null) group.SceneObject.AddComponent<Button>().OnClick.AddListener(onTap);
+            if (onTap != null) group.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, onTap);
             var dot = UiFactory.Image(group.SceneObject, "Icon", colour, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(50f, 50f));
             dot.Shape = ImageShape.Rounded;
             dot.CornerRadius = 25f;
@@ -412,12 +412,12 @@ public class TopBar : IModal
             text.RaycastTarget = false;
             return text;
         }
-        bar.goldText = Counter("Gold", MenuRewardTemplates.GoldColour, 280f, bar.OnGoldGroup, out var goldIcon);
+        bar.goldText = Counter("Gold", MenuRewardTemplates.GoldColour, 280f, m => m.OnGoldGroup(), out var goldIcon);
         bar.gemsText = Counter("Gems", MenuRewardTemplates.GemColour, 500f, null, out var gemIcon);
         bar.raidTicketsText = Counter("RaidTickets", MenuRewardTemplates.TicketColour, 720f, null, out var ticketIcon);
         var energy = UiFactory.Image(s, "Energy", new Rgba(0f, 0f, 0f, 0.35f), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 80f));
         energy.Shape = ImageShape.Rounded;
-        energy.SceneObject.AddComponent<Button>().OnClick.AddListener(bar.OnEnergyGroup);
+        energy.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, m => m.OnEnergyGroup());
         bar.energyBar = EnergyBar.Build(energy.SceneObject);
         var offer = UiFactory.Image(root, "PurchaseEnergy", new Rgba(0.12f, 0.11f, 0.2f, 0.96f), new Vector2(1f, 1f), new Vector2(-200f, -250f), new Vector2(360f, 180f));
         offer.Shape = ImageShape.Rounded;
@@ -425,7 +425,7 @@ public class TopBar : IModal
         bar.purchaseEnergyAmountText = UiFactory.Text(offer.SceneObject, "Amount", "Full", 34f, TextAnchor.UpperCenter);
         bar.purchaseEnergyButton = UiFactory.Button(offer.SceneObject, "Refill", "REFILL", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 55f),
             new Vector2(240f, 80f));
-        bar.purchaseEnergyButton.OnClick.AddListener(bar.BuyEnergy);
+        bar.purchaseEnergyButton.OnClick.AddListener(bar, m => m.BuyEnergy());
         bar.purchaseEnergyGemsCostText = UiFactory.Text(offer.SceneObject, "Cost", "", 28f, TextAnchor.MiddleCenter);
         bar.purchaseEnergyGemsCostText.RectTransform.Set(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(300f, 40f));
         offer.SceneObject.SetActive(false);

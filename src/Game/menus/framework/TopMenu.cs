@@ -111,12 +111,12 @@ public class TopMenu : IModal
         root.AddComponent<Canvas>().OverrideSorting = true;
         var menu = new TopMenu();
         menu.questButton = UiFactory.Button(root, "Quests", "QUESTS", new Rgba(0.95f, 0.8f, 0.4f), new Vector2(0f, 1f), new Vector2(110f, -200f), new Vector2(180f, 70f));
-        menu.questButton.OnClick.AddListener(menu.OnQuestsButton);
+        menu.questButton.OnClick.AddListener(menu, m => m.OnQuestsButton());
         menu.questHighlight = UiFactory.Image(menu.questButton.SceneObject, "Highlight", new Rgba(1f, 1f, 1f, 0.35f)).SceneObject;
         menu.questHighlight.GetComponent<Image>()!.RaycastTarget = false;
         menu.questHighlight.SetActive(false);
         UiFactory.Button(root, "Settings", "SETTINGS", new Rgba(0.7f, 0.75f, 0.85f), new Vector2(1f, 1f), new Vector2(-110f, -200f), new Vector2(180f, 70f))
-            .OnClick.AddListener(menu.OnSettingsButton);
+            .OnClick.AddListener(menu, m => m.OnSettingsButton());
         root.SetActive(false);
         root.AddComponent(menu);
         return root;

@@ -88,6 +88,8 @@ public class BountyMenu : IModal
         soundPlayer?.OnExitBountyMenu();
         foreach (var element in bountyElements) element.Hide();
         rewardElement?.Hide();
+        foreach (var row in compactSets) row.chest?.Hide();
+        completedTodayElement?.chest?.Hide();
         var callback = onClose;
         onClose = null;
         callback?.Invoke();
@@ -405,11 +407,11 @@ public class BountyMenu : IModal
         menu.bountyRoot = bountyRoot;
         menu.rewardElement = BountyRewardElement.Create(setRoot);
         var refresh = UiFactory.Button(p, "Refresh", "REFRESH", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(360f, 110f));
-        refresh.OnClick.AddListener(menu.OnRefreshButton);
+        refresh.OnClick.AddListener(menu, m => m.OnRefreshButton());
         menu.refreshButton = refresh.SceneObject;
         refresh.SceneObject.SetActive(false);
         var back = UiFactory.Button(p, "Back", "BACK", new Rgba(0.5f, 0.3f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(300f, 100f));
-        back.OnClick.AddListener(menu.OnBackButton);
+        back.OnClick.AddListener(menu, m => m.OnBackButton());
         menu.loadingBlocker = UiFactory.InputBlocker(p, "Loading", dim: 0.3f).SceneObject;
         root.SetActive(false);
         return root;

@@ -15,7 +15,7 @@ public class BountySetElementCompact : Component
     public Text? header, lockedText;
     public LootChestView? chest;
     public SceneObject? lockedContent, lockedBg, completeContent, completeBg;
-    public Text? villainPortrait1, villainPortrait2, villainPortrait3;
+    public Image? villainPortrait1, villainPortrait2, villainPortrait3;
     public SceneObject? villainQuestionMark1, villainQuestionMark2, villainQuestionMark3;
 
     public void Init(int index, BountySet set, bool completed, bool completedToday, int world)
@@ -31,7 +31,11 @@ public class BountySetElementCompact : Component
             completeContent.SetActive(completed);
             completeBg.SetActive(completed);
         }
-        chest?.InitChest(set.GetChest(world), false);
+        if (chest != null)
+        {
+            chest.SceneObject.SetActive(true);
+            chest.InitChest(set.GetChest(world), false);
+        }
         string number = (index + 1).ToString(CultureInfo.InvariantCulture);
         if (header != null) header.Value = completedToday ? WellDone : "VILLAINS SET " + number;
         if (lockedText != null)
@@ -41,7 +45,7 @@ public class BountySetElementCompact : Component
         {
             var portraits = new[] { villainPortrait1, villainPortrait2, villainPortrait3 };
             for (int i = 0; i < 3; i++)
-                if (portraits[i] != null) portraits[i]!.Value = set.bountySetEntries[i].villain?.portrait ?? "";
+                if (portraits[i] != null) portraits[i]!.Sprite = BountyPictures.Villain(set.bountySetEntries[i].villain?.portrait);
         }
         if (villainQuestionMark1 != null && villainQuestionMark2 != null && villainQuestionMark3 != null)
             villainQuestionMark3.SetActive(!completed);
@@ -72,12 +76,13 @@ public class BountySetElementCompact : Component
         return row;
     }
 
-    static Text Villain(SceneObject parent, int n)
+    /// <summary>A done set's villain; a plain badge until the row shows whose.</summary>
+    static Image Villain(SceneObject parent, int n)
     {
-        var text = UiFactory.Text(parent, "Villain" + n, "", 22f);
-        text.RichText = false;
-        text.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(80f + n * 110f, -10f), new Vector2(100f, 40f));
-        return text;
+        var image = UiFactory.Image(parent, "Villain" + n, Rgba.White, new Vector2(0f, 0.5f), new Vector2(80f + n * 110f, -10f), new Vector2(90f, 90f));
+        image.Sprite = BountyPictures.Villain("villain");
+        image.RaycastTarget = false;
+        return image;
     }
 
     static SceneObject Mark(SceneObject parent, int n)

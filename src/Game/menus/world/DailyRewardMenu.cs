@@ -205,7 +205,7 @@ public class DailyRewardMenu : Component
         menu.lootGrid = grid;
         menu.selectionLayer = UiFactory.Rect(root, "SelectionLayer").SceneObject;
         menu.claimButton = UiFactory.Button(root, "ClaimButton", "", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(560f, 130f));
-        menu.claimButton.OnClick.AddListener(menu.Claim);
+        menu.claimButton.OnClick.AddListener(menu, m => m.Claim());
         menu.rewardText = UiFactory.Text(menu.claimButton.SceneObject, "RewardText", "", 44f);
         menu.rewardText.Bold = true;
         menu.claimSpinner = UiFactory.Image(menu.claimButton.SceneObject, "ClaimSpinner", new Rgba(1f, 1f, 1f, 0.6f), new Vector2(1f, 0.5f), new Vector2(-40f, 0f),
@@ -217,9 +217,9 @@ public class DailyRewardMenu : Component
         menu.coolDownClock = CooldownClock.Create(root, "Clock");
         menu.coolDownClock.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(300f, 100f));
         menu.nextDayButton = UiFactory.Button(root, "NextDayButton", "NEXT DAY", new Rgba(0.7f, 0.3f, 0.7f), new Vector2(0f, 0f), new Vector2(150f, 70f), new Vector2(240f, 80f));
-        menu.nextDayButton.OnClick.AddListener(menu.Cheat_NextDailyReward);
+        menu.nextDayButton.OnClick.AddListener(menu, m => m.Cheat_NextDailyReward());
         menu.resetButton = UiFactory.Button(root, "ResetButton", "RESET", new Rgba(0.7f, 0.3f, 0.7f), new Vector2(1f, 0f), new Vector2(-150f, 70f), new Vector2(240f, 80f));
-        menu.resetButton.OnClick.AddListener(menu.Cheat_ResetDailyRewardSchedule);
+        menu.resetButton.OnClick.AddListener(menu, m => m.Cheat_ResetDailyRewardSchedule());
         return menu;
     }
 }

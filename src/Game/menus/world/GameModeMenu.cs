@@ -325,11 +325,11 @@ public class GameModeMenu : MainNavigationMenu
         menu.worldMenuOverlay = UiFactory.Rect(root, "Overlay").SceneObject;
         var hub = UiFactory.Button(menu.worldMenuOverlay, "GameModes", "GAME MODES", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(0.5f, 0f),
             new Vector2(0f, 260f), new Vector2(400f, 110f));
-        hub.OnClick.AddListener(menu.ToggleDisplayMode);
+        hub.OnClick.AddListener(menu, m => m.ToggleDisplayMode());
         menu.gameModeButton = hub.SceneObject;
         var back = UiFactory.Button(menu.worldMenuOverlay, "Back", "BACK", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(0f, 1f), new Vector2(110f, -300f),
             new Vector2(180f, 80f));
-        back.OnClick.AddListener(menu.BackToWorldMap);
+        back.OnClick.AddListener(menu, m => m.BackToWorldMap());
         back.SceneObject.SetActive(false);
         menu.backButton = back.SceneObject;
         menu.contentRoot = UiFactory.Image(root, "Hub", new Rgba(0.14f, 0.13f, 0.18f, 0.97f)).SceneObject;
@@ -339,16 +339,16 @@ public class GameModeMenu : MainNavigationMenu
         menu.campaignW2Root = Panel(c, "CampaignW2", 560f, out menu.campaignW2ProgressText, out menu.campaignW2ProgressFill);
         (menu.ddButton, menu.ddFadeGroup, menu.ddLockedRoot, menu.ddUnlockedRoot, menu.ddLockedText) = Mode(c, "DwarvenDwellings", "DWARVEN DWELLINGS", 250f);
         (menu.bountiesButton, menu.bountiesFadeGroup, menu.bountiesLockedRoot, menu.bountiesUnlockedRoot, menu.bountiesLockedText) = Mode(c, "Bounties", "BOUNTIES", -35f);
-        menu.bountiesButton.OnClick.AddListener(menu.ToBounties);
+        menu.bountiesButton.OnClick.AddListener(menu, m => m.ToBounties());
         menu.bountiesProgressText = UiFactory.Text(menu.bountiesUnlockedRoot, "Progress", "", 30f);
         menu.bountiesTierText = UiFactory.Text(menu.bountiesUnlockedRoot, "Tier", "", 26f);
         menu.bountiesTierText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 40f));
         (menu.pvpButton, _, menu.pvpLockedRoot, menu.pvpUnlockedRoot, menu.unlockPvpText) = Mode(c, "Pvp", "DUELS", -320f);
         menu.cheatButtonsRoot = UiFactory.Rect(c, "Cheats").SceneObject;
-        menu.campaignW1Root.AddComponent<Button>().OnClick.AddListener(menu.ToCampaign);
-        menu.campaignW2Root.AddComponent<Button>().OnClick.AddListener(menu.ToCampaign);
-        menu.ddButton.OnClick.AddListener(menu.ToDwarvenDwellings);
-        menu.pvpButton.OnClick.AddListener(menu.ToPvp);
+        menu.campaignW1Root.AddComponent<Button>().OnClick.AddListener(menu, m => m.ToCampaign());
+        menu.campaignW2Root.AddComponent<Button>().OnClick.AddListener(menu, m => m.ToCampaign());
+        menu.ddButton.OnClick.AddListener(menu, m => m.ToDwarvenDwellings());
+        menu.pvpButton.OnClick.AddListener(menu, m => m.ToPvp());
         menu.guildBossSection = GuildBossSection.Create(c, "GuildBoss", false);
         menu.guildBossSection.SceneObject.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.5f), new Vector2(0f, -620f), new Vector2(900f, 290f));
         menu.ddUnlockSequence = menu.ddUnlockedRoot.AddComponent<GameModeUnlockSequence>();

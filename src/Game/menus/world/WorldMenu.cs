@@ -411,10 +411,10 @@ public class WorldMenu : Component
             menu.activeMarkerTargets[i] = target.SceneObject;
         }
         (menu.storeButton, menu.teamButton, menu.playButton, menu.guildButton) = (buttons[0], buttons[1], buttons[2], buttons[3]);
-        menu.storeButton.OnClick.AddListener(menu.ShowStore);
-        menu.teamButton.OnClick.AddListener(menu.ShowTeam);
-        menu.playButton.OnClick.AddListener(menu.OnPlayButton);
-        menu.guildButton.OnClick.AddListener(menu.ShowGuild);
+        menu.storeButton.OnClick.AddListener(menu, m => m.ShowStore());
+        menu.teamButton.OnClick.AddListener(menu, m => m.ShowTeam());
+        menu.playButton.OnClick.AddListener(menu, m => m.OnPlayButton());
+        menu.guildButton.OnClick.AddListener(menu, m => m.ShowGuild());
         menu.storeHighlight = Highlight(menu.storeButton);
         menu.collectionHighlight = Highlight(menu.teamButton);
         menu.playHighlight = Highlight(menu.playButton);
@@ -428,10 +428,10 @@ public class WorldMenu : Component
         menu.crusadeTierText.RaycastTarget = false;
         menu.cheatLevelButton = UiFactory.Button(root, "CheatLevel", "CHEAT", new Rgba(0.75f, 0.3f, 0.3f), new Vector2(1f, 0f), new Vector2(-110f, BarHeight + 60f),
             new Vector2(180f, 80f));
-        menu.cheatLevelButton.OnClick.AddListener(menu.OnCheatButton);
+        menu.cheatLevelButton.OnClick.AddListener(menu, m => m.OnCheatButton());
         menu.resetDungeonButton = UiFactory.Button(root, "ResetDungeon", "RESET", new Rgba(0.75f, 0.3f, 0.3f), new Vector2(0f, 0f), new Vector2(110f, BarHeight + 60f),
             new Vector2(180f, 80f));
-        menu.resetDungeonButton.OnClick.AddListener(menu.OnResetDungeonButton);
+        menu.resetDungeonButton.OnClick.AddListener(menu, m => m.OnResetDungeonButton());
         menu.testEnvironmentIndicator = UiFactory.Rect(root, "TestEnvironment").SceneObject;
         root.SetActive(false);
         return root;

@@ -32,6 +32,14 @@ public class TutorialVignette : Component
     static readonly string[] locationNames = Enumerable.Range(1, MaxHighlights).Select(i => "_Location_0" + i).ToArray();
     static readonly string[] roundnessNames = Enumerable.Range(1, MaxHighlights).Select(i => "_Roundness_0" + i).ToArray();
 
+    // The blocker stops touches but in this vignette's holes, where they reach what is lit; a copy's blocker asks the copy.
+    protected override void OnCloned(CloneMap map) => FilterBlocker();
+
+    void FilterBlocker()
+    {
+        if (inputBlocker?.GetComponent<Image>() is { } blocker) blocker.RaycastFilter = point => !IsInAHole(point);
+    }
+
     protected override void OnFirstFrame()
     {
         if (image == null)
@@ -141,10 +149,9 @@ public class TutorialVignette : Component
             vignette.locators.Add(locator);
         }
         var blocker = UiFactory.InputBlocker(root, "InputBlocker");
-        // It blocks the screen apart from the highlighted area: touches in a hole reach what is lit there.
-        blocker.RaycastFilter = point => !vignette.IsInAHole(point);
         blocker.SceneObject.SetActive(false);
         vignette.inputBlocker = blocker.SceneObject;
+        vignette.FilterBlocker();
         root.AddComponent(vignette);
         return root;
     }

@@ -44,6 +44,41 @@ public class CloneTests
         Assert.Empty(copy.GetComponent<Animator>()!.FiredTriggers);
     }
 
+    sealed class Counter : Component
+    {
+        public int clicks;
+        public bool lastValue;
+    }
+
+    [Fact]
+    public void ListenersAddedWithAnOwnerCallTheOwnersCopyInEveryCopyOfACopy()
+    {
+        var runner = new HeadlessRunner();
+        var canvas = UiFactory.CreateCanvas(runner.World);
+        var template = UiFactory.Rect(canvas.SceneObject, "Card", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(500f, 400f)).SceneObject;
+        var counter = template.AddComponent<Counter>();
+        var button = UiFactory.Button(template, "Buy", "Buy", Rgba.Green, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(200f, 80f));
+        button.OnClick.AddListener(counter, c => c.clicks++);
+        var toggle = UiFactory.Image(template, "Favourite", Rgba.White, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(80f, 80f))
+            .SceneObject.AddComponent<Toggle>();
+        toggle.OnValueChanged.AddListener(counter, (c, on) => c.lastValue = on);
+        var outsideClicks = 0;
+        button.OnClick.AddListener(() => outsideClicks++);
+
+        var copy = runner.World.Instantiate(template, canvas.SceneObject);
+        var copyOfCopy = runner.World.Instantiate(copy, canvas.SceneObject);
+        foreach (var tree in new[] { copy, copyOfCopy })
+        {
+            tree.FindPath("Buy")!.GetComponent<Button>()!.Press();
+            tree.FindPath("Favourite")!.GetComponent<Toggle>()!.IsOn = true;
+            Assert.Equal((1, true), (tree.GetComponent<Counter>()!.clicks, tree.GetComponent<Counter>()!.lastValue));
+        }
+        Assert.Equal((0, false, 0), (counter.clicks, counter.lastValue, outsideClicks));
+
+        button.OnClick.RemoveAllListeners();
+        Assert.Equal(0, runner.World.Instantiate(template, canvas.SceneObject).FindPath("Buy")!.GetComponent<Button>()!.OnClick.ListenerCount);
+    }
+
     [Fact]
     public void ClonedScrollListScrollsItsOwnContent()
     {

@@ -30,13 +30,16 @@ public sealed class GlobalsHarness : IDisposable
     public static GlobalData BuiltInDevelopment() =>
         BuildConfigurations.WithBuild(ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot), development: true);
 
-    /// <summary>Opens a start scene with the holder of <paramref name="globalData"/> (none: no holder object) and runs a frame.</summary>
-    public Globals? Start(GlobalData? globalData, int getCalls = 2)
+    /// <summary>
+    /// Opens a start scene with the holder of <paramref name="globalData"/> (none: no holder object), with the content
+    /// hash made beforehand when given, and runs a frame.
+    /// </summary>
+    public Globals? Start(GlobalData? globalData, int getCalls = 2, string? contentHash = null)
     {
         Runner.World.Scenes.Register(StartScene, ctx =>
         {
             if (globalData is not null)
-                ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
+                ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData, contentHash = contentHash });
             ctx.Create("Starter").AddComponent(new Starter(this, getCalls));
         });
         Runner.World.Scenes.LoadScene(StartScene);

@@ -77,6 +77,19 @@ public sealed class GlobalsTests : IDisposable
     }
 
     [Fact]
+    public void TheContentHashTheStartMakesWithItsLoadIsTheContextsOwnAndIsTakenAsItStands()
+    {
+        var start = Zorv.Desktop.BootScene.StartContent.Load(ContentLoader.DefaultContentRoot);
+        var globalData = BuildConfigurations.WithBuild(start.content, development: true);
+        Assert.Equal(Md5.CreateMD5(UniverseSerializer.SerializeMultiverse(globalData.multiverse)), start.contentHash);
+
+        var globals = harness.Start(globalData, contentHash: "0123456789ABCDEF0123456789ABCDEF")!;
+
+        Assert.Equal("0123456789ABCDEF0123456789ABCDEF", globals.builtInContentHash);
+        Assert.Equal("0123456789ABCDEF0123456789ABCDEF", ((ClientAPI)globals.gameServices!.clientApi).GetUniverseHash());
+    }
+
+    [Fact]
     public void TheAppStartsTrackingEventCarriesTheSizeOfTheScreenTheGameDrawsOn()
     {
         harness.Runner.Graphics.Width = 450;

@@ -7,10 +7,10 @@ using Zorv.Tests.Menus.Map;
 namespace Zorv.Tests.Menus.Framework;
 
 /// <summary>
-/// The game builds each registered template fresh, while a copy of a tree runs its components' clone hooks and
-/// starts every widget event empty. A listener wired only in a clone hook is then missing from what the game
-/// builds, though a test that copies the template sees it. Every template of the whole game, as it starts, must
-/// carry on its fresh build at least the listeners a copy of it carries.
+/// The game builds most registered templates fresh, while holders and tests copy some: a copy runs its components'
+/// clone hooks, and its widget events keep only the listeners added with an owner. A listener wired only in a clone
+/// hook is then missing from the fresh build, and one wired only in the builder from a copy. Every template of the
+/// whole game, as it starts, must work the same both ways: the same listeners, and a copy that acts on itself.
 /// </summary>
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class ListenerWiringTests : IDisposable
@@ -34,6 +34,62 @@ public sealed class ListenerWiringTests : IDisposable
                     missing.Add($"{name}: {key} has {builtCounts.GetValueOrDefault(key)} listener(s) as built, {count} as copied");
         }
         Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void EveryTemplatesCopyHasTheListenersOfItsFreshBuildAndActsOnItself()
+    {
+        rig.Start(r => r.globals.settings!.SetShowTutorials(false));
+        var templates = rig.runner.World.Templates;
+        var missing = new List<string>();
+        foreach (var name in templates.Names.ToArray())
+        {
+            if (templates.Create(name) is not { } built || built.Clone() is not { } copy) continue;
+            var copyCounts = ListenerCounts(copy);
+            foreach (var (key, count) in ListenerCounts(built))
+                if (count > copyCounts.GetValueOrDefault(key))
+                    missing.Add($"{name}: {key} has {count} listener(s) as built, {copyCounts.GetValueOrDefault(key)} as copied");
+            foreach (var reference in ReferencesInto(copy, built))
+                missing.Add($"{name}: {reference} points into the original");
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    /// <summary>The fields of the copy's components that still reach objects or components of the original tree.</summary>
+    static IEnumerable<string> ReferencesInto(SceneObject copy, SceneObject original)
+    {
+        var originals = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        void Collect(SceneObject o)
+        {
+            originals.Add(o);
+            foreach (var c in o.Components) originals.Add(c);
+            foreach (var child in o.Children) Collect(child);
+        }
+        Collect(original);
+        // An object of the original, a collection holding one, or a delegate or widget event that calls one (directly
+        // or through what a closure captured).
+        bool Reaches(object value, int depth) => originals.Contains(value) || depth < 6 && value switch
+        {
+            _ when value is UiEvent || value.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(UiEvent<>) =>
+                value.GetType().GetFields(BindingFlags.NonPublic | BindingFlags.Instance).Any(f => f.GetValue(value) is { } v && Reaches(v, depth + 1)),
+            Delegate d => d.GetInvocationList().Any(x => x.Target is { } target && (originals.Contains(target)
+                || target.GetType().IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)
+                && target.GetType().GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance).Any(f => f.GetValue(target) is { } v && Reaches(v, depth + 1)))),
+            System.Collections.IEnumerable items and not string => items.Cast<object?>().Any(i => i != null && Reaches(i, depth + 1)),
+            _ => false,
+        };
+        var found = new List<string>();
+        void Visit(SceneObject o, string path)
+        {
+            foreach (var component in o.Components)
+                for (var type = component.GetType(); type != null && type != typeof(Component); type = type.BaseType)
+                    foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+                        if (field.GetValue(component) is { } value && Reaches(value, 0))
+                            found.Add($"{path} {component.GetType().Name}.{field.Name}");
+            foreach (var child in o.Children) Visit(child, path + "/" + child.Name);
+        }
+        Visit(copy, copy.Name);
+        return found;
     }
 
     /// <summary>The listeners of every widget event in the tree, by object path, component and event.</summary>

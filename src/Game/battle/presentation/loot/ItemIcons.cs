@@ -42,8 +42,8 @@ public static class ItemIcons
         _ => IconShape.RoundedSquare,
     };
 
-    // A bright colour from the name: the same name always gives the same one.
-    static Color EmblemColour(string name)
+    /// <summary>A bright colour from a name: the same name always gives the same one.</summary>
+    public static Color EmblemColour(string name)
     {
         uint hash = 2166136261;
         foreach (char c in name)

@@ -230,13 +230,13 @@ public class QuestElement : Component
         row.questReward.xpText = UiFactory.Text(reward, "Xp", "", 26f);
         row.active = UiFactory.Rect(c, "Active").SceneObject;
         row.completeButton = UiFactory.Button(c, "ClaimButton", "CLAIM", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 100f));
-        row.completeButton.OnClick.AddListener(row.OnCompleteButton);
+        row.completeButton.OnClick.AddListener(row, m => m.OnCompleteButton());
         var highlight = UiFactory.Image(row.completeButton.SceneObject, "ClaimHighlight", new Rgba(1f, 0.95f, 0.4f, 0.35f));
         highlight.RaycastTarget = false;
         row.claimHighlight = highlight.SceneObject;
         row.claimHighlight.SetActive(false);
         row.cheatButton = UiFactory.Button(c, "CheatButton", "CHEAT", new Rgba(0.7f, 0.3f, 0.7f), new Vector2(1f, 1f), new Vector2(-70f, -30f), new Vector2(120f, 50f));
-        row.cheatButton.OnClick.AddListener(row.OnCheatButton);
+        row.cheatButton.OnClick.AddListener(row, m => m.OnCheatButton());
         row.cheatButton.SceneObject.SetActive(false);
         row.completed = Line(c, "Completed", 34f, -160f, "COMPLETED").SceneObject;
         row.claimSpinner = UiFactory.Image(c, "ClaimSpinner", new Rgba(1f, 1f, 1f, 0.6f), new Vector2(1f, 0.5f), new Vector2(-240f, 0f), new Vector2(40f, 40f)).SceneObject;

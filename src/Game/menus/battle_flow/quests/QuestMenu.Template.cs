@@ -27,8 +27,8 @@ public partial class QuestMenu
         var group = new ToggleGroup();
         menu.questsToggle = MenuTabs.Tab(p, "QuestsTab", "QUESTS", new Vector2(-250f, -80f), new Vector2(460f, 100f), 36f, group);
         menu.rewardsToggle = MenuTabs.Tab(p, "RewardsTab", "DAILY REWARDS", new Vector2(250f, -80f), new Vector2(460f, 100f), 36f, group);
-        menu.questsToggle.OnValueChanged.AddListener(on => { if (on) menu.ShowTab(QuestsTab); });
-        menu.rewardsToggle.OnValueChanged.AddListener(on => { if (on) menu.ShowTab(RewardsTab); });
+        menu.questsToggle.OnValueChanged.AddListener(menu, (m, on) => { if (on) m.ShowTab(QuestsTab); });
+        menu.rewardsToggle.OnValueChanged.AddListener(menu, (m, on) => { if (on) m.ShowTab(RewardsTab); });
 
         var area = UiFactory.Rect(p, "Tabs").SceneObject;
         area.GetComponent<RectTransform>()!.Stretch(10f, 60f, 10f, 160f);
@@ -52,9 +52,9 @@ public partial class QuestMenu
         menu.dailyRewardMenu = DailyRewardMenu.Create(area, "DailyRewards");
 
         var back = UiFactory.Button(p, "BackButton", "BACK", new Rgba(0.5f, 0.3f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(300f, 90f));
-        back.OnClick.AddListener(menu.OnBackButton);
+        back.OnClick.AddListener(menu, m => m.OnBackButton());
         menu.resetButton = UiFactory.Button(p, "ResetButton", "RESET", new Rgba(0.7f, 0.3f, 0.7f), new Vector2(1f, 0f), new Vector2(-130f, 0f), new Vector2(200f, 80f));
-        menu.resetButton.OnClick.AddListener(menu.OnResetButton);
+        menu.resetButton.OnClick.AddListener(menu, m => m.OnResetButton());
         menu.resetButton.SceneObject.SetActive(false);
         root.SetActive(false);
         return root;

@@ -363,7 +363,7 @@ public class StoreElement : Component
         card.amountText = UiFactory.Text(amount.SceneObject, "Amount", "", 34f);
 
         card.buyButton = UiFactory.Button(p, "BuyButton", "", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 104f));
-        card.buyButton.OnClick.AddListener(card.Buy);
+        card.buyButton.OnClick.AddListener(card, m => m.Buy());
         var b = card.buyButton.SceneObject;
         card.buyText = UiFactory.Text(b, "BuyText", "BUY", 26f);
         card.buyText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(240f, 32f));
@@ -389,7 +389,7 @@ public class StoreElement : Component
         card.buyHighlight.SetActive(false);
 
         card.openButton = UiFactory.Button(p, "OpenButton", "OPEN", new Rgba(0.95f, 0.75f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 104f));
-        card.openButton.OnClick.AddListener(card.Buy);
+        card.openButton.OnClick.AddListener(card, m => m.Buy());
         card.openButton.SceneObject.SetActive(false);
         card.noConnection = UiFactory.Text(p, "NoConnection", "NO CONNECTION", 26f).SceneObject;
         card.noConnection.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(300f, 36f));

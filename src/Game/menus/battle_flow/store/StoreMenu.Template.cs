@@ -40,7 +40,7 @@ public partial class StoreMenu
         store.purchaseStatusBackground = UiFactory.Image(status, "Background", store.purchaseInProgressColor);
         store.purchaseStatusBackground.Shape = ImageShape.Rounded;
         var press = store.purchaseStatusBackground.SceneObject.AddComponent<Button>();
-        press.OnClick.AddListener(store.OnPurchaseStatusPressed);
+        press.OnClick.AddListener(store, m => m.OnPurchaseStatusPressed());
         store.infoText = UiFactory.Text(store.purchaseStatusBackground.SceneObject, "Info", "", 44f);
         store.infoText.Bold = true;
         store.purchaseStatusSpinner = UiFactory.Image(store.purchaseStatusBackground.SceneObject, "Spinner", new Rgba(1f, 1f, 1f, 0.7f),

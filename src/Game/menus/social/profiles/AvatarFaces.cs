@@ -44,9 +44,10 @@ public static class AvatarFaces
         }
     }
 
-    static Part Round(string name, Rgba colour, float x, float y, float diameter) => new(name, colour, new Vector2(x, y), diameter, null);
+    public static Part Round(string name, Rgba colour, float x, float y, float diameter) => new(name, colour, new Vector2(x, y), diameter, null);
 
-    static Part Triangle(string name, Rgba colour, params Vector2[] corners) => new(name, colour, default, 0f, corners);
+    /// <summary>A convex outline of three or more corners.</summary>
+    public static Part Triangle(string name, Rgba colour, params Vector2[] corners) => new(name, colour, default, 0f, corners);
 
     /// <summary>The face's shapes, back to front.</summary>
     public static IReadOnlyList<Part> Parts(Face face) => face switch
@@ -106,10 +107,12 @@ public static class AvatarFaces
     /// Paints the face on a round badge of <paramref name="background"/> into a square picture (top row first); the
     /// corners outside the badge stay clear.
     /// </summary>
-    public static Zorv.Engine.Rendering.Texture2D Paint(Face face, Rgba background, int size = 64)
+    public static Zorv.Engine.Rendering.Texture2D Paint(Face face, Rgba background, int size = 64) => Paint(Parts(face), background, size);
+
+    /// <summary>Paints any shapes, back to front, on a round badge of <paramref name="background"/>, the same way.</summary>
+    public static Zorv.Engine.Rendering.Texture2D Paint(IReadOnlyList<Part> parts, Rgba background, int size)
     {
         var texture = new Zorv.Engine.Rendering.Texture2D(size, size);
-        var parts = Parts(face);
         var badge = new Vector2(0.5f, 0.5f);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)

@@ -345,10 +345,10 @@ public partial class PvpDuelMenu : IModal
         cardImage.Shape = ImageShape.Rounded;
         var card = cardImage.SceneObject;
         var profile = UiFactory.Button(card, "PlayerProfileButton", "", new Rgba(0.3f, 0.32f, 0.45f), new Vector2(0f, 1f), new Vector2(100f, -100f), new Vector2(150f, 150f));
-        profile.OnClick.AddListener(menu.OnPlayerProfileButton);
+        profile.OnClick.AddListener(menu, m => m.OnPlayerProfileButton());
         menu.playerAvatarLocator = UiFactory.Rect(profile.SceneObject, "AvatarLocator").SceneObject;
         var nameButton = UiFactory.Button(card, "PlayerNameButton", "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0f, 1f), new Vector2(420f, -60f), new Vector2(460f, 70f));
-        nameButton.OnClick.AddListener(menu.OnPlayerNameButton);
+        nameButton.OnClick.AddListener(menu, m => m.OnPlayerNameButton());
         menu.playerName = nameButton.SceneObject.GetComponentInChildren<Text>(true);
         if (menu.playerName != null)
         {
@@ -370,23 +370,18 @@ public partial class PvpDuelMenu : IModal
         menu.nextTierText = UiFactory.Text(bar.SceneObject, "NextTier", "", 28f);
         menu.nextTierText.RaycastTarget = false;
         var chest = UiFactory.Button(card, "ChestButton", "", new Rgba(0.4f, 0.3f, 0.2f), new Vector2(1f, 1f), new Vector2(-110f, -130f), new Vector2(180f, 180f));
-        chest.OnClick.AddListener(menu.OnChestButton);
+        chest.OnClick.AddListener(menu, m => m.OnChestButton());
         menu.tierRewardLocator = UiFactory.Rect(chest.SceneObject, "TierRewardLocator").SceneObject;
         var lineup = UiFactory.Rect(card, "PlayerUnits", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 330f)).SceneObject;
         lineup.LocalScale = new Vector3(0.55f);
-        var layout = lineup.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 8f;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        menu.playerUnitCards = lineup.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = lineup });
+        menu.playerUnitCards = UnitWidgetTemplates.CardRow(lineup);
         menu.cheatIncreaseRatingButton = UiFactory.Button(card, "CheatIncreaseRating", "+40", new Rgba(0.6f, 0.3f, 0.6f), new Vector2(1f, 0f), new Vector2(-60f, 130f), new Vector2(100f, 70f));
-        menu.cheatIncreaseRatingButton.OnClick.AddListener(menu.OnIncreaseRatingButton);
+        menu.cheatIncreaseRatingButton.OnClick.AddListener(menu, m => m.OnIncreaseRatingButton());
         menu.cheatDecreaseRatingButton = UiFactory.Button(card, "CheatDecreaseRating", "-40", new Rgba(0.6f, 0.3f, 0.6f), new Vector2(1f, 0f), new Vector2(-60f, 50f), new Vector2(100f, 70f));
-        menu.cheatDecreaseRatingButton.OnClick.AddListener(menu.OnDecreaseRatingButton);
+        menu.cheatDecreaseRatingButton.OnClick.AddListener(menu, m => m.OnDecreaseRatingButton());
 
         var rewardArea = UiFactory.Button(root, "RewardArea", "", new Rgba(0.16f, 0.16f, 0.24f), new Vector2(0.5f, 1f), new Vector2(0f, -580f), new Vector2(1000f, 230f));
-        rewardArea.OnClick.AddListener(menu.OnRewardAreaButton);
+        rewardArea.OnClick.AddListener(menu, m => m.OnRewardAreaButton());
         var rewards = UiFactory.Rect(rewardArea.SceneObject, "DuelRewards").SceneObject;
         var rewardRow = rewards.AddComponent<HorizontalLayoutGroup>();
         rewardRow.Spacing = 60f;
@@ -403,7 +398,7 @@ public partial class PvpDuelMenu : IModal
         menu.scrollArea = list.SceneObject;
         menu.enemiesRoot = list.Content!.SceneObject;
         var refresh = UiFactory.Button(root, "RefreshButton", "REFRESH", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(1f, 0f), new Vector2(-150f, -20f), new Vector2(260f, 80f));
-        refresh.OnClick.AddListener(menu.OnRefreshButton);
+        refresh.OnClick.AddListener(menu, m => m.OnRefreshButton());
         var spinner = UiFactory.Text(root, "Spinner", "…", 80f);
         spinner.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(200f, 120f), new Vector2(0.5f, 0.5f));
         spinner.SceneObject.SetActive(false);
