@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
 using ZIRevaruDAR.Core;
 using Zorv.Audio;
 using Zorv.Content;
@@ -126,15 +125,12 @@ public class IntroMain2 : Component
             ZorvLogger.LogError("The universe " + universe?.universeId + " has no intro replay (universe.json, introReplayAsset): the intro does not run");
             return null;
         }
-        try
-        {
-            return JsonSerializer.Deserialize<ReplayData>(json, SaveLoad.JsonOptions);
-        }
-        catch (JsonException e)
-        {
-            ZorvLogger.LogError("The intro replay " + universe!.introReplayAsset!.AssetName + " does not read: " + e.Message);
-            return null;
-        }
+        // The replays' own reader takes the plain form directly, without building the serializer's metadata of every
+        // record type first (most of this step's time in a fresh process).
+        var replay = ReplayReader.ParseText(json, universe!.introReplayAsset!.AssetName, out var error);
+        if (replay == null)
+            ZorvLogger.LogError("The intro replay " + universe.introReplayAsset.AssetName + " does not read: " + error);
+        return replay;
     }
 
     protected override void OnFirstFrame()

@@ -2,6 +2,7 @@ using Zorv.Content;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.Menu;
+using Zorv.UserProgress;
 
 namespace Zorv.Tests.Menus.BattleFlow;
 
@@ -55,5 +56,73 @@ public sealed partial class PostGameTests
         Assert.Equal(0, Rules.itemProgression.GetAmountOf(diamonds));
         Assert.True(runner.StepUntil(() => logic.IsGameRunning() && !offer.IsOpen(), 600), "the battle did not go on");
         Assert.False(main.postGamePresenter.reportedDefeat);
+    }
+}
+
+public sealed partial class PostGameTests
+{
+    /// <summary>A won battle's titles say what was won; its retry shows only in cheat mode, and never after a raid.</summary>
+    [Theory]
+    [InlineData("campaign", false, "YOU WIN!", false)]
+    [InlineData("campaign", true, "YOU WIN!", true)]
+    [InlineData("raid", true, "RAID COMPLETED!", false)]
+    [InlineData("bounty", false, "BOUNTY COMPLETED!", false)]
+    public void AWonBattlesTitleSaysWhatWasWonAndItsRetryShowsOnlyInCheatMode(string kind, bool cheat, string winText, bool retry)
+    {
+        StartBattle();
+        globals.settings!.SetCheatMode(cheat);
+        Assert.Equal(cheat, globals.settings.IsCheatMode());
+        var values = main.gameLogic!.gameRoundValues!;
+        if (kind == "bounty")
+        {
+            var villain = new BountyVillain { title = "The Grub King" };
+            values.gameModeSetup.bounty = new BountyEncounter(new BountySetEntry { villain = villain, level = values.level, reward = new Zorv.Game.Loot.LootReward() }, 0, 0);
+        }
+        var data = new GameEndData { gameRoundValues = values, endReason = Zorv.Client.Services.LevelPlayData.LevelEndReason.Win };
+        var result = Menus.PostGameMenu;
+
+        if (kind == "raid") result.ShowRaid(data, null, null, null, null);
+        else result.Show(data, null, true, true, false, null, null, null);
+
+        Assert.Equal(winText, result.winText!.Value);
+        Assert.Equal(kind == "bounty" ? "The Grub King captured" : values.level.GetDisplayName(), result.sharedContent!.levelText!.Value);
+        Assert.Equal(retry, result.retryButton!.SceneObject.ActiveSelf);
+        Assert.False(result.continueButton!.SceneObject.ActiveSelf);
+    }
+}
+
+public sealed partial class PostGameTests
+{
+    /// <summary>
+    /// A battle the bot plays until enemies fell and dropped loot, then lost: the defeat is saved, the location
+    /// played and not won, with what the fallen enemies dropped in the inventory.
+    /// </summary>
+    [Fact]
+    public void ADefeatIsSavedWithTheLootOfTheEnemiesKilled()
+    {
+        StartBattle();
+        var logic = main.gameLogic!;
+        main.SetUpdateRate(4);
+        main.StartBot(Zorv.DevTools.GameTesterConfig.BotType.TwoStep, false);
+        Assert.True(runner.StepUntil(() => logic.unitLootDecider!.GetEnemiesKilledLoot().items.Count > 0 || !logic.IsGameRunning(), 60 * 60 * 10),
+            "no enemy dropped anything");
+        Assert.True(logic.IsGameRunning(), "the battle ended before the defeat");
+        var dropped = logic.unitLootDecider!.GetEnemiesKilledLoot().items.Select(i => (i.item!, i.amount)).ToList();
+        var before = dropped.Select(d => Rules.itemProgression.GetAmountOf(d.Item1)).ToList();
+
+        logic.CheatLose();
+        var offer = Menus.EndGameSwipe;
+        Assert.True(runner.StepUntil(() => offer.IsOpen() && offer.hintGroup!.ActiveSelf, 600), "no hint card after the defeat");
+        new UiDriver(runner).Click(offer.okButton!.SceneObject.Path);
+        Assert.True(runner.StepUntil(() => Menus.LevelFailedMenu.isOpen, 600), "no level-failed screen");
+
+        var store = Rules.userProgressionData.store!;
+        Assert.True(runner.StepUntil(() => dropped.Select((d, i) => Rules.itemProgression.GetAmountOf(d.Item1) >= before[i] + d.amount).All(x => x), 600),
+            "the fallen enemies' loot never reached the inventory");
+        var saved = store.LoadOrCreate();
+        Assert.True(saved.locations.TryGetValue("area1_01", out var played) && played.startedOnce, "the lost battle's start was not saved");
+        Assert.False(played!.IsCompletedNow());
+        foreach (var ((item, amount), had) in dropped.Zip(before))
+            Assert.True(saved.GetAmountOf(item.id) >= had + amount, $"{item.id}: {saved.GetAmountOf(item.id)} saved, {had} + {amount} expected");
     }
 }
