@@ -133,7 +133,7 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
-        Assert.True(first.TutorialDialogs >= 2, "the tutorial's welcome and charging dialogs were not closed");
+        Assert.True(first.TutorialDialogs >= 2, $"the tutorial's welcome and charging dialogs were not closed: {first.TutorialDialogs} closed");
         // The first hint always has a move to show; the second's (the best of the next two moves) depends on the
         // board the battle's seed dealt, and may find none.
         Assert.True(first.HintsFollowed >= 1, "the first turn's hint was not followed");
