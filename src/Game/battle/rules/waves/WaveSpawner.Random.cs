@@ -61,9 +61,14 @@ public partial class WaveSpawner
         bannedElements.Clear();
         if (numUnitsToSpawn < 1)
             return wave;
+        // The board stays as it is while the units are chosen: only the wave fills.
+        unitCover.Read(board);
         var size = board.unitGrid.size;
         int spawned = 0;
         int failures = 0;
+        // The columns each finder's searches may skip reading again: every column until it has searched the grid in
+        // this call, then those the placement wrote since its last search.
+        ulong writtenSinceStable = ulong.MaxValue, writtenSinceRows = ulong.MaxValue;
         while (failures < MaxFailures && spawned < numUnitsToSpawn)
         {
             int column = PickRandomColumn(board, columnSpawnWeights, totalWeights);
@@ -103,7 +108,7 @@ public partial class WaveSpawner
                     return wave;
                 }
                 var unitSize = UnitCalculator.GetSize(type, type.data.startingForm);
-                if (!CanFitUnit(column, y, unitSize, board, wave))
+                if (!unitCover.Fits(column, y, unitSize, board, wave))
                     continue;
                 if (!requireStable && allowRows)
                 {
@@ -115,7 +120,13 @@ public partial class WaveSpawner
                 cell.canMatch = true;
                 cell.element = type.data.element;
                 cell.form = type.data.startingForm;
-                if (!finder.HasMatches(matchGrid))
+                ulong columnBit = column < 64 ? 1UL << column : ulong.MaxValue;
+                writtenSinceStable |= columnBit;
+                writtenSinceRows |= columnBit;
+                ref ulong written = ref requireStable ? ref writtenSinceStable : ref writtenSinceRows;
+                bool matches = finder.HasMatches(matchGrid, written);
+                written = 0;
+                if (!matches)
                 {
                     accepted = type;
                     break;
@@ -125,6 +136,8 @@ public partial class WaveSpawner
                 cell.canMatch = false;
                 cell.element = UnitElement.NONE;
                 cell.form = UnitForm.Invalid;
+                writtenSinceStable |= columnBit;
+                writtenSinceRows |= columnBit;
             }
             if (accepted == null)
             {
@@ -208,6 +221,7 @@ public partial class WaveSpawner
         return false;
     }
 
+    readonly UnitCover unitCover = new();
     int[] spawnableRows = [];
     double[] spawnWeights = [];
 
