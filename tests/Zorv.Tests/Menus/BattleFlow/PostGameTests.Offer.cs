@@ -113,6 +113,12 @@ public sealed partial class PostGameTests
         Assert.Equal(kind == "bounty" ? "The Grub King captured" : values.level.GetDisplayName(), result.sharedContent!.levelText!.Value);
         Assert.Equal(retry, result.retryButton!.SceneObject.ActiveSelf);
         Assert.False(result.continueButton!.SceneObject.ActiveSelf);
+
+        // The retry's handler itself refuses a won battle outside cheat mode, however it is reached.
+        bool retried = false;
+        result.onRetryCallback = () => retried = true;
+        result.Restart();
+        Assert.Equal(cheat, retried);
     }
 }
 
