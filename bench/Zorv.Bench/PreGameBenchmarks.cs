@@ -28,16 +28,18 @@ public static class PreGameBenchmarks
         var alone = Run(loop, Frames);
         var preGame = map.menuSystems!.PreGameMenu;
         var location = map.UserProgression!.universe.GetLocation("area1_02")!;
+        var compiling = CodeCompiled.Start();
         var clock = Stopwatch.StartNew();
         loop.RunAsCurrent(() => preGame.Show(location, false, null, null, false, new GameModeSetup()));
         double show = clock.Elapsed.TotalMilliseconds;
+        var compiled = compiling.Stop();
         loop.RunFrame(1.0 / 60.0);
         double firstFrame = clock.Elapsed.TotalMilliseconds - show;
         var over = Run(loop, Frames);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "map alone ({0} frames): p50 {1:0.00} ms, p99 {2:0.00} ms; opening the pre-game screen: show {3:0.00} ms, its first frame {4:0.00} ms; "
+            "map alone ({0} frames): p50 {1:0.00} ms, p99 {2:0.00} ms; opening the pre-game screen: show {3:0.00} ms ({8}), its first frame {4:0.00} ms; "
             + "with the screen open ({5} frames): p50 {6:0.00} ms, p99 {7:0.00} ms",
-            alone.Count, Percentile(alone, 0.5), Percentile(alone, 0.99), show, firstFrame, over.Count, Percentile(over, 0.5), Percentile(over, 0.99)));
+            alone.Count, Percentile(alone, 0.5), Percentile(alone, 0.99), show, firstFrame, over.Count, Percentile(over, 0.5), Percentile(over, 0.99), compiled));
     }
 
     internal static List<double> Run(GameLoop loop, int frames)

@@ -79,6 +79,11 @@ public static class Program
             TutorialPopupBenchmarks.PrintFrameTimes();
             return;
         }
+        if (args.Length > 0 && args[0] == "--loop-screens")
+        {
+            LoopScreenBenchmarks.PrintOpenTimes();
+            return;
+        }
         if (args.Length > 0 && args[0] == "--loot")
         {
             LootOpeningBenchmarks.PrintFrameTimes();

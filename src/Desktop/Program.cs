@@ -40,6 +40,8 @@ public static class Program
             return QuestionShotTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == IntroShotTool.Flag)
             return IntroShotTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == StartupProfile.RecordFlag)
+            return StartupProfile.Record(args, output, errors);
         if (DevMenuTool.Asks(args))
             return DevMenuTool.Run(args, output, errors);
         if (DevPlaygroundTool.Asks(args))

@@ -42,13 +42,16 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
         int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, bool LeftTheLevelFailedScreen = false, int IntroSkips = -1,
-        int IntroSummons = -1, int TutorialDialogs = 0, int HintsFollowed = 0, int StorePresses = 0, int Summons = 0);
+        int IntroSummons = -1, int TutorialDialogs = 0, int HintsFollowed = 0, int StorePresses = 0, int Summons = 0, int BountyPlateTaps = 0);
 
     [GeneratedRegex(@"passed the intro with (\d+) skips and (\d+) summons")]
     private static partial Regex Intro();
 
     [GeneratedRegex(@"(\d+) store presses, (\d+) summons")]
     private static partial Regex Store();
+
+    [GeneratedRegex(@"(\d+) bounty plate taps")]
+    private static partial Regex Bounty();
 
     [GeneratedRegex(@"tutorial: (\d+) dialogs closed, (\d+) hints followed")]
     private static partial Regex Tutorial();
@@ -83,7 +86,8 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             Tutorial().Match(run.Output) is { Success: true } dialogs ? int.Parse(dialogs.Groups[1].Value) : 0,
             Tutorial().Match(run.Output) is { Success: true } hints ? int.Parse(hints.Groups[2].Value) : 0,
             Store().Match(run.Output) is { Success: true } store ? int.Parse(store.Groups[1].Value) : 0,
-            Store().Match(run.Output) is { Success: true } summons ? int.Parse(summons.Groups[2].Value) : 0);
+            Store().Match(run.Output) is { Success: true } summons ? int.Parse(summons.Groups[2].Value) : 0,
+            Bounty().Match(run.Output) is { Success: true } bounty ? int.Parse(bounty.Groups[1].Value) : 0);
     }
 
     public void AssertValidates(Played played)
@@ -129,7 +133,7 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
-        Assert.True(first.TutorialDialogs >= 2, "the tutorial's welcome and charging dialogs were not closed");
+        Assert.True(first.TutorialDialogs >= 2, $"the tutorial's welcome and charging dialogs were not closed: {first.TutorialDialogs} closed");
         // The first hint always has a move to show; the second's (the best of the next two moves) depends on the
         // board the battle's seed dealt, and may find none.
         Assert.True(first.HintsFollowed >= 1, "the first turn's hint was not followed");

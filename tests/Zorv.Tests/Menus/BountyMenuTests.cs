@@ -30,15 +30,19 @@ public sealed class BountyMenuTests : IDisposable
         location.unlockCriteria.scheduler = LocationKit.Daily();
         k.Universe.locations.Add(location);
         k.Universe.standardLocations.bountyLocation = location;
-        var tier = new BountyTier();
-        for (var s = 0; s < 3; s++)
+        // Two tiers of three sets of two fights: fewer sets than the five a tier may have.
+        for (var t = 0; t < 2; t++)
         {
-            var set = new BountySet { chestReward = new ChestReward { worldChests = [Zorv.Tests.Loot.LootFixtures.Chest("set_chest", Zorv.Tests.Loot.LootFixtures.Table(1, 1, Zorv.Tests.Loot.LootFixtures.Gives(k.Gold, 7, 7)))] } };
-            for (var e = 0; e < 2; e++)
-                set.bountySetEntries.Add(new BountySetEntry { villain = villain, level = level, reward = new LootReward { guaranteed = [new ItemAmount(k.Iron, 1)] } });
-            tier.bountySets.Add(set);
+            var tier = new BountyTier();
+            for (var s = 0; s < 3; s++)
+            {
+                var set = new BountySet { chestReward = new ChestReward { worldChests = [Zorv.Tests.Loot.LootFixtures.Chest("set_chest", Zorv.Tests.Loot.LootFixtures.Table(1, 1, Zorv.Tests.Loot.LootFixtures.Gives(k.Gold, 7, 7)))] } };
+                for (var e = 0; e < 2; e++)
+                    set.bountySetEntries.Add(new BountySetEntry { villain = villain, level = level, reward = new LootReward { guaranteed = [new ItemAmount(k.Iron, 1)] } });
+                tier.bountySets.Add(set);
+            }
+            k.Universe.bounties.bountyTiers.Add(tier);
         }
-        k.Universe.bounties.bountyTiers.Add(tier);
     });
     readonly HeadlessRunner runner = new();
     readonly BountyMenu menu;
@@ -59,7 +63,9 @@ public sealed class BountyMenuTests : IDisposable
         kit.Shell.Recording.GameEvents.Last(e => e.gameEventType == "GET_BOUNTIES").callback!(
             board == null ? "" : new JsonObject { ["rewardSeed"] = 0, ["bountyState"] = board }.ToJsonString(), failure);
 
-    JsonObject Board(int setIndex, bool allowsPlay, params bool[] completed)
+    JsonObject Board(int setIndex, bool allowsPlay, params bool[] completed) => Board(0, setIndex, allowsPlay, completed);
+
+    JsonObject Board(int tier, int setIndex, bool allowsPlay, params bool[] completed)
     {
         var encounters = new JsonArray();
         for (int i = 0; i < 6; i++)
@@ -73,7 +79,7 @@ public sealed class BountyMenuTests : IDisposable
             sets.Add(new JsonObject { ["completed"] = 2 * s + 1 < completed.Length && completed[2 * s] && completed[2 * s + 1], ["claimed"] = false });
         return new JsonObject
         {
-            ["bountyId"] = "b1", ["createdOn"] = kit.Now.ToMillisSince1970(), ["tier"] = 0, ["setIndex"] = setIndex, ["slotAllowsMorePlay"] = allowsPlay,
+            ["bountyId"] = "b1", ["createdOn"] = kit.Now.ToMillisSince1970(), ["tier"] = tier, ["setIndex"] = setIndex, ["slotAllowsMorePlay"] = allowsPlay,
             ["bountySets"] = sets, ["villainEncounters"] = encounters,
         };
     }
@@ -91,6 +97,29 @@ public sealed class BountyMenuTests : IDisposable
         Assert.Equal((BountySetElementCompact.WellDone, "SET 1 COMPLETED"), (today.header!.Value, today.lockedText!.Value));
         Assert.Equal("TIER 1 - 1/3 SETS", menu.progressText!.Value);
         Assert.False(menu.refreshButton!.ActiveSelf);
+
+        // The clock counts down to the next set, as the map's refresh of the location states moves on.
+        runner.Step();
+        var before = menu.cooldownClock!.timeLeftText!.Value;
+        kit.Now = kit.Now.AddHours(2);
+        kit.Progression.locationStateResolver.RecalculateAllLocationStates();
+        runner.Step();
+        Assert.NotEqual(before, menu.cooldownClock.timeLeftText.Value);
+        Assert.Equal(before.Replace("12h", "10h"), menu.cooldownClock.timeLeftText.Value);
+    }
+
+    [Fact]
+    public void ATierFinishedTodayIsShownWithinItsOwnSetsWhenItHasFewerThanFive()
+    {
+        menu.Show(null);
+        // The board has moved on to the next tier, whose first set is locked until the next slot.
+        Answer(Board(1, 0, false));
+
+        Assert.False(menu.set!.ActiveSelf);
+        var today = menu.completedTodayElement!;
+        Assert.True(today.SceneObject.ActiveSelf);
+        Assert.Equal((BountySetElementCompact.WellDone, "SET 2 COMPLETED"), (today.header!.Value, today.lockedText!.Value));
+        Assert.StartsWith("TIER 1 - ", menu.progressText!.Value);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Zorv.Engine;
 using Zorv.Engine.Animation;
 using Zorv.Engine.Motion;
 using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
 
 namespace Zorv.Tests.Scripts;
 
@@ -127,5 +128,62 @@ public class AnimationStateScriptTests
 
         Assert.Equal(3, emitter.Children.Count);
         Assert.All(emitter.Children, c => Assert.Equal(("Spark", emitter.Position), (c.Name, c.Position)));
+    }
+
+    [Fact]
+    public void EveryStateWithTheCallbackRaisesTheSameEnterAndExitEventsWithItsAnimator()
+    {
+        var runner = new HeadlessRunner();
+        Animator Model(string name)
+        {
+            var controller = new AnimatorController("Idle");
+            controller.AddState("Idle", 1f, loop: true).AddBehaviour(new AnimationStateCallback());
+            controller.AddState("Walk", 1f, loop: true).AddBehaviour(new AnimationStateCallback());
+            return runner.World.CreateObject(name).AddComponent(new Animator { Controller = controller });
+        }
+        var first = Model("First");
+        var second = Model("Second");
+        runner.Step();
+        var heard = new List<string>();
+        AnimationStateCallback.Callback enter = (animator, state) => heard.Add("enter " + animator?.SceneObject.Name + " " + state.Name);
+        AnimationStateCallback.Callback exit = (animator, state) => heard.Add("exit " + animator?.SceneObject.Name + " " + state.Name);
+        AnimationStateCallback.OnAnimationStateEnter += enter;
+        AnimationStateCallback.OnAnimationStateExit += exit;
+        try
+        {
+            first.Play("Walk");
+            second.Play("Walk");
+        }
+        finally
+        {
+            AnimationStateCallback.OnAnimationStateEnter -= enter;
+            AnimationStateCallback.OnAnimationStateExit -= exit;
+        }
+        first.Play("Idle");
+
+        Assert.Equal(["exit First Idle", "enter First Walk", "exit Second Idle", "enter Second Walk"], heard);
+    }
+
+    [Fact]
+    public void AButtonsTapFiresTheNamedTriggerOnTheTargetAnimator()
+    {
+        var runner = new HeadlessRunner();
+        var controller = new AnimatorController("Closed");
+        controller.AddParameter("Open", AnimatorParameterType.Trigger);
+        controller.AddState("Closed", 1f, loop: true);
+        controller.AddAnyStateTransition(controller.AddState("Opened", 1f, loop: true)).WhenTrigger("Open");
+        var door = runner.World.CreateObject("Door").AddComponent(new Animator { Controller = controller });
+        EventSystem.For(runner.World);
+        var canvas = UiFactory.MakeCanvas(runner.World.CreateObject("Canvas"));
+        var button = UiFactory.Button(canvas.SceneObject, "Open", "OPEN", Rgba.White, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
+            new System.Numerics.Vector2(300f, 120f));
+        var setter = button.SceneObject.AddComponent(new SetAnimatorParameters { targetAnimator = door });
+        button.OnClick.AddListener(() => setter.SetTrigger("Open"));
+        runner.Step();
+
+        new UiDriver(runner).Click("Canvas/Open");
+
+        Assert.Equal(["Open"], door.FiredTriggers);
+        Assert.True(runner.StepUntil(() => door.IsInState("Opened"), 60), "the trigger did not move the animator");
     }
 }

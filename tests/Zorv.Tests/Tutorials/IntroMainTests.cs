@@ -105,4 +105,25 @@ public sealed class IntroMainTests : IDisposable
         Assert.Equal(globals.universe.standardLocations.firstLocation, ApplicationModel.location);
         Assert.Equal(second.data.id, globals.userProgression.unitProgression.GetUnitLineup([second.data.element], Zorv.Content.GameMode.Campaign).Single()?.data.id);
     }
+
+    [Fact]
+    public void ADevelopersSkipCutsTheWaitAfterASummonToAFrameAndEndsWithIt()
+    {
+        var intro = Open(ownsOneUnit: true);
+        globals.settings!.SetCheatMode(true);
+        var ui = new UiDriver(Runner);
+        Assert.True(Runner.StepUntil(intro.tutorialPopups[0].IsOpen, 60 * 5), "the first dialog never showed");
+
+        ui.PressKey(Zorv.Engine.Input.Key.Escape);
+        Assert.True(Runner.StepUntil(() => intro.sequenceStarted, 10), "Escape did not start the summons");
+        Assert.True(intro.skip);
+        Assert.True(Runner.StepUntil(() => ui.CanClick(Foreground + "SummonGroup/SummonButton"), 60 * 5), "the profile never offered the summon");
+        ui.Click(Foreground + "SummonGroup/SummonButton");
+        double summoned = World.Time.TimeAsDouble;
+        Assert.True(Runner.StepUntil(() => !intro.skip, 60 * 20), "the skip never ended");
+
+        // The profile comes back whole after its own delay; the five seconds' wait after it took a frame.
+        Assert.InRange(World.Time.TimeAsDouble - summoned, IntroMain.ShowUiDelay, IntroMain.ShowUiDelay + 0.5);
+        Assert.True(globals.userProgression!.unitProgression.HasUnlockedUnit(globals.universe!.playerStartState.GetUnit(1)!));
+    }
 }

@@ -286,4 +286,18 @@ public static class UnitWidgetTemplates
         root.AddComponent(slot);
         return root;
     }
+
+    /// <summary>
+    /// Makes <paramref name="row"/> a row of unit cards, side by side in the middle at their own size, filled through
+    /// the view it gives.
+    /// </summary>
+    public static FilteredUnitView CardRow(SceneObject row, float spacing = 8f)
+    {
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = spacing;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        return row.AddComponent(new FilteredUnitView { unitCard = UnitCard, unitCardsGrid = row });
+    }
 }

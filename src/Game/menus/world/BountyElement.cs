@@ -196,12 +196,7 @@ public class BountyElement : Component
         element.lootAmountGrid = amounts;
         var cards = UiFactory.Rect(content, "UnitCards", new Vector2(0f, 0f), new Vector2(470f, 40f), new Vector2(480f, 120f)).SceneObject;
         cards.LocalScale = new Vector3(0.35f);
-        var cardLayout = cards.AddComponent<HorizontalLayoutGroup>();
-        cardLayout.Spacing = 8f;
-        cardLayout.ChildControlWidth = false;
-        cardLayout.ChildControlHeight = false;
-        cardLayout.ChildAlignment = TextAnchor.MiddleCenter;
-        element.unitCards = cards.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = cards });
+        element.unitCards = UnitWidgetTemplates.CardRow(cards);
         element.spellRoot = UiFactory.Rect(content, "Spell", new Vector2(1f, 0.5f), new Vector2(-230f, 0f), new Vector2(120f, 120f)).SceneObject;
         element.spellItemContainer = element.spellRoot;
         var play = UiFactory.Button(content, "PlayButton", "FIGHT", new Rgba(0.35f, 0.75f, 0.35f), new Vector2(1f, 0.5f), new Vector2(-90f, 0f),

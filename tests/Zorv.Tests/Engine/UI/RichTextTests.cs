@@ -43,6 +43,15 @@ public class RichTextTests
         Assert.Equal(text, string.Concat(RichText.Parse(text, Rgba.White, 10f).Select(r => r.Text)));
 
     [Fact]
+    public void AnEscapedNameInsideMarkupShowsAsTyped()
+    {
+        var runs = RichText.Parse("<b>Reset</b> \"" + RichText.Escape("<b>boss</b><color=red>") + "\"?", Rgba.White, 20f);
+        Assert.Equal("Reset \"<b>boss</b><color=red>\"?", string.Concat(runs.Select(r => r.Text)));
+        Assert.Equal([true, false], runs.Select(r => r.Bold));
+        Assert.All(runs, r => Assert.Equal(Rgba.White, r.Colour));
+    }
+
+    [Fact]
     public void WrapBreaksAtSpacesAndSplitsLongWords()
     {
         var runs = RichText.Parse("aaa bbb cccccccc", Rgba.White, 10f);

@@ -165,6 +165,8 @@ public sealed partial class PostGameTests : IDisposable
         Assert.Equal(price, offer.costText!.Value);
         Assert.Equal(owned.ToString(System.Globalization.CultureInfo.InvariantCulture), offer.availableText!.Value);
         Assert.Equal(affordable, offer.canAfford);
+        var currency = diamonds > 0 ? Rules.universe.standardItems.hcItem! : Rules.universe.standardItems.goldItem!;
+        Assert.Same(ItemIcons.For(currency), offer.costImage!.Sprite);
     }
 
     [Fact]

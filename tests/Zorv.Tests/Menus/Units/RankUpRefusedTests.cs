@@ -56,13 +56,7 @@ public sealed class RankUpRefusedTests : IDisposable
         Assert.True(rig.RunUntil(rig.globals.gameServices!.IsConnected), "the game never connected to the loopback servers");
         var ui = new UiDriver(rig.runner);
 
-        ui.Click(menus.WorldMenu.teamButton!.SceneObject.Path);
-        var collection = rig.runner.World.FindComponent<CollectionMenu>()!;
-        Assert.True(rig.runner.StepUntil(() => collection.unitViewRed?.GetUnitCard(knight) is { SceneObject.ActiveInHierarchy: true }, 600),
-            "the Team screen never showed the knight");
-        ui.Click(collection.unitViewRed!.GetUnitCard(knight)!.SceneObject.Path);
-        var profile = menus.UnitProfileMenu;
-        Assert.True(rig.runner.StepUntil(() => profile.IsOpen(), 600), "the knight's profile never opened");
+        var profile = TeamScreen.OpenProfileOf(rig, ui, knight);
         ui.Click(Ui + "RuneHolders/Rune2");
         ui.Click(menus.ItemCardPopup.applyButton!.button!.SceneObject.Path);
         Assert.True(rig.RunUntil(() => slotInReached.IsSet), "the slot-in never reached the servers");

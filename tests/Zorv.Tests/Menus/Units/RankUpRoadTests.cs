@@ -31,15 +31,9 @@ public sealed class RankUpRoadTests : IDisposable
         var menus = rig.globals.menuSystems!;
         var knight = rig.Universe.GetUnit("red_knight")!;
         var units = rig.Rules.unitProgression;
-        var bar = menus.WorldMenu;
 
-        ui.Click(bar.teamButton!.SceneObject.Path);
-        var collection = rig.runner.World.FindComponent<CollectionMenu>()!;
-        Assert.True(rig.runner.StepUntil(() => collection.unitViewRed?.GetUnitCard(knight) is { SceneObject.ActiveInHierarchy: true }, 600),
-            "the Team screen never showed the knight");
-        ui.Click(collection.unitViewRed!.GetUnitCard(knight)!.SceneObject.Path);
-        var profile = menus.UnitProfileMenu;
-        Assert.True(rig.runner.StepUntil(() => profile.IsOpen() && profile.rankUpButton is { SceneObject.ActiveInHierarchy: true, Interactable: true }, 600),
+        var profile = TeamScreen.OpenProfileOf(rig, ui, knight);
+        Assert.True(rig.runner.StepUntil(() => profile.rankUpButton is { SceneObject.ActiveInHierarchy: true, Interactable: true }, 600),
             "the knight's profile offered no rank-up");
         Assert.Equal("500", profile.rankUpGoldAmount!.Value);
 

@@ -7,7 +7,7 @@ using Zorv.Tests.Support;
 
 namespace Zorv.Tests.Menus.Units;
 
-/// <summary>The unit profile in a real window: mid-summon, the backdrop behind the unit takes its element's colours.</summary>
+/// <summary>The unit profile in a real window: mid-summon, the backdrop behind the unit takes its element's colours; its slots' models; the unit shown alone.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
 {
@@ -118,6 +118,78 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [WindowFact]
+    public void An_unowned_unit_stands_in_its_crystal_and_shown_alone_draws_its_shard_bar_higher_than_the_full_profile_does()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        string full = Path.Combine(folder, "full.png"), alone = Path.Combine(folder, "alone.png");
+        float lift = 0f, barLeft = 0f, barRight = 0f;
+        Rect model = default;
+        using var rig = WindowDisplay.With(display.Display!, () =>
+        {
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "Profile", Width = 540, Height = 960, Resizable = false }, out var error);
+            Assert.True(window != null, error);
+            var rig = new UnitMenuRig(world: new World(window!.Input));
+            var menus = GameMenus.Build(rig.kit, rig.runner.World);
+            rig.kit.Own(rig.kit.KnightStone, 10);
+            var profile = menus.UnitProfileMenu;
+            profile.Show(rig.kit.Knight, null, false);
+            var loop = new GameLoop(rig.runner.World, window.Graphics);
+            WindowFrames.Run(loop, 5, () => false);
+            Assert.True(WindowFrames.Screenshot(loop, full));
+            model = Canvas.FindRoot(profile.modelView!.SceneObject)!.CanvasToScreen(profile.modelView.RectTransform.WorldRect);
+
+            profile.ShowUnitOnly(rig.kit.Knight, false);
+            bool counted = false;
+            profile.CountUpShards(0, 10, 0.1f, null, () => counted = true, () => { });
+            Assert.True(WindowFrames.Run(loop, 600, () => counted && profile.foregroundGroup!.Alpha == 1f && profile.unitGroup!.LocalScale.X == 1f),
+                "the unit never settled on its own with its bar full");
+            Assert.True(WindowFrames.Screenshot(loop, alone));
+            var canvas = Canvas.FindRoot(profile.SceneObject)!;
+            lift = UnitProfileMenu.UnitOnlyLift * canvas.ScaleFactor;
+            var bar = canvas.CanvasToScreen(profile.unitProgressBar!.GetComponent<RectTransform>()!.WorldRect);
+            (barLeft, barRight) = (bar.X + 10f, bar.X + bar.Width * 0.4f);
+            return rig;
+        });
+
+        // The top row of the full bar's red: a row red across the bar's left part, in the lower part of the screen.
+        int TopOfTheRed(string shot)
+        {
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                for (int y = image.Height * 3 / 5; y < image.Height; y++)
+                {
+                    int red = 0, all = 0;
+                    for (int x = (int)barLeft; x < (int)barRight; x++, all++)
+                        if (new ScreenPixel(image, x, y) is { R: > 170, G: < 110, B: < 110 }) red++;
+                    if (red >= all * 0.9f) return y;
+                }
+                return -1;
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        // Up and left of the knight's helmet, clear of the knight, the crystal around it lights the backdrop.
+        var picture = Raylib.LoadImage(full);
+        try
+        {
+            int y = (int)(model.Y + model.Height * 0.26f);
+            var facet = new ScreenPixel(picture, (int)(model.X + model.Width * 0.34f), y);
+            var outside = new ScreenPixel(picture, (int)(model.X + model.Width * 0.1f), y);
+            Assert.True(facet.R > outside.R + 15, $"no crystal around the unowned knight: {facet} beside the backdrop's {outside}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+        int fullTop = TopOfTheRed(full), aloneTop = TopOfTheRed(alone);
+        Assert.True(fullTop > 0 && aloneTop > 0, $"no red bar in the pictures ({fullTop}, {aloneTop})");
+        Assert.InRange(fullTop - aloneTop, lift - 2f, lift + 2f);
     }
 
     // Pixels of the rectangle in a shade of the colour (the models are lit): each channel the same share of it.

@@ -51,11 +51,16 @@ public sealed class BountyRoadTests : IDisposable
         ["villainId"] = villain, ["setIndex"] = 0, ["levelId"] = "bounty_01", ["villainLevel"] = level, ["levelLevel"] = level, ["completed"] = completed,
     };
 
-    void Start()
+    void Start(bool cheatMode = false)
     {
         rig.Start(r =>
         {
             r.globals.settings!.SetShowTutorials(false);
+            if (cheatMode)
+            {
+                r.globals.buildSettings!.allowCheats = true;
+                r.globals.settings.SetCheatMode(true);
+            }
             r.Complete("area1_01");
             r.Complete("area1_02");
             foreach (var (element, unit) in new[]
@@ -151,5 +156,68 @@ public sealed class BountyRoadTests : IDisposable
                 ui.Click(tap.SceneObject.Path);
             return !opening.IsOpen() && (BountyMenu.SceneObject.ActiveSelf || Menus.UnitProfileMenu.IsOpen());
         }), "neither the board nor the prompt's screen came after the chest");
+    }
+
+    [Fact]
+    public void AClaimThatLevelsTheHeroUpShowsTheLevelUpThenTheChestAndThenTheBoardAgain()
+    {
+        won = true;
+        Start();
+        // The won bounty's XP waits in the inbox, enough for a level.
+        var hero = rig.Rules.heroProgression;
+        int level = hero.GetPlayerLevel();
+        rig.Rules.rewardInboxProgression.AddDelayedXp(hero.GetPlayerMaxXp(level) + 1);
+        var modes = Menus.MainNavigationMenus.gameModeMenu!;
+        rig.runner.Loop.RunAsCurrent(modes.ToBounties);
+        var claim = () => BountyMenu.rewardElement!.claimButton!;
+        Assert.True(rig.RunUntil(() => BountyMenu.IsOpen() && BountyMenu.bountyElements.Count == 3 && claim().Interactable), "the finished set's chest cannot be claimed");
+
+        Click(() => claim().SceneObject, "the set reward's claim button");
+
+        // What shows, frame by frame, as a person taps through.
+        var seen = new List<string>();
+        var opening = Menus.LootOpeningMenu;
+        var levelUp = Menus.LevelUpMenu;
+        Assert.True(rig.RunUntil(() =>
+        {
+            var now = levelUp.IsOpen() && !UIUtils.IsHiding(levelUp) ? "level-up" : opening.IsOpen() ? "chest"
+                : Menus.NavigationPrompt.IsOpen() ? "prompt" : BountyMenu.SceneObject.ActiveSelf ? "board" : "";
+            if (now.Length > 0 && (seen.Count == 0 || seen[^1] != now)) seen.Add(now);
+            if (opening is { waitForClick: true, userClicked: false, tapArea: { } tap } && tap.IsActive && ui.CanClick(tap.SceneObject.Path))
+                ui.Click(tap.SceneObject.Path);
+            else if (now == "level-up" && levelUp.tapArea is { } levelTap && ui.CanClick(levelTap.SceneObject.Path))
+                ui.Click(levelTap.SceneObject.Path);
+            return seen.Contains("chest") && now is "board" or "prompt" && !opening.IsOpen();
+        }), "the claim's screens never ran to their end: " + string.Join(" > ", seen));
+        Assert.Equal(level + 1, hero.GetPlayerLevel());
+        // The board is put away for each screen and comes back at the end; the prompt, with no tutorial to show, goes at once.
+        Assert.Equal(["board", "level-up", "chest"], seen.Take(3));
+        Assert.True(seen[^1] is "board" or "prompt", string.Join(" > ", seen));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InCheatModeAControlTapOnFightWinsTheBountyAtOnceElseThePreGameScreenOpens(bool cheatMode)
+    {
+        Start(cheatMode);
+        rig.runner.Loop.RunAsCurrent(Menus.MainNavigationMenus.gameModeMenu!.ToBounties);
+        Assert.True(rig.RunUntil(() => BountyMenu.IsOpen() && BountyMenu.bountyElements.Count == 3), "the board the servers sent never showed");
+
+        rig.runner.Input.PressKey(Zorv.Engine.Input.Key.LeftControl);
+        rig.runner.Step();
+        Click(() => BountyMenu.bountyElements[2].playButton!.SceneObject, "the open bounty's play button");
+
+        if (cheatMode)
+        {
+            Assert.True(rig.RunUntil(() => rig.Rules.bountyProgression.IsCompleted(2)), "the control tap won nothing");
+            Assert.False(Menus.PreGameMenu.IsOpen());
+        }
+        else
+        {
+            Assert.True(rig.RunUntil(() => Menus.PreGameMenu.IsOpen()), "the pre-game screen never opened");
+            Assert.False(rig.Rules.bountyProgression.IsCompleted(2));
+        }
+        rig.runner.Input.ReleaseKey(Zorv.Engine.Input.Key.LeftControl);
     }
 }

@@ -35,4 +35,24 @@ public sealed class ChestRevealTests : IDisposable
         Assert.True(rig.runner.StepUntil(() => !rig.map.focusOnNextChest, 30));
         Assert.True(chest.chestSceneObject == null || chest.chestSceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void WithNoNextMarkerAClaimedStoryRewardFramesNothing()
+    {
+        rig.Start(r =>
+        {
+            r.globals.settings!.SetShowTutorials(false);
+            foreach (var location in r.Universe.locations) r.Complete(location.id);
+        });
+        Assert.Null(rig.map.GetNextLocationMarker());
+        var camera = rig.map.worldCamera!.SceneObject;
+        rig.runner.StepFrames(2);
+        var before = camera.LocalPosition;
+
+        rig.map.TriggerFocusOnNextChest(false);
+        rig.runner.StepFrames(5);
+
+        Assert.False(rig.map.focusOnNextChest);
+        Assert.Equal(before, camera.LocalPosition);
+    }
 }

@@ -33,15 +33,24 @@ public sealed class WorldMapKeysTests : IDisposable
         Assert.True(rig.runner.StepUntil(() => FirstCompleted, 60), "C completed nothing");
     }
 
-    [Fact]
-    public void InAReleaseBuildTheSamePressDoesNothing()
+    [Theory]
+    [InlineData("a release build")]
+    [InlineData("cheat mode off")]
+    [InlineData("a text field typed in")]
+    public void InAReleaseBuildOutOfCheatModeOrWhileTypingTheSamePressDoesNothing(string gate)
     {
         rig.Start(r =>
         {
             r.globals.buildSettings!.allowCheats = true;
-            r.globals.buildSettings.devBuild = false;
-            r.globals.settings!.SetCheatMode(true);
+            r.globals.buildSettings.devBuild = gate != "a release build";
+            r.globals.settings!.SetCheatMode(gate != "cheat mode off");
         });
+        if (gate == "a text field typed in")
+        {
+            var canvas = Zorv.Engine.UI.UiFactory.CreateCanvas(rig.runner.World, "Typing");
+            Zorv.Engine.UI.UiFactory.InputField(canvas.SceneObject, "Name", "name", new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero,
+                new System.Numerics.Vector2(400, 100)).Focus();
+        }
         int energy = rig.Rules.energyProgression.GetCurrentEnergy(ZIRevaruDAR.Core.TimeManager.CurrentClientTimeUtc());
         Press(Key.C);
         Press(Key.E);
@@ -62,5 +71,69 @@ public sealed class WorldMapKeysTests : IDisposable
         Assert.Equal(WorldMap.CheatAllLevelsPasses, rig.map.cheatAllLevelsPassesMade);
         Assert.Equal(50, WorldMap.CheatAllLevelsPasses);
         Assert.True(rig.runner.StepUntil(() => FirstCompleted && rig.Rules.locationProgression.IsLocationCompleted("area1_02"), 60));
+    }
+
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("a tutorial of the world menu", false)]
+    [InlineData("the pre-game screen", false)]
+    [InlineData("the purchase popup", false)]
+    public void TheBackKeyGoesToTheHubUnlessATutorialOrOneOfTheMapsScreensIsOpen(string open, bool toTheHub)
+    {
+        rig.Start(r =>
+        {
+            r.Complete("area1_01");
+            r.globals.settings!.SetShowTutorials(false);
+        });
+        var menus = rig.globals.menuSystems!;
+        var modes = menus.MainNavigationMenus.gameModeMenu!;
+        Assert.True(rig.runner.StepUntil(() => !menus.WorldMenu.extraSwitchScreenCall, 30));
+        Assert.Equal(GameModeMenu.DisplayMode.CampaignOverlay, modes.GetDisplayMode());
+        var first = rig.Universe.GetLocation("area1_01")!;
+        rig.runner.Loop.RunAsCurrent(() =>
+        {
+            switch (open)
+            {
+                case "a tutorial of the world menu":
+                    menus.WorldMenu.worldFtueTutorialManager!.ShowTutorial(Zorv.Tutorials.WorldFtueTutorialManager.TutorialState.ShowingStoreTutorial,
+                        new Zorv.Tutorials.MetaTutorial(), "", null);
+                    break;
+                case "the pre-game screen":
+                    menus.PreGameMenu.Show(rig.Universe.GetLocation("area1_02")!, false, null, null, false, new Zorv.Content.GameModeSetup());
+                    break;
+                case "the purchase popup":
+                    menus.PurchasePopup.Show(rig.Universe.products.products.First(p => p.productId == "silver_chest"), false, null);
+                    break;
+            }
+        });
+        rig.runner.StepFrames(2);
+
+        Press(Key.Escape);
+
+        Assert.Equal(toTheHub ? GameModeMenu.DisplayMode.GameModeScreen : GameModeMenu.DisplayMode.CampaignOverlay, modes.GetDisplayMode());
+    }
+
+    [Fact]
+    public void OnTheWorldLayerCNeverCheatsADungeonEntrance()
+    {
+        rig.Start(r =>
+        {
+            r.globals.buildSettings!.allowCheats = true;
+            r.globals.settings!.SetCheatMode(true);
+            r.globals.settings.SetShowTutorials(false);
+            foreach (var location in r.Universe.locations.Where(l => !l.isDungeonEntrance && !l.IsLocationInDungeon()))
+                r.Complete(location.id);
+            r.Data.UnlockLock("treasure_room");
+        });
+        var entrance = rig.Universe.GetLocation("treasure_room")!;
+        Assert.True(rig.Rules.locationProgression.IsLocationUnlocked(entrance), "the entrance is not open to be cheated");
+
+        Press(Key.C);
+        Press(Key.C);
+        rig.runner.StepFrames(10);
+        Assert.False(rig.Rules.locationProgression.IsLocationCompleted("treasure_room"));
+
+        // The entrance itself can be cheated: it is the world layer's step that passes it by.
+        Assert.True(rig.map.CheatLocation(entrance, rig.map.worldLocationMarkers, 0, false));
     }
 }

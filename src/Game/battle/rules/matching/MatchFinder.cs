@@ -90,6 +90,12 @@ public class MatchFinder
     /// <summary>Whether a search with no latest action finds anything; it stops at the first match.</summary>
     public bool HasMatches(MatchGrid matchGrid) => Search(matchGrid, -1, true, ulong.MaxValue);
 
+    /// <summary>
+    /// As <see cref="HasMatches(MatchGrid)"/>, for a caller that knows which columns it wrote (a bit each) since this
+    /// finder's last search of the same grid, and that left no used mark.
+    /// </summary>
+    public bool HasMatches(MatchGrid matchGrid, ulong written) => Search(matchGrid, -1, true, matchGrid == lastGrid ? written : ulong.MaxValue);
+
     // What the last search saw, so the next one can look only where something changed: each readable cell's
     // code (what the match types read of it), the cells its matches took, and whether it looked everywhere.
     long[] lastCodes = Array.Empty<long>();

@@ -34,12 +34,17 @@ public partial class WaveSpawner
         }
         // New matches are refused only while the board has none.
         bool stable = false;
+        // Each finder that searched the grid as it is now reads again only the columns the placement writes.
+        ulong stableWritten = ulong.MaxValue;
         if (requireStable || LevelData.banReinforceMatches)
+        {
             stable = !matchFinder.HasMatches(matchGrid);
+            stableWritten = 0;
+        }
         // Rows may be formed when the board already has one.
         bool allowRows = onlyRowsFinder.HasMatches(matchGrid);
         var wave = intoWave ?? new Wave(board.unitGrid.size.x, board.unitGrid.size.y);
-        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid);
+        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid, stableWritten, 0);
     }
 
     // The grid a placement tries its units on; read afresh from the board for every placement.
@@ -56,11 +61,18 @@ public partial class WaveSpawner
 
     /// <summary>Chooses the random units and puts them into the wave; it may hold fewer than asked when places run out.</summary>
     public Wave GenerateRandomWave2(Board board, int numUnitsToSpawn, bool requireStable, bool helpful, Wave wave, bool allowRows, MatchGrid matchGrid)
+        => GenerateRandomWave2(board, numUnitsToSpawn, requireStable, helpful, wave, allowRows, matchGrid, ulong.MaxValue, ulong.MaxValue);
+
+    // The written masks: for each finder, the columns written since its last search of the grid (all when unknown).
+    Wave GenerateRandomWave2(Board board, int numUnitsToSpawn, bool requireStable, bool helpful, Wave wave, bool allowRows, MatchGrid matchGrid,
+        ulong writtenSinceStable, ulong writtenSinceRows)
     {
         double totalWeights = SetupSpawnWeights(board, out var firstSpawnableY, out var columnSpawnWeights);
         bannedElements.Clear();
         if (numUnitsToSpawn < 1)
             return wave;
+        // The board stays as it is while the units are chosen: only the wave fills.
+        unitCover.Read(board);
         var size = board.unitGrid.size;
         int spawned = 0;
         int failures = 0;
@@ -103,7 +115,7 @@ public partial class WaveSpawner
                     return wave;
                 }
                 var unitSize = UnitCalculator.GetSize(type, type.data.startingForm);
-                if (!CanFitUnit(column, y, unitSize, board, wave))
+                if (!unitCover.Fits(column, y, unitSize, board, wave))
                     continue;
                 if (!requireStable && allowRows)
                 {
@@ -115,7 +127,13 @@ public partial class WaveSpawner
                 cell.canMatch = true;
                 cell.element = type.data.element;
                 cell.form = type.data.startingForm;
-                if (!finder.HasMatches(matchGrid))
+                ulong columnBit = column < 64 ? 1UL << column : ulong.MaxValue;
+                writtenSinceStable |= columnBit;
+                writtenSinceRows |= columnBit;
+                ref ulong written = ref requireStable ? ref writtenSinceStable : ref writtenSinceRows;
+                bool matches = finder.HasMatches(matchGrid, written);
+                written = 0;
+                if (!matches)
                 {
                     accepted = type;
                     break;
@@ -125,6 +143,8 @@ public partial class WaveSpawner
                 cell.canMatch = false;
                 cell.element = UnitElement.NONE;
                 cell.form = UnitForm.Invalid;
+                writtenSinceStable |= columnBit;
+                writtenSinceRows |= columnBit;
             }
             if (accepted == null)
             {
@@ -208,6 +228,7 @@ public partial class WaveSpawner
         return false;
     }
 
+    readonly UnitCover unitCover = new();
     int[] spawnableRows = [];
     double[] spawnWeights = [];
 

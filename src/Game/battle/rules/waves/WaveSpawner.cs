@@ -377,6 +377,109 @@ public partial class WaveSpawner
         return true;
     }
 
+    /// <summary>
+    /// The cells of the visible board that the footprint of a unit standing on it covers, a row mask per column, read
+    /// once for placements that test many footprints while the board stays as it is. A unit overlaps a footprint on the
+    /// board exactly when it covers one of its cells, so <see cref="Fits"/> answers as <see cref="CanFitUnit"/> does.
+    /// </summary>
+    sealed class UnitCover
+    {
+        ulong[] covered = [];
+        ulong[] held = [];
+        bool usable;
+
+        /// <summary>Reads the board; a board this cannot hold (more than 64 columns or rows, a footprint under one cell) is left to <see cref="CanFitUnit"/>.</summary>
+        public void Read(Board board)
+        {
+            var grid = board.unitGrid;
+            var size = grid.size;
+            usable = size.x <= 64 && size.y <= 64;
+            if (!usable)
+                return;
+            if (covered.Length != size.x)
+            {
+                covered = new ulong[size.x];
+                held = new ulong[size.x];
+            }
+            Array.Clear(covered);
+            Array.Clear(held);
+            Units.Unit? last = null;
+            for (int c = 0; c < size.x; c++)
+            {
+                for (int r = 0; r < size.y; r++)
+                {
+                    var unit = grid.Item(c, r).unit;
+                    if (unit == null)
+                        continue;
+                    held[c] |= 1UL << r;
+                    if (unit == last)
+                        continue;
+                    last = unit;
+                    var origin = unit.GetPosition();
+                    var footprint = unit.unitState?.size ?? new Vector2i(1, 1);
+                    if (footprint.x < 1 || footprint.y < 1)
+                    {
+                        usable = false;
+                        return;
+                    }
+                    int fromRow = Math.Max(origin.y, 0), toRow = Math.Min(origin.y + footprint.y - 1, size.y - 1);
+                    if (fromRow > toRow)
+                        continue;
+                    ulong rows = RowsMask(fromRow, toRow);
+                    for (int x = Math.Max(origin.x, 0); x <= Math.Min(origin.x + footprint.x - 1, size.x - 1); x++)
+                        covered[x] |= rows;
+                }
+            }
+        }
+
+        static ulong RowsMask(int from, int to) => (to - from >= 63 ? ulong.MaxValue : (1UL << (to - from + 1)) - 1) << from;
+
+        /// <summary>What <see cref="CanFitUnit"/> answers for the board as read.</summary>
+        public bool Fits(int x, int y, Vector2i unitSize, Board board, Wave? addedWave)
+        {
+            if (!usable || unitSize.x < 1 || unitSize.y < 1)
+                return CanFitUnit(x, y, unitSize, board, addedWave);
+            var grid = board.unitGrid;
+            var size = grid.size;
+            int w = unitSize.x, h = unitSize.y;
+            for (int i = 0; i < w; i++)
+            {
+                for (int j = 0; j < h; j++)
+                {
+                    int c = x + i, r = y + j;
+                    if (c >= 0 && r >= 0 && c < size.x && r < size.y && grid.IsVoid(c, r))
+                        return false;
+                }
+            }
+            if (x < 0 || y < 0 || x + w > size.x || y + h > size.y)
+                return false;
+            // On the board now, so a unit that overlaps it covers one of its cells.
+            ulong rows = RowsMask(y, y + h - 1);
+            for (int c = x; c < x + w; c++)
+                if ((covered[c] & rows) != 0)
+                    return false;
+            if (addedWave == null || addedWave.sizeX < 1)
+                return true;
+            var footprint = new CellRect(x, y, x + w - 1, y + h - 1);
+            var indices = addedWave.units_new.indices;
+            for (int index = 0; index < indices.Length; index++)
+            {
+                if (indices[index] < 0)
+                    continue;
+                int c = index % addedWave.sizeX, r = index / addedWave.sizeX;
+                if (c >= size.x || r >= size.y || r >= addedWave.sizeY || (held[c] & (1UL << r)) != 0)
+                    continue;
+                var item = addedWave.GetUnit(c, r);
+                if (item?.unitType == null)
+                    continue;
+                var itemFootprint = UnitCalculator.GetSpawnSize(item.unitType);
+                if (Intersects(footprint, new CellRect(c, r, c + itemFootprint.x - 1, r + itemFootprint.y - 1)))
+                    return false;
+            }
+            return true;
+        }
+    }
+
     /// <summary>A random unit may land here: at or behind the top of the column's stack, on no planned item, on a cell the level made.</summary>
     public bool CanSpawnUnit(Vector2i atPosition, Board board, Wave? addedWave)
         => CanSpawnUnit(atPosition, FirstFreeRow(board, atPosition.x), board, addedWave);

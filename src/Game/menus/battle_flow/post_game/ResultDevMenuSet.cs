@@ -19,7 +19,14 @@ public static class ResultDevMenuSet
 
     public static void Open(MenuSystems menus)
     {
-        if (menus.userProgression is not { } rules || menus.universe is not { } universe) return;
+        if (Prepare(menus) is var (data, reward))
+            menus.PostGameMenu.Show(data, reward, true, false, false, null, null, null);
+    }
+
+    /// <summary>The battle's end and its reward, the reward's items already given to the player; none without the game's rules.</summary>
+    public static (GameEndData data, LootRewardResult reward)? Prepare(MenuSystems menus)
+    {
+        if (menus.userProgression is not { } rules || menus.universe is not { } universe) return null;
         var location = universe.GetLocation("area1_01") ?? universe.locations.First();
         var level = location.GetExperimentLevel(0)!;
         var units = rules.unitProgression.GetUnitLineup(level.playerUnitColors, GameMode.Campaign).OfType<UnitType>().ToList();
@@ -40,7 +47,7 @@ public static class ResultDevMenuSet
         // A little XP, well short of the next level, so no level-up screen takes the result's place.
         var data = new GameEndData { gameRoundValues = values, xpGained = 10, completedBefore = true };
         rules.rewardInboxProgression.AddDelayedXp(data.xpGained);
-        menus.PostGameMenu.Show(data, reward, true, false, false, null, null, null);
+        return (data, reward);
     }
 
     public static bool Settled(MenuSystems menus) =>

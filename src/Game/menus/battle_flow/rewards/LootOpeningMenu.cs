@@ -299,14 +299,15 @@ public class LootOpeningMenu : IModal
             fastForwardController.Stop();
             currentChest++;
             var opened = chests[currentChest - 1];
+            // The next chest comes to the front as the opened one leaves, and opens on its way in.
             if (currentChest < chests.Count)
             {
                 yield return null;
+                fastForwardController.Stop();
                 AnimateChestsIn(currentChest);
             }
             RemoveCurrentLootObjects();
             AnimateChestOut(opened.model);
-            yield return Skippable(ChestInOutDuration);
         }
         yield return HideSequence();
     }

@@ -366,12 +366,7 @@ public class PlayerProfileMenu : IModal
         menu.guildRatingText = Line("GuildRating", -640f, 28f);
         menu.teamPowerText = Line("TeamPower", -700f);
         var lineup = UiFactory.Rect(panel, "Lineup", new Vector2(0.5f, 1f), new Vector2(0f, -900f), new Vector2(1000f, 330f)).SceneObject;
-        var row = lineup.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 8f;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        row.ChildAlignment = TextAnchor.MiddleCenter;
-        menu.unitCards = lineup.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = lineup });
+        menu.unitCards = UnitWidgetTemplates.CardRow(lineup);
         var strongest = UiFactory.Rect(panel, "StrongestUnit", new Vector2(0.5f, 0f), new Vector2(0f, 220f), UnitWidgetTemplates.CardSize).SceneObject;
         menu.strongestUnit = strongest.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = strongest });
         menu.editProfileButton = UiFactory.Button(panel, "EditProfileButton", "EDIT", new Rgba(0.5f, 0.8f, 1f), new Vector2(1f, 1f), new Vector2(-110f, -80f), new Vector2(180f, 80f));

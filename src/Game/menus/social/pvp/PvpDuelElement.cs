@@ -138,12 +138,7 @@ public class PvpDuelElement : Component
         row.playButton = UiFactory.Button(inner, "PlayButton", "PLAY", new Rgba(0.4f, 0.75f, 0.35f), new Vector2(1f, 1f), new Vector2(-130f, -90f), new Vector2(200f, 110f));
         var cards = UiFactory.Rect(inner, "UnitCards", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(940f, 200f)).SceneObject;
         cards.LocalScale = new Vector3(0.6f);
-        var layout = cards.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 8f;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        row.unitCards = cards.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = cards });
+        row.unitCards = UnitWidgetTemplates.CardRow(cards);
         root.AddComponent(row);
         return root;
     }

@@ -374,12 +374,7 @@ public partial class PvpDuelMenu : IModal
         menu.tierRewardLocator = UiFactory.Rect(chest.SceneObject, "TierRewardLocator").SceneObject;
         var lineup = UiFactory.Rect(card, "PlayerUnits", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 330f)).SceneObject;
         lineup.LocalScale = new Vector3(0.55f);
-        var layout = lineup.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 8f;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        menu.playerUnitCards = lineup.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = lineup });
+        menu.playerUnitCards = UnitWidgetTemplates.CardRow(lineup);
         menu.cheatIncreaseRatingButton = UiFactory.Button(card, "CheatIncreaseRating", "+40", new Rgba(0.6f, 0.3f, 0.6f), new Vector2(1f, 0f), new Vector2(-60f, 130f), new Vector2(100f, 70f));
         menu.cheatIncreaseRatingButton.OnClick.AddListener(menu, m => m.OnIncreaseRatingButton());
         menu.cheatDecreaseRatingButton = UiFactory.Button(card, "CheatDecreaseRating", "-40", new Rgba(0.6f, 0.3f, 0.6f), new Vector2(1f, 0f), new Vector2(-60f, 50f), new Vector2(100f, 70f));

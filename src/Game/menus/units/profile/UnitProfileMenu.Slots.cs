@@ -229,7 +229,7 @@ public partial class UnitProfileMenu
     public void OnStatueSlotClicked(UnitCardStatueSlot statueSlot, Item? statue)
     {
         if (!CanSwipe()) return;
-        selectedStatueSlot = statueSlot;
+        SelectStatueSlot(statueSlot);
         if (statue == null)
         {
             ShowStatuePicker();
@@ -299,6 +299,9 @@ public partial class UnitProfileMenu
     }
 
     public void DismissSelectStatue() => selectedStatueSlot = null;
+
+    /// <summary>The idol slot the picker and the idol's card act on.</summary>
+    public void SelectStatueSlot(UnitCardStatueSlot statueSlot) => selectedStatueSlot = statueSlot;
 
     // Abilities.
 

@@ -44,13 +44,17 @@ public partial class UnitProfileMenu
             image.SceneObject.SetActive(false);
             tiers[i].Add(image.SceneObject);
         }
+        var model = UiFactory.Image(unitGroup, "UnitModel", Rgba.White, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(760f, 760f));
+        model.SceneObject.AddComponent<InputRelay>();
+        menu.modelView = model;
+        // The crystal of a unit not owned yet stands over the model, large enough to hold it, and lets it show through.
         var lockView = UnitWidgetTemplates.BuildLock();
         lockView.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(700f, 820f), new Vector2(0.5f, 0.5f));
         lockView.SetParent(unitGroup);
         menu.unitLock = lockView.GetComponent<UnitCardLock>();
-        var model = UiFactory.Image(unitGroup, "UnitModel", Rgba.White, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(760f, 760f));
-        model.SceneObject.AddComponent<InputRelay>();
-        menu.modelView = model;
+        var crystal = menu.unitLock!.lockedForegroundGO!;
+        crystal.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(400f, 600f), new Vector2(0.5f, 0.5f));
+        crystal.GetComponent<CrystalGraphic>()!.Colour = new Rgba(1f, 1f, 1f, 0.5f);
         menu.unitRankUpSequence = unitGroup.AddComponent<UnitRankUpSequence>();
         menu.statIncreaseGroup = UiFactory.Rect(unitGroup, "StatIncreaseGroup", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(900f, 80f)).SceneObject;
 

@@ -30,10 +30,12 @@ public partial class WorldMap
     /// </summary>
     public void HandleKeyboard()
     {
+        bool heldLastFrame = backKeyHeldByAScreen;
+        backKeyHeldByAScreen = menuSystems != null && AScreenHoldsTheBackKey(menuSystems);
         if (!(KeysInput?.keyboardInputEnabled ?? true) || DeveloperToolsOpen() || World == null) return;
         var input = Input;
         bool developerKeys = DeveloperKeys.AreEnabled(settings, KeysInput, World);
-        if (input.WasKeyPressed(Key.Escape)) OnBackKey(developerKeys);
+        if (input.WasKeyPressed(Key.Escape)) OnBackKey(developerKeys, heldLastFrame);
         if (!developerKeys) return;
         if (input.WasKeyPressed(Key.F)) ReplayIntroduction();
         bool leftShift = input.IsKeyDown(Key.LeftShift), rightShift = input.IsKeyDown(Key.RightShift);
@@ -57,10 +59,20 @@ public partial class WorldMap
     }
 
     /// <summary>
-    /// The back key: during the introduction, a developer's skip; else, with no tutorial, covering screen, pre- or
-    /// post-game screen or popup open, out of a dungeon or over to the game-mode hub.
+    /// Whether a screen that the back key closes stood open at the map's last look. Those screens close themselves on
+    /// the press, some before the map reads it in the same frame; that press is theirs, not the map's.
     /// </summary>
-    void OnBackKey(bool developerKeys)
+    bool backKeyHeldByAScreen;
+
+    static bool AScreenHoldsTheBackKey(MenuSystems menus) =>
+        menus.modalManager.IsModalCovered() || menus.PreGameMenu.IsOpen() || menus.PostGameMenu.IsOpen() || menus.StoryQuestPopup.IsOpen()
+        || menus.PurchasePopup.IsOpen();
+
+    /// <summary>
+    /// The back key: during the introduction, a developer's skip; else, with no tutorial, covering screen, pre- or
+    /// post-game screen or popup open (now or at the last look), out of a dungeon or over to the game-mode hub.
+    /// </summary>
+    void OnBackKey(bool developerKeys, bool heldLastFrame)
     {
         var menus = menuSystems;
         if (FollowingDragon())
@@ -68,8 +80,7 @@ public partial class WorldMap
             if (developerKeys) SkipIntroduction();
             return;
         }
-        if (menus == null || menus.modalManager.IsModalCovered() || menus.PreGameMenu.IsOpen() || menus.PostGameMenu.IsOpen()
-            || menus.StoryQuestPopup.IsOpen() || menus.PurchasePopup.IsOpen())
+        if (menus == null || heldLastFrame || AScreenHoldsTheBackKey(menus))
             return;
         if (!menus.HasMetaScreens)
         {
