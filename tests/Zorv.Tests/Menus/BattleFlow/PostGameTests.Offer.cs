@@ -8,6 +8,18 @@ namespace Zorv.Tests.Menus.BattleFlow;
 
 public sealed partial class PostGameTests
 {
+    /// <summary>The battle lost with the enemy one point below a quarter of its start: the continue offer comes up.</summary>
+    EndGameSwipe LoseWithTheEnemyNearlyBeaten()
+    {
+        var logic = main.gameLogic!;
+        var enemy = logic.GetBoard(Side.Enemy);
+        enemy.DealDamage(enemy.GetHp() - Math.Max(1, logic.gameRoundValues!.enemyHp / 4 - 1), false, -1);
+        logic.CheatLose();
+        var offer = Menus.EndGameSwipe;
+        Assert.True(runner.StepUntil(() => offer.IsOpen() && offer.egpGroup!.ActiveSelf, 600), "no continue offer over the nearly won battle");
+        return offer;
+    }
+
     /// <summary>
     /// A battle past the first location lost with the enemy nearly beaten: without the diamonds the offer's play-on
     /// only says so, with an OK alone, and the offer stays; with them the same button plays on.
@@ -28,12 +40,7 @@ public sealed partial class PostGameTests
         int owned = Rules.itemProgression.GetAmountOf(diamonds);
         if (owned > 0) Assert.True(Rules.itemProgression.TryConsumeItemLocally(diamonds, owned, true));
         var logic = main.gameLogic!;
-        var enemy = logic.GetBoard(Side.Enemy);
-        enemy.DealDamage(enemy.GetHp() - Math.Max(1, logic.gameRoundValues!.enemyHp / 4 - 1), false, -1);
-        logic.CheatLose();
-
-        var offer = Menus.EndGameSwipe;
-        Assert.True(runner.StepUntil(() => offer.IsOpen() && offer.egpGroup!.ActiveSelf, 600), "no continue offer over the nearly won battle");
+        var offer = LoseWithTheEnemyNearlyBeaten();
         Assert.Equal("10 DIAMONDS", offer.costText!.Value);
         Assert.False(offer.canAfford);
         var ui = new UiDriver(runner);
@@ -67,12 +74,7 @@ public sealed partial class PostGameTests
         var diamonds = Rules.universe.standardItems.hcItem!;
         int owned = Rules.itemProgression.GetAmountOf(diamonds);
         var logic = main.gameLogic!;
-        var enemy = logic.GetBoard(Side.Enemy);
-        enemy.DealDamage(enemy.GetHp() - Math.Max(1, logic.gameRoundValues!.enemyHp / 4 - 1), false, -1);
-        logic.CheatLose();
-
-        var offer = Menus.EndGameSwipe;
-        Assert.True(runner.StepUntil(() => offer.IsOpen() && offer.egpGroup!.ActiveSelf, 600), "no continue offer over the nearly won battle");
+        var offer = LoseWithTheEnemyNearlyBeaten();
         Assert.True(offer.freeText!.SceneObject.ActiveSelf);
         Assert.False(offer.costImage!.SceneObject.ActiveSelf);
         new UiDriver(runner).Click(offer.costButton!.SceneObject.Path);
