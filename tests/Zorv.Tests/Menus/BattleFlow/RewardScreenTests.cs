@@ -135,6 +135,33 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void AChestThrowsOutStonesThenDiamondsThenGoldThenTheRestAndNamesAnItemOfAnUnexpectedKind()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        rig.runner.FailOnLoggedFaults = false;
+        var standard = rig.Universe.standardItems;
+        var items = rig.Rules.universeDatabase.itemDatabase;
+        var knight = rig.Universe.GetUnit("red_knight")!;
+        rig.Rules.unitProgression.Cheat_SummonUnit(knight, true);
+        var stone = items.GetSummoningStone(knight)!;
+        var equipment = rig.Universe.items.First(i => i.category == ItemCategory.Equipment);
+        var (opening, reward) = Chests(1, (standard.goldItem!, 10), (equipment, 1), (standard.keyItem!, 1), (stone, 2), (standard.hcItem!, 3));
+        var shown = new List<Item>();
+        opening.Show(reward, null);
+
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            if (opening.currentLootObjects.Count == 1 && opening.currentLootObjects[0].item.item is { } item && (shown.Count == 0 || shown[^1] != item))
+                shown.Add(item);
+            opening.OnTap();
+            return opening.IsDone;
+        }, 60 * 60), "the opening never ended");
+
+        Assert.Equal([stone, standard.hcItem!, standard.goldItem!, equipment, standard.keyItem!], shown);
+        Assert.Contains(rig.scope.Messages, m => m.message.Contains("Unknown item \"" + standard.keyItem!.id + "\" found in chest.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheLevelUpScreenCongratulatesPopsTheGainsAndClosesOnlyOnceTheyAreUp()
     {
         rig.Start();
