@@ -68,6 +68,8 @@ public sealed class ScriptedPlayer : Component
     public int tutorialDialogsClosed, hintsFollowed;
     /// <summary>Presses the map's store tutorial led to.</summary>
     public int storePresses;
+    /// <summary>Taps on the bounty board's plate, which the map's tutorial lights.</summary>
+    public int bountyPlateTaps;
     /// <summary>The intro passed on the way: whether it showed, its skips and the units summoned from its chest (or any chest).</summary>
     public bool introSeen;
     public int introSkips, summons;
@@ -166,7 +168,8 @@ public sealed class ScriptedPlayer : Component
                          + string.Join(" ", menus?.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.SceneObject.Name) ?? [])
                          + (menus?.LootOpeningMenu is { } lo ? $"', opening {lo.state} chest {lo.currentChest} of {lo.chests.Count}, waiting {lo.waitForClick}, clicked {lo.userClicked}, rows {lo.currentLootObjects.Count}, active {lo.IsActive}" : "")
                          + (World!.FindComponent<WorldMap>(true) is { } map ? $"', the map focused {map.focused}, showing the world {!map.showWorldPending}, visible {map.visible}, active {map.IsActive}, following the dragon {map.FollowingDragon()}, on the map {OnTheMap}, load {World.Scenes.CurrentLoad?.IsDone}, loader {Loader.IsLoading()}" : "', no map")
-                         + (menus?.WorldMenu is { } world ? $", the world menu on {world.currentScreen}, its tutorial {world.worldFtueTutorialManager?.GetTutorialState()}, last store press '{lastStorePress}'" : "");
+                         + (menus?.WorldMenu is { } world ? $", the world menu on {world.currentScreen}, its tutorial {world.worldFtueTutorialManager?.GetTutorialState()}, last store press '{lastStorePress}'" : "")
+                         + (menus?.BountyMenu is { } board && board.IsOpen() ? $", the bounty board's back {(board.SceneObject.FindInTree("Back") is { } back ? (CanTap(back) ? "tappable" : "covered by " + EventSystem.For(World!).Raycast(WidgetPoint(back))?.SceneObject.Path) : "missing")}, its loading cover {board.loadingBlocker?.ActiveInHierarchy}, steps {steps.Count}, wait {wait}" : "");
             Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the last notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
             return;
         }
@@ -418,9 +421,26 @@ public sealed class ScriptedPlayer : Component
         var world = menus.WorldMenu;
         if (world.worldFtueTutorialManager is not { } tutorials)
             return false;
+        // The bounty board the map's tutorial led to is left for the story by its back button or, where the bottom bar
+        // covers that, by the bar's PLAY, which closes the board onto the game modes' hub.
+        if (bountyPlateTaps > 0 && menus.BountyMenu is { } board && board.IsOpen()
+            && tutorials.GetTutorialState() != WorldFtueTutorialManager.TutorialState.ShowingBountiesTutorial)
+        {
+            var leave = new[] { board.SceneObject.FindInTree("Back"), world.playButton?.SceneObject }.FirstOrDefault(b => b != null && CanTap(b));
+            if (leave != null)
+            {
+                TapWidget(leave);
+                Gesture(() => { wait = 10; return true; });
+            }
+            return true;
+        }
         SceneObject? press = null;
         switch (tutorials.GetTutorialState())
         {
+            case WorldFtueTutorialManager.TutorialState.ShowingBountiesTutorial:
+                // The tutorial lights the board's plate and holds the camera on it; the board's screen, opening, ends it.
+                if (!menus.BountyMenu.IsOpen()) TapTheBountyPlate();
+                return true;
             case WorldFtueTutorialManager.TutorialState.ShowingGoToStoreTutorial:
             case WorldFtueTutorialManager.TutorialState.ShowingGoToFreeChestTutorial:
                 press = world.storeButton?.SceneObject;
@@ -464,6 +484,21 @@ public sealed class ScriptedPlayer : Component
         TapWidget(press);
         Gesture(() => { wait = 10; return true; });
         return true;
+    }
+
+    void TapTheBountyPlate()
+    {
+        if (!OnTheMap || World!.FindComponent<WorldMap>() is not { } map || map.UserProgression?.universe.standardLocations.bountyLocation?.id is not { } board)
+            return;
+        var graphics = GameLoop.Current!.Graphics;
+        if (WorldMapPointer.TapPoint(map, board, graphics.Width, graphics.Height) is not { } point)
+            return;
+        bountyPlateTaps++;
+        Gesture(() =>
+        {
+            input.TouchDown(point);
+            return true;
+        }, Hold, Up, () => { wait = 30; return true; });
     }
 
     bool boughtInTheStore;
@@ -1064,7 +1099,7 @@ public sealed class ScriptedPlayer : Component
             + (resultScreenShown ? "; left the result screen by its continue button" : "")
             + (levelFailedShown ? "; left the level-failed screen by a tap beside it" : "")
             + FormattableString.Invariant($"; tutorial: {tutorialDialogsClosed} dialogs closed, {hintsFollowed} hints followed")
-            + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups, {storePresses} store presses, {summons} summons")
+            + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups, {storePresses} store presses, {summons} summons, {bountyPlateTaps} bounty plate taps")
             + (introSeen ? FormattableString.Invariant($"; passed the intro with {introSkips} skips and {summons} summons") : "")
             + (openOnTheMap.Count > 0 ? "; open on the map: " + string.Join(" ", openOnTheMap) : "");
     }

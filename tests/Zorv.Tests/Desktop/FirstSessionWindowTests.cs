@@ -8,7 +8,7 @@ namespace Zorv.Tests.Desktop;
 /// straight from the start, its result screen left by continue, the stored chest tapped open over the map; then the
 /// next two locations started from their plates on the map and the pre-game screen, each win's result and chest, and
 /// the level-up on the way, with the tutorials on throughout (the first battle's hints, the store's chest and summon
-/// before the third battle). Every battle is a fresh process over the same saved player, so each start finds the last saved.
+/// and the bounty board's plate before the third battle). Every battle is a fresh process over the same saved player, so each start finds the last saved.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [RunsLong]
@@ -38,13 +38,12 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.True(first.ChestTaps >= 1, "the first win's chest was not opened over the map");
         battles.AssertValidates(first);
 
-        int levelUps = 0, storePresses = 0;
+        int levelUps = 0, storePresses = 0, bountyPlateTaps = 0;
         foreach (var location in new[] { "area1_02", "area1_03" })
         {
-            // The bounty board's map tutorial waits past area1_02 too; this session goes on with the story.
-            if (location == "area1_03") SavedPlayers.MarkTutorialShown(player, FtueProgressionData.Flags.BountiesTutorialShown);
             var played = battles.Play(player, location, "none");
             storePresses += played.StorePresses;
+            bountyPlateTaps += played.BountyPlateTaps;
             Assert.True(played.Won && played.LeftTheResultScreen, location + " did not end won on its result screen");
             Assert.True(played.ChestTaps >= 1, location + "'s first-time chest was not opened over the map");
             levelUps += played.LevelUps;
@@ -56,9 +55,12 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.True(levelUps >= 1, "no level-up screen on the way");
         // Before area1_03 the store's tutorial led to its chest, the ranger's summon and the team.
         Assert.True(storePresses >= 3, $"the store tutorial was not followed: {storePresses} store presses");
+        // Past area1_02 the map's tutorial lit the bounty board: its plate was tapped, its screen seen and left for the story.
+        Assert.True(bountyPlateTaps >= 1, "the bounty board's tutorial was not followed");
         var saved = new UserProgressionStore(Path.Combine(player, "home", "data")).LoadOrCreate();
         Assert.True(saved.IsLocationCompletedOnce("area1_03"));
         Assert.True(saved.heroProgress.level >= 2, "the level-up was not saved");
+        Assert.True(saved.ftueProgressionData.flags.HasFlag(FtueProgressionData.Flags.BountiesTutorialShown), "the bounty board's tutorial was not saved as seen");
         Assert.Equal(0, saved.rewardInboxProgressionData.rewards.Count);
         Assert.Equal("green_ranger", saved.gameModesLineup.GetUnitInLineup(Zorv.GameLogic.UnitElement.GREEN, Zorv.Content.GameMode.Campaign));
     }

@@ -42,13 +42,17 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
         int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, bool LeftTheLevelFailedScreen = false, int IntroSkips = -1,
-        int IntroSummons = -1, int TutorialDialogs = 0, int HintsFollowed = 0, int StorePresses = 0, int Summons = 0, int Turn = 0);
+        int IntroSummons = -1, int TutorialDialogs = 0, int HintsFollowed = 0, int StorePresses = 0, int Summons = 0, int BountyPlateTaps = 0,
+        int Turn = 0);
 
     [GeneratedRegex(@"passed the intro with (\d+) skips and (\d+) summons")]
     private static partial Regex Intro();
 
     [GeneratedRegex(@"(\d+) store presses, (\d+) summons")]
     private static partial Regex Store();
+
+    [GeneratedRegex(@"(\d+) bounty plate taps")]
+    private static partial Regex Bounty();
 
     [GeneratedRegex(@"tutorial: (\d+) dialogs closed, (\d+) hints followed")]
     private static partial Regex Tutorial();
@@ -84,6 +88,7 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             Tutorial().Match(run.Output) is { Success: true } hints ? int.Parse(hints.Groups[2].Value) : 0,
             Store().Match(run.Output) is { Success: true } store ? int.Parse(store.Groups[1].Value) : 0,
             Store().Match(run.Output) is { Success: true } summons ? int.Parse(summons.Groups[2].Value) : 0,
+            Bounty().Match(run.Output) is { Success: true } bounty ? int.Parse(bounty.Groups[1].Value) : 0,
             int.Parse(summary.Groups["turn"].Value));
     }
 

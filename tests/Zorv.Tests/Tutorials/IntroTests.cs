@@ -4,6 +4,7 @@ using Zorv.Engine;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.GameScene;
+using Zorv.GameView;
 using Zorv.Menu;
 using Zorv.Shell;
 using Zorv.Tests.Foundation;
@@ -113,6 +114,41 @@ public sealed class IntroTests : IDisposable
         Assert.Null(ApplicationModel.activeReplay);
         foreach (var unit in globals.universe!.unlocks.ftueUnlockedUnits.Take(2))
             Assert.Equal(unit!.data.id, globals.userProgression.unitProgression.GetUnitLineup([unit.data.element], Zorv.Content.GameMode.Campaign).Single()?.data.id);
+    }
+
+    [Fact]
+    public void TheReplaysLevelAndUnitsAreMadeAheadAfterTheFirstFrameAndTheReplayPlaysWithThemAsRecorded()
+    {
+        StartGame(tutorials: false);
+        OpenLoader();
+        Assert.True(Runner.StepUntil(() => Intro?.prewarm != null, 600), "the intro never began its prewarm");
+        var intro = Intro!;
+        var prewarm = intro.prewarm!;
+        // The intro's first frame is over and none of the work was done in it.
+        Assert.True(prewarm.Total > 0 && prewarm.Left == prewarm.Total, $"{prewarm.Total - prewarm.Left} of {prewarm.Total} pieces made in the first frame");
+        Assert.True(EffectPool.disablePrewarm);
+        Assert.True(Runner.StepUntil(() => prewarm.Done, 600), $"the prewarm never finished: {prewarm.Left} of {prewarm.Total} left");
+        output.WriteLine($"{prewarm.Total} pieces, done at {World.Time.TimeSinceLevelLoad:F2} s");
+
+        var replay = ApplicationModel.activeReplay!;
+        var unitDatabase = BattleSceneServices.current!.unitDatabase;
+        foreach (var unit in replay.startState.units)
+            foreach (var template in unitDatabase.GetUnitType(unit.unitId!)!.unitTemplates)
+                Assert.Equal(UnitViewPool.PrewarmAmount, prewarm.Pool.pool[template].Count);
+        var effects = EffectPool.GetInstance(World);
+        int effectsMadeAhead = effects.prewarmed;
+        Assert.True(effectsMadeAhead > 0, "no effect was made ahead");
+
+        Assert.True(Runner.StepUntil(() => intro.main!.started, 60 * 20), "the intro replay never started");
+        var main = intro.main!;
+        Assert.Same(prewarm.Pool, main.gameViews!.unitViewPool);
+        // The replay's level start neither emptied the effect pool nor made its effects again.
+        Assert.Equal(effectsMadeAhead, effects.prewarmed);
+
+        // The recorded battle plays on the made models as it was recorded: every action taken, to the dragon and the chest.
+        Assert.True(Runner.StepUntil(() => intro.chestSequenceStarted, IntroFrames), "the chest never came: dialog " + intro.currentPopup);
+        Assert.Equal(0, main.replayManager!.refusedActions);
+        Assert.True(main.gameLogic!.GetTurn() >= globals.universe!.introSetup.dragonTriggerTurn, "the chest came before the dragon's turn");
     }
 
     [Fact]

@@ -91,6 +91,9 @@ public class IntroMain2 : Component
     /// <summary>The popup of the chest's dialog; none before the chest.</summary>
     public BasicPopupContainer? chestPopup;
 
+    /// <summary>The replay's level and units made ahead, a piece a frame from the frame after the first; none before then.</summary>
+    public IntroPrewarm? prewarm;
+
     BattleSceneServices? services;
     GameEvents? subscribedEvents;
     float savedShardsPerSecond;
@@ -156,13 +159,36 @@ public class IntroMain2 : Component
         mainRoutine = StartRoutine(IntroSequence());
         CreateTutorialPopups();
         Scaler.FastForward(IntroSpeed, 1f);
+        StartPrewarm();
         // The result screen is made now, not in the middle of the first battle's end.
         _ = menuSystems.PostGameMenu;
         ZorvLogger.EndLoad("IntroMain2.Start()");
     }
 
+    /// <summary>
+    /// Makes the replay's level and units ahead in the effect pool and a unit model pool for the replay, from the next
+    /// frame on; the level start of the replay (and of the first battle after it) prewarms nothing more.
+    /// </summary>
+    void StartPrewarm()
+    {
+        if (services == null || World is not { } world) return;
+        prewarm = new IntroPrewarm(world, services.gameViewSetup, universe!, ApplicationModel.activeReplay!, services.unitDatabase, services.userProgression);
+        EffectPool.disablePrewarm = true;
+        StartRoutine(RunPrewarm(prewarm));
+    }
+
+    static IEnumerator RunPrewarm(IntroPrewarm prewarm)
+    {
+        while (!prewarm.Done)
+        {
+            yield return null;
+            prewarm.RunNext();
+        }
+    }
+
     protected override void OnDestroyed()
     {
+        EffectPool.disablePrewarm = false;
         Unsubscribe();
         foreach (var popup in tutorialPopups) popup.Destroy();
         chestPopup?.Destroy();
@@ -264,7 +290,8 @@ public class IntroMain2 : Component
     void StartReplay()
     {
         var m = main!;
-        m.StartCutScene(ApplicationModel.activeReplay!);
+        prewarm?.Finish();
+        m.StartCutScene(ApplicationModel.activeReplay!, prewarm?.Pool);
         m.replayManager?.SetValidationEnabled(false);
         SetReinforcementButtonVisible(false);
         SetMainPaused(true);

@@ -8,17 +8,27 @@ namespace Zorv.Tests.Menus.BattleFlow;
 
 public sealed partial class PostGameTests
 {
+    /// <summary>The battle lost with the enemy one point below a quarter of its start: the continue offer comes up.</summary>
+    EndGameSwipe LoseWithTheEnemyNearlyBeaten()
+    {
+        var logic = main.gameLogic!;
+        var enemy = logic.GetBoard(Side.Enemy);
+        enemy.DealDamage(enemy.GetHp() - Math.Max(1, logic.gameRoundValues!.enemyHp / 4 - 1), false, -1);
+        logic.CheatLose();
+        var offer = Menus.EndGameSwipe;
+        Assert.True(runner.StepUntil(() => offer.IsOpen() && offer.egpGroup!.ActiveSelf, 600), "no continue offer over the nearly won battle");
+        return offer;
+    }
+
     /// <summary>
     /// A battle past the first location lost with the enemy nearly beaten: without the diamonds the offer's play-on
-    /// only says so, with an OK alone, and the offer stays; with them the same button plays on. The built-in content
-    /// prices no continue, so the test gives it one.
+    /// only says so, with an OK alone, and the offer stays; with them the same button plays on.
     /// </summary>
     [Fact]
     public void PlayingOnWithoutTheCurrencySaysSoAndKeepsTheOfferWhichPlaysOnOnceItIsThere()
     {
         StartBattle("area1_02", rules =>
         {
-            rules.universe.products.endGamePurchase = new Product { productId = "continue_10", cost = new ProductCost { hc = 10 } };
             foreach (var (element, unit) in new[] { (UnitElement.RED, "red_knight"), (UnitElement.YELLOW, "yellow_tinker"), (UnitElement.GREEN, "green_ranger"),
                          (UnitElement.PURPLE, "purple_shade") })
             {
@@ -30,12 +40,7 @@ public sealed partial class PostGameTests
         int owned = Rules.itemProgression.GetAmountOf(diamonds);
         if (owned > 0) Assert.True(Rules.itemProgression.TryConsumeItemLocally(diamonds, owned, true));
         var logic = main.gameLogic!;
-        var enemy = logic.GetBoard(Side.Enemy);
-        enemy.DealDamage(enemy.GetHp() - Math.Max(1, logic.gameRoundValues!.enemyHp / 4 - 1), false, -1);
-        logic.CheatLose();
-
-        var offer = Menus.EndGameSwipe;
-        Assert.True(runner.StepUntil(() => offer.IsOpen() && offer.egpGroup!.ActiveSelf, 600), "no continue offer over the nearly won battle");
+        var offer = LoseWithTheEnemyNearlyBeaten();
         Assert.Equal("10 DIAMONDS", offer.costText!.Value);
         Assert.False(offer.canAfford);
         var ui = new UiDriver(runner);
@@ -56,6 +61,28 @@ public sealed partial class PostGameTests
         Assert.Equal(0, Rules.itemProgression.GetAmountOf(diamonds));
         Assert.True(runner.StepUntil(() => logic.IsGameRunning() && !offer.IsOpen(), 600), "the battle did not go on");
         Assert.False(main.postGamePresenter.reportedDefeat);
+    }
+}
+
+public sealed partial class PostGameTests
+{
+    /// <summary>On the first location the continue is free: the offer shows no price, and its play-on takes nothing.</summary>
+    [Fact]
+    public void TheFirstLocationsContinueIsFreeAndPlaysOn()
+    {
+        StartBattle();
+        var diamonds = Rules.universe.standardItems.hcItem!;
+        int owned = Rules.itemProgression.GetAmountOf(diamonds);
+        var logic = main.gameLogic!;
+        var offer = LoseWithTheEnemyNearlyBeaten();
+        Assert.True(offer.freeText!.SceneObject.ActiveSelf);
+        Assert.False(offer.costImage!.SceneObject.ActiveSelf);
+        new UiDriver(runner).Click(offer.costButton!.SceneObject.Path);
+
+        Assert.False(Menus.MessagePopup.IsOpen());
+        Assert.True(runner.StepUntil(() => logic.IsGameRunning() && !offer.IsOpen(), 600), "the battle did not go on");
+        Assert.Equal(owned, Rules.itemProgression.GetAmountOf(diamonds));
+        Assert.Equal(logic.GetBoard(Side.Player).heroStats.health / 4, logic.GetBoard(Side.Player).GetHp());
     }
 }
 
@@ -88,6 +115,12 @@ public sealed partial class PostGameTests
         Assert.Equal(kind == "bounty" ? "The Grub King captured" : values.level.GetDisplayName(), result.sharedContent!.levelText!.Value);
         Assert.Equal(retry, result.retryButton!.SceneObject.ActiveSelf);
         Assert.False(result.continueButton!.SceneObject.ActiveSelf);
+
+        // The retry's handler itself refuses a won battle outside cheat mode, however it is reached.
+        bool retried = false;
+        result.onRetryCallback = () => retried = true;
+        result.Restart();
+        Assert.Equal(cheat, retried);
     }
 }
 

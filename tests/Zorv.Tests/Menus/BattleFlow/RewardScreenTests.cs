@@ -104,6 +104,64 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void OneChestOpensAfterItsClickedAnimationThenLeavesTheFrontSlotAndTheScreenClosesInTwoHalfSeconds()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var (opening, reward) = Chests(1, (rig.Universe.standardItems.goldItem!, 10));
+        var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
+        int done = 0;
+        opening.Show(reward, () => done++);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        var chest = opening.chests[0];
+        var frontSlot = chest.model.Position;
+        float Now() => rig.runner.Time.Time;
+
+        ui.Click(opening.tapArea!.SceneObject.Path);
+        Assert.True(rig.runner.StepUntil(() => chest.Animator!.FiredTriggers.Contains(Zorv.Menu.ChestModels.Clicked), 10), "the tap did not open the chest");
+        float clicked = Now();
+        Assert.True(rig.runner.StepUntil(() => opening.currentLootObjects.Count == 1, 120), "no item came out of the chest");
+        Assert.InRange(Now() - clicked, LootOpeningMenu.ClickedWait, LootOpeningMenu.ClickedWait + 0.1f);
+        Assert.True(rig.runner.StepUntil(() => chest.Animator!.FiredTriggers.Contains(Zorv.Menu.ChestModels.Disappear), 60 * 10), "the chest never left");
+        float left = Now();
+        Assert.True(rig.runner.StepUntil(() => opening.IsDone, 120));
+        float doneAt = Now();
+        Assert.Equal(frontSlot + LootOpeningMenu.ChestOutOffset, chest.model.Position);
+        Assert.Equal(System.Numerics.Vector3.Zero, chest.model.LocalScale);
+        Assert.True(rig.runner.StepUntil(() => !opening.IsOpen(), 120));
+
+        Assert.Equal(LootOpeningMenu.HideWait, doneAt - left, 1);
+        Assert.Equal(LootOpeningMenu.HideWait, Now() - doneAt, 1);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void AChestThrowsOutStonesThenDiamondsThenGoldThenTheRestAndNamesAnItemOfAnUnexpectedKind()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        rig.runner.FailOnLoggedFaults = false;
+        var standard = rig.Universe.standardItems;
+        var items = rig.Rules.universeDatabase.itemDatabase;
+        var knight = rig.Universe.GetUnit("red_knight")!;
+        rig.Rules.unitProgression.Cheat_SummonUnit(knight, true);
+        var stone = items.GetSummoningStone(knight)!;
+        var equipment = rig.Universe.items.First(i => i.category == ItemCategory.Equipment);
+        var (opening, reward) = Chests(1, (standard.goldItem!, 10), (equipment, 1), (standard.keyItem!, 1), (stone, 2), (standard.hcItem!, 3));
+        var shown = new List<Item>();
+        opening.Show(reward, null);
+
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            if (opening.currentLootObjects.Count == 1 && opening.currentLootObjects[0].item.item is { } item && (shown.Count == 0 || shown[^1] != item))
+                shown.Add(item);
+            opening.OnTap();
+            return opening.IsDone;
+        }, 60 * 60), "the opening never ended");
+
+        Assert.Equal([stone, standard.hcItem!, standard.goldItem!, equipment, standard.keyItem!], shown);
+        Assert.Contains(rig.scope.Messages, m => m.message.Contains("Unknown item \"" + standard.keyItem!.id + "\" found in chest.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheLevelUpScreenCongratulatesPopsTheGainsAndClosesOnlyOnceTheyAreUp()
     {
         rig.Start();
@@ -157,6 +215,59 @@ public sealed class RewardScreenTests : IDisposable
             return !levelUp.IsOpen();
         }, 60 * 30), "the screen never closed");
         Assert.Equal(rest, group.LocalPosition);
+    }
+
+    [Fact]
+    public void TheGainsPopUpInTheirOrderASecondAndATenthApartAndTheEnergyOnceTheTopBarHasSlidIn()
+    {
+        rig.Start();
+        var levelUp = rig.globals.menuSystems!.LevelUpMenu;
+        var bar = rig.globals.menuSystems.TopBar;
+        var table = rig.Universe.playerLevelXpTable!.data;
+        var popped = new List<(string line, float at, bool barMoving)>();
+        levelUp.Show(new LevelXpTableData.LevelAndXp(1, 0), table.GetXpFromStartToEndOfLevel(1), null, null);
+
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            for (int i = popped.Count; i < levelUp.poppedUp.Count; i++) popped.Add((levelUp.poppedUp[i], rig.runner.Time.Time, bar.IsTransitioning()));
+            return levelUp.canHide;
+        }, 60 * 20), "the gains never finished popping up");
+
+        string[] order = ["Hit Points +", "Mana +", "Spell Power +", "Wall Power +", "Sun Burst Power +", "Max Energy +", "Energy +"];
+        var labels = popped.Select(p => order.First(o => p.line.StartsWith(o, StringComparison.Ordinal))).ToList();
+        Assert.Equal(order.Where(labels.Contains), labels);
+        Assert.True(labels.Count >= 3, "too few gains to show their spacing: " + string.Join(", ", labels));
+        for (int i = 1; i < popped.Count - 1; i++)
+            Assert.Equal(LevelUpMenu.PopUpInterval, popped[i].at - popped[i - 1].at, 1);
+        Assert.Equal("Energy +", labels[^1]);
+        Assert.False(popped[^1].barMoving, "the energy popped up before the top bar stood in place");
+        Assert.True(popped[^1].at - popped[^2].at >= LevelUpMenu.PopUpInterval - 0.02f);
+    }
+
+    [Fact]
+    public void TheCounterHoldsItsStartThroughTheDelayThenCountsToItsEndAndHidingBeforeAnyShowOnlyHides()
+    {
+        rig.Start();
+        var counter = rig.globals.menuSystems!.LootOpeningMenu.currencyCounter!;
+        counter.Hide();
+        Assert.False(counter.SceneObject.ActiveSelf || counter.IsSlidingIn() || counter.IsSlidingOut() || counter.isShowing);
+
+        counter.SceneObject.Parent!.Parent!.SetActive(true);
+        counter.Show(null, 120, 150, 0.5f, null, null);
+        rig.runner.StepSeconds(ItemAmountCounter.CountDelay - 0.05);
+        Assert.Equal("120", counter.amountText!.Value);
+        Assert.True(rig.runner.StepUntil(() => counter.amountText.Value != "120", 10), "the count did not start after its delay");
+        Assert.True(rig.runner.StepUntil(() => counter.amountText.Value == "150", 60), "the count never reached its end");
+        rig.runner.StepFrames(5);
+        Assert.Equal("150", counter.amountText.Value);
+
+        // Hurried, the counter slides in and out within the call.
+        var hurry = new FastForwardController();
+        hurry.FastForward();
+        counter.Show(null, 0, 5, 0.5f, null, hurry);
+        Assert.False(counter.IsSlidingIn());
+        counter.Hide();
+        Assert.False(counter.IsSlidingOut() || counter.SceneObject.ActiveSelf);
     }
 
     [Fact]

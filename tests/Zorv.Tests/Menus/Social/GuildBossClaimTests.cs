@@ -25,22 +25,8 @@ public sealed class GuildBossClaimTests : IDisposable
     /// <summary>The player joins a guild of two whose first boss fell; its reward is the player's to claim.</summary>
     Zorv.UserProgress.GuildProgression JoinAGuildWhoseFirstBossFell()
     {
-        Assert.True(rig.RunUntil(rig.globals.gameServices!.IsConnected), "the game never connected to the loopback servers");
-        var guilds = rig.Rules.guildProgression;
-        var me = rig.globals.gameServices!.GetLoginUser().userId!;
-        var state = GuildKit.GuildState([(me, null, 0), ("u2", "LEADER", 0)], bosses: new JsonArray(GuildKit.Boss(0, 0, ("u2", 900), (me, 100))),
-            currentBossIndex: 1);
-        rig.Servers.PlayerEvents.Answer("APPLY_FOR_GUILD", (_, _) => PlayerEventEndpoints.Success(new JsonObject { ["guildEventId"] = 1 }));
-        rig.Servers.PlayerEvents.Answer("GET_GUILD_STATE", (_, _) => PlayerEventEndpoints.Success(new JsonObject
-        {
-            ["guild"] = state.DeepClone(), ["heroGuildState"] = new JsonObject { ["eligibleForGuildBossRewardIndexes"] = new JsonArray(0) },
-        }));
         rig.Servers.Answers.Respond("CLAIM_GUILD_BOSS_REWARD", _ => """{"rewardSeed":11}""");
-        bool joined = false, refreshed = false;
-        guilds.JoinGuild(GuildKit.GuildId, error => joined = error == null);
-        Assert.True(rig.RunUntil(() => joined), "the join was never answered");
-        guilds.RefreshGuildState(ok => refreshed = ok);
-        Assert.True(rig.RunUntil(() => refreshed), "the guild state was never answered");
+        var guilds = WholeGameGuild.Join(rig, me => new JsonArray(GuildKit.Boss(0, 0, ("u2", 900), (me, 100))), currentBossIndex: 1, 0);
         Assert.True(guilds.CanClaimBossReward());
         return guilds;
     }

@@ -51,20 +51,7 @@ public sealed class GuildBossResultTests : IDisposable
             // The store's unit opens the game-mode hub.
             r.Data.AddUnit(r.Universe.unlocks.storeUnlockedUnit!.data.id, false);
         });
-        Assert.True(rig.RunUntil(rig.globals.gameServices!.IsConnected), "the game never connected to the loopback servers");
-        var me = rig.globals.gameServices!.GetLoginUser().userId!;
-        var state = GuildKit.GuildState([(me, null, 0), ("u2", "LEADER", 0)], bosses: new JsonArray(GuildKit.Boss(0, 1000)));
-        rig.Servers.PlayerEvents.Answer("APPLY_FOR_GUILD", (_, _) => PlayerEventEndpoints.Success(new JsonObject { ["guildEventId"] = 1 }));
-        rig.Servers.PlayerEvents.Answer("GET_GUILD_STATE", (_, _) => PlayerEventEndpoints.Success(new JsonObject
-        {
-            ["guild"] = state.DeepClone(), ["heroGuildState"] = new JsonObject { ["eligibleForGuildBossRewardIndexes"] = new JsonArray() },
-        }));
-        var guilds = rig.Rules.guildProgression;
-        bool joined = false, refreshed = false;
-        guilds.JoinGuild(GuildKit.GuildId, error => joined = error == null);
-        Assert.True(rig.RunUntil(() => joined), "the join was never answered");
-        guilds.RefreshGuildState(ok => refreshed = ok);
-        Assert.True(rig.RunUntil(() => refreshed), "the guild state was never answered");
+        var guilds = WholeGameGuild.Join(rig, _ => new JsonArray(GuildKit.Boss(0, 1000)), currentBossIndex: 0);
         Assert.False(guilds.HasClaimableReward(out _));
     }
 

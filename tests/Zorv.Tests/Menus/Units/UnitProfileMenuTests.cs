@@ -43,6 +43,7 @@ public sealed class UnitProfileMenuTests : IDisposable
         Assert.True(profile.unitLock!.SceneObject.ActiveSelf);
         Assert.Equal(0.7f, profile.modelRoot!.LocalScale.X, 3);
         Assert.All(profile.runeHolders, r => Assert.False(r.SceneObject.ActiveSelf));
+        Assert.All(profile.statueHolders, s => Assert.False(s.SceneObject.ActiveSelf));
         Assert.False(profile.nextUnitButton!.SceneObject.ActiveSelf || profile.previousUnitButton!.SceneObject.ActiveSelf);
         Assert.False(profile.summonButton!.ActiveSelf);
         Assert.Equal("4/10", profile.unitProgressBar!.progressText!.Value);
@@ -58,6 +59,17 @@ public sealed class UnitProfileMenuTests : IDisposable
         Assert.Equal(0.7f, profile.modelRoot.LocalScale.X, 2);
         rig.runner.StepSeconds(1.2);
         Assert.Equal(1.3f, profile.modelRoot.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void In_cheat_mode_an_unowned_units_summon_is_offered_short_of_its_stones_and_summons_it()
+    {
+        rig.kit.Own(rig.kit.KnightStone, 4);
+        CheatMode();
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+        rig.ui.Click("MenuCanvas/unitProfileMenu/ForegroundLayer/RootLocator/SummonGroup/SummonButton");
+        Assert.True(rig.Progression.unitProgression.HasUnlockedUnit(rig.kit.Knight));
     }
 
     [Fact]

@@ -51,11 +51,16 @@ public sealed class BountyRoadTests : IDisposable
         ["villainId"] = villain, ["setIndex"] = 0, ["levelId"] = "bounty_01", ["villainLevel"] = level, ["levelLevel"] = level, ["completed"] = completed,
     };
 
-    void Start()
+    void Start(bool cheatMode = false)
     {
         rig.Start(r =>
         {
             r.globals.settings!.SetShowTutorials(false);
+            if (cheatMode)
+            {
+                r.globals.buildSettings!.allowCheats = true;
+                r.globals.settings.SetCheatMode(true);
+            }
             r.Complete("area1_01");
             r.Complete("area1_02");
             foreach (var (element, unit) in new[]
@@ -188,5 +193,31 @@ public sealed class BountyRoadTests : IDisposable
         // The board is put away for each screen and comes back at the end; the prompt, with no tutorial to show, goes at once.
         Assert.Equal(["board", "level-up", "chest"], seen.Take(3));
         Assert.True(seen[^1] is "board" or "prompt", string.Join(" > ", seen));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InCheatModeAControlTapOnFightWinsTheBountyAtOnceElseThePreGameScreenOpens(bool cheatMode)
+    {
+        Start(cheatMode);
+        rig.runner.Loop.RunAsCurrent(Menus.MainNavigationMenus.gameModeMenu!.ToBounties);
+        Assert.True(rig.RunUntil(() => BountyMenu.IsOpen() && BountyMenu.bountyElements.Count == 3), "the board the servers sent never showed");
+
+        rig.runner.Input.PressKey(Zorv.Engine.Input.Key.LeftControl);
+        rig.runner.Step();
+        Click(() => BountyMenu.bountyElements[2].playButton!.SceneObject, "the open bounty's play button");
+
+        if (cheatMode)
+        {
+            Assert.True(rig.RunUntil(() => rig.Rules.bountyProgression.IsCompleted(2)), "the control tap won nothing");
+            Assert.False(Menus.PreGameMenu.IsOpen());
+        }
+        else
+        {
+            Assert.True(rig.RunUntil(() => Menus.PreGameMenu.IsOpen()), "the pre-game screen never opened");
+            Assert.False(rig.Rules.bountyProgression.IsCompleted(2));
+        }
+        rig.runner.Input.ReleaseKey(Zorv.Engine.Input.Key.LeftControl);
     }
 }

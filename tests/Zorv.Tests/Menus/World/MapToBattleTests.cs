@@ -16,7 +16,7 @@ public sealed class MapToBattleTests : IDisposable
     public MapToBattleTests() => rig.Start(CollectedEveryStoryColour);
 
     /// <summary>A player who has collected a unit of every colour the first story levels ask for, with the tutorials off.</summary>
-    public static void CollectedEveryStoryColour(MapRig r)
+    internal static void CollectedEveryStoryColour(MapRig r)
     {
         r.globals.settings!.SetShowTutorials(false);
         foreach (var (element, unit) in new[]

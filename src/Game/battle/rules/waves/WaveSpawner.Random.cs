@@ -34,12 +34,17 @@ public partial class WaveSpawner
         }
         // New matches are refused only while the board has none.
         bool stable = false;
+        // Each finder that searched the grid as it is now reads again only the columns the placement writes.
+        ulong stableWritten = ulong.MaxValue;
         if (requireStable || LevelData.banReinforceMatches)
+        {
             stable = !matchFinder.HasMatches(matchGrid);
+            stableWritten = 0;
+        }
         // Rows may be formed when the board already has one.
         bool allowRows = onlyRowsFinder.HasMatches(matchGrid);
         var wave = intoWave ?? new Wave(board.unitGrid.size.x, board.unitGrid.size.y);
-        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid);
+        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid, stableWritten, 0);
     }
 
     // The grid a placement tries its units on; read afresh from the board for every placement.
@@ -56,6 +61,11 @@ public partial class WaveSpawner
 
     /// <summary>Chooses the random units and puts them into the wave; it may hold fewer than asked when places run out.</summary>
     public Wave GenerateRandomWave2(Board board, int numUnitsToSpawn, bool requireStable, bool helpful, Wave wave, bool allowRows, MatchGrid matchGrid)
+        => GenerateRandomWave2(board, numUnitsToSpawn, requireStable, helpful, wave, allowRows, matchGrid, ulong.MaxValue, ulong.MaxValue);
+
+    // The written masks: for each finder, the columns written since its last search of the grid (all when unknown).
+    Wave GenerateRandomWave2(Board board, int numUnitsToSpawn, bool requireStable, bool helpful, Wave wave, bool allowRows, MatchGrid matchGrid,
+        ulong writtenSinceStable, ulong writtenSinceRows)
     {
         double totalWeights = SetupSpawnWeights(board, out var firstSpawnableY, out var columnSpawnWeights);
         bannedElements.Clear();
@@ -66,9 +76,6 @@ public partial class WaveSpawner
         var size = board.unitGrid.size;
         int spawned = 0;
         int failures = 0;
-        // The columns each finder's searches may skip reading again: every column until it has searched the grid in
-        // this call, then those the placement wrote since its last search.
-        ulong writtenSinceStable = ulong.MaxValue, writtenSinceRows = ulong.MaxValue;
         while (failures < MaxFailures && spawned < numUnitsToSpawn)
         {
             int column = PickRandomColumn(board, columnSpawnWeights, totalWeights);

@@ -10,6 +10,7 @@ using Zorv.Engine;
 using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
+using Zorv.GameView;
 using Zorv.Menu;
 using Zorv.Shell;
 using Zorv.Tutorials;
@@ -65,6 +66,9 @@ public class Main : Component
     public long passCount;
     /// <summary>The record the last instant replay played, kept for a restart of it.</summary>
     public ReplayData? instantReplayRecord;
+
+    /// <summary>Unit models made ahead for the level start that comes next (a replay's); taken by that start.</summary>
+    UnitViewPool? nextLevelUnitPool;
 
     BattleSceneServices S => services!;
 
@@ -265,6 +269,8 @@ public class Main : Component
     public void StartLevel(Location? location, Level? level, int gameplaySeed, int unitLootSeed, bool replay, bool cutScene, string? gameRoundId)
     {
         var s = S;
+        var prewarmedUnitPool = nextLevelUnitPool;
+        nextLevelUnitPool = null;
         if (gameLogic == null || level == null)
         {
             ZorvLogger.LogError("Cannot start a level: " + (gameLogic == null ? "the battle graph is not built" : "no level is given"));
@@ -279,7 +285,7 @@ public class Main : Component
         menuSystems?.ModeIntro.Show(values.gameEndConditions);
         menuSystems?.GameHud.ingameMenu?.Hide();
         gameLogic.StartLevel(values);
-        gameViews!.OnStartLevel(values, introFocus, introZoomDistance);
+        gameViews!.OnStartLevel(values, introFocus, introZoomDistance, prewarmedUnitPool);
 
         if (level.data.aiBattle && (!replay || ApplicationModel.enemyBotInsteadOfReplay))
         {
@@ -343,10 +349,14 @@ public class Main : Component
         tracking.TrackLocationLoaded(location.id, ApplicationModel.encounterIndex);
     }
 
-    /// <summary>A recorded battle: its level, units and hero from the record's start state, and its one seed for both generators.</summary>
-    public void StartReplay(ReplayData replay, bool cutScene)
+    /// <summary>
+    /// A recorded battle: its level, units and hero from the record's start state, and its one seed for both generators;
+    /// with the unit models made for it ahead, which its level start then takes instead of making its own.
+    /// </summary>
+    public void StartReplay(ReplayData replay, bool cutScene, UnitViewPool? prewarmedUnitPool = null)
     {
         var s = S;
+        nextLevelUnitPool = prewarmedUnitPool;
         var start = replay.startState;
         var levelId = start.levelId ?? "";
         var location = s.universe.GetLocationForLevel(levelId);
@@ -371,9 +381,9 @@ public class Main : Component
         replayManager?.StartReplay(replay);
     }
 
-    public void StartCutScene(ReplayData replay)
+    public void StartCutScene(ReplayData replay, UnitViewPool? prewarmedUnitPool = null)
     {
-        StartReplay(replay, true);
+        StartReplay(replay, true, prewarmedUnitPool);
         started = true;
     }
 

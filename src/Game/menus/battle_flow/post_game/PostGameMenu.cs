@@ -491,7 +491,12 @@ public partial class PostGameMenu : IModal
 
     public void Continue() => Leave(onContinueCallback);
 
-    public void Restart() => Leave(onRetryCallback);
+    /// <summary>Retries the battle; a won one only in cheat mode, which this checks itself, whatever the button shows.</summary>
+    public void Restart()
+    {
+        if (gameEndData?.IsVictory() == true && !(sharedContent?.settings?.IsCheatMode() ?? false)) return;
+        Leave(onRetryCallback);
+    }
 
     void Leave(VoidFunction? callback)
     {

@@ -299,14 +299,15 @@ public class LootOpeningMenu : IModal
             fastForwardController.Stop();
             currentChest++;
             var opened = chests[currentChest - 1];
+            // The next chest comes to the front as the opened one leaves, and opens on its way in.
             if (currentChest < chests.Count)
             {
                 yield return null;
+                fastForwardController.Stop();
                 AnimateChestsIn(currentChest);
             }
             RemoveCurrentLootObjects();
             AnimateChestOut(opened.model);
-            yield return Skippable(ChestInOutDuration);
         }
         yield return HideSequence();
     }
@@ -353,7 +354,7 @@ public class LootOpeningMenu : IModal
     /// </summary>
     IEnumerator SpawnItems(List<ItemAmount> loot)
     {
-        foreach (var entry in loot.Where(e => e.item != null).OrderBy(e => CategoryOrder(e.item!.category)))
+        foreach (var entry in loot.Where(e => e.item != null).OrderBy(e => ShowOrder(e.item!)).ToList())
         {
             RemoveCurrentLootObjects();
             yield return null;
@@ -547,13 +548,20 @@ public class LootOpeningMenu : IModal
     /// <summary>The unit profile's summon went through: the opening goes on.</summary>
     public void OnSummonButton() => waitForSummon = false;
 
-    // Stones first, then diamonds, gold and everything else, as the chest throws them out.
-    static int CategoryOrder(ItemCategory category) => category switch
+    // Stones first, then diamonds, gold and everything else (other currencies among it), as the chest throws them out.
+    int ShowOrder(Item item)
     {
-        ItemCategory.CreatureStone => 0,
-        ItemCategory.Currency => 1,
-        _ => 2,
-    };
+        switch (item.category)
+        {
+            case ItemCategory.CreatureStone: return 0;
+            case ItemCategory.Currency when item == standardItems?.hcItem: return 1;
+            case ItemCategory.Currency when item == standardItems?.goldItem: return 2;
+            case ItemCategory.Currency or ItemCategory.Materials or ItemCategory.Equipment or ItemCategory.Rune: return 3;
+            default:
+                ZorvLogger.LogError("Unknown item \"" + item.id + "\" found in chest.");
+                return 3;
+        }
+    }
 
     /// <summary>How long an item's amount counts up: currencies at 20 a second up to 0.5 s, stones at the stone rate for at most 2 s, others at once.</summary>
     public float CountSeconds(ItemAmount entry) => entry.item?.category switch
