@@ -37,12 +37,13 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
         [ToolWindow.FixedFrameTimeVariable] = StepsPerFrame,
     };
 
-    [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn \d+, (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
+    [GeneratedRegex(@"Zorv: played (\w+) with the mouse: (WIN|LOSS) at turn (?<turn>\d+), (\d+) actions, (\d+) gestures \((\d+) refused\), (\d+) presses, (\d+) while units fell or settled")]
     private static partial Regex Summary();
 
     public sealed record Played(string Replay, bool Won, int Actions, int Presses, int WhileMoving, bool LeftTheResultScreen = false,
         int ChestTaps = 0, int LevelUps = 0, string[]? OpenOnTheMap = null, bool LeftTheLevelFailedScreen = false, int IntroSkips = -1,
-        int IntroSummons = -1, int TutorialDialogs = 0, int HintsFollowed = 0, int StorePresses = 0, int Summons = 0, int BountyPlateTaps = 0);
+        int IntroSummons = -1, int TutorialDialogs = 0, int HintsFollowed = 0, int StorePresses = 0, int Summons = 0, int BountyPlateTaps = 0,
+        int Turn = 0);
 
     [GeneratedRegex(@"passed the intro with (\d+) skips and (\d+) summons")]
     private static partial Regex Intro();
@@ -87,7 +88,8 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
             Tutorial().Match(run.Output) is { Success: true } hints ? int.Parse(hints.Groups[2].Value) : 0,
             Store().Match(run.Output) is { Success: true } store ? int.Parse(store.Groups[1].Value) : 0,
             Store().Match(run.Output) is { Success: true } summons ? int.Parse(summons.Groups[2].Value) : 0,
-            Bounty().Match(run.Output) is { Success: true } bounty ? int.Parse(bounty.Groups[1].Value) : 0);
+            Bounty().Match(run.Output) is { Success: true } bounty ? int.Parse(bounty.Groups[1].Value) : 0,
+            int.Parse(summary.Groups["turn"].Value));
     }
 
     public void AssertValidates(Played played)
@@ -133,9 +135,13 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
-        Assert.True(first.TutorialDialogs >= 2, $"the tutorial's welcome and charging dialogs were not closed: {first.TutorialDialogs} closed");
-        // The first hint always has a move to show; the second's (the best of the next two moves) depends on the
-        // board the battle's seed dealt, and may find none.
+        // The charging dialog opens the player's second turn. On some boards the battle's seed deals (a quarter of
+        // the new player's battles), the hero's spell and the first turn's three moves finish the enemy before it.
+        int shown = first.Turn >= 1 ? 2 : 1;
+        Assert.True(first.TutorialDialogs >= shown,
+            $"the tutorial's welcome and charging dialogs were not closed: {first.TutorialDialogs} closed of {shown}, the battle ended at turn {first.Turn}");
+        // Each hint's move depends on the board the seed dealt; the second, which falls back to a reinforcement or the
+        // first match, has a move where the first found none.
         Assert.True(first.HintsFollowed >= 1, "the first turn's hint was not followed");
         battles.AssertValidates(first);
 

@@ -40,7 +40,6 @@ public class BaselineController : Component
 
     protected override void OnCloned(CloneMap map)
     {
-        aliveWall = map.Get(aliveWall);
         fadeMaterial = null;
     }
 

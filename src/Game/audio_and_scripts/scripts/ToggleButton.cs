@@ -10,12 +10,6 @@ public class ToggleButton : Component
     public Text? label;
     public BoolFunction? onToggle;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        toggle = map.Get(toggle);
-        label = map.Get(label);
-    }
-
     protected override void OnCreated()
     {
         toggle ??= GetComponentInChildrenOrSelf<Toggle>();

@@ -62,12 +62,6 @@ public class UnitViewDefinition : Component
 
     protected override void OnCloned(CloneMap map)
     {
-        mainAnimator = map.Get(mainAnimator);
-        rootAnimator = map.Get(rootAnimator);
-        effects = map.Get(effects);
-        unitShadow = map.Get(unitShadow);
-        scaleTransform = map.Get(scaleTransform);
-        meshRenderer = map.Get(meshRenderer);
         Remap(attackLocators, map);
         Remap(rankUpEffectLocators, map);
         for (int i = 0; i < weaponRanksMeshRenderers.Count; i++)

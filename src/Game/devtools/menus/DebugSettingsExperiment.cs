@@ -23,12 +23,6 @@ public class DebugSettingsExperiment : Component
     public Experiment? experiment;
     public readonly List<DebugSettingsExperimentButton> experimentButtons = new();
 
-    protected override void OnCloned(CloneMap map)
-    {
-        idText = map.Get(idText); clientAssignableMarker = map.Get(clientAssignableMarker); groupsTransform = map.Get(groupsTransform);
-        experimentButtonTemplate = map.Get(experimentButtonTemplate);
-    }
-
     public void Init(UserProgression? userProgression, Settings? settings, Experiment experiment)
     {
         this.userProgression = userProgression;
@@ -133,12 +127,6 @@ public class DebugSettingsExperimentButton : Component
     public SceneObject? overrideSceneObject;
     public Button? button;
     public OnPressCallback? onPressCallback;
-
-    protected override void OnCloned(CloneMap map)
-    {
-        markerText = map.Get(markerText); weightText = map.Get(weightText); descriptionText = map.Get(descriptionText);
-        overrideSceneObject = map.Get(overrideSceneObject); button = map.Get(button);
-    }
 
     public void Init(OnPressCallback onPressCallback)
     {

@@ -211,12 +211,6 @@ public class PlayerTemplateElement : Component
     public Rgba color = DevMenuLayout.RowColour;
     public Rgba selectedColor = new(0.35f, 0.6f, 0.4f);
 
-    protected override void OnCloned(CloneMap map)
-    {
-        playerTemplateId = map.Get(playerTemplateId); description = map.Get(description); level = map.Get(level);
-        background = map.Get(background); button = map.Get(button);
-    }
-
     public string Id => playerTemplateId?.Value ?? "";
 
     public string Description => description?.Value ?? "";

@@ -22,17 +22,6 @@ public class CostButton : Component
     public bool canAfford = true;
     public Rgba currentButtonColor = Rgba.White;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        button = map.Get(button);
-        text = map.Get(text);
-        costText = map.Get(costText);
-        spinner = map.Get(spinner);
-        costGroup = map.Get(costGroup);
-        dividingLine = map.Get(dividingLine);
-        noConnection = map.Get(noConnection);
-    }
-
     protected override void OnCreated() => spinner?.SetActive(false);
 
     protected override void OnFirstFrame()

@@ -42,27 +42,6 @@ public class ItemCard : IModal
 
     protected override void OnCloned(CloneMap map)
     {
-        itemName = map.Get(itemName);
-        description = map.Get(description);
-        itemRarity = map.Get(itemRarity);
-        itemType = map.Get(itemType);
-        itemStats = map.Get(itemStats);
-        requiresText = map.Get(requiresText);
-        equippedText = map.Get(equippedText);
-        frameOutline = map.Get(frameOutline);
-        iconParent = map.Get(iconParent);
-        frame = map.Get(frame);
-        button = map.Get(button);
-        unequipButton = map.Get(unequipButton);
-        switchButton = map.Get(switchButton);
-        applyButton = map.Get(applyButton);
-        cancelButton = map.Get(cancelButton);
-        buyItemButton = map.Get(buyItemButton);
-        sellItemButton = map.Get(sellItemButton);
-        craftButton = map.Get(craftButton);
-        stingerPopUpBasic = map.Get(stingerPopUpBasic);
-        stingerPopUpApply = map.Get(stingerPopUpApply);
-        stingerPopUpButtons = map.Get(stingerPopUpButtons);
         WireButtons();
     }
 

@@ -47,19 +47,6 @@ public class ItemIcon : Component
 
     protected override void OnCloned(CloneMap map)
     {
-        iconModelRoot = map.Get(iconModelRoot);
-        modelScale = map.Get(modelScale);
-        icon = map.Get(icon);
-        icon2 = map.Get(icon2);
-        uiIconRoot = map.Get(uiIconRoot);
-        button = map.Get(button);
-        amountText = map.Get(amountText);
-        outline = map.Get(outline);
-        lockIcon = map.Get(lockIcon);
-        check = map.Get(check);
-        redDotContainer = map.Get(redDotContainer);
-        overlay = map.Get(overlay);
-        rarityLocator = map.Get(rarityLocator);
         stage = null;
     }
 

@@ -14,12 +14,6 @@ public class ItemIconSelect : Component
     /// <summary>The object the frame lies over now; none while hidden.</summary>
     public SceneObject? selected;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        frameOutline = map.Get(frameOutline);
-        selection = map.Get(selection);
-    }
-
     public void Init() => Deselect();
 
     /// <summary>Lays the frame over the object: its size and its place, in front of the object's children.</summary>

@@ -17,19 +17,6 @@ public class ItemInfo : Component
     public ItemIcon? itemIcon;
     public bool isAnimating;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        itemName = map.Get(itemName);
-        itemAmount = map.Get(itemAmount);
-        itemNameAnimator = map.Get(itemNameAnimator);
-        itemAmountAnimator = map.Get(itemAmountAnimator);
-        itemIconAnimator = map.Get(itemIconAnimator);
-        unitProgressBar = map.Get(unitProgressBar);
-        progressImage = map.Get(progressImage);
-        itemIconLocator = map.Get(itemIconLocator);
-        itemIcon = map.Get(itemIcon);
-    }
-
     /// <summary>Takes the icon into the row; a creature stone's bar takes the colour of the unit it summons.</summary>
     public void Init(ItemIcon icon, MenuSetup menuSetup, Item item)
     {

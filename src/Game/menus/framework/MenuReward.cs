@@ -54,13 +54,6 @@ public class MenuReward : Component
     /// <summary>Where spring-out offsets come from; not seeded, it only places the icons.</summary>
     public GeneralRandom random = GeneralRandom.Shared;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        textLocator = map.Get(textLocator);
-        rewardTargetLocator = map.Get(rewardTargetLocator);
-        iconContainer = map.Get(iconContainer);
-    }
-
     /// <summary>From the start until the first object (the effect) arrives at the counter.</summary>
     public float GetCountupDelay() =>
         animation.spawnDuration + animation.timeBetweenSpawn * setup.iconCount + animation.moveDelay + animation.moveDuration;

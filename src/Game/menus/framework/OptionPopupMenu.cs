@@ -18,8 +18,6 @@ public class OptionPopupMenu : Component
     public MenuSystems? menuSystems;
     public IModal? guildMenuModal;
 
-    protected override void OnCloned(CloneMap map) => buttonContainer = map.Get(buttonContainer);
-
     public void Init(MenuSystems menuSystems, IModal ownerModal)
     {
         this.menuSystems = menuSystems;

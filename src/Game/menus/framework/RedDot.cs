@@ -45,8 +45,6 @@ public class RedDot : Component
 
     protected override void OnCloned(CloneMap map)
     {
-        numberText = map.Get(numberText);
-        dotObject = map.Get(dotObject);
         subscribed = false;
     }
 

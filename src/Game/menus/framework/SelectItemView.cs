@@ -44,10 +44,6 @@ public class SelectItemView : IModal
 
     protected override void OnCloned(CloneMap map)
     {
-        applyButton = map.Get(applyButton);
-        grid = map.Get(grid);
-        headerText = map.Get(headerText);
-        itemCardContainer = map.Get(itemCardContainer);
         applyButton?.OnClick.RemoveAllListeners();
         applyButton?.OnClick.AddListener(OnApply);
     }

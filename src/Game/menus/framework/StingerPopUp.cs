@@ -21,15 +21,6 @@ public class StingerPopUp : Component
 
     public void Init(bool showBackgroundFade) => backgroundFade?.SetActive(showBackgroundFade);
 
-    protected override void OnCloned(CloneMap map)
-    {
-        stinger = map.Get(stinger);
-        popup = map.Get(popup);
-        content = map.Get(content);
-        backgroundFade = map.Get(backgroundFade);
-        stingerTarget = map.Get(stingerTarget);
-    }
-
     public void SetStingerTarget(RectTransform? target)
     {
         stingerTarget = target;

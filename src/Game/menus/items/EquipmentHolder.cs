@@ -10,16 +10,6 @@ public class EquipmentHolder : Component
     public Button? button;
     public SceneObject? itemContainer;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        noEquipment = map.Get(noEquipment);
-        noEquipmentAvailable = map.Get(noEquipmentAvailable);
-        equipment = map.Get(equipment);
-        equipmentAvailable = map.Get(equipmentAvailable);
-        button = map.Get(button);
-        itemContainer = map.Get(itemContainer);
-    }
-
     /// <summary>The availability marks, the filled mark, and a tap only while nothing is equipped (an equipped item is tapped through its icon).</summary>
     public void Set(bool available, bool filled)
     {

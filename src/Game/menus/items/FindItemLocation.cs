@@ -19,16 +19,6 @@ public class FindItemLocation : Component
     public FindItemResult? findItemResult;
     public OnFindMethod? onFind;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        icon = map.Get(icon);
-        locationName = map.Get(locationName);
-        lockIcon = map.Get(lockIcon);
-        yieldText = map.Get(yieldText);
-        button = map.Get(button);
-        encounterView = map.Get(encounterView);
-    }
-
     protected override void OnCreated() => button?.OnClick.AddListener(OnButtonPressed);
 
     public void Set(FindItemResult findItemResult, OnFindMethod? onFind, MenuSetup menuSetup, Universe universe)

@@ -28,13 +28,6 @@ public class FindItemMenu : IModal
     /// <summary>The close callback of the last <see cref="Show"/>.</summary>
     public VoidFunction? onClose;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        content = map.Get(content);
-        stingerPopup = map.Get(stingerPopup);
-        noHitsRoot = map.Get(noHitsRoot);
-    }
-
     public void Init(MenuSystems? menuSystems, UserProgression userProgression, MenuSetup menuSetup, Universe universe)
     {
         this.menuSystems = menuSystems;

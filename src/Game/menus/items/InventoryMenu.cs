@@ -27,14 +27,6 @@ public class InventoryMenu : IModal
     public MenuSystems? menuSystems;
     public StandardItems? standardItems;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        inventoryView = map.Get(inventoryView);
-        keyButton = map.Get(keyButton);
-        goldButton = map.Get(goldButton);
-        itemCardContainer = map.Get(itemCardContainer);
-    }
-
     public void Init(MenuSystems? menuSystems, MenuSetup menuSetup, UserProgression userProgression, Settings? settings, StandardItems standardItems)
     {
         this.menuSystems = menuSystems;

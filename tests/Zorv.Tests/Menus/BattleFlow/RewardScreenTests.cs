@@ -135,6 +135,33 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void AChestThrowsOutStonesThenDiamondsThenGoldThenTheRestAndNamesAnItemOfAnUnexpectedKind()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        rig.runner.FailOnLoggedFaults = false;
+        var standard = rig.Universe.standardItems;
+        var items = rig.Rules.universeDatabase.itemDatabase;
+        var knight = rig.Universe.GetUnit("red_knight")!;
+        rig.Rules.unitProgression.Cheat_SummonUnit(knight, true);
+        var stone = items.GetSummoningStone(knight)!;
+        var equipment = rig.Universe.items.First(i => i.category == ItemCategory.Equipment);
+        var (opening, reward) = Chests(1, (standard.goldItem!, 10), (equipment, 1), (standard.keyItem!, 1), (stone, 2), (standard.hcItem!, 3));
+        var shown = new List<Item>();
+        opening.Show(reward, null);
+
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            if (opening.currentLootObjects.Count == 1 && opening.currentLootObjects[0].item.item is { } item && (shown.Count == 0 || shown[^1] != item))
+                shown.Add(item);
+            opening.OnTap();
+            return opening.IsDone;
+        }, 60 * 60), "the opening never ended");
+
+        Assert.Equal([stone, standard.hcItem!, standard.goldItem!, equipment, standard.keyItem!], shown);
+        Assert.Contains(rig.scope.Messages, m => m.message.Contains("Unknown item \"" + standard.keyItem!.id + "\" found in chest.", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheLevelUpScreenCongratulatesPopsTheGainsAndClosesOnlyOnceTheyAreUp()
     {
         rig.Start();
@@ -527,13 +554,19 @@ public sealed class RewardScreenTests : IDisposable
         // Wood, then silver, then silver again holding the loot; a plain chest of wood after it.
         var chain = new ChestResult(wooden) { upgradedChest = new ChestResult(silver) { upgradedChest = new ChestResult(silver) { containedLoot = final } } };
         reward.chests.Insert(0, chain);
+        var diamonds = rig.Universe.standardItems.hcItem!;
+        reward.other.Add(diamonds, 4);
+        rig.Rules.itemProgression.AddItemLocally(diamonds, 4, true);
         var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
         var flashes = new HashSet<Zorv.Engine.SceneObject>();
         int taps = 0, done = 0;
         opening.Show(reward, () => done++);
 
+        var shown = new List<Item>();
         Assert.True(rig.runner.StepUntil(() =>
         {
+            if (opening.currentLootObjects.Count == 1 && opening.currentLootObjects[0].item.item is { } item && (shown.Count == 0 || shown[^1] != item))
+                shown.Add(item);
             flashes.UnionWith(opening.SceneObject.Children.Where(c => c.Name.StartsWith(LootOpeningMenu.UpgradeEffectTemplate, StringComparison.Ordinal)));
             if (opening.waitForClick && !opening.userClicked)
             {
@@ -546,6 +579,8 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal(2, flashes.Count);
         Assert.Equal(3, taps);
         Assert.Equal(2, opening.replacedChests.Count);
+        // The loot outside the chests, given to the upgrading chest, came out of the chest it became.
+        Assert.Contains(diamonds, shown);
         Assert.All(opening.replacedChests, c => Assert.False(c.ActiveSelf));
     }
 

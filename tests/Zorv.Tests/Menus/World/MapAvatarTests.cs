@@ -154,6 +154,34 @@ public sealed class MapAvatarTests : IDisposable
     }
 
     [Fact]
+    public void TheLocalPlayerSitsOnTheChestWhileItsStoryQuestCanBeClaimedThereAndThenGoesBackToTheMarker()
+    {
+        foreach (var id in new[] { "area1_01", "area1_02", "area1_03", "area1_04" }) rig.Complete(id);
+        rig.Rules.questProgression.GetActiveQuests();
+        var quest = rig.Universe.GetQuest("quest_story_first_steps")!;
+        rig.Data.questProgression.GetOrCreateQuestProgress(quest.id).numCompletedLocations = 3;
+        var end = At("area1_04");
+        Assert.True(rig.Rules.questProgression.CanClaimAtLocation(quest, end), "the story quest cannot be claimed at its end");
+        var me = Player("me", "area1_04", me: true);
+
+        manager.Tick();
+        var chest = manager.GetMapProfilePictureContainer(end, true)!;
+        var marker = manager.GetMapProfilePictureContainer(end, false)!;
+        Assert.Same(me, Assert.Single(chest.profilePictures).basicPlayerProfile);
+        Assert.Empty(marker.profilePictures);
+        Assert.Same(end.locationWrapper!.storyQuest, quest);
+        // The chest's stack stands above the chest, its pictures' fronts to the camera as the marker's are.
+        Assert.True(chest.SceneObject.Position.Y > 4f);
+        Assert.True(MathF.Abs(Quaternion.Dot(chest.SceneObject.Rotation, marker.SceneObject.Rotation)) > 0.9999f);
+
+        rig.Rules.questProgression.ClaimQuest(quest, false, null, false);
+        manager.Tick();
+        Assert.Empty(chest.profilePictures);
+        Assert.False(chest.SceneObject.ActiveSelf);
+        Assert.Same(me, Assert.Single(marker.profilePictures).basicPlayerProfile);
+    }
+
+    [Fact]
     public void TheLocalPlayerGoesToTheBottomAndAStackEmptiedByItsLastPlayerHides()
     {
         var other = Player("other", "area1_01");

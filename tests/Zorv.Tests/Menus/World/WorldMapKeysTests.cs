@@ -136,4 +136,35 @@ public sealed class WorldMapKeysTests : IDisposable
         // The entrance itself can be cheated: it is the world layer's step that passes it by.
         Assert.True(rig.map.CheatLocation(entrance, rig.map.worldLocationMarkers, 0, false));
     }
+
+    [Fact]
+    public void TheResetQuestionNamesTheAccountAsTypedNeverAsMarkup()
+    {
+        rig.Start(r =>
+        {
+            r.globals.buildSettings!.allowCheats = true;
+            r.globals.settings!.SetCheatMode(true);
+            r.globals.settings.SetShowTutorials(false);
+        });
+        var users = ((ZIRevaruDAR.Client.API.ClientAPI)rig.globals.gameServices!.clientApi).UserManager;
+        try
+        {
+            // The servers' answer to an account made with a name: from now on the player signs in by it.
+            users.OnNURegisterUser("<b>boss</b><color=red>", "secret", "session-1", "user-1", null);
+            rig.Complete("area1_01");
+
+            Press(Key.R);
+
+            var popup = rig.globals.menuSystems!.MessagePopup;
+            Assert.True(popup.IsOpen(), "no question before the reset");
+            var runs = Zorv.Engine.UI.RichText.Parse(popup.description!.Value, Zorv.Engine.Rgba.White, 20f, markup: popup.description.RichText);
+            Assert.Equal("Do you want to reset all progress for user \"<b>boss</b><color=red>\"?", string.Concat(runs.Select(r => r.Text)));
+            Assert.All(runs, r => Assert.False(r.Bold));
+            Assert.True(FirstCompleted, "the progress went before the answer");
+        }
+        finally
+        {
+            ZIRevaruDAR.Client.Users.SessionHandler.SessionId = null;
+        }
+    }
 }

@@ -45,14 +45,8 @@ public class HeroSkillButton : Component
     protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
-        icon = map.Get(icon);
         for (int i = 0; i < goldenProgress.Count; i++) goldenProgress[i] = map.Get(goldenProgress[i])!;
         for (int i = 0; i < purpleProgress.Count; i++) purpleProgress[i] = map.Get(purpleProgress[i])!;
-        activeBase = map.Get(activeBase);
-        inactiveBase = map.Get(inactiveBase);
-        button = map.Get(button);
-        delimiter1 = map.Get(delimiter1);
-        delimiter2 = map.Get(delimiter2);
     }
 
     /// <summary>Shows the spell at a rank: its icon and its cost. The rank is used as given (the HUD passes a clamped one).</summary>

@@ -37,17 +37,6 @@ public class ProgressBar : Component
     /// <summary>The fill last written to the images; −1 until the first write.</summary>
     public float currentFraction = -1f;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        base.OnCloned(map);
-        progressBar = map.Get(progressBar);
-        progressBarMirror = map.Get(progressBarMirror);
-        fullHighlight = map.Get(fullHighlight);
-        text = map.Get(text);
-        animator = map.Get(animator);
-        canvasGroup = map.Get(canvasGroup);
-    }
-
     protected override void OnCreated()
     {
         scaleDirection = new Vector3(0.5f, 0.5f, 0f);

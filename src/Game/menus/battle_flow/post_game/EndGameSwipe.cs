@@ -40,7 +40,7 @@ public class EndGameSwipe : Component
     /// <summary>The hint face's three panels, each a picture and a text.</summary>
     public Image? leftIcon, middleIcon, rightIcon;
     public Text? leftText, middleText, rightText;
-    /// <summary>The hint face's content of each kind (template content).</summary>
+    /// <summary>The hint face's content of each kind shown so far; a kind missing here is made when first shown.</summary>
     public Dictionary<Hint, HintContent> hints = new();
     /// <summary>The kind the hint face shows last.</summary>
     public Hint? shownHint;
@@ -112,7 +112,8 @@ public class EndGameSwipe : Component
         egpGroup?.SetActive(false);
         hintGroup?.SetActive(true);
         shownHint = hint;
-        var content = hints.GetValueOrDefault(hint) ?? new HintContent();
+        if (!hints.TryGetValue(hint, out var content))
+            hints[hint] = content = HintFaces.For(hint) ?? new HintContent();
         Panel(leftIcon, leftText, content.hintIcon, content.hintText);
         Panel(middleIcon, middleText, content.hintMiddleIcon, content.hintMiddleText);
         Panel(rightIcon, rightText, content.hintRightIcon, content.hintRightText);
@@ -184,7 +185,6 @@ public class EndGameSwipe : Component
         (swipe.leftIcon, swipe.leftText) = HintPanel(hint.SceneObject, "Left", -310f);
         (swipe.middleIcon, swipe.middleText) = HintPanel(hint.SceneObject, "Middle", 0f);
         (swipe.rightIcon, swipe.rightText) = HintPanel(hint.SceneObject, "Right", 310f);
-        swipe.hints = HintFaces.Build();
         swipe.okButton = UiFactory.Button(hint.SceneObject, OkName, "OK", new Rgba(0.3f, 0.6f, 0.85f), new Vector2(0.5f, 0f),
             new Vector2(0f, 110f), new Vector2(360f, 140f));
         hint.SceneObject.SetActive(false);

@@ -50,6 +50,8 @@ public class LootOpeningMenu : IModal
         public required Chest chest;
         public ChestResult? containedChest;
         public List<ItemAmount> loot = new();
+        /// <summary>The reward's loot outside the chests given to this one; it goes on to the chest an upgrade makes.</summary>
+        public List<ItemAmount> extra = new();
         public Animator? Animator => model.GetComponentInChildren<Animator>(true);
     }
 
@@ -231,7 +233,10 @@ public class LootOpeningMenu : IModal
         // Loot outside the chests comes out of them too, spread over every chest so none is left without its share.
         var extra = reward.other.items;
         for (int i = 0; i < extra.Count; i++)
+        {
             chests[i % chests.Count].loot.Add(extra[i]);
+            chests[i % chests.Count].extra.Add(extra[i]);
+        }
         ShowChestTexts(chests[0].chest);
         rewardedLeft.Clear();
         foreach (var chest in chests)
@@ -282,6 +287,8 @@ public class LootOpeningMenu : IModal
             {
                 RemoveCurrentLootObjects();
                 var upgraded = MakeChest(next.chest, next.upgradedChest, next.containedLoot, 0);
+                upgraded.extra.AddRange(c.extra);
+                upgraded.loot.AddRange(c.extra);
                 upgraded.model.Position = SlotPosition(0);
                 upgraded.model.LocalScale = Vector3.Zero;
                 yield return ChestUpgradeSequence(c, upgraded);
@@ -354,7 +361,7 @@ public class LootOpeningMenu : IModal
     /// </summary>
     IEnumerator SpawnItems(List<ItemAmount> loot)
     {
-        foreach (var entry in loot.Where(e => e.item != null).OrderBy(e => CategoryOrder(e.item!.category)))
+        foreach (var entry in loot.Where(e => e.item != null).OrderBy(e => ShowOrder(e.item!)).ToList())
         {
             RemoveCurrentLootObjects();
             yield return null;
@@ -548,13 +555,20 @@ public class LootOpeningMenu : IModal
     /// <summary>The unit profile's summon went through: the opening goes on.</summary>
     public void OnSummonButton() => waitForSummon = false;
 
-    // Stones first, then diamonds, gold and everything else, as the chest throws them out.
-    static int CategoryOrder(ItemCategory category) => category switch
+    // Stones first, then diamonds, gold and everything else (other currencies among it), as the chest throws them out.
+    int ShowOrder(Item item)
     {
-        ItemCategory.CreatureStone => 0,
-        ItemCategory.Currency => 1,
-        _ => 2,
-    };
+        switch (item.category)
+        {
+            case ItemCategory.CreatureStone: return 0;
+            case ItemCategory.Currency when item == standardItems?.hcItem: return 1;
+            case ItemCategory.Currency when item == standardItems?.goldItem: return 2;
+            case ItemCategory.Currency or ItemCategory.Materials or ItemCategory.Equipment or ItemCategory.Rune: return 3;
+            default:
+                ZorvLogger.LogError("Unknown item \"" + item.id + "\" found in chest.");
+                return 3;
+        }
+    }
 
     /// <summary>How long an item's amount counts up: currencies at 20 a second up to 0.5 s, stones at the stone rate for at most 2 s, others at once.</summary>
     public float CountSeconds(ItemAmount entry) => entry.item?.category switch

@@ -14,13 +14,6 @@ public class AvatarElement : Component
     public int index;
     public string avatarId = "";
 
-    protected override void OnCloned(CloneMap map)
-    {
-        selected = map.Get(selected);
-        pictureLocator = map.Get(pictureLocator);
-        button = map.Get(button);
-    }
-
     public void Init(AvatarEntry avatarEntry, IntFunction onClicked, int index)
     {
         RenderUtil.DestroyChildren(pictureLocator);

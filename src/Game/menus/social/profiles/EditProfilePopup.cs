@@ -47,13 +47,6 @@ public class EditProfilePopup : IModal
         return copy;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        nameText = map.Get(nameText); avatarRoot = map.Get(avatarRoot); forcedTooltipRoot = map.Get(forcedTooltipRoot);
-        guildTooltipText = map.Get(guildTooltipText); pvpTooltipText = map.Get(pvpTooltipText);
-        viewedProfileTooltipText = map.Get(viewedProfileTooltipText); saveButton = map.Get(saveButton); cancelButton = map.Get(cancelButton);
-    }
-
     public void Init(MenuSystems? menuSystems, Universe universe, PlayerProfileService playerProfileService)
     {
         this.menuSystems = menuSystems;

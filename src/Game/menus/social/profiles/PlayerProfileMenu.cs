@@ -43,18 +43,6 @@ public class PlayerProfileMenu : IModal
     public bool userIsMe;
     public VoidFunction? onHideCallback;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        displayNameText = map.Get(displayNameText); heroPowerText = map.Get(heroPowerText); collectionSizeText = map.Get(collectionSizeText);
-        legendaryCreaturesCountText = map.Get(legendaryCreaturesCountText); epicCreaturesCountText = map.Get(epicCreaturesCountText);
-        worldText = map.Get(worldText); campaignProgressText = map.Get(campaignProgressText); pvpRatingText = map.Get(pvpRatingText);
-        pvpTitleText = map.Get(pvpTitleText); guildNameText = map.Get(guildNameText); guildRatingText = map.Get(guildRatingText);
-        teamPowerText = map.Get(teamPowerText); campaignProgressFill = map.Get(campaignProgressFill); editProfileButton = map.Get(editProfileButton);
-        backButton = map.Get(backButton); strongestUnit = map.Get(strongestUnit); unitCards = map.Get(unitCards); spinner = map.Get(spinner);
-        swipeToClose = map.Get(swipeToClose); avatarLocator = map.Get(avatarLocator); campaingIconLocator = map.Get(campaingIconLocator);
-        guildIconContainer = map.Get(guildIconContainer);
-    }
-
     public override bool IsOpen() => isOpen;
 
     public void Init(MenuSystems? menuSystems, UserProgression userProgression, Universe universe, GameServices gameServices, MenuSetup menuSetup,

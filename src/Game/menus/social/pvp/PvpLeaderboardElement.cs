@@ -21,13 +21,6 @@ public class PvpLeaderboardElement : Component
     /// <summary>Which row template made it: 1 to 3 for the medal rows, 0 for the others.</summary>
     public int kind;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        content = map.Get(content); positionText = map.Get(positionText); nameText = map.Get(nameText); ratingText = map.Get(ratingText);
-        avatarLocator = map.Get(avatarLocator); evenBackground = map.Get(evenBackground); oddBackground = map.Get(oddBackground);
-        highlight = map.Get(highlight); button = map.Get(button);
-    }
-
     public void Init(int position, PvpLeaderboardPlayer player, MenuSystems? menuSystems)
     {
         this.menuSystems = menuSystems;

@@ -41,12 +41,6 @@ public class PvpLeaderboardMenu : IModal
         return copy;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        enemiesRoot = map.Get(enemiesRoot); loadingBlocker = map.Get(loadingBlocker); scrollArea = map.Get(scrollArea);
-        scroller = map.Get(scroller); playerRankingText = map.Get(playerRankingText);
-    }
-
     public void Init(UserProgression userProgression, MenuSystems? menuSystems)
     {
         this.userProgression = userProgression;

@@ -25,13 +25,6 @@ public class PvpTierElement : Component
     public MenuSystems? menuSystems;
     public State state;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        content = map.Get(content); tierNumberText = map.Get(tierNumberText); ratingText = map.Get(ratingText); tierTitle = map.Get(tierTitle);
-        tierName = map.Get(tierName); chestLocator = map.Get(chestLocator); incompleteGroup = map.Get(incompleteGroup);
-        completedGroup = map.Get(completedGroup); inProgressGroup = map.Get(inProgressGroup); chestButton = map.Get(chestButton);
-    }
-
     public void Init(int tierNumber, int rating, ChestReward? reward, int world, string title, string name, MenuSystems? menuSystems)
     {
         this.menuSystems = menuSystems;

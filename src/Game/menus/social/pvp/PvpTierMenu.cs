@@ -20,13 +20,6 @@ public class PvpTierMenu : IModal
     public UserProgression? userProgression;
     public MenuSystems? menuSystems;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        tierRoot = map.Get(tierRoot);
-        scrollArea = map.Get(scrollArea);
-        scroller = map.Get(scroller);
-    }
-
     public void Init(Universe universe, UserProgression userProgression, MenuSystems? menuSystems)
     {
         this.universe = universe;

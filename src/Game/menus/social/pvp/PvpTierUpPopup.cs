@@ -23,14 +23,6 @@ public class PvpTierUpPopup : IModal
     public VoidFunction? onClose;
     public SoundPlayer? soundPlayer;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        tierUpText = map.Get(tierUpText);
-        rewardLocator = map.Get(rewardLocator);
-        animator = map.Get(animator);
-        openButton = map.Get(openButton);
-    }
-
     public void Init(MenuSystems? menuSystems, UserProgression userProgression, SoundPlayer? soundPlayer)
     {
         this.menuSystems = menuSystems;
