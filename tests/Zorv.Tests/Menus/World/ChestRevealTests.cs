@@ -20,6 +20,22 @@ public sealed class ChestRevealTests : IDisposable
         Assert.Equal(height, WorldMap.ChestRevealHeight(distance), 3);
 
     [Fact]
+    public void ARevealOfAChestFarFromTheNextMarkerRaisesTheCameraByTheDistance()
+    {
+        rig.Start(r => r.globals.settings!.SetShowTutorials(false));
+        rig.map.TriggerFocusOnNextChest(true);
+        var chest = rig.map.nextChestLocationMarkerHolder!.locationMarkerChestHolder!.SceneObject;
+        var next = rig.map.GetNextLocationMarker()!.SceneObject.Position;
+        // The chest stands 120 units from the next marker: 40 past the 80 at which the camera starts to climb.
+        chest.Position = next + new System.Numerics.Vector3(120f, 0f, 0f);
+
+        Assert.True(rig.runner.StepUntil(() => !rig.map.focusOnNextChest, 30), "the reveal never ran");
+
+        Assert.Equal(WorldMap.ChestRevealHeight(120f), rig.map.worldCamera!.SceneObject.LocalPosition.Y, 2);
+        Assert.Equal(270f, WorldMap.ChestRevealHeight(120f), 3);
+    }
+
+    [Fact]
     public void ARevealArmedUnderAPopupSpawnsTheChestOnlyOnceThePopupCloses()
     {
         rig.Start(r => r.globals.settings!.SetShowTutorials(false));
