@@ -554,13 +554,19 @@ public sealed class RewardScreenTests : IDisposable
         // Wood, then silver, then silver again holding the loot; a plain chest of wood after it.
         var chain = new ChestResult(wooden) { upgradedChest = new ChestResult(silver) { upgradedChest = new ChestResult(silver) { containedLoot = final } } };
         reward.chests.Insert(0, chain);
+        var diamonds = rig.Universe.standardItems.hcItem!;
+        reward.other.Add(diamonds, 4);
+        rig.Rules.itemProgression.AddItemLocally(diamonds, 4, true);
         var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
         var flashes = new HashSet<Zorv.Engine.SceneObject>();
         int taps = 0, done = 0;
         opening.Show(reward, () => done++);
 
+        var shown = new List<Item>();
         Assert.True(rig.runner.StepUntil(() =>
         {
+            if (opening.currentLootObjects.Count == 1 && opening.currentLootObjects[0].item.item is { } item && (shown.Count == 0 || shown[^1] != item))
+                shown.Add(item);
             flashes.UnionWith(opening.SceneObject.Children.Where(c => c.Name.StartsWith(LootOpeningMenu.UpgradeEffectTemplate, StringComparison.Ordinal)));
             if (opening.waitForClick && !opening.userClicked)
             {
@@ -573,6 +579,8 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal(2, flashes.Count);
         Assert.Equal(3, taps);
         Assert.Equal(2, opening.replacedChests.Count);
+        // The loot outside the chests, given to the upgrading chest, came out of the chest it became.
+        Assert.Contains(diamonds, shown);
         Assert.All(opening.replacedChests, c => Assert.False(c.ActiveSelf));
     }
 

@@ -50,6 +50,8 @@ public class LootOpeningMenu : IModal
         public required Chest chest;
         public ChestResult? containedChest;
         public List<ItemAmount> loot = new();
+        /// <summary>The reward's loot outside the chests given to this one; it goes on to the chest an upgrade makes.</summary>
+        public List<ItemAmount> extra = new();
         public Animator? Animator => model.GetComponentInChildren<Animator>(true);
     }
 
@@ -231,7 +233,10 @@ public class LootOpeningMenu : IModal
         // Loot outside the chests comes out of them too, spread over every chest so none is left without its share.
         var extra = reward.other.items;
         for (int i = 0; i < extra.Count; i++)
+        {
             chests[i % chests.Count].loot.Add(extra[i]);
+            chests[i % chests.Count].extra.Add(extra[i]);
+        }
         ShowChestTexts(chests[0].chest);
         rewardedLeft.Clear();
         foreach (var chest in chests)
@@ -282,6 +287,8 @@ public class LootOpeningMenu : IModal
             {
                 RemoveCurrentLootObjects();
                 var upgraded = MakeChest(next.chest, next.upgradedChest, next.containedLoot, 0);
+                upgraded.extra.AddRange(c.extra);
+                upgraded.loot.AddRange(c.extra);
                 upgraded.model.Position = SlotPosition(0);
                 upgraded.model.LocalScale = Vector3.Zero;
                 yield return ChestUpgradeSequence(c, upgraded);
