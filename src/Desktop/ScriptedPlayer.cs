@@ -421,12 +421,12 @@ public sealed class ScriptedPlayer : Component
         var world = menus.WorldMenu;
         if (world.worldFtueTutorialManager is not { } tutorials)
             return false;
-        // The bounty board the map's tutorial led to is left for the story by its back button or, where the bottom bar
-        // covers that, by the bar's PLAY, which closes the board onto the game modes' hub.
+        // The bounty board the map's tutorial led to is left for the story by the bar's PLAY, which closes the board onto
+        // the game modes' hub, or else by its back button.
         if (bountyPlateTaps > 0 && menus.BountyMenu is { } board && board.IsOpen()
             && tutorials.GetTutorialState() != WorldFtueTutorialManager.TutorialState.ShowingBountiesTutorial)
         {
-            var leave = new[] { board.SceneObject.FindInTree("Back"), world.playButton?.SceneObject }.FirstOrDefault(b => b != null && CanTap(b));
+            var leave = new[] { world.playButton?.SceneObject, board.SceneObject.FindInTree("Back") }.FirstOrDefault(b => b != null && CanTap(b));
             if (leave != null)
             {
                 TapWidget(leave);
