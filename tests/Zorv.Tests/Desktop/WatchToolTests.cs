@@ -36,11 +36,10 @@ public class WatchFlagTests
     [Fact]
     public void An_unknown_location_exits_2_before_any_window_opens()
     {
-        var errors = new StringWriter();
-        int code = Program.Run(["--watch", "nowhere"], TextWriter.Null, errors);
+        var (code, _, errors) = InProcessTool.Run("--watch", "nowhere");
         Assert.Equal(2, code);
-        Assert.Contains("unknown location 'nowhere'", errors.ToString());
-        Assert.Contains("area1_01", errors.ToString());
+        Assert.Contains("unknown location 'nowhere'", errors);
+        Assert.Contains("area1_01", errors);
     }
 }
 

@@ -8,13 +8,7 @@ namespace Zorv.Tests.Replays;
 /// <summary>The executable's <c>--validate</c> given several replay files or a folder of them: one run, a line for each, a count at the end.</summary>
 public class BatchValidationTests
 {
-    static (int code, string output, string errors) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        int code = Program.Run(args, output, errors);
-        return (code, output.ToString(), errors.ToString());
-    }
+    static (int code, string output, string errors) Run(params string[] args) => Support.InProcessTool.Run(args);
 
     /// <summary>A folder holding some of the fixture's replays as files.</summary>
     static DirectoryInfo FolderOfReplays(int count)

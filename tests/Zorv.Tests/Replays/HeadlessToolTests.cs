@@ -41,13 +41,7 @@ public class HeadlessToolTests
         Assert.Contains(expected, error);
     }
 
-    static (int code, string output, string errors) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        int code = Program.Run(args, output, errors);
-        return (code, output.ToString(), errors.ToString());
-    }
+    static (int code, string output, string errors) Run(params string[] args) => Support.InProcessTool.Run(args);
 
     [Fact]
     public void BotRunsAreRecordedAndTheirFilesValidateInAFreshRun()

@@ -104,8 +104,6 @@ public sealed class BattleKeysTests : IDisposable
         Assert.True(popup.IsOpen());
         Assert.Equal(InputController.QuitQuestion, popup.description!.Value);
         Assert.True(mouse.Rules.IsPaused());
-        // A second Escape while the question shows asks nothing more.
-        Press(mouse.scene, Key.Escape);
         (ok ? popup.okButton : popup.cancelButton)!.OnClick.Invoke();
         mouse.scene.Step();
 

@@ -28,6 +28,10 @@ public class MessagePopup : IModal, Zorv.Shell.IMessagePopup
     private Action? onCancelPressedInvoker;
     // Counts the shows, so a callback that opens the box again is not closed by the hide that follows it.
     private int shows;
+    private int escapeTakenAtFrame = -1;
+
+    /// <summary>True in the frame Escape cancelled the box: what else listens to Escape leaves that press to it.</summary>
+    public bool TookEscapeThisFrame => World is { } world && escapeTakenAtFrame == world.Time.FrameCount;
 
     public void Init(MenuSystems menuSystems)
     {
@@ -59,7 +63,9 @@ public class MessagePopup : IModal, Zorv.Shell.IMessagePopup
 
     protected override void Tick()
     {
-        if (Input.WasKeyPressed(Key.Escape) && cancelButton is { SceneObject.ActiveSelf: true }) OnCancel();
+        if (!Input.WasKeyPressed(Key.Escape) || cancelButton is not { SceneObject.ActiveSelf: true }) return;
+        escapeTakenAtFrame = Time.FrameCount;
+        OnCancel();
     }
 
     private void Close(Action? callback)

@@ -19,40 +19,41 @@ public sealed class ListenerWiringTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    [Fact]
-    public void EveryTemplateTheGameBuildsHasTheListenersACopyOfItHas()
+    /// <summary>What the check finds wrong with each template of the whole game, given its fresh build and a copy of that build.</summary>
+    List<string> FaultsOfEveryTemplate(Func<SceneObject, SceneObject, IEnumerable<string>> check)
     {
         rig.Start(r => r.globals.settings!.SetShowTutorials(false));
         var templates = rig.runner.World.Templates;
-        var missing = new List<string>();
+        var faults = new List<string>();
         foreach (var name in templates.Names.ToArray())
+            if (templates.Create(name) is { } built)
+                faults.AddRange(check(built, built.Clone()).Select(fault => $"{name}: {fault}"));
+        return faults;
+    }
+
+    [Fact]
+    public void EveryTemplateTheGameBuildsHasTheListenersACopyOfItHas()
+    {
+        var missing = FaultsOfEveryTemplate((built, copy) =>
         {
-            if (templates.Create(name) is not { } built || templates.Create(name)?.Clone() is not { } copy) continue;
             var builtCounts = ListenerCounts(built);
-            foreach (var (key, count) in ListenerCounts(copy))
-                if (count > builtCounts.GetValueOrDefault(key))
-                    missing.Add($"{name}: {key} has {builtCounts.GetValueOrDefault(key)} listener(s) as built, {count} as copied");
-        }
+            return ListenerCounts(copy).Where(c => c.Value > builtCounts.GetValueOrDefault(c.Key))
+                .Select(c => $"{c.Key} has {builtCounts.GetValueOrDefault(c.Key)} listener(s) as built, {c.Value} as copied");
+        });
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 
     [Fact]
     public void EveryTemplatesCopyHasTheListenersOfItsFreshBuildAndActsOnItself()
     {
-        rig.Start(r => r.globals.settings!.SetShowTutorials(false));
-        var templates = rig.runner.World.Templates;
-        var missing = new List<string>();
-        foreach (var name in templates.Names.ToArray())
+        var faults = FaultsOfEveryTemplate((built, copy) =>
         {
-            if (templates.Create(name) is not { } built || built.Clone() is not { } copy) continue;
             var copyCounts = ListenerCounts(copy);
-            foreach (var (key, count) in ListenerCounts(built))
-                if (count > copyCounts.GetValueOrDefault(key))
-                    missing.Add($"{name}: {key} has {count} listener(s) as built, {copyCounts.GetValueOrDefault(key)} as copied");
-            foreach (var reference in ReferencesInto(copy, built))
-                missing.Add($"{name}: {reference} points into the original");
-        }
-        Assert.True(missing.Count == 0, string.Join("\n", missing));
+            return ListenerCounts(built).Where(c => c.Value > copyCounts.GetValueOrDefault(c.Key))
+                .Select(c => $"{c.Key} has {c.Value} listener(s) as built, {copyCounts.GetValueOrDefault(c.Key)} as copied")
+                .Concat(ReferencesInto(copy, built).Select(reference => $"{reference} points into the original"));
+        });
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     /// <summary>The fields of the copy's components that still reach objects or components of the original tree.</summary>

@@ -340,16 +340,7 @@ public partial class WaveSpawner
         var grid = board.unitGrid;
         var size = grid.size;
         int w = unitSize.x, h = unitSize.y;
-        for (int i = 0; i < w; i++)
-        {
-            for (int j = 0; j < h; j++)
-            {
-                int c = x + i, r = y + j;
-                if (c >= 0 && r >= 0 && c < size.x && r < size.y && grid.IsVoid(c, r))
-                    return false;
-            }
-        }
-        if (x < 0 || y < 0 || x + w > size.x || y + h > size.y)
+        if (!LiesOnTheBoard(x, y, unitSize, grid))
             return false;
         var footprint = new CellRect(x, y, x + w - 1, y + h - 1);
         for (int c = 0; c < size.x; c++)
@@ -375,6 +366,23 @@ public partial class WaveSpawner
             }
         }
         return true;
+    }
+
+    /// <summary>The footprint lies on the visible board and on none of its voids.</summary>
+    static bool LiesOnTheBoard(int x, int y, Vector2i unitSize, UnitGrid grid)
+    {
+        var size = grid.size;
+        int w = unitSize.x, h = unitSize.y;
+        for (int i = 0; i < w; i++)
+        {
+            for (int j = 0; j < h; j++)
+            {
+                int c = x + i, r = y + j;
+                if (c >= 0 && r >= 0 && c < size.x && r < size.y && grid.IsVoid(c, r))
+                    return false;
+            }
+        }
+        return x >= 0 && y >= 0 && x + w <= size.x && y + h <= size.y;
     }
 
     /// <summary>
@@ -442,16 +450,7 @@ public partial class WaveSpawner
             var grid = board.unitGrid;
             var size = grid.size;
             int w = unitSize.x, h = unitSize.y;
-            for (int i = 0; i < w; i++)
-            {
-                for (int j = 0; j < h; j++)
-                {
-                    int c = x + i, r = y + j;
-                    if (c >= 0 && r >= 0 && c < size.x && r < size.y && grid.IsVoid(c, r))
-                        return false;
-                }
-            }
-            if (x < 0 || y < 0 || x + w > size.x || y + h > size.y)
+            if (!LiesOnTheBoard(x, y, unitSize, grid))
                 return false;
             // On the board now, so a unit that overlaps it covers one of its cells.
             ulong rows = RowsMask(y, y + h - 1);

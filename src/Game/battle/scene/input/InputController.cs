@@ -158,7 +158,7 @@ public class InputController
             return;
         }
         if (!(userProgression?.FirstLocationCompleted() ?? false) || !gameLogic.IsGameRunning() || IsShowingTutorialModal()
-            || (menuSystems?.modalManager.IsModalVisible() ?? false) || menuSystems == null)
+            || (menuSystems?.modalManager.IsModalVisible() ?? false) || menuSystems == null || menuSystems.MessagePopup.TookEscapeThisFrame)
             return;
         gameLogic.SetPaused(false, true);
         menuSystems.MessagePopup.Show(QuitQuestion, true, gameLogic.QuitLevel, () => gameLogic.SetPaused(false, false), true, OkText, CancelText);

@@ -1,0 +1,20 @@
+using Zorv.Desktop;
+
+namespace Zorv.Tests.Support;
+
+/// <summary>Runs the executable's command line in this process, as its headless tools do, and keeps what it wrote.</summary>
+public static class InProcessTool
+{
+    /// <summary>
+    /// The exit code and what went to the output and to the errors. A tool passes on the engine log's errors from
+    /// whatever thread logs them, and the tests beside it log theirs too: its writers take one line at a time, so no
+    /// line of the tool's is torn or lost.
+    /// </summary>
+    public static (int code, string output, string errors) Run(params string[] args)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        int code = Program.Run(args, TextWriter.Synchronized(output), TextWriter.Synchronized(errors));
+        return (code, output.ToString(), errors.ToString());
+    }
+}
