@@ -371,7 +371,9 @@ public class BountyMenu : IModal
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
         UiFactory.InputBlocker(root, "Blocker", dim: 0.45f);
-        var panel = UiFactory.Image(root, "Panel", new Rgba(0.16f, 0.14f, 0.2f, 0.97f), new Vector2(0.5f, 0f), new Vector2(0f, 820f), new Vector2(1040f, 1640f));
+        // The panel stands on the bottom bar (which sorts above it), so its back button can be tapped.
+        var panel = UiFactory.Image(root, "Panel", new Rgba(0.16f, 0.14f, 0.2f, 0.97f), new Vector2(0.5f, 0f), new Vector2(0f, WorldMenu.BarHeight + 725f),
+            new Vector2(1040f, 1450f));
         panel.Shape = ImageShape.Rounded;
         var p = panel.SceneObject;
         var menu = root.AddComponent<BountyMenu>();
@@ -384,7 +386,7 @@ public class BountyMenu : IModal
         var clock = CooldownClock.Create(p, "Clock");
         clock.GetComponent<RectTransform>()!.Set(new Vector2(1f, 1f), new Vector2(-200f, -100f), new Vector2(200f, 100f));
         menu.cooldownClock = clock;
-        var list = UiFactory.ScrollList(p, "List", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(1000f, 1350f));
+        var list = UiFactory.ScrollList(p, "List", new Vector2(0.5f, 0.5f), new Vector2(0f, -17f), new Vector2(1000f, 1140f));
         menu.listArea = list.SceneObject;
         menu.scrollArea = list.Viewport;
         var content = list.Content!.SceneObject;

@@ -220,4 +220,20 @@ public sealed class BountyRoadTests : IDisposable
         }
         rig.runner.Input.ReleaseKey(Zorv.Engine.Input.Key.LeftControl);
     }
+
+    [Fact]
+    public void TheBoardsBackButtonStandsClearOfTheBottomBarAndTakesThePlayerBackToTheHub()
+    {
+        Start();
+        var modes = Menus.MainNavigationMenus.gameModeMenu!;
+        Click(modes.gameModeButton!, "the overlay's GAME MODES button");
+        Click(modes.bountiesButton!.SceneObject, "the hub's bounty button");
+        Assert.True(rig.RunUntil(() => BountyMenu.IsOpen() && BountyMenu.bountyElements.Count == 3), "the board the servers sent never showed");
+
+        Click(rig.runner.World.FindPath(BountyMenu.SceneObject.Path + "/Panel/Back")!, "the board's BACK button");
+
+        Assert.True(rig.RunUntil(() => !BountyMenu.SceneObject.ActiveSelf), "BACK left the board open");
+        Assert.True(modes.SceneObject.ActiveSelf);
+        Assert.Equal(GameModeMenu.DisplayMode.GameModeScreen, modes.displayMode);
+    }
 }
