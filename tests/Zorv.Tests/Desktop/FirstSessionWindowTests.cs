@@ -61,7 +61,7 @@ public sealed class FirstSessionWindowTests : IDisposable
         Assert.True(saved.IsLocationCompletedOnce("area1_03"));
         Assert.True(saved.heroProgress.level >= 2, "the level-up was not saved");
         Assert.True(saved.ftueProgressionData.flags.HasFlag(FtueProgressionData.Flags.BountiesTutorialShown), "the bounty board's tutorial was not saved as seen");
-        Assert.Equal(0, saved.rewardInboxProgressionData.rewards.Count);
+        Assert.Empty(saved.rewardInboxProgressionData.rewards);
         Assert.Equal("green_ranger", saved.gameModesLineup.GetUnitInLineup(Zorv.GameLogic.UnitElement.GREEN, Zorv.Content.GameMode.Campaign));
     }
 }

@@ -213,12 +213,21 @@ public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
         // Past the intro: these runs are about presses in a battle.
         var player = battles.NewPlayer("think-" + think);
         SavedPlayers.OwnTheStartUnits(player);
-        var played = battles.Play(player, "area1_01", think);
-
-        Assert.True(played.WhileMoving > 0, "no press landed while units fell or settled");
-        Assert.True(played.Won, "the first location was lost: " + played.Replay);
-        battles.AssertValidates(played);
+        // Each battle deals a board of its own seed, and a short one (the first turn can win) may see every press
+        // land on settled boards: such a battle shows nothing of what this asks, and the player plays another.
+        ScriptedBattles.Played played;
+        int battle = 0;
+        do
+        {
+            played = battles.Play(player, "area1_01", think);
+            Assert.True(played.Won, "the first location was lost: " + played.Replay);
+            battles.AssertValidates(played);
+        }
+        while (played.WhileMoving == 0 && ++battle < MaxBattles);
+        Assert.True(played.WhileMoving > 0, $"no press landed while units fell or settled in {MaxBattles} battles");
     }
+
+    const int MaxBattles = 3;
 
     public void Dispose()
     {

@@ -38,14 +38,22 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
         var shot = Path.Combine(folder, "boards.png");
         var records = Path.Combine(folder, "records");
         // Past the camera's intro, before the first level can end.
-        var run = DesktopProcess.Run(x.Display, folder, "--watch", "area1_01", "--frames", "150", "--screenshot", shot, "--record", records);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
-        var steps = Regex.Match(run.Output, @"UNFINISHED after 150 frames, turn \d+, \d+ actions, (\d+) battle steps");
-        Assert.True(steps.Success, run.Output);
+        // Each watch deals its boards from a fresh seed: on a few, the bots' matches keep most units moving at that
+        // frame, so a watch is taken again until its last frame holds enough units at rest to judge the picture by.
+        GameLogic.GameLogic rules = null!;
+        for (int watch = 1; watch <= 3; watch++)
+        {
+            var run = DesktopProcess.Run(x.Display, folder, "--watch", "area1_01", "--frames", "150", "--screenshot", shot, "--record", records);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+            var steps = Regex.Match(run.Output, @"UNFINISHED after 150 frames, turn \d+, \d+ actions, (\d+) battle steps");
+            Assert.True(steps.Success, run.Output);
 
-        var record = ReplayReader.ReadFile(Path.Combine(records, "area1_01_watch.json"), out var error);
-        Assert.True(record != null, error);
-        var rules = PlayTo(record!, int.Parse(steps.Groups[1].Value));
+            var record = ReplayReader.ReadFile(Path.Combine(records, "area1_01_watch.json"), out var error);
+            Assert.True(record != null, error);
+            rules = PlayTo(record!, int.Parse(steps.Groups[1].Value));
+            if (new[] { rules.playerBoard, rules.enemyBoard }.Sum(b => b.unitGrid.GetAllUnits().Count(AtRest)) >= 8)
+                break;
+        }
         var camera = RestingCamera(rules, Width, Height);
 
         var image = Raylib.LoadImage(shot);
@@ -70,8 +78,7 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
                     onBoards.Add(element);
                     if (shown)
                         seen.Add(element);
-                    // A unit on its way or changing its form is drawn between two places or two models.
-                    if (unit.state != Unit.State.Still || !unit.IsStable() || unit.offset != Vector2.Zero)
+                    if (!AtRest(unit))
                         continue;
                     units++;
                     if (!shown)
@@ -114,6 +121,10 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
     /// The watched battle's rules after that many battle steps, its actions played at their recorded steps, with the
     /// level changed as the watched copy's content changed it.
     /// </summary>
+    /// <summary>A unit standing still in one form at its cell: one on its way or changing its form is drawn between two places or two models.</summary>
+    static bool AtRest(Unit unit) =>
+        unit.unitState != null && unit.state == Unit.State.Still && unit.IsStable() && unit.offset == Vector2.Zero;
+
     internal static GameLogic.GameLogic PlayTo(ReplayData record, int steps, Action<Level>? adjust = null)
     {
         // The shared content is only read; a changed level needs a copy of its own.

@@ -8,12 +8,13 @@ public static class InProcessTool
     /// <summary>
     /// The exit code and what went to the output and to the errors. A tool passes on the engine log's errors from
     /// whatever thread logs them, and the tests beside it log theirs too: its writers take one line at a time, so no
-    /// line of the tool's is torn or lost.
+    /// line of the tool's is torn or lost. They are never closed: another thread may still be writing its line
+    /// after the tool has returned, and must not fail for it.
     /// </summary>
     public static (int code, string output, string errors) Run(params string[] args)
     {
-        using var output = new StringWriter();
-        using var errors = new StringWriter();
+        var output = new StringWriter();
+        var errors = new StringWriter();
         int code = Program.Run(args, TextWriter.Synchronized(output), TextWriter.Synchronized(errors));
         return (code, output.ToString(), errors.ToString());
     }

@@ -78,7 +78,10 @@ public sealed partial class Globals
         // The start-up may have made the hash beside the window's opening; then these steps have nothing left to do.
         var madeBeforehand = dataHolder.contentHash;
         string exportText = "";
-        Step("UniverseDatabase Serialize", () => exportText = madeBeforehand ?? UniverseSerializer.SerializeMultiverse(globalData.multiverse));
+        Step("UniverseDatabase Serialize", () =>
+        {
+            if (madeBeforehand == null) exportText = UniverseSerializer.SerializeMultiverse(globalData.multiverse);
+        });
         Step("UniverseDatabase Hash", () => builtInContentHash = madeBeforehand ?? Md5.CreateMD5(exportText));
 
         WebSender? webSender = null;

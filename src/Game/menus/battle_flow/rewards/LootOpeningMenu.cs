@@ -827,7 +827,7 @@ public class LootOpeningMenu : IModal
         skipButton?.SceneObject.SetActive(cheat);
         restartButton?.SceneObject.SetActive(cheat);
         // The developer's skip: Escape finishes the opening at once, only in cheat mode.
-        if (IsOpen() && Input.WasKeyReleased(Key.Escape) && (settings?.IsCheatMode() ?? false))
+        if (IsOpen() && Input.WasKeyReleased(Key.Escape) && cheat)
             OnSkip();
     }
 
@@ -930,8 +930,7 @@ public class LootOpeningMenu : IModal
         menu.tapArea = UiFactory.Button(root, TapAreaName, "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f));
         menu.debugLayer = UiFactory.Rect(root, DebugLayerName).SceneObject;
         menu.debugLayer.GetComponent<RectTransform>()!.Stretch();
-        menu.debugLayer.AddComponent<Canvas>().OverrideSorting = true;
-        menu.debugLayer.GetComponent<Canvas>()!.SortingOrder = DebugLayerSortingOrder;
+        menu.debugLayer.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = DebugLayerSortingOrder });
         menu.debugButton = UiFactory.Button(menu.debugLayer, DebugButtonName, "DEBUG", new Rgba(0.8f, 0.3f, 0.6f), new Vector2(0f, 1f), new Vector2(130f, -260f),
             new Vector2(220f, 90f));
         menu.debugButton.SceneObject.SetActive(false);
