@@ -178,7 +178,9 @@ public sealed class LocationOnlineTests : IDisposable
         var meadow = kit.Meadow();
         // The app start the services sent when they were made may reach the server only now; it is not this test's.
         Assert.True(Client.Sdk.RunUntil(() => Client.Sdk.Server.Requests.Any(r => r.RawPath.EndsWith("/user/appStart", StringComparison.Ordinal))), "no app start");
-        var requestsBefore = Client.Sdk.Server.Requests.Count;
+        // An app start left unanswered for its time-out (a loaded machine) is sent again: neither is this test's.
+        int Sent() => Client.Sdk.Server.Requests.Count(r => !r.RawPath.EndsWith("/user/appStart", StringComparison.Ordinal));
+        var requestsBefore = Sent();
         var queuedBefore = Client.Api.GetGameEventQueueSize();
 
         StartLocationResponse? started = null;
@@ -200,7 +202,7 @@ public sealed class LocationOnlineTests : IDisposable
         Assert.Equal((LocationKit.NormalXp, (GameEventFailure?)null), raided);
         Assert.Equal(1, kit.Data.GetLocationProgress("meadow")!.raidState!.numRaids);
         Client.Sdk.Runner.StepFrames(30);
-        Assert.True(requestsBefore == Client.Sdk.Server.Requests.Count, string.Join(", ", Client.Sdk.Server.Requests.Select(r => r.Host + r.RawPath)));
+        Assert.True(requestsBefore == Sent(), string.Join(", ", Client.Sdk.Server.Requests.Select(r => r.Host + r.RawPath)));
         Assert.Equal(queuedBefore, Client.Api.GetGameEventQueueSize());
     }
 }

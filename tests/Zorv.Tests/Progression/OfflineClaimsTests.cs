@@ -42,7 +42,9 @@ public class OfflineClaimsTests
         var client = kit.Shell.Client;
         // The app start the services sent when they were made may reach the server only now; it is not this test's.
         Assert.True(client.Sdk.RunUntil(() => client.Sdk.Server.Requests.Any(r => r.RawPath.EndsWith("/user/appStart", StringComparison.Ordinal))), "no app start");
-        var requestsBefore = client.Sdk.Server.Requests.Count;
+        // An app start left unanswered for its time-out (a loaded machine) is sent again: neither is this test's.
+        int Sent() => client.Sdk.Server.Requests.Count(r => !r.RawPath.EndsWith("/user/appStart", StringComparison.Ordinal));
+        var requestsBefore = Sent();
         var queuedBefore = client.Api.GetGameEventQueueSize();
         var quests = kit.Progression.questProgression;
         var quest = kit.Universe.GetQuest("online_quest")!;
@@ -66,7 +68,7 @@ public class OfflineClaimsTests
         Assert.Equal(1, kit.Progression.rewardScheduleProgression.GetRewardScheduleProgressionData("login")!.numClaimedRewards);
 
         client.Sdk.Runner.StepFrames(30);
-        Assert.True(requestsBefore == client.Sdk.Server.Requests.Count, string.Join(", ", client.Sdk.Server.Requests.Select(r => r.Host + r.RawPath)));
+        Assert.True(requestsBefore == Sent(), string.Join(", ", client.Sdk.Server.Requests.Select(r => r.Host + r.RawPath)));
         Assert.Equal(queuedBefore, client.Api.GetGameEventQueueSize());
     }
 }
