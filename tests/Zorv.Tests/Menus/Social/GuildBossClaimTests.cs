@@ -69,17 +69,8 @@ public sealed class GuildBossClaimTests : IDisposable
         var ui = new UiDriver(rig.runner);
         JoinAGuildWhoseFirstBossFell();
         rig.Data.AddUnit(rig.Universe.unlocks.storeUnlockedUnit!.data.id, false);
-        var modes = Menus.MainNavigationMenus.gameModeMenu!;
-        void Click(string path, string what)
-        {
-            Assert.True(rig.RunUntil(() => ui.CanClick(path)), what + " never took a tap");
-            ui.Click(path);
-        }
 
-        Menus.MainNavigationMenus.ToPlay();
-        Click(modes.gameModeButton!.Path, "the overlay's GAME MODES button");
-        Assert.True(rig.RunUntil(() => modes.displayMode == GameModeMenu.DisplayMode.GameModeScreen), "the hub never showed");
-        Click(modes.guildBossSection!.SceneObject.Path, "the hub's guild boss panel");
+        WholeGameGuild.OpenTheHubsBossPanel(rig, ui);
         Assert.True(rig.RunUntil(() => Menus.GuildBossDefeatedMenu.IsOpen()), "the boss-defeated screen never opened from the hub");
     }
 

@@ -58,20 +58,11 @@ public sealed class GuildBossResultTests : IDisposable
     /// <summary>From the hub's guild boss panel and the pre-game screen's play button into the boss's battle, running.</summary>
     Main StartTheBossBattle(UiDriver ui)
     {
-        var modes = Menus.MainNavigationMenus.gameModeMenu!;
-        void Click(string path, string what)
-        {
-            Assert.True(rig.RunUntil(() => ui.CanClick(path)), what + " never took a tap");
-            ui.Click(path);
-        }
-        Menus.MainNavigationMenus.ToPlay();
-        Click(modes.gameModeButton!.Path, "the overlay's GAME MODES button");
-        Assert.True(rig.RunUntil(() => modes.displayMode == GameModeMenu.DisplayMode.GameModeScreen), "the hub never showed");
-        Click(modes.guildBossSection!.SceneObject.Path, "the hub's guild boss panel");
+        WholeGameGuild.OpenTheHubsBossPanel(rig, ui);
         var preGame = Menus.PreGameMenu;
         Assert.True(rig.RunUntil(() => preGame.IsOpen() && preGame.swipeToClose!.IsFullyOpen()), "the boss's pre-game screen never opened");
         Assert.Same(rig.Universe.standardLocations.guildBossLocation, preGame.location);
-        Click(PreGamePlay, "the pre-game screen's play button");
+        rig.TapWhenReady(ui, PreGamePlay, "the pre-game screen's play button");
         Main? main = null;
         Assert.True(rig.RunUntil(() => (main = rig.runner.World.FindComponents<Main>().FirstOrDefault()) is { started: true, gameLogic: not null }
                                        && main.gameLogic.IsGameRunning()), "the boss's battle never ran; starts sent " + rig.Servers.GameEvents("START_LOCATION_2"));
@@ -121,8 +112,7 @@ public sealed class GuildBossResultTests : IDisposable
             "the boss's fight never reached the servers");
 
         // The loading screen of the battle may still fade out over it.
-        Assert.True(rig.RunUntil(() => ui.CanClick(result.continueButton.SceneObject.Path)), "continue never took a tap");
-        ui.Click(result.continueButton.SceneObject.Path);
+        rig.TapWhenReady(ui, result.continueButton.SceneObject.Path, "continue");
         Assert.True(rig.RunUntil(() => rig.runner.World.Scenes.ActiveScene == Zorv.Shell.Loader.WorldScene && Menus.WorldMenu.currentScreen == WorldMenu.Screen.Guild),
             "continue did not lead back to the guild screen");
     }

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Zorv.Engine.UI;
+using Zorv.Menu;
 using Zorv.Tests.Menus.Map;
 using Zorv.Tests.Progression;
 using Zorv.Tests.Server;
@@ -9,6 +11,17 @@ namespace Zorv.Tests.Menus.Social;
 /// <summary>The player of the whole game in a guild of the loopback servers.</summary>
 static class WholeGameGuild
 {
+    /// <summary>From the map's Play screen through the overlay's GAME MODES button to a tap on the hub's guild boss panel.</summary>
+    public static void OpenTheHubsBossPanel(MapRig rig, UiDriver ui)
+    {
+        var menus = rig.globals.menuSystems!;
+        var modes = menus.MainNavigationMenus.gameModeMenu!;
+        menus.MainNavigationMenus.ToPlay();
+        rig.TapWhenReady(ui, modes.gameModeButton!.Path, "the overlay's GAME MODES button");
+        Assert.True(rig.RunUntil(() => modes.displayMode == GameModeMenu.DisplayMode.GameModeScreen), "the hub never showed");
+        rig.TapWhenReady(ui, modes.guildBossSection!.SceneObject.Path, "the hub's guild boss panel");
+    }
+
     /// <summary>
     /// Connects, then joins a guild of two (the player and its leader) with the bosses the player's id gives, and
     /// refreshes its state, in which the player may claim the rewards of the boss indexes given.

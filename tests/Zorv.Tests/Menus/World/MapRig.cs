@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
@@ -43,6 +44,13 @@ public sealed class MapRig : IDisposable
 
     /// <summary>Steps the game until the condition holds, bounded in real time, as the servers answer on their own threads.</summary>
     public bool RunUntil(Func<bool> condition) => LoopbackGameServers.RunUntil(runner, condition);
+
+    /// <summary>Taps the object at the path once it takes a tap: screens slide in and servers answer in their own time.</summary>
+    public void TapWhenReady(UiDriver ui, string path, string what)
+    {
+        Assert.True(RunUntil(() => ui.CanClick(path)), what + " never took a tap");
+        ui.Click(path);
+    }
 
     /// <summary>Boots the game, lets the test arrange the saved state, then opens the map and waits for its camera to settle.</summary>
     public MapRig Start(Action<MapRig>? arrange = null, Action<SceneBuildContext>? extra = null)
