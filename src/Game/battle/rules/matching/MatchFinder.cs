@@ -33,59 +33,8 @@ public class MatchFinder
         return matches;
     }
 
-    /// <summary>
-    /// A search of the board. When every readable cell of it reads as the last search saw it, and that search looked
-    /// everywhere and matched nothing, it would find nothing again and leave this finder as it is: it is not made.
-    /// </summary>
-    public List<Match> FindMatches(UnitGrid unitGrid, int latestActionColumn)
-    {
-        if (!ReadsAsLastSearch(unitGrid))
-            return FindMatches(GetGrid(unitGrid), latestActionColumn);
-        matches.Clear();
-        for (int t = 0; t < types.Count; t++)
-        {
-            if (types[t] is MatchTypeBase pooled)
-                pooled.BeginSearch();
-        }
-        return matches;
-    }
-
-    bool ReadsAsLastSearch(UnitGrid unitGrid)
-    {
-        int columns = unitGrid.size.x, rows = unitGrid.sizePaddedY;
-        if (!lastComplete || lastColumns != columns || lastRows != rows || lastTypeCount != types.Count || rows > ChangedCells.MaxRows)
-            return false;
-        var codes = lastCodes;
-        for (int x = 0; x < columns; x++)
-        {
-            if (lastMatched[x] != 0)
-                return false;
-            int row0 = x * rows;
-            for (int y = 0; y < rows; y++)
-            {
-                if (Code(unitGrid, x, y) != codes[row0 + y])
-                    return false;
-            }
-        }
-        return true;
-    }
-
-    /// <summary>The code of the cell as a match grid refreshed from the board would hold it.</summary>
-    static long Code(UnitGrid unitGrid, int x, int y)
-    {
-        var slot = unitGrid.Item(x, y);
-        var unit = slot.unit;
-        // An empty cell, a cell a unit covers beyond its origin and a unit not yet formed all read as nothing.
-        if (unit == null || unit.unitState == null || unit.type == null)
-            return 0;
-        var origin = unit.GetPosition();
-        if (origin.x != x || origin.y != y)
-            return 0;
-        var data = unit.type.data;
-        if (!data.matchable || unit.state == Units.Unit.State.Merging)
-            return 0;
-        return 1L | ((long)unit.unitState.form << 2) | ((long)(uint)data.element << 32);
-    }
+    /// <summary>A search of the board, read afresh into the cached grid.</summary>
+    public List<Match> FindMatches(UnitGrid unitGrid, int latestActionColumn) => FindMatches(GetGrid(unitGrid), latestActionColumn);
 
     /// <summary>Whether a search with no latest action finds anything; it stops at the first match.</summary>
     public bool HasMatches(MatchGrid matchGrid) => Search(matchGrid, -1, true, ulong.MaxValue);
