@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zorv.DevTools;
+using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.Tests.Battle.Loop;
 using Zorv.UserProgress;
@@ -9,7 +10,8 @@ namespace Zorv.Bench;
 /// <summary>
 /// Quick figures of the battle step without the harness, long enough to profile: warm validations of the long
 /// replay (steps a second) and Quick-bot battles of area1_04 without the replay check (milliseconds a battle),
-/// each repeated the given number of rounds. The validations' rate is given by the clock and by the thread's own
+/// each repeated the given number of rounds. The Quick battles follow one another on one set of spares, as the bot
+/// tester's series plays them: only the very first builds all its units. The validations' rate is given by the clock and by the thread's own
 /// processor time, which other processes taking the core leave out.
 /// </summary>
 static class StepFigures
@@ -21,6 +23,8 @@ static class StepFigures
         var validation = new ReplayValidationBenchmarks();
         validation.SetUp();
         var factory = HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn());
+        // The battles follow one another as the bot tester's series plays them, each built from what the one before left.
+        var spares = new BattleSpares();
         try
         {
             double validationBytes = 0;
@@ -47,7 +51,7 @@ static class StepFigures
                 {
                     long allocated = GC.GetAllocatedBytesForCurrentThread();
                     var watch = Stopwatch.StartNew();
-                    var result = QuickBattle(factory, seed);
+                    var result = QuickBattle(factory, seed, spares);
                     times.Add(watch.Elapsed.TotalMilliseconds);
                     quickAllocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
                     steps4 += result.steps;
@@ -56,7 +60,7 @@ static class StepFigures
                 if (rates.Count > 0)
                     Console.Write($"warm validation: median {rates[rates.Count / 2] / 1000:F0}k steps/s, best {rates[^1] / 1000:F0}k, by the thread's processor time median {cpuRates[cpuRates.Count / 2] / 1000:F0}k, {validationBytes:F1} B allocated a step; ");
                 if (times.Count > 0)
-                    Console.Write($"Quick area1_04: median {times[times.Count / 2]:F2} ms, mean {times.Average():F2} ms, {steps4 / times.Count} steps a battle, {(double)quickAllocated / steps4:F1} B allocated a step");
+                    Console.Write($"Quick area1_04: median {times[times.Count / 2]:F2} ms, mean {times.Average():F2} ms, {steps4 / times.Count} steps a battle, {(double)quickAllocated / steps4:F1} B allocated a step (every battle's set-up counted; each built from the units and generators the one before left, as the bot tester's series does)");
                 Console.WriteLine();
             }
         }
@@ -76,12 +80,13 @@ static class StepFigures
         try
         {
             validation.ValidateWarm();
-            QuickBattle(factory, 1);
+            var spares = new BattleSpares();
+            QuickBattle(factory, 1, spares);
             using var ticks = new AllocationTicks { on = true };
             for (int i = 0; i < 30 && which == "validation"; i++)
                 validation.ValidateWarm();
             for (int seed = 1; seed <= 300 && which == "quick"; seed++)
-                QuickBattle(factory, seed);
+                QuickBattle(factory, seed, spares);
             ticks.on = false;
             ticks.Print();
         }
@@ -91,11 +96,11 @@ static class StepFigures
         }
     }
 
-    static LevelTestResult QuickBattle(HeadlessBattleFactory factory, int seed)
+    static LevelTestResult QuickBattle(HeadlessBattleFactory factory, int seed, BattleSpares spares)
     {
         var universe = factory.universe;
         var level = universe.GetLevel("area1_04")!;
-        var tester = new BotLevelTester(factory) { seed = seed };
+        var tester = new BotLevelTester(factory) { seed = seed, spares = spares };
         return tester.TestPlay(universe.GetLocationForLevel("area1_04")!, 0, BotTestRunner.DefaultLineup(universe, level),
             new HeroProgressionData { level = 1 }, false, 60_000, GameTesterConfig.BotType.Quick);
     }

@@ -43,6 +43,11 @@ public class BotLevelTester
     public int? sharedBossHpLeft;
     /// <summary>Plays the level as the intro's cut-scene, with its own timings.</summary>
     public bool cutScene;
+    /// <summary>
+    /// Builds the battle from what earlier runs left and leaves its own to them at the end (a series of runs on one
+    /// thread keeps one); the battle in <see cref="gameLogic"/> is then done with once the run returns.
+    /// </summary>
+    public BattleSpares? spares;
 
     readonly IHeadlessBattleFactory factory;
     readonly SoundPlayer? soundPlayer;
@@ -85,13 +90,14 @@ public class BotLevelTester
         fixedStart.unlocks = AllUnlocked();
         fixedStart.sharedBossHpLeft = sharedBossHpLeft;
         var progression = new FixedProgressionView(fixedStart, null);
-        var battle = factory.CreateBattle(record, progression);
+        var battle = factory.CreateBattle(record, progression, spares);
         gameLogic = battle;
         replayManager = new ReplayManager(battle, battle, record) { progress = progression, writeLatestLevelFile = false };
         // Only recording here: the global pause of playbacks is not this run's business.
         replayManager.Destroy();
         battle.gameEvents.onGameResultDecided += OnGameResultDecided;
         battle.gameEvents.onGameResultDecided += replayManager.OnGameResultDecided;
+        IntBasedMersenneTwister? botRandom = null;
         try
         {
             var unitTypes = new List<UnitType>();
@@ -103,7 +109,7 @@ public class BotLevelTester
             }
             int gameplaySeed = seed ?? SeedGenerator.GetSeed();
             int unitLootSeed = unchecked(gameplaySeed + 1);
-            var botRandom = new IntBasedMersenneTwister(unchecked(gameplaySeed + 2));
+            botRandom = spares?.Twister(unchecked(gameplaySeed + 2)) ?? new IntBasedMersenneTwister(unchecked(gameplaySeed + 2));
             result.seed = gameplaySeed;
             var context = new ProgressionContext(progression, factory.itemDatabase) { currentLocationId = testLocation.id };
             var roundValues = new GameRoundValues(context, unitTypes, testLocation, level, encounterIndex, factory.universe,
@@ -148,6 +154,12 @@ public class BotLevelTester
             battle.gameEvents.onGameResultDecided -= replayManager.OnGameResultDecided;
             replayManager.Destroy();
         }
+        // A run that threw leaves nothing: its units may have stopped half-way through a change.
+        if (spares != null)
+        {
+            battle.LeaveSpares();
+            spares.KeepTwister(botRandom);
+        }
         Done();
 
         if (validateReplay)
@@ -161,7 +173,7 @@ public class BotLevelTester
 
     bool CheckReplay(ReplayData replay, Location? location)
     {
-        var validator = new ReplayValidator2(factory);
+        var validator = new ReplayValidator2(factory) { spares = spares };
         bool valid = validator.Validate(replay);
         validationFailure = validator.failure;
         if (!valid && location != null && replay.startState.levelId != null && replay.startState.locationId == null)

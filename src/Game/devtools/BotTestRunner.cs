@@ -49,9 +49,11 @@ public class BotTestRunner
             Directory.CreateDirectory(recordFolder);
 
         double playSeconds = 0;
+        // The runs follow one another, each battle built from what the one before left.
+        var spares = new BattleSpares();
         for (int run = 1; run <= config.numRuns; run++)
         {
-            var tester = new BotLevelTester(factory, soundPlayer) { saveSnapshots = saveSnapshots, seed = config.seed };
+            var tester = new BotLevelTester(factory, soundPlayer) { saveSnapshots = saveSnapshots, seed = config.seed, spares = spares };
             var watch = Stopwatch.StartNew();
             var result = tester.TestPlay(location, config.encounterIndex, units, hero, false, config.timeoutMs, config.bot);
             watch.Stop();
@@ -68,7 +70,7 @@ public class BotTestRunner
                 stoppedRuns++;
             else if (config.validateReplay)
             {
-                var check = new BotLevelTester(factory);
+                var check = new BotLevelTester(factory) { spares = spares };
                 result.validationSuccess = check.CheckReplay(result);
                 failure = check.validationFailure;
             }

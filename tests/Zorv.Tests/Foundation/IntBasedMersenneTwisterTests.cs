@@ -22,6 +22,17 @@ public class IntBasedMersenneTwisterTests
         Assert.Equal(3, mt.Count);
     }
 
+    [Fact]
+    public void ReseededItDrawsAsANewGeneratorOfThatSeed()
+    {
+        var mt = new IntBasedMersenneTwister(7);
+        for (int i = 0; i < 700; i++)
+            mt.Next(6);
+        mt.Reseed(42);
+        Assert.Equal(0, mt.Count);
+        Assert.Equal([804318771, 1710563033, 2041643438], new[] { mt.Next(), mt.Next(), mt.Next() });
+    }
+
     public static TheoryData<string, int[], int> RangeDraws => new()
     {
         { "0..100", [71, 33, 38, 7, 13], 15 },

@@ -24,7 +24,7 @@ public class ReplayFixtureTests
     /// <summary>Names the zip file to record the fixture into; the recording test does nothing without it.</summary>
     public const string RecordVariable = "ZORV_RECORD_REPLAY_FIXTURE";
     const int RunsEach = 6;
-    const int FirstSeed = 5001;
+    internal const int FirstSeed = 5001;
 
     readonly ITestOutputHelper output;
 
@@ -98,10 +98,10 @@ public class ReplayFixtureTests
     }
 
     /// <summary>A fixture replay as this build writes it, so that only what it holds is compared, not how it was spelled.</summary>
-    static string Normalized(string json, string name) =>
+    internal static string Normalized(string json, string name) =>
         JsonSerializer.Serialize(ReplayReader.ParseText(json, name, out var error) ?? throw new InvalidOperationException(error), SaveLoad.JsonOptions);
 
-    static string FirstDifference(string before, string now)
+    internal static string FirstDifference(string before, string now)
     {
         int at = 0;
         while (at < before.Length && at < now.Length && before[at] == now[at])

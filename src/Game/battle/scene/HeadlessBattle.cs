@@ -13,6 +13,8 @@ public sealed class HeadlessBattle : GameLogicRules, IHeadlessBattle
 
     public void StartLevel(GameRoundValues gameRoundValues) => gameLogic.StartLevel(gameRoundValues);
 
+    public void LeaveSpares() => gameLogic.LeaveSpares();
+
     /// <summary>The logic step, then a drop that arrived while the boards settled, as the battle driver runs them.</summary>
     public void FixedTick()
     {

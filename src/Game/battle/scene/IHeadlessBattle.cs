@@ -9,4 +9,6 @@ public interface IHeadlessBattle : IBattleRules, IBattleCommander
     void StartLevel(GameRoundValues gameRoundValues);
     /// <summary>One logic step of the rules.</summary>
     void FixedTick();
+    /// <summary>Leaves the battle's units and generators to the spares it was built with; the battle is done with.</summary>
+    void LeaveSpares() { }
 }

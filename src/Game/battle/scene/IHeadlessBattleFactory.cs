@@ -12,4 +12,7 @@ public interface IHeadlessBattleFactory
 
     /// <summary>New rules whose accepted actions go to the record, playing with the fixed progress (never writing files).</summary>
     IHeadlessBattle CreateBattle(IGameActionRecord record, FixedProgressionView progression);
+
+    /// <summary>The same, taking its units and generators from the spares of earlier battles where it can.</summary>
+    IHeadlessBattle CreateBattle(IGameActionRecord record, FixedProgressionView progression, BattleSpares? spares) => CreateBattle(record, progression);
 }

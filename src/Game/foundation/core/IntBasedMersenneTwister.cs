@@ -20,6 +20,13 @@ public sealed class IntBasedMersenneTwister
     /// <summary>Seeds the generator; a negative seed is used as its two's-complement word.</summary>
     public IntBasedMersenneTwister(int seed)
     {
+        Reseed(seed);
+    }
+
+    /// <summary>Starts over from the seed, exactly as a new generator of that seed, its count at zero.</summary>
+    public void Reseed(int seed)
+    {
+        Count = 0;
         var s = unchecked((uint)seed);
         state[0] = s;
         for (var i = 1; i < N; i++)

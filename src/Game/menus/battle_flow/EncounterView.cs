@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 
 namespace Zorv.Menu;
@@ -8,23 +9,26 @@ namespace Zorv.Menu;
 /// <summary>
 /// The crest of an encounter: one emblem per kind (normal, elite, boss, bonus, dungeon, bounty, duel, guild
 /// boss), of which the kind's own shows, and a small or big level icon as the kind asks. A duel shows the
-/// opponent's emblem and no level icon; a bounty shows the villain in the big icon.
+/// opponent's avatar and no level icon; a bounty shows the villain's portrait in the big icon.
 /// </summary>
 public class EncounterView : Component
 {
     public SceneObject? normalCrest, eliteCrest, bossCrest, bonusCrest, dungeonCrest;
     public SceneObject? bountyCrest, pvpCrest, guildBossCrest;
-    public Text? smallLevelIcon;
-    public Text? bigLevelIcon;
-    public Text? bigAvatarIcon;
+    public Image? smallLevelIcon;
+    public Image? bigLevelIcon;
+    /// <summary>Where the duel opponent's avatar is made.</summary>
+    public SceneObject? bigAvatarIcon;
 
+    public MenuSetup? menuSetup;
     /// <summary>What the level icons show when a level names no icon of its own.</summary>
-    public string defaultSmallIcon = "", defaultBigIcon = "";
+    public Sprite? defaultSmallIcon, defaultBigIcon;
 
     public void Init(MenuSetup? menuSetup)
     {
-        defaultSmallIcon = smallLevelIcon?.Value ?? "";
-        defaultBigIcon = bigLevelIcon?.Value ?? "";
+        this.menuSetup = menuSetup;
+        defaultSmallIcon = smallLevelIcon?.Sprite;
+        defaultBigIcon = bigLevelIcon?.Sprite;
     }
 
     public void UpdateEncounter(CrestType crestType, Level? level, BountyEncounter? bounty, PvpEncounter? pvp)
@@ -33,7 +37,7 @@ public class EncounterView : Component
             crest?.SetActive(false);
         smallLevelIcon?.SceneObject.SetActive(false);
         bigLevelIcon?.SceneObject.SetActive(false);
-        bigAvatarIcon?.SceneObject.SetActive(false);
+        bigAvatarIcon?.SetActive(false);
         var (shown, icon) = crestType switch
         {
             CrestType.Normal => (normalCrest, smallLevelIcon),
@@ -43,24 +47,27 @@ public class EncounterView : Component
             CrestType.Dungeon => (dungeonCrest, bigLevelIcon),
             CrestType.Bounty => (bountyCrest, bigLevelIcon),
             CrestType.Pvp => (pvpCrest, null),
-            _ => (guildBossCrest, (Text?)null),
+            _ => (guildBossCrest, (Image?)null),
         };
         shown?.SetActive(true);
-        icon?.SceneObject.SetActive(true);
         if (crestType == CrestType.Pvp && bigAvatarIcon != null)
         {
-            bigAvatarIcon.SceneObject.SetActive(true);
-            bigAvatarIcon.Value = pvp?.opponentAvatarEntry?.id ?? pvp?.opponentAvatar ?? "";
+            bigAvatarIcon.SetActive(true);
+            UIUtils.SetAvatar(bigAvatarIcon, pvp?.opponentAvatarEntry);
         }
-        bool hasIcon = !string.IsNullOrEmpty(level?.icon);
-        if (smallLevelIcon != null) smallLevelIcon.Value = hasIcon ? level!.icon! : defaultSmallIcon;
-        if (bigLevelIcon != null) bigLevelIcon.Value = hasIcon ? level!.icon! : defaultBigIcon;
+        var levelIcon = BountyPictures.EncounterIcon(level?.icon);
+        if (smallLevelIcon != null) smallLevelIcon.Sprite = levelIcon ?? defaultSmallIcon;
+        if (bigLevelIcon != null) bigLevelIcon.Sprite = levelIcon ?? defaultBigIcon;
+        ShowIfDrawn(icon);
         if (bounty?.villain != null && bigLevelIcon != null)
         {
-            bigLevelIcon.SceneObject.SetActive(true);
-            bigLevelIcon.Value = bounty.villain.portrait;
+            bigLevelIcon.Sprite = BountyPictures.Villain(bounty.villain.portrait);
+            ShowIfDrawn(bigLevelIcon);
         }
     }
+
+    /// <summary>An icon with no picture would draw as a blank square, so it shows only with one.</summary>
+    static void ShowIfDrawn(Image? icon) => icon?.SceneObject.SetActive(icon.Sprite != null);
 
     /// <summary>Builds the crest under <paramref name="parent"/>: a drawn emblem per kind, each in its own colour and shape.</summary>
     public static EncounterView Create(SceneObject parent, Vector2 position)
@@ -75,9 +82,10 @@ public class EncounterView : Component
         view.bountyCrest = Crest(root, "BountyCrest", new Rgba(0.6f, 0.4f, 0.2f), 40f);
         view.pvpCrest = Crest(root, "PvpCrest", new Rgba(0.3f, 0.6f, 0.9f), 130f);
         view.guildBossCrest = Crest(root, "GuildBossCrest", new Rgba(0.3f, 0.75f, 0.5f), 40f);
-        view.smallLevelIcon = Icon(root, "SmallLevelIcon", 30f);
-        view.bigLevelIcon = Icon(root, "BigLevelIcon", 40f);
-        view.bigAvatarIcon = Icon(root, "BigAvatarIcon", 40f);
+        view.smallLevelIcon = Icon(root, "SmallLevelIcon", 110f);
+        view.bigLevelIcon = Icon(root, "BigLevelIcon", 170f);
+        view.bigAvatarIcon = UiFactory.Rect(root, "BigAvatarIcon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f)).SceneObject;
+        view.bigAvatarIcon.SetActive(false);
         return view;
     }
 
@@ -96,12 +104,11 @@ public class EncounterView : Component
         return crest.SceneObject;
     }
 
-    static Text Icon(SceneObject root, string name, float size)
+    static Image Icon(SceneObject root, string name, float size)
     {
-        var text = UiFactory.Text(root, name, "", size);
-        text.RaycastTarget = false;
-        text.RichText = false;
-        text.SceneObject.SetActive(false);
-        return text;
+        var image = UiFactory.Image(root, name, Rgba.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+        image.RaycastTarget = false;
+        image.SceneObject.SetActive(false);
+        return image;
     }
 }

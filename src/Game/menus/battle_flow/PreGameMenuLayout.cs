@@ -61,7 +61,7 @@ public static class PreGameMenuLayout
 
         menu.encounterView = EncounterView.Create(p, new Vector2(0f, 460f));
         BuildRewards(menu, p);
-        menu.bountyContent = UiFactory.Rect(p, "BountyContent", Top, new Vector2(0f, -250f), new Vector2(1000f, 100f)).SceneObject;
+        menu.bountyContent = UiFactory.Rect(p, "BountyContent", Top, OpponentCardsPlace, new Vector2(1000f, 100f)).SceneObject;
         menu.bountyUnitCards = OpponentCards(menu.bountyContent, "BountyUnitCards");
         BuildDuel(menu, p);
         menu.unitSelector = PreGameMenuUnitSelector.Create(p, new Vector2(0f, -170f), screen);
@@ -92,17 +92,15 @@ public static class PreGameMenuLayout
         return swipe;
     }
 
+    // Beside the crest, on its right: above it they would cover its top and the title.
+    static readonly Vector2 OpponentCardsPlace = new(330f, -360f);
+
     // A row of small unit cards: the units the player will face.
     static FilteredUnitView OpponentCards(SceneObject parent, string name)
     {
         var row = UiFactory.Rect(parent, name, Centre, Vector2.Zero, new Vector2(2000f, 320f)).SceneObject;
-        row.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 20f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ChildControlWidth = false;
-        layout.ChildControlHeight = false;
-        return row.AddComponent(new FilteredUnitView { unitCard = UnitWidgetTemplates.UnitCard, unitCardsGrid = row });
+        row.LocalScale = new Vector3(0.36f, 0.36f, 1f);
+        return UnitWidgetTemplates.CardRow(row, 20f);
     }
 
     static Text Label(SceneObject parent, string name, float size, Vector2 anchor, Vector2 position, Vector2 box)
@@ -139,7 +137,7 @@ public static class PreGameMenuLayout
         menu.pvpRatingGain = Label(duel, "Gain", 32f, Centre, new Vector2(0f, 40f), new Vector2(300f, 50f));
         menu.pvpRatingLoss = Label(duel, "Loss", 32f, Centre, new Vector2(300f, 40f), new Vector2(300f, 50f));
         menu.pvpRewardContainer = UiFactory.Rect(duel, "Rewards", Centre, new Vector2(0f, -40f), new Vector2(900f, 60f)).SceneObject;
-        menu.pvpOverlayContainer = UiFactory.Rect(p, "DuelOverlay", Top, new Vector2(0f, -250f), new Vector2(1000f, 100f)).SceneObject;
+        menu.pvpOverlayContainer = UiFactory.Rect(p, "DuelOverlay", Top, OpponentCardsPlace, new Vector2(1000f, 100f)).SceneObject;
         menu.pvpUnitCards = OpponentCards(menu.pvpOverlayContainer, "PvpUnitCards");
         duel.SetActive(false);
         menu.pvpOverlayContainer.SetActive(false);

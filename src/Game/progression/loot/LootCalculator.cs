@@ -23,10 +23,23 @@ public class LootCalculator
     public ILogger logger = new ConsoleLogger();
 
     public LootCalculator(int randomSeed, HashSet<string>? availableUnits)
+        : this(new IntBasedMersenneTwister(randomSeed), new IntBasedMersenneTwister(randomSeed), availableUnits)
+    {
+    }
+
+    /// <summary>Rolls from the two generators given, seeded alike as the seed's constructor seeds them.</summary>
+    public LootCalculator(IntBasedMersenneTwister lootNodeRandom, IntBasedMersenneTwister chestUpgradeRandom, HashSet<string>? availableUnits)
     {
         this.availableUnits = availableUnits;
-        lootNodeRandom = new IntBasedMersenneTwister(randomSeed);
-        chestUpgradeRandom = new IntBasedMersenneTwister(randomSeed);
+        this.lootNodeRandom = lootNodeRandom;
+        this.chestUpgradeRandom = chestUpgradeRandom;
+    }
+
+    /// <summary>Hands both generators on, for a later calculator to seed anew; this one rolls no more.</summary>
+    public void GiveGeneratorsTo(Action<IntBasedMersenneTwister> keep)
+    {
+        keep(lootNodeRandom);
+        keep(chestUpgradeRandom);
     }
 
     public static void InitStatics() => maxDepth = 10;

@@ -16,6 +16,12 @@ public class UnitLootDecider
         unitKilledLootCalculator = new LootCalculator(unitLootSeed, null);
     }
 
+    /// <summary>Rolls the kills' loot from the calculator given (a battle builds it from its kept generators).</summary>
+    public UnitLootDecider(LootCalculator unitKilledLootCalculator)
+    {
+        this.unitKilledLootCalculator = unitKilledLootCalculator;
+    }
+
     /// <summary>The loot of this kill, rolled at the unit's level; it is added to the total too.</summary>
     public LootResult UnitKilled(UnitType unitType, int unitLevel)
     {

@@ -111,13 +111,9 @@ public sealed class GuildDonationAndBossScreenTests
         using var rig = Rig(Level(0));
         var bosses = new JsonArray(GuildKit.Boss(0, 0, ("u2", 300), ("u3", 100), (rig_me, 0)), GuildKit.Boss(1, 800));
         var state = GuildKit.GuildState([(rig_me, null, 0), ("u2", "LEADER", 0), ("u3", "OFFICER", 0)], bosses: bosses, currentBossIndex: 1);
-        rig.guilds.JoinWithState(Me(rig, state), new JsonObject { ["eligibleForGuildBossRewardIndexes"] = new JsonArray(0) });
-        rig.guilds.Answer("GET_GUILD_STATE", _ => new JsonObject
-        {
-            ["guild"] = Me(rig, state).DeepClone(), ["heroGuildState"] = new JsonObject { ["eligibleForGuildBossRewardIndexes"] = new JsonArray(0) },
-        });
-        rig.menu.Show();
-        rig.RunUntil(() => rig.menu.inGuildRoot!.ActiveSelf && !rig.menu.guildSpinner!.ActiveSelf, "the member view never showed");
+        // The screen's own refresh is awaited: its answer still holds the reward, and one that came in after the claim
+        // would make it claimable again.
+        rig.ShowAsMember(Me(rig, state), new JsonObject { ["eligibleForGuildBossRewardIndexes"] = new JsonArray(0) });
         var section = rig.menu.main!.guildBossSection!;
         Assert.Equal("BOSS 1:\nBoss number 1", section.encounterText!.Value);
         Assert.True(section.defeatedRoot!.ActiveSelf);

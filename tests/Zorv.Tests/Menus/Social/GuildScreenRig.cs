@@ -91,11 +91,14 @@ sealed class GuildScreenRig : IDisposable
     public JsonObject State(string? myRole, params (string userId, string? role)[] others) =>
         GuildKit.GuildState(others.Select(o => (o.userId, o.role, (int?)0)).Prepend((guilds.Me, myRole, 0)));
 
-    /// <summary>Joins and refreshes into the state through the rules, then shows the screen, which refreshes once more.</summary>
-    public void ShowAsMember(JsonObject state)
+    /// <summary>
+    /// Joins and refreshes into the state (and the player's own guild state) through the rules, then shows the screen,
+    /// which refreshes once more: that answer is awaited, so none comes in later over what a test does next.
+    /// </summary>
+    public void ShowAsMember(JsonObject state, JsonObject? heroGuildState = null)
     {
-        guilds.JoinWithState(state);
-        guilds.Answer("GET_GUILD_STATE", _ => new JsonObject { ["guild"] = state.DeepClone() });
+        guilds.JoinWithState(state, heroGuildState);
+        guilds.Answer("GET_GUILD_STATE", _ => new JsonObject { ["guild"] = state.DeepClone(), ["heroGuildState"] = heroGuildState?.DeepClone() });
         var refreshed = false;
         void OnRefreshed() => refreshed = true;
         Guild.onRefreshGuildState += OnRefreshed;

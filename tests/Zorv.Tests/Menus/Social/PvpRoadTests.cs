@@ -111,6 +111,10 @@ public sealed class PvpRoadTests : IDisposable
 
         var preGame = menus.PreGameMenu;
         Assert.True(rig.RunUntil(() => preGame.IsOpen() && preGame.swipeToClose!.IsFullyOpen()), "the pre-game screen never opened");
+        // The crest holds the opponent's avatar, made from its entry's template.
+        var avatar = preGame.encounterView!.bigAvatarIcon!;
+        Assert.True(avatar.ActiveInHierarchy, "the crest shows no opponent's avatar");
+        Assert.Single(avatar.Children);
         ui.Click(PreGamePlay);
 
         Main? main = null;

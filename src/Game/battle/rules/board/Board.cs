@@ -103,13 +103,13 @@ public partial class Board : IBoard, IGameRandomProvider
     }
 
     /// <summary>Makes the hero unit, the unit pool and the baseline; called once after both boards exist.</summary>
-    public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues)
+    public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues, BattleSpares? spares = null)
     {
         heroUnit = new Unit(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
         var heroType = universe.unlocks?.matchFiveUnit;
         if (heroType != null)
             heroUnit.unitState = new UnitState(heroType, UnitForm.Base, 0, null, null, -1, null, progressionContext);
-        unitPool = new UnitPool(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
+        unitPool = new UnitPool(this, otherBoard, behaviorFactory, gameEvents, tweakValues, spares);
 
         var level = gameRoundValues.level;
         var definition = side == Side.Player

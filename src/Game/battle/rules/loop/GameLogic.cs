@@ -77,6 +77,9 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     /// <summary>The victory sequence may start: the completion report has answered, failed, or was never made.</summary>
     public bool levelRewardSettled;
 
+    /// <summary>Where this battle takes its units and generators from, and leaves them at <see cref="LeaveSpares"/>; none builds new ones.</summary>
+    public BattleSpares? spares;
+
     /// <summary>After the end test has decided the round, kills are no longer handled.</summary>
     bool killHandlerSubscribed;
 
@@ -107,7 +110,7 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         cheater = false;
         this.gameRoundValues = gameRoundValues;
         battleStep = 0;
-        gameRandom = new IntBasedMersenneTwister(gameRoundValues.gameplaySeed);
+        gameRandom = NewTwister(gameRoundValues.gameplaySeed);
         level = gameRoundValues.level;
         waveSpawner = new WaveSpawner(gameLogicConfig, levelEditorState, gameRoundValues, tweakValues);
         enemyStarts = gameRoundValues.coinToss && gameRandom.Next(2) == 0;
@@ -149,14 +152,34 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         // The units read the player's progress from the context, from the hero unit made by Init on.
         playerBoard.progressionContext = progressionContext;
         enemyBoard.progressionContext = progressionContext;
-        playerBoard.Init(enemyBoard, behaviorFactory, tweakValues);
-        enemyBoard.Init(playerBoard, behaviorFactory, tweakValues);
+        playerBoard.Init(enemyBoard, behaviorFactory, tweakValues, spares);
+        enemyBoard.Init(playerBoard, behaviorFactory, tweakValues, spares);
         gameEvents.BoardsCreated(this, playerBoard, enemyBoard);
         enemiesKilled.Clear();
-        unitLootDecider = new UnitLootDecider(values.unitLootSeed);
+        unitLootDecider = new UnitLootDecider(new LootCalculator(NewTwister(values.unitLootSeed), NewTwister(values.unitLootSeed), null));
         gameStats.Reset();
         movesUsedThisTurn = level.data.pvp ? 1 : 0;
         reinforceNo = 0;
+    }
+
+    IntBasedMersenneTwister NewTwister(int seed) => spares?.Twister(seed) ?? new IntBasedMersenneTwister(seed);
+
+    void KeepTwister(IntBasedMersenneTwister twister) => spares?.KeepTwister(twister);
+
+    /// <summary>
+    /// The battle is over for good: its boards' units and its generators go to the spares, for the next battle
+    /// built with them. Nothing of this battle may be played or read after it.
+    /// </summary>
+    public void LeaveSpares()
+    {
+        if (spares == null)
+            return;
+        playerBoard?.unitPool?.GiveUnitsTo(spares);
+        enemyBoard?.unitPool?.GiveUnitsTo(spares);
+        KeepTwister(gameRandom!);
+        gameRandom = null;
+        unitLootDecider?.unitKilledLootCalculator.GiveGeneratorsTo(KeepTwister);
+        unitLootDecider = null;
     }
 
     void DestroyBoards()

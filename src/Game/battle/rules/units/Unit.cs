@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using ZIRevaruDAR.Core;
 using Zorv.Content;
@@ -164,7 +165,7 @@ public partial class Unit : SortableItem
     public int stunnedTurns;
     public bool attackedThisTurn;
     public bool spawning;
-    public readonly TweakValues tweakValues;
+    public TweakValues tweakValues;
     public BehaviorFactory behaviorFactory;
     public GameEvents gameEvents;
     public UnitConfig? unitConfig;
@@ -188,15 +189,47 @@ public partial class Unit : SortableItem
 
     public Unit(IBoard board, IBoard otherBoard, BehaviorFactory behaviorFactory, GameEvents gameEvents, TweakValues tweakValues)
     {
+        Bind(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
+    }
+
+    /// <summary>
+    /// Makes the unit a new one of the boards: all the constructor does. A unit of an ended battle goes through it to
+    /// serve the next battle as a new unit would; what <see cref="Reset"/> keeps within a battle (links, handlers, the
+    /// pool and the movement's leftovers) goes here too. Only the spare states and the skill table are kept, as in
+    /// a unit reused within a battle.
+    /// </summary>
+    [MemberNotNull(nameof(board), nameof(otherBoard), nameof(behaviorFactory), nameof(gameEvents), nameof(tweakValues), nameof(listener))]
+    public void Bind(IBoard board, IBoard otherBoard, BehaviorFactory behaviorFactory, GameEvents gameEvents, TweakValues tweakValues)
+    {
+        // Taken out of the pool and of use first, with the boards it had: its buffs are told of their removal there.
+        activity = null;
+        poolIndex = 0;
+        Reset();
         id = -1;
         spawning = true;
-        listener = new DummyUnitListener(this);
+        if (listener == null || listener.GetType() != typeof(DummyUnitListener))
+            listener = new DummyUnitListener(this);
         this.tweakValues = tweakValues;
         this.board = board;
         this.otherBoard = otherBoard;
         this.behaviorFactory = behaviorFactory;
         this.gameEvents = gameEvents;
-        Reset();
+        onDie = NopUnit;
+        onGrow = NopUnitInt;
+        flags = 0;
+        selected = false;
+        linkedAttacks.Clear();
+        overrideTargets.Clear();
+        startOffset = Vector2.Zero;
+        mergeTo = Vector2.Zero;
+        mergeIntoBonusStrength = 0;
+        mergeSpeed = 0;
+        moveTween = 0;
+        cellsHeld = 0;
+        framesToTransformation = 0;
+        settingForm = 0;
+        deathDelaySeconds = float.NaN;
+        deathDelayStepCount = 0;
     }
 
     /// <summary>Takes the unit out of use; id, boards, listener, links and event handlers stay.</summary>

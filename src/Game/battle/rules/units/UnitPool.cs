@@ -21,13 +21,17 @@ public class UnitPool
     /// <summary>Which units may have something to do in a step, or may not have settled.</summary>
     public readonly UnitActivity activity = new();
 
-    public UnitPool(IBoard board, IBoard otherBoard, BehaviorFactory behaviorFactory, GameEvents gameEvents, TweakValues tweakValues)
+    // Units of ended battles, made new units of this board when the pool would otherwise create one.
+    readonly BattleSpares? spares;
+
+    public UnitPool(IBoard board, IBoard otherBoard, BehaviorFactory behaviorFactory, GameEvents gameEvents, TweakValues tweakValues, BattleSpares? spares = null)
     {
         this.board = board;
         this.otherBoard = otherBoard;
         this.behaviorFactory = behaviorFactory;
         this.gameEvents = gameEvents;
         this.tweakValues = tweakValues;
+        this.spares = spares;
     }
 
     /// <summary>The first inactive unit, or a new one; either way with the next id. It stays inactive until its first form.</summary>
@@ -44,12 +48,23 @@ public class UnitPool
         }
         if (unit == null)
         {
-            unit = new Unit(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
+            unit = spares?.TakeUnit();
+            if (unit != null)
+                unit.Bind(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
+            else
+                unit = new Unit(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
             unit.JoinPool(activity, pool.Count);
             pool.Add(unit);
         }
         unit.id = unitIdCounter++;
         return unit;
+    }
+
+    /// <summary>Hands every unit to the spares for a later battle: the board is done with, none of its units is used again here.</summary>
+    public void GiveUnitsTo(BattleSpares into)
+    {
+        into.KeepUnits(pool);
+        pool.Clear();
     }
 
     /// <summary>The active unit with that id, or none.</summary>

@@ -30,11 +30,14 @@ public class HeadlessBattleFactory : IHeadlessBattleFactory
     public UnitDatabase unitDatabase { get; }
     public ItemDatabase? itemDatabase { get; }
 
-    public IHeadlessBattle CreateBattle(IGameActionRecord record, FixedProgressionView progression)
+    public IHeadlessBattle CreateBattle(IGameActionRecord record, FixedProgressionView progression) => CreateBattle(record, progression, null);
+
+    public IHeadlessBattle CreateBattle(IGameActionRecord record, FixedProgressionView progression, BattleSpares? spares)
     {
         var logic = new GameLogic.GameLogic(gameLogicConfig, progression, tweakValues, universe)
         {
             progressionContext = new ProgressionContext(progression, itemDatabase),
+            spares = spares,
         };
         return new HeadlessBattle(logic, new GameCommander(logic, record, false));
     }

@@ -37,6 +37,11 @@ public class ReplayValidator2
     public bool logDone = true;
     /// <summary>Why the last validation failed, for a person to act on; none after a pass.</summary>
     public string? failure;
+    /// <summary>
+    /// Builds the battle from what earlier battles left and leaves its own to them at the end (a caller checking
+    /// records one after another on one thread keeps one); <see cref="gameLogic"/> is then done with after the check.
+    /// </summary>
+    public BattleSpares? spares;
 
     readonly IHeadlessBattleFactory factory;
 
@@ -84,13 +89,14 @@ public class ReplayValidator2
 
         var progression = new FixedProgressionView(start, record);
         var newRecord = new ReplayData();
-        var battle = factory.CreateBattle(newRecord, progression);
+        var battle = factory.CreateBattle(newRecord, progression, spares);
         gameLogic = battle;
         replayManager = new ReplayManager(battle, battle, newRecord) { writeLatestLevelFile = false };
         // The global pause after an inconsistent drop is for a person watching a playback: here the rules have
         // refused the drop just as they did when it was recorded, so playing on reproduces the battle.
         replayManager.Destroy();
         battle.gameEvents.onGameResultDecided += OnGameResultDecided;
+        bool rulesThrew = false;
         try
         {
             var context = new ProgressionContext(progression, factory.itemDatabase) { currentLocationId = location?.id };
@@ -105,6 +111,7 @@ public class ReplayValidator2
         {
             // A record from outside must not take the process down with it.
             abort = true;
+            rulesThrew = true;
             failure = "the rules failed while playing the replay: " + e.GetType().Name + ": " + e.Message;
             BWLogger.LogError(failure);
         }
@@ -113,6 +120,9 @@ public class ReplayValidator2
             battle.gameEvents.onGameResultDecided -= OnGameResultDecided;
             replayManager.Destroy();
         }
+        // A battle whose rules threw leaves nothing: its units may have stopped half-way through a change.
+        if (spares != null && !rulesThrew)
+            battle.LeaveSpares();
         Done();
 
         if (replayManager.DidSnapshotsFail())

@@ -1,0 +1,48 @@
+using ZIRevaruDAR.Core;
+using Zorv.GameLogic.Units;
+
+namespace Zorv.GameLogic;
+
+/// <summary>
+/// What an ended battle leaves for the next one built with the same spares: its units and generators, each made
+/// new again by the code that builds one (<see cref="Unit.Bind"/>, <see cref="IntBasedMersenneTwister.Reseed"/>).
+/// A caller that plays battles one after another on one thread (the bot tester's series, a validation worker)
+/// keeps one; battles played at once need spares of their own, or none.
+/// </summary>
+public sealed class BattleSpares
+{
+    readonly List<Unit> units = new();
+    readonly List<IntBasedMersenneTwister> twisters = new();
+
+    /// <summary>Units kept, for a battle to take as new ones.</summary>
+    public int UnitCount => units.Count;
+
+    public void KeepUnits(List<Unit> ended) => units.AddRange(ended);
+
+    /// <summary>A kept unit, still of its old boards until bound; none when none is kept.</summary>
+    public Unit? TakeUnit()
+    {
+        if (units.Count == 0)
+            return null;
+        var unit = units[^1];
+        units.RemoveAt(units.Count - 1);
+        return unit;
+    }
+
+    public void KeepTwister(IntBasedMersenneTwister? ended)
+    {
+        if (ended != null)
+            twisters.Add(ended);
+    }
+
+    /// <summary>A generator seeded anew, the same as a new one of that seed: a kept one when there is one.</summary>
+    public IntBasedMersenneTwister Twister(int seed)
+    {
+        if (twisters.Count == 0)
+            return new IntBasedMersenneTwister(seed);
+        var twister = twisters[^1];
+        twisters.RemoveAt(twisters.Count - 1);
+        twister.Reseed(seed);
+        return twister;
+    }
+}

@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.DevTools;
+using Zorv.GameLogic;
+using Zorv.GameLogic.Units;
+using Zorv.GameScene;
+using Zorv.Tests.Battle.Loop;
+using Zorv.UserProgress;
+using Xunit.Abstractions;
+
+namespace Zorv.Tests.Replays;
+
+/// <summary>
+/// Battles built one after another from what the ones before left (their units and generators) play as battles
+/// built afresh: the fixture, recorded with fresh battles, is the measure.
+/// </summary>
+public class BattleSparesTests
+{
+    readonly ITestOutputHelper output;
+
+    public BattleSparesTests(ITestOutputHelper output) => this.output = output;
+
+    /// <summary>
+    /// Every built-in location, both bots, two seeds, played in a row on one set of spares, so each battle takes the
+    /// units of battles on other levels and of the other bot; then the fixture replays of the first seed validated in
+    /// a row on the same spares.
+    /// </summary>
+    [Fact]
+    public void BattlesBuiltFromTheSparesOfEarlierOnesPlayTheFixtureBattlesMoveForMove()
+    {
+        var content = RoundDriver.BuiltIn();
+        var factory = HeadlessBattleFactory.ForContent(content);
+        var recorded = ReplayFixtureTests.ReadFixture(Path.Combine(AppContext.BaseDirectory, ReplayFixtureTests.FixturePath))
+            .ToDictionary(e => e.name, e => e.json);
+        var locations = TimingReplayTests.PlayableLocations(factory);
+        var spares = new BattleSpares();
+        var differences = new List<string>();
+        foreach (int seed in new[] { ReplayFixtureTests.FirstSeed, ReplayFixtureTests.FirstSeed + 1 })
+        {
+            foreach (var location in locations)
+            {
+                foreach (var bot in ReplayFixtureTests.Bots)
+                {
+                    var level = location.GetExperimentLevel(0)!;
+                    var tester = new BotLevelTester(factory) { saveSnapshots = true, seed = seed, spares = spares };
+                    var run = tester.TestPlay(location, 0, BotTestRunner.DefaultLineup(factory.universe, level), new HeroProgressionData { level = 1 },
+                        false, 600_000, bot);
+                    var name = location.id + "_" + bot + "_bottest_" + seed + ".json";
+                    var before = ReplayFixtureTests.Normalized(recorded[name], name);
+                    var now = JsonSerializer.Serialize(run.replay, SaveLoad.JsonOptions);
+                    if (before != now)
+                        differences.Add(name + ": " + ReplayFixtureTests.FirstDifference(before, now));
+                    Assert.True(spares.UnitCount > 0, "the battle left no units to the spares");
+                }
+            }
+        }
+        Assert.Empty(differences);
+
+        var invalid = new List<string>();
+        foreach (var (name, json) in recorded.Where(e => e.Key.Contains("_" + ReplayFixtureTests.FirstSeed + ".json")).OrderBy(e => e.Key, StringComparer.Ordinal))
+        {
+            var validator = new ReplayValidator2(factory) { spares = spares, logDone = false };
+            if (!validator.Validate(ReplayReader.ParseText(json, name, out _)!))
+                invalid.Add(name + ": " + validator.failure);
+        }
+        Assert.Empty(invalid);
+    }
+
+    /// <summary>
+    /// Levels whose boards are of other sizes than the built-in ones' (and differ between the sides), played in a row
+    /// with battles of the built-in size on one set of spares: each plays as the same battle built afresh.
+    /// </summary>
+    [Fact]
+    public void BattlesOnBoardsOfOtherSizesPlayFromTheSparesAsFromNothing()
+    {
+        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, new ContentLog());
+        var factory = HeadlessBattleFactory.ForContent(content);
+        Resize(factory.universe.GetLevel("area1_02")!, 7, 6, 5, 7);
+        Resize(factory.universe.GetLevel("area1_03")!, 8, 8, 8, 8);
+        var row = new (string location, int seed, GameTesterConfig.BotType bot)[]
+        {
+            ("area1_01", 11, GameTesterConfig.BotType.Quick), ("area1_02", 12, GameTesterConfig.BotType.Quick),
+            ("area1_03", 13, GameTesterConfig.BotType.TwoStep), ("area1_04", 14, GameTesterConfig.BotType.Quick),
+            ("area1_02", 15, GameTesterConfig.BotType.TwoStep), ("area1_03", 16, GameTesterConfig.BotType.Quick),
+            ("area1_01", 17, GameTesterConfig.BotType.TwoStep),
+        };
+        var spares = new BattleSpares();
+        var differences = new List<string>();
+        foreach (var (locationId, seed, bot) in row)
+        {
+            var fresh = Record(factory, locationId, seed, bot, null);
+            var fromSpares = Record(factory, locationId, seed, bot, spares);
+            if (fresh != fromSpares)
+                differences.Add(locationId + " " + bot + " seed " + seed + ": " + ReplayFixtureTests.FirstDifference(fresh, fromSpares));
+        }
+        Assert.Empty(differences);
+    }
+
+    static void Resize(Level level, int playerX, int playerY, int enemyX, int enemyY)
+    {
+        level.gridDefinition.Resize(playerX, playerY);
+        level.enemyGridDefinition.Resize(enemyX, enemyY);
+    }
+
+    static string Record(HeadlessBattleFactory factory, string locationId, int seed, GameTesterConfig.BotType bot, BattleSpares? spares)
+    {
+        var location = factory.universe.GetLocation(locationId)!;
+        var level = location.GetExperimentLevel(0)!;
+        var tester = new BotLevelTester(factory) { saveSnapshots = true, seed = seed, spares = spares };
+        var run = tester.TestPlay(location, 0, BotTestRunner.DefaultLineup(factory.universe, level), new HeroProgressionData { level = 1 },
+            false, 600_000, bot);
+        Assert.True(run.gameResult != null, locationId + " " + bot + " seed " + seed + " was not decided");
+        return JsonSerializer.Serialize(run.replay, SaveLoad.JsonOptions);
+    }
+
+    /// <summary>Every unit an ended battle left, bound to the boards of another, reads field by field as a new unit of those boards.</summary>
+    [Fact]
+    public void AUnitOfAnEndedBattleBoundAgainIsANewUnit()
+    {
+        var factory = HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn());
+        var spares = new BattleSpares();
+        Play(factory, "area1_04", 3, spares);
+        var other = (HeadlessBattle)Play(factory, "area1_01", 4, null).gameLogic!;
+        var logic = other.gameLogic;
+        Assert.True(spares.UnitCount > 10, "the battle left only " + spares.UnitCount + " units");
+
+        var differences = new List<string>();
+        for (var kept = spares.TakeUnit(); kept != null; kept = spares.TakeUnit())
+        {
+            kept.Bind(logic.playerBoard, logic.enemyBoard, logic.behaviorFactory, logic.gameEvents, logic.tweakValues);
+            var fresh = new Unit(logic.playerBoard, logic.enemyBoard, logic.behaviorFactory, logic.gameEvents, logic.tweakValues);
+            Compare(kept, fresh, kept, fresh, "unit", 0, differences);
+        }
+        Assert.Empty(differences.Distinct());
+    }
+
+    // What a unit keeps across its lives by design: its spare states, rebuilt in place at its next forms, and its skill table.
+    static readonly HashSet<string> KeptAcrossLives = new() { "spareState", "secondSpareState", "unitSkills" };
+
+    static BotLevelTester Play(HeadlessBattleFactory factory, string locationId, int seed, BattleSpares? spares)
+    {
+        var location = factory.universe.GetLocation(locationId)!;
+        var tester = new BotLevelTester(factory) { seed = seed, spares = spares };
+        var run = tester.TestPlay(location, 0, BotTestRunner.DefaultLineup(factory.universe, location.GetExperimentLevel(0)!),
+            new HeroProgressionData { level = 1 }, false, 600_000, GameTesterConfig.BotType.Quick);
+        Assert.NotNull(run.gameResult);
+        return tester;
+    }
+
+    /// <summary>Values equal, collections of the same count, objects of the game compared field by field, anything else of the same type.</summary>
+    static void Compare(object kept, object fresh, Unit keptUnit, Unit freshUnit, string path, int depth, List<string> differences)
+    {
+        for (var type = kept.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (depth == 0 && KeptAcrossLives.Contains(field.Name))
+                    continue;
+                var a = field.GetValue(kept);
+                var b = field.GetValue(fresh);
+                var at = path + "." + field.Name;
+                if (a == null || b == null)
+                {
+                    if (a != b)
+                        differences.Add(at + ": " + (a ?? "null") + " where a new unit has " + (b ?? "null"));
+                }
+                else if (ReferenceEquals(a, b) || (ReferenceEquals(a, keptUnit) && ReferenceEquals(b, freshUnit)))
+                {
+                }
+                else if (a.GetType() != b.GetType())
+                    differences.Add(at + ": a " + a.GetType().Name + " where a new unit has a " + b.GetType().Name);
+                else if (a is ICollection ca)
+                {
+                    if (ca.Count != ((ICollection)b).Count)
+                        differences.Add(at + ": " + ca.Count + " entries where a new unit has " + ((ICollection)b).Count);
+                }
+                else if (a.GetType().IsValueType || a is string || a is Delegate)
+                {
+                    if (!a.Equals(b))
+                        differences.Add(at + ": " + a + " where a new unit has " + b);
+                }
+                else if (depth < 3 && a.GetType().Namespace?.StartsWith("Zorv", StringComparison.Ordinal) == true)
+                    Compare(a, b, keptUnit, freshUnit, at, depth + 1, differences);
+            }
+        }
+    }
+}
