@@ -33,8 +33,20 @@ public class MatchFinder
         return matches;
     }
 
-    /// <summary>A search of the board, read afresh into the cached grid.</summary>
-    public List<Match> FindMatches(UnitGrid unitGrid, int latestActionColumn) => FindMatches(GetGrid(unitGrid), latestActionColumn);
+    /// <summary>
+    /// A search of the board, on a grid of its own that follows the board: only the columns whose cells changed since
+    /// its last refresh are read again, and, when this finder's last search was of that grid, compared.
+    /// </summary>
+    public List<Match> FindMatches(UnitGrid unitGrid, int latestActionColumn)
+    {
+        ulong reread = followed.Refresh(unitGrid);
+        var grid = followed.grid!;
+        Search(grid, latestActionColumn, false, grid == lastGrid ? reread : ulong.MaxValue);
+        return matches;
+    }
+
+    // The board's grid of the last search of a board: a match round, every few steps, mostly finds one column changed.
+    readonly FollowedMatchGrid followed = new();
 
     /// <summary>Whether a search with no latest action finds anything; it stops at the first match.</summary>
     public bool HasMatches(MatchGrid matchGrid) => Search(matchGrid, -1, true, ulong.MaxValue);
