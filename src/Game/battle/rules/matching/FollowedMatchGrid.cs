@@ -3,7 +3,8 @@ using Zorv.GameLogic.Units;
 namespace Zorv.GameLogic;
 
 /// <summary>
-/// A match grid that follows one board's unit grid and is written by nothing else: a refresh reads again only the
+/// A match grid that follows one board's unit grid, and that its users leave as they found it (a tried move swaps two
+/// cells and back, a search clears the marks it set): a refresh reads again only the
 /// columns where a readable cell holds another unit than at the last refresh, a unit that changed since (its change
 /// count), or another void flag. Every other column still holds what reading it again would write.
 /// </summary>

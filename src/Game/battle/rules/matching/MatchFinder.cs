@@ -9,8 +9,6 @@ public class MatchFinder
     public readonly List<MatchType> types = new();
     /// <summary>The one list every search fills and returns; the next search on this finder empties it.</summary>
     public readonly List<Match> matches = new();
-    public MatchGrid? grid1;
-    public MatchGrid? grid2;
     readonly List<Vector2i> pickups = new();
     readonly List<Vector2i> drops = new();
 
@@ -45,7 +43,7 @@ public class MatchFinder
         return matches;
     }
 
-    // The board's grid of the last search of a board: a match round, every few steps, mostly finds one column changed.
+    // The grid of the last board searched or tried: a match round mostly finds two or three of its columns changed.
     readonly FollowedMatchGrid followed = new();
 
     /// <summary>Whether a search with no latest action finds anything; it stops at the first match.</summary>
@@ -261,26 +259,6 @@ public class MatchFinder
         }
     }
 
-    /// <summary>A cached grid, refreshed from the unit grid; one finder serves grids of at most two sizes.</summary>
-    public MatchGrid GetGrid(UnitGrid unitGrid)
-    {
-        MatchGrid grid;
-        if (grid1 == null)
-            return grid1 = new MatchGrid(unitGrid);
-        if (grid1.size != unitGrid.size)
-        {
-            if (grid2 == null)
-                return grid2 = new MatchGrid(unitGrid);
-            grid = grid2;
-        }
-        else
-        {
-            grid = grid1;
-        }
-        grid.Refresh(unitGrid);
-        return grid;
-    }
-
     /// <summary>Whether the move would match; the grid is left as it was (nothing is sorted between).</summary>
     public bool WillMatchAfterMove(MatchGrid matchGrid, Vector2i afterMoveFrom, Vector2i afterMoveTo)
     {
@@ -292,14 +270,11 @@ public class MatchFinder
         return result;
     }
 
-    /// <summary>Whether the move would match on the board; the cached grid keeps the swap until its next refresh.</summary>
+    /// <summary>Whether the move would match on the board, tried on the grid that follows the board.</summary>
     public bool WillMatchAfterMove(UnitGrid unitGrid, Vector2i afterMoveFrom, Vector2i afterMoveTo)
     {
-        var grid = GetGrid(unitGrid);
-        grid.Swap(afterMoveFrom, afterMoveTo);
-        bool result = HasMatches(grid);
-        lastGrid = null;
-        return result;
+        followed.Refresh(unitGrid);
+        return WillMatchAfterMove(followed.grid!, afterMoveFrom, afterMoveTo);
     }
 
     /// <summary>Whether deleting the cell would match; the column is left shifted forward, so refresh the grid before using it again.</summary>
