@@ -208,13 +208,6 @@ public class SpawnerView : Component
     public Spawner? spawner;
     public SceneObject? hint;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        timeToSpawnText = map.Get(timeToSpawnText);
-        root = map.Get(root);
-        animator = map.Get(animator);
-    }
-
     public void Init(Spawner spawner)
     {
         this.spawner = spawner;
