@@ -135,20 +135,34 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(first.Won, "the first location was lost");
         Assert.True(first.LeftTheResultScreen, "the win did not end on the result screen left by its continue button");
         Assert.True(first.Presses >= first.Actions / 2);
-        // The charging dialog opens the player's second turn. On some boards the battle's seed deals (a quarter of
-        // the new player's battles), the hero's spell and the first turn's three moves finish the enemy before it.
-        int shown = first.Turn >= 1 ? 2 : 1;
-        Assert.True(first.TutorialDialogs >= shown,
-            $"the tutorial's welcome and charging dialogs were not closed: {first.TutorialDialogs} closed of {shown}, the battle ended at turn {first.Turn}");
+        Assert.True(first.TutorialDialogs >= 1, "the tutorial's welcome dialog was not closed");
         // Each hint's move depends on the board the seed dealt; the second, which falls back to a reinforcement or the
         // first match, has a move where the first found none.
         Assert.True(first.HintsFollowed >= 1, "the first turn's hint was not followed");
         battles.AssertValidates(first);
 
+        // The charging dialog opens the player's second turn. The battle's seed is the device's own, fresh each run, and
+        // on about a quarter of the boards it deals the hero's spell and the first turn's three moves finish the enemy
+        // before that turn: then the location is played again, by players who are where this one was after the intro.
+        var charged = first;
+        for (int again = 1; charged.Turn < 1 && again <= MaxFirstBattlesAgain; again++)
+        {
+            var another = battles.NewPlayer("settled-" + again);
+            SavedPlayers.OwnTheStartUnits(another);
+            charged = battles.Play(another, "area1_01", "none");
+            Assert.True(charged.Won, "the first location was lost: " + charged.Replay);
+        }
+        Assert.True(charged.Turn >= 1, $"{MaxFirstBattlesAgain + 1} first battles all ended in their first turn");
+        Assert.True(charged.TutorialDialogs >= 2,
+            $"the tutorial's welcome and charging dialogs were not closed: {charged.TutorialDialogs} closed, the battle ended at turn {charged.Turn}");
+
         var second = battles.Play(player, "area1_02", "none");
         Assert.True(second.Actions > 10, $"only {second.Actions} actions");
         battles.AssertValidates(second);
     }
+
+    /// <summary>How many more first battles may be played for one that reaches its second turn: all would end in their first one time in 4,096.</summary>
+    const int MaxFirstBattlesAgain = 5;
 
     /// <summary>
     /// A player past the first location who gives the second up on its first turn (Escape, and OK to its question):

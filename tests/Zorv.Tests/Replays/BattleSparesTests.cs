@@ -137,8 +137,9 @@ public class BattleSparesTests
         Assert.Empty(differences.Distinct());
     }
 
-    // What a unit keeps across its lives by design: its spare states, rebuilt in place at its next forms, and its skill table.
-    static readonly HashSet<string> KeptAcrossLives = new() { "spareState", "secondSpareState", "unitSkills" };
+    // What a unit keeps across its lives by design: its spare states, rebuilt in place at its next forms, its skill table,
+    // and its count of changes, which only ever counts on (a grid that follows the board tells a changed unit by it).
+    static readonly HashSet<string> KeptAcrossLives = new() { "spareState", "secondSpareState", "unitSkills", "<changes>k__BackingField" };
 
     static BotLevelTester Play(HeadlessBattleFactory factory, string locationId, int seed, BattleSpares? spares)
     {

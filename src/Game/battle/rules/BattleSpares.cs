@@ -5,7 +5,8 @@ namespace Zorv.GameLogic;
 
 /// <summary>
 /// What an ended battle leaves for the next one built with the same spares: its units and generators, each made
-/// new again by the code that builds one (<see cref="Unit.Bind"/>, <see cref="IntBasedMersenneTwister.Reseed"/>).
+/// new again by the code that builds one (<see cref="Unit.Bind"/>, <see cref="IntBasedMersenneTwister.Reseed"/>),
+/// and parts of its bots, which their takers make new.
 /// A caller that plays battles one after another on one thread (the bot tester's series, a validation worker)
 /// keeps one; battles played at once need spares of their own, or none.
 /// </summary>
@@ -13,6 +14,7 @@ public sealed class BattleSpares
 {
     readonly List<Unit> units = new();
     readonly List<IntBasedMersenneTwister> twisters = new();
+    readonly List<object> parts = new();
 
     /// <summary>Units kept, for a battle to take as new ones.</summary>
     public int UnitCount => units.Count;
@@ -27,6 +29,24 @@ public sealed class BattleSpares
         var unit = units[^1];
         units.RemoveAt(units.Count - 1);
         return unit;
+    }
+
+    /// <summary>Keeps a part of a higher layer's (a bot's memo), which knows how to make it new again.</summary>
+    public void Keep(object part) => parts.Add(part);
+
+    /// <summary>A kept part of exactly that type, as it was left; none when none is kept.</summary>
+    public T? Take<T>() where T : class
+    {
+        for (int i = parts.Count - 1; i >= 0; i--)
+        {
+            if (parts[i].GetType() == typeof(T))
+            {
+                var part = (T)parts[i];
+                parts.RemoveAt(i);
+                return part;
+            }
+        }
+        return null;
     }
 
     public void KeepTwister(IntBasedMersenneTwister? ended)

@@ -112,7 +112,7 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         battleStep = 0;
         gameRandom = NewTwister(gameRoundValues.gameplaySeed);
         level = gameRoundValues.level;
-        waveSpawner = new WaveSpawner(gameLogicConfig, levelEditorState, gameRoundValues, tweakValues);
+        waveSpawner = new WaveSpawner(gameLogicConfig, levelEditorState, gameRoundValues, tweakValues, spares);
         enemyStarts = gameRoundValues.coinToss && gameRandom.Next(2) == 0;
         var firstSide = enemyStarts ? Side.Enemy : Side.Player;
         gameState = new GameState(EnemyHasMoves(), gameRoundValues.cutScene, tweakValues, firstSide);
@@ -180,6 +180,8 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         gameRandom = null;
         unitLootDecider?.unitKilledLootCalculator.GiveGeneratorsTo(KeepTwister);
         unitLootDecider = null;
+        waveSpawner?.LeaveSpares(spares);
+        waveSpawner = null!;
     }
 
     void DestroyBoards()

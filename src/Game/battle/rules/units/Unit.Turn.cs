@@ -137,9 +137,11 @@ public partial class Unit
 
     static float MoveToward(float value, float target, float maxStep)
     {
-        if (Math.Abs(target - value) <= maxStep)
+        float distance = target - value;
+        if (Math.Abs(distance) <= maxStep)
             return target;
-        return value + Math.Sign(target - value) * maxStep;
+        // A step of the sign's size, without Math.Sign's call (it is not inlined, and this runs for every moving unit).
+        return distance > 0 ? value + maxStep : distance < 0 ? value - maxStep : value;
     }
 
     /// <summary>Finishes a cast: the caster dies when the skill says so, otherwise it stands still; one queued cast starts.</summary>

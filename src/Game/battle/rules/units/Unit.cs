@@ -135,7 +135,17 @@ public partial class Unit : SortableItem
             activity.hasViews = true;
     }
 
-    void Touch() => activity?.Touch(poolIndex);
+    void Touch()
+    {
+        changes++;
+        activity?.Touch(poolIndex);
+    }
+
+    /// <summary>
+    /// Counts the changes of what its settling, sorting and matching read (in a pool, each marks it in the pool's
+    /// activity): while the count stays, the unit reads to them as before.
+    /// </summary>
+    public int changes { get; private set; }
 
     // Settling, sorting and matching ask of the offset only whether it is zero, and of the delays only whether they
     // are over, and a unit off its cell or with a delay running is marked busy and unsettled until it is back or the
