@@ -56,10 +56,13 @@ public partial class Board : IBoard, IGameRandomProvider
 
     // Scratch space while dead units are removed; empty between steps. Kept per board so battles never share it.
     readonly List<Unit> deadUnits = new();
+    // Where the grid and the units come from, and go at the battle's end; none builds new ones.
+    readonly BattleSpares? spares;
 
     public Board(GameStats gameStats, GameLogicConfig gameLogicConfig, Universe universe, GameRoundValues gameRoundValues, Side side,
-        GameEvents gameEvents, IGameRandomProvider gameRandomProvider, SkillHelper skillHelper, TweakValues tweakValues)
+        GameEvents gameEvents, IGameRandomProvider gameRandomProvider, SkillHelper skillHelper, TweakValues tweakValues, BattleSpares? spares = null)
     {
+        this.spares = spares;
         latestActionColumn = -1;
         customData = new DataDictionaries();
         this.gameStats = gameStats;
@@ -74,7 +77,7 @@ public partial class Board : IBoard, IGameRandomProvider
 
         var level = gameRoundValues.level;
         var definition = side == Side.Player ? level.gridDefinition : level.enemyGridDefinition;
-        unitGrid = new UnitGrid(definition);
+        unitGrid = spares?.TakeGrid(definition) ?? new UnitGrid(definition);
         selection = new BoardSelection(definition.sizeX);
         population = 0;
 
@@ -103,7 +106,7 @@ public partial class Board : IBoard, IGameRandomProvider
     }
 
     /// <summary>Makes the hero unit, the unit pool and the baseline; called once after both boards exist.</summary>
-    public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues, BattleSpares? spares = null)
+    public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues)
     {
         heroUnit = new Unit(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
         var heroType = universe.unlocks?.matchFiveUnit;
@@ -597,6 +600,15 @@ public partial class Board : IBoard, IGameRandomProvider
         var units = unitGrid.GetAllUnitsSnapshot();
         for (int i = 0; i < units.Count; i++)
             units[i].OnGameRevived();
+    }
+
+    /// <summary>The battle is over for good: the grid and every unit go to the spares for a later board.</summary>
+    public void LeaveSpares()
+    {
+        if (spares == null)
+            return;
+        unitPool?.GiveUnitsTo(spares);
+        spares.KeepGrid(unitGrid);
     }
 
     public void Destroy()
