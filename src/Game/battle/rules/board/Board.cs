@@ -686,30 +686,39 @@ public partial class Board : IBoard, IGameRandomProvider
     /// <summary>Links charging attackers of one colour and charge time, each with a partner behind and to its right.</summary>
     public void UpdateLinkedAttacks()
     {
+        // The cells holding a charging attacker, column by column and front row first, as the cells are read:
+        // a partner is one of the cells after the attacker's in this order, in a row no nearer the front.
+        chargingCells.Clear();
         var size = unitGrid.size;
         for (int i = 0; i < size.x; i++)
         {
             for (int j = 0; j < size.y; j++)
             {
-                var a = GetUnit(i, j);
-                if (a == null || !a.IsChargingAttack() || a.GetUnitStats().linkedBonus <= 0)
+                var unit = GetUnit(i, j);
+                if (unit != null && unit.IsChargingAttack())
+                    chargingCells.Add((j, unit));
+            }
+        }
+        for (int n = 0; n < chargingCells.Count; n++)
+        {
+            var (row, a) = chargingCells[n];
+            if (a.GetUnitStats().linkedBonus <= 0)
+                continue;
+            for (int m = n; m < chargingCells.Count; m++)
+            {
+                var (partnerRow, b) = chargingCells[m];
+                if (partnerRow < row || ReferenceEquals(a, b))
                     continue;
-                for (int k = i; k < size.x; k++)
-                {
-                    for (int l = j; l < size.y; l++)
-                    {
-                        var b = GetUnit(k, l);
-                        if (b == null || ReferenceEquals(a, b) || !b.IsChargingAttack())
-                            continue;
-                        if (b.type!.data.element != a.type!.data.element || b.unitState!.stats.attackDelay != a.unitState!.stats.attackDelay)
-                            continue;
-                        a.AddLinkedUnit(b);
-                        b.AddLinkedUnit(a);
-                    }
-                }
+                if (b.type!.data.element != a.type!.data.element || b.unitState!.stats.attackDelay != a.unitState!.stats.attackDelay)
+                    continue;
+                a.AddLinkedUnit(b);
+                b.AddLinkedUnit(a);
             }
         }
     }
+
+    // The link search's list, kept: it runs at the end of most settles.
+    readonly List<(int row, Unit unit)> chargingCells = new();
 
     public void StepStartTurn()
     {
