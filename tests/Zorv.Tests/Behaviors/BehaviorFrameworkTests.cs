@@ -132,7 +132,7 @@ public class BehaviorFactoryTableTests
             .OrderBy(t => t.Name)
             .ToList();
 
-        var missing = definitions.Where(t => !factory.map.ContainsKey(t)).Select(t => t.Name).ToList();
+        var missing = definitions.Where(t => !factory.creators.ContainsKey(t)).Select(t => t.Name).ToList();
 
         Assert.Equal(new[] { nameof(DraugrBehaviorDefinition) }, missing);
     }

@@ -52,26 +52,9 @@ public class UnitViewDefinition : Component
     protected override Component CloneComponent()
     {
         var copy = (UnitViewDefinition)base.CloneComponent();
-        copy.attackLocators = new List<SceneObject>(attackLocators);
-        copy.weaponRanksMeshRenderers = new List<MeshRenderer>(weaponRanksMeshRenderers);
-        copy.rankUpEffectLocators = new List<SceneObject>(rankUpEffectLocators);
         copy.onRank = _ => { };
         copy.onForm = _ => { };
         return copy;
-    }
-
-    protected override void OnCloned(CloneMap map)
-    {
-        Remap(attackLocators, map);
-        Remap(rankUpEffectLocators, map);
-        for (int i = 0; i < weaponRanksMeshRenderers.Count; i++)
-            weaponRanksMeshRenderers[i] = map.Get(weaponRanksMeshRenderers[i])!;
-    }
-
-    static void Remap(List<SceneObject> list, CloneMap map)
-    {
-        for (int i = 0; i < list.Count; i++)
-            list[i] = map.Get(list[i])!;
     }
 
     /// <summary>Puts the model into its menu look: the menu flag on both animators, the locked trigger, the interface layer, no shadow.</summary>

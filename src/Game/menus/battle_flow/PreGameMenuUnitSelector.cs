@@ -39,15 +39,6 @@ public class PreGameMenuUnitSelector : Component
     MenuSystems? menuSystems;
     Universe? universe;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        unitSelectMenu = map.Get(unitSelectMenu);
-        unitCards = map.Get(unitCards);
-        modalOffsetHack = map.Get(modalOffsetHack);
-        teamPowerText = map.Get(teamPowerText);
-        preGameMenu = map.Get(preGameMenu);
-    }
-
     protected override void OnCreated()
     {
         if (unitSelectMenu != null)

@@ -28,7 +28,6 @@ public class PostGameBackdrop : IModal
 
     protected override void OnCloned(CloneMap map)
     {
-        bands = bands.Select(b => map.Get(b)).ToArray();
         defaultColors = (Rgba[])defaultColors.Clone();
         currentColors = new Rgba[3];
         startColors = new Rgba[3];

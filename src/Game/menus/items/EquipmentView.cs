@@ -40,15 +40,8 @@ public class EquipmentView : Component
     protected override Component CloneComponent()
     {
         var copy = (EquipmentView)base.CloneComponent();
-        copy.equipmentHolders = new List<EquipmentHolder>(equipmentHolders);
         copy.equipmentSlots = new List<EquipmentIcon>();
         return copy;
-    }
-
-    protected override void OnCloned(CloneMap map)
-    {
-        for (int i = 0; i < equipmentHolders.Count; i++)
-            equipmentHolders[i] = map.Get(equipmentHolders[i])!;
     }
 
     public void Init(UserProgression userProgression, ItemDatabase itemDatabase, Settings? settings, MenuSetup menuSetup, OnSelect onSelectEquipmentHolder,

@@ -43,8 +43,6 @@ public class FilteredUnitView : Component
         return copy;
     }
 
-    protected override void OnCloned(CloneMap map) => unitCardsGrid = map.Get(unitCardsGrid);
-
     public void Init(MenuSetup menuSetup, UserProgression userProgression, ItemDatabase itemDatabase)
     {
         this.menuSetup = menuSetup;

@@ -76,28 +76,8 @@ public class UnitCard : Component
     {
         var copy = (UnitCard)base.CloneComponent();
         copy.onUnitClicked = _ => { };
-        copy.gems = new List<Image>(gems);
-        copy.ornaments = new List<Image>(ornaments);
         copy.rarityGlowOpacity = new List<float>(rarityGlowOpacity);
         return copy;
-    }
-
-    protected override void OnCloned(CloneMap map)
-    {
-        unitModelView = map.Get(unitModelView);
-        unitGroup = map.Get(unitGroup);
-        nameText = map.Get(nameText);
-        powerText = map.Get(powerText);
-        staminaText = map.Get(staminaText);
-        button = map.Get(button);
-        basePlateLeft = map.Get(basePlateLeft);
-        basePlateRight = map.Get(basePlateRight);
-        for (int i = 0; i < gems.Count; i++) gems[i] = map.Get(gems[i])!;
-        for (int i = 0; i < ornaments.Count; i++) ornaments[i] = map.Get(ornaments[i])!;
-        redDot = map.Get(redDot);
-        miniProgressBar = map.Get(miniProgressBar);
-        basePlateGlow = map.Get(basePlateGlow);
-        unitGlow = map.Get(unitGlow);
     }
 
     protected override void OnCreated()

@@ -34,17 +34,6 @@ public class UnitCardBg : Component
         topLeftCorner, topLeftFilled, topRightBorder, topRightCorner, topRightFilled,
     ];
 
-    protected override void OnCloned(CloneMap map)
-    {
-        filled = map.Get(filled); fill = map.Get(fill); leftFilled = map.Get(leftFilled); leftBorder = map.Get(leftBorder);
-        rightFilled = map.Get(rightFilled); rightBorder = map.Get(rightBorder); bottomFilled = map.Get(bottomFilled); bottomBorder = map.Get(bottomBorder);
-        bottomLeftBorder = map.Get(bottomLeftBorder); bottomLeftBorderBottom = map.Get(bottomLeftBorderBottom); bottomLeftCorner = map.Get(bottomLeftCorner);
-        bottomLeftFilled = map.Get(bottomLeftFilled); bottomRightBorder = map.Get(bottomRightBorder); bottomRightBorderBottom = map.Get(bottomRightBorderBottom);
-        bottomRightCorner = map.Get(bottomRightCorner); bottomRightFilled = map.Get(bottomRightFilled); topLeftBorder = map.Get(topLeftBorder);
-        topLeftCorner = map.Get(topLeftCorner); topLeftFilled = map.Get(topLeftFilled); topRightBorder = map.Get(topRightBorder);
-        topRightCorner = map.Get(topRightCorner); topRightFilled = map.Get(topRightFilled);
-    }
-
     public void HideAll()
     {
         foreach (var piece in Pieces)

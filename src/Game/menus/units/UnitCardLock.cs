@@ -15,12 +15,6 @@ public class UnitCardLock : Component
     public Rgba redLockedBackgroundColor, purpleLockedBackgroundColor, greenLockedBackgroundColor, yellowLockedBackgroundColor;
     public UnitType? unitType;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        lockedBackground = map.Get(lockedBackground);
-        lockedForegroundGO = map.Get(lockedForegroundGO);
-    }
-
     /// <summary>Shows the lock for a unit type, the crystal turned as the unit's summoning crystal is.</summary>
     public void Init(ItemDatabase? itemDatabase, MenuSetup? menuSetup, UnitType unitType, bool hideGlow)
     {

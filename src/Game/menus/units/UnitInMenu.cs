@@ -9,8 +9,6 @@ public class UnitInMenu : Component
     public string unitTemplate = "";
     public SceneObject? unitRoot;
 
-    protected override void OnCloned(CloneMap map) => unitRoot = map.Get(unitRoot);
-
     protected override void OnFirstFrame()
     {
         if (unitRoot == null)

@@ -40,24 +40,6 @@ public class UnitProgressBar : Component
     public int currentIntAmount = -1;
     public int currentAmountNeeded = -1;
 
-    protected override Component CloneComponent()
-    {
-        var copy = (UnitProgressBar)base.CloneComponent();
-        copy.unitColorImages = new List<Image>(unitColorImages);
-        return copy;
-    }
-
-    protected override void OnCloned(CloneMap map)
-    {
-        for (int i = 0; i < unitColorImages.Count; i++)
-            unitColorImages[i] = map.Get(unitColorImages[i])!;
-        progressImage = map.Get(progressImage);
-        progressText = map.Get(progressText);
-        effectHandle = map.Get(effectHandle);
-        progressAnimator = map.Get(progressAnimator);
-        effects = map.Get(effects);
-    }
-
     /// <summary>Keeps the suffix and tints the bar in the element's colour.</summary>
     public void Init(MenuSetup menuSetup, UnitElement element, string suffix)
     {

@@ -37,12 +37,6 @@ public class UnitSelectMenu : IModal
         return copy;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        unitGrid = map.Get(unitGrid);
-        stingerPopUp = map.Get(stingerPopUp);
-    }
-
     public void Init(MenuSystems? menuSystems, MenuSetup menuSetup, UserProgression userProgression, ItemDatabase itemDatabase)
     {
         this.menuSystems = menuSystems;

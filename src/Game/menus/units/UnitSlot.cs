@@ -49,23 +49,6 @@ public class UnitSlot : Component
         return copy;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        unitLocator = map.Get(unitLocator);
-        plusButton = map.Get(plusButton);
-        plusButtonImage = map.Get(plusButtonImage);
-        plusButtonImageFrame = map.Get(plusButtonImageFrame);
-        plusGroup = map.Get(plusGroup);
-        glow = map.Get(glow);
-        slotDisabled = map.Get(slotDisabled);
-        fadeWhenDisabledGroup = map.Get(fadeWhenDisabledGroup);
-        plusButtonEffectLocator = map.Get(plusButtonEffectLocator);
-        unitBaseBackground = map.Get(unitBaseBackground);
-        unitBaseBlur = map.Get(unitBaseBlur);
-        unitBaseFrame = map.Get(unitBaseFrame);
-        switchUnitImage = map.Get(switchUnitImage);
-    }
-
     protected override void OnCreated() => plusButton?.OnClick.AddListener(onPlusClicked);
 
     /// <summary>Shows the record: its unit's card, the plus of an empty slot, or the disabled overlay.</summary>

@@ -171,22 +171,6 @@ public class DailyRewardMenu : Component
         if (nextDayButton != null) nextDayButton.Interactable = claimed <= day && !claimable;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        claimButton = map.Get(claimButton);
-        nextDayButton = map.Get(nextDayButton);
-        resetButton = map.Get(resetButton);
-        lootGrid = map.Get(lootGrid);
-        claimSpinner = map.Get(claimSpinner);
-        noConnection = map.Get(noConnection);
-        selectionLayer = map.Get(selectionLayer);
-        rewardText = map.Get(rewardText);
-        dayText = map.Get(dayText);
-        infoText = map.Get(infoText);
-        canvas = map.Get(canvas);
-        coolDownClock = map.Get(coolDownClock);
-    }
-
     /// <summary>The calendar: the day, a grid of the cycle's rewards, the claim button with its texts and clock, and the developer buttons.</summary>
     public static DailyRewardMenu Create(SceneObject parent, string name)
     {

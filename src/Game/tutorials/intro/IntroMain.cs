@@ -18,7 +18,7 @@ namespace Zorv.Tutorials;
 /// summoned one after the other in the unit profile, guided by the first-summon tutorial, then the first story
 /// location, whose battle driver in the scene takes it from the hand-over.
 /// </summary>
-public class IntroMain : Component
+public class IntroMain : IntroComponent
 {
     public const string DialogPopupIdPrefix = "intro_dialog_";
     public const string IntroStartEffect = "SFX_Intro_Start";
@@ -41,13 +41,6 @@ public class IntroMain : Component
 
     // ---- state ----
     public float timeSpent;
-    public SoundPlayer? soundPlayer;
-    public UserProgression? userProgression;
-    public MenuSystems? menuSystems;
-    public Universe? universe;
-    public MenuSetup? menuSetup;
-    public SoundSetup? soundSetup;
-    public Settings? settings;
     public FirstSummonFtue? firstSummonFtue;
     public int currentPopup;
     public readonly List<BasicPopupContainer> tutorialPopups = new();
@@ -55,18 +48,9 @@ public class IntroMain : Component
     /// <summary>The first location would not start: the player was told and sent to the world.</summary>
     public bool firstLocationFailed;
 
-    BattleSceneServices? services;
-
     protected override void OnCreated()
     {
-        services = BattleSceneServices.current;
-        menuSystems = services?.menuSystems;
-        soundPlayer = services?.soundPlayer;
-        soundSetup = services?.soundSetup;
-        settings = services?.settings;
-        universe = services?.universe;
-        userProgression = menuSystems?.userProgression;
-        menuSetup = menuSystems?.menuSetup;
+        TakeServices();
         if (menuSystems == null)
             return;
         for (int i = 0; i < dialogs.Count; i++)

@@ -24,7 +24,7 @@ namespace Zorv.Tutorials;
 /// units' stones (their profile summons them) and the first story location starts in the same scene, which turns
 /// into the player's first real battle.
 /// </summary>
-public class IntroMain2 : Component
+public class IntroMain2 : IntroComponent
 {
     public const string SceneName = Loader.IntroScene;
     public const string DialogPopupIdPrefix = "intro2_dialog_";
@@ -69,15 +69,8 @@ public class IntroMain2 : Component
 
     // ---- state ----
     public float timeSpent;
-    public SoundPlayer? soundPlayer;
-    public UserProgression? userProgression;
-    public MenuSystems? menuSystems;
-    public Universe? universe;
     public IntroSetup introSetup = new();
-    public SoundSetup? soundSetup;
-    public Settings? settings;
     public ItemDatabase? itemDatabase;
-    public MenuSetup? menuSetup;
     public int currentPopup;
     public readonly List<BasicPopupContainer> tutorialPopups = new();
     public bool chestSequenceStarted, skip, isFirstSkip, firstEnemyWaveDone;
@@ -94,7 +87,6 @@ public class IntroMain2 : Component
     /// <summary>The replay's level and units made ahead, a piece a frame from the frame after the first; none before then.</summary>
     public IntroPrewarm? prewarm;
 
-    BattleSceneServices? services;
     GameEvents? subscribedEvents;
     float savedShardsPerSecond;
 
@@ -105,15 +97,8 @@ public class IntroMain2 : Component
     protected override void OnCreated()
     {
         ZorvLogger.BeginLoad("IntroMain2.Awake()");
-        services = BattleSceneServices.current;
-        menuSystems = services?.menuSystems;
-        soundPlayer = services?.soundPlayer;
-        soundSetup = services?.soundSetup;
-        settings = services?.settings;
+        TakeServices();
         itemDatabase = services?.itemDatabase;
-        universe = services?.universe;
-        userProgression = menuSystems?.userProgression;
-        menuSetup = menuSystems?.menuSetup;
         introSetup = universe?.introSetup ?? new IntroSetup();
         ApplicationModel.activeReplay = ReadIntroReplay(universe);
         ZorvLogger.EndLoad("IntroMain2.Awake()");

@@ -95,6 +95,6 @@ public class MatchGridTests
         Assert.Single(finder.FindMatches(small.player.unitGrid, -1));
         Assert.Equal(new Vector2i(2, 0), Assert.Single(finder.FindMatches(large.player.unitGrid, -1)).origin);
         Assert.Single(finder.FindMatches(small.player.unitGrid, -1));
-        Assert.NotNull(finder.grid2);
+        Assert.Equal(new Vector2i(2, 0), Assert.Single(finder.FindMatches(large.player.unitGrid, -1)).origin);
     }
 }

@@ -11,9 +11,4 @@ public class ProjectileViewComponent : Component
     /// <summary>The flight starts from the projectile itself rather than from the caster's attack locator.</summary>
     public bool ignoreAttackLocators;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        projectileEffects = map.Get(projectileEffects);
-        followProjectile = map.Get(followProjectile);
-    }
 }

@@ -56,17 +56,6 @@ public class PlayerBaselineHero : Component
         return copy;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        reinforcementRoot = map.Get(reinforcementRoot);
-        reinforcementCollider = map.Get(reinforcementCollider);
-        reinforcementButton = map.Get(reinforcementButton);
-        reinforcementButtonGlowing = map.Get(reinforcementButtonGlowing);
-        reinforcementText = map.Get(reinforcementText);
-        reinforcementTextShadow = map.Get(reinforcementTextShadow);
-        heroContainer = map.Get(heroContainer);
-    }
-
     protected override void OnCreated()
     {
         if (heroContainer != null && ViewTemplates.Clone(World!, heroTemplate) is { } model)

@@ -153,12 +153,7 @@ public class UnitSlotView
             editorSelection = ViewTemplates.Clone(World, gameViewSetup.tileEditorSelection);
             if (editorSelection == null)
                 return;
-            editorSelection.Position = Vector3.Zero;
-            editorSelection.Rotation = ViewTemplates.LieFlat;
-            var local = (editorSelection.LocalPosition, editorSelection.LocalRotation);
-            editorSelection.SetParent(sceneObject);
-            (editorSelection.LocalPosition, editorSelection.LocalRotation) = local;
-            editorSelection.LocalScale = new Vector3(tweakValues.gridSpacingX, tweakValues.gridSpacingY, 1f);
+            LayOnTheSlot(editorSelection);
         }
         var side = boardView.board.side;
         var cell = unitGridSlot.position;
@@ -175,14 +170,19 @@ public class UnitSlotView
         if (!boardView.board.IsTileAffected(unitGridSlot.position))
             return;
         var effect = ViewTemplates.Clone(World, gameViewSetup.tileAffectedEffect);
-        if (effect == null)
-            return;
-        effect.Position = Vector3.Zero;
-        effect.Rotation = ViewTemplates.LieFlat;
-        var local = (effect.LocalPosition, effect.LocalRotation);
-        effect.SetParent(sceneObject);
-        (effect.LocalPosition, effect.LocalRotation) = local;
-        effect.LocalScale = new Vector3(tweakValues.gridSpacingX, tweakValues.gridSpacingY, 1f);
+        if (effect != null)
+            LayOnTheSlot(effect);
+    }
+
+    /// <summary>Puts a picture under the slot, lying flat at its centre and a grid cell in size.</summary>
+    void LayOnTheSlot(SceneObject picture)
+    {
+        picture.Position = Vector3.Zero;
+        picture.Rotation = ViewTemplates.LieFlat;
+        var local = (picture.LocalPosition, picture.LocalRotation);
+        picture.SetParent(sceneObject);
+        (picture.LocalPosition, picture.LocalRotation) = local;
+        picture.LocalScale = new Vector3(tweakValues.gridSpacingX, tweakValues.gridSpacingY, 1f);
     }
 
     public void Destroy() => sceneObject.Destroy();
@@ -207,13 +207,6 @@ public class SpawnerView : Component
     public int turnToSpawn;
     public Spawner? spawner;
     public SceneObject? hint;
-
-    protected override void OnCloned(CloneMap map)
-    {
-        timeToSpawnText = map.Get(timeToSpawnText);
-        root = map.Get(root);
-        animator = map.Get(animator);
-    }
 
     public void Init(Spawner spawner)
     {

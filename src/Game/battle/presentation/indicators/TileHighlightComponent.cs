@@ -31,21 +31,6 @@ public class TileHighlightComponent : Component
     /// <summary>Fade out after fading in: a passing highlight.</summary>
     public bool autoHide = true;
 
-    /// <summary>A clone's parts are the clone's own.</summary>
-    protected override void OnCloned(CloneMap map)
-    {
-        (weakFill, strongFill) = (map.Get(weakFill), map.Get(strongFill));
-        (topBorder, leftBorder, rightBorder, bottomBorder) = (map.Get(topBorder), map.Get(leftBorder), map.Get(rightBorder), map.Get(bottomBorder));
-        (topLeftTurnIn, topLeftTurnOut, topLeftVertical, topLeftHorizontal) =
-            (map.Get(topLeftTurnIn), map.Get(topLeftTurnOut), map.Get(topLeftVertical), map.Get(topLeftHorizontal));
-        (topRightTurnIn, topRightTurnOut, topRightVertical, topRightHorizontal) =
-            (map.Get(topRightTurnIn), map.Get(topRightTurnOut), map.Get(topRightVertical), map.Get(topRightHorizontal));
-        (bottomLeftTurnIn, bottomLeftTurnOut, bottomLeftVertical, bottomLeftHorizontal) =
-            (map.Get(bottomLeftTurnIn), map.Get(bottomLeftTurnOut), map.Get(bottomLeftVertical), map.Get(bottomLeftHorizontal));
-        (bottomRightTurnIn, bottomRightTurnOut, bottomRightVertical, bottomRightHorizontal) =
-            (map.Get(bottomRightTurnIn), map.Get(bottomRightTurnOut), map.Get(bottomRightVertical), map.Get(bottomRightHorizontal));
-    }
-
     public void Init(bool permanent, UnitElement color, bool weak)
     {
         autoHide = !permanent;

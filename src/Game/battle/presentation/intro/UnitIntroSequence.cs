@@ -20,14 +20,6 @@ public class UnitIntroSequence : Component
     public UnitViewDefinition? unitView;
     public float time;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        nameText = map.Get(nameText);
-        levelText = map.Get(levelText);
-        descriptionText = map.Get(descriptionText);
-        unitRoot = map.Get(unitRoot);
-    }
-
     public void Init(UnitType unitType, int unitLevel)
     {
         RenderUtil.DestroyChildren(unitRoot);

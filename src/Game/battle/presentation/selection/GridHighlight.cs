@@ -89,23 +89,6 @@ public class GridHighlightComponent : Component
     public float midLineZOffset;
     public float textsZOffset;
 
-    protected override Component CloneComponent()
-    {
-        var copy = (GridHighlightComponent)base.CloneComponent();
-        copy.texts = new List<SceneObject>(texts);
-        return copy;
-    }
-
-    protected override void OnCloned(CloneMap map)
-    {
-        animator = map.Get(animator);
-        frontLine = map.Get(frontLine);
-        leftGroup = map.Get(leftGroup);
-        rightGroup = map.Get(rightGroup);
-        for (int i = 0; i < texts.Count; i++)
-            texts[i] = map.Get(texts[i])!;
-    }
-
     /// <summary>The groups beside the two side lines, the front line spanning between them, the texts in front of it.</summary>
     public void Place(Vector3 left, Vector3 right)
     {

@@ -113,8 +113,6 @@ public class MoveTarget : Component
     public Vector4 oldColor;
     public Vector4 newColor;
 
-    protected override void OnCloned(CloneMap map) => moveTargetRenderer = map.Get(moveTargetRenderer);
-
     public void Init(Color color)
     {
         SceneObject.SetActive(false);

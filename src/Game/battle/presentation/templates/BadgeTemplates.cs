@@ -144,12 +144,6 @@ public class ShowInStates : Component
         return this;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        animator = map.Get(animator);
-        target = map.Get(target);
-    }
-
     protected override void LateTick()
     {
         if (target == null)

@@ -270,8 +270,6 @@ public class HeroPose : Component
 {
     public SceneObject? pose;
 
-    protected override void OnCloned(CloneMap map) => pose = map.Get(pose);
-
     protected override void LateTick()
     {
         if (pose == null)

@@ -32,36 +32,6 @@ public class UnitModel : Component
     readonly List<Color> baseTints = new();
     float shownFlash = -1f;
 
-    protected override Component CloneComponent()
-    {
-        var copy = (UnitModel)base.CloneComponent();
-        copy.chargeParts = new List<SceneObject>(chargeParts);
-        copy.torlParts = new List<SceneObject>(torlParts);
-        copy.largeParts = new List<SceneObject>(largeParts);
-        copy.rankPips = new List<SceneObject>(rankPips);
-        copy.flashing = new List<MeshRenderer>(flashing);
-        return copy;
-    }
-
-    protected override void OnCloned(CloneMap map)
-    {
-        animator = map.Get(animator);
-        pose = map.Get(pose);
-        shadow = map.Get(shadow);
-        Remap(chargeParts, map);
-        Remap(torlParts, map);
-        Remap(largeParts, map);
-        Remap(rankPips, map);
-        for (int i = 0; i < flashing.Count; i++)
-            flashing[i] = map.Get(flashing[i])!;
-    }
-
-    static void Remap(List<SceneObject> list, CloneMap map)
-    {
-        for (int i = 0; i < list.Count; i++)
-            list[i] = map.Get(list[i])!;
-    }
-
     protected override void OnCreated()
     {
         definition = GetComponent<UnitViewDefinition>();

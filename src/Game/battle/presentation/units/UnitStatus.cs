@@ -57,25 +57,6 @@ public class UnitStatus : Component
     public UnitStatusColorSetup? unitStatusColorSetup;
     public bool init;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        statusText = map.Get(statusText);
-        bonusAttackText = map.Get(bonusAttackText);
-        delay1 = map.Get(delay1);
-        delay2 = map.Get(delay2);
-        delay3 = map.Get(delay3);
-        attackDelayBackground = map.Get(attackDelayBackground);
-        strengthBackground = map.Get(strengthBackground);
-        strengthFrame = map.Get(strengthFrame);
-        shieldBackground = map.Get(shieldBackground);
-        shieldFrame = map.Get(shieldFrame);
-        spellPowerBackground = map.Get(spellPowerBackground);
-        spellPowerFrame = map.Get(spellPowerFrame);
-        spellPowerBig = map.Get(spellPowerBig);
-        invulnerable = map.Get(invulnerable);
-        animator = map.Get(animator);
-    }
-
     protected override void OnCreated()
     {
         animator ??= GetComponent<Animator>();

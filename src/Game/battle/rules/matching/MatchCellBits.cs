@@ -31,7 +31,8 @@ public sealed class MatchCellBits
     // [colour * columns + x]: the rows of column x holding a matchable base unit of the colour.
     ulong[] colourRows = Array.Empty<ulong>();
     // [y * Colours + colour]: the columns of row y holding a matchable base unit of the colour.
-    readonly ulong[] colourColumns = new ulong[Colours * 64];
+    // Sized for the most rows searched yet: most finders search one small board for a whole battle.
+    ulong[] colourColumns = Array.Empty<ulong>();
     // [x]: a bit for each form of column x's matchable cells, and for each colour of its base units.
     int[] formsOfColumn = Array.Empty<int>();
     int[] coloursOfColumn = Array.Empty<int>();
@@ -59,7 +60,10 @@ public sealed class MatchCellBits
         Array.Clear(coloursOfColumn, 0, columnCount);
         Array.Clear(formRows, 0, Forms * columnCount);
         Array.Clear(colourRows, 0, Colours * columnCount);
-        Array.Clear(colourColumns, 0, Colours * readable);
+        if (colourColumns.Length < Colours * readable)
+            colourColumns = new ulong[Colours * readable];
+        else
+            Array.Clear(colourColumns, 0, Colours * readable);
     }
 
     /// <summary>Notes a readable cell; every cell of the grid passes here once per search.</summary>

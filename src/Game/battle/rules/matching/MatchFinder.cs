@@ -9,8 +9,6 @@ public class MatchFinder
     public readonly List<MatchType> types = new();
     /// <summary>The one list every search fills and returns; the next search on this finder empties it.</summary>
     public readonly List<Match> matches = new();
-    public MatchGrid? grid1;
-    public MatchGrid? grid2;
     readonly List<Vector2i> pickups = new();
     readonly List<Vector2i> drops = new();
 
@@ -34,58 +32,19 @@ public class MatchFinder
     }
 
     /// <summary>
-    /// A search of the board. When every readable cell of it reads as the last search saw it, and that search looked
-    /// everywhere and matched nothing, it would find nothing again and leave this finder as it is: it is not made.
+    /// A search of the board, on a grid of its own that follows the board: only the columns whose cells changed since
+    /// its last refresh are read again, and, when this finder's last search was of that grid, compared.
     /// </summary>
     public List<Match> FindMatches(UnitGrid unitGrid, int latestActionColumn)
     {
-        if (!ReadsAsLastSearch(unitGrid))
-            return FindMatches(GetGrid(unitGrid), latestActionColumn);
-        matches.Clear();
-        for (int t = 0; t < types.Count; t++)
-        {
-            if (types[t] is MatchTypeBase pooled)
-                pooled.BeginSearch();
-        }
+        ulong reread = followed.Refresh(unitGrid);
+        var grid = followed.grid!;
+        Search(grid, latestActionColumn, false, grid == lastGrid ? reread : ulong.MaxValue);
         return matches;
     }
 
-    bool ReadsAsLastSearch(UnitGrid unitGrid)
-    {
-        int columns = unitGrid.size.x, rows = unitGrid.sizePaddedY;
-        if (!lastComplete || lastColumns != columns || lastRows != rows || lastTypeCount != types.Count || rows > ChangedCells.MaxRows)
-            return false;
-        var codes = lastCodes;
-        for (int x = 0; x < columns; x++)
-        {
-            if (lastMatched[x] != 0)
-                return false;
-            int row0 = x * rows;
-            for (int y = 0; y < rows; y++)
-            {
-                if (Code(unitGrid, x, y) != codes[row0 + y])
-                    return false;
-            }
-        }
-        return true;
-    }
-
-    /// <summary>The code of the cell as a match grid refreshed from the board would hold it.</summary>
-    static long Code(UnitGrid unitGrid, int x, int y)
-    {
-        var slot = unitGrid.Item(x, y);
-        var unit = slot.unit;
-        // An empty cell, a cell a unit covers beyond its origin and a unit not yet formed all read as nothing.
-        if (unit == null || unit.unitState == null || unit.type == null)
-            return 0;
-        var origin = unit.GetPosition();
-        if (origin.x != x || origin.y != y)
-            return 0;
-        var data = unit.type.data;
-        if (!data.matchable || unit.state == Units.Unit.State.Merging)
-            return 0;
-        return 1L | ((long)unit.unitState.form << 2) | ((long)(uint)data.element << 32);
-    }
+    // The grid of the last board searched or tried: a match round mostly finds two or three of its columns changed.
+    readonly FollowedMatchGrid followed = new();
 
     /// <summary>Whether a search with no latest action finds anything; it stops at the first match.</summary>
     public bool HasMatches(MatchGrid matchGrid) => Search(matchGrid, -1, true, ulong.MaxValue);
@@ -300,26 +259,6 @@ public class MatchFinder
         }
     }
 
-    /// <summary>A cached grid, refreshed from the unit grid; one finder serves grids of at most two sizes.</summary>
-    public MatchGrid GetGrid(UnitGrid unitGrid)
-    {
-        MatchGrid grid;
-        if (grid1 == null)
-            return grid1 = new MatchGrid(unitGrid);
-        if (grid1.size != unitGrid.size)
-        {
-            if (grid2 == null)
-                return grid2 = new MatchGrid(unitGrid);
-            grid = grid2;
-        }
-        else
-        {
-            grid = grid1;
-        }
-        grid.Refresh(unitGrid);
-        return grid;
-    }
-
     /// <summary>Whether the move would match; the grid is left as it was (nothing is sorted between).</summary>
     public bool WillMatchAfterMove(MatchGrid matchGrid, Vector2i afterMoveFrom, Vector2i afterMoveTo)
     {
@@ -331,14 +270,11 @@ public class MatchFinder
         return result;
     }
 
-    /// <summary>Whether the move would match on the board; the cached grid keeps the swap until its next refresh.</summary>
+    /// <summary>Whether the move would match on the board, tried on the grid that follows the board.</summary>
     public bool WillMatchAfterMove(UnitGrid unitGrid, Vector2i afterMoveFrom, Vector2i afterMoveTo)
     {
-        var grid = GetGrid(unitGrid);
-        grid.Swap(afterMoveFrom, afterMoveTo);
-        bool result = HasMatches(grid);
-        lastGrid = null;
-        return result;
+        followed.Refresh(unitGrid);
+        return WillMatchAfterMove(followed.grid!, afterMoveFrom, afterMoveTo);
     }
 
     /// <summary>Whether deleting the cell would match; the column is left shifted forward, so refresh the grid before using it again.</summary>

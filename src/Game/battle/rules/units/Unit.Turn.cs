@@ -24,6 +24,12 @@ public partial class Unit
                 offset = Vector2.Zero;
             return;
         }
+        if (OnlyCountsItsMoveDelay())
+        {
+            // A quarter of the units stepped wait so, for a fall: the rest of the step would do nothing.
+            moveDelay--;
+            return;
+        }
         if (moveDelay > 0)
             moveDelay--;
         if (framesToTransformation > 0)
@@ -82,6 +88,13 @@ public partial class Unit
     bool IsIdle() =>
         state == State.Still && moveDelay == 0 && framesToTransformation == 0 && offset == Vector2.Zero && buffs.Count == 0 && BehavioursWait();
 
+    /// <summary>
+    /// Its step would count its move delay down and find it not over, so it would not move; as it stands still with
+    /// no transformation, buff or behaviour to step, nothing else would happen.
+    /// </summary>
+    bool OnlyCountsItsMoveDelay() =>
+        state == State.Still && moveDelay > 1 && framesToTransformation == 0 && buffs.Count == 0 && BehavioursWait();
+
     /// <summary>No behaviour's step may do anything now.</summary>
     bool BehavioursWait()
     {
@@ -137,9 +150,11 @@ public partial class Unit
 
     static float MoveToward(float value, float target, float maxStep)
     {
-        if (Math.Abs(target - value) <= maxStep)
+        float distance = target - value;
+        if (Math.Abs(distance) <= maxStep)
             return target;
-        return value + Math.Sign(target - value) * maxStep;
+        // A step of the sign's size, without Math.Sign's call (it is not inlined, and this runs for every moving unit).
+        return distance > 0 ? value + maxStep : distance < 0 ? value - maxStep : value;
     }
 
     /// <summary>Finishes a cast: the caster dies when the skill says so, otherwise it stands still; one queued cast starts.</summary>

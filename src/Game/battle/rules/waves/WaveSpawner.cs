@@ -26,15 +26,20 @@ public partial class WaveSpawner
     // and the battle generator's draws stay untouched.
     readonly IntBasedMersenneTwister fallHeightRandom;
     const int FallHeightSeedSalt = 0x2C1B3C6D;
+
+    /// <summary>The round is over for good: its generator goes to the spares for a later spawner.</summary>
+    public void LeaveSpares(BattleSpares spares) => spares.KeepTwister(fallHeightRandom);
     const double MaxFallHeight = 2.6;
 
-    public WaveSpawner(GameLogicConfig gameLogicConfig, LevelEditorState levelEditorState, GameRoundValues gameRoundValues, TweakValues? tweakValues = null)
+    public WaveSpawner(GameLogicConfig gameLogicConfig, LevelEditorState levelEditorState, GameRoundValues gameRoundValues, TweakValues? tweakValues = null,
+        BattleSpares? spares = null)
     {
         this.gameLogicConfig = gameLogicConfig;
         this.levelEditorState = levelEditorState;
         this.gameRoundValues = gameRoundValues;
         this.tweakValues = tweakValues ?? new TweakValues();
-        fallHeightRandom = new IntBasedMersenneTwister(gameRoundValues.gameplaySeed ^ FallHeightSeedSalt);
+        int fallHeightSeed = gameRoundValues.gameplaySeed ^ FallHeightSeedSalt;
+        fallHeightRandom = spares?.Twister(fallHeightSeed) ?? new IntBasedMersenneTwister(fallHeightSeed);
         if (!gameLogicConfig.allow2x2Populating)
             matchFinder.AddMatchType(new MatchType2x2());
         if (!gameLogicConfig.allowColumnsPopulating)

@@ -30,12 +30,16 @@ public sealed class MatchTestMemo
         {
             columns = grid.size.x;
             rows = grid.paddedSizeY;
-            cells = columns * rows;
-            seen = new long[cells];
-            moveStamps = new int[cells * cells];
-            moveAnswers = new bool[cells * cells];
-            deleteStamps = new int[cells];
-            deleteAnswers = new bool[cells];
+            // A new generation outdates every answer kept, so tables of the same number of cells serve as they are.
+            if (cells != columns * rows || seen.Length == 0)
+            {
+                cells = columns * rows;
+                seen = new long[cells];
+                moveStamps = new int[cells * cells];
+                moveAnswers = new bool[cells * cells];
+                deleteStamps = new int[cells];
+                deleteAnswers = new bool[cells];
+            }
             generation++;
         }
         bool same = true;
@@ -55,6 +59,13 @@ public sealed class MatchTestMemo
             generation++;
         if (resized || !same)
             test.Begin(grid);
+    }
+
+    /// <summary>Forgets every answer and the grid they were for: the next search begins as on a new memo, for another bot.</summary>
+    public void Forget()
+    {
+        columns = -1;
+        rows = -1;
     }
 
     /// <summary>Whether moving the unit from one readable cell to another makes a match; the test runs only when not asked before.</summary>

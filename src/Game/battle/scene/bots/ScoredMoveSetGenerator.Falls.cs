@@ -152,13 +152,20 @@ public partial class ScoredMoveSetGenerator
             var size = grid.Cell(cell.x, cell.y).size;
             if (size.x != 1 || size.y != 1)
                 return false;
-            int x = cell.x;
+            return Fall(cell.x).AllowsDeleteAt(cell.y);
+        }
+
+        /// <summary>Whether the delete of any one cell of column x lets the column fall: no unit behind a void, no cell but single matchable units at their own origin.</summary>
+        public bool FallsAtAnyRow(int x) => Fall(x) is { unitBehindVoid: false, blockers: 0 };
+
+        ColumnFall Fall(int x)
+        {
             if (!looked[x])
             {
                 looked[x] = true;
                 falls[x] = ColumnFall.Of(grid, x);
             }
-            return falls[x].AllowsDeleteAt(cell.y);
+            return falls[x];
         }
 
         /// <summary>As <see cref="CouldMatchInColumn"/> on the base grid seen through <see cref="FallenView"/> of the cell.</summary>

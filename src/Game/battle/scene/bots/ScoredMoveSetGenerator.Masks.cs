@@ -379,17 +379,48 @@ public partial class ScoredMoveSetGenerator
                 case Fallen.NotAllBases:
                     return null;
             }
-            // Two rows or more behind the deleted cell a unit reads only fallen cells of its column (the patterns
-            // reach two rows), so there the column fallen whole answers; the units that fall into the deleted row and
-            // the one behind it are answered for every row deleted at once. Both are found once per column.
-            if (!fallenMatchRowsKnown[x])
-            {
-                fallenMatchRowsKnown[x] = true;
-                fallenMatchRows[x] = MatchRowsFallenWhole(x);
-                nearFallMatchRows[x] = MatchRowsNearFall(x);
-            }
+            KnowFallRows(x);
             ulong behind = cell.y + 2 < 64 ? ~((1UL << (cell.y + 2)) - 1) : 0;
             return (fallenMatchRows[x] & behind & stretch) != 0 || (nearFallMatchRows[x] >> cell.y & 1) != 0;
+        }
+
+        /// <summary>
+        /// The rows of column x for which <see cref="CouldMatchAfterFall"/> answers false, all at once, for a column
+        /// whose units stand unbroken from its first row with none in the hidden row; none for any other column, whose
+        /// rows the cell-by-cell tests answer. The delete of row y leaves the units of rows y + 1 to the last in rows y
+        /// on: nothing when y is the last, else a stretch that holds a unit other than a base unit when one stands
+        /// behind y, else base units that could match where the column fallen whole or the fall next to the gap says so.
+        /// </summary>
+        public ulong RowsFallingWithoutMatch(int x)
+        {
+            ulong taken = occupied[x];
+            if (hiddenOccupied[x] || taken == 0 || (taken & (taken + 1)) != 0)
+                return 0;
+            int last = 63 - BitOperations.LeadingZeroCount(taken);
+            ulong notBases = taken & ~anyBase[x];
+            ulong mixed = notBases == 0 ? 0 : RowsBefore(63 - BitOperations.LeadingZeroCount(notBases));
+            KnowFallRows(x);
+            // A row y whose fallen stretch (rows y to last - 1) holds a row from y + 2 on where the fallen column matches.
+            ulong fallen = fallenMatchRows[x] & RowsBefore(last);
+            ulong matching = fallen == 0 ? 0 : RowsBefore(Math.Max(0, 63 - BitOperations.LeadingZeroCount(fallen) - 1));
+            return (taken & ~(mixed | matching | nearFallMatchRows[x])) | (1UL << last);
+        }
+
+        // Rows 0 to n - 1.
+        static ulong RowsBefore(int n) => n >= 64 ? ulong.MaxValue : (1UL << n) - 1;
+
+        /// <summary>
+        /// Two rows or more behind the deleted cell a unit reads only fallen cells of its column (the patterns reach
+        /// two rows), so there the column fallen whole answers; the units that fall into the deleted row and the one
+        /// behind it are answered for every row deleted at once. Both are found once per column.
+        /// </summary>
+        void KnowFallRows(int x)
+        {
+            if (fallenMatchRowsKnown[x])
+                return;
+            fallenMatchRowsKnown[x] = true;
+            fallenMatchRows[x] = MatchRowsFallenWhole(x);
+            nearFallMatchRows[x] = MatchRowsNearFall(x);
         }
 
         /// <summary>

@@ -303,11 +303,33 @@ public partial class ScoredMoveSetGenerator
                 Keep(sharing, index, ref best, PickBest(Search(grid, candidate, depth + 1, settled ? true : null), candidate));
             }
         }
+        // The last level's deletes that cannot match, told a column at a time from the masks where they can.
+        bool quickDeletes = lastLevel && baseMatchFree && baseSettled && masked;
+        int quickColumn = -1;
+        ulong quickRows = 0;
         for (int i = 0; i < levelDeletables.Count; i++)
         {
             var cell = levelDeletables[i];
             if (sharing != null && !Take(sharing, ++index, ref taken))
                 continue;
+            if (quickDeletes)
+            {
+                if (cell.x != quickColumn)
+                {
+                    quickColumn = cell.x;
+                    quickRows = falls.FallsAtAnyRow(cell.x) ? partnerMasks.RowsFallingWithoutMatch(cell.x) : 0;
+                }
+                if ((quickRows >> cell.y & 1) != 0)
+                {
+                    if (!hasBestStep || baseScore > bestScore)
+                    {
+                        hasBestStep = true;
+                        bestScore = baseScore;
+                        bestStep = new Step(cell, default, true);
+                    }
+                    continue;
+                }
+            }
             if (lastLevel && baseMatchFree && baseSettled && falls.CanFall(cell)
                 && !((masked ? partnerMasks.CouldMatchAfterFall(cell) : null) ?? falls.CouldMatch(cell)))
             {

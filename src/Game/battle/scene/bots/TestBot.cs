@@ -28,7 +28,7 @@ public class TestBot : Bot
     readonly List<Unit> candidates = new();
     readonly List<Unit> deleteCandidates = new();
     // The drop step searches a board its pick-up step searched already: its tests answer from here.
-    readonly MatchTestMemo tests = new();
+    readonly MatchTestMemo tests;
     readonly LocalMatchTest localTests;
     // The drop cell of each column for a unit of one cell, found once a search: the board stands still meanwhile,
     // and such a unit, never in the column it drops in, finds there what any other would.
@@ -41,8 +41,11 @@ public class TestBot : Bot
         public Vector2i slot;
     }
 
-    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, IntBasedMersenneTwister random)
+    /// <summary>A bot of the board; a memo of an earlier bot's, when given, is made to forget and serves as a new one.</summary>
+    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, IntBasedMersenneTwister random, MatchTestMemo? memo = null)
     {
+        tests = memo ?? new MatchTestMemo();
+        tests.Forget();
         this.board = board;
         this.matcher = matcher;
         this.gameLogic = gameLogic;
@@ -51,6 +54,9 @@ public class TestBot : Bot
         localTests = new LocalMatchTest(matcher.finder);
         singleCellSlots = new SlotOfColumn[board.unitGrid.size.x];
     }
+
+    /// <summary>The memo of the bot's match tests, for a later bot to take over once this one is done with.</summary>
+    public MatchTestMemo Memo => tests;
 
     public GameAction? GetNextAction()
     {

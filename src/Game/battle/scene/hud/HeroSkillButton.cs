@@ -34,21 +34,6 @@ public class HeroSkillButton : Component
     /// <summary>The look of the last <see cref="SetMana"/>.</summary>
     public HeroSkillMana Shown { get; private set; }
 
-    protected override Component CloneComponent()
-    {
-        var copy = (HeroSkillButton)base.CloneComponent();
-        copy.goldenProgress = new List<Image>(goldenProgress);
-        copy.purpleProgress = new List<Image>(purpleProgress);
-        return copy;
-    }
-
-    protected override void OnCloned(CloneMap map)
-    {
-        base.OnCloned(map);
-        for (int i = 0; i < goldenProgress.Count; i++) goldenProgress[i] = map.Get(goldenProgress[i])!;
-        for (int i = 0; i < purpleProgress.Count; i++) purpleProgress[i] = map.Get(purpleProgress[i])!;
-    }
-
     /// <summary>Shows the spell at a rank: its icon and its cost. The rank is used as given (the HUD passes a clamped one).</summary>
     public void Init(SkillDefinition skill, int rank)
     {

@@ -23,7 +23,6 @@ public class MenuUnitView : Component
 
     protected override void OnCloned(CloneMap map)
     {
-        modelImage = map.Get(modelImage);
         unitModelRoot = null;
         unit = null;
         unitType = null;

@@ -13,13 +13,6 @@ public class RewardItemHolder : Component
     public SceneObject? progressBarLocator;
     public UnitProgressBar? progressBar;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        layoutElement = map.Get(layoutElement);
-        progressBarLocator = map.Get(progressBarLocator);
-        progressBar = map.Get(progressBar);
-    }
-
     public void Init(float width, float height)
     {
         if (layoutElement != null)

@@ -172,29 +172,6 @@ public class QuestElement : Component
 
     Vector3 From(SceneObject? icon) => (icon ?? SceneObject).Position;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        header = map.Get(header);
-        description = map.Get(description);
-        debugText = map.Get(debugText);
-        completed = map.Get(completed);
-        active = map.Get(active);
-        activeBg = map.Get(activeBg);
-        questReward = map.Get(questReward);
-        completeButton = map.Get(completeButton);
-        cheatButton = map.Get(cheatButton);
-        claimHighlight = map.Get(claimHighlight);
-        goButton = map.Get(goButton);
-        claimSpinner = map.Get(claimSpinner);
-        noConnection = map.Get(noConnection);
-        objectiveGrid = map.Get(objectiveGrid);
-        content = map.Get(content);
-        restartClock = map.Get(restartClock);
-        chestView = map.Get(chestView);
-        progressText = map.Get(progressText);
-        progressFill = map.Get(progressFill);
-    }
-
     /// <summary>A row: name, description and objectives on the left, the reward strip, and the claim button on the right.</summary>
     public static SceneObject BuildTemplate() => Build(TemplateName, dailyChest: false);
 

@@ -67,8 +67,6 @@ public class QuestObjectiveElement : Component
         completed = Math.Min(completed, max);
     }
 
-    protected override void OnCloned(CloneMap map) => text = map.Get(text);
-
     public static SceneObject BuildTemplate()
     {
         var root = new SceneObject(TemplateName);

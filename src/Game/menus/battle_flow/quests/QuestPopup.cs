@@ -171,26 +171,6 @@ public class QuestPopup : IModal
 
     public bool NextQuest() => false;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        startQuestObject = map.Get(startQuestObject);
-        completedQuestObject = map.Get(completedQuestObject);
-        chooseOne = map.Get(chooseOne);
-        youWillBeAbleToChooseOne = map.Get(youWillBeAbleToChooseOne);
-        lootGrid = map.Get(lootGrid);
-        itemCardGroup = map.Get(itemCardGroup);
-        selectableLootRoot = map.Get(selectableLootRoot);
-        selectableLootGrid = map.Get(selectableLootGrid);
-        objectiveGrid = map.Get(objectiveGrid);
-        objectivesGroup = map.Get(objectivesGroup);
-        claimButton = map.Get(claimButton);
-        acceptButton = map.Get(acceptButton);
-        closeButton = map.Get(closeButton);
-        questName = map.Get(questName);
-        questDescription = map.Get(questDescription);
-        standardRewardsText = map.Get(standardRewardsText);
-    }
-
     /// <summary>A panel: the new-quest or quest-complete header with its button, name, description, objectives, loot and experience.</summary>
     public static SceneObject BuildTemplate()
     {

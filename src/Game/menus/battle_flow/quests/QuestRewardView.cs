@@ -44,9 +44,6 @@ public class QuestRewardView : Component
 
     protected override void OnCloned(CloneMap map)
     {
-        xpText = map.Get(xpText);
-        lootGrid = map.Get(lootGrid);
-        for (int i = 0; i < itemAmountTexts.Count; i++) itemAmountTexts[i] = map.Get(itemAmountTexts[i])!;
         itemIcons.Clear();
     }
 }

@@ -49,15 +49,6 @@ public class StoryQuestPopup : IModal
 
     public void Close() => SceneObject.SetActive(false);
 
-    protected override void OnCloned(CloneMap map)
-    {
-        questName = map.Get(questName);
-        questDescription = map.Get(questDescription);
-        questReward = map.Get(questReward);
-        startQuestButton = map.Get(startQuestButton);
-        claimQuestbutton = map.Get(claimQuestbutton);
-    }
-
     public static SceneObject BuildTemplate()
     {
         var root = new SceneObject(ScreenName);

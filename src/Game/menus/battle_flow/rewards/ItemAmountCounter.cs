@@ -25,12 +25,6 @@ public class ItemAmountCounter : Component
     public FastForwardController? fastForwardController;
     Routine? slide, slideCall;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        amountText = map.Get(amountText);
-        iconImage = map.Get(iconImage);
-    }
-
     SceneObject Mover => SceneObject.Parent ?? SceneObject;
 
     /// <summary>Slides in showing <paramref name="startAmount"/>, then counts to <paramref name="endAmount"/> over the seconds after half a second.</summary>

@@ -54,28 +54,6 @@ public class LevelUpMenu : IModal
     BasicPopupContainer? tutorial;
     Vector3 secondGroupStartPosition;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        text = map.Get(text);
-        healthValue = map.Get(healthValue);
-        manaValue = map.Get(manaValue);
-        spellPowerValue = map.Get(spellPowerValue);
-        wallPowerValue = map.Get(wallPowerValue);
-        colorBombPowerValue = map.Get(colorBombPowerValue);
-        maxEnergyValue = map.Get(maxEnergyValue);
-        tapToContinue = map.Get(tapToContinue);
-        wallPowerSceneObject = map.Get(wallPowerSceneObject);
-        colorbombPowerSceneObject = map.Get(colorbombPowerSceneObject);
-        firstGroup = map.Get(firstGroup);
-        secondGroup = map.Get(secondGroup);
-        statIncreaseGroup = map.Get(statIncreaseGroup);
-        unlockTextLocator = map.Get(unlockTextLocator);
-        unlocksLocator = map.Get(unlocksLocator);
-        heroLocator = map.Get(heroLocator);
-        heroView = map.Get(heroView);
-        tapArea = map.Get(tapArea);
-    }
-
     public void Init(UserProgression userProgression, Universe universe, MenuSystems menuSystems, GameViewSetup gameViewSetup, ItemDatabase itemDatabase,
         SoundPlayer soundPlayer)
     {

@@ -13,15 +13,6 @@ public class LevelUpUnlock : Component
     public Image? icon;
     public SceneObject? iconContainer;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        mainHeader = map.Get(mainHeader);
-        header = map.Get(header);
-        description = map.Get(description);
-        icon = map.Get(icon);
-        iconContainer = map.Get(iconContainer);
-    }
-
     /// <summary>Writes the unlock's texts; the icon's place shows only when the unlock names an icon.</summary>
     public void Set(PlayerLevelUnlockData data)
     {

@@ -45,18 +45,6 @@ public class PostGameHeroXpCircleSequence : IModal
     Universe? universe;
     Settings? settings;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        canvasGroup = map.Get(canvasGroup);
-        skipButton = map.Get(skipButton);
-        effects = map.Get(effects);
-        xpProgressImage = map.Get(xpProgressImage);
-        xpLevelText = map.Get(xpLevelText);
-        xpText = map.Get(xpText);
-        xpGroup = map.Get(xpGroup);
-        progressBar = map.Get(progressBar);
-    }
-
     public void Init(MenuSystems menuSystems, Universe universe, Settings settings)
     {
         fastForwardController = new FastForwardController(() => { }, () => { });

@@ -161,25 +161,6 @@ public class PurchasePopup : IModal
         if (Input.WasKeyPressed(Key.Escape) && !inTutorial) Hide();
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        closeButton = map.Get(closeButton);
-        storeElement = map.Get(storeElement);
-        numCommonText = map.Get(numCommonText);
-        numRareText = map.Get(numRareText);
-        numLegendaryText = map.Get(numLegendaryText);
-        numEpicText = map.Get(numEpicText);
-        numGemsText = map.Get(numGemsText);
-        numDiamondsText = map.Get(numDiamondsText);
-        numGoldText = map.Get(numGoldText);
-        numItemGoldText = map.Get(numItemGoldText);
-        debugText = map.Get(debugText);
-        gemsGroup = map.Get(gemsGroup);
-        diamondsGroup = map.Get(diamondsGroup);
-        goldGroup = map.Get(goldGroup);
-        buttonTutorialHighlight = map.Get(buttonTutorialHighlight);
-    }
-
     /// <summary>A dimmed screen with a panel: the card, the least contents by rarity, diamonds and gold, and the close button.</summary>
     public static SceneObject BuildTemplate()
     {

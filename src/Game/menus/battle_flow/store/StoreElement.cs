@@ -279,33 +279,6 @@ public class StoreElement : Component
 
     protected override void OnCloned(CloneMap map)
     {
-        header = map.Get(header);
-        tier = map.Get(tier);
-        buyButton = map.Get(buyButton);
-        openButton = map.Get(openButton);
-        buyHighlight = map.Get(buyHighlight);
-        itemContainer = map.Get(itemContainer);
-        costText = map.Get(costText);
-        goldCostText = map.Get(goldCostText);
-        buyText = map.Get(buyText);
-        openText = map.Get(openText);
-        freeText = map.Get(freeText);
-        costGroup = map.Get(costGroup);
-        amountGroup = map.Get(amountGroup);
-        amountText = map.Get(amountText);
-        goldCostIcon = map.Get(goldCostIcon);
-        hcCostIcon = map.Get(hcCostIcon);
-        lootChestView = map.Get(lootChestView);
-        chestImage = map.Get(chestImage);
-        itemView = map.Get(itemView);
-        numShardsText = map.Get(numShardsText);
-        shardProgressImage = map.Get(shardProgressImage);
-        summoningStoneBase = map.Get(summoningStoneBase);
-        itemShadow = map.Get(itemShadow);
-        for (int i = 0; i < basePlates.Count; i++) basePlates[i] = map.Get(basePlates[i])!;
-        purchaseStatusLocator = map.Get(purchaseStatusLocator);
-        noConnection = map.Get(noConnection);
-        spinner = map.Get(spinner);
         chestStage = null;
     }
 

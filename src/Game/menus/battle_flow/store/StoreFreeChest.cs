@@ -72,22 +72,6 @@ public class StoreFreeChest : Component
         if (progressBar != null) progressBar.FillAmount = max > 0 ? used / (float)max : 0f;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        openButton = map.Get(openButton);
-        availableText = map.Get(availableText);
-        unavailableText = map.Get(unavailableText);
-        chestCountText = map.Get(chestCountText);
-        cooldownClock = map.Get(cooldownClock);
-        availableEffect = map.Get(availableEffect);
-        chest = map.Get(chest);
-        cooldownGroup = map.Get(cooldownGroup);
-        noConnection = map.Get(noConnection);
-        spinner = map.Get(spinner);
-        purchaseStatusLocator = map.Get(purchaseStatusLocator);
-        progressBar = map.Get(progressBar);
-    }
-
     /// <summary>A wide panel: the chest, "FREE CHEST!" or the clock, the count of openings and the open button.</summary>
     public static StoreFreeChest Create(SceneObject parent, string name)
     {

@@ -322,20 +322,4 @@ public partial class StoreMenu : MainNavigationMenu
         }, () => SceneObject.SetActive(false));
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        canvasGroup = map.Get(canvasGroup);
-        itemGrid = map.Get(itemGrid);
-        chestGrid = map.Get(chestGrid);
-        goldGrid = map.Get(goldGrid);
-        content = map.Get(content);
-        purchaseStatus = map.Get(purchaseStatus);
-        infoText = map.Get(infoText);
-        purchaseStatusBackground = map.Get(purchaseStatusBackground);
-        purchaseStatusStinger = map.Get(purchaseStatusStinger);
-        purchaseStatusSpinner = map.Get(purchaseStatusSpinner);
-        scrollRect = map.Get(scrollRect);
-        freeChestGroup = map.Get(freeChestGroup);
-        freeChest = map.Get(freeChest);
-    }
 }

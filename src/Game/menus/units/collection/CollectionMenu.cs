@@ -38,18 +38,6 @@ public class CollectionMenu : MainNavigationMenu
 
     IEnumerable<FilteredUnitView> Columns => new[] { unitViewRed, unitViewGreen, unitViewYellow, unitViewPurple }.OfType<FilteredUnitView>();
 
-    protected override void OnCloned(CloneMap map)
-    {
-        canvasGroup = map.Get(canvasGroup);
-        unitViewRed = map.Get(unitViewRed);
-        unitViewGreen = map.Get(unitViewGreen);
-        unitViewYellow = map.Get(unitViewYellow);
-        unitViewPurple = map.Get(unitViewPurple);
-        scrollingCardsBg = map.Get(scrollingCardsBg);
-        scrollRect = map.Get(scrollRect);
-        grids = map.Get(grids);
-    }
-
     public void Init(MenuSystems? menuSystems, MenuSetup menuSetup, UnitProfileMenu? unitProfileMenu, UserProgression userProgression, Universe universe,
         ItemDatabase itemDatabase)
     {

@@ -50,16 +50,6 @@ public class HeroProfileMenu : IModal
         return copy;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        powerText = map.Get(powerText); ratingText = map.Get(ratingText); xpCircle = map.Get(xpCircle);
-        heroSpellHighlight = map.Get(heroSpellHighlight); levelButtons = map.Get(levelButtons); levelUpButton = map.Get(levelUpButton);
-        levelDownButton = map.Get(levelDownButton); backButton = map.Get(backButton); healthStat = map.Get(healthStat);
-        spellPowerStat = map.Get(spellPowerStat); manaStat = map.Get(manaStat); wallPowerStat = map.Get(wallPowerStat);
-        fairyPowerStat = map.Get(fairyPowerStat); maxEnergyStat = map.Get(maxEnergyStat); equipmentView = map.Get(equipmentView);
-        swipeToClose = map.Get(swipeToClose); spellGrid = map.Get(spellGrid); statsTooltipRoot = map.Get(statsTooltipRoot); statsInfoButton = map.Get(statsInfoButton);
-    }
-
     public override ModalType GetModalType() => ModalType.Cover;
 
     public void Init(MenuSystems? menuSystems, UserProgression userProgression, Universe universe, Settings settings, ItemDatabase itemDatabase, MenuSetup menuSetup,

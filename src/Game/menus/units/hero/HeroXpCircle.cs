@@ -10,14 +10,6 @@ public class HeroXpCircle : Component
     public Text? levelText, xpText;
     public int level = -1, newXp = -1, maxXp = -1, oldXp = -1;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        oldXpCircle = map.Get(oldXpCircle);
-        newXpCircle = map.Get(newXpCircle);
-        levelText = map.Get(levelText);
-        xpText = map.Get(xpText);
-    }
-
     public void SetOldXp(int oldXp, int maxXp)
     {
         if (oldXp == this.oldXp && maxXp == this.maxXp)

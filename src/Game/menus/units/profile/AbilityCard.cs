@@ -196,13 +196,6 @@ public class AbilityRankDescription : Component
     public Text? description;
     public Image? lockIcon, checkIcon;
 
-    protected override void OnCloned(CloneMap map)
-    {
-        description = map.Get(description);
-        lockIcon = map.Get(lockIcon);
-        checkIcon = map.Get(checkIcon);
-    }
-
     public void Init(string descriptionText, bool unlocked, int unitRank)
     {
         string prefix = unitRank >= 0 && unitRank < rankNames.Count ? rankNames[unitRank] : "";

@@ -374,12 +374,6 @@ public class RuneHolder : Component
         return stage.modelRoot;
     }
 
-    protected override void OnCloned(CloneMap map)
-    {
-        button = map.Get(button); symbol = map.Get(symbol); holeIron = map.Get(holeIron); holeBronze = map.Get(holeBronze);
-        holeSilver = map.Get(holeSilver); holeGold = map.Get(holeGold); hole = map.Get(hole); tutorialHighlight = map.Get(tutorialHighlight);
-    }
-
     public void SetRank(int rank)
     {
         holeIron?.SetActive(rank == 0);
@@ -444,11 +438,6 @@ public class StatueHolder : Component
         }
         RenderUtil.DestroyChildren(stage.modelRoot);
         return stage.modelRoot;
-    }
-
-    protected override void OnCloned(CloneMap map)
-    {
-        selection = map.Get(selection); button = map.Get(button); available = map.Get(available); placedText = map.Get(placedText);
     }
 
     public void SetAvailable(bool hasStatues)

@@ -79,45 +79,9 @@ public partial class UnitProfileMenu : IModal
     protected override Component CloneComponent()
     {
         var copy = (UnitProfileMenu)base.CloneComponent();
-        copy.runeHolders = new List<RuneHolder>(runeHolders);
-        copy.rarityOrnaments = new List<CrystalGraphic>(rarityOrnaments);
-        copy.roles = new List<SceneObject>(roles);
-        copy.statueHolders = new List<StatueHolder>(statueHolders);
-        copy.goldPlates = new List<SceneObject>(goldPlates); copy.silverPlates = new List<SceneObject>(silverPlates);
-        copy.bronzePlates = new List<SceneObject>(bronzePlates); copy.ironPlates = new List<SceneObject>(ironPlates);
         copy.allUnitTypes = new List<UnitType>();
         copy.onSummonButtonComplete = () => { };
         return copy;
-    }
-
-    protected override void OnCloned(CloneMap map)
-    {
-        backgroundLayer = map.Get(backgroundLayer); foregroundLayer = map.Get(foregroundLayer); backgroundGroup = map.Get(backgroundGroup);
-        uiGroup = map.Get(uiGroup); unitGroup = map.Get(unitGroup); modelRoot = map.Get(modelRoot); backButton = map.Get(backButton);
-        summonButton = map.Get(summonButton); summonGroup = map.Get(summonGroup); foregroundGroup = map.Get(foregroundGroup);
-        rootLocator = map.Get(rootLocator); unitLocator = map.Get(unitLocator);
-        attackAbilityReward = map.Get(attackAbilityReward); skillAbilityReward = map.Get(skillAbilityReward);
-        newSunGemText = map.Get(newSunGemText); newSunGameName = map.Get(newSunGameName);
-        statsTooltipRoot = map.Get(statsTooltipRoot); statsInfoButton = map.Get(statsInfoButton);
-        headerText = map.Get(headerText); powerText = map.Get(powerText); rarityText = map.Get(rarityText);
-        unitRaceText = map.Get(unitRaceText); roleText = map.Get(roleText); stats = map.Get(stats); unitLock = map.Get(unitLock); modelView = map.Get(modelView);
-        unitProgressBar = map.Get(unitProgressBar); rankUpButton = map.Get(rankUpButton); nextUnitButton = map.Get(nextUnitButton);
-        previousUnitButton = map.Get(previousUnitButton); cheatRankUpButton = map.Get(cheatRankUpButton); cheatRankDownButton = map.Get(cheatRankDownButton);
-        rankUpGoldGroup = map.Get(rankUpGoldGroup); cheatButtons = map.Get(cheatButtons); rankUpGoldAmount = map.Get(rankUpGoldAmount);
-        backgroundImage = map.Get(backgroundImage); swipeToClose = map.Get(swipeToClose);
-        strengthStat = map.Get(strengthStat); delayStat = map.Get(delayStat); spellPowerStat = map.Get(spellPowerStat); growthStat = map.Get(growthStat);
-        criticalStat = map.Get(criticalStat); blockStat = map.Get(blockStat); fuseStat = map.Get(fuseStat); linkStat = map.Get(linkStat);
-        unitSummoningSequence = map.Get(unitSummoningSequence); unitRankUpSequence = map.Get(unitRankUpSequence); tapToContinueGroup = map.Get(tapToContinueGroup);
-        overlay = map.Get(overlay); statIncreaseGroup = map.Get(statIncreaseGroup); abilityHighlight = map.Get(abilityHighlight);
-        rankupHighlight = map.Get(rankupHighlight); findItemButton = map.Get(findItemButton); tapToContinueButton = map.Get(tapToContinueButton);
-        tapToContinueText = map.Get(tapToContinueText); rankView = map.Get(rankView); basePlateGlowLocator = map.Get(basePlateGlowLocator);
-        foreach (var plates in new[] { goldPlates, silverPlates, bronzePlates, ironPlates })
-            for (int i = 0; i < plates.Count; i++) plates[i] = map.Get(plates[i])!;
-        for (int i = 0; i < runeHolders.Count; i++) runeHolders[i] = map.Get(runeHolders[i])!;
-        for (int i = 0; i < rarityOrnaments.Count; i++) rarityOrnaments[i] = map.Get(rarityOrnaments[i])!;
-        for (int i = 0; i < roles.Count; i++) roles[i] = map.Get(roles[i])!;
-        for (int i = 0; i < statueHolders.Count; i++) statueHolders[i] = map.Get(statueHolders[i])!;
-        mainSpellHolder = map.Get(mainSpellHolder); secondarySpellHolder = map.Get(secondarySpellHolder); runeTooltip = map.Get(runeTooltip);
     }
 
     public void Init(MenuSystems menuSystems, Universe universe, UnitDatabase unitDatabase, ItemDatabase itemDatabase, Settings settings, MenuSetup menuSetup,

@@ -1,0 +1,80 @@
+using Zorv.GameLogic.Units;
+
+namespace Zorv.GameLogic;
+
+/// <summary>
+/// A match grid that follows one board's unit grid, and that its users leave as they found it (a tried move swaps two
+/// cells and back, a search clears the marks it set): a refresh reads again only the
+/// columns where a readable cell holds another unit than at the last refresh, a unit that changed since (its change
+/// count), or another void flag. Every other column still holds what reading it again would write.
+/// </summary>
+sealed class FollowedMatchGrid
+{
+    public UnitGrid? unitGrid { get; private set; }
+    public MatchGrid? grid { get; private set; }
+    // What each readable cell held at the last refresh, column by column.
+    Unit?[] units = [];
+    int[] unitChanges = [];
+    bool[] voids = [];
+
+    /// <summary>Brings the grid up to the board; the columns read again, a bit each (all of them when it was read whole).</summary>
+    public ulong Refresh(UnitGrid board)
+    {
+        int columns = board.size.x, rows = board.sizePaddedY;
+        if (grid == null || !ReferenceEquals(unitGrid, board) || grid.size != board.size || columns > 64)
+        {
+            Follow(board, columns * rows);
+            return ulong.MaxValue;
+        }
+        ulong reread = 0;
+        for (int x = 0; x < columns; x++)
+        {
+            if (NoteColumn(board, x, rows))
+            {
+                grid.RefreshColumn(board, x);
+                reread |= 1UL << x;
+            }
+        }
+        return reread;
+    }
+
+    void Follow(UnitGrid board, int cells)
+    {
+        unitGrid = board;
+        if (grid == null || grid.size != board.size)
+            grid = new MatchGrid(board);
+        else
+            grid.Refresh(board);
+        if (units.Length != cells)
+        {
+            units = new Unit?[cells];
+            unitChanges = new int[cells];
+            voids = new bool[cells];
+        }
+        for (int x = 0; x < board.size.x; x++)
+            NoteColumn(board, x, board.sizePaddedY);
+    }
+
+    // Notes what the column's readable cells hold now; true when any holds something else than at the last note.
+    bool NoteColumn(UnitGrid board, int x, int rows)
+    {
+        bool differs = false;
+        int start = x * rows;
+        for (int y = 0; y < rows; y++)
+        {
+            var slot = board.Item(x, y);
+            var unit = slot.unit;
+            int changes = unit?.changes ?? 0;
+            bool isVoid = slot.isVoid;
+            int i = start + y;
+            if (!ReferenceEquals(units[i], unit) || unitChanges[i] != changes || voids[i] != isVoid)
+            {
+                units[i] = unit;
+                unitChanges[i] = changes;
+                voids[i] = isVoid;
+                differs = true;
+            }
+        }
+        return differs;
+    }
+}
