@@ -1,11 +1,13 @@
 using ZIRevaruDAR.Core;
+using Zorv.Content;
 using Zorv.GameLogic.Units;
 
 namespace Zorv.GameLogic;
 
 /// <summary>
-/// What an ended battle leaves for the next one built with the same spares: its units and generators, each made
-/// new again by the code that builds one (<see cref="Unit.Bind"/>, <see cref="IntBasedMersenneTwister.Reseed"/>),
+/// What an ended battle leaves for the next one built with the same spares: its units, boards' grids and generators,
+/// each made new again by the code that builds one (<see cref="Unit.Bind"/>, <see cref="UnitGrid.Rebuild"/>,
+/// <see cref="IntBasedMersenneTwister.Reseed"/>),
 /// and parts of its bots, which their takers make new.
 /// A caller that plays battles one after another on one thread (the bot tester's series, a validation worker)
 /// keeps one; battles played at once need spares of their own, or none.
@@ -15,6 +17,7 @@ public sealed class BattleSpares
     readonly List<Unit> units = new();
     readonly List<IntBasedMersenneTwister> twisters = new();
     readonly List<object> parts = new();
+    readonly List<UnitGrid> grids = new();
 
     /// <summary>Units kept, for a battle to take as new ones.</summary>
     public int UnitCount => units.Count;
@@ -29,6 +32,24 @@ public sealed class BattleSpares
         var unit = units[^1];
         units.RemoveAt(units.Count - 1);
         return unit;
+    }
+
+    public void KeepGrid(UnitGrid ended) => grids.Add(ended);
+
+    /// <summary>A kept grid of the definition built again as a new one, or none when none of it is kept.</summary>
+    public UnitGrid? TakeGrid(GridDefinition definition)
+    {
+        for (int i = grids.Count - 1; i >= 0; i--)
+        {
+            var grid = grids[i];
+            if (ReferenceEquals(grid.gridDefinition, definition))
+            {
+                grids.RemoveAt(i);
+                grid.Rebuild();
+                return grid;
+            }
+        }
+        return null;
     }
 
     /// <summary>Keeps a part of a higher layer's (a bot's memo), which knows how to make it new again.</summary>

@@ -56,10 +56,13 @@ public partial class Board : IBoard, IGameRandomProvider
 
     // Scratch space while dead units are removed; empty between steps. Kept per board so battles never share it.
     readonly List<Unit> deadUnits = new();
+    // Where the grid and the units come from, and go at the battle's end; none builds new ones.
+    readonly BattleSpares? spares;
 
     public Board(GameStats gameStats, GameLogicConfig gameLogicConfig, Universe universe, GameRoundValues gameRoundValues, Side side,
-        GameEvents gameEvents, IGameRandomProvider gameRandomProvider, SkillHelper skillHelper, TweakValues tweakValues)
+        GameEvents gameEvents, IGameRandomProvider gameRandomProvider, SkillHelper skillHelper, TweakValues tweakValues, BattleSpares? spares = null)
     {
+        this.spares = spares;
         latestActionColumn = -1;
         customData = new DataDictionaries();
         this.gameStats = gameStats;
@@ -74,7 +77,7 @@ public partial class Board : IBoard, IGameRandomProvider
 
         var level = gameRoundValues.level;
         var definition = side == Side.Player ? level.gridDefinition : level.enemyGridDefinition;
-        unitGrid = new UnitGrid(definition);
+        unitGrid = spares?.TakeGrid(definition) ?? new UnitGrid(definition);
         selection = new BoardSelection(definition.sizeX);
         population = 0;
 
@@ -103,7 +106,7 @@ public partial class Board : IBoard, IGameRandomProvider
     }
 
     /// <summary>Makes the hero unit, the unit pool and the baseline; called once after both boards exist.</summary>
-    public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues, BattleSpares? spares = null)
+    public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues)
     {
         heroUnit = new Unit(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
         var heroType = universe.unlocks?.matchFiveUnit;
@@ -599,6 +602,15 @@ public partial class Board : IBoard, IGameRandomProvider
             units[i].OnGameRevived();
     }
 
+    /// <summary>The battle is over for good: the grid and every unit go to the spares for a later board.</summary>
+    public void LeaveSpares()
+    {
+        if (spares == null)
+            return;
+        unitPool?.GiveUnitsTo(spares);
+        spares.KeepGrid(unitGrid);
+    }
+
     public void Destroy()
     {
         Deselect();
@@ -674,30 +686,39 @@ public partial class Board : IBoard, IGameRandomProvider
     /// <summary>Links charging attackers of one colour and charge time, each with a partner behind and to its right.</summary>
     public void UpdateLinkedAttacks()
     {
+        // The cells holding a charging attacker, column by column and front row first, as the cells are read:
+        // a partner is one of the cells after the attacker's in this order, in a row no nearer the front.
+        chargingCells.Clear();
         var size = unitGrid.size;
         for (int i = 0; i < size.x; i++)
         {
             for (int j = 0; j < size.y; j++)
             {
-                var a = GetUnit(i, j);
-                if (a == null || !a.IsChargingAttack() || a.GetUnitStats().linkedBonus <= 0)
+                var unit = GetUnit(i, j);
+                if (unit != null && unit.IsChargingAttack())
+                    chargingCells.Add((j, unit));
+            }
+        }
+        for (int n = 0; n < chargingCells.Count; n++)
+        {
+            var (row, a) = chargingCells[n];
+            if (a.GetUnitStats().linkedBonus <= 0)
+                continue;
+            for (int m = n; m < chargingCells.Count; m++)
+            {
+                var (partnerRow, b) = chargingCells[m];
+                if (partnerRow < row || ReferenceEquals(a, b))
                     continue;
-                for (int k = i; k < size.x; k++)
-                {
-                    for (int l = j; l < size.y; l++)
-                    {
-                        var b = GetUnit(k, l);
-                        if (b == null || ReferenceEquals(a, b) || !b.IsChargingAttack())
-                            continue;
-                        if (b.type!.data.element != a.type!.data.element || b.unitState!.stats.attackDelay != a.unitState!.stats.attackDelay)
-                            continue;
-                        a.AddLinkedUnit(b);
-                        b.AddLinkedUnit(a);
-                    }
-                }
+                if (b.type!.data.element != a.type!.data.element || b.unitState!.stats.attackDelay != a.unitState!.stats.attackDelay)
+                    continue;
+                a.AddLinkedUnit(b);
+                b.AddLinkedUnit(a);
             }
         }
     }
+
+    // The link search's list, kept: it runs at the end of most settles.
+    readonly List<(int row, Unit unit)> chargingCells = new();
 
     public void StepStartTurn()
     {

@@ -147,13 +147,13 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         DestroyBoards();
         gameStartTime = clock.UtcNow;
         skillHelper = new SkillHelper(skillManager, level!.data.playerCanCrit, gameEvents);
-        playerBoard = new Board(gameStats, gameLogicConfig, universe, values, Side.Player, gameEvents, this, skillHelper, tweakValues);
-        enemyBoard = new Board(gameStats, gameLogicConfig, universe, values, Side.Enemy, gameEvents, this, skillHelper, tweakValues);
+        playerBoard = new Board(gameStats, gameLogicConfig, universe, values, Side.Player, gameEvents, this, skillHelper, tweakValues, spares);
+        enemyBoard = new Board(gameStats, gameLogicConfig, universe, values, Side.Enemy, gameEvents, this, skillHelper, tweakValues, spares);
         // The units read the player's progress from the context, from the hero unit made by Init on.
         playerBoard.progressionContext = progressionContext;
         enemyBoard.progressionContext = progressionContext;
-        playerBoard.Init(enemyBoard, behaviorFactory, tweakValues, spares);
-        enemyBoard.Init(playerBoard, behaviorFactory, tweakValues, spares);
+        playerBoard.Init(enemyBoard, behaviorFactory, tweakValues);
+        enemyBoard.Init(playerBoard, behaviorFactory, tweakValues);
         gameEvents.BoardsCreated(this, playerBoard, enemyBoard);
         enemiesKilled.Clear();
         unitLootDecider = new UnitLootDecider(new LootCalculator(NewTwister(values.unitLootSeed), NewTwister(values.unitLootSeed), null));
@@ -174,8 +174,8 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     {
         if (spares == null)
             return;
-        playerBoard?.unitPool?.GiveUnitsTo(spares);
-        enemyBoard?.unitPool?.GiveUnitsTo(spares);
+        playerBoard?.LeaveSpares();
+        enemyBoard?.LeaveSpares();
         KeepTwister(gameRandom!);
         gameRandom = null;
         unitLootDecider?.unitKilledLootCalculator.GiveGeneratorsTo(KeepTwister);

@@ -24,6 +24,12 @@ public partial class Unit
                 offset = Vector2.Zero;
             return;
         }
+        if (OnlyCountsItsMoveDelay())
+        {
+            // A quarter of the units stepped wait so, for a fall: the rest of the step would do nothing.
+            moveDelay--;
+            return;
+        }
         if (moveDelay > 0)
             moveDelay--;
         if (framesToTransformation > 0)
@@ -81,6 +87,13 @@ public partial class Unit
     /// <summary>Nothing to count down, no motion, no behaviour or buff to step, and no state that ends by itself.</summary>
     bool IsIdle() =>
         state == State.Still && moveDelay == 0 && framesToTransformation == 0 && offset == Vector2.Zero && buffs.Count == 0 && BehavioursWait();
+
+    /// <summary>
+    /// Its step would count its move delay down and find it not over, so it would not move; as it stands still with
+    /// no transformation, buff or behaviour to step, nothing else would happen.
+    /// </summary>
+    bool OnlyCountsItsMoveDelay() =>
+        state == State.Still && moveDelay > 1 && framesToTransformation == 0 && buffs.Count == 0 && BehavioursWait();
 
     /// <summary>No behaviour's step may do anything now.</summary>
     bool BehavioursWait()
