@@ -125,15 +125,20 @@ public partial class ScoredMoveSetGenerator
     sealed class FallChecks
     {
         MatchGrid grid = null!;
+        Vector2i size;
         // Per column: looked at yet, and what stops it falling; once asked, the fallen rows from 2 on that could match.
         bool[] looked = Array.Empty<bool>();
         ColumnFall[] falls = Array.Empty<ColumnFall>();
         bool[] matchRowsKnown = Array.Empty<bool>();
         ulong[] matchRows = Array.Empty<ulong>();
 
-        public void Reset(MatchGrid baseGrid)
+        /// <summary>
+        /// Answers for the base grid from now on. When it is the grid of the last reset, of the same size, the answers
+        /// found once per column are kept but where the columns written since (a bit each) reach them: a column's fall
+        /// reads that column alone, its match rows the columns up to two either side.
+        /// </summary>
+        public void Reset(MatchGrid baseGrid, ulong written = ulong.MaxValue)
         {
-            grid = baseGrid;
             int columns = baseGrid.size.x;
             if (looked.Length < columns)
             {
@@ -141,9 +146,22 @@ public partial class ScoredMoveSetGenerator
                 falls = new ColumnFall[columns];
                 matchRowsKnown = new bool[columns];
                 matchRows = new ulong[columns];
+                grid = null!;
             }
-            Array.Clear(looked, 0, columns);
-            Array.Clear(matchRowsKnown, 0, columns);
+            if (baseGrid != grid || baseGrid.size != size || columns > 64)
+            {
+                grid = baseGrid;
+                size = baseGrid.size;
+                Array.Clear(looked, 0, columns);
+                Array.Clear(matchRowsKnown, 0, columns);
+                return;
+            }
+            ulong every = columns == 64 ? ulong.MaxValue : (1UL << columns) - 1;
+            ulong reach = written | written << 1 | written << 2 | written >> 1 | written >> 2;
+            for (ulong bits = written & every; bits != 0; bits &= bits - 1)
+                looked[System.Numerics.BitOperations.TrailingZeroCount(bits)] = false;
+            for (ulong bits = reach & every; bits != 0; bits &= bits - 1)
+                matchRowsKnown[System.Numerics.BitOperations.TrailingZeroCount(bits)] = false;
         }
 
         /// <summary>Whether deleting the cell of the base grid would let its column fall: it takes only its own cell, and <see cref="ColumnCanFall"/>.</summary>

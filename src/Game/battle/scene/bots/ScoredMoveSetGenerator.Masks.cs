@@ -419,19 +419,20 @@ public partial class ScoredMoveSetGenerator
             if (fallenMatchRowsKnown[x])
                 return;
             fallenMatchRowsKnown[x] = true;
-            fallenMatchRows[x] = MatchRowsFallenWhole(x);
-            nearFallMatchRows[x] = MatchRowsNearFall(x);
+            (fallenMatchRows[x], nearFallMatchRows[x]) = MatchRowsOfFalls(x);
         }
 
         /// <summary>
-        /// The rows y of column x whose delete lets a base unit that falls into row y (from y + 1), or into y + 1 (from
-        /// y + 2, behind an occupied row y + 1), take part in a match: <see cref="Patterns"/> of the column fallen one
-        /// row into the gap at y, read at those two rows, for every y at once. In front of the gap the column reads as
-        /// it was, behind it one row further back.
+        /// For column x, found together as they read the same columns: the rows where a base unit could match once every
+        /// unit of the column has fallen one row (<see cref="fallenMatchRows"/>), and the rows y whose delete lets a base
+        /// unit that falls into row y (from y + 1), or into y + 1 (from y + 2, behind an occupied row y + 1), take part in
+        /// a match (<see cref="nearFallMatchRows"/>): <see cref="Patterns"/> of the column fallen one row into the gap at
+        /// y, read at those two rows, for every y at once. In front of the gap the column reads as it was, behind it one
+        /// row further back.
         /// </summary>
-        ulong MatchRowsNearFall(int x)
+        (ulong fallenWhole, ulong nearFall) MatchRowsOfFalls(int x)
         {
-            ulong result = 0, taken = occupied[x];
+            ulong whole = 0, near = 0, taken = occupied[x];
             for (int colour = 0; colour < Colours; colour++)
             {
                 int index = colour * columns + x;
@@ -440,29 +441,18 @@ public partial class ScoredMoveSetGenerator
                     continue;
                 ulong ch = charging[index], sq = squares[index], sqLeft = Squares(colour, x - 1);
                 var beside = Beside.Of(Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2));
+                // The column fallen whole: each row holds the one behind it.
+                ulong fallen = b >> 1, fallenCh = ch >> 1, fallenSq = sq >> 1;
+                whole |= fallen & PatternsAt(fallen << 1, fallen << 2, fallen >> 1, fallen >> 2, beside,
+                    fallenCh << 1, fallenCh << 2, fallenSq << 2, sqLeft << 2).All;
                 // Into row y: in front rows y - 1 and y - 2 as they were, behind rows y + 1 and y + 2 holding y + 2 and y + 3.
                 ulong into = PatternsAt(b << 1, b << 2, b >> 2, b >> 3, beside, ch << 1, ch << 2, sq << 2, sqLeft << 2).All & (b >> 1);
                 // Into row y + 1: in front row y holding y + 1 and row y - 1 as it was, behind rows holding y + 3 and y + 4.
                 ulong next = PatternsAt(b >> 1, b << 1, b >> 3, b >> 4, beside.Behind, ch >> 1, ch << 1, sq << 1, sqLeft << 1).All
                     & (b >> 2) & (taken >> 1);
-                result |= into | next;
+                near |= into | next;
             }
-            return result;
-        }
-
-        /// <summary>The rows of column x where a base unit could match once every unit of the column has fallen one row.</summary>
-        ulong MatchRowsFallenWhole(int x)
-        {
-            ulong result = 0;
-            for (int colour = 0; colour < Colours; colour++)
-            {
-                ulong column = bases[colour * columns + x] >> 1;
-                if (column == 0)
-                    continue;
-                result |= column & BaseMatchRows(column, Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2),
-                    charging[colour * columns + x] >> 1, squares[colour * columns + x] >> 1, Squares(colour, x - 1));
-            }
-            return result;
+            return (whole, near);
         }
     }
 }
