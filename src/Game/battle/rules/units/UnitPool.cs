@@ -96,7 +96,7 @@ public class UnitPool
         {
             var unit = pool[i];
             if (unit.active && !unit.HasNothingToDo())
-                unit.FixedTick();
+                unit.StepBusy();
             else
                 activity.ClearBusy(i);
         }

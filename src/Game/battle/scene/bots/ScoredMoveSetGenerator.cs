@@ -357,8 +357,10 @@ public partial class ScoredMoveSetGenerator
             }
             // The search's grids hold no used mark: the finder clears those it sets before it returns.
             int gained = 0;
-            // On a grid that had no match, only the units that fell into the gap, or that the sorter moved, can start one.
-            if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
+            // On a grid that had no match, only the units that fell into the gap, or that the sorter moved, can start one;
+            // in a column that falls at any row the last level's tests above already found that one of them could.
+            if (!baseMatchFree || (fell ? (quickDeletes && quickColumnFalls) || CouldMatchInColumn(new PlainView(grid), cell)
+                : CouldMatchWhereChanged(grid, baseGrid, dirty)))
             {
                 var first = fell && masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterFall(cell), cell.x) : null;
                 gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], ref restoredSinceSearch[depth], first,
@@ -1050,9 +1052,10 @@ public partial class ScoredMoveSetGenerator
         var size = grid.size;
         for (int x = 0; x < size.x; x++)
         {
-            for (int y = 0; y < size.y; y++)
+            var cells = grid.Column(x)[..size.y];
+            for (int y = 0; y < cells.Length; y++)
             {
-                if (grid.matchUnits[x, y].IsDeletable())
+                if (cells[y].IsDeletable())
                     result.Add(new Vector2i(x, y));
             }
         }
