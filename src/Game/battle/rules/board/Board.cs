@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ZIRevaruDAR.Core;
 using Zorv.Audio;
 using Zorv.Content;
@@ -108,7 +109,9 @@ public partial class Board : IBoard, IGameRandomProvider
     /// <summary>Makes the hero unit, the unit pool and the baseline; called once after both boards exist.</summary>
     public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues)
     {
-        heroUnit = new Unit(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
+        heroUnit = spares != null
+            ? spares.NewUnit(this, otherBoard, behaviorFactory, gameEvents, tweakValues)
+            : new Unit(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
         var heroType = universe.unlocks?.matchFiveUnit;
         if (heroType != null)
             heroUnit.unitState = new UnitState(heroType, UnitForm.Base, 0, null, null, -1, null, progressionContext);
@@ -608,6 +611,8 @@ public partial class Board : IBoard, IGameRandomProvider
         if (spares == null)
             return;
         unitPool?.GiveUnitsTo(spares);
+        if (heroUnit != null)
+            spares.KeepUnit(heroUnit);
         spares.KeepGrid(unitGrid);
     }
 
@@ -621,18 +626,22 @@ public partial class Board : IBoard, IGameRandomProvider
 
     public void FixedTick()
     {
-        RemoveDeadUnits();
+        // Asked here first: a step seldom has a unit newly dead, and the call alone was a step's noticeable share.
+        if (unitPool.activity.maybeDead)
+            RemoveDeadUnits();
         tilesAffected.Clear();
         unitPool.FixedTick();
         baseline?.FixedTick();
     }
 
     /// <summary>Asks every unit whether it has settled; true when the settled state changed. Outsiders go on the step it settles.</summary>
-    public bool UpdateStable()
+    // Nothing the test reads has changed since a test that could tell no behaviour anything: it would find the same.
+    // Asked in the caller's code: it is asked of both boards at every step, and mostly says so.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool UpdateStable() => ChangeStamp != stableTestedAt && TestStable();
+
+    bool TestStable()
     {
-        // Nothing the test reads has changed since a test that could tell no behaviour anything: it would find the same.
-        if (ChangeStamp == stableTestedAt)
-            return false;
         bool allStable = true;
         bool repeatable = true;
         // With every unit of the board still for good, every unit on its cells is, and none would be asked anything;

@@ -129,15 +129,23 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     {
         gameEvents.LevelStart();
         SetupLevel();
-        enemyBoardHints = new BoardHints(enemyBoard, waveSpawner);
+        enemyBoardHints = PreviewOfComingUnits();
     }
+
+    /// <summary>
+    /// The enemy board's coming units are previewed for a view of the board; a battle without views (a validation,
+    /// a bot's) keeps no preview, which only a view reads, and spares the look at the waves after every spawn.
+    /// </summary>
+    public bool previewsComingUnits = true;
+
+    BoardHints? PreviewOfComingUnits() => previewsComingUnits ? new BoardHints(enemyBoard, waveSpawner) : null;
 
     void StartEditor()
     {
         SetupLevel();
         Spawn(enemyBoard);
         Spawn(playerBoard);
-        enemyBoardHints = new BoardHints(enemyBoard, waveSpawner);
+        enemyBoardHints = PreviewOfComingUnits();
         gameState!.SetEditor();
     }
 

@@ -16,14 +16,21 @@ public partial class Unit
     /// <summary>One battle step.</summary>
     public void FixedTick()
     {
-        stateFrame++;
         if (HasNothingToDo())
         {
+            stateFrame++;
             // Standing still with nothing to run: the step would only hold it at its cell.
             if (slot != null)
                 offset = Vector2.Zero;
             return;
         }
+        StepBusy();
+    }
+
+    /// <summary>The step of a unit that has something to do, as the pool steps the units it found so.</summary>
+    internal void StepBusy()
+    {
+        stateFrame++;
         if (OnlyCountsItsMoveDelay())
         {
             // A quarter of the units stepped wait so, for a fall: the rest of the step would do nothing.

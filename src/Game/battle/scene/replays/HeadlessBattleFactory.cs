@@ -38,6 +38,7 @@ public class HeadlessBattleFactory : IHeadlessBattleFactory
         {
             progressionContext = new ProgressionContext(progression, itemDatabase),
             spares = spares,
+            previewsComingUnits = false,
         };
         return new HeadlessBattle(logic, new GameCommander(logic, record, false));
     }
