@@ -1,5 +1,6 @@
 using ZIRevaruDAR.Core;
 using Zorv.Content;
+using Zorv.Game.Skills;
 using Zorv.GameLogic.Units;
 
 namespace Zorv.GameLogic;
@@ -23,6 +24,18 @@ public sealed class BattleSpares
     public int UnitCount => units.Count;
 
     public void KeepUnits(List<Unit> ended) => units.AddRange(ended);
+
+    public void KeepUnit(Unit ended) => units.Add(ended);
+
+    /// <summary>A new unit of the boards: a kept one bound to them, as the constructor binds a new one, when one is kept.</summary>
+    public Unit NewUnit(IBoard board, IBoard otherBoard, BehaviorFactory behaviorFactory, GameEvents gameEvents, TweakValues tweakValues)
+    {
+        var unit = TakeUnit();
+        if (unit == null)
+            return new Unit(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
+        unit.Bind(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
+        return unit;
+    }
 
     /// <summary>A kept unit, still of its old boards until bound; none when none is kept.</summary>
     public Unit? TakeUnit()

@@ -109,7 +109,9 @@ public partial class Board : IBoard, IGameRandomProvider
     /// <summary>Makes the hero unit, the unit pool and the baseline; called once after both boards exist.</summary>
     public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues)
     {
-        heroUnit = new Unit(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
+        heroUnit = spares != null
+            ? spares.NewUnit(this, otherBoard, behaviorFactory, gameEvents, tweakValues)
+            : new Unit(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
         var heroType = universe.unlocks?.matchFiveUnit;
         if (heroType != null)
             heroUnit.unitState = new UnitState(heroType, UnitForm.Base, 0, null, null, -1, null, progressionContext);
@@ -609,6 +611,8 @@ public partial class Board : IBoard, IGameRandomProvider
         if (spares == null)
             return;
         unitPool?.GiveUnitsTo(spares);
+        if (heroUnit != null)
+            spares.KeepUnit(heroUnit);
         spares.KeepGrid(unitGrid);
     }
 
