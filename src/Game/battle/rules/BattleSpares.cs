@@ -8,9 +8,7 @@ namespace Zorv.GameLogic;
 /// <summary>
 /// What an ended battle leaves for the next one built with the same spares: its units, boards' grids and generators,
 /// each made new again by the code that builds one (<see cref="Unit.Bind"/>, <see cref="UnitGrid.Rebuild"/>,
-/// <see cref="IntBasedMersenneTwister.Reseed"/>),
-/// and parts of its bots, which their takers make new.
-/// A caller that plays battles one after another on one thread (the bot tester's series, a validation worker)
+/// <see cref="IntBasedMersenneTwister.Reseed"/>), and parts of its bots, which their takers make new. A caller that plays battles one after another on one thread (the bot tester's series, a validation worker)
 /// keeps one; battles played at once need spares of their own, or none.
 /// </summary>
 public sealed class BattleSpares

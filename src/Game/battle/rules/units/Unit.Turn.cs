@@ -142,6 +142,9 @@ public partial class Unit
         }
         else
         {
+            // Already at its cell, as a dying or attacking unit mostly is: the walk would write the same zero.
+            if (BitConverter.SingleToInt32Bits(offsetValue.X) == 0 && BitConverter.SingleToInt32Bits(offsetValue.Y) == 0)
+                return;
             target = Vector2.Zero;
             speed = tweakValues.walkSpeed * 60;
         }
