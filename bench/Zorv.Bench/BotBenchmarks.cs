@@ -86,6 +86,20 @@ public class BotBenchmarks
     }
 
     /// <summary>
+    /// A given number of two-move decisions on the 8x8 board and nothing else, for an instruction counter: the
+    /// difference of two counts over their difference of decisions is one decision's, the set-up cancelled.
+    /// </summary>
+    public static void Decide(int decisions)
+    {
+        var bench = new BotBenchmarks();
+        bench.SetUp();
+        int score = 0;
+        for (int i = 0; i < decisions; i++)
+            score += bench.generator.CalculateBestMoveSet(2).score;
+        Console.WriteLine($"8x8, 2 moves: {decisions} decisions, score {score}");
+    }
+
+    /// <summary>
     /// Two-move decisions on the 8x8 board for the given seconds, for a profiler to watch: the median and the fastest
     /// of 20-decision batches, and over single decisions once the first second has warmed the code, the median and
     /// the worst by the clock and by the thread's own processor time (which leaves out the time other processes took

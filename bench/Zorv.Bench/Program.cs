@@ -139,6 +139,11 @@ public static class Program
             BotBenchmarks.PrintDecisionTimes();
             return;
         }
+        if (args.Length > 1 && args[0] == "--bot-decisions")
+        {
+            BotBenchmarks.Decide(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         if (args.Length > 1 && args[0] == "--bot-loop")
         {
             BotBenchmarks.Loop(double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));

@@ -102,9 +102,9 @@ public static class HeadlessTools
     }
 
     /// <summary>Validates one read replay; returns whether it reproduced its battle and the line that says so.</summary>
-    internal static (bool valid, string line) Validate(HeadlessBattleFactory factory, string file, ReplayData replay)
+    internal static (bool valid, string line) Validate(HeadlessBattleFactory factory, string file, ReplayData replay, BattleSpares? spares = null)
     {
-        var validator = new ReplayValidator2(factory);
+        var validator = new ReplayValidator2(factory) { spares = spares };
         var watch = System.Diagnostics.Stopwatch.StartNew();
         bool valid = validator.Validate(replay);
         watch.Stop();

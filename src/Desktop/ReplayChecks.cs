@@ -60,13 +60,15 @@ sealed class ReplayChecks : IDisposable
 
     void Work()
     {
+        // What each battle this worker checks leaves, for its next one to be built from.
+        var spares = new BattleSpares();
         int i;
         while (!stopping && (i = Interlocked.Increment(ref next)) < files.Count)
         {
             var check = new ReplayCheck();
             try
             {
-                Check(files[i], check);
+                Check(files[i], check, spares);
             }
             catch (Exception e)
             {
@@ -77,7 +79,7 @@ sealed class ReplayChecks : IDisposable
         }
     }
 
-    void Check(string file, ReplayCheck check)
+    void Check(string file, ReplayCheck check, BattleSpares spares)
     {
         using var hold = HeldLines.Into(check.heldLines);
         check.replay = ReplayReader.ReadFile(file, out check.readError);
@@ -90,7 +92,7 @@ sealed class ReplayChecks : IDisposable
             stopping = true;
             return;
         }
-        (check.valid, check.resultLine) = HeadlessTools.Validate(factory, file, check.replay);
+        (check.valid, check.resultLine) = HeadlessTools.Validate(factory, file, check.replay, spares);
     }
 
     /// <summary>Stops handing out files; a check already running finishes on its own background thread.</summary>

@@ -121,7 +121,7 @@ public class BotLevelTester
             var board = battle.GetBoard(Side.Player);
             Bot bot = botType == GameTesterConfig.BotType.TwoStep
                 ? new TwoStepBot(board, battle, false)
-                : new TestBot(board, battle.GetMatcher(), battle, botRandom, spares?.Take<MatchTestMemo>());
+                : new TestBot(board, battle.GetMatcher(), battle, botRandom, spares?.Take<TestBot>());
             botManager.StartBot(bot, Side.Player);
             if (level.data.aiBattle || level.data.pvp)
             {
@@ -160,7 +160,7 @@ public class BotLevelTester
             battle.LeaveSpares();
             spares.KeepTwister(botRandom);
             if (botManager?.bot is TestBot testBot)
-                spares.Keep(testBot.Memo);
+                spares.Keep(testBot);
         }
         Done();
 

@@ -303,7 +303,8 @@ public class SearchEquivalenceTests
     /// <summary>
     /// The masks' answer for a delete whose column falls (could a unit that fell take part in a match) is, where they
     /// give one, the answer of the cell-by-cell partner tests on the grid with the column fallen; so too once the masks
-    /// have read again only the column a change wrote.
+    /// have read again only the column a change wrote. The rows they tell for a whole column at once are those answered
+    /// "no" one at a time, in every column whose units stand unbroken from its first row.
     /// </summary>
     [Theory]
     [InlineData(31, "rgbyprgbyprgbyp==RGBT")]
@@ -313,7 +314,7 @@ public class SearchEquivalenceTests
     {
         var random = new Random(seed);
         var masks = new ScoredMoveSetGenerator.PartnerMasks();
-        int answered = 0, matching = 0;
+        int answered = 0, matching = 0, columnTold = 0;
         for (int board = 0; board < 60; board++)
         {
             var rows = RandomRows(random, 6, 6, pieces);
@@ -346,6 +347,10 @@ public class SearchEquivalenceTests
                     if (!ScoredMoveSetGenerator.FallAfterDelete(fallen, cell))
                         continue;
                     bool? actual = masks.CouldMatchAfterFall(cell);
+                    bool toldWithItsColumn = (masks.RowsFallingWithoutMatch(cell.x) >> cell.y & 1) != 0;
+                    Assert.True(toldWithItsColumn == (actual == false && StandsUnbroken(settled, cell.x)),
+                        "deleting " + cell + " of " + string.Join("/", rows) + ", pass " + pass + ": told with its column " + toldWithItsColumn + ", alone " + actual);
+                    columnTold += toldWithItsColumn ? 1 : 0;
                     if (actual == null)
                         continue;
                     Assert.True(CouldMatchFromRow(fallen, cell) == actual, "deleting " + cell + " of " + string.Join("/", rows) + ", pass " + pass);
@@ -354,7 +359,30 @@ public class SearchEquivalenceTests
                 }
             }
         }
-        Assert.True(answered > 200 && matching > 10, answered + " answered, " + matching + " could match");
+        Assert.True(answered > 200 && matching > 10 && columnTold > 100, answered + " answered, " + matching + " could match, " + columnTold + " told with their column");
+    }
+
+    /// <summary>
+    /// Whether the column's units, each a single matchable unit at its own cell, fill it from its first row up to its
+    /// first empty cell, with nothing behind in the readable rows or the first hidden one.
+    /// </summary>
+    static bool StandsUnbroken(MatchGrid grid, int x)
+    {
+        int y = 0;
+        for (; y < grid.paddedSizeY && grid.matchUnits[x, y].occupied; y++)
+        {
+            var cell = grid.matchUnits[x, y];
+            if (!cell.canMatch || cell.size != new Vector2i(1, 1) || cell.pos != new Vector2i(x, y))
+                return false;
+        }
+        if (y == 0)
+            return false;
+        for (; y <= grid.paddedSizeY; y++)
+        {
+            if (grid.matchUnits[x, y].occupied)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Whether a unit of the column from the cell's row up to its first empty one could match, or one stands in the padded row.</summary>

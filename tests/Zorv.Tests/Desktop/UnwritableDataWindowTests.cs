@@ -8,7 +8,7 @@ namespace Zorv.Tests.Desktop;
 /// mouse to its end, every write logged and the state kept in memory, and nothing lands on the disk. One class a
 /// kind of unwritable folder, so the suite's processes play the two battles side by side.
 /// </summary>
-public abstract class UnwritableDataWindowTests(XvfbDisplay display) : IDisposable
+public abstract class UnwritableDataWindowTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("zorv-unwritable-").FullName;
 
@@ -16,10 +16,13 @@ public abstract class UnwritableDataWindowTests(XvfbDisplay display) : IDisposab
 
     protected void PlayTheFirstBattle()
     {
-        Assert.True(display.Display != null, display.Problem);
         var replay = Path.Combine(folder, "first.json");
-        // No window size can be kept in the data folder for it: the window fits the screen, as at a first start.
-        var environment = ScriptedBattles.RunEnvironment(display.Display);
+        // No window size can be kept in the data folder for it: the window fits the screen, as at a first start. The
+        // screen is a small one of its own, so the fitted window is about the size the other played runs keep: on the
+        // shared 1280x1024 screen the software renderer filled more than twice the pixels, most of the run's time.
+        using var small = XvfbDisplay.WithScreen(400, 700);
+        Assert.True(small.Display != null, small.Problem);
+        var environment = ScriptedBattles.RunEnvironment(small.Display);
         environment[DesktopProcess.FitWindowToScreen] = "";
         var run = DesktopProcess.RunLong(environment, folder, ScriptedBattles.BattleTimeout, ScriptedPlayTool.Flag, "area1_01", replay, "none");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
@@ -37,7 +40,7 @@ public abstract class UnwritableDataWindowTests(XvfbDisplay display) : IDisposab
 
 [Collection(WindowCollection.Name)]
 [RunsLong]
-public sealed class FileInPlaceOfTheDataFolderWindowTests(XvfbDisplay display) : UnwritableDataWindowTests(display)
+public sealed class FileInPlaceOfTheDataFolderWindowTests : UnwritableDataWindowTests
 {
     [WindowFact]
     public void AFileWhereTheDataFolderShouldBeStillPlaysAndIsLeftAsItWas()
@@ -53,7 +56,7 @@ public sealed class FileInPlaceOfTheDataFolderWindowTests(XvfbDisplay display) :
 
 [Collection(WindowCollection.Name)]
 [RunsLong]
-public sealed class ReadOnlyDataFolderWindowTests(XvfbDisplay display) : UnwritableDataWindowTests(display)
+public sealed class ReadOnlyDataFolderWindowTests : UnwritableDataWindowTests
 {
     [LockedFolderFact]
     public void AReadOnlyDataFolderStillPlaysAndGetsNothingWritten()

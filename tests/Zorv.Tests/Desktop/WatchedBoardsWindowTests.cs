@@ -137,6 +137,9 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
         var location = universe.GetLocation(start.locationId!)!;
         var progression = new FixedProgressionView(start, record);
         var battle = (HeadlessBattle)factory.CreateBattle(new ReplayData(), progression);
+        // The window's pictures are held against the rules, the preview of the coming enemies too, which the rules
+        // keep only for a view.
+        battle.gameLogic.previewsComingUnits = true;
         var manager = new ReplayManager(battle, battle, new ReplayData()) { writeLatestLevelFile = false };
         manager.Destroy();
         var units = start.units.Select(u => factory.unitDatabase.GetUnitType(u.unitId!)!).ToList();

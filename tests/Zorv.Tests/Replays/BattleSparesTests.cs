@@ -132,10 +132,64 @@ public class BattleSparesTests
         {
             kept.Bind(logic.playerBoard, logic.enemyBoard, logic.behaviorFactory, logic.gameEvents, logic.tweakValues);
             var fresh = new Unit(logic.playerBoard, logic.enemyBoard, logic.behaviorFactory, logic.gameEvents, logic.tweakValues);
-            Compare(kept, fresh, kept, fresh, "unit", 0, differences);
+            Compare(kept, fresh, kept, fresh, "unit", 0, KeptAcrossLives, differences);
         }
         Assert.Empty(differences.Distinct());
     }
+
+    /// <summary>A board's grid an ended battle left, built again for the next battle of its level, reads slot by slot as a new grid.</summary>
+    [Fact]
+    public void AGridOfAnEndedBattleBuiltAgainIsANewGrid()
+    {
+        var factory = HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn());
+        var spares = new BattleSpares();
+        var played = ((HeadlessBattle)Play(factory, "area1_04", 5, spares).gameLogic!).gameLogic;
+        var definition = played.playerBoard.unitGrid.gridDefinition;
+        var kept = spares.TakeGrid(definition)!;
+        Assert.Same(played.playerBoard.unitGrid, kept);
+        var fresh = new UnitGrid(definition);
+
+        var differences = new List<string>();
+        Compare(kept, fresh, kept, fresh, "grid", 0, KeptByAGrid, differences);
+        for (int x = 0; x < fresh.slots.Count; x++)
+            for (int y = 0; y < fresh.slots[x].Count; y++)
+                Compare(kept.slots[x][y], fresh.slots[x][y], kept, fresh, "slot " + x + "," + y, 1, KeptByAGrid, differences);
+        Assert.Empty(differences);
+    }
+
+    /// <summary>
+    /// The finders an ended battle left (its matcher's and its boards'), taken again, read field by field
+    /// as new finders of their match types but for the tables they keep for their sizes, which a new finder's first
+    /// search fills whole. (Battles played from these finders equal fresh ones: the tests above.)
+    /// </summary>
+    [Fact]
+    public void AFinderOfAnEndedBattleTakenAgainSearchesAsANewOne()
+    {
+        var factory = HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn());
+        var spares = new BattleSpares();
+        var played = ((HeadlessBattle)Play(factory, "area1_04", 5, spares).gameLogic!).gameLogic;
+        var freshMatcher = new Matcher(factory.universe.unlocks?.matchFiveUnit, played.userProgression);
+        var keptMatcher = spares.TakeMatcher(played.matcher.recipe)!;
+        Assert.Same(played.matcher, keptMatcher);
+
+        var differences = new List<string>();
+        Compare(keptMatcher.finder, freshMatcher.finder, keptMatcher.finder, freshMatcher.finder, "matcher's finder", 0, KeptByAFinder, differences);
+        var keptColumns = spares.TakeFinder("board columns")!;
+        Assert.Same(played.enemyBoard.columnFinder, keptColumns);
+        var boardFinder = new MatchFinder();
+        boardFinder.AddMatchType(new MatchTypeColumn());
+        boardFinder.AddMatchType(new MatchTypeFuseColumn());
+        Compare(keptColumns, boardFinder, keptColumns, boardFinder, "board's finder", 0, KeptByAFinder, differences);
+        Assert.Empty(differences);
+    }
+
+    // What a finder keeps for the next battle: its tables, sized for the boards it searched and filled whole by its first
+    // search (the followed grid and its notes of the board, the last search's codes and matches, the colour masks).
+    static readonly HashSet<string> KeptByAFinder = new() { "lastCodes", "lastMatched", "bits", "changed", "followed.<grid>k__BackingField", "followed.units",
+        "followed.unitChanges", "followed.voids" };
+
+    // What a grid keeps when built again: its scratch copy, refilled at its first use, and the array of its readable slots.
+    static readonly HashSet<string> KeptByAGrid = new() { "scratch", "readableCells", "readableCellsSize" };
 
     // What a unit keeps across its lives by design: its spare states, rebuilt in place at its next forms, its skill table,
     // and its count of changes, which only ever counts on (a grid that follows the board tells a changed unit by it).
@@ -151,40 +205,44 @@ public class BattleSparesTests
         return tester;
     }
 
-    /// <summary>Values equal, collections of the same count, objects of the game compared field by field, anything else of the same type.</summary>
-    static void Compare(object kept, object fresh, Unit keptUnit, Unit freshUnit, string path, int depth, List<string> differences)
+    /// <summary>
+    /// Values equal, collections of the same count, objects of the game compared field by field, anything else of the
+    /// same type; a field naming its root names the other's.
+    /// </summary>
+    static void Compare(object kept, object fresh, object keptRoot, object freshRoot, string path, int depth, HashSet<string> keptByDesign,
+        List<string> differences)
     {
         for (var type = kept.GetType(); type != null && type != typeof(object); type = type.BaseType)
         {
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (depth == 0 && KeptAcrossLives.Contains(field.Name))
+                var at = path + "." + field.Name;
+                if ((depth == 0 && keptByDesign.Contains(field.Name)) || keptByDesign.Contains(at[(at.IndexOf('.') + 1)..]))
                     continue;
                 var a = field.GetValue(kept);
                 var b = field.GetValue(fresh);
-                var at = path + "." + field.Name;
                 if (a == null || b == null)
                 {
                     if (a != b)
-                        differences.Add(at + ": " + (a ?? "null") + " where a new unit has " + (b ?? "null"));
+                        differences.Add(at + ": " + (a ?? "null") + " where a new one has " + (b ?? "null"));
                 }
-                else if (ReferenceEquals(a, b) || (ReferenceEquals(a, keptUnit) && ReferenceEquals(b, freshUnit)))
+                else if (ReferenceEquals(a, b) || (ReferenceEquals(a, keptRoot) && ReferenceEquals(b, freshRoot)))
                 {
                 }
                 else if (a.GetType() != b.GetType())
-                    differences.Add(at + ": a " + a.GetType().Name + " where a new unit has a " + b.GetType().Name);
+                    differences.Add(at + ": a " + a.GetType().Name + " where a new one has a " + b.GetType().Name);
                 else if (a is ICollection ca)
                 {
                     if (ca.Count != ((ICollection)b).Count)
-                        differences.Add(at + ": " + ca.Count + " entries where a new unit has " + ((ICollection)b).Count);
+                        differences.Add(at + ": " + ca.Count + " entries where a new one has " + ((ICollection)b).Count);
                 }
                 else if (a.GetType().IsValueType || a is string || a is Delegate)
                 {
                     if (!a.Equals(b))
-                        differences.Add(at + ": " + a + " where a new unit has " + b);
+                        differences.Add(at + ": " + a + " where a new one has " + b);
                 }
                 else if (depth < 3 && a.GetType().Namespace?.StartsWith("Zorv", StringComparison.Ordinal) == true)
-                    Compare(a, b, keptUnit, freshUnit, at, depth + 1, differences);
+                    Compare(a, b, keptRoot, freshRoot, at, depth + 1, keptByDesign, differences);
             }
         }
     }

@@ -1,13 +1,14 @@
 using ZIRevaruDAR.Core;
+using Zorv.Content;
+using Zorv.Game.Skills;
 using Zorv.GameLogic.Units;
 
 namespace Zorv.GameLogic;
 
 /// <summary>
-/// What an ended battle leaves for the next one built with the same spares: its units and generators, each made
-/// new again by the code that builds one (<see cref="Unit.Bind"/>, <see cref="IntBasedMersenneTwister.Reseed"/>),
-/// and parts of its bots, which their takers make new.
-/// A caller that plays battles one after another on one thread (the bot tester's series, a validation worker)
+/// What an ended battle leaves for the next one built with the same spares: its units, boards' grids and generators,
+/// each made new again by the code that builds one (<see cref="Unit.Bind"/>, <see cref="UnitGrid.Rebuild"/>,
+/// <see cref="IntBasedMersenneTwister.Reseed"/>), and parts of its bots, which their takers make new. A caller that plays battles one after another on one thread (the bot tester's series, a validation worker)
 /// keeps one; battles played at once need spares of their own, or none.
 /// </summary>
 public sealed class BattleSpares
@@ -15,11 +16,26 @@ public sealed class BattleSpares
     readonly List<Unit> units = new();
     readonly List<IntBasedMersenneTwister> twisters = new();
     readonly List<object> parts = new();
+    readonly List<UnitGrid> grids = new();
+    readonly List<(object key, MatchFinder finder)> finders = new();
+    readonly List<(object key, Matcher matcher)> matchers = new();
 
     /// <summary>Units kept, for a battle to take as new ones.</summary>
     public int UnitCount => units.Count;
 
     public void KeepUnits(List<Unit> ended) => units.AddRange(ended);
+
+    public void KeepUnit(Unit ended) => units.Add(ended);
+
+    /// <summary>A new unit of the boards: a kept one bound to them, as the constructor binds a new one, when one is kept.</summary>
+    public Unit NewUnit(IBoard board, IBoard otherBoard, BehaviorFactory behaviorFactory, GameEvents gameEvents, TweakValues tweakValues)
+    {
+        var unit = TakeUnit();
+        if (unit == null)
+            return new Unit(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
+        unit.Bind(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
+        return unit;
+    }
 
     /// <summary>A kept unit, still of its old boards until bound; none when none is kept.</summary>
     public Unit? TakeUnit()
@@ -31,7 +47,25 @@ public sealed class BattleSpares
         return unit;
     }
 
-    /// <summary>Keeps a part of a higher layer's (a bot's memo), which knows how to make it new again.</summary>
+    public void KeepGrid(UnitGrid ended) => grids.Add(ended);
+
+    /// <summary>A kept grid of the definition built again as a new one, or none when none of it is kept.</summary>
+    public UnitGrid? TakeGrid(GridDefinition definition)
+    {
+        for (int i = grids.Count - 1; i >= 0; i--)
+        {
+            var grid = grids[i];
+            if (ReferenceEquals(grid.gridDefinition, definition))
+            {
+                grids.RemoveAt(i);
+                grid.Rebuild();
+                return grid;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Keeps a part of a higher layer's (an ended battle's bot), whose taker knows how to make it new again.</summary>
     public void Keep(object part) => parts.Add(part);
 
     /// <summary>A kept part of exactly that type, as it was left; none when none is kept.</summary>
@@ -43,6 +77,54 @@ public sealed class BattleSpares
             {
                 var part = (T)parts[i];
                 parts.RemoveAt(i);
+                return part;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Keeps a finder of an ended battle under what its match types are (the key its maker names them by).</summary>
+    public void KeepFinder(object key, MatchFinder ended) => finders.Add((key, ended));
+
+    /// <summary>A kept finder of those match types, forgetting every search it made, or none when none of them is kept.</summary>
+    public MatchFinder? TakeFinder(object key)
+    {
+        var finder = TakeKeyed(finders, key);
+        finder?.Forget();
+        return finder;
+    }
+
+    public void KeepMatcher(Matcher ended) => matchers.Add((ended.recipe, ended));
+
+    /// <summary>A kept matcher of those match types, its finder forgetting every search it made, or none when none of them is kept.</summary>
+    public Matcher? TakeMatcher(object recipe)
+    {
+        var matcher = TakeKeyed(matchers, recipe);
+        matcher?.finder.Forget();
+        return matcher;
+    }
+
+    // A wave spawner's placement grid: each placement reads the whole board into it again, whatever it held.
+    MatchGrid? placementGrid;
+
+    public void KeepPlacementGrid(MatchGrid ended) => placementGrid = ended;
+
+    /// <summary>A kept placement grid, whose next use reads its board whole; none when none is kept.</summary>
+    public MatchGrid? TakePlacementGrid()
+    {
+        var grid = placementGrid;
+        placementGrid = null;
+        return grid;
+    }
+
+    static T? TakeKeyed<T>(List<(object key, T part)> kept, object key) where T : class
+    {
+        for (int i = kept.Count - 1; i >= 0; i--)
+        {
+            if (kept[i].key.Equals(key))
+            {
+                var part = kept[i].part;
+                kept.RemoveAt(i);
                 return part;
             }
         }

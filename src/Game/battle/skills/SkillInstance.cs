@@ -24,8 +24,8 @@ public class SkillInstance
     /// <summary>Battle steps waited so far; the instance starts when they make up its delay.</summary>
     public int stepsWaited;
     public bool forceDone;
-    /// <summary>One record reused by every damage query of the views.</summary>
-    public readonly DamageProperties damageNextHit = new(0, 0, default, Vector2i.Zero);
+    // One record reused by every damage query, made at the first: a headless battle asks none.
+    DamageProperties? damageNextHit;
     /// <summary>The chosen cells; none on the older targeting path.</summary>
     public List<Vector2i>? targets;
 
@@ -82,9 +82,9 @@ public class SkillInstance
     {
         var targeting = definition.targeting;
         targetBoard = targeting.hitsEnemiesOrFriends == SkillTargetingData.EnemiesOrFriends.Enemies ? enemyBoard : friendlyBoard;
-        var candidates = (targeting.filter ?? new TargetFilter()).Filter(targetBoard, skill.previouslyTargeted, properties);
+        var candidates = (targeting.filter ?? new TargetFilter()).FilterInto(targetBoard, skill.previouslyTargeted, properties, moverFactory.candidates);
         if (candidates.Count == 0)
-            candidates = (targeting.fallbackFilter ?? new TargetFilter()).Filter(targetBoard, skill.previouslyTargeted, properties);
+            candidates = (targeting.fallbackFilter ?? new TargetFilter()).FilterInto(targetBoard, skill.previouslyTargeted, properties, moverFactory.candidates);
         if (candidates.Count == 0)
         {
             forceDone = true;
@@ -98,6 +98,9 @@ public class SkillInstance
         else if (targeting.targeter != null)
         {
             targets = targeting.targeter.GetTargets(targetBoard, candidates, properties.damageSource.position, size);
+            // Taking every candidate, the targets are the shared list, which the next cast refills.
+            if (ReferenceEquals(targets, candidates))
+                targets = new List<Vector2i>(candidates);
         }
         else
         {
@@ -189,6 +192,7 @@ public class SkillInstance
 
     DamageProperties SumNextHit(Unit? target, bool peek)
     {
+        damageNextHit ??= new DamageProperties(0, 0, default, Vector2i.Zero);
         damageNextHit.damage = 0;
         damageNextHit.critDamage = 0;
         for (int i = 0; i < behaviors.Count; i++)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ZIRevaruDAR.Core;
 using Zorv.Audio;
 using Zorv.Content;
@@ -56,10 +57,13 @@ public partial class Board : IBoard, IGameRandomProvider
 
     // Scratch space while dead units are removed; empty between steps. Kept per board so battles never share it.
     readonly List<Unit> deadUnits = new();
+    // Where the grid and the units come from, and go at the battle's end; none builds new ones.
+    readonly BattleSpares? spares;
 
     public Board(GameStats gameStats, GameLogicConfig gameLogicConfig, Universe universe, GameRoundValues gameRoundValues, Side side,
-        GameEvents gameEvents, IGameRandomProvider gameRandomProvider, SkillHelper skillHelper, TweakValues tweakValues)
+        GameEvents gameEvents, IGameRandomProvider gameRandomProvider, SkillHelper skillHelper, TweakValues tweakValues, BattleSpares? spares = null)
     {
+        this.spares = spares;
         latestActionColumn = -1;
         customData = new DataDictionaries();
         this.gameStats = gameStats;
@@ -74,7 +78,7 @@ public partial class Board : IBoard, IGameRandomProvider
 
         var level = gameRoundValues.level;
         var definition = side == Side.Player ? level.gridDefinition : level.enemyGridDefinition;
-        unitGrid = new UnitGrid(definition);
+        unitGrid = spares?.TakeGrid(definition) ?? new UnitGrid(definition);
         selection = new BoardSelection(definition.sizeX);
         population = 0;
 
@@ -82,9 +86,7 @@ public partial class Board : IBoard, IGameRandomProvider
             ? tweakValues.baselineDistance + level.playeryBaselineOffset
             : level.enemyBaselineOffset - tweakValues.baselineEnemyDistance;
 
-        columnFinder = new MatchFinder();
-        columnFinder.AddMatchType(new MatchTypeColumn());
-        columnFinder.AddMatchType(new MatchTypeFuseColumn());
+        columnFinder = spares?.TakeFinder(ColumnFinderKey) ?? NewColumnFinder();
 
         if (side == Side.Player)
         {
@@ -102,10 +104,22 @@ public partial class Board : IBoard, IGameRandomProvider
         }
     }
 
-    /// <summary>Makes the hero unit, the unit pool and the baseline; called once after both boards exist.</summary>
-    public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues, BattleSpares? spares = null)
+    const string ColumnFinderKey = "board columns";
+
+    static MatchFinder NewColumnFinder()
     {
-        heroUnit = new Unit(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
+        var finder = new MatchFinder();
+        finder.AddMatchType(new MatchTypeColumn());
+        finder.AddMatchType(new MatchTypeFuseColumn());
+        return finder;
+    }
+
+    /// <summary>Makes the hero unit, the unit pool and the baseline; called once after both boards exist.</summary>
+    public void Init(Board otherBoard, BehaviorFactory behaviorFactory, TweakValues tweakValues)
+    {
+        heroUnit = spares != null
+            ? spares.NewUnit(this, otherBoard, behaviorFactory, gameEvents, tweakValues)
+            : new Unit(this, otherBoard, behaviorFactory, gameEvents, tweakValues);
         var heroType = universe.unlocks?.matchFiveUnit;
         if (heroType != null)
             heroUnit.unitState = new UnitState(heroType, UnitForm.Base, 0, null, null, -1, null, progressionContext);
@@ -599,6 +613,18 @@ public partial class Board : IBoard, IGameRandomProvider
             units[i].OnGameRevived();
     }
 
+    /// <summary>The battle is over for good: the grid and every unit go to the spares for a later board.</summary>
+    public void LeaveSpares()
+    {
+        if (spares == null)
+            return;
+        unitPool?.GiveUnitsTo(spares);
+        if (heroUnit != null)
+            spares.KeepUnit(heroUnit);
+        spares.KeepGrid(unitGrid);
+        spares.KeepFinder(ColumnFinderKey, columnFinder);
+    }
+
     public void Destroy()
     {
         Deselect();
@@ -609,18 +635,22 @@ public partial class Board : IBoard, IGameRandomProvider
 
     public void FixedTick()
     {
-        RemoveDeadUnits();
+        // Asked here first: a step seldom has a unit newly dead, and the call alone was a step's noticeable share.
+        if (unitPool.activity.maybeDead)
+            RemoveDeadUnits();
         tilesAffected.Clear();
         unitPool.FixedTick();
         baseline?.FixedTick();
     }
 
     /// <summary>Asks every unit whether it has settled; true when the settled state changed. Outsiders go on the step it settles.</summary>
-    public bool UpdateStable()
+    // Nothing the test reads has changed since a test that could tell no behaviour anything: it would find the same.
+    // Asked in the caller's code: it is asked of both boards at every step, and mostly says so.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool UpdateStable() => ChangeStamp != stableTestedAt && TestStable();
+
+    bool TestStable()
     {
-        // Nothing the test reads has changed since a test that could tell no behaviour anything: it would find the same.
-        if (ChangeStamp == stableTestedAt)
-            return false;
         bool allStable = true;
         bool repeatable = true;
         // With every unit of the board still for good, every unit on its cells is, and none would be asked anything;
@@ -674,30 +704,39 @@ public partial class Board : IBoard, IGameRandomProvider
     /// <summary>Links charging attackers of one colour and charge time, each with a partner behind and to its right.</summary>
     public void UpdateLinkedAttacks()
     {
+        // The cells holding a charging attacker, column by column and front row first, as the cells are read:
+        // a partner is one of the cells after the attacker's in this order, in a row no nearer the front.
+        chargingCells.Clear();
         var size = unitGrid.size;
         for (int i = 0; i < size.x; i++)
         {
             for (int j = 0; j < size.y; j++)
             {
-                var a = GetUnit(i, j);
-                if (a == null || !a.IsChargingAttack() || a.GetUnitStats().linkedBonus <= 0)
+                var unit = GetUnit(i, j);
+                if (unit != null && unit.IsChargingAttack())
+                    chargingCells.Add((j, unit));
+            }
+        }
+        for (int n = 0; n < chargingCells.Count; n++)
+        {
+            var (row, a) = chargingCells[n];
+            if (a.GetUnitStats().linkedBonus <= 0)
+                continue;
+            for (int m = n; m < chargingCells.Count; m++)
+            {
+                var (partnerRow, b) = chargingCells[m];
+                if (partnerRow < row || ReferenceEquals(a, b))
                     continue;
-                for (int k = i; k < size.x; k++)
-                {
-                    for (int l = j; l < size.y; l++)
-                    {
-                        var b = GetUnit(k, l);
-                        if (b == null || ReferenceEquals(a, b) || !b.IsChargingAttack())
-                            continue;
-                        if (b.type!.data.element != a.type!.data.element || b.unitState!.stats.attackDelay != a.unitState!.stats.attackDelay)
-                            continue;
-                        a.AddLinkedUnit(b);
-                        b.AddLinkedUnit(a);
-                    }
-                }
+                if (b.type!.data.element != a.type!.data.element || b.unitState!.stats.attackDelay != a.unitState!.stats.attackDelay)
+                    continue;
+                a.AddLinkedUnit(b);
+                b.AddLinkedUnit(a);
             }
         }
     }
+
+    // The link search's list, kept: it runs at the end of most settles.
+    readonly List<(int row, Unit unit)> chargingCells = new();
 
     public void StepStartTurn()
     {

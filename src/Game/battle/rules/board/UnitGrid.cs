@@ -32,7 +32,31 @@ public partial class UnitGrid : SortableGrid
     {
         countsCells = true;
         this.gridDefinition = gridDefinition;
+        Rebuild();
+    }
+
+    /// <summary>
+    /// Makes the grid a new one of its definition: all the constructor does. A board's grid of an ended battle is
+    /// built again through it for the next battle of the same definition, keeping its slot objects (made new), its
+    /// lists, the readable cells' array (of the same slots) and its scratch copy (refilled at its next use) while the
+    /// definition's size is unchanged.
+    /// </summary>
+    public void Rebuild()
+    {
+        allUnits.Clear();
+        allUnitsSnapShot.Clear();
+        changedColumns = 0;
+        scratchMatchesAt = -1;
+        changes = 0;
         gridSize = new Vector2i(gridDefinition.sizeX, gridDefinition.sizeY);
+        if (cells.Length != gridSize.x * (gridSize.y + ExtraRows) || slots.Count != gridSize.x)
+        {
+            slots.Clear();
+            cells = Array.Empty<UnitGridSlot>();
+            readableCells = Array.Empty<UnitGridSlot>();
+            readableCellsSize = new Vector2i(-1, -1);
+            scratch = null;
+        }
         BuildSlots();
     }
 
@@ -48,6 +72,17 @@ public partial class UnitGrid : SortableGrid
     void BuildSlots()
     {
         rowsPerColumn = gridSize.y + ExtraRows;
+        if (slots.Count > 0)
+        {
+            // The same shape again: each slot is made new of its cell's definition; a hidden row's keeps its own.
+            for (int x = 0; x < gridSize.x; x++)
+            {
+                var column = slots[x];
+                for (int y = 0; y < rowsPerColumn; y++)
+                    column[y].Build(y < gridSize.y ? gridDefinition.slots[x + y * gridSize.x] : column[y].definition, x, y);
+            }
+            return;
+        }
         cells = new UnitGridSlot[gridSize.x * rowsPerColumn];
         for (int x = 0; x < gridSize.x; x++)
         {

@@ -32,7 +32,8 @@ public partial class GameLogic
             for (int y = 0; y < size.y; y++)
             {
                 var unit = board.GetUnit(x, y);
-                if (unit == null || !unit.TryAttack(onlyDirect))
+                // Only a charging attacker attacks (its own first test): most cells are passed over without the call.
+                if (unit == null || !unit.IsChargingAttack() || !unit.TryAttack(onlyDirect))
                     continue;
                 any = true;
                 if (!simultaneousColumn)

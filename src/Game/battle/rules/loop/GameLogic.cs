@@ -83,15 +83,17 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     /// <summary>After the end test has decided the round, kills are no longer handled.</summary>
     bool killHandlerSubscribed;
 
-    public GameLogic(GameLogicConfig gameLogicConfig, IBattleProgression userProgression, TweakValues tweakValues, Universe universe)
+    public GameLogic(GameLogicConfig gameLogicConfig, IBattleProgression userProgression, TweakValues tweakValues, Universe universe,
+        BattleSpares? spares = null)
     {
+        this.spares = spares;
         gameEvents = new GameEvents();
         this.gameLogicConfig = gameLogicConfig;
         this.userProgression = userProgression;
         this.tweakValues = tweakValues;
         this.universe = universe;
         skillManager = new SkillManager();
-        matcher = new Matcher(universe.unlocks?.matchFiveUnit, userProgression);
+        matcher = Matcher.Make(universe.unlocks?.matchFiveUnit, userProgression, spares);
         gameEvents.onUnitKilled += OnUnitKilled;
         killHandlerSubscribed = true;
         behaviorFactory = new BehaviorFactory(gameEvents);
@@ -129,15 +131,23 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     {
         gameEvents.LevelStart();
         SetupLevel();
-        enemyBoardHints = new BoardHints(enemyBoard, waveSpawner);
+        enemyBoardHints = PreviewOfComingUnits();
     }
+
+    /// <summary>
+    /// The enemy board's coming units are previewed for a view of the board; a battle without views (a validation,
+    /// a bot's) keeps no preview, which only a view reads, and spares the look at the waves after every spawn.
+    /// </summary>
+    public bool previewsComingUnits = true;
+
+    BoardHints? PreviewOfComingUnits() => previewsComingUnits ? new BoardHints(enemyBoard, waveSpawner) : null;
 
     void StartEditor()
     {
         SetupLevel();
         Spawn(enemyBoard);
         Spawn(playerBoard);
-        enemyBoardHints = new BoardHints(enemyBoard, waveSpawner);
+        enemyBoardHints = PreviewOfComingUnits();
         gameState!.SetEditor();
     }
 
@@ -147,13 +157,13 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         DestroyBoards();
         gameStartTime = clock.UtcNow;
         skillHelper = new SkillHelper(skillManager, level!.data.playerCanCrit, gameEvents);
-        playerBoard = new Board(gameStats, gameLogicConfig, universe, values, Side.Player, gameEvents, this, skillHelper, tweakValues);
-        enemyBoard = new Board(gameStats, gameLogicConfig, universe, values, Side.Enemy, gameEvents, this, skillHelper, tweakValues);
+        playerBoard = new Board(gameStats, gameLogicConfig, universe, values, Side.Player, gameEvents, this, skillHelper, tweakValues, spares);
+        enemyBoard = new Board(gameStats, gameLogicConfig, universe, values, Side.Enemy, gameEvents, this, skillHelper, tweakValues, spares);
         // The units read the player's progress from the context, from the hero unit made by Init on.
         playerBoard.progressionContext = progressionContext;
         enemyBoard.progressionContext = progressionContext;
-        playerBoard.Init(enemyBoard, behaviorFactory, tweakValues, spares);
-        enemyBoard.Init(playerBoard, behaviorFactory, tweakValues, spares);
+        playerBoard.Init(enemyBoard, behaviorFactory, tweakValues);
+        enemyBoard.Init(playerBoard, behaviorFactory, tweakValues);
         gameEvents.BoardsCreated(this, playerBoard, enemyBoard);
         enemiesKilled.Clear();
         unitLootDecider = new UnitLootDecider(new LootCalculator(NewTwister(values.unitLootSeed), NewTwister(values.unitLootSeed), null));
@@ -174,14 +184,15 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     {
         if (spares == null)
             return;
-        playerBoard?.unitPool?.GiveUnitsTo(spares);
-        enemyBoard?.unitPool?.GiveUnitsTo(spares);
+        playerBoard?.LeaveSpares();
+        enemyBoard?.LeaveSpares();
         KeepTwister(gameRandom!);
         gameRandom = null;
         unitLootDecider?.unitKilledLootCalculator.GiveGeneratorsTo(KeepTwister);
         unitLootDecider = null;
         waveSpawner?.LeaveSpares(spares);
         waveSpawner = null!;
+        spares.KeepMatcher(matcher);
     }
 
     void DestroyBoards()

@@ -17,6 +17,9 @@ sealed class FollowedMatchGrid
     int[] unitChanges = [];
     bool[] voids = [];
 
+    /// <summary>The next refresh reads the board whole, as a new grid's first does, whatever board it is given.</summary>
+    public void Forget() => unitGrid = null;
+
     /// <summary>Brings the grid up to the board; the columns read again, a bit each (all of them when it was read whole).</summary>
     public ulong Refresh(UnitGrid board)
     {
@@ -27,9 +30,10 @@ sealed class FollowedMatchGrid
             return ulong.MaxValue;
         }
         ulong reread = 0;
+        var cells = board.ReadableCells();
         for (int x = 0; x < columns; x++)
         {
-            if (NoteColumn(board, x, rows))
+            if (NoteColumn(cells, x * rows, rows))
             {
                 grid.RefreshColumn(board, x);
                 reread |= 1UL << x;
@@ -38,31 +42,34 @@ sealed class FollowedMatchGrid
         return reread;
     }
 
-    void Follow(UnitGrid board, int cells)
+    void Follow(UnitGrid board, int cellCount)
     {
         unitGrid = board;
         if (grid == null || grid.size != board.size)
             grid = new MatchGrid(board);
         else
             grid.Refresh(board);
-        if (units.Length != cells)
+        if (units.Length != cellCount)
         {
-            units = new Unit?[cells];
-            unitChanges = new int[cells];
-            voids = new bool[cells];
+            units = new Unit?[cellCount];
+            unitChanges = new int[cellCount];
+            voids = new bool[cellCount];
         }
+        var cells = board.ReadableCells();
+        int rows = board.sizePaddedY;
         for (int x = 0; x < board.size.x; x++)
-            NoteColumn(board, x, board.sizePaddedY);
+            NoteColumn(cells, x * rows, rows);
     }
 
-    // Notes what the column's readable cells hold now; true when any holds something else than at the last note.
-    bool NoteColumn(UnitGrid board, int x, int rows)
+    // Notes what a column's readable cells (from start, column by column as the board lists them) hold now; true when
+    // any holds something else than at the last note.
+    bool NoteColumn(ReadOnlySpan<UnitGridSlot> cells, int start, int rows)
     {
         bool differs = false;
-        int start = x * rows;
-        for (int y = 0; y < rows; y++)
+        var slots = cells.Slice(start, rows);
+        for (int y = 0; y < slots.Length; y++)
         {
-            var slot = board.Item(x, y);
+            var slot = slots[y];
             var unit = slot.unit;
             int changes = unit?.changes ?? 0;
             bool isVoid = slot.isVoid;

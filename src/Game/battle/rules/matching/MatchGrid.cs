@@ -14,7 +14,8 @@ public class MatchGrid : SortableGrid
     public int paddedSizeY;
     public readonly MatchUnit[,] matchUnits;
     public MatchUnit emptyUnmatchableUnit;
-    readonly MatchUnitItem[,] items;
+    // The sorter's view of each cell, made at its first sort: most grids are only searched.
+    MatchUnitItem?[,]? items;
     MatchGrid? scratch;
 
     public MatchGrid(UnitGrid unitGrid) : this(unitGrid.size)
@@ -32,7 +33,6 @@ public class MatchGrid : SortableGrid
         gridSize = size;
         paddedSizeY = size.y + 1;
         matchUnits = new MatchUnit[size.x, size.y + ExtraRows];
-        items = new MatchUnitItem[size.x, size.y + ExtraRows];
         for (int x = 0; x < size.x; x++)
         {
             for (int y = 0; y < size.y + ExtraRows; y++)
@@ -40,7 +40,6 @@ public class MatchGrid : SortableGrid
                 matchUnits[x, y].Clear();
                 // An empty cell names itself, so swapping a record away and back leaves the grid as it was.
                 matchUnits[x, y].pos = new Vector2i(x, y);
-                items[x, y] = new MatchUnitItem();
             }
         }
         emptyUnmatchableUnit.Clear();
@@ -220,7 +219,8 @@ public class MatchGrid : SortableGrid
         ref var cell = ref matchUnits[x, y];
         if (!cell.occupied)
             return null;
-        var item = items[x, y];
+        items ??= new MatchUnitItem?[matchUnits.GetLength(0), matchUnits.GetLength(1)];
+        var item = items[x, y] ??= new MatchUnitItem();
         item.record = cell;
         return item;
     }

@@ -16,12 +16,25 @@ public partial class Unit
     /// <summary>One battle step.</summary>
     public void FixedTick()
     {
-        stateFrame++;
         if (HasNothingToDo())
         {
+            stateFrame++;
             // Standing still with nothing to run: the step would only hold it at its cell.
             if (slot != null)
                 offset = Vector2.Zero;
+            return;
+        }
+        StepBusy();
+    }
+
+    /// <summary>The step of a unit that has something to do, as the pool steps the units it found so.</summary>
+    internal void StepBusy()
+    {
+        stateFrame++;
+        if (OnlyCountsItsMoveDelay())
+        {
+            // A quarter of the units stepped wait so, for a fall: the rest of the step would do nothing.
+            moveDelay--;
             return;
         }
         if (moveDelay > 0)
@@ -82,6 +95,13 @@ public partial class Unit
     bool IsIdle() =>
         state == State.Still && moveDelay == 0 && framesToTransformation == 0 && offset == Vector2.Zero && buffs.Count == 0 && BehavioursWait();
 
+    /// <summary>
+    /// Its step would count its move delay down and find it not over, so it would not move; as it stands still with
+    /// no transformation, buff or behaviour to step, nothing else would happen.
+    /// </summary>
+    bool OnlyCountsItsMoveDelay() =>
+        state == State.Still && moveDelay > 1 && framesToTransformation == 0 && buffs.Count == 0 && BehavioursWait();
+
     /// <summary>No behaviour's step may do anything now.</summary>
     bool BehavioursWait()
     {
@@ -122,6 +142,9 @@ public partial class Unit
         }
         else
         {
+            // Already at its cell, as a dying or attacking unit mostly is: the walk would write the same zero.
+            if (BitConverter.SingleToInt32Bits(offsetValue.X) == 0 && BitConverter.SingleToInt32Bits(offsetValue.Y) == 0)
+                return;
             target = Vector2.Zero;
             speed = tweakValues.walkSpeed * 60;
         }

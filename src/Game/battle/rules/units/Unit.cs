@@ -559,9 +559,16 @@ public partial class Unit : SortableItem
 
     public int GetSortOrder()
     {
-        // The state's own charging test, so a dying attacker still sorts as charging.
-        bool charging = unitState != null && unitState.IsChargingAttack() && !instantAttack;
-        return UnitCalculator.GetSortOrder(IsWall(), charging, slot?.position.y ?? 0, unitState?.sortValue ?? 0);
+        int row = slot?.position.y ?? 0;
+        var state = unitState;
+        if (state == null)
+            return UnitCalculator.GetSortOrder(false, false, row, 0);
+        // The state's own charging test, so a dying attacker still sorts as charging; read at once, as the sorter
+        // asks this of two units for every unit it walks.
+        bool alwaysWall = state.type.data.alwaysWall;
+        bool wall = state.form == UnitForm.Wall || alwaysWall;
+        bool charging = UnitState.IsChargingForm(state.form) && !alwaysWall && !instantAttack;
+        return UnitCalculator.GetSortOrder(wall, charging, row, state.sortValue);
     }
 
     public bool IsSortable() => IsMovable();

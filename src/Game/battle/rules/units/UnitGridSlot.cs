@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Zorv.Content;
 using Zorv.Game.Skills;
 
@@ -18,10 +19,22 @@ public class UnitGridSlot
     public UnitGridSlot(UnitGrid unitGrid, GridSlotDefinition definition, int x, int y)
     {
         this.unitGrid = unitGrid;
+        Build(definition, x, y);
+    }
+
+    /// <summary>
+    /// Makes the slot a new one of its grid for the definition and cell: all the constructor does, for a grid built
+    /// again for another battle. The unit it held is let go untold: that battle is over.
+    /// </summary>
+    [MemberNotNull(nameof(definition))]
+    public void Build(GridSlotDefinition definition, int x, int y)
+    {
         this.definition = definition;
+        unit = null;
         position = new Vector2i(x, y);
         isVoid = definition.isVoid;
         spawner = definition.spawner != null && definition.spawner.IsSpawner() ? new Spawner(this) : null;
+        tileEffects.Clear();
     }
 
     /// <summary>A cell that belongs to no grid, for a unit handled off the board.</summary>

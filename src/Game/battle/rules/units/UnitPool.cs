@@ -48,11 +48,9 @@ public class UnitPool
         }
         if (unit == null)
         {
-            unit = spares?.TakeUnit();
-            if (unit != null)
-                unit.Bind(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
-            else
-                unit = new Unit(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
+            unit = spares != null
+                ? spares.NewUnit(board, otherBoard, behaviorFactory, gameEvents, tweakValues)
+                : new Unit(board, otherBoard, behaviorFactory, gameEvents, tweakValues);
             unit.JoinPool(activity, pool.Count);
             pool.Add(unit);
         }
@@ -98,7 +96,7 @@ public class UnitPool
         {
             var unit = pool[i];
             if (unit.active && !unit.HasNothingToDo())
-                unit.FixedTick();
+                unit.StepBusy();
             else
                 activity.ClearBusy(i);
         }

@@ -229,6 +229,8 @@ public partial class WaveSpawner
     }
 
     readonly UnitCover unitCover = new();
+    // The wave spawn's own: a spawn's random units are placed, with the other cover, while it runs.
+    readonly UnitCover spawnCover = new();
     int[] spawnableRows = [];
     double[] spawnWeights = [];
 

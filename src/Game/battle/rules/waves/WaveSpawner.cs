@@ -12,8 +12,8 @@ namespace Zorv.GameLogic;
 public partial class WaveSpawner
 {
     /// <summary>The match types random placement must not create when the board must stay stable.</summary>
-    public readonly MatchFinder matchFinder = new();
-    public readonly MatchFinder onlyRowsFinder = new();
+    public readonly MatchFinder matchFinder;
+    public readonly MatchFinder onlyRowsFinder;
     public readonly GameLogicConfig gameLogicConfig;
     public readonly LevelEditorState levelEditorState;
     public List<Wave>? enemyWaves;
@@ -27,8 +27,20 @@ public partial class WaveSpawner
     readonly IntBasedMersenneTwister fallHeightRandom;
     const int FallHeightSeedSalt = 0x2C1B3C6D;
 
-    /// <summary>The round is over for good: its generator goes to the spares for a later spawner.</summary>
-    public void LeaveSpares(BattleSpares spares) => spares.KeepTwister(fallHeightRandom);
+    /// <summary>The round is over for good: its generator, finders and placement grid go to the spares for a later spawner.</summary>
+    public void LeaveSpares(BattleSpares spares)
+    {
+        spares.KeepTwister(fallHeightRandom);
+        spares.KeepFinder(StableFinderKey(gameLogicConfig), matchFinder);
+        spares.KeepFinder(OnlyRowsFinderKey, onlyRowsFinder);
+        if (placementGrid != null)
+            spares.KeepPlacementGrid(placementGrid);
+    }
+
+    const string OnlyRowsFinderKey = "spawner rows";
+
+    static (string, bool, bool, bool) StableFinderKey(GameLogicConfig config) =>
+        ("spawner stable", config.allow2x2Populating, config.allowColumnsPopulating, config.allowRowsPopulating);
     const double MaxFallHeight = 2.6;
 
     public WaveSpawner(GameLogicConfig gameLogicConfig, LevelEditorState levelEditorState, GameRoundValues gameRoundValues, TweakValues? tweakValues = null,
@@ -40,13 +52,28 @@ public partial class WaveSpawner
         this.tweakValues = tweakValues ?? new TweakValues();
         int fallHeightSeed = gameRoundValues.gameplaySeed ^ FallHeightSeedSalt;
         fallHeightRandom = spares?.Twister(fallHeightSeed) ?? new IntBasedMersenneTwister(fallHeightSeed);
+        matchFinder = spares?.TakeFinder(StableFinderKey(gameLogicConfig)) ?? NewStableFinder(gameLogicConfig);
+        onlyRowsFinder = spares?.TakeFinder(OnlyRowsFinderKey) ?? NewOnlyRowsFinder();
+        placementGrid = spares?.TakePlacementGrid();
+    }
+
+    static MatchFinder NewStableFinder(GameLogicConfig gameLogicConfig)
+    {
+        var finder = new MatchFinder();
         if (!gameLogicConfig.allow2x2Populating)
-            matchFinder.AddMatchType(new MatchType2x2());
+            finder.AddMatchType(new MatchType2x2());
         if (!gameLogicConfig.allowColumnsPopulating)
-            matchFinder.AddMatchType(new MatchTypeColumn());
+            finder.AddMatchType(new MatchTypeColumn());
         if (!gameLogicConfig.allowRowsPopulating)
-            matchFinder.AddMatchType(new MatchTypeRow());
-        onlyRowsFinder.AddMatchType(new MatchTypeRow());
+            finder.AddMatchType(new MatchTypeRow());
+        return finder;
+    }
+
+    static MatchFinder NewOnlyRowsFinder()
+    {
+        var finder = new MatchFinder();
+        finder.AddMatchType(new MatchTypeRow());
+        return finder;
     }
 
     bool EditorRunning => levelEditorState.enabled;
@@ -114,6 +141,11 @@ public partial class WaveSpawner
         stagger.Clear();
         int budget = (board.side == Side.Player ? LevelData.reinforcementPool : LevelData.enemyReinforcementPool) - board.population;
         int total = 0;
+        // The fit tests read the units' cover of the board, read again whenever the cells changed otherwise than by
+        // the placements made here (a unit's spawn can set off behaviours).
+        var grid = board.unitGrid;
+        spawnCover.Read(board);
+        long coverAt = grid.changes;
         for (int y = 0; y < Math.Min(size.y, wave.sizeY); y++)
         {
             for (int x = 0; x < Math.Min(size.x, wave.sizeX); x++)
@@ -134,7 +166,12 @@ public partial class WaveSpawner
                     row = RowBehindStacks(board, x, y, row, UnitCalculator.GetSize(type, item.unitForm).x);
                 }
                 var footprint = UnitCalculator.GetSize(type, item.unitForm);
-                bool fits = CanFitUnit(x, row, footprint, board, null);
+                if (grid.changes != coverAt)
+                {
+                    spawnCover.Read(board);
+                    coverAt = grid.changes;
+                }
+                bool fits = spawnCover.Fits(x, row, footprint, board, null);
                 if (!fits && !editor)
                     continue;
                 if (!fits)
@@ -155,8 +192,12 @@ public partial class WaveSpawner
                     level = gameRoundValues.level.GetEnemyLevel(type, gameRoundValues.GetEnemyLevel());
                 var unitType = GetUnitType(type, board.side == Side.Player);
                 var unitConfig = board.side == Side.Enemy ? gameRoundValues.GetOpponentUnitConfig(unitType) : null;
-                board.SpawnUnit(new Vector2i(x, row), unitType, level, unitConfig, fall, false, offset + r, spawnForm,
+                long beforeSpawn = grid.changes;
+                var spawned = board.SpawnUnit(new Vector2i(x, row), unitType, level, unitConfig, fall, false, offset + r, spawnForm,
                     item.overrideStats ? item.unitStats : null, item.instanceData);
+                // Its own cells, and nothing else, changed: the cover takes them in.
+                if (spawned != null && coverAt == beforeSpawn && grid.changes - beforeSpawn == spawned.cellsHeld && spawnCover.Add(spawned, board))
+                    coverAt = grid.changes;
                 int cost = UnitCalculator.GetSpawnCost(unitType, gameLogicConfig);
                 didSpawn = true;
                 budget -= cost;
@@ -443,6 +484,29 @@ public partial class WaveSpawner
                         covered[x] |= rows;
                 }
             }
+        }
+
+        /// <summary>
+        /// Takes in a unit just placed on cells that were free, as a read would find it; false, with the cover to be
+        /// read again, when the cover cannot hold it.
+        /// </summary>
+        public bool Add(Units.Unit unit, Board board)
+        {
+            var size = board.unitGrid.size;
+            var footprint = unit.unitState?.size ?? new Vector2i(1, 1);
+            if (!usable || covered.Length != size.x || footprint.x < 1 || footprint.y < 1)
+                return false;
+            var origin = unit.GetPosition();
+            int fromRow = Math.Max(origin.y, 0), toRow = Math.Min(origin.y + footprint.y - 1, size.y - 1);
+            if (fromRow > toRow)
+                return true;
+            ulong rows = RowsMask(fromRow, toRow);
+            for (int x = Math.Max(origin.x, 0); x <= Math.Min(origin.x + footprint.x - 1, size.x - 1); x++)
+            {
+                covered[x] |= rows;
+                held[x] |= rows;
+            }
+            return true;
         }
 
         static ulong RowsMask(int from, int to) => (to - from >= 63 ? ulong.MaxValue : (1UL << (to - from + 1)) - 1) << from;

@@ -125,15 +125,20 @@ public partial class ScoredMoveSetGenerator
     sealed class FallChecks
     {
         MatchGrid grid = null!;
+        Vector2i size;
         // Per column: looked at yet, and what stops it falling; once asked, the fallen rows from 2 on that could match.
         bool[] looked = Array.Empty<bool>();
         ColumnFall[] falls = Array.Empty<ColumnFall>();
         bool[] matchRowsKnown = Array.Empty<bool>();
         ulong[] matchRows = Array.Empty<ulong>();
 
-        public void Reset(MatchGrid baseGrid)
+        /// <summary>
+        /// Answers for the base grid from now on. When it is the grid of the last reset, of the same size, the answers
+        /// found once per column are kept but where the columns written since (a bit each) reach them: a column's fall
+        /// reads that column alone, its match rows the columns up to two either side.
+        /// </summary>
+        public void Reset(MatchGrid baseGrid, ulong written = ulong.MaxValue)
         {
-            grid = baseGrid;
             int columns = baseGrid.size.x;
             if (looked.Length < columns)
             {
@@ -141,9 +146,22 @@ public partial class ScoredMoveSetGenerator
                 falls = new ColumnFall[columns];
                 matchRowsKnown = new bool[columns];
                 matchRows = new ulong[columns];
+                grid = null!;
             }
-            Array.Clear(looked, 0, columns);
-            Array.Clear(matchRowsKnown, 0, columns);
+            if (baseGrid != grid || baseGrid.size != size || columns > 64)
+            {
+                grid = baseGrid;
+                size = baseGrid.size;
+                Array.Clear(looked, 0, columns);
+                Array.Clear(matchRowsKnown, 0, columns);
+                return;
+            }
+            ulong every = columns == 64 ? ulong.MaxValue : (1UL << columns) - 1;
+            ulong reach = written | written << 1 | written << 2 | written >> 1 | written >> 2;
+            for (ulong bits = written & every; bits != 0; bits &= bits - 1)
+                looked[System.Numerics.BitOperations.TrailingZeroCount(bits)] = false;
+            for (ulong bits = reach & every; bits != 0; bits &= bits - 1)
+                matchRowsKnown[System.Numerics.BitOperations.TrailingZeroCount(bits)] = false;
         }
 
         /// <summary>Whether deleting the cell of the base grid would let its column fall: it takes only its own cell, and <see cref="ColumnCanFall"/>.</summary>
@@ -152,13 +170,20 @@ public partial class ScoredMoveSetGenerator
             var size = grid.Cell(cell.x, cell.y).size;
             if (size.x != 1 || size.y != 1)
                 return false;
-            int x = cell.x;
+            return Fall(cell.x).AllowsDeleteAt(cell.y);
+        }
+
+        /// <summary>Whether the delete of any one cell of column x lets the column fall: no unit behind a void, no cell but single matchable units at their own origin.</summary>
+        public bool FallsAtAnyRow(int x) => Fall(x) is { unitBehindVoid: false, blockers: 0 };
+
+        ColumnFall Fall(int x)
+        {
             if (!looked[x])
             {
                 looked[x] = true;
                 falls[x] = ColumnFall.Of(grid, x);
             }
-            return falls[x].AllowsDeleteAt(cell.y);
+            return falls[x];
         }
 
         /// <summary>As <see cref="CouldMatchInColumn"/> on the base grid seen through <see cref="FallenView"/> of the cell.</summary>

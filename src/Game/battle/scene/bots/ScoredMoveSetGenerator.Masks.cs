@@ -379,28 +379,60 @@ public partial class ScoredMoveSetGenerator
                 case Fallen.NotAllBases:
                     return null;
             }
-            // Two rows or more behind the deleted cell a unit reads only fallen cells of its column (the patterns
-            // reach two rows), so there the column fallen whole answers; the units that fall into the deleted row and
-            // the one behind it are answered for every row deleted at once. Both are found once per column.
-            if (!fallenMatchRowsKnown[x])
-            {
-                fallenMatchRowsKnown[x] = true;
-                fallenMatchRows[x] = MatchRowsFallenWhole(x);
-                nearFallMatchRows[x] = MatchRowsNearFall(x);
-            }
+            KnowFallRows(x);
             ulong behind = cell.y + 2 < 64 ? ~((1UL << (cell.y + 2)) - 1) : 0;
             return (fallenMatchRows[x] & behind & stretch) != 0 || (nearFallMatchRows[x] >> cell.y & 1) != 0;
         }
 
         /// <summary>
-        /// The rows y of column x whose delete lets a base unit that falls into row y (from y + 1), or into y + 1 (from
-        /// y + 2, behind an occupied row y + 1), take part in a match: <see cref="Patterns"/> of the column fallen one
-        /// row into the gap at y, read at those two rows, for every y at once. In front of the gap the column reads as
-        /// it was, behind it one row further back.
+        /// The rows of column x for which <see cref="CouldMatchAfterFall"/> answers false, all at once, for a column
+        /// whose units stand unbroken from its first row with none in the hidden row; none for any other column, whose
+        /// rows the cell-by-cell tests answer. The delete of row y leaves the units of rows y + 1 to the last in rows y
+        /// on: nothing when y is the last, else a stretch that holds a unit other than a base unit when one stands
+        /// behind y, else base units that could match where the column fallen whole or the fall next to the gap says so.
         /// </summary>
-        ulong MatchRowsNearFall(int x)
+        public ulong RowsFallingWithoutMatch(int x)
         {
-            ulong result = 0, taken = occupied[x];
+            ulong taken = occupied[x];
+            if (hiddenOccupied[x] || taken == 0 || (taken & (taken + 1)) != 0)
+                return 0;
+            int last = 63 - BitOperations.LeadingZeroCount(taken);
+            ulong notBases = taken & ~anyBase[x];
+            ulong mixed = notBases == 0 ? 0 : RowsBefore(63 - BitOperations.LeadingZeroCount(notBases));
+            KnowFallRows(x);
+            // A row y whose fallen stretch (rows y to last - 1) holds a row from y + 2 on where the fallen column matches.
+            ulong fallen = fallenMatchRows[x] & RowsBefore(last);
+            ulong matching = fallen == 0 ? 0 : RowsBefore(Math.Max(0, 63 - BitOperations.LeadingZeroCount(fallen) - 1));
+            return (taken & ~(mixed | matching | nearFallMatchRows[x])) | (1UL << last);
+        }
+
+        // Rows 0 to n - 1.
+        static ulong RowsBefore(int n) => n >= 64 ? ulong.MaxValue : (1UL << n) - 1;
+
+        /// <summary>
+        /// Two rows or more behind the deleted cell a unit reads only fallen cells of its column (the patterns reach
+        /// two rows), so there the column fallen whole answers; the units that fall into the deleted row and the one
+        /// behind it are answered for every row deleted at once. Both are found once per column.
+        /// </summary>
+        void KnowFallRows(int x)
+        {
+            if (fallenMatchRowsKnown[x])
+                return;
+            fallenMatchRowsKnown[x] = true;
+            (fallenMatchRows[x], nearFallMatchRows[x]) = MatchRowsOfFalls(x);
+        }
+
+        /// <summary>
+        /// For column x, found together as they read the same columns: the rows where a base unit could match once every
+        /// unit of the column has fallen one row (<see cref="fallenMatchRows"/>), and the rows y whose delete lets a base
+        /// unit that falls into row y (from y + 1), or into y + 1 (from y + 2, behind an occupied row y + 1), take part in
+        /// a match (<see cref="nearFallMatchRows"/>): <see cref="Patterns"/> of the column fallen one row into the gap at
+        /// y, read at those two rows, for every y at once. In front of the gap the column reads as it was, behind it one
+        /// row further back.
+        /// </summary>
+        (ulong fallenWhole, ulong nearFall) MatchRowsOfFalls(int x)
+        {
+            ulong whole = 0, near = 0, taken = occupied[x];
             for (int colour = 0; colour < Colours; colour++)
             {
                 int index = colour * columns + x;
@@ -409,29 +441,18 @@ public partial class ScoredMoveSetGenerator
                     continue;
                 ulong ch = charging[index], sq = squares[index], sqLeft = Squares(colour, x - 1);
                 var beside = Beside.Of(Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2));
+                // The column fallen whole: each row holds the one behind it.
+                ulong fallen = b >> 1, fallenCh = ch >> 1, fallenSq = sq >> 1;
+                whole |= fallen & PatternsAt(fallen << 1, fallen << 2, fallen >> 1, fallen >> 2, beside,
+                    fallenCh << 1, fallenCh << 2, fallenSq << 2, sqLeft << 2).All;
                 // Into row y: in front rows y - 1 and y - 2 as they were, behind rows y + 1 and y + 2 holding y + 2 and y + 3.
                 ulong into = PatternsAt(b << 1, b << 2, b >> 2, b >> 3, beside, ch << 1, ch << 2, sq << 2, sqLeft << 2).All & (b >> 1);
                 // Into row y + 1: in front row y holding y + 1 and row y - 1 as it was, behind rows holding y + 3 and y + 4.
                 ulong next = PatternsAt(b >> 1, b << 1, b >> 3, b >> 4, beside.Behind, ch >> 1, ch << 1, sq << 1, sqLeft << 1).All
                     & (b >> 2) & (taken >> 1);
-                result |= into | next;
+                near |= into | next;
             }
-            return result;
-        }
-
-        /// <summary>The rows of column x where a base unit could match once every unit of the column has fallen one row.</summary>
-        ulong MatchRowsFallenWhole(int x)
-        {
-            ulong result = 0;
-            for (int colour = 0; colour < Colours; colour++)
-            {
-                ulong column = bases[colour * columns + x] >> 1;
-                if (column == 0)
-                    continue;
-                result |= column & BaseMatchRows(column, Bases(colour, x - 1), Bases(colour, x - 2), Bases(colour, x + 1), Bases(colour, x + 2),
-                    charging[colour * columns + x] >> 1, squares[colour * columns + x] >> 1, Squares(colour, x - 1));
-            }
-            return result;
+            return (whole, near);
         }
     }
 }

@@ -230,7 +230,7 @@ public partial class ScoredMoveSetGenerator
         writtenSinceCopy[depth] = 0;
 
         var falls = fallChecks[depth];
-        falls.Reset(baseGrid);
+        falls.Reset(baseGrid, baseWritten);
         // The last level tests its candidates from the base grid's masks where it can.
         bool masked = false;
         if (lastLevel)
@@ -303,11 +303,35 @@ public partial class ScoredMoveSetGenerator
                 Keep(sharing, index, ref best, PickBest(Search(grid, candidate, depth + 1, settled ? true : null), candidate));
             }
         }
+        // The last level's deletes that cannot match, told a column at a time from the masks where they can.
+        bool quickDeletes = lastLevel && baseMatchFree && baseSettled && masked;
+        int quickColumn = -1;
+        bool quickColumnFalls = false;
+        ulong quickRows = 0;
         for (int i = 0; i < levelDeletables.Count; i++)
         {
             var cell = levelDeletables[i];
             if (sharing != null && !Take(sharing, ++index, ref taken))
                 continue;
+            if (quickDeletes)
+            {
+                if (cell.x != quickColumn)
+                {
+                    quickColumn = cell.x;
+                    quickColumnFalls = falls.FallsAtAnyRow(cell.x);
+                    quickRows = quickColumnFalls ? partnerMasks.RowsFallingWithoutMatch(cell.x) : 0;
+                }
+                if ((quickRows >> cell.y & 1) != 0)
+                {
+                    if (!hasBestStep || baseScore > bestScore)
+                    {
+                        hasBestStep = true;
+                        bestScore = baseScore;
+                        bestStep = new Step(cell, default, true);
+                    }
+                    continue;
+                }
+            }
             if (lastLevel && baseMatchFree && baseSettled && falls.CanFall(cell)
                 && !((masked ? partnerMasks.CouldMatchAfterFall(cell) : null) ?? falls.CouldMatch(cell)))
             {
@@ -324,7 +348,8 @@ public partial class ScoredMoveSetGenerator
             chainCut = false;
             dirty = Dirty.OfFootprint(grid, cell);
             grid.Remove(cell);
-            bool fell = baseSettled && FallAfterDelete(grid, cell);
+            // The level's grid reads as the base here but for the deleted cell, so a column the base lets fall falls.
+            bool fell = baseSettled && (quickDeletes && quickColumnFalls ? FallIntoGap(grid, cell) : FallAfterDelete(grid, cell));
             if (!fell)
             {
                 MatchGridSorter.Sort(grid, dirty.columns | ~plainColumns[depth], out ulong sorted);
@@ -332,8 +357,10 @@ public partial class ScoredMoveSetGenerator
             }
             // The search's grids hold no used mark: the finder clears those it sets before it returns.
             int gained = 0;
-            // On a grid that had no match, only the units that fell into the gap, or that the sorter moved, can start one.
-            if (!baseMatchFree || (fell ? CouldMatchInColumn(new PlainView(grid), cell) : CouldMatchWhereChanged(grid, baseGrid, dirty)))
+            // On a grid that had no match, only the units that fell into the gap, or that the sorter moved, can start one;
+            // in a column that falls at any row the last level's tests above already found that one of them could.
+            if (!baseMatchFree || (fell ? (quickDeletes && quickColumnFalls) || CouldMatchInColumn(new PlainView(grid), cell)
+                : CouldMatchWhereChanged(grid, baseGrid, dirty)))
             {
                 var first = fell && masked && firstMatchFromMasks ? FirstMatchOf(partnerMasks.LoneRunAfterFall(cell), cell.x) : null;
                 gained = Resolve(grid, cell.x, ref dirty, out _, plainColumns[depth], ref restoredSinceSearch[depth], first,
@@ -665,10 +692,11 @@ public partial class ScoredMoveSetGenerator
     /// single-cell matchable units with voids only behind its last unit, on an otherwise settled grid. False, with the grid left as the
     /// removal left it, for any other column; the sorter then settles it.
     /// </summary>
-    public static bool FallAfterDelete(MatchGrid grid, Vector2i cell)
+    public static bool FallAfterDelete(MatchGrid grid, Vector2i cell) => ColumnCanFall(grid, cell) && FallIntoGap(grid, cell);
+
+    /// <summary>The units behind a deleted cell fall one row forward, for a column that <see cref="ColumnCanFall"/>; true.</summary>
+    static bool FallIntoGap(MatchGrid grid, Vector2i cell)
     {
-        if (!ColumnCanFall(grid, cell))
-            return false;
         var cells = grid.matchUnits;
         int x = cell.x;
         int rows = grid.size.y + MatchGrid.ExtraRows;
@@ -1024,9 +1052,10 @@ public partial class ScoredMoveSetGenerator
         var size = grid.size;
         for (int x = 0; x < size.x; x++)
         {
-            for (int y = 0; y < size.y; y++)
+            var cells = grid.Column(x)[..size.y];
+            for (int y = 0; y < cells.Length; y++)
             {
-                if (grid.matchUnits[x, y].IsDeletable())
+                if (cells[y].IsDeletable())
                     result.Add(new Vector2i(x, y));
             }
         }

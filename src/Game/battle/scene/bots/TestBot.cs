@@ -18,15 +18,15 @@ public class TestBot : Bot
     public readonly MatchGrid matchGrid;
     public readonly Matcher matcher;
     public readonly IBattleRules gameLogic;
-    public readonly List<PossibleMove> possibleMoves = new();
-    public readonly List<PossibleMove> matchingMoves = new();
-    public readonly List<Unit> matchingDeletes = new();
+    public readonly List<PossibleMove> possibleMoves;
+    public readonly List<PossibleMove> matchingMoves;
+    public readonly List<Unit> matchingDeletes;
     public PossibleMove? currentMove;
     public bool didPickup;
 
     readonly IntBasedMersenneTwister random;
-    readonly List<Unit> candidates = new();
-    readonly List<Unit> deleteCandidates = new();
+    readonly List<Unit> candidates;
+    readonly List<Unit> deleteCandidates;
     // The drop step searches a board its pick-up step searched already: its tests answer from here.
     readonly MatchTestMemo tests;
     readonly LocalMatchTest localTests;
@@ -41,22 +41,27 @@ public class TestBot : Bot
         public Vector2i slot;
     }
 
-    /// <summary>A bot of the board; a memo of an earlier bot's, when given, is made to forget and serves as a new one.</summary>
-    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, IntBasedMersenneTwister random, MatchTestMemo? memo = null)
+    /// <summary>
+    /// A bot of the board. A bot of an ended battle, when given, hands over its scratch (lists, memo, and its grid when
+    /// of the board's size), each filled anew at every search, its memo made to forget: it is not used again.
+    /// </summary>
+    public TestBot(Board board, Matcher matcher, IBattleRules gameLogic, IntBasedMersenneTwister random, TestBot? previous = null)
     {
-        tests = memo ?? new MatchTestMemo();
+        tests = previous?.tests ?? new MatchTestMemo();
         tests.Forget();
+        possibleMoves = previous?.possibleMoves ?? new List<PossibleMove>();
+        matchingMoves = previous?.matchingMoves ?? new List<PossibleMove>();
+        matchingDeletes = previous?.matchingDeletes ?? new List<Unit>();
+        candidates = previous?.candidates ?? new List<Unit>();
+        deleteCandidates = previous?.deleteCandidates ?? new List<Unit>();
         this.board = board;
         this.matcher = matcher;
         this.gameLogic = gameLogic;
         this.random = random;
-        matchGrid = new MatchGrid(board.unitGrid);
+        matchGrid = previous != null && previous.matchGrid.size == board.unitGrid.size ? previous.matchGrid : new MatchGrid(board.unitGrid);
         localTests = new LocalMatchTest(matcher.finder);
         singleCellSlots = new SlotOfColumn[board.unitGrid.size.x];
     }
-
-    /// <summary>The memo of the bot's match tests, for a later bot to take over once this one is done with.</summary>
-    public MatchTestMemo Memo => tests;
 
     public GameAction? GetNextAction()
     {

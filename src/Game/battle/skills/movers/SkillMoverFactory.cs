@@ -15,6 +15,11 @@ public class SkillMoverFactory
     public readonly GameEvents gameEvents;
     public readonly Dictionary<Type, MoverCreator> movers = new();
     public readonly Dictionary<Type, TargeterCreator> deprecatedTargeters = new();
+    /// <summary>
+    /// The candidate cells of the cast choosing its targets now, refilled by each: a cast picks its targets among them
+    /// and keeps only those, in a list of their own.
+    /// </summary>
+    public readonly List<Vector2i> candidates = new();
 
     public SkillMoverFactory(GameEvents gameEvents)
     {

@@ -14,8 +14,13 @@ public static class TargetSelection
     /// The candidate cells, column by column with rows ascending and each column's baseline cell last.
     /// </summary>
     public static List<Vector2i> Filter(this TargetFilter filter, IBoard targetBoard, List<Vector2i> previouslyTargeted, SkillProperties properties)
+        => filter.FilterInto(targetBoard, previouslyTargeted, properties, new List<Vector2i>());
+
+    /// <summary>The same candidates in the list given, emptied first; it is returned.</summary>
+    public static List<Vector2i> FilterInto(this TargetFilter filter, IBoard targetBoard, List<Vector2i> previouslyTargeted, SkillProperties properties,
+        List<Vector2i> result)
     {
-        var result = new List<Vector2i>();
+        result.Clear();
         var grid = targetBoard.GetGridSize();
         var start = StartCell(properties, targetBoard.side);
         var startUnit = targetBoard.GetUnitAt(start);
