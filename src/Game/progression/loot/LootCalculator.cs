@@ -95,6 +95,15 @@ public class LootCalculator
         return loot;
     }
 
+    /// <summary>One result filled from each table in order (a unit type's loot, read by index: a kill enumerates no boxed list).</summary>
+    public LootResult GenerateLoot(List<LootNode> nodes, int sourceLevel)
+    {
+        var loot = new LootResult();
+        for (int i = 0; i < nodes.Count; i++)
+            FillLootRecursive(nodes[i], sourceLevel, loot, 0, 1);
+        return loot;
+    }
+
     /// <summary>One result filled from each table in order.</summary>
     public LootResult GenerateLoot(IEnumerable<LootNode?> nodes, int sourceLevel)
     {
