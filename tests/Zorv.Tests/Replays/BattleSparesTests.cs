@@ -157,6 +157,37 @@ public class BattleSparesTests
         Assert.Empty(differences);
     }
 
+    /// <summary>
+    /// The finders an ended battle left (its matcher's and its boards'), taken again, read field by field
+    /// as new finders of their match types but for the tables they keep for their sizes, which a new finder's first
+    /// search fills whole. (Battles played from these finders equal fresh ones: the tests above.)
+    /// </summary>
+    [Fact]
+    public void AFinderOfAnEndedBattleTakenAgainSearchesAsANewOne()
+    {
+        var factory = HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn());
+        var spares = new BattleSpares();
+        var played = ((HeadlessBattle)Play(factory, "area1_04", 5, spares).gameLogic!).gameLogic;
+        var freshMatcher = new Matcher(factory.universe.unlocks?.matchFiveUnit, played.userProgression);
+        var keptMatcher = spares.TakeMatcher(played.matcher.recipe)!;
+        Assert.Same(played.matcher, keptMatcher);
+
+        var differences = new List<string>();
+        Compare(keptMatcher.finder, freshMatcher.finder, keptMatcher.finder, freshMatcher.finder, "matcher's finder", 0, KeptByAFinder, differences);
+        var keptColumns = spares.TakeFinder("board columns")!;
+        Assert.Same(played.enemyBoard.columnFinder, keptColumns);
+        var boardFinder = new MatchFinder();
+        boardFinder.AddMatchType(new MatchTypeColumn());
+        boardFinder.AddMatchType(new MatchTypeFuseColumn());
+        Compare(keptColumns, boardFinder, keptColumns, boardFinder, "board's finder", 0, KeptByAFinder, differences);
+        Assert.Empty(differences);
+    }
+
+    // What a finder keeps for the next battle: its tables, sized for the boards it searched and filled whole by its first
+    // search (the followed grid and its notes of the board, the last search's codes and matches, the colour masks).
+    static readonly HashSet<string> KeptByAFinder = new() { "lastCodes", "lastMatched", "bits", "changed", "followed.<grid>k__BackingField", "followed.units",
+        "followed.unitChanges", "followed.voids" };
+
     // What a grid keeps when built again: its scratch copy, refilled at its first use, and the array of its readable slots.
     static readonly HashSet<string> KeptByAGrid = new() { "scratch", "readableCells", "readableCellsSize" };
 
@@ -185,11 +216,11 @@ public class BattleSparesTests
         {
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (depth == 0 && keptByDesign.Contains(field.Name))
+                var at = path + "." + field.Name;
+                if ((depth == 0 && keptByDesign.Contains(field.Name)) || keptByDesign.Contains(at[(at.IndexOf('.') + 1)..]))
                     continue;
                 var a = field.GetValue(kept);
                 var b = field.GetValue(fresh);
-                var at = path + "." + field.Name;
                 if (a == null || b == null)
                 {
                     if (a != b)

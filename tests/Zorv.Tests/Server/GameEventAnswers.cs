@@ -12,6 +12,7 @@ public sealed class GameEventAnswers
     private readonly object gate = new();
     private readonly Dictionary<string, Func<JsonObject, JsonObject?>> byType = new();
     private readonly List<JsonObject> received = new();
+    private Func<JsonObject, JsonObject?>? fallback;
 
     /// <summary>Every event answered so far, in order.</summary>
     public IReadOnlyList<JsonObject> Received
@@ -31,6 +32,13 @@ public sealed class GameEventAnswers
     public GameEventAnswers Fail(string gameEventType, string failureType, string message = "") =>
         Set(gameEventType, e => GameServiceEndpoints.Failed(e, failureType, message));
 
+    /// <summary>Fails every event of a type without an answer of its own, as servers that refuse the game do.</summary>
+    public GameEventAnswers FailEverything(string failureType, string message = "")
+    {
+        lock (gate) fallback = e => GameServiceEndpoints.Failed(e, failureType, message);
+        return this;
+    }
+
     /// <summary>Leaves events of the type out of the reply, as a faulty server does.</summary>
     public GameEventAnswers Omit(string gameEventType) => Set(gameEventType, _ => null);
 
@@ -48,7 +56,7 @@ public sealed class GameEventAnswers
         lock (gate)
         {
             received.Add((JsonObject)gameEvent.DeepClone());
-            byType.TryGetValue(gameEvent["gameEventType"]?.GetValue<string>() ?? "", out answer);
+            if (!byType.TryGetValue(gameEvent["gameEventType"]?.GetValue<string>() ?? "", out answer)) answer = fallback;
         }
         return answer is null ? GameServiceEndpoints.Success(gameEvent) : answer(gameEvent);
     }

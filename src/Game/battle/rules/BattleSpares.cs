@@ -17,6 +17,8 @@ public sealed class BattleSpares
     readonly List<IntBasedMersenneTwister> twisters = new();
     readonly List<object> parts = new();
     readonly List<UnitGrid> grids = new();
+    readonly List<(object key, MatchFinder finder)> finders = new();
+    readonly List<(object key, Matcher matcher)> matchers = new();
 
     /// <summary>Units kept, for a battle to take as new ones.</summary>
     public int UnitCount => units.Count;
@@ -63,7 +65,7 @@ public sealed class BattleSpares
         return null;
     }
 
-    /// <summary>Keeps a part of a higher layer's (an ended battle's bot), whose taker knows how to make it new again.</summary>
+    /// <summary>Keeps a part (an ended battle's bot, a unit pool's emptied list), whose taker knows how to make it new again.</summary>
     public void Keep(object part) => parts.Add(part);
 
     /// <summary>A kept part of exactly that type, as it was left; none when none is kept.</summary>
@@ -75,6 +77,54 @@ public sealed class BattleSpares
             {
                 var part = (T)parts[i];
                 parts.RemoveAt(i);
+                return part;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Keeps a finder of an ended battle under what its match types are (the key its maker names them by).</summary>
+    public void KeepFinder(object key, MatchFinder ended) => finders.Add((key, ended));
+
+    /// <summary>A kept finder of those match types, forgetting every search it made, or none when none of them is kept.</summary>
+    public MatchFinder? TakeFinder(object key)
+    {
+        var finder = TakeKeyed(finders, key);
+        finder?.Forget();
+        return finder;
+    }
+
+    public void KeepMatcher(Matcher ended) => matchers.Add((ended.recipe, ended));
+
+    /// <summary>A kept matcher of those match types, its finder forgetting every search it made, or none when none of them is kept.</summary>
+    public Matcher? TakeMatcher(object recipe)
+    {
+        var matcher = TakeKeyed(matchers, recipe);
+        matcher?.finder.Forget();
+        return matcher;
+    }
+
+    // A wave spawner's placement grid: each placement reads the whole board into it again, whatever it held.
+    MatchGrid? placementGrid;
+
+    public void KeepPlacementGrid(MatchGrid ended) => placementGrid = ended;
+
+    /// <summary>A kept placement grid, whose next use reads its board whole; none when none is kept.</summary>
+    public MatchGrid? TakePlacementGrid()
+    {
+        var grid = placementGrid;
+        placementGrid = null;
+        return grid;
+    }
+
+    static T? TakeKeyed<T>(List<(object key, T part)> kept, object key) where T : class
+    {
+        for (int i = kept.Count - 1; i >= 0; i--)
+        {
+            if (kept[i].key.Equals(key))
+            {
+                var part = kept[i].part;
+                kept.RemoveAt(i);
                 return part;
             }
         }

@@ -86,9 +86,7 @@ public partial class Board : IBoard, IGameRandomProvider
             ? tweakValues.baselineDistance + level.playeryBaselineOffset
             : level.enemyBaselineOffset - tweakValues.baselineEnemyDistance;
 
-        columnFinder = new MatchFinder();
-        columnFinder.AddMatchType(new MatchTypeColumn());
-        columnFinder.AddMatchType(new MatchTypeFuseColumn());
+        columnFinder = spares?.TakeFinder(ColumnFinderKey) ?? NewColumnFinder();
 
         if (side == Side.Player)
         {
@@ -104,6 +102,16 @@ public partial class Board : IBoard, IGameRandomProvider
             maxHp = Math.Max(1, gameRoundValues.enemyMaxHp);
             hp = Math.Max(1, gameRoundValues.enemyHp);
         }
+    }
+
+    const string ColumnFinderKey = "board columns";
+
+    static MatchFinder NewColumnFinder()
+    {
+        var finder = new MatchFinder();
+        finder.AddMatchType(new MatchTypeColumn());
+        finder.AddMatchType(new MatchTypeFuseColumn());
+        return finder;
     }
 
     /// <summary>Makes the hero unit, the unit pool and the baseline; called once after both boards exist.</summary>
@@ -614,6 +622,7 @@ public partial class Board : IBoard, IGameRandomProvider
         if (heroUnit != null)
             spares.KeepUnit(heroUnit);
         spares.KeepGrid(unitGrid);
+        spares.KeepFinder(ColumnFinderKey, columnFinder);
     }
 
     public void Destroy()

@@ -83,15 +83,17 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
     /// <summary>After the end test has decided the round, kills are no longer handled.</summary>
     bool killHandlerSubscribed;
 
-    public GameLogic(GameLogicConfig gameLogicConfig, IBattleProgression userProgression, TweakValues tweakValues, Universe universe)
+    public GameLogic(GameLogicConfig gameLogicConfig, IBattleProgression userProgression, TweakValues tweakValues, Universe universe,
+        BattleSpares? spares = null)
     {
+        this.spares = spares;
         gameEvents = new GameEvents();
         this.gameLogicConfig = gameLogicConfig;
         this.userProgression = userProgression;
         this.tweakValues = tweakValues;
         this.universe = universe;
         skillManager = new SkillManager();
-        matcher = new Matcher(universe.unlocks?.matchFiveUnit, userProgression);
+        matcher = Matcher.Make(universe.unlocks?.matchFiveUnit, userProgression, spares);
         gameEvents.onUnitKilled += OnUnitKilled;
         killHandlerSubscribed = true;
         behaviorFactory = new BehaviorFactory(gameEvents);
@@ -190,6 +192,7 @@ public partial class GameLogic : IGameLogic, IGameRandomProvider
         unitLootDecider = null;
         waveSpawner?.LeaveSpares(spares);
         waveSpawner = null!;
+        spares.KeepMatcher(matcher);
     }
 
     void DestroyBoards()

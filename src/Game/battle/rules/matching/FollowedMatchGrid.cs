@@ -17,6 +17,9 @@ sealed class FollowedMatchGrid
     int[] unitChanges = [];
     bool[] voids = [];
 
+    /// <summary>The next refresh reads the board whole, as a new grid's first does, whatever board it is given.</summary>
+    public void Forget() => unitGrid = null;
+
     /// <summary>Brings the grid up to the board; the columns read again, a bit each (all of them when it was read whole).</summary>
     public ulong Refresh(UnitGrid board)
     {

@@ -43,6 +43,21 @@ public class MatchFinder
         return matches;
     }
 
+    /// <summary>
+    /// Forgets every search made, so the next searches look and return as a new finder's of the same types would;
+    /// for a finder that serves another battle. Its tables are kept for their sizes only.
+    /// </summary>
+    public void Forget()
+    {
+        matches.Clear();
+        followed.Forget();
+        lastColumns = -1;
+        lastRows = -1;
+        lastTypeCount = -1;
+        lastComplete = false;
+        lastGrid = null;
+    }
+
     // The grid of the last board searched or tried: a match round mostly finds two or three of its columns changed.
     readonly FollowedMatchGrid followed = new();
 

@@ -14,24 +14,43 @@ public class Matcher
     // The one result every round fills and returns, as a round runs in nearly every step of a battle.
     readonly MatchResult result = new();
 
+    /// <summary>What decides the finder's match types: the match-five unit and the unlocks read at its making.</summary>
+    public readonly (UnitType? matchFiveUnit, bool colorBomb, bool tl, bool twoByTwo, bool walls) recipe;
+
     /// <summary>Builds the finder; the unlocks are read now, so a lock opened during a battle counts from the next one.</summary>
-    public Matcher(UnitType? matchFiveUnit, IFtueProgression? userProgression)
+    public Matcher(UnitType? matchFiveUnit, IFtueProgression? userProgression) : this(RecipeOf(matchFiveUnit, userProgression))
     {
-        if (userProgression?.HasUnlockedColorBomb() == true)
-            finder.AddMatchType(new MatchTypeRow5(matchFiveUnit));
+    }
+
+    Matcher((UnitType? matchFiveUnit, bool colorBomb, bool tl, bool twoByTwo, bool walls) recipe)
+    {
+        this.recipe = recipe;
+        if (recipe.colorBomb)
+            finder.AddMatchType(new MatchTypeRow5(recipe.matchFiveUnit));
         finder.AddMatchType(new MatchTypeMerge2X2());
         finder.AddMatchType(new MatchTypeFuse2X2());
         finder.AddMatchType(new MatchTypeMergeWalls());
         finder.AddMatchType(new MatchTypeMergeColumn());
-        if (userProgression?.HasUnlockedTL() == true)
+        if (recipe.tl)
             finder.AddMatchType(new MatchTypeTL());
-        if (userProgression?.HasUnlocked2x2() == true)
+        if (recipe.twoByTwo)
             finder.AddMatchType(new MatchType2x2());
         finder.AddMatchType(new MatchTypeFuseColumn());
         finder.AddMatchType(new MatchTypeColumn());
-        if (userProgression?.HasUnlockedWalls() == true)
+        if (recipe.walls)
             finder.AddMatchType(new MatchTypeRow());
     }
+
+    /// <summary>A matcher as a new one of these unlocks: a kept one of the same match types when the spares hold one.</summary>
+    public static Matcher Make(UnitType? matchFiveUnit, IFtueProgression? userProgression, BattleSpares? spares)
+    {
+        var recipe = RecipeOf(matchFiveUnit, userProgression);
+        return spares?.TakeMatcher(recipe) ?? new Matcher(recipe);
+    }
+
+    static (UnitType?, bool, bool, bool, bool) RecipeOf(UnitType? matchFiveUnit, IFtueProgression? userProgression) =>
+        (matchFiveUnit, userProgression?.HasUnlockedColorBomb() == true, userProgression?.HasUnlockedTL() == true,
+            userProgression?.HasUnlocked2x2() == true, userProgression?.HasUnlockedWalls() == true);
 
     public MatchFinder GetFinder() => finder;
 

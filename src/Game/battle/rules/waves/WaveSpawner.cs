@@ -12,8 +12,8 @@ namespace Zorv.GameLogic;
 public partial class WaveSpawner
 {
     /// <summary>The match types random placement must not create when the board must stay stable.</summary>
-    public readonly MatchFinder matchFinder = new();
-    public readonly MatchFinder onlyRowsFinder = new();
+    public readonly MatchFinder matchFinder;
+    public readonly MatchFinder onlyRowsFinder;
     public readonly GameLogicConfig gameLogicConfig;
     public readonly LevelEditorState levelEditorState;
     public List<Wave>? enemyWaves;
@@ -27,8 +27,20 @@ public partial class WaveSpawner
     readonly IntBasedMersenneTwister fallHeightRandom;
     const int FallHeightSeedSalt = 0x2C1B3C6D;
 
-    /// <summary>The round is over for good: its generator goes to the spares for a later spawner.</summary>
-    public void LeaveSpares(BattleSpares spares) => spares.KeepTwister(fallHeightRandom);
+    /// <summary>The round is over for good: its generator, finders and placement grid go to the spares for a later spawner.</summary>
+    public void LeaveSpares(BattleSpares spares)
+    {
+        spares.KeepTwister(fallHeightRandom);
+        spares.KeepFinder(StableFinderKey(gameLogicConfig), matchFinder);
+        spares.KeepFinder(OnlyRowsFinderKey, onlyRowsFinder);
+        if (placementGrid != null)
+            spares.KeepPlacementGrid(placementGrid);
+    }
+
+    const string OnlyRowsFinderKey = "spawner rows";
+
+    static (string, bool, bool, bool) StableFinderKey(GameLogicConfig config) =>
+        ("spawner stable", config.allow2x2Populating, config.allowColumnsPopulating, config.allowRowsPopulating);
     const double MaxFallHeight = 2.6;
 
     public WaveSpawner(GameLogicConfig gameLogicConfig, LevelEditorState levelEditorState, GameRoundValues gameRoundValues, TweakValues? tweakValues = null,
@@ -40,13 +52,28 @@ public partial class WaveSpawner
         this.tweakValues = tweakValues ?? new TweakValues();
         int fallHeightSeed = gameRoundValues.gameplaySeed ^ FallHeightSeedSalt;
         fallHeightRandom = spares?.Twister(fallHeightSeed) ?? new IntBasedMersenneTwister(fallHeightSeed);
+        matchFinder = spares?.TakeFinder(StableFinderKey(gameLogicConfig)) ?? NewStableFinder(gameLogicConfig);
+        onlyRowsFinder = spares?.TakeFinder(OnlyRowsFinderKey) ?? NewOnlyRowsFinder();
+        placementGrid = spares?.TakePlacementGrid();
+    }
+
+    static MatchFinder NewStableFinder(GameLogicConfig gameLogicConfig)
+    {
+        var finder = new MatchFinder();
         if (!gameLogicConfig.allow2x2Populating)
-            matchFinder.AddMatchType(new MatchType2x2());
+            finder.AddMatchType(new MatchType2x2());
         if (!gameLogicConfig.allowColumnsPopulating)
-            matchFinder.AddMatchType(new MatchTypeColumn());
+            finder.AddMatchType(new MatchTypeColumn());
         if (!gameLogicConfig.allowRowsPopulating)
-            matchFinder.AddMatchType(new MatchTypeRow());
-        onlyRowsFinder.AddMatchType(new MatchTypeRow());
+            finder.AddMatchType(new MatchTypeRow());
+        return finder;
+    }
+
+    static MatchFinder NewOnlyRowsFinder()
+    {
+        var finder = new MatchFinder();
+        finder.AddMatchType(new MatchTypeRow());
+        return finder;
     }
 
     bool EditorRunning => levelEditorState.enabled;

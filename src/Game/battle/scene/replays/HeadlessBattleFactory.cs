@@ -34,10 +34,9 @@ public class HeadlessBattleFactory : IHeadlessBattleFactory
 
     public IHeadlessBattle CreateBattle(IGameActionRecord record, FixedProgressionView progression, BattleSpares? spares)
     {
-        var logic = new GameLogic.GameLogic(gameLogicConfig, progression, tweakValues, universe)
+        var logic = new GameLogic.GameLogic(gameLogicConfig, progression, tweakValues, universe, spares)
         {
             progressionContext = new ProgressionContext(progression, itemDatabase),
-            spares = spares,
             previewsComingUnits = false,
         };
         return new HeadlessBattle(logic, new GameCommander(logic, record, false));

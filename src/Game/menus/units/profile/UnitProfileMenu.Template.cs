@@ -159,8 +159,9 @@ public partial class UnitProfileMenu
         menu.summonButton = summon.SceneObject;
         menu.nextUnitButton = UiFactory.Button(ui, "NextUnitButton", ">", Rgba.White, new Vector2(1f, 0.6f), new Vector2(-80f, 0f), new Vector2(110f, 160f));
         menu.previousUnitButton = UiFactory.Button(ui, "PreviousUnitButton", "<", Rgba.White, new Vector2(0f, 0.6f), new Vector2(80f, 0f), new Vector2(110f, 160f));
-        menu.backButton = UiFactory.Button(ui, "BackButton", "BACK", new Rgba(0.8f, 0.8f, 0.85f), new Vector2(0f, 1f), new Vector2(130f, -70f), new Vector2(220f, 90f)).SceneObject;
-        var cheats = UiFactory.Rect(ui, "CheatButtons", new Vector2(1f, 1f), new Vector2(-160f, -70f), new Vector2(300f, 90f)).SceneObject;
+        // Below the top bar, which stacks over the profile: under it they would take no tap.
+        menu.backButton = UiFactory.Button(ui, "BackButton", "BACK", new Rgba(0.8f, 0.8f, 0.85f), new Vector2(0f, 1f), new Vector2(130f, -200f), new Vector2(220f, 90f)).SceneObject;
+        var cheats = UiFactory.Rect(ui, "CheatButtons", new Vector2(1f, 1f), new Vector2(-160f, -300f), new Vector2(300f, 90f)).SceneObject;
         menu.cheatButtons = cheats;
         menu.cheatRankDownButton = UiFactory.Button(cheats, "CheatRankDownButton", "-R", new Rgba(0.9f, 0.4f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(-75f, 0f), new Vector2(140f, 90f));
         menu.cheatRankUpButton = UiFactory.Button(cheats, "CheatRankUpButton", "+R", new Rgba(0.4f, 0.9f, 0.4f), new Vector2(0.5f, 0.5f), new Vector2(75f, 0f), new Vector2(140f, 90f));
