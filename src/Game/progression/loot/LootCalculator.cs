@@ -95,19 +95,17 @@ public class LootCalculator
         return loot;
     }
 
-    /// <summary>One result filled from each table in order (a unit type's loot, read by index: a kill enumerates no boxed list).</summary>
-    public LootResult GenerateLoot(List<LootNode> nodes, int sourceLevel)
-    {
-        var loot = new LootResult();
-        for (int i = 0; i < nodes.Count; i++)
-            FillLootRecursive(nodes[i], sourceLevel, loot, 0, 1);
-        return loot;
-    }
-
     /// <summary>One result filled from each table in order.</summary>
     public LootResult GenerateLoot(IEnumerable<LootNode?> nodes, int sourceLevel)
     {
         var loot = new LootResult();
+        // A list (a unit type's loot, at every kill) is read by index, so no enumerator is boxed.
+        if (nodes is IReadOnlyList<LootNode?> list)
+        {
+            for (int i = 0; i < list.Count; i++)
+                FillLootRecursive(list[i], sourceLevel, loot, 0, 1);
+            return loot;
+        }
         foreach (var node in nodes)
             FillLootRecursive(node, sourceLevel, loot, 0, 1);
         return loot;
