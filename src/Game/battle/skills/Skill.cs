@@ -9,7 +9,7 @@ public class Skill
     /// <summary>The caller's properties; each instance owns a copy.</summary>
     public SkillProperties properties;
     /// <summary>In split order.</summary>
-    public readonly List<SkillInstance> instances = new();
+    public readonly List<SkillInstance> instances;
     /// <summary>The cells chosen by this skill's earlier instances.</summary>
     public readonly List<Vector2i> previouslyTargeted = new();
 
@@ -23,6 +23,7 @@ public class Skill
         this.properties = properties;
         var splits = data.splits;
         int n = GetNumSplits(splits, properties);
+        instances = new List<SkillInstance>(Math.Max(n, 0));
         if (n < 1)
             return;
 
