@@ -166,6 +166,8 @@ sealed class ContentPreload
 
     public static ContentPreload Start() => new();
 
+    static int ReadHelpers => Math.Clamp(Environment.ProcessorCount - 2, 0, 3);
+
     /// <summary>Waits for the load, writes what it reported and returns the factory, or none when the content cannot be used.</summary>
     public HeadlessBattleFactory? Finish(TextWriter errors)
     {
@@ -185,7 +187,8 @@ sealed class ContentPreload
     {
         using var hold = HeldLines.Into(held);
         var log = new ContentLog();
-        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, log);
+        // The files are parsed on a few more cores: a check waits for nothing else before its battle starts.
+        var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, log, ReadHelpers);
         foreach (var error in log.Errors)
             held.Add("Zorv: content: " + error);
         try

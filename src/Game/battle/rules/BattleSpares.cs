@@ -65,7 +65,7 @@ public sealed class BattleSpares
         return null;
     }
 
-    /// <summary>Keeps a part of a higher layer's (an ended battle's bot), whose taker knows how to make it new again.</summary>
+    /// <summary>Keeps a part (an ended battle's bot, a unit pool's emptied list), whose taker knows how to make it new again.</summary>
     public void Keep(object part) => parts.Add(part);
 
     /// <summary>A kept part of exactly that type, as it was left; none when none is kept.</summary>

@@ -9,17 +9,21 @@ public class Skill
     /// <summary>The caller's properties; each instance owns a copy.</summary>
     public SkillProperties properties;
     /// <summary>In split order.</summary>
-    public readonly List<SkillInstance> instances = new();
+    public readonly List<SkillInstance> instances;
     /// <summary>The cells chosen by this skill's earlier instances.</summary>
     public readonly List<Vector2i> previouslyTargeted = new();
 
-    /// <summary>Splits the cast into its instances, which may start (and even hit) at once.</summary>
-    public Skill(SkillData data, SkillProperties properties, SkillMoverFactory moverFactory)
+    /// <summary>
+    /// Splits the cast into its instances, which may start (and even hit) at once. Properties handed over were made
+    /// for this cast and are held by nothing else: a single split takes them as its own copy.
+    /// </summary>
+    public Skill(SkillData data, SkillProperties properties, SkillMoverFactory moverFactory, bool handedOver = false)
     {
         this.data = data;
         this.properties = properties;
         var splits = data.splits;
         int n = GetNumSplits(splits, properties);
+        instances = new List<SkillInstance>(Math.Max(n, 0));
         if (n < 1)
             return;
 
@@ -28,7 +32,7 @@ public class Skill
         int splitsLeft = n;
         for (int i = 0; i < n; i++)
         {
-            var copy = new SkillProperties(properties);
+            var copy = handedOver && n == 1 ? properties.AsOnlySplit() : new SkillProperties(properties);
             // The remainder test uses the whole count, so the shares may add up to more than the total.
             int strengthShare = strengthLeft / splitsLeft + (strengthLeft % n != 0 ? 1 : 0);
             int spellPowerShare = spellPowerLeft / splitsLeft + (spellPowerLeft % n != 0 ? 1 : 0);

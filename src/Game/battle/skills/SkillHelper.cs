@@ -40,11 +40,14 @@ public class SkillHelper
     /// Makes the skill (its instances may start at once), adds it to the manager and announces it. A
     /// skill made while this one was being built is therefore added and announced before it.
     /// </summary>
-    public Skill CreateSkill(SkillData skillData, SkillProperties skillProperties)
+    public Skill CreateSkill(SkillData skillData, SkillProperties skillProperties) => CreateSkill(skillData, skillProperties, false);
+
+    /// <summary>As <see cref="CreateSkill(SkillData, SkillProperties)"/>; handed over, the properties were made for this cast and nothing else holds them.</summary>
+    public Skill CreateSkill(SkillData skillData, SkillProperties skillProperties, bool handedOver)
     {
         if (!canCrit)
             skillProperties.critChance = 0;
-        var skill = new Skill(skillData, skillProperties, moverFactory);
+        var skill = new Skill(skillData, skillProperties, moverFactory, handedOver);
         skillManager.Add(skill);
         onSkillCreated(skill, skillProperties.source?.GetSide() ?? Side.Player);
         return skill;
@@ -67,7 +70,7 @@ public class SkillHelper
             overrideTargets = targets,
         };
         properties.startPosition += offset;
-        return CreateSkill(SkillData.For(definition, skillRank), properties);
+        return CreateSkill(SkillData.For(definition, skillRank), properties, true);
     }
 
     /// <summary>Puts a new buff on the unit; none when its type has no creator or the unit refused it.</summary>

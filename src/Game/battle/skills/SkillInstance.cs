@@ -18,7 +18,8 @@ public class SkillInstance
     public IBoard enemyBoard = null!;
     public IBoard targetBoard = null!;
     public ISkillMover? mover;
-    public readonly List<SkillBehavior> behaviors = new();
+    /// <summary>The skill's behaviours, one for each listed (the list made to hold them all).</summary>
+    public readonly List<SkillBehavior> behaviors;
     /// <summary>Seconds the instance waits before it starts (its start and split delay); 0 once started.</summary>
     public float delay;
     /// <summary>Battle steps waited so far; the instance starts when they make up its delay.</summary>
@@ -34,6 +35,7 @@ public class SkillInstance
         this.skill = skill;
         this.definition = definition;
         this.properties = properties;
+        behaviors = new List<SkillBehavior>(definition.behaviors.Count);
         var source = properties.source;
         if (source == null)
         {

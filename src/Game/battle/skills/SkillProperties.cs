@@ -56,6 +56,18 @@ public class SkillProperties
         sourceView = other.sourceView;
     }
 
+    /// <summary>
+    /// These properties made their cast's only split's own, reading as a copy of them reads (the damage source read
+    /// again from the caster, may continue, no split delay): for properties made for the cast, which nothing else holds.
+    /// </summary>
+    public SkillProperties AsOnlySplit()
+    {
+        damageSource = new DamageSource(source);
+        canContinue = true;
+        splitDelay = 0;
+        return this;
+    }
+
     public void Init(Unit? source, int strength, int spellPower, float critChance, float critMultiplier, Vector2 startPosition)
     {
         this.source = source;

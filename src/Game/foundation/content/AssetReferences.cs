@@ -43,6 +43,13 @@ internal sealed class AssetReferences
         return placeholder;
     }
 
+    /// <summary>Takes in the references another read of this load made, a file read apart from the others.</summary>
+    public void Add(AssetReferences other)
+    {
+        foreach (var (placeholder, assetName) in other.pending)
+            pending[placeholder] = assetName;
+    }
+
     public bool TryGetName(object value, out string assetName)
     {
         return pending.TryGetValue(value, out assetName!);

@@ -47,9 +47,15 @@ public sealed class ContentLoader
         this.log = log;
     }
 
+    /// <summary>
+    /// Threads that read and parse the files ahead of the load's own walk; 0 reads each file where the walk comes to
+    /// it. The content loaded and its problems, in their order, are the same either way.
+    /// </summary>
+    public int readHelpers;
+
     /// <summary>Loads the content under <paramref name="contentRoot"/> with the game's kinds.</summary>
-    public static LoadedContent LoadFolder(string contentRoot, ContentLog? log = null) =>
-        new ContentLoader(DefaultKinds, log ?? new ContentLog()).Load(contentRoot);
+    public static LoadedContent LoadFolder(string contentRoot, ContentLog? log = null, int readHelpers = 0) =>
+        new ContentLoader(DefaultKinds, log ?? new ContentLog()) { readHelpers = readHelpers }.Load(contentRoot);
 
     // The game's kinds, never extended, and the one set of options every load of them shares, so the
     // metadata of the content types is built once per process.
@@ -68,7 +74,10 @@ public sealed class ContentLoader
         var options = new Lazy<JsonSerializerOptions>(() => ReferenceEquals(kinds, DefaultKinds) && !reflectedMetadata
             ? DefaultOptions.Value
             : ContentJson.CreateOptions(kinds, null, !reflectedMetadata));
-        var reading = new FileReading(options, references, generatedReaders && !reflectedMetadata && kinds.SameAs(DefaultKinds));
+        var reading = new FileReading(contentRoot, options, references, generatedReaders && !reflectedMetadata && kinds.SameAs(DefaultKinds));
+        if (readHelpers > 0 && Directory.Exists(contentRoot))
+            reading.ahead = ContentFileReads.Start(FilesToRead(contentRoot),
+                (path, type) => ReadFile(path, type, reading, new AssetReferences(kinds.ConcreteTypeFor)), readHelpers);
         FilesReadBySerializer = 0;
         var resolver = new ReferenceResolver(references, log, reading.generated);
         var files = new List<LoadedFile>();
@@ -159,7 +168,7 @@ public sealed class ContentLoader
     private void ReadAssetFolder(string contentRoot, string scopeRoot, string folder, AssetScope scope,
         FileReading reading, List<LoadedFile> files)
     {
-        foreach (var path in Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var path in FilesUnder(folder))
         {
             var shown = RelativePath(contentRoot, path);
             if (!path.EndsWith(".json", StringComparison.Ordinal))
@@ -168,7 +177,7 @@ public sealed class ContentLoader
                 continue;
             }
             var assetName = RelativePath(scopeRoot, path)[..^".json".Length];
-            var kind = kinds.FindAssetKind(Path.GetDirectoryName(assetName)!.Replace('\\', '/'));
+            var kind = KindOf(assetName);
             if (kind is null)
             {
                 log.Error($"{shown}: no asset kind is registered for the folder '{Path.GetDirectoryName(assetName)}'.");
@@ -182,29 +191,79 @@ public sealed class ContentLoader
 
     private object? Read(string path, Type type, FileReading reading, string shownPath)
     {
+        var file = reading.ahead?.Take(path, type) ?? ReadFile(path, type, reading, reading.references);
+        foreach (var error in file.errors) log.Error(error);
+        if (file.bySerializer) FilesReadBySerializer++;
+        if (file.references != reading.references) reading.references.Add(file.references);
+        return file.root;
+    }
+
+    // Reads one file with the references given; logs nothing, so it may run on any thread.
+    private static FileRead ReadFile(string path, Type type, FileReading reading, AssetReferences references)
+    {
+        var shownPath = RelativePath(reading.contentRoot, path);
+        var errors = new List<string>(0);
+        bool bySerializer = false;
+        object? root = null;
         try
         {
             var bytes = File.ReadAllBytes(path);
-            if (reading.generated && ContentReading.TryRead(bytes, type, reading.references, out var generated)) return generated;
-            FilesReadBySerializer++;
-            var root = JsonSerializer.Deserialize(bytes, type, reading.options.Value);
-            if (root is null) log.Error($"{shownPath}: the file holds null instead of a {type.Name}.");
-            return root;
+            if (reading.generated && ContentReading.TryRead(bytes, type, references, out var generated))
+                return new FileRead(generated, errors, false, references);
+            bySerializer = true;
+            // The serializer's reference converters find the load's references through the thread.
+            using var current = references.Use();
+            root = JsonSerializer.Deserialize(bytes, type, reading.options.Value);
+            if (root is null) errors.Add($"{shownPath}: the file holds null instead of a {type.Name}.");
         }
         catch (JsonException ex)
         {
-            log.Error($"{shownPath}: {ContentJson.Describe(ex)}");
+            errors.Add($"{shownPath}: {ContentJson.Describe(ex)}");
         }
         catch (Exception ex) when (ex is NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            log.Error($"{shownPath}: {ex.Message}");
+            errors.Add($"{shownPath}: {ex.Message}");
         }
         catch (IOException ex)
         {
-            log.Error($"{shownPath}: cannot be read: {ex.Message}");
+            errors.Add($"{shownPath}: cannot be read: {ex.Message}");
         }
-        return null;
+        return new FileRead(root, errors, bySerializer, references);
     }
+
+    // The files the walk of Load reads, in its order, each with the type it reads it as.
+    private List<(string path, Type type)> FilesToRead(string contentRoot)
+    {
+        var files = new List<(string, Type)>
+        {
+            (Path.Combine(contentRoot, MultiverseFile), typeof(Multiverse)),
+            (Path.Combine(contentRoot, GlobalDataFile), typeof(GlobalData)),
+        };
+        foreach (var folder in SortedDirectories(contentRoot))
+            if (!rootFoldersWithoutAssets.Contains(Path.GetFileName(folder)))
+                AddAssetFiles(contentRoot, folder, files);
+        var universesRoot = Path.Combine(contentRoot, UniversesFolder);
+        if (Directory.Exists(universesRoot))
+            foreach (var universe in SortedDirectories(universesRoot))
+            {
+                files.Add((Path.Combine(universe, UniverseFile), typeof(Universe)));
+                foreach (var folder in SortedDirectories(universe))
+                    AddAssetFiles(universe, folder, files);
+            }
+        return files;
+    }
+
+    private void AddAssetFiles(string scopeRoot, string folder, List<(string, Type)> files)
+    {
+        foreach (var path in FilesUnder(folder))
+            if (path.EndsWith(".json", StringComparison.Ordinal) && KindOf(RelativePath(scopeRoot, path)[..^".json".Length]) is { } kind)
+                files.Add((path, kind.assetType));
+    }
+
+    private ContentAssetKind? KindOf(string assetName) => kinds.FindAssetKind(Path.GetDirectoryName(assetName)!.Replace('\\', '/'));
+
+    private static IEnumerable<string> FilesUnder(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal);
 
     // A kind's list that universe.json leaves empty gets every asset of the kind, in asset-name order.
     private void FillUniverseLists(Universe universe, AssetScope scope)
@@ -246,7 +305,11 @@ public sealed class ContentLoader
     private sealed record LoadedFile(object root, string path, AssetScope scope);
 
     /// <summary>How one load reads its files: the generated readers first where they serve, the serializer otherwise.</summary>
-    private sealed record FileReading(Lazy<JsonSerializerOptions> options, AssetReferences references, bool generated);
+    private sealed record FileReading(string contentRoot, Lazy<JsonSerializerOptions> options, AssetReferences references, bool generated)
+    {
+        /// <summary>The files read ahead on helper threads, when the load has helpers.</summary>
+        public ContentFileReads? ahead;
+    }
 
     /// <summary>The assets a reference can name: a universe's own, then the shared ones.</summary>
     private sealed class AssetScope

@@ -99,6 +99,13 @@ public class LootCalculator
     public LootResult GenerateLoot(IEnumerable<LootNode?> nodes, int sourceLevel)
     {
         var loot = new LootResult();
+        // A list (a unit type's loot, at every kill) is read by index, so no enumerator is boxed.
+        if (nodes is IReadOnlyList<LootNode?> list)
+        {
+            for (int i = 0; i < list.Count; i++)
+                FillLootRecursive(list[i], sourceLevel, loot, 0, 1);
+            return loot;
+        }
         foreach (var node in nodes)
             FillLootRecursive(node, sourceLevel, loot, 0, 1);
         return loot;

@@ -708,11 +708,13 @@ public partial class Board : IBoard, IGameRandomProvider
         // a partner is one of the cells after the attacker's in this order, in a row no nearer the front.
         chargingCells.Clear();
         var size = unitGrid.size;
+        var cells = unitGrid.ReadableCells();
+        int rows = unitGrid.ReadableRows;
         for (int i = 0; i < size.x; i++)
         {
             for (int j = 0; j < size.y; j++)
             {
-                var unit = GetUnit(i, j);
+                var unit = cells[i * rows + j].unit;
                 if (unit != null && unit.IsChargingAttack())
                     chargingCells.Add((j, unit));
             }

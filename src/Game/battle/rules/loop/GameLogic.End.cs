@@ -26,12 +26,15 @@ public partial class GameLogic
     {
         var board = GetBoard(attackingSide);
         var size = board.unitGrid.size;
+        // The visible rows are the readable cells but the padded row, column by column.
+        var cells = board.unitGrid.ReadableCells();
+        int rows = board.unitGrid.ReadableRows;
         for (int x = 0; x < size.x; x++)
         {
             bool any = false;
             for (int y = 0; y < size.y; y++)
             {
-                var unit = board.GetUnit(x, y);
+                var unit = cells[x * rows + y].unit;
                 // Only a charging attacker attacks (its own first test): most cells are passed over without the call.
                 if (unit == null || !unit.IsChargingAttack() || !unit.TryAttack(onlyDirect))
                     continue;

@@ -30,13 +30,13 @@ public class GameState
         Delay = 16,
     }
 
-    /// <summary>One side's order of phases.</summary>
-    public class StateTransitions
+    /// <summary>One side's order of phases; made once, shared by every battle (nothing changes it).</summary>
+    public sealed class StateTransitions
     {
-        public struct StateTransition
+        public readonly struct StateTransition
         {
-            public State from;
-            public State to;
+            public readonly State from;
+            public readonly State to;
 
             public StateTransition(State from, State to)
             {
@@ -45,17 +45,24 @@ public class GameState
             }
         }
 
-        public readonly List<StateTransition> transitions = new();
+        readonly StateTransition[] order;
 
-        public void AddTransition(State from, State to) => transitions.Add(new StateTransition(from, to));
+        public StateTransitions(params (State from, State to)[] pairs)
+        {
+            order = new StateTransition[pairs.Length];
+            for (int i = 0; i < pairs.Length; i++)
+                order[i] = new StateTransition(pairs[i].from, pairs[i].to);
+        }
+
+        public IReadOnlyList<StateTransition> transitions => order;
 
         /// <summary>The successor of the phase; a phase without one goes on to StartTurn after an error.</summary>
         public State GetNextState(State from)
         {
-            for (int i = 0; i < transitions.Count; i++)
+            for (int i = 0; i < order.Length; i++)
             {
-                if (transitions[i].from == from)
-                    return transitions[i].to;
+                if (order[i].from == from)
+                    return order[i].to;
             }
             BWLogger.LogError("tried to find state transition without destination state");
             return State.StartTurn;
@@ -71,8 +78,32 @@ public class GameState
     public int delayFrame;
     public State nextState;
     public Side turnSide;
-    public readonly StateTransitions playerTransitions = new();
-    public readonly StateTransitions aiTransitions = new();
+    public readonly StateTransitions playerTransitions = PlayerOrder;
+    public readonly StateTransitions aiTransitions = AiOrder;
+
+    static readonly StateTransitions PlayerOrder = new(
+        (State.StartLevel, State.StartTurn),
+        (State.StartTurn, State.StartTurn2),
+        (State.StartTurn2, State.Spawn),
+        (State.Spawn, State.WaitForInput),
+        (State.WaitForInput, State.Attack),
+        (State.Attack, State.GrowPhase),
+        (State.GrowPhase, State.EndSubTurn),
+        (State.EndSubTurn, State.EndSubTurn2),
+        (State.EndSubTurn2, State.StartTurn));
+
+    // The AI enemy spawns after it has attacked and grown, so its new units arrive at the end of its sub-turn.
+    static readonly StateTransitions AiOrder = new(
+        (State.StartLevel, State.StartTurn),
+        (State.StartTurn, State.StartTurn2),
+        (State.StartTurn2, State.WaitForInput),
+        (State.Spawn, State.EndSubTurn),
+        (State.WaitForInput, State.Attack),
+        (State.Attack, State.GrowPhase),
+        (State.GrowPhase, State.Spawn),
+        (State.EndSubTurn, State.EndSubTurn2),
+        (State.EndSubTurn2, State.EndTurn),
+        (State.EndTurn, State.StartTurn));
     /// <summary>The enemy plays moves like a player (AI battle or PvP): both sides then use the player's order.</summary>
     public readonly bool enemyIsPlayer;
     public readonly bool introReplay;
@@ -88,28 +119,6 @@ public class GameState
         this.introReplay = introReplay;
         this.tweakValues = tweakValues;
         this.firstSideOfTurn = firstSideOfTurn;
-
-        playerTransitions.AddTransition(State.StartLevel, State.StartTurn);
-        playerTransitions.AddTransition(State.StartTurn, State.StartTurn2);
-        playerTransitions.AddTransition(State.StartTurn2, State.Spawn);
-        playerTransitions.AddTransition(State.Spawn, State.WaitForInput);
-        playerTransitions.AddTransition(State.WaitForInput, State.Attack);
-        playerTransitions.AddTransition(State.Attack, State.GrowPhase);
-        playerTransitions.AddTransition(State.GrowPhase, State.EndSubTurn);
-        playerTransitions.AddTransition(State.EndSubTurn, State.EndSubTurn2);
-        playerTransitions.AddTransition(State.EndSubTurn2, State.StartTurn);
-
-        // The AI enemy spawns after it has attacked and grown, so its new units arrive at the end of its sub-turn.
-        aiTransitions.AddTransition(State.StartLevel, State.StartTurn);
-        aiTransitions.AddTransition(State.StartTurn, State.StartTurn2);
-        aiTransitions.AddTransition(State.StartTurn2, State.WaitForInput);
-        aiTransitions.AddTransition(State.Spawn, State.EndSubTurn);
-        aiTransitions.AddTransition(State.WaitForInput, State.Attack);
-        aiTransitions.AddTransition(State.Attack, State.GrowPhase);
-        aiTransitions.AddTransition(State.GrowPhase, State.Spawn);
-        aiTransitions.AddTransition(State.EndSubTurn, State.EndSubTurn2);
-        aiTransitions.AddTransition(State.EndSubTurn2, State.EndTurn);
-        aiTransitions.AddTransition(State.EndTurn, State.StartTurn);
 
         state = State.StartLevel;
     }

@@ -38,6 +38,9 @@ public sealed class LocalMatchTest
 
     public LocalMatchTest(MatchFinder finder) => this.finder = finder;
 
+    /// <summary>Whether these are tests of that finder's types; each <see cref="Begin"/> reads its grid afresh.</summary>
+    public bool Of(MatchFinder other) => ReferenceEquals(finder, other);
+
     /// <summary>Reads the grid the next tests change; call it again whenever the grid changes otherwise.</summary>
     public void Begin(MatchGrid matchGrid)
     {

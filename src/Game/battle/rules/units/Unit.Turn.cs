@@ -406,7 +406,7 @@ public partial class Unit
         }
         else
         {
-            activeSkill = board.GetSkillHelper().CreateSkill(skill, properties);
+            activeSkill = board.GetSkillHelper().CreateSkill(skill, properties, true);
             state = State.Attacking;
             stateFrame = 0;
         }
@@ -439,7 +439,10 @@ public partial class Unit
         return UseSkill(SkillData.For(definition, skillRank), properties, queued);
     }
 
-    /// <summary>With queued set and a skill running, the cast waits in the queue and none is answered.</summary>
+    /// <summary>
+    /// With queued set and a skill running, the cast waits in the queue and none is answered. The properties are
+    /// made for this cast, which takes them as its own.
+    /// </summary>
     public Skill? UseSkill(SkillData skillData, SkillProperties skillProperties, bool queued)
     {
         if (queued && activeSkill != null)
@@ -450,11 +453,12 @@ public partial class Unit
         return UseSkill(skillData, skillProperties);
     }
 
+    /// <summary>Starts the cast at once; the properties are made for it, and it takes them as its own.</summary>
     public Skill UseSkill(SkillData skillData, SkillProperties skillProperties)
     {
         state = State.Attacking;
         stateFrame = 0;
-        activeSkill = board.GetSkillHelper().CreateSkill(skillData, skillProperties);
+        activeSkill = board.GetSkillHelper().CreateSkill(skillData, skillProperties, true);
         listener.OnStartSkill(activeSkill);
         return activeSkill;
     }
@@ -466,7 +470,7 @@ public partial class Unit
         if (skill == null || unitState == null)
             return;
         var properties = new SkillProperties(this, Math.Max(GetStrength(), 1), 1, 0, 0);
-        activeSkill = board.GetSkillHelper().CreateSkill(skill, properties);
+        activeSkill = board.GetSkillHelper().CreateSkill(skill, properties, true);
         state = State.Attacking;
         stateFrame = 0;
         attackedThisTurn = true;

@@ -15,7 +15,7 @@ public class UnitPool
     public readonly BehaviorFactory behaviorFactory;
     public readonly GameEvents gameEvents;
     /// <summary>Every unit object ever created for the board, in creation order.</summary>
-    public readonly List<Unit> pool = new();
+    public readonly List<Unit> pool;
     public int unitIdCounter;
     public readonly TweakValues tweakValues;
     /// <summary>Which units may have something to do in a step, or may not have settled.</summary>
@@ -32,6 +32,8 @@ public class UnitPool
         this.gameEvents = gameEvents;
         this.tweakValues = tweakValues;
         this.spares = spares;
+        // An ended pool's list, emptied, holds as many units as its battle made without growing again.
+        pool = spares?.Take<List<Unit>>() ?? new List<Unit>();
     }
 
     /// <summary>The first inactive unit, or a new one; either way with the next id. It stays inactive until its first form.</summary>
@@ -63,6 +65,7 @@ public class UnitPool
     {
         into.KeepUnits(pool);
         pool.Clear();
+        into.Keep(pool);
     }
 
     /// <summary>The active unit with that id, or none.</summary>

@@ -59,7 +59,7 @@ public class TestBot : Bot
         this.gameLogic = gameLogic;
         this.random = random;
         matchGrid = previous != null && previous.matchGrid.size == board.unitGrid.size ? previous.matchGrid : new MatchGrid(board.unitGrid);
-        localTests = new LocalMatchTest(matcher.finder);
+        localTests = previous != null && previous.localTests.Of(matcher.finder) ? previous.localTests : new LocalMatchTest(matcher.finder);
         singleCellSlots = new SlotOfColumn[board.unitGrid.size.x];
     }
 

@@ -72,7 +72,7 @@ public class TriggerSkillBehavior : UnitBehavior
 
         var helper = parentUnit.board.GetSkillHelper();
         if (definition.overrideStats || definition.triggerOnUnitForm)
-            helper.CreateSkill(SkillData.For(definition.skill, rank), new SkillProperties(parentUnit, strength, spellPower, critChance, critMultiplier));
+            helper.CreateSkill(SkillData.For(definition.skill, rank), new SkillProperties(parentUnit, strength, spellPower, critChance, critMultiplier), true);
         else
             helper.CreateSkill(definition.skill, parentUnit, rank);
     }
