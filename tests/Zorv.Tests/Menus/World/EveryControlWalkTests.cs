@@ -1,0 +1,101 @@
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Engine.Platform;
+using Zorv.Engine.UI;
+using Zorv.GameLogic;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Support;
+
+namespace Zorv.Tests.Menus.Map;
+
+/// <summary>The whole game's players the walks play: the four story locations done, the hero at the guilds' level, a unit of each colour in the lineup.</summary>
+static class WalkedPlayers
+{
+    public static void PastTheStory(MapRig r)
+    {
+        r.globals.settings!.SetShowTutorials(false);
+        foreach (var id in new[] { "area1_01", "area1_02", "area1_03", "area1_04" }) r.Complete(id);
+        r.Rules.heroProgression.GetHeroProgress().level = r.Universe.unlocks.unlockGuilds!.heroLevel;
+        foreach (var (element, unit) in new[] { (UnitElement.RED, "red_knight"), (UnitElement.GREEN, "green_ranger"), (UnitElement.YELLOW, "yellow_tinker"), (UnitElement.PURPLE, "purple_shade") })
+        {
+            r.Data.AddUnit(unit, false);
+            r.Data.gameModesLineup.UpdateLineup(element, GameMode.Campaign, unit);
+        }
+    }
+
+    /// <summary>Boots the rig for the player, over servers that refuse every event when asked, and waits for the connection.</summary>
+    public static void Start(MapRig rig, bool pastTheStory, bool refusingServers)
+    {
+        rig.Start(r =>
+        {
+            if (refusingServers) r.Servers.Answers.FailEverything("SERVER_ERROR", "the servers refuse");
+            if (pastTheStory) PastTheStory(r);
+        });
+        Assert.True(rig.RunUntil(() => rig.globals.gameServices!.IsConnected()), "the game never connected");
+    }
+
+    public static void Check(ControlWalk walk, int atLeast)
+    {
+        Assert.True(walk.Walked.Count >= atLeast, $"the walk reached only {walk.Walked.Count} controls: " + string.Join(", ", walk.Walked));
+        Assert.True(walk.Problems.Count == 0, string.Join("\n", walk.Problems));
+    }
+}
+
+/// <summary>
+/// The whole game over the loopback servers, every control a player reaches tapped in turn (the map's plates, their
+/// pre-game screens and the battle they start, the bars, the screens behind them and what those open): no error is
+/// logged, nothing throws, and the back key (or a screen's own way back) leaves every screen. A new player, a player
+/// past the story, and that player against servers that refuse every event.
+/// </summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class EveryControlWalkTests
+{
+    [Theory]
+    [InlineData(false, false, 40)]
+    [InlineData(true, false, 80)]
+    [InlineData(true, true, 80)]
+    public void Every_control_a_player_reaches_is_tapped_without_an_error_and_every_screen_is_left(bool pastTheStory, bool refusingServers, int atLeast)
+    {
+        using var rig = new MapRig(withServers: true, withBattles: true);
+        WalkedPlayers.Start(rig, pastTheStory, refusingServers);
+        var walk = new ControlWalk(rig, new UiDriver(rig.runner), () => rig.runner.Step());
+        walk.WalkThePlates(2, 3);
+        walk.Walk(4);
+        WalkedPlayers.Check(walk, atLeast);
+    }
+}
+
+/// <summary>
+/// The same walk in a real window, one frame in six drawn and a level shallower (the window tests run one at a
+/// time): drawing each screen the walk reaches throws and logs nothing.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class EveryControlWalkWindowTests(XvfbDisplay display)
+{
+    [WindowFact]
+    public void Every_control_a_player_past_the_story_reaches_over_refusing_servers_is_drawn_and_left_without_an_error()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var walk = WindowDisplay.With(display.Display!, () =>
+        {
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "Walk", Width = 540, Height = 960, Resizable = false }, out var error);
+            Assert.True(window != null, error);
+            using var rig = new MapRig(withServers: true, withBattles: true, world: new World(window!.Input));
+            WalkedPlayers.Start(rig, pastTheStory: true, refusingServers: true);
+            var loop = new GameLoop(rig.runner.World, window.Graphics);
+            int frames = 0;
+            var walk = new ControlWalk(rig, new UiDriver(rig.runner), () =>
+            {
+                if (++frames % 6 == 0) loop.RunFrame(1.0 / 60.0);
+                else rig.runner.Step();
+            });
+            loop.RunAsCurrent(() =>
+            {
+                walk.WalkThePlates(2, 2);
+                walk.Walk(3);
+            });
+            return walk;
+        });
+        WalkedPlayers.Check(walk, 60);
+    }
+}
