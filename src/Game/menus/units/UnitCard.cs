@@ -138,7 +138,8 @@ public class UnitCard : Component
             unitCardBg = null;
         }
 
-        if (!modelBuilt || unitType != this.unitType || unlocked != this.unlocked)
+        // A scene load takes the card's studio, model and all, while the card lives on the menus.
+        if (!modelBuilt || unitType != this.unitType || unlocked != this.unlocked || stage is null or { IsDestroyed: true })
         {
             this.unitType = unitType;
             this.unlocked = unlocked;
@@ -207,7 +208,7 @@ public class UnitCard : Component
     // own, so the card's tint reaches no other model.
     void BuildModel(UnitType type, bool unlocked)
     {
-        stage ??= UnitModelStage.Create(World!, SceneObject.Name, unitModelView);
+        stage = UnitModelStage.Kept(stage, World!, SceneObject.Name, unitModelView);
         stage.SceneObject.SetActive(SceneObject.ActiveInHierarchy);
         unitModelRoot = stage.modelRoot;
         RenderUtil.DestroyChildren(unitModelRoot);

@@ -22,6 +22,13 @@ public class UnitModelStage : Component
     public RenderTexture texture = null!;
     public Camera camera = null!;
 
+    /// <summary>
+    /// The stage given while it stands, else a new one made as <see cref="Create"/> makes it: a stage stands in the
+    /// scene it was made in, and a scene load takes it from a screen that outlives the scene.
+    /// </summary>
+    public static UnitModelStage Kept(UnitModelStage? stage, World world, string name, Image? view, int size = 256) =>
+        stage is { IsDestroyed: false } ? stage : Create(world, name, view, size);
+
     /// <summary>A stage in the world of <paramref name="owner"/>, shown by <paramref name="view"/>.</summary>
     public static UnitModelStage Create(World world, string name, Image? view, int size = 256)
     {

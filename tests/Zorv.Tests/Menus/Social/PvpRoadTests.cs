@@ -47,7 +47,7 @@ public sealed class PvpRoadTests : IDisposable
 
     // A player's way out of a duel's end: the result's continue, or after a defeat the hint or offer and the failed
     // screen (closed by a tap on its dimmed strip above the panel), and a level-up over any of them.
-    static void LeaveTheResult(UiDriver ui, MenuSystems menus)
+    internal static void LeaveTheResult(UiDriver ui, MenuSystems menus)
     {
         static bool Ready(UiDriver ui, SceneObject? o) => o is { ActiveInHierarchy: true } && ui.CanClick(o.Path);
         if (menus.LevelUpMenu is { } levelUp && levelUp.IsOpen())

@@ -31,9 +31,10 @@ public class MenuUnitView : Component
 
     public void Init(UnitType? unitType)
     {
-        if (unitType == this.unitType || World == null) return;
+        // A scene load takes the studio, model and all, while the view lives on the menus: then the same unit is made again.
+        if ((unitType == this.unitType && stage is not { IsDestroyed: true }) || World == null) return;
         this.unitType = unitType;
-        stage ??= UnitModelStage.Create(World, "MenuUnitView " + SceneObject.Name, modelImage);
+        stage = UnitModelStage.Kept(stage, World, "MenuUnitView " + SceneObject.Name, modelImage);
         stage.SceneObject.SetActive(SceneObject.ActiveInHierarchy);
         unitModelRoot = stage.modelRoot;
         unit?.SceneObject.Destroy();

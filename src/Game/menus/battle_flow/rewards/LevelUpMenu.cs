@@ -155,9 +155,10 @@ public class LevelUpMenu : IModal
     // The player's hero figure in a studio of its own, shown in the screen's picture; made once, then reused.
     void ShowHero()
     {
-        if (hero == null && gameViewSetup != null && World != null && heroView != null)
+        // A scene load takes the studio and its figure with it: both are made again.
+        if (hero is null or { IsDestroyed: true } && gameViewSetup != null && World != null && heroView != null)
         {
-            heroStage ??= UnitModelStage.Create(World, "LevelUpHero", heroView, 512);
+            heroStage = UnitModelStage.Kept(heroStage, World, "LevelUpHero", heroView, 512);
             if (ViewTemplates.Clone(World, gameViewSetup.playerHero, heroStage.modelRoot) is { } figure)
             {
                 RenderUtil.SetLayerRecursive(figure, RenderUtil.UiLayer);

@@ -34,7 +34,7 @@ public partial class UnitProfileMenu
     public void InstantiateUnit(UnitType type)
     {
         unitType = type;
-        stage ??= UnitModelStage.Create(World!, "UnitProfile", modelView, 512);
+        stage = UnitModelStage.Kept(stage, World!, "UnitProfile", modelView, 512);
         modelRoot = stage.modelRoot;
         RenderUtil.DestroyChildren(modelRoot);
         bool owned = unitProgression?.HasUnlockedUnit(type) ?? false;
