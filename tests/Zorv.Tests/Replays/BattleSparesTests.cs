@@ -183,6 +183,44 @@ public class BattleSparesTests
         Assert.Empty(differences);
     }
 
+    /// <summary>Every item of the enemy's wave copies an ended battle left, taken again, reads field by field as a new item.</summary>
+    [Fact]
+    public void AWaveItemOfAnEndedBattleTakenAgainIsANewItem()
+    {
+        var factory = HeadlessBattleFactory.ForContent(RoundDriver.BuiltIn());
+        var spares = new BattleSpares();
+        Play(factory, "area1_04", 5, spares);
+        int kept = spares.WaveItemCount;
+        Assert.True(kept > 5, "the battle left only " + kept + " wave items");
+
+        var differences = new List<string>();
+        var taken = new HashSet<WaveItem>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < kept; i++)
+        {
+            var item = spares.NewWaveItem();
+            Assert.True(taken.Add(item), "a kept item was handed out twice");
+            var fresh = new WaveItem();
+            Compare(item, fresh, item, fresh, "item", 0, new HashSet<string>(), differences);
+        }
+        Assert.Empty(differences.Distinct());
+
+        // The battle's copies end with their items spawned and emptied: an item holding everything an item can hold
+        // is made new too.
+        var wave = new Wave(1, 1);
+        wave.SetUnit(0, 0, new WaveItem
+        {
+            unitType = factory.unitDatabase.unitTypes.Values.First(), unitForm = UnitForm.Base, overrideStats = true,
+            unitStats = new UnitStats(), instanceData = new WaveItemInstanceData(),
+        });
+        spares.KeepWaveItems(new List<Wave> { wave, wave });
+        Assert.Equal(1, spares.WaveItemCount);
+        var full = spares.NewWaveItem();
+        Assert.Same(wave.GetUnit(0, 0), full);
+        var another = new WaveItem();
+        Compare(full, another, full, another, "full item", 0, new HashSet<string>(), differences);
+        Assert.Empty(differences);
+    }
+
     // What a finder keeps for the next battle: its tables, sized for the boards it searched and filled whole by its first
     // search (the followed grid and its notes of the board, the last search's codes and matches, the colour masks).
     static readonly HashSet<string> KeptByAFinder = new() { "lastCodes", "lastMatched", "bits", "changed", "followed.<grid>k__BackingField", "followed.units",

@@ -104,6 +104,41 @@ public sealed class BattleSpares
         return matcher;
     }
 
+    readonly List<WaveItem> waveItems = new();
+    // The items kept, so one held twice (in two waves) is kept once.
+    readonly HashSet<WaveItem> keptWaveItems = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Wave items kept, for wave copies to take as new ones.</summary>
+    public int WaveItemCount => waveItems.Count;
+
+    /// <summary>Keeps every item of the waves (an ended battle's copies of the enemy's waves).</summary>
+    public void KeepWaveItems(List<Wave> waves)
+    {
+        for (int i = 0; i < waves.Count; i++)
+        {
+            var wave = waves[i];
+            for (int y = 0; y < wave.sizeY; y++)
+                for (int x = 0; x < wave.sizeX; x++)
+                {
+                    var item = wave.GetUnit(x, y);
+                    if (item != null && keptWaveItems.Add(item))
+                        waveItems.Add(item);
+                }
+        }
+    }
+
+    /// <summary>A new wave item: a kept one made new, as the constructor makes one, when one is kept.</summary>
+    public WaveItem NewWaveItem()
+    {
+        if (waveItems.Count == 0)
+            return new WaveItem();
+        var item = waveItems[^1];
+        waveItems.RemoveAt(waveItems.Count - 1);
+        keptWaveItems.Remove(item);
+        item.MakeNew();
+        return item;
+    }
+
     // A wave spawner's placement grid: each placement reads the whole board into it again, whatever it held.
     MatchGrid? placementGrid;
 

@@ -13,8 +13,16 @@ public class WaveItem
     public UnitStats? unitStats;
     public WaveItemInstanceData? instanceData;
 
-    public WaveItem()
+    public WaveItem() => MakeNew();
+
+    /// <summary>Makes the item as a new one reads (the constructor's own path): for an item an ended battle left.</summary>
+    public void MakeNew()
     {
+        unitType = null;
+        unitForm = default;
+        overrideStats = false;
+        unitStats = null;
+        instanceData = null;
     }
 
     public WaveItem(WaveItem other)

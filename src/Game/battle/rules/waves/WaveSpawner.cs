@@ -25,12 +25,16 @@ public partial class WaveSpawner
     // to settle. It comes from a generator of its own, seeded from the round, so a round replays step for step
     // and the battle generator's draws stay untouched.
     readonly IntBasedMersenneTwister fallHeightRandom;
+    // Where the enemy's wave copies take their items from; none makes new ones.
+    readonly BattleSpares? spares;
     const int FallHeightSeedSalt = 0x2C1B3C6D;
 
     /// <summary>The round is over for good: its generator, finders and placement grid go to the spares for a later spawner.</summary>
     public void LeaveSpares(BattleSpares spares)
     {
         spares.KeepTwister(fallHeightRandom);
+        if (enemyWaves != null)
+            spares.KeepWaveItems(enemyWaves);
         spares.KeepFinder(StableFinderKey(gameLogicConfig), matchFinder);
         spares.KeepFinder(OnlyRowsFinderKey, onlyRowsFinder);
         if (placementGrid != null)
@@ -47,6 +51,7 @@ public partial class WaveSpawner
         BattleSpares? spares = null)
     {
         this.gameLogicConfig = gameLogicConfig;
+        this.spares = spares;
         this.levelEditorState = levelEditorState;
         this.gameRoundValues = gameRoundValues;
         this.tweakValues = tweakValues ?? new TweakValues();
@@ -99,7 +104,7 @@ public partial class WaveSpawner
                     var item = source.GetUnit(x, y);
                     if (item == null)
                         continue;
-                    var copied = new WaveItem();
+                    var copied = NewWaveItem();
                     copied.Set(item);
                     copy.SetUnit(x, y, copied);
                 }
@@ -285,11 +290,18 @@ public partial class WaveSpawner
         return scratchWave;
     }
 
+    /// <summary>A new item, or one an ended battle left made new.</summary>
+    WaveItem NewWaveItem() => spares?.NewWaveItem() ?? new WaveItem();
+
     /// <summary>A new item of the type for the wave, as a plain new item reads; the scratch wave's are used again.</summary>
     WaveItem NewItem(Wave wave, UnitType type)
     {
         if (wave != scratchWave || !scratchWaveInUse)
-            return new WaveItem { unitType = type };
+        {
+            var made = NewWaveItem();
+            made.unitType = type;
+            return made;
+        }
         if (scratchItemsUsed == scratchItems.Count)
             scratchItems.Add(new WaveItem());
         var item = scratchItems[scratchItemsUsed++];

@@ -162,16 +162,18 @@ public static class TargetSelection
         int half = w % 2 + w / 2 - 1;
         Span<bool> candidates = stackalloc bool[grid.x * (grid.y + 1)];
         MarkCandidates(filtered, grid, candidates);
-        var taker = new Taker(board, targetSize.canMultiHitUnit, 0);
+        int first = Math.Max(0, sourcePos.x - half), last = Math.Min(grid.x - 1, sourcePos.x + w - half - 1);
+        // The list is made as large as the candidates in those columns, the most it can take.
+        int marked = 0;
         for (int y = 0; y <= grid.y; y++)
-            for (int j = -half; j <= w - half - 1; j++)
-            {
-                int x = sourcePos.x + j;
-                if (x < 0 || x >= grid.x)
-                    continue;
+            for (int x = first; x <= last; x++)
+                if (candidates[x + y * grid.x])
+                    marked++;
+        var taker = new Taker(board, targetSize.canMultiHitUnit, marked);
+        for (int y = 0; y <= grid.y; y++)
+            for (int x = first; x <= last; x++)
                 if (candidates[x + y * grid.x])
                     taker.Take(new Vector2i(x, y));
-            }
         return taker.cells;
     }
 
@@ -183,7 +185,7 @@ public static class TargetSelection
         var anchor = filtered[board.GetGameRandom().Next(filtered.Count)];
         int dx = Math.Min(0, grid.x - anchor.x - w);
         int dy = Math.Min(0, grid.y + (anchor.y == grid.y ? 1 : 0) - anchor.y - h);
-        var taker = new Taker(board, targetSize.canMultiHitUnit, 0);
+        var taker = new Taker(board, targetSize.canMultiHitUnit, Math.Max(0, w * h));
         for (int i = dx; i < dx + w; i++)
             for (int j = dy; j < dy + h; j++)
                 taker.Take(new Vector2i(anchor.x + i, anchor.y + j));
