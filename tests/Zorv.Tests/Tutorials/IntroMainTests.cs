@@ -26,6 +26,9 @@ public sealed class IntroMainTests : IDisposable
     HeadlessRunner Runner => harness.Runner;
     World World => Runner.World;
 
+    // The started battle is read from the application model: one an earlier test of the process left there must not pass for it.
+    public IntroMainTests() => ApplicationModel.Reset();
+
     public void Dispose()
     {
         harness.Dispose();
