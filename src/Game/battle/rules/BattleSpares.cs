@@ -38,14 +38,7 @@ public sealed class BattleSpares
     }
 
     /// <summary>A kept unit, still of its old boards until bound; none when none is kept.</summary>
-    public Unit? TakeUnit()
-    {
-        if (units.Count == 0)
-            return null;
-        var unit = units[^1];
-        units.RemoveAt(units.Count - 1);
-        return unit;
-    }
+    public Unit? TakeUnit() => TakeLast(units);
 
     public void KeepGrid(UnitGrid ended) => grids.Add(ended);
 
@@ -130,10 +123,9 @@ public sealed class BattleSpares
     /// <summary>A new wave item: a kept one made new, as the constructor makes one, when one is kept.</summary>
     public WaveItem NewWaveItem()
     {
-        if (waveItems.Count == 0)
+        var item = TakeLast(waveItems);
+        if (item == null)
             return new WaveItem();
-        var item = waveItems[^1];
-        waveItems.RemoveAt(waveItems.Count - 1);
         keptWaveItems.Remove(item);
         item.MakeNew();
         return item;
@@ -150,6 +142,15 @@ public sealed class BattleSpares
         var grid = placementGrid;
         placementGrid = null;
         return grid;
+    }
+
+    static T? TakeLast<T>(List<T> kept) where T : class
+    {
+        if (kept.Count == 0)
+            return null;
+        var part = kept[^1];
+        kept.RemoveAt(kept.Count - 1);
+        return part;
     }
 
     static T? TakeKeyed<T>(List<(object key, T part)> kept, object key) where T : class
@@ -175,10 +176,9 @@ public sealed class BattleSpares
     /// <summary>A generator seeded anew, the same as a new one of that seed: a kept one when there is one.</summary>
     public IntBasedMersenneTwister Twister(int seed)
     {
-        if (twisters.Count == 0)
+        var twister = TakeLast(twisters);
+        if (twister == null)
             return new IntBasedMersenneTwister(seed);
-        var twister = twisters[^1];
-        twisters.RemoveAt(twisters.Count - 1);
         twister.Reseed(seed);
         return twister;
     }
