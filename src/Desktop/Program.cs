@@ -42,6 +42,8 @@ public static class Program
             return IntroShotTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == StartupProfile.RecordFlag)
             return StartupProfile.Record(args, output, errors);
+        if (args.Count > 0 && args[0] == ReplayCheckProfile.RecordFlag)
+            return ReplayCheckProfile.Record(args, output, errors);
         if (DevMenuTool.Asks(args))
             return DevMenuTool.Run(args, output, errors);
         if (DevPlaygroundTool.Asks(args))
