@@ -44,7 +44,7 @@ public partial class WaveSpawner
         // Rows may be formed when the board already has one.
         bool allowRows = onlyRowsFinder.HasMatches(matchGrid);
         var wave = intoWave ?? new Wave(board.unitGrid.size.x, board.unitGrid.size.y);
-        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid, stableWritten, 0);
+        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid, stableWritten, 0, true);
     }
 
     // The grid a placement tries its units on; read afresh from the board for every placement.
@@ -61,11 +61,13 @@ public partial class WaveSpawner
 
     /// <summary>Chooses the random units and puts them into the wave; it may hold fewer than asked when places run out.</summary>
     public Wave GenerateRandomWave2(Board board, int numUnitsToSpawn, bool requireStable, bool helpful, Wave wave, bool allowRows, MatchGrid matchGrid)
-        => GenerateRandomWave2(board, numUnitsToSpawn, requireStable, helpful, wave, allowRows, matchGrid, ulong.MaxValue, ulong.MaxValue);
+        => GenerateRandomWave2(board, numUnitsToSpawn, requireStable, helpful, wave, allowRows, matchGrid, ulong.MaxValue, ulong.MaxValue, false);
 
     // The written masks: for each finder, the columns written since its last search of the grid (all when unknown).
+    // Searched clear: the finder that tests the units found no match on the grid, so each unit kept leaves it so,
+    // and a tried unit matches exactly when a match holds its cell.
     Wave GenerateRandomWave2(Board board, int numUnitsToSpawn, bool requireStable, bool helpful, Wave wave, bool allowRows, MatchGrid matchGrid,
-        ulong writtenSinceStable, ulong writtenSinceRows)
+        ulong writtenSinceStable, ulong writtenSinceRows, bool searchedClear)
     {
         double totalWeights = SetupSpawnWeights(board, out var firstSpawnableY, out var columnSpawnWeights);
         bannedElements.Clear();
@@ -130,9 +132,12 @@ public partial class WaveSpawner
                 ulong columnBit = column < 64 ? 1UL << column : ulong.MaxValue;
                 writtenSinceStable |= columnBit;
                 writtenSinceRows |= columnBit;
-                ref ulong written = ref requireStable ? ref writtenSinceStable : ref writtenSinceRows;
-                bool matches = finder.HasMatches(matchGrid, written);
-                written = 0;
+                if (!searchedClear || !finder.TryHasMatchesThrough(matchGrid, column, y, out bool matches))
+                {
+                    ref ulong written = ref requireStable ? ref writtenSinceStable : ref writtenSinceRows;
+                    matches = finder.HasMatches(matchGrid, written);
+                    written = 0;
+                }
                 if (!matches)
                 {
                     accepted = type;
