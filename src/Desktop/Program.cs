@@ -42,6 +42,8 @@ public static class Program
             return IntroShotTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == StartupProfile.RecordFlag)
             return StartupProfile.Record(args, output, errors);
+        if (args.Count > 0 && args[0] == ReplayCheckProfile.RecordFlag)
+            return ReplayCheckProfile.Record(args, output, errors);
         if (DevMenuTool.Asks(args))
             return DevMenuTool.Run(args, output, errors);
         if (DevPlaygroundTool.Asks(args))
@@ -78,6 +80,7 @@ public static class Program
         errors ??= Console.Error;
         // The content is read and hashed while the window opens; the boot scene waits for it.
         var content = Task.Run(() => BootScene.StartContent.Load(ContentLoader.DefaultContentRoot));
+        StartupPreparation.BesideTheWindow();
         new LocalizationService(ContentLoader.DefaultContentRoot).Install();
         using var gameWindow = GameWindow.Open("Zorv", out var windowError);
         var window = gameWindow?.Window;

@@ -69,4 +69,28 @@ public sealed class StartupProfileTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    // The record of a check replaces the one an earlier build left: it is made from cold, not from that one.
+    [Fact]
+    public void TheBuildsCheckRecordingValidatesABotBattleAndReplacesTheEarlierRecord()
+    {
+        var folder = Directory.CreateTempSubdirectory("zorv-check-profile-record-").FullName;
+        try
+        {
+            var records = Directory.CreateDirectory(Path.Combine(folder, StartupProfile.FolderName)).FullName;
+            var record = Path.Combine(records, StartupProfile.ValidateProfile);
+            File.WriteAllText(record, "an earlier build's");
+
+            var result = DesktopProcess.Run(display: null, folder, ReplayCheckProfile.RecordFlag, records);
+
+            Assert.True(result.ExitCode == 0, result.Output + result.Error);
+            Assert.Contains("a replay check is recorded", result.Output);
+            Assert.NotEqual("an earlier build's", File.ReadAllText(record));
+            Assert.True(new FileInfo(record).Length > 1000);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
