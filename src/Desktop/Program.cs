@@ -80,6 +80,7 @@ public static class Program
         errors ??= Console.Error;
         // The content is read and hashed while the window opens; the boot scene waits for it.
         var content = Task.Run(() => BootScene.StartContent.Load(ContentLoader.DefaultContentRoot));
+        StartupPreparation.BesideTheWindow();
         new LocalizationService(ContentLoader.DefaultContentRoot).Install();
         using var gameWindow = GameWindow.Open("Zorv", out var windowError);
         var window = gameWindow?.Window;

@@ -147,12 +147,18 @@ public static class SaveLoad
 
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
-            // The layer that owns the type adds its metadata in its module initializer.
-            bool first;
+            // The layer that owns the type adds its metadata in its module initializer. The module is marked only once
+            // its initializer has run: a second thread asking meanwhile waits for it in the runtime, instead of going on
+            // without the metadata it adds.
+            bool initializedAlready;
             lock (added)
-                first = initialized.Add(type.Module);
-            if (first)
+                initializedAlready = initialized.Contains(type.Module);
+            if (!initializedAlready)
+            {
                 System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(type.Module.ModuleHandle);
+                lock (added)
+                    initialized.Add(type.Module);
+            }
             IJsonTypeInfoResolver[] known;
             lock (added)
                 known = added.ToArray();

@@ -70,6 +70,22 @@ public class MatchFinder
     /// </summary>
     public bool HasMatches(MatchGrid matchGrid, ulong written) => Search(matchGrid, -1, true, matchGrid == lastGrid ? written : ulong.MaxValue);
 
+    /// <summary>
+    /// What <see cref="HasMatches(MatchGrid)"/> would answer (found), for a grid with no used mark on which none of
+    /// this finder's types matched before the cell was written: a match must then hold the cell, so only the patterns
+    /// through it are read, and this finder's notes are left as they were. False when a type cannot tell.
+    /// </summary>
+    public bool TryHasMatchesThrough(MatchGrid matchGrid, int x, int y, out bool found)
+    {
+        found = false;
+        for (int t = 0; t < types.Count && !found; t++)
+        {
+            if (types[t] is not MatchTypeBase based || !based.TryMatchThrough(matchGrid, x, y, out found))
+                return false;
+        }
+        return true;
+    }
+
     // What the last search saw, so the next one can look only where something changed: each readable cell's
     // code (what the match types read of it), the cells its matches took, and whether it looked everywhere.
     long[] lastCodes = Array.Empty<long>();

@@ -42,6 +42,25 @@ public class MatchType2x2 : MatchTypeBase
 
     internal override int ColumnReach(MatchGrid grid) => 1;
 
+    // The four squares the cell may be a corner of, each wholly on the visible board.
+    internal override bool TryMatchThrough(MatchGrid grid, int x, int y, out bool found)
+    {
+        found = false;
+        ref readonly var cell = ref grid.Peek(x, y);
+        if (!rules.CanStart(cell))
+            return true;
+        var size = grid.size;
+        for (int left = Math.Max(x - 1, 0); left <= Math.Min(x, size.x - 2) && !found; left++)
+        {
+            for (int top = Math.Max(y - 1, 0); top <= Math.Min(y, size.y - 2) && !found; top++)
+            {
+                found = rules.CanMatch(cell, grid.Peek(left, top)) && rules.CanMatch(cell, grid.Peek(left, top + 1))
+                    && rules.CanMatch(cell, grid.Peek(left + 1, top)) && rules.CanMatch(cell, grid.Peek(left + 1, top + 1));
+            }
+        }
+        return true;
+    }
+
     // The units gather at the middle of the square.
     public override void OnMatch(Match match, Board board)
         => MatchUtil.MergeToPointOfOrigin(match, board, new Vector2(0.5f, 0.5f), UnitForm.Large2x2, 0, false);

@@ -54,6 +54,30 @@ public abstract class MatchTypeBase : MatchType
     /// </summary>
     internal virtual ulong CandidateStarts(MatchCellBits bits, int x) => bits.RowsOfForms(rules.OriginFormMask, x);
 
+    /// <summary>
+    /// Whether a match of this type holds the cell (found), for a grid with no used mark; false when the type cannot
+    /// tell. On a grid where no match of the type stood before the cell was written, a search finds one exactly then.
+    /// </summary>
+    internal virtual bool TryMatchThrough(MatchGrid grid, int x, int y, out bool found)
+    {
+        found = false;
+        return false;
+    }
+
+    /// <summary>The cells joined to the cell along the step, in a line both ways; the built-in rules pair like with like, so any cell of the line may be its origin.</summary>
+    protected int LineThrough(MatchGrid grid, int x, int y, int stepX, int stepY, int limitX, int limitY)
+    {
+        ref readonly var cell = ref grid.Peek(x, y);
+        if (!rules.CanStart(cell))
+            return 0;
+        int length = 1;
+        for (int c = x - stepX, r = y - stepY; c >= 0 && r >= 0 && rules.CanMatch(cell, grid.Peek(c, r)); c -= stepX, r -= stepY)
+            length++;
+        for (int c = x + stepX, r = y + stepY; c < limitX && r < limitY && rules.CanMatch(cell, grid.Peek(c, r)); c += stepX, r += stepY)
+            length++;
+        return length;
+    }
+
     /// <summary>A match holding a copy of the cells, from the pool.</summary>
     protected internal Match NewMatch(List<Vector2i> coords, Vector2i origin)
     {

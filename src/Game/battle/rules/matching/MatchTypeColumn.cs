@@ -29,6 +29,13 @@ public class MatchTypeColumn : MatchTypeBase
 
     internal override int ColumnReach(MatchGrid grid) => 0;
 
+    // A run of three down to the padded row starts in a visible row.
+    internal override bool TryMatchThrough(MatchGrid grid, int x, int y, out bool found)
+    {
+        found = LineThrough(grid, x, y, 0, 1, grid.size.x, grid.paddedSizeY) >= 3;
+        return true;
+    }
+
     public override void OnMatch(Match match, Board board)
     {
         // The bonus counts in the front unit's strength as a base unit: four give it once, five twice.

@@ -27,6 +27,13 @@ public class MatchTypeRow : MatchTypeBase
 
     internal override int ColumnReach(MatchGrid grid) => grid.size.x;
 
+    // A row starts only in the visible rows.
+    internal override bool TryMatchThrough(MatchGrid grid, int x, int y, out bool found)
+    {
+        found = y < grid.size.y && LineThrough(grid, x, y, 1, 0, grid.size.x, grid.paddedSizeY) >= 3;
+        return true;
+    }
+
     public override void OnMatch(Match match, Board board) => MatchUtil.ChangeToForm(match, board, UnitForm.Wall);
 
     // On a grid the row stands for one wall at its origin; the other cells are taken out.

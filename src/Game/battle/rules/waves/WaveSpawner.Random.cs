@@ -44,7 +44,7 @@ public partial class WaveSpawner
         // Rows may be formed when the board already has one.
         bool allowRows = onlyRowsFinder.HasMatches(matchGrid);
         var wave = intoWave ?? new Wave(board.unitGrid.size.x, board.unitGrid.size.y);
-        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid, stableWritten, 0);
+        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid, stableWritten, 0, true);
     }
 
     // The grid a placement tries its units on; read afresh from the board for every placement.
@@ -61,11 +61,13 @@ public partial class WaveSpawner
 
     /// <summary>Chooses the random units and puts them into the wave; it may hold fewer than asked when places run out.</summary>
     public Wave GenerateRandomWave2(Board board, int numUnitsToSpawn, bool requireStable, bool helpful, Wave wave, bool allowRows, MatchGrid matchGrid)
-        => GenerateRandomWave2(board, numUnitsToSpawn, requireStable, helpful, wave, allowRows, matchGrid, ulong.MaxValue, ulong.MaxValue);
+        => GenerateRandomWave2(board, numUnitsToSpawn, requireStable, helpful, wave, allowRows, matchGrid, ulong.MaxValue, ulong.MaxValue, false);
 
     // The written masks: for each finder, the columns written since its last search of the grid (all when unknown).
+    // Searched clear: the finder that tests the units found no match on the grid, so each unit kept leaves it so,
+    // and a tried unit matches exactly when a match holds its cell.
     Wave GenerateRandomWave2(Board board, int numUnitsToSpawn, bool requireStable, bool helpful, Wave wave, bool allowRows, MatchGrid matchGrid,
-        ulong writtenSinceStable, ulong writtenSinceRows)
+        ulong writtenSinceStable, ulong writtenSinceRows, bool searchedClear)
     {
         double totalWeights = SetupSpawnWeights(board, out var firstSpawnableY, out var columnSpawnWeights);
         bannedElements.Clear();
@@ -73,13 +75,14 @@ public partial class WaveSpawner
             return wave;
         // The board stays as it is while the units are chosen: only the wave fills.
         unitCover.Read(board);
+        unitCover.Plan(wave);
         var size = board.unitGrid.size;
         int spawned = 0;
         int failures = 0;
         while (failures < MaxFailures && spawned < numUnitsToSpawn)
         {
             int column = PickRandomColumn(board, columnSpawnWeights, totalWeights);
-            int y = GetFirstSpawnableY(board, wave, column, firstSpawnableY[column]);
+            int y = FirstSpawnableY(board, wave, column, firstSpawnableY[column]);
             int remaining = numUnitsToSpawn - spawned;
             var preferElement = UnitElement.NONE;
             if (helpful)
@@ -99,7 +102,7 @@ public partial class WaveSpawner
                         {
                             // The new unit would complete three: look elsewhere.
                             column = PickRandomColumn(board, columnSpawnWeights, totalWeights);
-                            y = GetFirstSpawnableY(board, wave, column, firstSpawnableY[column]);
+                            y = FirstSpawnableY(board, wave, column, firstSpawnableY[column]);
                         }
                         else
                         {
@@ -115,7 +118,7 @@ public partial class WaveSpawner
                     return wave;
                 }
                 var unitSize = UnitCalculator.GetSize(type, type.data.startingForm);
-                if (!unitCover.Fits(column, y, unitSize, board, wave))
+                if (!unitCover.Fits(column, y, unitSize, board))
                     continue;
                 if (!requireStable && allowRows)
                 {
@@ -130,9 +133,12 @@ public partial class WaveSpawner
                 ulong columnBit = column < 64 ? 1UL << column : ulong.MaxValue;
                 writtenSinceStable |= columnBit;
                 writtenSinceRows |= columnBit;
-                ref ulong written = ref requireStable ? ref writtenSinceStable : ref writtenSinceRows;
-                bool matches = finder.HasMatches(matchGrid, written);
-                written = 0;
+                if (!searchedClear || !finder.TryHasMatchesThrough(matchGrid, column, y, out bool matches))
+                {
+                    ref ulong written = ref requireStable ? ref writtenSinceStable : ref writtenSinceRows;
+                    matches = finder.HasMatches(matchGrid, written);
+                    written = 0;
+                }
                 if (!matches)
                 {
                     accepted = type;
@@ -151,7 +157,7 @@ public partial class WaveSpawner
                 failures++;
                 continue;
             }
-            wave.SetUnit(column, y, NewItem(wave, accepted));
+            unitCover.SetPlanned(column, y, NewItem(wave, accepted));
             double w = GetWeight(y, size.y);
             columnSpawnWeights[column] -= w;
             totalWeights -= w;
@@ -189,7 +195,7 @@ public partial class WaveSpawner
                 if (!hasPair)
                 {
                     column = c;
-                    y = GetFirstSpawnableY(board, wave, c, firstSpawnableY[c]);
+                    y = FirstSpawnableY(board, wave, c, firstSpawnableY[c]);
                 }
             }
             return;
@@ -197,7 +203,7 @@ public partial class WaveSpawner
         int chosenStart = firstSpawnableY[column];
         for (int c = 0; c < size.x; c++)
         {
-            int yc = GetFirstSpawnableY(board, wave, c, chosenStart);
+            int yc = FirstSpawnableY(board, wave, c, chosenStart);
             int d = y - yc;
             bool better = remaining == 2 ? yc > 0 && (d >= 2 || y == 0) : d >= 2;
             if (better)
@@ -233,6 +239,8 @@ public partial class WaveSpawner
     readonly UnitCover spawnCover = new();
     int[] spawnableRows = [];
     double[] spawnWeights = [];
+    // Each column's first free row as the spawn weights found it: the board stays as it is while a placement runs.
+    int[] freeRows = [];
 
     /// <summary>Per column the sum of its spawnable rows' weights plus a bonus, and the row its search starts from; the slot weights' total.</summary>
     public double SetupSpawnWeights(Board board, out int[] firstSpawnableY, out double[] columnSpawnWeights)
@@ -243,6 +251,7 @@ public partial class WaveSpawner
         {
             spawnableRows = new int[size.x];
             spawnWeights = new double[size.x];
+            freeRows = new int[size.x];
         }
         firstSpawnableY = spawnableRows;
         columnSpawnWeights = spawnWeights;
@@ -253,7 +262,7 @@ public partial class WaveSpawner
             firstSpawnableY[x] = size.y - 1;
             bool blocked = false;
             bool any = false;
-            int firstFreeRow = FirstFreeRow(board, x);
+            int firstFreeRow = freeRows[x] = FirstFreeRow(board, x);
             for (int y = size.y - 1; y >= 0; y--)
             {
                 blocked = blocked || board.unitGrid.Item(x, y).definition.isBlockerVoid;
@@ -293,13 +302,17 @@ public partial class WaveSpawner
     public double GetWeight(int y, int maxY) => (maxY - y) * tweakValues.yWeight + tweakValues.slotWeight;
 
     /// <summary>The first row from startY where a random unit may land; the row count when none.</summary>
-    public int GetFirstSpawnableY(Board board, Wave wave, int x, int startY)
+    public int GetFirstSpawnableY(Board board, Wave wave, int x, int startY) => FirstSpawnableY(board, wave, x, startY, FirstFreeRow(board, x));
+
+    /// <summary>The same, inside a placement: the column's first free row as the spawn weights found it.</summary>
+    int FirstSpawnableY(Board board, Wave wave, int x, int startY) => FirstSpawnableY(board, wave, x, startY, freeRows[x]);
+
+    int FirstSpawnableY(Board board, Wave wave, int x, int startY, int firstFreeRow)
     {
         var size = board.unitGrid.size;
         int start = Math.Max(0, startY);
         if (start >= size.y)
             return size.y;
-        int firstFreeRow = FirstFreeRow(board, x);
         for (int y = start; y < size.y; y++)
         {
             if (CanSpawnUnit(new Vector2i(x, y), firstFreeRow, board, wave))
