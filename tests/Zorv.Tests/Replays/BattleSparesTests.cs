@@ -222,16 +222,16 @@ public class BattleSparesTests
     }
 
     // What a finder keeps for the next battle: its tables, sized for the boards it searched and filled whole by its first
-    // search (the followed grid and its notes of the board, the last search's codes and matches, the colour masks).
-    static readonly HashSet<string> KeptByAFinder = new() { "lastCodes", "lastMatched", "bits", "changed", "followed.<grid>k__BackingField", "followed.units",
-        "followed.unitChanges", "followed.voids" };
+    // search (the followed grid and its board's column stamps, the last search's codes and matches, the colour masks).
+    static readonly HashSet<string> KeptByAFinder = new() { "lastCodes", "lastMatched", "bits", "changed", "followed.<grid>k__BackingField", "followed.stamps" };
 
-    // What a grid keeps when built again: its scratch copy, refilled at its first use, and the array of its readable slots.
-    static readonly HashSet<string> KeptByAGrid = new() { "scratch", "readableCells", "readableCellsSize" };
+    // What a grid keeps when built again: its scratch copy, refilled at its first use, the array of its readable slots,
+    // its column stamps, which only ever count on (a reader that kept stamps of the battle before tells every column changed),
+    // and the array for the stamps of its last settled sort.
+    static readonly HashSet<string> KeptByAGrid = new() { "scratch", "readableCells", "readableCellsSize", "columnStamps", "lastStamp", "settledStamps" };
 
-    // What a unit keeps across its lives by design: its spare states, rebuilt in place at its next forms, its skill table,
-    // and its count of changes, which only ever counts on (a grid that follows the board tells a changed unit by it).
-    static readonly HashSet<string> KeptAcrossLives = new() { "spareState", "secondSpareState", "unitSkills", "<changes>k__BackingField" };
+    // What a unit keeps across its lives by design: its spare states, rebuilt in place at its next forms, and its skill table.
+    static readonly HashSet<string> KeptAcrossLives = new() { "spareState", "secondSpareState", "unitSkills" };
 
     static BotLevelTester Play(HeadlessBattleFactory factory, string locationId, int seed, BattleSpares? spares)
     {

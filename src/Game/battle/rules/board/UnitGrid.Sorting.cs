@@ -8,7 +8,9 @@ public partial class UnitGrid
 {
     /// <summary>
     /// Settles the grid exactly as <see cref="GridSorter.Sort"/> does, pass for pass and move for move; true when any
-    /// unit moved. Most sorts move nothing, which one read of the cells tells. A unit of one cell going one row forward,
+    /// unit moved. Most sorts move nothing, which one read of the cells tells; when every unit is one cell at its own
+    /// slot, that read skips the columns unchanged since the last sort, and a pass walks only the columns where the read
+    /// or the pass before could move something. A unit of one cell going one row forward,
     /// into a free cell or past a unit of one cell that the sorter pushes back into its place, is moved on the cells
     /// themselves, with the offsets, cell counts and slots the sorter's move through its scratch copy leaves; every
     /// other move is the sorter's own. Cells with tile effects, void cells and units whose slot is not theirs on this
@@ -17,9 +19,16 @@ public partial class UnitGrid
     public bool Sort()
     {
         if (gridSize.x > slots.Count || gridSize.y + ExtraRows != rowsPerColumn)
+        {
+            settledKnown = false;
             return GridSorter.Sort(this);
-        if (!AnyMayMove(out bool oneCellMoves))
+        }
+        ulong walked = MayMoveColumns(out bool oneCellMoves, out bool onlyOwnColumns);
+        if (walked == 0)
+        {
+            NoteSettled(onlyOwnColumns);
             return false;
+        }
         int rows = rowsPerColumn;
         bool changed = false;
         bool again = true;
@@ -32,8 +41,12 @@ public partial class UnitGrid
                 break;
             }
             again = false;
+            ulong moved = 0;
             for (int x = 0; x < gridSize.x; x++)
             {
+                // A column passed over would move nothing: see MayMoveColumns.
+                if ((walked & (1UL << x)) == 0)
+                    continue;
                 int column = x * rows;
                 // Row 0 is never examined: nothing stands in front of it.
                 for (int y = rows - 1; y >= 1; y--)
@@ -41,42 +54,85 @@ public partial class UnitGrid
                     var unit = cells[column + y].unit;
                     if (unit == null || !unit.IsSortable() || !CanMoveForwardFrom(unit, column, y))
                         continue;
-                    if (oneCellMoves && TryMoveOneCellForward(unit, x, y) || SorterMovesForward(unit))
+                    if (oneCellMoves && TryMoveOneCellForward(unit, x, y))
                     {
-                        again = true;
-                        changed = true;
+                        moved |= 1UL << x;
                     }
+                    else if (SorterMovesForward(unit))
+                    {
+                        // The sorter's move may change any cell (the tile effects it tells): every column is walked from now on.
+                        onlyOwnColumns = false;
+                        walked = ulong.MaxValue;
+                    }
+                    else
+                    {
+                        continue;
+                    }
+                    again = true;
+                    changed = true;
                 }
             }
+            if (onlyOwnColumns)
+                walked = moved;
         }
+        NoteSettled(onlyOwnColumns && passes <= GridSorter.MaxPasses);
         return changed;
     }
 
-    // Whether a sortable unit of a walked cell could move forward (the sorter's first pass moves nothing when none
-    // can, each unit asked once per column here); and whether every unit on the cells has its slot on this grid, so
-    // that the sorter's copy back from its scratch copy, which lists and re-slots any other, would find nothing to do.
-    bool AnyMayMove(out bool allSlotted)
+    // The column stamps when a sort last left the grid settled with every unit one cell at its own slot; a column whose
+    // stamp is still the same holds no unit that could move, and only units of one cell at their own slots.
+    long[] settledStamps = [];
+    bool settledKnown;
+
+    void NoteSettled(bool onlyOwnColumns)
+    {
+        settledKnown = onlyOwnColumns;
+        if (!onlyOwnColumns)
+            return;
+        if (settledStamps.Length != gridSize.x)
+            settledStamps = new long[gridSize.x];
+        Array.Copy(columnStamps, settledStamps, gridSize.x);
+    }
+
+    // The columns whose walk in the sorter's first pass could move a unit: those where a sortable unit of a walked cell
+    // could move forward (each unit asked once per column here). Whether every unit on the cells has its slot on this
+    // grid, so that the sorter's copy back from its scratch copy, which lists and re-slots any other, would find nothing
+    // to do. And whether every unit on the cells is one cell at its own slot, on a grid of at most 64 columns: then a
+    // unit's test reads its own column alone, and a move made on the cells changes its own column alone, so a column
+    // where no unit could move (at the start, or through the last pass) finds none in the next pass either, and a
+    // column unchanged since a sort left it so is not read again.
+    ulong MayMoveColumns(out bool allSlotted, out bool onlyOwnColumns)
     {
         int rows = rowsPerColumn;
-        bool mayMove = false;
+        ulong mayMove = 0;
         allSlotted = true;
+        onlyOwnColumns = gridSize.x <= 64;
+        bool known = settledKnown && settledStamps.Length == gridSize.x;
         for (int x = 0; x < gridSize.x; x++)
         {
+            if (known && columnStamps[x] == settledStamps[x])
+                continue;
             int column = x * rows;
+            ulong bit = x < 64 ? 1UL << x : ulong.MaxValue;
             Unit? asked = null;
             for (int y = rows - 1; y >= 0; y--)
             {
-                var unit = cells[column + y].unit;
-                if (unit == null || ReferenceEquals(unit, asked))
+                var cell = cells[column + y];
+                var unit = cell.unit;
+                if (unit == null)
+                    continue;
+                if (!ReferenceEquals(unit.slot, cell) || unit.unitState?.size != OneCell)
+                    onlyOwnColumns = false;
+                if (ReferenceEquals(unit, asked))
                     continue;
                 asked = unit;
                 if (unit.slot?.unitGrid != this)
                     allSlotted = false;
-                if (!mayMove && y >= 1 && unit.IsSortable() && CanMoveForwardFrom(unit, column, y))
-                    mayMove = true;
+                if ((mayMove & bit) == 0 && y >= 1 && unit.IsSortable() && CanMoveForwardFrom(unit, column, y))
+                    mayMove |= bit;
             }
         }
-        return mayMove;
+        return onlyOwnColumns || mayMove == 0 ? mayMove : ulong.MaxValue;
     }
 
     // The sorter's test of one item, read on this grid: every column it covers has in front of it a free cell, or

@@ -48,7 +48,9 @@ public partial class UnitGrid : SortableGrid
         changedColumns = 0;
         scratchMatchesAt = -1;
         changes = 0;
+        settledKnown = false;
         gridSize = new Vector2i(gridDefinition.sizeX, gridDefinition.sizeY);
+        StampAllColumns();
         if (cells.Length != gridSize.x * (gridSize.y + ExtraRows) || slots.Count != gridSize.x)
         {
             slots.Clear();
@@ -66,6 +68,7 @@ public partial class UnitGrid : SortableGrid
         gridDefinition = other.gridDefinition;
         gridSize = other.gridSize;
         BuildSlots();
+        StampAllColumns();
         CopyCells(other);
     }
 
@@ -105,6 +108,7 @@ public partial class UnitGrid : SortableGrid
         {
             gridSize = value;
             NoteChange();
+            StampAllColumns();
         }
     }
 

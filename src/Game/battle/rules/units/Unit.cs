@@ -120,6 +120,8 @@ public partial class Unit : SortableItem
 
     /// <summary>Cells of its board's grid that hold the unit, kept by the cells.</summary>
     public int cellsHeld;
+    /// <summary>The grid whose cells took the unit last; its columns holding the unit are stamped at every change.</summary>
+    public UnitGrid? gridHolding;
 
     // The pool's activity marks and this unit's index in the pool; none for a unit outside a pool (the hero's).
     UnitActivity? activity;
@@ -135,17 +137,17 @@ public partial class Unit : SortableItem
             activity.hasViews = true;
     }
 
-    void Touch()
-    {
-        changes++;
-        activity?.Touch(poolIndex);
-    }
+    // A change of what its settling, sorting and matching read: in a pool it marks the unit in the pool's activity,
+    // and on a grid it stamps the columns holding it.
+    void Touch() => Touch(slot);
 
-    /// <summary>
-    /// Counts the changes of what its settling, sorting and matching read (in a pool, each marks it in the pool's
-    /// activity): while the count stays, the unit reads to them as before.
-    /// </summary>
-    public int changes { get; private set; }
+    // As Touch, for a unit whose cells, if it is held by one cell alone, are that slot's.
+    void Touch(UnitGridSlot? heldAt)
+    {
+        activity?.Touch(poolIndex);
+        if (cellsHeld != 0)
+            gridHolding?.StampUnit(this, heldAt);
+    }
 
     // Settling, sorting and matching ask of the offset only whether it is zero, and of the delays only whether they
     // are over, and a unit off its cell or with a delay running is marked busy and unsettled until it is back or the
@@ -236,6 +238,7 @@ public partial class Unit : SortableItem
         mergeSpeed = 0;
         moveTween = 0;
         cellsHeld = 0;
+        gridHolding = null;
         framesToTransformation = 0;
         settingForm = 0;
         deathDelaySeconds = float.NaN;
@@ -506,8 +509,10 @@ public partial class Unit : SortableItem
     {
         if (ReferenceEquals(slot, newSlot))
             return;
+        var left = slot;
         slot = newSlot;
-        Touch();
+        // Taken off its slot before its cell lets it go, as a unit taken off the grid is: that cell still holds it.
+        Touch(newSlot ?? left);
     }
 
     public void SetSortValue(int value)

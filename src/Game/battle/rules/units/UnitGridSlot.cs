@@ -53,6 +53,7 @@ public class UnitGridSlot
     {
         isVoid = value;
         unitGrid?.NoteChange();
+        unitGrid?.StampColumn(position.x);
     }
 
     /// <summary>The cell changes hands: the effects lying here see the old unit leave and the new one enter.</summary>
@@ -108,6 +109,7 @@ public class UnitGridSlot
         spawner = definition.spawner != null && definition.spawner.IsSpawner() ? new Spawner(this) : null;
         isVoid = definition.isVoid;
         unitGrid?.NoteChange();
+        unitGrid?.StampColumn(position.x);
     }
 
     public void Destroy()
@@ -125,10 +127,14 @@ public class UnitGridSlot
         if (unitGrid != null && unitGrid.countsCells)
         {
             unitGrid.NoteChange();
+            unitGrid.StampColumn(position.x);
             if (unit != null)
                 unit.cellsHeld--;
             if (newUnit != null)
+            {
                 newUnit.cellsHeld++;
+                newUnit.gridHolding = unitGrid;
+            }
         }
         else
         {

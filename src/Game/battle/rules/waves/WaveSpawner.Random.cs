@@ -75,13 +75,14 @@ public partial class WaveSpawner
             return wave;
         // The board stays as it is while the units are chosen: only the wave fills.
         unitCover.Read(board);
+        unitCover.Plan(wave);
         var size = board.unitGrid.size;
         int spawned = 0;
         int failures = 0;
         while (failures < MaxFailures && spawned < numUnitsToSpawn)
         {
             int column = PickRandomColumn(board, columnSpawnWeights, totalWeights);
-            int y = GetFirstSpawnableY(board, wave, column, firstSpawnableY[column]);
+            int y = FirstSpawnableY(board, wave, column, firstSpawnableY[column]);
             int remaining = numUnitsToSpawn - spawned;
             var preferElement = UnitElement.NONE;
             if (helpful)
@@ -101,7 +102,7 @@ public partial class WaveSpawner
                         {
                             // The new unit would complete three: look elsewhere.
                             column = PickRandomColumn(board, columnSpawnWeights, totalWeights);
-                            y = GetFirstSpawnableY(board, wave, column, firstSpawnableY[column]);
+                            y = FirstSpawnableY(board, wave, column, firstSpawnableY[column]);
                         }
                         else
                         {
@@ -117,7 +118,7 @@ public partial class WaveSpawner
                     return wave;
                 }
                 var unitSize = UnitCalculator.GetSize(type, type.data.startingForm);
-                if (!unitCover.Fits(column, y, unitSize, board, wave))
+                if (!unitCover.Fits(column, y, unitSize, board))
                     continue;
                 if (!requireStable && allowRows)
                 {
@@ -156,7 +157,7 @@ public partial class WaveSpawner
                 failures++;
                 continue;
             }
-            wave.SetUnit(column, y, NewItem(wave, accepted));
+            unitCover.SetPlanned(column, y, NewItem(wave, accepted));
             double w = GetWeight(y, size.y);
             columnSpawnWeights[column] -= w;
             totalWeights -= w;
@@ -194,7 +195,7 @@ public partial class WaveSpawner
                 if (!hasPair)
                 {
                     column = c;
-                    y = GetFirstSpawnableY(board, wave, c, firstSpawnableY[c]);
+                    y = FirstSpawnableY(board, wave, c, firstSpawnableY[c]);
                 }
             }
             return;
@@ -202,7 +203,7 @@ public partial class WaveSpawner
         int chosenStart = firstSpawnableY[column];
         for (int c = 0; c < size.x; c++)
         {
-            int yc = GetFirstSpawnableY(board, wave, c, chosenStart);
+            int yc = FirstSpawnableY(board, wave, c, chosenStart);
             int d = y - yc;
             bool better = remaining == 2 ? yc > 0 && (d >= 2 || y == 0) : d >= 2;
             if (better)
@@ -238,6 +239,8 @@ public partial class WaveSpawner
     readonly UnitCover spawnCover = new();
     int[] spawnableRows = [];
     double[] spawnWeights = [];
+    // Each column's first free row as the spawn weights found it: the board stays as it is while a placement runs.
+    int[] freeRows = [];
 
     /// <summary>Per column the sum of its spawnable rows' weights plus a bonus, and the row its search starts from; the slot weights' total.</summary>
     public double SetupSpawnWeights(Board board, out int[] firstSpawnableY, out double[] columnSpawnWeights)
@@ -248,6 +251,7 @@ public partial class WaveSpawner
         {
             spawnableRows = new int[size.x];
             spawnWeights = new double[size.x];
+            freeRows = new int[size.x];
         }
         firstSpawnableY = spawnableRows;
         columnSpawnWeights = spawnWeights;
@@ -258,7 +262,7 @@ public partial class WaveSpawner
             firstSpawnableY[x] = size.y - 1;
             bool blocked = false;
             bool any = false;
-            int firstFreeRow = FirstFreeRow(board, x);
+            int firstFreeRow = freeRows[x] = FirstFreeRow(board, x);
             for (int y = size.y - 1; y >= 0; y--)
             {
                 blocked = blocked || board.unitGrid.Item(x, y).definition.isBlockerVoid;
@@ -298,13 +302,17 @@ public partial class WaveSpawner
     public double GetWeight(int y, int maxY) => (maxY - y) * tweakValues.yWeight + tweakValues.slotWeight;
 
     /// <summary>The first row from startY where a random unit may land; the row count when none.</summary>
-    public int GetFirstSpawnableY(Board board, Wave wave, int x, int startY)
+    public int GetFirstSpawnableY(Board board, Wave wave, int x, int startY) => FirstSpawnableY(board, wave, x, startY, FirstFreeRow(board, x));
+
+    /// <summary>The same, inside a placement: the column's first free row as the spawn weights found it.</summary>
+    int FirstSpawnableY(Board board, Wave wave, int x, int startY) => FirstSpawnableY(board, wave, x, startY, freeRows[x]);
+
+    int FirstSpawnableY(Board board, Wave wave, int x, int startY, int firstFreeRow)
     {
         var size = board.unitGrid.size;
         int start = Math.Max(0, startY);
         if (start >= size.y)
             return size.y;
-        int firstFreeRow = FirstFreeRow(board, x);
         for (int y = start; y < size.y; y++)
         {
             if (CanSpawnUnit(new Vector2i(x, y), firstFreeRow, board, wave))

@@ -176,7 +176,7 @@ public partial class WaveSpawner
                     spawnCover.Read(board);
                     coverAt = grid.changes;
                 }
-                bool fits = spawnCover.Fits(x, row, footprint, board, null);
+                bool fits = spawnCover.Fits(x, row, footprint, board);
                 if (!fits && !editor)
                     continue;
                 if (!fits)
@@ -445,20 +445,27 @@ public partial class WaveSpawner
 
     /// <summary>
     /// The cells of the visible board that the footprint of a unit standing on it covers, a row mask per column, read
-    /// once for placements that test many footprints while the board stays as it is. A unit overlaps a footprint on the
-    /// board exactly when it covers one of its cells, so <see cref="Fits"/> answers as <see cref="CanFitUnit"/> does.
+    /// once for placements that test many footprints while the board stays as it is, and the cells the planned
+    /// items of a wave will cover. A unit or item overlaps a footprint on the board exactly when it covers one of its
+    /// cells, so <see cref="Fits"/> answers as <see cref="CanFitUnit"/> does.
     /// </summary>
     sealed class UnitCover
     {
         ulong[] covered = [];
         ulong[] held = [];
+        // The cells the wave's typed items cover, but for items standing where a unit is, which the fit test passes over.
+        ulong[] planned = [];
+        Wave? plannedWave;
+        // The board's size as read.
+        Vector2i size;
         bool usable;
 
-        /// <summary>Reads the board; a board this cannot hold (more than 64 columns or rows, a footprint under one cell) is left to <see cref="CanFitUnit"/>.</summary>
+        /// <summary>Reads the board, with no wave planned; a board this cannot hold (more than 64 columns or rows, a footprint under one cell) is left to <see cref="CanFitUnit"/>.</summary>
         public void Read(Board board)
         {
             var grid = board.unitGrid;
-            var size = grid.size;
+            size = grid.size;
+            plannedWave = null;
             usable = size.x <= 64 && size.y <= 64;
             if (!usable)
                 return;
@@ -466,9 +473,11 @@ public partial class WaveSpawner
             {
                 covered = new ulong[size.x];
                 held = new ulong[size.x];
+                planned = new ulong[size.x];
             }
             Array.Clear(covered);
             Array.Clear(held);
+            Array.Clear(planned);
             Units.Unit? last = null;
             for (int c = 0; c < size.x; c++)
             {
@@ -488,14 +497,20 @@ public partial class WaveSpawner
                         usable = false;
                         return;
                     }
-                    int fromRow = Math.Max(origin.y, 0), toRow = Math.Min(origin.y + footprint.y - 1, size.y - 1);
-                    if (fromRow > toRow)
-                        continue;
-                    ulong rows = RowsMask(fromRow, toRow);
-                    for (int x = Math.Max(origin.x, 0); x <= Math.Min(origin.x + footprint.x - 1, size.x - 1); x++)
-                        covered[x] |= rows;
+                    Cover(covered, origin.x, origin.y, footprint, size);
                 }
             }
+        }
+
+        /// <summary>The footprint's cells on the visible board go into the masks.</summary>
+        static void Cover(ulong[] masks, int x, int y, Vector2i footprint, Vector2i size)
+        {
+            int fromRow = Math.Max(y, 0), toRow = Math.Min(y + footprint.y - 1, size.y - 1);
+            if (fromRow > toRow)
+                return;
+            ulong rows = RowsMask(fromRow, toRow);
+            for (int c = Math.Max(x, 0); c <= Math.Min(x + footprint.x - 1, size.x - 1); c++)
+                masks[c] |= rows;
         }
 
         /// <summary>
@@ -509,51 +524,64 @@ public partial class WaveSpawner
             if (!usable || covered.Length != size.x || footprint.x < 1 || footprint.y < 1)
                 return false;
             var origin = unit.GetPosition();
-            int fromRow = Math.Max(origin.y, 0), toRow = Math.Min(origin.y + footprint.y - 1, size.y - 1);
-            if (fromRow > toRow)
-                return true;
-            ulong rows = RowsMask(fromRow, toRow);
-            for (int x = Math.Max(origin.x, 0); x <= Math.Min(origin.x + footprint.x - 1, size.x - 1); x++)
-            {
-                covered[x] |= rows;
-                held[x] |= rows;
-            }
+            Cover(covered, origin.x, origin.y, footprint, size);
+            Cover(held, origin.x, origin.y, footprint, size);
             return true;
         }
 
         static ulong RowsMask(int from, int to) => (to - from >= 63 ? ulong.MaxValue : (1UL << (to - from + 1)) - 1) << from;
 
-        /// <summary>What <see cref="CanFitUnit"/> answers for the board as read.</summary>
-        public bool Fits(int x, int y, Vector2i unitSize, Board board, Wave? addedWave)
+        /// <summary>The fits tested from now on keep clear of the wave's items too, as they stand now and as <see cref="SetPlanned"/> sets them.</summary>
+        public void Plan(Wave wave)
         {
-            if (!usable || unitSize.x < 1 || unitSize.y < 1)
-                return CanFitUnit(x, y, unitSize, board, addedWave);
-            var grid = board.unitGrid;
-            var size = grid.size;
-            int w = unitSize.x, h = unitSize.y;
-            if (!LiesOnTheBoard(x, y, unitSize, grid))
-                return false;
-            // On the board now, so a unit that overlaps it covers one of its cells.
-            ulong rows = RowsMask(y, y + h - 1);
-            for (int c = x; c < x + w; c++)
-                if ((covered[c] & rows) != 0)
-                    return false;
-            if (addedWave == null || addedWave.sizeX < 1)
-                return true;
-            var footprint = new CellRect(x, y, x + w - 1, y + h - 1);
-            var indices = addedWave.units_new.indices;
+            plannedWave = wave;
+            if (!usable)
+                return;
+            Array.Clear(planned);
+            if (wave.sizeX < 1)
+                return;
+            var indices = wave.units_new.indices;
             for (int index = 0; index < indices.Length; index++)
             {
-                if (indices[index] < 0)
-                    continue;
-                int c = index % addedWave.sizeX, r = index / addedWave.sizeX;
-                if (c >= size.x || r >= size.y || r >= addedWave.sizeY || (held[c] & (1UL << r)) != 0)
-                    continue;
-                var item = addedWave.GetUnit(c, r);
-                if (item?.unitType == null)
-                    continue;
-                var itemFootprint = UnitCalculator.GetSpawnSize(item.unitType);
-                if (Intersects(footprint, new CellRect(c, r, c + itemFootprint.x - 1, r + itemFootprint.y - 1)))
+                if (indices[index] >= 0)
+                    PlanAt(index % wave.sizeX, index / wave.sizeX, wave);
+            }
+        }
+
+        /// <summary>Sets the item in the planned wave and takes it in.</summary>
+        public void SetPlanned(int x, int y, WaveItem item)
+        {
+            var wave = plannedWave!;
+            bool replaces = wave.GetUnit(x, y)?.unitType != null;
+            wave.SetUnit(x, y, item);
+            if (replaces)
+                Plan(wave);
+            else if (usable)
+                PlanAt(x, y, wave);
+        }
+
+        // As the fit test reads an item: on the visible board, not where a unit is.
+        void PlanAt(int c, int r, Wave wave)
+        {
+            if (c >= size.x || r >= size.y || r >= wave.sizeY || (held[c] & (1UL << r)) != 0)
+                return;
+            var item = wave.GetUnit(c, r);
+            if (item?.unitType != null)
+                Cover(planned, c, r, UnitCalculator.GetSpawnSize(item), size);
+        }
+
+        /// <summary>What <see cref="CanFitUnit"/> answers for the board as read and the planned wave.</summary>
+        public bool Fits(int x, int y, Vector2i unitSize, Board board)
+        {
+            if (!usable || unitSize.x < 1 || unitSize.y < 1)
+                return CanFitUnit(x, y, unitSize, board, plannedWave);
+            if (!LiesOnTheBoard(x, y, unitSize, board.unitGrid))
+                return false;
+            // On the board now, so a unit or item that overlaps it covers one of its cells.
+            ulong rows = RowsMask(y, y + unitSize.y - 1);
+            for (int c = x; c < x + unitSize.x; c++)
+            {
+                if (((covered[c] | planned[c]) & rows) != 0)
                     return false;
             }
             return true;

@@ -4,13 +4,16 @@ using Zorv.GameLogic.Units;
 namespace Zorv.Game.Skills;
 
 /// <summary>
-/// One behaviour of a skill instance, built from its own copy of a content definition. Every hook
+/// One behaviour of a skill instance, built from a content definition that it only reads. Every hook
 /// does nothing here; each kind overrides the ones it needs.
 /// </summary>
 public abstract class SkillBehavior
 {
     public SkillInstance skill;
-    /// <summary>This behaviour's own copy of the definition, with the rank's overrides applied.</summary>
+    /// <summary>
+    /// The definition as this use reads it: the asset itself, or a copy with the rank's overrides applied. Shared with
+    /// every other cast of the asset, so never written.
+    /// </summary>
     public SkillBehaviorDefinition? baseDefinition;
     /// <summary>The zero answer of the default damage query.</summary>
     public readonly DamageProperties dummyDamgeProperties = new(0, 0, default, Vector2i.Zero);
@@ -34,6 +37,6 @@ public abstract class SkillBehavior
     /// <summary>What <see cref="GetDamageNextHit"/> would give, without drawing from the battle's generator.</summary>
     public virtual DamageProperties PeekDamageNextHit(Unit? target) => GetDamageNextHit(target);
 
-    /// <summary>Drops the copied definition; the behaviour is not used afterwards.</summary>
+    /// <summary>Lets the definition go; the behaviour is not used afterwards.</summary>
     public void Destroy() => baseDefinition = null;
 }
