@@ -159,6 +159,27 @@ public class SearchEquivalenceTests
         Assert.True(compared > 20);
     }
 
+    /// <summary>
+    /// The second moves' test of a delete whose fallen column holds an attacker or a wall reads the rows of that column
+    /// where a fallen unit could match, found once for the grid a first move left; the next first move on the same grid
+    /// finds them again wherever it wrote a column up to two away, since a match reaches two columns either side.
+    /// </summary>
+    [Theory]
+    [InlineData(".pyrgg/.ry#BB/.=#pb=/..#rpG/..#bRb/..#x.#/..#..#")]
+    [InlineData("r=gGrgb/GBRbB.g/RGbbT.g/TT.bb.g/b..g=../=..r#.#/r..b#.#")]
+    public void ASecondMoveFindsTheFallenMatchRowsAgainNearAColumnTheFirstMoveWrote(string board)
+    {
+        var rows = board.Split('/');
+        var kit = TryKit(rows)!;
+        var generator = new ScoredMoveSetGenerator(kit.player, new FakeRules(kit), false, true, false);
+        generator.CalculateBestMoveSet(1);
+        var plain = new PlainSearch(generator);
+        var settled = new MatchGrid(kit.player.unitGrid);
+        settled.Sort();
+        foreach (var (baseGrid, state) in new[] { (new MatchGrid(kit.player.unitGrid), "laid out"), (settled, "settled") })
+            Assert.Equal(Describe(plain.Recurse(baseGrid, null, 0)) + " " + state, Describe(generator.RecurseBaby(baseGrid, null, 0)) + " " + state);
+    }
+
     [Theory]
     [InlineData(21)]
     [InlineData(22)]

@@ -5,7 +5,8 @@ namespace Zorv.Tests.Foundation;
 
 /// <summary>
 /// A temporary persistent and cache folder, a settable clock, and loggers and save helpers back at their
-/// defaults; everything is put back and the folder deleted on dispose.
+/// defaults; everything is put back and the folder deleted on dispose, and the hand-over to the battle scene
+/// (<see cref="ApplicationModel"/>) emptied, so no battle a test started is read by a later one.
 /// </summary>
 public sealed class FoundationScope : IDisposable
 {
@@ -50,6 +51,7 @@ public sealed class FoundationScope : IDisposable
         TimeManager.Clock = SystemClock.Instance;
         TimeManager.LocalTimeZone = TimeZoneInfo.Local;
         PathHelper.SetRememberedFolders(null, null);
+        ApplicationModel.Reset();
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -79,8 +79,8 @@ public partial class GuildProgression
     }
 
     /// <summary>
-    /// Claims a defeated boss's chest, rolled with the servers' seed; nothing is sent, and nothing called back,
-    /// for a boss whose reward is not claimable.
+    /// Claims a defeated boss's chest, rolled with the servers' seed, and raises <see cref="onRefreshGuildState"/>
+    /// once it is claimed; nothing is sent, and nothing called back, for a boss whose reward is not claimable.
     /// </summary>
     public bool ClaimBossReward(int bossIndex, Chest chest, OnClaimGuildBossReward? callback)
     {
@@ -95,8 +95,10 @@ public partial class GuildProgression
             }
             var loot = userProgression.itemProgression.GenerateAndAddLootLocally(chest, response.rewardSeed, "guild boss reward", false);
             Data.RemoveClaimedReward(bossIndex);
+            NoteRewardClaimed(bossIndex);
             userProgressionData.Save();
             if (DelegateHelper.IsValidCallback(callback)) callback!(true, loot);
+            onRefreshGuildState();
         });
         return true;
     }
@@ -112,6 +114,8 @@ public partial class GuildProgression
         if (victory)
         {
             if (!state.claimableBossRewardIndex.Contains(bossIndex)) state.claimableBossRewardIndex.Add(bossIndex);
+            // A new victory makes the reward claimable again, even against a reply asked before its last claim.
+            rewardsClaimedAfterAsking.Remove(bossIndex);
             state.currentBossIndex = bossIndex + 1;
         }
         Data.SetHpLeftOnboss(bossIndex, enemyHpLeft);

@@ -10,11 +10,25 @@ public partial class GuildProgression
     /// <summary>The display name of a boss contributor who is no longer in the member list.</summary>
     public const string unknownContributorName = "Unknown (left guild)";
 
+    /// <summary>Guild states asked of the servers so far; each reply is stored with the number of its asking.</summary>
+    int guildStatesAsked;
+
+    /// <summary>
+    /// For each boss reward claimed here, how many guild states had been asked when the claim succeeded. A reply to
+    /// one asked before that may still list the reward, which the servers will not give twice.
+    /// </summary>
+    readonly Dictionary<int, int> rewardsClaimedAfterAsking = new();
+
+    int AskGuildState() => ++guildStatesAsked;
+
+    void NoteRewardClaimed(int bossIndex) => rewardsClaimedAfterAsking[bossIndex] = guildStatesAsked;
+
     /// <summary>
     /// Stores the reply of a creation or refresh as the player's guild; false when it names no guild. The
-    /// guild id is saved at once when it changed; the rest reaches the disk with the next save.
+    /// guild id is saved at once when it changed; the rest reaches the disk with the next save. A reward claimed
+    /// after the reply was asked for stays claimed.
     /// </summary>
-    bool StoreGuildState(GetGuildStateResponseDto reply)
+    bool StoreGuildState(GetGuildStateResponseDto reply, int asked)
     {
         if (reply.guild is not { } guild)
         {
@@ -28,6 +42,7 @@ public partial class GuildProgression
         }
         var state = Data.userGuildState ??= new GuildState();
         FillGuildState(state, guild, reply.heroGuildState);
+        state.claimableBossRewardIndex.RemoveAll(index => rewardsClaimedAfterAsking.TryGetValue(index, out var claimed) && asked <= claimed);
         state.guildBosses = BuildBosses(guild.bosses, state.guildMembers);
         onRefreshGuildEvents();
         return true;

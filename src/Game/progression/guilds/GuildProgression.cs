@@ -47,7 +47,7 @@ public partial class GuildProgression
     public OnGuildEvent onGuildEvent = delegate { };
     /// <summary>Raised after the player's guild state was stored anew.</summary>
     public Action onRefreshGuildEvents = delegate { };
-    /// <summary>Raised after every refresh attempt and after a guild boss result.</summary>
+    /// <summary>Raised after every refresh attempt, a guild boss result and a claimed boss reward.</summary>
     public Action onRefreshGuildState = delegate { };
 
     public readonly UserProgressionData userProgressionData;
@@ -188,13 +188,14 @@ public partial class GuildProgression
         var gold = universe.standardItems.goldItem;
         var cost = Configuration.createGuildCost;
         var paid = gold != null && userProgression.itemProgression.Cheat_TryDiscardItem(gold, cost);
+        var asked = AskGuildState();
         PlayerEvents.CreateGuild(name, CleanDescription(description), icon, language, minLevelCriteria, (dto, error) =>
         {
             if (error == null)
             {
                 ResetSequence();
                 BWLogger.LogDebug("Guild created");
-                if (dto != null) StoreGuildState(dto);
+                if (dto != null) StoreGuildState(dto, asked);
             }
             else if (paid)
             {
@@ -290,11 +291,12 @@ public partial class GuildProgression
             AnswerRefresh(successCallback, false);
             return;
         }
+        var asked = AskGuildState();
         PlayerEvents.GetGuildState(Data.guildId!, (dto, error) =>
         {
             var success = false;
             if (error == null)
-                success = dto != null && StoreGuildState(dto);
+                success = dto != null && StoreGuildState(dto, asked);
             else if (error.errorCode == GuildErrors.notGuildMember)
                 LeaveGuildLocally();
             AnswerRefresh(successCallback, success);

@@ -6,6 +6,7 @@ using Zorv.GameLogic;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Progression;
+using Zorv.Tests.Server;
 using static Zorv.Tests.Menus.Social.GuildScreenRig;
 
 namespace Zorv.Tests.Menus.Social;
@@ -135,6 +136,46 @@ public sealed class GuildDonationAndBossScreenTests
         Assert.Equal(gold + 7, rig.Kit.Data.GetAmountOf(rig.Kit.Gold.id));
         Assert.False(rig.Kit.Progression.rewardInboxProgression.HasDelayedLoot());
         Assert.False(rig.Guild.CanClaimBossReward(0));
+    }
+
+    [Fact]
+    public void AClaimedRewardShowsClaimedAtOnceAndARefreshAskedBeforeTheClaimDoesNotBringItBack()
+    {
+        using var rig = Rig(Level(0));
+        var state = Me(rig, GuildKit.GuildState([(rig_me, null, 0)], bosses: new JsonArray(GuildKit.Boss(0, 0, (rig_me, 300)), GuildKit.Boss(1, 800)),
+            currentBossIndex: 1));
+        var rewardOfTheFirstBoss = new JsonObject { ["eligibleForGuildBossRewardIndexes"] = new JsonArray(0) };
+        rig.ShowAsMember(state, rewardOfTheFirstBoss);
+        var section = rig.menu.main!.guildBossSection!;
+        Assert.True(section.defeatedRoot!.ActiveSelf);
+
+        // The screen, shown again, asks for the guild; the servers hold that answer, which still lists the reward, past the claim.
+        var server = rig.Kit.Shell.Client.Sdk.Server;
+        int GuildStatesAsked() => server.Requests.Count(r => r.Template == PlayerEventEndpoints.SessionPlayerEvent
+                                                             && UserServiceEndpoints.PlayerEvent(r).type == "GET_GUILD_STATE");
+        server.Inject(PlayerEventEndpoints.SessionPlayerEvent, ProtocolReply.Held());
+        var asked = GuildStatesAsked();
+        rig.menu.Show();
+        rig.RunUntil(() => GuildStatesAsked() > asked, "the screen asked for no guild state");
+        rig.ui.Click(Main + "/GuildBossSection");
+        rig.guilds.Answers.Respond("CLAIM_GUILD_BOSS_REWARD", _ => """{"rewardSeed":11}""");
+        rig.ui.Click("MenuCanvas/GuildBossDefeatedMenu/Panel/ClaimButton");
+        rig.RunUntil(() => !rig.bossDefeated.IsOpen(), "the boss-defeated screen never closed after the claim");
+        Assert.False(section.defeatedRoot.ActiveSelf);
+        Assert.Equal("BOSS 2:\nBoss number 2", section.encounterText!.Value);
+
+        var answered = false;
+        void OnRefreshed() => answered = true;
+        rig.Guild.onRefreshGuildState += OnRefreshed;
+        server.ReleaseHeldReplies();
+        rig.RunUntil(() => answered, "the held guild state was never answered");
+        Assert.False(rig.Guild.CanClaimBossReward(0));
+        Assert.False(section.defeatedRoot.ActiveSelf);
+
+        // A state asked for after the claim is the servers' word: a boss beaten again is claimable again.
+        Assert.True(rig.guilds.Refresh(state, rewardOfTheFirstBoss));
+        Assert.True(rig.Guild.CanClaimBossReward(0));
+        Assert.True(section.defeatedRoot.ActiveSelf);
     }
 
     const string rig_me = "ME";
