@@ -111,7 +111,7 @@ public static class Program
         }
         if (args.Length > 1 && args[0] == "--allocations")
         {
-            StepFigures.PrintAllocatedTypes(args[1]);
+            StepFigures.PrintAllocatedTypes(args[1], args.Length > 2 ? int.Parse(args[2]) : 1);
             return;
         }
         if (args.Length > 0 && args[0] == "--steps")

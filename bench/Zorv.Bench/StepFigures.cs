@@ -70,8 +70,11 @@ static class StepFigures
         }
     }
 
-    /// <summary>The types allocated most over 30 warm validations ("validation") or 300 Quick-bot battles ("quick").</summary>
-    public static void PrintAllocatedTypes(string which)
+    /// <summary>
+    /// The types allocated most over 30 warm validations ("validation") or 300 Quick-bot battles ("quick"); a count
+    /// given times ten of either, for more samples of the rarer types.
+    /// </summary>
+    public static void PrintAllocatedTypes(string which, int times = 1)
     {
         Zorv.Engine.EngineLog.WriteToConsole = false;
         var validation = new ReplayValidationBenchmarks();
@@ -83,9 +86,9 @@ static class StepFigures
             var spares = new BattleSpares();
             QuickBattle(factory, 1, spares);
             using var ticks = new AllocationTicks { on = true };
-            for (int i = 0; i < 30 && which == "validation"; i++)
+            for (int i = 0; i < 30 * times && which == "validation"; i++)
                 validation.ValidateWarm();
-            for (int seed = 1; seed <= 300 && which == "quick"; seed++)
+            for (int seed = 1; seed <= 300 * times && which == "quick"; seed++)
                 QuickBattle(factory, seed, spares);
             ticks.on = false;
             ticks.Print();

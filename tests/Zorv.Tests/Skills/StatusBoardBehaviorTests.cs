@@ -296,12 +296,18 @@ public class StatusBoardBehaviorTests
     [InlineData(typeof(SpawnUnitSkillBehaviorDefinition), typeof(SpawnUnitSkillBehavior))]
     [InlineData(typeof(ReplaceUnitSkillBehaviorDefinition), typeof(ReplaceUnitSkillBehavior))]
     [InlineData(typeof(VoidTileSkillBehaviorDefinition), typeof(VoidTileSkillBehavior))]
-    public void TheFactoryBuildsEachKindFromItsOwnCopy(Type definitionType, Type behaviorType)
+    public void TheFactoryBuildsEachKindOnTheAssetOrOnACopyWithTheOverrides(Type definitionType, Type behaviorType)
     {
         var (_, instance, _) = Cast();
         var definition = (SkillBehaviorDefinition)Activator.CreateInstance(definitionType)!;
         var behavior = SkillBehaviorFactory.Get().CreateBehavior(new SkillBehaviorWrapper { definition = definition }, instance)!;
         Assert.IsType(behaviorType, behavior);
-        Assert.NotSame(definition, behavior.baseDefinition);
+        Assert.Same(definition, behavior.baseDefinition);
+
+        var overrides = new KeyValuePairs();
+        overrides.bools.Add(new KeyValuePairs.BoolPair { key = definitionType.Name + ".unused", value = true });
+        var overridden = SkillBehaviorFactory.Get().CreateBehavior(new SkillBehaviorWrapper { definition = definition, data = overrides }, instance)!;
+        Assert.IsType(behaviorType, overridden);
+        Assert.NotSame(definition, overridden.baseDefinition);
     }
 }

@@ -39,7 +39,17 @@ public class CoordinateConverter
         float wp = playerBoard.gridSize.x, hp = playerBoard.gridSize.y, he = enemyBoard.gridSize.y;
         // Halfway between the enemy's last row and the player's last row.
         worldOrigoInGameCoords = new Vector2((wp - 1f) * 0.5f, hp - (tweakValues.boardSpacing + hp + he + 1f) * 0.5f);
+        spacingMadeFor = tweakValues.boardSpacing;
     }
+
+    // The board spacing the origin was worked out for: the tuning may be changed in place.
+    readonly float spacingMadeFor;
+
+    /// <summary>True when a converter made now from these would read as this one: same boards, same tuning as it is now.</summary>
+    public bool MadeFrom(BoardExtent player, BoardExtent enemy, TweakValues tuning) =>
+        ReferenceEquals(tuning, tweakValues) && tuning.boardSpacing.Equals(spacingMadeFor)
+        && player.gridSize == playerBoard.gridSize && player.boardOffset.Equals(playerBoard.boardOffset)
+        && enemy.gridSize == enemyBoard.gridSize && enemy.boardOffset.Equals(enemyBoard.boardOffset);
 
     public static Vector2 BoardToGame(Vector2i cell, Side side, TweakValues tweakValues) =>
         side == Side.Enemy ? EnemyBoardToGame(cell, tweakValues) : PlayerBoardToGame(cell);

@@ -82,6 +82,10 @@ public class KeyValuePairs
         return null;
     }
 
+    /// <summary>True when the bag holds no pair at all: it overrides nothing. A method, so the content readers and writers see no member.</summary>
+    public bool HoldsNoPair() => ints.Count == 0 && floats.Count == 0 && bools.Count == 0 && objects.Count == 0 && pointLists.Count == 0
+        && strings.Count == 0 && intLists.Count == 0 && curves.Count == 0;
+
     public void Clear()
     {
         ints.Clear();

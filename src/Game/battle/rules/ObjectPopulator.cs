@@ -18,6 +18,14 @@ public static class ObjectPopulator
         return copy;
     }
 
+    /// <summary>
+    /// The definition as one use reads it: the definition itself when the bag overrides nothing, else a copy with the
+    /// overrides applied. Only for users that never write their definition (the casts' behaviours and movers, held
+    /// to it by tests that play the built-in content), since the asset itself is then shared by every use.
+    /// </summary>
+    public static T ReadOnlyUse<T>(T definition, KeyValuePairs? data) where T : ContentAsset
+        => data is null || data.HoldsNoPair() ? definition : CloneAndPopulate(definition, data);
+
     /// <summary>Writes every override of the bag whose key is "RuntimeTypeName.field" into that exposed field.</summary>
     public static void PopulateObject(object so, KeyValuePairs? data)
     {

@@ -19,4 +19,14 @@ public class DamageProperties
         this.source = source;
         this.pointOfImpact = pointOfImpact;
     }
+
+    /// <summary>Refills the record for another hit; for a holder that hits with one record and lets no one keep it.</summary>
+    public DamageProperties Set(int damage, int critDamage, DamageSource source, Vector2i pointOfImpact)
+    {
+        this.damage = damage;
+        this.critDamage = critDamage;
+        this.source = source;
+        this.pointOfImpact = pointOfImpact;
+        return this;
+    }
 }

@@ -1,6 +1,6 @@
 namespace Zorv.Game.Skills;
 
-/// <summary>What the behaviours of one hit decided so far; one is made per hit and shared by them in list order.</summary>
+/// <summary>What the behaviours of one hit decided so far, shared by them in list order; an instance clears its one record for each hit.</summary>
 public class HitResult
 {
     public bool crit;

@@ -29,6 +29,8 @@ public class SkillInstance
     DamageProperties? damageNextHit;
     /// <summary>The chosen cells; none on the older targeting path.</summary>
     public List<Vector2i>? targets;
+    // The record the behaviours of one hit share, cleared for each hit.
+    HitResult? hitResult;
 
     public SkillInstance(SkillData definition, SkillProperties properties, SkillMoverFactory moverFactory, Skill skill)
     {
@@ -92,7 +94,7 @@ public class SkillInstance
             forceDone = true;
             return false;
         }
-        var size = (targeting.targetSize ?? new TargetSize()).GetSize(properties.source);
+        var size = (targeting.targetSize ?? new TargetSize()).GetSize(properties.source, moverFactory.targetSize);
         if (properties.overrideTargets != null)
         {
             targets = properties.overrideTargets;
@@ -113,7 +115,8 @@ public class SkillInstance
         skill.previouslyTargeted.AddRange(targets);
         if (targeting.mover != null)
         {
-            var moverDefinition = ObjectPopulator.CloneAndPopulate(targeting.mover, targeting.data);
+            // The mover only reads its definition: the asset itself unless this use overrides some of it.
+            var moverDefinition = ObjectPopulator.ReadOnlyUse(targeting.mover, targeting.data);
             mover = moverFactory.CreateSkillMover(moverDefinition, this, targets, size);
         }
         return true;
@@ -162,10 +165,11 @@ public class SkillInstance
         behaviors.Clear();
     }
 
-    /// <summary>A hit on these cells of that board: the behaviours act in list order and share one hit record.</summary>
+    /// <summary>A hit on these cells of that board: the behaviours act in list order and share the hit's record.</summary>
     public void OnHit(List<Vector2i> hitTargets, IBoard board)
     {
-        var hitResult = new HitResult();
+        var hitResult = this.hitResult ??= new HitResult();
+        hitResult.crit = false;
         for (int i = 0; i < behaviors.Count; i++)
             behaviors[i].OnHit(hitTargets, board, hitResult);
     }

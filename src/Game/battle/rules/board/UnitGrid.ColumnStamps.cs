@@ -4,7 +4,7 @@ namespace Zorv.GameLogic;
 
 // Which columns changed: each column has a stamp, drawn from one count that only goes up, and every change of what
 // settling, sorting or matching read of the column's cells draws it anew: a unit placed or taken, a void flag, any
-// change of a unit the cells hold (every change its change count counts). A reader that keeps the stamps it saw knows
+// change of a unit the cells hold (every change that marks it in its pool's activity). A reader that keeps the stamps it saw knows
 // that every column whose stamp is still the same reads as it did then.
 public partial class UnitGrid
 {

@@ -32,7 +32,8 @@ sealed class FollowedMatchGrid
             if (stamp != stamps[x])
             {
                 stamps[x] = stamp;
-                grid.RefreshColumn(board, x);
+                // Its users never write the rows behind the padded row, which the whole read cleared.
+                grid.RefreshReadableRows(board, x);
                 reread |= 1UL << x;
             }
         }

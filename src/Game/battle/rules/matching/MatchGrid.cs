@@ -63,6 +63,14 @@ public class MatchGrid : SortableGrid
     /// <summary>Re-reads one column of the board, as <see cref="Refresh(UnitGrid)"/> reads every column.</summary>
     public void RefreshColumn(UnitGrid unitGrid, int x)
     {
+        RefreshReadableRows(unitGrid, x);
+        for (int y = gridSize.y + 1; y < gridSize.y + ExtraRows; y++)
+            matchUnits[x, y].Clear();
+    }
+
+    /// <summary>Re-reads the visible rows and the padded row of one column, for a grid whose further rows are clear already.</summary>
+    internal void RefreshReadableRows(UnitGrid unitGrid, int x)
+    {
         for (int y = 0; y <= gridSize.y; y++)
         {
             var slot = unitGrid.Item(x, y);
@@ -87,8 +95,6 @@ public class MatchGrid : SortableGrid
             }
             cell.isVoid = slot.isVoid;
         }
-        for (int y = gridSize.y + 1; y < gridSize.y + ExtraRows; y++)
-            matchUnits[x, y].Clear();
     }
 
     /// <summary>Copies every cell, hidden rows included, of an equally sized grid.</summary>

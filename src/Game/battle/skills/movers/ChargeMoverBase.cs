@@ -70,16 +70,16 @@ public abstract class ChargeMoverBase : ISkillMover
     protected readonly Side enemySide;
     protected readonly int enemyRows;
 
-    private protected ChargeMoverBase(SkillInstance skill, Vector2i size, ChargeCurves curves, GameEvents gameEvents) : base(skill, size)
+    private protected ChargeMoverBase(SkillInstance skill, Vector2i size, ChargeCurves curves, SkillMoverFactory factory) : base(skill, size)
     {
         this.curves = curves;
-        this.gameEvents = gameEvents;
+        gameEvents = factory.gameEvents;
         unit = skill.properties.source!;
         var tweakValues = MoverGeometry.TweakValues(skill);
         var cell = unit.GetPosition();
         position = startPoint = CoordinateConverter.BoardToGame(cell, unit.GetSide(), tweakValues);
         direction = MoverGeometry.Direction(skill);
-        coordinateConverter = MoverGeometry.CreateConverter(skill);
+        coordinateConverter = factory.ConverterFor(skill);
         enemySide = skill.enemyBoard.side;
         enemyRows = skill.enemyBoard.GetGridSize().y;
         if (cell.y > 0)

@@ -10,8 +10,8 @@ public class ChargeSkillMover : ChargeMoverBase
     /// <summary>The instance's target cells (shared, only read).</summary>
     public readonly List<Vector2i> possibleTargets;
 
-    public ChargeSkillMover(ChargeSkillMoverDefinition definition, SkillInstance skill, List<Vector2i> targets, TargetSize size, GameEvents gameEvents)
-        : base(skill, size.size, new ChargeCurves(definition), gameEvents)
+    public ChargeSkillMover(ChargeSkillMoverDefinition definition, SkillInstance skill, List<Vector2i> targets, TargetSize size, SkillMoverFactory factory)
+        : base(skill, size.size, new ChargeCurves(definition), factory)
     {
         this.definition = definition;
         possibleTargets = targets;

@@ -9,8 +9,8 @@ public class ChargeSkillTargeter : ChargeMoverBase
     public readonly ChargeSkillTargeterDefinition definition;
     Unit? lastTaken;
 
-    public ChargeSkillTargeter(ChargeSkillTargeterDefinition definition, SkillInstance skill, GameEvents gameEvents)
-        : base(skill, skill.properties.damageSource.size, new ChargeCurves(definition), gameEvents)
+    public ChargeSkillTargeter(ChargeSkillTargeterDefinition definition, SkillInstance skill, SkillMoverFactory factory)
+        : base(skill, skill.properties.damageSource.size, new ChargeCurves(definition), factory)
     {
         this.definition = definition;
     }

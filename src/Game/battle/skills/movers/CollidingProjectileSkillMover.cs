@@ -13,8 +13,8 @@ public class CollidingProjectileSkillMover : RowByRowProjectile
     public readonly List<Vector2i> targets;
     readonly int lastTargetRow;
 
-    public CollidingProjectileSkillMover(CollidingProjectileSkillMoverDefinition definition, SkillInstance skill, List<Vector2i> targets, TargetSize size, GameEvents gameEvents)
-        : base(skill, size.size, gameEvents)
+    public CollidingProjectileSkillMover(CollidingProjectileSkillMoverDefinition definition, SkillInstance skill, List<Vector2i> targets, TargetSize size, SkillMoverFactory factory)
+        : base(skill, size.size, factory)
     {
         this.targets = targets;
         for (int i = 0; i < targets.Count; i++)

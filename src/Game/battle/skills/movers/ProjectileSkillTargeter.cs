@@ -13,8 +13,8 @@ public class ProjectileSkillTargeter : RowByRowProjectile
     /// <summary>The last aim worked out while flying.</summary>
     public Vector2 lastTargetPos;
 
-    public ProjectileSkillTargeter(ProjectileSkillTargeterDefinition definition, SkillInstance skill, GameEvents gameEvents)
-        : base(skill, definition.inheritUnitWidth ? skill.properties.damageSource.size : new Vector2i(definition.fixedWidth, 1), gameEvents)
+    public ProjectileSkillTargeter(ProjectileSkillTargeterDefinition definition, SkillInstance skill, SkillMoverFactory factory)
+        : base(skill, definition.inheritUnitWidth ? skill.properties.damageSource.size : new Vector2i(definition.fixedWidth, 1), factory)
     {
         this.definition = definition;
     }

@@ -26,13 +26,13 @@ public abstract class RowByRowProjectile : IProjectileSkillMover
     public readonly List<Unit> attackTargetUnits = new();
     protected readonly Side enemySide;
 
-    private protected RowByRowProjectile(SkillInstance skill, Vector2i size, GameEvents gameEvents) : base(skill, size)
+    private protected RowByRowProjectile(SkillInstance skill, Vector2i size, SkillMoverFactory factory) : base(skill, size)
     {
-        this.gameEvents = gameEvents;
+        gameEvents = factory.gameEvents;
         skillProperties = skill.properties;
         position = startGamePosition = skillProperties.startPosition;
         direction = MoverGeometry.Direction(skill);
-        coordinateConverter = MoverGeometry.CreateConverter(skill);
+        coordinateConverter = factory.ConverterFor(skill);
         enemySide = skill.enemyBoard.side;
         y = CoordinateConverter.GameToBoard(position, enemySide, coordinateConverter.tweakValues).y;
     }

@@ -37,7 +37,32 @@ public class SkillMoverFactory
     /// </summary>
     public readonly List<Vector2i> candidates = new();
 
+    /// <summary>
+    /// The hit area of the cast choosing its targets now, refilled by each: its targeter and mover read it while they
+    /// are made and keep none of it.
+    /// </summary>
+    public readonly TargetSize targetSize = new();
+
+    // The converter the movers made last shared, as it holds nothing but what it was made from.
+    CoordinateConverter? converter;
+
     public SkillMoverFactory(GameEvents gameEvents) => this.gameEvents = gameEvents;
+
+    /// <summary>
+    /// A converter for the instance's two boards, the player's board first: the one made last while the boards' sizes
+    /// and offsets and the tuning are those it was made from.
+    /// </summary>
+    public CoordinateConverter ConverterFor(SkillInstance skill)
+    {
+        var player = skill.friendlyBoard.side == Side.Player ? skill.friendlyBoard : skill.enemyBoard;
+        var enemy = ReferenceEquals(player, skill.friendlyBoard) ? skill.enemyBoard : skill.friendlyBoard;
+        var tweakValues = MoverGeometry.TweakValues(skill);
+        var playerExtent = new CoordinateConverter.BoardExtent(player.GetGridSize(), player.boardOffset);
+        var enemyExtent = new CoordinateConverter.BoardExtent(enemy.GetGridSize(), enemy.boardOffset);
+        if (converter == null || !converter.MadeFrom(playerExtent, enemyExtent, tweakValues))
+            converter = new CoordinateConverter(playerExtent, enemyExtent, tweakValues);
+        return converter;
+    }
 
     /// <summary>The mover for the instance's chosen cells, or none when the definition's type has no creator.</summary>
     public ISkillMover? CreateSkillMover(SkillMoverDefinition? definition, SkillInstance skill, List<Vector2i> targets, TargetSize size)
@@ -57,24 +82,24 @@ public class SkillMoverFactory
 
     static ISkillMover CreateChargeSkillMover(SkillMoverFactory factory, SkillMoverDefinition definition, SkillInstance skill,
         List<Vector2i> targets, TargetSize size)
-        => new ChargeSkillMover((ChargeSkillMoverDefinition)definition, skill, targets, size, factory.gameEvents);
+        => new ChargeSkillMover((ChargeSkillMoverDefinition)definition, skill, targets, size, factory);
 
     static ISkillMover CreateCollidingProjectileSkillMover(SkillMoverFactory factory, SkillMoverDefinition definition, SkillInstance skill,
         List<Vector2i> targets, TargetSize size)
-        => new CollidingProjectileSkillMover((CollidingProjectileSkillMoverDefinition)definition, skill, targets, size, factory.gameEvents);
+        => new CollidingProjectileSkillMover((CollidingProjectileSkillMoverDefinition)definition, skill, targets, size, factory);
 
     static ISkillMover CreateTargetedProjectileSkillMover(SkillMoverFactory factory, SkillMoverDefinition definition, SkillInstance skill,
         List<Vector2i> targets, TargetSize size)
         => new TargetedProjectileSkillMover((TargetedProjectileSkillMoverDefinition)definition, skill, targets, size, factory.gameEvents);
 
     static ISkillMover CreateProjectileSkillTargeter(SkillMoverFactory factory, SkillTargeterDefinition definition, SkillInstance skill)
-        => new ProjectileSkillTargeter((ProjectileSkillTargeterDefinition)definition, skill, factory.gameEvents);
+        => new ProjectileSkillTargeter((ProjectileSkillTargeterDefinition)definition, skill, factory);
 
     static ISkillMover CreateRandomSkillTargeter(SkillMoverFactory factory, SkillTargeterDefinition definition, SkillInstance skill)
         => new RandomSkillTargeter((RandomSkillTargeterDefinition)definition, skill, factory.gameEvents);
 
     static ISkillMover CreateChargeSkillTargeter(SkillMoverFactory factory, SkillTargeterDefinition definition, SkillInstance skill)
-        => new ChargeSkillTargeter((ChargeSkillTargeterDefinition)definition, skill, factory.gameEvents);
+        => new ChargeSkillTargeter((ChargeSkillTargeterDefinition)definition, skill, factory);
 
     static ISkillMover CreateExpandingCircleSkillTargeter(SkillMoverFactory factory, SkillTargeterDefinition definition, SkillInstance skill)
         => new ExpandingCircleSkillTargeter((ExpandingCircleSkillTargeterDefinition)definition, skill, factory.gameEvents);

@@ -20,15 +20,24 @@ public class DealDamageSkillBehavior : SkillBehavior
         this.definition = definition;
     }
 
-    /// <summary>One crit roll (when the chance is above 0) and the damage of a hit on the cell.</summary>
-    public DamageProperties CreateDamage(Vector2i cell)
+    /// <summary>One crit roll (when the chance is above 0) and the damage of a hit on the cell, in a new record.</summary>
+    public DamageProperties CreateDamage(Vector2i cell) => Damage(new DamageProperties(0, 0, default, cell), cell, RollCrit());
+
+    // The record of a hit on one cell, refilled for each cell: the unit, its behaviours and buffs (which may change it)
+    // and the baseline read it during the hit, and none keeps it.
+    DamageProperties? cellDamage;
+
+    // The damage fixed ahead for the next hit, else a crit roll and the damage of a hit on the cell.
+    DamageProperties HitDamage(Vector2i cell)
+        => preDamageProperties ?? Damage(cellDamage ??= new DamageProperties(0, 0, default, cell), cell, RollCrit());
+
+    bool RollCrit()
     {
         var p = P;
-        bool crit = p.critChance > 0 && skill.friendlyBoard.GetGameRandom().NextDouble() < p.critChance;
-        return Damage(cell, crit);
+        return p.critChance > 0 && skill.friendlyBoard.GetGameRandom().NextDouble() < p.critChance;
     }
 
-    DamageProperties Damage(Vector2i cell, bool crit)
+    DamageProperties Damage(DamageProperties into, Vector2i cell, bool crit)
     {
         var p = P;
         int total = (definition.strength ? p.strength : 0) + (definition.spellPower ? p.spellPower : 0) + (definition.fixedDamage >= 1 ? definition.fixedDamage : 0);
@@ -37,7 +46,7 @@ public class DealDamageSkillBehavior : SkillBehavior
         // A strength crit adds at most m times the smaller of the caster's base and current strength.
         if (extra >= 1 && definition.strength)
             extra = (int)MathF.Min(m * p.damageSource.baseStrength, m * p.strength);
-        return new DamageProperties(total + extra, extra, p.damageSource, cell);
+        return into.Set(total + extra, extra, p.damageSource, cell);
     }
 
     /// <summary>Fixes the next hit's damage (and its crit roll) now, so the views and the hit agree.</summary>
@@ -48,7 +57,8 @@ public class DealDamageSkillBehavior : SkillBehavior
     }
 
     /// <summary>The next hit's damage as fixed, else without a crit; draws nothing, so a view asking changes no battle.</summary>
-    public override DamageProperties PeekDamageNextHit(Unit? target) => preDamageProperties ?? Damage(Vector2i.Zero, false);
+    public override DamageProperties PeekDamageNextHit(Unit? target)
+        => preDamageProperties ?? Damage(new DamageProperties(0, 0, default, Vector2i.Zero), Vector2i.Zero, false);
 
     public override void OnHit(List<Vector2i> targets, IBoard board, HitResult hitResult)
     {
@@ -56,7 +66,7 @@ public class DealDamageSkillBehavior : SkillBehavior
         int rows = board.GetGridSize().y;
         foreach (var cell in targets)
         {
-            var damage = preDamageProperties ?? CreateDamage(cell);
+            var damage = HitDamage(cell);
             damage.pointOfImpact = cell;
             if (cell.y >= rows)
             {
@@ -103,7 +113,7 @@ public class DealDamageSkillBehavior : SkillBehavior
     public override void OnBaselineHit(int column)
     {
         var cell = new Vector2i(column, skill.targetBoard.GetGridSize().y);
-        var damage = preDamageProperties ?? CreateDamage(cell);
+        var damage = HitDamage(cell);
         damage.pointOfImpact = cell;
         skill.targetBoard.HitBaseline(column, damage);
         P.canContinue = false;

@@ -4,16 +4,19 @@ using Zorv.GameLogic.Units;
 namespace Zorv.Game.Skills;
 
 /// <summary>
-/// One behaviour of a skill instance, built from its own copy of a content definition. Every hook
+/// One behaviour of a skill instance, built from a content definition that it only reads. Every hook
 /// does nothing here; each kind overrides the ones it needs.
 /// </summary>
 public abstract class SkillBehavior
 {
     public SkillInstance skill;
-    /// <summary>This behaviour's own copy of the definition, with the rank's overrides applied.</summary>
+    /// <summary>
+    /// The definition as this use reads it: the asset itself, or a copy with the rank's overrides applied. Shared with
+    /// every other cast of the asset, so never written.
+    /// </summary>
     public SkillBehaviorDefinition? baseDefinition;
-    /// <summary>The zero answer of the default damage query.</summary>
-    public readonly DamageProperties dummyDamgeProperties = new(0, 0, default, Vector2i.Zero);
+    // The zero answer of the default damage query, made at the first: a headless battle asks none.
+    DamageProperties? noDamage;
 
     protected SkillBehavior(SkillBehaviorDefinition definition, SkillInstance skill)
     {
@@ -29,11 +32,11 @@ public abstract class SkillBehavior
     public virtual void OnDone() { }
     public virtual void FixedTick() { }
     public virtual void OnBaselineHit(int column) { }
-    public virtual DamageProperties GetDamageNextHit(Unit? target) => dummyDamgeProperties;
+    public virtual DamageProperties GetDamageNextHit(Unit? target) => noDamage ??= new DamageProperties(0, 0, default, Vector2i.Zero);
 
     /// <summary>What <see cref="GetDamageNextHit"/> would give, without drawing from the battle's generator.</summary>
     public virtual DamageProperties PeekDamageNextHit(Unit? target) => GetDamageNextHit(target);
 
-    /// <summary>Drops the copied definition; the behaviour is not used afterwards.</summary>
+    /// <summary>Lets the definition go; the behaviour is not used afterwards.</summary>
     public void Destroy() => baseDefinition = null;
 }

@@ -4,7 +4,8 @@ namespace Zorv.Game.Skills;
 
 /// <summary>
 /// Turns a rank's behaviour entries into behaviours. The definition's exact run-time type picks the
-/// creator, which copies the definition and applies the entry's overrides to the copy.
+/// creator. A behaviour only reads its definition: an entry without overrides hands it the asset itself, one with
+/// overrides a copy with them applied.
 /// </summary>
 public class SkillBehaviorFactory
 {
@@ -43,48 +44,48 @@ public class SkillBehaviorFactory
         return creator(wrapper, skill);
     }
 
-    static T Copy<T>(SkillBehaviorWrapper wrapper) where T : SkillBehaviorDefinition
-        => (T)ObjectPopulator.CloneAndPopulate(wrapper.definition!, wrapper.data);
+    static T DefinitionOf<T>(SkillBehaviorWrapper wrapper) where T : SkillBehaviorDefinition
+        => (T)ObjectPopulator.ReadOnlyUse(wrapper.definition!, wrapper.data);
 
     static SkillBehavior CreateDealDamageBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new DealDamageSkillBehavior(Copy<DealDamageSkillBehaviorDefinition>(wrapper), skill);
+        => new DealDamageSkillBehavior(DefinitionOf<DealDamageSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateSplashDamageBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new SplashDamageSkillBehavior(Copy<SplashDamageSkillBehaviorDefinition>(wrapper), skill);
+        => new SplashDamageSkillBehavior(DefinitionOf<SplashDamageSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateCreateSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new CreateSkillBehavior(Copy<CreateSkillBehaviorDefinition>(wrapper), skill);
+        => new CreateSkillBehavior(DefinitionOf<CreateSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateAddStrengthSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new AddStrengthSkillBehavior(Copy<AddStrengthSkillBehaviorDefinition>(wrapper), skill);
+        => new AddStrengthSkillBehavior(DefinitionOf<AddStrengthSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateAddStrengthOnEnemyKilledBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new AddStrengthOnEnemyKilledBehavior(Copy<AddStrengthOnEnemyKilledBehaviorDefinition>(wrapper), skill);
+        => new AddStrengthOnEnemyKilledBehavior(DefinitionOf<AddStrengthOnEnemyKilledBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateAddStrengthOnEnemCritBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new AddStrengthOnEnemyCritBehavior(Copy<AddStrengthOnEnemyCritBehaviorDefinition>(wrapper), skill);
+        => new AddStrengthOnEnemyCritBehavior(DefinitionOf<AddStrengthOnEnemyCritBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateStunBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new StunSkillBehavior(Copy<StunSkillBehaviorDefinition>(wrapper), skill);
+        => new StunSkillBehavior(DefinitionOf<StunSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateActivateAttackBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new ActivateAttackSkillBehavior(Copy<ActivateAttackSkillBehaviorDefinition>(wrapper), skill);
+        => new ActivateAttackSkillBehavior(DefinitionOf<ActivateAttackSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateApplyBuffBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new ApplyBuffSkillBehavior(Copy<ApplyBuffSkillBehaviorDefinition>(wrapper), skill);
+        => new ApplyBuffSkillBehavior(DefinitionOf<ApplyBuffSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateSilentKillSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new SilentKillSkillBehavior(Copy<SilentKillSkillBehaviorDefinition>(wrapper), skill);
+        => new SilentKillSkillBehavior(DefinitionOf<SilentKillSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateApplyTileEffectSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new ApplyTileEffectSkillBehavior(Copy<ApplyTileEffectSkillBehaviorDefinition>(wrapper), skill);
+        => new ApplyTileEffectSkillBehavior(DefinitionOf<ApplyTileEffectSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateSpawnUnitSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new SpawnUnitSkillBehavior(Copy<SpawnUnitSkillBehaviorDefinition>(wrapper), skill);
+        => new SpawnUnitSkillBehavior(DefinitionOf<SpawnUnitSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateReplaceUnitSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new ReplaceUnitSkillBehavior(Copy<ReplaceUnitSkillBehaviorDefinition>(wrapper), skill);
+        => new ReplaceUnitSkillBehavior(DefinitionOf<ReplaceUnitSkillBehaviorDefinition>(wrapper), skill);
 
     static SkillBehavior CreateVoidTileSkillBehavior(SkillBehaviorWrapper wrapper, SkillInstance skill)
-        => new VoidTileSkillBehavior(Copy<VoidTileSkillBehaviorDefinition>(wrapper), skill);
+        => new VoidTileSkillBehavior(DefinitionOf<VoidTileSkillBehaviorDefinition>(wrapper), skill);
 }

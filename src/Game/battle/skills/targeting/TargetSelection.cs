@@ -71,7 +71,10 @@ public static class TargetSelection
     }
 
     /// <summary>The area of one hit: a zero component of the authored size is taken from the caster's footprint.</summary>
-    public static TargetSize GetSize(this TargetSize targetSize, Unit? attackingUnit)
+    public static TargetSize GetSize(this TargetSize targetSize, Unit? attackingUnit) => targetSize.GetSize(attackingUnit, new TargetSize());
+
+    /// <summary>As <see cref="GetSize(TargetSize, Unit?)"/>, written into <paramref name="into"/>.</summary>
+    public static TargetSize GetSize(this TargetSize targetSize, Unit? attackingUnit, TargetSize into)
     {
         var baseSize = attackingUnit?.unitState != null ? attackingUnit.size : Vector2i.One;
         var size = targetSize.size;
@@ -82,7 +85,9 @@ public static class TargetSelection
             result = new Vector2i(baseSize.x, size.y);
         else
             result = baseSize;
-        return new TargetSize { size = result, canMultiHitUnit = targetSize.canMultiHitUnit };
+        into.canMultiHitUnit = targetSize.canMultiHitUnit;
+        into.size = result;
+        return into;
     }
 
     /// <summary>The targets among the (never empty) candidates, by the targeter's kind.</summary>
