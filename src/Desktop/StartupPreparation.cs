@@ -1,27 +1,56 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using ZIRevaruDAR.Client.Analytics;
+using ZIRevaruDAR.Client.API;
 using ZIRevaruDAR.Client.Users;
 using ZIRevaruDAR.Client.Web;
 using ZIRevaruDAR.Core;
 using Zorv.Client.DTO.Events.GameEvents.Request;
 using Zorv.Content;
+using Zorv.Engine;
 using Zorv.GameLogic;
+using Zorv.Menu;
 
 namespace Zorv.Desktop;
 
 /// <summary>
-/// First-use work of the game's start that needs no window, done on a worker while the window opens so that the main
-/// thread finds it done: the serializer's metadata of the records a new player's start writes (reflected or taken from
-/// build-time metadata once a type, then kept by the shared options) and the code that writes them, and the log
-/// redaction's expressions. A start whose runtime has its record of the last start compiles this beside the window as
-/// well; one without (a first start of a build that kept none) did it on the main thread, about 40 ms. Only speed
-/// rests on it: whatever is not done yet when the main thread gets there, the main thread does, as before.
+/// First-use work of the game's start that needs no window, done on workers while the window opens so that the main
+/// thread finds it done. Only speed rests on it: whatever is not done yet when the main thread gets there, the main
+/// thread does, as before.
 /// </summary>
 public static class StartupPreparation
 {
-    public static Task BesideTheWindow() => Task.Run(Prepare);
+    /// <summary>
+    /// The assemblies of the global services, the screens and the engine under them, whose code the main thread runs
+    /// for the first time between the window's opening and the first frame.
+    /// </summary>
+    public static readonly Assembly[] StartCode = [typeof(ClientAPI).Assembly, typeof(MenuSystems).Assembly, typeof(World).Assembly];
 
-    static void Prepare()
+    /// <summary>
+    /// Starts the preparation: always the records a new player's start writes, and, for a start without a record of
+    /// this build's start to play (see <see cref="StartupProfile"/>), the start's code as well.
+    /// </summary>
+    public static void BesideTheWindow()
+    {
+        Task.Run(PrepareRecords);
+        if (StartupProfile.Started is not { } record) return;
+        Task.Run(() =>
+        {
+            if (StartupProfile.IsTheBuilds(record, AppContext.BaseDirectory)) return;
+            // A worker an assembly where cores are many, fewer where they are few, so the window's opening and the
+            // content load keep theirs; in turn, the services' code comes first, as the start needs it.
+            var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, StartCode.Length) };
+            Parallel.ForEach(StartCode, workers, assembly => PrepareCode(assembly));
+        });
+    }
+
+    /// <summary>
+    /// The serializer's metadata of the records a new player's start writes (reflected or taken from build-time
+    /// metadata once a type, then kept by the shared options) and the code that writes them, and the log redaction's
+    /// expressions: about 40 ms of the main thread's before.
+    /// </summary>
+    public static void PrepareRecords()
     {
         var options = SaveLoad.JsonOptions;
         // The new player's first events and the app-start request, written by their runtime types.
@@ -34,5 +63,29 @@ public static class StartupPreparation
             options.GetTypeInfo(type);
         LogRedaction.Url("https://host/sessionId/id");
         LogRedaction.Body("{\"password\":\"secret\"} Basic dXNlcjpwYXNz");
+    }
+
+    /// <summary>
+    /// Readies every method of the assembly's non-generic types for its first call, as the runtime does from a record
+    /// of the last start: the types its precompiled code names are loaded and the code it lacks is compiled (no class
+    /// constructor runs). Without a record the main thread did this piecemeal at each first call, and loaded 500 to
+    /// 750 types for the menus alone. Returns how many methods were readied.
+    /// </summary>
+    public static int PrepareCode(Assembly assembly)
+    {
+        var prepared = 0;
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters || type.IsSubclassOf(typeof(Delegate))) continue;
+            const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic;
+            foreach (var method in type.GetMethods(declared | BindingFlags.Instance | BindingFlags.Static)
+                         .Concat<MethodBase>(type.GetConstructors(declared | BindingFlags.Instance)))
+            {
+                if (method.ContainsGenericParameters || method.IsAbstract || (method.Attributes & MethodAttributes.PinvokeImpl) != 0) continue;
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                prepared++;
+            }
+        }
+        return prepared;
     }
 }

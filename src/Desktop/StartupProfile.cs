@@ -45,10 +45,26 @@ public static class StartupProfile
             var folder = Prepare(Path.Combine(AppFolders.CachePath, FolderName), Path.Combine(AppContext.BaseDirectory, FolderName), name);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(name);
+            Started = Path.Combine(folder, name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
+    }
+
+    /// <summary>The record this process's start was given, to play and to write anew; none when it keeps no record.</summary>
+    public static string? Started { get; private set; }
+
+    /// <summary>
+    /// Whether a record was made by a start of the build in that folder: one missing, or older than the newest of the
+    /// build's own assemblies, names code the runtime no longer has, so a start plays next to nothing of it.
+    /// </summary>
+    public static bool IsTheBuilds(string record, string buildFolder)
+    {
+        var made = new FileInfo(record);
+        if (!made.Exists) return false;
+        var built = Directory.EnumerateFiles(buildFolder, "Zorv*.dll").Select(File.GetLastWriteTimeUtc).DefaultIfEmpty().Max();
+        return made.LastWriteTimeUtc >= built;
     }
 
     /// <summary>

@@ -209,19 +209,31 @@ public sealed class Canvas : Drawable
         }
         if (mask != null) clip = clip is { } c ? c.Intersect(world) : world;
         if (obj.Children.Count == 0) return;
-        // Children nearer the camera (lower z) draw after the ones behind them; equal z keeps tree order.
+        // The children's walks add theirs after these and take them away again, so this range stays as sorted.
         var start = childBuffer.Count;
         childBuffer.AddRange(obj.Children);
         var count = childBuffer.Count - start;
-        var needsSort = false;
-        for (var i = start + 1; i < childBuffer.Count; i++)
-            if (childBuffer[i].LocalPosition.Z != childBuffer[start].LocalPosition.Z) { needsSort = true; break; }
-        var children = needsSort
-            ? childBuffer.GetRange(start, count).Select((c, i) => (c, i)).OrderByDescending(p => p.c.LocalPosition.Z).ThenBy(p => p.i).Select(p => p.c).ToList()
-            : null;
+        SortFarthestFirst(childBuffer, start, count);
         for (var i = 0; i < count; i++)
-            Walk(children != null ? children[i] : childBuffer[start + i], batch, clip, alpha, raycasts, newBatch, false);
+            Walk(childBuffer[start + i], batch, clip, alpha, raycasts, newBatch, false);
         childBuffer.RemoveRange(start, count);
+    }
+
+    /// <summary>
+    /// Children nearer the camera (lower z) draw after the ones behind them; equal z keeps tree order. An insertion
+    /// sort: stable, nothing to do for the usual flat children, and no sorting code of its own to compile at first use.
+    /// </summary>
+    private static void SortFarthestFirst(List<SceneObject> objects, int start, int count)
+    {
+        for (var i = start + 1; i < start + count; i++)
+        {
+            var item = objects[i];
+            var z = item.LocalPosition.Z;
+            var j = i - 1;
+            for (; j >= start && objects[j].LocalPosition.Z.CompareTo(z) < 0; j--)
+                objects[j + 1] = objects[j];
+            objects[j + 1] = item;
+        }
     }
 
     /// <summary>Every raycastable graphic under a canvas point, topmost first.</summary>

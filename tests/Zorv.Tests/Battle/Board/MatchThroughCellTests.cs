@@ -5,15 +5,28 @@ using Zorv.GameLogic;
 namespace Zorv.Tests.Battle.Boards;
 
 /// <summary>
-/// On a grid where a finder's types match nothing, a unit written into one cell makes a match exactly when a search
-/// after it finds one: the patterns through that cell answer as the whole search does, for every set of the random
-/// placement's types, on random grids of loose units, voids, walls, other forms and squares.
+/// The match answers the random placement reads from a grid's cells are the search's, for every set of its types, on
+/// random grids of loose units, voids, walls, other forms and squares: whether any match stands, and, where a finder's
+/// types matched nothing, whether a unit written into one cell made one.
 /// </summary>
 public class MatchThroughCellTests
 {
     static readonly Func<MatchTypeBase>[] PlacementTypes = [() => new MatchType2x2(), () => new MatchTypeColumn(), () => new MatchTypeRow()];
 
     static readonly (int, int)[] Around = [(-2, 0), (2, 0), (0, -2), (0, 2), (-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
+
+    /// <summary>A finder of a random non-empty set of the placement's types.</summary>
+    static MatchFinder Finder(Random random)
+    {
+        var finder = new MatchFinder();
+        int set = 1 + random.Next(7);
+        for (int t = 0; t < PlacementTypes.Length; t++)
+        {
+            if ((set & (1 << t)) != 0)
+                finder.AddMatchType(PlacementTypes[t]());
+        }
+        return finder;
+    }
 
     [Fact]
     public void TheCellsPatternsAnswerAsTheSearch()
@@ -22,13 +35,7 @@ public class MatchThroughCellTests
         Gen.Int.Sample(seed =>
         {
             var random = new Random(seed);
-            var finder = new MatchFinder();
-            int set = 1 + random.Next(7);
-            for (int t = 0; t < PlacementTypes.Length; t++)
-            {
-                if ((set & (1 << t)) != 0)
-                    finder.AddMatchType(PlacementTypes[t]());
-            }
+            var finder = Finder(random);
             var grid = RandomMatchGrids.Grid(random, 2 + random.Next(4));
             int x = random.Next(grid.size.x), y = random.Next(grid.paddedSizeY);
             var element = RandomMatchGrids.Elements[random.Next(5)];
@@ -63,6 +70,24 @@ public class MatchThroughCellTests
     }
 
     [Fact]
+    public void TheCellsReadWholeAnswerAsTheSearch()
+    {
+        int matched = 0;
+        Gen.Int.Sample(seed =>
+        {
+            var random = new Random(seed);
+            var finder = Finder(random);
+            var grid = RandomMatchGrids.Grid(random, 1 + random.Next(4));
+            Assert.True(finder.TryHasMatchesOnCells(grid, out bool read));
+            bool searched = finder.HasMatches(grid);
+            Assert.True(read == searched, $"seed {seed}: the cells read {read}, the search {searched}");
+            if (searched)
+                matched++;
+        }, iter: 3000, threads: 1);
+        Assert.InRange(matched, 200, 2800);
+    }
+
+    [Fact]
     public void ATypeThatCannotTellLeavesItToTheSearch()
     {
         var finder = new MatchFinder();
@@ -74,5 +99,6 @@ public class MatchThroughCellTests
         grid.Cell(0, 0).canMatch = true;
         grid.Cell(0, 0).form = UnitForm.Base;
         Assert.False(finder.TryHasMatchesThrough(grid, 0, 0, out _));
+        Assert.False(finder.TryHasMatchesOnCells(grid, out _));
     }
 }

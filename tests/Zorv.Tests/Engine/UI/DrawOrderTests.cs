@@ -52,6 +52,21 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void SiblingsAtTheSameDepthKeepTheirTreeOrder()
+    {
+        var world = new World();
+        var canvas = UiFactory.CreateCanvas(world);
+        var depths = new[] { ("A", 0f), ("B", -350f), ("C", 0f), ("D", -100f), ("E", -350f), ("F", 20f) };
+        foreach (var (name, z) in depths)
+        {
+            var image = UiFactory.Image(canvas.SceneObject, name, Rgba.White);
+            image.SceneObject.LocalPosition = image.SceneObject.LocalPosition with { Z = z };
+        }
+        canvas.Rebuild();
+        Assert.Equal(new[] { "F", "A", "C", "D", "B", "E" }, Order(canvas));
+    }
+
+    [Fact]
     public void MaskClipsDrawingAndGroupAlphaFades()
     {
         var world = new World();

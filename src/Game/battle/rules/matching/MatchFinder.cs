@@ -86,6 +86,22 @@ public class MatchFinder
         return true;
     }
 
+    /// <summary>
+    /// What <see cref="HasMatches(MatchGrid)"/> would answer (found), for a grid with no used mark, read from its cells
+    /// without a search, and this finder's notes left as they were: for a grid read afresh, which a search would read
+    /// whole. False when a type cannot tell.
+    /// </summary>
+    public bool TryHasMatchesOnCells(MatchGrid matchGrid, out bool found)
+    {
+        found = false;
+        for (int t = 0; t < types.Count && !found; t++)
+        {
+            if (types[t] is not MatchTypeBase based || !based.TryAnyMatch(matchGrid, out found))
+                return false;
+        }
+        return true;
+    }
+
     // What the last search saw, so the next one can look only where something changed: each readable cell's
     // code (what the match types read of it), the cells its matches took, and whether it looked everywhere.
     long[] lastCodes = Array.Empty<long>();

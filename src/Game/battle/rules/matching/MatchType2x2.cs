@@ -61,6 +61,22 @@ public class MatchType2x2 : MatchTypeBase
         return true;
     }
 
+    internal override bool TryAnyMatch(MatchGrid grid, out bool found)
+    {
+        found = false;
+        var size = grid.size;
+        for (int left = 0; left < size.x - 1 && !found; left++)
+        {
+            for (int top = 0; top < size.y - 1 && !found; top++)
+            {
+                ref readonly var cell = ref grid.Peek(left, top);
+                found = rules.CanStart(cell) && rules.CanMatch(cell, grid.Peek(left, top + 1)) && rules.CanMatch(cell, grid.Peek(left + 1, top))
+                    && rules.CanMatch(cell, grid.Peek(left + 1, top + 1));
+            }
+        }
+        return true;
+    }
+
     // The units gather at the middle of the square.
     public override void OnMatch(Match match, Board board)
         => MatchUtil.MergeToPointOfOrigin(match, board, new Vector2(0.5f, 0.5f), UnitForm.Large2x2, 0, false);

@@ -64,6 +64,40 @@ public abstract class MatchTypeBase : MatchType
         return false;
     }
 
+    /// <summary>
+    /// Whether a match of this type stands anywhere on a grid with no used mark (found), read from the cells as they
+    /// are; false when the type cannot tell.
+    /// </summary>
+    internal virtual bool TryAnyMatch(MatchGrid grid, out bool found)
+    {
+        found = false;
+        return false;
+    }
+
+    /// <summary>Whether three or more joined cells follow each other in one of the lines (rows or columns) of the grid's first cells.</summary>
+    protected bool AnyRunOfThree(MatchGrid grid, bool alongRows, int lines, int length)
+    {
+        for (int line = 0; line < lines; line++)
+        {
+            int run = 0, first = 0;
+            for (int i = 0; i < length; i++)
+            {
+                ref readonly var cell = ref alongRows ? ref grid.Peek(i, line) : ref grid.Peek(line, i);
+                if (run > 0 && rules.CanMatch(alongRows ? grid.Peek(first, line) : grid.Peek(line, first), cell))
+                {
+                    if (++run >= 3)
+                        return true;
+                }
+                else
+                {
+                    run = rules.CanStart(cell) ? 1 : 0;
+                    first = i;
+                }
+            }
+        }
+        return false;
+    }
+
     /// <summary>The cells joined to the cell along the step, in a line both ways; the built-in rules pair like with like, so any cell of the line may be its origin.</summary>
     protected int LineThrough(MatchGrid grid, int x, int y, int stepX, int stepY, int limitX, int limitY)
     {

@@ -36,6 +36,12 @@ public class MatchTypeColumn : MatchTypeBase
         return true;
     }
 
+    internal override bool TryAnyMatch(MatchGrid grid, out bool found)
+    {
+        found = AnyRunOfThree(grid, false, grid.size.x, grid.paddedSizeY);
+        return true;
+    }
+
     public override void OnMatch(Match match, Board board)
     {
         // The bonus counts in the front unit's strength as a base unit: four give it once, five twice.

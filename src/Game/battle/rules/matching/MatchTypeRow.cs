@@ -34,6 +34,12 @@ public class MatchTypeRow : MatchTypeBase
         return true;
     }
 
+    internal override bool TryAnyMatch(MatchGrid grid, out bool found)
+    {
+        found = AnyRunOfThree(grid, true, grid.size.y, grid.size.x);
+        return true;
+    }
+
     public override void OnMatch(Match match, Board board) => MatchUtil.ChangeToForm(match, board, UnitForm.Wall);
 
     // On a grid the row stands for one wall at its origin; the other cells are taken out.

@@ -37,14 +37,22 @@ public partial class WaveSpawner
         // Each finder that searched the grid as it is now reads again only the columns the placement writes.
         ulong stableWritten = ulong.MaxValue;
         if (requireStable || LevelData.banReinforceMatches)
-        {
-            stable = !matchFinder.HasMatches(matchGrid);
-            stableWritten = 0;
-        }
+            stable = !HasMatches(matchFinder, matchGrid, out stableWritten);
         // Rows may be formed when the board already has one.
-        bool allowRows = onlyRowsFinder.HasMatches(matchGrid);
+        bool allowRows = HasMatches(onlyRowsFinder, matchGrid, out ulong rowsWritten);
         var wave = intoWave ?? new Wave(board.unitGrid.size.x, board.unitGrid.size.y);
-        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid, stableWritten, 0, true);
+        return GenerateRandomWave2(board, numUnitsToSpawn, stable, LevelData.kindReinforceColums, wave, allowRows, matchGrid, stableWritten, rowsWritten, true);
+    }
+
+    // Read from the grid's cells where the finder's types can tell, else searched; written: the columns to read again
+    // at the finder's next search of the grid, none after this search and all when it did not search.
+    static bool HasMatches(MatchFinder finder, MatchGrid matchGrid, out ulong written)
+    {
+        written = ulong.MaxValue;
+        if (finder.TryHasMatchesOnCells(matchGrid, out bool found))
+            return found;
+        written = 0;
+        return finder.HasMatches(matchGrid);
     }
 
     // The grid a placement tries its units on; read afresh from the board for every placement.

@@ -146,12 +146,14 @@ public partial class WaveSpawner
         stagger.Clear();
         int budget = (board.side == Side.Player ? LevelData.reinforcementPool : LevelData.enemyReinforcementPool) - board.population;
         int total = 0;
-        // The fit tests read the units' cover of the board, read again whenever the cells changed otherwise than by
-        // the placements made here (a unit's spawn can set off behaviours).
+        // The fit tests read the units' cover of the board, read at the first test and again whenever the cells changed
+        // otherwise than by the placements made here (a unit's spawn can set off behaviours).
         var grid = board.unitGrid;
-        spawnCover.Read(board);
-        long coverAt = grid.changes;
-        for (int y = 0; y < Math.Min(size.y, wave.sizeY); y++)
+        bool coverRead = false;
+        long coverAt = 0;
+        // The enemy's copies are placed again every turn, most of them long spent.
+        int rows = HasTypedItem(wave) ? Math.Min(size.y, wave.sizeY) : 0;
+        for (int y = 0; y < rows; y++)
         {
             for (int x = 0; x < Math.Min(size.x, wave.sizeX); x++)
             {
@@ -171,10 +173,11 @@ public partial class WaveSpawner
                     row = RowBehindStacks(board, x, y, row, UnitCalculator.GetSize(type, item.unitForm).x);
                 }
                 var footprint = UnitCalculator.GetSize(type, item.unitForm);
-                if (grid.changes != coverAt)
+                if (!coverRead || grid.changes != coverAt)
                 {
                     spawnCover.Read(board);
                     coverAt = grid.changes;
+                    coverRead = true;
                 }
                 bool fits = spawnCover.Fits(x, row, footprint, board);
                 if (!fits && !editor)
@@ -221,6 +224,17 @@ public partial class WaveSpawner
         if (!editor)
             board.Sort();
         return total;
+    }
+
+    static bool HasTypedItem(Wave wave)
+    {
+        var items = wave.units_new.values;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (items[i].unitType != null)
+                return true;
+        }
+        return false;
     }
 
     // A unit that comes from behind lands on top of the stacks of the columns it covers, on a cell that is not void.

@@ -15,8 +15,8 @@ public abstract class SkillBehavior
     /// every other cast of the asset, so never written.
     /// </summary>
     public SkillBehaviorDefinition? baseDefinition;
-    /// <summary>The zero answer of the default damage query.</summary>
-    public readonly DamageProperties dummyDamgeProperties = new(0, 0, default, Vector2i.Zero);
+    // The zero answer of the default damage query, made at the first: a headless battle asks none.
+    DamageProperties? noDamage;
 
     protected SkillBehavior(SkillBehaviorDefinition definition, SkillInstance skill)
     {
@@ -32,7 +32,7 @@ public abstract class SkillBehavior
     public virtual void OnDone() { }
     public virtual void FixedTick() { }
     public virtual void OnBaselineHit(int column) { }
-    public virtual DamageProperties GetDamageNextHit(Unit? target) => dummyDamgeProperties;
+    public virtual DamageProperties GetDamageNextHit(Unit? target) => noDamage ??= new DamageProperties(0, 0, default, Vector2i.Zero);
 
     /// <summary>What <see cref="GetDamageNextHit"/> would give, without drawing from the battle's generator.</summary>
     public virtual DamageProperties PeekDamageNextHit(Unit? target) => GetDamageNextHit(target);

@@ -14,6 +14,8 @@ public class GroundDamageTileEffect : ITileEffect
     public int startDuration;
     /// <summary>The one damage record the effect hits with; stacking adds to it.</summary>
     public readonly DamageProperties damageProperties;
+    // The copy of it that a turn's hit is made with, refilled each turn.
+    DamageProperties? turnHit;
 
     public GroundDamageTileEffect(GroundDamageTileEffectDefinition definition, UnitGridSlot slot, SkillProperties source)
     {
@@ -32,9 +34,10 @@ public class GroundDamageTileEffect : ITileEffect
     public override void StepStartTurn()
     {
         var unit = slot?.unit;
-        // A copy, so a buff that changes the hit (a crit debuff doubling it) changes only this turn's hit.
+        // A copy, so a buff that changes the hit (a crit debuff doubling it) changes only this turn's hit; the unit keeps none.
         if (unit != null)
-            unit.Damage(new DamageProperties(damageProperties.damage, damageProperties.critDamage, damageProperties.source, damageProperties.pointOfImpact));
+            unit.Damage((turnHit ??= new DamageProperties(0, 0, default, default))
+                .Set(damageProperties.damage, damageProperties.critDamage, damageProperties.source, damageProperties.pointOfImpact));
         duration--;
         if (duration <= 0)
             slot?.tileEffects.Remove(this);
