@@ -38,7 +38,10 @@ public static class StartupPreparation
         Task.Run(() =>
         {
             if (StartupProfile.IsTheBuilds(record, AppContext.BaseDirectory)) return;
-            foreach (var assembly in StartCode) Task.Run(() => PrepareCode(assembly));
+            // A worker an assembly where cores are many, fewer where they are few, so the window's opening and the
+            // content load keep theirs; in turn, the services' code comes first, as the start needs it.
+            var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, StartCode.Length) };
+            Parallel.ForEach(StartCode, workers, assembly => PrepareCode(assembly));
         });
     }
 

@@ -103,6 +103,7 @@ public sealed class DebugSettingsMenuTests : IDisposable
     [Fact]
     public void Add_currencies_adds_gold_and_diamonds_and_says_so_for_two_seconds()
     {
+        Settings.SetCheatMode(true);
         var menu = Open();
         var items = globals.userProgression!.itemProgression;
         var standard = globals.userProgression.universe.standardItems;
@@ -114,6 +115,25 @@ public sealed class DebugSettingsMenuTests : IDisposable
         Assert.Equal((gold + 10000, diamonds + 100), (items.GetAmountOf(standard.goldItem!), items.GetAmountOf(standard.hcItem!)));
         var toast = menus.NotificationView.Shown[^1];
         Assert.Equal(("Added 10000 gold and 100 diamonds", 2f), (toast.text, toast.timeToShow));
+        Assert.True(menu.IsOpen());
+    }
+
+    [Fact]
+    public void Without_the_cheat_mode_add_currencies_adds_nothing_the_servers_would_refuse_and_says_why()
+    {
+        Assert.False(Settings.IsCheatMode());
+        var menu = Open();
+        var items = globals.userProgression!.itemProgression;
+        var standard = globals.userProgression.universe.standardItems;
+        int gold = items.GetAmountOf(standard.goldItem!), diamonds = items.GetAmountOf(standard.hcItem!);
+        var errors = harness.Scope.Messages.Count(m => m.type == LogType.Error);
+        Tab("ToolsTab");
+
+        ui.Click(Pages + "/Tools/Cheats/AddCurrenciesButton");
+
+        Assert.Equal((gold, diamonds), (items.GetAmountOf(standard.goldItem!), items.GetAmountOf(standard.hcItem!)));
+        Assert.Equal(("Cheats need the cheat mode on", 2f), (menus.NotificationView.Shown[^1].text, menus.NotificationView.Shown[^1].timeToShow));
+        Assert.Equal(errors, harness.Scope.Messages.Count(m => m.type == LogType.Error));
         Assert.True(menu.IsOpen());
     }
 

@@ -49,23 +49,34 @@ public class SharedSkillDefinitionTests
         Assert.Empty(written);
     }
 
-    /// <summary>No behaviour or mover of a cast (nor a closure of theirs) stores into a field of a content asset.</summary>
+    /// <summary>
+    /// No behaviour or mover of a cast (nor a closure of theirs) stores into a field of a content asset, and no view
+    /// stores into a field of a behaviour, mover or targeter definition.
+    /// </summary>
     [Fact]
-    public void NoBehaviourOrMoverStoresIntoAContentAsset()
+    public void NoCastOrViewStoresIntoTheDefinitionsItReads()
     {
-        var assembly = typeof(SkillBehavior).Assembly;
-        var casting = assembly.GetTypes().Where(t => IsOrIsNestedIn(t, typeof(SkillBehavior)) || IsOrIsNestedIn(t, typeof(ISkillMover))).ToList();
+        var rules = typeof(SkillBehavior).Assembly.GetTypes();
+        var casting = rules.Where(t => IsOrIsNestedIn(t, typeof(SkillBehavior)) || IsOrIsNestedIn(t, typeof(ISkillMover))).ToList();
         Assert.Contains(typeof(DealDamageSkillBehavior), casting);
         Assert.Contains(typeof(CollidingProjectileSkillMover), casting);
+        var views = typeof(Zorv.GameScene.Main).Assembly.GetTypes().Where(t => !IsOrIsNestedIn(t, typeof(ContentAsset)));
         var stores = new List<string>();
-        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        foreach (var type in casting)
-            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+        foreach (var type in casting.Concat(views))
+        {
+            bool isCasting = casting.Contains(type);
+            foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
                 foreach (var field in StoredFields(method))
-                    if (typeof(ContentAsset).IsAssignableFrom(field.DeclaringType))
+                    if (isCasting ? typeof(ContentAsset).IsAssignableFrom(field.DeclaringType) : IsCastDefinition(field.DeclaringType))
                         stores.Add($"{type.Name}.{method.Name} stores {field.DeclaringType!.Name}.{field.Name}");
+        }
         Assert.Empty(stores);
     }
+
+    const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    static bool IsCastDefinition(Type? type) => typeof(SkillBehaviorDefinition).IsAssignableFrom(type)
+        || typeof(SkillMoverDefinition).IsAssignableFrom(type) || typeof(SkillTargeterDefinition).IsAssignableFrom(type);
 
     static bool IsOrIsNestedIn(Type type, Type root)
     {
@@ -119,7 +130,7 @@ public class SharedSkillDefinitionTests
             var item = open.Pop();
             if (!seen.Add(item))
                 continue;
-            if (item is SkillBehaviorDefinition or SkillMoverDefinition or SkillTargeterDefinition)
+            if (IsCastDefinition(item.GetType()))
                 found.Add((ContentAsset)item);
             foreach (var next in Children(item))
                 if (next != null && !next.GetType().IsValueType && next is not string && (next is IEnumerable || IsOurs(next.GetType())))

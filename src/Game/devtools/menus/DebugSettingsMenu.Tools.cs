@@ -104,6 +104,12 @@ public partial class DebugSettingsMenu
         var items = userProgression?.itemProgression;
         var standard = userProgression?.universe.standardItems;
         if (items == null || standard == null) return;
+        // The servers would refuse the cheat events: nothing is added here either, and the developer is told why.
+        if (gameServices is { } services && !services.gameEventService.CheatsAllowed())
+        {
+            menuSystems?.NotificationView.ShowDevInfoNotification(CheatsOffText, DevToastSeconds);
+            return;
+        }
         if (standard.goldItem is { } gold) items.Cheat_AddItem(gold, CheatGold, true);
         if (standard.hcItem is { } premium) items.Cheat_AddItem(premium, CheatPremiumCurrency, true);
         menuSystems?.NotificationView.ShowDevInfoNotification(AddedCurrenciesText, DevToastSeconds);

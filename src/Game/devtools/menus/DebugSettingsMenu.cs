@@ -27,6 +27,7 @@ public partial class DebugSettingsMenu : IModal
 {
     public const string ScreenName = "DebugSettingsMenu";
     public const string AddedCurrenciesText = "Added 10000 gold and 100 diamonds";
+    public const string CheatsOffText = "Cheats need the cheat mode on";
     public const float DevToastSeconds = 2f;
     public const int CheatGold = 10000;
     public const int CheatPremiumCurrency = 100;

@@ -113,6 +113,21 @@ public class ModalManager
         return false;
     }
 
+    /// <summary>
+    /// True while an open screen stands above the modal on the stack (the bars, and plain modal components, which
+    /// only mark a group, do not count): the back key is that screen's, not this one's.
+    /// </summary>
+    public bool HasOpenScreenAbove(IModal modal)
+    {
+        for (var i = stack.Count - 1; i >= 0; i--)
+        {
+            var entry = stack[i];
+            if (entry.modal == modal) return false;
+            if (entry.modal.IsOpen() && entry.modal is not ModalComponent && !IsBar(entry.group)) return true;
+        }
+        return false;
+    }
+
     /// <summary>True while a fully open cover or full-screen modal hides what is below it.</summary>
     public bool IsModalCovered()
     {

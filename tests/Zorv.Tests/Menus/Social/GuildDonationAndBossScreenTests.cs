@@ -178,6 +178,21 @@ public sealed class GuildDonationAndBossScreenTests
         Assert.True(section.defeatedRoot.ActiveSelf);
     }
 
+    [Fact]
+    public void TheBackKeyClosesTheBossDefeatedScreenAsASwipeDoesAndTheRewardStaysToClaim()
+    {
+        using var rig = Rig(Level(0));
+        var state = Me(rig, GuildKit.GuildState([(rig_me, null, 0)], bosses: new JsonArray(GuildKit.Boss(0, 0, (rig_me, 300))), currentBossIndex: 1));
+        rig.ShowAsMember(state, new JsonObject { ["eligibleForGuildBossRewardIndexes"] = new JsonArray(0) });
+        rig.ui.Click(Main + "/GuildBossSection");
+        Assert.True(rig.bossDefeated.IsOpen());
+
+        rig.ui.PressKey(Zorv.Engine.Input.Key.Escape);
+        rig.RunUntil(() => !rig.bossDefeated.IsOpen(), "the back key did not close the boss-defeated screen");
+        Assert.True(rig.Guild.CanClaimBossReward(0));
+        Assert.True(rig.menu.inGuildRoot!.ActiveSelf);
+    }
+
     const string rig_me = "ME";
 
     /// <summary>The state with the placeholder member replaced by the player's own id.</summary>

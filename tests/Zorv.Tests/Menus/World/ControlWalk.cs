@@ -54,13 +54,25 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
         Walk(depth, "", baseline);
     }
 
+    /// <summary>Taps the controls given (tappable now) and walks what each brings up, to the depth given.</summary>
+    public void WalkFrom(int depth, params string[] controls)
+    {
+        if (baseline.Count == 0) baseline = Tappable();
+        Walk(depth, "", controls.ToList());
+    }
+
     // The map's own controls (the bars): walked from the map, not again from every screen they stay over.
     List<string> baseline = new();
 
-    /// <summary>Taps each control given that no walk tapped before, and walks what each brought up.</summary>
-    void Walk(int depth, string trail, List<string> controls)
+    /// <summary>
+    /// Taps each control given that no walk tapped before, and walks what each brought up: the controls that were not
+    /// there before, nor on a screen the walk came through (a notice's OK brings its screen's own controls back).
+    /// </summary>
+    void Walk(int depth, string trail, List<string> controls, IReadOnlySet<string>? through = null)
     {
         var here = Tappable();
+        var passed = new HashSet<string>(here);
+        if (through != null) passed.UnionWith(through);
         int modals = OpenModals();
         var back = Where();
         foreach (var path in controls)
@@ -75,8 +87,8 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
             if (!OnTheMap) PlayTheBattle(step);
             else if (depth > 1)
             {
-                var opened = Tappable().Except(here).Except(baseline).ToList();
-                if (opened.Count > 0) Walk(depth - 1, step, opened);
+                var opened = Tappable().Except(passed).Except(baseline).ToList();
+                if (opened.Count > 0) Walk(depth - 1, step, opened, passed);
             }
             if (!BackTo(path, modals, back))
                 problems.Add("stuck: after " + step + " the back key left " + string.Join(", ", Menus.modalManager.Stack.Where(e => e.modal.IsOpen())

@@ -5,6 +5,9 @@ using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Support;
+using Zorv.Tests.Menus.Social;
+using Zorv.Tests.Progression;
+using System.Text.Json.Nodes;
 
 namespace Zorv.Tests.Menus.Map;
 
@@ -62,6 +65,42 @@ public sealed class EveryControlWalkTests
         walk.WalkThePlates(2, 3);
         walk.Walk(4);
         WalkedPlayers.Check(walk, atLeast);
+    }
+
+    /// <summary>
+    /// A player past the story in a guild whose fallen boss left a reward to claim, with the daily quests running, the
+    /// developer's settings unlocked (as the version's taps unlock them) and the cheat mode on: the quest rows, the
+    /// developer menu, the guild's own screens and the play hub's guild boss panel are walked.
+    /// </summary>
+    [Fact]
+    public void A_guild_member_with_quests_and_the_developer_menu_reaches_their_screens_and_leaves_them_without_an_error()
+    {
+        using var rig = new MapRig(withServers: true, withBattles: true);
+        WalkedPlayers.Start(rig, pastTheStory: true, refusingServers: false);
+        WholeGameGuild.Join(rig, me => new JsonArray(GuildKit.Boss(0, 0, ("u2", 900), (me, 100)), GuildKit.Boss(1, 800)), currentBossIndex: 1, 0);
+        rig.globals.buildSettings!.UnlockDebugSettings();
+        rig.globals.settings!.SetCheatMode(true);
+        var walk = new ControlWalk(rig, new UiDriver(rig.runner), () => rig.runner.Step());
+        // From the top menu, which the other walks meet only deep, over other screens.
+        var menus = rig.globals.menuSystems!;
+        menus.TopBar.Show(null);
+        menus.TopMenu.Show();
+        rig.runner.StepFrames(2);
+        Assert.True(rig.RunUntil(() => rig.Rules.questProgression.GetActiveQuests().Count > 0), "no quest ever ran");
+        // The quest rows first, as the quest screen opens on them: a walk of the screen taps its other tab before them, which hides them.
+        var ui = new UiDriver(rig.runner);
+        ui.Click("MenuCanvas/topMenu/Quests");
+        Assert.True(rig.RunUntil(() => walk.Tappable().Any(path => path.Contains("/Tabs/Quests/List/", StringComparison.Ordinal))), "the quest screen showed no quest");
+        walk.WalkFrom(2, walk.Tappable().Where(path => path.Contains("/Tabs/Quests/List/", StringComparison.Ordinal)).ToArray());
+        ui.PressKey(Zorv.Engine.Input.Key.Escape);
+        walk.WalkFrom(4, "MenuCanvas/topMenu/Quests", "MenuCanvas/topMenu/Settings");
+        // The rest of the map the other walks cover.
+        walk.WalkFrom(4, "MenuCanvas/worldMenu/Bar/Guild", "MenuCanvas/mainNavigationMenus/GameModeMenu/Overlay/GameModes");
+        WalkedPlayers.Check(walk, 60);
+        Assert.Contains(walk.Walked, path => path.StartsWith("MenuCanvas/settingsMenu2/Panel/Pages/Tools/", StringComparison.Ordinal));
+        Assert.Contains(walk.Walked, path => path.Contains("/QuestGrid/Quest_", StringComparison.Ordinal) || path.Contains("/DailyQuestChest/", StringComparison.Ordinal));
+        Assert.Contains(walk.Walked, path => path.StartsWith("MenuCanvas/mainNavigationMenus/GuildMenu/Panel/InGuild/Body/Info/GuildMenuInfo/MemberList/", StringComparison.Ordinal));
+        Assert.Contains("MenuCanvas/guildBossDefeatedMenu/Panel/ClaimButton", walk.Walked);
     }
 }
 

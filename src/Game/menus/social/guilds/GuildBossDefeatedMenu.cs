@@ -2,6 +2,7 @@ using System.Numerics;
 using ZIRevaruDAR.Core;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Input;
 using Zorv.Engine.UI;
 using Zorv.Game.Loot;
 using Zorv.GameView;
@@ -33,6 +34,7 @@ public class GuildBossDefeatedMenu : IModal
     public Chest? chest;
     public Settings? settings;
     public VoidFunction? onClaimed;
+    bool coveredLastFrame;
 
     protected override void OnCloned(CloneMap map)
     {
@@ -129,6 +131,11 @@ public class GuildBossDefeatedMenu : IModal
 
     protected override void Tick()
     {
+        // The back key closes the screen as a swipe does, once no screen stands above it (nor stood at the frame's start,
+        // when the same press closed that one); a claimed reward then waits in the reward inbox.
+        var covered = menuSystems?.modalManager.HasOpenScreenAbove(this) ?? false;
+        if (Input.WasKeyPressed(Key.Escape) && !covered && !coveredLastFrame && !UIUtils.IsHiding(this)) Hide();
+        coveredLastFrame = covered;
         if (waitForLoot && userProgression != null && menuSystems != null)
         {
             var inbox = userProgression.rewardInboxProgression;

@@ -185,17 +185,7 @@ public class GuildInfoSlideUp : IModal
     }
 
     // The back key closes the slide-up only while no open screen lies above it.
-    bool IsCoveredByAnotherScreen()
-    {
-        var stack = menuSystems?.modalManager.Stack;
-        if (stack == null) return false;
-        for (var i = stack.Count - 1; i >= 0; i--)
-        {
-            if (stack[i].modal == this) return false;
-            if (stack[i].modal.IsOpen() && stack[i].modal is not ModalComponent) return true;
-        }
-        return false;
-    }
+    bool IsCoveredByAnotherScreen() => menuSystems?.modalManager.HasOpenScreenAbove(this) ?? false;
 
     public static SceneObject BuildTemplate()
     {
