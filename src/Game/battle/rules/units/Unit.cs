@@ -85,7 +85,19 @@ public partial class Unit : SortableItem
     bool stillValue;
     bool instantAttackValue;
 
-    public bool active { get => activeValue; set { if (activeValue != value) { activeValue = value; Touch(); } } }
+    public bool active
+    {
+        get => activeValue;
+        set
+        {
+            if (activeValue == value)
+                return;
+            activeValue = value;
+            Touch();
+            if (!value)
+                activity?.Deactivated(poolIndex);
+        }
+    }
     public int moveDelay { get => moveDelayValue; set => SetDelay(ref moveDelayValue, value); }
     public Vector2 offset
     {

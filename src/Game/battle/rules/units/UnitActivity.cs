@@ -13,6 +13,12 @@ public sealed class UnitActivity
     ulong[] unsettled = new ulong[1];
     int unsettledCount;
 
+    /// <summary>Every unit of the pool below this index is active: the pool looks for an inactive one from here.</summary>
+    public int firstMaybeInactive;
+
+    /// <summary>The unit at the pool index was taken out of use.</summary>
+    public void Deactivated(int index) => firstMaybeInactive = Math.Min(firstMaybeInactive, index);
+
     /// <summary>A unit of the board may have died and still be listed on the grid.</summary>
     public bool maybeDead;
     /// <summary>A unit of the board was given a view once, so the per-step movable marks have someone to tell.</summary>

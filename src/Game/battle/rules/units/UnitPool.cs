@@ -40,14 +40,17 @@ public class UnitPool
     public Unit GetUnit()
     {
         Unit? unit = null;
-        foreach (var candidate in pool)
+        int index = Math.Min(activity.firstMaybeInactive, pool.Count);
+        for (; index < pool.Count; index++)
         {
-            if (!candidate.active)
+            if (!pool[index].active)
             {
-                unit = candidate;
+                unit = pool[index];
                 break;
             }
         }
+        // It stays inactive, and first in line, until its first form.
+        activity.firstMaybeInactive = index;
         if (unit == null)
         {
             unit = spares != null
