@@ -7,6 +7,7 @@ using ZIRevaruDAR.Client.Users;
 using ZIRevaruDAR.Client.Web;
 using ZIRevaruDAR.Core;
 using Zorv.Client.DTO.Events.GameEvents.Request;
+using Zorv.Client.DTO.GameEvents.Common;
 using Zorv.Content;
 using Zorv.Engine;
 using Zorv.GameLogic;
@@ -38,7 +39,10 @@ public static class StartupPreparation
         Task.Run(() =>
         {
             if (StartupProfile.IsTheBuilds(record, AppContext.BaseDirectory)) return;
-            foreach (var assembly in StartCode) Task.Run(() => PrepareCode(assembly));
+            // A worker an assembly where cores are many, fewer where they are few, so the window's opening and the
+            // content load keep theirs; in turn, the services' code comes first, as the start needs it.
+            var workers = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, StartCode.Length) };
+            Parallel.ForEach(StartCode, workers, assembly => PrepareCode(assembly));
         });
     }
 
@@ -58,6 +62,8 @@ public static class StartupPreparation
         JsonSerializer.Serialize(new List<OmniataEvent> { new("event", OmniataEventType.Other, new() { ["key"] = "value" }) }, options);
         foreach (var type in new[] { typeof(UnitElement), typeof(DateTime), typeof(GameMode), typeof(EquipmentSlot) })
             options.GetTypeInfo(type);
+        // The server events the claim of the start state hands back.
+        JsonSerializer.Deserialize<List<Event?>>("[{\"eventType\":\"event\"}]", BatchReplyJson.Options);
         LogRedaction.Url("https://host/sessionId/id");
         LogRedaction.Body("{\"password\":\"secret\"} Basic dXNlcjpwYXNz");
     }
