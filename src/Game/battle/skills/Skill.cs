@@ -73,10 +73,11 @@ public class Skill
     /// <summary>True when every instance is done; a skill without instances is done at once.</summary>
     public bool IsDone()
     {
-        bool done = true;
-        foreach (var instance in instances)
-            done &= instance.IsDone();
-        return done;
+        // Asked of every running skill in every step; an instance's answer changes nothing, so the first not done decides.
+        for (int i = 0; i < instances.Count; i++)
+            if (!instances[i].IsDone())
+                return false;
+        return true;
     }
 
     /// <summary>Ends every instance at once (the caster was killed, or the boards are torn down).</summary>

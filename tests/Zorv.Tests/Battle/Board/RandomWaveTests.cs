@@ -142,6 +142,21 @@ public class RandomWaveTests
         Assert.Equal(5, kit.player.population);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(19)]
+    public void RandomUnitsLandBehindEachColumnsLastUnitOnCellsThatAreNotVoid(int seed)
+    {
+        // Voids in front of, between and behind the units; a gap in front of a unit is not free.
+        var kit = new BoardKit(new[] { "r#.g.", "#.#..", "g.r.#", ".#...", "....." }, seed: seed);
+        var spawner = SpawnerOf(kit);
+        var items = Items(spawner.GenerateRandomWave(kit.player, 8, false, null));
+        Assert.NotEmpty(items);
+        foreach (var (x, y, _) in items)
+            Assert.True(spawner.CanSpawnUnit(new Vector2i(x, y), kit.player, null), $"a unit placed at ({x}, {y})");
+    }
+
     [Fact]
     public void TheSameRoundGeneratesTheSameWave()
     {

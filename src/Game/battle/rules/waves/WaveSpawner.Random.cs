@@ -77,12 +77,12 @@ public partial class WaveSpawner
     Wave GenerateRandomWave2(Board board, int numUnitsToSpawn, bool requireStable, bool helpful, Wave wave, bool allowRows, MatchGrid matchGrid,
         ulong writtenSinceStable, ulong writtenSinceRows, bool searchedClear)
     {
-        double totalWeights = SetupSpawnWeights(board, out var firstSpawnableY, out var columnSpawnWeights);
+        // The board stays as it is while the units are chosen: only the wave fills.
+        unitCover.Read(board);
+        double totalWeights = SetupSpawnWeights(board, unitCover, out var firstSpawnableY, out var columnSpawnWeights);
         bannedElements.Clear();
         if (numUnitsToSpawn < 1)
             return wave;
-        // The board stays as it is while the units are chosen: only the wave fills.
-        unitCover.Read(board);
         unitCover.Plan(wave);
         var size = board.unitGrid.size;
         int spawned = 0;
@@ -252,6 +252,10 @@ public partial class WaveSpawner
 
     /// <summary>Per column the sum of its spawnable rows' weights plus a bonus, and the row its search starts from; the slot weights' total.</summary>
     public double SetupSpawnWeights(Board board, out int[] firstSpawnableY, out double[] columnSpawnWeights)
+        => SetupSpawnWeights(board, null, out firstSpawnableY, out columnSpawnWeights);
+
+    // With the board's cover read, the columns' first free rows are read from it.
+    double SetupSpawnWeights(Board board, UnitCover? cover, out int[] firstSpawnableY, out double[] columnSpawnWeights)
     {
         var size = board.unitGrid.size;
         // Kept from the last placement and filled again: a placement reads them only while it runs.
@@ -270,8 +274,10 @@ public partial class WaveSpawner
             firstSpawnableY[x] = size.y - 1;
             bool blocked = false;
             bool any = false;
-            int firstFreeRow = freeRows[x] = FirstFreeRow(board, x);
-            for (int y = size.y - 1; y >= 0; y--)
+            int firstFreeRow = freeRows[x] = cover?.FirstFreeRow(x, board) ?? FirstFreeRow(board, x);
+            // No row in front of the first free one takes a unit, nor changes the row found.
+            int frontRow = firstFreeRow < 0 ? size.y : firstFreeRow;
+            for (int y = size.y - 1; y >= frontRow; y--)
             {
                 blocked = blocked || board.unitGrid.Item(x, y).definition.isBlockerVoid;
                 if (!CanSpawnUnit(new Vector2i(x, y), firstFreeRow, board, null))

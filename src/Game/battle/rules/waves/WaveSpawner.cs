@@ -467,6 +467,7 @@ public partial class WaveSpawner
     {
         ulong[] covered = [];
         ulong[] held = [];
+        ulong[] voids = [];
         // The cells the wave's typed items cover, but for items standing where a unit is, which the fit test passes over.
         ulong[] planned = [];
         Wave? plannedWave;
@@ -487,17 +488,22 @@ public partial class WaveSpawner
             {
                 covered = new ulong[size.x];
                 held = new ulong[size.x];
+                voids = new ulong[size.x];
                 planned = new ulong[size.x];
             }
             Array.Clear(covered);
             Array.Clear(held);
+            Array.Clear(voids);
             Array.Clear(planned);
             Units.Unit? last = null;
             for (int c = 0; c < size.x; c++)
             {
                 for (int r = 0; r < size.y; r++)
                 {
-                    var unit = grid.Item(c, r).unit;
+                    var slot = grid.Item(c, r);
+                    if (slot.isVoid)
+                        voids[c] |= 1UL << r;
+                    var unit = slot.unit;
                     if (unit == null)
                         continue;
                     held[c] |= 1UL << r;
@@ -541,6 +547,19 @@ public partial class WaveSpawner
             Cover(covered, origin.x, origin.y, footprint, size);
             Cover(held, origin.x, origin.y, footprint, size);
             return true;
+        }
+
+        /// <summary>What <see cref="FirstFreeRow(Board, int)"/> finds of the board as read: the first row behind the column's last unit that is not void, or -1.</summary>
+        public int FirstFreeRow(int x, Board board)
+        {
+            if (!usable)
+                return WaveSpawner.FirstFreeRow(board, x);
+            ulong units = held[x];
+            ulong behind = RowsMask(0, size.y - 1);
+            if (units != 0)
+                behind &= ~RowsMask(0, 63 - System.Numerics.BitOperations.LeadingZeroCount(units));
+            ulong free = behind & ~voids[x];
+            return free == 0 ? -1 : System.Numerics.BitOperations.TrailingZeroCount(free);
         }
 
         static ulong RowsMask(int from, int to) => (to - from >= 63 ? ulong.MaxValue : (1UL << (to - from + 1)) - 1) << from;
