@@ -7,6 +7,7 @@ using ZIRevaruDAR.Client.Users;
 using ZIRevaruDAR.Client.Web;
 using ZIRevaruDAR.Core;
 using Zorv.Client.DTO.Events.GameEvents.Request;
+using Zorv.Client.DTO.GameEvents.Common;
 using Zorv.Content;
 using Zorv.Engine;
 using Zorv.GameLogic;
@@ -61,6 +62,8 @@ public static class StartupPreparation
         JsonSerializer.Serialize(new List<OmniataEvent> { new("event", OmniataEventType.Other, new() { ["key"] = "value" }) }, options);
         foreach (var type in new[] { typeof(UnitElement), typeof(DateTime), typeof(GameMode), typeof(EquipmentSlot) })
             options.GetTypeInfo(type);
+        // The server events the claim of the start state hands back.
+        JsonSerializer.Deserialize<List<Event?>>("[{\"eventType\":\"event\"}]", BatchReplyJson.Options);
         LogRedaction.Url("https://host/sessionId/id");
         LogRedaction.Body("{\"password\":\"secret\"} Basic dXNlcjpwYXNz");
     }

@@ -227,8 +227,9 @@ public class BattleSparesTests
 
     // What a grid keeps when built again: its scratch copy, refilled at its first use, the array of its readable slots,
     // its column stamps, which only ever count on (a reader that kept stamps of the battle before tells every column changed),
-    // and the array for the stamps of its last settled sort.
-    static readonly HashSet<string> KeptByAGrid = new() { "scratch", "readableCells", "readableCellsSize", "columnStamps", "lastStamp", "settledStamps" };
+    // and the arrays for the stamps of its last settled sort and of its hidden rows last seen empty.
+    static readonly HashSet<string> KeptByAGrid = new() { "scratch", "readableCells", "readableCellsSize", "columnStamps", "lastStamp", "settledStamps",
+        "hiddenRowsEmptyAt" };
 
     // What a unit keeps across its lives by design: its spare states, rebuilt in place at its next forms, and its skill table.
     static readonly HashSet<string> KeptAcrossLives = new() { "spareState", "secondSpareState", "unitSkills" };

@@ -23,7 +23,7 @@ namespace Zorv.Tests.Server;
 /// </summary>
 public sealed class LoopbackGameServers : IDisposable
 {
-    /// <summary>No wait of <see cref="RunUntil"/> runs longer than this in real time (a loaded machine starves the loopback's threads).</summary>
+    /// <summary>The real time a wait of <see cref="RunUntil"/> gives the servers at least (a loaded machine starves the loopback's threads).</summary>
     public static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(60);
 
     /// <summary>The seeds the servers hand out for every battle start, unless a test answers the start itself.</summary>
@@ -87,20 +87,10 @@ public sealed class LoopbackGameServers : IDisposable
     public int GameEvents(string gameEventType) => Answers.OfType(gameEventType).Count;
 
     /// <summary>
-    /// Steps the runner until the condition holds, bounded in real time (the server answers on its own threads,
-    /// so a frame count alone runs out on a loaded machine); false when it did not.
+    /// Steps the runner until the condition holds, bounded as <see cref="ServerWait"/> bounds it (the server answers on
+    /// its own threads, so a frame count alone runs out on a loaded machine); false when it did not.
     /// </summary>
-    public static bool RunUntil(HeadlessRunner runner, Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (watch.Elapsed < MaxWait)
-        {
-            if (condition()) return true;
-            runner.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    public static bool RunUntil(HeadlessRunner runner, Func<bool> condition) => ServerWait.RunUntil(runner, condition, MaxWait);
 
     public void Dispose() => Server.Dispose();
 }

@@ -26,7 +26,7 @@ public sealed class SdkHarness : IDisposable
     public const string EnvironmentUrl = "dev1";
 
     /// <summary>
-    /// No wait of a test runs longer than this in real time. A loopback exchange takes milliseconds, but in the full
+    /// The real time a wait of a test gives the servers at least. A loopback exchange takes milliseconds, but in the full
     /// suite on a loaded machine the thread pool that carries its continuations can be starved for many seconds.
     /// </summary>
     private static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(40);
@@ -59,20 +59,11 @@ public sealed class SdkHarness : IDisposable
     public GameServerState GameServer => Server.State<GameServerState>();
 
     /// <summary>
-    /// Steps frames until the condition holds; false when it did not within the time bound (and the frame bound,
-    /// when given). The loopback server answers in wall-clock time, so a frame count alone runs out on a loaded machine.
+    /// Steps frames until the condition holds; false when it did not within the time bounds of <see cref="ServerWait"/>
+    /// (and the frame bound, when given). The loopback server answers in wall-clock time, so a frame count alone runs
+    /// out on a loaded machine.
     /// </summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = int.MaxValue)
-    {
-        var watch = Stopwatch.StartNew();
-        for (var frame = 0; frame < maxFrames && watch.Elapsed < MaxWait; frame++)
-        {
-            if (condition()) return true;
-            Runner.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    public bool RunUntil(Func<bool> condition, int maxFrames = int.MaxValue) => ServerWait.RunUntil(Runner, condition, MaxWait, maxFrames);
 
     /// <summary>Requests the client sent that were not yet handed back to it.</summary>
     public int InFlight => WebRequests.For(Runner.World).Sender.InFlight;

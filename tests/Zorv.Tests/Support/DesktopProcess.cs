@@ -20,13 +20,16 @@ public static class DesktopProcess
     public static Result Run(IReadOnlyDictionary<string, string?> environment, string workingDirectory, params string[] args) =>
         RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args);
 
-    /// <summary>A run that may take longer than the usual guard, such as a whole battle played in the window.</summary>
+    /// <summary>
+    /// A run that may take longer than the usual guard, such as a whole battle played in the window: it counts as
+    /// hung after the time given, and never sooner than <see cref="HangGuard"/>, which a short run has too.
+    /// </summary>
     public static Result RunLong(string? display, string workingDirectory, TimeSpan timeout, params string[] args) =>
         RunLong(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, timeout, args);
 
     /// <summary>A long run with these environment variables set, or removed where the value is null.</summary>
     public static Result RunLong(IReadOnlyDictionary<string, string?> environment, string workingDirectory, TimeSpan timeout, params string[] args) =>
-        RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args, timeout);
+        RunFrom(AppContext.BaseDirectory, environment, workingDirectory, args, timeout > HangGuard ? timeout : HangGuard);
 
     /// <summary>
     /// Runs the executable of another folder, which reads the content beside it. A run whose window library

@@ -688,14 +688,11 @@ public partial class Board : IBoard, IGameRandomProvider
     public void KillOutSiders()
     {
         var size = unitGrid.size;
-        if (outsidersGoneAt.Length != size.x)
-            outsidersGoneAt = new long[size.x];
         for (int x = 0; x < size.x; x++)
         {
-            // Nothing in the column changed since a look found no unit there: none is there now.
-            long stamp = unitGrid.ColumnStamp(x);
-            if (outsidersGoneAt[x] == stamp)
+            if (unitGrid.HiddenRowsSeenEmpty(x))
                 continue;
+            long stamp = unitGrid.ColumnStamp(x);
             bool killed = false;
             for (int y = unitGrid.sizePaddedY; y < size.y + UnitGrid.ExtraRows; y++)
             {
@@ -706,12 +703,10 @@ public partial class Board : IBoard, IGameRandomProvider
                 RemoveUnit(unit, false);
                 killed = true;
             }
-            outsidersGoneAt[x] = killed ? -1 : stamp;
+            if (!killed)
+                unitGrid.NoteHiddenRowsEmpty(x, stamp);
         }
     }
-
-    // Each column's stamp when a look at its hidden rows last found no unit there (-1: none such since it killed one).
-    long[] outsidersGoneAt = [];
 
     /// <summary>Links charging attackers of one colour and charge time, each with a partner behind and to its right.</summary>
     public void UpdateLinkedAttacks()

@@ -10,6 +10,8 @@ public partial class UnitGrid
 {
     long[] columnStamps = [];
     long lastStamp;
+    // Each column's stamp when its rows behind the padded row were last seen empty.
+    long[] hiddenRowsEmptyAt = [];
 
     /// <summary>The column's stamp; while it stays, the column's cells and their units read as they did.</summary>
     public long ColumnStamp(int x) => columnStamps[x];
@@ -28,10 +30,19 @@ public partial class UnitGrid
     {
         int columns = Math.Max(gridSize.x, slots.Count);
         if (columnStamps.Length < columns)
+        {
             Array.Resize(ref columnStamps, columns);
+            Array.Resize(ref hiddenRowsEmptyAt, columns);
+        }
         long stamp = ++lastStamp;
         Array.Fill(columnStamps, stamp);
     }
+
+    /// <summary>Whether the column's rows behind the padded row were seen empty, and nothing in the column changed since.</summary>
+    public bool HiddenRowsSeenEmpty(int x) => hiddenRowsEmptyAt[x] == columnStamps[x];
+
+    /// <summary>The column's rows behind the padded row were all empty when its stamp was the given one.</summary>
+    public void NoteHiddenRowsEmpty(int x, long stamp) => hiddenRowsEmptyAt[x] = stamp;
 
     /// <summary>
     /// A unit that cells of this grid hold changed: the columns of those cells are stamped. A unit of one cell held by

@@ -31,6 +31,6 @@ public class BatchResponseProcesser : IBatchResponseProcesser
     public bool WillUpdatePlayerState(IBatchResponse batchResponse) => ((EventBatchResponse)batchResponse).player is not null;
 
     public IBatchResponse DeserializeBatchResponse(string text) =>
-        JsonSerializer.Deserialize<EventBatchResponse>(text, new JsonSerializerOptions(SaveLoad.JsonOptions) { Converters = { new EventResponseConverter() } })
+        JsonSerializer.Deserialize<EventBatchResponse>(text, BatchReplyJson.Options)
         ?? throw new JsonException("A batch reply is null.");
 }

@@ -20,7 +20,6 @@ public class GameStateSynchronizer : IGameStateSynchronizer
 
     private readonly UserProgressionData userProgressionData;
     private IAmInterestedInServerActivity? serverActivityInterestee;
-    private readonly JsonSerializerOptions eventListOptions;
     private readonly Settings settings;
     private readonly BuildSettings buildSettings;
     private readonly Universe universe;
@@ -31,7 +30,6 @@ public class GameStateSynchronizer : IGameStateSynchronizer
         this.buildSettings = buildSettings;
         this.universe = universe;
         this.userProgressionData = userProgressionData;
-        eventListOptions = new JsonSerializerOptions(SaveLoad.JsonOptions) { Converters = { new EventResponseConverter() } };
     }
 
     /// <summary>A sync warning, with its text.</summary>
@@ -78,7 +76,7 @@ public class GameStateSynchronizer : IGameStateSynchronizer
     {
         try
         {
-            var events = JsonSerializer.Deserialize<List<Event?>>(eventList, eventListOptions) ?? new List<Event?>();
+            var events = JsonSerializer.Deserialize<List<Event?>>(eventList, BatchReplyJson.Options) ?? new List<Event?>();
             foreach (var serverEvent in events) BWLogger.LogDebug("Server event: " + serverEvent?.eventType, VerboseLoggingFlags.Network);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)

@@ -1,8 +1,18 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using ZIRevaruDAR.Core;
 
 namespace Zorv.Client.DTO.GameEvents.Common;
+
+/// <summary>
+/// The options batch replies and their server events are read with: the local files' options with the events'
+/// converter, one instance for every reply, so the metadata of what they read is made once a process.
+/// </summary>
+public static class BatchReplyJson
+{
+    public static readonly JsonSerializerOptions Options = new(SaveLoad.JsonOptions) { Converters = { new EventResponseConverter() } };
+}
 
 /// <summary>One server-side event of a batch reply.</summary>
 [JsonConverter(typeof(EventResponseConverter))]
