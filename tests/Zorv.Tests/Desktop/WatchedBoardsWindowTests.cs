@@ -122,7 +122,7 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
     /// level changed as the watched copy's content changed it.
     /// </summary>
     /// <summary>A unit standing still in one form at its cell: one on its way or changing its form is drawn between two places or two models.</summary>
-    static bool AtRest(Unit unit) =>
+    internal static bool AtRest(Unit unit) =>
         unit.unitState != null && unit.state == Unit.State.Still && unit.IsStable() && unit.offset == Vector2.Zero;
 
     internal static GameLogic.GameLogic PlayTo(ReplayData record, int steps, Action<Level>? adjust = null)
@@ -180,9 +180,13 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
     }
 
     /// <summary>Some pixel near where the camera shows the point passes the test.</summary>
-    internal static bool Shows(Image image, Camera camera, Vector3 point, Func<Color, bool> test, int Width = 540, int Height = 960)
+    internal static bool Shows(Image image, Camera camera, Vector3 point, Func<Color, bool> test, int Width = 540, int Height = 960) =>
+        Shows(image, camera.WorldToScreenPoint(point, Width, Height), test, Width);
+
+    /// <summary>Some pixel near a screen point (none: behind the camera) passes the test.</summary>
+    internal static bool Shows(Image image, Vector2? point, Func<Color, bool> test, int Width = 540)
     {
-        if (camera.WorldToScreenPoint(point, Width, Height) is not { } at)
+        if (point is not { } at)
             return false;
         // The neighbourhood grows with the window, as the models do.
         int step = Math.Max(2, 2 * Width / 540), reach = 3 * step;
