@@ -21,29 +21,20 @@ public static class ReplayCheckProfile
     public static int Record(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var folder = Path.GetFullPath(args.Count > 1 ? args[1] : Path.Combine(AppContext.BaseDirectory, StartupProfile.FolderName));
-        var home = Directory.CreateTempSubdirectory("zorv-check-profile-").FullName;
-        try
-        {
-            AppFolders.Root = home;
-            // The check would start from an earlier build's record beside the executable: this one records the check from cold.
-            File.Delete(Path.Combine(folder, StartupProfile.ValidateProfile));
-            var replays = Path.Combine(home, "replays");
-            // The battle's own time limit is for a person waiting; a build on a busy machine may take longer.
-            if (!RunExecutable(home, errors, "--bot-test", Location, "--seed", Seed, "--timeout", "60000", "--record", replays)
-                || !RunExecutable(home, errors, "--validate", replays))
-                return 1;
-            var record = Path.Combine(AppFolders.CachePath, StartupProfile.FolderName, StartupProfile.ValidateProfile);
-            Directory.CreateDirectory(folder);
-            File.Copy(record, Path.Combine(folder, StartupProfile.ValidateProfile), overwrite: true);
-            output.WriteLine($"Zorv: a replay check is recorded into {Path.Combine(folder, StartupProfile.ValidateProfile)}");
-            return 0;
-        }
-        finally
-        {
-            AppFolders.Root = null;
-            try { Directory.Delete(home, recursive: true); }
-            catch (IOException) { }
-        }
+        using var temporary = new TemporaryHome("zorv-check-profile-");
+        var home = temporary.Path;
+        // The check would start from an earlier build's record beside the executable: this one records the check from cold.
+        File.Delete(Path.Combine(folder, StartupProfile.ValidateProfile));
+        var replays = Path.Combine(home, "replays");
+        // The battle's own time limit is for a person waiting; a build on a busy machine may take longer.
+        if (!RunExecutable(home, errors, "--bot-test", Location, "--seed", Seed, "--timeout", "60000", "--record", replays)
+            || !RunExecutable(home, errors, "--validate", replays))
+            return 1;
+        var record = Path.Combine(AppFolders.CachePath, StartupProfile.FolderName, StartupProfile.ValidateProfile);
+        Directory.CreateDirectory(folder);
+        File.Copy(record, Path.Combine(folder, StartupProfile.ValidateProfile), overwrite: true);
+        output.WriteLine($"Zorv: a replay check is recorded into {Path.Combine(folder, StartupProfile.ValidateProfile)}");
+        return 0;
     }
 
     /// <summary>Runs this executable headless with its home moved to the folder; whether it exited 0 (if not, what it wrote goes to the errors).</summary>

@@ -88,34 +88,24 @@ public static class StartupProfile
     public static int Record(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var folder = Path.GetFullPath(args.Count > 1 ? args[1] : Path.Combine(AppContext.BaseDirectory, FolderName));
-        var home = Directory.CreateTempSubdirectory("zorv-start-profile-").FullName;
-        try
+        using var home = new TemporaryHome("zorv-start-profile-");
+        Directory.CreateDirectory(folder);
+        EngineLog.WriteToConsole = false;
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(GameProfile);
+        var content = Task.Run(() => BootScene.StartContent.Load(ContentLoader.DefaultContentRoot));
+        new LocalizationService(ContentLoader.DefaultContentRoot).Install();
+        var runner = new HeadlessRunner { FailOnLoggedFaults = false };
+        Program.RegisterScenes(runner.World);
+        runner.World.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), development: false));
+        if (BootScene.Start(runner.Loop) is { } failure)
         {
-            Directory.CreateDirectory(folder);
-            AppFolders.Root = home;
-            EngineLog.WriteToConsole = false;
-            ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(GameProfile);
-            var content = Task.Run(() => BootScene.StartContent.Load(ContentLoader.DefaultContentRoot));
-            new LocalizationService(ContentLoader.DefaultContentRoot).Install();
-            var runner = new HeadlessRunner { FailOnLoggedFaults = false };
-            Program.RegisterScenes(runner.World);
-            runner.World.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), development: false));
-            if (BootScene.Start(runner.Loop) is { } failure)
-            {
-                errors.WriteLine($"Zorv: the start to record failed: {failure.Message}");
-                return 1;
-            }
-            runner.StepFrames(RecordedFrames);
-            runner.World.DestroyAll();
-            output.WriteLine($"Zorv: the start is recorded into {Path.Combine(folder, GameProfile)}");
-            return 0;
+            errors.WriteLine($"Zorv: the start to record failed: {failure.Message}");
+            return 1;
         }
-        finally
-        {
-            AppFolders.Root = null;
-            try { Directory.Delete(home, recursive: true); }
-            catch (IOException) { }
-        }
+        runner.StepFrames(RecordedFrames);
+        runner.World.DestroyAll();
+        output.WriteLine($"Zorv: the start is recorded into {Path.Combine(folder, GameProfile)}");
+        return 0;
     }
 }
