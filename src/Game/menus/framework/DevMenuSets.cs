@@ -35,6 +35,7 @@ public static class DevMenuSets
         [StoreDevMenuSets.Store] = new Set(StoreDevMenuSets.OpenStore, StoreDevMenuSets.StoreSettled),
         [StoreDevMenuSets.Calendar] = new Set(StoreDevMenuSets.OpenCalendar, StoreDevMenuSets.CalendarSettled),
         [StoreDevMenuSets.QuestPopup] = new Set(StoreDevMenuSets.OpenQuestPopup, StoreDevMenuSets.QuestPopupSettled),
+        [StoreDevMenuSets.TopBarOffers] = new Set(StoreDevMenuSets.OpenTopBarOffers, StoreDevMenuSets.TopBarOffersSettled),
         [DebugDevMenuSet.Name] = new Set(DebugDevMenuSet.Open, DebugDevMenuSet.Settled),
     };
 
