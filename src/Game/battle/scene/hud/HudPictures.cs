@@ -15,12 +15,14 @@ public static class HudPictures
     public const string FallbackAvatar = "avatar_player_default";
 
     static readonly GeneratedIcons Icons = new();
-    static readonly IconRecipe FallbackSpell = new(IconShape.Circle, new Color(70, 80, 120), IconShape.Diamond, new Color(200, 220, 255), Size: 96);
+    // Spells are light-blue orbs; the emblem tells them apart.
+    static readonly Color SpellOrb = new(140, 215, 255);
+    static readonly IconRecipe FallbackSpell = new(IconShape.Circle, SpellOrb, IconShape.Diamond, new Color(245, 250, 255), Size: 96);
 
-    /// <summary>A spell's icon: a round badge with a star in its name's colour; the fallback badge for no name.</summary>
+    /// <summary>A spell's icon: a light-blue orb with a star in its name's colour; the orb with a white diamond for no name.</summary>
     public static Sprite SpellIcon(string? icon) => Icons.Get(string.IsNullOrEmpty(icon)
         ? FallbackSpell
-        : new IconRecipe(IconShape.Circle, new Color(55, 70, 130), IconShape.Star, ItemIcons.EmblemColour(icon), Size: 96));
+        : new IconRecipe(IconShape.Circle, SpellOrb, IconShape.Star, ItemIcons.EmblemColour(icon), Size: 96));
 
     /// <summary>The player's portrait for an avatar's picture name; the figure of a player without an avatar when it names no face.</summary>
     public static Sprite PlayerPortrait(string? avatarPicture) => BountyPictures.Opponent(avatarPicture) ?? BountyPictures.Opponent(FallbackAvatar)!;
