@@ -17,7 +17,8 @@ static class TeamScreen
             "the Team screen never showed " + unit.data.id);
         ui.Click(collection.GetUnitCard(unit)!.SceneObject.Path);
         var profile = menus.UnitProfileMenu;
-        Assert.True(rig.runner.StepUntil(profile.IsOpen, 600), unit.data.id + "'s profile never opened");
+        // The profile slides in; taps land once it stands.
+        Assert.True(rig.runner.StepUntil(() => profile.IsOpen() && profile.swipeToClose!.IsFullyOpen(), 600), unit.data.id + "'s profile never opened");
         return profile;
     }
 }

@@ -5,6 +5,7 @@ using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
+using Zorv.UserProgress;
 
 namespace Zorv.Tests.Menus.Units;
 
@@ -27,10 +28,66 @@ public sealed class UnitProfileMenuTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
+    /// <summary>Opens the profile and waits for its slide in, as a player waits before a tap or a swipe.</summary>
+    void Open(UnitType unit)
+    {
+        profile.Show(unit, null, false);
+        Assert.True(rig.runner.StepUntil(() => profile.swipeToClose!.IsFullyOpen(), 600), "the profile never slid in");
+    }
+
     void CheatMode()
     {
         rig.kit.Shell.Build.allowCheats = true;
         rig.kit.Shell.Settings.SetCheatMode(true);
+    }
+
+    [Fact]
+    public void The_profile_slides_in_from_below_and_takes_a_swipe_once_it_stands()
+    {
+        rig.Own(rig.kit.Knight);
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+
+        Assert.True(profile.swipeToClose!.IsOpening(), "the profile stood at once");
+        Assert.False(profile.swipeToClose.IsFullyOpen());
+        Assert.True(rig.runner.StepUntil(() => profile.swipeToClose.IsFullyOpen(), 600), "the profile never slid in");
+        Assert.True(profile.IsOpen());
+    }
+
+    [Fact]
+    public void The_unit_alone_hides_the_overlay_and_the_full_interface_brings_it_back()
+    {
+        rig.Own(rig.kit.Knight);
+        profile.ShowUnitOnly(rig.kit.Knight, false);
+        rig.runner.Step();
+        Assert.False(profile.overlay!.ActiveSelf);
+        Assert.False(profile.uiGroup!.ActiveSelf);
+
+        profile.ShowUI();
+
+        Assert.True(profile.overlay.ActiveSelf);
+        Assert.True(profile.uiGroup.ActiveSelf);
+        Assert.True(profile.backButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_developers_rank_up_takes_no_tap_on_a_unit_at_its_last_rank_with_every_rune_in()
+    {
+        CheatMode();
+        rig.Own(rig.kit.Knight);
+        var progress = rig.kit.Data.GetUnitProgress("knight")!;
+        progress.rank = UnitProfileMenu.maxRank;
+        for (int slot = 0; slot < UnitProgression.GetNumRuneSlots(rig.kit.Knight, progress.rank); slot++)
+            if (!progress.IsRuneSlotFilled(slot)) progress.filledRuneSlots.Add(slot);
+        Open(rig.kit.Knight);
+
+        Assert.False(profile.cheatRankUpButton!.Interactable);
+        Assert.True(profile.cheatRankDownButton!.Interactable);
+
+        rig.ui.Click(profile.cheatRankDownButton.SceneObject.Path);
+        rig.runner.Step();
+        Assert.Equal(UnitProfileMenu.maxRank - 1, rig.kit.Data.GetUnitProgress("knight")!.rank);
+        Assert.True(profile.cheatRankUpButton.Interactable);
     }
 
     [Fact]
@@ -158,8 +215,7 @@ public sealed class UnitProfileMenuTests : IDisposable
     public void The_stats_question_mark_explains_the_stats_and_the_profile_holds_still_until_the_explanation_is_tapped()
     {
         rig.Own(rig.kit.Knight);
-        profile.Show(rig.kit.Knight, null, false);
-        rig.runner.Step();
+        Open(rig.kit.Knight);
         Assert.True(profile.CanSwipe());
 
         rig.ui.Click(Ui + "StatsInfoButton");
@@ -180,8 +236,7 @@ public sealed class UnitProfileMenuTests : IDisposable
         rig.Own(rig.kit.Knight);
         rig.Own(rig.kit.Archer);
         rig.Own(rig.kit.Druid);
-        profile.Show(rig.kit.Druid, null, false);
-        rig.runner.Step();
+        Open(rig.kit.Druid);
 
         rig.ui.Click(Ui + "NextUnitButton");
         Assert.Same(rig.kit.Knight, profile.unitType);

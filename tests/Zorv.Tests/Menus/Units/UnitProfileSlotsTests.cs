@@ -34,12 +34,19 @@ public sealed class UnitProfileSlotsTests : IDisposable
 
     void Click(Component widget) => rig.ui.Click(widget.SceneObject.Path);
 
+    /// <summary>Opens the profile and waits for its slide in, as a player waits before a tap.</summary>
+    void Open(UnitType unit)
+    {
+        profile.Show(unit, null, false);
+        Assert.True(rig.runner.StepUntil(() => profile.swipeToClose!.IsFullyOpen(), 600), "the profile never slid in");
+    }
+
     [Fact]
     public void Three_runes_fan_out_at_205_180_and_155_degrees_and_a_lone_rune_stands_at_180()
     {
         rig.Own(rig.kit.Knight);
         rig.Own(rig.kit.Archer);
-        profile.Show(rig.kit.Knight, null, false);
+        Open(rig.kit.Knight);
         Assert.Equal([205f, 180f, 155f], profile.runeHolders.Where(h => h.SceneObject.ActiveSelf).Select(h => h.angle));
         Assert.All(profile.runeHolders.Take(3), h => Assert.True(h.holeIron!.ActiveSelf && !h.holeBronze!.ActiveSelf));
 
@@ -53,7 +60,7 @@ public sealed class UnitProfileSlotsTests : IDisposable
     {
         rig.Own(rig.kit.Knight);
         rig.kit.Own(rig.kit.KnightStone, 20);
-        profile.Show(rig.kit.Knight, null, false);
+        Open(rig.kit.Knight);
         rig.runner.Step();
         Assert.False(profile.rankUpButton!.SceneObject.ActiveSelf);
         Assert.True(profile.runeHolders[0].tutorialHighlight!.ActiveSelf);
@@ -93,7 +100,7 @@ public sealed class UnitProfileSlotsTests : IDisposable
         rig.Own(rig.kit.Knight);
         rig.kit.Own(rig.kit.Idol, 1);
         rig.kit.Own(rig.kit.OtherIdol, 1);
-        profile.Show(rig.kit.Knight, null, false);
+        Open(rig.kit.Knight);
         rig.runner.Step();
         var picker = profile.selectStatueView!;
 
@@ -130,7 +137,7 @@ public sealed class UnitProfileSlotsTests : IDisposable
         rig.kit.Own(rig.kit.Idol, 1);
         Assert.True(rig.Progression.unitProgression.FillRuneSlotOnUnit(rig.kit.Knight, 0, false));
         Assert.True(rig.Progression.unitProgression.ApplyStatue("knight", StatueSlot.Left, "idol"));
-        profile.Show(rig.kit.Knight, null, false);
+        Open(rig.kit.Knight);
         rig.runner.Step();
 
         var (filled, empty) = (profile.runeSlots[0], profile.runeSlots[1]);
@@ -155,7 +162,7 @@ public sealed class UnitProfileSlotsTests : IDisposable
     [Fact]
     public void The_plates_and_glow_follow_the_rank_tier_and_an_unowned_unit_has_no_glow()
     {
-        profile.Show(rig.kit.Knight, null, false);
+        Open(rig.kit.Knight);
         Assert.True(profile.ironPlates[0].ActiveSelf);
         Assert.DoesNotContain(profile.basePlateGlowLocator!.Children, c => !c.IsDestroyed);
 
@@ -206,7 +213,7 @@ public sealed class UnitProfileSlotsTests : IDisposable
         rig.Own(rig.kit.Knight);
         rig.kit.Own(rig.kit.KnightStone, 20);
         rig.kit.Own(rig.kit.Gold, 100);
-        profile.Show(rig.kit.Knight, null, false);
+        Open(rig.kit.Knight);
         rig.runner.Step();
         var strength = profile.strengthStat!.GetComponentsInChildren<Zorv.Engine.UI.Text>(true);
         var before = strength[1].Value;

@@ -30,7 +30,7 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
             var profile = menus.UnitProfileMenu;
             profile.Show(rig.kit.Knight, null, false);
             var loop = new GameLoop(rig.runner.World, window.Graphics);
-            WindowFrames.Run(loop, 5, () => false);
+            Assert.True(WindowFrames.Run(loop, 600, () => profile.swipeToClose!.IsFullyOpen()), "the profile never slid in");
             profile.OnSummonButton();
             var summoning = profile.unitSummoningSequence!;
             backdrop = menus.PostGameBackdrop;
@@ -137,7 +137,7 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
             var profile = menus.UnitProfileMenu;
             profile.Show(rig.kit.Knight, null, false);
             var loop = new GameLoop(rig.runner.World, window.Graphics);
-            WindowFrames.Run(loop, 5, () => false);
+            Assert.True(WindowFrames.Run(loop, 600, () => profile.swipeToClose!.IsFullyOpen()), "the profile never slid in");
             Assert.True(WindowFrames.Screenshot(loop, full));
             model = Canvas.FindRoot(profile.modelView!.SceneObject)!.CanvasToScreen(profile.modelView.RectTransform.WorldRect);
 

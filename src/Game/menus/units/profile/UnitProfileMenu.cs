@@ -156,7 +156,7 @@ public partial class UnitProfileMenu : IModal
         ShowLayers();
         RestTransition();
         backButton?.SetActive(true);
-        swipeToClose?.Open(false, true);
+        swipeToClose?.Open(true, false);
         isOpen = true;
         // The summon's crystal is re-armed before the unit is set, which hides it for an owned unit.
         unitSummoningSequence?.Reset();
@@ -252,6 +252,7 @@ public partial class UnitProfileMenu : IModal
     public void ShowUI()
     {
         uiGroup?.SetActive(true);
+        overlay?.SetActive(true);
         backButton?.SetActive(true);
         menuState = MenuState.ShowFullMenu;
     }
@@ -366,10 +367,22 @@ public partial class UnitProfileMenu : IModal
         UpdateModelScale(owned);
         var progress = unitProgression.GetUnitProgress(unitType.data.id);
         if (rankUpButton != null) rankUpButton.Interactable = CanAffordToRankUp(progress);
+        UpdateCheatRankButtons(progress);
         UpdateShardBar(progress);
         if (menuState == MenuState.ShowFullMenu) UpdateRunes(progress, SequenceRunning);
         findItemButton?.SetActive(menuState == MenuState.ShowFullMenu && (unitProgressBar?.SceneObject.ActiveSelf ?? false)
             && !inWaitForAbilitySequence && !inWaitForUpgradeSequence && !inWaitForRankUpSequence);
+    }
+
+    // The developer's rank buttons take a tap while there is something to take away (a rank or a rune) or to add.
+    void UpdateCheatRankButtons(UnitProgress? progress)
+    {
+        if (progress == null || unitType == null)
+            return;
+        bool any = progress.filledRuneSlots.Count > 0, all = AllRuneSlotsFilled(progress);
+        bool down = progress.rank >= unitType.startRank || any, up = progress.rank < maxRank || !all;
+        if (cheatRankDownButton != null && cheatRankDownButton.Interactable != down) cheatRankDownButton.Interactable = down;
+        if (cheatRankUpButton != null && cheatRankUpButton.Interactable != up) cheatRankUpButton.Interactable = up;
     }
 
     // The crystal's scale holds for 3 s after the unlock, then blends to the owned scale over 1 s.
