@@ -98,7 +98,7 @@ public sealed class HeroProfileMenuTests : IDisposable
     public void A_stat_raised_by_the_weapon_takes_the_changed_colours_and_its_spell_opens_an_ability_card()
     {
         var fireball = new Zorv.Game.Skills.SkillDefinition { id = "fireball", name = "Fireball", description = "Burns a column." };
-        fireball.skillRanks.Add(new Zorv.Game.Skills.SkillRank { metadata = { description = "Deals 3 damage." } });
+        fireball.skillRanks.Add(new Zorv.Game.Skills.SkillRank { metadata = { description = "Deals 3 damage.", icon = "icon_fireball" } });
         var equipment = rig.kit.Sword.GetEquipmentData()!;
         equipment.stats.health = 5;
         equipment.skill = fireball;
@@ -114,6 +114,11 @@ public sealed class HeroProfileMenuTests : IDisposable
         Assert.Equal(MenuSetupLookups.Colour(rig.menuSetup.statNormalColor), energy[0].Colour);
         Assert.Equal(MenuSetupLookups.Colour(rig.menuSetup.statNumberNormalColor), energy[1].Colour);
 
+        // The spell shows as the picture its first rank names, the one the battle's spell button shows, and no text.
+        var spell = rig.ui.Find(Panel + "SpellGrid/Spell_fireball").GetComponent<ItemIcon>()!;
+        Assert.Same(Zorv.GameScene.HudPictures.SpellIcon("icon_fireball"), spell.icon!.Sprite);
+        Assert.True(spell.icon.SceneObject.ActiveSelf);
+        Assert.Empty(spell.SceneObject.GetComponentsInChildren<Zorv.Engine.UI.Text>().Where(t => t.SceneObject.ActiveInHierarchy && t.Value.Length > 0));
         rig.ui.Click(Panel + "SpellGrid/Spell_fireball");
         var card = hero.abilityCard!;
         Assert.True(card.IsOpen());

@@ -167,7 +167,7 @@ public class HeroProfileMenu : IModal
             texts[1].Value = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>One icon per hero skill with a definition; a tap opens its ability card.</summary>
+    /// <summary>One icon per hero skill with a definition, its first rank's picture; a tap opens its ability card.</summary>
     void PopulateHeroAbilities()
     {
         if (spellGrid == null || heroStats == null || menuSetup == null || World == null)
@@ -180,9 +180,8 @@ public class HeroProfileMenu : IModal
             var icon = RenderUtil.InstantiateTemplate<ItemIcon>(World, menuSetup.icon, spellGrid);
             if (icon == null) continue;
             icon.SceneObject.Name = "Spell_" + definition.id;
-            icon.Init(null, null, 0, false);
-            var label = UiFactory.Text(icon.SceneObject, "Name", definition.GetDisplayName(), 24f);
-            label.RaycastTarget = false;
+            // The picture the skill's first rank names, drawn as the battle's spell button draws it.
+            icon.Init(Zorv.GameScene.HudPictures.SpellIcon(first?.icon), null, 0, false);
             icon.AddButtonListener(() => OnHeroAbilityClicked(skill));
         }
     }
