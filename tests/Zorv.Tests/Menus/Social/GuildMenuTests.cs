@@ -32,7 +32,12 @@ public sealed class GuildMenuTests
     public void TheOptionsOfferEditToTheLeaderAloneOrToAnyoneInCheatMode(string? role, bool cheat, string[] options)
     {
         using var rig = new GuildScreenRig();
-        if (cheat) rig.AllowCheats();
+        if (cheat)
+        {
+            // The developer keys of a development build.
+            rig.Kit.Shell.Settings.buildSettings!.devBuild = true;
+            rig.AllowCheats();
+        }
         rig.ShowAsMember(rig.State(role, ("u2", "LEADER")));
         rig.ui.Click(Screen + "/InGuild/Tabs/Tab3");
         rig.ui.Click(InGuild + "/Body/Info/GuildMenuInfo/GuildInfoPanel/GuildOptionsButton");
@@ -72,6 +77,34 @@ public sealed class GuildMenuTests
         Assert.Single(rig.guilds.Received("DISBAND_GUILD"));
         Assert.False(rig.Guild.IsInGuild());
         Assert.Contains(rig.menus.NotificationView.Shown, t => t.text == "You have left the guild.");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PageUpRefreshesTheGuildForEveryPlayerAndDeleteResetsTheBossesOnlyInCheatMode(bool cheat)
+    {
+        using var rig = new GuildScreenRig();
+        if (cheat)
+        {
+            // The developer keys of a development build.
+            rig.Kit.Shell.Settings.buildSettings!.devBuild = true;
+            rig.AllowCheats();
+        }
+        rig.ShowAsMember(rig.State(null));
+        var renamed = rig.State(null);
+        renamed["name"] = "Renamed";
+        rig.guilds.Answer("GET_GUILD_STATE", _ => new JsonObject { ["guild"] = renamed.DeepClone() });
+        var input = rig.ui.Runner.Input;
+
+        input.TapKey(Zorv.Engine.Input.Key.PageUp);
+        rig.RunUntil(() => rig.menu.guildNameText!.Value == "Renamed", "Page Up never refreshed the guild");
+
+        int resets = rig.guilds.Answers.OfType("CHEAT__SET_GUILD_BOSS_INDEX").Count;
+        input.TapKey(Zorv.Engine.Input.Key.Delete);
+        rig.ui.Runner.StepFrames(3);
+        if (cheat) rig.RunUntil(() => rig.guilds.Answers.OfType("CHEAT__SET_GUILD_BOSS_INDEX").Count == resets + 1, "Delete never asked for the bosses' reset");
+        else Assert.Equal(resets, rig.guilds.Answers.OfType("CHEAT__SET_GUILD_BOSS_INDEX").Count);
     }
 
     [Fact]

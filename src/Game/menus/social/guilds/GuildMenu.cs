@@ -220,12 +220,10 @@ public class GuildMenu : MainNavigationMenu
     protected override void Tick()
     {
         if (Guilds == null) return;
-        // The refresh and the boss reset are developer keys: a development build in cheat mode, never while typing.
-        if (World != null && DeveloperKeys.AreEnabled(settings, BattleSceneServices.current?.globalInput, World))
-        {
-            if (Input.WasKeyPressed(Key.PageUp)) RefreshGuildState();
-            if (Input.WasKeyPressed(Key.Delete)) OnResetBosses();
-        }
+        // Page Up refreshes the guild for every player; the boss reset is a developer key (cheat mode, never while typing).
+        if (Input.WasKeyReleased(Key.PageUp)) RefreshGuildState();
+        if (World != null && Input.WasKeyReleased(Key.Delete) && DeveloperKeys.AreEnabled(settings, BattleSceneServices.current?.globalInput, World))
+            OnResetBosses();
         guildChat?.Tick(Guilds.IsWaitingForEvents());
         Guilds.SetGuildEventsSeen();
     }
