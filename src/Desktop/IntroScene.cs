@@ -30,6 +30,8 @@ public static class IntroScene
     public static void Build(SceneBuildContext ctx)
     {
         var camera = BattleScene.BattleCamera(ctx);
+        // The cut-scene shows no grid lines and no in-battle interface; the first battle adds them.
+        camera.CullingMask &= ~RenderUtil.BattleOnlyLayers;
         var cameraAnimator = camera.SceneObject.AddComponent(new Animator { Controller = CameraController });
         var material = GlobalMaterialControl.AddTo(ctx.Create(GlobalMaterialControl.ObjectName));
         var main = new Main { gameCamera = camera, autoStart = false, hideGameHudFromStart = true };

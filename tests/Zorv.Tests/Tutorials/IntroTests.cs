@@ -162,6 +162,9 @@ public sealed class IntroTests : IDisposable
         WaitForTheIntro();
         var opening = globals.menuSystems!.LootOpeningMenu;
         bool chestShown = false;
+        var camera = Intro!.gameCamera!;
+        // The cut-scene draws neither the grid lines nor the in-battle interface; the first battle draws both.
+        Assert.False(camera.Sees(RenderUtil.GridLinesLayer) || camera.Sees(RenderUtil.IngameHudLayer));
 
         Assert.True(Runner.StepUntil(() =>
         {
@@ -169,6 +172,7 @@ public sealed class IntroTests : IDisposable
             return InTheFirstBattle();
         }, IntroFrames), "the first battle never started");
         Assert.False(chestShown, "a player with both start units was shown the chest");
+        Assert.True(camera.Sees(RenderUtil.GridLinesLayer) && camera.Sees(RenderUtil.IngameHudLayer));
     }
 
     [Fact]

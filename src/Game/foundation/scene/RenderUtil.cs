@@ -27,6 +27,12 @@ public static class RenderUtil
     /// <summary>The render layer named "Vignette": what draws on it stays bright under the screen vignette (the unit of the final hit).</summary>
     public const int VignetteLayer = 10;
 
+    /// <summary>The render layers named "IngameHUD" (the battle's world-space interface) and "GridLines" (the boards' grid lines).</summary>
+    public const int IngameHudLayer = 11, GridLinesLayer = 12;
+
+    /// <summary>The camera mask of the two layers a cut-scene leaves out and the battle that follows it draws.</summary>
+    public const int BattleOnlyLayers = (1 << IngameHudLayer) | (1 << GridLinesLayer);
+
     /// <summary>The name the battle's camera goes by.</summary>
     public const string GameCameraName = "GameCamera";
 

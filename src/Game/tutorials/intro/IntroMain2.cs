@@ -585,6 +585,7 @@ public class IntroMain2 : IntroComponent
         main.StartLevelFromApplicationModel();
         main.RestartLevel();
         SetMainPaused(false);
+        if (gameCamera != null) gameCamera.CullingMask |= RenderUtil.BattleOnlyLayers;
         cameraAnimator?.SetTrigger(InGameTrigger);
         handedOver = true;
         StartRoutine(DisableAnimatorSequence());

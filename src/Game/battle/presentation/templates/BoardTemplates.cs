@@ -112,6 +112,7 @@ public static class BoardTemplates
         float length = 1f / GridView.LineLengthScale;
         line.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Plane(0f, -HalfThickness, length, HalfThickness, start, end).Build() });
         line.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        line.Layer = RenderUtil.GridLinesLayer;
         return line;
     }
 
