@@ -267,6 +267,11 @@ public sealed class IntroTests : IDisposable
             Runner.StepFrames(120);
             Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);
             Assert.Empty(Loader.loadScenes);
+            // Over the chest R reloads nothing: the chest's opening and profile belong to the menus, which outlive the scene.
+            ui.PressKey(Zorv.Engine.Input.Key.R);
+            Runner.StepFrames(30);
+            Assert.Same(first, Intro);
+            Assert.Empty(Loader.loadScenes);
             return;
         }
 
