@@ -89,6 +89,30 @@ public sealed class CameraMoverTests
     }
 
     [Fact]
+    public void A_shake_moves_the_camera_off_its_place_and_puts_it_back_in_the_frame_it_runs_out()
+    {
+        var (runner, camera, mover) = Rig();
+        var shaker = new CameraShaker(mover, new Random(7));
+        mover.Focus(Vector3.Zero, 0, null);
+        runner.StepSeconds(1.1);
+        var place = camera.SceneObject.Position;
+
+        shaker.Shake(0.1f, 5f);
+        shaker.Tick(0.06f);
+        Assert.NotEqual(Vector3.Zero, mover.offset);
+        shaker.Tick(0.06f);
+
+        Assert.Equal(Vector3.Zero, mover.offset);
+        Assert.False(shaker.IsShaking);
+        runner.Step();
+        Assert.Equal(place, camera.SceneObject.Position);
+        // Idle, the shaker leaves an offset set by another alone.
+        mover.SetOffset(Vector3.One);
+        shaker.Tick(0.06f);
+        Assert.Equal(Vector3.One, mover.offset);
+    }
+
+    [Fact]
     public void Focusing_on_no_object_focuses_the_origin()
     {
         var (_, _, mover) = Rig();

@@ -36,6 +36,21 @@ public class TimeScalerTests
     }
 
     [Fact]
+    public void ATweenTakesItsFirstStepInTheFrameItStartsAndOneAFrameAfter()
+    {
+        Scaler.SetTimeScale(1);
+        rig.runner.Step();
+        float frame = (float)Time.UnscaledDeltaTime;
+
+        rig.Do(() => Scaler.TweenTo(0f, 1f));
+        Assert.Equal(1f - frame, Time.TimeScale, 4);
+        Assert.Equal(TimeScaler.BaseFixedStep * Time.TimeScale, Time.FixedStep, 6);
+
+        rig.runner.Step();
+        Assert.Equal(1f - 2 * frame, Time.TimeScale, 4);
+    }
+
+    [Fact]
     public void SettingTheScaleEndsADip()
     {
         rig.Do(() => Scaler.StartSlowMoSequence(0.2f, 3f));

@@ -34,17 +34,20 @@ public class CameraShaker
 
     public bool IsShaking => remaining > 0;
 
-    /// <summary>A random point in the unit sphere times the strength, fading over the last fifth of a second.</summary>
+    /// <summary>
+    /// A random point in the unit sphere times the strength, fading over the last fifth of a second; the frame the
+    /// shake runs out puts the camera back where it stands. Idle, it leaves the offset alone.
+    /// </summary>
     public void Tick(float deltaTime)
     {
-        if (remaining > 0)
-        {
-            cameraMover.SetOffset(InsideUnitSphere() * strength * Math.Min(1f, remaining * 5f));
-            remaining -= deltaTime;
-        }
-        else
+        if (remaining <= 0)
+            return;
+        cameraMover.SetOffset(InsideUnitSphere() * strength * Math.Min(1f, remaining * 5f));
+        remaining -= deltaTime;
+        if (remaining <= 0)
         {
             cameraMover.SetOffset(Vector3.Zero);
+            remaining = 0;
         }
     }
 

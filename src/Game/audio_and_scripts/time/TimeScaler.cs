@@ -21,6 +21,8 @@ public class TimeScaler : Component
     float tweenSeconds;
     float tweenElapsed;
     bool tweening;
+    /// <summary>The frame whose step the tween has taken already.</summary>
+    int steppedFrame = -1;
     Routine? dip;
 
     /// <summary>The sound player whose mixer a fast forward retunes; set when the sound player starts.</summary>
@@ -118,12 +120,19 @@ public class TimeScaler : Component
         tweenSeconds = realSeconds;
         tweenElapsed = 0;
         tweening = true;
+        // The first step belongs to the frame the tween starts in, however late in the frame that is.
+        StepTween();
+        steppedFrame = Time.FrameCount;
     }
 
     protected override void Tick()
     {
-        if (!tweening)
-            return;
+        if (tweening && Time.FrameCount != steppedFrame)
+            StepTween();
+    }
+
+    void StepTween()
+    {
         tweenElapsed += Time.UnscaledDeltaTime;
         if (tweenElapsed >= tweenSeconds)
         {
