@@ -46,6 +46,9 @@ internal sealed class RaylibShaders : IDisposable
                 var v = value.Vector;
                 Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec4);
                 break;
+            case ShaderValueKind.Matrix:
+                Raylib.SetShaderValueMatrix(shader, loc, value.Matrix);
+                break;
             case ShaderValueKind.Texture when value.Texture != null && name != Material.MainTextureProperty:
                 var (id, _) = textures.Resolve(value.Texture);
                 Raylib.SetShaderValueTexture(shader, loc, new Raylib_cs.Texture2D { Id = id });

@@ -124,4 +124,25 @@ public class TransformScriptTests
 
         Assert.Equal(new Vector3(21, 7, 3), follower.Position);
     }
+
+    [Fact]
+    public void AMirroredCopyGivesItsSharedMaterialThePlanesWorldToLocalMatrixAndStandsReflectedInThePlane()
+    {
+        var runner = new HeadlessRunner();
+        var plane = runner.World.CreateObject("Mirror");
+        plane.AddComponent(new MeshRenderer());
+        plane.Position = new Vector3(0, 2, 0);
+        var original = runner.World.CreateObject("Original");
+        original.Position = new Vector3(1, 5, 0);
+        var copy = runner.World.CreateObject("Copy");
+        var material = new Material(null, "mirror");
+        copy.AddComponent(new MeshRenderer { Material = material });
+        copy.AddComponent(new MirrorObject { mirrorPlane = plane, objectInFrontOfMirror = original });
+
+        runner.Step();
+
+        Assert.True(Matrix4x4.Invert(plane.WorldMatrix, out var expected));
+        Assert.Equal(expected, material.Properties.GetMatrix(MirrorObject.WorldToMirrorProperty));
+        Assert.Equal(new Vector3(1, -1, 0), copy.Position);
+    }
 }

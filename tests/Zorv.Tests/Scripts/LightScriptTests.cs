@@ -101,4 +101,25 @@ public sealed class LightScriptTests
         Assert.True(seen.ShareAt(new System.Numerics.Vector3(1, 2, 2), System.Numerics.Vector3.UnitZ) > seen.ShareAt(new System.Numerics.Vector3(1, 2, -2), System.Numerics.Vector3.UnitZ));
         Assert.Equal(0f, seen.ShareAt(new System.Numerics.Vector3(1, 2, 2), -System.Numerics.Vector3.UnitZ));
     }
+
+    [Fact]
+    public void TheSceneLightIsACopyOfItsTemplateInTheColourAndIntensityGiven()
+    {
+        runner.World.Templates.Register("SunTemplate", () =>
+        {
+            var sun = new SceneObject("Sun");
+            sun.AddComponent(new Light { Color = Rgba.White, Intensity = 1f });
+            return sun;
+        });
+        var control = GlobalMaterialControl.AddToScene(runner.World);
+        control.realtimeLightTemplate = "SunTemplate";
+        var warm = new Rgba(1f, 0.8f, 0.6f);
+
+        control.SetRealtimeLight(warm, 0.7f);
+
+        var light = runner.World.FindComponents<Light>().Single();
+        Assert.Equal(warm, light.Color);
+        Assert.Equal(0.7f, light.Intensity);
+        Assert.Null(light.SceneObject.Parent);
+    }
 }

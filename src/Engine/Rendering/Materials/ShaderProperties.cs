@@ -9,10 +9,11 @@ public enum ShaderValueKind
     Color,
     Vector,
     Texture,
+    Matrix,
 }
 
-/// <summary>One property value: a number, a colour or vector (four floats), or a texture.</summary>
-public readonly record struct ShaderValue(ShaderValueKind Kind, Vector4 Vector, Texture? Texture = null)
+/// <summary>One property value: a number, a colour or vector (four floats), a texture, or a 4×4 matrix.</summary>
+public readonly record struct ShaderValue(ShaderValueKind Kind, Vector4 Vector, Texture? Texture = null, Matrix4x4 Matrix = default)
 {
     public float Float => Vector.X;
     public Rgba Color => new(Vector.X, Vector.Y, Vector.Z, Vector.W);
@@ -40,6 +41,8 @@ public sealed class ShaderProperties
     public void SetColor(string name, Color value) => SetColor(name, value.ToRgba());
 
     public void SetVector(string name, Vector4 value) => Set(name, new ShaderValue(ShaderValueKind.Vector, value));
+
+    public void SetMatrix(string name, Matrix4x4 value) => Set(name, new ShaderValue(ShaderValueKind.Matrix, Vector4.Zero, null, value));
 
     public void SetTexture(string name, Texture? value)
     {
@@ -73,6 +76,9 @@ public sealed class ShaderProperties
 
     public Vector4 GetVector(string name, Vector4 fallback = default) =>
         values.TryGetValue(name, out var v) && v.Kind is ShaderValueKind.Color or ShaderValueKind.Vector ? v.Vector : fallback;
+
+    public Matrix4x4? GetMatrix(string name) =>
+        values.TryGetValue(name, out var v) && v.Kind == ShaderValueKind.Matrix ? v.Matrix : null;
 
     public Texture? GetTexture(string name) =>
         values.TryGetValue(name, out var v) && v.Kind == ShaderValueKind.Texture ? v.Texture : null;

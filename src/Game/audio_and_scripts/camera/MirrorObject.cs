@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zorv.Engine;
+using Zorv.Engine.Rendering;
 
 namespace Zorv.Audio;
 
@@ -12,9 +13,19 @@ public class MirrorObject : Component
     public SceneObject? objectInFrontOfMirror;
     public SceneObject? mirrorPlane;
 
+    /// <summary>The matrix property of the shared material that takes world points into the mirror plane's space.</summary>
+    public const string WorldToMirrorProperty = "_WorldToMirror";
+
     protected override void Tick()
     {
-        if (mirrorPlane == null || objectInFrontOfMirror is not { } original)
+        if (mirrorPlane == null)
+            return;
+        // The copy's material, shared by every mirrored copy, reads where the plane stands to clip what lies behind it.
+        if (SceneObject.GetComponent<MeshRenderer>()?.Material is { } material
+            && (mirrorPlane.GetComponent<MeshRenderer>()?.SceneObject ?? mirrorPlane) is { } plane
+            && Matrix4x4.Invert(plane.WorldMatrix, out var worldToPlane))
+            material.Properties.SetMatrix(WorldToMirrorProperty, worldToPlane);
+        if (objectInFrontOfMirror is not { } original)
             return;
         SceneObject.Position = original.Position;
         SceneObject.Rotation = original.Rotation;

@@ -95,16 +95,18 @@ public class GlobalMaterialControl : Component
 
     public void EndGameVignette() => Globals.SetFloat(VignetteColorProperty, globalVignetteIntensity);
 
-    /// <summary>
-    /// A copy of the light template at the scene's root; nothing without a template. The engine's scenes are lit by
-    /// their shaders, so the colour and intensity stay on this component for them.
-    /// </summary>
+    /// <summary>A copy of the real-time light template at the scene's root, in the colour and intensity given; nothing without a template.</summary>
     public void SetRealtimeLight(Rgba color, float intensity)
     {
         realtimeLightColor = color;
         realtimeLightIntensity = intensity;
-        if (!string.IsNullOrEmpty(realtimeLightTemplate))
-            World?.Instantiate(realtimeLightTemplate);
+        if (string.IsNullOrEmpty(realtimeLightTemplate) || World?.Instantiate(realtimeLightTemplate) is not { } copy)
+            return;
+        foreach (var light in copy.GetComponentsInChildren<Light>(true))
+        {
+            light.Color = color;
+            light.Intensity = intensity;
+        }
     }
 
     public void SetRimColors()
