@@ -95,7 +95,7 @@ public class RenderUtilEffectTests
     }
 
     [Fact]
-    public void CanvasesTakeTheSortingLayerAndOrderByNameOrPlace()
+    public void CanvasesAndTheRenderersBelowThemTakeTheSortingLayerAndOrderByNameOrPlace()
     {
         var menu = new SceneObject("Menu");
         var canvas = menu.AddComponent<Canvas>();
@@ -103,18 +103,25 @@ public class RenderUtilEffectTests
         var nested = menu.CreateChild("Hidden panel");
         nested.SetActive(false);
         var nestedCanvas = nested.AddComponent<Canvas>();
+        var model = nested.CreateChild("Model").AddComponent<MeshRenderer>();
+        var sparks = menu.CreateChild("Sparks").AddComponent<ParticleSystem>();
 
         RenderUtil.SetSortingLayer(menu, "Popups");
         Assert.Equal("Popups", canvas.SortingLayerName);
         Assert.Equal("Popups", nestedCanvas.SortingLayerName);
+        Assert.Equal("Popups", model.SortingLayerName);
+        Assert.Equal("Popups", sparks.SortingLayerName);
 
         RenderUtil.SetSortingLayer(menu, 1);
         Assert.Equal("Background", canvas.SortingLayerName);
         Assert.Equal("Background", nestedCanvas.SortingLayerName);
+        Assert.Equal("Background", model.SortingLayerName);
+        Assert.Equal("Background", sparks.SortingLayerName);
 
         RenderUtil.SetOrderInLayer(menu, 7);
         Assert.Equal(7, canvas.SortingOrder);
         Assert.Equal(7, nestedCanvas.SortingOrder);
         Assert.Equal(7, canvas.Order);
+        Assert.Equal(7, model.Order);
     }
 }
