@@ -115,15 +115,19 @@ public static class RenderUtil
     public static void SetRendererMaterial(SceneObject? sceneObject, Material? material, bool includeInactive = false)
     {
         if (IsGone(sceneObject) || material is null) return;
-        foreach (var renderer in sceneObject!.GetComponentsInChildren<MeshRenderer>(includeInactive))
+        foreach (var renderer in sceneObject!.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive))
+            renderer.Material = material;
+        foreach (var renderer in sceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive))
             renderer.Material = material;
     }
 
-    /// <summary>The same for the skinned mesh renderers below the object only.</summary>
+    /// <summary>The same for the skinned renderers below the object only: skinned meshes, and the mesh renderers that stand for a skin.</summary>
     public static void SetSkinnedRendererMaterial(SceneObject? sceneObject, Material? material, bool includeInactive = false)
     {
         if (IsGone(sceneObject) || material is null) return;
-        foreach (var renderer in sceneObject!.GetComponentsInChildren<MeshRenderer>(includeInactive))
+        foreach (var renderer in sceneObject!.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive))
+            renderer.Material = material;
+        foreach (var renderer in sceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive))
             if (renderer.Skinned)
                 renderer.Material = material;
     }

@@ -124,4 +124,22 @@ public class RenderUtilEffectTests
         Assert.Equal(7, canvas.Order);
         Assert.Equal(7, model.Order);
     }
+
+    [Fact]
+    public void A_skin_material_reaches_the_skinned_renderers_and_a_whole_material_every_renderer()
+    {
+        var world = new World();
+        var model = world.CreateObject("Model");
+        var skin = model.CreateChild("Skin").AddComponent<SkinnedMeshRenderer>();
+        var body = model.CreateChild("Body").AddComponent(new MeshRenderer { Skinned = true });
+        var shadow = model.CreateChild("Shadow").AddComponent<MeshRenderer>();
+        var hologram = new Material();
+        var stone = new Material();
+
+        RenderUtil.SetSkinnedRendererMaterial(model, hologram);
+        Assert.Equal((hologram, hologram, null), (skin.Material, body.Material, shadow.Material));
+
+        RenderUtil.SetRendererMaterial(model, stone);
+        Assert.All(new[] { skin.Material, body.Material, shadow.Material }, m => Assert.Same(stone, m));
+    }
 }
