@@ -22,6 +22,9 @@ public sealed class Canvas : Drawable
     public bool OverrideSorting { get; set; }
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether this tree draws its texts; off shows what lies behind them (to measure a text's background).</summary>
+    public bool DrawsTexts { get; set; } = true;
+
     /// <summary>
     /// The sorting layer names of this tree: its world's, which the renderers sort by too, once the tree is in a
     /// world (taking in the names the tree defined before, after the world's own); until then the root canvas's own.
@@ -128,7 +131,7 @@ public sealed class Canvas : Drawable
         renderer.SetClip(null);
         foreach (var item in drawList)
         {
-            if (!item.Visible) continue;
+            if (!item.Visible || (!DrawsTexts && item.Graphic is Text)) continue;
             var clip = item.Clip is { } c ? CanvasToScreen(c) : (Rect?)null;
             if (clip != currentClip)
             {
