@@ -99,6 +99,51 @@ public class BatchValidationTests
         }
     }
 
+    /// <summary>
+    /// The engine log is one for the whole process, and tests beside a tool log into it too: the tool writes the
+    /// messages of its own run, never those another thread logs meanwhile.
+    /// </summary>
+    [Fact]
+    public void AToolWritesOnlyTheMessagesOfItsOwnRun()
+    {
+        var folder = FolderOfReplays(2);
+        using var stop = new CancellationTokenSource();
+        var logged = 0;
+        var neighbour = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                Zorv.Engine.EngineLog.Error("a neighbouring test's error");
+                Interlocked.Increment(ref logged);
+                // A line now and then is enough to meet the tool's run, and keeps the log small.
+                Thread.Sleep(1);
+            }
+        }) { IsBackground = true };
+        try
+        {
+            neighbour.Start();
+            SpinWait.SpinUntil(() => Volatile.Read(ref logged) > 0);
+            File.WriteAllText(Path.Combine(folder.FullName, "zz_broken.json"), "{ not json");
+            var before = Volatile.Read(ref logged);
+
+            var (code, output, errors) = Run("--validate", folder.FullName);
+
+            var during = Volatile.Read(ref logged) - before;
+            stop.Cancel();
+            neighbour.Join();
+            Assert.True(during > 1, "the neighbour logged nothing while the tool ran");
+            Assert.Equal(1, code);
+            Assert.Contains("Zorv: 2 of 3 replays valid, 1 could not be read", output);
+            Assert.Contains("zz_broken.json", errors);
+            Assert.DoesNotContain("a neighbouring test's error", output + errors);
+        }
+        finally
+        {
+            stop.Cancel();
+            folder.Delete(true);
+        }
+    }
+
     [Fact]
     public void AFolderWithoutReplaysFails()
     {
