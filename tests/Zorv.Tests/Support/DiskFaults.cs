@@ -112,6 +112,15 @@ public sealed class LockedFolderFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A theory that needs folders locked against writes; skipped, with the reason, where they cannot be made.</summary>
+public sealed class LockedFolderTheoryAttribute : TheoryAttribute
+{
+    public LockedFolderTheoryAttribute()
+    {
+        if (DiskFaults.LockedFolderUnavailable is { } reason) Skip = reason;
+    }
+}
+
 /// <summary>A fact that needs a stand-in for a full disk; skipped, with the reason, where there is none.</summary>
 public sealed class FullDiskFactAttribute : FactAttribute
 {

@@ -48,9 +48,12 @@ public sealed class FileBacking : ISaveBacking
         var folder = Path.GetDirectoryName(path);
         var temporary = path + TemporarySuffix;
         var swapped = false;
+        // Which step failed tells a person what to look at: a folder that takes no new file, or one whose names cannot change.
+        var step = "writing " + Path.GetFileName(temporary);
         try
         {
             WriteAndFlush(temporary, folder, utf8);
+            step = "renaming " + Path.GetFileName(temporary) + " to " + Path.GetFileName(path);
             SwapIn(temporary, path, replaceBackup, ref swapped);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -58,7 +61,9 @@ public sealed class FileBacking : ISaveBacking
             // A full disk leaves a torn temporary file; the file it was meant to replace is untouched. Once the
             // new file is in, the temporary name holds the one it replaced, which is kept.
             if (!swapped) DeleteQuietly(temporary);
-            throw;
+            var message = step + " failed: " + ex.Message;
+            if (ex is UnauthorizedAccessException) throw new UnauthorizedAccessException(message, ex);
+            throw new IOException(message, ex);
         }
 
         // The swap is a change of the folder: without this a power loss can undo it after the call returned.
