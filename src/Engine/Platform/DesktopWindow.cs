@@ -100,10 +100,14 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Resizes the window's drawing area, as a person dragging its edge would.</summary>
     public void Resize(int width, int height) => Raylib.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
 
-    /// <summary>The placement the options ask for on this work area: the kept one brought inside it, a given size, or fitted to it.</summary>
+    /// <summary>
+    /// The placement the options ask for on this work area: the kept one brought inside it, a given size, or fitted to
+    /// it. A kept placement too small to use, or wholly off the work area, is no place a person chose: it is fitted.
+    /// </summary>
     public static ScreenRect PlacementFor(WindowOptions options, ScreenRect workArea)
     {
-        if (options.Placement is { } kept) return WindowPlacement.Restore(kept, workArea);
+        if (options.Placement is { } kept && kept.Width >= options.MinimumWidth && kept.Height >= options.MinimumHeight && kept.Overlaps(workArea))
+            return WindowPlacement.Restore(kept, workArea);
         if (options.Width > 0 && options.Height > 0)
             return WindowPlacement.Restore(new ScreenRect(workArea.X + (workArea.Width - options.Width) / 2,
                 workArea.Y + (workArea.Height - options.Height) / 2, options.Width, options.Height), workArea);

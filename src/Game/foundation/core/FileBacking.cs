@@ -72,8 +72,9 @@ public sealed class FileBacking : ISaveBacking
 
     private void WriteAndFlush(string temporary, string? folder, ReadOnlySpan<byte> utf8)
     {
-        // A spare that has another name too (a copy someone linked to the backup) is left to that name.
-        if (keepsSpare && PosixFiles.HasOtherNames(temporary)) File.Delete(temporary);
+        // A temporary file that has another name too (a copy someone linked to the backup) is left to that name, and a
+        // named pipe there (a backup that was one, swapped in) is taken away unopened: opening it waits for ever.
+        if (PosixFiles.MustNotBeWrittenThrough(temporary)) File.Delete(temporary);
         using var file = OpenCreatingFolder(temporary, folder);
         RandomAccess.Write(file, utf8, 0);
         // A spare longer than the new content is cut to it; reading its length costs less than cutting it.
@@ -113,11 +114,15 @@ public sealed class FileBacking : ISaveBacking
         else File.Move(temporary, path, overwrite: true);
     }
 
-    public string GetFrom(string path) => File.ReadAllText(path, Utf8WithoutMark);
+    public string GetFrom(string path) => GetFrom(path, BoundedFileRead.DefaultMaxBytes);
 
-    public ReadOnlyMemory<byte> GetUtf8From(string path)
+    public string GetFrom(string path, long maxBytes) => BoundedFileRead.ReadAllText(path, maxBytes);
+
+    public ReadOnlyMemory<byte> GetUtf8From(string path) => GetUtf8From(path, BoundedFileRead.DefaultMaxBytes);
+
+    public ReadOnlyMemory<byte> GetUtf8From(string path, long maxBytes)
     {
-        var bytes = File.ReadAllBytes(path);
+        var bytes = BoundedFileRead.ReadAllBytes(path, maxBytes);
         // A UTF-8 byte order mark is dropped and a UTF-16 or UTF-32 text decoded by its mark. Anything else is handed
         // out as it is, broken sequences too: a reader that replaced them would take a damaged name for another one.
         var content = bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0);
