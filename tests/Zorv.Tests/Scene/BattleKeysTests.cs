@@ -8,6 +8,7 @@ using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.GameView;
+using Zorv.Menu;
 using Zorv.Tests.Foundation;
 using Zorv.UserProgress;
 
@@ -130,6 +131,37 @@ public sealed class BattleKeysTests : IDisposable
 
         Assert.Equal("Another question", popup.description!.Value);
         Assert.False(mouse.Rules.IsPaused());
+    }
+
+    [Fact]
+    public void Behind_the_open_pause_menu_Escape_only_closes_it_and_W_wins_nothing()
+    {
+        var mouse = Battle(Settings(devBuild: true, cheatMode: true));
+        var scene = mouse.scene;
+        var menus = scene.main.menuSystems!;
+        var template = IngameMenu.BuildTemplate();
+        template.SetParent(menus.canvasTransform);
+        var pause = template.GetComponent<IngameMenu>()!;
+        pause.Init(menus, menus.settings, null);
+        pause.InitGame(scene.main, mouse.Rules);
+        menus.GameHud.ingameMenu = pause;
+        GameEndData? result = null;
+        mouse.Rules.gameEvents.onGameResultDecided += data => result = data;
+        var ui = new UiDriver(scene.runner);
+
+        ui.Click("MenuCanvas/gameHud/InGame/Settings");
+        Assert.True(pause.IsOpen());
+        Press(scene, Key.W);
+        Assert.True(pause.IsOpen());
+        Press(scene, Key.Escape);
+
+        Assert.False(pause.IsOpen());
+        Assert.Null(result);
+        Assert.True(mouse.Rules.IsGameRunning());
+        Assert.False(mouse.Rules.IsPaused());
+        // Back in the battle the same keys act again.
+        Press(scene, Key.W);
+        Assert.True(result?.IsVictory());
     }
 
     public enum Gate { Open, ReleaseBuild, CheatModeOff, KeyboardSwitchedOff, TextFieldFocused }

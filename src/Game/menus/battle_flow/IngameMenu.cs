@@ -29,6 +29,13 @@ public class IngameMenu : IModal
     public Settings? settings;
     public UserProgression? userProgression;
     public VoidFunction? onHide;
+    private int closedAtFrame = -1;
+
+    /// <summary>
+    /// True while the menu is open and in the frame it closed: the battle's keys stay off then, so the Escape that
+    /// closed it, or a key let go with it, does not reach the battle behind.
+    /// </summary>
+    public bool HoldsBattleInput() => IsOpen() || (World is { } world && closedAtFrame == world.Time.FrameCount);
 
     public void Init(MenuSystems menuSystems, Settings? settings, UserProgression? userProgression)
     {
@@ -73,6 +80,7 @@ public class IngameMenu : IModal
             onHide = null;
             callback?.Invoke();
         }
+        if (SceneObject.ActiveSelf && World is { } world) closedAtFrame = world.Time.FrameCount;
         SceneObject.SetActive(false);
     }
 

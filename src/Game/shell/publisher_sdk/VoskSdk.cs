@@ -3,12 +3,13 @@ namespace Zorv.Shell.PublisherSdk;
 /// <summary>
 /// The binding to the publisher's native SDK: one operation per entry point, turning the library's pointers
 /// into the game's own values. Only the publisher SDK service and the tracking service call it, on the main
-/// thread. Without the native library the entry points reach <see cref="AbsentVoskSdkLibrary"/>.
+/// thread. The entry points are the native library's (<see cref="NativeVoskSdkLibrary"/>); on a machine without it they
+/// reach <see cref="AbsentVoskSdkLibrary"/>, which records what it is given and refuses.
 /// </summary>
 public static class VoskSdk
 {
-    /// <summary>The library behind the entry points; tests put a scripted one in and the absent one back.</summary>
-    public static IVoskSdkLibrary Library { get; set; } = new AbsentVoskSdkLibrary();
+    /// <summary>The library behind the entry points, found at the first call; tests put a scripted one in and take it out again.</summary>
+    public static IVoskSdkLibrary Library { get; set; } = NativeVoskSdkLibrary.OpenOrAbsent();
 
     public static Result Init(InitParameter[] initData, uint size) => Library.Init(initData, size);
     public static Result Destroy() => Library.Destroy();

@@ -22,6 +22,7 @@ public class VsdkService
     private int backoffIndex;
     private bool connected;
     private bool connecting;
+    private readonly HashSet<string> reportedUnsupported = new();
 
     /// <param name="shippedResource">Reads a resource the application ships by name; the application's resources when not given.</param>
     public VsdkService(ActiveBuildSettings activeBuildSettings, IRoutineStarter routineStarter, Func<string, byte[]?>? shippedResource = null)
@@ -47,54 +48,54 @@ public class VsdkService
             new(ConfigKey.SslPemFilePath, GetSslPemFilePath(CertificateBundleName)),
             new(ConfigKey.GooglePlayPublicKey, ""),
         ];
-        if (VoskSdk.Init(parameters, (uint)parameters.Length) != Result.Success)
+        if (Guarded(() => VoskSdk.Init(parameters, (uint)parameters.Length), Result.Error) != Result.Success)
         {
             BWLogger.LogWarning("VSDK init failed! Check error logs.");
             return;
         }
         BWLogger.LogDebug("VSDK init success!");
-        VoskSdk.OnAppStart();
+        OnAppStart();
         Connect();
     }
 
     /// <summary>Every fixed step: the SDK's own work, then its events.</summary>
     public void Tick()
     {
-        VoskSdk.Tick();
+        Guarded(static () => VoskSdk.Tick());
         PollEvents();
     }
 
     public void OnAppPause(bool paused)
     {
-        if (paused) VoskSdk.OnAppPause();
-        else VoskSdk.OnAppResume();
+        if (paused) Guarded(static () => VoskSdk.OnAppPause());
+        else Guarded(static () => VoskSdk.OnAppResume());
     }
 
     public void Destroy()
     {
-        VoskSdk.OnAppTerminate();
-        VoskSdk.Destroy();
+        Guarded(static () => VoskSdk.OnAppTerminate());
+        Guarded(static () => VoskSdk.Destroy(), Result.Error);
     }
 
-    public void OnAppStart() => VoskSdk.OnAppStart();
+    public void OnAppStart() => Guarded(static () => VoskSdk.OnAppStart());
 
     /// <summary>One connect request; its answer arrives later as a polled event.</summary>
     public void Connect()
     {
         connecting = true;
         BWLogger.LogDebug("Connecting to Vosk...");
-        VoskSdk.GraphConnect(SocialNetwork.Fellmark);
+        Guarded(static () => VoskSdk.GraphConnect(SocialNetwork.Fellmark), 0);
     }
 
     public bool IsConnected() => connected;
 
     public bool IsConnecting() => connecting;
 
-    public long GetCoreUserId() => VoskSdk.GetCoreUserId();
+    public long GetCoreUserId() => Guarded(static () => VoskSdk.GetCoreUserId(), 0L);
 
-    public string? GetInstallId() => VoskSdk.GetInstallId();
+    public string? GetInstallId() => Guarded(static () => VoskSdk.GetInstallId(), null);
 
-    public Result Track(long eventId, string parameters) => VoskSdk.AnalyticsTrackEvent(eventId, parameters);
+    public Result Track(long eventId, string parameters) => Guarded(() => VoskSdk.AnalyticsTrackEvent(eventId, parameters), Result.Error);
 
     /// <summary>The certificate bundle's path for the SDK, checked against the shipped copy; "" when none can be given.</summary>
     public string GetSslPemFilePath(string certName) => certificateBundle.GetVerifiedPath(certName);
@@ -102,7 +103,7 @@ public class VsdkService
     /// <summary>Takes every queued event; only connect answers are acted on.</summary>
     public void PollEvents()
     {
-        while (VoskSdk.PollEvent() is { } sdkEvent)
+        while (Guarded(static () => VoskSdk.PollEvent(), null) is { } sdkEvent)
         {
             if (sdkEvent.Type != EventType.GraphConnectCompleted) continue;
             if (sdkEvent.Data.As<ConnectCompletedEvent>() is { } answer) OnConnect(answer);
@@ -125,6 +126,29 @@ public class VsdkService
         routineStarter.StartChildRoutine(WaitAndConnect(delay));
         backoffIndex = Math.Min(backoffIndex + 1, backoffSeconds.Length - 1);
     }
+
+    /// <summary>
+    /// A library without the entry point fails the call: that is logged once per entry point and the call gives
+    /// <paramref name="unsupported"/>, so the game plays on without what the entry point would have done.
+    /// </summary>
+    private T Guarded<T>(Func<T> call, T unsupported)
+    {
+        try
+        {
+            return call();
+        }
+        catch (NotSupportedException e)
+        {
+            if (reportedUnsupported.Add(e.Message)) BWLogger.LogError("The publisher's SDK refused a call: " + e.Message);
+            return unsupported;
+        }
+    }
+
+    private void Guarded(Action call) => Guarded(() =>
+    {
+        call();
+        return 0;
+    }, 0);
 
     private IEnumerator WaitAndConnect(float waitTime)
     {

@@ -74,16 +74,16 @@ public class TrackingService
     /// <summary>Sends a typed event's id and JSON array when tracking is on and the build has the publisher's SDK.</summary>
     public void TrackVsdk(long eventId, string parameters)
     {
-        if (!buildSettings.IsTrackingEnabled() || gameServices.vsdkService is null) return;
+        if (!buildSettings.IsTrackingEnabled() || gameServices.vsdkService is not { } sdk) return;
         // The SDK's answer is not acted on: a lost analytics event changes nothing for the player.
-        VoskSdk.AnalyticsTrackEvent(eventId, parameters);
+        sdk.Track(eventId, parameters);
     }
 
     /// <summary>The publisher SDK's core user id; 0 without the SDK.</summary>
-    public long GetVoskCoreUserId() => gameServices.vsdkService is null ? 0 : VoskSdk.GetCoreUserId();
+    public long GetVoskCoreUserId() => gameServices.vsdkService?.GetCoreUserId() ?? 0;
 
     /// <summary>The publisher SDK's install id; "" without the SDK, none when the SDK has none.</summary>
-    public string? GetVoskInstallId() => gameServices.vsdkService is null ? "" : VoskSdk.GetInstallId();
+    public string? GetVoskInstallId() => gameServices.vsdkService is { } sdk ? sdk.GetInstallId() : "";
 
     /// <summary>The device clock's UTC time in milliseconds since 1970 (not the server-corrected time).</summary>
     public long GetTimeStamp() => TimeManager.CurrentClientTimeUtc().ToMillisSince1970Long();

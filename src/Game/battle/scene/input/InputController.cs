@@ -78,8 +78,8 @@ public class InputController
     {
         mouse.Tick();
         TickDPad();
-        // The developer screens take the keyboard for their text fields.
-        if (menuSystems?.IsDeveloperToolOpen() ?? false)
+        // The developer screens take the keyboard for their text fields; the pause menu holds the battle behind it.
+        if ((menuSystems?.IsDeveloperToolOpen() ?? false) || (menuSystems?.GameHud.ingameMenu?.HoldsBattleInput() ?? false))
             return;
         if (Input.WasKeyPressed(Key.Escape))
             OnEscape();
