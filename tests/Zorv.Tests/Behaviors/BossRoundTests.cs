@@ -171,13 +171,16 @@ public class BossRoundTests
         }
     }
 
-    [Fact]
-    public void In_its_rage_each_rainbow_fist_draws_its_alternative_attack_and_marks_a_two_by_two_block_it_will_strike()
+    /// <summary>
+    /// A rainbow boss with both fists out at the player's first input, its board one hit above half its hit points, so
+    /// the striker's hit at the end of the turn starts the rage.
+    /// </summary>
+    static (MiniRound round, TestBossRainbowBehavior behavior) RainbowAboutToRage(float mainFistSkillProbability)
     {
         var fist = BehaviorKit.With("fist", UnitElement.NONE, new HitBoxBehaviorDefinition(), new MoveBehaviorDefinition());
         var definition = new TestBossRainbowBehaviorDefinition
         {
-            leftFistUnit = fist, rightFistUnit = fist, fistRespawnTurns = 9, mainFistSkillProbability = 0f, skill1 = Skill("rage"),
+            leftFistUnit = fist, rightFistUnit = fist, fistRespawnTurns = 9, mainFistSkillProbability = mainFistSkillProbability, skill1 = Skill("rage"),
             fistMainSkill = Skill("fist_main"), fistAlternativeSkill = Skill("fist_alternative"),
         };
         var boss = BehaviorKit.Standing(BehaviorKit.With("rainbow", UnitElement.NONE, definition));
@@ -185,8 +188,14 @@ public class BossRoundTests
             legend: new() { ['S'] = MiniRound.Place(BehaviorKit.Striker(1), UnitForm.Column), ['R'] = MiniRound.Place(boss) });
         Assert.True(round.ToPlayerInput());
         var behavior = round.Enemy.GetUnit(3, 0)!.GetBehavior<TestBossRainbowBehavior>()!;
-        // One hit on the boss now brings its board to half the hit points it started with: the rage begins.
         round.Enemy.hp = behavior.rageModeHP + 1;
+        return (round, behavior);
+    }
+
+    [Fact]
+    public void In_its_rage_each_rainbow_fist_draws_its_alternative_attack_and_marks_a_two_by_two_block_it_will_strike()
+    {
+        var (round, behavior) = RainbowAboutToRage(mainFistSkillProbability: 0f);
         var marks = new List<(Vector2i cell, Vector2i size, Side side)>();
         ViewEvents.OnTargetAdded onAdd = (type, cell, size, side) =>
         {
@@ -215,5 +224,44 @@ public class BossRoundTests
             Assert.Equal(block, unit.overrideTargets[AttackTrigger.Square2x2Attack]);
             Assert.Equal((first, new Vector2i(2, 2), Side.Player), mark);
         }
+    }
+
+    [Fact]
+    public void In_its_rage_a_rainbow_fist_sure_of_its_main_attack_marks_nothing_and_strikes_the_player_with_it()
+    {
+        var (round, behavior) = RainbowAboutToRage(mainFistSkillProbability: 1f);
+        round.Player.hp = 10_000;
+        var marks = 0;
+        ViewEvents.OnTargetAdded onAdd = (type, _, _, _) =>
+        {
+            if (type == ViewEvents.TargetType.AttackTarget) marks++;
+        };
+        var fistCasts = new List<string>();
+        round.Enemy.GetSkillHelper().onSkillCreated += (skill, side) =>
+        {
+            if (side == Side.Enemy && skill.data.id.StartsWith("fist")) fistCasts.Add(skill.data.id);
+        };
+        ViewEvents.onAddTarget += onAdd;
+        try
+        {
+            for (int turn = 0; turn < 6 && fistCasts.Count == 0; turn++)
+            {
+                round.EndTurn();
+                Assert.True(round.ToPlayerInput(), "the round ended");
+                Assert.True(behavior.rageMode);
+                foreach (var unit in new[] { behavior.fist1!, behavior.fist2! })
+                    Assert.Equal("fist_main", unit.unitSkills.GetSkill(AttackTrigger.Square2x2Attack)?.id);
+            }
+        }
+        finally
+        {
+            ViewEvents.onAddTarget -= onAdd;
+        }
+
+        Assert.Equal(0, marks);
+        Assert.Empty(behavior.fist1AlternativeAttackPositions);
+        Assert.Empty(behavior.fist2AlternativeAttackPositions);
+        Assert.NotEmpty(fistCasts);
+        Assert.All(fistCasts, id => Assert.Equal("fist_main", id));
     }
 }

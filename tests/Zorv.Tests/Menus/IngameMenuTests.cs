@@ -20,7 +20,8 @@ public sealed class IngameMenuTests : IDisposable
     public IngameMenuTests()
     {
         var build = new BuildSettings { devBuild = true };
-        rig = new HudRig(ActionTests.AtPlayerInput(), new Settings(build));
+        var round = ActionTests.AtPlayerInput();
+        rig = new HudRig(round, new Settings(build), progression: HudRig.Player(round.logic.universe, firstLocationCompleted: true));
         var template = IngameMenu.BuildTemplate();
         template.SetParent(rig.menus.canvasTransform);
         pause = template.GetComponent<IngameMenu>()!;

@@ -6,6 +6,7 @@ using Zorv.Menu;
 using Zorv.Tests.Battle.Loop;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Foundation.Global;
+using Zorv.UserProgress;
 
 namespace Zorv.Tests.Menus;
 
@@ -68,10 +69,14 @@ public sealed class SettingsMenuTests : IDisposable
         var round = new MiniRound();
         var hud = menus.GameHud;
         hud.Init(round.logic, round.commander);
+        // A player past the first story location: the pause menu's button shows.
+        var progression = globals.userProgression!;
+        progression.userProgressionData.SetLocationCompleted(progression.universe.standardLocations.firstLocation, 0, 0, false);
+        hud.userProgression = new BattleProgression(progression);
         hud.ingameMenu = menus.IngameMenu;
         menus.IngameMenu.InitGame(null, round.logic);
         hud.Show();
-        hud.StartLevel(round.values, true, true, null);
+        hud.StartLevel(round.values, null, true, true, null);
         var pauses = new List<bool>();
         ViewEvents.onGamePaused += pauses.Add;
         try

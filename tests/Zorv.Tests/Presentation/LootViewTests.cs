@@ -303,7 +303,7 @@ public sealed class LootViewTests : IDisposable
         Drop(Loot((gold, 4), (leather, 2)));
         Seconds(4f);
         Assert.Equal("4", View.goldText!.Value);
-        rig.hud.StartLevel(rig.logic.gameRoundValues!, true, true, new GridViews());
+        rig.hud.StartLevel(rig.logic.gameRoundValues!, null, true, true, new GridViews());
         Assert.Equal((0, 0, 0, 0), (View.goldAmount, View.gemAmount, View.chestAmount, View.lootAmount));
         Assert.All(new[] { View.goldText!, View.gemText!, View.chestText!, View.lootText! }, t => Assert.Equal("0", t.Value));
     }

@@ -63,10 +63,12 @@ public sealed class ClientApiHarness : IDisposable
     private RoutineHost? routines;
 
     /// <param name="gameStateSides">The game's own synchroniser and batch processer, made anew at each start; the recording ones when none.</param>
+    /// <param name="socialSdk">The social network's SDK of each start; the stand-in that refuses every login when none.</param>
     public ClientApiHarness(Func<ClientApiHarness, (IGameStateSynchronizer synchronizer, IBatchResponseProcesser processer)>? gameStateSides = null,
-        World? world = null)
+        World? world = null, Func<IFacebookSdk>? socialSdk = null)
     {
         this.gameStateSides = gameStateSides;
+        SocialSdkFactory = socialSdk;
         Sdk = new SdkHarness(world);
         Sdk.GameServer.KnowVersion(BuiltInHash);
         ticker = Sdk.Runner.World.CreateObject("ClientTicker").AddComponent<ClientTicker>();
@@ -78,7 +80,13 @@ public sealed class ClientApiHarness : IDisposable
     public ClientSaveData SaveData { get; private set; } = null!;
     public RecordingGameState GameState { get; private set; } = null!;
     public RecordingOmniataSdk Analytics { get; private set; } = null!;
-    public UnavailableFacebookSdk Social { get; private set; } = null!;
+    public IFacebookSdk SocialSdk { get; private set; } = null!;
+
+    /// <summary>The stand-in social SDK of a harness made without one of its own.</summary>
+    public UnavailableFacebookSdk Social => SocialSdk as UnavailableFacebookSdk ?? throw new InvalidOperationException("made with a social SDK of its own");
+
+    /// <summary>Makes the social SDK of the next start; the stand-in when none.</summary>
+    public Func<IFacebookSdk>? SocialSdkFactory { get; set; }
 
     public GameServerState Server => Sdk.GameServer;
 
@@ -101,13 +109,13 @@ public sealed class ClientApiHarness : IDisposable
         SaveData = new ClientSaveData(Sdk.Environment);
         GameState = new RecordingGameState();
         Analytics = new RecordingOmniataSdk();
-        Social = new UnavailableFacebookSdk();
+        SocialSdk = SocialSdkFactory?.Invoke() ?? new UnavailableFacebookSdk();
         var playerEvents = new PlayerEventSender(new ZIRevaruDAR.Client.Web.WebSender(routines, RequestSender),
             Sdk.Endpoints, SaveData);
         var platform = new ClientPlatform(RequestSender, ProtocolServer.ServiceDomain)
         {
             AnalyticsSdk = Analytics,
-            SocialSdk = Social,
+            SocialSdk = SocialSdk,
             AnalyticsOrganisationId = "zorv-org",
             ScreenSize = () => (1280, 720),
         };

@@ -225,6 +225,52 @@ public sealed class BattleTutorialTests : IDisposable
         Assert.False(mouse.Rules.AcceptsUserInput(Side.Player, false));
     }
 
+    const string SkipTutorial = "MenuCanvas/gameHud/SkipTutorial";
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InCheatModeTheHudsSkipButtonShowsWithTheTutorialsDialogAndDismissesIt(bool cheatMode)
+    {
+        tutorial.modals.Add(Part("first", priority: 1));
+        tutorial.modals.Add(Part("second", priority: 2));
+        var settings = new Settings(new BuildSettings { devBuild = true, allowCheats = true });
+        settings.settingsData.cheatMode = cheatMode;
+        Play(waitForTheTurn: false, settings: settings);
+        var ui = new Zorv.Engine.UI.UiDriver(mouse.scene.runner);
+        Assert.True(mouse.scene.runner.StepUntil(() => mouse.scene.main.tutorialManager?.IsShowingModal() ?? false, 3000), "the dialog never showed");
+        mouse.scene.Step(2);
+
+        Assert.Equal(cheatMode, ui.CanClick(SkipTutorial + "/Button"));
+        if (!cheatMode)
+            return;
+        ui.Click(SkipTutorial + "/Button");
+        Assert.False(Manager.IsShowingModal());
+        Assert.Equal(["area1_02_0"], skipped);
+        mouse.scene.Step(2);
+        Assert.False(ui.Find(SkipTutorial).ActiveSelf);
+        Assert.True(mouse.scene.runner.StepUntil(() => mouse.Rules.AcceptsUserInput(Side.Player, true), 3000), "the battle stayed held");
+    }
+
+    [Fact]
+    public void TheHudsReinforceWaitsWhileATutorialDialogShows()
+    {
+        var hinted = Part("look here", closeButton: false, pauses: false);
+        hinted.trigger = Tutorial.TutorialPart.Trigger.StartOfTurn;
+        tutorial.modals.Add(hinted);
+        Play(arrange: level => level.data.reinforcementPool = 40);
+        var hud = mouse.scene.main.menuSystems!.GameHud;
+        Assert.True(mouse.scene.runner.StepUntil(() => Manager.IsShowingModal(), 600), "the dialog never showed");
+        Assert.True(mouse.Rules.IsValidAction(GameActionType.Reinforce, Vector2i.Zero, 0, Side.Player));
+
+        hud.DoReinforce();
+        Assert.DoesNotContain(GameActionType.Reinforce, mouse.RecordTypes);
+
+        Manager.Dismiss();
+        hud.DoReinforce();
+        Assert.Contains(GameActionType.Reinforce, mouse.RecordTypes);
+    }
+
     [Fact]
     public void TheTimedHintWaitsFiveSecondsOfPossibleInputHidesASecondLaterAndComesBack()
     {

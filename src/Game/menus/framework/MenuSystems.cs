@@ -266,6 +266,8 @@ public class MenuSystems
     public LootOpeningMenu? LootOpeningMenuIfAny => lootOpeningMenu?.Get();
     public NavigationPrompt NavigationPrompt => Require(navigationPrompt, "navigation prompt");
     public PostGameMenu PostGameMenu => Require(postGameMenu, "result screen");
+    /// <summary>The result screen once it was made, else none; none for menus made for a battle over its own canvas.</summary>
+    public PostGameMenu? PostGameMenuIfBuilt => postGameMenu?.GetOrCreate(false);
     public DungeonCompletedMenu DungeonCompletedMenu => Require(dungeonCompletedMenu, "dungeon completion screen");
     public MonsterEventCompletedMenu MonsterEventCompletedMenu => Require(monsterEventCompletedMenu, "event completion screen");
     public LevelUpMenu LevelUpMenu => Require(levelUpMenu, "level-up screen");

@@ -208,6 +208,42 @@ public class GameHudRoundTests
         Assert.Equal(HeroSkillMana.For(logic.GetMana(Side.Player), logic.GetPlayerMaxMana(), button.cost), button.Shown);
     }
 
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void ThePauseButtonShowsOnceTheFirstStoryLocationIsDoneOrInCheatMode(bool firstLocationCompleted, bool cheatMode, bool shown)
+    {
+        var settings = new Settings(new BuildSettings { allowCheats = true });
+        settings.settingsData.cheatMode = cheatMode;
+        var driver = ActionTests.AtPlayerInput();
+        using var rig = new HudRig(driver, settings, progression: HudRig.Player(driver.logic.universe, firstLocationCompleted));
+        rig.ToPlayerInput();
+
+        Assert.Equal(shown, rig.ui.CanClick(Hud + "/InGame/Settings"));
+        rig.hud.EndGame();
+        Assert.False(rig.ui.CanClick(Hud + "/InGame/Settings"));
+        rig.hud.UnEndGame();
+        Assert.Equal(shown, rig.ui.CanClick(Hud + "/InGame/Settings"));
+    }
+
+    [Theory]
+    [InlineData("avatar_fox", "avatar_fox")]
+    [InlineData("avatar_nobody_has", HudPictures.FallbackAvatar)]
+    [InlineData(null, HudPictures.FallbackAvatar)]
+    public void InADuelThePlayersPortraitShowsTheHerosAvatarOrTheFigureOfAPlayerWithoutOne(string? avatar, string picture)
+    {
+        var duel = new GameModeSetup { pvp = new PvpEncounter(new Universe(), new Zorv.UserProgress.PvpOpponentProgressionData { level = 2 }, 0, 0, 0) };
+        var round = new MiniRound(gameModeSetup: duel);
+        round.logic.universe.pvpConfiguration.avatars.Add(new AvatarEntry { id = "avatar_fox", sprite = "avatar_fox" });
+        var data = new Zorv.UserProgress.UserProgressionData();
+        data.heroProgress.avatar = avatar;
+        using var rig = new HudRig(round, progression: new Zorv.UserProgress.BattleProgression(data, round.logic.universe));
+
+        Assert.True(rig.hud.pvpPlayerPortraitRoot!.ActiveSelf);
+        Assert.Same(Zorv.Menu.BountyPictures.Opponent(picture), rig.hud.pvpPlayerPortrait!.Sprite);
+    }
+
     [Fact]
     public void ALevelWithoutHeroSkillsShowsNoSpellButton()
     {

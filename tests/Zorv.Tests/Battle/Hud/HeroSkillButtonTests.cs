@@ -45,6 +45,21 @@ public class HeroSkillButtonTests
         return (button, template);
     }
 
+    [Fact]
+    public void TheIconShowsTheRanksPictureAndARankWithoutOneAFixedBadge()
+    {
+        var runner = new HeadlessRunner();
+        var (named, _) = FromTemplate(runner);
+        var (unnamed, _) = FromTemplate(runner);
+
+        named.Init(Spell(4), 1);
+        unnamed.Init(Spell(4), 0);
+
+        Assert.Same(HudPictures.SpellIcon("spell_icon"), named.icon!.Sprite);
+        Assert.Same(HudPictures.SpellIcon(""), unnamed.icon!.Sprite);
+        Assert.NotSame(named.icon.Sprite, unnamed.icon.Sprite);
+    }
+
     static float AnchoredY(SceneObject delimiter) => delimiter.GetComponent<RectTransform>()!.AnchoredPosition.Y;
 
     [Fact]

@@ -7,6 +7,7 @@ using Zorv.GameLogic;
 using Zorv.GameScene;
 using Zorv.Menu;
 using Zorv.Tests.Battle.Loop;
+using Zorv.UserProgress;
 
 namespace Zorv.Tests.Battle.Hud;
 
@@ -56,14 +57,15 @@ sealed class HudRig : IDisposable
     public readonly GameHud hud;
 
     /// <summary>Over a played round; with a view setup the menus have the battle's effect repository and a game camera looks on.</summary>
-    public HudRig(RoundDriver round, Settings? settings = null, GameViewSetup? viewSetup = null)
-        : this(round.logic, round.commander, round.record, round.Step, settings, null, viewSetup) { }
+    public HudRig(RoundDriver round, Settings? settings = null, GameViewSetup? viewSetup = null, BattleProgression? progression = null)
+        : this(round.logic, round.commander, round.record, round.Step, settings, null, viewSetup, progression) { }
 
     /// <summary>Over a mini round; in <paramref name="world"/> when given (a window's), else in a new headless one.</summary>
-    public HudRig(MiniRound round, Settings? settings = null, World? world = null, GameViewSetup? viewSetup = null)
-        : this(round.logic, round.commander, round.record, round.Step, settings, world, viewSetup) { }
+    public HudRig(MiniRound round, Settings? settings = null, World? world = null, GameViewSetup? viewSetup = null, BattleProgression? progression = null)
+        : this(round.logic, round.commander, round.record, round.Step, settings, world, viewSetup, progression) { }
 
-    HudRig(GameLogic logic, GameCommander commander, TickRecord record, Action step, Settings? settings, World? world, GameViewSetup? viewSetup)
+    HudRig(GameLogic logic, GameCommander commander, TickRecord record, Action step, Settings? settings, World? world, GameViewSetup? viewSetup,
+        BattleProgression? progression)
     {
         runner = new HeadlessRunner(world);
         this.logic = logic;
@@ -81,8 +83,9 @@ sealed class HudRig : IDisposable
         runner.World.CreateObject("Round").AddComponent<RoundStepper>().step = step;
         hud = menus.GameHud;
         hud.Init(logic, commander);
+        hud.userProgression = progression;
         hud.Show();
-        hud.StartLevel(logic.gameRoundValues!, showMoves: true, showReinforcement: true, new GridViews());
+        hud.StartLevel(logic.gameRoundValues!, null, showMoves: true, showReinforcement: true, new GridViews());
     }
 
     /// <summary>Destroys the menus, so the HUD leaves the static view events.</summary>
@@ -93,6 +96,15 @@ sealed class HudRig : IDisposable
     }
 
     static SoundEvent Sound(string name) => new() { AssetName = name };
+
+    /// <summary>The progression of a player who has completed the universe's first story location, or not.</summary>
+    public static BattleProgression Player(Universe universe, bool firstLocationCompleted)
+    {
+        var data = new UserProgressionData();
+        if (firstLocationCompleted)
+            data.SetLocationCompleted(universe.standardLocations.firstLocation, 0, 0, false);
+        return new BattleProgression(data, universe);
+    }
 
     public int MovesShown => hud.moveUsedFillAnimation!.GetInteger(GameHud.MovesCountParameter);
 

@@ -29,7 +29,8 @@ sealed class MiniRound
     public readonly GameRoundValues values;
 
     public MiniRound(Action<Level>? setUp = null, bool startWith2Moves = false, bool coinToss = false, int seed = 3, Action<TweakValues>? tweaks = null,
-        string[]? player = null, string[]? enemy = null, Dictionary<char, WaveItem>? legend = null, int encounterIndex = 0, int enemyHp = 40)
+        string[]? player = null, string[]? enemy = null, Dictionary<char, WaveItem>? legend = null, int encounterIndex = 0, int enemyHp = 40,
+        GameModeSetup? gameModeSetup = null)
     {
         level.data.id = "mini";
         level.data.reinforcementPool = 0;
@@ -42,7 +43,7 @@ sealed class MiniRound
         setUp?.Invoke(level);
         tweaks?.Invoke(tweakValues);
         values = new GameRoundValues(new ProgressionContext(), Lineup(legend), null, level, encounterIndex, universe,
-            seed, 0, false, false, "", null, startWith2Moves, coinToss);
+            seed, 0, false, false, "", gameModeSetup, startWith2Moves, coinToss);
         values.enemyHp = values.enemyMaxHp = enemyHp;
         logic = new GameLogic(config, progression, tweakValues, universe);
         commander = new GameCommander(logic, record, false);

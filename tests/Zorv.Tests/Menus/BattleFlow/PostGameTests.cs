@@ -290,3 +290,25 @@ public sealed partial class PostGameTests : IDisposable
         Assert.Null(hints[3]);
     }
 }
+
+public sealed partial class PostGameTests
+{
+    /// <summary>A developer's restart, instant replay or next location from the result screen: the screen slides away over the new battle.</summary>
+    [Theory]
+    [InlineData(Zorv.Engine.Input.Key.R)]
+    [InlineData(Zorv.Engine.Input.Key.D4)]
+    [InlineData(Zorv.Engine.Input.Key.N)]
+    public void ADeveloperKeyThatStartsAnotherBattleFromTheResultScreenSlidesItAway(Zorv.Engine.Input.Key key)
+    {
+        StartBattle();
+        globals.settings!.settingsData.cheatMode = true;
+        main.gameLogic!.CheatWin();
+        var result = Menus.PostGameMenu;
+        Assert.True(runner.StepUntil(() => result.IsOpen() && result.lootSequenceDone, 60 * 60), "no result screen");
+
+        runner.Input.TapKey(key);
+        runner.StepFrames(2);
+
+        Assert.True(runner.StepUntil(() => !result.IsOpen(), 600), "the result screen stayed over the next battle");
+    }
+}

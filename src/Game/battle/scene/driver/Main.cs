@@ -161,6 +161,7 @@ public class Main : Component
             s.tweakValues, s.gameViewSetup, s.universe);
         var hud = menuSystems.GameHud;
         hud.Init(gameLogic!, gameCommander!);
+        hud.userProgression = s.userProgression;
         hud.ingameMenu = s.menuSystems?.IngameMenu;
         hud.ingameMenu?.InitGame(this, gameLogic!);
         if (!hideGameHudFromStart)
@@ -283,7 +284,6 @@ public class Main : Component
         var values = new GameRoundValues(gameLogic.progressionContext, units, location, level, ApplicationModel.encounterIndex, s.universe,
             gameplaySeed, unitLootSeed, replay, cutScene, gameRoundId, ApplicationModel.gameModeSetup, false, false);
         menuSystems?.ModeIntro.Show(values.gameEndConditions);
-        menuSystems?.GameHud.ingameMenu?.Hide();
         gameLogic.StartLevel(values);
         gameViews!.OnStartLevel(values, introFocus, introZoomDistance, prewarmedUnitPool);
 
@@ -322,7 +322,9 @@ public class Main : Component
         }
         gameLogic.SetActionValidator(tutorialManager);
         inputController?.SetTutorialManager(tutorialManager);
-        menuSystems?.GameHud.StartLevel(values, s.userProgression.HasUnlockedMoves(), s.userProgression.HasUnlockedReinforce(), gameViews);
+        menuSystems?.GameHud.StartLevel(values, tutorialManager, s.userProgression.HasUnlockedMoves(), s.userProgression.HasUnlockedReinforce(), gameViews);
+        menuSystems?.GameHud.ingameMenu?.Hide();
+        HideResultScreen();
         levelEditorState!.StartLevel(level);
         menuSystems?.ReplayMenuIfAny?.Init(replayManager);
         menuSystems?.PublicReplaysMenuIfAny?.SetReplayManager(replayManager);
@@ -447,6 +449,7 @@ public class Main : Component
             StartLevel(ApplicationModel.location, ApplicationModel.level, SeedGenerator.GetSeed(), ended?.unitLootSeed ?? SeedGenerator.GetSeed(),
                 false, false, ended?.gameRoundId);
         }
+        HideResultScreen();
         onLevelRestart?.Invoke();
     }
 
@@ -487,11 +490,15 @@ public class Main : Component
         if (location == null || level == null)
             return;
         menuSystems?.GameHud.ingameMenu?.Hide();
+        HideResultScreen();
         menuSystems?.GameHud.Hide();
         DismissTutorial(false);
         LoadLevel(location, level, ApplicationModel.dungeonLocation, encounterIndex, playerUnits, gameRoundId, seeds.gameplaySeed, seeds.unitLootSeed,
             gameModeSetup);
     }
+
+    /// <summary>The result screen slides away forward when one is built; a battle's own menus have none.</summary>
+    void HideResultScreen() => menuSystems?.PostGameMenuIfBuilt?.HideForward();
 
     /// <summary>The last played location and level again, with two fresh seeds.</summary>
     public void ReloadLevel()

@@ -10,6 +10,8 @@ using Zorv.Game.Skills;
 using Zorv.GameLogic;
 using Zorv.GameView;
 using Zorv.Menu;
+using Zorv.Tutorials;
+using Zorv.UserProgress;
 
 namespace Zorv.GameScene;
 
@@ -45,10 +47,14 @@ public class GameHud : Component
     public SceneObject? numTurnsLeftOn;
     public SceneObject? numTurnsLeftOff;
     public SceneObject? movesRoot;
+    /// <summary>The developer's button that dismisses the tutorial's dialog; shown while one shows, in cheat mode.</summary>
+    public SceneObject? skipTutorial;
     public ProgressBar? enemyHpBar;
     public ProgressBar? bossHpBar;
     public ProgressBar? playerHpBar;
     public SceneObject? inGame;
+    /// <summary>The button that opens the pause menu.</summary>
+    public SceneObject? inGameMenuButton;
     public Text? gameDebugStatsText;
     public SceneObject? editorIndicator;
     public SceneObject? editorSetLevelIndicator;
@@ -93,6 +99,10 @@ public class GameHud : Component
     public Rgba playerHpTextColor;
     public int movesLeft;
     public bool bossLevel;
+    /// <summary>The round's tutorial, given with each round; none in replays and cut-scenes.</summary>
+    public TutorialManager? tutorialManager;
+    /// <summary>The battle's progression: whether the first story location is done, the hero's avatar. Set by the battle driver.</summary>
+    public BattleProgression? userProgression;
 
     private bool subscribed;
 
@@ -144,6 +154,8 @@ public class GameHud : Component
         moveArrowLeft?.SetActive(false);
         moveArrowRight?.SetActive(false);
         inGame?.SetActive(true);
+        // A new player reaches the pause menu once the first story location is done; a developer in cheat mode at once.
+        inGameMenuButton?.SetActive(ShowsInGameMenuButton);
         if (gameLogic != null)
         {
             lootView?.Show(gameLogic);
@@ -151,10 +163,13 @@ public class GameHud : Component
         }
     }
 
+    private bool ShowsInGameMenuButton => (userProgression?.FirstLocationCompleted() ?? false) || CheatMode;
+
     /// <summary>Prepares the HUD for a round. The reinforcement flag is taken for the driver's sake and not used.</summary>
-    public void StartLevel(GameRoundValues gameRoundValues, bool showMoves, bool showReinforcement, IGameHudViews? gameViews)
+    public void StartLevel(GameRoundValues gameRoundValues, TutorialManager? tutorialManager, bool showMoves, bool showReinforcement, IGameHudViews? gameViews)
     {
         this.gameRoundValues = gameRoundValues;
+        this.tutorialManager = tutorialManager;
         this.gameViews = gameViews;
         lootView?.Reset();
         movesRoot?.SetActive(showMoves);
@@ -177,8 +192,9 @@ public class GameHud : Component
                 bountyPortait.Init(setup.pvp);
             }
         }
-        // The player's duel portrait shows a picture once pictures exist; the root is shown as the round asks.
         pvpPlayerPortraitRoot?.SetActive(setup.pvp != null);
+        if (setup.pvp != null && pvpPlayerPortrait != null)
+            pvpPlayerPortrait.Sprite = HudPictures.PlayerPortrait(gameLogic?.universe.GetAvatar(userProgression?.GetHeroProgress().avatar, true));
         bool hide = levelData.hideHpFromHud;
         bossHpBar?.SceneObject.SetActive(!hide && bossLevel);
         enemyHpBar?.SceneObject.SetActive(!hide && !bossLevel);
@@ -290,6 +306,7 @@ public class GameHud : Component
 
         PlayMovesTick(a);
         UpdateTurnsLeft(logic.GetNumTurnsLeft());
+        skipTutorial?.SetActive(IsShowingTutorialModal && CheatMode);
         UpdateHitPoints(logic);
 
         if (heroSkillButton != null)
@@ -403,9 +420,12 @@ public class GameHud : Component
         commander.ActivateSkill(index, gameLogic.GetTurnSide());
     }
 
+    private bool IsShowingTutorialModal => tutorialManager?.IsShowingModal() ?? false;
+
+    /// <summary>Reinforces for the side to move, unless a tutorial dialog has the player's attention.</summary>
     public void DoReinforce()
     {
-        if (gameLogic == null || commander == null) return;
+        if (gameLogic == null || commander == null || IsShowingTutorialModal) return;
         commander.Reinforce(gameLogic.GetTurnSide());
     }
 
@@ -433,6 +453,9 @@ public class GameHud : Component
         commander.EndTurn(gameLogic.GetTurnSide());
     }
 
+    /// <summary>The skip-tutorial button: the tutorial's dialog goes.</summary>
+    public void OnSkipTutorialPressed() => tutorialManager?.Dismiss();
+
     public void ToggleGameStats() => gameDebugStats?.ToggleActive();
 
     /// <summary>Where tutorials point at the moves counter.</summary>
@@ -457,9 +480,17 @@ public class GameHud : Component
         });
     }
 
-    public void EndGame() => inGame?.SetActive(false);
+    public void EndGame()
+    {
+        inGame?.SetActive(false);
+        inGameMenuButton?.SetActive(false);
+    }
 
-    public void UnEndGame() => inGame?.SetActive(true);
+    public void UnEndGame()
+    {
+        inGame?.SetActive(true);
+        inGameMenuButton?.SetActive(ShowsInGameMenuButton);
+    }
 
     public void Hide()
     {

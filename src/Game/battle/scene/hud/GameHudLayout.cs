@@ -51,6 +51,7 @@ public static class GameHudLayout
         var settings = UiFactory.Button(hud.inGame, "Settings", "II", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(110f, 110f));
         settings.GetComponent<Image>()!.Shape = ImageShape.Rounded;
         settings.OnClick.AddListener(hud, m => m.ShowSettings());
+        hud.inGameMenuButton = settings.SceneObject;
 
         hud.spellRoot = SpellRoot(root, "SpellRoot", new Vector2(0f, 0f), new Vector2(200f, 290f), TextAnchor.MiddleLeft);
         hud.enemySpellRoot = SpellRoot(root, "EnemySpellRoot", new Vector2(1f, 1f), new Vector2(-200f, -330f), TextAnchor.MiddleRight);
@@ -72,6 +73,7 @@ public static class GameHudLayout
         hud.editorIndicator = Indicator(root, "EditorIndicator", "EDITOR", 0);
         hud.editorSetLevelIndicator = Indicator(root, "EditorSetLevelIndicator", "EDITOR LEVEL", 1);
         hud.editorImmortalIndicator = Indicator(root, "EditorImmortalIndicator", "IMMORTAL", 2);
+        hud.skipTutorial = BuildSkipTutorial(root, hud);
         // Last, so the flying loot and its bar draw over everything else of the HUD.
         hud.lootView = LootTemplates.BuildLootView(root);
         hud.hudEffects = root.AddComponent<Effects>();
@@ -189,7 +191,7 @@ public static class GameHudLayout
         var active = UiFactory.Image(root, "ActiveBase", new Rgba(0.95f, 0.7f, 0.2f));
         active.Shape = ImageShape.Rounded;
         active.RaycastTarget = false;
-        var icon = UiFactory.Image(root, "Icon", new Rgba(0.55f, 0.85f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(76f, 76f));
+        var icon = UiFactory.Image(root, "Icon", Rgba.White, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(76f, 76f));
         icon.Shape = ImageShape.Rounded;
         icon.CornerRadius = 38f;
         icon.RaycastTarget = false;
@@ -258,6 +260,23 @@ public static class GameHudLayout
         box.SceneObject.SetActive(false);
         return portrait;
     }
+
+    // On a canvas of its own over the tutorial's dialogs, which block everything under them.
+    private static SceneObject BuildSkipTutorial(SceneObject root, GameHud hud)
+    {
+        var holder = UiFactory.Rect(root, "SkipTutorial", new Vector2(1f, 1f), new Vector2(-190f, -270f), new Vector2(300f, 90f)).SceneObject;
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.Order = SkipTutorialOrder;
+        var button = UiFactory.Button(holder, "Button", "SKIP TUTORIAL", new Rgba(0.8f, 0.3f, 0.3f), Centre, Vector2.Zero, new Vector2(300f, 90f));
+        button.GetComponent<Image>()!.Shape = ImageShape.Rounded;
+        button.OnClick.AddListener(hud, m => m.OnSkipTutorialPressed());
+        holder.SetActive(false);
+        return holder;
+    }
+
+    /// <summary>The skip-tutorial button's canvas order: over the tutorial's dialogs.</summary>
+    public const int SkipTutorialOrder = 900;
 
     private static SceneObject Indicator(SceneObject root, string name, string label, int row)
     {

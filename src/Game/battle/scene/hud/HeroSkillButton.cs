@@ -28,7 +28,7 @@ public class HeroSkillButton : Component
     /// <summary>The spell's mana cost.</summary>
     public int cost;
 
-    /// <summary>The picture the icon shows, by name; drawn once the engine has pictures.</summary>
+    /// <summary>The name of the picture the icon shows.</summary>
     public string iconName = "";
 
     /// <summary>The look of the last <see cref="SetMana"/>.</summary>
@@ -44,6 +44,7 @@ public class HeroSkillButton : Component
         }
         var skillRank = skill.skillRanks[rank];
         iconName = skillRank.metadata.icon;
+        if (icon != null) icon.Sprite = HudPictures.SpellIcon(iconName);
         cost = skillRank.manaCost;
     }
 

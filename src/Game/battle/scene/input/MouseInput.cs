@@ -19,8 +19,8 @@ namespace Zorv.GameScene;
 /// press, drag and release; a double tap deletes; a press on the hero's reinforcement box reinforces. Every
 /// change goes through <see cref="GameCommander"/>, so the rules decide and the record keeps what they accepted.
 /// With the developer shortcuts on, a press with Control held kills the unit on the pressed cell of either board.
-/// The engine reports no touch pressure and there is no level editor, so neither the squeeze delete nor the
-/// editor's pointer bindings (the secondary button's among them) exist here.
+/// With the level editor on, a press selects a slot, a held press paints and the secondary button removes. The
+/// engine reports no touch pressure, so there is no squeeze delete.
 /// </summary>
 public class MouseInput
 {
