@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zorv.Tests.Support;
 using Zorv.UserProgress;
 
@@ -30,7 +29,7 @@ public sealed class SpecialFilesWindowTests(XvfbDisplay display) : IDisposable
         new UserProgressionStore(Data).LoadOrCreate().Save();
         var path = Path.Combine(Data, file);
         File.Delete(path);
-        if (kind == "pipe") MakePipe(path);
+        if (kind == "pipe") DiskFaults.MakePipe(path);
         else File.CreateSymbolicLink(path, "/dev/zero");
 
         var run = DesktopProcess.Run(display.Display, folder, "--frames", "5");
@@ -43,19 +42,7 @@ public sealed class SpecialFilesWindowTests(XvfbDisplay display) : IDisposable
         Assert.Equal(2, new UserProgressionStore(Data).Read(Path.Combine(Data, UserProgressionData.FileName)).Data!.units.Count);
     }
 
-    static int Occurrences(string text, string part)
-    {
-        int count = 0;
-        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) count++;
-        return count;
-    }
-
-    static void MakePipe(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
+    static int Occurrences(string text, string part) => text.Split(part).Length - 1;
 
     public void Dispose()
     {

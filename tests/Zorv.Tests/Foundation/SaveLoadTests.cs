@@ -196,7 +196,7 @@ public sealed class SaveLoadTests : IDisposable
     public void APipeADeviceOrAFileTooLargeForItsKindIsRefusedUnread(string kind, string logged)
     {
         var path = PathOf("user.json");
-        if (kind == "pipe") MakePipe(path);
+        if (kind == "pipe") Zorv.Tests.Support.DiskFaults.MakePipe(path);
         else if (kind == "device") File.CreateSymbolicLink(path, "/dev/zero");
         else File.WriteAllText(path, "{\"name\":\"" + new string('a', 2049 - 11) + "\"}");
 
@@ -223,10 +223,10 @@ public sealed class SaveLoadTests : IDisposable
         var temporary = PathOf("user.json" + FileBacking.TemporarySuffix);
         var other = PathOf("other.json");
         File.WriteAllText(other, "kept");
-        if (kind == "pipe") MakePipe(temporary);
+        if (kind == "pipe") Zorv.Tests.Support.DiskFaults.MakePipe(temporary);
         else if (kind == "link to a pipe")
         {
-            MakePipe(PathOf("pipe"));
+            Zorv.Tests.Support.DiskFaults.MakePipe(PathOf("pipe"));
             File.CreateSymbolicLink(temporary, PathOf("pipe"));
         }
         else Link(other, temporary);
@@ -237,13 +237,6 @@ public sealed class SaveLoadTests : IDisposable
         Assert.True(save.Wait(TimeSpan.FromMinutes(1)), "the save waited on what stood in place of its temporary file");
         Assert.Equal(9, SaveLoad.LoadJson<Record>("user.json")!.version);
         Assert.Equal("kept", File.ReadAllText(other));
-    }
-
-    static void MakePipe(string path)
-    {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     static void Link(string existing, string name)
