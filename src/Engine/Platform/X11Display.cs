@@ -58,13 +58,6 @@ internal sealed class X11Display : IDisposable
         }
     }
 
-    /// <summary>Why the display named by DISPLAY cannot be used, or null when a connection succeeds and has GLX.</summary>
-    public static string? WhyUnreachable(string display)
-    {
-        using var connection = Connect(display, out var why);
-        return why;
-    }
-
     /// <summary>
     /// The part of the screen a window manager leaves to windows (its _NET_WORKAREA: the screen less panels and
     /// docks); the whole screen without a window manager that publishes one.

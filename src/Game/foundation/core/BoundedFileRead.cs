@@ -9,7 +9,7 @@ namespace ZIRevaruDAR.Core;
 /// </summary>
 public static class BoundedFileRead
 {
-    /// <summary>Far above any file the game writes but the player state and the event queues, and far below the memory the game has.</summary>
+    /// <summary>Far above any file the game keeps (the player state and the event queues are the largest), and far below the memory the game has.</summary>
     public const long DefaultMaxBytes = 64L * 1024 * 1024;
 
     private static readonly UTF8Encoding Utf8WithoutMark = new(encoderShouldEmitUTF8Identifier: false);
