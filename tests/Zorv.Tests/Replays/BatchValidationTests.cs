@@ -101,46 +101,58 @@ public class BatchValidationTests
 
     /// <summary>
     /// The engine log is one for the whole process, and tests beside a tool log into it too: the tool writes the
-    /// messages of its own run, never those another thread logs meanwhile.
+    /// messages of its own run, never those another thread logs meanwhile. The other thread logs while the tool
+    /// writes its first line, so its message comes in the middle of the run however the threads are scheduled.
     /// </summary>
     [Fact]
     public void AToolWritesOnlyTheMessagesOfItsOwnRun()
     {
         var folder = FolderOfReplays(2);
-        using var stop = new CancellationTokenSource();
-        var logged = 0;
-        var neighbour = new Thread(() =>
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                Zorv.Engine.EngineLog.Error("a neighbouring test's error");
-                Interlocked.Increment(ref logged);
-                // A line now and then is enough to meet the tool's run, and keeps the log small.
-                Thread.Sleep(1);
-            }
-        }) { IsBackground = true };
         try
         {
-            neighbour.Start();
-            SpinWait.SpinUntil(() => Volatile.Read(ref logged) > 0);
             File.WriteAllText(Path.Combine(folder.FullName, "zz_broken.json"), "{ not json");
-            var before = Volatile.Read(ref logged);
+            // The neighbour's thread is started outside the tool's run, as another test's is, and logs when asked.
+            using var ask = new SemaphoreSlim(0);
+            using var logged = new SemaphoreSlim(0);
+            var neighbour = new Thread(() =>
+            {
+                ask.Wait();
+                Zorv.Engine.EngineLog.Error("a neighbouring test's error");
+                logged.Release();
+            }) { IsBackground = true };
+            neighbour.Start();
+            var output = new LineHook(() =>
+            {
+                ask.Release();
+                logged.Wait();
+            });
+            var errors = new StringWriter();
 
-            var (code, output, errors) = Run("--validate", folder.FullName);
+            var code = Program.Run(["--validate", folder.FullName], TextWriter.Synchronized(output), TextWriter.Synchronized(errors));
 
-            var during = Volatile.Read(ref logged) - before;
-            stop.Cancel();
-            neighbour.Join();
-            Assert.True(during > 1, "the neighbour logged nothing while the tool ran");
+            Assert.True(neighbour.Join(TimeSpan.FromMinutes(1)));
             Assert.Equal(1, code);
-            Assert.Contains("Zorv: 2 of 3 replays valid, 1 could not be read", output);
-            Assert.Contains("zz_broken.json", errors);
-            Assert.DoesNotContain("a neighbouring test's error", output + errors);
+            Assert.Contains("Zorv: 2 of 3 replays valid, 1 could not be read", output.ToString());
+            Assert.Contains("zz_broken.json", errors.ToString());
+            Assert.DoesNotContain("a neighbouring test's error", output + errors.ToString());
         }
         finally
         {
-            stop.Cancel();
             folder.Delete(true);
+        }
+    }
+
+    /// <summary>Keeps the text written, and runs an action when the first line is written.</summary>
+    sealed class LineHook(Action atFirstLine) : StringWriter
+    {
+        bool hooked;
+
+        public override void WriteLine(string? value)
+        {
+            base.WriteLine(value);
+            if (hooked) return;
+            hooked = true;
+            atFirstLine();
         }
     }
 
