@@ -28,6 +28,8 @@ public static class Program
             return QueueWriterTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == ScriptedPlayTool.Flag)
             return ScriptedPlayTool.Run(args, output, errors);
+        if (args.Count > 0 && args[0] == StoryPlayTool.Flag)
+            return StoryPlayTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == LootShotTool.Flag)
             return LootShotTool.Run(args, output, errors);
         if (args.Count > 0 && args[0] == MapShotTool.Flag)

@@ -47,6 +47,14 @@ public sealed class ScriptedPlayer : Component
 
     public ScriptedInput input = null!;
     public string locationId = "";
+    /// <summary>
+    /// Where set, asked for the location each time the player is about to tap one, so a story player follows what the
+    /// rules make next after every tutorial and reward on the way; none: the map marks no next location.
+    /// </summary>
+    public Func<string?>? chooseLocation;
+    /// <summary>While set, a player about to tap the location's plate holds still, and says so by <see cref="heldBeforeTheTap"/>.</summary>
+    public bool holdsBeforeTheTap;
+    public bool heldBeforeTheTap;
     public IntBasedMersenneTwister? think;
     /// <summary>A player who gives the battle up on its first turn, by Escape and its question's OK, as a person does.</summary>
     public bool givesUp;
@@ -64,6 +72,10 @@ public sealed class ScriptedPlayer : Component
     public bool resultScreenShown, levelFailedShown;
     /// <summary>Taps on chests of stored rewards, and level-up screens closed, over the map.</summary>
     public int chestTaps, levelUpsShown;
+    /// <summary>Chests that came up in the openings the player tapped through.</summary>
+    public int chestsOpened;
+    bool inAnOpening;
+    int frontChest;
     /// <summary>Tutorial dialogs closed by their OK, and tutorial hints followed, in the battle.</summary>
     public int tutorialDialogsClosed, hintsFollowed;
     /// <summary>Presses the map's store tutorial led to.</summary>
@@ -78,6 +90,8 @@ public sealed class ScriptedPlayer : Component
     public List<string> openOnTheMap = new();
     (int chest, int rows) openingProgress = (-1, -1);
     int levelUpProgress = -1;
+    /// <summary>What the player waits for on the map, for the report of a stall.</summary>
+    public string? waitingFor;
     /// <summary>The frame in which the last press was put down; the battle's input reads it in the frame after.</summary>
     public int lastPressFrame = -1;
 
@@ -172,7 +186,7 @@ public sealed class ScriptedPlayer : Component
                          + (World!.FindComponent<WorldMap>(true) is { } map ? $"', the map focused {map.focused}, showing the world {!map.showWorldPending}, visible {map.visible}, active {map.IsActive}, following the dragon {map.FollowingDragon()}, on the map {OnTheMap}, load {World.Scenes.CurrentLoad?.IsDone}, loader {Loader.IsLoading()}" : "', no map")
                          + (menus?.WorldMenu is { } world ? $", the world menu on {world.currentScreen}, its tutorial {world.worldFtueTutorialManager?.GetTutorialState()}, last store press '{lastStorePress}'" : "")
                          + (menus?.BountyMenu is { } board && board.IsOpen() ? $", the bounty board's back {(board.SceneObject.FindInTree("Back") is { } back ? (CanTap(back) ? "tappable" : "covered by " + EventSystem.For(World!).Raycast(WidgetPoint(back))?.SceneObject.Path) : "missing")}, its loading cover {board.loadingBlocker?.ActiveInHierarchy}, steps {steps.Count}, wait {wait}" : "");
-            Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the last notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
+            Fail(FormattableString.Invariant($"stuck in {stage} for {MaxIdleFrames} frames{(waitingFor != null ? ", waiting for " + waitingFor : "")}, the scene {World!.Scenes.ActiveScene}, result {result?.endReason}, the last notice '{notice}', loading '{string.Join(" ", Loader.loadScenes)}'"));
             return;
         }
         if (stage != Stage.Battle || replay == null)
@@ -206,6 +220,11 @@ public sealed class ScriptedPlayer : Component
 
     void ClickLocation()
     {
+        if (chooseLocation != null && (locationId = chooseLocation() ?? "") == "")
+        {
+            Fail("the map marks no next location to play");
+            return;
+        }
         // A new player goes from the loader straight into the first story battle, without the map.
         if (World!.FindComponents<Main>().FirstOrDefault() is { started: true })
         {
@@ -217,6 +236,13 @@ public sealed class ScriptedPlayer : Component
         }
         if (!OnTheMap)
             return;
+        // Everything on the way answered, the player holds still while the map is checked.
+        if (holdsBeforeTheTap)
+        {
+            heldBeforeTheTap = true;
+            stageFrames = 0;
+            return;
+        }
         var map = World.FindComponent<WorldMap>()!;
         if (WorldMapPointer.Holder(map, locationId) is not { location: { } location })
         {
@@ -232,6 +258,7 @@ public sealed class ScriptedPlayer : Component
         // The camera may still be settling on the location; the tap waits until its plate is under a point on screen.
         if (WorldMapPointer.TapPoint(map, locationId, graphics.Width, graphics.Height) is not { } point)
         {
+            waitingFor = FormattableString.Invariant($"the plate of '{locationId}' to take a tap on screen, after {mapDrags} drags of the map towards it (its plate seen at {(WorldMapPointer.PlateCollider(map, locationId) is { } seenPlate ? map.worldCamera?.WorldToScreenPoint(seenPlate.SceneObject.Position, graphics.Width, graphics.Height) : null)}, the camera at {map.worldCamera?.SceneObject.Position})");
             // A plate the camera has left (after the store, say) is brought on screen by dragging the map, as a person does.
             if (aimFrames > 120 && DragTowards(map, locationId, graphics.Width, graphics.Height))
             {
@@ -249,6 +276,7 @@ public sealed class ScriptedPlayer : Component
             return;
         }
         aimFrames = 0;
+        waitingFor = "the pre-game screen of '" + locationId + "' to offer its play button";
         Gesture(() =>
         {
             presses++;
@@ -293,7 +321,8 @@ public sealed class ScriptedPlayer : Component
         {
             if (++aimFrames > MaxAimFrames)
                 Fail("the pre-game screen of location '" + locationId + "' never offered its play button: "
-                     + (menu == null ? "no screen" : "open " + menu.isOpen + ", location " + menu.location?.id + ", play button " + (menu.playButton?.button is { } b ? "interactable " + b.Interactable : "missing")));
+                     + (menu == null ? "no screen" : "open " + menu.isOpen + ", location " + menu.location?.id + ", play button " + (menu.playButton?.button is { } b ? "interactable " + b.Interactable : "missing"))
+                     + (menu?.unitSelector?.IsMissingUnit() == true ? ", the lineup misses a unit of the level's colours " + string.Join(" ", menu.level?.playerUnitColors ?? []) : ""));
             return false;
         }
         aimFrames = 0;
@@ -338,7 +367,21 @@ public sealed class ScriptedPlayer : Component
     bool TapThroughTheOpening(MenuSystems menus)
     {
         if (menus.LootOpeningMenu is not { } opening || !opening.IsOpen())
+        {
+            inAnOpening = false;
             return false;
+        }
+        // Each chest counts once, as it comes to the front (an upgrade on the way is the same chest).
+        if (!inAnOpening)
+        {
+            inAnOpening = true;
+            frontChest = -1;
+        }
+        if (opening.currentChest > frontChest && opening.currentChest < opening.chests.Count)
+        {
+            chestsOpened += opening.currentChest - frontChest;
+            frontChest = opening.currentChest;
+        }
         // A long opening is no stall while its chests keep coming.
         var progress = (opening.currentChest, opening.currentLootObjects.Count);
         if (progress != openingProgress)
@@ -423,12 +466,15 @@ public sealed class ScriptedPlayer : Component
         var world = menus.WorldMenu;
         if (world.worldFtueTutorialManager is not { } tutorials)
             return false;
-        // The bounty board the map's tutorial led to is left for the story by the bar's PLAY, which closes the board onto
-        // the game modes' hub, or else by its back button.
-        if (bountyPlateTaps > 0 && menus.BountyMenu is { } board && board.IsOpen()
-            && tutorials.GetTutorialState() != WorldFtueTutorialManager.TutorialState.ShowingBountiesTutorial)
+        if (AnswerThePreGameATutorialLedTo(menus))
+            return true;
+        // The bounty board or the duels a map tutorial led to are left for the story by the bar's PLAY, which closes them
+        // onto the game modes' hub, or else by their back button.
+        if (ledToAScreen && new IModal[] { menus.BountyMenu, menus.PvpMenu }.FirstOrDefault(m => m.IsOpen()) is { } screen
+            && LitPlate(tutorials.GetTutorialState(), menus) == null)
         {
-            var leave = new[] { world.playButton?.SceneObject, board.SceneObject.FindInTree("Back") }.FirstOrDefault(b => b != null && CanTap(b));
+            var leave = new[] { world.playButton?.SceneObject, screen.SceneObject.FindInTree("Back"), screen.SceneObject.FindInTree("BackButton") }
+                .FirstOrDefault(b => b != null && CanTap(b));
             if (leave != null)
             {
                 TapWidget(leave);
@@ -436,13 +482,24 @@ public sealed class ScriptedPlayer : Component
             }
             return true;
         }
+        if (!menus.PreGameMenu.IsOpen() && !menus.BountyMenu.IsOpen() && !menus.PvpMenu.IsOpen())
+            ledToAScreen = false;
+        if (LitPlate(tutorials.GetTutorialState(), menus) is { } lit)
+        {
+            // The tutorial lights the plate and holds the camera on it; the screen the plate opens ends it.
+            if (!menus.PreGameMenu.IsOpen() && !menus.BountyMenu.IsOpen() && !menus.PvpMenu.IsOpen() && TapThePlate(lit.id))
+            {
+                litPlateTaps.Add(lit.id);
+                if (lit == menus.universe?.standardLocations.bountyLocation)
+                    bountyPlateTaps++;
+                ledTo = lit.id;
+                ledToAScreen = true;
+            }
+            return true;
+        }
         SceneObject? press = null;
         switch (tutorials.GetTutorialState())
         {
-            case WorldFtueTutorialManager.TutorialState.ShowingBountiesTutorial:
-                // The tutorial lights the board's plate and holds the camera on it; the board's screen, opening, ends it.
-                if (!menus.BountyMenu.IsOpen()) TapTheBountyPlate();
-                return true;
             case WorldFtueTutorialManager.TutorialState.ShowingGoToStoreTutorial:
             case WorldFtueTutorialManager.TutorialState.ShowingGoToFreeChestTutorial:
                 press = world.storeButton?.SceneObject;
@@ -488,20 +545,117 @@ public sealed class ScriptedPlayer : Component
         return true;
     }
 
-    void TapTheBountyPlate()
+    /// <summary>The location whose plate the map's tutorial lights and holds the camera on, while it shows one.</summary>
+    static Zorv.Content.Location? LitPlate(WorldFtueTutorialManager.TutorialState state, MenuSystems menus)
     {
-        if (!OnTheMap || World!.FindComponent<WorldMap>() is not { } map || map.UserProgression?.universe.standardLocations.bountyLocation?.id is not { } board)
-            return;
+        var standard = menus.universe?.standardLocations;
+        return state switch
+        {
+            WorldFtueTutorialManager.TutorialState.ShowingDwarvenDwellingsTutorialOnMap => standard?.dwarvenDwellingsLocation,
+            WorldFtueTutorialManager.TutorialState.ShowingPvpTutorialOnMap => standard?.pvpLocation,
+            WorldFtueTutorialManager.TutorialState.ShowingGuildBossTutorialOnMap => standard?.guildBossLocation,
+            WorldFtueTutorialManager.TutorialState.ShowingBountiesTutorial => standard?.bountyLocation,
+            WorldFtueTutorialManager.TutorialState.ShowingPlayHeroicLevelTutorial => standard?.heroicTutorialLocation,
+            WorldFtueTutorialManager.TutorialState.ShowingRaidTutorial => menus.WorldMenu.worldFtueTutorialManager?.raidTutorialLocation,
+            _ => null,
+        };
+    }
+
+    /// <summary>Plates the map's tutorials lit that the player tapped, in order.</summary>
+    public readonly List<string> litPlateTaps = new();
+    /// <summary>A screen a lit plate opened is being answered (played, or read and left).</summary>
+    bool ledToAScreen;
+
+    /// <summary>Taps the plate a map tutorial lights, once it takes a tap on screen; false while it does not.</summary>
+    bool TapThePlate(string? locationId)
+    {
+        if (!OnTheMap || World!.FindComponent<WorldMap>() is not { } map || locationId == null)
+            return false;
         var graphics = GameLoop.Current!.Graphics;
-        if (WorldMapPointer.TapPoint(map, board, graphics.Width, graphics.Height) is not { } point)
-            return;
-        bountyPlateTaps++;
+        if (WorldMapPointer.TapPoint(map, locationId, graphics.Width, graphics.Height) is not { } point)
+        {
+            waitingFor = "the lit plate of '" + locationId + "' to take a tap on screen";
+            return false;
+        }
         Gesture(() =>
         {
             input.TouchDown(point);
             return true;
         }, Hold, Up, () => { wait = 30; return true; });
+        return true;
     }
+
+    /// <summary>
+    /// The pre-game screen a map tutorial led to (the dungeon's): played when its location can start (with the key
+    /// it needs, where it needs one), else its PLAY pressed once for the reason it gives, and the screen left by a tap
+    /// beside its panel. True while such a screen is open.
+    /// </summary>
+    bool AnswerThePreGameATutorialLedTo(MenuSystems menus)
+    {
+        var preGame = menus.PreGameMenu;
+        if (ledTo == null || !preGame.isOpen || preGame.location?.id != ledTo)
+        {
+            if (!preGame.SceneObject.ActiveInHierarchy)
+                ledTo = null;
+            return ledTo != null;
+        }
+        if (preGame.swipeToClose is { } panel && !panel.IsFullyOpen() || preGame.playButton?.button is not { } play)
+            return true;
+        var rules = preGame.userProgression!;
+        var location = preGame.location!;
+        var key = location.unlockCriteria?.unlockedByItem;
+        bool keyHeld = key == null || rules.locationStateResolver.GetLocationState(location)?.lockStatus == Zorv.UserProgress.LockInformation.LockStatus.Unlocked
+                       || rules.itemProgression.GetAmountOf(key.id) > 0;
+        var state = rules.locationStateResolver.GetLocationState(location);
+        if (state is { completed: true })
+        {
+            // A played location the tutorial shows again (its heroic level, its raid) is seen and left for the story.
+            LeaveThePreGame(preGame);
+            return true;
+        }
+        if (state is { canStart: true } && keyHeld && !askedWhyLocked)
+        {
+            // Played as the story's next battle; the story goes on from the map after it.
+            locationId = location.id;
+            stage = Stage.Starting;
+            waitingFor = "the pre-game screen of '" + locationId + "' to offer its play button";
+            ledTo = null;
+            Gesture(PressPlayOnThePreGameScreen);
+            return true;
+        }
+        if (!askedWhyLocked)
+        {
+            askedWhyLocked = true;
+            noticesBefore = menus.NotificationView.Shown.Count;
+            if (play.Interactable && CanTap(play.SceneObject))
+                TapWidget(play.SceneObject);
+            Gesture(() => { wait = 30; return true; });
+            return true;
+        }
+        var why = menus.NotificationView.Shown.Skip(noticesBefore).Select(n => n.text).LastOrDefault();
+        refusals.Add(location.id + ": " + (why ?? (play.Interactable ? "PLAY took the press and said nothing" : "PLAY is greyed and says nothing")));
+        LeaveThePreGame(preGame);
+        askedWhyLocked = false;
+        return true;
+    }
+
+    /// <summary>The pre-game screen closes by a tap beside its panel, on the dimmed strip above it that the top bar leaves free.</summary>
+    void LeaveThePreGame(PreGameMenu preGame)
+    {
+        if (preGame.SceneObject.FindInTree("Blocker") is { ActiveInHierarchy: true } beside && ShownPoint(beside) is { } free)
+            Gesture(() => { input.TouchDown(free); return true; }, Hold, Up);
+        else
+            Fail("the pre-game screen of '" + preGame.location?.id + "' shows no strip beside its panel to close it by");
+        Gesture(() => { wait = 30; return true; });
+        ledTo = null;
+    }
+
+    /// <summary>The location whose pre-game screen a map tutorial led to, while it is answered.</summary>
+    string? ledTo;
+    bool askedWhyLocked;
+    int noticesBefore;
+    /// <summary>Locations whose pre-game screen refused to start them, each with what it said.</summary>
+    public readonly List<string> refusals = new();
 
     bool boughtInTheStore;
     string? lastStorePress;
@@ -1026,6 +1180,20 @@ public sealed class ScriptedPlayer : Component
             input.TouchDown(point);
             return true;
         }, Hold, Up);
+    }
+
+    /// <summary>A point of the widget's rectangle, from its top down its middle, where nothing covers it; none where it shows nowhere.</summary>
+    Vector2? ShownPoint(SceneObject widget)
+    {
+        var top = WidgetPoint(widget, nearTop: true);
+        var middle = WidgetPoint(widget);
+        for (int i = 0; i <= 20; i++)
+        {
+            var point = Vector2.Lerp(top, middle, i / 20f);
+            if (EventSystem.For(World!).Raycast(point) is { } hit && EventSystem.IsAncestorOrSelf(widget, hit.SceneObject))
+                return point;
+        }
+        return null;
     }
 
     static Vector2 WidgetPoint(SceneObject widget, bool nearTop = false)

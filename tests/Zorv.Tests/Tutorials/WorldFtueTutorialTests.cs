@@ -302,4 +302,49 @@ public sealed class WorldFtueTutorialTests : IDisposable
         Assert.Equal(NotShowing, chain.GetTutorialState());
         Assert.False(ftue.ShowBountiesTutorial());
     }
+
+    /// <summary>
+    /// The dungeon's hint holds the map on the dungeon's plate until its pre-game screen opens, whether the player
+    /// closed its popup first or the popup had nothing to show (and so closed as it opened): only that screen marks it
+    /// seen, and after it the chain leads elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheDungeonHintLastsUntilTheDungeonsPreGameScreenOpensEvenWithItsPopupClosed(bool hasWords)
+    {
+        Start(r =>
+        {
+            CompleteCampaign(r);
+            r.Universe.unlocks.unlockStoreTutorial = new SimpleLock { heroLevel = 99 };
+            if (!hasWords) r.Universe.metaTutorials.bonusLevelTutorial1 = null;
+        });
+        var dungeon = rig.Universe.standardLocations.dwarvenDwellingsLocation!;
+        UseTheWorldMenusChain();
+        TickPastOthersUntil(ShowingDwarvenDwellingsTutorialOnMap);
+        if (hasWords)
+        {
+            rig.runner.StepSeconds(0.5);
+            ui.Click(CloseButton);
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            chain.Tick();
+            rig.runner.Step();
+        }
+        Assert.Equal(ShowingDwarvenDwellingsTutorialOnMap, chain.GetTutorialState());
+        Assert.False(chain.currentTutorial?.IsOpen() ?? false, "the closed popup came back");
+        Assert.True(rig.Holder(dungeon.id).locationMarker!.tutorialActive, "the dungeon's plate lost its highlight");
+
+        OpenThePreGameScreen(dungeon.id);
+        Assert.Equal(NotShowing, chain.GetTutorialState());
+        Assert.False(rig.Rules.ftueProgression.ShowFirstBonusLevelTutorial(), "the dungeon's pre-game screen did not mark the hint seen");
+        CloseThePreGameScreen();
+        for (int i = 0; i < 5; i++)
+        {
+            chain.Tick();
+            rig.runner.Step();
+            Assert.NotEqual(ShowingDwarvenDwellingsTutorialOnMap, chain.GetTutorialState());
+        }
+    }
 }

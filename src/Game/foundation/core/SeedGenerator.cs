@@ -7,13 +7,20 @@ public static class SeedGenerator
 {
     // Seeded once per run from the low 32 bits of the local time in ticks. Bot runs, battles and services draw from
     // it on threads of their own; the lock keeps its state whole, and one thread's draws in their order.
-    private static readonly IntBasedMersenneTwister generator =
+    private static readonly object gate = new();
+    private static IntBasedMersenneTwister generator =
         new(unchecked((int)TimeManager.CurrentClientTimeUtc().ToLocalTime().Ticks));
+
+    /// <summary>Starts the fresh seeds over from <paramref name="seed"/>, so a developer tool's run deals the same battles again.</summary>
+    public static void Reseed(int seed)
+    {
+        lock (gate) generator = new IntBasedMersenneTwister(seed);
+    }
 
     /// <summary>A fresh seed in [0, 2^31 − 1]; safe on any thread.</summary>
     public static int GetSeed()
     {
-        lock (generator) return generator.Next();
+        lock (gate) return generator.Next();
     }
 
     /// <summary>A seed that the same device and salt give on every run.</summary>

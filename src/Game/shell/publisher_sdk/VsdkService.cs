@@ -139,16 +139,27 @@ public class VsdkService
         }
         catch (NotSupportedException e)
         {
-            if (reportedUnsupported.Add(e.Message)) BWLogger.LogError("The publisher's SDK refused a call: " + e.Message);
+            ReportUnsupported(e);
             return unsupported;
         }
     }
 
-    private void Guarded(Action call) => Guarded(() =>
+    private void Guarded(Action call)
     {
-        call();
-        return 0;
-    }, 0);
+        try
+        {
+            call();
+        }
+        catch (NotSupportedException e)
+        {
+            ReportUnsupported(e);
+        }
+    }
+
+    private void ReportUnsupported(NotSupportedException e)
+    {
+        if (reportedUnsupported.Add(e.Message)) BWLogger.LogError("The publisher's SDK refused a call: " + e.Message);
+    }
 
     private IEnumerator WaitAndConnect(float waitTime)
     {

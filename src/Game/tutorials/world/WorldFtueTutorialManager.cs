@@ -181,10 +181,22 @@ public class WorldFtueTutorialManager
             });
     }
 
+    /// <summary>
+    /// Leads to the dungeon's plate until its pre-game screen opens. Closing the popup (or a popup with nothing to show,
+    /// which closes as it opens) only puts the popup away: were the state to end there, it would end before the upkeep
+    /// could see the pre-game screen, the one thing that marks it seen, and the chain would show it again each tick.
+    /// </summary>
     public void ShowDwarvernDwellingsTutorial()
     {
         HighlightLocation(Standard.dwarvenDwellingsLocation);
-        ShowTutorial(TutorialState.ShowingDwarvenDwellingsTutorialOnMap, Tutorials.bonusLevelTutorial1, "map_dwarven_dwellings1", CompleteCurrentTutorial);
+        ShowTutorial(TutorialState.ShowingDwarvenDwellingsTutorialOnMap, Tutorials.bonusLevelTutorial1, "map_dwarven_dwellings1", PutThePopupAway);
+    }
+
+    /// <summary>Destroys the popup, keeping the state for its upkeep to end.</summary>
+    void PutThePopupAway()
+    {
+        currentTutorial?.Destroy();
+        currentTutorial = null;
     }
 
     // The guild screen's operation.

@@ -105,4 +105,44 @@ public sealed class WorldMapCameraTests : IDisposable
         Assert.Equal(0f, Pinch(40, 95), 3);
         Assert.True(Pinch(150, 400) < -1f, "fingers moving apart zoom in");
     }
+
+    /// <summary>
+    /// A finger dragged over the map carries the ground it pressed on along with it, about as far as it moves: across and
+    /// up the screen at the lowest height, across at the highest (where the whole depth of the map is in view). A drag
+    /// towards a plate off screen brings it on screen rather than flinging the map past it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 40f, 0f)]
+    [InlineData(false, 0f, 40f)]
+    [InlineData(true, 40f, 0f)]
+    [InlineData(true, -40f, 0f)]
+    public void TheGroundUnderADraggedFingerFollowsIt(bool zoomedOut, float dx, float dy)
+    {
+        WorldMap.lockScroll = false;
+        if (zoomedOut)
+        {
+            Input.Scroll(-40);
+            Assert.True(rig.runner.StepUntil(() => Camera.LocalPosition.Y >= rig.map.MaxHeight() - 0.01f, 30));
+        }
+        var screen = (rig.runner.Graphics.Width, rig.runner.Graphics.Height);
+        var start = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        var ray = rig.map.worldCamera!.ScreenPointToRay(start, screen.Width, screen.Height);
+        var ground = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+
+        Input.TouchDown(start);
+        rig.runner.StepFrames(3);
+        var drag = new Vector2(dx, dy);
+        for (int i = 1; i <= 4; i++)
+        {
+            Input.TouchMove(start + drag * (i / 4f));
+            rig.runner.StepFrames(1);
+        }
+        rig.runner.StepFrames(1);
+
+        var now = rig.OnScreen(ground, screen)!.Value;
+        Input.TouchUp();
+        rig.runner.StepFrames(2);
+        var moved = now - start;
+        Assert.True(Vector2.Distance(moved, drag) < drag.Length() * 0.3f, $"a drag of {drag} moved the ground under the finger by {moved}");
+    }
 }

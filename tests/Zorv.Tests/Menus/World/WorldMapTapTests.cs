@@ -58,4 +58,29 @@ public sealed class WorldMapTapTests : IDisposable
         Assert.True(PreGame.IsOpen());
         Assert.Equal("guild_boss", PreGame.location?.id);
     }
+
+    /// <summary>
+    /// A press on a screen over the map that closes it (a chest's or a level-up's tap, a dialog's OK) is that screen's:
+    /// released over a plate once the screen is gone, it opens nothing, even on the plate the last tap on the map opened.
+    /// </summary>
+    [Fact]
+    public void APressOnAScreenOverTheMapIsNoTapOnThePlateUnderItsRelease()
+    {
+        Tap("area1_02");
+        PreGame.Hide();
+        Assert.True(rig.runner.StepUntil(() => !PreGame.SceneObject.ActiveSelf, 300), "the pre-game screen never closed");
+        var point = WorldMapPointer.TapPoint(rig.map, "area1_02", rig.runner.Graphics.Width, rig.runner.Graphics.Height)!.Value;
+        var popup = rig.globals.menuSystems!.MessagePopup;
+        popup.Show("over the map", false, null, null);
+        rig.runner.StepFrames(2);
+
+        rig.runner.Input.TouchDown(point);
+        rig.runner.StepFrames(2);
+        popup.OnOk();
+        Assert.True(rig.runner.StepUntil(() => !popup.SceneObject.ActiveInHierarchy, 300), "the popup never went");
+        rig.runner.Input.TouchUp();
+        rig.runner.StepFrames(5);
+
+        Assert.False(PreGame.IsOpen(), "the release opened the pre-game screen of " + PreGame.location?.id);
+    }
 }

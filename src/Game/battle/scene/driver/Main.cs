@@ -653,6 +653,8 @@ public class Main : Component
         gameLogic?.SetActionValidator(null);
         inputController?.SetTutorialManager(null);
         soundController?.SetTutorialManager(null);
+        if (menuSystems != null)
+            menuSystems.GameHud.tutorialManager = null;
         if (held)
             gameLogic?.SetPaused(false, false);
     }

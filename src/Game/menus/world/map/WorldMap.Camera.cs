@@ -72,6 +72,12 @@ public partial class WorldMap
             else if (moveDeadZone && Vector2.Distance(BWInput.touches[0].position, moveDeadZonePosition) > 100)
                 moveDeadZone = false;
         }
+        // A press on a screen over the map is that screen's: its release, the screen gone by then, is no tap on the map.
+        for (int i = 0; i < BWInput.touchCount; i++)
+        {
+            if (BWInput.touches[i].phase == PointerPhase.Began && (IsPreGameOpen() || IsPointerOverUIObject(BWInput.touches[i])))
+                touchDownSceneObject = null;
+        }
         if (IsPreGameOpen())
             return;
         for (int i = 0; i < BWInput.touchCount; i++)

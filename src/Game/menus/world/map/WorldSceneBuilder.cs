@@ -107,7 +107,18 @@ public static class WorldSceneBuilder
             dungeonArea = dungeonArea,
             tapDistance = TapInches,
             pinchZoomSpeed = PinchZoomSpeed,
+            // The ground under a dragging finger moves with it: at the middle of the view a screen pixel spans
+            // 2 tan(fov / 2) / sin(pitch) camera heights per screen height across, and that over sin(pitch) again up the screen.
+            moveSensitivityX = FollowingPanSpeed(camera.FieldOfView, 1),
+            moveSensitivityY = FollowingPanSpeed(camera.FieldOfView, 2),
         });
+    }
+
+    /// <summary>The pan speed factor at which the ground follows the finger, for a camera of that field of view at the map's pitch.</summary>
+    static float FollowingPanSpeed(float fieldOfViewDegrees, int foreshortenings)
+    {
+        float pitch = CameraPitchDegrees * MathF.PI / 180f;
+        return 2f * MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f) / MathF.Pow(MathF.Sin(pitch), foreshortenings);
     }
 
     /// <summary>The story road: locations of the campaign, numbered by their order.</summary>
