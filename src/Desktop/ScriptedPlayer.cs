@@ -125,7 +125,7 @@ public sealed class ScriptedPlayer : Component
     {
         if (stage == Stage.Done)
             return;
-        if (!locationChecked && RefusesAnUnknownLocation())
+        if (!locationChecked && chooseLocation == null && RefusesAnUnknownLocation())
             return;
         WatchForAStall();
         if (wait > 0)
@@ -1252,7 +1252,8 @@ public sealed class ScriptedPlayer : Component
     bool locationChecked;
 
     // Checked before the intro or the first battle plays: a new player would otherwise be taken into the first story
-    // battle, and the run would end in a report of that instead of the name that was wrong.
+    // battle, and the run would end in a report of that instead of the name that was wrong. A player that chooses its
+    // locations as it goes takes them from the content.
     bool RefusesAnUnknownLocation()
     {
         if (Globals.GetDontCreate()?.universe is not { } universe)
