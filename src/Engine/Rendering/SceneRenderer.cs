@@ -6,11 +6,11 @@ namespace Zorv.Engine.Rendering;
 /// depth the 3D cameras of that depth draw first, then the 2D cameras, then the screen drawables of
 /// that depth (their <see cref="Drawable.ScreenDepth"/>, over every camera unless set). So a camera of
 /// a higher depth than a canvas's draws over it, for 3D over part of the interface.
-/// Within a pass drawables go by layer, then order, then tree order.
+/// Within a pass drawables go by sorting layer (the world's order of them), then layer, then order, then tree order.
 /// </summary>
 public sealed class SceneRenderer
 {
-    private readonly List<(Drawable Drawable, int Index)> drawables = new();
+    private readonly List<(Drawable Drawable, int Index, int SortingLayer)> drawables = new();
     private readonly List<Drawable> pass = new();
     private readonly List<(int Depth, int Kind, int Index, Component? Source)> stages = new();
     private readonly List<int> screenDepths = new();
@@ -25,7 +25,13 @@ public sealed class SceneRenderer
     public Color ClearColor { get; set; } = Color.Black;
 
     /// <summary>Draws every active, visible drawable of <paramref name="world"/> on <paramref name="graphics"/>.</summary>
-    public void Draw(World world, IGraphics graphics)
+    public void Draw(World world, IGraphics graphics) => Draw(world, graphics, null);
+
+    /// <summary>
+    /// Draws the world as <see cref="Draw(World, IGraphics)"/> does, the screen's part into <paramref name="screen"/>
+    /// (a surface of its own size) when given: a frame as a window of that size would show it.
+    /// </summary>
+    public void Draw(World world, IGraphics graphics, RenderTexture? screen)
     {
         graphics.GlobalProperties = world.ShaderGlobals;
         lights.Clear();
@@ -35,10 +41,13 @@ public sealed class SceneRenderer
         graphics.Lights = lights;
         drawables.Clear();
         world.FindComponents(foundDrawables);
+        var sortingLayers = world.SortingLayers;
         foreach (var d in foundDrawables)
-            if (d.IsActive && d.Visible) drawables.Add((d, drawables.Count));
+            if (d.IsActive && d.Visible) drawables.Add((d, drawables.Count, sortingLayers.IndexOf(d.SortingLayerName)));
         drawables.Sort(static (a, b) =>
         {
+            var bySortingLayer = a.SortingLayer.CompareTo(b.SortingLayer);
+            if (bySortingLayer != 0) return bySortingLayer;
             var byLayer = a.Drawable.SceneObject.Layer.CompareTo(b.Drawable.SceneObject.Layer);
             if (byLayer != 0) return byLayer;
             var byOrder = a.Drawable.Order.CompareTo(b.Drawable.Order);
@@ -50,7 +59,26 @@ public sealed class SceneRenderer
         foreach (var camera in cameras)
             if (camera.IsActive && camera.TargetTexture is { } texture) DrawIntoTexture(camera, texture, graphics);
 
-        graphics.Clear(ClearColor);
+        // The cameras' own textures are drawn first: a device draws into one texture at a time.
+        if (screen != null) graphics.BeginRenderTexture(screen, ClearColor);
+        else graphics.Clear(ClearColor);
+        try
+        {
+            DrawScreen(world, graphics);
+        }
+        finally
+        {
+            if (screen != null) graphics.EndRenderTexture();
+        }
+        drawables.Clear();
+        foundDrawables.Clear();
+        foundLights.Clear();
+        cameras.Clear();
+        cameras2D.Clear();
+    }
+
+    private void DrawScreen(World world, IGraphics graphics)
+    {
         Collect(DrawSpace.Background, AllLayers);
         DrawPass(graphics);
 
@@ -62,7 +90,7 @@ public sealed class SceneRenderer
             if (camera.IsActive) stages.Add((camera.Depth, 1, stages.Count, camera));
         if (cameras2D.Count == 0) stages.Add((0, 1, stages.Count, null));
         screenDepths.Clear();
-        foreach (var (d, _) in drawables)
+        foreach (var (d, _, _) in drawables)
             if (d.Space == DrawSpace.Screen && !screenDepths.Contains(ScreenDepth(d))) screenDepths.Add(ScreenDepth(d));
         foreach (var depth in screenDepths) stages.Add((depth, 2, stages.Count, null));
         stages.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Kind != b.Kind ? a.Kind.CompareTo(b.Kind) : a.Index.CompareTo(b.Index));
@@ -87,17 +115,12 @@ public sealed class SceneRenderer
                     break;
                 default:
                     pass.Clear();
-                    foreach (var (d, _) in drawables)
+                    foreach (var (d, _, _) in drawables)
                         if (d.Space == DrawSpace.Screen && ScreenDepth(d) == depth) pass.Add(d);
                     DrawPass(graphics);
                     break;
             }
         }
-        drawables.Clear();
-        foundDrawables.Clear();
-        foundLights.Clear();
-        cameras.Clear();
-        cameras2D.Clear();
     }
 
     private static int ScreenDepth(Drawable d) => d.ScreenDepth;
@@ -143,7 +166,7 @@ public sealed class SceneRenderer
     private void Collect(DrawSpace space, int cullingMask)
     {
         pass.Clear();
-        foreach (var (d, _) in drawables)
+        foreach (var (d, _, _) in drawables)
             if (d.Space == space && (cullingMask & (1 << (d.SceneObject.Layer & 31))) != 0) pass.Add(d);
     }
 
