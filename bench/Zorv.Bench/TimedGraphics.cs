@@ -85,6 +85,7 @@ public sealed class TimedGraphics(IGraphics inner) : IGraphics
     public void DrawMesh(Mesh mesh, Matrix4x4 transform, Material material, Color tint) => Time(() => inner.DrawMesh(mesh, transform, material, tint));
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) => Time(() => inner.DrawLine3D(from, to, color));
     public bool SaveScreenshot(string path) => Time(() => inner.SaveScreenshot(path));
+    public Texture2D? ReadPixels(RenderTexture texture) => Time(() => inner.ReadPixels(texture));
 }
 
 /// <summary>Frames run through a <see cref="TimedGraphics"/>, each timed whole and without the device's and driver's part.</summary>

@@ -89,4 +89,7 @@ public interface IGraphics
 
     /// <summary>Saves what was drawn so far this frame as a PNG; false (logged) when it cannot.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>The pixels drawn into a render texture, row by row from the top; none where nothing is drawn (headless).</summary>
+    Texture2D? ReadPixels(RenderTexture texture);
 }

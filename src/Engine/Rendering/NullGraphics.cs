@@ -71,4 +71,6 @@ public sealed class NullGraphics(int width = 540, int height = 960) : IGraphics
         EngineLog.Warning($"Screenshot '{path}' not saved: nothing is drawn without a window.");
         return false;
     }
+
+    public Texture2D? ReadPixels(RenderTexture texture) => null;
 }

@@ -210,6 +210,24 @@ public sealed class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
+    public unsafe Texture2D? ReadPixels(RenderTexture texture)
+    {
+        var image = Raylib.LoadImageFromTexture(textures.Target(texture).Texture);
+        try
+        {
+            // A render target's rows are stored from the bottom.
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var copy = new Texture2D(image.Width, image.Height);
+            new ReadOnlySpan<Color>(image.Data, image.Width * image.Height).CopyTo(copy.Pixels);
+            return copy;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Frees the window's copy of a texture that will not be drawn again.</summary>
     public void Release(Texture texture) => textures.Release(texture);
 

@@ -25,7 +25,13 @@ public sealed class SceneRenderer
     public Color ClearColor { get; set; } = Color.Black;
 
     /// <summary>Draws every active, visible drawable of <paramref name="world"/> on <paramref name="graphics"/>.</summary>
-    public void Draw(World world, IGraphics graphics)
+    public void Draw(World world, IGraphics graphics) => Draw(world, graphics, null);
+
+    /// <summary>
+    /// Draws the world as <see cref="Draw(World, IGraphics)"/> does, the screen's part into <paramref name="screen"/>
+    /// (a surface of its own size) when given: a frame as a window of that size would show it.
+    /// </summary>
+    public void Draw(World world, IGraphics graphics, RenderTexture? screen)
     {
         graphics.GlobalProperties = world.ShaderGlobals;
         lights.Clear();
@@ -50,7 +56,26 @@ public sealed class SceneRenderer
         foreach (var camera in cameras)
             if (camera.IsActive && camera.TargetTexture is { } texture) DrawIntoTexture(camera, texture, graphics);
 
-        graphics.Clear(ClearColor);
+        // The cameras' own textures are drawn first: a device draws into one texture at a time.
+        if (screen != null) graphics.BeginRenderTexture(screen, ClearColor);
+        else graphics.Clear(ClearColor);
+        try
+        {
+            DrawScreen(world, graphics);
+        }
+        finally
+        {
+            if (screen != null) graphics.EndRenderTexture();
+        }
+        drawables.Clear();
+        foundDrawables.Clear();
+        foundLights.Clear();
+        cameras.Clear();
+        cameras2D.Clear();
+    }
+
+    private void DrawScreen(World world, IGraphics graphics)
+    {
         Collect(DrawSpace.Background, AllLayers);
         DrawPass(graphics);
 
@@ -93,11 +118,6 @@ public sealed class SceneRenderer
                     break;
             }
         }
-        drawables.Clear();
-        foundDrawables.Clear();
-        foundLights.Clear();
-        cameras.Clear();
-        cameras2D.Clear();
     }
 
     private static int ScreenDepth(Drawable d) => d.ScreenDepth;

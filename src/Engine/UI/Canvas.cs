@@ -23,6 +23,9 @@ public sealed class Canvas : Drawable
     public string SortingLayerName { get; set; } = SortingLayers.Default;
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether this tree draws its texts; off shows what lies behind them (to measure a text's background).</summary>
+    public bool DrawsTexts { get; set; } = true;
+
     /// <summary>The sorting layer names of this tree (the root canvas's).</summary>
     public SortingLayers SortingLayers => IsRootCanvas ? ownLayers : RootCanvas.SortingLayers;
     private SortingLayers ownLayers = new();
@@ -105,7 +108,7 @@ public sealed class Canvas : Drawable
         renderer.SetClip(null);
         foreach (var item in drawList)
         {
-            if (!item.Visible) continue;
+            if (!item.Visible || (!DrawsTexts && item.Graphic is Text)) continue;
             var clip = item.Clip is { } c ? CanvasToScreen(c) : (Rect?)null;
             if (clip != currentClip)
             {

@@ -25,6 +25,9 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
     readonly HashSet<string> walked = new();
     int battles;
 
+    /// <summary>Called each time the screens a tap brought have settled (to look at them).</summary>
+    public Action? Settled { get; set; }
+
     public IReadOnlyList<string> Problems => problems;
     public IReadOnlyCollection<string> Walked => walked;
     public int Battles => battles;
@@ -203,6 +206,7 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
             last = now;
         }
         TakeErrors(step);
+        if (Settled != null) Guard("looking at the screen after " + step, Settled);
     }
 
     /// <summary>The battle a tap started: its controls tried once, then lost (every other one won) and its screens left.</summary>

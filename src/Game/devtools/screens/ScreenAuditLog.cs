@@ -1,0 +1,93 @@
+using Zorv.Engine;
+using Zorv.Engine.UI;
+
+namespace Zorv.DevTools;
+
+/// <summary>
+/// The screens a run met, each checked once (a screen showing the same texts again is not checked again, and one screen
+/// at most a few times however its texts change), their findings told once each, and the busiest screens kept to be
+/// pictured.
+/// </summary>
+public sealed class ScreenAuditLog
+{
+    /// <summary>How often one screen is checked again as its texts change (a clock ticking, another unit shown).</summary>
+    public const int ChecksPerScreen = 4;
+
+    readonly ScreenAudit audit;
+    readonly World world;
+    readonly HashSet<string> seen = new();
+    readonly Dictionary<string, int> checksOf = new();
+    readonly Dictionary<string, ScreenFinding> findings = new();
+    readonly List<(string screen, int texts, byte[] picture)> busiest = new();
+    readonly int pictures;
+
+    /// <param name="pictures">How many of the busiest screens to keep a picture of (at the smallest window).</param>
+    public ScreenAuditLog(ScreenAudit audit, World world, int pictures = 0)
+    {
+        this.audit = audit;
+        this.world = world;
+        this.pictures = pictures;
+    }
+
+    public ScreenAudit Audit => audit;
+    public IReadOnlyCollection<ScreenFinding> Findings => findings.Values;
+    /// <summary>The screens checked, by name, with how many times each.</summary>
+    public IReadOnlyDictionary<string, int> Screens => checksOf;
+    /// <summary>The busiest screens checked, most texts first: the screen, its readable texts and its picture (PNG).</summary>
+    public IReadOnlyList<(string screen, int texts, byte[] picture)> Busiest => busiest;
+
+    /// <summary>Checks the screen shown now unless it was checked as it is; true when it was checked.</summary>
+    public bool Visit()
+    {
+        var screen = audit.ShownScreens();
+        var texts = VisibleTexts();
+        var signature = screen + "\n" + string.Join("\n", texts);
+        if (!seen.Add(signature)) return false;
+        var count = checksOf.GetValueOrDefault(screen);
+        if (count >= ChecksPerScreen) return false;
+        checksOf[screen] = count + 1;
+        foreach (var finding in audit.Check(screen))
+            findings.TryAdd(finding.Key, finding);
+        if (pictures > 0 && (busiest.Count < pictures || texts.Count > busiest[^1].texts) && busiest.All(b => b.screen != screen)
+            && audit.Picture(ScreenAudit.Sizes[0]) is { } png)
+        {
+            busiest.Add((screen, texts.Count, png));
+            busiest.Sort((a, b) => b.texts.CompareTo(a.texts));
+            if (busiest.Count > pictures) busiest.RemoveAt(busiest.Count - 1);
+        }
+        return true;
+    }
+
+    /// <summary>The texts shown now, by path and value, in draw order: what makes one screen differ from another.</summary>
+    List<string> VisibleTexts()
+    {
+        var texts = new List<string>();
+        foreach (var canvas in world.FindComponents<Canvas>())
+        {
+            if (!canvas.IsRootCanvas || !canvas.IsActive) continue;
+            foreach (var item in canvas.DrawList)
+                if (item.Visible && item.Graphic is Text { Value.Length: > 0 } text && item.Alpha * text.Colour.A > 0.2f && text.SceneObject.ActiveInHierarchy)
+                    texts.Add(text.SceneObject.Path + "=" + text.Value);
+        }
+        return texts;
+    }
+
+    /// <summary>The findings, one a line, sorted by check and screen.</summary>
+    public string Report() => string.Join("\n", findings.Values.OrderBy(f => f.Check, StringComparer.Ordinal).ThenBy(f => f.Message, StringComparer.Ordinal));
+
+    /// <summary>Writes the busiest screens' pictures into a folder, named by their rank and screen.</summary>
+    public List<string> SavePictures(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var written = new List<string>();
+        for (var i = 0; i < busiest.Count; i++)
+        {
+            var name = new string(busiest[i].screen.Select(c => char.IsLetterOrDigit(c) ? c : '_').ToArray());
+            if (name.Length > 80) name = name[..80];
+            var path = Path.Combine(folder, $"{i + 1:00}_{name}.png");
+            File.WriteAllBytes(path, busiest[i].picture);
+            written.Add(path);
+        }
+        return written;
+    }
+}
