@@ -10,18 +10,24 @@ using Zorv.Shell;
 namespace Zorv.Desktop;
 
 /// <summary>
-/// The preview scenes of a development build (<c>--dev --dev-playground unit|effect [FILE]</c>): once the start-up is
+/// The preview scenes of a development build (<c>--dev --dev-playground unit|effect|skin [FILE]</c>): once the start-up is
 /// done, loads the unit playground (a battle of the first story location as a stage; G plays the sequence, the
-/// left and right arrows change it, U the unit) or the effect playground (one effect from the pool on the left and
-/// a fresh copy on the right, G again). With FILE it saves the first frame that shows the sequence played and exits.
+/// left and right arrows change it, U the unit), the effect playground (one effect from the pool on the left and
+/// a fresh copy on the right, G again) or the skin playground (forty rigged units animating, drawn by one merged
+/// renderer, under its developer panel). With FILE it saves the first frame that shows the sequence played and exits;
+/// the skin playground saves a second frame half a second of play later, beside the first with ".later" before its extension.
 /// </summary>
 public static class DevPlaygroundTool
 {
     public const string Flag = "--dev-playground";
     public const string Unit = "unit";
     public const string Effect = "effect";
+    public const string Skin = "skin";
     public const string UnitScene = "UnitPlayground";
     public const string EffectScene = "EffectPlayground";
+    public const string SkinScene = "SkinCombinePlayground";
+    /// <summary>Game time between the skin playground's two frames, in seconds.</summary>
+    public const float SkinShotSpan = 0.5f;
     public const int FrameLimit = 3000;
     public static readonly Vector3 PooledPlace = new(-1.2f, 0f, 0f), FreshPlace = new(1.2f, 0f, 0f);
 
@@ -36,18 +42,19 @@ public static class DevPlaygroundTool
             return 2;
         }
         var kind = at + 1 < args.Count ? args[at + 1] : "";
-        if (kind != Unit && kind != Effect)
+        if (kind != Unit && kind != Effect && kind != Skin)
         {
-            errors.WriteLine("Zorv: " + Flag + " needs 'unit' or 'effect'");
+            errors.WriteLine("Zorv: " + Flag + " needs 'unit', 'effect' or 'skin'");
             return 2;
         }
         string? shot = at + 2 < args.Count && !args[at + 2].StartsWith("--", StringComparison.Ordinal) ? args[at + 2] : null;
-        var starter = new Starter { scene = kind == Unit ? UnitScene : EffectScene, shot = shot };
+        var starter = new Starter { scene = kind == Unit ? UnitScene : kind == Effect ? EffectScene : SkinScene, shot = shot, output = output };
         bool saved = false;
         var code = Program.RunGame(new DesktopOptions { Development = true, Frames = shot != null ? FrameLimit : null }, output, beforeFirstFrame: loop =>
         {
             loop.World.Scenes.Register(UnitScene, BuildUnitScene);
             loop.World.Scenes.Register(EffectScene, BuildEffectScene);
+            loop.World.Scenes.Register(SkinScene, ctx => SkinCombinePlayground.Build(ctx, BattleSceneServices.current?.universe));
             loop.ScreenshotTaken += (_, ok) => saved = ok;
             var holder = loop.World.CreateObject("DevPlaygroundStarter");
             holder.AddComponent(starter);
@@ -108,13 +115,18 @@ public static class DevPlaygroundTool
         ctx.Create("EffectPlaygroundKeys").AddComponent(new EffectKeys { playground = playground });
     }
 
+    /// <summary>The skin playground's second frame: beside the first, ".later" before its extension.</summary>
+    public static string LaterShot(string shot) => Path.ChangeExtension(shot, null) + ".later" + Path.GetExtension(shot);
+
     /// <summary>Loads the playground once the start-up's own loads are done; with a picture file, saves it once the sequence played.</summary>
     sealed class Starter : Component
     {
         public string scene = "";
         public string? shot;
+        public TextWriter output = TextWriter.Null;
         bool loaded, asked;
         int playedFrames;
+        float? firstShotAt;
 
         protected override void LateTick()
         {
@@ -126,6 +138,11 @@ public static class DevPlaygroundTool
                 World!.Scenes.LoadScene(scene);
                 return;
             }
+            if (scene == SkinScene)
+            {
+                ShootCrowd();
+                return;
+            }
             if (shot == null || asked || !Played()) return;
             // A few frames for the copies to show; the battle's camera first comes to rest.
             if (++playedFrames < (scene == EffectScene ? 10 : 300)) return;
@@ -133,6 +150,27 @@ public static class DevPlaygroundTool
             var loop = GameLoop.Current!;
             loop.ScreenshotTaken += (_, _) => loop.RequestQuit();
             loop.RequestScreenshot(shot);
+        }
+
+        // Once every unit's clip has moved on from its start: the crowd as drawn, then again half a second of play later.
+        void ShootCrowd()
+        {
+            if (shot == null || World!.FindObject(SkinCombinePlayground.CrowdName)?.GetComponent<RuntimeSkinCombine>() is not { } crowd) return;
+            var loop = GameLoop.Current!;
+            if (firstShotAt == null)
+            {
+                if (crowd.units.Count == 0 || !crowd.units.All(u => u.sceneObject.GetComponent<Engine.Animation.SimpleAnimation>()?.Playing is { Time: > 0f })) return;
+                var merged = crowd.newSkinnedMeshRenderer!;
+                output.WriteLine($"skin playground: {crowd.GetNumUnits()} units, {World.FindComponents<SkinnedMeshRenderer>().Count(r => r.IsActive)} renderer drawn, "
+                    + $"{merged.SharedMesh!.Vertices.Length} vertices, {merged.Bones.Length} bones");
+                firstShotAt = Time.Time;
+                loop.RequestScreenshot(shot);
+                return;
+            }
+            if (asked || Time.Time - firstShotAt < SkinShotSpan) return;
+            asked = true;
+            loop.ScreenshotTaken += (_, _) => loop.RequestQuit();
+            loop.RequestScreenshot(LaterShot(shot));
         }
 
         bool Played() => scene == EffectScene

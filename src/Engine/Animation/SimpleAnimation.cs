@@ -3,7 +3,7 @@ namespace Zorv.Engine.Animation;
 /// <summary>
 /// A state-less animation on its object: named clips, each with its own playback speed and time, played by name one
 /// at a time, without a state machine, parameters or transitions. With <see cref="PlayAutomatically"/> the first clip
-/// starts at the object's first frame.
+/// starts at the object's first frame. Clips keyed on paths move the objects at those paths below this one.
 /// </summary>
 public sealed class SimpleAnimation : Component
 {
@@ -25,6 +25,23 @@ public sealed class SimpleAnimation : Component
         /// <summary>Seconds into the clip.</summary>
         public float Time { get; set; }
 
+        // The objects the clip's paths name below the animation's own object, found at the first sample after a play.
+        private SceneObject?[]? targets;
+
+        internal void ForgetTargets() => targets = null;
+
+        internal void Sample(SceneObject root, float time)
+        {
+            if (Clip.Paths.Count == 0)
+            {
+                Clip.Sample(time);
+                return;
+            }
+            targets ??= Clip.FindTargets(root);
+            Clip.Sample(time, targets);
+        }
+
+        // A copy finds its own objects: the copied animation moves the copied rig.
         internal ClipState Copy() => new(Name, Clip, Loop) { Speed = Speed, Time = Time };
     }
 
@@ -55,8 +72,9 @@ public sealed class SimpleAnimation : Component
     {
         if (this[name] is not { } state) return false;
         state.Time = 0f;
+        state.ForgetTargets();
         Playing = state;
-        state.Clip.Sample(0f);
+        state.Sample(SceneObject, 0f);
         return true;
     }
 
@@ -79,7 +97,7 @@ public sealed class SimpleAnimation : Component
             state.Time = length;
             Playing = null;
         }
-        state.Clip.Sample(state.Time);
+        state.Sample(SceneObject, state.Time);
     }
 
     /// <summary>A copy has its own clip states (speeds and times), playing the same clip as the original.</summary>

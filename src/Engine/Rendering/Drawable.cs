@@ -2,12 +2,19 @@ namespace Zorv.Engine.Rendering;
 
 /// <summary>
 /// A component that draws. Each frame the renderer calls <see cref="Draw"/> on the active drawables,
-/// ordered by the object's layer, then <see cref="Order"/>, then their place in the tree.
+/// ordered by their sorting layer (the world's <see cref="World.SortingLayers"/>), then the object's layer,
+/// then <see cref="Order"/>, then their place in the tree.
 /// </summary>
 public abstract class Drawable : Component
 {
     /// <summary>Which pass this drawable draws in.</summary>
     public DrawSpace Space { get; set; } = DrawSpace.Screen;
+
+    /// <summary>
+    /// The sorting layer, by name: whatever draws on a later layer of the world draws above it. For a canvas it also
+    /// places the canvas's subtree among the other layers of its canvas tree.
+    /// </summary>
+    public string SortingLayerName { get; set; } = SortingLayers.Default;
 
     /// <summary>Order within a layer: lower draws first (further back).</summary>
     public int Order { get; set; }

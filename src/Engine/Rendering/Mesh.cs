@@ -4,7 +4,9 @@ namespace Zorv.Engine.Rendering;
 
 /// <summary>
 /// Triangles built in code: positions, normals, optional per-vertex colours and texture coordinates,
-/// and indices (three per triangle, counter-clockwise seen from the front).
+/// and indices (three per triangle, counter-clockwise seen from the front). A skinned mesh also carries
+/// each vertex's bone weights and each bone's bind pose (<see cref="SetSkin"/>); a
+/// <see cref="SkinnedMeshRenderer"/> moves it with its bones.
 /// </summary>
 public sealed class Mesh
 {
@@ -13,9 +15,7 @@ public sealed class Mesh
         if (normals.Length != vertices.Length) throw new ArgumentException("One normal per vertex is needed.", nameof(normals));
         if (colors != null && colors.Length != vertices.Length) throw new ArgumentException("One colour per vertex is needed.", nameof(colors));
         if (uvs != null && uvs.Length != vertices.Length) throw new ArgumentException("One texture coordinate per vertex is needed.", nameof(uvs));
-        if (indices.Length % 3 != 0) throw new ArgumentException("Indices must come three per triangle.", nameof(indices));
-        foreach (var i in indices)
-            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"Index {i} is outside the {vertices.Length} vertices.", nameof(indices));
+        CheckIndices(indices, vertices.Length);
         Vertices = vertices;
         Normals = normals;
         Indices = indices;
@@ -23,15 +23,59 @@ public sealed class Mesh
         Uvs = uvs;
     }
 
+    /// <summary>A name to tell meshes apart by.</summary>
+    public string Name { get; set; } = "Mesh";
+
     public Vector3[] Vertices { get; }
     public Vector3[] Normals { get; }
-    public int[] Indices { get; }
+    /// <summary>The triangle list: replaced whole by <see cref="SetTriangles"/>, never changed in place.</summary>
+    public int[] Indices { get; private set; }
     public Color[]? Colors { get; }
     /// <summary>Texture coordinates (0..1, v down), or none for an untextured mesh.</summary>
     public Vector2[]? Uvs { get; }
 
     /// <summary>Triangles in the mesh.</summary>
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>How each vertex follows the bones, or none for a mesh that is not skinned.</summary>
+    public BoneWeight[]? BoneWeights { get; private set; }
+
+    /// <summary>
+    /// Per bone, the matrix from the mesh's space into the bone's own space as the bone stood when the mesh was
+    /// bound to it (the inverse of the bone's place relative to the mesh); none for a mesh that is not skinned.
+    /// </summary>
+    public Matrix4x4[]? BindPoses { get; private set; }
+
+    public bool IsSkinned => BoneWeights != null && BindPoses != null;
+
+    /// <summary>Makes this a skinned mesh; throws when a vertex has no weights or follows a bone with no bind pose.</summary>
+    public Mesh SetSkin(BoneWeight[] boneWeights, Matrix4x4[] bindPoses)
+    {
+        if (boneWeights.Length != Vertices.Length) throw new ArgumentException($"One bone weight per vertex is needed: {boneWeights.Length} for {Vertices.Length} vertices.", nameof(boneWeights));
+        foreach (var w in boneWeights)
+            if (Math.Min(Math.Min(w.BoneIndex0, w.BoneIndex1), Math.Min(w.BoneIndex2, w.BoneIndex3)) < 0 || w.HighestBone >= bindPoses.Length)
+                throw new ArgumentException($"A vertex follows bone {w.HighestBone}, outside the {bindPoses.Length} bind poses.", nameof(boneWeights));
+        BoneWeights = boneWeights;
+        BindPoses = bindPoses;
+        return this;
+    }
+
+    /// <summary>
+    /// Replaces the triangle list and leaves every vertex as it is, so a part of the mesh can be left out of the
+    /// drawing and put back; throws when an index is outside the vertices or the count is not a multiple of three.
+    /// </summary>
+    public void SetTriangles(int[] indices)
+    {
+        CheckIndices(indices, Vertices.Length);
+        Indices = indices;
+    }
+
+    private static void CheckIndices(int[] indices, int vertexCount)
+    {
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices must come three per triangle.", nameof(indices));
+        foreach (var i in indices)
+            if ((uint)i >= (uint)vertexCount) throw new ArgumentException($"Index {i} is outside the {vertexCount} vertices.", nameof(indices));
+    }
 
     /// <summary>An axis-aligned box centred on the origin.</summary>
     public static Mesh Box(Vector3 size)

@@ -30,7 +30,17 @@ public sealed class NullGraphics(int width = 540, int height = 960) : IGraphics
     public ShaderProgram? ReplacementShader { get; set; }
     public IReadOnlyList<PointLight> Lights { get; set; } = [];
 
-    public void BeginFrame() => FramesDrawn++;
+    private readonly List<Mesh> meshesDrawn = new();
+
+    /// <summary>The meshes drawn since the frame began, in the order drawn, so tests can read the draw order and count draws.</summary>
+    public IReadOnlyList<Mesh> MeshesDrawn => meshesDrawn;
+
+    public void BeginFrame()
+    {
+        FramesDrawn++;
+        meshesDrawn.Clear();
+    }
+
     public void EndFrame() { }
     public void Clear(Color color) { }
     public void ClearRect(int x, int y, int width, int height, Color color) { }
@@ -62,8 +72,8 @@ public sealed class NullGraphics(int width = 540, int height = 960) : IGraphics
     // Roughly a font's proportions, so layout code gets plausible sizes headless.
     public Vector2 MeasureText(string text, float fontSize, bool bold = false) => new(text.Length * fontSize * 0.6f, fontSize);
 
-    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint) { }
-    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Material material, Color tint) { }
+    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Color tint) => meshesDrawn.Add(mesh);
+    public void DrawMesh(Mesh mesh, Matrix4x4 transform, Material material, Color tint) => meshesDrawn.Add(mesh);
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) { }
 
     public bool SaveScreenshot(string path)

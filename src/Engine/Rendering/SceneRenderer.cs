@@ -6,11 +6,11 @@ namespace Zorv.Engine.Rendering;
 /// depth the 3D cameras of that depth draw first, then the 2D cameras, then the screen drawables of
 /// that depth (their <see cref="Drawable.ScreenDepth"/>, over every camera unless set). So a camera of
 /// a higher depth than a canvas's draws over it, for 3D over part of the interface.
-/// Within a pass drawables go by layer, then order, then tree order.
+/// Within a pass drawables go by sorting layer (the world's order of them), then layer, then order, then tree order.
 /// </summary>
 public sealed class SceneRenderer
 {
-    private readonly List<(Drawable Drawable, int Index)> drawables = new();
+    private readonly List<(Drawable Drawable, int Index, int SortingLayer)> drawables = new();
     private readonly List<Drawable> pass = new();
     private readonly List<(int Depth, int Kind, int Index, Component? Source)> stages = new();
     private readonly List<int> screenDepths = new();
@@ -41,10 +41,13 @@ public sealed class SceneRenderer
         graphics.Lights = lights;
         drawables.Clear();
         world.FindComponents(foundDrawables);
+        var sortingLayers = world.SortingLayers;
         foreach (var d in foundDrawables)
-            if (d.IsActive && d.Visible) drawables.Add((d, drawables.Count));
+            if (d.IsActive && d.Visible) drawables.Add((d, drawables.Count, sortingLayers.IndexOf(d.SortingLayerName)));
         drawables.Sort(static (a, b) =>
         {
+            var bySortingLayer = a.SortingLayer.CompareTo(b.SortingLayer);
+            if (bySortingLayer != 0) return bySortingLayer;
             var byLayer = a.Drawable.SceneObject.Layer.CompareTo(b.Drawable.SceneObject.Layer);
             if (byLayer != 0) return byLayer;
             var byOrder = a.Drawable.Order.CompareTo(b.Drawable.Order);
@@ -87,7 +90,7 @@ public sealed class SceneRenderer
             if (camera.IsActive) stages.Add((camera.Depth, 1, stages.Count, camera));
         if (cameras2D.Count == 0) stages.Add((0, 1, stages.Count, null));
         screenDepths.Clear();
-        foreach (var (d, _) in drawables)
+        foreach (var (d, _, _) in drawables)
             if (d.Space == DrawSpace.Screen && !screenDepths.Contains(ScreenDepth(d))) screenDepths.Add(ScreenDepth(d));
         foreach (var depth in screenDepths) stages.Add((depth, 2, stages.Count, null));
         stages.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Kind != b.Kind ? a.Kind.CompareTo(b.Kind) : a.Index.CompareTo(b.Index));
@@ -112,7 +115,7 @@ public sealed class SceneRenderer
                     break;
                 default:
                     pass.Clear();
-                    foreach (var (d, _) in drawables)
+                    foreach (var (d, _, _) in drawables)
                         if (d.Space == DrawSpace.Screen && ScreenDepth(d) == depth) pass.Add(d);
                     DrawPass(graphics);
                     break;
@@ -163,7 +166,7 @@ public sealed class SceneRenderer
     private void Collect(DrawSpace space, int cullingMask)
     {
         pass.Clear();
-        foreach (var (d, _) in drawables)
+        foreach (var (d, _, _) in drawables)
             if (d.Space == space && (cullingMask & (1 << (d.SceneObject.Layer & 31))) != 0) pass.Add(d);
     }
 

@@ -37,6 +37,9 @@ public sealed class World
     /// <summary>The shader properties every material of this world falls back to for names it does not set.</summary>
     public Zorv.Engine.Rendering.ShaderProperties ShaderGlobals { get; } = new();
 
+    /// <summary>The order of the sorting layers everything drawn in this world is sorted by, canvases and renderers alike.</summary>
+    public Zorv.Engine.Rendering.SortingLayers SortingLayers { get; } = new();
+
     internal RoutineScheduler Routines { get; }
 
     /// <summary>The root objects in order.</summary>

@@ -20,15 +20,31 @@ public sealed class Canvas : Drawable
 
     /// <summary>For a nested canvas: sort its subtree by its own layer and order.</summary>
     public bool OverrideSorting { get; set; }
-    public string SortingLayerName { get; set; } = SortingLayers.Default;
     public int SortingOrder { get; set; }
 
     /// <summary>Whether this tree draws its texts; off shows what lies behind them (to measure a text's background).</summary>
     public bool DrawsTexts { get; set; } = true;
 
-    /// <summary>The sorting layer names of this tree (the root canvas's).</summary>
-    public SortingLayers SortingLayers => IsRootCanvas ? ownLayers : RootCanvas.SortingLayers;
+    /// <summary>
+    /// The sorting layer names of this tree: its world's, which the renderers sort by too, once the tree is in a
+    /// world (taking in the names the tree defined before, after the world's own); until then the root canvas's own.
+    /// </summary>
+    public SortingLayers SortingLayers
+    {
+        get
+        {
+            if (!IsRootCanvas) return RootCanvas.SortingLayers;
+            if (World is not { } world) return ownLayers;
+            if (layersSharedWith != world)
+            {
+                world.SortingLayers.Define(ownLayers.Names.ToArray());
+                layersSharedWith = world;
+            }
+            return world.SortingLayers;
+        }
+    }
     private SortingLayers ownLayers = new();
+    private World? layersSharedWith;
 
     /// <summary>Text measurement of this tree; a fixed-width measure until a window's renderer sets its own.</summary>
     public ITextMeasure TextMeasure
@@ -66,6 +82,12 @@ public sealed class Canvas : Drawable
         return found;
     }
 
+    // A tree built outside the world brings its layers in as soon as it is there, before anything drawn names them first.
+    protected internal override void OnCreated()
+    {
+        if (IsRootCanvas) _ = SortingLayers;
+    }
+
     protected internal override Component CloneComponent()
     {
         var copy = (Canvas)base.CloneComponent();
@@ -73,7 +95,8 @@ public sealed class Canvas : Drawable
         copy.batches = new List<Batch>();
         copy.childBuffer = new List<SceneObject>();
         copy.ownLayers = new SortingLayers();
-        copy.ownLayers.Define(ownLayers.Names.ToArray());
+        copy.ownLayers.Define(SortingLayers.Names.ToArray());
+        copy.layersSharedWith = null;
         copy.graphicsRenderer = null;
         return copy;
     }

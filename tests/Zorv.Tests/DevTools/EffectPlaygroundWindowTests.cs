@@ -58,6 +58,6 @@ public sealed class EffectPlaygroundWindowTests(XvfbDisplay display) : IDisposab
         Assert.Equal(2, DevPlaygroundTool.Run([DevPlaygroundTool.Flag, DevPlaygroundTool.Effect], TextWriter.Null, errors));
         Assert.Equal(2, DevPlaygroundTool.Run(["--dev", DevPlaygroundTool.Flag, "sound"], TextWriter.Null, errors));
         Assert.Contains("--dev-playground needs --dev", errors.ToString());
-        Assert.Contains("needs 'unit' or 'effect'", errors.ToString());
+        Assert.Contains("needs 'unit', 'effect' or 'skin'", errors.ToString());
     }
 }

@@ -96,7 +96,8 @@ public sealed class SharedStateAcrossThreadsTests : IDisposable
         {
             LocalizationUtil.globalLocalizationParameters.Remove(always);
         }
-        Assert.Empty(LocalizationUtil.globalLocalizationParameters);
+        // Battles of other tests may leave their own sources registered (a battle scene never torn down keeps answering).
+        Assert.DoesNotContain(LocalizationUtil.globalLocalizationParameters, source => source is Source);
     }
 
     [Fact]

@@ -4,149 +4,201 @@ using Zorv.Engine.Animation;
 using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameView;
+using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Presentation;
 
-/// <summary>Many unit models drawn as one merged mesh, units put in and out of use through the triangle list.</summary>
+/// <summary>Many skinned unit models drawn as one merged skinned mesh that keeps every unit's bones; units put in and out of use through the triangle list.</summary>
 public class RuntimeSkinCombineTests
 {
-    /// <summary>A strip of 50 quads: 100 vertices and 150 indices.</summary>
-    static Mesh Strip()
+    /// <summary>A strip of 50 quads: 100 vertices and 150 indices, the lower row on the first bone, the upper on the last.</summary>
+    static Mesh Strip(int bones)
     {
         var vertices = new Vector3[100];
+        var weights = new BoneWeight[100];
         for (var i = 0; i < 50; i++)
         {
             vertices[2 * i] = new Vector3(i, 0, 0);
             vertices[2 * i + 1] = new Vector3(i, 1, 0);
+            weights[2 * i] = BoneWeight.One(0);
+            weights[2 * i + 1] = BoneWeight.One(bones - 1);
         }
         var indices = new List<int>();
         for (var i = 0; i < 25; i++) indices.AddRange([4 * i, 4 * i + 1, 4 * i + 2, 4 * i + 1, 4 * i + 3, 4 * i + 2]);
-        return new Mesh(vertices, Enumerable.Repeat(Vector3.UnitZ, 100).ToArray(), indices.ToArray());
+        var bindPoses = Enumerable.Range(0, bones).Select(b => Matrix4x4.CreateTranslation(0, -b, 0)).ToArray();
+        return new Mesh(vertices, Enumerable.Repeat(Vector3.UnitZ, 100).ToArray(), indices.ToArray()).SetSkin(weights, bindPoses);
     }
 
-    /// <summary>A group of units, each a body mesh (and a head on its own transform when asked), combined when the component is created.</summary>
-    static (RuntimeSkinCombine Combine, SceneObject[] Units) Army(int count, bool heads = false, World? world = null)
+    /// <summary>A unit whose skin hangs on a chain of bones, the first at the unit's place, each next one a step up.</summary>
+    static SceneObject Unit(SceneObject parent, string name, Mesh mesh, float z)
+    {
+        var unit = parent.CreateChild(name);
+        unit.LocalPosition = new Vector3(0, 0, z);
+        var bones = new List<SceneObject>();
+        var at = unit;
+        for (var b = 0; b < mesh.BindPoses!.Length; b++)
+        {
+            at = at.CreateChild("Bone" + b);
+            at.LocalPosition = b == 0 ? Vector3.Zero : Vector3.UnitY;
+            bones.Add(at);
+        }
+        unit.CreateChild("Skin").AddComponent(new SkinnedMeshRenderer { SharedMesh = mesh, Bones = bones.ToArray() });
+        unit.AddComponent<SimpleAnimation>();
+        return unit;
+    }
+
+    /// <summary>A group of units of one mesh, combined when the component is created.</summary>
+    static (RuntimeSkinCombine Combine, SceneObject[] Units) Army(int count, World? world = null)
     {
         world ??= new World();
         var root = world.CreateObject("Army");
-        var body = Strip();
-        var head = Mesh.Box(Vector3.One);
-        var units = new SceneObject[count];
-        for (var i = 0; i < count; i++)
-        {
-            units[i] = root.CreateChild($"Unit{i}");
-            units[i].LocalPosition = new Vector3(0, 0, i * 10);
-            var bodyObject = units[i].CreateChild("Body");
-            bodyObject.AddComponent(new MeshRenderer { Mesh = body });
-            bodyObject.AddComponent<Animator>();
-            if (heads)
-                bodyObject.CreateChild("Head").AddComponent(new MeshRenderer { Mesh = head });
-        }
+        var mesh = Strip(2);
+        var units = Enumerable.Range(0, count).Select(i => Unit(root, $"Unit{i}", mesh, i * 10)).ToArray();
         return (root.AddComponent<RuntimeSkinCombine>(), units);
     }
 
-    /// <summary>How many triangle indices of the merged list point into each unit's vertices.</summary>
+    static Mesh Merged(RuntimeSkinCombine combine) => combine.newSkinnedMeshRenderer!.SharedMesh!;
+
+    /// <summary>How many triangle indices of the merged list point into each unit's vertices (100 a unit).</summary>
     static int[] IndicesPerUnit(RuntimeSkinCombine combine)
     {
-        var merged = combine.newSkinnedMeshRenderer!.Merged!;
-        var unitOfPart = combine.units.SelectMany((unit, u) => unit.skinnedMeshRenderers.Select(_ => u)).ToArray();
         var counts = new int[combine.units.Count];
-        foreach (var index in merged.Triangles)
-            counts[unitOfPart[merged.BoneOfVertex[index]]]++;
+        foreach (var index in Merged(combine).Indices)
+            counts[index / 100]++;
         return counts;
     }
 
     [Fact]
-    public void Three_units_merge_into_one_mesh_and_releasing_one_removes_only_its_triangles()
+    public void Three_units_merge_into_one_skinned_mesh_and_releasing_one_rewrites_only_the_triangle_list()
     {
         var (combine, units) = Army(3);
-        var merged = combine.newSkinnedMeshRenderer!.Merged!;
-        var vertices = merged.Vertices;
+        var merged = Merged(combine);
+        var (vertices, weights, bindPoses, bones) = (merged.Vertices, merged.BoneWeights, merged.BindPoses, combine.newSkinnedMeshRenderer!.Bones);
 
         Assert.True(combine.IsCombined());
         Assert.Equal((3, 3), (combine.GetNumUnits(), combine.GetNumUsedUnits()));
-        Assert.Equal(300, merged.Vertices.Length);
-        Assert.Equal([150, 150, 150], IndicesPerUnit(combine));
-        Assert.All(combine.units.SelectMany(u => u.skinnedMeshRenderers), r => Assert.False(r.Visible));
+        Assert.Equal((300, 450, 6), (merged.Vertices.Length, merged.Indices.Length, bones.Length));
+        Assert.Equal("Army", merged.Name);
+        Assert.All(combine.units.SelectMany(u => u.skinnedMeshRenderers), r => Assert.False(r.Enabled));
 
-        var before = merged.Triangles.ToArray();
+        var before = merged.Indices;
         combine.ReleaseUnit(units[1]);
 
         Assert.Equal(2, combine.GetNumUsedUnits());
+        Assert.Equal(300, merged.Indices.Length);
         Assert.Equal([150, 0, 150], IndicesPerUnit(combine));
-        Assert.Equal(before.Take(150).Concat(before.Skip(300)), merged.Triangles);
-        Assert.Equal(200, merged.Triangles[150]);
+        Assert.Equal(before.Take(150).Concat(before.Skip(300)), merged.Indices);
+        Assert.Equal(200, merged.Indices[150]);
         Assert.Same(vertices, merged.Vertices);
+        Assert.Same(weights, merged.BoneWeights);
+        Assert.Same(bindPoses, merged.BindPoses);
+        Assert.Same(bones, combine.newSkinnedMeshRenderer.Bones);
         Assert.Same(units[0], combine.GetFirstUsedUnit());
+
+        // The first unit out of use in list order comes back: its triangles return where they were.
+        Assert.Same(units[1], combine.GetUnit());
+        Assert.Equal(before, merged.Indices);
+        Assert.Null(combine.GetUnit());
     }
 
     [Fact]
-    public void GetUnit_puts_the_first_unit_out_of_use_back_and_gives_none_when_all_are_in_use()
+    public void The_second_renderers_weights_point_past_the_first_renderers_bones_and_every_unit_still_moves_on_its_own()
+    {
+        var world = new World();
+        var root = world.CreateObject("Army");
+        var first = Unit(root, "Two", Strip(2), 0);
+        var second = Unit(root, "Three", Strip(3), 10);
+        var combine = root.AddComponent<RuntimeSkinCombine>();
+        var merged = Merged(combine);
+        var renderer = combine.newSkinnedMeshRenderer!;
+        var sources = combine.units.Select(u => u.skinnedMeshRenderers.Single()).ToArray();
+
+        Assert.Equal(sources[0].Bones.Concat(sources[1].Bones), renderer.Bones);
+        Assert.Equal(sources[0].SharedMesh!.BindPoses!.Concat(sources[1].SharedMesh!.BindPoses!), merged.BindPoses!);
+        var secondsBones = merged.BoneWeights!.Skip(100).Select(w => w.BoneIndex0).Distinct().Order();
+        Assert.Equal([2, 4], secondsBones);
+        Assert.All(merged.BoneWeights!.Skip(100), w => Assert.InRange(w.BoneIndex0, 2, 4));
+
+        // As drawn, the merged mesh stands where the units' own meshes stand; a turned bone of the second unit moves only its vertices.
+        Assert.Equal(sources[0].Pose()!.Vertices.Concat(sources[1].Pose()!.Vertices), renderer.Pose()!.Vertices);
+        var firstBefore = renderer.Pose()!.Vertices.Take(100).ToArray();
+        second.FindPath("Bone0/Bone1/Bone2")!.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+        var posed = renderer.Pose()!.Vertices;
+        Assert.Equal(firstBefore, posed.Take(100));
+        Assert.Equal(sources[1].Pose()!.Vertices, posed.Skip(100));
+        Assert.NotEqual(new Vector3(0, 1, 10), posed[101]);
+        Assert.Same(first, combine.GetFirstUsedUnit());
+    }
+
+    [Fact]
+    public void A_crowd_without_units_merges_an_empty_mesh_draws_nothing_and_has_no_unit_to_give()
+    {
+        var runner = new HeadlessRunner();
+        runner.World.CreateObject("Camera").AddComponent<Camera>();
+        var (combine, _) = Army(0, runner.World);
+        runner.Step();
+
+        Assert.Empty(Merged(combine).Vertices);
+        Assert.Empty(combine.newSkinnedMeshRenderer!.Bones);
+        Assert.Empty(runner.Graphics.MeshesDrawn);
+        Assert.Null(combine.GetUnit());
+        Assert.Null(combine.GetFirstUsedUnit());
+        combine.ReleaseUnit(combine.SceneObject);
+        combine.HideCombined();
+        combine.ShowCombined();
+        Assert.Equal((0, 0), (combine.GetNumUnits(), combine.GetNumUsedUnits()));
+    }
+
+    [Fact]
+    public void Releasing_a_unit_out_of_use_or_an_object_that_is_no_unit_changes_nothing_and_all_can_go()
     {
         var (combine, units) = Army(4);
         combine.ReleaseUnit(units[2]);
         combine.ReleaseUnit(units[1]);
         combine.ReleaseUnit(units[1]);
         combine.ReleaseUnit(new World().CreateObject("Stranger"));
+        combine.ReleaseUnit(null);
         Assert.Equal([150, 0, 0, 150], IndicesPerUnit(combine));
-
-        Assert.Same(units[1], combine.GetUnit());
-        Assert.Equal([150, 150, 0, 150], IndicesPerUnit(combine));
-        Assert.Same(units[2], combine.GetUnit());
-        Assert.Null(combine.GetUnit());
-        Assert.Equal(4, combine.GetNumUsedUnits());
-        Assert.Equal([150, 150, 150, 150], IndicesPerUnit(combine));
+        Assert.Equal(2, combine.GetNumUsedUnits());
 
         foreach (var unit in units)
             combine.ReleaseUnit(unit);
-        Assert.Empty(combine.newSkinnedMeshRenderer!.Merged!.Triangles);
+        Assert.Empty(Merged(combine).Indices);
+        Assert.Equal(400, Merged(combine).Vertices.Length);
         Assert.Null(combine.GetFirstUsedUnit());
         Assert.Equal(0, combine.GetNumUsedUnits());
     }
 
     [Fact]
-    public void A_unit_of_two_parts_keeps_each_part_on_its_own_transform_and_leaves_whole()
+    public void Forty_rigged_units_draw_in_one_call_combined_and_in_forty_apart_and_animations_toggle_back()
     {
-        var (combine, units) = Army(2, heads: true);
-        var renderer = combine.newSkinnedMeshRenderer!;
-        var merged = renderer.Merged!;
-        Assert.Equal(4, merged.Parts.Count);
-        var headIndices = Mesh.Box(Vector3.One).Indices.Length;
-        Assert.Equal([150 + headIndices, 150 + headIndices], IndicesPerUnit(combine));
+        var runner = new HeadlessRunner();
+        runner.World.CreateObject("Camera").AddComponent<Camera>();
+        var types = Zorv.DevTools.SkinCombinePlayground.CrowdTypes(RoundDriver.DefaultUniverse);
+        var root = runner.World.CreateObject("Crowd");
+        for (var i = 0; i < 40; i++)
+            RiggedUnitModels.Build(types[i % types.Count]).SetParent(root);
+        var combine = root.AddComponent<RuntimeSkinCombine>();
+        runner.Step();
 
-        // The second unit's head moves on its own: only its vertices follow.
-        var head = units[1].GetComponentsInChildren<MeshRenderer>()[1].SceneObject;
-        var bodyBefore = renderer.Posed()!.Vertices[merged.Parts[2].FirstVertex];
-        head.LocalPosition += new Vector3(0, 5, 0);
-        var posed = renderer.Posed()!;
-        Assert.Equal(bodyBefore, posed.Vertices[merged.Parts[2].FirstVertex]);
-        Assert.Equal(merged.Vertices[merged.Parts[3].FirstVertex] + new Vector3(0, 5, 10), posed.Vertices[merged.Parts[3].FirstVertex]);
-
-        combine.ReleaseUnit(units[0]);
-        Assert.Equal([0, 150 + headIndices], IndicesPerUnit(combine));
-    }
-
-    [Fact]
-    public void Showing_the_units_separately_swaps_the_renderers_and_animations_toggle_back_and_forth()
-    {
-        var (combine, _) = Army(2);
-        var sources = combine.units.SelectMany(u => u.skinnedMeshRenderers).ToList();
+        Assert.Single(runner.Graphics.MeshesDrawn);
+        Assert.Equal(120, combine.newSkinnedMeshRenderer!.Bones.Length);
 
         combine.HideCombined();
+        runner.Step();
         Assert.False(combine.IsCombined());
-        Assert.False(combine.newSkinnedMeshRenderer!.Visible);
-        Assert.All(sources, r => Assert.True(r.Visible));
+        Assert.Equal(40, runner.Graphics.MeshesDrawn.Count);
         combine.ShowCombined();
-        Assert.True(combine.newSkinnedMeshRenderer.Visible);
-        Assert.All(sources, r => Assert.False(r.Visible));
+        runner.Step();
+        Assert.Single(runner.Graphics.MeshesDrawn);
 
-        var animators = combine.units.SelectMany(u => u.sceneObject.GetComponentsInChildren<Animator>()).ToList();
+        var animations = combine.units.Select(u => u.sceneObject.GetComponent<SimpleAnimation>()!).ToList();
         combine.ToggleAnimations();
         Assert.False(combine.animating);
-        Assert.All(animators, a => Assert.False(a.Enabled));
+        Assert.All(animations, a => Assert.False(a.Enabled));
         combine.ToggleAnimations();
         Assert.True(combine.animating);
-        Assert.All(animators, a => Assert.True(a.Enabled));
+        Assert.All(animations, a => Assert.True(a.Enabled));
     }
 
     /// <summary>The developer panel over a crowd of three, in a development build or not.</summary>
@@ -192,18 +244,18 @@ public class RuntimeSkinCombineTests
     }
 
     [Fact]
-    public void Each_animation_state_of_a_crowd_unit_gets_a_speed_of_its_own_between_a_tenth_and_two_and_a_half()
+    public void Each_clip_of_a_crowd_units_animation_gets_a_speed_of_its_own_between_a_tenth_and_two_and_a_half()
     {
         var world = new World();
         var unit = world.CreateObject("Unit");
-        var controller = new AnimatorController();
+        var animation = new SimpleAnimation();
         for (int i = 0; i < 8; i++)
-            controller.AddState("State" + i);
-        unit.AddComponent<Animator>().Controller = controller;
+            animation.AddClip(new AnimationClip("Clip" + i));
+        unit.AddComponent(animation);
         unit.AddComponent<RuntimeSkinRandomAnimSpeed>();
         new HeadlessRunner(world).Step();
 
-        Assert.All(controller.States, state => Assert.InRange(state.Speed, 0.1f, 2.5f));
-        Assert.True(controller.States.Select(s => s.Speed).Distinct().Count() > 1);
+        Assert.All(animation.States, state => Assert.InRange(state.Speed, 0.1f, 2.5f));
+        Assert.True(animation.States.Select(s => s.Speed).Distinct().Count() > 1);
     }
 }

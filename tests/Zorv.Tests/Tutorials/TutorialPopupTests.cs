@@ -97,7 +97,7 @@ public sealed class TutorialPopupTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyIdTracksNothingAndAShowPastTheLastModalCallsBackAtOnce()
+    public void AnEmptyIdTracksNothingAndAShowPastTheLastModalShowsNothingAndNeverCallsBack()
     {
         var container = Container(Tutorial(Said("only")), id: "");
         container.Show(null);
@@ -106,10 +106,26 @@ public sealed class TutorialPopupTests : IDisposable
         int closed = 0;
 
         container.Show(() => closed++);
+        runner.StepSeconds(0.5);
+        container.CloseAndTrack();
 
         Assert.Empty(tracked);
-        Assert.Equal(1, closed);
+        Assert.Equal(0, closed);
         Assert.False(container.IsOpen());
+    }
+
+    [Fact]
+    public void ATutorialWithoutModalsShowsNothingAndNeverCallsBack()
+    {
+        var container = Container(new MetaTutorial());
+        int closed = 0;
+
+        container.Show(() => closed++);
+        runner.StepSeconds(0.5);
+
+        Assert.Equal(0, closed);
+        Assert.False(container.IsOpen());
+        Assert.DoesNotContain(menus.modalManager.Stack, e => e.modal == container.basicPopup);
     }
 
     [Fact]

@@ -5959,6 +5959,7 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("nextChestCameraPositionBlend"u8)) { ContentReading.Next(ref r); o.nextChestCameraPositionBlend = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("nextChestCameraMoveDelay"u8)) { ContentReading.Next(ref r); o.nextChestCameraMoveDelay = ContentReading.Single(ref r); continue; }
             if (r.ValueTextEquals("nextChestCameraMoveDuration"u8)) { ContentReading.Next(ref r); o.nextChestCameraMoveDuration = ContentReading.Single(ref r); continue; }
+            if (r.ValueTextEquals("nextChestCameraMoveCurve"u8)) { ContentReading.Next(ref r); o.nextChestCameraMoveCurve = (r.TokenType == JsonTokenType.StartArray ? CurveJsonConverter.FromKeys(ReadList_List_CurveJsonConverter_KeyJson(ref r, s)) : ContentReading.NamedCurve(ref r)); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }

@@ -115,15 +115,19 @@ public static class RenderUtil
     public static void SetRendererMaterial(SceneObject? sceneObject, Material? material, bool includeInactive = false)
     {
         if (IsGone(sceneObject) || material is null) return;
-        foreach (var renderer in sceneObject!.GetComponentsInChildren<MeshRenderer>(includeInactive))
+        foreach (var renderer in sceneObject!.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive))
+            renderer.Material = material;
+        foreach (var renderer in sceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive))
             renderer.Material = material;
     }
 
-    /// <summary>The same for the skinned mesh renderers below the object only.</summary>
+    /// <summary>The same for the skinned renderers below the object only: skinned meshes, and the mesh renderers that stand for a skin.</summary>
     public static void SetSkinnedRendererMaterial(SceneObject? sceneObject, Material? material, bool includeInactive = false)
     {
         if (IsGone(sceneObject) || material is null) return;
-        foreach (var renderer in sceneObject!.GetComponentsInChildren<MeshRenderer>(includeInactive))
+        foreach (var renderer in sceneObject!.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive))
+            renderer.Material = material;
+        foreach (var renderer in sceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive))
             if (renderer.Skinned)
                 renderer.Material = material;
     }
@@ -224,22 +228,32 @@ public static class RenderUtil
         foreach (var child in sceneObject.Children) SetLayerRecursive(child, layer);
     }
 
-    /// <summary>Every user-interface canvas below the object, inactive ones included, goes on the sorting layer of that name.</summary>
+    /// <summary>Every user-interface canvas below the object, then every renderer below it, inactive ones included, goes on the sorting layer of that name.</summary>
     public static void SetSortingLayer(SceneObject sceneObject, string sortingLayerName)
     {
         foreach (var canvas in sceneObject.GetComponentsInChildren<Canvas>(includeInactive: true))
             canvas.SortingLayerName = sortingLayerName;
+        foreach (var renderer in sceneObject.GetComponentsInChildren<Drawable>(includeInactive: true))
+            if (renderer is not Canvas) renderer.SortingLayerName = sortingLayerName;
     }
 
-    /// <summary>The same by the layer's place among its canvas tree's sorting layers; an unknown place is logged and skipped.</summary>
+    /// <summary>
+    /// The same by the layer's place among the sorting layers (those of the world, or of the canvas tree of a tree
+    /// outside any world); an unknown place, or a renderer with no layers to look in, is logged and skipped.
+    /// </summary>
     public static void SetSortingLayer(SceneObject sceneObject, int sortingLayerId)
     {
         foreach (var canvas in sceneObject.GetComponentsInChildren<Canvas>(includeInactive: true))
-        {
-            var names = canvas.SortingLayers.Names;
-            if (sortingLayerId >= 0 && sortingLayerId < names.Count) canvas.SortingLayerName = names[sortingLayerId];
-            else BWLogger.LogError($"No sorting layer {sortingLayerId} for the canvas {GetHierarchyString(canvas.SceneObject)}");
-        }
+            SetSortingLayer(canvas, canvas.SortingLayers, sortingLayerId);
+        foreach (var renderer in sceneObject.GetComponentsInChildren<Drawable>(includeInactive: true))
+            if (renderer is not Canvas)
+                SetSortingLayer(renderer, Canvas.FindRoot(renderer.SceneObject)?.SortingLayers ?? renderer.World?.SortingLayers, sortingLayerId);
+    }
+
+    static void SetSortingLayer(Drawable drawable, SortingLayers? layers, int sortingLayerId)
+    {
+        if (layers != null && sortingLayerId >= 0 && sortingLayerId < layers.Names.Count) drawable.SortingLayerName = layers.Names[sortingLayerId];
+        else BWLogger.LogError($"No sorting layer {sortingLayerId} for the {drawable.GetType().Name} {GetHierarchyString(drawable.SceneObject)}");
     }
 
     /// <summary>

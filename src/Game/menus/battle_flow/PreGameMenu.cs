@@ -288,8 +288,8 @@ public partial class PreGameMenu : IModal
         RenderUtil.DestroyChildren(pvpRewardContainer);
         var rewards = universe.pvpConfiguration.duelRewards;
         int claimed = userProgression.pvpProgression.GetNumClaimedRewardsToday();
-        if (claimed < rewards.Count && rewards[claimed].item is { } item)
-            UiFactory.Text(pvpRewardContainer, "DuelReward", item.GetDisplayName() + " " + rewards[claimed].amount.ToString(CultureInfo.InvariantCulture), 30f);
+        if (claimed < rewards.Count && rewards[claimed].item is { } item && menuSetup != null)
+            UIUtils.AddItemToGrid(menuSetup, pvpRewardContainer, item, rewards[claimed].amount, null, false, false, true, true);
     }
 
     /// <summary>Draws the crest and fills the reward preview of the shown encounter.</summary>
@@ -474,9 +474,8 @@ public partial class PreGameMenu : IModal
         {
             RenderUtil.DestroyChildren(keptItemsContainer);
             foreach (var item in killed)
-                if (item.item != null)
-                    UiFactory.Text(keptItemsContainer, "Kept_" + item.item.id,
-                        item.item.GetDisplayName() + " " + item.amount.ToString(CultureInfo.InvariantCulture), 28f);
+                if (item.item != null && menuSetup != null)
+                    UIUtils.AddItemToGrid(menuSetup, keptItemsContainer, item.item, item.amount, null, true, true, true, true);
         }
         keptLootText?.SceneObject.SetActive(killed.Count > 0);
         if (bountyFailedText != null)

@@ -60,7 +60,8 @@ public static class PreGameMenuLayout
         menu.changeLogText.RectTransform.Stretch(30f, 30f, 30f, 30f);
 
         menu.encounterView = EncounterView.Create(p, new Vector2(0f, 460f));
-        BuildRewards(menu, p);
+        // The level-failed screen shows what the lost battle kept where the other shows what a win would give.
+        if (!levelFailed) BuildRewards(menu, p);
         menu.bountyContent = UiFactory.Rect(p, "BountyContent", Top, OpponentCardsPlace, new Vector2(1000f, 100f)).SceneObject;
         menu.bountyUnitCards = OpponentCards(menu.bountyContent, "BountyUnitCards");
         BuildDuel(menu, p);
@@ -136,7 +137,7 @@ public static class PreGameMenuLayout
         menu.pvpOpponentRating = Label(duel, "Rating", 36f, Centre, new Vector2(-300f, 40f), new Vector2(300f, 50f));
         menu.pvpRatingGain = Label(duel, "Gain", 32f, Centre, new Vector2(0f, 40f), new Vector2(300f, 50f));
         menu.pvpRatingLoss = Label(duel, "Loss", 32f, Centre, new Vector2(300f, 40f), new Vector2(300f, 50f));
-        menu.pvpRewardContainer = UiFactory.Rect(duel, "Rewards", Centre, new Vector2(0f, -40f), new Vector2(900f, 60f)).SceneObject;
+        menu.pvpRewardContainer = IconRow(duel, "Rewards", Centre, new Vector2(0f, -40f), 0.6f);
         menu.pvpOverlayContainer = UiFactory.Rect(p, "DuelOverlay", Top, OpponentCardsPlace, new Vector2(1000f, 100f)).SceneObject;
         menu.pvpUnitCards = OpponentCards(menu.pvpOverlayContainer, "PvpUnitCards");
         duel.SetActive(false);
@@ -145,9 +146,9 @@ public static class PreGameMenuLayout
 
     static void BuildLevelFailed(PreGameMenu menu, SceneObject p)
     {
-        var kept = UiFactory.Rect(p, "Kept", Centre, new Vector2(0f, -10f), new Vector2(1000f, 200f)).SceneObject;
-        menu.xpKeptText = Label(kept, "XpKept", 40f, Top, new Vector2(-300f, -30f), new Vector2(300f, 50f));
-        var before = UiFactory.Image(kept, "XpBefore", new Rgba(0.2f, 0.2f, 0.3f), Top, new Vector2(150f, -30f), new Vector2(500f, 30f));
+        var kept = UiFactory.Rect(p, "Kept", Centre, new Vector2(0f, 200f), new Vector2(1000f, 250f)).SceneObject;
+        menu.xpKeptText = Label(kept, "XpKept", 40f, Top, new Vector2(-300f, -25f), new Vector2(300f, 50f));
+        var before = UiFactory.Image(kept, "XpBefore", new Rgba(0.2f, 0.2f, 0.3f), Top, new Vector2(150f, -25f), new Vector2(500f, 30f));
         menu.xpBarAfter = UiFactory.Image(before.SceneObject, "After", new Rgba(0.4f, 0.8f, 1f));
         menu.xpBarBefore = UiFactory.Image(before.SceneObject, "Before", new Rgba(0.3f, 0.55f, 0.9f));
         foreach (var bar in new[] { menu.xpBarAfter, menu.xpBarBefore })
@@ -155,12 +156,23 @@ public static class PreGameMenuLayout
             bar.Type = ImageType.Filled;
             bar.FillMethod = FillMethod.Horizontal;
         }
-        menu.keptLootText = Label(kept, "KeptLoot", 32f, Top, new Vector2(0f, -80f), new Vector2(600f, 40f));
+        menu.keptLootText = Label(kept, "KeptLoot", 32f, Top, new Vector2(0f, -72f), new Vector2(600f, 40f));
         menu.keptLootText.Value = "YOU KEEP";
-        var items = UiFactory.Rect(kept, "KeptItems", Bottom, new Vector2(0f, 40f), new Vector2(900f, 70f));
-        items.SceneObject.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
-        menu.keptItemsContainer = items.SceneObject;
+        menu.keptItemsContainer = IconRow(kept, "KeptItems", Bottom, new Vector2(0f, 75f), 0.8f);
         menu.bountyFailedText = Label(p, "BountyFailed", 40f, Top, new Vector2(0f, -250f), new Vector2(900f, 60f));
+    }
+
+    /// <summary>A centred row of item icons (each as tall as the row before the scale), drawn at the scale given.</summary>
+    static SceneObject IconRow(SceneObject parent, string name, Vector2 anchor, Vector2 position, float scale)
+    {
+        var row = UiFactory.Rect(parent, name, anchor, position, new Vector2(1000f / scale, 150f)).SceneObject;
+        row.LocalScale = new Vector3(scale, scale, 1f);
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 20f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        return row;
     }
 
     static void BuildButtons(PreGameMenu menu, SceneObject p)

@@ -32,9 +32,11 @@ public static class DevMenuSets
         [UnitDevMenuSets.Collection] = new Set(UnitDevMenuSets.OpenCollection, UnitDevMenuSets.CollectionSettled),
         [LootDevMenuSet.Name] = new Set(LootDevMenuSet.Open, LootDevMenuSet.Settled, LootDevMenuSet.Describe),
         [ResultDevMenuSet.Name] = new Set(ResultDevMenuSet.Open, ResultDevMenuSet.Settled, ResultDevMenuSet.Describe),
+        [LevelFailedDevMenuSet.Name] = new Set(LevelFailedDevMenuSet.Open, LevelFailedDevMenuSet.Settled),
         [StoreDevMenuSets.Store] = new Set(StoreDevMenuSets.OpenStore, StoreDevMenuSets.StoreSettled),
         [StoreDevMenuSets.Calendar] = new Set(StoreDevMenuSets.OpenCalendar, StoreDevMenuSets.CalendarSettled),
         [StoreDevMenuSets.QuestPopup] = new Set(StoreDevMenuSets.OpenQuestPopup, StoreDevMenuSets.QuestPopupSettled),
+        [StoreDevMenuSets.TopBarOffers] = new Set(StoreDevMenuSets.OpenTopBarOffers, StoreDevMenuSets.TopBarOffersSettled),
         [DebugDevMenuSet.Name] = new Set(DebugDevMenuSet.Open, DebugDevMenuSet.Settled),
     };
 

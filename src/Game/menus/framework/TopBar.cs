@@ -48,6 +48,8 @@ public class TopBar : IModal
     public Text? goldText, gemsText, raidTicketsText;
     public Button? heroButton;
     public SceneObject? heroHighlight;
+    /// <summary>The gold-for-diamonds offer, beside the energy refill in the panel the energy group opens.</summary>
+    public SceneObject? purchaseGoldRoot;
     public Button? purchaseGoldButton;
     public Text? purchaseGoldAmountText, purchaseGoldGemsCostText;
     public SceneObject? purchaseEnergyRoot;
@@ -284,6 +286,9 @@ public class TopBar : IModal
         if (!ResultScreenOpen) purchaseEnergyRoot?.SetActive(true);
     }
 
+    static bool Offered(ProductProgression products, Product product) =>
+        products.IsProductAvailableInScheduler(product) && products.IsOnlineToPurchaseProduct(product, false);
+
     public void BuyGold()
     {
         var products = userProgression?.productProgression;
@@ -320,8 +325,10 @@ public class TopBar : IModal
         var products = userProgression?.productProgression;
         if (products != null && universe != null)
         {
-            SetInteractable(purchaseGoldButton, universe.products.goldFromGems is { } g && products.CanPurchaseProductWithOnlineCheck(g, false));
-            SetInteractable(purchaseEnergyButton, universe.products.refillEnergy is { } e && products.CanPurchaseProductWithOnlineCheck(e, false));
+            // The price is not asked here: a tap the player cannot pay for says so ("Not enough currency") rather than
+            // leaving a greyed button without a word.
+            SetInteractable(purchaseGoldButton, universe.products.goldFromGems is { } g && Offered(products, g));
+            SetInteractable(purchaseEnergyButton, universe.products.refillEnergy is { } e && Offered(products, e));
         }
         Write(goldText, goldCounter, ref gold);
         Write(gemsText, hcCounter, ref diamonds);
@@ -379,6 +386,31 @@ public class TopBar : IModal
         return button.AddComponent(circle);
     }
 
+    /// <summary>
+    /// One offer of the panel, from the top of its area down: what it gives (with the currency's dot when it gives one),
+    /// its price beside a diamond's dot, and the button that buys it.
+    /// </summary>
+    static (Text amount, Text cost, Button buy) Offer(SceneObject area, string amountText, Rgba? gives, string buttonName, string label, Rgba colour)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var amount = UiFactory.Text(area, "Amount", amountText, 36f, gives == null ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft);
+        amount.RectTransform.Set(top, new Vector2(gives == null ? 0f : 50f, -35f), new Vector2(gives == null ? 300f : 160f, 44f));
+        if (gives is { } currency) Dot(area, "AmountIcon", currency, new Vector2(-50f, -35f));
+        var cost = UiFactory.Text(area, "Cost", "", 32f, TextAnchor.MiddleLeft);
+        cost.RectTransform.Set(top, new Vector2(50f, -85f), new Vector2(160f, 40f));
+        Dot(area, "CostIcon", MenuRewardTemplates.GemColour, new Vector2(-50f, -85f));
+        var buy = UiFactory.Button(area, buttonName, label, colour, top, new Vector2(0f, -145f), new Vector2(240f, 64f));
+        return (amount, cost, buy);
+    }
+
+    static void Dot(SceneObject area, string name, Rgba colour, Vector2 position)
+    {
+        var dot = UiFactory.Image(area, name, colour, new Vector2(0.5f, 1f), position, new Vector2(32f, 32f));
+        dot.Shape = ImageShape.Rounded;
+        dot.CornerRadius = 16f;
+        dot.RaycastTarget = false;
+    }
+
     /// <summary>The bar along the top: level and XP at the left, gold, diamonds and tickets, energy, and the energy offer below.</summary>
     public static SceneObject BuildTemplate()
     {
@@ -419,15 +451,18 @@ public class TopBar : IModal
         energy.Shape = ImageShape.Rounded;
         energy.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, m => m.OnEnergyGroup());
         bar.energyBar = EnergyBar.Build(energy.SceneObject);
-        var offer = UiFactory.Image(root, "PurchaseEnergy", new Rgba(0.12f, 0.11f, 0.2f, 0.96f), new Vector2(1f, 1f), new Vector2(-200f, -250f), new Vector2(360f, 180f));
+        // The offers under the energy group: the refill above, and beside it, below, gold for diamonds.
+        var offer = UiFactory.Image(root, "PurchaseEnergy", new Rgba(0.12f, 0.11f, 0.2f, 0.96f), new Vector2(1f, 1f), new Vector2(-200f, -345f), new Vector2(360f, 390f));
         offer.Shape = ImageShape.Rounded;
         bar.purchaseEnergyRoot = offer.SceneObject;
-        bar.purchaseEnergyAmountText = UiFactory.Text(offer.SceneObject, "Amount", "Full", 34f, TextAnchor.UpperCenter);
-        bar.purchaseEnergyButton = UiFactory.Button(offer.SceneObject, "Refill", "REFILL", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 55f),
-            new Vector2(240f, 80f));
+        (bar.purchaseEnergyAmountText, bar.purchaseEnergyGemsCostText, bar.purchaseEnergyButton) = Offer(offer.SceneObject, "Full", null, "Refill", "REFILL",
+            new Rgba(0.4f, 0.8f, 0.45f));
         bar.purchaseEnergyButton.OnClick.AddListener(bar, m => m.BuyEnergy());
-        bar.purchaseEnergyGemsCostText = UiFactory.Text(offer.SceneObject, "Cost", "", 28f, TextAnchor.MiddleCenter);
-        bar.purchaseEnergyGemsCostText.RectTransform.Set(new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(300f, 40f));
+        var gold = UiFactory.Rect(offer.SceneObject, "PurchaseGold", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(360f, 190f));
+        bar.purchaseGoldRoot = gold.SceneObject;
+        (bar.purchaseGoldAmountText, bar.purchaseGoldGemsCostText, bar.purchaseGoldButton) = Offer(gold.SceneObject, "", MenuRewardTemplates.GoldColour, "Buy", "BUY GOLD",
+            MenuRewardTemplates.GoldColour);
+        bar.purchaseGoldButton.OnClick.AddListener(bar, m => m.BuyGold());
         offer.SceneObject.SetActive(false);
         bar.xpReward = MenuRewardTemplates.Build(root, "XpReward", MenuRewardTemplates.XpIcon, bar.heroButton.SceneObject);
         bar.goldReward = MenuRewardTemplates.Build(root, "GoldReward", MenuRewardTemplates.GoldIcon, goldIcon);

@@ -119,6 +119,20 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     public bool FirstLocationCompleted() =>
         Ftue?.FirstLocationCompleted() ?? (universe.standardLocations.firstLocation is { } first && IsLocationCompleted(first.id));
 
+    /// <summary>
+    /// Whether the battle may show the moves counter's hint: the tutorial-flag rules' answer, else tutorials on and the
+    /// location that unlocks it (none: no wait) completed in the saved state.
+    /// </summary>
+    public bool CanShowDynamicMoveCounterTutorial(bool tutorialsOn) =>
+        Ftue?.CanShowDynamicMoveCounterTutorial()
+        ?? (tutorialsOn && (universe.unlocks.unlockDynamicMoveCounterTutorial is not { } unlock || IsLocationCompleted(unlock.id)));
+
+    /// <summary>Whether the enemy's low health may be recorded as shown: the rules' answer, else the saved state's, the unlock location required.</summary>
+    public bool CanShowEnemyLowHpTutorial(bool tutorialsOn) =>
+        Ftue?.CanShowEnemyLowHpTutorial()
+        ?? (tutorialsOn && universe.unlocks.unlockEnemyLowHpTutorialLocation is { } unlock && IsLocationCompleted(unlock.id)
+            && !userProgressionData.ftueProgressionData.enemyLowHpTutorialShown);
+
     public IEnumerable<string> GetEquippedItemIds()
     {
         foreach (var itemId in GetHeroProgress().equipment.Values)

@@ -4,6 +4,7 @@ using Zorv.Content;
 using Zorv.Engine;
 using Zorv.GameLogic;
 using Zorv.GameScene;
+using Zorv.Localization;
 using Zorv.Menu;
 using Zorv.UserProgress;
 
@@ -47,6 +48,8 @@ public class TutorialManager : IGameActionValidator
     /// <summary>Shown after repeated refused moves, until the next valid move.</summary>
     public DynamicMoveTutorial? dynamicMoveTutorial;
     public TutorialContainer? tutorialContainer;
+    /// <summary>Fills the unit-colour placeholders of the battle's texts while the manager lives.</summary>
+    public readonly GameLogicLocalizationParameters gameLocalizationParameters;
     public readonly TutorialServices services;
     readonly Tutorial? tutorial;
 
@@ -55,6 +58,8 @@ public class TutorialManager : IGameActionValidator
     {
         public GameViewSetup? gameViewSetup;
         public UserProgressionData? userProgressionData;
+        /// <summary>The battle's view of the meta game, whose tutorial rules gate the dynamic hints; none gates them shut.</summary>
+        public BattleProgression? progression;
         public SoundPlayer? soundPlayer;
         public SoundSetup? soundSetup;
         public MenuSystems? menuSystems;
@@ -119,6 +124,7 @@ public class TutorialManager : IGameActionValidator
         this.gameLogic = gameLogic;
         this.tweakValues = tweakValues;
         this.services = services ?? new TutorialServices();
+        gameLocalizationParameters = new GameLogicLocalizationParameters(gameLogic);
         gameViewSetup = this.services.gameViewSetup;
         behaviorTutorials = gameViewSetup?.behaviorTutorials ?? new List<GameViewSetup.BehaviorTutorial>();
         invalidMove = new InvalidMove();
@@ -304,7 +310,7 @@ public class TutorialManager : IGameActionValidator
             dynamicEnemyLowHpTutorial = null;
             return;
         }
-        if (services.userProgressionData is { } data && !data.ftueProgressionData.enemyLowHpTutorialShown)
+        if (services.userProgressionData is { } data && (services.progression?.CanShowEnemyLowHpTutorial(TutorialsOn) ?? false))
         {
             data.ftueProgressionData.enemyLowHpTutorialShown = true;
             data.Save();
@@ -319,7 +325,7 @@ public class TutorialManager : IGameActionValidator
         gameLogic.gameStats.numSpamInputs++;
         if (spamInputCount < tweakValues.spamInputCountBeforeTutorial)
             return;
-        if (TutorialsOn)
+        if (services.progression?.CanShowDynamicMoveCounterTutorial(TutorialsOn) ?? false)
             ShowMoveCounterTutorial();
         spamInputCount = 0;
     }
@@ -568,6 +574,7 @@ public class TutorialManager : IGameActionValidator
 
     public void Destroy()
     {
+        gameLocalizationParameters.Destroy();
         tutorialState?.Destroy();
         tutorialState = null;
         tutorialContainer?.SceneObject.Destroy();

@@ -55,8 +55,9 @@ public class BasicPopupContainer
         localizationParameters.parameters[parameterName] = parameterValue;
 
     /// <summary>
-    /// Shows the current modal. With tutorials off nothing shows and the close callback runs at once; past the
-    /// last modal nothing shows either, and the close callback runs at once too, so no caller waits for good.
+    /// Shows the current modal. With tutorials off nothing shows and the close callback runs at once. Past the last
+    /// modal nothing shows and the close callback is kept, not called: the callback means "the player closed it",
+    /// and a caller that acts on it (the navigation prompt navigates) must not act when the player saw nothing.
     /// </summary>
     public void Show(VoidFunction? closeCallback, VoidFunction? onNextCallback = null)
     {
@@ -74,12 +75,7 @@ public class BasicPopupContainer
         if (tutorialPopup is not { SceneObject.IsDestroyed: false })
             tutorialPopup = CreatTutorialPopup();
         if (tutorialPopup == null || basicPopup == null || tutorialModalId >= metaTutorial.modals.Count)
-        {
-            this.closeCallback = null;
-            if (DelegateHelper.IsValidCallback(closeCallback))
-                closeCallback!();
             return;
-        }
         modalManager.Show(basicPopup, ModalDepth, false, true, false, false, ModalManager.ModalGroup.Popups);
         tutorialPopup.Show(CloseAndTrack);
         if (menuSystems.soundSetup?.tutorialPopupSFX is { } sound)

@@ -95,7 +95,7 @@ public class RenderUtilEffectTests
     }
 
     [Fact]
-    public void CanvasesTakeTheSortingLayerAndOrderByNameOrPlace()
+    public void CanvasesAndTheRenderersBelowThemTakeTheSortingLayerAndOrderByNameOrPlace()
     {
         var menu = new SceneObject("Menu");
         var canvas = menu.AddComponent<Canvas>();
@@ -103,18 +103,43 @@ public class RenderUtilEffectTests
         var nested = menu.CreateChild("Hidden panel");
         nested.SetActive(false);
         var nestedCanvas = nested.AddComponent<Canvas>();
+        var model = nested.CreateChild("Model").AddComponent<MeshRenderer>();
+        var sparks = menu.CreateChild("Sparks").AddComponent<ParticleSystem>();
 
         RenderUtil.SetSortingLayer(menu, "Popups");
         Assert.Equal("Popups", canvas.SortingLayerName);
         Assert.Equal("Popups", nestedCanvas.SortingLayerName);
+        Assert.Equal("Popups", model.SortingLayerName);
+        Assert.Equal("Popups", sparks.SortingLayerName);
 
         RenderUtil.SetSortingLayer(menu, 1);
         Assert.Equal("Background", canvas.SortingLayerName);
         Assert.Equal("Background", nestedCanvas.SortingLayerName);
+        Assert.Equal("Background", model.SortingLayerName);
+        Assert.Equal("Background", sparks.SortingLayerName);
 
         RenderUtil.SetOrderInLayer(menu, 7);
         Assert.Equal(7, canvas.SortingOrder);
         Assert.Equal(7, nestedCanvas.SortingOrder);
         Assert.Equal(7, canvas.Order);
+        Assert.Equal(7, model.Order);
+    }
+
+    [Fact]
+    public void A_skin_material_reaches_the_skinned_renderers_and_a_whole_material_every_renderer()
+    {
+        var world = new World();
+        var model = world.CreateObject("Model");
+        var skin = model.CreateChild("Skin").AddComponent<SkinnedMeshRenderer>();
+        var body = model.CreateChild("Body").AddComponent(new MeshRenderer { Skinned = true });
+        var shadow = model.CreateChild("Shadow").AddComponent<MeshRenderer>();
+        var hologram = new Material();
+        var stone = new Material();
+
+        RenderUtil.SetSkinnedRendererMaterial(model, hologram);
+        Assert.Equal((hologram, hologram, null), (skin.Material, body.Material, shadow.Material));
+
+        RenderUtil.SetRendererMaterial(model, stone);
+        Assert.All(new[] { skin.Material, body.Material, shadow.Material }, m => Assert.Same(stone, m));
     }
 }

@@ -31,6 +31,17 @@ public sealed class NavigationPromptTests : IDisposable
     }
 
     [Fact]
+    public void ATutorialWithoutAModalGivesNoPromptAndSetsNoWait()
+    {
+        var stone = rig.Rules.universeDatabase.itemDatabase.GetSummoningStone(Knight)!;
+        rig.Rules.itemProgression.AddItemLocally(stone, 100, true);
+
+        Assert.False(Prompt.Show(new Zorv.Tutorials.MetaTutorial(), Loot((stone, 1)), null));
+        Assert.False(Prompt.SceneObject.ActiveSelf);
+        Assert.False(rig.globals.menuSystems!.UnitProfileMenu.waitForRankUp || rig.globals.menuSystems.UnitProfileMenu.waitForUpgrade);
+    }
+
+    [Fact]
     public void CurrenciesAndXpAloneGiveNoPrompt()
     {
         var standard = rig.Universe.standardItems;
@@ -81,7 +92,9 @@ public sealed class NavigationPromptTests : IDisposable
         var weapon = rig.Universe.items.First(i => i.category == ItemCategory.Equipment && i.GetEquipmentData() != null && rig.Rules.heroProgression.CanEquip(i, i.GetEquipmentData()!.slot));
         int navigated = 0;
 
-        Assert.True(Prompt.Show(null, Loot((rig.Universe.standardItems.goldItem!, 10), (weapon, 1)), () => navigated++));
+        var tutorial = new Zorv.Tutorials.MetaTutorial();
+        tutorial.modals.Add(new Zorv.Tutorials.MetaTutorial.Modal { dialog = new Zorv.Tutorials.Dialog("", System.Numerics.Vector3.Zero, closeButton: true) });
+        Assert.True(Prompt.Show(tutorial, Loot((rig.Universe.standardItems.goldItem!, 10), (weapon, 1)), () => navigated++));
         Assert.True(Prompt.gotoPlayerMenu);
         Assert.Contains("your <size=58><color=#FFE554FF>hero</color></size>!", Prompt.shownText);
         Prompt.OnAction();

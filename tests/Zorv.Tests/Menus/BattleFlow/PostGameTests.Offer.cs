@@ -148,6 +148,11 @@ public sealed partial class PostGameTests
         Assert.True(runner.StepUntil(() => offer.IsOpen() && offer.hintGroup!.ActiveSelf, 600), "no hint card after the defeat");
         new UiDriver(runner).Click(offer.okButton!.SceneObject.Path);
         Assert.True(runner.StepUntil(() => Menus.LevelFailedMenu.isOpen, 600), "no level-failed screen");
+        // What the fallen enemies dropped shows as their items' icons, each with its amount.
+        var kept = Menus.LevelFailedMenu.keptItemsContainer!.Children.Select(c => c.GetComponent<ItemIcon>()!).ToList();
+        Assert.Equal(dropped.Select(d => (d.Item1.id, d.amount.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+            kept.Select(icon => (icon.GetItem()!.id, icon.amountText!.Value)));
+        Assert.True(Menus.LevelFailedMenu.keptLootText!.SceneObject.ActiveSelf);
 
         var store = Rules.userProgressionData.store!;
         Assert.True(runner.StepUntil(() => dropped.Select((d, i) => Rules.itemProgression.GetAmountOf(d.Item1) >= before[i] + d.amount).All(x => x), 600),

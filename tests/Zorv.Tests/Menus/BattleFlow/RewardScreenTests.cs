@@ -394,6 +394,67 @@ public sealed class RewardScreenTests : IDisposable
         Assert.True(tapped < untapped * 0.7f, $"tapping along took {tapped} frames, not tapping {untapped}");
     }
 
+    /// <summary>From the item's row coming out of the chest to its icon's hide: the waits of its kind and the item's show time.</summary>
+    [Theory]
+    [InlineData(false, 0.3f + 0.2f + 0.6f + 0.5f)]
+    [InlineData(true, 0.3f + 0.2f + 1.5f)]
+    public void AnItemAndAnOwnedUnitsStonesStayForTheirShowTimes(bool ownedStones, float seconds)
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var knight = rig.Universe.GetUnit("red_knight")!;
+        rig.Rules.unitProgression.Cheat_SummonUnit(knight, true);
+        Item item = ownedStones ? rig.Rules.universeDatabase.itemDatabase.GetSummoningStone(knight)!
+            : rig.Universe.items.First(i => i.category == ItemCategory.Equipment);
+        var (opening, reward) = Chests(1, (item, 2));
+        opening.Show(reward, null);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        opening.OnTap();
+        Assert.True(rig.runner.StepUntil(() => opening.currentLootObjects.Count == 1, 120), "no item came out of the chest");
+        var row = opening.currentLootObjects[0];
+        float from = rig.runner.Time.Time;
+
+        Assert.True(rig.runner.StepUntil(() => row.info.itemIconAnimator!.FiredTriggers.Contains(LootOpeningMenu.HideTrigger), 60 * 10), "the item never left");
+
+        Assert.InRange(rig.runner.Time.Time - from, seconds, seconds + 0.1f);
+    }
+
+    [Fact]
+    public void ANewUnitsSummonSlidesTheOpeningDownAndClosingTheProfileBringsItBackUp()
+    {
+        rig.Start(r => r.Complete("area1_01"));
+        var shade = rig.Universe.GetUnit("purple_shade")!;
+        var stone = rig.Rules.universeDatabase.itemDatabase.GetSummoningStone(shade)!;
+        var (opening, reward) = Chests(1, (stone, stone.GetSummoningStoneData()!.numNeeded));
+        var profile = rig.globals.menuSystems!.UnitProfileMenu;
+        var ui = new Zorv.Engine.UI.UiDriver(rig.runner);
+        int done = 0;
+        opening.Show(reward, () => done++);
+        Assert.True(rig.runner.StepUntil(() => opening.waitForClick, 60));
+        opening.OnTap();
+        Assert.True(rig.runner.StepUntil(() => opening.waitForSummon && ui.CanClick(profile.summonButton!.Path), 60 * 10), "the profile never offered the summon");
+        var slide = opening.screenAnimator!;
+        // The screen's own two triggers, apart from those the modal stack fires on every screen it shows.
+        IEnumerable<string> Slides() => slide.FiredTriggers.Where(t => t is LootOpeningMenu.ScreenHideTrigger or LootOpeningMenu.ScreenShowTrigger);
+        Assert.Empty(Slides());
+
+        ui.Click(profile.summonButton!.Path);
+        Assert.True(rig.runner.StepUntil(() => !opening.waitForSummon, 60 * 20), "the summon never completed");
+        Assert.Equal([LootOpeningMenu.ScreenHideTrigger], Slides());
+        // The summon ends on its upgrade card, which a tap moves on from.
+        var card = rig.globals.menuSystems.ShowUpgradeMenu;
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            if (card.tapToContinue is { ActiveInHierarchy: true } tap && ui.CanClick(tap.Path)) ui.Click(tap.Path);
+            return profile.unitSummoningSequence?.IsRunning() != true && profile.backButton is { ActiveInHierarchy: true };
+        }, 60 * 30), "the summon never let the profile be left");
+        // Its back button's handler: the top bar stands over the button itself in this rig.
+        profile.OnBackButton();
+
+        Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 20), "the opening never ended");
+        Assert.Equal([LootOpeningMenu.ScreenHideTrigger, LootOpeningMenu.ScreenShowTrigger], Slides());
+        Assert.True(rig.Rules.unitProgression.HasUnlockedUnit(shade));
+    }
+
     [Fact]
     public void StonesOfANewUnitCountInItsProfileAndClosingItEndsTheWaitForTheSummon()
     {

@@ -1,4 +1,5 @@
 using Zorv.Engine;
+using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.Menu;
 using static Zorv.Menu.ModalManager;

@@ -81,8 +81,11 @@ public sealed class TopBarTests : IDisposable
 
         ui.Click("MenuCanvas/topBar/Bar/Energy");
         Assert.Equal(refill.cost.hc.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.purchaseEnergyGemsCostText!.Value);
-        // One diamond short: the refill takes no tap.
-        Assert.False(ui.CanClick(bar.purchaseEnergyButton!.SceneObject.Path));
+        // One diamond short: the refill's tap says so and buys nothing.
+        var toasts = menus.NotificationView.Shown.Count;
+        ui.Click(bar.purchaseEnergyButton!.SceneObject.Path);
+        Assert.Contains(TopBar.NotEnoughToRefill, menus.NotificationView.Shown.Skip(toasts).Single().text);
+        Assert.False(rules.energyProgression.HasMaxEnergyOrMore());
 
         globals.userProgressionData.items[gems] = refill.cost.hc + 5;
         harness.Runner.Step();
@@ -90,6 +93,52 @@ public sealed class TopBarTests : IDisposable
 
         Assert.True(rules.energyProgression.HasMaxEnergyOrMore());
         Assert.Equal(5, globals.userProgressionData.items[gems]);
+    }
+
+    [Fact]
+    public void BesideTheRefillTheGoldOfferShowsItsAmountAndPriceAndItsButtonBuysIt()
+    {
+        var product = globals.universe!.products.goldFromGems!;
+        var items = globals.userProgressionData!.items;
+        var gems = globals.universe.standardItems.hcItem!.id;
+        int packGold = product.content!.lootReward!.guaranteed.First().amount;
+        SetGold(100);
+        bar.Show(null);
+        harness.Runner.Step();
+
+        ui.Click("MenuCanvas/topBar/Bar/Energy");
+        Assert.True(bar.purchaseGoldRoot!.ActiveInHierarchy);
+        Assert.Equal(packGold.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.purchaseGoldAmountText!.Value);
+        Assert.Equal(product.cost.hc.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.purchaseGoldGemsCostText!.Value);
+        items[gems] = product.cost.hc + 5;
+        harness.Runner.Step();
+        ui.Click(bar.purchaseGoldButton!.SceneObject.Path);
+
+        Assert.Equal(5, items[gems]);
+        Assert.Equal(100 + packGold, globals.userProgression!.itemProgression.GetAmountOf(globals.universe.standardItems.goldItem!));
+    }
+
+    [Fact]
+    public void AGoldTapWithoutTheDiamondsSaysNotEnoughCurrencyAndBuysNothing()
+    {
+        var product = globals.universe!.products.goldFromGems!;
+        var items = globals.userProgressionData!.items;
+        var gems = globals.universe.standardItems.hcItem!.id;
+        SetGold(100);
+        items[gems] = product.cost.hc - 1;
+        bar.Show(null);
+        harness.Runner.Step();
+        ui.Click("MenuCanvas/topBar/Bar/Energy");
+        harness.Runner.Step();
+        var toasts = menus.NotificationView.Shown.Count;
+
+        ui.Click(bar.purchaseGoldButton!.SceneObject.Path);
+
+        var toast = menus.NotificationView.Shown.Skip(toasts).Single();
+        Assert.Contains(TopBar.NotEnoughCurrency, toast.text);
+        Assert.EndsWith("Cost " + product.cost.GetCostString(), toast.text);
+        Assert.Equal(product.cost.hc - 1, items[gems]);
+        Assert.Equal(100, globals.userProgression!.itemProgression.GetAmountOf(globals.universe.standardItems.goldItem!));
     }
 
     [Fact]

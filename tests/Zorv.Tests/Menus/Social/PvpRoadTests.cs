@@ -115,6 +115,11 @@ public sealed class PvpRoadTests : IDisposable
         var avatar = preGame.encounterView!.bigAvatarIcon!;
         Assert.True(avatar.ActiveInHierarchy, "the crest shows no opponent's avatar");
         Assert.Single(avatar.Children);
+        // Today's first duel reward shows as its item's icon with its amount.
+        var duelReward = rig.Universe.pvpConfiguration.duelRewards[0];
+        var rewardIcon = Assert.Single(preGame.pvpRewardContainer!.Children).GetComponent<ItemIcon>()!;
+        Assert.Same(duelReward.item, rewardIcon.GetItem());
+        Assert.Equal(duelReward.amount.ToString(System.Globalization.CultureInfo.InvariantCulture), rewardIcon.amountText!.Value);
         ui.Click(PreGamePlay);
 
         Main? main = null;

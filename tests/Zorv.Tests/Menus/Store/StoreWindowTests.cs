@@ -72,6 +72,25 @@ public sealed class StoreWindowTests(XvfbDisplay display) : IDisposable
     }
 
     [WindowFact]
+    public void TheEnergyGroupsPanelOffersGoldForDiamondsUnderTheRefill()
+    {
+        var image = Shot(StoreDevMenuSets.TopBarOffers);
+        try
+        {
+            // The right-hand panel under the bar: the green REFILL above the golden BUY GOLD.
+            static bool Golden(ScreenPixel p) => p.R > 230 && p.G is > 170 and < 225 && p.B < 90;
+            int refill = Count(image, 0.13f, 0.17f, Green);
+            int buyGold = Count(image, 0.23f, 0.28f, Golden);
+            Assert.True(refill > 1000, $"only {refill} pixels of the REFILL button");
+            Assert.True(buyGold > 1000, $"only {buyGold} pixels of the BUY GOLD button");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
     public void TheCalendarShowsTheWeeksRewardsUnderItsDayAndTheClaimButton()
     {
         var image = Shot(StoreDevMenuSets.Calendar);

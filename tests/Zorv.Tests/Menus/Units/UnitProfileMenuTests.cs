@@ -1,6 +1,7 @@
 using Zorv.Audio;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.Menu;
@@ -152,6 +153,28 @@ public sealed class UnitProfileMenuTests : IDisposable
         Assert.Equal(profile.foregroundLayer!.GetComponent<Canvas>()!.SortingLayerName, glow.GetComponent<Canvas>()!.SortingLayerName);
         Assert.True(DrawnAt(glow) > DrawnAt(profile.backgroundImage!));
         Assert.True(DrawnAt(glow) > DrawnAt(profile.modelView!));
+    }
+
+    [Fact]
+    public void A_renderer_on_the_units_group_goes_on_the_foregrounds_sorting_layer_and_draws_over_the_default_layers_renderers()
+    {
+        rig.Own(rig.kit.Knight);
+        rig.Own(rig.kit.Archer);
+        profile.Show(rig.kit.Knight, null, false);
+        rig.runner.Step();
+        var world = rig.runner.World;
+        world.CreateObject("Eye").AddComponent<Camera>().SceneObject.LocalPosition = new System.Numerics.Vector3(0f, 0f, 10f);
+        var sparks = profile.GetUnitGroupTransform()!.CreateChild("Sparks").AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(0.2f) });
+        var ground = world.CreateObject("Ground").AddComponent(new MeshRenderer { Mesh = Mesh.Box(System.Numerics.Vector3.One) });
+
+        rig.ui.Click(Ui + "NextUnitButton");
+        rig.runner.Step();
+
+        var foreground = profile.foregroundLayer!.GetComponent<Canvas>()!.SortingLayerName;
+        Assert.NotEqual(SortingLayers.Default, foreground);
+        Assert.Equal(foreground, sparks.SortingLayerName);
+        var drawn = rig.runner.Graphics.MeshesDrawn.ToList();
+        Assert.True(drawn.IndexOf(ground.Mesh!) < drawn.IndexOf(sparks.Mesh!), "the profile's renderer draws before the one on the default layer");
     }
 
     [Fact]

@@ -53,6 +53,38 @@ public sealed class WorldMapIntroTests : IDisposable
         Assert.Equal("area1_02", next.location!.id);
     }
 
+    /// <summary>
+    /// The camera jumps over the next chest and, after the chest's delays, flies back on the setup's curve: a curve
+    /// that is there at once brings it back in the flight's first frame, where an ease would glide for five seconds.
+    /// </summary>
+    [Fact]
+    public void TheCameraFliesBackFromTheChestOnTheSetupsCurve()
+    {
+        Start(r =>
+        {
+            var setup = r.globals.menuSystems!.menuSetup.worldMapSetup;
+            setup.nextChestCameraMoveCurve = Zorv.Engine.Motion.Curve.Constant(1f);
+            setup.nextChestCameraMoveDuration = 5f;
+        });
+        var setup = Menus.menuSetup.worldMapSetup;
+        var cam = rig.map.worldCamera!.SceneObject;
+        var last = cam.Position;
+        // The frames in which the camera moved further than a glide would, once it no longer rides with the dragon.
+        var jumps = new List<float>();
+        Assert.True(rig.runner.StepUntil(() =>
+        {
+            var now = cam.Position;
+            if (rig.map.followedDragonTime >= rig.map.followWorldBossDragonTime && System.Numerics.Vector3.Distance(now, last) > 10f)
+                jumps.Add(rig.runner.Time.Time);
+            last = now;
+            return jumps.Count == 2 || !rig.map.FollowingDragon();
+        }, 60 * 40), "the introduction never ended");
+
+        Assert.True(jumps.Count == 2, "the camera jumped " + jumps.Count + " times");
+        float wait = setup.nextChestDelay + setup.nextChestCameraMoveDelay;
+        Assert.InRange(jumps[1] - jumps[0], wait, wait + 0.2f);
+    }
+
     [Fact]
     public void TheIntroductionNeverStartsOnceItWasSeen()
     {

@@ -3,7 +3,7 @@ using Zorv.Engine.Animation;
 
 namespace Zorv.GameView;
 
-/// <summary>Gives every animation state of the object's animator its own speed, so a merged crowd does not move in step. Cosmetic: the general random source.</summary>
+/// <summary>Gives every clip of the object's animation its own speed, so a merged crowd does not move in step. Cosmetic: the general random source.</summary>
 public class RuntimeSkinRandomAnimSpeed : Component
 {
     public const float MinSpeed = 0.1f;
@@ -11,9 +11,9 @@ public class RuntimeSkinRandomAnimSpeed : Component
 
     protected override void OnFirstFrame()
     {
-        if (SceneObject.GetComponent<Animator>()?.Controller is not { } controller)
+        if (SceneObject.GetComponent<SimpleAnimation>() is not { } animation)
             return;
-        foreach (var state in controller.States)
+        foreach (var state in animation.States)
             state.Speed = MinSpeed + GeneralRandom.Shared.Value() * (MaxSpeed - MinSpeed);
     }
 }

@@ -22,6 +22,11 @@ public class RuntimeSkinTest : Component
 
     public RuntimeSkinCombine? runtimeSkinCombine;
     Button? combineButton, addButton, removeButton, animateButton;
+    Canvas? panel;
+    FrameRateCounter? frameRate;
+
+    /// <summary>The bottom of the panel's lowest row, in canvas units from the top: the frame rate shows under it.</summary>
+    const float PanelBottom = 180f;
 
     /// <summary>Whether the build shows developer panels; the global services' build when not set.</summary>
     public bool? devBuild;
@@ -33,8 +38,9 @@ public class RuntimeSkinTest : Component
             Enabled = false;
             return;
         }
-        World!.CreateObject("FrameRate").AddComponent(new FrameRateCounter { ShowOverlay = true });
-        var canvas = UiFactory.CreateCanvas(World, "RuntimeSkinTest").SceneObject;
+        frameRate = World!.CreateObject("FrameRate").AddComponent(new FrameRateCounter { ShowOverlay = true });
+        panel = UiFactory.CreateCanvas(World, "RuntimeSkinTest");
+        var canvas = panel.SceneObject;
         combineButton = PanelButton(canvas, "Combine", ShowSeparateText, 200, 0, 200, 60, () =>
         {
             if (runtimeSkinCombine?.IsCombined() ?? false) runtimeSkinCombine.HideCombined();
@@ -58,6 +64,8 @@ public class RuntimeSkinTest : Component
         SetLabel(animateButton, crowd?.animating ?? false ? AnimatingText : StoppedText);
         addButton?.SceneObject.SetActive(combined && crowd!.GetNumUsedUnits() < crowd.GetNumUnits());
         removeButton?.SceneObject.SetActive(combined && crowd!.GetNumUsedUnits() > 0);
+        if (frameRate != null && panel != null)
+            frameRate.OverlayPosition = new Vector2(6f, PanelBottom * panel.ScaleFactor + 6f);
     }
 
     public static void Quit() => Loader.LoadScene(QuitScene);

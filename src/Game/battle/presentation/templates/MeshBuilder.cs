@@ -15,6 +15,21 @@ public sealed class MeshBuilder
 
     public bool IsEmpty => indices.Count == 0;
 
+    /// <summary>The vertices built so far: where the next solid's first vertex will be.</summary>
+    public int VertexCount => vertices.Count;
+
+    /// <summary>Adds every solid of <paramref name="other"/>, after the ones here.</summary>
+    public MeshBuilder Append(MeshBuilder other)
+    {
+        int start = vertices.Count;
+        vertices.AddRange(other.vertices);
+        normals.AddRange(other.normals);
+        colors.AddRange(other.colors);
+        foreach (var index in other.indices)
+            indices.Add(start + index);
+        return this;
+    }
+
     int Vertex(Vector3 position, Vector3 normal, Color color)
     {
         vertices.Add(position);

@@ -92,7 +92,7 @@ public static class UnitModelTemplates
         var shadow = root.CreateChild("Shadow");
         shadow.AddComponent(new MeshRenderer { Mesh = new MeshBuilder().Disc(new Vector3(0f, 0.02f, 0f), 0.8f, new Color(0, 0, 0, 110)).Build() });
         model.shadow = shadow;
-        var ring = Part(pose, "BaseRing", new MeshBuilder().Ring(new Vector3(0f, 0.04f, 0f), 0.55f, 0.8f, Color.White, 10), color);
+        var ring = Part(pose, "BaseRing", BaseRing(Color.White), color);
         model.flashing.Add(ring);
 
         float height;
@@ -138,8 +138,23 @@ public static class UnitModelTemplates
         return renderer;
     }
 
+    /// <summary>The ring the unit stands in, drawn in <paramref name="colour"/>.</summary>
+    public static MeshBuilder BaseRing(Color colour) => new MeshBuilder().Ring(new Vector3(0f, 0.04f, 0f), 0.55f, 0.8f, colour, 10);
+
     /// <summary>A body in the element's colour (it flashes when hit) and fixed-colour details; the height of the figure.</summary>
     static float BuildFigure(SceneObject pose, UnitModel model, UnitRace race, UnitElement element, Color color, bool enemy)
+    {
+        var (body, detail, height) = Figure(race, element, enemy, Color.White);
+        model.flashing.Add(Part(pose, "Body", body, color));
+        Part(pose, "Details", detail, Color.White);
+        return height;
+    }
+
+    /// <summary>
+    /// The figure of a race: its body in <paramref name="bodyColour"/> and its fixed-colour details (head, eyes, horns,
+    /// a helmet), standing on the ground at the origin and facing +z, and its height.
+    /// </summary>
+    public static (MeshBuilder Body, MeshBuilder Detail, float Height) Figure(UnitRace race, UnitElement element, bool enemy, Color bodyColour)
     {
         var body = new MeshBuilder();
         var detail = new MeshBuilder();
@@ -148,17 +163,17 @@ public static class UnitModelTemplates
         switch (race)
         {
             case UnitRace.Warriors:
-                body.Frustum(new Vector3(0f, 0.1f, 0f), 0.45f, 0.35f, 0.8f, Color.White);
+                body.Frustum(new Vector3(0f, 0.1f, 0f), 0.45f, 0.35f, 0.8f, bodyColour);
                 detail.Sphere(new Vector3(0f, 1.15f, 0f), 0.3f, Skin);
                 detail.Frustum(new Vector3(0f, 1.2f, 0f), 0.33f, 0.28f, 0.25f, Metal);
-                body.Box(new Vector3(0f, 1.55f, -0.05f), new Vector3(0.08f, 0.25f, 0.4f), Color.White);
+                body.Box(new Vector3(0f, 1.55f, -0.05f), new Vector3(0.08f, 0.25f, 0.4f), bodyColour);
                 detail.Box(new Vector3(0.5f, 0.5f, 0.1f), new Vector3(0.1f, 0.5f, 0.4f), Metal);
                 height = 1.7f;
                 break;
             case UnitRace.Beasts:
             case UnitRace.Wyrms:
-                body.Ellipsoid(new Vector3(0f, 0.55f, 0f), new Vector3(0.45f, 0.4f, 0.6f), Color.White);
-                body.Sphere(new Vector3(0f, 0.95f, 0.5f), 0.28f, Color.White);
+                body.Ellipsoid(new Vector3(0f, 0.55f, 0f), new Vector3(0.45f, 0.4f, 0.6f), bodyColour);
+                body.Sphere(new Vector3(0f, 0.95f, 0.5f), 0.28f, bodyColour);
                 detail.Sphere(new Vector3(0.12f, 1.02f, 0.74f), 0.06f, eye, 2, 4).Sphere(new Vector3(-0.12f, 1.02f, 0.74f), 0.06f, eye, 2, 4);
                 detail.Spike(new Vector3(0.18f, 1.15f, 0.45f), new Vector3(0.4f, 1f, -0.3f), 0.08f, 0.4f, race == UnitRace.Wyrms ? Dark : Skin);
                 detail.Spike(new Vector3(-0.18f, 1.15f, 0.45f), new Vector3(-0.4f, 1f, -0.3f), 0.08f, 0.4f, race == UnitRace.Wyrms ? Dark : Skin);
@@ -168,20 +183,20 @@ public static class UnitModelTemplates
                 height = 1.35f;
                 break;
             case UnitRace.Spirits:
-                body.Sphere(new Vector3(0f, 0.95f, 0f), 0.45f, Color.White);
-                body.Spike(new Vector3(0f, 0.7f, 0f), new Vector3(0f, -1f, -0.2f), 0.3f, 0.6f, Color.White);
+                body.Sphere(new Vector3(0f, 0.95f, 0f), 0.45f, bodyColour);
+                body.Spike(new Vector3(0f, 0.7f, 0f), new Vector3(0f, -1f, -0.2f), 0.3f, 0.6f, bodyColour);
                 detail.Sphere(new Vector3(0.16f, 1.05f, 0.38f), 0.08f, eye, 2, 4).Sphere(new Vector3(-0.16f, 1.05f, 0.38f), 0.08f, eye, 2, 4);
                 detail.Ring(new Vector3(0f, 1.55f, 0f), 0.18f, 0.3f, Gold, 12);
                 height = 1.6f;
                 break;
             case UnitRace.Wights:
-                body.Cone(new Vector3(0f, 0.08f, 0f), 0.5f, 1.55f, Color.White, 10);
+                body.Cone(new Vector3(0f, 0.08f, 0f), 0.5f, 1.55f, bodyColour, 10);
                 detail.Sphere(new Vector3(0f, 1.05f, 0.18f), 0.22f, Dark);
                 detail.Sphere(new Vector3(0.09f, 1.08f, 0.36f), 0.05f, eye, 2, 4).Sphere(new Vector3(-0.09f, 1.08f, 0.36f), 0.05f, eye, 2, 4);
                 height = 1.6f;
                 break;
             case UnitRace.Critters:
-                body.Ellipsoid(new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.4f, 0.45f), Color.White);
+                body.Ellipsoid(new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.4f, 0.45f), bodyColour);
                 detail.Sphere(new Vector3(0.18f, 0.62f, 0.36f), 0.12f, eye, 2, 4).Sphere(new Vector3(-0.18f, 0.62f, 0.36f), 0.12f, eye, 2, 4);
                 detail.Spike(new Vector3(0.25f, 0.75f, 0f), new Vector3(0.6f, 1f, 0f), 0.07f, 0.35f, Dark);
                 detail.Spike(new Vector3(-0.25f, 0.75f, 0f), new Vector3(-0.6f, 1f, 0f), 0.07f, 0.35f, Dark);
@@ -189,18 +204,16 @@ public static class UnitModelTemplates
                 break;
             case UnitRace.SmallFolk:
             default:
-                body.Frustum(new Vector3(0f, 0.1f, 0f), 0.38f, 0.3f, 0.55f, Color.White);
+                body.Frustum(new Vector3(0f, 0.1f, 0f), 0.38f, 0.3f, 0.55f, bodyColour);
                 detail.Sphere(new Vector3(0f, 0.95f, 0f), 0.36f, Skin);
-                body.Cone(new Vector3(0f, 1.2f, 0f), 0.4f, 0.55f, Color.White);
+                body.Cone(new Vector3(0f, 1.2f, 0f), 0.4f, 0.55f, bodyColour);
                 height = 1.75f;
                 break;
         }
         if (element == UnitElement.NONE)
             for (int i = 0; i < 5; i++)
                 detail.Ring(new Vector3(0f, 0.5f + i * 0.12f, 0f), 0.3f, 0.52f, ElementColors.Of((UnitElement)(1 << i)), 10);
-        model.flashing.Add(Part(pose, "Body", body, color));
-        Part(pose, "Details", detail, Color.White);
-        return height;
+        return (body, detail, height);
     }
 
     /// <summary>A boss: a wide horned dome in a dark shade of its colour, with big glowing eyes and a spiked crown.</summary>
@@ -275,16 +288,24 @@ public static class UnitModelTemplates
     {
         for (int rank = 0; rank < RankWeaponColors.Length; rank++)
         {
-            float length = height * (0.45f + 0.1f * rank);
-            var mesh = new MeshBuilder()
-                .Cylinder(new Vector3(0.62f, 0.25f, 0.3f), 0.035f, 0.25f, Dark, 5)
-                .Box(new Vector3(0.62f, 0.5f, 0.3f), new Vector3(0.12f + 0.04f * rank, 0.05f, 0.05f), Dark)
-                .Box(new Vector3(0.62f, 0.52f + length / 2f, 0.3f), new Vector3(0.07f + 0.015f * rank, length, 0.03f), RankWeaponColors[rank]);
             var weapon = pose.CreateChild("Weapon" + rank);
-            var renderer = new MeshRenderer { Mesh = mesh.Build(), Visible = rank == 0 };
+            var renderer = new MeshRenderer { Mesh = RankWeapon(rank, height).Build(), Visible = rank == 0 };
             weapon.AddComponent(renderer);
             definition.weaponRanksMeshRenderers.Add(renderer);
         }
+    }
+
+    /// <summary>Where a figure holds its weapon: the top of the grip, at its right side.</summary>
+    public static readonly Vector3 WeaponGrip = new(0.62f, 0.5f, 0.3f);
+
+    /// <summary>The weapon of a rank for a figure of <paramref name="height"/>: a grip, a guard and a blade of the rank's metal.</summary>
+    public static MeshBuilder RankWeapon(int rank, float height)
+    {
+        float length = height * (0.45f + 0.1f * rank);
+        return new MeshBuilder()
+            .Cylinder(WeaponGrip - new Vector3(0f, 0.25f, 0f), 0.035f, 0.25f, Dark, 5)
+            .Box(WeaponGrip, new Vector3(0.12f + 0.04f * rank, 0.05f, 0.05f), Dark)
+            .Box(WeaponGrip + new Vector3(0f, 0.02f + length / 2f, 0f), new Vector3(0.07f + 0.015f * rank, length, 0.03f), RankWeaponColors[rank]);
     }
 
     static Color Brighten(Color c) => Color.Lerp(c, Color.White, 0.35f);

@@ -306,6 +306,7 @@ public class Main : Component
             {
                 gameViewSetup = s.gameViewSetup,
                 userProgressionData = s.userProgression.userProgressionData,
+                progression = s.userProgression,
                 soundPlayer = s.soundPlayer,
                 soundSetup = s.soundSetup,
                 menuSystems = menuSystems,

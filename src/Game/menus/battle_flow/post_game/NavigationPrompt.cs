@@ -49,6 +49,14 @@ public class NavigationPrompt : IModal
     /// <summary>Shows the prompt for the first item of the loot that leads somewhere; false, and nothing shown, when none does.</summary>
     public bool Show(MetaTutorial? metaTutorial, LootResult? loot, VoidFunction? onNavigate)
     {
+        // With tutorials shown, a tutorial without a modal would leave the prompt open over its caller with nothing on
+        // screen to answer, so it is refused before anything (the unit profile's wait) is set; with tutorials off the
+        // popup answers at once and the prompt is followed.
+        if (metaTutorial is not { modals.Count: > 0 } && (settings?.IsShowTutorials() ?? true))
+        {
+            BWLogger.LogError("The navigation prompt has no tutorial to show it in, so no prompt is shown.");
+            return false;
+        }
         this.onNavigate = onNavigate;
         if (Calculate(loot) is not { } item || menuSystems == null)
             return false;

@@ -466,8 +466,11 @@ public partial class PostGameMenu : IModal
         });
     }
 
-    /// <summary>Whether the screen may be left by swiping or the back key: only once its continue button shows.</summary>
-    public bool CanSwipe() => continueButton is { SceneObject.ActiveSelf: true } && IsOpen();
+    /// <summary>
+    /// Whether the screen may be left by swiping or the back key: only once its continue button shows, and not while
+    /// the navigation prompt stands over it (the back key is the prompt's to answer then).
+    /// </summary>
+    public bool CanSwipe() => continueButton is { SceneObject.ActiveSelf: true } && IsOpen() && navigationPrompt is not { SceneObject.ActiveSelf: true };
 
     protected override void OnCreated()
     {

@@ -33,8 +33,8 @@ public class LootOpeningMenu : IModal
     public const float ClickedWait = 0.45f, ChestInOutDuration = 0.5f, ChestUpgradeDelay = 0.4f, HideWait = 0.5f;
     /// <summary>Currencies count up this many a second for at most 0.5 s; summoning stones at <see cref="shardsPerSecond"/>, for at most 2 s.</summary>
     public const float CurrencyPerSecond = 20f, MaxCurrencyCountSeconds = 0.5f, MaxShardCountSeconds = 2f;
-    /// <summary>How long a shown item and a shown stone stay before the next comes.</summary>
-    public const float ItemShowSeconds = 1f, ShardShowSeconds = 0.5f;
+    /// <summary>The screen's own triggers: it slides down while a new unit's summon plays in the profile, and back up after.</summary>
+    public const string ScreenHideTrigger = "HideDown", ScreenShowTrigger = "ShowUp";
     public const string ShardBarName = RewardShardBar.Name;
     /// <summary>The front chest's reference point in the opening's studio, and its scale.</summary>
     public static readonly Vector3 FocusedChestPosition = new(0f, 6f, 0f), FocusedChestScale = Vector3.One;
@@ -89,6 +89,13 @@ public class LootOpeningMenu : IModal
     /// <summary>The open chest's punch each time it throws an item out.</summary>
     public float chestScalePunchMagnitude = 0.2f, chestScalePunchDuration = 0.3f;
     public float shardsPerSecond = 2f;
+    /// <summary>
+    /// How long a currency or other item, the stones of a unit not owned yet, and the stones of an owned unit are shown;
+    /// each presentation's own steps take part of it (1 s of an item or a new unit's stones, 0.5 s of an owned unit's).
+    /// </summary>
+    public float itemShowDuration = 1.6f, shardToSummonShowDuration = 0.6f, shardShowDuration = 2f;
+    /// <summary>Plays the screen's "HideDown" and "ShowUp".</summary>
+    public Animator? screenAnimator;
     /// <summary>One icon and one row per item id of the reward, made at the show and grown when an opening shows more entries.</summary>
     public readonly List<ItemIcon> itemIconPool = new();
     public readonly List<ItemInfo> itemInfoPool = new();
@@ -195,6 +202,7 @@ public class LootOpeningMenu : IModal
             return;
         }
         SceneObject.SetActive(true);
+        ScreenSlide.Rest(screenAnimator, GetComponent<RectTransform>());
         menuSystems?.modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.SlideUps);
         clickToOpenText?.SceneObject.SetActive(false);
         EnsureStage();
@@ -387,9 +395,7 @@ public class LootOpeningMenu : IModal
                 }
                 else
                 {
-                    EndItem(row, 2f);
-                    row.info.HideAmount();
-                    yield return CountUnitShards(entry, unit);
+                    yield return CountUnitShards(entry, row, unit);
                 }
             }
             else
@@ -400,7 +406,9 @@ public class LootOpeningMenu : IModal
                 fastForwardController.Stop();
                 yield return Skippable(0.2f);
                 PlayIconEffect(row, EffectMiddle);
-                yield return Skippable(ItemShowSeconds);
+                yield return Skippable(itemShowDuration - 1f);
+                currencyCounter?.Hide();
+                yield return Skippable(0.5f);
                 EndItem(row, 2f);
             }
         }
@@ -438,7 +446,7 @@ public class LootOpeningMenu : IModal
         fastForwardController.Stop();
         while (currencyCounter != null && currencyCounter.IsSlidingIn()) yield return null;
         PlayIconEffect(row, EffectMiddle);
-        yield return Skippable(ItemShowSeconds);
+        yield return Skippable(itemShowDuration - 1f);
         currencyCounter?.Hide();
         while (currencyCounter != null && currencyCounter.IsSlidingOut()) yield return null;
     }
@@ -459,7 +467,7 @@ public class LootOpeningMenu : IModal
         fastForwardController.Stop();
         yield return Skippable(0.2f);
         PlayIconEffect(row, EffectMiddle);
-        yield return Skippable(ShardShowSeconds);
+        yield return Skippable(shardShowDuration - 0.5f);
         while (row.info.IsAnimating() && !fastForwardController.ShouldFastForward()) yield return null;
     }
 
@@ -468,13 +476,19 @@ public class LootOpeningMenu : IModal
     /// profile offers the summon and the opening waits for it. Closing the profile ends every wait, so the opening
     /// never hangs on it.
     /// </summary>
-    IEnumerator CountUnitShards(ItemAmount entry, UnitType unit)
+    IEnumerator CountUnitShards(ItemAmount entry, ItemRow row, UnitType unit)
     {
         ShowDebugButton(settings?.IsCheatMode() ?? false);
         yield return Skippable(0.3f);
         yield return null;
         fastForwardController.Stop();
         yield return Skippable(0.2f);
+        PlayIconEffect(row, EffectMiddle);
+        yield return Skippable(shardToSummonShowDuration - 1f);
+        currencyCounter?.Hide();
+        yield return Skippable(0.5f);
+        EndItem(row, 2f);
+        row.info.HideAmount();
         if (menuSystems == null || userProgression == null)
         {
             ConsumeRewardedItem(entry.item!.id, entry.amount);
@@ -520,6 +534,7 @@ public class LootOpeningMenu : IModal
             }
             while (profile.IsOpen())
                 yield return null;
+            screenAnimator?.SetTrigger(ScreenShowTrigger);
             yield return Skippable(1f);
         }
         if (profile.SceneObject.ActiveSelf)
@@ -552,8 +567,12 @@ public class LootOpeningMenu : IModal
         if (settings?.IsCheatMode() ?? false) debugBreak = !debugBreak;
     }
 
-    /// <summary>The unit profile's summon went through: the opening goes on.</summary>
-    public void OnSummonButton() => waitForSummon = false;
+    /// <summary>The unit profile's summon went through: the opening slides down out of its way and goes on.</summary>
+    public void OnSummonButton()
+    {
+        waitForSummon = false;
+        screenAnimator?.SetTrigger(ScreenHideTrigger);
+    }
 
     // Stones first, then diamonds, gold and everything else (other currencies among it), as the chest throws them out.
     int ShowOrder(Item item)
@@ -907,6 +926,7 @@ public class LootOpeningMenu : IModal
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
         var menu = root.AddComponent<LootOpeningMenu>();
+        menu.screenAnimator = ScreenSlide.Attach(root, ScreenHideTrigger, ScreenShowTrigger);
         var backdrop = UiFactory.Image(root, "Backdrop", new Rgba(0.06f, 0.05f, 0.12f, 0.9f));
         backdrop.RectTransform.Stretch();
         menu.view = UiFactory.Image(root, "Chests", Rgba.White, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 1000f));

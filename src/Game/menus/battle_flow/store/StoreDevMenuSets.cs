@@ -6,6 +6,7 @@ public static class StoreDevMenuSets
     public const string Store = "store";
     public const string Calendar = "calendar";
     public const string QuestPopup = "quest_popup";
+    public const string TopBarOffers = "top_bar_offers";
 
     public static void OpenStore(MenuSystems menus)
     {
@@ -36,4 +37,13 @@ public static class StoreDevMenuSets
     }
 
     public static bool QuestPopupSettled(MenuSystems menus) => menus.QuestPopup.IsOpen();
+
+    /// <summary>The bar's offers, as a tap on its energy group opens them: the energy refill and gold for diamonds.</summary>
+    public static void OpenTopBarOffers(MenuSystems menus)
+    {
+        menus.TopBar.Show(null);
+        menus.TopBar.OnEnergyGroup();
+    }
+
+    public static bool TopBarOffersSettled(MenuSystems menus) => menus.TopBar.purchaseGoldRoot is { ActiveInHierarchy: true };
 }

@@ -1,3 +1,5 @@
+using Zorv.Engine.Motion;
+
 namespace Zorv.Menu;
 
 /// <summary>The tuning of the world map introduction's chest sequence.</summary>
@@ -10,4 +12,6 @@ public class WorldMapSetup
     public float nextChestCameraPositionBlend = 0.5f;
     public float nextChestCameraMoveDelay = 1f;
     public float nextChestCameraMoveDuration = 1.5f;
+    /// <summary>The easing of the camera's flight back from the chest to where it stood.</summary>
+    public Curve nextChestCameraMoveCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
 }

@@ -54,6 +54,17 @@ public class GuildBossSection : Component
     {
         button?.OnClick.AddListener(OnClicked);
         encounterIndexButton?.OnClick.AddListener(CycleHpTestEncounterIndex);
+        cheatResetButton?.OnClick.AddListener(OnCheatReset);
+    }
+
+    /// <summary>Developer button: the servers put the guild back at its first boss, and the panel shows the guild as they then tell it.</summary>
+    public void OnCheatReset()
+    {
+        if (!(settings?.IsCheatMode() ?? false) || userProgression?.guildProgression is not { } guilds) return;
+        guilds.ResetGuildBossState(success =>
+        {
+            if (success) guilds.RefreshGuildState(null);
+        });
     }
 
     Location? BossLocation => universe?.standardLocations.guildBossLocation;

@@ -102,7 +102,7 @@ public partial class WorldMap
                 yield return new WaitSeconds(setup.nextChestDelay);
                 chest.SpawnChest();
                 yield return new WaitSeconds(setup.nextChestCameraMoveDelay);
-                cam.TweenPosition(endPosition, setup.nextChestCameraMoveDuration).SetEase(Ease.InOutCubic);
+                cam.TweenPosition(endPosition, setup.nextChestCameraMoveDuration).SetEase(setup.nextChestCameraMoveCurve);
                 yield return new WaitSeconds(setup.nextChestCameraMoveDuration);
             }
             else if (setup.testNextChestSequence)

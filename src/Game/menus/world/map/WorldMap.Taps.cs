@@ -57,8 +57,7 @@ public partial class WorldMap
         switch (location.encounterType)
         {
             case Location.EncounterType.GuildBoss:
-                // Without a guild the plate plays as its own location; the guild's boss comes with the guild screens.
-                StartLevel(location);
+                TouchGuildBoss(location);
                 break;
             case Location.EncounterType.Bounty:
                 GameModes?.ToBounties();
@@ -88,6 +87,21 @@ public partial class WorldMap
                 ApplicationModel.startedLatestLocation = GetNextLocationMarker()?.location is { } next && next.id == location.id;
                 break;
         }
+    }
+
+    /// <summary>
+    /// The guild boss plate: without a guild it plays as its own location; a guild's fallen boss with a reward to claim
+    /// opens its claim screen; otherwise the pre-game screen opens on the guild's current boss.
+    /// </summary>
+    void TouchGuildBoss(Location location)
+    {
+        var guilds = userProgression?.guildProgression;
+        if (guilds?.GetGuildState() is not { } state || menuSystems is not { HasMetaScreens: true } menus)
+            StartLevel(location);
+        else if (guilds.HasClaimableReward(out _))
+            menus.GuildBossDefeatedMenu.Show(null);
+        else if (universe?.standardLocations.guildBossLocation is { } bossLocation)
+            menus.PreGameMenu.Show(bossLocation, false, OnPlay, null, false, new GameModeSetup { encounterIndex = state.currentBossIndex });
     }
 
     public void StartLevel(Location location) =>
@@ -149,8 +163,11 @@ public partial class WorldMap
         if (WorldLootPresenter.TryShowDelayedLootAndXp(menuSystems, userProgression)
             || !(userProgression.gameServices?.gameEventService.IsOnlineAndNotWaitingForGameEvent() ?? true))
             return;
-        // The day's reward, when one is due, opens the quest menu on its calendar.
-        if (menuSystems.HasMetaScreens) menuSystems.QuestMenu.TryShowDailyRewards();
+        // The day's reward, when one is due, opens the quest menu on its calendar; otherwise the player may be asked,
+        // once in their life, whether to be notified.
+        if (menuSystems.HasMetaScreens && menuSystems.QuestMenu.TryShowDailyRewards())
+            return;
+        menuSystems.localNotificationManager?.TryRegisterForNotifications();
     }
 
     void PlayButtonSound()

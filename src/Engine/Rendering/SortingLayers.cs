@@ -1,8 +1,9 @@
-namespace Zorv.Engine.UI;
+namespace Zorv.Engine.Rendering;
 
 /// <summary>
-/// The ordered names of the sorting layers of one canvas tree: canvases on later layers draw above
-/// earlier ones. A name not defined yet is added after the others when first used.
+/// The ordered names of the sorting layers of one world (or of a canvas tree outside any world): what draws on a
+/// later layer draws above what draws on an earlier one, whatever their place in the tree. A name not defined yet is
+/// added after the others when first used.
 /// </summary>
 public sealed class SortingLayers
 {
@@ -20,6 +21,8 @@ public sealed class SortingLayers
 
     public int IndexOf(string name)
     {
+        // The default layer comes first and is by far the most asked for: found without a search.
+        if (ReferenceEquals(name, Default) || name == Default) return 0;
         var i = names.IndexOf(name);
         if (i >= 0) return i;
         names.Add(name);
