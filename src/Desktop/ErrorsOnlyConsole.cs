@@ -8,14 +8,23 @@ namespace Zorv.Desktop;
 /// </summary>
 public static class ErrorsOnlyConsole
 {
+    // The run a thread works for: set by the tool's thread and carried into the workers it starts (threads, tasks and
+    // the thread pool take it along), so a run passes on its own messages only. The engine log is one for the whole
+    // process, and where tools run inside a test process, the tests beside them log into it too.
+    private static readonly AsyncLocal<object?> currentRun = new();
+
     /// <summary>Runs <paramref name="tool"/>; each passed-on line goes to <paramref name="write"/>, or to <paramref name="errors"/> without one.</summary>
     public static int Run(TextWriter errors, Func<int> tool, bool warningsToo = false, Action<string>? write = null)
     {
         write ??= errors.WriteLine;
+        var run = new object();
+        var outerRun = currentRun.Value;
+        currentRun.Value = run;
         bool echo = EngineLog.WriteToConsole;
         EngineLog.WriteToConsole = false;
         LogMessageReceived forward = (message, _, type) =>
         {
+            if (!ReferenceEquals(currentRun.Value, run)) return;
             if (type is LogType.Error or LogType.Exception or LogType.Assert || (warningsToo && type == LogType.Warning))
                 write("[" + type.ToString().ToUpperInvariant() + "] " + message);
         };
@@ -28,6 +37,7 @@ public static class ErrorsOnlyConsole
         {
             EngineLog.MessageReceived -= forward;
             EngineLog.WriteToConsole = echo;
+            currentRun.Value = outerRun;
         }
     }
 }

@@ -22,9 +22,24 @@ public sealed class GameWindow : IDisposable
         return window == null ? null : new GameWindow(window);
     }
 
-    /// <summary>The placement the last window left, or none.</summary>
-    public static ScreenRect? Kept() =>
-        SaveLoad.LoadJson<KeptPlacement>(FileName) is { width: > 0, height: > 0 } kept ? new ScreenRect(kept.x, kept.y, kept.width, kept.height) : null;
+    /// <summary>Far larger than the four numbers the file holds: a larger one is refused unread.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
+    /// <summary>The placement the last window left, or none (a file that cannot be read is logged: the window opens fitted).</summary>
+    public static ScreenRect? Kept()
+    {
+        try
+        {
+            return SaveLoad.LoadJson<KeptPlacement>(FileName, MaxFileBytes) is { width: > 0, height: > 0 } kept
+                ? new ScreenRect(kept.x, kept.y, kept.width, kept.height)
+                : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            BWLogger.LogError("Could not read " + FileName + ": " + ex.Message);
+            return null;
+        }
+    }
 
     /// <summary>Keeps the window's placement and closes it.</summary>
     public void Dispose()

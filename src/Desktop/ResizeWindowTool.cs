@@ -11,6 +11,8 @@ public static class ResizeWindowTool
 {
     public const string Flag = "--dev-resize-window";
     const int FrameLimit = 600;
+    /// <summary>The largest width or height an X window can have: larger sizes wrap around in its 16-bit fields.</summary>
+    const int MaxSize = 32767;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -18,6 +20,11 @@ public static class ResizeWindowTool
             || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || width < 1 || height < 1)
         {
             errors.WriteLine("Zorv: " + Flag + " needs a width and a height in pixels");
+            return 2;
+        }
+        if (width > MaxSize || height > MaxSize)
+        {
+            errors.WriteLine($"Zorv: {Flag} got {width}x{height}: a window can be at most {MaxSize} pixels wide and high");
             return 2;
         }
         using var gameWindow = GameWindow.Open("Zorv", out var windowError);
@@ -33,7 +40,10 @@ public static class ResizeWindowTool
         window.Run(loop);
         var placement = window.Placement;
         output.WriteLine($"Zorv: window at {placement.X},{placement.Y}, {placement.Width}x{placement.Height}");
-        return placement.Width == width && placement.Height == height ? 0 : 1;
+        if (placement.Width == width && placement.Height == height) return 0;
+        errors.WriteLine($"Zorv: the window did not take the size {width}x{height} within {FrameLimit} frames: it stayed at "
+                         + $"{placement.Width}x{placement.Height} (the screen or the window manager limits a window's size)");
+        return 1;
     }
 
     sealed class QuitWhen(Func<bool> done) : Component

@@ -69,6 +69,11 @@ public static class ScriptedPlayTool
             holder.AddComponent(player);
             holder.AddComponent(new QuitWhenDone { player = player });
         }, errors: errors);
+        if (player.unknownLocation)
+        {
+            errors.WriteLine("Zorv: " + player.failure);
+            return 2;
+        }
         output.WriteLine(player.Summary());
         if (player.failure != null)
         {

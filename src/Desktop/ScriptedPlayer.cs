@@ -127,6 +127,8 @@ public sealed class ScriptedPlayer : Component
     {
         if (stage == Stage.Done)
             return;
+        if (!locationChecked && chooseLocation == null && RefusesAnUnknownLocation())
+            return;
         WatchForAStall();
         WatchTheResultScreen();
         if (wait > 0)
@@ -1321,6 +1323,25 @@ public sealed class ScriptedPlayer : Component
 
     /// <summary>What the battle's input would find under a screen point.</summary>
     SceneObject? HitAt(Vector2 screen) => main!.inputController?.mouse.ObjectAt(screen);
+
+    /// <summary>The location asked for is none of the content's: nothing to play, which the tool reports as a bad argument.</summary>
+    public bool unknownLocation;
+    bool locationChecked;
+
+    // Checked before the intro or the first battle plays: a new player would otherwise be taken into the first story
+    // battle, and the run would end in a report of that instead of the name that was wrong. A player that chooses its
+    // locations as it goes takes them from the content.
+    bool RefusesAnUnknownLocation()
+    {
+        if (Globals.GetDontCreate()?.universe is not { } universe)
+            return false;
+        locationChecked = true;
+        if (universe.GetLocation(locationId) != null)
+            return false;
+        unknownLocation = true;
+        Fail("unknown location '" + locationId + "'; locations: " + string.Join(", ", universe.locations.Where(l => l != null).Select(l => l.id)));
+        return true;
+    }
 
     void Fail(string why)
     {

@@ -20,7 +20,15 @@ public static class ToolWindow
         Title = title,
         FixedStepsPerFrame = FixedStepsPerFrame(Environment.GetEnvironmentVariable(FixedFrameTimeVariable)),
         Multisampling = Environment.GetEnvironmentVariable(NoMultisamplingVariable) != "1",
+        MinimumWidth = MinimumWidth,
+        MinimumHeight = MinimumHeight,
     };
+
+    /// <summary>
+    /// The smallest window the game is played in, a third of its 540x960 design size each way: a kept window smaller in
+    /// either direction (1x1, 1280x2) opens fitted to the screen instead.
+    /// </summary>
+    public const int MinimumWidth = 180, MinimumHeight = 320;
 
     /// <summary>The fixed steps a frame advances for the variable's value; 0 (real time) unless it is a whole number from 1 to 20.</summary>
     public static int FixedStepsPerFrame(string? value) =>

@@ -33,18 +33,29 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public static string? WhyUnavailable()
     {
+        using var display = ConnectToTheDisplay(out var why);
+        return why;
+    }
+
+    // Null off Linux, where the window library finds its display itself, and when no display can be used (with why).
+    private static X11Display? ConnectToTheDisplay(out string? why)
+    {
+        why = null;
         if (!OperatingSystem.IsLinux()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(display)) return X11Display.WhyUnreachable(display);
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return "only WAYLAND_DISPLAY is set, and the window needs an X display: set DISPLAY (XWayland provides one)";
-        return "no display: set DISPLAY (for example by running under Xvfb)";
+        if (!string.IsNullOrEmpty(display)) return X11Display.Connect(display, out why);
+        why = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "only WAYLAND_DISPLAY is set, and the window needs an X display: set DISPLAY (XWayland provides one)"
+            : "no display: set DISPLAY (for example by running under Xvfb)";
+        return null;
     }
 
     /// <summary>Opens the window; null (with <paramref name="error"/> saying why) when it cannot.</summary>
     public static DesktopWindow? Open(WindowOptions options, out string? error)
     {
-        error = WhyUnavailable();
+        // The check's connection stays open until the window library has its own: a server whose last client leaves
+        // resets and refuses connections for a moment, and a window library that cannot connect crashes.
+        using var display = ConnectToTheDisplay(out error);
         if (error != null) return null;
         if (isOpen)
         {
@@ -57,7 +68,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         // The X display tells the screen before the window exists, so the window opens at its size at once and its
         // first frame has it; elsewhere the monitor is asked once the window library runs.
-        var placement = OperatingSystem.IsLinux() && X11Display.WorkArea() is { } area ? PlacementFor(options, area) : (ScreenRect?)null;
+        var placement = display != null ? PlacementFor(options, display.WorkArea()) : (ScreenRect?)null;
         Raylib.InitWindow(placement?.Width ?? Math.Max(1, options.Width > 0 ? options.Width : 540),
             placement?.Height ?? Math.Max(1, options.Height > 0 ? options.Height : 960), options.Title);
         if (!Raylib.IsWindowReady())
@@ -91,7 +102,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The part of the screen windows may take: the window manager's work area, else the whole monitor (asked once a window is open).</summary>
     public static ScreenRect WorkArea()
     {
-        if (OperatingSystem.IsLinux() && X11Display.WorkArea() is { } area) return area;
+        if (OperatingSystem.IsLinux() && X11Display.AskWorkArea() is { } area) return area;
         var monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
         return new ScreenRect((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -100,10 +111,14 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Resizes the window's drawing area, as a person dragging its edge would.</summary>
     public void Resize(int width, int height) => Raylib.SetWindowSize(Math.Max(1, width), Math.Max(1, height));
 
-    /// <summary>The placement the options ask for on this work area: the kept one brought inside it, a given size, or fitted to it.</summary>
+    /// <summary>
+    /// The placement the options ask for on this work area: the kept one brought inside it, a given size, or fitted to
+    /// it. A kept placement too small to use, or wholly off the work area, is no place a person chose: it is fitted.
+    /// </summary>
     public static ScreenRect PlacementFor(WindowOptions options, ScreenRect workArea)
     {
-        if (options.Placement is { } kept) return WindowPlacement.Restore(kept, workArea);
+        if (options.Placement is { } kept && kept.Width >= options.MinimumWidth && kept.Height >= options.MinimumHeight && kept.Overlaps(workArea))
+            return WindowPlacement.Restore(kept, workArea);
         if (options.Width > 0 && options.Height > 0)
             return WindowPlacement.Restore(new ScreenRect(workArea.X + (workArea.Width - options.Width) / 2,
                 workArea.Y + (workArea.Height - options.Height) / 2, options.Width, options.Height), workArea);

@@ -15,8 +15,17 @@ public sealed record WindowOptions
     /// <summary>Width over height of a window fitted to the screen: portrait 9:16.</summary>
     public float Aspect { get; init; } = 9f / 16f;
 
-    /// <summary>A placement kept from an earlier run, brought inside the screen's work area; none fits the window to the screen.</summary>
+    /// <summary>
+    /// A placement kept from an earlier run, brought inside the screen's work area; none fits the window to the screen,
+    /// and so does one smaller than <see cref="MinimumWidth"/> by <see cref="MinimumHeight"/> or outside the work area.
+    /// </summary>
     public ScreenRect? Placement { get; init; }
+
+    /// <summary>The narrowest kept window that opens as it was left: a narrower one (a window dragged down to nothing) opens fitted.</summary>
+    public int MinimumWidth { get; init; } = 1;
+
+    /// <summary>The lowest kept window that opens as it was left.</summary>
+    public int MinimumHeight { get; init; } = 1;
 
     /// <summary>Whether the user may resize the window.</summary>
     public bool Resizable { get; init; } = true;

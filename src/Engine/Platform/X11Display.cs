@@ -3,16 +3,25 @@ using System.Runtime.InteropServices;
 namespace Zorv.Engine.Platform;
 
 /// <summary>
-/// Checks that the X display the window would open on can be reached and draws OpenGL. The window library cannot
-/// report a display it fails to open, or one without the GLX extension: it crashes. So the check makes the same
-/// connection first, through the same Xlib, and asks the server for GLX.
+/// A connection to the X display the window opens on, made first to check that it can be reached and draws OpenGL.
+/// The window library cannot report a display it fails to open, or one without the GLX extension: it crashes. So the
+/// check makes the same connection first, through the same Xlib, and asks the server for GLX; and the connection is
+/// held until the window library has opened its own: a server whose last client leaves resets, and refuses new
+/// connections meanwhile, so a check that let go first could leave the window library nothing to connect to.
 /// </summary>
-internal static class X11Display
+internal sealed class X11Display : IDisposable
 {
     private const string Xlib = "libX11.so.6";
 
-    /// <summary>Why the display named by DISPLAY cannot be used, or null when a connection succeeds and has GLX.</summary>
-    public static string? WhyUnreachable(string display)
+    private IntPtr connection;
+
+    private X11Display(IntPtr connection) => this.connection = connection;
+
+    /// <summary>
+    /// A connection to the display named by DISPLAY that has GLX; null with <paramref name="why"/> when none can be made.
+    /// The caller holds it until the window is open.
+    /// </summary>
+    public static X11Display? Connect(string display, out string? why)
     {
         try
         {
@@ -22,29 +31,41 @@ internal static class X11Display
             // again a few times before the window is given up.
             for (var wait = 100; ; wait *= 2)
             {
-                var connection = XOpenDisplay(null);
-                if (connection != IntPtr.Zero)
+                var opened = XOpenDisplay(null);
+                if (opened != IntPtr.Zero)
                 {
-                    var glx = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
-                    XCloseDisplay(connection);
-                    return glx ? null : $"the X display {display} has no GLX extension, which the window needs to draw with OpenGL";
+                    if (XQueryExtension(opened, "GLX", out _, out _, out _) != 0)
+                    {
+                        why = null;
+                        return new X11Display(opened);
+                    }
+                    XCloseDisplay(opened);
+                    why = $"the X display {display} has no GLX extension, which the window needs to draw with OpenGL";
+                    return null;
                 }
                 if (wait > 800)
-                    return $"the X display {display} cannot be reached (no X server is running there, or it refused the connection)";
+                {
+                    why = $"the X display {display} cannot be reached (no X server is running there, or it refused the connection)";
+                    return null;
+                }
                 Thread.Sleep(wait);
             }
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            return $"the X library ({Xlib}) is not installed: {ex.Message}";
+            why = $"the X library ({Xlib}) is not installed: {ex.Message}";
+            return null;
         }
     }
 
     /// <summary>
     /// The part of the screen a window manager leaves to windows (its _NET_WORKAREA: the screen less panels and
-    /// docks); the whole screen without a window manager that publishes one; null when the display cannot be reached.
+    /// docks); the whole screen without a window manager that publishes one.
     /// </summary>
-    public static ScreenRect? WorkArea()
+    public ScreenRect WorkArea() => WorkAreaOf(connection);
+
+    /// <summary>The work area asked over a connection of its own; null when the display cannot be reached.</summary>
+    public static ScreenRect? AskWorkArea()
     {
         try
         {
@@ -52,24 +73,7 @@ internal static class X11Display
             if (display == IntPtr.Zero) return null;
             try
             {
-                var atom = XInternAtom(display, "_NET_WORKAREA", true);
-                if (atom == 0) return WholeScreen(display);
-                const nuint cardinal = 6;
-                if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, false, cardinal, out _, out var format, out var items, out _,
-                        out var data) != 0 || data == IntPtr.Zero)
-                    return WholeScreen(display);
-                try
-                {
-                    if (format != 32 || items < 4) return WholeScreen(display);
-                    // Xlib hands 32-bit items out as C longs.
-                    int Item(int i) => (int)Marshal.ReadIntPtr(data, i * IntPtr.Size);
-                    var area = new ScreenRect(Item(0), Item(1), Item(2), Item(3));
-                    return area.Width > 0 && area.Height > 0 ? area : WholeScreen(display);
-                }
-                finally
-                {
-                    XFree(data);
-                }
+                return WorkAreaOf(display);
             }
             finally
             {
@@ -80,6 +84,35 @@ internal static class X11Display
         {
             return null;
         }
+    }
+
+    private static ScreenRect WorkAreaOf(IntPtr display)
+    {
+        var atom = XInternAtom(display, "_NET_WORKAREA", true);
+        if (atom == 0) return WholeScreen(display);
+        const nuint cardinal = 6;
+        if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, false, cardinal, out _, out var format, out var items, out _,
+                out var data) != 0 || data == IntPtr.Zero)
+            return WholeScreen(display);
+        try
+        {
+            if (format != 32 || items < 4) return WholeScreen(display);
+            // Xlib hands 32-bit items out as C longs.
+            int Item(int i) => (int)Marshal.ReadIntPtr(data, i * IntPtr.Size);
+            var area = new ScreenRect(Item(0), Item(1), Item(2), Item(3));
+            return area.Width > 0 && area.Height > 0 ? area : WholeScreen(display);
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (connection == IntPtr.Zero) return;
+        XCloseDisplay(connection);
+        connection = IntPtr.Zero;
     }
 
     private static ScreenRect WholeScreen(IntPtr display)

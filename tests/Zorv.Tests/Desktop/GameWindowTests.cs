@@ -83,6 +83,26 @@ public sealed class GameWindowTests : IDisposable
         }
     }
 
+    /// <summary>A kept window too small to play in, or wholly off the screen, is no place a person chose: the window opens fitted.</summary>
+    [WindowTheory]
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(0, 0, 1280, 2)]
+    [InlineData(0, 0, 100, 900)]
+    [InlineData(-5000, 3000, 450, 800)]
+    public void A_kept_window_too_small_or_off_the_screen_opens_fitted_to_the_screen(int x, int y, int width, int height)
+    {
+        using var screen = XvfbDisplay.WithScreen(1280, 1024);
+        Assert.True(screen.Display != null, screen.Problem);
+        Directory.CreateDirectory(Path.GetDirectoryName(KeptFile)!);
+        File.WriteAllText(KeptFile, $"{{\"x\":{x},\"y\":{y},\"width\":{width},\"height\":{height}}}");
+
+        var run = DesktopProcess.Run(screen.Display, folder, "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var fitted = WindowPlacement.Fit(new ScreenRect(0, 0, 1280, 1024), 9f / 16f);
+        Assert.Equal(fitted, Kept());
+    }
+
     [WindowFact]
     public void The_end_turn_question_darkens_the_battle_behind_it_and_leaves_the_boards_in_sight()
     {

@@ -67,6 +67,43 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
         Assert.Contains("Zorv: cannot open the window: the X display " + noGlx.Display + " has no GLX extension", run.Error);
     }
 
+    /// <summary>How many starts the test below makes: a few in the suite; ZORV_DISPLAY_RESET_STARTS=100 for the long check.</summary>
+    static int ResettingStarts => int.TryParse(Environment.GetEnvironmentVariable("ZORV_DISPLAY_RESET_STARTS"), out var n) && n > 0 ? n : 3;
+
+    /// <summary>
+    /// A server that resets whenever its last client leaves, and no other client: the window check's connection is
+    /// still open when the window library opens its own, so the server never loses its last client, and never resets,
+    /// before the game ends; a window library that found it resetting would crash.
+    /// </summary>
+    [WindowFact]
+    public void OnAServerThatResetsTheWindowOpensWhileTheChecksConnectionIsStillOpen()
+    {
+        using var resetting = XvfbDisplay.StartResetting();
+        Assert.True(resetting.Display != null, resetting.Problem);
+        for (var start = 1; start <= ResettingStarts; start++)
+        {
+            var before = resetting.ClientEvents.Count;
+
+            var run = DesktopProcess.RunOnce(resetting.Display, folder, "--frames", "5");
+
+            Assert.True(run.ExitCode == 0 || (run.ExitCode == 1 && run.Error.Contains("Zorv: cannot open the window: ")),
+                $"start {start}: exit {run.ExitCode}: {run.Error}");
+            // The server reports the last client's leaving a moment after the process has gone.
+            Assert.True(SpinWait.SpinUntil(() => resetting.ClientEvents.Skip(before).Sum() == 0, TimeSpan.FromMinutes(1)),
+                $"start {start}: the server still counts clients of the run: {string.Join(" ", resetting.ClientEvents.Skip(before))}");
+            if (run.ExitCode != 0) continue;
+            var events = resetting.ClientEvents.Skip(before).ToList();
+            var open = 0;
+            for (var i = 0; i < events.Count - 1; i++)
+            {
+                open += events[i];
+                Assert.True(open > 0, $"start {start}: the server lost its last client after {i + 1} of the run's {events.Count} connections and "
+                                      + $"disconnections, and could reset: {string.Join(" ", events)}");
+            }
+            Assert.True(events.Count(e => e > 0) >= 2, $"start {start}: the window library never connected: {string.Join(" ", events)}");
+        }
+    }
+
     private static bool IsNear(Zorv.Engine.Rendering.Color expected, Raylib_cs.Color actual, int tolerance) =>
         Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
 

@@ -185,6 +185,67 @@ public sealed class SaveLoadTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
 
+    /// <summary>
+    /// What no such file can be is refused unread with one line: a pipe or a device in its place (opening a pipe would
+    /// wait for ever, a device never ends) is left where it is, a file larger than its kind can be is moved aside.
+    /// </summary>
+    [Theory]
+    [InlineData("pipe", "Refused to read user.json: it is a named pipe, not a regular file")]
+    [InlineData("device", "Refused to read user.json: it is a device, not a regular file")]
+    [InlineData("large", "Refused to read user.json: it is 2049 bytes, more than the 2048 bytes such a file can be; it was kept as user.json.damaged-")]
+    public void APipeADeviceOrAFileTooLargeForItsKindIsRefusedUnread(string kind, string logged)
+    {
+        var path = PathOf("user.json");
+        if (kind == "pipe") Zorv.Tests.Support.DiskFaults.MakePipe(path);
+        else if (kind == "device") File.CreateSymbolicLink(path, "/dev/zero");
+        else File.WriteAllText(path, "{\"name\":\"" + new string('a', 2049 - 11) + "\"}");
+
+        var loaded = SaveLoad.LoadOrCreateJson<Record>("user.json", out var didCreate, maxBytes: 2048);
+
+        Assert.True(didCreate);
+        Assert.Equal(3, loaded.version);
+        var errors = scope.Messages.Where(m => m.type == LogType.Error).Select(m => m.message).ToList();
+        Assert.StartsWith(logged, Assert.Single(errors));
+        Assert.Equal(kind != "large", File.Exists(path) || new FileInfo(path).LinkTarget != null);
+
+        // The next save puts a file in its place.
+        Assert.True(SaveLoad.SaveJson("user.json", loaded));
+        Assert.Equal(3, SaveLoad.LoadJson<Record>("user.json")!.version);
+    }
+
+    /// <summary>A pipe, a link to one, or another name of a file in place of the temporary file is taken away, not opened.</summary>
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a pipe")]
+    [InlineData("hard link")]
+    public void WhateverStandsInPlaceOfTheTemporaryFileIsTakenAwayUnopened(string kind)
+    {
+        var temporary = PathOf("user.json" + FileBacking.TemporarySuffix);
+        var other = PathOf("other.json");
+        File.WriteAllText(other, "kept");
+        if (kind == "pipe") Zorv.Tests.Support.DiskFaults.MakePipe(temporary);
+        else if (kind == "link to a pipe")
+        {
+            Zorv.Tests.Support.DiskFaults.MakePipe(PathOf("pipe"));
+            File.CreateSymbolicLink(temporary, PathOf("pipe"));
+        }
+        else Link(other, temporary);
+
+        // A save that opened the pipe would wait for a reader for ever.
+        var save = Task.Run(() => SaveLoad.SaveJson("user.json", new Record { version = 9 }));
+
+        Assert.True(save.Wait(TimeSpan.FromMinutes(1)), "the save waited on what stood in place of its temporary file");
+        Assert.Equal(9, SaveLoad.LoadJson<Record>("user.json")!.version);
+        Assert.Equal("kept", File.ReadAllText(other));
+    }
+
+    static void Link(string existing, string name)
+    {
+        using var ln = System.Diagnostics.Process.Start("ln", [existing, name]);
+        ln.WaitForExit();
+        Assert.Equal(0, ln.ExitCode);
+    }
+
     [Theory]
     [InlineData("{\"when\":\"s3cr3t-token-value\"}")]
     [InlineData("{\"version\":\"s3cr3t-token-value\"}")]

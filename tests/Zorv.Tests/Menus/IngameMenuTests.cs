@@ -7,7 +7,11 @@ using Zorv.Tests.Battle.Loop;
 
 namespace Zorv.Tests.Menus;
 
-/// <summary>The battle's pause menu, opened from the HUD's settings button over a real round.</summary>
+/// <summary>
+/// The battle's pause menu, opened from the HUD's settings button over a real round. Its settings are read from the
+/// remembered folders, process-wide state: so it runs alone, in a home of its own.
+/// </summary>
+[Collection(Zorv.Tests.Foundation.FoundationStaticsCollection.Name)]
 public sealed class IngameMenuTests : IDisposable
 {
     const string SettingsButton = "MenuCanvas/gameHud/InGame/Settings";

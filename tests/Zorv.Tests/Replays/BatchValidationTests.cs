@@ -99,6 +99,63 @@ public class BatchValidationTests
         }
     }
 
+    /// <summary>
+    /// The engine log is one for the whole process, and tests beside a tool log into it too: the tool writes the
+    /// messages of its own run, never those another thread logs meanwhile. The other thread logs while the tool
+    /// writes its first line, so its message comes in the middle of the run however the threads are scheduled.
+    /// </summary>
+    [Fact]
+    public void AToolWritesOnlyTheMessagesOfItsOwnRun()
+    {
+        var folder = FolderOfReplays(2);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "zz_broken.json"), "{ not json");
+            // The neighbour's thread is started outside the tool's run, as another test's is, and logs when asked.
+            using var ask = new SemaphoreSlim(0);
+            using var logged = new SemaphoreSlim(0);
+            var neighbour = new Thread(() =>
+            {
+                ask.Wait();
+                Zorv.Engine.EngineLog.Error("a neighbouring test's error");
+                logged.Release();
+            }) { IsBackground = true };
+            neighbour.Start();
+            var output = new LineHook(() =>
+            {
+                ask.Release();
+                logged.Wait();
+            });
+            var errors = new StringWriter();
+
+            var code = Program.Run(["--validate", folder.FullName], TextWriter.Synchronized(output), TextWriter.Synchronized(errors));
+
+            Assert.True(neighbour.Join(TimeSpan.FromMinutes(1)));
+            Assert.Equal(1, code);
+            Assert.Contains("Zorv: 2 of 3 replays valid, 1 could not be read", output.ToString());
+            Assert.Contains("zz_broken.json", errors.ToString());
+            Assert.DoesNotContain("a neighbouring test's error", output + errors.ToString());
+        }
+        finally
+        {
+            folder.Delete(true);
+        }
+    }
+
+    /// <summary>Keeps the text written, and runs an action when the first line is written.</summary>
+    sealed class LineHook(Action atFirstLine) : StringWriter
+    {
+        bool hooked;
+
+        public override void WriteLine(string? value)
+        {
+            base.WriteLine(value);
+            if (hooked) return;
+            hooked = true;
+            atFirstLine();
+        }
+    }
+
     [Fact]
     public void AFolderWithoutReplaysFails()
     {

@@ -57,6 +57,28 @@ public class WriteFailureTests
         Assert.False(File.Exists(folder.BackupPath));
     }
 
+    /// <summary>
+    /// A locked folder refuses a new file, but an earlier save's spare temporary file can still be written: then only
+    /// its renaming fails, and the message says so.
+    /// </summary>
+    [LockedFolderTheory]
+    [InlineData(false, "writing user_progression.json.tmp failed: ")]
+    [InlineData(true, "renaming user_progression.json.tmp to user_progression.json failed: ")]
+    public void ASaveThatFailsNamesTheStepThatFailed(bool spareKept, string step)
+    {
+        using var folder = new SavedStateFolder();
+        var data = folder.Load();
+        // The third save on finds a backup to let go, which stays as the next save's spare.
+        for (var i = 0; i < 3; i++) data.AddItem("gem", 1, save: true, isStartupItem: false);
+        if (!spareKept) File.Delete(folder.FilePath + FileBacking.TemporarySuffix);
+        Assert.Equal(spareKept, File.Exists(folder.FilePath + FileBacking.TemporarySuffix));
+
+        using (DiskFaults.LockFolder(folder.Path))
+            data.AddItem("gem", 1, save: true, isStartupItem: false);
+
+        Assert.StartsWith(step, folder.Store.SaveFailures.LastError);
+    }
+
     [FullDiskFact]
     public void AFullDiskLeavesTheFileAndItsBackupAsTheyWere()
     {

@@ -55,6 +55,13 @@ public static class DesktopProcess
         }
     }
 
+    /// <summary>
+    /// One run and no second try, whatever the window library says: for a test of how the executable meets the X
+    /// server, where a refused connection is what it looks for.
+    /// </summary>
+    public static Result RunOnce(string? display, string workingDirectory, params string[] args) =>
+        RunOnce(AppContext.BaseDirectory, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, workingDirectory, args, HangGuard);
+
     /// <summary>Opens the next window of the executable at that size, as the player left it, unless one was kept.</summary>
     public static void KeepWindowSizeUnlessSet(string home, int width, int height)
     {

@@ -26,6 +26,14 @@ public static class DiskFaults
         return new Unlock(folder);
     }
 
+    /// <summary>Makes a named pipe at <paramref name="path"/>: opening it waits for the other end for ever.</summary>
+    public static void MakePipe(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        if (mkfifo.ExitCode != 0) throw new InvalidOperationException("mkfifo " + path + " failed with exit code " + mkfifo.ExitCode);
+    }
+
     /// <summary>Points <paramref name="path"/> at the full device, so opening it for writing succeeds and every write fails.</summary>
     public static void LinkToFullDisk(string path) => File.CreateSymbolicLink(path, FullDevice);
 
@@ -107,6 +115,15 @@ public static class DiskFaults
 public sealed class LockedFolderFactAttribute : FactAttribute
 {
     public LockedFolderFactAttribute()
+    {
+        if (DiskFaults.LockedFolderUnavailable is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A theory that needs folders locked against writes; skipped, with the reason, where they cannot be made.</summary>
+public sealed class LockedFolderTheoryAttribute : TheoryAttribute
+{
+    public LockedFolderTheoryAttribute()
     {
         if (DiskFaults.LockedFolderUnavailable is { } reason) Skip = reason;
     }

@@ -84,28 +84,35 @@ public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFr
                 .Select(g => (g.Key, g.Count() / (double)g.Select(c => c.TestMethod.TestClass.Class.Name).Distinct().Count())));
             var ordered = selected.OrderByDescending(c => RunsLongAttribute.On(c.TestMethod.TestClass))
                 .ThenBy(c => perClass[c.TestMethod.TestClass.Class.Name]).ThenBy(c => c.TestMethod.TestClass.Class.Name, StringComparer.Ordinal).ToList();
-            using var runner = shard?.ClaimsFolder == null
-                ? new XunitTestAssemblyRunner(TestAssembly, ordered, DiagnosticMessageSink, executionMessageSink, executionOptions)
-                : new ClaimingAssemblyRunner(shard, TestAssembly, ordered, DiagnosticMessageSink, executionMessageSink, executionOptions);
+            using var runner = new ShardAssemblyRunner(shard, TestAssembly, ordered, DiagnosticMessageSink, executionMessageSink, executionOptions);
             await runner.RunAsync();
         }
     }
 
-    sealed class ClaimingAssemblyRunner(TestShard shard, ITestAssembly assembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics,
+    sealed class ShardAssemblyRunner(TestShard? shard, ITestAssembly assembly, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics,
         IMessageSink execution, ITestFrameworkExecutionOptions options) : XunitTestAssemblyRunner(assembly, testCases, diagnostics, execution, options)
     {
         protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases,
             CancellationTokenSource cancellationTokenSource) =>
-            new ClaimingCollectionRunner(shard, testCollection, testCases, DiagnosticMessageSink, messageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator),
+            new ShardCollectionRunner(shard, testCollection, testCases, DiagnosticMessageSink, messageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator),
                 cancellationTokenSource).RunAsync();
     }
 
-    sealed class ClaimingCollectionRunner(TestShard shard, ITestCollection collection, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics,
+    /// <summary>
+    /// Runs the classes this process claims (all of them without a claims folder); the classes of a collection that
+    /// runs alone each test in a home of its own (<see cref="OwnHomeClassRunner"/>).
+    /// </summary>
+    sealed class ShardCollectionRunner(TestShard? shard, ITestCollection collection, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnostics,
         IMessageBus messageBus, ITestCaseOrderer orderer, ExceptionAggregator aggregator, CancellationTokenSource cancellation)
         : XunitTestCollectionRunner(collection, testCases, diagnostics, messageBus, orderer, aggregator, cancellation)
     {
-        protected override Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases) =>
-            shard.Claim(testClass) ? base.RunTestClassAsync(testClass, @class, testCases) : Task.FromResult(new RunSummary());
+        protected override Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases)
+        {
+            if (shard?.ClaimsFolder != null && !shard.Claim(testClass)) return Task.FromResult(new RunSummary());
+            if (!testCases.Any(TestShard.RunsAlone)) return base.RunTestClassAsync(testClass, @class, testCases);
+            return new OwnHomeClassRunner(testClass, @class, testCases, DiagnosticMessageSink, MessageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator),
+                CancellationTokenSource, CollectionFixtureMappings).RunAsync();
+        }
     }
 }
 

@@ -27,7 +27,13 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>A private Xvfb whose screen has the given size: a test that needs a screen size cannot use the one in DISPLAY.</summary>
     public static XvfbDisplay WithScreen(int screenWidth, int screenHeight) => new(null, $"{screenWidth}x{screenHeight}", []);
 
-    private XvfbDisplay(string? existing, string screen, string[] arguments)
+    /// <summary>
+    /// A private Xvfb that resets whenever its last client leaves, as a server does by default, and refuses new clients
+    /// while it resets; it reports every client's connection and disconnection (<see cref="ClientEvents"/>).
+    /// </summary>
+    public static XvfbDisplay StartResetting() => new(null, DefaultScreen, ["-audit", "2"], resets: true);
+
+    private XvfbDisplay(string? existing, string screen, string[] arguments, bool resets = false)
     {
         if (!string.IsNullOrEmpty(existing))
         {
@@ -43,7 +49,7 @@ public sealed class XvfbDisplay : IDisposable
         for (var n = FirstDisplay; n <= LastDisplay && Display == null; n++)
         {
             if (!ClaimIfFree(n)) continue;
-            var started = TryStart(xvfb, n, screen, arguments);
+            var started = TryStart(xvfb, n, screen, arguments, resets, serverLines);
             if (started == null) continue;
             server = started;
             Display = $":{n}";
@@ -57,26 +63,47 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>Why no display is available.</summary>
     public string? Problem { get; }
 
+    private readonly List<string> serverLines = new();
+
+    /// <summary>
+    /// The clients' connections (+1) and disconnections (-1) in the order the server took them, as far as it has
+    /// reported them; only a server started with an audit level of 2 reports them (<see cref="StartResetting"/>).
+    /// </summary>
+    public IReadOnlyList<int> ClientEvents
+    {
+        get
+        {
+            lock (serverLines)
+                return serverLines.Select(line => line.EndsWith(" disconnected", StringComparison.Ordinal) ? -1 : line.Contains(" connected from ", StringComparison.Ordinal) ? 1 : 0)
+                    .Where(e => e != 0).ToList();
+        }
+    }
+
     /// <summary>Why window tests must be skipped here, or null when a display can be had.</summary>
     public static string? WhyUnavailable() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() != null
             ? null
             : "window test skipped: no DISPLAY is set and Xvfb is not installed";
 
-    private static Process? TryStart(string xvfb, int n, string screen, string[] arguments)
+    private static Process? TryStart(string xvfb, int n, string screen, string[] arguments, bool resets, List<string> lines)
     {
         var info = new ProcessStartInfo(xvfb)
         {
-            // Without -noreset the server resets whenever its last client leaves, and refuses connections meanwhile: the
-            // window check's own connection, closed just before the window library opens its own, would set that off.
-            ArgumentList = { $":{n}", "-screen", "0", screen + "x24", "-nolisten", "tcp", "-noreset" },
+            ArgumentList = { $":{n}", "-screen", "0", screen + "x24", "-nolisten", "tcp" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        // A server that resets when its last client leaves costs the tests that share it a reset between runs.
+        if (!resets) info.ArgumentList.Add("-noreset");
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         var process = Process.Start(info);
         if (process == null) return null;
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (lines) lines.Add(e.Data);
+        };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
         var socket = $"/tmp/.X11-unix/X{n}";

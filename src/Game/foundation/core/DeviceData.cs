@@ -9,6 +9,9 @@ public static class DeviceData
     /// <summary>The file in the persistent folder that keeps this device's id.</summary>
     public const string DeviceIdFilename = "deviceid";
 
+    /// <summary>Far larger than the one id the file holds: a larger file, or a pipe or device in its place, is refused unread.</summary>
+    public const long MaxFileBytes = 4096;
+
     /// <summary>The sign-in source the servers know this client by.</summary>
     public const int SignInSourceId = 10;
 
@@ -48,7 +51,7 @@ public static class DeviceData
             string? stored;
             try
             {
-                stored = backing.ExistsAt(path) ? backing.GetFrom(path).Trim() : null;
+                stored = backing.ExistsAt(path) ? backing.GetFrom(path, MaxFileBytes).Trim() : null;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

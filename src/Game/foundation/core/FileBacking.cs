@@ -48,9 +48,12 @@ public sealed class FileBacking : ISaveBacking
         var folder = Path.GetDirectoryName(path);
         var temporary = path + TemporarySuffix;
         var swapped = false;
+        // Which step failed tells a person what to look at: a folder that takes no new file, or one whose names cannot change.
+        var step = "writing " + Path.GetFileName(temporary);
         try
         {
             WriteAndFlush(temporary, folder, utf8);
+            step = "renaming " + Path.GetFileName(temporary) + " to " + Path.GetFileName(path);
             SwapIn(temporary, path, replaceBackup, ref swapped);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -58,7 +61,9 @@ public sealed class FileBacking : ISaveBacking
             // A full disk leaves a torn temporary file; the file it was meant to replace is untouched. Once the
             // new file is in, the temporary name holds the one it replaced, which is kept.
             if (!swapped) DeleteQuietly(temporary);
-            throw;
+            var message = step + " failed: " + ex.Message;
+            if (ex is UnauthorizedAccessException) throw new UnauthorizedAccessException(message, ex);
+            throw new IOException(message, ex);
         }
 
         // The swap is a change of the folder: without this a power loss can undo it after the call returned.
@@ -67,8 +72,9 @@ public sealed class FileBacking : ISaveBacking
 
     private void WriteAndFlush(string temporary, string? folder, ReadOnlySpan<byte> utf8)
     {
-        // A spare that has another name too (a copy someone linked to the backup) is left to that name.
-        if (keepsSpare && PosixFiles.HasOtherNames(temporary)) File.Delete(temporary);
+        // A temporary file that has another name too (a copy someone linked to the backup) is left to that name, and a
+        // named pipe there (a backup that was one, swapped in) is taken away unopened: opening it waits for ever.
+        if (PosixFiles.MustNotBeWrittenThrough(temporary)) File.Delete(temporary);
         using var file = OpenCreatingFolder(temporary, folder);
         RandomAccess.Write(file, utf8, 0);
         // A spare longer than the new content is cut to it; reading its length costs less than cutting it.
@@ -108,11 +114,15 @@ public sealed class FileBacking : ISaveBacking
         else File.Move(temporary, path, overwrite: true);
     }
 
-    public string GetFrom(string path) => File.ReadAllText(path, Utf8WithoutMark);
+    public string GetFrom(string path) => GetFrom(path, BoundedFileRead.DefaultMaxBytes);
 
-    public ReadOnlyMemory<byte> GetUtf8From(string path)
+    public string GetFrom(string path, long maxBytes) => BoundedFileRead.ReadAllText(path, maxBytes);
+
+    public ReadOnlyMemory<byte> GetUtf8From(string path) => GetUtf8From(path, BoundedFileRead.DefaultMaxBytes);
+
+    public ReadOnlyMemory<byte> GetUtf8From(string path, long maxBytes)
     {
-        var bytes = File.ReadAllBytes(path);
+        var bytes = BoundedFileRead.ReadAllBytes(path, maxBytes);
         // A UTF-8 byte order mark is dropped and a UTF-16 or UTF-32 text decoded by its mark. Anything else is handed
         // out as it is, broken sequences too: a reader that replaced them would take a damaged name for another one.
         var content = bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0);

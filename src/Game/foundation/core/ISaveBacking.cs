@@ -21,8 +21,17 @@ public interface ISaveBacking
     /// <summary>The whole file as text.</summary>
     string GetFrom(string path);
 
-    /// <summary>The whole file as the UTF-8 bytes of the text <see cref="GetFrom"/> gives.</summary>
+    /// <summary>
+    /// The whole file as text, refused (an <see cref="IOException"/>) when more than <paramref name="maxBytes"/> or
+    /// not a regular file; a backing without files has nothing to refuse.
+    /// </summary>
+    string GetFrom(string path, long maxBytes) => GetFrom(path);
+
+    /// <summary>The whole file as the UTF-8 bytes of the text <see cref="GetFrom(string)"/> gives.</summary>
     ReadOnlyMemory<byte> GetUtf8From(string path) => Encoding.UTF8.GetBytes(GetFrom(path));
+
+    /// <summary>The same, with the refusals of <see cref="GetFrom(string, long)"/>.</summary>
+    ReadOnlyMemory<byte> GetUtf8From(string path, long maxBytes) => GetUtf8From(path);
 
     /// <summary>Whether a file exists there.</summary>
     bool ExistsAt(string path);

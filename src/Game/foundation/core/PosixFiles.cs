@@ -31,6 +31,7 @@ public static class PosixFiles
     private const int FolderType = 0x4000;
     private const int BlockDeviceType = 0x6000;
     private const int RegularType = 0x8000;
+    private const int LinkType = 0xA000;
     private const int SocketType = 0xC000;
 
     /// <summary>Flushes the folder's entries to the disk (Linux only); a failure is ignored, the data is already written.</summary>
@@ -87,14 +88,21 @@ public static class PosixFiles
         throw new IOException(Marshal.GetPInvokeErrorMessage(error) + " : '" + first + "'", error);
     }
 
-    /// <summary>Whether the file at <paramref name="path"/> (not followed if a link) has other names too (Linux only).</summary>
-    public static bool HasOtherNames(string path)
+    /// <summary>
+    /// Whether what stands at <paramref name="path"/> must not be opened for a write (Linux only): a named pipe or a
+    /// socket, or a link to one (opening it waits for a reader for ever), or a regular file with other names too (a
+    /// copy linked to it would be overwritten). False when nothing is there.
+    /// </summary>
+    public static bool MustNotBeWrittenThrough(string path)
     {
         if (!OperatingSystem.IsLinux()) return false;
         var buffer = new byte[StatxSize];
         try
         {
-            return Statx(CurrentFolder, path, DontFollowLinks, StatxLinks, buffer) == 0 && BitConverter.ToUInt32(buffer, StatxLinksOffset) > 1;
+            if (Statx(CurrentFolder, path, DontFollowLinks, StatxType | StatxLinks, buffer) != 0) return false;
+            var type = BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask;
+            if (type == LinkType && Statx(CurrentFolder, path, 0, StatxType, buffer) == 0) type = BitConverter.ToUInt16(buffer, StatxModeOffset) & TypeMask;
+            return type is FifoType or SocketType || (type == RegularType && BitConverter.ToUInt32(buffer, StatxLinksOffset) > 1);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -21,7 +21,7 @@ public sealed class SaveFailureLog(string fileName)
     {
         LastError = ex.Message;
         if (failuresInARow++ > 0) return;
-        var text = $"Could not save {fileName}: {ex.Message}. The game goes on and tries again at the next save; the file on disk is the previous save.";
+        var text = $"Could not save {fileName}: {ex.Message.TrimEnd('.')}. The game goes on and tries again at the next save; the file on disk is the previous save.";
         BWLogger.LogError(text);
         FailureStarted(text);
         DeveloperWarnings.Raise(text);

@@ -47,12 +47,27 @@ public static class SaveLoad
     public static bool SaveJson<T>(string filename, T data) =>
         SaveString(filename, JsonSerializer.Serialize(data, JsonOptions));
 
-    /// <summary>The object read from the file, or none when it is missing, holds null or cannot be parsed.</summary>
-    public static T? LoadJson<T>(string filename) where T : class, new()
+    /// <summary>
+    /// The object read from the file, or none when it is missing, holds null or cannot be parsed, or is refused: a
+    /// named pipe or a device in its place, or a file larger than <paramref name="maxBytes"/>, which no file of its
+    /// kind can be. A refused file is logged once; one too large is moved aside, as one that cannot be parsed.
+    /// </summary>
+    public static T? LoadJson<T>(string filename, long maxBytes = BoundedFileRead.DefaultMaxBytes) where T : class, new()
     {
         var path = ResolveOrRefuse(filename);
         if (path is null || !Backing.ExistsAt(path)) return null;
-        var text = Backing.GetFrom(path);
+        string text;
+        try
+        {
+            text = Backing.GetFrom(path, maxBytes);
+        }
+        catch (RefusedFileException e)
+        {
+            // A pipe or a device holds nothing to keep, and the next save puts a file in its place.
+            var aside = e.IsRegular ? TrySetAside(path) : null;
+            BWLogger.LogError("Refused to read " + filename + ": " + e.Reason + (aside is null ? "" : "; it was kept as " + Path.GetFileName(aside)));
+            return null;
+        }
         try
         {
             return JsonSerializer.Deserialize<T>(text, JsonOptions);
@@ -68,16 +83,16 @@ public static class SaveLoad
     }
 
     /// <summary>The loaded object, or a new default one when none could be loaded (not saved here).</summary>
-    public static T LoadOrCreateJson<T>(string filename) where T : class, new() =>
-        DoLoadOrCreateJson<T>(filename, out _);
+    public static T LoadOrCreateJson<T>(string filename, long maxBytes = BoundedFileRead.DefaultMaxBytes) where T : class, new() =>
+        DoLoadOrCreateJson<T>(filename, out _, maxBytes);
 
     /// <summary>The same, telling whether the default object was made.</summary>
-    public static T LoadOrCreateJson<T>(string filename, out bool didCreate) where T : class, new() =>
-        DoLoadOrCreateJson<T>(filename, out didCreate);
+    public static T LoadOrCreateJson<T>(string filename, out bool didCreate, long maxBytes = BoundedFileRead.DefaultMaxBytes) where T : class, new() =>
+        DoLoadOrCreateJson<T>(filename, out didCreate, maxBytes);
 
-    public static T DoLoadOrCreateJson<T>(string filename, out bool didCreate) where T : class, new()
+    public static T DoLoadOrCreateJson<T>(string filename, out bool didCreate, long maxBytes = BoundedFileRead.DefaultMaxBytes) where T : class, new()
     {
-        var loaded = LoadJson<T>(filename);
+        var loaded = LoadJson<T>(filename, maxBytes);
         didCreate = false;
         if (loaded != null) return loaded;
         didCreate = true;
@@ -96,6 +111,18 @@ public static class SaveLoad
         var path = Resolver.GetFullFilename(filename);
         if (path is null) BWLogger.LogError("Refused file name outside the persistent folder: " + filename);
         return path;
+    }
+
+    private static string? TrySetAside(string path)
+    {
+        try
+        {
+            return Backing.SetAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static void SetAside(string path, string filename)

@@ -20,6 +20,9 @@ public sealed class UserProgressionStore
     /// <summary>Appended, with the file's version, a '-' and a UTC time stamp, to the copy of a file kept before its upgrade.</summary>
     public const string UpgradedSuffix = ".v";
 
+    /// <summary>Far larger than the state of any player: a larger file is refused unread, as one that cannot be parsed.</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
     private readonly ISaveBacking backing;
     private readonly JsonSerializerOptions options = SaveLoad.JsonOptions;
 
@@ -122,7 +125,11 @@ public sealed class UserProgressionStore
         ReadOnlyMemory<byte> utf8;
         try
         {
-            utf8 = backing.GetUtf8From(path);
+            utf8 = backing.GetUtf8From(path, MaxFileBytes);
+        }
+        catch (RefusedFileException ex)
+        {
+            return new ReadResult(ReadOutcome.Refused, null, ex.Reason);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -307,6 +314,8 @@ public sealed class UserProgressionStore
         Missing,
         Damaged,
         Newer,
+        /// <summary>Not read at all: a named pipe or a device stands there, or a file larger than any player state.</summary>
+        Refused,
     }
 
     /// <summary>What a read found; <paramref name="Repaired"/> when loading it filled missing parts (the reason says how many).</summary>

@@ -12,6 +12,9 @@ public partial class Settings : ILoggingSettings
 {
     public const string settingsFilename = "settings.json";
 
+    /// <summary>Far larger than any settings file, which holds switches and a few overrides: a larger one is refused unread.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public const string PvpStart2MovesToggle = "PvP start 2 moves";
     public const string PvpCoinflipToggle = "PvP coinflip";
     public const string MapDummyPlayersToggle = "Map dummy players";
@@ -57,7 +60,7 @@ public partial class Settings : ILoggingSettings
         bool didCreate;
         try
         {
-            settingsData = SaveLoad.LoadOrCreateJson<SettingsData>(settingsFilename, out didCreate);
+            settingsData = SaveLoad.LoadOrCreateJson<SettingsData>(settingsFilename, out didCreate, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

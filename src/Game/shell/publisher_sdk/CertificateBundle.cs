@@ -28,7 +28,7 @@ public sealed class CertificateBundle
         }
         try
         {
-            if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(shipped)) return path;
+            if (File.Exists(path) && Matches(path, shipped)) return path;
             if (File.Exists(path)) BWLogger.LogWarning("The certificate bundle " + certName + " differs from the shipped one and is rewritten.");
             Write(path, shipped);
             return path;
@@ -37,6 +37,19 @@ public sealed class CertificateBundle
         {
             BWLogger.LogWarning("Could not write the certificate bundle " + certName + ": " + e.Message);
             return "";
+        }
+    }
+
+    // Only a regular file of the shipped copy's length is read: anything else differs from it, and is rewritten.
+    private static bool Matches(string path, byte[] shipped)
+    {
+        try
+        {
+            return BoundedFileRead.ReadAllBytes(path, shipped.Length).AsSpan().SequenceEqual(shipped);
+        }
+        catch (RefusedFileException)
+        {
+            return false;
         }
     }
 

@@ -9,6 +9,8 @@ using Zorv.Tests.Foundation;
 
 namespace Zorv.Tests.Battle.Hud;
 
+// Some of these rounds read their settings from the remembered folders, process-wide state: they run alone, each in a home of its own.
+[Collection(FoundationStaticsCollection.Name)]
 public class GameHudRoundTests
 {
     const string Hud = "MenuCanvas/gameHud";

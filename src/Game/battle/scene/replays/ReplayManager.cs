@@ -63,7 +63,7 @@ public class ReplayManager
     /// </summary>
     public static ReplayData LoadReplay(string fileName)
     {
-        var replay = SaveLoad.LoadOrCreateJson<ReplayData>(fileName);
+        var replay = SaveLoad.LoadOrCreateJson<ReplayData>(fileName, ReplayReader.MaxBytes);
         var error = ReplayReader.Check(replay);
         if (error != null && replay.record is { Count: > 0 })
         {

@@ -7,6 +7,9 @@ public sealed class InstallIdManager
 {
     public const string InstallIdFilename = "installid";
 
+    /// <summary>Far larger than the one id the file holds: a larger file, or a pipe or device in its place, is refused unread.</summary>
+    public const long MaxFileBytes = 4096;
+
     private readonly string installId;
 
     public InstallIdManager()
@@ -23,7 +26,7 @@ public sealed class InstallIdManager
         {
             if (File.Exists(path))
             {
-                var stored = File.ReadAllText(path);
+                var stored = BoundedFileRead.ReadAllText(path, MaxFileBytes);
                 if (!string.IsNullOrWhiteSpace(stored)) return stored;
             }
         }

@@ -6,7 +6,9 @@ namespace ZIRevaruDAR.Client.Textures;
 /// <summary>
 /// Downloaded images as files in the cache folder "zorvimagecache", each named by the GUID written from the
 /// MD5 of its URL, never by a part of the URL. At start-up, when the stamp file is more than 24 hours old,
-/// every cached image is deleted and a new stamp is written.
+/// every cached image is deleted and a new stamp is written. A cache folder that cannot be made or written (a
+/// file in its place, a read-only disk) is logged once and keeps nothing: the pictures of the run stay in memory
+/// only, as the downloader holds them.
 /// </summary>
 public sealed class ImageDiskCache
 {
@@ -14,16 +16,32 @@ public sealed class ImageDiskCache
     public const string cacheUpdateAtTimeFilename = "updateTime.file";
     public const int cacheHours = 24;
 
+    /// <summary>Far larger than any picture of a player: a larger file, or a pipe or device in its place, is not read.</summary>
+    public const long MaxImageBytes = 16L * 1024 * 1024;
+
+    private const long MaxStampBytes = 1024;
+
     private readonly string imageCacheFolderPath;
 
     public ImageDiskCache()
     {
         imageCacheFolderPath = Path.Combine(PathHelper.GetCacheDataPath(), FolderName);
-        Directory.CreateDirectory(imageCacheFolderPath);
-        ClearCacheIfExpired();
+        try
+        {
+            Directory.CreateDirectory(imageCacheFolderPath);
+            ClearCacheIfExpired();
+            Usable = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BWLogger.LogError("The picture cache " + imageCacheFolderPath + " cannot be used (" + e.Message + "); this run keeps its pictures in memory only.");
+        }
     }
 
     public string FolderPath => imageCacheFolderPath;
+
+    /// <summary>False when the folder could not be made or stamped at start: then nothing is read from it or written to it.</summary>
+    public bool Usable { get; }
 
     private string StampPath => Path.Combine(imageCacheFolderPath, cacheUpdateAtTimeFilename);
 
@@ -32,10 +50,11 @@ public sealed class ImageDiskCache
 
     public byte[]? GetImageFromCache(string fileIdentifier)
     {
+        if (!Usable) return null;
         var path = GetFilePath(fileIdentifier);
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            return File.Exists(path) ? BoundedFileRead.ReadAllBytes(path, MaxImageBytes) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,6 +66,7 @@ public sealed class ImageDiskCache
     /// <summary>Writes the bytes beside the file and swaps them in, so a reader never sees half an image.</summary>
     public void SaveImageToCache(string fileIdentifier, byte[] bytes)
     {
+        if (!Usable) return;
         var path = GetFilePath(fileIdentifier);
         var temporary = path + FileBacking.TemporarySuffix;
         try
@@ -62,6 +82,7 @@ public sealed class ImageDiskCache
 
     public void RemoveImageFromCache(string fileIdentifier)
     {
+        if (!Usable) return;
         try
         {
             File.Delete(GetFilePath(fileIdentifier));
@@ -72,13 +93,13 @@ public sealed class ImageDiskCache
         }
     }
 
-    /// <summary>A stamp that is not a number counts as expired.</summary>
+    /// <summary>A stamp that is not a number, or no file of a few bytes, counts as expired.</summary>
     public void ClearCacheIfExpired()
     {
         var now = TimeManager.CurrentClientTimeUtc();
         if (File.Exists(StampPath))
         {
-            var text = File.ReadAllText(StampPath).Trim();
+            var text = ReadStamp();
             // Not expired while the stamp plus the cache's hours is not earlier than now.
             var expired = !long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)
                           || ticks < now.Ticks - cacheHours * TimeSpan.TicksPerHour;
@@ -88,6 +109,20 @@ public sealed class ImageDiskCache
                 if (Path.GetFileName(file) != cacheUpdateAtTimeFilename) File.Delete(file);
             }
         }
+        // A stamp that is a pipe or a link is replaced, not written through.
+        File.Delete(StampPath);
         File.WriteAllText(StampPath, now.Ticks.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private string ReadStamp()
+    {
+        try
+        {
+            return BoundedFileRead.ReadAllText(StampPath, MaxStampBytes).Trim();
+        }
+        catch (RefusedFileException)
+        {
+            return "";
+        }
     }
 }

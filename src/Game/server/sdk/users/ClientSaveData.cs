@@ -61,8 +61,23 @@ public sealed class ClientSaveData : IClientSaveData
         data.clientSecret ??= stored.clientSecret;
         data.nuPassword ??= stored.nuPassword;
         data.fbAuthToken ??= stored.fbAuthToken;
-        if (heldInPlainText) MoveSecretsOutOfTheFile(data, fileName);
+        if (heldInPlainText) TryMoveSecretsOutOfTheFile(data, fileName);
         return data;
+    }
+
+    // A folder that cannot be written (read-only, a full disk) leaves the old file as it is, secrets and all: they are
+    // read from it again at the next start, which moves them once it can. Nothing is lost, and the game plays on.
+    private void TryMoveSecretsOutOfTheFile(UserData data, string fileName)
+    {
+        try
+        {
+            MoveSecretsOutOfTheFile(data, fileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BWLogger.LogError("Could not move the saved credentials of " + environmentData.EnvironmentName + " out of " + fileName + ": " + e.Message.TrimEnd('.')
+                              + ". They are used from memory; a later start moves them.");
+        }
     }
 
     // The store is written before the file, so a failure in between loses nothing.

@@ -14,14 +14,18 @@ public sealed class UserOnlyFileCredentialStore : IProtectedCredentialStore
 
     private const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <summary>Far larger than three secrets: a larger file, or a pipe or device in its place, is refused unread.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
     public ProtectedCredentials Load(string environmentName)
     {
         var path = PathFor(environmentName);
         if (path is null || !File.Exists(path)) return new ProtectedCredentials();
         try
         {
+            BoundedFileRead.Refuse(path, MaxFileBytes);
             RestrictToUser(path);
-            return JsonSerializer.Deserialize<ProtectedCredentials>(File.ReadAllText(path), SaveLoad.JsonOptions) ?? new ProtectedCredentials();
+            return JsonSerializer.Deserialize<ProtectedCredentials>(BoundedFileRead.ReadAllText(path, MaxFileBytes), SaveLoad.JsonOptions) ?? new ProtectedCredentials();
         }
         catch (JsonException e)
         {
