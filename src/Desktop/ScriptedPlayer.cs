@@ -70,6 +70,8 @@ public sealed class ScriptedPlayer : Component
     public string? failure;
     /// <summary>The post-game screens the player left on its way back to the map.</summary>
     public bool resultScreenShown, levelFailedShown;
+    /// <summary>The result screen showed, and its loot's prompt led on from it (to a unit's profile) in place of its continue button.</summary>
+    bool resultSeen, promptLedOn;
     /// <summary>Taps on chests of stored rewards, and level-up screens closed, over the map.</summary>
     public int chestTaps, levelUpsShown;
     /// <summary>Chests that came up in the openings the player tapped through.</summary>
@@ -128,6 +130,7 @@ public sealed class ScriptedPlayer : Component
         if (!locationChecked && chooseLocation == null && RefusesAnUnknownLocation())
             return;
         WatchForAStall();
+        WatchTheResultScreen();
         if (wait > 0)
         {
             wait--;
@@ -143,7 +146,7 @@ public sealed class ScriptedPlayer : Component
         switch (stage)
         {
             case Stage.Map:
-                if (!PassTheIntro() && !TapThroughTheRewards() && !FollowTheMapTutorial())
+                if (!PassTheIntro() && !CloseATutorialDialog() && !TapThroughTheRewards() && !FollowTheMapTutorial())
                     ClickLocation();
                 break;
             case Stage.Starting:
@@ -153,18 +156,34 @@ public sealed class ScriptedPlayer : Component
                 PlayBattle();
                 break;
             case Stage.Returning:
-                if (TapThroughTheRewards())
+                if (CloseATutorialDialog() || TapThroughTheRewards())
                     break;
                 if (OnTheMap)
                 {
                     openOnTheMap = OpenLocations(World!.FindComponent<WorldMap>()!);
                     stage = Stage.Done;
                 }
-                else
+                else if (!AfterTheBattleOnTheWorldMenu() || !FollowTheMapTutorial())
                     LeaveThePostGameScreens();
                 break;
         }
     }
+
+    /// <summary>Every frame, waiting or not: the result screen showed, and whether its loot's prompt led on from it.</summary>
+    void WatchTheResultScreen()
+    {
+        if (stage != Stage.Returning || Globals.GetDontCreate()?.menuSystems is not { } menus || !menus.PostGameMenu.IsOpen())
+            return;
+        resultSeen = true;
+        // The result's loot may prompt the player on to a unit's profile, which then takes the result screen's place.
+        if (menus.NavigationPrompt.gotoUnitProfile != null || menus.NavigationPrompt.gotoPlayerMenu)
+            promptLedOn = true;
+    }
+
+    /// <summary>The post-game screens are gone and the world menu shows, though not the map: a prompt led to another of its screens.</summary>
+    bool AfterTheBattleOnTheWorldMenu() =>
+        World!.Scenes.ActiveScene == Loader.WorldScene && Globals.GetDontCreate()?.menuSystems is { } menus && !menus.PostGameMenu.IsOpen()
+        && !menus.LevelFailedMenu.isOpen && !menus.EndGameSwipe.IsOpen() && !menus.DungeonCompletedMenu.IsOpen() && !menus.MonsterEventCompletedMenu.IsOpen();
 
     /// <summary>
     /// A stage that never ends, or a battle in which no move is used and no turn ends for a long time (a gesture
@@ -234,8 +253,14 @@ public sealed class ScriptedPlayer : Component
                 Fail("the game started '" + ApplicationModel.location?.id + "' instead of showing the map");
             return;
         }
-        if (!OnTheMap)
+        if (!OnTheMap || World.FindComponent<WorldMap>() is not { } map)
             return;
+        // While the store tutorial holds the story back, a tap on the plate only says to visit the store: its hint leads there.
+        if (map.UserProgression?.ftueProgression.InStoreTutorial() == true)
+        {
+            waitingFor = "the store tutorial's hint, which the story waits for";
+            return;
+        }
         // Everything on the way answered, the player holds still while the map is checked.
         if (holdsBeforeTheTap)
         {
@@ -243,7 +268,6 @@ public sealed class ScriptedPlayer : Component
             stageFrames = 0;
             return;
         }
-        var map = World.FindComponent<WorldMap>()!;
         if (WorldMapPointer.Holder(map, locationId) is not { location: { } location })
         {
             Fail("the map has no marker for location '" + locationId + "'");
@@ -356,9 +380,56 @@ public sealed class ScriptedPlayer : Component
             return true;
         }
         if (World!.Scenes.ActiveScene != Loader.WorldScene)
-            return false;
-        return TapThroughTheOpening(menus);
+            return PassTheUnitProfile(menus);
+        return TapThroughTheOpening(menus) || PassTheUnitProfile(menus);
     }
+
+    /// <summary>
+    /// A unit's profile a prompt or a step of the map opened (over the result screen, the team or the store), as a person
+    /// passes it: SUMMON when it offers the unit, a tap to go on after a summon, the lit rune slot and its card's APPLY
+    /// while the profile waits for an upgrade and keeps its way back hidden, then BACK. True while such a profile is open.
+    /// </summary>
+    bool PassTheUnitProfile(MenuSystems menus)
+    {
+        var profile = menus.UnitProfileMenu;
+        if (!profile.IsOpen() || menus.LootOpeningMenu is { } opening && opening.IsOpen())
+            return false;
+        var card = menus.ItemCardPopupIfAny;
+        SceneObject? press = null;
+        if (profile.summonButton is { ActiveInHierarchy: true } summon && CanTap(summon))
+        {
+            summons++;
+            press = summon;
+        }
+        else if (profile.tapToContinueGroup is { ActiveInHierarchy: true } onwards)
+            press = onwards;
+        else if (card != null && card.IsOpen())
+            press = card.applyButton is { } apply && apply.IsInteractable() && CanTap(apply.SceneObject) ? apply.SceneObject
+                : card.cancelButton?.SceneObject is { ActiveInHierarchy: true } cancel && CanTap(cancel) ? cancel : null;
+        else if (profile.backButton is { ActiveInHierarchy: true } back)
+            press = CanTap(back) ? back : null;
+        else
+            press = profile.runeHolders.FirstOrDefault(h => h.tutorialHighlight is { ActiveInHierarchy: true } && h.button != null && CanTap(h.SceneObject))?.SceneObject;
+        if (press == null)
+        {
+            waitingFor = "the unit's profile to offer a control to press";
+            return true;
+        }
+        if (++profilePresses > MaxProfilePresses)
+        {
+            Fail("the unit's profile never let the player go: " + profilePresses + " presses, the last on " + press.Path);
+            return true;
+        }
+        stageFrames = 0;
+        TapWidget(press);
+        Gesture(() => { wait = 15; return true; });
+        return true;
+    }
+
+    /// <summary>Presses in unit profiles that prompts and map steps opened.</summary>
+    public int profilePresses;
+    /// <summary>Presses in opened profiles after which the player counts as held there for good.</summary>
+    const int MaxProfilePresses = 40;
 
     /// <summary>
     /// A chest opening: the player taps the chest that waits for a tap, summons a new unit whose stones it completes in
@@ -522,7 +593,8 @@ public sealed class ScriptedPlayer : Component
             default:
                 // The tutorial's chest bought and opened in the store: back to the map for the next battle. With the
                 // third unit the play screen opens on the hub of the game modes, whose campaign panel leads to the map.
-                if (world.currentScreen is WorldMenu.Screen.Store or WorldMenu.Screen.Team && boughtInTheStore)
+                // Left on the store or the team with nothing there to do (a prompt led there), the person goes back to the map too.
+                if (world.currentScreen is WorldMenu.Screen.Store or WorldMenu.Screen.Team && (boughtInTheStore || ++idleOffTheMap > IdleFramesOffTheMap))
                     press = world.playButton?.SceneObject;
                 else if (world.currentScreen == WorldMenu.Screen.Play && menus.MainNavigationMenus.gameModeMenu is { } modes
                          && modes.GetDisplayMode() == GameModeMenu.DisplayMode.GameModeScreen)
@@ -632,7 +704,9 @@ public sealed class ScriptedPlayer : Component
             Gesture(() => { wait = 30; return true; });
             return true;
         }
-        var why = menus.NotificationView.Shown.Skip(noticesBefore).Select(n => n.text).LastOrDefault();
+        // The toast as read: its header and text on one line, without their colour marks.
+        var why = menus.NotificationView.Shown.Skip(noticesBefore).Select(n => System.Text.RegularExpressions.Regex.Replace(n.text, "<[^>]*>", "").Replace("\n - ", ": "))
+            .LastOrDefault();
         refusals.Add(location.id + ": " + (why ?? (play.Interactable ? "PLAY took the press and said nothing" : "PLAY is greyed and says nothing")));
         LeaveThePreGame(preGame);
         askedWhyLocked = false;
@@ -658,6 +732,9 @@ public sealed class ScriptedPlayer : Component
     public readonly List<string> refusals = new();
 
     bool boughtInTheStore;
+    /// <summary>Frames on the store or the team screen with nothing of a tutorial to do, after which the player goes back to the map.</summary>
+    const int IdleFramesOffTheMap = 60;
+    int idleOffTheMap;
     string? lastStorePress;
     /// <summary>The tutorial hint the last gesture followed, for the report of a refusal.</summary>
     string? followedHint;
@@ -1286,6 +1363,7 @@ public sealed class ScriptedPlayer : Component
             $"Zorv: played {locationId} with the mouse: {outcome} at turn {main?.gameLogic?.GetTurn() ?? 0}, {replay?.record.Count ?? 0} actions, ")
             + FormattableString.Invariant($"{gestures} gestures ({refusedGestures} refused), {presses} presses, {pressesWhileMoving} while units fell or settled")
             + (resultScreenShown ? "; left the result screen by its continue button" : "")
+            + (!resultScreenShown && resultSeen && promptLedOn ? "; left the result screen as its prompt led on" : "")
             + (levelFailedShown ? "; left the level-failed screen by a tap beside it" : "")
             + FormattableString.Invariant($"; tutorial: {tutorialDialogsClosed} dialogs closed, {hintsFollowed} hints followed")
             + FormattableString.Invariant($"; over the map {chestTaps} chest taps, {levelUpsShown} level-ups, {storePresses} store presses, {summons} summons, {bountyPlateTaps} bounty plate taps")

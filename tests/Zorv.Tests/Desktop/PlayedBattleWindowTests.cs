@@ -77,7 +77,8 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
         Assert.Equal(location, summary.Groups[1].Value);
         Assert.True(File.Exists(replay), run.Output);
         return new Played(replay, summary.Groups[2].Value == "WIN", int.Parse(summary.Groups[3].Value), int.Parse(summary.Groups[6].Value),
-            int.Parse(summary.Groups[7].Value), run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal),
+            int.Parse(summary.Groups[7].Value),
+            run.Output.Contains("left the result screen by its continue button", StringComparison.Ordinal) || run.Output.Contains("left the result screen as its prompt led on", StringComparison.Ordinal),
             Rewards().Match(run.Output) is { Success: true } rewards ? int.Parse(rewards.Groups[1].Value) : 0,
             Rewards().Match(run.Output) is { Success: true } levels ? int.Parse(levels.Groups[2].Value) : 0,
             OpenOnTheMap().Match(run.Output) is { Success: true } open ? open.Groups[1].Value.Split(' ', StringSplitOptions.RemoveEmptyEntries) : [],

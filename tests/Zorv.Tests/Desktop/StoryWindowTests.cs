@@ -81,3 +81,11 @@ public sealed class StoryWithTutorialsWindowTests(XvfbDisplay display, ITestOutp
         Assert.Matches(@"map check: the map panned [\d.]+ units and held for \d+ frames; the plate of '\w+' opened its pre-game screen", output);
     }
 }
+/// <summary>The story with the tutorials off, as a player who switched them off in the settings plays it.</summary>
+[Collection(WindowCollection.Name)]
+[RunsLong]
+public sealed class StoryWithoutTutorialsWindowTests(XvfbDisplay display, ITestOutputHelper log) : StoryWindowTests(display, log)
+{
+    [WindowFact]
+    public void A_new_player_plays_the_whole_story_from_the_intro_with_the_tutorials_off() => AssertTheWholeStoryWasWon(PlayTheStory(tutorials: false));
+}

@@ -159,7 +159,19 @@ public partial class PreGameMenu
         return timeLeft.Seconds.ToString(CultureInfo.InvariantCulture) + "s";
     }
 
-    /// <summary>The play button. A press while a start already waits is ignored, so energy is never spent twice.</summary>
+    public const string KeyNeededHeader = "Locked";
+    public const string KeyNeededText = "You need {0} to play this level.";
+    public const string KeyOpensText = "Opens with {0}: you have {1}";
+    public const string KeyMissingText = "Opens with {0}: you have none";
+    public const string KeyRefusedHeader = "Could not open";
+    public const string NoConnectionHeader = "No connection";
+    public const string KeyNeedsConnectionText = "Opening the lock needs a connection to the servers.";
+
+    /// <summary>
+    /// The play button. A press while a start already waits is ignored, so energy is never spent twice. A location whose
+    /// lock still wants its item (a dungeon's key) is opened with one first, which the lock spends; without one the press
+    /// says which item it needs.
+    /// </summary>
     public void OnPlay()
     {
         if (!isOpen || WaitingForPlay()) return;
@@ -168,9 +180,60 @@ public partial class PreGameMenu
             CheatCompleteLocation();
             return;
         }
+        if (location != null && userProgression != null && ClosedLockItem() is { } key)
+        {
+            if (userProgression.itemProgression.GetAmountOf(key.id) < 1)
+            {
+                menuSystems?.NotificationView.ShowNotification(KeyNeededHeader, string.Format(CultureInfo.InvariantCulture, KeyNeededText, OneOf(key)), ToastSeconds);
+                return;
+            }
+            if (!userProgression.gameEventService.CanUnlockDungeon())
+            {
+                // The servers open the lock; until one answers, the press would wait for good.
+                menuSystems?.NotificationView.ShowNotification(NoConnectionHeader, KeyNeedsConnectionText, ToastSeconds);
+                return;
+            }
+            waitingForStart = true;
+            var opened = location;
+            userProgression.lockProgression.UnlockLock(opened, level, failure =>
+            {
+                if (failure == null && isOpen && location == opened)
+                {
+                    Play();
+                    return;
+                }
+                waitingForStart = false;
+                if (failure != null)
+                    menuSystems?.NotificationView.ShowNotification(KeyRefusedHeader, failure.failureType ?? "", ToastSeconds);
+            });
+            return;
+        }
         waitingForStart = true;
         Play();
     }
+
+    /// <summary>The item the location's lock still wants before it opens; none when it wants none or is open.</summary>
+    public Item? ClosedLockItem(LocationStateResolver.LocationState? state = null)
+    {
+        if (location?.unlockCriteria?.unlockedByItem is not { } item || userProgression == null) return null;
+        state ??= userProgression.locationStateResolver.GetLocationState(location, TimeManager.ServerTimeUtc());
+        return state.lockStatus == LockInformation.LockStatus.Locked ? item : null;
+    }
+
+    /// <summary>The line over PLAY: the item that opens the lock and how many the player has, while the lock wants it.</summary>
+    void UpdateKeyText(LocationStateResolver.LocationState state)
+    {
+        if (keyText == null) return;
+        var key = ClosedLockItem(state);
+        keyText.SceneObject.SetActive(key != null);
+        if (key == null || userProgression == null) return;
+        int held = userProgression.itemProgression.GetAmountOf(key.id);
+        keyText.Value = held > 0
+            ? string.Format(CultureInfo.InvariantCulture, KeyOpensText, OneOf(key), held)
+            : string.Format(CultureInfo.InvariantCulture, KeyMissingText, OneOf(key));
+    }
+
+    static string OneOf(Item item) => "1 " + (item.GetDisplayName() is { Length: > 0 } name ? name : item.id);
 
     /// <summary>Asks the location rules to start the shown encounter with the lineup.</summary>
     public void Play()
@@ -184,8 +247,7 @@ public partial class PreGameMenu
         if (CheatMode)
         {
             var state = userProgression.locationStateResolver.GetLocationState(location, TimeManager.ServerTimeUtc());
-            bool costsItem = location.unlockCriteria?.unlockedByItem != null;
-            cheatStart = (!AllowedToPlay(costsItem, state, false) && AllowedToPlay(costsItem, state, true)) || gameModeSetup.bounty != null;
+            cheatStart = (!AllowedToPlay(false, state, false) && AllowedToPlay(false, state, true)) || gameModeSetup.bounty != null;
         }
         requestedLocationId = location.id;
         requestedEncounterIndex = encounterIndex;

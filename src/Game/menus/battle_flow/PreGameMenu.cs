@@ -60,6 +60,8 @@ public partial class PreGameMenu : IModal
     public SceneObject? pvpRewardContainer;
     public Image? xpBarBefore, xpBarAfter;
     public Text? xpKeptText, keptLootText, bountyFailedText;
+    /// <summary>Over the play button while the location's lock still wants the item that opens it: which, and whether the player has one.</summary>
+    public Text? keyText;
     public SceneObject? keptItemsContainer;
 
     // Services.
@@ -401,8 +403,9 @@ public partial class PreGameMenu : IModal
         // A panel closing under a screen that stays open (a refused close) goes back up.
         if (swipeToClose is { } panel && panel.IsClosing()) panel.Open(false, false);
         var state = userProgression.locationStateResolver.GetLocationState(location, TimeManager.ServerTimeUtc());
-        bool costsItem = location.unlockCriteria?.unlockedByItem != null;
-        UpdatePlayAndRaidButtons(state, costsItem, state.canStart, state.canStartMedium);
+        // The item that opens the lock is spent by PLAY itself (or the lock is open already), so it keeps no start back here.
+        UpdatePlayAndRaidButtons(state, false, state.canStart, state.canStartMedium);
+        UpdateKeyText(state);
         changeLogButtonRoot?.SetActive(false);
         if (Input.WasKeyPressed(Key.Escape) && !IsShowingTutorial())
         {

@@ -182,6 +182,8 @@ public static class PreGameMenuLayout
         menu.playHighlight.GetComponent<Image>()!.RaycastTarget = false;
         menu.playHighlight.SetActive(false);
         menu.restartCooldownClockLocator = UiFactory.Rect(menu.playButton.SceneObject, "CooldownLocator").SceneObject;
+        menu.keyText = Label(p, "KeyText", 32f, Bottom, new Vector2(0f, 250f), new Vector2(900f, 50f));
+        menu.keyText.SceneObject.SetActive(false);
         var raid = UiFactory.Rect(p, "RaidGroup", Bottom, new Vector2(370f, 130f), new Vector2(260f, 150f)).SceneObject;
         menu.raidGroup = raid;
         menu.raidGroupGraphics = UiFactory.Image(raid, "Graphics", new Rgba(0.3f, 0.25f, 0.2f, 0.6f)).SceneObject;

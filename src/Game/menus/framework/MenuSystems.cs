@@ -59,6 +59,7 @@ public class MenuSystems
     private readonly Menu<PostGameMenu>? postGameMenu;
     private readonly Menu<DungeonCompletedMenu>? dungeonCompletedMenu;
     private readonly Menu<MonsterEventCompletedMenu>? monsterEventCompletedMenu;
+    private readonly Menu<ActiveLockMenu>? activeLockMenu;
     private readonly Menu<LevelUpMenu>? levelUpMenu;
     private readonly Menu<ReplayMenu>? replayMenu;
     private readonly Menu<GameHud>? gameHud;
@@ -175,6 +176,8 @@ public class MenuSystems
             menu => menu.Init(universe, userProgression, NavigationPrompt, settings, soundPlayer, setup, this));
         dungeonCompletedMenu = CreateMenu<DungeonCompletedMenu>(DungeonCompletedMenu.TemplateName, menu => menu.Init(this));
         monsterEventCompletedMenu = CreateMenu<MonsterEventCompletedMenu>(MonsterEventCompletedMenu.TemplateName, menu => menu.Init(this));
+        activeLockMenu = CreateMenu<ActiveLockMenu>(ActiveLockMenu.ScreenName,
+            menu => menu.Init(this, setup, userProgression, gameServices, universe, universeDatabase, soundPlayer));
         levelUpMenu = CreateMenu<LevelUpMenu>(setup.levelUpMenu,
             menu => menu.Init(userProgression, universe, this, gameViewSetup, itemDatabase, soundPlayer));
         endGameSwipe = CreateMenu<EndGameSwipe>(setup.endGameSwipe, swipe => swipe.Init(soundSetup, userProgression, soundPlayer, universe));
@@ -270,6 +273,7 @@ public class MenuSystems
     public PostGameMenu? PostGameMenuIfBuilt => postGameMenu?.GetOrCreate(false);
     public DungeonCompletedMenu DungeonCompletedMenu => Require(dungeonCompletedMenu, "dungeon completion screen");
     public MonsterEventCompletedMenu MonsterEventCompletedMenu => Require(monsterEventCompletedMenu, "event completion screen");
+    public ActiveLockMenu ActiveLockMenu => Require(activeLockMenu, "dungeon lock popup");
     public LevelUpMenu LevelUpMenu => Require(levelUpMenu, "level-up screen");
     /// <summary>The level-up screen, or none for menus made for a battle over its own canvas.</summary>
     public LevelUpMenu? LevelUpMenuIfAny => levelUpMenu?.Get();

@@ -45,6 +45,7 @@ public static class MenuTemplates
         Add(PostGameMenu.PopEffectTemplate, PostGameMenu.BuildPopEffectTemplate);
         Add(DungeonCompletedMenu.TemplateName, DungeonCompletedMenu.BuildTemplate);
         Add(MonsterEventCompletedMenu.TemplateName, MonsterEventCompletedMenu.BuildTemplate);
+        Add(ActiveLockMenu.ScreenName, ActiveLockMenu.BuildTemplate);
         Add(setup.levelUpMenu, LevelUpMenu.BuildTemplate);
         Add(setup.endGameSwipe, EndGameSwipe.BuildTemplate);
         Add(setup.preGameMenu, () => PreGameMenuLayout.Build(PreGameMenuLayout.ScreenName, levelFailed: false));

@@ -24,7 +24,7 @@ public sealed class MenuSystemsTests : IDisposable
     [
         "gameHud", "gameModeIntro", "gameVictoryOutro", "inGameMenu", "worldMenu", "topMenu", "topBar", "postGameBackdrop", "heroXpCircle",
         "replayMenu", "lootOpeningMenu", "navigationPrompt", "postGameMenu", "dungeonCompletedMenu",
-        "monsterEventCompletedMenu", "levelUpMenu", "endGameSwipe", "preGameMenu", "levelFailedMenu",
+        "monsterEventCompletedMenu", ActiveLockMenu.ScreenName, "levelUpMenu", "endGameSwipe", "preGameMenu", "levelFailedMenu",
         "questMenu", "bountyMenu", "pvpMenu", "unitProfileMenu", "mainNavigationMenus", "settingsMenu", "settingsMenu2(Placeholder)",
         "heroProfileMenu", "playerProfileMenu", "itemCard", "playerTemplateMenu", "publicReplaysMenu", "guildBossDefeatedMenu", "messagePopup",
         "changeNamePopup", "purchasePopup", "connectionStatusWidget", "notificationView", "findItemMenu", "storyQuestPopupMenu", "questPopup",

@@ -1,3 +1,5 @@
+using Zorv.Content;
+using Zorv.Engine.UI;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 
@@ -82,5 +84,32 @@ public sealed class WorldMapTapTests : IDisposable
         rig.runner.StepFrames(5);
 
         Assert.False(PreGame.IsOpen(), "the release opened the pre-game screen of " + PreGame.location?.id);
+    }
+
+    /// <summary>
+    /// A dungeon entrance with no battle of its own opens its lock's popup: UNLOCK spends the key and ENTER switches the
+    /// map into the dungeon, where before the tap did nothing at all.
+    /// </summary>
+    [Fact]
+    public void ATapOnADungeonEntranceWithoutABattleOpensItsLockWhoseKeyLetsThePlayerIn()
+    {
+        var entrance = rig.Universe.standardLocations.dwarvenDwellingsLocation!;
+        entrance.encounters = new Encounters();
+        var key = entrance.unlockCriteria.unlockedByItem!;
+        rig.Rules.itemProgression.AddItemLocally(key, 1, true);
+        Tap(entrance.id);
+
+        var popup = rig.globals.menuSystems!.ActiveLockMenu;
+        Assert.True(popup.IsOpen(), "the entrance's tap opened nothing");
+        Assert.False(PreGame.IsOpen());
+        var ui = new UiDriver(rig.runner);
+        var unlock = popup.unlockButton!.SceneObject;
+        Assert.True(rig.runner.StepUntil(() => ui.CanClick(unlock), 120), "UNLOCK never took a press");
+        ui.Click(unlock);
+        var enter = popup.enterButton!.SceneObject;
+        Assert.True(rig.runner.StepUntil(() => ui.CanClick(enter), 120), "ENTER never came");
+        Assert.Equal(0, rig.Rules.itemProgression.GetAmountOf(key.id));
+        ui.Click(enter);
+        Assert.Same(entrance, rig.map.dungeonEntranceLocation);
     }
 }

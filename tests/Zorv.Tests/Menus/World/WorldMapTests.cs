@@ -119,8 +119,12 @@ public sealed class WorldMapTests : IDisposable
         Assert.True(dev.locationMarker.SceneObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// While the store tutorial holds the story back, the next location keeps its full plate and its ring, and a tap on
+    /// it says where to go first instead of opening its pre-game screen; once the tutorials are off the tap opens it.
+    /// </summary>
     [Fact]
-    public void TheStoreTutorialShowsSmallPlatesWhereFullOnesWouldOpen()
+    public void DuringTheStoreTutorialTheNextLocationKeepsItsRingAndATapOnItSaysToVisitTheStore()
     {
         rig.Start(r =>
         {
@@ -129,13 +133,20 @@ public sealed class WorldMapTests : IDisposable
         });
         Assert.True(rig.Rules.ftueProgression.InStoreTutorial());
         var next = rig.Holder("area1_03").locationMarker!;
-        Assert.NotNull(next.smallStandardPlate);
-        Assert.False(next.smallStandardPlate!.locationCollider!.Enabled);
+        Assert.Null(next.smallStandardPlate);
+        Assert.NotNull(next.latestLocationEffect);
+        Assert.Same(rig.Holder("area1_03"), rig.map.GetNextLocationMarker());
+        Assert.True(next.plate!.locationCollider!.Enabled);
+
+        rig.map.TouchLocationMarker(next);
+        var menus = rig.globals.menuSystems!;
+        Assert.False(menus.PreGameMenu.IsOpen(), "the store tutorial let the plate open its pre-game screen");
+        Assert.Contains(WorldMap.StoreFirstText, menus.NotificationView.Shown[^1].text);
 
         rig.globals.settings!.SetShowTutorials(false);
         rig.runner.StepFrames(1);
-        Assert.Null(next.smallStandardPlate);
-        Assert.True(next.plate!.locationCollider!.Enabled);
+        rig.map.TouchLocationMarker(next);
+        Assert.True(menus.PreGameMenu.IsOpen());
     }
 
     [Fact]

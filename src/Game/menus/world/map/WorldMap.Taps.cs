@@ -44,6 +44,10 @@ public partial class WorldMap
         }
     }
 
+    public const string StoreFirstHeader = "The store first";
+    public const string StoreFirstText = "A chest waits for you in the STORE: open it before your next battle.";
+    public const float StoreFirstSeconds = 5f;
+
     public void TouchLocationMarker(LocationMarker marker)
     {
         var location = marker.locationMarkerHolder?.location;
@@ -63,7 +67,18 @@ public partial class WorldMap
                 break;
             default:
                 if (location.GetExperimentLevel(0) == null)
+                {
+                    // A dungeon entrance without a battle of its own opens its lock's popup: the key, then the way in.
+                    if (location.isDungeonEntrance && location.unlockCriteria.IsActiveLock() && menuSystems is { HasMetaScreens: true } lockMenus)
+                        lockMenus.ActiveLockMenu.Show(location, this);
                     return;
+                }
+                // While the store tutorial runs the story waits for the store; the plates keep their marks and the tap says so.
+                if (userProgression?.ftueProgression.InStoreTutorial() == true)
+                {
+                    menuSystems?.NotificationView.ShowNotification(StoreFirstHeader, StoreFirstText, StoreFirstSeconds);
+                    return;
+                }
                 // A quest that starts or is claimed here is offered first; the pre-game screen follows once it is left.
                 if (menuSystems is { HasMetaScreens: true } menus)
                     menus.QuestPopup.TryShowPreGame(location, () => StartLevel(location));

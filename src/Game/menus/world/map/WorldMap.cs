@@ -191,11 +191,10 @@ public partial class WorldMap : Component
         bool showDev = settings?.IsDevLocationsEnabled() ?? false;
         bool showNames = settings?.GetShowWorldLocationNames() ?? false;
         var activeQuests = userProgression.questProgression.GetActiveQuests();
-        bool disableLocations = userProgression.ftueProgression.InStoreTutorial();
         foreach (var holder in holders)
         {
             bool holderVisible = !inDungeon || (holder.location != null && IsInCurrentDungeon(holder.location));
-            holder.Setup(holderVisible, userProgression, activeQuests, universe, cheat, showDev, showNames, disableLocations);
+            holder.Setup(holderVisible, userProgression, activeQuests, universe, cheat, showDev, showNames);
         }
         if (!awake) playerProfilesManager?.Tick();
     }

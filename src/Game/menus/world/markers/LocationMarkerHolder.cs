@@ -53,7 +53,7 @@ public class LocationMarkerHolder : Component
 
     /// <summary>Brings the marker, chest, monster and glow up to date with the location's state.</summary>
     public void Setup(bool visible, UserProgression userProgression, List<Quest> activeQuests, Universe universe, bool cheat, bool showIfDev,
-        bool showLocationName, bool disableLocations)
+        bool showLocationName)
     {
         if (!inited)
             Init(universe);
@@ -75,8 +75,6 @@ public class LocationMarkerHolder : Component
         var state = userProgression.locationStateResolver.GetLocationState(location);
         if (state == null)
             return;
-        if (disableLocations)
-            state.canStart = false;
         state.visible = cheat || (state.visible && visible);
 
         if (locationMarker != null)
