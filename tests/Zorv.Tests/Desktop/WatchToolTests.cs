@@ -44,10 +44,8 @@ public class WatchFlagTests
 }
 
 [Collection(WindowCollection.Name)]
-public sealed class WatchWindowTests(XvfbDisplay display) : IDisposable
+public sealed class WatchWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-watch-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-watch-").FullName;
-
     /// <summary>A battle watched in the window ends with a result, shows its units, and its replay validates in a fresh process.</summary>
     [WindowFact]
     public void A_watched_battle_prints_its_result_and_its_replay_validates_headless()
@@ -83,27 +81,14 @@ public sealed class WatchWindowTests(XvfbDisplay display) : IDisposable
     static void AssertShowsUnitMarkers(string shot)
     {
         Assert.True(File.Exists(shot));
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        int coloured = 0;
+        for (int y = 0; y < image.Height; y += 2)
+        for (int x = 0; x < image.Width; x += 2)
         {
-            int coloured = 0;
-            for (int y = 0; y < image.Height; y += 2)
-            for (int x = 0; x < image.Width; x += 2)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 120) coloured++;
-            }
-            Assert.True(coloured > 500, $"only {coloured} strongly coloured pixels: no unit markers");
+            var c = Raylib.GetImageColor(image, x, y);
+            if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 120) coloured++;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
+        Assert.True(coloured > 500, $"only {coloured} strongly coloured pixels: no unit markers");
     }
 }

@@ -8,12 +8,8 @@ namespace Zorv.Tests.Desktop;
 
 /// <summary>A returning player boots onto the world map: its plates show where the map says they are.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WorldMapWindowTests(XvfbDisplay display) : IDisposable
+public sealed class WorldMapWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-window-")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("zorv-window-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [WindowFact]
     public void AReturningPlayerSeesTheMapWithItsFirstPlatesWhereTheyAreProjected()
     {
@@ -37,24 +33,17 @@ public sealed class WorldMapWindowTests(XvfbDisplay display) : IDisposable
             .ToList();
         Assert.True(markers.Count >= 2, "fewer than two of the first three plates on screen: " + run.Output);
         Assert.Contains(markers, m => m.id == "area1_01");
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        foreach (var (id, x, y) in markers)
         {
-            foreach (var (id, x, y) in markers)
-            {
-                var pixel = Raylib.GetImageColor(image, x, y);
-                var ground = WorldSceneBuilder.GroundColor;
-                int off = Math.Abs(pixel.R - ground.R) + Math.Abs(pixel.G - ground.G) + Math.Abs(pixel.B - ground.B);
-                Assert.True(off > 60, $"the plate of {id} at ({x}, {y}) shows the ground's colour {pixel}");
-            }
-            // The first location is completed: its plate is golden.
-            var (_, fx, fy) = markers.First(m => m.id == "area1_01");
-            var gold = Raylib.GetImageColor(image, fx, fy + 6);
-            Assert.True(gold.R > 180 && gold.G > 130 && gold.B < 120, $"the completed first plate is not golden: {gold}");
+            var pixel = Raylib.GetImageColor(image, x, y);
+            var ground = WorldSceneBuilder.GroundColor;
+            int off = Math.Abs(pixel.R - ground.R) + Math.Abs(pixel.G - ground.G) + Math.Abs(pixel.B - ground.B);
+            Assert.True(off > 60, $"the plate of {id} at ({x}, {y}) shows the ground's colour {pixel}");
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        // The first location is completed: its plate is golden.
+        var (_, fx, fy) = markers.First(m => m.id == "area1_01");
+        var gold = Raylib.GetImageColor(image, fx, fy + 6);
+        Assert.True(gold.R > 180 && gold.G > 130 && gold.B < 120, $"the completed first plate is not golden: {gold}");
     }
 }

@@ -11,15 +11,8 @@ namespace Zorv.Tests.Menus.Store;
 /// diamonds: the developer tool opens each as a player's taps would and saves the frame.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class StoreWindowTests(XvfbDisplay display) : IDisposable
+public sealed class StoreWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-store-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-store-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
     Image Shot(string set)
     {
         Assert.True(display.Display != null, display.Problem);
