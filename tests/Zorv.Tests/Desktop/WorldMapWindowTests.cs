@@ -16,14 +16,7 @@ public sealed class WorldMapWindowTests(XvfbDisplay display) : WindowTestFolder(
         Assert.True(display.Display != null, display.Problem);
         var shot = Path.Combine(folder, "shots", "map.png");
         // A returning player owns the start units the intro hands out, so the map shows, not the intro.
-        SavedPlayers.OwnTheStartUnits(folder);
-        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
-        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        // A returning player has seen the map's introduction.
-        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
-        state.Save();
-        // And owns the units the intro hands out, so the game starts it on the map.
-        SavedPlayers.OwnTheStartUnits(folder);
+        SavedPlayers.PastTheFirstBattle(folder);
 
         var run = DesktopProcess.Run(display.Display, folder, "--dev-map-shot", shot);
 

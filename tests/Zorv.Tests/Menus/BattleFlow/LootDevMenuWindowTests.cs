@@ -19,11 +19,7 @@ public sealed partial class LootDevMenuWindowTests(XvfbDisplay display) : Window
     public void ThreeChestsStandOnTheirRingSlots()
     {
         Assert.True(display.Display != null, display.Problem);
-        // Past the intro: a player who owns the two start units.
-        SavedPlayers.OwnTheStartUnits(folder);
-        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
-        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        state.Save();
+        SavedPlayers.PastTheFirstBattle(folder, seenTheMapIntro: false);
         var shot = Path.Combine(folder, "loot.png");
 
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, LootDevMenuSet.Name, shot);

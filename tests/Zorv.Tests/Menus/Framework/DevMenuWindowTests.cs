@@ -19,13 +19,7 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : WindowTestFolder("
     public void TheStackDrawsPanelsUnderThePopupUnderTheToasts()
     {
         Assert.True(display.Display != null, display.Problem);
-        // Past the intro: a player who owns the two start units.
-        SavedPlayers.OwnTheStartUnits(folder);
-        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
-        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        // A returning player has seen the map's introduction.
-        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
-        state.Save();
+        SavedPlayers.PastTheFirstBattle(folder);
         var shot = Path.Combine(folder, "framework.png");
 
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, DevMenuSets.Framework, shot);
@@ -55,13 +49,7 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : WindowTestFolder("
     public void TheWidgetsSetShowsTheTopBarThreeBadgesAndAnItemCard()
     {
         Assert.True(display.Display != null, display.Problem);
-        // Past the intro: a player who owns the two start units.
-        SavedPlayers.OwnTheStartUnits(folder);
-        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
-        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        // A returning player has seen the map's introduction.
-        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
-        state.Save();
+        SavedPlayers.PastTheFirstBattle(folder);
         var shot = Path.Combine(folder, "widgets.png");
 
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, DevMenuSets.Widgets, shot);

@@ -16,11 +16,7 @@ public sealed class StoreWindowTests(XvfbDisplay display) : WindowTestFolder("zo
     Image Shot(string set)
     {
         Assert.True(display.Display != null, display.Problem);
-        // Past the intro: a player who owns the two start units.
-        SavedPlayers.OwnTheStartUnits(folder);
-        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
-        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        state.Save();
+        SavedPlayers.PastTheFirstBattle(folder, seenTheMapIntro: false);
         var shot = Path.Combine(folder, set + ".png");
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, set, shot);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
