@@ -126,7 +126,7 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
     /// <summary>The one control a screen offers, when it offers one (a notice of the top bar aside): a person who cannot go back taps it.</summary>
     string? TheOnlyWayOn()
     {
-        var offered = Tappable().Where(path => !path.StartsWith("MenuCanvas/notificationView/", StringComparison.Ordinal)).ToList();
+        var offered = Tappable().Where(path => !path.StartsWith(Notices, StringComparison.Ordinal)).ToList();
         return offered.Count == 1 ? offered[0] : null;
     }
 
@@ -176,17 +176,22 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
         }
     }
 
+    const string Notices = "MenuCanvas/notificationView/";
+
     /// <summary>Whether the control stands where it did, but something else takes a tap at its centre.</summary>
-    bool IsCovered(string path)
+    bool IsCovered(string path) => CoveredBy(path) != null;
+
+    /// <summary>What takes a tap at the centre of the control, where the control is active and something else does.</summary>
+    SceneObject? CoveredBy(string path)
     {
-        if (rig.runner.World.FindPath(path) is not { ActiveInHierarchy: true } control) return false;
+        if (rig.runner.World.FindPath(path) is not { ActiveInHierarchy: true } control) return null;
         try
         {
-            return ui.EventSystem.Raycast(ui.ScreenPointOf(path)) is { } hit && !EventSystem.IsAncestorOrSelf(control, hit.SceneObject);
+            return ui.EventSystem.Raycast(ui.ScreenPointOf(path)) is { } hit && !EventSystem.IsAncestorOrSelf(control, hit.SceneObject) ? hit.SceneObject : null;
         }
         catch (UiDriverException)
         {
-            return false;
+            return null;
         }
     }
 
@@ -204,6 +209,9 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
             if (!OnTheMap) return false;
             if (NoneOpenedSince(modals))
             {
+                // A notice of the top bar passes by itself: a person waits for it.
+                for (int f = 0; f < 60 * 30 && CoveredBy(path)?.Path.StartsWith(Notices, StringComparison.Ordinal) == true; f++)
+                    if (!Guard("waiting for a notice over " + path, frame)) break;
                 if (ui.CanClick(path)) return true;
                 // A card or tooltip of the screen's own, no screen itself, may stand over the control: the back key dismisses it.
                 if (!pressedOverTheScreen && IsCovered(path))
