@@ -146,7 +146,7 @@ public sealed class ScriptedPlayer : Component
         switch (stage)
         {
             case Stage.Map:
-                if (!PassTheIntro() && !CloseATutorialDialog() && !TapThroughTheRewards() && !FollowTheMapTutorial())
+                if (!PassTheIntro() && !CloseATutorialDialog() && !TapThroughTheRewards() && !SummonANewUnit() && !FollowTheMapTutorial())
                     ClickLocation();
                 break;
             case Stage.Starting:
@@ -355,8 +355,78 @@ public sealed class ScriptedPlayer : Component
                      + (menu?.unitSelector?.IsMissingUnit() == true ? ", the lineup misses a unit of the level's colours " + string.Join(" ", menu.level?.playerUnitColors ?? []) : ""));
             return false;
         }
+        if (menu.unitSelector?.IsMissingUnit() == true)
+            return FillAnEmptySlot(menu);
         aimFrames = 0;
         TapWidget(play.SceneObject);
+        return true;
+    }
+
+    /// <summary>
+    /// A slot of one of the level's colours still empty (a unit of that colour owned, but never put in the lineup): the
+    /// person taps the slot, then the first card the picker offers, and then looks at PLAY again. True once a tap is
+    /// on its way, false while the slot or the card does not take one yet.
+    /// </summary>
+    bool FillAnEmptySlot(PreGameMenu menu)
+    {
+        var selector = menu.unitSelector!;
+        var picker = selector.unitSelectMenu;
+        SceneObject? press;
+        if (picker != null && picker.IsOpen())
+        {
+            press = picker.unitGrid?.unitCards.FirstOrDefault(c => c.unitType != null && c.SceneObject.ActiveInHierarchy)?.SceneObject;
+            waitingFor = "the unit picker of the pre-game screen of '" + locationId + "' to offer a card";
+        }
+        else
+        {
+            press = selector.unitCards?.unitSlots.FirstOrDefault(s => s.Data is { enabled: true, unitType: null })?.SceneObject;
+            waitingFor = "an empty slot of the pre-game screen of '" + locationId + "' to take a tap";
+        }
+        if (press == null || !CanTap(press))
+        {
+            if (++aimFrames > MaxAimFrames)
+                Fail("the pre-game screen of '" + locationId + "' misses a unit of the level's colours " + string.Join(" ", menu.level?.playerUnitColors ?? [])
+                     + ", and " + waitingFor + " never came" + (Globals.GetDontCreate()?.menuSystems?.MessagePopup is { } popup && popup.IsOpen() ? ": it says '" + popup.description?.Value + "'" : ""));
+            return false;
+        }
+        aimFrames = 0;
+        slotsFilled += picker != null && picker.IsOpen() ? 1 : 0;
+        TapWidget(press);
+        Gesture(() => { wait = 10; return true; }, PressPlayOnThePreGameScreen);
+        return true;
+    }
+
+    /// <summary>Units the player put into an empty slot of a pre-game screen, from its picker.</summary>
+    public int slotsFilled;
+
+    /// <summary>
+    /// A unit whose stones are all collected but that is not summoned yet (a reward's stones, with no prompt leading to
+    /// it): from the map the person opens TEAM, taps the unit's card and summons it in its profile, which
+    /// <see cref="PassTheUnitProfile"/> then answers, and goes back to the map by PLAY. Only for a story player, and
+    /// only while no tutorial shows. True while on the way.
+    /// </summary>
+    bool SummonANewUnit()
+    {
+        if (chooseLocation == null || Globals.GetDontCreate()?.menuSystems is not { } menus || World!.Scenes.ActiveScene != Loader.WorldScene || Loader.IsLoading()
+            || menus.WorldMenu is not { } world || world.worldFtueTutorialManager?.IsShowingTutorial() == true || menus.modalManager.IsModalVisible())
+            return false;
+        var rules = menus.userProgression!;
+        var summonable = rules.universeDatabase.unitDatabase.GetAllPlayerUnits().Values.FirstOrDefault(rules.unitProgression.CanSummonUnit);
+        if (summonable == null)
+            return false;
+        SceneObject? press;
+        if (world.currentScreen != WorldMenu.Screen.Team)
+            press = world.teamButton?.SceneObject;
+        else
+            press = menus.MainNavigationMenus.teamMenu?.GetUnitCard(summonable)?.SceneObject;
+        waitingFor = "the card of '" + summonable.data.id + "', whose stones are all collected, to take a tap on the team screen";
+        if (press == null || !press.ActiveInHierarchy || !CanTap(press))
+        {
+            // The team screen's cards may sit below the fold: a person scrolls, and the stall watcher says so should they never show.
+            return true;
+        }
+        TapWidget(press);
+        Gesture(() => { wait = 15; return true; });
         return true;
     }
 
