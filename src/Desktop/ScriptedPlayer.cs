@@ -146,7 +146,7 @@ public sealed class ScriptedPlayer : Component
         switch (stage)
         {
             case Stage.Map:
-                if (!PassTheIntro() && !CloseATutorialDialog() && !TapThroughTheRewards() && !SummonANewUnit() && !FollowTheMapTutorial())
+                if (!PassTheIntro() && !CloseATutorialDialog() && !TapThroughTheRewards() && !ClaimTheLitQuest() && !SummonANewUnit() && !FollowTheMapTutorial())
                     ClickLocation();
                 break;
             case Stage.Starting:
@@ -355,6 +355,11 @@ public sealed class ScriptedPlayer : Component
                      + (menu?.unitSelector?.IsMissingUnit() == true ? ", the lineup misses a unit of the level's colours " + string.Join(" ", menu.level?.playerUnitColors ?? []) : ""));
             return false;
         }
+        if (AnswerTheQuestPopup())
+        {
+            Gesture(() => { wait = 10; return true; }, PressPlayOnThePreGameScreen);
+            return true;
+        }
         if (menu.unitSelector?.IsMissingUnit() == true)
             return FillAnEmptySlot(menu);
         aimFrames = 0;
@@ -398,6 +403,75 @@ public sealed class ScriptedPlayer : Component
 
     /// <summary>Units the player put into an empty slot of a pre-game screen, from its picker.</summary>
     public int slotsFilled;
+
+    /// <summary>
+    /// A quest shown before a battle, over its pre-game screen: claimed when it is done, else taken on, else closed, as a
+    /// person reads and answers it. True when a press is on its way.
+    /// </summary>
+    bool AnswerTheQuestPopup()
+    {
+        if (Globals.GetDontCreate()?.menuSystems?.QuestPopup is not { } popup || !popup.IsOpen() || UIUtils.IsHiding(popup))
+            return false;
+        var press = new[] { popup.claimButton, popup.acceptButton, popup.closeButton }
+            .FirstOrDefault(b => b is { Interactable: true, SceneObject.ActiveInHierarchy: true } && CanTap(b.SceneObject));
+        if (press == null)
+            return false;
+        questPresses.Add(popup.quest?.id + " " + press.SceneObject.Name);
+        TapWidget(press.SceneObject);
+        return true;
+    }
+
+    /// <summary>
+    /// The quest button lit over the map (a daily quest done, which its tutorial points at): the person opens QUESTS,
+    /// claims each quest that can be claimed, then closes the list by the same button. True while on the way.
+    /// </summary>
+    bool ClaimTheLitQuest()
+    {
+        if (chooseLocation == null || Globals.GetDontCreate()?.menuSystems is not { } menus || World!.Scenes.ActiveScene != Loader.WorldScene || Loader.IsLoading())
+            return false;
+        var top = menus.TopMenu;
+        var list = menus.QuestMenu;
+        bool listOpen = list.IsOpen() && !UIUtils.IsHiding(list);
+        // A list opened and closed with nothing to claim is not opened again on this way to a battle: the light may stay on
+        // for a claim that cannot be made here (one that needs the servers).
+        if (!listOpen && (questListLeftUnclaimed || top.questHighlight is not { ActiveInHierarchy: true }))
+            return false;
+        SceneObject? press;
+        if (!listOpen)
+        {
+            press = top.questButton?.SceneObject;
+            waitingFor = "the lit QUESTS button to take a tap";
+            claimedFromTheList = false;
+        }
+        else if (list.swipeToClose is { } panel && !panel.IsFullyOpen())
+            return true;
+        else if (list.quests.FirstOrDefault(q => q is { canClaim: true, completeButton: { Interactable: true, SceneObject.ActiveInHierarchy: true } }) is { } done)
+        {
+            press = done.completeButton!.SceneObject;
+            waitingFor = "the CLAIM of the quest '" + done.quest?.id + "' to take a tap";
+            questPresses.Add(done.quest?.id + " claim");
+        }
+        else if (list.waitForLoot)
+            return true;
+        else
+        {
+            press = top.questButton?.SceneObject;
+            waitingFor = "the QUESTS button to close the quest list";
+            if (press != null && CanTap(press))
+                questListLeftUnclaimed = !claimedFromTheList;
+        }
+        if (press == null || !CanTap(press))
+            return true;
+        claimedFromTheList |= waitingFor.StartsWith("the CLAIM", StringComparison.Ordinal);
+        TapWidget(press);
+        Gesture(() => { wait = 15; return true; });
+        return true;
+    }
+
+    bool questListLeftUnclaimed, claimedFromTheList;
+
+    /// <summary>The quest presses, in order: the quest and what was pressed.</summary>
+    public readonly List<string> questPresses = new();
 
     /// <summary>
     /// A unit whose stones are all collected but that is not summoned yet (a reward's stones, with no prompt leading to
