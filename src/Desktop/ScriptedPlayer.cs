@@ -346,8 +346,17 @@ public sealed class ScriptedPlayer : Component
     bool PressPlayOnThePreGameScreen()
     {
         var menu = World!.FindComponent<PreGameMenu>();
-        // The panel slides up first; a press while it moves could miss the button.
-        if (menu is not { isOpen: true, playButton.button: { Interactable: true } play } || menu.swipeToClose is { } panel && !panel.IsFullyOpen())
+        // The panel slides up first; a press while it moves could miss the button. PLAY stays greyed while the lineup
+        // misses a unit, which the person puts in first.
+        bool settled = menu is { isOpen: true } && !(menu.swipeToClose is { } panel && !panel.IsFullyOpen());
+        if (settled && AnswerTheQuestPopup())
+        {
+            Gesture(() => { wait = 10; return true; }, PressPlayOnThePreGameScreen);
+            return true;
+        }
+        if (settled && menu!.unitSelector?.IsMissingUnit() == true)
+            return FillAnEmptySlot(menu);
+        if (!settled || menu is not { playButton.button: { Interactable: true } play })
         {
             if (++aimFrames > MaxAimFrames)
                 Fail("the pre-game screen of location '" + locationId + "' never offered its play button: "
@@ -355,13 +364,6 @@ public sealed class ScriptedPlayer : Component
                      + (menu?.unitSelector?.IsMissingUnit() == true ? ", the lineup misses a unit of the level's colours " + string.Join(" ", menu.level?.playerUnitColors ?? []) : ""));
             return false;
         }
-        if (AnswerTheQuestPopup())
-        {
-            Gesture(() => { wait = 10; return true; }, PressPlayOnThePreGameScreen);
-            return true;
-        }
-        if (menu.unitSelector?.IsMissingUnit() == true)
-            return FillAnEmptySlot(menu);
         aimFrames = 0;
         TapWidget(play.SceneObject);
         return true;
