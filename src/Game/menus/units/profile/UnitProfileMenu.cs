@@ -291,6 +291,8 @@ public partial class UnitProfileMenu : IModal
             return;
         if (unitSummoningSequence != null) unitSummoningSequence.Enabled = false;
         menuSystems?.ItemCardPopupIfAny?.OnDismiss();
+        // The finder opened from here goes with the profile.
+        if (isShowingFindMenu) menuSystems?.FindItemMenu.Hide();
         abilityCard?.ForceHide();
         if (menuState == MenuState.ShowFullMenu) Close();
         else customHide = StartRoutine(CustomHideSequence());
