@@ -101,6 +101,9 @@ public class TutorialPopup : Component
 
     public void SetHighlightPosition(Vector2 pos) => highlightHelper?.SetHighlightPosition(pos);
 
+    /// <summary>The controls the dialog's highlights are about that show now: where a dialog without its OK wants the tap.</summary>
+    public List<SceneObject> LitControls() => highlightHelper?.ShownTargets() ?? [];
+
     public void SetHighlightSize(Vector2 size) => highlightHelper?.SetHighlightSize(size);
 
     public void ClearPopups()
@@ -172,9 +175,9 @@ public class TutorialPopup : Component
             var list = highlightHelper.GetHightlights();
             if (arrow.anchorToHighlight && list is { Count: > 0 })
             {
-                var h = list[Math.Clamp(arrow.anchorHighlightIndex, 0, list.Count - 1)];
-                rect.AnchorMin = rect.AnchorMax = h.anchors;
-                rect.AnchoredPosition = h.position + arrow.position;
+                var (anchors, position, _) = highlightHelper.GetPlacement(list[Math.Clamp(arrow.anchorHighlightIndex, 0, list.Count - 1)]);
+                rect.AnchorMin = rect.AnchorMax = anchors;
+                rect.AnchoredPosition = position + arrow.position;
             }
             else
             {
