@@ -28,6 +28,8 @@ public sealed class WorldMapWindowTests(XvfbDisplay display) : IDisposable
         state.Save();
         // And owns the units the intro hands out, so the game starts it on the map.
         SavedPlayers.OwnTheStartUnits(folder);
+        // The plates as they stand, not darkened round the next one's hint.
+        SavedPlayers.TurnTutorialsOff(folder);
 
         var run = DesktopProcess.Run(display.Display, folder, "--dev-map-shot", shot);
 

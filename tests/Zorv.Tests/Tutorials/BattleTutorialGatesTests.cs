@@ -35,6 +35,8 @@ public sealed class BattleTutorialGatesTests : IDisposable
     void Play(Action<Universe>? arrange = null, Settings? settings = null, bool waitForTheTurn = true)
     {
         var content = BattleSceneFixture.FreshContent();
+        // The battle's own gates and hints, without the level's tutorial dialogs over them.
+        content.multiverse.GetDefaultUniverse()!.GetLocation("area1_02")!.GetExperimentLevel(0)!.tutorial = null;
         arrange?.Invoke(content.multiverse.GetDefaultUniverse()!);
         var scene = new BattleSceneFixture(content: content, setUp: main =>
         {

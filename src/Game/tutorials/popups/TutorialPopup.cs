@@ -29,6 +29,9 @@ public class TutorialPopup : Component
     public MenuSetup menuSetup = new();
     /// <summary>Lets the developer keys of the bubbles and the vignette through in a development build in cheat mode.</summary>
     public Settings? settings;
+    /// <summary>The id the dialog is known by in the tutorial journal (its tracking id and modal, or its asset).</summary>
+    public string journalId = "";
+    bool journaled;
 
     public void Init(Dialog dialog, MetaTutorial.StingerPosition stingerPosition, ILocalizationParams? localizationParameters)
     {
@@ -50,6 +53,7 @@ public class TutorialPopup : Component
         highlightHelper?.Show();
         foreach (var popup in popups)
             popup.Show();
+        journaled = false;
         Tick();
     }
 
@@ -78,6 +82,11 @@ public class TutorialPopup : Component
             popupTransform.LocalPosition = dialog.position;
         if (highlightHelper is { hiding: true, transitionFraction: <= 0.02f })
             SceneObject.SetActive(false);
+        if (!journaled && TutorialJournal.IsListening && SceneObject.ActiveInHierarchy && highlightHelper is { hiding: false })
+        {
+            journaled = true;
+            TutorialJournal.Record(this, journalId);
+        }
     }
 
     public void SetText(string text)

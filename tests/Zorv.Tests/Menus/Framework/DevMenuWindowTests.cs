@@ -26,8 +26,9 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
     public void TheStackDrawsPanelsUnderThePopupUnderTheToasts()
     {
         Assert.True(display.Display != null, display.Problem);
-        // Past the intro: a player who owns the two start units.
+        // Past the intro: a player who owns the two start units; the screens as they stand, with no tutorial over them.
         SavedPlayers.OwnTheStartUnits(folder);
+        SavedPlayers.TurnTutorialsOff(folder);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
         // A returning player has seen the map's introduction.
@@ -69,8 +70,9 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : IDisposable
     public void TheWidgetsSetShowsTheTopBarThreeBadgesAndAnItemCard()
     {
         Assert.True(display.Display != null, display.Problem);
-        // Past the intro: a player who owns the two start units.
+        // Past the intro: a player who owns the two start units; the screens as they stand, with no tutorial over them.
         SavedPlayers.OwnTheStartUnits(folder);
+        SavedPlayers.TurnTutorialsOff(folder);
         var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
         state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
         // A returning player has seen the map's introduction.
