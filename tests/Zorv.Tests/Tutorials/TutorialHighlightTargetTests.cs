@@ -85,7 +85,6 @@ public sealed class TutorialHighlightTargetTests : IDisposable
         menus.PreGameMenu.Show(location, false, null, null, false, 0, new GameModeSetup());
         Look();
 
-        File.WriteAllLines("/tmp/tut-seen.txt", seen.Order(StringComparer.Ordinal));
         var missing = Targets(rig.Universe, rig.globals.globalData!)
             .Where(t => !seen.Any(Matcher(t.target).IsMatch))
             .Select(t => t.where + " lights '" + t.target + "', which no screen has")

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZIRevaruDAR.Core;
 using Zorv.Engine;
+using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameScene;
 using Zorv.Localization;
@@ -212,14 +213,30 @@ public class TutorialPopup : Component
         return root;
     }
 
-    /// <summary>An arrow pointing along its rectangle's up.</summary>
+    /// <summary>The colour of a tutorial's arrows.</summary>
+    public static readonly Rgba ArrowColour = new(1f, 0.85f, 0.2f);
+
+    static readonly GeneratedIcons ArrowHeads = new();
+
+    /// <summary>An arrow pointing along its rectangle's up: a shaft and a triangular head, in <see cref="ArrowColour"/>.</summary>
     public static SceneObject BuildArrowTemplate()
     {
         var root = new SceneObject("TutorialArrow");
         root.AddComponent<RectTransform>();
-        var image = root.AddComponent<Image>();
-        image.Colour = new Rgba(1f, 0.85f, 0.2f);
-        image.RaycastTarget = false;
+        var shaft = UiFactory.Image(root, "Shaft", ArrowColour);
+        shaft.RectTransform.AnchorMin = new Vector2(0.32f, 0f);
+        shaft.RectTransform.AnchorMax = new Vector2(0.68f, 0.55f);
+        shaft.RectTransform.SizeDelta = Vector2.Zero;
+        shaft.RectTransform.AnchoredPosition = Vector2.Zero;
+        shaft.RaycastTarget = false;
+        var head = UiFactory.Image(root, "Head", Rgba.White);
+        head.Sprite = ArrowHeads.Get(new IconRecipe(IconShape.Triangle, new Color(255, 217, 51), IconShape.None, new Color(255, 217, 51))
+            { OutlineColor = new Color(255, 217, 51) });
+        head.RectTransform.AnchorMin = new Vector2(0f, 0.45f);
+        head.RectTransform.AnchorMax = Vector2.One;
+        head.RectTransform.SizeDelta = Vector2.Zero;
+        head.RectTransform.AnchoredPosition = Vector2.Zero;
+        head.RaycastTarget = false;
         return root;
     }
 }
