@@ -121,6 +121,8 @@ public sealed class ContentLoader
                 log.Error(missing.ToString());
 
         foreach (var asset in resolver.ReachedAssets) asset.OnActivated();
+        foreach (var file in files)
+            if (file.root is Level level) LevelIcons.Check(level, file.path, log);
         ActivatedAssets = resolver.ReachedAssets;
         loadedFiles = files;
         globalData.multiverse = multiverse;
