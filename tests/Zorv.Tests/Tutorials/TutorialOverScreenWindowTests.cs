@@ -18,10 +18,8 @@ namespace Zorv.Tests.Tutorials;
 /// picture the arrow's yellow stands inside the lit hole, and the dialog's dark letters inside its light bubble.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class TutorialOverScreenWindowTests(XvfbDisplay display) : IDisposable
+public sealed class TutorialOverScreenWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-tutorial-shots-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-tutorial-shots-").FullName;
-
     // The English texts, as the game installs them, so the dialogs say what a player reads.
     readonly Func<string, string?> translateBefore = InstallEnglish();
 
@@ -142,8 +140,7 @@ public sealed class TutorialOverScreenWindowTests(XvfbDisplay display) : IDispos
     static void Check(string shot, Placed placed)
     {
         Assert.True(placed.text.Length > 0 && placed.text != placed.term && !placed.text.Contains('{'), $"{placed.id} drew '{placed.text}' for {placed.term}");
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
         {
             int Count(Rect r, Func<ScreenPixel, bool> wanted)
             {
@@ -162,18 +159,11 @@ public sealed class TutorialOverScreenWindowTests(XvfbDisplay display) : IDispos
             Assert.True(light > placed.bubble.Width * placed.bubble.Height / 3, $"{placed.id}: the bubble at {placed.bubble} is not light: {light} light pixels");
             Assert.True(letters > 150, $"{placed.id}: only {letters} pixels of letters in the bubble at {placed.bubble}");
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         Zorv.Localization.LocalizationUtil.translate = translateBefore;
-        var keep = Environment.GetEnvironmentVariable("ZORV_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-            foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        Directory.Delete(folder, recursive: true);
+        base.Dispose();
     }
 }
