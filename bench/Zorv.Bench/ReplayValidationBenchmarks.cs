@@ -173,6 +173,21 @@ static class ReleasePublish
 /// <summary>The long replay the validation figures play, unpacked beside the scaled content it was recorded on.</summary>
 static class LongReplay
 {
+    /// <summary>
+    /// Sets up a copy of the executable (as built) with the long-battle content and a folder of <paramref name="copies"/>
+    /// links to the long replay, for the folder figures timed from outside; both are kept, and printed, for the caller.
+    /// </summary>
+    public static void MakeFolder(int copies)
+    {
+        Zorv.Engine.EngineLog.WriteToConsole = false;
+        var app = LongBattleContent.ForExecutableIn(FreshProcessBenchmarks.Folder(FreshProcessBenchmarks.Built));
+        var file = WriteInto(app.AppFolder);
+        var folder = Directory.CreateDirectory(Path.Combine(app.AppFolder, "replays_" + copies)).FullName;
+        for (int i = 0; i < copies; i++)
+            File.CreateSymbolicLink(Path.Combine(folder, "long_battle_" + i.ToString("D5") + ".json"), file);
+        Console.WriteLine($"dotnet {Path.Combine(app.AppFolder, "Zorv.dll")} --validate {folder}");
+    }
+
     /// <summary>The battle the file holds: the long-battle replay tests' first, a Quick-bot battle of area1_01.</summary>
     const string Location = "area1_01";
     const int Seed = 22;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
 using Zorv.GameLogic;
@@ -57,7 +58,7 @@ public static class ReplayReader
                 error = "replay file " + path + " is " + info.Length + " bytes, more than the limit of " + MaxBytes;
                 return null;
             }
-            return Parse(File.ReadAllBytes(path), path, out error);
+            return ParseFile(path, out error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -77,14 +78,56 @@ public static class ReplayReader
         return Parse(System.Text.Encoding.UTF8.GetBytes(json), source, out error);
     }
 
-    static ReplayData? Parse(byte[] json, string source, out string? error)
+    /// <summary>
+    /// The file's bytes are read into a pooled buffer, not a new array: a folder of replays would otherwise leave a
+    /// large array a file for the collector, and the record holds none of the bytes once parsed.
+    /// </summary>
+    static ReplayData? ParseFile(string path, out string? error)
+    {
+        byte[] buffer;
+        int length = 0;
+        using (var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            // One byte more than the file's length, so that a file that grew meanwhile shows by filling the buffer.
+            buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(RandomAccess.GetLength(file), MaxBytes) + 1);
+            int read;
+            while ((read = RandomAccess.Read(file, buffer.AsSpan(length), length)) > 0)
+            {
+                length += read;
+                if (length < buffer.Length)
+                    continue;
+                if (length > MaxBytes)
+                {
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    error = "replay file " + path + " is more than the limit of " + MaxBytes + " bytes";
+                    return null;
+                }
+                var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min(2L * buffer.Length, MaxBytes + 1));
+                buffer.AsSpan(0, length).CopyTo(larger);
+                ArrayPool<byte>.Shared.Return(buffer);
+                buffer = larger;
+            }
+        }
+        try
+        {
+            return Parse(buffer, length, path, out error);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    static ReplayData? Parse(byte[] json, string source, out string? error) => Parse(json, json.Length, source, out error);
+
+    static ReplayData? Parse(byte[] json, int length, string source, out string? error)
     {
         ReplayData? replay;
         try
         {
             // The plain form the game writes is read directly; any other text, and every fault, the serializer reads.
-            replay = PlainReplayReader.TryRead(json, ReaderOptions, () => Options)
-                ?? JsonSerializer.Deserialize<ReplayData>(new MemoryStream(json, writable: false), Options);
+            replay = PlainReplayReader.TryRead(json.AsSpan(0, length), ReaderOptions, () => Options)
+                ?? JsonSerializer.Deserialize<ReplayData>(new MemoryStream(json, 0, length, writable: false), Options);
         }
         catch (JsonException e)
         {
