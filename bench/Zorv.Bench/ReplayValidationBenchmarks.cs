@@ -42,6 +42,43 @@ public class ReplayValidationBenchmarks
         return validator.step;
     }
 
+    /// <summary>
+    /// Reading the long replay's file, warm, on one thread: the median time and the bytes allocated a read, each read
+    /// new and each refilling the one before (as a folder validation's worker reads).
+    /// </summary>
+    public static void PrintReadFigures(int reads)
+    {
+        Zorv.Engine.EngineLog.WriteToConsole = false;
+        var folder = Directory.CreateTempSubdirectory("zorv-read-").FullName;
+        try
+        {
+            var file = LongReplay.WriteInto(folder);
+            foreach (var spares in new[] { null, new ReplaySpares() })
+            {
+                var times = new List<double>();
+                long bytes = 0;
+                for (int i = 0; i < reads + 20; i++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    var watch = Stopwatch.StartNew();
+                    var replay = ReplayReader.ReadFile(file, out var error, spares) ?? throw new InvalidOperationException(error);
+                    watch.Stop();
+                    // The first reads compile the code and fill the spares.
+                    if (i < 20)
+                        continue;
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                    times.Add(watch.Elapsed.TotalMilliseconds);
+                }
+                times.Sort();
+                Console.WriteLine($"read of the long replay{(spares != null ? ", refilling the last" : "")}: median {times[times.Count / 2]:F3} ms, best {times[0]:F3} ms, {bytes / reads:N0} bytes a read");
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     /// <summary>A quick figure without the harness: steps a second over a few warm validations.</summary>
     public static void PrintStepsPerSecond()
     {

@@ -80,8 +80,9 @@ sealed class ReplayChecks : IDisposable
 
     void Work()
     {
-        // What each battle this worker checks leaves, for its next one to be built from.
+        // What each battle and each replay this worker checks leaves, for its next one to be built from.
         var spares = new BattleSpares();
+        var replaySpares = new ReplaySpares();
         while (true)
         {
             room.Wait();
@@ -92,7 +93,7 @@ sealed class ReplayChecks : IDisposable
             var check = new ReplayCheck();
             try
             {
-                Check(files[i], check, spares);
+                Check(files[i], check, spares, replaySpares);
             }
             catch (Exception e)
             {
@@ -103,10 +104,10 @@ sealed class ReplayChecks : IDisposable
         }
     }
 
-    void Check(string file, ReplayCheck check, BattleSpares spares)
+    void Check(string file, ReplayCheck check, BattleSpares spares, ReplaySpares replaySpares)
     {
         using var hold = HeldLines.Into(check.heldLines);
-        var replay = ReplayReader.ReadFile(file, out check.readError);
+        var replay = ReplayReader.ReadFile(file, out check.readError, replaySpares);
         if (replay == null)
             return;
         check.read = true;

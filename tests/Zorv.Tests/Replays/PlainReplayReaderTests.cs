@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using ZIRevaruDAR.Core;
 using Zorv.GameLogic;
 using Zorv.GameScene;
@@ -113,6 +114,36 @@ public class PlainReplayReaderTests
         }
         // Some damage still leaves a readable record (a digit more, a blank), so both kinds are compared.
         Assert.InRange(read, 1, 599);
+    }
+
+    /// <summary>
+    /// Reads that refill the record read before them (as a folder validation's worker reads) make of each text what a
+    /// read of it alone makes: replays of other battles and shapes in turn, and texts that leave keys out among them.
+    /// </summary>
+    [Fact]
+    public void ReadsRefillingTheLastRecordMakeOfEachTextWhatAReadOfItAloneMakes()
+    {
+        var fixture = Fixture();
+        var texts = new List<string>();
+        var withSpawners = fixture.Where(r => r.json.Contains("\"spawnerStates\":[{", StringComparison.Ordinal)).Take(10);
+        foreach (var (_, json) in fixture.Take(30).Concat(withSpawners).Concat(fixture.TakeLast(20)))
+        {
+            texts.Add(json);
+            // Each after a text that reads plain, so its read refills that one's record.
+            if (texts.Count % 5 == 0)
+            {
+                foreach (var changed in new[] { Plain, "{\"startState\":{\"levelId\":\"l\"},\"extra\":1}", json.Replace(",\"enemyMana\":", ",\"enemyMana\":1"),
+                    Regex.Replace(json, "\"enemyMana\":-?[0-9]+,", ""), Regex.Replace(json, "\"position\":{\"x\":[0-9]+,\"y\":[0-9]+},\"stats\"", "\"stats\""),
+                    Regex.Replace(json, ",\"value\":-?[0-9]+", ""), Regex.Replace(json, ",\"state\":{[^}]*}", "") })
+                    texts.AddRange([changed, json]);
+            }
+        }
+        var spares = new ReplaySpares();
+        foreach (var json in texts)
+        {
+            var replay = ReplayReader.ParseText(json, "text", out var error, spares);
+            Assert.Equal(Outcome(json, "text"), replay != null ? "read " + JsonSerializer.Serialize(replay, SaveLoad.JsonOptions) : "refused " + error);
+        }
     }
 
     /// <summary>What the replay reader makes of the text: the record it read, written again, or its refusal.</summary>

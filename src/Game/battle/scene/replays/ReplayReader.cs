@@ -35,8 +35,11 @@ public static class ReplayReader
     /// <summary>The reading limits of <see cref="Options"/> (comments and trailing commas refused, as there).</summary>
     internal static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = MaxDepth };
 
-    /// <summary>The record in the file, or none with the reason.</summary>
-    public static ReplayData? ReadFile(string path, out string? error)
+    /// <summary>
+    /// The record in the file, or none with the reason; with <paramref name="spares"/>, refilling the record that
+    /// read before gave out.
+    /// </summary>
+    public static ReplayData? ReadFile(string path, out string? error, ReplaySpares? spares = null)
     {
         try
         {
@@ -58,7 +61,7 @@ public static class ReplayReader
                 error = "replay file " + path + " is " + info.Length + " bytes, more than the limit of " + MaxBytes;
                 return null;
             }
-            return ParseFile(path, out error);
+            return ParseFile(path, spares, out error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -67,22 +70,23 @@ public static class ReplayReader
         }
     }
 
-    /// <summary>The record in the JSON text, or none with the reason.</summary>
-    public static ReplayData? ParseText(string json, string source, out string? error)
+    /// <summary>The record in the JSON text, or none with the reason; with <paramref name="spares"/>, as <see cref="ReadFile"/>.</summary>
+    public static ReplayData? ParseText(string json, string source, out string? error, ReplaySpares? spares = null)
     {
         if (json.Length > MaxBytes)
         {
             error = "replay " + source + " is longer than the limit of " + MaxBytes + " characters";
             return null;
         }
-        return Parse(System.Text.Encoding.UTF8.GetBytes(json), source, out error);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        return Parse(bytes, bytes.Length, source, spares, out error);
     }
 
     /// <summary>
     /// The file's bytes are read into a pooled buffer, not a new array: a folder of replays would otherwise leave a
     /// large array a file for the collector, and the record holds none of the bytes once parsed.
     /// </summary>
-    static ReplayData? ParseFile(string path, out string? error)
+    static ReplayData? ParseFile(string path, ReplaySpares? spares, out string? error)
     {
         byte[] buffer;
         int length = 0;
@@ -110,7 +114,7 @@ public static class ReplayReader
         }
         try
         {
-            return Parse(buffer, length, path, out error);
+            return Parse(buffer, length, path, spares, out error);
         }
         finally
         {
@@ -118,16 +122,20 @@ public static class ReplayReader
         }
     }
 
-    static ReplayData? Parse(byte[] json, string source, out string? error) => Parse(json, json.Length, source, out error);
-
-    static ReplayData? Parse(byte[] json, int length, string source, out string? error)
+    static ReplayData? Parse(byte[] json, int length, string source, ReplaySpares? spares, out string? error)
     {
         ReplayData? replay;
         try
         {
             // The plain form the game writes is read directly; any other text, and every fault, the serializer reads.
-            replay = PlainReplayReader.TryRead(json.AsSpan(0, length), ReaderOptions, () => Options)
-                ?? JsonSerializer.Deserialize<ReplayData>(new MemoryStream(json, 0, length, writable: false), Options);
+            var spare = spares?.last;
+            if (spares != null)
+                spares.last = null;
+            replay = PlainReplayReader.TryRead(json.AsSpan(0, length), ReaderOptions, () => Options, spare);
+            // Only the plain reader's own records are refilled: the serializer may set members that reader never does.
+            if (spares != null)
+                spares.last = replay;
+            replay ??= JsonSerializer.Deserialize<ReplayData>(new MemoryStream(json, 0, length, writable: false), Options);
         }
         catch (JsonException e)
         {
