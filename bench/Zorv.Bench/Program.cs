@@ -35,7 +35,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--read-replay")
         {
-            ReplayValidationBenchmarks.PrintReadFigures(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
+            ReplayValidationBenchmarks.PrintReadFigures(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200, args.Contains("refilling"));
             return;
         }
         if (args.Length > 1 && args[0] == "--replay-folder")

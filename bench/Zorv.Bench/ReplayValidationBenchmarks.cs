@@ -44,16 +44,17 @@ public class ReplayValidationBenchmarks
 
     /// <summary>
     /// Reading the long replay's file, warm, on one thread: the median time and the bytes allocated a read, each read
-    /// new and each refilling the one before (as a folder validation's worker reads).
+    /// new and each refilling the one before (as a folder validation's worker reads); with <paramref name="refillingOnly"/>
+    /// only the second, for instruction counts (the counts of two numbers of reads less each other).
     /// </summary>
-    public static void PrintReadFigures(int reads)
+    public static void PrintReadFigures(int reads, bool refillingOnly = false)
     {
         Zorv.Engine.EngineLog.WriteToConsole = false;
         var folder = Directory.CreateTempSubdirectory("zorv-read-").FullName;
         try
         {
             var file = LongReplay.WriteInto(folder);
-            foreach (var spares in new[] { null, new ReplaySpares() })
+            foreach (var spares in refillingOnly ? new[] { new ReplaySpares() } : new[] { null, new ReplaySpares() })
             {
                 var times = new List<double>();
                 long bytes = 0;

@@ -50,7 +50,6 @@ public class PlainReplayReaderTests
     [InlineData("\uFEFF{\"startState\":{\"levelId\":\"l\"}}", true)]
     [InlineData("{ \"startState\" : { \"levelId\" : \"l\" } ,\n \"record\" : [ ] }\n", true)]
     [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":1e39}}]}],\"startState\":{\"levelId\":\"l\"}}", true)]
-    [InlineData("{\"r\\u0065cord\":[{\"side\":1,\"type\":4}],\"startState\":{\"levelId\":\"l\"}}", true)]
     [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":1e2,\"strength\":-0}}]}],\"startState\":{\"levelId\":\"l\"}}", true)]
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":\"u\",\"rank\":2,\"filledRuneSlots\":[1,3],\"statues\":[null,\"s\"]}],\"hero\":{\"equipment\":{},\"level\":4,\"name\":\"h\",\"avatar\":null},\"bounty\":null,\"unlocks\":{\"hasUnlockedTL\":true},\"playerSideStartBuffs\":[],\"locationId\":\"c\",\"sharedBossHpLeft\":12}}", true)]
     // A start state with equipment, start buffs, a bounty or a duel is left to the serializer, the rest read plain.
@@ -59,6 +58,8 @@ public class PlainReplayReaderTests
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":null}]}}", true)]
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"sharedBossHpLeft\":null}}", true)]
     // Outside the plain form, yet texts the serializer reads.
+    [InlineData("{\"r\\u0065cord\":[{\"side\":1,\"type\":4}],\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":\"\\u00e9\"}]}}", false)]
+    [InlineData("{\"name\":\"n\u00e9\",\"startState\":{\"levelId\":\"l\"}}", false)]
     [InlineData("{\"startState\":{\"levelId\":\"l\"},\"extra\":{\"a\":[1]}}", false)]
     [InlineData("{\"startState\":{\"levelId\":\"l\"},\"actionSteps\":[],\"record\":[{\"side\":1,\"type\":4}],\"record\":[{\"side\":0,\"type\":4}]}", false)]
     [InlineData("{\"startState\":{\"levelId\":\"l\"},\"startState\":{\"seed\":3}}", false)]

@@ -22,7 +22,7 @@ namespace Zorv.GameScene;
 /// game writes it): a key left out would keep the last record's value, so such a text is left to the serializer.
 /// </para>
 /// </summary>
-static class PlainReplayReader
+static partial class PlainReplayReader
 {
     /// <summary>
     /// The record of the text, or none when it is not in the plain form. The text is read as the serializer reads
@@ -35,12 +35,12 @@ static class PlainReplayReader
         // The serializer skips a byte order mark at the start of a stream as well.
         if (json.StartsWith("\uFEFF"u8))
             json = json[3..];
-        var reader = new Utf8JsonReader(json, readerOptions);
+        var reader = new PlainJson(json, readerOptions);
         try
         {
             var replay = ReadReplay(ref reader, options, spare);
             // Anything after the record but blank space makes the reader throw.
-            return reader.Read() ? null : replay;
+            return reader.AtEnd() ? replay : null;
         }
         catch (Exception e) when (e is NotPlain or JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
@@ -51,7 +51,7 @@ static class PlainReplayReader
     /// <summary>The text leaves the plain form; the serializer reads it instead.</summary>
     sealed class NotPlain : Exception;
 
-    static ReplayData ReadReplay(ref Utf8JsonReader reader, Func<JsonSerializerOptions> options, ReplayData? spare)
+    static ReplayData ReadReplay(ref PlainJson reader, Func<JsonSerializerOptions> options, ReplayData? spare)
     {
         var keys = new Keys();
         string? name = null;
@@ -90,7 +90,7 @@ static class PlainReplayReader
     /// The start state: read here when it is plain too (no equipment, start buffs, bounty or duel, which only the
     /// serializer reads), else by the serializer from its first token, as it fills the fresh record's.
     /// </summary>
-    static ReplayStartState ReadStartState(ref Utf8JsonReader reader, Func<JsonSerializerOptions> options)
+    static ReplayStartState ReadStartState(ref PlainJson reader, Func<JsonSerializerOptions> options)
     {
         var start = reader;
         try
@@ -101,13 +101,11 @@ static class PlainReplayReader
         {
             reader = start;
         }
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            throw new NotPlain();
         // A fault inside it leaves the whole text to the serializer, whose message then names its place in the record.
-        return JsonSerializer.Deserialize<ReplayStartState>(ref reader, options()) ?? throw new NotPlain();
+        return reader.Deserialize<ReplayStartState>(options()) ?? throw new NotPlain();
     }
 
-    static ReplayStartState ReadPlainStartState(ref Utf8JsonReader reader)
+    static ReplayStartState ReadPlainStartState(ref PlainJson reader)
     {
         var keys = new Keys();
         var state = new ReplayStartState();
@@ -130,7 +128,7 @@ static class PlainReplayReader
         return state;
     }
 
-    static UnitProgress ReadUnit(ref Utf8JsonReader reader, UnitProgress? _)
+    static UnitProgress ReadUnit(ref PlainJson reader, UnitProgress? _)
     {
         var keys = new Keys();
         var unit = new UnitProgress();
@@ -149,7 +147,7 @@ static class PlainReplayReader
     }
 
     /// <summary>Fills the start state's own hero, as the serializer fills it; equipment is left to the serializer.</summary>
-    static void ReadHero(ref Utf8JsonReader reader, HeroProgressionData hero)
+    static void ReadHero(ref PlainJson reader, HeroProgressionData hero)
     {
         var keys = new Keys();
         StartObject(ref reader);
@@ -167,7 +165,7 @@ static class PlainReplayReader
         }
     }
 
-    static void ReadUnlocks(ref Utf8JsonReader reader, ReplayUnlocksState unlocks)
+    static void ReadUnlocks(ref PlainJson reader, ReplayUnlocksState unlocks)
     {
         var keys = new Keys();
         StartObject(ref reader);
@@ -182,7 +180,7 @@ static class PlainReplayReader
         }
     }
 
-    static GameAction ReadAction(ref Utf8JsonReader reader, GameAction? spare)
+    static GameAction ReadAction(ref PlainJson reader, GameAction? spare)
     {
         var keys = new Keys();
         var action = spare ?? new GameAction();
@@ -199,7 +197,7 @@ static class PlainReplayReader
         return action;
     }
 
-    static ReplayGameState ReadSnapshot(ref Utf8JsonReader reader, ReplayGameState? spare)
+    static ReplayGameState ReadSnapshot(ref PlainJson reader, ReplayGameState? spare)
     {
         var keys = new Keys();
         var snapshot = spare ?? new ReplayGameState();
@@ -220,7 +218,7 @@ static class PlainReplayReader
         return snapshot;
     }
 
-    static ReplayUnitState ReadUnitState(ref Utf8JsonReader reader, ReplayUnitState? spare)
+    static ReplayUnitState ReadUnitState(ref PlainJson reader, ReplayUnitState? spare)
     {
         var keys = new Keys();
         var unit = spare ?? new ReplayUnitState();
@@ -237,7 +235,7 @@ static class PlainReplayReader
     }
 
     /// <summary>Fills the unit state's own block: a new state's, or one refilled.</summary>
-    static void ReadStats(ref Utf8JsonReader reader, UnitStats stats, bool refilled)
+    static void ReadStats(ref PlainJson reader, UnitStats stats, bool refilled)
     {
         var keys = new Keys();
         StartObject(ref reader);
@@ -259,7 +257,7 @@ static class PlainReplayReader
             keys.All(10);
     }
 
-    static ReplaySpawnerState ReadSpawnerState(ref Utf8JsonReader reader, ReplaySpawnerState? spare)
+    static ReplaySpawnerState ReadSpawnerState(ref PlainJson reader, ReplaySpawnerState? spare)
     {
         var keys = new Keys();
         var spawner = spare ?? new ReplaySpawnerState();
@@ -274,7 +272,7 @@ static class PlainReplayReader
         return spawner;
     }
 
-    static SpawnerState ReadSpawner(ref Utf8JsonReader reader)
+    static SpawnerState ReadSpawner(ref PlainJson reader)
     {
         var keys = new Keys();
         var state = new SpawnerState();
@@ -294,11 +292,9 @@ static class PlainReplayReader
         return state;
     }
 
-    static ReplayResult? ReadResult(ref Utf8JsonReader reader)
+    static ReplayResult? ReadResult(ref PlainJson reader)
     {
-        if (!reader.Read())
-            throw new NotPlain();
-        if (reader.TokenType == JsonTokenType.Null)
+        if (reader.TryNull())
             return null;
         var keys = new Keys();
         var result = new ReplayResult();
@@ -313,7 +309,7 @@ static class PlainReplayReader
         return result;
     }
 
-    static Vector2i ReadCell(ref Utf8JsonReader reader)
+    static Vector2i ReadCell(ref PlainJson reader)
     {
         var keys = new Keys();
         var cell = new Vector2i();
@@ -328,13 +324,13 @@ static class PlainReplayReader
     }
 
     /// <summary>Reads an item from its first token, refilling <paramref name="spare"/> where it can (none: a new item).</summary>
-    delegate T ItemReader<T>(ref Utf8JsonReader reader, T? spare);
+    delegate T ItemReader<T>(ref PlainJson reader, T? spare);
 
     /// <summary>
     /// An array, each item read by <paramref name="readItem"/> from its first token; into <paramref name="spare"/>
     /// when given, whose items are refilled in turn and whose list then holds just the array's.
     /// </summary>
-    static List<T> ReadList<T>(ref Utf8JsonReader reader, ItemReader<T> readItem, List<T>? spare)
+    static List<T> ReadList<T>(ref PlainJson reader, ItemReader<T> readItem, List<T>? spare)
     {
         var items = spare ?? new List<T>();
         int count = 0;
@@ -381,72 +377,45 @@ static class PlainReplayReader
         }
     }
 
-    /// <summary>Moves to the next value, which must be an object.</summary>
-    static void StartObject(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read())
-            throw new NotPlain();
-        AtObject(ref reader);
-    }
+    static void StartObject(ref PlainJson reader) => reader.StartObject();
 
-    static void AtObject(ref Utf8JsonReader reader)
-    {
-        if (reader.TokenType != JsonTokenType.StartObject)
-            throw new NotPlain();
-    }
+    static void AtObject(ref PlainJson reader) => reader.StartObject();
 
-    static void StartArray(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
-            throw new NotPlain();
-    }
+    static void StartArray(ref PlainJson reader) => reader.StartArray();
 
     /// <summary>Moves to the next key of the object; false at its end.</summary>
-    static bool NextKey(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read())
-            throw new NotPlain();
-        return reader.TokenType == JsonTokenType.PropertyName;
-    }
+    static bool NextKey(ref PlainJson reader) => reader.NextKey();
 
     /// <summary>Moves to the next item of the array; false at its end.</summary>
-    static bool NextItem(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read())
-            throw new NotPlain();
-        return reader.TokenType != JsonTokenType.EndArray;
-    }
+    static bool NextItem(ref PlainJson reader) => reader.NextItem();
 
-    static int Int(ref Utf8JsonReader reader) => reader.Read() ? IntHere(ref reader) : throw new NotPlain();
+    static int Int(ref PlainJson reader) => reader.Int();
 
-    static int IntHere(ref Utf8JsonReader reader, int _) => IntHere(ref reader);
-
-    static int IntHere(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value) ? value : throw new NotPlain();
+    static int IntHere(ref PlainJson reader, int _) => reader.Int();
 
     /// <summary>A plain number only; the named values ("NaN", "Infinity") the serializer also reads are left to it.</summary>
-    static float Float(ref Utf8JsonReader reader) =>
-        reader.Read() && reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float value) ? value : throw new NotPlain();
+    static float Float(ref PlainJson reader) => reader.Float();
 
-    static bool Bool(ref Utf8JsonReader reader) =>
-        reader.Read() && reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : throw new NotPlain();
+    static bool Bool(ref PlainJson reader) => reader.Bool();
 
-    static string? StringOrNull(ref Utf8JsonReader reader) => reader.Read() ? StringOrNullHere(ref reader) : throw new NotPlain();
+    static string? StringOrNull(ref PlainJson reader) => reader.TryNull() ? null : reader.String(null);
 
-    static void Null(ref Utf8JsonReader reader)
+    static string? StringOrNullHere(ref PlainJson reader, string? _) => StringOrNull(ref reader);
+
+    static void Null(ref PlainJson reader)
     {
-        if (!reader.Read() || reader.TokenType != JsonTokenType.Null)
+        if (!reader.TryNull())
             throw new NotPlain();
     }
 
-    static void EmptyArray(ref Utf8JsonReader reader)
+    static void EmptyArray(ref PlainJson reader)
     {
         StartArray(ref reader);
         if (NextItem(ref reader))
             throw new NotPlain();
     }
 
-    static void EmptyObject(ref Utf8JsonReader reader)
+    static void EmptyObject(ref PlainJson reader)
     {
         StartObject(ref reader);
         if (NextKey(ref reader))
@@ -454,17 +423,7 @@ static class PlainReplayReader
     }
 
     /// <summary>A string; the spare itself when the text is the same, as a buff id mostly is.</summary>
-    static string StringHere(ref Utf8JsonReader reader, string? spare) =>
-        reader.TokenType != JsonTokenType.String ? throw new NotPlain()
-        : spare != null && reader.ValueTextEquals(spare) ? spare
-        : reader.GetString()!;
+    static string StringHere(ref PlainJson reader, string? spare) => reader.String(spare);
 
-    static string StringHere(ref Utf8JsonReader reader) => StringHere(ref reader, null);
-
-    static string? StringOrNullHere(ref Utf8JsonReader reader, string? _) => StringOrNullHere(ref reader);
-
-    static string? StringOrNullHere(ref Utf8JsonReader reader) =>
-        reader.TokenType is JsonTokenType.String or JsonTokenType.Null ? reader.GetString() : throw new NotPlain();
-
-    static string String(ref Utf8JsonReader reader) => reader.Read() ? StringHere(ref reader) : throw new NotPlain();
+    static string String(ref PlainJson reader) => reader.String(null);
 }
