@@ -146,7 +146,7 @@ public sealed class ScriptedPlayer : Component
         switch (stage)
         {
             case Stage.Map:
-                if (!PassTheIntro() && !CloseATutorialDialog() && !TapThroughTheRewards() && !ClaimTheLitQuest() && !SummonANewUnit() && !FollowTheMapTutorial())
+                if (!PassTheIntro() && !CloseATutorialDialog() && !TapALitControl() && !TapThroughTheRewards() && !ClaimTheLitQuest() && !SummonANewUnit() && !FollowTheMapTutorial())
                     ClickLocation();
                 break;
             case Stage.Starting:
@@ -156,7 +156,7 @@ public sealed class ScriptedPlayer : Component
                 PlayBattle();
                 break;
             case Stage.Returning:
-                if (CloseATutorialDialog() || TapThroughTheRewards())
+                if (CloseATutorialDialog() || TapALitControl() || TapThroughTheRewards())
                     break;
                 if (OnTheMap)
                 {
@@ -1099,6 +1099,32 @@ public sealed class ScriptedPlayer : Component
         }
         return false;
     }
+
+    /// <summary>
+    /// An open tutorial dialog without its OK waits for a tap on the control it lights (the store button, the quests):
+    /// the person taps it, once it takes a press, and not twice running, so a button that opens and closes a screen is
+    /// not pressed shut again. True when tapped.
+    /// </summary>
+    bool TapALitControl()
+    {
+        foreach (var popup in World!.FindComponents<TutorialPopup>())
+        {
+            if (!popup.SceneObject.ActiveInHierarchy || popup.dialog.closeButton)
+                continue;
+            if (popup.LitControls().FirstOrDefault(c => CanTap(c) && (popup, c) != lastLitControl) is not { } lit)
+                continue;
+            lastLitControl = (popup, lit);
+            litControlTaps.Add(lit.Path);
+            TapWidget(lit);
+            Gesture(() => { wait = 10; return true; });
+            return true;
+        }
+        return false;
+    }
+
+    (TutorialPopup, SceneObject)? lastLitControl;
+    /// <summary>The controls tutorial dialogs lit that the player tapped, in order.</summary>
+    public readonly List<string> litControlTaps = new();
 
     /// <summary>
     /// The move the level's tutorial allows on this move of the turn, once its hint shows (a hint that finds its move
