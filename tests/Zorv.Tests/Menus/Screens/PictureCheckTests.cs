@@ -45,6 +45,7 @@ public sealed class PictureCheckTests
             Assert.Contains(expected, seen);
         Assert.Contains(seen, s => s.StartsWith("Item ", StringComparison.Ordinal));
         Assert.Contains(seen, s => s.StartsWith("Skill ", StringComparison.Ordinal));
+        Assert.Contains(seen, s => s.StartsWith("Unit ", StringComparison.Ordinal));
     }
 
     [Fact]
