@@ -13,21 +13,12 @@ public static class CurrencyPictures
 {
     public const string Gold = "gold", Gems = "gems", RaidTicket = "raid_ticket", Xp = "xp", Energy = "energy";
     const int Size = 96;
-    static readonly Dictionary<string, Sprite> Kept = new();
+    static readonly KeptPictures<string> Kept = new();
 
     public static bool Knows(string? id) => id is Gold or Gems or RaidTicket or Xp or Energy;
 
     /// <summary>The picture of a currency by its item id; none for an id that is no currency.</summary>
-    public static Sprite? For(string? id)
-    {
-        if (!Knows(id)) return null;
-        lock (Kept)
-        {
-            if (!Kept.TryGetValue(id!, out var sprite))
-                Kept[id!] = sprite = Sprite.Of(Paint(id!));
-            return sprite;
-        }
-    }
+    public static Sprite? For(string? id) => Knows(id) ? Kept.Get(id!, Paint) : null;
 
     /// <summary>Shows a currency's picture in an image, untinted, and marks it as that currency's.</summary>
     public static void Show(Image? image, string id)

@@ -35,19 +35,10 @@ public static class StatPictures
         if (n.Contains("fuse", StringComparison.Ordinal)) return Fuse;
         return SpellPower;
     }
-    static readonly Dictionary<string, Sprite> Kept = new();
+    static readonly KeptPictures<string> Kept = new();
 
     /// <summary>A stat's glyph by its name; none for a name that is no stat.</summary>
-    public static Sprite? For(string stat)
-    {
-        if (!Names.Contains(stat)) return null;
-        lock (Kept)
-        {
-            if (!Kept.TryGetValue(stat, out var sprite))
-                Kept[stat] = sprite = Sprite.Of(Paint(stat));
-            return sprite;
-        }
-    }
+    public static Sprite? For(string stat) => Names.Contains(stat) ? Kept.Get(stat, Paint) : null;
 
     /// <summary>Shows a stat's glyph in an image and marks it as that stat's.</summary>
     public static void Show(Image? image, string stat)

@@ -11,7 +11,7 @@ namespace Zorv.Menu;
 public static class UnlockPictures
 {
     const int Size = 128;
-    static readonly Dictionary<string, Sprite> Kept = new();
+    static readonly KeptPictures<string> Kept = new();
 
     /// <summary>The stat glyph an unlock's name asks for.</summary>
     public static string GlyphOf(string icon)
@@ -32,13 +32,7 @@ public static class UnlockPictures
     public static Sprite? For(string? icon)
     {
         if (string.IsNullOrEmpty(icon)) return null;
-        var glyph = GlyphOf(icon);
-        lock (Kept)
-        {
-            if (!Kept.TryGetValue(glyph, out var sprite))
-                Kept[glyph] = sprite = Sprite.Of(Paint(glyph));
-            return sprite;
-        }
+        return Kept.Get(GlyphOf(icon), Paint);
     }
 
     static Texture2D Paint(string glyph)
