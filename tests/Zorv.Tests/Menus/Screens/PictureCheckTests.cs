@@ -49,7 +49,7 @@ public sealed class PictureCheckTests
     }
 
     [Fact]
-    public void A_fallback_a_plain_square_and_a_second_picture_of_a_currency_put_back_are_each_named_with_the_contents_id()
+    public void A_fallback_a_plain_square_an_empty_picture_and_a_second_picture_of_a_currency_put_back_are_each_named_with_the_contents_id()
     {
         using var rig = new PreGameRig();
         rig.Show();
@@ -67,6 +67,11 @@ public sealed class PictureCheckTests
         level.Sprite = null;
         found = Assert.Single(Pictures(audit));
         Assert.Contains($"level '{rig.Meadow.GetExperimentLevel(0)!.data.id}' shows no picture (a plain square)", found.Message);
+        var flat = new Texture2D(16, 16);
+        flat.Pixels.Fill(new Color(200, 200, 200));
+        level.Sprite = Sprite.Of(flat);
+        found = Assert.Single(Pictures(audit));
+        Assert.Contains($"level '{rig.Meadow.GetExperimentLevel(0)!.data.id}' shows an empty picture", found.Message);
         level.Sprite = picture;
 
         // Gold drawn as the old yellow dot beside the coin the bar shows: one currency, two pictures.
