@@ -475,7 +475,7 @@ public class TopBar : IModal
             new Rgba(0.4f, 0.8f, 0.45f));
         bar.purchaseEnergyButton.OnClick.AddListener(bar, m => m.BuyEnergy());
         bar.purchaseEnergyButton.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretch(right: 50f);
-        Dot(bar.purchaseEnergyButton.SceneObject, "PriceIcon", MenuRewardTemplates.GemColour, Vector2.Zero);
+        Dot(bar.purchaseEnergyButton.SceneObject, "PriceIcon", CurrencyPictures.Gems, Vector2.Zero);
         bar.purchaseEnergyButton.SceneObject.FindChild("PriceIcon")!.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(32f, 32f));
         var gold = UiFactory.Rect(offer.SceneObject, "PurchaseGold", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(360f, 190f));
         bar.purchaseGoldRoot = gold.SceneObject;
