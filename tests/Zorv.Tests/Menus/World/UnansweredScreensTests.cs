@@ -82,6 +82,8 @@ public sealed class UnansweredScreensTests : IDisposable
         StartPastTheThirdLocation();
         var modes = Menus.MainNavigationMenus.gameModeMenu!;
         Click(() => modes.gameModeButton, "the overlay's GAME MODES button");
+        // The hub's bounty tile, whose board could not come, says so rather than show an empty day.
+        Assert.True(rig.RunUntil(() => modes.bountiesProgressText!.Value == GameModeMenu.NoConnection), "the bounty tile reads " + modes.bountiesProgressText!.Value);
         Click(() => modes.bountiesButton?.SceneObject, "the hub's bounty button");
         var board = Menus.BountyMenu;
         Assert.True(rig.RunUntil(() => Told(BountyMenu.Unreachable) == 1), "the board never said it could not be reached");
