@@ -48,30 +48,22 @@ static partial class PlainReplayReader
         /// <summary>Moves to the next key of the object, which <see cref="KeyIs"/> then names; false at its end.</summary>
         public bool NextKey()
         {
-            byte next = Next();
-            if (next == '}')
-            {
-                Close();
+            if (!NextMember((byte)'}'))
                 return false;
-            }
-            if (afterValue)
-            {
-                if (next != ',')
-                    throw new NotPlain();
-                at++;
-                next = Next();
-            }
-            if (next != '"')
+            if (Next() != '"')
                 throw new NotPlain();
             keyAt = at;
             return true;
         }
 
         /// <summary>Moves to the next item of the array, which the caller then reads; false at its end.</summary>
-        public bool NextItem()
+        public bool NextItem() => NextMember((byte)']');
+
+        /// <summary>Passes the comma before the next member of the innermost object or array; false, and passes it, at its end.</summary>
+        bool NextMember(byte end)
         {
             byte next = Next();
-            if (next == ']')
+            if (next == end)
             {
                 Close();
                 return false;
