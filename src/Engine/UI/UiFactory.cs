@@ -77,7 +77,7 @@ public static class UiFactory
     {
         var image = Image(parent, name, colour, anchor, position, size);
         var button = image.SceneObject.AddComponent<Button>();
-        Text(image.SceneObject, "Label", label, Math.Min(48f, size.Y * 0.45f)).Colour = Rgba.Black;
+        Text(image.SceneObject, "Label", label, Math.Min(48f, size.Y * 0.45f)).Colour = colour.ReadableInk;
         return button;
     }
 

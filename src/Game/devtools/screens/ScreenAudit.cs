@@ -73,7 +73,7 @@ public sealed class ScreenAudit
                 // The pictures are the same at every size: checked once.
                 if (size == Sizes[0]) found = found.Concat(Pictures.Check(snapshot));
                 foreach (var (check, key, detail) in found)
-                    findings.Add(new ScreenFinding(check, check + " " + key, $"{screen} at {size.Name}: {detail}"));
+                    findings.Add(new ScreenFinding(check, check + " " + key, $"{screen} at {size.Name}: {detail}") { Screen = screen });
             }
         }
         finally
@@ -146,8 +146,9 @@ public sealed class ScreenAudit
     IEnumerable<SceneObject> GameBars()
     {
         if (menus() is not { HasMetaScreens: true } m) yield break;
-        foreach (var modal in new IModal?[] { Try(() => m.TopBar), Try(() => m.TopMenu) })
-            if (modal is { } open && open.IsOpen()) yield return open.SceneObject;
+        // The top bar's own strip, not the offers it drops down over a screen: those hide what lies under them, as a popup does.
+        if (Try(() => m.TopBar) is { } top && top.IsOpen()) yield return top.SceneObject.FindChild("Bar") ?? top.SceneObject;
+        if (Try(() => m.TopMenu) is { } menu && menu.IsOpen()) yield return menu.SceneObject;
         if (m.WorldMenuIfAny is { } worldMenu && worldMenu.SceneObject.ActiveInHierarchy && worldMenu.SceneObject.FindChild("Bar") is { } bottom) yield return bottom;
     }
 

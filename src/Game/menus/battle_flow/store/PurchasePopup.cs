@@ -212,9 +212,10 @@ public class PurchasePopup : IModal
     {
         var group = UiFactory.Rect(parent, name, new Vector2(0.5f, 0.5f), at, new Vector2(200f, 120f)).SceneObject;
         var caption = UiFactory.Text(group, "Label", label, 28f);
-        caption.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 40f));
+        // The caption over the amount: the top third of the group, the amount below it.
+        caption.RectTransform.Set(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f, 44f));
         amount = UiFactory.Text(group, "Amount", "", 44f);
-        amount.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 35f), new Vector2(200f, 60f));
+        amount.RectTransform.Set(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(200f, 70f));
         return group;
     }
 }
