@@ -54,6 +54,9 @@ public sealed record DesktopOptions
     /// <summary>Open the engine gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 
+    /// <summary>Print the log's debug lines on the console too, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>A headless tool runs instead of the game; no window opens.</summary>
     public bool IsHeadlessTool => BotTestLocation != null || ValidateFile != null;
 }
@@ -118,6 +121,8 @@ public static class CommandLine
                 ? (o with { ValidatePaths = [.. o.ValidatePaths, v] }, null)
                 : (o, $"--validate needs a file path, got '{v}'")) { TakesMore = true },
         new("--dev", null, "start with the development build configuration (developer switches, daily log files)", (o, _) => (o with { Development = true }, null)),
+        new("--verbose", null, "print the log's debug lines on the console too (a --dev start's daily log keeps them either way)",
+            (o, _) => (o with { Verbose = true }, null)),
         new("--gallery", null, "show the engine gallery (pictures, text, materials, cameras) instead of the game", (o, _) => (o with { Gallery = true }, null)),
         new("--help", null, "show this help", (o, _) => (o with { ShowHelp = true }, null)),
     ];

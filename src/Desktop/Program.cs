@@ -59,6 +59,8 @@ public static class Program
             errors.WriteLine(CommandLine.Usage());
             return 2;
         }
+        // The console shows warnings and errors; the debug lines, some of which a screen writes every frame, only when asked.
+        EngineLog.WriteLogLinesToConsole = options.Verbose;
         if (options.ShowHelp)
         {
             output.WriteLine(CommandLine.Usage());

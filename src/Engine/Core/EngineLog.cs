@@ -6,8 +6,9 @@ namespace Zorv.Engine;
 public delegate void LogMessageReceived(string message, string stackTrace, LogType type);
 
 /// <summary>
-/// The engine's log: every message goes to the console and to each listener, synchronously,
-/// on the thread that logged it.
+/// The engine's log: every message goes to each listener, synchronously, on the thread that logged it, and its
+/// warnings, errors and faults to the console too; its plain lines, the debug chatter a running game writes many times
+/// a second, only when asked (<see cref="WriteLogLinesToConsole"/>). A listener such as a log file keeps them all.
 /// </summary>
 public static class EngineLog
 {
@@ -20,8 +21,11 @@ public static class EngineLog
     /// <summary>True while the game loop is running (false for offline tools).</summary>
     public static bool IsPlaying { get; set; } = true;
 
-    /// <summary>Whether messages are echoed to the standard output.</summary>
+    /// <summary>Whether messages are echoed to the console at all.</summary>
     public static bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Whether plain lines (<see cref="LogType.Log"/>) are echoed to the standard output too.</summary>
+    public static bool WriteLogLinesToConsole { get; set; }
 
     public static void Log(string message) => Write(message, "", LogType.Log);
 
@@ -54,7 +58,7 @@ public static class EngineLog
             faultsOnThread++;
             lastFaultOnThread = stackTrace.Length == 0 ? message : message + "\n" + stackTrace;
         }
-        if (WriteToConsole)
+        if (WriteToConsole && (type != LogType.Log || WriteLogLinesToConsole))
         {
             var line = type == LogType.Log ? message : $"[{type.ToString().ToUpperInvariant()}] {message}";
             if (type is LogType.Log) Console.Out.WriteLine(line);

@@ -36,7 +36,7 @@ public sealed class BootWindowTests(XvfbDisplay display) : IDisposable
     {
         Assert.True(display.Display != null, display.Problem);
 
-        var run = DesktopProcess.Run(display.Display, folder, "--frames", "10");
+        var run = DesktopProcess.Run(display.Display, folder, "--verbose", "--frames", "10");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.Contains("Globals.Init() done", run.Output);
@@ -44,13 +44,36 @@ public sealed class BootWindowTests(XvfbDisplay display) : IDisposable
         Assert.False(Directory.Exists(logs) && Directory.EnumerateFiles(logs).Any(), "a release start wrote a daily log");
     }
 
+    /// <summary>
+    /// A person who starts the game sees its warnings and errors on the console, not the debug lines the game writes as
+    /// it runs (some every frame); asked for, the console shows those too, and a development start's daily log keeps
+    /// them whether asked or not.
+    /// </summary>
     [WindowFact]
-    public void AReleaseStartWithoutServersIsQuietAndSaysOnceThatItPlaysOffline()
+    public void TheConsoleShowsTheDebugLinesOnlyWhenAskedAndTheDailyLogKeepsThem()
+    {
+        Assert.True(display.Display != null, display.Problem);
+
+        var run = DesktopProcess.Run(display.Display, folder, "--dev", "--frames", "120");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        Assert.DoesNotContain("Globals.Init() done", run.Output);
+        var lines = File.ReadAllLines(Assert.Single(Directory.GetFiles(Path.Combine(folder, "home", "cache", "logs"), "zorvlog*.log")));
+        Assert.Contains(lines, l => l.EndsWith("[LOG]: Globals.Init() done", StringComparison.Ordinal));
+
+        var asked = DesktopProcess.Run(display.Display, folder, "--dev", "--verbose", "--frames", "120");
+
+        Assert.True(asked.ExitCode == 0, $"exit {asked.ExitCode}: {asked.Error}");
+        Assert.Contains("Globals.Init() done", asked.Output);
+    }
+
+    [WindowFact]
+    public void AReleaseStartWithoutServersIsQuietAndSaysOnceThatItPlaysOfflineWhenAsked()
     {
         Assert.True(display.Display != null, display.Problem);
 
         // Long enough for the first battle to open and for the client's first retries, had it tried to connect.
-        var run = DesktopProcess.Run(display.Display, folder, "--frames", "300");
+        var run = DesktopProcess.Run(display.Display, folder, "--verbose", "--frames", "300");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         Assert.True(run.Error.Length == 0, "a release start wrote to standard error:\n" + run.Error);
@@ -66,7 +89,7 @@ public sealed class BootWindowTests(XvfbDisplay display) : IDisposable
         var app = AppCopy.WithContent(folder, content => Directory.Delete(Path.Combine(content, "universes"), recursive: true));
 
         // No frame limit: a start that failed must end the run by itself.
-        var run = DesktopProcess.RunFrom(app, new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null }, folder);
+        var run = DesktopProcess.RunFrom(app, new Dictionary<string, string?> { ["DISPLAY"] = display.Display, ["WAYLAND_DISPLAY"] = null }, folder, "--verbose");
 
         Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         Assert.Contains("Zorv: the game could not start: InvalidOperationException: No universe named 'default'", run.Error);
