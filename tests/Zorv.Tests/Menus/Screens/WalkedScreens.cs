@@ -17,7 +17,7 @@ sealed class WalkedScreens
     /// <summary>The screens (by the one on top) whose texts must read clearly at every window size.</summary>
     public static readonly IReadOnlySet<string> Mended = new HashSet<string>(StringComparer.Ordinal)
     {
-        "purchasePopup", "store", "play hub",
+        "purchasePopup", "store", "play hub", "preGameMenu", "UnitSelectMenu", "unitProfileMenu", "pvpMenu", "itemCard", "team",
     };
 
     /// <summary>Where a walk's findings and pictures go: the test output folder, one folder a walk.</summary>

@@ -345,11 +345,8 @@ public class StoreElement : Component
         card.costGroup = UiFactory.Rect(b, "CostGroup", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(240f, 50f)).SceneObject;
         card.costText = UiFactory.Text(card.costGroup, "Cost", "", 34f);
         card.costText.Bold = true;
-        // An outline a pixel wide even on the smallest window: the price in the colour that says whether it is affordable reads against it.
-        card.costText.OutlineWidth = 3f;
         card.goldCostText = UiFactory.Text(card.costGroup, "GoldCost", "", 34f);
         card.goldCostText.Bold = true;
-        card.goldCostText.OutlineWidth = 3f;
         card.goldCostText.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(90f, 44f));
         card.goldCostText.SceneObject.SetActive(false);
         card.goldCostIcon = UiFactory.Image(card.costGroup, "GoldIcon", new Rgba(1f, 0.8f, 0.2f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(36f, 36f));

@@ -330,7 +330,10 @@ public partial class UnitProfileMenu
         icon.SceneObject.Name = isAttackSkill ? "Attack" : "Spell";
         var metadata = rank >= 0 && rank < skill.skillRanks.Count ? skill.skillRanks[rank].metadata : null;
         icon.Init(null, metadata?.iconTemplate, 0, false);
-        var label = UiFactory.Text(icon.SceneObject, "Name", skill.GetDisplayName(), 22f);
+        // The ability's name above its picture, in letters the smallest window reads (inside the picture they could not be).
+        var label = UiFactory.Text(parent, "Name", skill.GetDisplayName(), 30f);
+        label.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, 24f), new Vector2(240f, 40f), new Vector2(0.5f, 0.5f));
+        label.OutlineColour = Rgba.Black;
         label.RaycastTarget = false;
         icon.AddButtonListener(() => OnAbilityClicked(slot));
         icon.SetLocked(!unlocked);
