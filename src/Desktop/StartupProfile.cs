@@ -49,6 +49,7 @@ public static class StartupProfile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Without a writable profile folder the start is only slower: the profile is an optimisation.
         }
     }
 

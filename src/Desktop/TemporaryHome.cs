@@ -20,6 +20,9 @@ sealed class TemporaryHome : IDisposable
     {
         AppFolders.Root = null;
         try { Directory.Delete(Path, recursive: true); }
-        catch (IOException) { }
+        catch (IOException)
+        {
+            // A file still held open stays behind in the temporary folder, which the system clears.
+        }
     }
 }

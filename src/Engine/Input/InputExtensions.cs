@@ -15,12 +15,4 @@ public static class InputExtensions
         pointer = default;
         return false;
     }
-
-    /// <summary>True when some touch went down this frame.</summary>
-    public static bool AnyPointerBegan(this IInput input)
-    {
-        foreach (var p in input.Pointers)
-            if (p.Phase == PointerPhase.Began) return true;
-        return false;
-    }
 }

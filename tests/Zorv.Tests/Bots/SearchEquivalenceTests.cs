@@ -218,6 +218,7 @@ public class SearchEquivalenceTests
     public void AColumnFallsAsTheSorterSettlesIt(int seed)
     {
         var random = new Random(seed);
+        var compared = 0;
         for (int board = 0; board < 40; board++)
         {
             var rows = RandomRows(random, 5, 6);
@@ -236,8 +237,11 @@ public class SearchEquivalenceTests
                 if (!ScoredMoveSetGenerator.FallAfterDelete(fallen, cell))
                     continue;
                 AssertSameRecords(sorted, fallen, "after deleting " + cell + " of " + string.Join("/", rows));
+                compared++;
             }
         }
+        // Boards that never build, or deletes that never fall, would leave the comparison unmade.
+        Assert.True(compared > 0, "no delete of seed " + seed + " was compared");
     }
 
     /// <summary>Every cell, hidden rows included, holds the same record as the sorter and the rules read it.</summary>

@@ -66,6 +66,7 @@ public class ContentLoaderTests
     [InlineData("units/wrong.json", """{"dropsChest": "skills/strike"}""", "field 'dropsChest' names the asset 'skills/strike', a SkillDefinition, where a Chest belongs")]
     [InlineData("units/nested.json", """{"behaviors": [{"definition": {"$kind": "SpawnUnitBehaviorDefinition", "unit": "units/ghost"}}]}""", "field 'behaviors[0].definition.unit' names the asset 'units/ghost'")]
     [InlineData("dances/waltz.json", """{}""", "no asset kind is registered for the folder 'dances'")]
+    [InlineData("levels/misspelt.json", """{"data": {"id": "misspelt"}, "icon": "level_medow"}""", "field 'icon' names the level picture 'level_medow', which does not exist")]
     public void BrokenFilesAreReportedWithFileAndField(string path, string json, string expected)
     {
         using var folder = new ContentFolder(

@@ -11,10 +11,8 @@ namespace Zorv.Tests.Desktop;
 /// for a column, its model shows (in its colour when it comes next turn), and where they hint none, nothing does.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class BoardHintsWindowTests(XvfbDisplay display) : IDisposable
+public sealed class BoardHintsWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-hints-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-hints-").FullName;
-
     [WindowFact]
     public void The_coming_enemies_stand_behind_the_enemys_baseline_where_the_rules_hint_them()
     {
@@ -35,45 +33,32 @@ public sealed class BoardHintsWindowTests(XvfbDisplay display) : IDisposable
         var hints = rules.enemyBoardHints!;
         var baseline = converter.GameToWorld(converter.GetBaseLinePosition(Zorv.GameLogic.Side.Enemy));
 
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        int shown = 0, empty = 0;
+        var problems = new List<string>();
+        for (int column = 0; column < rules.enemyBoard.unitGrid.size.x; column++)
         {
-            int shown = 0, empty = 0;
-            var problems = new List<string>();
-            for (int column = 0; column < rules.enemyBoard.unitGrid.size.x; column++)
+            var x = converter.BoardToWorld(new Zorv.GameLogic.Vector2i(column, 0), Zorv.GameLogic.Side.Enemy).X;
+            // The body of a hovering preview.
+            var place = baseline + new Vector3(x, 0.9f, rules.tweakValues.baselineUnitDistance);
+            var type = hints.GetBaselineHint(column)?.unitType;
+            bool lit = Shows(image, camera, place, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 70);
+            if (type == null)
             {
-                var x = converter.BoardToWorld(new Zorv.GameLogic.Vector2i(column, 0), Zorv.GameLogic.Side.Enemy).X;
-                // The body of a hovering preview.
-                var place = baseline + new Vector3(x, 0.9f, rules.tweakValues.baselineUnitDistance);
-                var type = hints.GetBaselineHint(column)?.unitType;
-                bool lit = Shows(image, camera, place, c => Math.Max(c.R, Math.Max(c.G, c.B)) > 70);
-                if (type == null)
-                {
-                    empty++;
-                    if (lit)
-                        problems.Add($"column {column} shows something but has no hint");
-                    continue;
-                }
-                shown++;
-                if (!lit)
-                    problems.Add($"column {column} shows no {type.data.id}");
-                else if (hints.GetHintTurns(column) == 0 && !Shows(image, camera, place, c => IsColour(c, type.data.element)))
-                    problems.Add($"column {column}'s {type.data.id} is not in its colour");
+                empty++;
+                if (lit)
+                    problems.Add($"column {column} shows something but has no hint");
+                continue;
             }
-            // How many columns the rules hint at the picture's step depends on the drawn seeds and on how many battle
-            // steps a loaded machine's first 150 frames carried; every column is checked either way.
-            Assert.True(shown >= 1, "no column hinted");
-            Assert.True(problems.Count == 0, string.Join("; ", problems) + $" ({shown} hinted, {empty} empty)");
+            shown++;
+            if (!lit)
+                problems.Add($"column {column} shows no {type.data.id}");
+            else if (hints.GetHintTurns(column) == 0 && !Shows(image, camera, place, c => IsColour(c, type.data.element)))
+                problems.Add($"column {column}'s {type.data.id} is not in its colour");
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
+        // How many columns the rules hint at the picture's step depends on the drawn seeds and on how many battle
+        // steps a loaded machine's first 150 frames carried; every column is checked either way.
+        Assert.True(shown >= 1, "no column hinted");
+        Assert.True(problems.Count == 0, string.Join("; ", problems) + $" ({shown} hinted, {empty} empty)");
     }
 }

@@ -7,10 +7,8 @@ namespace Zorv.Tests.Desktop;
 
 /// <summary>The executable starts through the global context and logs its start-up.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class BootWindowTests(XvfbDisplay display) : IDisposable
+public sealed class BootWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-boot-")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("zorv-boot-").FullName;
-
     [WindowFact]
     public void ADevelopmentStartWritesEveryTimedStepToTheDailyLog()
     {
@@ -97,16 +95,5 @@ public sealed class BootWindowTests(XvfbDisplay display) : IDisposable
         Assert.StartsWith("InvalidOperationException: No universe named 'default', cannot get default universe.\n", crash);
         Assert.Contains("at Zorv.Globals", crash);
         Assert.DoesNotContain("Globals.Init() done", run.Output);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

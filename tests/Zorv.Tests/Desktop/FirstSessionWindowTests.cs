@@ -12,19 +12,16 @@ namespace Zorv.Tests.Desktop;
 /// </summary>
 [Collection(WindowCollection.Name)]
 [RunsLong]
-public sealed class FirstSessionWindowTests : IDisposable
+public sealed class FirstSessionWindowTests : WindowTestFolder
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-session-").FullName;
     readonly XvfbDisplay display;
     readonly ScriptedBattles battles;
 
-    public FirstSessionWindowTests(XvfbDisplay display)
+    public FirstSessionWindowTests(XvfbDisplay display) : base("zorv-session-")
     {
         this.display = display;
         battles = new ScriptedBattles(display, folder);
     }
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [WindowFact]
     public void AFirstSessionGoesFromBattleToResultToChestToMapThreeTimesWithALevelUpOnTheWay()

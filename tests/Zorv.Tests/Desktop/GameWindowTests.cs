@@ -8,10 +8,8 @@ namespace Zorv.Tests.Desktop;
 
 /// <summary>The game's window fits the screen it opens on, keeps the HUD inside it, and opens again where it was left.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class GameWindowTests : IDisposable
+public sealed class GameWindowTests() : WindowTestFolder("zorv-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-window-").FullName;
-
     string KeptFile => Path.Combine(folder, "home", "data", GameWindow.FileName);
 
     ScreenRect Kept()
@@ -41,20 +39,13 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(new ScreenRect(0, 0, screenWidth, screenHeight).Contains(window), $"{window} is not inside the {screenWidth}x{screenHeight} screen");
         Assert.True(window.Height >= screenHeight * 0.9f, $"{window} is not as tall as the screen allows");
         Assert.Equal(9f / 16f, window.Width / (float)window.Height, 2);
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            Assert.Equal((window.Width, window.Height), (image.Width, image.Height));
-            var hud = new HudPicture(image);
-            Assert.True(hud.Shows(900f, 200f, IsEndTurn), "no END TURN button");
-            Assert.True(hud.Shows(300f, 1850f, IsEnemyBar), "no enemy hit-point bar");
-            Assert.True(hud.Shows(300f, 70f, IsPlayerBar), "no player hit-point bar");
-            Assert.True(hud.Shows(110f, 360f, IsSpellOrb), "no spell button");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var image = new Screenshot(shot);
+        Assert.Equal((window.Width, window.Height), (image.Width, image.Height));
+        var hud = new HudPicture(image);
+        Assert.True(hud.Shows(900f, 200f, IsEndTurn), "no END TURN button");
+        Assert.True(hud.Shows(300f, 1850f, IsEnemyBar), "no enemy hit-point bar");
+        Assert.True(hud.Shows(300f, 70f, IsPlayerBar), "no player hit-point bar");
+        Assert.True(hud.Shows(110f, 360f, IsSpellOrb), "no spell button");
     }
 
     [WindowFact]
@@ -72,15 +63,8 @@ public sealed class GameWindowTests : IDisposable
 
         Assert.True(again.ExitCode == 0, $"exit {again.ExitCode}: {again.Error}");
         Assert.Equal(resized, Kept());
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            Assert.Equal((400, 720), (image.Width, image.Height));
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var image = new Screenshot(shot);
+        Assert.Equal((400, 720), (image.Width, image.Height));
     }
 
     /// <summary>A kept window too small to play in, or wholly off the screen, is no place a person chose: the window opens fitted.</summary>
@@ -117,29 +101,22 @@ public sealed class GameWindowTests : IDisposable
         var run = DesktopProcess.Run(screen.Display, folder, QuestionShotTool.Flag, shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            // Between the enemy's bar and the dialog lie the enemy's board and the units waiting behind it.
-            int lit = 0, coloured = 0, all = 0;
-            for (int y = (int)(image.Height * 0.08f); y < (int)(image.Height * 0.33f); y += 2)
-                for (int x = (int)(image.Width * 0.2f); x < (int)(image.Width * 0.8f); x += 2)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    all++;
-                    if (Math.Max(c.R, Math.Max(c.G, c.B)) >= 18) lit++;
-                    if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 30) coloured++;
-                }
-            Assert.True(lit > all / 2, $"only {lit} of {all} pixels behind the question show anything");
-            Assert.True(coloured > 20, $"only {coloured} pixels behind the question keep a unit's colour");
-            // Darkened: the board's floor is dimmer than it is in play.
-            var floor = Raylib.GetImageColor(image, image.Width / 2, (int)(image.Height * 0.25f));
-            Assert.True(Math.Max(floor.R, Math.Max(floor.G, floor.B)) < 60, $"the floor behind the question is not darkened: {floor}");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var image = new Screenshot(shot);
+        // Between the enemy's bar and the dialog lie the enemy's board and the units waiting behind it.
+        int lit = 0, coloured = 0, all = 0;
+        for (int y = (int)(image.Height * 0.08f); y < (int)(image.Height * 0.33f); y += 2)
+            for (int x = (int)(image.Width * 0.2f); x < (int)(image.Width * 0.8f); x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                all++;
+                if (Math.Max(c.R, Math.Max(c.G, c.B)) >= 18) lit++;
+                if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 30) coloured++;
+            }
+        Assert.True(lit > all / 2, $"only {lit} of {all} pixels behind the question show anything");
+        Assert.True(coloured > 20, $"only {coloured} pixels behind the question keep a unit's colour");
+        // Darkened: the board's floor is dimmer than it is in play.
+        var floor = Raylib.GetImageColor(image, image.Width / 2, (int)(image.Height * 0.25f));
+        Assert.True(Math.Max(floor.R, Math.Max(floor.G, floor.B)) < 60, $"the floor behind the question is not darkened: {floor}");
     }
 
     static bool IsEndTurn(Color c) => c.R > 200 && c.G > 150 && c.G < 220 && c.B < 120;
@@ -165,11 +142,5 @@ public sealed class GameWindowTests : IDisposable
                 }
             return false;
         }
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
     }
 }

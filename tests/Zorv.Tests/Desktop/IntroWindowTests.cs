@@ -10,19 +10,8 @@ namespace Zorv.Tests.Desktop;
 /// SKIP once the chest's dialog is closed.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class IntroWindowTests : IDisposable
+public sealed class IntroWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-intro-")
 {
-    readonly XvfbDisplay display;
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-intro-").FullName;
-
-    public IntroWindowTests(XvfbDisplay display) => this.display = display;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     /// <summary>Pixels in the rectangle [left, right) x [top, bottom) (fractions of the picture, top down) that match.</summary>
     static int Count(Image image, float left, float right, float top, float bottom, Func<ScreenPixel, bool> match)
     {

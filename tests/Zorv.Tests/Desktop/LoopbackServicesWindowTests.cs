@@ -6,12 +6,8 @@ namespace Zorv.Tests.Desktop;
 
 /// <summary>The executable's development build, pointed at the loopback protocol server, talks to it by the real host names.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class LoopbackServicesWindowTests(XvfbDisplay display) : IDisposable
+public sealed class LoopbackServicesWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-loopback-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-loopback-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [WindowFact]
     public void ADevelopmentStartSendsItsAppStartWithTheBuiltInContentVersionToTheLoopbackServer()
     {

@@ -9,10 +9,8 @@ namespace Zorv.Tests.Desktop;
 /// save, the settings and the window from their defaults, and the game starts as usual.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class SpecialFilesWindowTests(XvfbDisplay display) : IDisposable
+public sealed class SpecialFilesWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-special-files-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-special-files-").FullName;
-
     string Data => Path.Combine(folder, "home", "data");
 
     [WindowTheory]
@@ -43,10 +41,4 @@ public sealed class SpecialFilesWindowTests(XvfbDisplay display) : IDisposable
     }
 
     static int Occurrences(string text, string part) => text.Split(part).Length - 1;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
 }

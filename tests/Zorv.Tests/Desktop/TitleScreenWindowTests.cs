@@ -8,10 +8,8 @@ using Zorv.Tests.Support;
 namespace Zorv.Tests.Desktop;
 
 [Collection(WindowCollection.Name)]
-public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
+public sealed class TitleScreenWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-window-")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("zorv-window-").FullName;
-
     /// <summary>The first frame already shows the loader's screen: it is built before that frame is drawn.</summary>
     [WindowFact]
     public void TheFirstFrameShowsTheLoadingScreen()
@@ -22,23 +20,16 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
         var run = DesktopProcess.Run(display.Display, folder, "--frames", "1", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            var backdrop = ToColor(LoadingScreen.Backdrop);
-            AssertNear(backdrop, Raylib.GetImageColor(image, 5, 5), 8);
-            AssertNear(backdrop, Raylib.GetImageColor(image, 534, 954), 8);
-            var accent = ToColor(LoadingScreen.Accent);
-            var namePixels = 0;
-            for (var y = 330; y < 530; y++)
-            for (var x = 0; x < 540; x++)
-                if (IsNear(accent, Raylib.GetImageColor(image, x, y), 20)) namePixels++;
-            Assert.True(namePixels > 1000, $"only {namePixels} pixels of the name's colour");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var image = new Screenshot(shot);
+        var backdrop = ToColor(LoadingScreen.Backdrop);
+        AssertNear(backdrop, Raylib.GetImageColor(image, 5, 5), 8);
+        AssertNear(backdrop, Raylib.GetImageColor(image, 534, 954), 8);
+        var accent = ToColor(LoadingScreen.Accent);
+        var namePixels = 0;
+        for (var y = 330; y < 530; y++)
+        for (var x = 0; x < 540; x++)
+            if (IsNear(accent, Raylib.GetImageColor(image, x, y), 20)) namePixels++;
+        Assert.True(namePixels > 1000, $"only {namePixels} pixels of the name's colour");
     }
 
     /// <summary>A display that cannot be reached is told apart before the window library would crash on it.</summary>
@@ -112,6 +103,4 @@ public sealed class TitleScreenWindowTests(XvfbDisplay display) : IDisposable
 
     private static void AssertNear(Zorv.Engine.Rendering.Color expected, Raylib_cs.Color actual, int tolerance) =>
         Assert.True(IsNear(expected, actual, tolerance), $"expected about {expected}, got {actual}");
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
 }

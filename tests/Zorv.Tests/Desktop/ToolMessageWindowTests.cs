@@ -5,10 +5,8 @@ namespace Zorv.Tests.Desktop;
 
 /// <summary>The window's developer tools refuse what they cannot do with the reason, and exit 2 for a bad argument, as the other tools do.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class ToolMessageWindowTests(XvfbDisplay display) : IDisposable
+public sealed class ToolMessageWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-tool-message-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-tool-message-").FullName;
-
     [WindowFact]
     public void TheScriptedPlayerNamesALocationTheContentDoesNotHave()
     {
@@ -28,11 +26,5 @@ public sealed class ToolMessageWindowTests(XvfbDisplay display) : IDisposable
 
         Assert.True(run.ExitCode == 2, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         Assert.Contains($"Zorv: {ResizeWindowTool.Flag} got {width}x{height}: a window can be at most 32767 pixels wide and high", run.Error);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
     }
 }

@@ -16,10 +16,8 @@ namespace Zorv.Tests.Desktop;
 /// of the executable's content.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class TrainingDummiesWindowTests(XvfbDisplay display) : IDisposable
+public sealed class TrainingDummiesWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-training-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-training-").FullName;
-
     [WindowFact]
     public void The_enemy_units_of_a_training_level_show_as_holograms_and_the_players_units_do_not()
     {
@@ -38,44 +36,37 @@ public sealed class TrainingDummiesWindowTests(XvfbDisplay display) : IDisposabl
         Assert.True(record != null, error);
         var rules = WatchedBoardsWindowTests.PlayTo(record!, int.Parse(steps.Groups[1].Value), level => level.data.trainingLevel = true);
         var camera = WatchedBoardsWindowTests.RestingCamera(rules);
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            var dummyFaults = new List<string>();
-            var playerFaults = new List<string>();
-            int dummies = 0, players = 0;
-            foreach (var board in new[] { rules.playerBoard, rules.enemyBoard })
-                foreach (var unit in board.unitGrid.GetAllUnits())
+        using var image = new Screenshot(shot);
+        var dummyFaults = new List<string>();
+        var playerFaults = new List<string>();
+        int dummies = 0, players = 0;
+        foreach (var board in new[] { rules.playerBoard, rules.enemyBoard })
+            foreach (var unit in board.unitGrid.GetAllUnits())
+            {
+                if (unit.unitState == null || unit.state != Unit.State.Still || !unit.IsStable() || unit.offset != Vector2.Zero)
+                    continue;
+                var element = unit.unitState.element;
+                var body = UnitWorldPosition.Of(unit) + new Vector3(0f, 0.5f, 0f);
+                // No element's colour passes for the hologram's, however it is lit.
+                bool hologram = WatchedBoardsWindowTests.Shows(image, camera, body, IsHologram);
+                if (board.side == Side.Enemy)
                 {
-                    if (unit.unitState == null || unit.state != Unit.State.Still || !unit.IsStable() || unit.offset != Vector2.Zero)
-                        continue;
-                    var element = unit.unitState.element;
-                    var body = UnitWorldPosition.Of(unit) + new Vector3(0f, 0.5f, 0f);
-                    // No element's colour passes for the hologram's, however it is lit.
-                    bool hologram = WatchedBoardsWindowTests.Shows(image, camera, body, IsHologram);
-                    if (board.side == Side.Enemy)
-                    {
-                        dummies++;
-                        if (!hologram)
-                            dummyFaults.Add($"enemy {element} at {unit.GetPosition()} is no hologram");
-                    }
-                    else
-                    {
-                        players++;
-                        if (hologram)
-                            playerFaults.Add($"player {element} at {unit.GetPosition()} shows as a hologram");
-                    }
+                    dummies++;
+                    if (!hologram)
+                        dummyFaults.Add($"enemy {element} at {unit.GetPosition()} is no hologram");
                 }
-            // The battle plays from a fixed seed; how many units stand at rest in this frame is that battle's.
-            Assert.True(dummies >= 1 && players >= 3, $"{dummies} enemy and {players} player units at rest");
-            // One frame of the watch may lie a step from the record's.
-            Assert.True(dummyFaults.Count <= dummies / 4, string.Join("; ", dummyFaults));
-            Assert.True(playerFaults.Count <= players / 10, string.Join("; ", playerFaults));
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+                else
+                {
+                    players++;
+                    if (hologram)
+                        playerFaults.Add($"player {element} at {unit.GetPosition()} shows as a hologram");
+                }
+            }
+        // The battle plays from a fixed seed; how many units stand at rest in this frame is that battle's.
+        Assert.True(dummies >= 1 && players >= 3, $"{dummies} enemy and {players} player units at rest");
+        // One frame of the watch may lie a step from the record's.
+        Assert.True(dummyFaults.Count <= dummies / 4, string.Join("; ", dummyFaults));
+        Assert.True(playerFaults.Count <= players / 10, string.Join("; ", playerFaults));
     }
 
     /// <summary>Pale blue: blue leads, green close behind it, red well below, unlike any element's colour.</summary>
@@ -89,10 +80,4 @@ public sealed class TrainingDummiesWindowTests(XvfbDisplay display) : IDisposabl
         level["data"]!["trainingLevel"] = true;
         File.WriteAllText(levelFile, level.ToJsonString());
     });
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
 }

@@ -44,10 +44,8 @@ public class WatchFlagTests
 }
 
 [Collection(WindowCollection.Name)]
-public sealed class WatchWindowTests(XvfbDisplay display) : IDisposable
+public sealed class WatchWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-watch-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-watch-").FullName;
-
     /// <summary>A battle watched in the window ends with a result, shows its units, and its replay validates in a fresh process.</summary>
     [WindowFact]
     public void A_watched_battle_prints_its_result_and_its_replay_validates_headless()
@@ -61,6 +59,7 @@ public sealed class WatchWindowTests(XvfbDisplay display) : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         Assert.Matches("Zorv: watched area1_01: (WIN|LOSS) at turn", run.Output);
+        Assert.DoesNotContain("Zorv: sound ", run.Output);
         var file = Path.Combine(records, "area1_01_watch.json");
         Assert.True(File.Exists(file), run.Output);
         AssertShowsUnitMarkers(shot);
@@ -68,6 +67,45 @@ public sealed class WatchWindowTests(XvfbDisplay display) : IDisposable
         var check = DesktopProcess.Run(display.Display, folder, "--validate", file);
         Assert.True(check.ExitCode == 0, $"exit {check.ExitCode}: {check.Output} {check.Error}");
         Assert.Contains("is valid", check.Output);
+    }
+
+    /// <summary>
+    /// With the sound log a watched battle prints each sound it starts and each mixer snapshot, in the order a person
+    /// hears them: the level's start and its battle snapshot, a reinforcement sound for each of the player's
+    /// reinforcements, and at the end the jingle of the battle's own result.
+    /// </summary>
+    [WindowFact]
+    public void A_watched_battle_with_the_sound_log_prints_its_sounds_in_the_order_they_are_heard()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var records = Path.Combine(folder, "records");
+
+        var run = DesktopProcess.Run(display.Display, folder, "--watch", "area1_02", "--sound-log", "--seed", "5", "--update-rate", "8", "--record", records);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
+        var summary = lines.FindIndex(line => line.StartsWith("Zorv: watched area1_02: ", StringComparison.Ordinal));
+        Assert.True(summary > 0, run.Output);
+        var heard = lines.Take(summary).ToList();
+        foreach (var line in heard)
+            Assert.Matches(@"^Zorv: (sound sounds/\w+ \w+ volume \d+\.\d\d pitch \d+\.\d\d delay \d+\.\d{3}|snapshot \w+)$", line);
+        var sounds = heard.Select(line => line.Split(' ')[2]).ToList();
+
+        int start = sounds.IndexOf("sounds/jingle_level_start"), battle = heard.IndexOf("Zorv: snapshot battle"), firstReinforcement = sounds.IndexOf("sounds/sfx_reinforcement");
+        Assert.True(start >= 0 && battle >= 0, "no level start or battle snapshot:\n" + run.Output);
+        Assert.True(firstReinforcement > Math.Max(start, battle), "a reinforcement sounded before the level started:\n" + run.Output);
+
+        var record = Zorv.GameScene.ReplayReader.ReadFile(Path.Combine(records, "area1_02_watch.json"), out var error);
+        Assert.True(record != null, error);
+        var reinforcements = record!.record.Count(a => a is { side: Zorv.GameLogic.Side.Player, type: Zorv.GameLogic.GameActionType.Reinforce });
+        Assert.True(reinforcements > 0, "the watched player never reinforced");
+        Assert.True(sounds.Count(s => s == "sounds/sfx_reinforcement") >= reinforcements,
+            $"{reinforcements} reinforcements of the player, fewer reinforcement sounds:\n{run.Output}");
+
+        bool won = lines[summary].Contains(": WIN at turn", StringComparison.Ordinal);
+        var jingle = won ? "sounds/jingle_win" : "sounds/jingle_lose";
+        Assert.True(sounds.LastIndexOf(jingle) > firstReinforcement, $"no {jingle} after the battle:\n{run.Output}");
+        Assert.DoesNotContain(won ? "sounds/jingle_lose" : "sounds/jingle_win", sounds);
     }
 
     /// <summary>A battle cut short by the frame limit says so.</summary>
@@ -83,27 +121,14 @@ public sealed class WatchWindowTests(XvfbDisplay display) : IDisposable
     static void AssertShowsUnitMarkers(string shot)
     {
         Assert.True(File.Exists(shot));
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        int coloured = 0;
+        for (int y = 0; y < image.Height; y += 2)
+        for (int x = 0; x < image.Width; x += 2)
         {
-            int coloured = 0;
-            for (int y = 0; y < image.Height; y += 2)
-            for (int x = 0; x < image.Width; x += 2)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 120) coloured++;
-            }
-            Assert.True(coloured > 500, $"only {coloured} strongly coloured pixels: no unit markers");
+            var c = Raylib.GetImageColor(image, x, y);
+            if (Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) > 120) coloured++;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
+        Assert.True(coloured > 500, $"only {coloured} strongly coloured pixels: no unit markers");
     }
 }

@@ -19,10 +19,8 @@ namespace Zorv.Tests.Desktop;
 /// own record, played headless to the battle step the watch reached.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
+public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-boards-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-boards-").FullName;
-
     [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(360, 640)]
@@ -56,65 +54,58 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
         }
         var camera = RestingCamera(rules, Width, Height);
 
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        var seen = new HashSet<UnitElement>();
+        var onBoards = new HashSet<UnitElement>();
+        var missing = new List<string>();
+        int units = 0;
+        foreach (var board in new[] { rules.playerBoard, rules.enemyBoard })
         {
-            Assert.Equal((Width, Height), (image.Width, image.Height));
-            var seen = new HashSet<UnitElement>();
-            var onBoards = new HashSet<UnitElement>();
-            var missing = new List<string>();
-            int units = 0;
-            foreach (var board in new[] { rules.playerBoard, rules.enemyBoard })
+            foreach (var unit in board.unitGrid.GetAllUnits())
             {
-                foreach (var unit in board.unitGrid.GetAllUnits())
-                {
-                    if (unit.unitState == null || unit.state is Unit.State.Merging or Unit.State.Dying or Unit.State.Dead)
-                        continue;
-                    var element = unit.unitState.element;
-                    var place = UnitWorldPosition.Of(unit);
-                    // Its body, or the ring it stands on.
-                    bool shown = Shows(image, camera, place + new Vector3(0f, 0.5f, 0f), c => IsColour(c, element), Width, Height)
-                        || Shows(image, camera, place + new Vector3(0.65f, 0.05f, 0f), c => IsColour(c, element), Width, Height);
-                    onBoards.Add(element);
-                    if (shown)
-                        seen.Add(element);
-                    if (!AtRest(unit))
-                        continue;
-                    units++;
-                    if (!shown)
-                        missing.Add($"{board.side} {element} at {unit.GetPosition()}");
-                }
+                if (unit.unitState == null || unit.state is Unit.State.Merging or Unit.State.Dying or Unit.State.Dead)
+                    continue;
+                var element = unit.unitState.element;
+                var place = UnitWorldPosition.Of(unit);
+                // Its body, or the ring it stands on.
+                bool shown = Shows(image, camera, place + new Vector3(0f, 0.5f, 0f), c => IsColour(c, element), Width, Height)
+                    || Shows(image, camera, place + new Vector3(0.65f, 0.05f, 0f), c => IsColour(c, element), Width, Height);
+                onBoards.Add(element);
+                if (shown)
+                    seen.Add(element);
+                if (!AtRest(unit))
+                    continue;
+                units++;
+                if (!shown)
+                    missing.Add($"{board.side} {element} at {unit.GetPosition()}");
             }
-            Assert.True(units >= 8, $"only {units} units at rest on the boards");
-            // One frame of the watch may lie a step from the record's: almost all must show.
-            Assert.True(missing.Count <= units / 10, $"{missing.Count} of {units} units not in their colour where the rules place them: {string.Join(", ", missing)}");
-            // The level's line-up brings all five colours; the bots' first matches, drawn from a fresh seed, can
-            // take the last of one off a board by this frame. Each colour on the boards shows.
-            Assert.True(onBoards.Count(e => e is UnitElement.RED or UnitElement.GREEN or UnitElement.BLUE or UnitElement.YELLOW or UnitElement.PURPLE) >= 4,
-                "fewer than four colours on the boards: " + string.Join(", ", onBoards));
-            Assert.Equal(onBoards.OrderBy(e => e), seen.OrderBy(e => e));
-
-            // The hero in its blue cloak stands behind the player's baseline.
-            var converter = Converter(rules);
-            var hero = converter.GameToWorld(converter.GetBaseLinePosition(Side.Player)) + new Vector3(0f, 1f, -1.2f);
-            Assert.True(Shows(image, camera, hero, c => c.B > c.R + 40 && c.B > c.G + 20, Width, Height), "no hero behind the player's baseline");
-
-            // The boards fill the window's width: the player's widest row, from the outer edge of its first cell to
-            // that of its last, as the camera that drew the units where they show shows it.
-            var size = rules.playerBoard.GetGridSize();
-            float span = 0f;
-            for (int y = 0; y < size.y; y++)
-            {
-                float first = camera.WorldToScreenPoint(converter.BoardToWorld(new Vector2i(0, y), Side.Player), Width, Height)!.Value.X;
-                float last = camera.WorldToScreenPoint(converter.BoardToWorld(new Vector2i(size.x - 1, y), Side.Player), Width, Height)!.Value.X;
-                span = Math.Max(span, Math.Abs(last - first) * size.x / (size.x - 1));
-            }
-            Assert.True(span >= 0.8f * Width, $"the boards span {span} of {Width} pixels");
         }
-        finally
+        Assert.True(units >= 8, $"only {units} units at rest on the boards");
+        // One frame of the watch may lie a step from the record's: almost all must show.
+        Assert.True(missing.Count <= units / 10, $"{missing.Count} of {units} units not in their colour where the rules place them: {string.Join(", ", missing)}");
+        // The level's line-up brings all five colours; the bots' first matches, drawn from a fresh seed, can
+        // take the last of one off a board by this frame. Each colour on the boards shows.
+        Assert.True(onBoards.Count(e => e is UnitElement.RED or UnitElement.GREEN or UnitElement.BLUE or UnitElement.YELLOW or UnitElement.PURPLE) >= 4,
+            "fewer than four colours on the boards: " + string.Join(", ", onBoards));
+        Assert.Equal(onBoards.OrderBy(e => e), seen.OrderBy(e => e));
+
+        // The hero in its blue cloak stands behind the player's baseline.
+        var converter = Converter(rules);
+        var hero = converter.GameToWorld(converter.GetBaseLinePosition(Side.Player)) + new Vector3(0f, 1f, -1.2f);
+        Assert.True(Shows(image, camera, hero, c => c.B > c.R + 40 && c.B > c.G + 20, Width, Height), "no hero behind the player's baseline");
+
+        // The boards fill the window's width: the player's widest row, from the outer edge of its first cell to
+        // that of its last, as the camera that drew the units where they show shows it.
+        var size = rules.playerBoard.GetGridSize();
+        float span = 0f;
+        for (int y = 0; y < size.y; y++)
         {
-            Raylib.UnloadImage(image);
+            float first = camera.WorldToScreenPoint(converter.BoardToWorld(new Vector2i(0, y), Side.Player), Width, Height)!.Value.X;
+            float last = camera.WorldToScreenPoint(converter.BoardToWorld(new Vector2i(size.x - 1, y), Side.Player), Width, Height)!.Value.X;
+            span = Math.Max(span, Math.Abs(last - first) * size.x / (size.x - 1));
         }
+        Assert.True(span >= 0.8f * Width, $"the boards span {span} of {Width} pixels");
     }
 
     /// <summary>
@@ -210,10 +201,4 @@ public sealed class WatchedBoardsWindowTests(XvfbDisplay display) : IDisposable
         UnitElement.PURPLE => c.R > c.G + 40 && c.B > c.G + 60,
         _ => Math.Max(c.R, Math.Max(c.G, c.B)) > 150,
     };
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
 }

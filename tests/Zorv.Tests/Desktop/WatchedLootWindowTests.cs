@@ -13,10 +13,8 @@ namespace Zorv.Tests.Desktop;
 /// slid in at the top. The executable's hidden loot-shot tool takes the picture and says where it put them.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class WatchedLootWindowTests(XvfbDisplay display) : IDisposable
+public sealed class WatchedLootWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-loot-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-loot-window-").FullName;
-
     /// <summary>A battle of area1_01 whose first kill drops loot within the first few hundred frames.</summary>
     const string BattleSeed = "2";
 
@@ -56,50 +54,43 @@ public sealed class WatchedLootWindowTests(XvfbDisplay display) : IDisposable
         var bar = Rects(lines.Single(l => l.StartsWith("bar ")))[0];
         Assert.NotEmpty(drops);
 
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        // One attack may kill neighbours at once, and their drops may overlap, held or still on their way: only
+        // points no other drop covers are read.
+        int read = 0;
+        bool Clear(List<Rect> own, int x, int y)
         {
-            // One attack may kill neighbours at once, and their drops may overlap, held or still on their way: only
-            // points no other drop covers are read.
-            int read = 0;
-            bool Clear(List<Rect> own, int x, int y)
+            var point = new System.Numerics.Vector2(x, y);
+            return drops.All(d => ReferenceEquals(d, own) || !d[0].Contains(point)) && moving.All(m => !m.Contains(point));
+        }
+        foreach (var rects in drops)
+        {
+            var (glow, icon) = (rects[0], rects[1]);
+            int y = (int)glow.Center.Y;
+            // Between the icon's edge and the glow's, on both sides: the warm glow.
+            foreach (var x in new[] { (int)((glow.X + icon.X) / 2f), (int)((glow.XMax + icon.XMax) / 2f) })
             {
-                var point = new System.Numerics.Vector2(x, y);
-                return drops.All(d => ReferenceEquals(d, own) || !d[0].Contains(point)) && moving.All(m => !m.Contains(point));
-            }
-            foreach (var rects in drops)
-            {
-                var (glow, icon) = (rects[0], rects[1]);
-                int y = (int)glow.Center.Y;
-                // Between the icon's edge and the glow's, on both sides: the warm glow.
-                foreach (var x in new[] { (int)((glow.X + icon.X) / 2f), (int)((glow.XMax + icon.XMax) / 2f) })
-                {
-                    if (!Clear(rects, x, y))
-                        continue;
-                    var p = new ScreenPixel(image, x, y);
-                    Assert.True(p.R > 200 && p.G > 160 && p.B < 150, $"no glow at ({x}, {y}) of a drop held at {glow}: {p}");
-                    read++;
-                }
-                // The icon's frame, in the colour of a common item, round its emblem.
-                int fx = (int)(icon.Center.X + icon.Width * 0.37f), fy = (int)icon.Center.Y;
-                if (!Clear(rects, fx, fy))
+                if (!Clear(rects, x, y))
                     continue;
-                var frame = new ScreenPixel(image, fx, fy);
-                Assert.True(Math.Abs(frame.R - 150) < 35 && Math.Abs(frame.G - 120) < 35 && Math.Abs(frame.B - 70) < 35,
-                    $"no icon frame in the drop at {icon}: {frame}");
+                var p = new ScreenPixel(image, x, y);
+                Assert.True(p.R > 200 && p.G > 160 && p.B < 150, $"no glow at ({x}, {y}) of a drop held at {glow}: {p}");
                 read++;
             }
-            Assert.True(read >= 3, $"the drops cover one another: {string.Join("; ", drops.Select(d => d[0]))}");
-            // The loot bar has slid in: its dark band hangs near the top, wholly inside the window and below the enemy's bar.
-            float canvasScale = Math.Min(image.Width / 1080f, image.Height / 1920f);
-            Assert.True(bar.Y >= (70f + 24f) * canvasScale - 1f && bar.Y < (LootTemplates.BarTop + 20f) * canvasScale, $"the loot bar is not just below the enemy's bar: {bar}");
-            var band = new ScreenPixel(image, (int)bar.Center.X, (int)bar.Center.Y);
-            Assert.True(band.R < 60 && band.G < 60 && band.B < 70, $"no loot bar at the top: {band}");
+            // The icon's frame, in the colour of a common item, round its emblem.
+            int fx = (int)(icon.Center.X + icon.Width * 0.37f), fy = (int)icon.Center.Y;
+            if (!Clear(rects, fx, fy))
+                continue;
+            var frame = new ScreenPixel(image, fx, fy);
+            Assert.True(Math.Abs(frame.R - 150) < 35 && Math.Abs(frame.G - 120) < 35 && Math.Abs(frame.B - 70) < 35,
+                $"no icon frame in the drop at {icon}: {frame}");
+            read++;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Assert.True(read >= 3, $"the drops cover one another: {string.Join("; ", drops.Select(d => d[0]))}");
+        // The loot bar has slid in: its dark band hangs near the top, wholly inside the window and below the enemy's bar.
+        float canvasScale = Math.Min(image.Width / 1080f, image.Height / 1920f);
+        Assert.True(bar.Y >= (70f + 24f) * canvasScale - 1f && bar.Y < (LootTemplates.BarTop + 20f) * canvasScale, $"the loot bar is not just below the enemy's bar: {bar}");
+        var band = new ScreenPixel(image, (int)bar.Center.X, (int)bar.Center.Y);
+        Assert.True(band.R < 60 && band.G < 60 && band.B < 70, $"no loot bar at the top: {band}");
     }
 
     // "name x y w h [x y w h]": the rectangles of a line, in screen pixels.
@@ -110,13 +101,5 @@ public sealed class WatchedLootWindowTests(XvfbDisplay display) : IDisposable
         for (int i = 0; i + 3 < numbers.Length; i += 4)
             rects.Add(new Rect(numbers[i], numbers[i + 1], numbers[i + 2], numbers[i + 3]));
         return rects;
-    }
-
-    public void Dispose()
-    {
-        var keep = Environment.GetEnvironmentVariable("ZORV_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-            foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        Directory.Delete(folder, recursive: true);
     }
 }

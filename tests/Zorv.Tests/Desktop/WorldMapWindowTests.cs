@@ -8,26 +8,15 @@ namespace Zorv.Tests.Desktop;
 
 /// <summary>A returning player boots onto the world map: its plates show where the map says they are.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WorldMapWindowTests(XvfbDisplay display) : IDisposable
+public sealed class WorldMapWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-window-")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("zorv-window-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [WindowFact]
     public void AReturningPlayerSeesTheMapWithItsFirstPlatesWhereTheyAreProjected()
     {
         Assert.True(display.Display != null, display.Problem);
         var shot = Path.Combine(folder, "shots", "map.png");
         // A returning player owns the start units the intro hands out, so the map shows, not the intro.
-        SavedPlayers.OwnTheStartUnits(folder);
-        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
-        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        // A returning player has seen the map's introduction.
-        state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
-        state.Save();
-        // And owns the units the intro hands out, so the game starts it on the map.
-        SavedPlayers.OwnTheStartUnits(folder);
+        SavedPlayers.PastTheFirstBattle(folder);
 
         var run = DesktopProcess.Run(display.Display, folder, "--dev-map-shot", shot);
 
@@ -37,24 +26,17 @@ public sealed class WorldMapWindowTests(XvfbDisplay display) : IDisposable
             .ToList();
         Assert.True(markers.Count >= 2, "fewer than two of the first three plates on screen: " + run.Output);
         Assert.Contains(markers, m => m.id == "area1_01");
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        foreach (var (id, x, y) in markers)
         {
-            foreach (var (id, x, y) in markers)
-            {
-                var pixel = Raylib.GetImageColor(image, x, y);
-                var ground = WorldSceneBuilder.GroundColor;
-                int off = Math.Abs(pixel.R - ground.R) + Math.Abs(pixel.G - ground.G) + Math.Abs(pixel.B - ground.B);
-                Assert.True(off > 60, $"the plate of {id} at ({x}, {y}) shows the ground's colour {pixel}");
-            }
-            // The first location is completed: its plate is golden.
-            var (_, fx, fy) = markers.First(m => m.id == "area1_01");
-            var gold = Raylib.GetImageColor(image, fx, fy + 6);
-            Assert.True(gold.R > 180 && gold.G > 130 && gold.B < 120, $"the completed first plate is not golden: {gold}");
+            var pixel = Raylib.GetImageColor(image, x, y);
+            var ground = WorldSceneBuilder.GroundColor;
+            int off = Math.Abs(pixel.R - ground.R) + Math.Abs(pixel.G - ground.G) + Math.Abs(pixel.B - ground.B);
+            Assert.True(off > 60, $"the plate of {id} at ({x}, {y}) shows the ground's colour {pixel}");
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        // The first location is completed: its plate is golden.
+        var (_, fx, fy) = markers.First(m => m.id == "area1_01");
+        var gold = Raylib.GetImageColor(image, fx, fy + 6);
+        Assert.True(gold.R > 180 && gold.G > 130 && gold.B < 120, $"the completed first plate is not golden: {gold}");
     }
 }

@@ -7,15 +7,8 @@ namespace Zorv.Tests.DevTools;
 
 /// <summary>The debug settings in the window, opened over the title by the developer tool on their switches tab.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class DebugMenuWindowTests(XvfbDisplay display) : IDisposable
+public sealed class DebugMenuWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-debug-menu-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-debug-menu-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
     [WindowFact]
     public void The_switches_tab_draws_the_thirteen_debug_toggle_rows()
     {
@@ -27,32 +20,25 @@ public sealed class DebugMenuWindowTests(XvfbDisplay display) : IDisposable
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, DebugDevMenuSet.Name, shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        // Down lines near the left edge of the debug toggles' column: one band of the row colour, nearly a row high,
+        // per row (a line through a label sees shorter pieces, which do not count).
+        int w = image.Width, h = image.Height, bands = 0;
+        int tall = (int)(0.6f * 72f * Math.Min(w / 1080f, h / 1920f));
+        var row = DevMenuLayout.RowColour;
+        for (int x = w / 50; x < w / 4; x += Math.Max(1, w / 200))
         {
-            // Down lines near the left edge of the debug toggles' column: one band of the row colour, nearly a row high,
-            // per row (a line through a label sees shorter pieces, which do not count).
-            int w = image.Width, h = image.Height, bands = 0;
-            int tall = (int)(0.6f * 72f * Math.Min(w / 1080f, h / 1920f));
-            var row = DevMenuLayout.RowColour;
-            for (int x = w / 50; x < w / 4; x += Math.Max(1, w / 200))
+            int found = 0, inRun = 0;
+            for (int y = 0; y < h; y++)
             {
-                int found = 0, inRun = 0;
-                for (int y = 0; y < h; y++)
-                {
-                    var p = new ScreenPixel(image, x, y);
-                    bool inRow = Math.Abs(p.R - row.R * 255) < 14 && Math.Abs(p.G - row.G * 255) < 14 && Math.Abs(p.B - row.B * 255) < 14;
-                    inRun = inRow ? inRun + 1 : 0;
-                    if (inRun == tall) found++;
-                }
-                bands = Math.Max(bands, found);
+                var p = new ScreenPixel(image, x, y);
+                bool inRow = Math.Abs(p.R - row.R * 255) < 14 && Math.Abs(p.G - row.G * 255) < 14 && Math.Abs(p.B - row.B * 255) < 14;
+                inRun = inRow ? inRun + 1 : 0;
+                if (inRun == tall) found++;
             }
-            Assert.Equal(13, bands);
+            bands = Math.Max(bands, found);
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Assert.Equal(13, bands);
     }
 
     [Fact]

@@ -6,15 +6,8 @@ namespace Zorv.Tests.DevTools;
 
 /// <summary>The effect playground in the window: the pooled copy on the left, the fresh one on the right, and the pool's mark.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class EffectPlaygroundWindowTests(XvfbDisplay display) : IDisposable
+public sealed class EffectPlaygroundWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-playground-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-playground-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
     [WindowFact]
     public void The_pooled_and_the_fresh_copy_show_side_by_side_and_the_pool_served_its_copy_from_stock()
     {
@@ -24,31 +17,24 @@ public sealed class EffectPlaygroundWindowTests(XvfbDisplay display) : IDisposab
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevPlaygroundTool.Flag, DevPlaygroundTool.Effect, shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        int w = image.Width, h = image.Height, leftRing = 0, rightRing = 0, green = 0, red = 0;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
         {
-            int w = image.Width, h = image.Height, leftRing = 0, rightRing = 0, green = 0, red = 0;
-            for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
+            var p = new ScreenPixel(image, x, y);
+            if (p.R > 150 && p.G > 150 && p.B > 150)
             {
-                var p = new ScreenPixel(image, x, y);
-                if (p.R > 150 && p.G > 150 && p.B > 150)
-                {
-                    if (y > h / 2 && x < w / 2) leftRing++;
-                    else if (y > h / 2) rightRing++;
-                }
-                if (p.G > 120 && p.R < 100 && p.B < 100 && x < w / 2) green++;
-                // The marks hang above the copies, in the upper half; the effect below may have red sparks of its own.
-                if (p.R > 150 && p.G < 90 && p.B < 90 && y < h / 2) red++;
+                if (y > h / 2 && x < w / 2) leftRing++;
+                else if (y > h / 2) rightRing++;
             }
-            Assert.True(leftRing > 200 && rightRing > 200, $"ring pixels: {leftRing} pooled, {rightRing} fresh");
-            Assert.True(green > 500, $"only {green} pixels of the pool's success mark");
-            Assert.True(red < 50, $"{red} pixels of the pool's failure mark");
+            if (p.G > 120 && p.R < 100 && p.B < 100 && x < w / 2) green++;
+            // The marks hang above the copies, in the upper half; the effect below may have red sparks of its own.
+            if (p.R > 150 && p.G < 90 && p.B < 90 && y < h / 2) red++;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Assert.True(leftRing > 200 && rightRing > 200, $"ring pixels: {leftRing} pooled, {rightRing} fresh");
+        Assert.True(green > 500, $"only {green} pixels of the pool's success mark");
+        Assert.True(red < 50, $"{red} pixels of the pool's failure mark");
     }
 
     [Fact]

@@ -12,15 +12,8 @@ namespace Zorv.Tests.DevTools;
 
 /// <summary>The skin playground in the window: forty units, drawn by one merged renderer, each moving by itself.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class SkinPlaygroundWindowTests(XvfbDisplay display) : IDisposable
+public sealed class SkinPlaygroundWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-skin-playground-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-skin-playground-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
     /// <summary>The five unit colours as the crowd's rings and bodies show them, lit or in shade.</summary>
     static int ElementOf(ScreenPixel p)
     {

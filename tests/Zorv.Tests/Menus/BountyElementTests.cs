@@ -86,7 +86,7 @@ public sealed class BountyElementTests : IDisposable
     }
 
     [Fact]
-    public void AVillainsPortraitIsDrawnFromItsNameAndTheLevelsIconShowsOnlyWhenItNamesOne()
+    public void AVillainsPortraitIsDrawnFromItsNameAndTheLevelsPictureFromItsIcon()
     {
         ogre.portrait = "portrait_grub_king";
         var king = Element(Bounty(0)).portrait!;
@@ -94,16 +94,18 @@ public sealed class BountyElementTests : IDisposable
         // A crown above the scowl, the skin in the colour of the name: not the hat of a witch.
         var gold = At(king.portrait, 0.5f, 0.9f);
         Assert.True(gold.R > 200 && gold.G > 150 && gold.B < 100, "no crown: " + gold);
-        Assert.False(king.encounterIcon!.SceneObject.ActiveSelf);
+        // A level naming no icon still shows a picture drawn from its content.
+        Assert.True(king.encounterIcon!.SceneObject.ActiveSelf);
 
         ogre.portrait = "portrait_ember_witch";
-        var level = new Level { icon = "icon_swamp" };
+        var level = new Level { icon = LevelIcons.Swamp };
         var witch = Element(new BountyEncounter(new BountySetEntry { villain = ogre, villainLevel = 2, level = level, reward = new LootReward() }, 1, 0)).portrait!;
         var hat = At(witch.portrait!, 0.5f, 0.85f);
         Assert.True(hat.R < 60 && hat.G < 60, "no hat: " + hat);
         Assert.NotEqual(At(king.portrait, 0.5f, 0.4f), At(witch.portrait!, 0.5f, 0.4f));
         Assert.True(witch.encounterIcon!.SceneObject.ActiveSelf);
-        Assert.NotNull(witch.encounterIcon.Sprite);
+        Assert.Same(LevelPictures.For(level), witch.encounterIcon.Sprite);
+        Assert.NotSame(king.encounterIcon.Sprite, witch.encounterIcon.Sprite);
     }
 
     [Theory]

@@ -9,10 +9,8 @@ namespace Zorv.Tests.Menus;
 
 /// <summary>The pre-game screen in a real window: its crest, its reward rows, its lineup and its play button are drawn.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class PreGameMenuWindowTests(XvfbDisplay display) : IDisposable
+public sealed class PreGameMenuWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-pregame-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-pregame-window-").FullName;
-
     [WindowFact]
     public void TheScreenShowsItsCrestRewardsLineupAndPlayButton()
     {
@@ -33,23 +31,16 @@ public sealed class PreGameMenuWindowTests(XvfbDisplay display) : IDisposable
 
         var canvas = Canvas.FindRoot(rig.menu.SceneObject)!;
         Rect ScreenRect(string path) => canvas.CanvasToScreen(rig.ui.Find(path).GetComponent<RectTransform>()!.WorldRect);
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            ScreenPixel At(string path) { var r = ScreenRect(path); return new ScreenPixel(image, (int)r.X + 6, (int)r.Center.Y); }
-            var crest = At(PreGameRig.Panel + "/EncounterView/NormalCrest");
-            Assert.True(crest.B > crest.R && crest.B > 120, $"no normal crest: {crest}");
-            var play = At(PreGameRig.PlayButton);
-            Assert.True(play.G > play.R + 40 && play.G > play.B + 40, $"no green play button: {play}");
-            var red = At(PreGameRig.Panel + "/UnitSelector/Slots/UnitSlot_Red/FadeWhenDisabled/UnitBaseFrame");
-            Assert.True(red.R > 170 && red.G < 150, $"no red slot: {red}");
-            var reward = At(PreGameRig.Panel + "/HorizontalRewards/Guaranteed/Items/Reward_iron");
-            Assert.True(reward.B > 40 && reward.R > 30, $"no reward entry: {reward}");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var image = new Screenshot(shot);
+        ScreenPixel At(string path) { var r = ScreenRect(path); return new ScreenPixel(image, (int)r.X + 6, (int)r.Center.Y); }
+        var crest = At(PreGameRig.Panel + "/EncounterView/NormalCrest");
+        Assert.True(crest.B > crest.R && crest.B > 120, $"no normal crest: {crest}");
+        var play = At(PreGameRig.PlayButton);
+        Assert.True(play.G > play.R + 40 && play.G > play.B + 40, $"no green play button: {play}");
+        var red = At(PreGameRig.Panel + "/UnitSelector/Slots/UnitSlot_Red/FadeWhenDisabled/UnitBaseFrame");
+        Assert.True(red.R > 170 && red.G < 150, $"no red slot: {red}");
+        var reward = At(PreGameRig.Panel + "/HorizontalRewards/Guaranteed/Items/Reward_iron");
+        Assert.True(reward.B > 40 && reward.R > 30, $"no reward entry: {reward}");
     }
 
     /// <summary>A tap on the empty green slot opens the unit picker over the screen, with the one green unit's card drawn in it.</summary>
@@ -80,29 +71,17 @@ public sealed class PreGameMenuWindowTests(XvfbDisplay display) : IDisposable
 
         var canvas = Canvas.FindRoot(rig.menu.SceneObject)!;
         var rect = canvas.CanvasToScreen(rig.ui.Find(card).GetComponent<RectTransform>()!.WorldRect);
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        // The druid's card (its frame and its unit in the crystal) bright over the picker's dark bar, where the picker lays it out.
+        int bright = 0, all = 0;
+        for (int y = (int)rect.Y; y < rect.YMax; y += 3)
+        for (int x = (int)rect.X; x < rect.XMax; x += 3)
         {
-            // The druid's card (its frame and its unit in the crystal) bright over the picker's dark bar, where the picker lays it out.
-            int bright = 0, all = 0;
-            for (int y = (int)rect.Y; y < rect.YMax; y += 3)
-            for (int x = (int)rect.X; x < rect.XMax; x += 3)
-            {
-                all++;
-                var p = new ScreenPixel(image, x, y);
-                if (p.R + p.G + p.B > 300) bright++;
-            }
-            Assert.True(all > 100, $"the card has no room on screen: {rect}");
-            Assert.True(bright > all / 4, $"no card in the picker: {bright} of {all} bright pixels at {rect}");
+            all++;
+            var p = new ScreenPixel(image, x, y);
+            if (p.R + p.G + p.B > 300) bright++;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        Assert.True(all > 100, $"the card has no room on screen: {rect}");
+        Assert.True(bright > all / 4, $"no card in the picker: {bright} of {all} bright pixels at {rect}");
     }
 }

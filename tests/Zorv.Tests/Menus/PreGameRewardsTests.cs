@@ -94,6 +94,14 @@ public sealed class PreGameRewardsTests : IDisposable
         rig.menu.Show(rig.Meadow, inDungeon, null, null, false, null);
         var view = rig.menu.encounterView!.SceneObject;
         Assert.Equal([shown], view.Children.Where(c => c.Name.EndsWith("Crest") && c.ActiveSelf).Select(c => c.Name));
+        // The crest is a picture of its kind, and the level's own picture stands in it, each marked with what it shows.
+        var crestPicture = view.FindChild(shown)!.GetComponent<ContentPicture>()!;
+        Assert.Equal((PictureKind.Crest, crest.ToString()), (crestPicture.kind, crestPicture.contentId));
+        Assert.Same(CrestPictures.For(crest), view.FindChild(shown)!.GetComponent<Zorv.Engine.UI.Image>()!.Sprite);
+        var level = rig.Meadow.GetExperimentLevel(0)!;
+        var icon = view.Children.Single(c => c.Name.EndsWith("LevelIcon", StringComparison.Ordinal) && c.ActiveSelf);
+        Assert.Same(LevelPictures.For(level), icon.GetComponent<Zorv.Engine.UI.Image>()!.Sprite);
+        Assert.Equal(level.data.id, icon.GetComponent<ContentPicture>()!.contentId);
     }
 
     [Fact]

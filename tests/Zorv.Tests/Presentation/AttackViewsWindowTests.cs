@@ -13,10 +13,8 @@ namespace Zorv.Tests.Presentation;
 
 /// <summary>What a player sees of an attack in a real window: the bolt in flight over its column, and the embers it leaves.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class AttackViewsWindowTests(XvfbDisplay display) : IDisposable
+public sealed class AttackViewsWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-attacks-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-attacks-window-").FullName;
-
     [WindowFact]
     public void A_spark_bolt_shows_in_flight_over_its_column_and_leaves_glowing_embers_where_it_struck()
     {
@@ -87,31 +85,16 @@ public sealed class AttackViewsWindowTests(XvfbDisplay display) : IDisposable
     /// <summary>Some pixel near where the camera shows the point passes the test.</summary>
     static bool Sees(string shot, Camera camera, Vector3 point, Func<Color, bool> test)
     {
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            if (camera.WorldToScreenPoint(point, image.Width, image.Height) is not { } at)
-                return false;
-            for (int dy = -6; dy <= 6; dy += 2)
-                for (int dx = -6; dx <= 6; dx += 2)
-                {
-                    int x = (int)at.X + dx, y = (int)at.Y + dy;
-                    if (x >= 0 && y >= 0 && x < image.Width && y < image.Height && test(Raylib.GetImageColor(image, x, y)))
-                        return true;
-                }
+        using var image = new Screenshot(shot);
+        if (camera.WorldToScreenPoint(point, image.Width, image.Height) is not { } at)
             return false;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        var keep = Environment.GetEnvironmentVariable("ZORV_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-            foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        Directory.Delete(folder, recursive: true);
+        for (int dy = -6; dy <= 6; dy += 2)
+            for (int dx = -6; dx <= 6; dx += 2)
+            {
+                int x = (int)at.X + dx, y = (int)at.Y + dy;
+                if (x >= 0 && y >= 0 && x < image.Width && y < image.Height && test(Raylib.GetImageColor(image, x, y)))
+                    return true;
+            }
+        return false;
     }
 }

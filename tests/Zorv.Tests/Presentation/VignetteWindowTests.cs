@@ -17,10 +17,8 @@ namespace Zorv.Tests.Presentation;
 /// shading follows the vignette as the plain unit shading does, goes darker under it.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class VignetteWindowTests(XvfbDisplay display) : IDisposable
+public sealed class VignetteWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-vignette-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-vignette-window-").FullName;
-
     [WindowFact]
     public void The_final_hits_vignette_darkens_a_training_dummy()
     {
@@ -75,34 +73,19 @@ public sealed class VignetteWindowTests(XvfbDisplay display) : IDisposable
     /// <summary>The brightest pixel (its largest channel) near where the camera shows the point.</summary>
     static int Brightness(string shot, Camera camera, Vector3 point)
     {
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            if (camera.WorldToScreenPoint(point, image.Width, image.Height) is not { } at)
-                return -1;
-            int best = -1;
-            for (int dy = -4; dy <= 4; dy += 2)
-                for (int dx = -4; dx <= 4; dx += 2)
-                {
-                    int x = (int)at.X + dx, y = (int)at.Y + dy;
-                    if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
-                        continue;
-                    var c = Raylib.GetImageColor(image, x, y);
-                    best = Math.Max(best, Math.Max(c.R, Math.Max(c.G, c.B)));
-                }
-            return best;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        var keep = Environment.GetEnvironmentVariable("ZORV_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-            foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        Directory.Delete(folder, recursive: true);
+        using var image = new Screenshot(shot);
+        if (camera.WorldToScreenPoint(point, image.Width, image.Height) is not { } at)
+            return -1;
+        int best = -1;
+        for (int dy = -4; dy <= 4; dy += 2)
+            for (int dx = -4; dx <= 4; dx += 2)
+            {
+                int x = (int)at.X + dx, y = (int)at.Y + dy;
+                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
+                    continue;
+                var c = Raylib.GetImageColor(image, x, y);
+                best = Math.Max(best, Math.Max(c.R, Math.Max(c.G, c.B)));
+            }
+        return best;
     }
 }

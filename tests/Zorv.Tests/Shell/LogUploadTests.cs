@@ -86,6 +86,21 @@ public sealed class LogUploadTests : IDisposable
     }
 
     [Fact]
+    public void AUserReportThatCannotBeSavedIsLoggedAndNothingIsQueued()
+    {
+        var uploads = kit.NewLogUploadService();
+        var crashes = new CrashLogManager(uploads, kit.Tracking);
+        // A folder where the report's file belongs: the write fails as it would on a full or read-only disk.
+        Directory.CreateDirectory(Path.Combine(kit.CrashLogsFolder, "userreport" + kit.Scope.Clock.UtcNow.ToMillisSince1970() + ".log"));
+        using var log = new Zorv.Tests.Engine.LogCapture();
+
+        crashes.SaveUserReportAndTagItForUpload("The map froze after the chest.");
+
+        Assert.True(log.Has(Zorv.Engine.LogType.Warning, "The user report could not be saved: "));
+        Assert.Empty(uploads.UploadInfos.pendingUploads);
+    }
+
+    [Fact]
     public void AUserReportIsUploadedAsAManualReportAndThenDeleted()
     {
         var uploads = kit.NewLogUploadService();

@@ -20,9 +20,16 @@ public static class DefaultFolders
     /// <summary>The home that stands in for the default folders: its "data" and "cache" are where they would be.</summary>
     public static string Home { get; private set; } = "";
 
+    /// <summary>
+    /// The user's own data and cache folders of the game, where it keeps a player's files when no home is given: no
+    /// test may change them (the stand-in home catches a write without a home; this, one that names them itself).
+    /// </summary>
+    public static FolderWatch UsersOwn { get; private set; } = new();
+
     [ModuleInitializer]
     internal static void MoveThemAside()
     {
+        UsersOwn = new FolderWatch(UsersOwnFolders());
         Home = Directory.CreateTempSubdirectory("zorv-test-defaults-").FullName;
         // The fallback of every home of the game: a test that sets a home of its own and puts back none lands here
         // too, and child processes inherit it unless their test gives them a home.
@@ -32,6 +39,16 @@ public static class DefaultFolders
             try { Directory.Delete(Home, recursive: true); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         };
+    }
+
+    /// <summary>The folders the game uses without a home: the user's local data folder and cache folder, each with the game's own folder in it.</summary>
+    static string[] UsersOwnFolders()
+    {
+        var data = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME") is { Length: > 0 } xdg
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        return [Path.Combine(data, AppFolders.ApplicationName), Path.Combine(cache, AppFolders.ApplicationName)];
     }
 
     /// <summary>What has been written into the home since the last call, as paths inside it; it is emptied, so the next test starts clean.</summary>
@@ -57,18 +74,26 @@ public static class DefaultFolders
 }
 
 /// <summary>
-/// Fails a test after which anything is found in the game's default folders (<see cref="DefaultFolders"/>). Tests run
-/// side by side, so the one named may be a neighbour of the one that wrote: the paths say what was written.
+/// Fails a test after which anything is found in the game's default folders (<see cref="DefaultFolders"/>), or the
+/// user's own folders of the game have changed. Tests run side by side, so the one named may be a neighbour of the one
+/// that wrote: the paths say what was written.
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class DefaultFoldersStayEmptyAttribute : BeforeAfterTestAttribute
 {
-    public override void After(MethodInfo methodUnderTest)
+    public override void After(MethodInfo methodUnderTest) => Check(methodUnderTest, DefaultFolders.UsersOwn);
+
+    /// <summary>Throws when the default folders were written or the user's own folders changed since the last check.</summary>
+    public static void Check(MethodInfo methodUnderTest, FolderWatch usersOwn)
     {
+        var test = $"{methodUnderTest.ReflectedType?.Name}.{methodUnderTest.Name}, or a test beside it,";
+        var changed = usersOwn.TakeChanges();
+        if (changed.Count > 0)
+            throw new InvalidOperationException($"{test} changed the user's own folders of the game ({string.Join(", ", usersOwn.Folders)}) "
+                                                + $"instead of a home of its own (or the game ran beside the suite): {string.Join(", ", changed)}");
         var written = DefaultFolders.TakeWritten();
         if (written.Count == 0) return;
         throw new InvalidOperationException(
-            $"{methodUnderTest.ReflectedType?.Name}.{methodUnderTest.Name}, or a test beside it, wrote into the game's default folders (the user's own "
-            + $"on a player's machine) instead of a home of its own: {string.Join(", ", written)}");
+            $"{test} wrote into the game's default folders (the user's own on a player's machine) instead of a home of its own: {string.Join(", ", written)}");
     }
 }

@@ -35,4 +35,38 @@ public sealed class DefaultFoldersTests
             PathHelper.SetRememberedFolders(null, null);
         }
     }
+
+    /// <summary>
+    /// A write into the user's own folders of the game fails the test after it, whoever named them: here a folder of
+    /// the test's own stands in for them, as the suite must never write into the real ones.
+    /// </summary>
+    [Fact]
+    public void AFileWrittenIntoTheUsersOwnFoldersFailsTheTestAndIsNamed()
+    {
+        var test = typeof(DefaultFoldersTests).GetMethod(nameof(AFileWrittenIntoTheUsersOwnFoldersFailsTheTestAndIsNamed))!;
+        var user = Directory.CreateTempSubdirectory("zorv-users-own-").FullName;
+        try
+        {
+            var data = Path.Combine(user, "share", AppFolders.ApplicationName);
+            var watch = new FolderWatch(data, Path.Combine(user, "cache", AppFolders.ApplicationName));
+            DefaultFoldersStayEmptyAttribute.Check(test, watch);
+
+            var replay = Path.Combine(data, "Replays", "latestlevel.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(replay)!);
+            File.WriteAllText(replay, "{}");
+
+            var failure = Assert.Throws<InvalidOperationException>(() => DefaultFoldersStayEmptyAttribute.Check(test, watch));
+            Assert.Contains("changed the user's own folders of the game", failure.Message);
+            Assert.Contains("added " + replay, failure.Message);
+            // Told once: the next test is judged by what it changes.
+            DefaultFoldersStayEmptyAttribute.Check(test, watch);
+
+            File.WriteAllText(replay, "{\"name\":\"latest\"}");
+            Assert.Contains("rewritten " + replay, Assert.Throws<InvalidOperationException>(() => DefaultFoldersStayEmptyAttribute.Check(test, watch)).Message);
+        }
+        finally
+        {
+            Directory.Delete(user, recursive: true);
+        }
+    }
 }

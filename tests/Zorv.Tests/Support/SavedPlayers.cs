@@ -23,6 +23,20 @@ public static class SavedPlayers
         state.Save();
     }
 
+    /// <summary>
+    /// A returning player under <paramref name="runFolder"/>: it owns the start units, has won the first location and,
+    /// unless told otherwise, has seen the map's introduction. Saved; the state comes back for a test to add to and save.
+    /// </summary>
+    public static UserProgressionData PastTheFirstBattle(string runFolder, bool seenTheMapIntro = true)
+    {
+        OwnTheStartUnits(runFolder);
+        var state = new UserProgressionStore(Path.Combine(runFolder, "home", "data")).LoadOrCreate();
+        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
+        if (seenTheMapIntro) state.ftueProgressionData.flags |= FtueProgressionData.Flags.FollowedDragonOnMap;
+        state.Save();
+        return state;
+    }
+
     /// <summary>Marks a first-time tutorial of the player under <paramref name="runFolder"/> as shown, so it no longer comes up.</summary>
     public static void MarkTutorialShown(string runFolder, FtueProgressionData.Flags flag)
     {

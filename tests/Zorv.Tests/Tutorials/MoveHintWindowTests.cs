@@ -14,10 +14,8 @@ namespace Zorv.Tests.Tutorials;
 
 /// <summary>The first level's tutorial hint in a real window: the arrow from the unit to pick up to its slot, the screen outside the spotlight dimmed.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class MoveHintWindowTests(XvfbDisplay display) : IDisposable
+public sealed class MoveHintWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-hint-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-hint-window-").FullName;
-
     [WindowFact]
     public void TheFirstMatchHintDrawsItsArrowBetweenTheTwoCellsAndDimsTheScreenOutsideItsSpotlight()
     {
@@ -82,29 +80,22 @@ public sealed class MoveHintWindowTests(XvfbDisplay display) : IDisposable
         });
         ApplicationModel.Reset();
 
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        Color At(Vector2 p) => Raylib.GetImageColor(image, (int)p.X, (int)p.Y);
+        // The arrow is drawn yellow along the line between the cells: most points between them show it.
+        int yellow = 0;
+        for (int i = 3; i <= 7; i++)
         {
-            Color At(Vector2 p) => Raylib.GetImageColor(image, (int)p.X, (int)p.Y);
-            // The arrow is drawn yellow along the line between the cells: most points between them show it.
-            int yellow = 0;
-            for (int i = 3; i <= 7; i++)
-            {
-                var c = At(Vector2.Lerp(points.from, points.to, i / 10f));
-                if (c.R > 150 && c.G > 120 && c.B < 110)
-                    yellow++;
-            }
-            Assert.True(yellow >= 3, $"the arrow is not drawn between {points.from} and {points.to}: {yellow} of 5 points yellow");
-            int hinted = Brightest(image, points.empty);
-            var lit = Raylib.LoadImage(after);
-            int again = Brightest(lit, points.empty);
-            Raylib.UnloadImage(lit);
-            Assert.True(hinted < again * 0.9f, $"the screen outside the spotlight is not dimmed (vignette {points.dimmed}): {hinted} against {again} after");
+            var c = At(Vector2.Lerp(points.from, points.to, i / 10f));
+            if (c.R > 150 && c.G > 120 && c.B < 110)
+                yellow++;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Assert.True(yellow >= 3, $"the arrow is not drawn between {points.from} and {points.to}: {yellow} of 5 points yellow");
+        int hinted = Brightest(image, points.empty);
+        var lit = Raylib.LoadImage(after);
+        int again = Brightest(lit, points.empty);
+        Raylib.UnloadImage(lit);
+        Assert.True(hinted < again * 0.9f, $"the screen outside the spotlight is not dimmed (vignette {points.dimmed}): {hinted} against {again} after");
     }
 
     /// <summary>The brightest channel of the pixels around the point.</summary>
@@ -118,13 +109,5 @@ public sealed class MoveHintWindowTests(XvfbDisplay display) : IDisposable
                 best = Math.Max(best, Math.Max(c.R, Math.Max(c.G, c.B)));
             }
         return best;
-    }
-
-    public void Dispose()
-    {
-        var keep = Environment.GetEnvironmentVariable("ZORV_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-            foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        Directory.Delete(folder, recursive: true);
     }
 }

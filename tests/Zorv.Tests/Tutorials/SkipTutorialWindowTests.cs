@@ -13,10 +13,8 @@ namespace Zorv.Tests.Tutorials;
 
 /// <summary>The developer's skip-tutorial button in a real window: it stands over the tutorial's dialog, undimmed.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class SkipTutorialWindowTests(XvfbDisplay display) : IDisposable
+public sealed class SkipTutorialWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-skip-tutorial-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-skip-tutorial-window-").FullName;
-
     [WindowFact]
     public void InCheatModeTheSkipButtonShowsOverTheTutorialsDialog()
     {
@@ -52,23 +50,8 @@ public sealed class SkipTutorialWindowTests(XvfbDisplay display) : IDisposable
         ApplicationModel.Reset();
 
         Assert.True(dialogShown);
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            var button = new ScreenPixel(image, (int)rect.X + 8, (int)rect.Center.Y);
-            Assert.True(button.R > 170 && button.G < 110 && button.B < 110, $"the skip button is not seen over the dialog: {button}");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        var keep = Environment.GetEnvironmentVariable("ZORV_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-            foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        Directory.Delete(folder, recursive: true);
+        using var image = new Screenshot(shot);
+        var button = new ScreenPixel(image, (int)rect.X + 8, (int)rect.Center.Y);
+        Assert.True(button.R > 170 && button.G < 110 && button.B < 110, $"the skip button is not seen over the dialog: {button}");
     }
 }

@@ -13,10 +13,8 @@ namespace Zorv.Tests.Tutorials;
 
 /// <summary>A two-hole tutorial popup drawn in a real window over a bright screen.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class TutorialPopupWindowTests(XvfbDisplay display) : IDisposable
+public sealed class TutorialPopupWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-tutorial-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-tutorial-window-").FullName;
-
     [WindowFact]
     public void ThePopupDarkensAllButItsTwoHolesAndDrawsItsBubble()
     {
@@ -45,36 +43,24 @@ public sealed class TutorialPopupWindowTests(XvfbDisplay display) : IDisposable
             return (canvas, container);
         });
 
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        ScreenPixel At(Vector2 canvasFromCentre) =>
+            At2(shown.canvas.CanvasToScreen(shown.canvas.SceneObject.GetComponent<RectTransform>()!.WorldRect.Center + canvasFromCentre));
+        ScreenPixel At2(Vector2 screen) => new(image, (int)screen.X, (int)screen.Y);
+        foreach (var hole in holes)
         {
-            ScreenPixel At(Vector2 canvasFromCentre) =>
-                At2(shown.canvas.CanvasToScreen(shown.canvas.SceneObject.GetComponent<RectTransform>()!.WorldRect.Center + canvasFromCentre));
-            ScreenPixel At2(Vector2 screen) => new(image, (int)screen.X, (int)screen.Y);
-            foreach (var hole in holes)
-            {
-                var clear = At(hole);
-                Assert.True(clear.R > 200 && clear.G > 200, $"the hole at {hole} is not clear: {clear}");
-            }
-            var outside = At(new Vector2(0, 800));
-            Assert.True(outside.R < 110, $"the screen outside the holes is not darkened: {outside}");
-            var between = At(new Vector2(0, 400));
-            Assert.True(between.R < 110, $"the screen between the holes is not darkened: {between}");
-            var bubble = shown.container.tutorialPopup!.popups[0];
-            var text = shown.canvas.CanvasToScreen(bubble.message!.RectTransform.WorldRect);
-            int dark = 0;
-            for (int x = (int)text.X; x < (int)text.XMax; x += 2)
-                if (At2(new Vector2(x, text.Center.Y)).R < 90) dark++;
-            Assert.True(dark > 5, "the bubble's text is not drawn");
+            var clear = At(hole);
+            Assert.True(clear.R > 200 && clear.G > 200, $"the hole at {hole} is not clear: {clear}");
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        var outside = At(new Vector2(0, 800));
+        Assert.True(outside.R < 110, $"the screen outside the holes is not darkened: {outside}");
+        var between = At(new Vector2(0, 400));
+        Assert.True(between.R < 110, $"the screen between the holes is not darkened: {between}");
+        var bubble = shown.container.tutorialPopup!.popups[0];
+        var text = shown.canvas.CanvasToScreen(bubble.message!.RectTransform.WorldRect);
+        int dark = 0;
+        for (int x = (int)text.X; x < (int)text.XMax; x += 2)
+            if (At2(new Vector2(x, text.Center.Y)).R < 90) dark++;
+        Assert.True(dark > 5, "the bubble's text is not drawn");
     }
 }

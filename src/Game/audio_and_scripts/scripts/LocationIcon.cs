@@ -16,10 +16,8 @@ public class LocationIcon : Component
     {
         this.findItemResult = findItemResult;
         this.onClick = onClick;
-        // Icons are drawn from their names until pictures exist: the name goes on the image's label.
         var level = findItemResult.location?.GetExperimentLevel(0);
-        if (!string.IsNullOrEmpty(level?.icon) && icon?.SceneObject.GetComponentInChildren<Text>() is { } name)
-            name.Value = level.icon;
+        if (level != null) ContentPicture.Show(icon, PictureKind.Level, level.data.id, LevelPictures.For(level));
     }
 
     public void OnClick()

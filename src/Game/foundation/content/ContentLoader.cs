@@ -116,6 +116,8 @@ public sealed class ContentLoader
         foreach (var file in files.Where(f => f.root is Universe)) FillUniverseLists((Universe)file.root, file.scope);
 
         foreach (var asset in resolver.ReachedAssets) asset.OnActivated();
+        foreach (var file in files)
+            if (file.root is Level level) LevelIcons.Check(level, file.path, log);
         ActivatedAssets = resolver.ReachedAssets;
         loadedFiles = files;
         globalData.multiverse = multiverse;

@@ -47,6 +47,7 @@ public static class PosixFiles
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
+            // No C library to ask: the folder's entry is as durable as the system makes it without the sync.
         }
     }
 

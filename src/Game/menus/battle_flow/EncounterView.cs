@@ -55,13 +55,15 @@ public class EncounterView : Component
             bigAvatarIcon.SetActive(true);
             UIUtils.SetAvatar(bigAvatarIcon, pvp?.opponentAvatarEntry);
         }
-        var levelIcon = BountyPictures.EncounterIcon(level?.icon);
+        var levelIcon = LevelPictures.For(level);
         if (smallLevelIcon != null) smallLevelIcon.Sprite = levelIcon ?? defaultSmallIcon;
         if (bigLevelIcon != null) bigLevelIcon.Sprite = levelIcon ?? defaultBigIcon;
+        if (icon != null && level != null) ContentPicture.Mark(icon.SceneObject, PictureKind.Level, level.data.id);
         ShowIfDrawn(icon);
         if (bounty?.villain != null && bigLevelIcon != null)
         {
             bigLevelIcon.Sprite = BountyPictures.Villain(bounty.villain.portrait);
+            ContentPicture.Mark(bigLevelIcon.SceneObject, PictureKind.Villain, bounty.villain.portrait);
             ShowIfDrawn(bigLevelIcon);
         }
     }
@@ -74,14 +76,14 @@ public class EncounterView : Component
     {
         var root = UiFactory.Rect(parent, "EncounterView", new Vector2(0.5f, 0.5f), position, new Vector2(260f, 260f)).SceneObject;
         var view = root.AddComponent<EncounterView>();
-        view.normalCrest = Crest(root, "NormalCrest", new Rgba(0.55f, 0.65f, 0.8f), 130f);
-        view.eliteCrest = Crest(root, "EliteCrest", new Rgba(0.75f, 0.55f, 0.9f), 130f);
-        view.bossCrest = Crest(root, "BossCrest", new Rgba(0.85f, 0.3f, 0.25f), 40f);
-        view.bonusCrest = Crest(root, "BonusCrest", new Rgba(0.95f, 0.8f, 0.3f), 40f);
-        view.dungeonCrest = Crest(root, "DungeonCrest", new Rgba(0.4f, 0.35f, 0.3f), 40f);
-        view.bountyCrest = Crest(root, "BountyCrest", new Rgba(0.6f, 0.4f, 0.2f), 40f);
-        view.pvpCrest = Crest(root, "PvpCrest", new Rgba(0.3f, 0.6f, 0.9f), 130f);
-        view.guildBossCrest = Crest(root, "GuildBossCrest", new Rgba(0.3f, 0.75f, 0.5f), 40f);
+        view.normalCrest = Crest(root, "NormalCrest", CrestType.Normal);
+        view.eliteCrest = Crest(root, "EliteCrest", CrestType.Elite);
+        view.bossCrest = Crest(root, "BossCrest", CrestType.Boss);
+        view.bonusCrest = Crest(root, "BonusCrest", CrestType.Bonus);
+        view.dungeonCrest = Crest(root, "DungeonCrest", CrestType.Dungeon);
+        view.bountyCrest = Crest(root, "BountyCrest", CrestType.Bounty);
+        view.pvpCrest = Crest(root, "PvpCrest", CrestType.Pvp);
+        view.guildBossCrest = Crest(root, "GuildBossCrest", CrestType.GuildBoss);
         view.smallLevelIcon = Icon(root, "SmallLevelIcon", 110f);
         view.bigLevelIcon = Icon(root, "BigLevelIcon", 170f);
         view.bigAvatarIcon = UiFactory.Rect(root, "BigAvatarIcon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 170f)).SceneObject;
@@ -89,17 +91,11 @@ public class EncounterView : Component
         return view;
     }
 
-    static SceneObject Crest(SceneObject root, string name, Rgba colour, float cornerRadius)
+    static SceneObject Crest(SceneObject root, string name, CrestType kind)
     {
-        var crest = UiFactory.Image(root, name, colour);
-        crest.Shape = ImageShape.Rounded;
-        crest.CornerRadius = cornerRadius;
+        var crest = UiFactory.Image(root, name, Rgba.White);
         crest.RaycastTarget = false;
-        var inner = UiFactory.Image(crest.SceneObject, "Inner", colour * new Rgba(0.7f, 0.7f, 0.7f));
-        inner.Shape = ImageShape.Rounded;
-        inner.CornerRadius = cornerRadius;
-        inner.RaycastTarget = false;
-        inner.RectTransform.Stretch(30f, 30f, 30f, 30f);
+        ContentPicture.Show(crest, PictureKind.Crest, kind.ToString(), CrestPictures.For(kind));
         crest.SceneObject.SetActive(false);
         return crest.SceneObject;
     }

@@ -9,7 +9,7 @@ namespace Zorv.Menu;
 /// <summary>
 /// The pictures of the bounty rows and the villain's portrait, drawn in code while there are no pictures: a villain's
 /// face from its portrait's name (its skin colour from the name, a crown for a king or queen, a pointed hat for a witch,
-/// horns for any other), a duel opponent's avatar face, and a level's encounter icon. Each is painted once and kept.
+/// horns for any other) and a duel opponent's avatar face. Each is painted once and kept.
 /// </summary>
 public static class BountyPictures
 {
@@ -17,7 +17,6 @@ public static class BountyPictures
     static readonly Rgba VillainBadge = new(0.22f, 0.14f, 0.2f), OpponentBadge = new(0.33f, 0.42f, 0.58f);
     static readonly Rgba Gold = new(0.98f, 0.78f, 0.2f), Dark = new(0.1f, 0.06f, 0.08f), Fang = new(0.97f, 0.95f, 0.88f);
     static readonly Dictionary<string, Sprite> Villains = new(), Opponents = new();
-    static readonly GeneratedIcons Icons = new();
 
     /// <summary>The villain's face for a portrait name; none for no name.</summary>
     public static Sprite? Villain(string? portrait) =>
@@ -29,10 +28,6 @@ public static class BountyPictures
         var face = Of(avatar ?? "");
         return face == Face.None ? null : Kept(Opponents, face.ToString(), () => Paint(face, OpponentBadge, PortraitSize));
     }
-
-    /// <summary>A level's icon: a dark hexagon with a star in the colour of the icon's name; none for no name.</summary>
-    public static Sprite? EncounterIcon(string? icon) =>
-        string.IsNullOrEmpty(icon) ? null : Icons.Get(new IconRecipe(IconShape.Hexagon, new Color(60, 50, 70), IconShape.Star, ItemIcons.EmblemColour(icon), Size: 64));
 
     /// <summary>The shapes of a villain's face, back to front, in shares of the badge (y up).</summary>
     public static IReadOnlyList<Part> VillainParts(string portrait)

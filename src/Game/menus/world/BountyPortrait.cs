@@ -24,8 +24,10 @@ public class BountyPortrait : Component
     {
         if (bounty == null) return;
         Show(portrait, BountyPictures.Villain(bounty.villain?.portrait));
+        if (portrait != null) ContentPicture.Mark(portrait.SceneObject, PictureKind.Villain, bounty.villain?.portrait ?? "");
         if (levelText != null) levelText.Value = bounty.villainLevel.ToString(CultureInfo.InvariantCulture);
-        if (BountyPictures.EncounterIcon(bounty.level?.icon) is { } icon) Show(encounterIcon, icon);
+        Show(encounterIcon, LevelPictures.For(bounty.level));
+        if (encounterIcon != null && bounty.level != null) ContentPicture.Mark(encounterIcon.SceneObject, PictureKind.Level, bounty.level.data.id);
         if (bounty.villain is { } villain && nameText != null) nameText.Value = villain.title;
         spikes?.SetActive((bounty.encounterIndex + 1) % 3 == 0);
     }
@@ -37,6 +39,7 @@ public class BountyPortrait : Component
         if (nameText != null) nameText.Value = pvp.opponentName ?? "";
         var avatar = pvp.opponentAvatarEntry is { } entry ? entry.template + " " + entry.id : pvp.opponentAvatar;
         Show(portrait, BountyPictures.Opponent(avatar));
+        if (portrait != null) ContentPicture.Mark(portrait.SceneObject, PictureKind.Avatar, avatar ?? "");
     }
 
     /// <summary>A picture shows exactly while it has something to show.</summary>

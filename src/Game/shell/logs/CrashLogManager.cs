@@ -92,9 +92,10 @@ public sealed class CrashLogManager : ICrashLogSink
             WriteToFile(path, userReport);
             logUploadService.TagLogForUpload(path, LogCategory.UserReport, UserReportErrorMessage, UploadType.Manual, true, "");
         }
-        catch (Exception)
+        catch (Exception e)
         {
-            // A report that cannot be saved must not disturb the developer menu.
+            // A report that cannot be saved must not disturb the developer menu, but it leaves a trace in the log.
+            BWLogger.LogWarning("The user report could not be saved: " + e.Message);
         }
     }
 

@@ -10,10 +10,8 @@ namespace Zorv.Tests.Battle.Hud;
 
 /// <summary>The HUD over a round in a real window: what a player sees of the mana bars and the end-turn question.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class GameHudWindowTests(XvfbDisplay display) : IDisposable
+public sealed class GameHudWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-hud-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-hud-window-").FullName;
-
     [WindowFact]
     public void TheSpellBarShowsGoldenUnderPurpleAndTheQuestionCoversTheHud()
     {
@@ -74,13 +72,5 @@ public sealed class GameHudWindowTests(XvfbDisplay display) : IDisposable
             Raylib.UnloadImage(image);
             Raylib.UnloadImage(withPopup);
         }
-    }
-
-    public void Dispose()
-    {
-        var keep = Environment.GetEnvironmentVariable("ZORV_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-            foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        Directory.Delete(folder, recursive: true);
     }
 }

@@ -32,7 +32,7 @@ public class HeroSkillButtonTests
     static SkillDefinition Spell(int cost) => new()
     {
         id = "test_spell",
-        skillRanks = { new SkillRank { manaCost = 1 }, new SkillRank { manaCost = cost, metadata = { icon = "spell_icon" } } },
+        skillRanks = { new SkillRank { manaCost = 1 }, new SkillRank { manaCost = cost, metadata = { icon = "spell_flame" } } },
     };
 
     /// <summary>A button made from the layout's template in a headless world, as the HUD makes it.</summary>
@@ -46,7 +46,7 @@ public class HeroSkillButtonTests
     }
 
     [Fact]
-    public void TheIconShowsTheRanksPictureAndARankWithoutOneAFixedBadge()
+    public void TheIconShowsThePictureTheRankNamesAndARankWithoutOneItsSkillsPicture()
     {
         var runner = new HeadlessRunner();
         var (named, _) = FromTemplate(runner);
@@ -55,9 +55,11 @@ public class HeroSkillButtonTests
         named.Init(Spell(4), 1);
         unnamed.Init(Spell(4), 0);
 
-        Assert.Same(HudPictures.SpellIcon("spell_icon"), named.icon!.Sprite);
-        Assert.Same(HudPictures.SpellIcon(""), unnamed.icon!.Sprite);
+        Assert.Same(HudPictures.SpellIcon("spell_flame"), named.icon!.Sprite);
+        Assert.Same(HudPictures.SpellIcon("test_spell"), unnamed.icon!.Sprite);
         Assert.NotSame(named.icon.Sprite, unnamed.icon.Sprite);
+        Assert.NotSame(Zorv.Menu.SkillPictures.Fallback, unnamed.icon.Sprite);
+        Assert.Equal((Zorv.Menu.PictureKind.Spell, "test_spell"), (unnamed.icon.SceneObject.GetComponent<Zorv.Menu.ContentPicture>()!.kind, unnamed.icon.SceneObject.GetComponent<Zorv.Menu.ContentPicture>()!.contentId));
     }
 
     static float AnchoredY(SceneObject delimiter) => delimiter.GetComponent<RectTransform>()!.AnchoredPosition.Y;
@@ -68,7 +70,7 @@ public class HeroSkillButtonTests
         var runner = new HeadlessRunner();
         var (button, template) = FromTemplate(runner);
         button.Init(Spell(4), 1);
-        Assert.Equal((4, "spell_icon"), (button.cost, button.iconName));
+        Assert.Equal((4, "spell_flame"), (button.cost, button.iconName));
 
         button.SetMana(3, 10);
         Assert.Equal(0f, button.goldenProgress.Single().FillAmount);

@@ -117,7 +117,7 @@ public class GameEndTests
         Assert.False(driver.logic.didEndGame);
     }
 
-    sealed class FailingProgression : Zorv.UserProgress.OfflineBattleProgression, IBattleProgression
+    sealed class FailingProgression : Zorv.UserProgress.StandaloneBattleProgression, IBattleProgression
     {
         void IBattleProgression.CompleteLocation(Location? location, Level level, bool victory, int encounterIndex, BountyEncounter? bountyEncounter,
             PvpEncounter? pvpEncounter, LevelPlayData levelPlayData, LootResult? enemiesKilledLoot, List<EnemyKilledData> enemiesKilled,

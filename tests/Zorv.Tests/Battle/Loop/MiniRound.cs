@@ -22,7 +22,7 @@ sealed class MiniRound
     public readonly Universe universe = new();
     public readonly TweakValues tweakValues = new() { attackDelay = 1, enemyTurnDelay = 0 };
     public readonly GameLogicConfig config = new() { defaultNumMovesPerTurn = 3, wallPopulationCost = 1, unmatchedPopulationCost = 1, matchedPopulationCost = 2, large2x2PopulationCost = 4 };
-    public readonly OfflineBattleProgression progression = new();
+    public readonly StandaloneBattleProgression progression = new();
     public readonly GameLogic logic;
     public readonly GameCommander commander;
     public readonly TickRecord record = new();

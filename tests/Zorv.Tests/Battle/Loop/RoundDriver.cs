@@ -38,7 +38,7 @@ sealed class RoundDriver
     public readonly GameLogic logic;
     public readonly GameCommander commander;
     public readonly TickRecord record = new();
-    public readonly OfflineBattleProgression progression;
+    public readonly StandaloneBattleProgression progression;
     public readonly FixedClock clock = new();
     public GameEndData? result;
     public GameEndData? ended;
@@ -66,9 +66,9 @@ sealed class RoundDriver
     public static Universe DefaultUniverse => BuiltIn().multiverse.GetDefaultUniverse()!;
 
     public RoundDriver(string levelId, int seed, int scriptSeed, List<TimedAction>? playback = null, bool coinToss = false,
-        Action<GameRoundValues>? setUp = null, string gameRoundId = "round-1", OfflineBattleProgression? progression = null)
+        Action<GameRoundValues>? setUp = null, string gameRoundId = "round-1", StandaloneBattleProgression? progression = null)
     {
-        this.progression = progression ?? new OfflineBattleProgression();
+        this.progression = progression ?? new StandaloneBattleProgression();
         var content = BuiltIn();
         var universe = DefaultUniverse;
         var level = universe.GetLevel(levelId) ?? throw new InvalidOperationException("no level " + levelId);

@@ -14,10 +14,8 @@ namespace Zorv.Tests.Engine.Rendering;
 /// camera, shot before and after one change.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class ShadingWindowTests(XvfbDisplay display) : IDisposable
+public sealed class ShadingWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-shading-window-")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("zorv-shading-window-").FullName;
-
     [WindowFact]
     public void ARedPointLightBeforeABallReddensItsNearSideAndLeavesTheBackground()
     {
@@ -116,22 +114,7 @@ public sealed class ShadingWindowTests(XvfbDisplay display) : IDisposable
     private static Shot Read(string path)
     {
         Assert.True(File.Exists(path), "no screenshot was saved");
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            return new Shot(new ScreenPixel(image, image.Width / 2, image.Height / 2), new ScreenPixel(image, 3, 3));
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        var keep = Environment.GetEnvironmentVariable("ZORV_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-            foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        Directory.Delete(folder, true);
+        using var image = new Screenshot(path);
+        return new Shot(new ScreenPixel(image, image.Width / 2, image.Height / 2), new ScreenPixel(image, 3, 3));
     }
 }

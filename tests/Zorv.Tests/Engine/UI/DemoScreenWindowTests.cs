@@ -11,10 +11,8 @@ namespace Zorv.Tests.Engine.UI;
 /// runs one test at a time, so this test opens its window in the test process itself.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class DemoScreenWindowTests(XvfbDisplay display) : IDisposable
+public sealed class DemoScreenWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-ui-window-")
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("zorv-ui-window-").FullName;
-
     [WindowFact]
     public void PopupDrawsAbovePanelsAndListTextIsClipped()
     {
@@ -71,13 +69,5 @@ public sealed class DemoScreenWindowTests(XvfbDisplay display) : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    public void Dispose()
-    {
-        var keep = Environment.GetEnvironmentVariable("ZORV_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-            foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, Path.GetFileName(f)), true);
-        Directory.Delete(folder, recursive: true);
     }
 }

@@ -34,7 +34,7 @@ public sealed class LocalizationTests : IDisposable
     };
 
     private static GameLogic.GameLogic Battle(params UnitType[] playerUnits) =>
-        new(new GameLogicConfig(), new OfflineBattleProgression(), new TweakValues(), new Universe())
+        new(new GameLogicConfig(), new StandaloneBattleProgression(), new TweakValues(), new Universe())
         {
             gameRoundValues = new GameRoundValues(new ProgressionContext(), playerUnits.ToList(), null, new Level(), 0, null,
                 1, 2, false, false, null, null, false, false),
@@ -78,7 +78,7 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("Wolves", parameters.GetParameterValue("GREEN_UNITS"));
         Assert.Null(parameters.GetParameterValue("BLUE_UNIT"));
         Assert.Null(parameters.GetParameterValue("RED_UNIT"));
-        Assert.Null(new GameLogicLocalizationParameters(new GameLogic.GameLogic(new GameLogicConfig(), new OfflineBattleProgression(), new TweakValues(), new Universe())).GetParameterValue("RED_UNIT"));
+        Assert.Null(new GameLogicLocalizationParameters(new GameLogic.GameLogic(new GameLogicConfig(), new StandaloneBattleProgression(), new TweakValues(), new Universe())).GetParameterValue("RED_UNIT"));
     }
 
     [Fact]

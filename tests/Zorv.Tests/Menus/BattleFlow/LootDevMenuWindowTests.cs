@@ -10,15 +10,8 @@ namespace Zorv.Tests.Menus.BattleFlow;
 
 /// <summary>The loot opening in the window: the developer tool opens three chests and saves the frame; each chest shows where the tool says its ring slot is.</summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class LootDevMenuWindowTests(XvfbDisplay display) : IDisposable
+public sealed partial class LootDevMenuWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-loot-menu-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-loot-menu-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
     [GeneratedRegex(@"Zorv: chest (\d+) at (\d+) (\d+)")]
     private static partial Regex ChestLine();
 
@@ -26,11 +19,7 @@ public sealed partial class LootDevMenuWindowTests(XvfbDisplay display) : IDispo
     public void ThreeChestsStandOnTheirRingSlots()
     {
         Assert.True(display.Display != null, display.Problem);
-        // Past the intro: a player who owns the two start units.
-        SavedPlayers.OwnTheStartUnits(folder);
-        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
-        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        state.Save();
+        SavedPlayers.PastTheFirstBattle(folder, seenTheMapIntro: false);
         var shot = Path.Combine(folder, "loot.png");
 
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, LootDevMenuSet.Name, shot);
@@ -41,25 +30,18 @@ public sealed partial class LootDevMenuWindowTests(XvfbDisplay display) : IDispo
         // The front slot stands below the others, nearest the eye, and they alternate right and left of it.
         Assert.True(chests[0].y > chests[1].y && chests[0].y > chests[2].y, run.Output);
         Assert.True((chests[1].x - chests[0].x) * (chests[2].x - chests[0].x) < 0, run.Output);
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        foreach (var (x, y) in chests)
         {
-            foreach (var (x, y) in chests)
+            // A chest's wood, silver or gold, brighter than the dark backdrop (about 20, 16, 36) even on its shaded side.
+            int lit = 0;
+            for (int dy = -6; dy <= 6; dy += 3)
+            for (int dx = -6; dx <= 6; dx += 3)
             {
-                // A chest's wood, silver or gold, brighter than the dark backdrop (about 20, 16, 36) even on its shaded side.
-                int lit = 0;
-                for (int dy = -6; dy <= 6; dy += 3)
-                for (int dx = -6; dx <= 6; dx += 3)
-                {
-                    var p = new ScreenPixel(image, x + dx, y + dy);
-                    if (p.R + p.G + p.B > 110) lit++;
-                }
-                Assert.True(lit >= 5, $"no chest at ({x}, {y}): {lit} lit pixels of 25");
+                var p = new ScreenPixel(image, x + dx, y + dy);
+                if (p.R + p.G + p.B > 110) lit++;
             }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
+            Assert.True(lit >= 5, $"no chest at ({x}, {y}): {lit} lit pixels of 25");
         }
     }
 }

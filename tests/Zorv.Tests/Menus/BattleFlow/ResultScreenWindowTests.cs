@@ -10,15 +10,8 @@ namespace Zorv.Tests.Menus.BattleFlow;
 
 /// <summary>The result screen in the window: the developer tool shows a won first battle's result once its loot is in, and saves the frame.</summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class ResultScreenWindowTests(XvfbDisplay display) : IDisposable
+public sealed partial class ResultScreenWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-result-menu-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-result-menu-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
     [GeneratedRegex(@"Zorv: win text at (\d+) (\d+)")]
     private static partial Regex WinLine();
 
@@ -50,28 +43,21 @@ public sealed partial class ResultScreenWindowTests(XvfbDisplay display) : IDisp
         // The battle's two units, between the title and the rewards.
         var units = UnitLine().Matches(run.Output).Select(m => (id: m.Groups[1].Value, x: Int(m.Groups[2]), y: Int(m.Groups[3]))).ToList();
         Assert.True(units.Count == 2, run.Output);
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        // The golden "YOU WIN!" over the dark panel (about 31, 26, 46).
+        int gold = Count(image, Int(win.Groups[1]), Int(win.Groups[2]), 200, 30, p => p.R > 180 && p.G > 140 && p.B < 130);
+        Assert.True(gold >= 20, $"no golden win text at the title: {gold} pixels");
+        foreach (var (id, x, y) in units)
         {
-            // The golden "YOU WIN!" over the dark panel (about 31, 26, 46).
-            int gold = Count(image, Int(win.Groups[1]), Int(win.Groups[2]), 200, 30, p => p.R > 180 && p.G > 140 && p.B < 130);
-            Assert.True(gold >= 20, $"no golden win text at the title: {gold} pixels");
-            foreach (var (id, x, y) in units)
-            {
-                // The unit's model drawn into its view: its body and rank ring stand out from the panel.
-                int drawn = Count(image, x, y, 30, 40, p => Math.Abs(p.R - 31) + Math.Abs(p.G - 26) + Math.Abs(p.B - 46) > 80);
-                Assert.True(drawn >= 12, $"no model of {id} at ({x}, {y}): {drawn} drawn pixels");
-            }
-            foreach (var (id, x, y) in rewards)
-            {
-                // Each icon's picture is drawn in colours well apart from the panel's.
-                int drawn = Count(image, x, y, 30, 30, p => Math.Abs(p.R - 31) + Math.Abs(p.G - 26) + Math.Abs(p.B - 46) > 60);
-                Assert.True(drawn >= 30, $"no icon for {id} at ({x}, {y}): {drawn} drawn pixels");
-            }
+            // The unit's model drawn into its view: its body and rank ring stand out from the panel.
+            int drawn = Count(image, x, y, 30, 40, p => Math.Abs(p.R - 31) + Math.Abs(p.G - 26) + Math.Abs(p.B - 46) > 80);
+            Assert.True(drawn >= 12, $"no model of {id} at ({x}, {y}): {drawn} drawn pixels");
         }
-        finally
+        foreach (var (id, x, y) in rewards)
         {
-            Raylib.UnloadImage(image);
+            // Each icon's picture is drawn in colours well apart from the panel's.
+            int drawn = Count(image, x, y, 30, 30, p => Math.Abs(p.R - 31) + Math.Abs(p.G - 26) + Math.Abs(p.B - 46) > 60);
+            Assert.True(drawn >= 30, $"no icon for {id} at ({x}, {y}): {drawn} drawn pixels");
         }
     }
 

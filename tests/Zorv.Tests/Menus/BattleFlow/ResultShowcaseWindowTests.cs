@@ -11,16 +11,8 @@ namespace Zorv.Tests.Menus.BattleFlow;
 
 /// <summary>A won battle's first stones of a unit not owned yet, in a real window: its profile comes up over the result announcing it.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class ResultShowcaseWindowTests(XvfbDisplay display) : IDisposable
+public sealed class ResultShowcaseWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-showcase-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-showcase-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     [WindowFact]
     public void TheFirstStonesOfAUnitNotOwnedBringItsProfileUpWithTheNewUnitNote()
     {
@@ -59,24 +51,17 @@ public sealed class ResultShowcaseWindowTests(XvfbDisplay display) : IDisposable
         });
 
         // White letters on the darkened screen where the note's title and the unit's name stand.
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        int Bright(Rect r)
         {
-            int Bright(Rect r)
-            {
-                int count = 0;
-                for (int y = (int)r.Y; y < r.YMax; y += 2)
-                    for (int x = (int)r.X; x < r.XMax; x += 2)
-                        if (new ScreenPixel(image, x, y) is { R: > 200, G: > 200, B: > 200 }) count++;
-                return count;
-            }
-            Assert.True(Bright(title) > 20, $"no NEW UNIT! title at {title}: {Bright(title)} bright pixels");
-            Assert.True(Bright(name) > 10, $"no unit name at {name}: {Bright(name)} bright pixels");
+            int count = 0;
+            for (int y = (int)r.Y; y < r.YMax; y += 2)
+                for (int x = (int)r.X; x < r.XMax; x += 2)
+                    if (new ScreenPixel(image, x, y) is { R: > 200, G: > 200, B: > 200 }) count++;
+            return count;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Assert.True(Bright(title) > 20, $"no NEW UNIT! title at {title}: {Bright(title)} bright pixels");
+        Assert.True(Bright(name) > 10, $"no unit name at {name}: {Bright(name)} bright pixels");
     }
 
     static Rect OnScreen(SceneObject widget) => Canvas.FindRoot(widget)!.CanvasToScreen(widget.GetComponent<RectTransform>()!.WorldRect);

@@ -71,46 +71,8 @@ public sealed class MenuSystemsTests : IDisposable
         Assert.Same(popup, menus.MessagePopup);
     }
 
-    /// <summary>A screen still standing in, as every stand-in is built.</summary>
-    sealed class WaitingScreen : StandInScreen
-    {
-        public void Show() => ShowOnStack(600, false, ModalManager.ModalGroup.SlideUps, UIUtils.Direction.Left);
-
-        public static WaitingScreen Create(MenuSystems menus)
-        {
-            var screen = Build<WaitingScreen>();
-            screen.SetParent(menus.canvasTransform);
-            var component = screen.GetComponent<WaitingScreen>()!;
-            component.menuSystems = menus;
-            return component;
-        }
-    }
-
     [Fact]
-    public void AStandInShowsItsNameOnTheStackAndEscapeClosesOnlyTheTopMost()
-    {
-        var ui = new Zorv.Engine.UI.UiDriver(harness.Runner);
-        var below = WaitingScreen.Create(menus);
-        var above = WaitingScreen.Create(menus);
-        above.SceneObject.Name = "Above";
-        below.Show();
-        above.Show();
-        harness.Runner.Step();
-        Assert.Equal("WaitingScreen", ui.TextOf("MenuCanvas/Above/Box/Name"));
-        Assert.True(menus.IsBlockingGameInput());
-
-        ui.PressKey(Key.Escape);
-        Assert.True(ui.StepUntil(() => !above.IsOpen()));
-        Assert.True(below.IsOpen());
-        harness.Runner.Step();
-        Assert.Equal([below], menus.modalManager.Stack.Select(e => e.modal));
-
-        ui.PressKey(Key.Escape);
-        Assert.True(ui.StepUntil(() => !menus.IsBlockingGameInput()));
-    }
-
-    [Fact]
-    public void TheLootOpeningStandInCallsBackAtOnce()
+    public void TheLootOpeningWithoutAChestCallsBackAtOnce()
     {
         var calls = 0;
         menus.LootOpeningMenu.Show(null, () => calls++);

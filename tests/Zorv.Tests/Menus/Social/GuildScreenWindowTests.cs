@@ -10,11 +10,9 @@ namespace Zorv.Tests.Menus.Social;
 
 /// <summary>The guild screen in a real window, over the loopback server: another member's markup is drawn as the text it is.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class GuildScreenWindowTests(XvfbDisplay display) : IDisposable
+public sealed class GuildScreenWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-guild-window-")
 {
     const string Markup = "<color=red>x</color>";
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-guild-window-").FullName;
-
     [WindowFact]
     public void AnotherMembersChatLineShowsItsBracketsInsteadOfTurningRed()
     {
@@ -38,31 +36,19 @@ public sealed class GuildScreenWindowTests(XvfbDisplay display) : IDisposable
         var line = rig.menu.guildChat!.guildChatView!.chatElements.Single(l => l.elementId == 5);
         var canvas = Canvas.FindRoot(line.SceneObject)!;
         var rect = canvas.CanvasToScreen(line.messageText!.RectTransform.WorldRect);
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            int first = int.MaxValue, last = -1, red = 0;
-            for (int x = (int)rect.X; x < (int)rect.XMax; x++)
-                for (int y = (int)rect.Y; y < (int)rect.YMax; y++)
-                {
-                    var p = new ScreenPixel(image, x, y);
-                    if (p.R > 170 && p.G < 90 && p.B < 90) red++;
-                    if (p.R + p.G + p.B < 450) continue;
-                    first = Math.Min(first, x);
-                    last = Math.Max(last, x);
-                }
-            // Twenty characters of text, not one red letter.
-            Assert.True(last - first > rect.Width * 0.2f, $"the line's text spans {last - first} of {rect.Width} pixels");
-            Assert.True(red < 10, $"{red} red pixels in the line");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        using var image = new Screenshot(shot);
+        int first = int.MaxValue, last = -1, red = 0;
+        for (int x = (int)rect.X; x < (int)rect.XMax; x++)
+            for (int y = (int)rect.Y; y < (int)rect.YMax; y++)
+            {
+                var p = new ScreenPixel(image, x, y);
+                if (p.R > 170 && p.G < 90 && p.B < 90) red++;
+                if (p.R + p.G + p.B < 450) continue;
+                first = Math.Min(first, x);
+                last = Math.Max(last, x);
+            }
+        // Twenty characters of text, not one red letter.
+        Assert.True(last - first > rect.Width * 0.2f, $"the line's text spans {last - first} of {rect.Width} pixels");
+        Assert.True(red < 10, $"{red} red pixels in the line");
     }
 }

@@ -11,10 +11,8 @@ namespace Zorv.Tests.Menus.Social;
 
 /// <summary>The duel leaderboard in a real window: the first three rows wear gold, silver and bronze.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class PvpLeaderboardWindowTests(XvfbDisplay display) : IDisposable
+public sealed class PvpLeaderboardWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-leaderboard-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-leaderboard-window-").FullName;
-
     [WindowFact]
     public void The_first_three_rows_show_gold_silver_and_bronze()
     {
@@ -41,28 +39,16 @@ public sealed class PvpLeaderboardWindowTests(XvfbDisplay display) : IDisposable
         });
 
         var canvas = Canvas.FindRoot(board!.SceneObject)!;
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        Rgba[] medals = [PvpLeaderboardMenu.GoldColour, PvpLeaderboardMenu.SilverColour, PvpLeaderboardMenu.BronzeColour];
+        for (int i = 0; i < 3; i++)
         {
-            Rgba[] medals = [PvpLeaderboardMenu.GoldColour, PvpLeaderboardMenu.SilverColour, PvpLeaderboardMenu.BronzeColour];
-            for (int i = 0; i < 3; i++)
-            {
-                var row = canvas.CanvasToScreen(board.pvpElements[i].content!.GetComponent<RectTransform>()!.WorldRect);
-                // The row's right end, clear of its texts.
-                var p = new ScreenPixel(image, (int)(row.X + row.Width - 6), (int)row.Center.Y);
-                var want = medals[i];
-                Assert.True(Math.Abs(p.R - want.R * 255) < 40 && Math.Abs(p.G - want.G * 255) < 40 && Math.Abs(p.B - want.B * 255) < 40,
-                    $"row {i + 1} is {p}, not {want}");
-            }
+            var row = canvas.CanvasToScreen(board.pvpElements[i].content!.GetComponent<RectTransform>()!.WorldRect);
+            // The row's right end, clear of its texts.
+            var p = new ScreenPixel(image, (int)(row.X + row.Width - 6), (int)row.Center.Y);
+            var want = medals[i];
+            Assert.True(Math.Abs(p.R - want.R * 255) < 40 && Math.Abs(p.G - want.G * 255) < 40 && Math.Abs(p.B - want.B * 255) < 40,
+                $"row {i + 1} is {p}, not {want}");
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 }

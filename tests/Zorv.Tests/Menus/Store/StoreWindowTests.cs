@@ -11,23 +11,12 @@ namespace Zorv.Tests.Menus.Store;
 /// diamonds: the developer tool opens each as a player's taps would and saves the frame.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class StoreWindowTests(XvfbDisplay display) : IDisposable
+public sealed class StoreWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-store-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-store-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
     Image Shot(string set)
     {
         Assert.True(display.Display != null, display.Problem);
-        // Past the intro: a player who owns the two start units.
-        SavedPlayers.OwnTheStartUnits(folder);
-        var state = new UserProgressionStore(Path.Combine(folder, "home", "data")).LoadOrCreate();
-        state.locations["area1_01"] = new LocationProgressionData { encounters = { new EncounterProgressionData { completed = true, completedOnce = true } } };
-        state.Save();
+        SavedPlayers.PastTheFirstBattle(folder, seenTheMapIntro: false);
         var shot = Path.Combine(folder, set + ".png");
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, set, shot);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");

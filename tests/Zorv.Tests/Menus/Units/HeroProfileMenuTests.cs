@@ -117,6 +117,7 @@ public sealed class HeroProfileMenuTests : IDisposable
         // The spell shows as the picture its first rank names, the one the battle's spell button shows, and no text.
         var spell = rig.ui.Find(Panel + "SpellGrid/Spell_fireball").GetComponent<ItemIcon>()!;
         Assert.Same(Zorv.GameScene.HudPictures.SpellIcon("icon_fireball"), spell.icon!.Sprite);
+        Assert.Equal(SkillPictures.Theme.Fire, SkillPictures.ThemeOf("icon_fireball"));
         Assert.True(spell.icon.SceneObject.ActiveSelf);
         Assert.Empty(spell.SceneObject.GetComponentsInChildren<Zorv.Engine.UI.Text>().Where(t => t.SceneObject.ActiveInHierarchy && t.Value.Length > 0));
         rig.ui.Click(Panel + "SpellGrid/Spell_fireball");

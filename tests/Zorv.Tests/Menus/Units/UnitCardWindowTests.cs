@@ -9,10 +9,8 @@ namespace Zorv.Tests.Menus.Units;
 
 /// <summary>Unit cards in a real window: a locked card shows its unit's crystal, an owned card its model inside the card.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class UnitCardWindowTests(XvfbDisplay display) : IDisposable
+public sealed class UnitCardWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-cards-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-cards-window-").FullName;
-
     [WindowFact]
     public void A_locked_card_shows_its_crystal_and_an_owned_card_its_model()
     {
@@ -37,33 +35,21 @@ public sealed class UnitCardWindowTests(XvfbDisplay display) : IDisposable
 
         var canvas = Canvas.FindRoot(owned!.SceneObject)!;
         Rect ScreenRect(SceneObject o) => canvas.CanvasToScreen(o.GetComponent<RectTransform>()!.WorldRect);
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            // The druid's crystal is green: sample its upper middle, where the model does not stand in front.
-            var crystal = ScreenRect(locked!.unitCardLock!.lockedForegroundGO!);
-            var c = new ScreenPixel(image, (int)crystal.Center.X, (int)(crystal.Y + crystal.Height * 0.12f));
-            Assert.True(c.G > c.R + 40 && c.G > c.B + 20, $"no green crystal: {c}");
+        using var image = new Screenshot(shot);
+        // The druid's crystal is green: sample its upper middle, where the model does not stand in front.
+        var crystal = ScreenRect(locked!.unitCardLock!.lockedForegroundGO!);
+        var c = new ScreenPixel(image, (int)crystal.Center.X, (int)(crystal.Y + crystal.Height * 0.12f));
+        Assert.True(c.G > c.R + 40 && c.G > c.B + 20, $"no green crystal: {c}");
 
-            // The knight's red body shows somewhere inside its card's model image.
-            var model = ScreenRect(owned.unitModelView!.SceneObject);
-            bool red = false;
-            for (int y = 0; y < 12 && !red; y++)
-                for (int x = 0; x < 12 && !red; x++)
-                {
-                    var p = new ScreenPixel(image, (int)(model.X + model.Width * (x + 0.5f) / 12f), (int)(model.Y + model.Height * (y + 0.5f) / 12f));
-                    red = p.R > 150 && p.R > p.G + 60 && p.R > p.B + 60;
-                }
-            Assert.True(red, "no red model pixel inside the owned card");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
+        // The knight's red body shows somewhere inside its card's model image.
+        var model = ScreenRect(owned.unitModelView!.SceneObject);
+        bool red = false;
+        for (int y = 0; y < 12 && !red; y++)
+            for (int x = 0; x < 12 && !red; x++)
+            {
+                var p = new ScreenPixel(image, (int)(model.X + model.Width * (x + 0.5f) / 12f), (int)(model.Y + model.Height * (y + 0.5f) / 12f));
+                red = p.R > 150 && p.R > p.G + 60 && p.R > p.B + 60;
+            }
+        Assert.True(red, "no red model pixel inside the owned card");
     }
 }

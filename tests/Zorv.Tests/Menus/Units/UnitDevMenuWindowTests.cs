@@ -9,15 +9,8 @@ namespace Zorv.Tests.Menus.Units;
 
 /// <summary>The developer tool's cards set over the title of a returning player, pictured by the executable.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class UnitDevMenuWindowTests(XvfbDisplay display) : IDisposable
+public sealed class UnitDevMenuWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-dev-cards-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-dev-cards-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
     [WindowFact]
     public void The_cards_set_shows_an_owned_model_and_a_locked_units_yellow_crystal()
     {
@@ -40,30 +33,23 @@ public sealed class UnitDevMenuWindowTests(XvfbDisplay display) : IDisposable
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, UnitDevMenuSets.Cards, shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        float scale = image.Width / 1080f;
+        // Pixels of a region given in canvas units from the top left.
+        int Count(float x0, float y0, float x1, float y1, Func<ScreenPixel, bool> match)
         {
-            float scale = image.Width / 1080f;
-            // Pixels of a region given in canvas units from the top left.
-            int Count(float x0, float y0, float x1, float y1, Func<ScreenPixel, bool> match)
-            {
-                int n = 0;
-                for (int y = (int)(y0 * scale); y < (int)(y1 * scale); y++)
-                    for (int x = (int)(x0 * scale); x < (int)(x1 * scale); x++)
-                        if (match(new ScreenPixel(image, x, y))) n++;
-                return n;
-            }
-            var top = UnitDevMenuSets.ColumnTopLeft;
-            float card = UnitWidgetTemplates.CardSize.Y + UnitDevMenuSets.CardSpacing;
-            int model = Count(top.X + 40f, top.Y + 60f, top.X + 200f, top.Y + 230f, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 90);
-            Assert.True(model > 30, $"no coloured model in the owned card: {model} pixels");
-            float lockedTop = top.Y + 2f * card;
-            int crystal = Count(top.X + 80f, lockedTop + 40f, top.X + 160f, lockedTop + 90f, p => p.R > 150 && p.G > 120 && p.B < p.G - 60);
-            Assert.True(crystal > 20, $"no yellow crystal in the locked card: {crystal} pixels");
+            int n = 0;
+            for (int y = (int)(y0 * scale); y < (int)(y1 * scale); y++)
+                for (int x = (int)(x0 * scale); x < (int)(x1 * scale); x++)
+                    if (match(new ScreenPixel(image, x, y))) n++;
+            return n;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var top = UnitDevMenuSets.ColumnTopLeft;
+        float card = UnitWidgetTemplates.CardSize.Y + UnitDevMenuSets.CardSpacing;
+        int model = Count(top.X + 40f, top.Y + 60f, top.X + 200f, top.Y + 230f, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 90);
+        Assert.True(model > 30, $"no coloured model in the owned card: {model} pixels");
+        float lockedTop = top.Y + 2f * card;
+        int crystal = Count(top.X + 80f, lockedTop + 40f, top.X + 160f, lockedTop + 90f, p => p.R > 150 && p.G > 120 && p.B < p.G - 60);
+        Assert.True(crystal > 20, $"no yellow crystal in the locked card: {crystal} pixels");
     }
 }

@@ -9,10 +9,8 @@ namespace Zorv.Tests.Menus.Units;
 
 /// <summary>The unit profile in a real window: mid-summon, the backdrop behind the unit takes its element's colours; its slots' models; the unit shown alone.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
+public sealed class UnitProfileWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-profile-window-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-profile-window-").FullName;
-
     [WindowFact]
     public void Mid_summon_the_backdrop_takes_the_units_red()
     {
@@ -46,18 +44,11 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
         var band = backdrop!.bands[0]!;
         var canvas = Canvas.FindRoot(band.SceneObject)!;
         var top = canvas.CanvasToScreen(band.RectTransform.WorldRect);
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            // The top band's left edge, beside the header and clear of the idol slots.
-            var p = new ScreenPixel(image, (int)(top.X + 8), (int)(top.Y + top.Height * 0.3f));
-            Assert.True(Math.Abs(p.R - expected.R * 255) < 40 && Math.Abs(p.G - expected.G * 255) < 40 && Math.Abs(p.B - expected.B * 255) < 40,
-                $"the backdrop is {p}, not the red summon colour {expected}");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var image = new Screenshot(shot);
+        // The top band's left edge, beside the header and clear of the idol slots.
+        var p = new ScreenPixel(image, (int)(top.X + 8), (int)(top.Y + top.Height * 0.3f));
+        Assert.True(Math.Abs(p.R - expected.R * 255) < 40 && Math.Abs(p.G - expected.G * 255) < 40 && Math.Abs(p.B - expected.B * 255) < 40,
+            $"the backdrop is {p}, not the red summon colour {expected}");
     }
 
     [WindowFact]
@@ -98,26 +89,19 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
         });
 
         Rect Screen(SceneObject o) => Canvas.FindRoot(o)!.CanvasToScreen(o.GetComponent<RectTransform>()!.WorldRect);
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            // The rare crest's right wing, clear of the name written over it, in the knight's red.
-            var crest = Screen(profile!.rarityOrnaments[3].SceneObject);
-            var wing = new ScreenPixel(image, (int)(crest.X + crest.Width * 0.9f), (int)(crest.Y + crest.Height * 0.5f));
-            Assert.True(wing.R > wing.G + 40 && wing.R > wing.B + 40, $"the crest's wing is {wing}, not red");
-            // The tank's shield badge in its steel blue.
-            var badge = Screen(profile.roles[0]);
-            var steel = new ScreenPixel(image, (int)(badge.X + badge.Width * 0.5f), (int)(badge.Y + badge.Height * 0.45f));
-            Assert.True(steel.B > steel.R + 15 && steel.B > 80, $"the shield badge is {steel}, not steel blue");
-            // The filled rune's tablet and the placed idol, each in its rarity's colour, inside their slots.
-            Assert.True(Count(image, Screen(profile.runeHolders[0].SceneObject), tablet) >= 20, "no rune tablet stands in the first hole");
-            Assert.Equal(0, Count(image, Screen(profile.runeHolders[1].SceneObject), tablet));
-            Assert.True(Count(image, Screen(profile.statueHolders[0].SceneObject), idol) >= 20, "no idol stands in the left slot");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var image = new Screenshot(shot);
+        // The rare crest's right wing, clear of the name written over it, in the knight's red.
+        var crest = Screen(profile!.rarityOrnaments[3].SceneObject);
+        var wing = new ScreenPixel(image, (int)(crest.X + crest.Width * 0.9f), (int)(crest.Y + crest.Height * 0.5f));
+        Assert.True(wing.R > wing.G + 40 && wing.R > wing.B + 40, $"the crest's wing is {wing}, not red");
+        // The tank's shield badge in its steel blue.
+        var badge = Screen(profile.roles[0]);
+        var steel = new ScreenPixel(image, (int)(badge.X + badge.Width * 0.5f), (int)(badge.Y + badge.Height * 0.45f));
+        Assert.True(steel.B > steel.R + 15 && steel.B > 80, $"the shield badge is {steel}, not steel blue");
+        // The filled rune's tablet and the placed idol, each in its rarity's colour, inside their slots.
+        Assert.True(Count(image, Screen(profile.runeHolders[0].SceneObject), tablet) >= 20, "no rune tablet stands in the first hole");
+        Assert.Equal(0, Count(image, Screen(profile.runeHolders[1].SceneObject), tablet));
+        Assert.True(Count(image, Screen(profile.statueHolders[0].SceneObject), idol) >= 20, "no idol stands in the left slot");
     }
 
     [WindowFact]
@@ -157,36 +141,22 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
         // The top row of the full bar's red: a row red across the bar's left part, in the lower part of the screen.
         int TopOfTheRed(string shot)
         {
-            var image = Raylib.LoadImage(shot);
-            try
+            using var image = new Screenshot(shot);
+            for (int y = image.Height * 3 / 5; y < image.Height; y++)
             {
-                for (int y = image.Height * 3 / 5; y < image.Height; y++)
-                {
-                    int red = 0, all = 0;
-                    for (int x = (int)barLeft; x < (int)barRight; x++, all++)
-                        if (new ScreenPixel(image, x, y) is { R: > 170, G: < 110, B: < 110 }) red++;
-                    if (red >= all * 0.9f) return y;
-                }
-                return -1;
+                int red = 0, all = 0;
+                for (int x = (int)barLeft; x < (int)barRight; x++, all++)
+                    if (new ScreenPixel(image, x, y) is { R: > 170, G: < 110, B: < 110 }) red++;
+                if (red >= all * 0.9f) return y;
             }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            return -1;
         }
         // Up and left of the knight's helmet, clear of the knight, the crystal around it lights the backdrop.
-        var picture = Raylib.LoadImage(full);
-        try
-        {
-            int y = (int)(model.Y + model.Height * 0.26f);
-            var facet = new ScreenPixel(picture, (int)(model.X + model.Width * 0.34f), y);
-            var outside = new ScreenPixel(picture, (int)(model.X + model.Width * 0.1f), y);
-            Assert.True(facet.R > outside.R + 15, $"no crystal around the unowned knight: {facet} beside the backdrop's {outside}");
-        }
-        finally
-        {
-            Raylib.UnloadImage(picture);
-        }
+        using var picture = new Screenshot(full);
+        int y = (int)(model.Y + model.Height * 0.26f);
+        var facet = new ScreenPixel(picture, (int)(model.X + model.Width * 0.34f), y);
+        var outside = new ScreenPixel(picture, (int)(model.X + model.Width * 0.1f), y);
+        Assert.True(facet.R > outside.R + 15, $"no crystal around the unowned knight: {facet} beside the backdrop's {outside}");
         int fullTop = TopOfTheRed(full), aloneTop = TopOfTheRed(alone);
         Assert.True(fullTop > 0 && aloneTop > 0, $"no red bar in the pictures ({fullTop}, {aloneTop})");
         Assert.InRange(fullTop - aloneTop, lift - 2f, lift + 2f);
@@ -204,10 +174,5 @@ public sealed class UnitProfileWindowTests(XvfbDisplay display) : IDisposable
                 if (k > 0.25f && k < 1.2f && Math.Abs(p.R - c.R * k) < 8 && Math.Abs(p.G - c.G * k) < 8 && Math.Abs(p.B - c.B * k) < 8) n++;
             }
         return n;
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 }

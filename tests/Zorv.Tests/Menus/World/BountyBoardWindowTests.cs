@@ -12,12 +12,8 @@ namespace Zorv.Tests.Menus.Map;
 
 /// <summary>The bounty board in a real window, from the loopback servers' board: each bounty shows its villain's drawn face.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class BountyBoardWindowTests(XvfbDisplay display) : IDisposable
+public sealed class BountyBoardWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-board-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-board-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     static JsonObject Encounter(string villain, int level) => new()
     {
         ["villainId"] = villain, ["setIndex"] = 0, ["levelId"] = "bounty_01", ["villainLevel"] = level, ["levelLevel"] = level, ["completed"] = false,
@@ -88,21 +84,14 @@ public sealed class BountyBoardWindowTests(XvfbDisplay display) : IDisposable
             Assert.True(WindowFrames.Screenshot(loop, shot));
         });
 
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            // Within the upper third of a portrait: the king's gold crown, the witch's black hat.
-            var said = string.Join(", ", boxes.Select(b => $"{b.villain} at {b.centre} ({b.size:0} px)"));
-            var king = CrownAndHat(image, boxes.First(b => b.villain == "villain_grub_king").centre, boxes.First(b => b.villain == "villain_grub_king").size);
-            var witch = CrownAndHat(image, boxes.Single(b => b.villain == "villain_ember_witch").centre, boxes.Single(b => b.villain == "villain_ember_witch").size);
-            Assert.True(king.gold > 40, "no crown on the grub king: " + said);
-            Assert.True(witch.black > 40, "no hat on the ember witch: " + said);
-            Assert.True(witch.gold < king.gold, "the witch wears the king's crown: " + said);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var image = new Screenshot(shot);
+        // Within the upper third of a portrait: the king's gold crown, the witch's black hat.
+        var said = string.Join(", ", boxes.Select(b => $"{b.villain} at {b.centre} ({b.size:0} px)"));
+        var king = CrownAndHat(image, boxes.First(b => b.villain == "villain_grub_king").centre, boxes.First(b => b.villain == "villain_grub_king").size);
+        var witch = CrownAndHat(image, boxes.Single(b => b.villain == "villain_ember_witch").centre, boxes.Single(b => b.villain == "villain_ember_witch").size);
+        Assert.True(king.gold > 40, "no crown on the grub king: " + said);
+        Assert.True(witch.black > 40, "no hat on the ember witch: " + said);
+        Assert.True(witch.gold < king.gold, "the witch wears the king's crown: " + said);
     }
 
     /// <summary>The grub king's FIGHT opens the pre-game screen, whose crest holds his drawn face, crown and all, and writes no portrait name.</summary>
@@ -142,15 +131,8 @@ public sealed class BountyBoardWindowTests(XvfbDisplay display) : IDisposable
         });
 
         Assert.DoesNotContain(texts, t => t.Contains(portrait, StringComparison.Ordinal));
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            var face = CrownAndHat(image, centre, size);
-            Assert.True(face.gold > 40, $"no crown in the crest's portrait at {centre} ({size:0} px): {face.gold} gold pixels");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var image = new Screenshot(shot);
+        var face = CrownAndHat(image, centre, size);
+        Assert.True(face.gold > 40, $"no crown in the crest's portrait at {centre} ({size:0} px): {face.gold} gold pixels");
     }
 }

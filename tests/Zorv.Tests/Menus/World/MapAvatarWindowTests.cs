@@ -10,12 +10,8 @@ namespace Zorv.Tests.Menus.Map;
 
 /// <summary>The map in a real window with a stack of three players on a marker, fanned by a tap: each shows its own painted face.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class MapAvatarWindowTests(XvfbDisplay display) : IDisposable
+public sealed class MapAvatarWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-avatars-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-avatars-").FullName;
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
     [WindowFact]
     public void ATapFansAStackOfThreeOutToAnOwlAFoxAndABearSideBySide()
     {
@@ -62,32 +58,25 @@ public sealed class MapAvatarWindowTests(XvfbDisplay display) : IDisposable
             return 0;
         });
 
-        var image = Raylib.LoadImage(shot);
-        try
+        using var image = new Screenshot(shot);
+        // Each face's own colours near its picture's centre (the pictures overlap a little where the fan starts), and
+        // none of the old flat blue square: a brown owl, an orange fox, a brown bear with a tan muzzle.
+        int Near((string face, int x, int y) at, Func<Color, bool> like)
         {
-            // Each face's own colours near its picture's centre (the pictures overlap a little where the fan starts), and
-            // none of the old flat blue square: a brown owl, an orange fox, a brown bear with a tan muzzle.
-            int Near((string face, int x, int y) at, Func<Color, bool> like)
-            {
-                int count = 0;
-                for (int dx = -14; dx <= 14; dx++)
-                    for (int dy = -14; dy <= 14; dy++)
-                        if (like(Raylib.GetImageColor(image, at.x + dx, at.y + dy))) count++;
-                return count;
-            }
-            static bool Brown(Color c) => c.R > c.G && c.G > c.B && c.R - c.B > 50 && c.R < 200;
-            static bool Orange(Color c) => c.R > 180 && c.G > 80 && c.G < 160 && c.B < 80;
-            var said = string.Join(", ", points.Select(p => $"{p.face} at ({p.x}, {p.y}) {Raylib.GetImageColor(image, p.x, p.y)}"));
-            Assert.True(Near(points.Single(p => p.face.Contains("owl")), Brown) > 40, "no owl: " + said);
-            Assert.True(Near(points.Single(p => p.face.Contains("fox")), Orange) > 120, "no fox: " + said);
-            Assert.True(Near(points.Single(p => p.face.Contains("bear")), Brown) > 40, "no bear: " + said);
-            // Fanned: three pictures side by side, not one on another.
-            var xs = points.Select(p => p.x).OrderBy(x => x).ToList();
-            Assert.True(xs[1] - xs[0] > 15 && xs[2] - xs[1] > 15, "the stack is not fanned: " + said);
+            int count = 0;
+            for (int dx = -14; dx <= 14; dx++)
+                for (int dy = -14; dy <= 14; dy++)
+                    if (like(Raylib.GetImageColor(image, at.x + dx, at.y + dy))) count++;
+            return count;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        static bool Brown(Color c) => c.R > c.G && c.G > c.B && c.R - c.B > 50 && c.R < 200;
+        static bool Orange(Color c) => c.R > 180 && c.G > 80 && c.G < 160 && c.B < 80;
+        var said = string.Join(", ", points.Select(p => $"{p.face} at ({p.x}, {p.y}) {Raylib.GetImageColor(image, p.x, p.y)}"));
+        Assert.True(Near(points.Single(p => p.face.Contains("owl")), Brown) > 40, "no owl: " + said);
+        Assert.True(Near(points.Single(p => p.face.Contains("fox")), Orange) > 120, "no fox: " + said);
+        Assert.True(Near(points.Single(p => p.face.Contains("bear")), Brown) > 40, "no bear: " + said);
+        // Fanned: three pictures side by side, not one on another.
+        var xs = points.Select(p => p.x).OrderBy(x => x).ToList();
+        Assert.True(xs[1] - xs[0] > 15 && xs[2] - xs[1] > 15, "the stack is not fanned: " + said);
     }
 }

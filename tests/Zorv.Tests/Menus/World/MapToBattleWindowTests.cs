@@ -19,16 +19,8 @@ namespace Zorv.Tests.Menus.Map;
 /// and its play button, pressed by its path, starts the battle with the seeds the location rules handed out.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class MapToBattleWindowTests(XvfbDisplay display) : IDisposable
+public sealed class MapToBattleWindowTests(XvfbDisplay display) : WindowTestFolder("zorv-map-to-battle-")
 {
-    readonly string folder = Directory.CreateTempSubdirectory("zorv-map-to-battle-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
-
     /// <summary>Where a widget is on the window's screen, from its own canvas.</summary>
     static Rect OnScreen(SceneObject widget) =>
         Canvas.FindRoot(widget)!.CanvasToScreen(widget.GetComponent<RectTransform>()!.WorldRect);

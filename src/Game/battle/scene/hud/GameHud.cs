@@ -194,7 +194,10 @@ public class GameHud : Component
         }
         pvpPlayerPortraitRoot?.SetActive(setup.pvp != null);
         if (setup.pvp != null && pvpPlayerPortrait != null)
-            pvpPlayerPortrait.Sprite = HudPictures.PlayerPortrait(gameLogic?.universe.GetAvatar(userProgression?.GetHeroProgress().avatar, true));
+        {
+            var avatar = gameLogic?.universe.GetAvatar(userProgression?.GetHeroProgress().avatar, true);
+            Zorv.Menu.ContentPicture.Show(pvpPlayerPortrait, Zorv.Menu.PictureKind.Avatar, avatar ?? HudPictures.FallbackAvatar, HudPictures.PlayerPortrait(avatar));
+        }
         bool hide = levelData.hideHpFromHud;
         bossHpBar?.SceneObject.SetActive(!hide && bossLevel);
         enemyHpBar?.SceneObject.SetActive(!hide && !bossLevel);

@@ -3,6 +3,7 @@ using ZIRevaruDAR.Core;
 using Zorv.Engine;
 using Zorv.Engine.UI;
 using Zorv.Game.Skills;
+using Zorv.Menu;
 
 namespace Zorv.GameScene;
 
@@ -43,8 +44,8 @@ public class HeroSkillButton : Component
             return;
         }
         var skillRank = skill.skillRanks[rank];
-        iconName = skillRank.metadata.icon;
-        if (icon != null) icon.Sprite = HudPictures.SpellIcon(iconName);
+        iconName = SkillPictures.NameOf(skill, rank);
+        ContentPicture.Show(icon, PictureKind.Spell, skill.id, SkillPictures.Spell(iconName));
         cost = skillRank.manaCost;
     }
 

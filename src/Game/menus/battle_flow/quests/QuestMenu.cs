@@ -19,7 +19,7 @@ namespace Zorv.Menu;
 public partial class QuestMenu : IModal
 {
     public const string ScreenName = "QuestMenu";
-    public static int modalDepth = 600;
+    public const int modalDepth = 600;
     public const string ClaimFailed = "Claim quest failed", QuestClaimed = "Quest claimed";
     public const float ToastSeconds = 5f;
     public const int QuestsTab = 0, RewardsTab = 1;

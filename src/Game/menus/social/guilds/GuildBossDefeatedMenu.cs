@@ -16,7 +16,7 @@ namespace Zorv.Menu;
 /// </summary>
 public class GuildBossDefeatedMenu : IModal
 {
-    public static int modalDepth = 600;
+    public const int modalDepth = 600;
     public const string NothingToClaimWarning = "Tried to open boss defeated screen but dont have guild state or dont have any claimable rewards";
 
     public SwipeToClose? swipeToClose;

@@ -18,7 +18,7 @@ namespace Zorv.Menu;
 /// </summary>
 public class PlayerProfileMenu : IModal
 {
-    public static int modalDepth = 700;
+    public const int modalDepth = 700;
     public const string NotInGuild = "Not in a guild";
     public const string PvpTitle = "WARRIOR";
 

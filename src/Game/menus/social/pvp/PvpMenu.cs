@@ -21,7 +21,7 @@ public class PvpMenu : IModal
 {
     public const string ScreenName = "PvpMenu";
     public const string Title = "DUELS";
-    public static int modalDepth = 600;
+    public const int modalDepth = 600;
     public static readonly string[] PanelNames = ["Duels", "Leaderboard", "Tiers", "Trophies"];
 
     public PvpDuelMenu? duelMenu;
@@ -36,8 +36,6 @@ public class PvpMenu : IModal
     public VoidFunction? onClose;
     /// <summary>The panel last shown: 0 duels, 1 leaderboard, 2 tiers, 3 trophies.</summary>
     public int shownPanel = -1;
-
-    public static void InitStatics() => modalDepth = 600;
 
     public void Init(UserProgression userProgression, MenuSystems? menuSystems, MenuSetup? menuSetup, Universe universe, SoundPlayer? soundPlayer,
         SoundSetup? soundSetup, GameServices? gameServices, Settings? settings, ItemDatabase? itemDatabase)

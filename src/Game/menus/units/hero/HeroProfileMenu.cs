@@ -42,6 +42,8 @@ public class HeroProfileMenu : IModal
     public AbilityCard? abilityCard;
     public SwipeToClose? swipeToClose;
     public SceneObject? spellGrid, statsTooltipRoot;
+    /// <summary>The hero's face: the picture of the avatar the player chose.</summary>
+    public Image? heroAvatar;
 
     protected override Component CloneComponent()
     {
@@ -147,6 +149,8 @@ public class HeroProfileMenu : IModal
             powerText.Value = (heroStats.mana * 25 + heroStats.health * 10 + heroStats.spellPower * 50).ToString(CultureInfo.InvariantCulture);
         equipmentView?.PopulateEquipment();
         PopulateHeroAbilities();
+        var avatar = universe?.GetAvatar(userProgression.heroProgression.GetHeroProgress().avatar, true);
+        ContentPicture.Show(heroAvatar, PictureKind.Avatar, avatar ?? Zorv.GameScene.HudPictures.FallbackAvatar, Zorv.GameScene.HudPictures.PlayerPortrait(avatar));
     }
 
     // A stat row in the menu setup's colours: a value raised by equipment shows in the changed ones.
@@ -180,8 +184,9 @@ public class HeroProfileMenu : IModal
             var icon = RenderUtil.InstantiateTemplate<ItemIcon>(World, menuSetup.icon, spellGrid);
             if (icon == null) continue;
             icon.SceneObject.Name = "Spell_" + definition.id;
-            // The picture the skill's first rank names, drawn as the battle's spell button draws it.
-            icon.Init(Zorv.GameScene.HudPictures.SpellIcon(first?.icon), null, 0, false);
+            // The picture of the skill's first rank, as the battle's spell button draws it.
+            icon.Init(SkillPictures.Spell(definition, 0), null, 0, false);
+            if (icon.icon != null) ContentPicture.Mark(icon.icon.SceneObject, PictureKind.Spell, definition.id);
             icon.AddButtonListener(() => OnHeroAbilityClicked(skill));
         }
     }
@@ -189,7 +194,8 @@ public class HeroProfileMenu : IModal
     public void OnHeroAbilityClicked(Zorv.Game.Skills.SkillData skill)
     {
         var first = skill.definition.skillRanks.FirstOrDefault()?.metadata;
-        abilityCard?.Show(menuSetup?.icon ?? "", first?.iconTemplate, true, skill.definition.GetDisplayName(), first?.description ?? "", null, null, null, false);
+        abilityCard?.Show(menuSetup?.icon ?? "", first?.iconTemplate, true, skill.definition.GetDisplayName(), first?.description ?? "", null, null, null, false,
+            SkillPictures.Spell(skill.definition, 0), PictureKind.Spell, skill.definition.id);
     }
 
     public void OnSelectEquipmentHolder(Item? selectedItem, EquipmentView.EquipmentIcon equipmentIcon)
@@ -322,6 +328,8 @@ public class HeroProfileMenu : IModal
         menu.powerText = UiFactory.Text(panel, "Power", "", 56f);
         menu.powerText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(400f, 70f), new Vector2(0.5f, 0.5f));
         menu.powerText.Bold = true;
+        menu.heroAvatar = UiFactory.Image(panel, "HeroAvatar", Rgba.White, new Vector2(1f, 1f), new Vector2(-150f, -150f), new Vector2(170f, 170f));
+        menu.heroAvatar.RaycastTarget = false;
 
         var stats = new[] { "Health", "Spell Power", "Mana", "Wall Power", "Fairy Power", "Max Energy" };
         var rows = new SceneObject[stats.Length];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.Input;
+using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
 using Zorv.Game.Skills;
@@ -50,9 +51,9 @@ public class AbilityCard : IModal
         if (!forceClick) ForceHide();
     }
 
-    /// <summary>Shows the card with the given texts.</summary>
+    /// <summary>Shows the card with the given texts and the ability's picture (a hero's spell or a unit's skill).</summary>
     public void Show(string itemIconTemplate, string? iconTemplate, bool unlocked, string header, string descriptionText, Location? tryLocation,
-        UnitType? unitType, UnitProfileMenu? unitProfileMenu, bool forceClick)
+        UnitType? unitType, UnitProfileMenu? unitProfileMenu, bool forceClick, Sprite? picture = null, PictureKind pictureKind = PictureKind.Skill, string pictureId = "")
     {
         this.tryLocation = tryLocation;
         this.unitType = unitType;
@@ -62,7 +63,8 @@ public class AbilityCard : IModal
         {
             if (iconRoot.Children.FirstOrDefault(c => !c.IsDestroyed && !c.IsDestroyPending) is { } old) old.Destroy();
             var icon = RenderUtil.InstantiateTemplate<ItemIcon>(World, itemIconTemplate, iconRoot);
-            icon?.Init(null, iconTemplate, 0, false);
+            icon?.Init(picture, iconTemplate, 0, false);
+            if (icon?.icon is { } image && picture != null && image.SceneObject.ActiveSelf) ContentPicture.Mark(image.SceneObject, pictureKind, pictureId);
             icon?.SetLocked(!unlocked);
         }
         if (headerText != null) headerText.Value = header;
@@ -88,7 +90,7 @@ public class AbilityCard : IModal
         UnitProfileMenu? unitProfileMenu, bool forceClick, bool isAttackSpell, int spellRank)
     {
         Show(itemIconTemplate, iconTemplate, unlocked, skillDefinition.GetDisplayName(), skillDefinition.description, tryLocation, unitType, unitProfileMenu,
-            forceClick);
+            forceClick, SkillPictures.Skill(skillDefinition, spellRank, unitType?.data.element ?? UnitElement.NONE), PictureKind.Skill, skillDefinition.id);
         var ranks = skillDefinition.skillRanks;
         int first = isAttackSpell ? 1 : 0;
         if (first < ranks.Count) rankDescription?.Init(ranks[first].metadata.description, unlocked, UnitRank(first, isAttackSpell));

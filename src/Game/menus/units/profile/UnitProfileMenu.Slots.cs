@@ -329,12 +329,9 @@ public partial class UnitProfileMenu
         if (icon == null) return;
         icon.SceneObject.Name = isAttackSkill ? "Attack" : "Spell";
         var metadata = rank >= 0 && rank < skill.skillRanks.Count ? skill.skillRanks[rank].metadata : null;
-        icon.Init(null, metadata?.iconTemplate, 0, false);
-        // The ability's name above its picture, in letters the smallest window reads (inside the picture they could not be).
-        var label = UiFactory.Text(parent, "Name", skill.GetDisplayName(), 30f);
-        label.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, 24f), new Vector2(240f, 40f), new Vector2(0.5f, 0.5f));
-        label.OutlineColour = Rgba.Black;
-        label.RaycastTarget = false;
+        // The ability's picture stands where its name stood; the name is on the card a tap opens.
+        icon.Init(SkillPictures.Skill(skill, Math.Max(rank, 0), unitType?.data.element ?? UnitElement.NONE), metadata?.iconTemplate, 0, false);
+        if (icon.icon is { } image && image.SceneObject.ActiveSelf) ContentPicture.Mark(image.SceneObject, PictureKind.Skill, skill.id);
         icon.AddButtonListener(() => OnAbilityClicked(slot));
         icon.SetLocked(!unlocked);
         if (triggerUnlockEffect) icon.Unlock();

@@ -1,6 +1,6 @@
 // What a battle asks of the meta game. Inside the game the rules answer (units, hero, locations, unlocks,
 // quests, guild) and take the completion report; a battle without the meta game (bot tests, watched battles)
-// reads the saved state it is given, has every feature unlocked and reports to the offline stand-in, its
+// reads the saved state it is given, has every feature unlocked and reports to a standalone progression, its
 // lineups copied nowhere. While the battle hand-over holds an active replay, the unlocks come from the
 // replay's record, and fixed unit and hero progress from the hand-over.
 using Zorv.Client.Services;
@@ -24,12 +24,12 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     /// <summary>The guild rules; none for a battle without the meta game, which reads the saved guild.</summary>
     public readonly GuildProgression? guildProgression;
     /// <summary>Unlocks outside replays and the completion report of a battle without the meta game.</summary>
-    public readonly OfflineBattleProgression offline;
+    public readonly StandaloneBattleProgression offline;
     readonly Universe universe;
     readonly SavedStateProgressionView saved;
 
     /// <summary>A battle inside the game, answered by its rules.</summary>
-    public BattleProgression(UserProgression userProgression, OfflineBattleProgression? offline = null)
+    public BattleProgression(UserProgression userProgression, StandaloneBattleProgression? offline = null)
         : this(userProgression.userProgressionData, userProgression.universe, userProgression.locationProgression,
             userProgression.questProgression, userProgression.guildProgression, offline)
     {
@@ -37,20 +37,20 @@ public class BattleProgression : IBattleProgression, IUserProgressionView, IRepl
     }
 
     /// <summary>A battle without the meta game, over a saved state of its own.</summary>
-    public BattleProgression(UserProgressionData userProgressionData, Universe universe, OfflineBattleProgression? offline = null)
+    public BattleProgression(UserProgressionData userProgressionData, Universe universe, StandaloneBattleProgression? offline = null)
         : this(userProgressionData, universe, null, null, null, offline)
     {
     }
 
     BattleProgression(UserProgressionData userProgressionData, Universe universe, LocationProgression? locationProgression,
-        QuestProgression? questProgression, GuildProgression? guildProgression, OfflineBattleProgression? offline)
+        QuestProgression? questProgression, GuildProgression? guildProgression, StandaloneBattleProgression? offline)
     {
         this.userProgressionData = userProgressionData;
         this.universe = universe;
         this.locationProgression = locationProgression;
         this.questProgression = questProgression;
         this.guildProgression = guildProgression;
-        this.offline = offline ?? new OfflineBattleProgression();
+        this.offline = offline ?? new StandaloneBattleProgression();
         saved = new SavedStateProgressionView(userProgressionData);
     }
 

@@ -8,8 +8,8 @@ using Zorv.GameLogic;
 
 namespace Zorv.UserProgress;
 
-/// <summary>A battle's meta game that succeeds offline: all unlocked by default, reports answered at once.</summary>
-public class OfflineBattleProgression : IBattleProgression
+/// <summary>A battle's meta game without the rules: all unlocked by default, reports answered at once.</summary>
+public class StandaloneBattleProgression : IBattleProgression
 {
     public bool colorBomb = true;
     public bool tl = true;
