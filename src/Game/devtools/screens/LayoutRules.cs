@@ -37,6 +37,16 @@ public static class LayoutRules
         return readable;
     }
 
+    /// <summary>The texts that would be read but for a graphic drawn over them, each with the graphic that hides it.</summary>
+    public static IEnumerable<(ShownText text, ShownGraphic by)> Hidden(ScreenSnapshot screen, IReadOnlySet<SceneObject> bars)
+    {
+        foreach (var text in screen.Texts)
+        {
+            if (text.Shown.Opacity < 0.2f || text.Visible.IsEmpty || text.Visible.Intersect(screen.Interface).IsEmpty) continue;
+            if (HiddenBy(screen, text, bars) is { } by) yield return (text, by);
+        }
+    }
+
     /// <summary>
     /// The graphic drawn over the text that covers it whole, if one does; or the panel of another screen (a popup, an
     /// offer dropped down from a bar) that covers part of it: that screen stands over this one, whose own layout is

@@ -50,6 +50,9 @@ public sealed class ScreenAudit
     /// <summary>Whether the contrast is measured: a device that draws.</summary>
     public bool DrawsPixels => graphics is not NullGraphics;
 
+    /// <summary>The texts each check left out as hidden under something drawn over them, and what: to tell a skipped text from a read one.</summary>
+    public HashSet<string> HiddenTexts { get; } = new();
+
     /// <summary>The pictures check's memory of what each currency looked like where it was shown before.</summary>
     public PictureRules Pictures { get; } = new();
 
@@ -71,7 +74,13 @@ public sealed class ScreenAudit
                 var found = LayoutRules.Check(snapshot, readable, bars, size.Smallest);
                 if (background != null) found = found.Concat(TextContrast.Check(readable, background));
                 // The pictures are the same at every size: checked once.
-                if (size == Sizes[0]) found = found.Concat(Pictures.Check(snapshot));
+                if (size == Sizes[0])
+                {
+                    found = found.Concat(Pictures.Check(snapshot));
+                    foreach (var (text, by) in LayoutRules.Hidden(snapshot, bars))
+                        HiddenTexts.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                            $"{screen}: {ScreenFinding.Describe(text)} under {by.Path} {ScreenFinding.Describe(by.Visible)} at opacity {by.Opacity:0.00}"));
+                }
                 foreach (var (check, key, detail) in found)
                     findings.Add(new ScreenFinding(check, check + " " + key, $"{screen} at {size.Name}: {detail}") { Screen = screen });
             }

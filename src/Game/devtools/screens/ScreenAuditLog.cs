@@ -94,6 +94,18 @@ public sealed class ScreenAuditLog
     public string Table() => string.Join("\n", findings.Values.OrderBy(f => f.Check, StringComparer.Ordinal).ThenBy(f => f.Message, StringComparer.Ordinal)
         .Select(f => f.Check + "\t" + f.Screen + "\t" + f.Message.ReplaceLineEndings(" ")));
 
+    /// <summary>The file of findings a saved run holds: a line each, check, screen and message, tab-separated.</summary>
+    public const string FindingsFile = "findings.tsv";
+
+    /// <summary>Writes the findings, the screens checked and the busiest screens' pictures into a folder.</summary>
+    public void Save(string folder)
+    {
+        SavePictures(folder);
+        File.WriteAllText(Path.Combine(folder, FindingsFile), Table() + "\n");
+        File.WriteAllText(Path.Combine(folder, "screens.txt"), string.Join("\n", checksOf.Select(s => $"{s.Key} (checked {s.Value} times)")) + "\n");
+        File.WriteAllText(Path.Combine(folder, "hidden.txt"), string.Join("\n", audit.HiddenTexts.Order(StringComparer.Ordinal)) + "\n");
+    }
+
     /// <summary>The findings, one a line, sorted by check and screen.</summary>
     public string Report() => string.Join("\n", findings.Values.OrderBy(f => f.Check, StringComparer.Ordinal).ThenBy(f => f.Message, StringComparer.Ordinal));
 

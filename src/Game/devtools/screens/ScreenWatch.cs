@@ -13,8 +13,6 @@ public sealed class ScreenWatch : Component
 {
     /// <summary>The environment variable naming the folder to write into; unset, no screen is checked.</summary>
     public const string Variable = "ZORV_SCREEN_CHECKS";
-    /// <summary>The file of findings in the folder: a line each, check, screen and message, tab-separated.</summary>
-    public const string FindingsFile = "findings.tsv";
     /// <summary>Frames a screen's texts must stand still before it is checked: a screen sliding in is not yet what a person reads.</summary>
     const int StillFrames = 6;
 
@@ -49,9 +47,6 @@ public sealed class ScreenWatch : Component
     /// <summary>Writes the findings and the pictures into the folder the environment names.</summary>
     public void Save()
     {
-        if (log == null || Environment.GetEnvironmentVariable(Variable) is not { Length: > 0 } folder) return;
-        log.SavePictures(folder);
-        File.WriteAllText(Path.Combine(folder, FindingsFile), log.Table() + "\n");
-        File.WriteAllText(Path.Combine(folder, "screens.txt"), string.Join("\n", log.Screens.Select(s => $"{s.Key} (checked {s.Value} times)")) + "\n");
+        if (log != null && Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } folder) log.Save(folder);
     }
 }

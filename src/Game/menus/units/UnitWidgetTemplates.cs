@@ -166,6 +166,8 @@ public static class UnitWidgetTemplates
         fill.RaycastTarget = false;
         var handle = Box(fill.SceneObject, "Handle", new Rgba(1f, 1f, 1f, 0.9f), Centre, Vector2.Zero, new Vector2(6f, size.Y), rounded: true);
         var text = UiFactory.Text(root, "Text", "", size.Y * 0.75f);
+        // The count stands inside the bar, centred on it.
+        text.RectTransform.Stretch();
         text.Bold = true;
         text.OutlineColour = Rgba.Black;
         text.RaycastTarget = false;

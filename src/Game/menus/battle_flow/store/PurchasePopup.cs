@@ -176,9 +176,9 @@ public class PurchasePopup : IModal
         card.SetParent(p);
         card.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(320f, 440f));
         popup.storeElement = card.GetComponent<StoreElement>();
-        var highlight = UiFactory.Image(p, "ButtonTutorialHighlight", new Rgba(1f, 0.95f, 0.4f, 0.3f),
-            new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(300f, 120f));
-        highlight.RaycastTarget = false;
+        // A ring round the card's button: a wash over it would pale the green its white letters stand on.
+        var highlight = UiFactory.Rect(p, "ButtonTutorialHighlight", new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(300f, 120f));
+        UiFactory.Frame(highlight.SceneObject, "Ring", new Rgba(1f, 0.95f, 0.4f, 0.9f), 10f);
         popup.buttonTutorialHighlight = highlight.SceneObject;
         popup.buttonTutorialHighlight.SetActive(false);
         var contents = UiFactory.Rect(p, "Contents", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(700f, 320f)).SceneObject;

@@ -358,9 +358,8 @@ public class StoreElement : Component
         card.freeText = UiFactory.Text(b, "FreeText", "FREE", 34f);
         card.freeText.Bold = true;
         card.freeText.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(240f, 50f));
-        var highlight = UiFactory.Image(b, "BuyHighlight", new Rgba(1f, 0.95f, 0.4f, 0.35f));
-        highlight.RaycastTarget = false;
-        card.buyHighlight = highlight.SceneObject;
+        // A ring round the button: a wash over it would pale the green its white letters stand on.
+        card.buyHighlight = UiFactory.Frame(b, "BuyHighlight", new Rgba(1f, 0.95f, 0.4f, 0.9f), 10f).SceneObject;
         card.buyHighlight.SetActive(false);
 
         card.openButton = UiFactory.Button(p, "OpenButton", "OPEN", new Rgba(0.95f, 0.75f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 104f));

@@ -118,7 +118,7 @@ public partial class UnitProfileMenu
         }
         (menu.strengthStat, menu.delayStat, menu.spellPowerStat, menu.growthStat) = (statRows[0], statRows[1], statRows[2], statRows[3]);
         (menu.criticalStat, menu.blockStat, menu.fuseStat, menu.linkStat) = (statRows[4], statRows[5], statRows[6], statRows[7]);
-        menu.statsInfoButton = UiFactory.Button(ui, "StatsInfoButton", "?", new Rgba(0.45f, 0.6f, 0.9f), new Vector2(1f, 0.255f), new Vector2(-32f, 0f),
+        menu.statsInfoButton = UiFactory.Button(ui, "StatsInfoButton", "?", new Rgba(0.25f, 0.4f, 0.7f), new Vector2(1f, 0.255f), new Vector2(-32f, 0f),
             new Vector2(50f, 60f));
         menu.statsInfoButton.SceneObject.FindChild("Label")!.GetComponent<Text>()!.FontSize = 32f;
         var statsTooltip = UiFactory.Button(ui, "StatsTooltip", "", new Rgba(0.05f, 0.06f, 0.1f, 0.96f), new Vector2(0.5f, 0.255f), new Vector2(0f, 150f),
