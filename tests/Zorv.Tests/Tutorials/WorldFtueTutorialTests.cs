@@ -63,10 +63,11 @@ public sealed class WorldFtueTutorialTests : IDisposable
         Assert.True(reached, "the chain showed " + chain.GetTutorialState() + ", not " + state);
     }
 
+    /// <summary>Every story location completed: the last one and the end of each world among them.</summary>
     void CompleteCampaign(MapRig r)
     {
-        foreach (var id in new[] { "area1_01", "area1_02", "area1_03", "area1_04" })
-            r.Complete(id);
+        foreach (var location in r.Universe.locations.Where(l => l is { dev: false } && l.IsMainStory()).ToList())
+            r.Complete(location.id);
     }
 
     [Fact]

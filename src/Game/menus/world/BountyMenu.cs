@@ -49,6 +49,9 @@ public class BountyMenu : IModal
     public DateTime currentSlotStartTime;
     public bool waitForLoot;
     public VoidFunction? onClose;
+    /// <summary>Tells the player a board that cannot come, once each time they open the board or press REFRESH.</summary>
+    public readonly UnansweredNotice unanswered = new();
+    public const string Unreachable = "The bounty board needs a connection to the game's servers. Try REFRESH later.";
     readonly Vector3[] areaCorners = new Vector3[4], rowCorners = new Vector3[4];
 
     public void Init(UserProgression userProgression, ItemDatabase? itemDatabase, Settings? settings, MenuSystems menuSystems, MenuSetup? menuSetup,
@@ -76,6 +79,7 @@ public class BountyMenu : IModal
         SceneObject.SetActive(true);
         menuSystems?.modalManager.Add(this, modalDepth, true, ModalManager.ModalGroup.SlideUps);
         soundPlayer?.OnEnterBountyMenu();
+        unanswered.Arm();
         Populate();
         foreach (var element in bountyElements) element.Show();
     }
@@ -103,7 +107,11 @@ public class BountyMenu : IModal
 
     public void RefreshBounties(bool forceServerRefresh) => userProgression?.bountyProgression.GetBounties(OnGetBounties, forceServerRefresh);
 
-    public void OnRefreshButton() => RefreshBounties(false);
+    public void OnRefreshButton()
+    {
+        unanswered.Arm();
+        RefreshBounties(false);
+    }
 
     public void OnBackButton()
     {
@@ -118,6 +126,7 @@ public class BountyMenu : IModal
         didGetBounties = true;
         lastFetchFailed = !success;
         refreshButton?.SetActive(!success);
+        if (!success && SceneObject.ActiveSelf) unanswered.Tell(menuSystems?.NotificationView, Unreachable);
         if (bountyRoot != null) RenderUtil.DestroyChildren(bountyRoot);
         bountyElements.Clear();
         var bounties = userProgression.bountyProgression;

@@ -21,6 +21,8 @@ public class DailyRewardMenu : Component
 
     public const string ClaimFailed = "Failed to claim reward!", Claimed = "Reward claimed!", Claiming = "Claiming reward...", Connecting = "Connecting...";
     public const string ToastFailed = "Failed to claim daily reward", ToastClaimed = "Claimed daily reward";
+    /// <summary>Why the claim is grey before the first daily quest is claimed.</summary>
+    public const string LockedUntilFirstDailyQuest = "Daily rewards open once you claim your first daily quest.";
     public const float ToastSeconds = 5f;
 
     public Button? claimButton, nextDayButton, resetButton;
@@ -152,7 +154,13 @@ public class DailyRewardMenu : Component
         if (dayText != null) dayText.Value = "DAY " + (day + 1).ToString(CultureInfo.InvariantCulture);
         coolDownClock?.SceneObject.SetActive(false);
         if (infoText != null) infoText.Value = "";
-        if (online)
+        if (!rewardScheduleProgression.userProgression.ftueProgression.DailyRewardsUnlocked())
+        {
+            // Nothing can be claimed yet: the calendar says why rather than show a grey button alone.
+            if (infoText != null) infoText.Value = LockedUntilFirstDailyQuest;
+            noConnection?.SetActive(false);
+        }
+        else if (online)
         {
             if (infoText != null)
                 infoText.Value = claimState switch { ClaimState.InProgress or ClaimState.Fail => ClaimFailed, ClaimState.Success => Claimed, _ => "" };

@@ -192,6 +192,23 @@ public sealed class RewardScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheLevelUpScreensMaxEnergyIsTheLevelsCapEvenWhileEnergyGrantedAboveItIsHeld()
+    {
+        rig.Start();
+        var energy = rig.Rules.energyProgression;
+        // Chests and level-ups have given energy beyond the cap, as a played story does.
+        energy.AddEnergy(2 * energy.GetMaxEnergy(), ZIRevaruDAR.Core.TimeManager.CurrentClientTimeUtc());
+        Assert.True(energy.GetCurrentMaxEnergy() > energy.GetMaxEnergy());
+        var levelUp = rig.globals.menuSystems!.LevelUpMenu;
+        var table = rig.Universe.playerLevelXpTable!.data;
+
+        levelUp.Show(new LevelXpTableData.LevelAndXp(1, 0), table.GetXpFromStartToEndOfLevel(1), null, null);
+
+        int bump = rig.Universe.energySettings.extraMaxEnergyPerLevel?.GetEnergyBump(2) ?? 0;
+        Assert.Equal(LevelUpMenu.StatText(energy.GetMaxEnergy() - bump, bump), levelUp.maxEnergyValue!.Value);
+    }
+
+    [Fact]
     public void TheXpRingRisesIntoPlaceEasingOutOverHalfASecondAndGoesBackWhenTheScreenCloses()
     {
         rig.Start();
@@ -546,7 +563,12 @@ public sealed class RewardScreenTests : IDisposable
     [Fact]
     public void ADevelopersRestartRunsTheOpeningOutAtOnceAndPlaysTheSameChestsAgainReportingDoneOnlyAtTheRealEnd()
     {
-        rig.Start(r => r.Complete("area1_01"));
+        // The opening, not the next location's hint over the map.
+        rig.Start(r =>
+        {
+            r.Complete("area1_01");
+            r.globals.settings!.SetShowTutorials(false);
+        });
         rig.globals.settings!.SetCheatMode(true);
         var (opening, reward) = Chests(2, (rig.Universe.standardItems.goldItem!, 10));
         var ui = new Zorv.Engine.UI.UiDriver(rig.runner);

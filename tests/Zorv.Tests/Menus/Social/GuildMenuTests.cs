@@ -129,6 +129,10 @@ public sealed class GuildMenuTests
     public void TheRanksTabsAskForThePlayersRankingEachTimeTheyOpen()
     {
         using var rig = new GuildScreenRig();
+        rig.guilds.Answer("GET_LEADERBOARD", _ => new JsonObject
+        {
+            ["leaderboard"] = new JsonObject { ["myRank"] = null, ["top"] = new JsonArray(), ["local"] = new JsonArray() },
+        });
         rig.ShowAsMember(rig.State(null));
         var board = rig.menu.leaderboardInGuild!;
         Assert.False(board.SceneObject.ActiveInHierarchy);

@@ -34,14 +34,16 @@ static class WalkedPlayers
         {
             if (refusingServers) r.Servers.Answers.FailEverything("SERVER_ERROR", "the servers refuse");
             if (pastTheStory) PastTheStory(r);
+            // A new player's tutorials take a tap only on the control they light; the first-session tutorial test plays that road.
+            else r.globals.settings!.SetShowTutorials(false);
         });
         Assert.True(rig.RunUntil(() => rig.globals.gameServices!.IsConnected()), "the game never connected");
     }
 
     public static void Check(ControlWalk walk, int atLeast)
     {
-        Assert.True(walk.Walked.Count >= atLeast, $"the walk reached only {walk.Walked.Count} controls: " + string.Join(", ", walk.Walked));
         Assert.True(walk.Problems.Count == 0, string.Join("\n", walk.Problems));
+        Assert.True(walk.Walked.Count >= atLeast, $"the walk reached only {walk.Walked.Count} controls: " + string.Join(", ", walk.Walked));
     }
 }
 

@@ -41,6 +41,9 @@ public partial class QuestMenu
         menu.scrollArea = list.Viewport;
         var column = list.Content!.SceneObject;
         menu.storyQuestContent = Column(column, "StoryQuest");
+        menu.emptyText = UiFactory.Text(column, "EmptyList", NoDailyQuests, 36f);
+        menu.emptyText.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 160f;
+        menu.emptyText.SceneObject.SetActive(false);
         menu.dailyQuestChestRoot = Column(column, "DailyQuestChest");
         var chestRow = QuestElement.Build("DailyChestQuest", dailyChest: true);
         chestRow.SetParent(menu.dailyQuestChestRoot);

@@ -38,7 +38,7 @@ public partial class QuestMenu : IModal
     public Button? resetButton;
     public RectTransform? scrollArea;
     public ScrollRect? scrollRect;
-    public Text? dailyQuestsHeader, completedDailyQuestsHeader;
+    public Text? dailyQuestsHeader, completedDailyQuestsHeader, emptyText;
     public DailyRewardMenu? dailyRewardMenu;
     public QuestElement? dailyQuestChestElement;
     public Toggle? questsToggle, rewardsToggle;
@@ -207,7 +207,7 @@ public partial class QuestMenu : IModal
         foreach (var row in quests)
             if (row.quest != null && rules.GetQuestProgress(row.quest.id) is { } progress)
                 row.UpdateState(progress);
-        var sorted = SortAndFilter(rules.GetActiveQuests(), out _);
+        var sorted = SortAndFilter(rules.GetActiveQuests(), out var storyQuest);
         SetStoryQuest(null);
         bool chestShown = false;
         foreach (var info in sorted)
@@ -236,7 +236,25 @@ public partial class QuestMenu : IModal
             }
         }
         dailyQuestChestRoot?.SetActive(chestShown);
+        ShowEmptyList(chestShown, storyQuest);
     }
+
+    public const string NoDailyQuests = "No daily quests yet.";
+
+    /// <summary>
+    /// A list without rows says so, and names the story quest under way, which is played on the map and never listed here.
+    /// </summary>
+    void ShowEmptyList(bool chestShown, QuestInfo? storyQuest)
+    {
+        if (emptyText == null) return;
+        bool empty = !chestShown && questGrid is not { Children.Count: > 0 } && completedQuestGrid is not { Children.Count: > 0 };
+        emptyText.SceneObject.SetActive(empty);
+        if (empty) emptyText.Value = EmptyListText(storyQuest?.quest);
+    }
+
+    public static string EmptyListText(Quest? storyQuest) =>
+        storyQuest == null ? NoDailyQuests
+            : NoDailyQuests + "\nYour story quest: " + storyQuest.GetDisplayName() + ". " + storyQuest.GetDescription();
 
     void BindChestRow(Quest quest, QuestProgressionData.QuestProgress? progress)
     {

@@ -130,7 +130,7 @@ public class LevelUpMenu : IModal
         SetStat(wallPowerValue, totals.wallPower, change.wallPower);
         SetStat(colorBombPowerValue, totals.colorBombPower, change.colorBombPower);
         int bump = EnergyBump(universe?.energySettings.extraMaxEnergyPerLevel, levelAfter);
-        int maxEnergy = userProgression?.energyProgression.GetCurrentMaxEnergy() ?? 0;
+        int maxEnergy = userProgression?.energyProgression.GetMaxEnergy() ?? 0;
         SetStat(maxEnergyValue, maxEnergy - bump, bump);
         SceneObject.SetActive(true);
         menuSystems?.modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.SlideUps);

@@ -159,14 +159,21 @@ public partial class PvpDuelMenu : IModal
     // A reward of the last duel is counted as claimed but not shown as such until the claim sequence checks it.
     int ShownRewards() => Pvp is not { } pvp ? 0 : pvp.GetNumClaimedRewardsToday() - (pvp.HasUnclaimedRewardSlot() ? 1 : 0);
 
+    /// <summary>Tells the player opponents that cannot come, once each time the list is asked for.</summary>
+    public readonly UnansweredNotice unanswered = new();
+    public const string Unreachable = "Duels need a connection to the game's servers. Try REFRESH later.";
+
     public void GetPvpEncounters()
     {
         if (enemiesRoot != null) RenderUtil.DestroyChildren(enemiesRoot);
         pvpElements.Clear();
         spinner?.SetActive(true);
+        unanswered.Arm();
         Pvp?.GetEncounters(success =>
         {
             spinner?.SetActive(false);
+            // The duel screen asks as it opens, before its panel shows.
+            if (!success && (menuSystems?.PvpMenu.IsOpen() ?? false)) unanswered.Tell(menuSystems.NotificationView, Unreachable);
             var list = OnGetPvpEncounters(success);
             list?.Sort(PvpEncounterComparer.Instance);
             UpdateEncounters(list);
@@ -398,7 +405,8 @@ public partial class PvpDuelMenu : IModal
         var list = UiFactory.ScrollList(root, "Opponents", new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(1000f, 390f));
         menu.scrollArea = list.SceneObject;
         menu.enemiesRoot = list.Content!.SceneObject;
-        var refresh = UiFactory.Button(root, "RefreshButton", "REFRESH", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(1f, 0f), new Vector2(-150f, -20f), new Vector2(260f, 80f));
+        // Inside the panel's bottom edge: the bottom bar covers what lies below it.
+        var refresh = UiFactory.Button(root, "RefreshButton", "REFRESH", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(1f, 0f), new Vector2(-150f, 60f), new Vector2(260f, 80f));
         refresh.OnClick.AddListener(menu, m => m.OnRefreshButton());
         var spinner = UiFactory.Text(root, "Spinner", "…", 80f);
         spinner.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(200f, 120f), new Vector2(0.5f, 0.5f));

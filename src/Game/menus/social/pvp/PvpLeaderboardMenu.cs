@@ -41,6 +41,11 @@ public class PvpLeaderboardMenu : IModal
         return copy;
     }
 
+    public const string Unreachable = "The leaderboard needs a connection to the game's servers.";
+    /// <summary>The leaderboard is asked for as the duel screen opens; its failure is told when its tab shows.</summary>
+    public readonly UnansweredNotice unanswered = new();
+    public bool lastFetchFailed;
+
     public void Init(UserProgression userProgression, MenuSystems? menuSystems)
     {
         this.userProgression = userProgression;
@@ -53,10 +58,13 @@ public class PvpLeaderboardMenu : IModal
     {
         loadingBlocker?.SetActive(true);
         scrollArea?.SceneObject.SetActive(false);
+        unanswered.Arm();
         if (playerRankingText != null) playerRankingText.Value = "";
         userProgression?.pvpProgression.GetLeaderboard(success =>
         {
             loadingBlocker?.SetActive(false);
+            lastFetchFailed = !success;
+            if (!success && SceneObject.ActiveInHierarchy) unanswered.Tell(menuSystems?.NotificationView, Unreachable);
             scrollArea?.SceneObject.SetActive(true);
             UpdateLeaderboard(success ? userProgression.pvpProgression.GetLeaderboard() : null);
         });
@@ -67,6 +75,7 @@ public class PvpLeaderboardMenu : IModal
     public void SetVisible(bool visible)
     {
         SceneObject.SetActive(visible);
+        if (visible && lastFetchFailed) unanswered.Tell(menuSystems?.NotificationView, Unreachable);
         if (!visible || scroller == null)
             return;
         if (Canvas.FindRoot(SceneObject) is { } canvas) canvas.Rebuild();

@@ -1,0 +1,147 @@
+using ZIRevaruDAR.Core;
+using Zorv.Client.Response;
+using Zorv.Content;
+using Zorv.Engine;
+using Zorv.Tests.Foundation;
+using Zorv.Tests.Foundation.Global;
+using Zorv.UserProgress;
+
+namespace Zorv.Tests.Progression;
+
+/// <summary>
+/// The built-in story walked through the rules as a new player walks it (the development build, offline): each
+/// location the map makes next is started and won through the location rules, its rewards taken out of the inbox
+/// as the map opens them, the story quests claimed once done. The keys, stones and quests the story hands out
+/// arrive before the places that need them, and the story ends where the universe says it does.
+/// </summary>
+[Collection(FoundationStaticsCollection.Name)]
+public sealed class StoryRewardTests : IDisposable
+{
+    readonly FoundationScope scope = new();
+    HeadlessRunner runner = null!;
+
+    public StoryRewardTests() => ApplicationModel.Reset();
+
+    public void Dispose()
+    {
+        runner?.World.DestroyAll();
+        Globals.ResetForTests();
+        ApplicationModel.Reset();
+        scope.Dispose();
+    }
+
+    UserProgression Run()
+    {
+        Globals.ResetForTests();
+        runner = new HeadlessRunner();
+        var globalData = GlobalsHarness.BuiltInDevelopment();
+        runner.World.Scenes.Register("Boot", ctx =>
+        {
+            ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
+            ctx.Create("Starter").AddComponent(new Starter());
+        });
+        runner.World.Scenes.LoadScene("Boot");
+        runner.StepFrames(2);
+        return Globals.GetDontCreate()!.userProgression!;
+    }
+
+    sealed class Starter : Component
+    {
+        protected internal override void OnFirstFrame() => Globals.Get();
+    }
+
+    /// <summary>Starts the location's first encounter and reports it won, as the battle's end does; then opens what it gave.</summary>
+    static void Win(UserProgression rules, Location location)
+    {
+        var level = location.GetExperimentLevel(0)!;
+        rules.energyProgression.SetFullEnergy(TimeManager.CurrentClientTimeUtc());
+        var lineup = rules.unitProgression.GetUnitLineup(level.playerUnitColors, GameMode.Campaign);
+        Assert.All(lineup, unit => Assert.True(unit != null && rules.unitProgression.HasUnlockedUnit(unit), location.id + " asks for a colour the player has no unit of"));
+        StartLocationResponse? started = null;
+        Assert.True(rules.locationProgression.StartLocation(location, level, null, null, lineup!.OfType<UnitType>().ToList(), 0, (r, _) => started = r, false), "could not start " + location.id);
+        Assert.NotNull(started);
+        rules.locationProgression.CompleteLocation(location, level, true, 0, null, null, null, null, null, 0, started!.gameRoundId!, false, null);
+        Assert.True(rules.locationProgression.IsLocationCompleted(location.id), location.id + " was not completed");
+        OpenRewards(rules);
+    }
+
+    static void OpenRewards(UserProgression rules)
+    {
+        rules.rewardInboxProgression.PopAndApplyDelayedXp();
+        while (rules.rewardInboxProgression.PopNextDelayedLoot() is not null) { }
+    }
+
+    /// <summary>Every story quest done is claimed, as the quest screen's CLAIM does.</summary>
+    static void ClaimStoryQuests(UserProgression rules, List<string> claimed)
+    {
+        foreach (var quest in rules.questProgression.GetActiveQuests().Where(q => q.IsStoryQuest()).ToList())
+        {
+            if (!rules.questProgression.IsQuestStartedAndObjectivesCompleted(quest))
+                continue;
+            rules.questProgression.ClaimQuest(quest, true, (_, _) => { }, false);
+            claimed.Add(quest.id);
+            OpenRewards(rules);
+        }
+    }
+
+    /// <summary>Summons every unit whose stones are all there, as its profile's SUMMON does.</summary>
+    static void SummonWhatCanBe(UserProgression rules)
+    {
+        foreach (var unit in rules.universe.units.Where(u => u is { player: true }))
+            if (!rules.unitProgression.HasUnlockedUnit(unit.data.id) && rules.unitProgression.CanSummonUnit(unit))
+                rules.unitProgression.SummonUnit(unit, true);
+    }
+
+    [Fact]
+    public void TheStoryHandsOutItsKeysStonesAndQuestsBeforeTheyAreNeededAndEndsOnItsLastLocation()
+    {
+        var rules = Run();
+        var universe = rules.universe;
+        var key = universe.standardItems.keyItem!;
+        var vault = universe.standardLocations.dwarvenDwellingsLocation!;
+        foreach (var id in universe.unlocks.ftueUnlockedUnits.Take(2).Select(u => u!.data.id))
+            rules.unitProgression.SummonUnit(universe.GetUnit(id)!, true);
+        Assert.Equal(0, rules.userProgressionData.GetAmountOf(key.id));
+
+        var played = new List<string>();
+        var claimed = new List<string>();
+        var vaultReachedAfter = "";
+        for (var next = NextStoryLocation(rules); next != null; next = NextStoryLocation(rules))
+        {
+            Assert.True(played.Count < 40, "the story never ends: " + string.Join(" ", played));
+            SummonWhatCanBe(rules);
+            Win(rules, next);
+            played.Add(next.id);
+            ClaimStoryQuests(rules, claimed);
+            // The map points a new player at the vault as soon as its road is open: the key must be there by then.
+            if (vaultReachedAfter == "" && vault.unlockCriteria.requiredCompletedOnceLocations.All(rules.locationProgression.IsLocationCompletedOnce))
+            {
+                vaultReachedAfter = next.id;
+                Assert.True(rules.userProgressionData.GetAmountOf(key.id) > 0, "the vault's road opens after " + next.id + ", but no key was handed out");
+                // PLAY spends the key on the lock first, as the vault's pre-game screen does.
+                var answered = false;
+                rules.lockProgression.UnlockLock(vault, vault.GetExperimentLevel(0), failure => answered = failure == null);
+                Assert.True(answered, "the vault's lock did not take the key");
+                rules.locationStateResolver.RecalculateAllLocationStates();
+                Assert.True(rules.locationProgression.WillBeAbleToStartLocation(vault, 0), "the vault cannot be entered with the key the story gave");
+            }
+        }
+        Assert.NotEqual("", vaultReachedAfter);
+
+        // The whole story was played, in order, and its last location is the universe's end of the game.
+        var story = universe.locations.Where(l => l is { dev: false } && l.IsMainStory()).ToList();
+        Assert.Equal(story.Select(l => l.id).OrderBy(id => id), played.OrderBy(id => id));
+        Assert.Equal(universe.standardLocations.endOfGameLocation!.id, played[^1]);
+        Assert.Equal(universe.standardLocations.endOfWorldLocations.Count - 1, rules.locationProgression.GetCurrentWorld());
+
+        // Each quest of the story's road started and was claimed along the way.
+        var storyQuests = universe.quests.Where(q => q.IsStoryQuest() && q.end?.location != null).Select(q => q.id).OrderBy(id => id).ToList();
+        Assert.Equal(storyQuests, claimed.OrderBy(id => id));
+    }
+
+    static Location? NextStoryLocation(UserProgression rules)
+    {
+        rules.locationStateResolver.RecalculateAllLocationStates();
+        return rules.locationStateResolver.GetNextLocation() is { } next && !rules.locationProgression.IsLocationCompleted(next.id) ? next : null;
+    }
+}
