@@ -18,7 +18,6 @@ sealed class WalkedScreens
     public static readonly IReadOnlySet<string> Mended = new HashSet<string>(StringComparer.Ordinal)
     {
         "purchasePopup", "store", "play hub", "preGameMenu", "UnitSelectMenu", "unitProfileMenu", "pvpMenu", "itemCard", "team",
-        "lootOpeningMenu",
     };
 
     /// <summary>Where a walk's or a run's findings and pictures go: the test output folder, one folder each.</summary>
