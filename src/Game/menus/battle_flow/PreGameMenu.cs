@@ -224,9 +224,9 @@ public partial class PreGameMenu : IModal
         }
         int energyCost = location.GetEnergyCost(encounterIndex);
         playButton?.SetCost(energyCost);
-        playButton?.SetCostPicture(EnergyPicture.Id, EnergyPicture.Sprite);
+        playButton?.SetCostPicture(CurrencyPictures.Energy);
         raidButton?.SetCost(energyCost);
-        raidButton?.SetCostPicture(EnergyPicture.Id, EnergyPicture.Sprite);
+        raidButton?.SetCostPicture(CurrencyPictures.Energy);
         int restartCost = universe.products.restartRaid?.cost.hc ?? 0;
         restartRaidButton?.SetCost(restartCost);
         raidTimerButton?.SetCost(restartCost);

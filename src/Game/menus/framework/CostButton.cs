@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Zorv.Engine;
-using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 
 namespace Zorv.Menu;
@@ -60,11 +59,11 @@ public class CostButton : Component
     }
 
     /// <summary>Shows what the cost is paid in beside the amount (energy, gold …), as that currency's picture.</summary>
-    public void SetCostPicture(string currency, Sprite? picture)
+    public void SetCostPicture(string currency)
     {
         if (costIcon == null) return;
-        ContentPicture.Show(costIcon, PictureKind.Currency, currency, picture);
-        costIcon.SceneObject.SetActive(picture != null);
+        CurrencyPictures.Show(costIcon, currency);
+        costIcon.SceneObject.SetActive(costIcon.Sprite != null);
     }
 
     public void ShowCost(bool shown)

@@ -111,10 +111,22 @@ public class TopBar : IModal
         if (purchaseGoldGemsCostText != null) purchaseGoldGemsCostText.Value = (products?.goldFromGems?.cost.hc ?? 0).ToString(CultureInfo.InvariantCulture);
         if (purchaseEnergyAmountText != null) purchaseEnergyAmountText.Value = "Full";
         if (purchaseEnergyGemsCostText != null) purchaseEnergyGemsCostText.Value = (products?.refillEnergy?.cost.hc ?? 0).ToString(CultureInfo.InvariantCulture);
+        // The refill spends at one tap, so its button names what it spends.
+        if (purchaseEnergyButton?.SceneObject.FindChild("Label")?.GetComponent<Text>() is { } refillLabel)
+            refillLabel.Value = RefillLabel(products?.refillEnergy?.cost.hc ?? 0);
     }
+
+    public const string Refill = "REFILL";
+
+    /// <summary>The refill button's text: what it does and its price in diamonds, whose dot stands beside it.</summary>
+    public static string RefillLabel(int diamonds) => Refill + " " + diamonds.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The offers close: the player tapped beside them, or the bar went.</summary>
+    public void CloseOffers() => purchaseEnergyRoot?.SetActive(false);
 
     public void Hide()
     {
+        CloseOffers();
         SceneObject.SetActive(false);
         topMenu?.Hide();
         foreach (var counter in Counters) counter?.Reset();
@@ -391,7 +403,7 @@ public class TopBar : IModal
     /// One offer of the panel, from the top of its area down: what it gives (with the currency's dot when it gives one),
     /// its price beside a diamond's dot, and the button that buys it.
     /// </summary>
-    static (Text amount, Text cost, Button buy) Offer(SceneObject area, string amountText, Rgba? gives, string buttonName, string label, Rgba colour)
+    static (Text amount, Text cost, Button buy) Offer(SceneObject area, string amountText, string? gives, string buttonName, string label, Rgba colour)
     {
         var top = new Vector2(0.5f, 1f);
         var amount = UiFactory.Text(area, "Amount", amountText, 36f, gives == null ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft);
@@ -399,16 +411,15 @@ public class TopBar : IModal
         if (gives is { } currency) Dot(area, "AmountIcon", currency, new Vector2(-50f, -35f));
         var cost = UiFactory.Text(area, "Cost", "", 32f, TextAnchor.MiddleLeft);
         cost.RectTransform.Set(top, new Vector2(50f, -85f), new Vector2(160f, 40f));
-        Dot(area, "CostIcon", MenuRewardTemplates.GemColour, new Vector2(-50f, -85f));
+        Dot(area, "CostIcon", CurrencyPictures.Gems, new Vector2(-50f, -85f));
         var buy = UiFactory.Button(area, buttonName, label, colour, top, new Vector2(0f, -145f), new Vector2(240f, 64f));
         return (amount, cost, buy);
     }
 
-    static void Dot(SceneObject area, string name, Rgba colour, Vector2 position)
+    static void Dot(SceneObject area, string name, string currency, Vector2 position)
     {
-        var dot = UiFactory.Image(area, name, colour, new Vector2(0.5f, 1f), position, new Vector2(32f, 32f));
-        dot.Shape = ImageShape.Rounded;
-        dot.CornerRadius = 16f;
+        var dot = UiFactory.Image(area, name, Rgba.White, new Vector2(0.5f, 1f), position, new Vector2(36f, 36f));
+        CurrencyPictures.Show(dot, currency);
         dot.RaycastTarget = false;
     }
 
@@ -430,14 +441,13 @@ public class TopBar : IModal
         bar.heroHighlight = UiFactory.Image(bar.heroButton.SceneObject, "Highlight", new Rgba(1f, 0.9f, 0.3f, 0.5f)).SceneObject;
         bar.heroHighlight.GetComponent<Image>()!.RaycastTarget = false;
         bar.heroHighlight.SetActive(false);
-        Text Counter(string name, Rgba colour, float x, Action<TopBar>? onTap, out SceneObject icon)
+        Text Counter(string name, string currency, float x, Action<TopBar>? onTap, out SceneObject icon)
         {
             var group = UiFactory.Image(s, name, new Rgba(0f, 0f, 0f, 0.35f), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(200f, 80f));
             group.Shape = ImageShape.Rounded;
             if (onTap != null) group.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, onTap);
-            var dot = UiFactory.Image(group.SceneObject, "Icon", colour, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(50f, 50f));
-            dot.Shape = ImageShape.Rounded;
-            dot.CornerRadius = 25f;
+            var dot = UiFactory.Image(group.SceneObject, "Icon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(56f, 56f));
+            CurrencyPictures.Show(dot, currency);
             dot.RaycastTarget = false;
             icon = dot.SceneObject;
             var text = UiFactory.Text(group.SceneObject, "Amount", "", 38f, TextAnchor.MiddleRight);
@@ -445,27 +455,36 @@ public class TopBar : IModal
             text.RaycastTarget = false;
             return text;
         }
-        bar.goldText = Counter("Gold", MenuRewardTemplates.GoldColour, 280f, m => m.OnGoldGroup(), out var goldIcon);
-        bar.gemsText = Counter("Gems", MenuRewardTemplates.GemColour, 500f, null, out var gemIcon);
-        bar.raidTicketsText = Counter("RaidTickets", MenuRewardTemplates.TicketColour, 720f, null, out var ticketIcon);
+        bar.goldText = Counter("Gold", CurrencyPictures.Gold, 280f, m => m.OnGoldGroup(), out var goldIcon);
+        bar.gemsText = Counter("Gems", CurrencyPictures.Gems, 500f, null, out var gemIcon);
+        bar.raidTicketsText = Counter("RaidTickets", CurrencyPictures.RaidTicket, 720f, null, out var ticketIcon);
         // Taller than the counters: the refill's count-down stands inside it, under the energy.
         var energy = UiFactory.Image(s, "Energy", new Rgba(0f, 0f, 0f, 0.35f), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 124f));
         energy.Shape = ImageShape.Rounded;
         energy.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, m => m.OnEnergyGroup());
         bar.energyBar = EnergyBar.Build(energy.SceneObject);
-        // The offers under the energy group: the refill above, and beside it, below, gold for diamonds.
-        var offer = UiFactory.Image(root, "PurchaseEnergy", new Rgba(0.12f, 0.11f, 0.2f, 0.96f), new Vector2(1f, 1f), new Vector2(-200f, -345f), new Vector2(360f, 390f));
+        // The offers drop down under the energy group: the refill above, and below it gold for diamonds. A tap anywhere
+        // beside them closes them, so they never stay over another screen.
+        var dropdown = UiFactory.Rect(root, "PurchaseEnergy").SceneObject;
+        dropdown.GetComponent<RectTransform>()!.Stretch();
+        var dismiss = UiFactory.Image(dropdown, "Dismiss", new Rgba(0f, 0f, 0f, 0f));
+        dismiss.RectTransform.Stretch();
+        dismiss.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, m => m.CloseOffers());
+        var offer = UiFactory.Image(dropdown, "Offer", new Rgba(0.12f, 0.11f, 0.2f, 0.96f), new Vector2(1f, 1f), new Vector2(-200f, -345f), new Vector2(360f, 390f));
         offer.Shape = ImageShape.Rounded;
-        bar.purchaseEnergyRoot = offer.SceneObject;
-        (bar.purchaseEnergyAmountText, bar.purchaseEnergyGemsCostText, bar.purchaseEnergyButton) = Offer(offer.SceneObject, "Full", null, "Refill", "REFILL",
+        bar.purchaseEnergyRoot = dropdown;
+        (bar.purchaseEnergyAmountText, bar.purchaseEnergyGemsCostText, bar.purchaseEnergyButton) = Offer(offer.SceneObject, "Full", null, "Refill", Refill,
             new Rgba(0.4f, 0.8f, 0.45f));
         bar.purchaseEnergyButton.OnClick.AddListener(bar, m => m.BuyEnergy());
+        bar.purchaseEnergyButton.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretch(right: 50f);
+        Dot(bar.purchaseEnergyButton.SceneObject, "PriceIcon", CurrencyPictures.Gems, Vector2.Zero);
+        bar.purchaseEnergyButton.SceneObject.FindChild("PriceIcon")!.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(32f, 32f));
         var gold = UiFactory.Rect(offer.SceneObject, "PurchaseGold", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(360f, 190f));
         bar.purchaseGoldRoot = gold.SceneObject;
-        (bar.purchaseGoldAmountText, bar.purchaseGoldGemsCostText, bar.purchaseGoldButton) = Offer(gold.SceneObject, "", MenuRewardTemplates.GoldColour, "Buy", "BUY GOLD",
+        (bar.purchaseGoldAmountText, bar.purchaseGoldGemsCostText, bar.purchaseGoldButton) = Offer(gold.SceneObject, "", CurrencyPictures.Gold, "Buy", "BUY GOLD",
             MenuRewardTemplates.GoldColour);
         bar.purchaseGoldButton.OnClick.AddListener(bar, m => m.BuyGold());
-        offer.SceneObject.SetActive(false);
+        dropdown.SetActive(false);
         bar.xpReward = MenuRewardTemplates.Build(root, "XpReward", MenuRewardTemplates.XpIcon, bar.heroButton.SceneObject);
         bar.goldReward = MenuRewardTemplates.Build(root, "GoldReward", MenuRewardTemplates.GoldIcon, goldIcon);
         bar.hcReward = MenuRewardTemplates.Build(root, "HcReward", MenuRewardTemplates.GemIcon, gemIcon);

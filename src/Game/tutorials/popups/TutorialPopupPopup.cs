@@ -22,6 +22,9 @@ public class TutorialPopupPopup : Component
     public Text? message;
     public Button? closeButton;
     public SceneObject? unitContainer;
+    /// <summary>The text's inset from the card's left edge while the guide stands there.</summary>
+    const float GuideRoom = 200f;
+    bool? guideRoomMade;
     public Animator? popupAnimator;
     public SceneObject? iconArea;
     public SceneObject? buttonArea;
@@ -93,6 +96,24 @@ public class TutorialPopupPopup : Component
 
     public void SetPart(int part) => this.part = part;
 
+    /// <summary>Characters a player reads in a second; a bubble before the next stays alone at least that long for its text.</summary>
+    public const float ReadingCharactersPerSecond = 15f;
+
+    /// <summary>
+    /// When bubble <paramref name="k"/> starts after the first: each bubble before it stands alone for the fade-in delay or
+    /// for as long as its text takes to read, whichever is longer, so no bubble comes over one still being read.
+    /// </summary>
+    public float SecondsBeforePart(int k)
+    {
+        float seconds = 0f;
+        for (int j = 0; j < k && j < dialog.parts.Count; j++)
+        {
+            int characters = dialog.parts[j].GetDialogText(localizationParameters)?.Length ?? 0;
+            seconds += MathF.Max(menuSetup.tutorialPopupPartFadeInDelay, characters / ReadingCharactersPerSecond);
+        }
+        return seconds;
+    }
+
     public void ResetStartTime() => startTime = Now;
 
     public void UpdateText()
@@ -137,7 +158,13 @@ public class TutorialPopupPopup : Component
     {
         if (Input.WasKeyReleased(Key.A) && World is { } world && DeveloperKeys.AreEnabled(settings, null, world))
             startTime = Now;
-        unitContainer?.SetActive(!dialog.hideVadideri && part == 0);
+        bool guide = !dialog.hideVadideri && part == 0;
+        unitContainer?.SetActive(guide);
+        if (message != null && unitContainer != null && guideRoomMade != guide)
+        {
+            guideRoomMade = guide;
+            message.RectTransform.Stretch(left: guide ? GuideRoom : 40f, bottom: 40f, right: 40f, top: 40f);
+        }
         if (part < 0 || part >= dialog.parts.Count)
         {
             connector?.SetActive(false);
@@ -153,7 +180,7 @@ public class TutorialPopupPopup : Component
         }
         if (canvasGroup != null)
         {
-            float t = Now - startTime - menuSetup.tutorialPopupPartStartDelay - part * menuSetup.tutorialPopupPartFadeInDelay;
+            float t = Now - startTime - menuSetup.tutorialPopupPartStartDelay - SecondsBeforePart(part);
             if (popupAnimator != null)
                 popupAnimator.Enabled = t >= 0;
             if (t > 0)
@@ -195,9 +222,9 @@ public class TutorialPopupPopup : Component
         bubble.message.RectTransform.Stretch(left: 40f, bottom: 40f, right: 40f, top: 40f);
         bubble.closeButton = UiFactory.Button(root, "CloseButton", "OK", new Rgba(0.35f, 0.75f, 0.35f), new Vector2(1f, 0f), new Vector2(-110f, 0f),
             new Vector2(180f, 90f));
-        var guide = UiFactory.Image(root, "UnitContainer", new Rgba(0.35f, 0.55f, 0.9f), new Vector2(0f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 140f));
-        guide.Shape = ImageShape.Rounded;
-        guide.CornerRadius = 70f;
+        // The guide speaks from inside the card, where the window cannot cut it off; the text makes room beside it.
+        var guide = UiFactory.Image(root, "UnitContainer", Rgba.White, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(140f, 140f));
+        guide.Sprite = Zorv.Menu.GuidePictures.Sage;
         guide.RaycastTarget = false;
         bubble.unitContainer = guide.SceneObject;
         var tail = UiFactory.Image(root, "Connector", back.Colour, new Vector2(0.5f, 1f), new Vector2(120f, 20f), new Vector2(60f, 60f));

@@ -440,7 +440,8 @@ public class LootOpeningMenu : IModal
     {
         int start = OwnedBeforeShown(entry);
         ConsumeRewardedItem(entry.item!.id, entry.amount);
-        currencyCounter?.Show(null, start, start + entry.amount, CountSeconds(entry), currencyCounterEffects, fastForwardController);
+        currencyCounter?.Show(ItemIcons.For(entry.item), start, start + entry.amount, CountSeconds(entry), currencyCounterEffects, fastForwardController);
+        if (currencyCounter?.iconImage is { } counted) ContentPicture.Mark(counted.SceneObject, PictureKind.Currency, entry.item!.id);
         yield return Skippable(0.3f);
         yield return null;
         fastForwardController.Stop();
@@ -496,6 +497,9 @@ public class LootOpeningMenu : IModal
         }
         var profile = menuSystems.UnitProfileMenu;
         profile.ShowUnitOnly(unit, false);
+        // The chest's skip waits while the unit's profile, with its own way on, stands over the chest.
+        bool skipShown = introSkipButton is { SceneObject.ActiveSelf: true };
+        introSkipButton?.SceneObject.SetActive(false);
         if (debugButton is { SceneObject.ActiveSelf: true } && debugLayer != null)
             menuSystems.modalManager.Add(this, debugLayer, DebugLayerDepth, false, ModalManager.ModalGroup.SlideUps);
         int owned = OwnedBeforeShown(entry);
@@ -542,6 +546,7 @@ public class LootOpeningMenu : IModal
             profile.Hide(true);
             while (profile.SceneObject.ActiveSelf) yield return null;
         }
+        if (skipShown && !IsDone) introSkipButton?.SceneObject.SetActive(true);
     }
 
     // The developer's repetition: the profile counts from none to the unit's need, again and again while the break holds.

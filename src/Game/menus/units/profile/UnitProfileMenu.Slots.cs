@@ -102,7 +102,12 @@ public partial class UnitProfileMenu
             slot.rune?.SetActive(slot.filled);
             var holder = runeHolders[slot.runeSlot];
             holder.symbol?.SceneObject.SetActive(!slot.filled);
-            if (holder.symbol != null && !slot.filled) holder.symbol.Colour = menuSetup?.GetUnitColor(unitType!.data.element) ?? Rgba.White;
+            if (holder.symbol != null && !slot.filled)
+            {
+                // The empty slot shows the glyph of what its rune raises, in the unit's colour.
+                holder.symbol.Colour = menuSetup?.GetUnitColor(unitType!.data.element) ?? Rgba.White;
+                if (slot.item != null) ContentPicture.Show(holder.symbol, PictureKind.Item, slot.item.id, StatPictures.For(StatPictures.OfRune(slot.item.id)));
+            }
             holder.tutorialHighlight?.SetActive(!slot.filled && slot.canAdd);
             if (holder.GetComponent<Image>() is { } image) image.Colour = slot.filled ? menuSetup!.GetUnitColor(unitType!.data.element) : emptySlotColor;
         }
@@ -160,7 +165,34 @@ public partial class UnitProfileMenu
             FillRuneSlot(slot, CheatMode);
             card.Hide();
         }, null, null, () => UpdateRunes(progress, false), null, null, applyInteractable, slotInGoldCost, GetSlotInXpReward(), true);
+        if (card.requiresText != null) card.requiresText.Value = RuneSpendText(slotInGoldCost);
     }
+
+    /// <summary>
+    /// The line over APPLY: what the slot-in spends (the unit's shards as well as the gold on the button), or, when the
+    /// player cannot pay, what is missing, so a grey button is never without its reason.
+    /// </summary>
+    public string RuneSpendText(int gold)
+    {
+        if (unitType == null || unitProgression == null || userProgression == null) return "";
+        int rank = unitProgression.GetUnitRank(unitType);
+        int shards = unitProgression.GetShardsNeededAtRank(unitType, rank);
+        var stone = unitProgression.GetItemToUnlockUnit(unitType.data.id);
+        var items = userProgression.itemProgression;
+        int ownedShards = stone == null ? 0 : items.GetAmountOf(stone);
+        int ownedGold = universe?.standardItems.goldItem is { } goldItem ? items.GetAmountOf(goldItem) : 0;
+        string shardName = RichText.Escape(stone?.GetDisplayName() ?? "shards");
+        var missing = new List<string>();
+        if (shards > ownedShards) missing.Add(Count(shards) + " x " + shardName + " (you have " + Count(ownedShards) + ")");
+        if (gold > ownedGold) missing.Add(Count(gold) + " gold (you have " + Count(ownedGold) + ")");
+        if (missing.Count > 0) return "<color=red>Needs " + string.Join(" and ", missing) + ".</color>";
+        var spends = new List<string>();
+        if (shards > 0) spends.Add(Count(shards) + " x " + shardName);
+        if (gold > 0) spends.Add(Count(gold) + " gold");
+        return spends.Count == 0 ? "" : "APPLY spends " + string.Join(" and ", spends) + ".";
+    }
+
+    static string Count(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void FillRuneSlot(RuneSlot slot, bool cheat)
     {
@@ -406,9 +438,7 @@ public class RuneHolder : Component
         }
         (holder.holeIron, holder.holeBronze, holder.holeSilver, holder.holeGold) = (holes[0], holes[1], holes[2], holes[3]);
         holder.hole = UiFactory.Rect(o, "Hole").SceneObject;
-        var symbol = UiFactory.Image(o, "Symbol", Rgba.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
-        symbol.Shape = ImageShape.Rounded;
-        symbol.CornerRadius = 8f;
+        var symbol = UiFactory.Image(o, "Symbol", Rgba.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
         symbol.RaycastTarget = false;
         holder.symbol = symbol;
         var highlight = UiFactory.Image(o, "TutorialHighlight", new Rgba(1f, 0.9f, 0.4f, 0.35f));

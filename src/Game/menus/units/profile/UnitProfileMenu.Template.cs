@@ -44,6 +44,12 @@ public partial class UnitProfileMenu
             image.SceneObject.SetActive(false);
             tiers[i].Add(image.SceneObject);
         }
+        menu.plateName = UiFactory.Text(plate, "UnitName", "", 48f);
+        menu.plateName.Bold = true;
+        menu.plateName.RichText = false;
+        menu.plateName.OutlineColour = Rgba.Black;
+        menu.plateName.RaycastTarget = false;
+        menu.plateName.SceneObject.SetActive(false);
         var model = UiFactory.Image(unitGroup, "UnitModel", Rgba.White, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(760f, 760f));
         model.SceneObject.AddComponent<InputRelay>();
         menu.modelView = model;
@@ -97,6 +103,8 @@ public partial class UnitProfileMenu
         stats.Alignment = TextAnchor.UpperLeft;
         menu.stats = stats;
         string[] statNames = ["Strength", "Delay", "Spell", "Growth", "Critical", "Block", "Fuse", "Link"];
+        string[] statPictures = [StatPictures.Strength, StatPictures.Delay, StatPictures.SpellPower, StatPictures.Growth, StatPictures.Critical,
+            StatPictures.Block, StatPictures.Fuse, StatPictures.Link];
         var statRows = new SceneObject[statNames.Length];
         for (int i = 0; i < statNames.Length; i++)
         {
@@ -104,8 +112,7 @@ public partial class UnitProfileMenu
             var row = UiFactory.Rect(ui, statNames[i] + "Stat", new Vector2(0.5f, i < 4 ? 0.275f : 0.235f), new Vector2(-360f + 240f * (i % 4), 0f),
                 new Vector2(230f, 60f)).SceneObject;
             var icon = UiFactory.Image(row, "Icon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(17f, 0f), new Vector2(30f, 30f));
-            icon.Shape = ImageShape.Rounded;
-            icon.CornerRadius = 8f;
+            StatPictures.Show(icon, statPictures[i]);
             icon.RaycastTarget = false;
             var label = UiFactory.Text(row, "Label", statNames[i], 28f, TextAnchor.MiddleLeft);
             label.RectTransform.Stretch(left: 36f, right: 66f);
