@@ -239,6 +239,9 @@ public abstract class PlayedBattleThinkTimesWindowTests : IDisposable
         int battle = 0;
         do
         {
+            // Once the first location is won, the map's hint lights the next plate and blocks the rest of the map:
+            // the battles played again are about presses, so they go without the tutorials.
+            if (battle > 0) SavedPlayers.TurnTutorialsOff(player);
             played = battles.Play(player, "area1_01", think);
             Assert.True(played.Won, "the first location was lost: " + played.Replay);
             battles.AssertValidates(played);
