@@ -98,14 +98,17 @@ public sealed class StoryRewardTests : IDisposable
         var rules = Run();
         var universe = rules.universe;
         var key = universe.standardItems.keyItem!;
-        var vault = universe.standardLocations.dwarvenDwellingsLocation!;
+        // The vault and every dungeon behind a key.
+        var keyed = universe.locations.Where(l => l.unlockCriteria.unlockedByItem == key).ToList();
+        Assert.Contains(universe.standardLocations.dwarvenDwellingsLocation, keyed);
+        Assert.Contains(keyed, l => l != universe.standardLocations.dwarvenDwellingsLocation && l.isDungeonEntrance);
         foreach (var id in universe.unlocks.ftueUnlockedUnits.Take(2).Select(u => u!.data.id))
             rules.unitProgression.SummonUnit(universe.GetUnit(id)!, true);
         Assert.Equal(0, rules.userProgressionData.GetAmountOf(key.id));
 
         var played = new List<string>();
         var claimed = new List<string>();
-        var vaultReachedAfter = "";
+        var reachedAfter = new Dictionary<string, string>();
         for (var next = NextStoryLocation(rules); next != null; next = NextStoryLocation(rules))
         {
             Assert.True(played.Count < 40, "the story never ends: " + string.Join(" ", played));
@@ -113,20 +116,15 @@ public sealed class StoryRewardTests : IDisposable
             Win(rules, next);
             played.Add(next.id);
             ClaimStoryQuests(rules, claimed);
-            // The map points a new player at the vault as soon as its road is open: the key must be there by then.
-            if (vaultReachedAfter == "" && vault.unlockCriteria.requiredCompletedOnceLocations.All(rules.locationProgression.IsLocationCompletedOnce))
+            // The map points a new player at a locked place as soon as its road is open: its key must be there by then.
+            foreach (var place in keyed.Where(l => !reachedAfter.ContainsKey(l.id)
+                         && l.unlockCriteria.requiredCompletedOnceLocations.All(rules.locationProgression.IsLocationCompletedOnce)))
             {
-                vaultReachedAfter = next.id;
-                Assert.True(rules.userProgressionData.GetAmountOf(key.id) > 0, "the vault's road opens after " + next.id + ", but no key was handed out");
-                // PLAY spends the key on the lock first, as the vault's pre-game screen does.
-                var answered = false;
-                rules.lockProgression.UnlockLock(vault, vault.GetExperimentLevel(0), failure => answered = failure == null);
-                Assert.True(answered, "the vault's lock did not take the key");
-                rules.locationStateResolver.RecalculateAllLocationStates();
-                Assert.True(rules.locationProgression.WillBeAbleToStartLocation(vault, 0), "the vault cannot be entered with the key the story gave");
+                reachedAfter[place.id] = next.id;
+                EnterWithTheKey(rules, place, key, next.id);
             }
         }
-        Assert.NotEqual("", vaultReachedAfter);
+        Assert.Equal(keyed.Select(l => l.id).OrderBy(id => id), reachedAfter.Keys.OrderBy(id => id));
 
         // The whole story was played, in order, and its last location is the universe's end of the game.
         var story = universe.locations.Where(l => l is { dev: false } && l.IsMainStory()).ToList();
@@ -137,6 +135,21 @@ public sealed class StoryRewardTests : IDisposable
         // Each quest of the story's road started and was claimed along the way.
         var storyQuests = universe.quests.Where(q => q.IsStoryQuest() && q.end?.location != null).Select(q => q.id).OrderBy(id => id).ToList();
         Assert.Equal(storyQuests, claimed.OrderBy(id => id));
+    }
+
+    /// <summary>
+    /// PLAY spends the key on the lock first, as a locked place's pre-game screen does; then the place (a dungeon: its
+    /// first room) can be started.
+    /// </summary>
+    static void EnterWithTheKey(UserProgression rules, Location place, Item key, string after)
+    {
+        Assert.True(rules.userProgressionData.GetAmountOf(key.id) > 0, "the road to " + place.id + " opens after " + after + ", but no key is left for it");
+        var answered = false;
+        rules.lockProgression.UnlockLock(place, place.GetExperimentLevel(0), failure => answered = failure == null);
+        Assert.True(answered, place.id + "'s lock did not take the key");
+        rules.locationStateResolver.RecalculateAllLocationStates();
+        var first = place.GetExperimentLevel(0) != null ? place : rules.universeDatabase.locationDatabase.GetDungeonLocations(place)?.FirstOrDefault();
+        Assert.True(first != null && rules.locationProgression.WillBeAbleToStartLocation(first, 0), place.id + " cannot be entered with the key the story gave");
     }
 
     static Location? NextStoryLocation(UserProgression rules)
