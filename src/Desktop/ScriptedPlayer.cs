@@ -300,6 +300,12 @@ public sealed class ScriptedPlayer : Component
             return;
         }
         aimFrames = 0;
+        // The story's next location is marked on the map, as a person looks for it: its plate bobs with a ring round it.
+        if (chooseLocation != null && WorldMapPointer.Holder(map, locationId)?.locationMarker is { latestLocationEffect: null })
+        {
+            Fail("the map shows no ring round the next location '" + locationId + "'");
+            return;
+        }
         waitingFor = "the pre-game screen of '" + locationId + "' to offer its play button";
         Gesture(() =>
         {

@@ -52,16 +52,22 @@ public abstract partial class StoryWindowTests : IDisposable
         return run.Output;
     }
 
+    [GeneratedRegex(@"^(\w+): won in \d+ turns, \d+ chests\s*$", RegexOptions.Multiline)]
+    private static partial Regex Won();
+
+    /// <summary>
+    /// Every story location has its won line, and the closing line counts the locations won: the story's and those a
+    /// map tutorial led to on the way (the dungeon, the guild boss).
+    /// </summary>
     protected void AssertTheWholeStoryWasWon(string output)
     {
-        var story = StoryLocations();
-        foreach (var id in story)
-            Assert.Matches(new Regex("^" + id + @": won in \d+ turns, \d+ chests", RegexOptions.Multiline), output);
+        var won = Won().Matches(output).Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(won.Distinct(), won);
+        Assert.All(StoryLocations(), id => Assert.Contains(id, won));
         var done = Completed().Match(output);
         Assert.True(done.Success, "no closing line: " + output);
-        // The count takes in the places the story leads through besides its road (the vault, the guild hall).
-        Assert.True(int.Parse(done.Groups[1].Value) >= story.Count, done.Value);
-        Assert.True(int.Parse(done.Groups[2].Value) >= story.Count);
+        Assert.Equal(won.Count, int.Parse(done.Groups[1].Value));
+        Assert.True(int.Parse(done.Groups[2].Value) >= won.Count);
     }
 }
 

@@ -180,6 +180,12 @@ public sealed partial class Globals
                 globalData.multiverse.experiments, crashLogManager!);
             if (soundPlayer!.soundManager != null) soundPlayer.soundManager.navigation = menuSystems.MainNavigationMenus;
             synchronizer.onSyncWarning += OnSyncWarning;
+            DeveloperWarnings.Raised += OnDeveloperWarning;
+            if (userProgressionData?.store is { } store)
+            {
+                savedStore = store;
+                store.SaveFailures.FailureStarted += OnProgressNotSaved;
+            }
             var toasts = menuSystems;
             services.trackingService.devInfoNotifier = () => toasts.NotificationView;
             userProgression!.questProgression.menuSystems = () => toasts.NotificationView;

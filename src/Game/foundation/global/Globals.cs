@@ -28,6 +28,10 @@ public sealed partial class Globals : Component, IRoutineStarter
     public const float SaveNotificationSeconds = 2f;
     public const float SyncWarningSeconds = 5f;
 
+    /// <summary>The player's toast when their progress cannot be written: its header, then what happens next.</summary>
+    public const string ProgressNotSavedHeader = "Your progress could not be saved";
+    public const string ProgressNotSavedText = "You can play on; the game saves again at the next change.";
+
     public GlobalData? globalData;
     public UserProgression? userProgression;
     public GameServices? gameServices;
@@ -53,6 +57,8 @@ public sealed partial class Globals : Component, IRoutineStarter
 
     private readonly List<(IEnumerator steps, Routine routine)> routines = new();
     private EngineLogHook? engineLogHook;
+    // The store whose failed saves the player is told of; the handler goes when the context does.
+    private UserProgressionStore? savedStore;
 
     /// <summary>The program's sound component on this object.</summary>
     public SoundPlayer? soundPlayer { get; set; }
@@ -193,6 +199,8 @@ public sealed partial class Globals : Component, IRoutineStarter
         UserProgressionData.SaveNotification -= OnPlayerStateSaved;
         if (settings is not null) settings.SaveNotification -= ShowSaveNotification;
         engineLogHook?.Unregister();
+        DeveloperWarnings.Raised -= OnDeveloperWarning;
+        if (savedStore is not null) savedStore.SaveFailures.FailureStarted -= OnProgressNotSaved;
         BattleSceneServices.current = null;
         if (ReferenceEquals(EffectsPlayer.effectManager, effectManager)) EffectsPlayer.effectManager = null;
         if (ReferenceEquals(RedDot.calculator, redDotCalcluator)) RedDot.calculator = null;
@@ -201,6 +209,13 @@ public sealed partial class Globals : Component, IRoutineStarter
 
     private void OnSyncWarning(string message) =>
         menuSystems?.NotificationView.ShowDevWarningNotification(SyncWarningPrefix + message, SyncWarningSeconds);
+
+    // A development build shows what went wrong in the developer's words; every build tells the player plainly.
+    private void OnDeveloperWarning(string message) =>
+        menuSystems?.NotificationView.ShowDevWarningNotification(message, SyncWarningSeconds);
+
+    private void OnProgressNotSaved(string _) =>
+        menuSystems?.NotificationView.ShowNotification(ProgressNotSavedHeader, ProgressNotSavedText, SyncWarningSeconds);
 
     private static void OnPlayerStateSaved() => ShowSaveNotification("Save");
 

@@ -184,6 +184,26 @@ public sealed class GlobalsTests : IDisposable
             toasts.Shown);
     }
 
+    [Zorv.Tests.Support.LockedFolderFact]
+    public void ASaveThatCannotBeWrittenTellsThePlayerAndADeveloperOnce()
+    {
+        var globals = harness.Start(GlobalsHarness.BuiltInDevelopment())!;
+        var toasts = globals.menuSystems!.NotificationView;
+        var state = globals.userProgressionData!;
+        state.Save();
+        Assert.Empty(toasts.Shown);
+
+        using (Zorv.Tests.Support.DiskFaults.LockFolder(state.store!.Folder))
+        {
+            state.Save();
+            state.Save();
+        }
+
+        var shown = toasts.Shown.Select(t => t.text).ToList();
+        Assert.Single(shown, t => t.Contains(Globals.ProgressNotSavedHeader, StringComparison.Ordinal));
+        Assert.Single(toasts.Shown, t => t.color == NotificationView.WarningColor && t.text.StartsWith("Could not save " + Zorv.UserProgress.UserProgressionData.FileName, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ASyncWarningBecomesADeveloperWarningToast()
     {

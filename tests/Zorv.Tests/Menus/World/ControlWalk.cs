@@ -9,7 +9,8 @@ namespace Zorv.Tests.Menus.Map;
 /// <summary>
 /// Taps every control a player can reach in turn, as a person trying each one would: from the map every
 /// tappable control, then every control that tap brought up, and so on to a depth; after each tap the screen is
-/// left by the back key to where the tap was made. A battle a tap starts is walked too, then lost or won by its
+/// left by the back key to where the tap was made (by its own way back where it keeps the key, or through the one
+/// control it offers, as a chest to open or a unit to summon). A battle a tap starts is walked too, then lost or won by its
 /// rules, and its result screens are left as a player leaves them. Every error logged, exception thrown and
 /// screen the back key cannot leave is kept in <see cref="Problems"/>.
 /// </summary>
@@ -17,7 +18,7 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
 {
     /// <summary>Controls a walk leaves alone: they end the application or wipe the player the walk plays.</summary>
     static readonly string[] Untouched = ["Quit", "Exit", "Reset", "Delete", "Wipe"];
-    const int BackPresses = 8;
+    const int BackPresses = 12;
 
     readonly int errorsBefore = rig.scope.Messages.Count;
     readonly string? mapScene = rig.runner.World.Scenes.ActiveScene;
@@ -53,19 +54,28 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
     /// <summary>Walks every control reachable from here, to the depth given.</summary>
     public void Walk(int depth)
     {
-        if (baseline.Count == 0) baseline = Tappable();
+        TakeTheBaseline();
         Walk(depth, "", baseline);
     }
 
     /// <summary>Taps the controls given (tappable now) and walks what each brings up, to the depth given.</summary>
     public void WalkFrom(int depth, params string[] controls)
     {
-        if (baseline.Count == 0) baseline = Tappable();
+        TakeTheBaseline();
         Walk(depth, "", controls.ToList());
     }
 
     // The map's own controls (the bars): walked from the map, not again from every screen they stay over.
     List<string> baseline = new();
+    // The screens open over the map where the walk began (the bars): a screen that hid them brings them back as it leaves.
+    HashSet<IModal> mapScreens = new();
+
+    void TakeTheBaseline()
+    {
+        if (baseline.Count > 0) return;
+        baseline = Tappable();
+        mapScreens = OpenModals();
+    }
 
     /// <summary>
     /// Taps each control given that no walk tapped before, and walks what each brought up: the controls that were not
@@ -76,7 +86,7 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
         var here = Tappable();
         var passed = new HashSet<string>(here);
         if (through != null) passed.UnionWith(through);
-        int modals = OpenModals();
+        var modals = OpenModals();
         var back = Where();
         foreach (var path in controls)
         {
@@ -105,7 +115,20 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
         return name is "Back" or "BackButton" or "Close" or "CloseButton" or "TapToContinue" or "TapToContinueButton" or "OK" or "Ok";
     }
 
-    int OpenModals() => Menus.modalManager.Stack.Count(e => e.modal.IsOpen());
+    /// <summary>
+    /// The screens open now. Which, not how many: a screen may hide others while it stands (the loot opening hides
+    /// the bars), so as many open as before can be other ones.
+    /// </summary>
+    HashSet<IModal> OpenModals() => Menus.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal).ToHashSet();
+
+    bool NoneOpenedSince(IReadOnlySet<IModal> before) => OpenModals().All(screen => before.Contains(screen) || mapScreens.Contains(screen));
+
+    /// <summary>The one control a screen offers, when it offers one (a notice of the top bar aside): a person who cannot go back taps it.</summary>
+    string? TheOnlyWayOn()
+    {
+        var offered = Tappable().Where(path => !path.StartsWith(Notices, StringComparison.Ordinal)).ToList();
+        return offered.Count == 1 ? offered[0] : null;
+    }
 
     /// <summary>The way back to the carousel's screen shown now: the bottom bar's tabs are not left by the back key but by the bar.</summary>
     Action Where()
@@ -126,7 +149,7 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
     /// </summary>
     public void WalkThePlates(int plates, int depth)
     {
-        if (baseline.Count == 0) baseline = Tappable();
+        TakeTheBaseline();
         var shown = new List<string>();
         foreach (var location in rig.Universe.locations)
         {
@@ -137,7 +160,7 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
             var id = location.id;
             shown.Add(id);
             var step = " > the plate of " + id;
-            int modals = OpenModals();
+            var modals = OpenModals();
             Guard(step, () =>
             {
                 rig.runner.Input.TouchDown(point);
@@ -147,30 +170,59 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
             });
             walked.Add("plate " + id);
             Settle(step);
-            if (OpenModals() > modals) Walk(depth, step, Tappable().Except(baseline).ToList());
+            if (!NoneOpenedSince(modals)) Walk(depth, step, Tappable().Except(baseline).ToList());
             if (!BackTo(baseline.FirstOrDefault() ?? "", modals, Where()))
                 problems.Add("stuck: after " + step + " the back key left " + OpenModalNames() + " open");
+        }
+    }
+
+    const string Notices = "MenuCanvas/notificationView/";
+
+    /// <summary>Whether the control stands where it did, but something else takes a tap at its centre.</summary>
+    bool IsCovered(string path) => CoveredBy(path) != null;
+
+    /// <summary>What takes a tap at the centre of the control, where the control is active and something else does.</summary>
+    SceneObject? CoveredBy(string path)
+    {
+        if (rig.runner.World.FindPath(path) is not { ActiveInHierarchy: true } control) return null;
+        try
+        {
+            return ui.EventSystem.Raycast(ui.ScreenPointOf(path)) is { } hit && !EventSystem.IsAncestorOrSelf(control, hit.SceneObject) ? hit.SceneObject : null;
+        }
+        catch (UiDriverException)
+        {
+            return null;
         }
     }
 
     string OpenModalNames() => string.Join(", ", Menus.modalManager.Stack.Where(e => e.modal.IsOpen()).Select(e => e.modal.SceneObject.Name));
 
     /// <summary>
-    /// Presses the back key until no more screens are open than before, then puts the carousel back on its screen;
+    /// Presses the back key until no screen is open that was not before, then puts the carousel back on its screen;
     /// false when a screen stays open.
     /// </summary>
-    bool BackTo(string path, int modals, Action back)
+    bool BackTo(string path, IReadOnlySet<IModal> modals, Action back)
     {
+        bool pressedOverTheScreen = false;
         for (int i = 0; i <= BackPresses; i++)
         {
             if (!OnTheMap) return false;
-            if (OpenModals() <= modals)
+            if (NoneOpenedSince(modals))
             {
-                if (!ui.CanClick(path))
+                // A notice of the top bar passes by itself: a person waits for it.
+                for (int f = 0; f < 60 * 30 && CoveredBy(path)?.Path.StartsWith(Notices, StringComparison.Ordinal) == true; f++)
+                    if (!Guard("waiting for a notice over " + path, frame)) break;
+                if (ui.CanClick(path)) return true;
+                // A card or tooltip of the screen's own, no screen itself, may stand over the control: the back key dismisses it.
+                if (!pressedOverTheScreen && IsCovered(path))
                 {
-                    Guard("the bar back to where " + path + " was", back);
-                    Settle("the bar back to where " + path + " was");
+                    pressedOverTheScreen = true;
+                    Guard("back key over " + path, () => ui.PressKey(Key.Escape));
+                    Settle("back key over " + path);
+                    continue;
                 }
+                Guard("the bar back to where " + path + " was", back);
+                Settle("the bar back to where " + path + " was");
                 return true;
             }
             // A notice with OK alone is not cancelled by the back key: a person taps its OK.
@@ -180,6 +232,9 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
             // Where the back key does nothing (a screen that keeps it for a sequence or a tutorial), its own way back is tapped.
             else if (i >= 2 && Tappable().LastOrDefault(IsAWayBack) is { } way)
                 Guard("the way back " + way + " over " + path, () => ui.Click(way));
+            // A screen that keeps the back key and offers one control (a chest to tap open, a unit to summon) is followed through it.
+            else if (i >= 2 && TheOnlyWayOn() is { } on)
+                Guard("the only way on " + on + " over " + path, () => ui.Click(on));
             else
                 Guard("back key", () => ui.PressKey(Key.Escape));
             Settle("back key over " + path);
@@ -187,7 +242,7 @@ sealed class ControlWalk(MapRig rig, UiDriver ui, Action frame)
             for (int f = 0; f < 30 * i; f++)
                 if (!Guard("waiting over " + path, frame)) break;
         }
-        return OpenModals() <= modals;
+        return NoneOpenedSince(modals);
     }
 
     /// <summary>

@@ -39,8 +39,8 @@ static class WalkedPlayers
 
     public static void Check(ControlWalk walk, int atLeast)
     {
-        Assert.True(walk.Walked.Count >= atLeast, $"the walk reached only {walk.Walked.Count} controls: " + string.Join(", ", walk.Walked));
         Assert.True(walk.Problems.Count == 0, string.Join("\n", walk.Problems));
+        Assert.True(walk.Walked.Count >= atLeast, $"the walk reached only {walk.Walked.Count} controls: " + string.Join(", ", walk.Walked));
     }
 }
 

@@ -23,7 +23,7 @@ public sealed class MapRig : IDisposable
     public WorldMap map = null!;
     /// <summary>The loopback servers the game talks to, when the rig was made with them.</summary>
     public LoopbackGameServers? servers;
-    readonly bool withServers, withBattles;
+    readonly bool withServers, withBattles, release;
 
     public UserProgression Rules => globals.userProgression!;
     public UserProgressionData Data => Rules.userProgressionData;
@@ -32,11 +32,14 @@ public sealed class MapRig : IDisposable
     /// <param name="withServers">The game talks to loopback servers (<see cref="Servers"/>) instead of names that reach none.</param>
     /// <param name="withBattles">The battle scenes and the world scene the executable registers are known, so a battle started from the map loads and comes back.</param>
     /// <param name="world">A window's world, for a picture of the map; a headless one of its own when none.</param>
-    public MapRig(bool withServers = false, bool withBattles = false, World? world = null)
+    /// <param name="release">The release build's settings, as the game ships: no servers named, no developer's tools.</param>
+    public MapRig(bool withServers = false, bool withBattles = false, World? world = null, bool release = false)
     {
+        if (withServers && release) throw new ArgumentException("the release build names no servers to reach");
         runner = new HeadlessRunner(world);
         this.withServers = withServers;
         this.withBattles = withBattles;
+        this.release = release;
         ApplicationModel.Reset();
     }
 
@@ -56,7 +59,9 @@ public sealed class MapRig : IDisposable
     public MapRig Start(Action<MapRig>? arrange = null, Action<SceneBuildContext>? extra = null)
     {
         Globals.ResetForTests();
-        var globalData = GlobalsHarness.BuiltInDevelopment();
+        var globalData = release
+            ? BuildConfigurations.WithBuild(ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot), development: false)
+            : GlobalsHarness.BuiltInDevelopment();
         if (withServers) servers = LoopbackGameServers.Attach(runner.World, globalData);
         runner.World.Scenes.Register("Boot", ctx =>
         {
