@@ -93,7 +93,7 @@ public sealed class StoryRewardTests : IDisposable
     }
 
     [Fact]
-    public void TheStoryHandsOutItsKeysStonesAndQuestsBeforeTheyAreNeededAndEndsOnItsLastLocation()
+    public void TheStoryHandsOutItsKeysStonesStatuesAndQuestsBeforeTheyAreNeededAndEndsOnItsLastLocation()
     {
         var rules = Run();
         var universe = rules.universe;
@@ -122,6 +122,9 @@ public sealed class StoryRewardTests : IDisposable
             {
                 reachedAfter[place.id] = next.id;
                 EnterWithTheKey(rules, place, key, next.id);
+                // Its rooms are played through, as the map's dungeon layer leads from one to the next.
+                foreach (var room in rules.universeDatabase.locationDatabase.GetDungeonLocations(place) ?? [])
+                    Win(rules, room);
             }
         }
         Assert.Equal(keyed.Select(l => l.id).OrderBy(id => id), reachedAfter.Keys.OrderBy(id => id));
@@ -131,6 +134,20 @@ public sealed class StoryRewardTests : IDisposable
         Assert.Equal(story.Select(l => l.id).OrderBy(id => id), played.OrderBy(id => id));
         Assert.Equal(universe.standardLocations.endOfGameLocation!.id, played[^1]);
         Assert.Equal(universe.standardLocations.endOfWorldLocations.Count - 1, rules.locationProgression.GetCurrentWorld());
+
+        // The rank-up tutorial's unit ranks up as far as the stones and gold the story gave pay for: through every rune
+        // slot of two ranks, and far enough for each statue slot's statue, which the story also gave.
+        var knight = universe.rankUpTutorialUnits[0]!;
+        rules.unitProgression.AutoUpgradeUnit(knight);
+        var rank = rules.unitProgression.GetUnitProgress(knight.data.id)!.rank;
+        Assert.True(rank >= 2, knight.data.id + " reached only rank " + rank + " with the story's stones");
+        foreach (var slot in Enum.GetValues<StatueSlot>())
+        {
+            var statue = universe.items.FirstOrDefault(i => i.GetStatueData() is { } data && data.slot == slot && rules.userProgressionData.GetAmountOf(i.id) > 0);
+            Assert.True(statue != null, "the story hands out no statue for the " + slot + " slot");
+            Assert.True(statue!.GetStatueData()!.requiresRank <= rank, statue.id + " needs rank " + statue.GetStatueData()!.requiresRank);
+            Assert.True(rules.unitProgression.ApplyStatue(knight.data.id, slot, statue.id));
+        }
 
         // Each quest of the story's road started and was claimed along the way.
         var storyQuests = universe.quests.Where(q => q.IsStoryQuest() && q.end?.location != null).Select(q => q.id).OrderBy(id => id).ToList();
