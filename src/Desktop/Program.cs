@@ -100,6 +100,8 @@ public static class Program
         AudioDriver.For(world).OpenSpeakers();
         RegisterScenes(world);
         var loopback = LoopbackServices.FromEnvironment(options.Development, errors);
+        // A tool that plays with its own input is a developer's run as much as a development build is.
+        TutorialJournalFile.FromEnvironment(options.Development || input != null);
         loopback?.Connect(world);
         world.Scenes.Register(BootScene.Name, BootScene.Builder(() => content.GetAwaiter().GetResult(), options.Development, loopback));
         var loop = new GameLoop(world, window.Graphics)

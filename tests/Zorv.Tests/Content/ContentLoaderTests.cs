@@ -85,6 +85,29 @@ public class ContentLoaderTests
     }
 
     [Fact]
+    public void ATutorialNamingATermTheStringTableLacksIsReportedWithFileAndField()
+    {
+        using var folder = new ContentFolder(
+            (Universe, """
+                {"universeId": "default", "metaTutorials": {"goToStoreTutorial": "tutorials/meta/store"},
+                 "introSetup": {"dialogs": [{"metaTutorial": {"modals": [{"dialog": {"parts": [{"text": "INTRO_GONE"}]}}]}, "delay": 1}]}}
+                """),
+            ("strings/en.json", """{"TUT_STORE": "Tap STORE.", "TUT_WALL": "Build a wall."}"""),
+            ("universes/default/tutorials/meta/store.json", """{"modals": [{"dialog": {"parts": [{"text": "TUT_STORE"}, {"text": "TUT_STOER"}]}}]}"""),
+            ("universes/default/tutorials/battle/walls.json", """{"modals": [{"dialog": {"parts": [{"text": "TUT_WALL"}]}}, {"dialog": {"parts": [{"text": "TUT_WALLS"}]}}]}"""));
+
+        var (_, log) = Load(folder);
+
+        Assert.Equal(
+            [
+                "universes/default/tutorials/battle/walls.json: field 'modals[1].dialog.parts[0].text' names the term 'TUT_WALLS', which strings/en.json does not have.",
+                "universes/default/tutorials/meta/store.json: field 'modals[0].dialog.parts[1].text' names the term 'TUT_STOER', which strings/en.json does not have.",
+                "universes/default/universe.json: field 'introSetup.dialogs[0].metaTutorial.modals[0].dialog.parts[0].text' names the term 'INTRO_GONE', which strings/en.json does not have.",
+            ],
+            log.Errors.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void AMissingContentFolderOrUniverseFileIsReported()
     {
         var log = new ContentLog();

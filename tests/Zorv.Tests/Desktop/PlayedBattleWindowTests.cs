@@ -176,6 +176,8 @@ public sealed class PlayedBattleWindowTests : IDisposable
         Assert.True(display.Display != null, display.Problem);
         var player = battles.NewPlayer("gives-up");
         SavedPlayers.OwnTheStartUnits(player);
+        // The level-failed screen, not the second level's opening hint, which stands until the first move and keeps the give-up key.
+        SavedPlayers.TurnTutorialsOff(player);
         var store = new Zorv.UserProgress.UserProgressionStore(Path.Combine(player, "home", "data"));
         var before = store.LoadOrCreate();
         before.locations["area1_01"] = new Zorv.UserProgress.LocationProgressionData

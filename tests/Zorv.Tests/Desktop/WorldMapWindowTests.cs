@@ -17,6 +17,8 @@ public sealed class WorldMapWindowTests(XvfbDisplay display) : WindowTestFolder(
         var shot = Path.Combine(folder, "shots", "map.png");
         // A returning player owns the start units the intro hands out, so the map shows, not the intro.
         SavedPlayers.PastTheFirstBattle(folder);
+        // The plates as they stand, not darkened round the next one's hint.
+        SavedPlayers.TurnTutorialsOff(folder);
 
         var run = DesktopProcess.Run(display.Display, folder, "--dev-map-shot", shot);
 

@@ -142,7 +142,7 @@ public sealed class BattleInputTests : IDisposable
     {
         ApplicationModel.Reset();
         // A lineup of every colour fills the board so that no match makes room at the start: the hero shows no button yet.
-        var content = BattleSceneFixture.FreshContent();
+        var content = BattleSceneFixture.WithoutLevelTutorials(BattleSceneFixture.FreshContent(), "area1_02");
         content.multiverse.GetDefaultUniverse()!.GetLocation("area1_02")!.GetExperimentLevel(0)!.playerUnitColors =
             [UnitElement.RED, UnitElement.GREEN, UnitElement.BLUE, UnitElement.YELLOW, UnitElement.PURPLE];
         var scene = new BattleSceneFixture(content: content);

@@ -50,11 +50,24 @@ sealed class BattleSceneFixture
     static LoadedContent? builtIn;
     static readonly object builtInLock = new();
 
-    /// <summary>The built-in content, loaded once; the battles only read it.</summary>
+    /// <summary>
+    /// The built-in content, loaded once; the battles only read it. The story levels after the first play without their
+    /// own tutorial's dialogs, which hold a battle the tests are not about (a test that wants them takes <see cref="FreshContent"/>).
+    /// </summary>
     public static LoadedContent Content()
     {
         lock (builtInLock)
-            return builtIn ??= ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, new ContentLog());
+            return builtIn ??= WithoutLevelTutorials(ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot, new ContentLog()), "area1_02", "area1_03", "area1_04");
+    }
+
+    /// <summary>The content with the named locations' levels left without their tutorials.</summary>
+    public static LoadedContent WithoutLevelTutorials(LoadedContent content, params string[] locationIds)
+    {
+        var universe = content.multiverse.GetDefaultUniverse()!;
+        foreach (var id in locationIds)
+            if (universe.GetLocation(id)?.GetExperimentLevel(0) is { } level)
+                level.tutorial = null;
+        return content;
     }
 
     /// <summary>A fresh copy of the built-in content, for a test that changes a level.</summary>

@@ -35,6 +35,8 @@ public sealed class BattleTutorialGatesTests : IDisposable
     void Play(Action<Universe>? arrange = null, Settings? settings = null, bool waitForTheTurn = true)
     {
         var content = BattleSceneFixture.FreshContent();
+        // The battle's own gates and hints, without the level's tutorial dialogs over them.
+        content.multiverse.GetDefaultUniverse()!.GetLocation("area1_02")!.GetExperimentLevel(0)!.tutorial = null;
         arrange?.Invoke(content.multiverse.GetDefaultUniverse()!);
         var scene = new BattleSceneFixture(content: content, setUp: main =>
         {
@@ -79,8 +81,8 @@ public sealed class BattleTutorialGatesTests : IDisposable
         Assert.True(Scene.runner.StepUntil(() => Scene.main.tutorialManager?.tutorialState?.activeModal is { active: true }, 3000), "the part never showed");
         var bubble = Manager.tutorialState!.activeModal!.tutorialPopup!.popups.Single();
         var red = Scene.Rules.gameRoundValues!.playerUnits.First(u => u.data.element == UnitElement.RED);
-        // Only the text's first placeholder is filled.
-        Assert.Equal("Your " + red.GetDisplayName() + " leads the {YELLOW_UNITS}", bubble.message!.Value);
+        var yellow = Scene.Rules.gameRoundValues!.playerUnits.First(u => u.data.element == UnitElement.YELLOW);
+        Assert.Equal("Your " + red.GetDisplayName() + " leads the " + yellow.GetDisplayNamePlural(), bubble.message!.Value);
         Assert.Contains(Manager.gameLocalizationParameters, LocalizationUtil.globalLocalizationParameters);
 
         var rules = Scene.Rules;

@@ -103,7 +103,9 @@ public sealed class FirstLevelTutorialTests : IDisposable
     public void TheSecondLevelWithoutATutorialOfItsOwnShowsTheHeroSpellHintOnceAndHoldsTheBattleUntilItsOk()
     {
         var shown = new List<string>();
-        var scene = new BattleSceneFixture(content: BattleSceneFixture.FreshContent(), setUp: main =>
+        var content = BattleSceneFixture.FreshContent();
+        content.multiverse.GetDefaultUniverse()!.GetLocation("area1_02")!.GetExperimentLevel(0)!.tutorial = null;
+        var scene = new BattleSceneFixture(content: content, setUp: main =>
         {
             var player = main.services!.userProgression.userProgressionData;
             player.ftueProgressionData.flags = UserProgress.FtueProgressionData.Flags.None;

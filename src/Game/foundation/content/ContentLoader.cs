@@ -115,6 +115,11 @@ public sealed class ContentLoader
         if (multiverse.universes.Count == 0) multiverse.universes.AddRange(universes);
         foreach (var file in files.Where(f => f.root is Universe)) FillUniverseLists((Universe)file.root, file.scope);
 
+        // A tutorial text naming a term the string table lacks would show the raw term.
+        if (Directory.Exists(contentRoot) && Zorv.Tutorials.TutorialTermCheck.ReadTerms(contentRoot) is { } terms)
+            foreach (var missing in Zorv.Tutorials.TutorialTermCheck.Check(files.Select(f => (f.path, f.root)), terms))
+                log.Error(missing.ToString());
+
         foreach (var asset in resolver.ReachedAssets) asset.OnActivated();
         foreach (var file in files)
             if (file.root is Level level) LevelIcons.Check(level, file.path, log);

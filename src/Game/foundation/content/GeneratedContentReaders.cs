@@ -7637,6 +7637,7 @@ internal static class GeneratedContentReaders
             if (r.ValueTextEquals("anchors"u8)) { ContentReading.Next(ref r); o.anchors = Read_Vector2(ref r, s); continue; }
             if (r.ValueTextEquals("inputBlockerOffsetMin"u8)) { ContentReading.Next(ref r); o.inputBlockerOffsetMin = Read_Vector2(ref r, s); continue; }
             if (r.ValueTextEquals("inputBlockerOffsetMax"u8)) { ContentReading.Next(ref r); o.inputBlockerOffsetMax = Read_Vector2(ref r, s); continue; }
+            if (r.ValueTextEquals("target"u8)) { ContentReading.Next(ref r); o.target = ContentReading.String(ref r); continue; }
             if (ContentReading.IsKindKey(ref r)) { ContentReading.KindKey(ref r, polymorphic, ref kindSeen); continue; }
             throw ContentReading.Off();
         }

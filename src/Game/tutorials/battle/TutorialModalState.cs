@@ -166,7 +166,12 @@ public class TutorialModalState
 
     public void ShowDelayed() => open = true;
 
-    public void SetTutorialId(string tutorialDialogId) => this.tutorialDialogId = tutorialDialogId;
+    public void SetTutorialId(string tutorialDialogId)
+    {
+        this.tutorialDialogId = tutorialDialogId;
+        if (tutorialPopup != null)
+            tutorialPopup.journalId = tutorialDialogId;
+    }
 
     public void SetHightlightPosition(System.Numerics.Vector2 position) => tutorialPopup?.SetHighlightPosition(position);
 

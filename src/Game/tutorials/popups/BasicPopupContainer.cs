@@ -149,6 +149,8 @@ public class BasicPopupContainer
             return null;
         popup.menuSetup = menuSetup;
         popup.settings = menuSystems.settings;
+        popup.journalId = (string.IsNullOrEmpty(tutorialPopupId) ? metaTutorial.AssetName : tutorialPopupId) + "_"
+            + tutorialModalId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         popup.Init(modal.dialog, modal.stingerPosition, localizationParameters);
         if (!string.IsNullOrEmpty(modal.template))
             RenderUtil.InstantiateTemplate(world, modal.template, basicPopup.SceneObject);

@@ -103,17 +103,83 @@ public class HighlightHelper
         for (int i = 0; i < list.Count && i < TutorialVignette.MaxHighlights; i++)
         {
             var h = list[i];
-            var size = h.size * GetCurrentScale(GetStartScale(h.startScale));
-            vignette.UpdateHighlight(i, h.position, size, h.anchors, GetFalloff(h.falloff));
+            var (anchors, position, size) = GetPlacement(h);
+            vignette.UpdateHighlight(i, position, size * GetCurrentScale(GetStartScale(h.startScale)), anchors, GetFalloff(h.falloff));
         }
         vignette.SceneObject.SetActive(list.Count > 0);
+    }
+
+    /// <summary>
+    /// Where a highlight's hole stands now, before its start scale: over its target's rectangle (widened by its size,
+    /// moved by its position) while the target shows; closed while it does not; at its own place when it names none.
+    /// </summary>
+    public (Vector2 anchors, Vector2 position, Vector2 size) GetPlacement(Highlight h)
+    {
+        if (string.IsNullOrEmpty(h.target))
+            return (h.anchors, h.position, h.size);
+        var centre = new Vector2(0.5f, 0.5f);
+        if (vignette?.SceneObject is not { } area || area.GetComponent<RectTransform>() is not { } areaRect
+            || FindShownTarget(area.World, h.target)?.GetComponent<RectTransform>() is not { } target
+            || !Matrix4x4.Invert(area.WorldMatrix, out var toArea))
+            return (centre, h.position, Vector2.Zero);
+        var r = target.WorldRect;
+        var min = Vector3.Transform(new Vector3(r.X, r.Y, 0f), toArea);
+        var max = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), toArea);
+        var middle = new Vector2(min.X + max.X, min.Y + max.Y) * 0.5f - areaRect.LocalRect.Center;
+        return (centre, middle + h.position, new Vector2(MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y)) + h.size);
+    }
+
+    /// <summary>Whether the highlight stands where the player can see it: its target shows, or it names none.</summary>
+    public bool IsPlaced(Highlight h) =>
+        string.IsNullOrEmpty(h.target) || (vignette?.World is { } world && FindShownTarget(world, h.target) != null);
+
+    /// <summary>The controls the dialog's highlights name that show now, in highlight order.</summary>
+    public List<SceneObject> ShownTargets()
+    {
+        var shown = new List<SceneObject>();
+        if (vignette?.World is not { } world)
+            return shown;
+        foreach (var h in GetHightlights() ?? [])
+            if (!string.IsNullOrEmpty(h.target) && FindShownTarget(world, h.target) is { } target)
+                shown.Add(target);
+        return shown;
+    }
+
+    /// <summary>The active object at a path of names from a root; a "*" part matches any child, the first that leads on.</summary>
+    public static SceneObject? FindShownTarget(World? world, string path) => FindTarget(world, path, true);
+
+    /// <summary>The object at a path of names from a root, shown or not; "*" as above.</summary>
+    public static SceneObject? FindTarget(World? world, string path, bool shownOnly = false)
+    {
+        if (world == null || string.IsNullOrEmpty(path))
+            return null;
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+            return null;
+        foreach (var root in world.Roots)
+            if (Matches(root, parts[0], shownOnly) && Follow(root, parts, 1, shownOnly) is { } found)
+                return found;
+        return null;
+    }
+
+    static bool Matches(SceneObject o, string part, bool shownOnly) => (part == "*" || o.Name == part) && (!shownOnly || o.ActiveSelf);
+
+    static SceneObject? Follow(SceneObject at, string[] parts, int next, bool shownOnly)
+    {
+        if (next == parts.Length)
+            return !shownOnly || at.ActiveInHierarchy ? at : null;
+        foreach (var child in at.Children)
+            if (Matches(child, parts[next], shownOnly) && Follow(child, parts, next + 1, shownOnly) is { } found)
+                return found;
+        return null;
     }
 
     public void UpdateInputBlocker()
     {
         if (vignette?.inputBlocker is not { } blocker)
             return;
-        blocker.SetActive(useInputBlocker && GetHighlightCount() == 1);
+        // A hole whose control does not show would leave nothing to tap: the blocker waits until it shows.
+        blocker.SetActive(useInputBlocker && GetHighlightCount() == 1 && IsPlaced(GetHightlights()![0]));
         if (!useInputBlocker || blocker.GetComponent<RectTransform>() is not { } rect)
             return;
         // The authored highlight's offsets, even when code moved the hole.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ZIRevaruDAR.Core;
 using Zorv.Engine;
+using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameScene;
 using Zorv.Localization;
@@ -29,6 +30,9 @@ public class TutorialPopup : Component
     public MenuSetup menuSetup = new();
     /// <summary>Lets the developer keys of the bubbles and the vignette through in a development build in cheat mode.</summary>
     public Settings? settings;
+    /// <summary>The id the dialog is known by in the tutorial journal (its tracking id and modal, or its asset).</summary>
+    public string journalId = "";
+    bool journaled;
 
     public void Init(Dialog dialog, MetaTutorial.StingerPosition stingerPosition, ILocalizationParams? localizationParameters)
     {
@@ -50,6 +54,7 @@ public class TutorialPopup : Component
         highlightHelper?.Show();
         foreach (var popup in popups)
             popup.Show();
+        journaled = false;
         Tick();
     }
 
@@ -78,6 +83,11 @@ public class TutorialPopup : Component
             popupTransform.LocalPosition = dialog.position;
         if (highlightHelper is { hiding: true, transitionFraction: <= 0.02f })
             SceneObject.SetActive(false);
+        if (!journaled && TutorialJournal.IsListening && SceneObject.ActiveInHierarchy && highlightHelper is { hiding: false })
+        {
+            journaled = true;
+            TutorialJournal.Record(this, journalId);
+        }
     }
 
     public void SetText(string text)
@@ -100,6 +110,9 @@ public class TutorialPopup : Component
     }
 
     public void SetHighlightPosition(Vector2 pos) => highlightHelper?.SetHighlightPosition(pos);
+
+    /// <summary>The controls the dialog's highlights are about that show now: where a dialog without its OK wants the tap.</summary>
+    public List<SceneObject> LitControls() => highlightHelper?.ShownTargets() ?? [];
 
     public void SetHighlightSize(Vector2 size) => highlightHelper?.SetHighlightSize(size);
 
@@ -172,9 +185,9 @@ public class TutorialPopup : Component
             var list = highlightHelper.GetHightlights();
             if (arrow.anchorToHighlight && list is { Count: > 0 })
             {
-                var h = list[Math.Clamp(arrow.anchorHighlightIndex, 0, list.Count - 1)];
-                rect.AnchorMin = rect.AnchorMax = h.anchors;
-                rect.AnchoredPosition = h.position + arrow.position;
+                var (anchors, position, _) = highlightHelper.GetPlacement(list[Math.Clamp(arrow.anchorHighlightIndex, 0, list.Count - 1)]);
+                rect.AnchorMin = rect.AnchorMax = anchors;
+                rect.AnchoredPosition = position + arrow.position;
             }
             else
             {
@@ -200,14 +213,30 @@ public class TutorialPopup : Component
         return root;
     }
 
-    /// <summary>An arrow pointing along its rectangle's up.</summary>
+    /// <summary>The colour of a tutorial's arrows.</summary>
+    public static readonly Rgba ArrowColour = new(1f, 0.85f, 0.2f);
+
+    static readonly GeneratedIcons ArrowHeads = new();
+
+    /// <summary>An arrow pointing along its rectangle's up: a shaft and a triangular head, in <see cref="ArrowColour"/>.</summary>
     public static SceneObject BuildArrowTemplate()
     {
         var root = new SceneObject("TutorialArrow");
         root.AddComponent<RectTransform>();
-        var image = root.AddComponent<Image>();
-        image.Colour = new Rgba(1f, 0.85f, 0.2f);
-        image.RaycastTarget = false;
+        var shaft = UiFactory.Image(root, "Shaft", ArrowColour);
+        shaft.RectTransform.AnchorMin = new Vector2(0.32f, 0f);
+        shaft.RectTransform.AnchorMax = new Vector2(0.68f, 0.55f);
+        shaft.RectTransform.SizeDelta = Vector2.Zero;
+        shaft.RectTransform.AnchoredPosition = Vector2.Zero;
+        shaft.RaycastTarget = false;
+        var head = UiFactory.Image(root, "Head", Rgba.White);
+        head.Sprite = ArrowHeads.Get(new IconRecipe(IconShape.Triangle, new Color(255, 217, 51), IconShape.None, new Color(255, 217, 51))
+            { OutlineColor = new Color(255, 217, 51) });
+        head.RectTransform.AnchorMin = new Vector2(0f, 0.45f);
+        head.RectTransform.AnchorMax = Vector2.One;
+        head.RectTransform.SizeDelta = Vector2.Zero;
+        head.RectTransform.AnchoredPosition = Vector2.Zero;
+        head.RaycastTarget = false;
         return root;
     }
 }

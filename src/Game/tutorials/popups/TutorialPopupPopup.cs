@@ -185,6 +185,8 @@ public class TutorialPopupPopup : Component
         back.Colour = new Rgba(0.98f, 0.96f, 0.9f);
         back.Shape = ImageShape.Rounded;
         back.CornerRadius = 30f;
+        // A hint's bubble may stand over the control it names or over the map: only its OK takes a tap.
+        back.RaycastTarget = false;
         bubble.canvasGroup = root.AddComponent<CanvasGroup>();
         bubble.popupAnimator = root.AddComponent(new Animator { Controller = BubbleFade.Controller });
         root.AddComponent<BubbleFade>();
@@ -196,11 +198,16 @@ public class TutorialPopupPopup : Component
         var guide = UiFactory.Image(root, "UnitContainer", new Rgba(0.35f, 0.55f, 0.9f), new Vector2(0f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 140f));
         guide.Shape = ImageShape.Rounded;
         guide.CornerRadius = 70f;
+        guide.RaycastTarget = false;
         bubble.unitContainer = guide.SceneObject;
         var tail = UiFactory.Image(root, "Connector", back.Colour, new Vector2(0.5f, 1f), new Vector2(120f, 20f), new Vector2(60f, 60f));
+        tail.RaycastTarget = false;
         bubble.connector = tail.SceneObject;
-        bubble.topStinger = UiFactory.Image(root, "TopStinger", back.Colour, new Vector2(0.5f, 1f), new Vector2(0f, 25f), new Vector2(50f, 50f)).SceneObject;
-        bubble.bottomStinger = UiFactory.Image(root, "BottomStinger", back.Colour, new Vector2(0.5f, 0f), new Vector2(0f, -25f), new Vector2(50f, 50f)).SceneObject;
+        var top = UiFactory.Image(root, "TopStinger", back.Colour, new Vector2(0.5f, 1f), new Vector2(0f, 25f), new Vector2(50f, 50f));
+        var bottom = UiFactory.Image(root, "BottomStinger", back.Colour, new Vector2(0.5f, 0f), new Vector2(0f, -25f), new Vector2(50f, 50f));
+        top.RaycastTarget = bottom.RaycastTarget = false;
+        bubble.topStinger = top.SceneObject;
+        bubble.bottomStinger = bottom.SceneObject;
         bubble.iconArea = UiFactory.Rect(root, "IconArea", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(600f, 100f)).SceneObject;
         bubble.buttonArea = UiFactory.Rect(root, "ButtonArea", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(600f, 100f)).SceneObject;
         bubble.buttonArea.AddComponent<HorizontalLayoutGroup>();

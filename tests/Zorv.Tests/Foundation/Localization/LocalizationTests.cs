@@ -48,13 +48,13 @@ public sealed class LocalizationTests : IDisposable
     [Theory]
     [InlineData("Line up three {RED_UNIT}!", "Line up three Archer!")]
     [InlineData("{RED_UNITS} and {RED_UNITS}", "Archers and Archers")]
-    [InlineData("{RED_UNIT} then {GREEN_UNIT}", "Archer then {GREEN_UNIT}")]
+    [InlineData("{RED_UNIT} then {GREEN_UNIT}", "Archer then Druid")]
     [InlineData("Call the {UNKNOWN_THING}", "Call the UNKNOWN_THING")]
     [InlineData("A { without its end", "A { without its end")]
     [InlineData("An end } before { a start", "An end } before { a start")]
     [InlineData("No placeholder at all", "No placeholder at all")]
     [InlineData("{PURPLE_UNIT} is missing", "PURPLE_UNIT is missing")]
-    public void UntranslatedTextsFillTheirFirstPlaceholderFromTheBattle(string text, string shown)
+    public void UntranslatedTextsFillEveryPlaceholderFromTheBattle(string text, string shown)
     {
         var parameters = new GameLogicLocalizationParameters(Battle(Unit("Archer", UnitElement.RED), Unit("Druid", UnitElement.GREEN)));
 
@@ -95,7 +95,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void ATranslationIsShownAsItStands()
+    public void ATranslationFillsItsPlaceholdersToo()
     {
         var folder = Path.Combine(scope.Root, "content");
         Directory.CreateDirectory(Path.Combine(folder, "strings"));
@@ -104,7 +104,7 @@ public sealed class LocalizationTests : IDisposable
         new LocalizationService(folder).Install();
         new GameLogicLocalizationParameters(Battle(Unit("UNIT_ARCHER", UnitElement.RED)));
 
-        Assert.Equal("Match three {RED_UNIT}", LocalizationUtil.GetString("TUTORIAL_LINE", null));
+        Assert.Equal("Match three Archer", LocalizationUtil.GetString("TUTORIAL_LINE", null));
         Assert.Equal("Call the Archer", LocalizationUtil.GetString("Call the {RED_UNIT}", null));
         Assert.Equal("MISSING_KEY", LocalizationUtil.GetString("MISSING_KEY", null));
     }

@@ -563,7 +563,12 @@ public sealed class RewardScreenTests : IDisposable
     [Fact]
     public void ADevelopersRestartRunsTheOpeningOutAtOnceAndPlaysTheSameChestsAgainReportingDoneOnlyAtTheRealEnd()
     {
-        rig.Start(r => r.Complete("area1_01"));
+        // The opening, not the next location's hint over the map.
+        rig.Start(r =>
+        {
+            r.Complete("area1_01");
+            r.globals.settings!.SetShowTutorials(false);
+        });
         rig.globals.settings!.SetCheatMode(true);
         var (opening, reward) = Chests(2, (rig.Universe.standardItems.goldItem!, 10));
         var ui = new Zorv.Engine.UI.UiDriver(rig.runner);

@@ -20,6 +20,8 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : WindowTestFolder("
     {
         Assert.True(display.Display != null, display.Problem);
         SavedPlayers.PastTheFirstBattle(folder);
+        // The screens as they stand, with no tutorial over them.
+        SavedPlayers.TurnTutorialsOff(folder);
         var shot = Path.Combine(folder, "framework.png");
 
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, DevMenuSets.Framework, shot);
@@ -50,6 +52,8 @@ public sealed class DevMenuWindowTests(XvfbDisplay display) : WindowTestFolder("
     {
         Assert.True(display.Display != null, display.Problem);
         SavedPlayers.PastTheFirstBattle(folder);
+        // The screens as they stand, with no tutorial over them.
+        SavedPlayers.TurnTutorialsOff(folder);
         var shot = Path.Combine(folder, "widgets.png");
 
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, DevMenuSets.Widgets, shot);

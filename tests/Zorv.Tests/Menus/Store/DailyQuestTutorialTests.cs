@@ -31,6 +31,9 @@ public sealed class DailyQuestTutorialTests : IDisposable
             r.Rules.heroProgression.GetHeroProgress().level = 3;
             r.Complete("area1_01");
             r.Complete("area1_02");
+            // Past the map's own hints (the next location's plate, the bounty board), which come before the top menu's.
+            r.Universe.standardLocations.locationMarkerTutorialStopLocation = r.Universe.GetLocation("area1_02");
+            r.Data.ftueProgressionData.SetFlag(Zorv.UserProgress.FtueProgressionData.Flags.BountiesTutorialShown);
             // Past the store tutorial: the ranger it hands out is owned.
             r.Rules.unitProgression.AddUnit(r.Universe.unlocks.storeUnlockedUnit!, "", r.Universe.unlocks.storeUnlockedUnit!.startRank, false);
             r.Rules.questProgression.GetActiveQuests();

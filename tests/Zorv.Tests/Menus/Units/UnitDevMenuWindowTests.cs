@@ -28,6 +28,8 @@ public sealed class UnitDevMenuWindowTests(XvfbDisplay display) : WindowTestFold
         state.items.Remove("shard_yellow_tinker");
         state.claimedStartState = true;
         state.Save();
+        // The cards as they stand, with no tutorial over them.
+        SavedPlayers.TurnTutorialsOff(folder);
         var shot = Path.Combine(folder, "cards.png");
 
         var run = DesktopProcess.RunLong(display.Display, folder, TimeSpan.FromMinutes(2), "--dev", DevMenuTool.Flag, UnitDevMenuSets.Cards, shot);

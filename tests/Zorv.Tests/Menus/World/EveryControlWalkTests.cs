@@ -33,6 +33,8 @@ static class WalkedPlayers
         {
             if (refusingServers) r.Servers.Answers.FailEverything("SERVER_ERROR", "the servers refuse");
             if (pastTheStory) PastTheStory(r);
+            // A new player's tutorials take a tap only on the control they light; the first-session tutorial test plays that road.
+            else r.globals.settings!.SetShowTutorials(false);
         });
         Assert.True(rig.RunUntil(() => rig.globals.gameServices!.IsConnected()), "the game never connected");
     }

@@ -17,7 +17,8 @@ public sealed class MapAvatarTests : IDisposable
 
     public MapAvatarTests()
     {
-        rig.Start();
+        // The pictures, not a tutorial over them.
+        rig.Start(r => r.globals.settings!.SetShowTutorials(false));
         // The map's own manager, over the test's players, so taps on the map reach these stacks.
         rig.map.playerProfilesManager = manager = new PlayerProfilesManager(() => players, rig.map, rig.Rules.questProgression);
     }

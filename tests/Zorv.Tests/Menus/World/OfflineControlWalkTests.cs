@@ -23,6 +23,8 @@ public sealed class OfflineControlWalkTests
         rig.Start(r =>
         {
             if (pastTheStory) WalkedPlayers.PastTheStory(r);
+            // A new player's tutorials take a tap only on the control they light; the first-session tutorial test plays that road.
+            else r.globals.settings!.SetShowTutorials(false);
         });
         Assert.False(rig.globals.buildSettings!.NamesServers(), "the release build names servers");
         var walk = new ControlWalk(rig, new UiDriver(rig.runner), () => rig.runner.Step());

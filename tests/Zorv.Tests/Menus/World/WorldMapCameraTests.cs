@@ -10,7 +10,12 @@ public sealed class WorldMapCameraTests : IDisposable
 {
     readonly MapRig rig = new();
 
-    public WorldMapCameraTests() => rig.Start(r => r.Complete("area1_01"));
+    public WorldMapCameraTests() => rig.Start(r =>
+    {
+        r.Complete("area1_01");
+        // The camera, not the next location's hint over it.
+        r.globals.settings!.SetShowTutorials(false);
+    });
 
     public void Dispose() => rig.Dispose();
 

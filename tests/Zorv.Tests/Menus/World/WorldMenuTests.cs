@@ -282,7 +282,12 @@ public sealed class WorldMenuTests : IDisposable
     {
         rig.Start(r =>
         {
+            // Past the map's own hints, which come first: the next location's plate, the store's chest, the bounty board.
             r.Complete("area1_01");
+            r.Complete("area1_02");
+            r.Universe.standardLocations.locationMarkerTutorialStopLocation = r.Universe.GetLocation("area1_02");
+            r.Data.AddUnit(r.Universe.unlocks.storeUnlockedUnit!.data.id, false);
+            r.Data.ftueProgressionData.SetFlag(Zorv.UserProgress.FtueProgressionData.Flags.BountiesTutorialShown);
             r.Data.heroProgress.equipment.Clear();
             r.Data.items["training_sword"] = 1;
             var tutorial = new Zorv.Tutorials.MetaTutorial();
@@ -346,13 +351,15 @@ public sealed class WorldMenuTests : IDisposable
             r.Complete("area1_02");
             var chest = r.Universe.products.ftueChest!;
             r.Data.productsProgressionData.products[chest.productId] = new Zorv.UserProgress.ProductProgressionData { purchasedOnce = true };
+            // The chest's unit, whose card the team screen's hint lights.
+            r.Data.AddUnit(r.Universe.unlocks.storeUnlockedUnit!.data.id, false);
             r.Universe.metaTutorials.collectionTutorial ??= new MetaTutorial { modals = { new MetaTutorial.Modal { name = "inspect" } } };
             r.Universe.metaTutorials.navigateAwayFromCollectionTutorial ??= new MetaTutorial { modals = { new MetaTutorial.Modal { name = "away" } } };
         }, tutorials: true);
         Click(Bar.teamButton);
         var collection = Carousel.teamMenu!;
         Assert.True(rig.runner.StepUntil(() => collection.collectionTutorialPopup != null, 120), "the collection showed no hint");
-        var unit = rig.Universe.GetUnit("red_knight")!;
+        var unit = rig.Universe.unlocks.storeUnlockedUnit!;
         Assert.True(rig.runner.StepUntil(() => collection.GetUnitCard(unit) != null, 60));
         ui.Click(collection.GetUnitCard(unit)!.SceneObject.Path);
         var profile = Menus.UnitProfileMenu;
