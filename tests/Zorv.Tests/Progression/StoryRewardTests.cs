@@ -18,37 +18,18 @@ namespace Zorv.Tests.Progression;
 public sealed class StoryRewardTests : IDisposable
 {
     readonly FoundationScope scope = new();
-    HeadlessRunner runner = null!;
+    readonly BuiltInGameRun game = new();
 
     public StoryRewardTests() => ApplicationModel.Reset();
 
     public void Dispose()
     {
-        runner?.World.DestroyAll();
-        Globals.ResetForTests();
+        game.Dispose();
         ApplicationModel.Reset();
         scope.Dispose();
     }
 
-    UserProgression Run()
-    {
-        Globals.ResetForTests();
-        runner = new HeadlessRunner();
-        var globalData = GlobalsHarness.BuiltInDevelopment();
-        runner.World.Scenes.Register("Boot", ctx =>
-        {
-            ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
-            ctx.Create("Starter").AddComponent(new Starter());
-        });
-        runner.World.Scenes.LoadScene("Boot");
-        runner.StepFrames(2);
-        return Globals.GetDontCreate()!.userProgression!;
-    }
-
-    sealed class Starter : Component
-    {
-        protected internal override void OnFirstFrame() => Globals.Get();
-    }
+    UserProgression Run() => game.Start().userProgression!;
 
     /// <summary>Starts the location's first encounter and reports it won, as the battle's end does; then opens what it gave.</summary>
     static void Win(UserProgression rules, Location location)
