@@ -33,6 +33,16 @@ public static class Program
             LongReplay.Record(args[1]);
             return;
         }
+        if (args.Length > 0 && args[0] == "--read-replay")
+        {
+            ReplayValidationBenchmarks.PrintReadFigures(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200, args.Contains("refilling"));
+            return;
+        }
+        if (args.Length > 1 && args[0] == "--replay-folder")
+        {
+            LongReplay.MakeFolder(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         if (args.Length > 0 && args[0] == "--validation")
         {
             ReplayValidationBenchmarks.PrintStepsPerSecond();

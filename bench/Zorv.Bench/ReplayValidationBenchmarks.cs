@@ -42,6 +42,44 @@ public class ReplayValidationBenchmarks
         return validator.step;
     }
 
+    /// <summary>
+    /// Reading the long replay's file, warm, on one thread: the median time and the bytes allocated a read, each read
+    /// new and each refilling the one before (as a folder validation's worker reads); with <paramref name="refillingOnly"/>
+    /// only the second, for instruction counts (the counts of two numbers of reads less each other).
+    /// </summary>
+    public static void PrintReadFigures(int reads, bool refillingOnly = false)
+    {
+        Zorv.Engine.EngineLog.WriteToConsole = false;
+        var folder = Directory.CreateTempSubdirectory("zorv-read-").FullName;
+        try
+        {
+            var file = LongReplay.WriteInto(folder);
+            foreach (var spares in refillingOnly ? new[] { new ReplaySpares() } : new[] { null, new ReplaySpares() })
+            {
+                var times = new List<double>();
+                long bytes = 0;
+                for (int i = 0; i < reads + 20; i++)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    var watch = Stopwatch.StartNew();
+                    var replay = ReplayReader.ReadFile(file, out var error, spares) ?? throw new InvalidOperationException(error);
+                    watch.Stop();
+                    // The first reads compile the code and fill the spares.
+                    if (i < 20)
+                        continue;
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                    times.Add(watch.Elapsed.TotalMilliseconds);
+                }
+                times.Sort();
+                Console.WriteLine($"read of the long replay{(spares != null ? ", refilling the last" : "")}: median {times[times.Count / 2]:F3} ms, best {times[0]:F3} ms, {bytes / reads:N0} bytes a read");
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     /// <summary>A quick figure without the harness: steps a second over a few warm validations.</summary>
     public static void PrintStepsPerSecond()
     {
@@ -173,6 +211,21 @@ static class ReleasePublish
 /// <summary>The long replay the validation figures play, unpacked beside the scaled content it was recorded on.</summary>
 static class LongReplay
 {
+    /// <summary>
+    /// Sets up a copy of the executable (as built) with the long-battle content and a folder of <paramref name="copies"/>
+    /// links to the long replay, for the folder figures timed from outside; both are kept, and printed, for the caller.
+    /// </summary>
+    public static void MakeFolder(int copies)
+    {
+        Zorv.Engine.EngineLog.WriteToConsole = false;
+        var app = LongBattleContent.ForExecutableIn(FreshProcessBenchmarks.Folder(FreshProcessBenchmarks.Built));
+        var file = WriteInto(app.AppFolder);
+        var folder = Directory.CreateDirectory(Path.Combine(app.AppFolder, "replays_" + copies)).FullName;
+        for (int i = 0; i < copies; i++)
+            File.CreateSymbolicLink(Path.Combine(folder, "long_battle_" + i.ToString("D5") + ".json"), file);
+        Console.WriteLine($"dotnet {Path.Combine(app.AppFolder, "Zorv.dll")} --validate {folder}");
+    }
+
     /// <summary>The battle the file holds: the long-battle replay tests' first, a Quick-bot battle of area1_01.</summary>
     const string Location = "area1_01";
     const int Seed = 22;

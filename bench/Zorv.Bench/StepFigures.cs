@@ -71,8 +71,9 @@ static class StepFigures
     }
 
     /// <summary>
-    /// The types allocated most over 30 warm validations ("validation") or 300 Quick-bot battles ("quick"); a count
-    /// given times ten of either, for more samples of the rarer types.
+    /// The types allocated most over 30 warm validations ("validation"), 300 Quick-bot battles ("quick") or 300 one-off
+    /// validations of a Quick battle's replay, each by a new validator without spares ("oneoff"); a count given times
+    /// more of any, for more samples of the rarer types.
     /// </summary>
     public static void PrintAllocatedTypes(string which, int times = 1)
     {
@@ -85,7 +86,27 @@ static class StepFigures
             validation.ValidateWarm();
             var spares = new BattleSpares();
             QuickBattle(factory, 1, spares);
+            // A one-off check: a normal battle's replay validated by a new validator each time, without spares.
+            var normal = new BotLevelTester(factory) { seed = 7, saveSnapshots = true };
+            var location = factory.universe.GetLocationForLevel("area1_04")!;
+            var played = normal.TestPlay(location, 0, BotTestRunner.DefaultLineup(factory.universe, factory.universe.GetLevel("area1_04")!),
+                new HeroProgressionData { level = 1 }, false, 60_000, GameTesterConfig.BotType.Quick);
+            long oneOffBytes = 0;
+            int oneOffSteps = 0;
+            for (int i = 0; i < 3 && which == "oneoff"; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var validator = new ReplayValidator2(factory);
+                if (!validator.Validate(played.replay))
+                    throw new InvalidOperationException(validator.failure);
+                oneOffBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                oneOffSteps = validator.step;
+            }
+            if (which == "oneoff")
+                Console.WriteLine($"one-off validation of a Quick battle of area1_04 (seed 7): {oneOffSteps} steps, {oneOffBytes:N0} B, {(double)oneOffBytes / oneOffSteps:F1} B a step");
             using var ticks = new AllocationTicks { on = true };
+            for (int i = 0; i < 300 * times && which == "oneoff"; i++)
+                new ReplayValidator2(factory).Validate(played.replay);
             for (int i = 0; i < 30 * times && which == "validation"; i++)
                 validation.ValidateWarm();
             for (int seed = 1; seed <= 300 * times && which == "quick"; seed++)

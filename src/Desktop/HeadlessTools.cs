@@ -47,7 +47,7 @@ public static class HeadlessTools
         try
         {
             var results = runner.Run(config);
-            if (results.results.Count == 0)
+            if (results.Runs == 0)
                 return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -77,7 +77,7 @@ public static class HeadlessTools
             var check = checks.Take(i);
             foreach (var line in check.heldLines)
                 errors.WriteLine(line);
-            if (check.replay == null)
+            if (!check.read)
             {
                 errors.WriteLine("Zorv: " + check.readError);
                 unreadable++;

@@ -12,7 +12,8 @@ namespace Zorv.DevTools;
 
 /// <summary>
 /// Runs a series of bot level tests as a test config describes, a new tester per run, printing each run's
-/// result and the series' rates; optionally keeps each run's replay as a JSON file.
+/// result and the series' rates; optionally keeps each run's replay as a JSON file. A run is counted into the
+/// results and let go, so a series of any length runs in the memory of one battle.
 /// </summary>
 public class BotTestRunner
 {
@@ -20,7 +21,7 @@ public class BotTestRunner
     readonly TextWriter output;
     readonly SoundPlayer? soundPlayer;
 
-    /// <summary>Where each run's replay is written; none keeps them only in the results.</summary>
+    /// <summary>Where each run's replay is written; none writes no replay.</summary>
     public string? recordFolder;
     /// <summary>Record snapshots, so the replay check compares every state of rest.</summary>
     public bool saveSnapshots = true;
@@ -76,11 +77,11 @@ public class BotTestRunner
             }
             if (stopped == null && !result.validationSuccess)
                 failedValidations++;
-            results.results.Add(result);
+            results.Count(result);
             string? file = recordFolder != null ? WriteReplay(result.replay, location.id, run) : null;
             output.WriteLine(RunLine(run, result, watch.Elapsed.TotalMilliseconds, config.validateReplay, stopped, failure, file));
         }
-        battlesPerSecond = playSeconds > 0 ? results.results.Count / playSeconds : 0;
+        battlesPerSecond = playSeconds > 0 ? results.Runs / playSeconds : 0;
         results.Calculate();
         output.WriteLine(Summary(config, location, results));
         return results;
@@ -129,14 +130,14 @@ public class BotTestRunner
 
     string Summary(GameTesterConfig config, Location location, GameTesterResults results)
     {
-        int decided = results.results.Count(r => r.gameResult != null);
-        var checkedRuns = results.results.Count - stoppedRuns;
+        int decided = results.Decided;
+        var checkedRuns = results.Runs - stoppedRuns;
         var validity = config.validateReplay
             ? FormattableString.Invariant($"replays valid {checkedRuns - failedValidations}/{checkedRuns}; ")
             : "";
         if (stoppedRuns > 0)
             validity += FormattableString.Invariant($"{stoppedRuns} {(stoppedRuns == 1 ? "run" : "runs")} stopped before the battle ended; ");
-        return FormattableString.Invariant($"{config.bot} on {location.id}: {results.results.Count} runs, {decided} decided; win {results.winPercent}%, loss {results.losePercent}%; ")
+        return FormattableString.Invariant($"{config.bot} on {location.id}: {results.Runs} runs, {decided} decided; win {results.winPercent}%, loss {results.losePercent}%; ")
             + FormattableString.Invariant($"average health left on a win {results.averageHpLeftOnWin:F1}, average enemy health left on a loss {results.averageEnemyHpLeftOnLoss:F1}; ")
             + validity + FormattableString.Invariant($"{battlesPerSecond:F1} battles/s");
     }

@@ -63,6 +63,24 @@ public sealed class BoardViewTests : IDisposable
     }
 
     [Fact]
+    public void A_final_hit_that_does_not_kill_brings_the_running_hero_back_to_its_baseline()
+    {
+        var views = new ViewScene(Empty(6, 4), Empty(6, 4));
+        var hero = views.Views.playerBoardView!.GetBaselinePresenter().GetHero()!;
+        var stand = hero.SceneObject.Position;
+
+        // The views see a hit they expect to be final; the enemy's baseline keeps its health.
+        views.Views.StartVictory(null, 0.1f, Vector2.Zero);
+        Assert.True(views.scene.runner.StepUntil(() => hero.gameEnded, 60 * 20), "the hero never started its victory run");
+        Assert.True(views.scene.runner.StepUntil(() => !views.Views.hasStartedVictory, 60 * 20), "the victory was never called off");
+        // Longer than the run lasts: a run left going would carry the hero onto the enemy's board.
+        views.scene.StepSeconds(hero.victoryRunDuration + 0.5f);
+
+        AssertNear(stand, hero.SceneObject.Position);
+        Assert.False(hero.gameEnded);
+    }
+
+    [Fact]
     public void Each_baseline_fades_by_its_own_boards_maximum_and_falls_at_zero()
     {
         var views = new ViewScene(Empty(6, 4), Empty(6, 4));

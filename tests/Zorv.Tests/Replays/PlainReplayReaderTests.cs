@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using ZIRevaruDAR.Core;
 using Zorv.GameLogic;
 using Zorv.GameScene;
@@ -49,7 +50,6 @@ public class PlainReplayReaderTests
     [InlineData("\uFEFF{\"startState\":{\"levelId\":\"l\"}}", true)]
     [InlineData("{ \"startState\" : { \"levelId\" : \"l\" } ,\n \"record\" : [ ] }\n", true)]
     [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":1e39}}]}],\"startState\":{\"levelId\":\"l\"}}", true)]
-    [InlineData("{\"r\\u0065cord\":[{\"side\":1,\"type\":4}],\"startState\":{\"levelId\":\"l\"}}", true)]
     [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":1e2,\"strength\":-0}}]}],\"startState\":{\"levelId\":\"l\"}}", true)]
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":\"u\",\"rank\":2,\"filledRuneSlots\":[1,3],\"statues\":[null,\"s\"]}],\"hero\":{\"equipment\":{},\"level\":4,\"name\":\"h\",\"avatar\":null},\"bounty\":null,\"unlocks\":{\"hasUnlockedTL\":true},\"playerSideStartBuffs\":[],\"locationId\":\"c\",\"sharedBossHpLeft\":12}}", true)]
     // A start state with equipment, start buffs, a bounty or a duel is left to the serializer, the rest read plain.
@@ -58,6 +58,8 @@ public class PlainReplayReaderTests
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":null}]}}", true)]
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"sharedBossHpLeft\":null}}", true)]
     // Outside the plain form, yet texts the serializer reads.
+    [InlineData("{\"r\\u0065cord\":[{\"side\":1,\"type\":4}],\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":\"\\u00e9\"}]}}", false)]
+    [InlineData("{\"name\":\"n\u00e9\",\"startState\":{\"levelId\":\"l\"}}", false)]
     [InlineData("{\"startState\":{\"levelId\":\"l\"},\"extra\":{\"a\":[1]}}", false)]
     [InlineData("{\"startState\":{\"levelId\":\"l\"},\"actionSteps\":[],\"record\":[{\"side\":1,\"type\":4}],\"record\":[{\"side\":0,\"type\":4}]}", false)]
     [InlineData("{\"startState\":{\"levelId\":\"l\"},\"startState\":{\"seed\":3}}", false)]
@@ -113,6 +115,36 @@ public class PlainReplayReaderTests
         }
         // Some damage still leaves a readable record (a digit more, a blank), so both kinds are compared.
         Assert.InRange(read, 1, 599);
+    }
+
+    /// <summary>
+    /// Reads that refill the record read before them (as a folder validation's worker reads) make of each text what a
+    /// read of it alone makes: replays of other battles and shapes in turn, and texts that leave keys out among them.
+    /// </summary>
+    [Fact]
+    public void ReadsRefillingTheLastRecordMakeOfEachTextWhatAReadOfItAloneMakes()
+    {
+        var fixture = Fixture();
+        var texts = new List<string>();
+        var withSpawners = fixture.Where(r => r.json.Contains("\"spawnerStates\":[{", StringComparison.Ordinal)).Take(10);
+        foreach (var (_, json) in fixture.Take(30).Concat(withSpawners).Concat(fixture.TakeLast(20)))
+        {
+            texts.Add(json);
+            // Each after a text that reads plain, so its read refills that one's record.
+            if (texts.Count % 5 == 0)
+            {
+                foreach (var changed in new[] { Plain, "{\"startState\":{\"levelId\":\"l\"},\"extra\":1}", json.Replace(",\"enemyMana\":", ",\"enemyMana\":1"),
+                    Regex.Replace(json, "\"enemyMana\":-?[0-9]+,", ""), Regex.Replace(json, "\"position\":{\"x\":[0-9]+,\"y\":[0-9]+},\"stats\"", "\"stats\""),
+                    Regex.Replace(json, ",\"value\":-?[0-9]+", ""), Regex.Replace(json, ",\"state\":{[^}]*}", "") })
+                    texts.AddRange([changed, json]);
+            }
+        }
+        var spares = new ReplaySpares();
+        foreach (var json in texts)
+        {
+            var replay = ReplayReader.ParseText(json, "text", out var error, spares);
+            Assert.Equal(Outcome(json, "text"), replay != null ? "read " + JsonSerializer.Serialize(replay, SaveLoad.JsonOptions) : "refused " + error);
+        }
     }
 
     /// <summary>What the replay reader makes of the text: the record it read, written again, or its refusal.</summary>

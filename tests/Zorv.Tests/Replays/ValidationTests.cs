@@ -196,27 +196,38 @@ public class ValidationTests
         Assert.False(sound.headless);
     }
 
-    [Fact]
-    public void ResultsGiveRatesAndAveragesOfDecidedRuns()
+    /// <summary>Runs kept in the list and runs only counted (as a long series does) make the same figures.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void ResultsGiveRatesAndAveragesOfDecidedRuns(int kept)
     {
         var results = new GameTesterResults();
-        foreach (var (win, hp) in new[] { (true, 10), (true, 5), (false, 7) })
+        var runs = new[] { (true, 10), (true, 5), (false, 7) }.Select(run => new LevelTestResult
         {
-            results.results.Add(new LevelTestResult
-            {
-                gameResult = win
-                    ? new GameEndData { endReason = Zorv.Client.Services.LevelPlayData.LevelEndReason.Win, playerHpLeft = hp }
-                    : new GameEndData { endReason = Zorv.Client.Services.LevelPlayData.LevelEndReason.Loss, enemyHpLeft = hp },
-            });
+            gameResult = run.Item1
+                ? new GameEndData { endReason = Zorv.Client.Services.LevelPlayData.LevelEndReason.Win, playerHpLeft = run.Item2 }
+                : new GameEndData { endReason = Zorv.Client.Services.LevelPlayData.LevelEndReason.Loss, enemyHpLeft = run.Item2 },
+        }).Append(new LevelTestResult()).ToList();
+        for (int i = 0; i < runs.Count; i++)
+        {
+            if (i < kept)
+                results.results.Add(runs[i]);
+            else
+                results.Count(runs[i]);
         }
-        results.results.Add(new LevelTestResult());
         results.Calculate();
+        Assert.Equal((4, 3), (results.Runs, results.Decided));
+        Assert.Equal(kept, results.results.Count);
         Assert.Equal(66, results.winPercent);
         Assert.Equal(33, results.losePercent);
         Assert.Equal(7.5f, results.averageHpLeftOnWin);
         Assert.Equal(7.0f, results.averageEnemyHpLeftOnLoss);
         results.Clear();
         Assert.Empty(results.results);
+        Assert.Equal(0, results.Runs);
+        results.Calculate();
         Assert.Equal(0, results.winPercent);
         Assert.Equal(0f, results.averageHpLeftOnWin);
     }

@@ -81,19 +81,37 @@ public static class DefaultFolders
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class DefaultFoldersStayEmptyAttribute : BeforeAfterTestAttribute
 {
-    public override void After(MethodInfo methodUnderTest) => Check(methodUnderTest, DefaultFolders.UsersOwn);
+    static int usersOwnTold;
+
+    public override void After(MethodInfo methodUnderTest)
+    {
+        var changed = DefaultFolders.UsersOwn.TakeChanges();
+        // One failed test fails the run: a game run by hand beside the suite fails one test of each test process, not
+        // every test that ends while it writes.
+        if (changed.Count > 0 && Interlocked.Exchange(ref usersOwnTold, 1) == 0)
+            throw UsersOwnChanged(methodUnderTest, DefaultFolders.UsersOwn, changed);
+        CheckTheDefaultFolders(methodUnderTest);
+    }
 
     /// <summary>Throws when the default folders were written or the user's own folders changed since the last check.</summary>
     public static void Check(MethodInfo methodUnderTest, FolderWatch usersOwn)
     {
-        var test = $"{methodUnderTest.ReflectedType?.Name}.{methodUnderTest.Name}, or a test beside it,";
         var changed = usersOwn.TakeChanges();
-        if (changed.Count > 0)
-            throw new InvalidOperationException($"{test} changed the user's own folders of the game ({string.Join(", ", usersOwn.Folders)}) "
-                                                + $"instead of a home of its own (or the game ran beside the suite): {string.Join(", ", changed)}");
+        if (changed.Count > 0) throw UsersOwnChanged(methodUnderTest, usersOwn, changed);
+        CheckTheDefaultFolders(methodUnderTest);
+    }
+
+    static string Named(MethodInfo test) => $"{test.ReflectedType?.Name}.{test.Name}, or a test beside it,";
+
+    static InvalidOperationException UsersOwnChanged(MethodInfo test, FolderWatch usersOwn, IReadOnlyList<string> changed) =>
+        new($"{Named(test)} changed the user's own folders of the game ({string.Join(", ", usersOwn.Folders)}) instead of a home of its own "
+            + $"(or the game ran beside the suite without ZORV_HOME): {string.Join(", ", changed)}");
+
+    static void CheckTheDefaultFolders(MethodInfo test)
+    {
         var written = DefaultFolders.TakeWritten();
         if (written.Count == 0) return;
         throw new InvalidOperationException(
-            $"{test} wrote into the game's default folders (the user's own on a player's machine) instead of a home of its own: {string.Join(", ", written)}");
+            $"{Named(test)} wrote into the game's default folders (the user's own on a player's machine) instead of a home of its own: {string.Join(", ", written)}");
     }
 }

@@ -60,12 +60,16 @@ public sealed class IntroTests : IDisposable
             "the intro never showed: the scene is " + World.Scenes.ActiveScene);
 
     /// <summary>Taps through the chest: open it, summon each new unit in its profile, and continue past each.</summary>
-    int TapThroughTheChest(UiDriver ui)
+    int TapThroughTheChest(UiDriver ui) => TapThroughTheChest(ui, null);
+
+    /// <summary>As above, telling <paramref name="eachFrame"/> of every frame on the way.</summary>
+    int TapThroughTheChest(UiDriver ui, Action? eachFrame)
     {
         int summons = 0;
         var opening = globals.menuSystems!.LootOpeningMenu;
         for (int frame = 0; frame < IntroFrames && !(Intro?.handedOver ?? true); frame++)
         {
+            eachFrame?.Invoke();
             if (opening.waitForClick && opening.state == LootOpeningMenu.State.Active)
                 opening.OnTap();
             else if (ui.CanClick(Foreground + "SummonGroup/SummonButton"))
@@ -104,10 +108,24 @@ public sealed class IntroTests : IDisposable
         Assert.True(intro.dragon!.triggerHash == IntroBossDragon.ContinueTrigger, "the dragon never flew away");
 
         var reward = IntroMain2.IntroChestReward(globals.universe, globals.userProgression!.unitProgression, globals.universe.GetType() == null ? null : Zorv.GameScene.BattleSceneServices.current!.itemDatabase, globals.menuSystems!.menuSetup);
-        int summons = TapThroughTheChest(ui);
+        // Each unit's profile over the chest names its unit on the plate and offers no intro skip beside its own way on.
+        var profile = globals.menuSystems!.UnitProfileMenu;
+        var introSkip = globals.menuSystems.LootOpeningMenu.introSkipButton!.SceneObject;
+        var named = new HashSet<string>();
+        bool skipOverProfile = false;
+        int summons = TapThroughTheChest(ui, () =>
+        {
+            if (!profile.IsOpen() || profile.unitType == null) return;
+            skipOverProfile |= introSkip.ActiveInHierarchy;
+            if (profile.plateName is { SceneObject.ActiveInHierarchy: true } name && name.Value == profile.unitType.GetDisplayNameUpper())
+                named.Add(profile.unitType.data.id);
+        });
 
         Assert.True(Runner.StepUntil(InTheFirstBattle, 600), "the first battle never started in the intro's scene");
         Assert.Equal(2, summons);
+        Assert.False(skipOverProfile, "the chest's SKIP showed over a unit's profile");
+        Assert.Equal(globals.universe!.unlocks.ftueUnlockedUnits.Take(2).Select(u => u!.data.id).Order(), named.Order());
+        Assert.False(intro.skipButton!.SceneObject.ActiveInHierarchy, "the intro's SKIP stayed over the first battle");
         var ftue = globals.userProgression!.ftueProgression;
         Assert.True(ftue.SummonedFirstUnit() && ftue.SummonedSecondUnit(), "the chest's profile did not summon both start units");
         Assert.Equal(Loader.IntroScene, World.Scenes.ActiveScene);

@@ -111,10 +111,22 @@ public class TopBar : IModal
         if (purchaseGoldGemsCostText != null) purchaseGoldGemsCostText.Value = (products?.goldFromGems?.cost.hc ?? 0).ToString(CultureInfo.InvariantCulture);
         if (purchaseEnergyAmountText != null) purchaseEnergyAmountText.Value = "Full";
         if (purchaseEnergyGemsCostText != null) purchaseEnergyGemsCostText.Value = (products?.refillEnergy?.cost.hc ?? 0).ToString(CultureInfo.InvariantCulture);
+        // The refill spends at one tap, so its button names what it spends.
+        if (purchaseEnergyButton?.SceneObject.FindChild("Label")?.GetComponent<Text>() is { } refillLabel)
+            refillLabel.Value = RefillLabel(products?.refillEnergy?.cost.hc ?? 0);
     }
+
+    public const string Refill = "REFILL";
+
+    /// <summary>The refill button's text: what it does and its price in diamonds, whose dot stands beside it.</summary>
+    public static string RefillLabel(int diamonds) => Refill + " " + diamonds.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The offers close: the player tapped beside them, or the bar went.</summary>
+    public void CloseOffers() => purchaseEnergyRoot?.SetActive(false);
 
     public void Hide()
     {
+        CloseOffers();
         SceneObject.SetActive(false);
         topMenu?.Hide();
         foreach (var counter in Counters) counter?.Reset();
@@ -451,19 +463,28 @@ public class TopBar : IModal
         energy.Shape = ImageShape.Rounded;
         energy.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, m => m.OnEnergyGroup());
         bar.energyBar = EnergyBar.Build(energy.SceneObject);
-        // The offers under the energy group: the refill above, and beside it, below, gold for diamonds.
-        var offer = UiFactory.Image(root, "PurchaseEnergy", new Rgba(0.12f, 0.11f, 0.2f, 0.96f), new Vector2(1f, 1f), new Vector2(-200f, -345f), new Vector2(360f, 390f));
+        // The offers drop down under the energy group: the refill above, and below it gold for diamonds. A tap anywhere
+        // beside them closes them, so they never stay over another screen.
+        var dropdown = UiFactory.Rect(root, "PurchaseEnergy").SceneObject;
+        dropdown.GetComponent<RectTransform>()!.Stretch();
+        var dismiss = UiFactory.Image(dropdown, "Dismiss", new Rgba(0f, 0f, 0f, 0f));
+        dismiss.RectTransform.Stretch();
+        dismiss.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, m => m.CloseOffers());
+        var offer = UiFactory.Image(dropdown, "Offer", new Rgba(0.12f, 0.11f, 0.2f, 0.96f), new Vector2(1f, 1f), new Vector2(-200f, -345f), new Vector2(360f, 390f));
         offer.Shape = ImageShape.Rounded;
-        bar.purchaseEnergyRoot = offer.SceneObject;
-        (bar.purchaseEnergyAmountText, bar.purchaseEnergyGemsCostText, bar.purchaseEnergyButton) = Offer(offer.SceneObject, "Full", null, "Refill", "REFILL",
+        bar.purchaseEnergyRoot = dropdown;
+        (bar.purchaseEnergyAmountText, bar.purchaseEnergyGemsCostText, bar.purchaseEnergyButton) = Offer(offer.SceneObject, "Full", null, "Refill", Refill,
             new Rgba(0.4f, 0.8f, 0.45f));
         bar.purchaseEnergyButton.OnClick.AddListener(bar, m => m.BuyEnergy());
+        bar.purchaseEnergyButton.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretch(right: 50f);
+        Dot(bar.purchaseEnergyButton.SceneObject, "PriceIcon", MenuRewardTemplates.GemColour, Vector2.Zero);
+        bar.purchaseEnergyButton.SceneObject.FindChild("PriceIcon")!.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(32f, 32f));
         var gold = UiFactory.Rect(offer.SceneObject, "PurchaseGold", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(360f, 190f));
         bar.purchaseGoldRoot = gold.SceneObject;
         (bar.purchaseGoldAmountText, bar.purchaseGoldGemsCostText, bar.purchaseGoldButton) = Offer(gold.SceneObject, "", MenuRewardTemplates.GoldColour, "Buy", "BUY GOLD",
             MenuRewardTemplates.GoldColour);
         bar.purchaseGoldButton.OnClick.AddListener(bar, m => m.BuyGold());
-        offer.SceneObject.SetActive(false);
+        dropdown.SetActive(false);
         bar.xpReward = MenuRewardTemplates.Build(root, "XpReward", MenuRewardTemplates.XpIcon, bar.heroButton.SceneObject);
         bar.goldReward = MenuRewardTemplates.Build(root, "GoldReward", MenuRewardTemplates.GoldIcon, goldIcon);
         bar.hcReward = MenuRewardTemplates.Build(root, "HcReward", MenuRewardTemplates.GemIcon, gemIcon);

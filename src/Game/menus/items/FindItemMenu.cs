@@ -74,6 +74,8 @@ public class FindItemMenu : IModal
     {
         var root = new SceneObject("FindItemMenu");
         root.AddComponent<RectTransform>().Stretch();
+        // A canvas of its own takes the sorting layer of its place in the stack, so it draws over the screen that opened it.
+        root.AddComponent<Canvas>().OverrideSorting = true;
         var frameImage = UiFactory.Image(root, "StingerPopUp", new Rgba(0.1f, 0.11f, 0.16f, 0.96f), new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(900f, 560f));
         frameImage.Shape = ImageShape.Rounded;
         var frame = frameImage.SceneObject;

@@ -197,6 +197,8 @@ public class GameModeMenu : MainNavigationMenu
         else if (bountiesLockedText != null) bountiesLockedText.Value = LockedText(location, ProgressCampaign);
     }
 
+    public const string NoConnection = "NO CONNECTION";
+
     /// <summary>Draws today's set from the saved board: a closed board reads as a finished day.</summary>
     public void OnGetBounties(bool success)
     {
@@ -209,7 +211,9 @@ public class GameModeMenu : MainNavigationMenu
         int done = today.Count(e => bounties.IsCompleted(e.encounterIndex));
         int shown = bountiesClosed ? total : done;
         if (bountiesFadeGroup != null) bountiesFadeGroup.Alpha = bountiesClosed ? 0.8f : 1f;
-        if (bountiesProgressText != null) bountiesProgressText.Value = string.Create(CultureInfo.InvariantCulture, $"TODAY: {shown}/{total}");
+        // A board that could not be fetched says so on the tile rather than read as an empty day.
+        if (bountiesProgressText != null)
+            bountiesProgressText.Value = success || total > 0 ? string.Create(CultureInfo.InvariantCulture, $"TODAY: {shown}/{total}") : NoConnection;
         if (bountiesProgressFill != null) bountiesProgressFill.FillAmount = total < 1 ? 0f : shown / (float)total;
         if (bountiesTierText != null)
             bountiesTierText.Value = string.Create(CultureInfo.InvariantCulture, $"TIER {bounties.GetCurrentTier() + 1} - SET {set + 1}");

@@ -47,11 +47,15 @@ public class TutorialState
 
     IEnumerable<TutorialModalState> PartsWith(Tutorial.TutorialPart.Trigger trigger) => modalStates.Where(m => m.tutorialPart.trigger == trigger);
 
+    /// <summary>The level's opening parts wait for the battle's first input, until then nothing of the board is drawn.</summary>
+    public bool heldUntilFirstInput;
+
     public void OnLevelStart()
     {
         foreach (var modal in PartsWith(Tutorial.TutorialPart.Trigger.StartOfLevel))
             QueueModal(modal);
-        TryShowModal();
+        heldUntilFirstInput = queue.Count > 0;
+        if (!heldUntilFirstInput) TryShowModal();
     }
 
     /// <summary>Queues the player's turn parts; the next battle tick shows them.</summary>
@@ -64,7 +68,11 @@ public class TutorialState
                 QueueModal(modal);
     }
 
-    public void OnPlayerInputEnabled(int turn, int movesThisTurn) => QueueAndShow(Tutorial.TutorialPart.Trigger.BeforePlayerInput, turn, movesThisTurn);
+    public void OnPlayerInputEnabled(int turn, int movesThisTurn)
+    {
+        heldUntilFirstInput = false;
+        QueueAndShow(Tutorial.TutorialPart.Trigger.BeforePlayerInput, turn, movesThisTurn);
+    }
 
     public void OnPlayerMoved(int turn, int movesThisTurn) => QueueAndShow(Tutorial.TutorialPart.Trigger.AfterMoves, turn, movesThisTurn);
 
@@ -134,7 +142,7 @@ public class TutorialState
             StepNextModal();
         if (delay < 1)
         {
-            if (queue.Count > 0 && activeModal is not { open: true })
+            if (queue.Count > 0 && activeModal is not { open: true } && !heldUntilFirstInput)
                 ShowNextModal();
             return;
         }

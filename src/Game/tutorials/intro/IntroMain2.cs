@@ -567,6 +567,8 @@ public class IntroMain2 : IntroComponent
         if (enemyBaselineSpawnLocator != null)
             foreach (var child in enemyBaselineSpawnLocator.Children.ToList()) child.Destroy();
         Unsubscribe();
+        // The intro's skip goes with the intro: the first battle is the player's own.
+        skipButton?.SceneObject.SetActive(false);
         FirstLocationStart.Start(userProgression!, universe!, (location, level, units, response) =>
             StartFirstLocation(location, level, units, response.gameRoundId, response.startGameSeeds.gameplaySeed, response.startGameSeeds.unitLootSeed),
             FirstLocationFailed);

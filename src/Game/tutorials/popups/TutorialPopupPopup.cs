@@ -93,6 +93,24 @@ public class TutorialPopupPopup : Component
 
     public void SetPart(int part) => this.part = part;
 
+    /// <summary>Characters a player reads in a second; a bubble before the next stays alone at least that long for its text.</summary>
+    public const float ReadingCharactersPerSecond = 15f;
+
+    /// <summary>
+    /// When bubble <paramref name="k"/> starts after the first: each bubble before it stands alone for the fade-in delay or
+    /// for as long as its text takes to read, whichever is longer, so no bubble comes over one still being read.
+    /// </summary>
+    public float SecondsBeforePart(int k)
+    {
+        float seconds = 0f;
+        for (int j = 0; j < k && j < dialog.parts.Count; j++)
+        {
+            int characters = dialog.parts[j].GetDialogText(localizationParameters)?.Length ?? 0;
+            seconds += MathF.Max(menuSetup.tutorialPopupPartFadeInDelay, characters / ReadingCharactersPerSecond);
+        }
+        return seconds;
+    }
+
     public void ResetStartTime() => startTime = Now;
 
     public void UpdateText()
@@ -153,7 +171,7 @@ public class TutorialPopupPopup : Component
         }
         if (canvasGroup != null)
         {
-            float t = Now - startTime - menuSetup.tutorialPopupPartStartDelay - part * menuSetup.tutorialPopupPartFadeInDelay;
+            float t = Now - startTime - menuSetup.tutorialPopupPartStartDelay - SecondsBeforePart(part);
             if (popupAnimator != null)
                 popupAnimator.Enabled = t >= 0;
             if (t > 0)

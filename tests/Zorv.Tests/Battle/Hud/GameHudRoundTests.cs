@@ -151,6 +151,19 @@ public class GameHudRoundTests
         Assert.Equal(expected.X, placed.X, 1);
         Assert.Equal(expected.Y, placed.Y, 1);
         Assert.Equal(0f, rig.hud.movesRoot.LocalPosition.Z);
+
+        // The next battle's scene brings its own camera, elsewhere; the counter follows it, not the one gone with the last scene.
+        camera.SceneObject.Destroy();
+        var next = rig.runner.World.CreateObject(RenderUtil.GameCameraName).AddComponent<Camera>();
+        next.Orthographic = true;
+        next.FieldOfView = 14f;
+        next.SceneObject.LocalPosition = new Vector3(0.5f, 1f, 10f);
+        rig.runner.StepFrames(2);
+        screen = next.WorldToScreenPoint(line.Position + new Vector3(rig.hud.turnCounterOffset, 0f, 0f), (int)size.X, (int)size.Y)!.Value;
+        placed = rig.hud.movesRoot.GetComponent<RectTransform>()!.WorldRect.Center;
+        expected = canvas.ScreenToCanvas(screen);
+        Assert.Equal(expected.X, placed.X, 1);
+        Assert.Equal(expected.Y, placed.Y, 1);
     }
 
     [Fact]

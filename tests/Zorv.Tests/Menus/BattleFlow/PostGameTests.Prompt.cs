@@ -84,25 +84,30 @@ public sealed partial class PostGameTests
         ForceNavigation.Clear();
     }
 
-    /// <summary>Whatever the built-in content's prompt tutorial holds, nothing leads the player away without a tap, and nothing stands open unseen.</summary>
+    /// <summary>
+    /// The built-in content's prompt over a played result screen: it shows at the end of the loot, leads nowhere while
+    /// the player reads it (the back key does not leave the screen under it either), and its button leads to the hero.
+    /// </summary>
     [Fact]
-    public void WithTheBuiltInContentNothingNavigatesUnaskedAndTheScreenCanBeLeft()
+    public void WithTheBuiltInContentThePromptWaitsForItsButtonOverTheResultScreen()
     {
         var result = WinWithTheHerosFirstWeapon(tutorials: true, promptTutorial: null);
         var prompt = Menus.NavigationPrompt;
-        runner.StepFrames(5);
+        Assert.True(Rules.universe.metaTutorials.postGameMenuNavigationPromptTutorial is { modals.Count: > 0 }, "the built-in content has no result prompt to show");
 
-        Assert.False(ForceNavigation.IsForceNavigate(), "the result screen navigated by itself");
-        Assert.True(result.IsOpen());
-        Assert.NotNull(result.onNavigateCallback);
-        Assert.True(!prompt.IsOpen() || prompt.basicPopupContainer!.IsOpen(), "the prompt stands open with nothing shown");
-        if (!prompt.IsOpen())
-        {
-            Assert.True(result.CanSwipe());
-            bool continued = false;
-            result.onContinueCallback = () => continued = true;
-            new UiDriver(runner).Click(result.continueButton!.SceneObject.Path);
-            Assert.True(continued);
-        }
+        Assert.True(prompt.IsOpen() && prompt.basicPopupContainer!.IsOpen(), "the prompt did not show at the end of the loot");
+        var ui = new UiDriver(runner);
+        Assert.True(runner.StepUntil(() => ui.CanClick(PromptCloseButton), 60 * 5), "the prompt's button never took a tap");
+        Assert.False(ForceNavigation.IsForceNavigate(), "the result screen navigated before the prompt was answered");
+        Assert.Contains("hero", prompt.shownText);
+        runner.Input.TapKey(Key.Escape);
+        runner.StepFrames(3);
+        Assert.True(result.IsOpen() && prompt.IsOpen(), "the back key left the result screen under the prompt");
+
+        ui.Click(PromptCloseButton);
+
+        Assert.Equal(typeof(HeroProfileMenu), ForceNavigation.menu);
+        Assert.False(prompt.IsOpen());
+        ForceNavigation.Clear();
     }
 }

@@ -185,6 +185,22 @@ public sealed partial class PostGameTests
     }
 
     [Fact]
+    public void EachRewardButAStoneIsNamedUnderItsIcon()
+    {
+        StartBattle();
+        var values = main.gameLogic!.gameRoundValues!;
+        var standard = Rules.universe.standardItems;
+        var loot = new Zorv.Game.Loot.LootRewardResult();
+        loot.everything.items.Add(new ItemAmount(standard.goldItem!, 53));
+        var result = Menus.PostGameMenu;
+
+        result.Show(new GameEndData { gameRoundValues = values, xpGained = 30 }, loot, true, false, false, null, null, null);
+
+        Assert.Equal([standard.goldItem!.GetDisplayName(), standard.xpItem!.GetDisplayName()], result.lootObjects.Select(o => o.itemHolder.label!.Value));
+        Assert.All(result.lootObjects, o => Assert.True(o.itemHolder.label!.SceneObject.ActiveSelf, o.itemAmount.item!.id + " has no name under it"));
+    }
+
+    [Fact]
     public void TheResultShowsTheCrestAndTheBattlesUnitsCheeringOnTheirModelsAtTheirRanks()
     {
         StartBattle();

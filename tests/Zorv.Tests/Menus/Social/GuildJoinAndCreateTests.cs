@@ -82,6 +82,19 @@ public sealed class GuildJoinAndCreateTests : IDisposable
     }
 
     [Fact]
+    public void SuggestionsTheServersDoNotGiveAreToldOnceEachTimeTheListShows()
+    {
+        rig.guilds.Refuse("LIST_GUILDS", "SERVER_ERROR");
+        int Told() => rig.menus.NotificationView.Shown.Count(t => t.text.EndsWith(GuildFindMenu.Unreachable, StringComparison.Ordinal));
+        rig.menu.Show();
+        rig.RunUntil(() => Told() == 1, "the refused suggestions were never told");
+        Assert.Empty(rig.menu.findMenu!.SuggestedRows);
+
+        rig.menu.findMenu.SetVisible(true);
+        rig.RunUntil(() => Told() == 2, "showing the list again failed without a word");
+    }
+
+    [Fact]
     public void ATagSearchFindsNothingAndAMemberBrowsingAnotherGuildSeesNoJoinButton()
     {
         rig.guilds.Refuse("VIEW_GUILD", "GUILD_NOT_FOUND");

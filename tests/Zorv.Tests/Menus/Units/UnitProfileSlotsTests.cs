@@ -94,6 +94,32 @@ public sealed class UnitProfileSlotsTests : IDisposable
         Assert.Equal(10, rig.kit.Items.GetAmountOf(rig.kit.Gold));
     }
 
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(1, false)]
+    public void A_runes_card_names_the_shards_its_apply_spends_and_a_grey_apply_says_what_is_missing(int owned, bool canPay)
+    {
+        rig.Own(rig.kit.Knight);
+        rig.kit.Own(rig.kit.KnightStone, owned);
+        Open(rig.kit.Knight);
+        rig.runner.Step();
+        var units = rig.Progression.unitProgression;
+        int shards = units.GetShardsNeededAtRank(rig.kit.Knight, 0);
+        Assert.True(shards > 1, "the knight's slot-in spends no shards to name");
+        var card = menus.ItemCardPopup;
+
+        rig.ui.Click(Ui + "RuneHolders/Rune0");
+
+        Assert.True(card.IsOpen());
+        Assert.Equal(canPay, card.applyButton!.IsInteractable());
+        var line = card.requiresText!.Value;
+        var stoneName = rig.kit.KnightStone.GetDisplayName();
+        if (canPay)
+            Assert.StartsWith("APPLY spends " + shards + " x " + stoneName, line);
+        else
+            Assert.Contains("Needs " + shards + " x " + stoneName + " (you have " + owned + ")", line);
+    }
+
     [Fact]
     public void An_idol_goes_into_an_empty_slot_at_once_and_over_a_placed_one_only_once_the_player_says_ok()
     {

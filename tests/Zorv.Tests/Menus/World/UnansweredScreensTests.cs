@@ -53,6 +53,27 @@ public sealed class UnansweredScreensTests : IDisposable
         ui.Click(target()!.Path);
     }
 
+    void StartAfterTheFirstLocation()
+    {
+        rig.Start(r =>
+        {
+            r.globals.settings!.SetShowTutorials(false);
+            r.Complete("area1_01");
+        });
+        ui = new UiDriver(rig.runner);
+    }
+
+    QuestMenu OpenTheQuestMenu()
+    {
+        Menus.TopBar.Show(null);
+        Menus.TopMenu.Show();
+        rig.runner.StepFrames(1);
+        var quests = Menus.QuestMenu;
+        Click(() => Menus.TopMenu.questButton?.SceneObject, "the quest button");
+        Assert.True(rig.runner.StepUntil(() => quests.swipeToClose!.IsFullyOpen(), 300), "the quest menu never opened");
+        return quests;
+    }
+
     int Told(string text) => Menus.NotificationView.Shown.Count(t => t.text.Contains(UnansweredNotice.Header) && t.text.EndsWith(text, StringComparison.Ordinal));
 
     [Fact]
@@ -61,6 +82,8 @@ public sealed class UnansweredScreensTests : IDisposable
         StartPastTheThirdLocation();
         var modes = Menus.MainNavigationMenus.gameModeMenu!;
         Click(() => modes.gameModeButton, "the overlay's GAME MODES button");
+        // The hub's bounty tile, whose board could not come, says so rather than show an empty day.
+        Assert.True(rig.RunUntil(() => modes.bountiesProgressText!.Value == GameModeMenu.NoConnection), "the bounty tile reads " + modes.bountiesProgressText!.Value);
         Click(() => modes.bountiesButton?.SceneObject, "the hub's bounty button");
         var board = Menus.BountyMenu;
         Assert.True(rig.RunUntil(() => Told(BountyMenu.Unreachable) == 1), "the board never said it could not be reached");
@@ -96,20 +119,10 @@ public sealed class UnansweredScreensTests : IDisposable
     [Fact]
     public void TheQuestListOfANewPlayerNamesTheStoryQuestUnderWay()
     {
-        rig.Start(r =>
-        {
-            r.globals.settings!.SetShowTutorials(false);
-            r.Complete("area1_01");
-        });
-        ui = new UiDriver(rig.runner);
+        StartAfterTheFirstLocation();
         Assert.True(rig.Rules.questProgression.QuestIsInStartedState(rig.Rules.questProgression.GetQuestProgress("quest_story_first_steps")),
             "the story quest was not under way");
-        Menus.TopBar.Show(null);
-        Menus.TopMenu.Show();
-        rig.runner.StepFrames(1);
-        var quests = Menus.QuestMenu;
-        Click(() => Menus.TopMenu.questButton?.SceneObject, "the quest button");
-        Assert.True(rig.runner.StepUntil(() => quests.swipeToClose!.IsFullyOpen(), 300), "the quest menu never opened");
+        var quests = OpenTheQuestMenu();
 
         Assert.Empty(quests.quests);
         Assert.True(quests.emptyText!.SceneObject.ActiveInHierarchy, "the empty list says nothing");
@@ -120,18 +133,8 @@ public sealed class UnansweredScreensTests : IDisposable
     [Fact]
     public void TheCalendarBeforeTheFirstDailyQuestSaysWhatItWaitsFor()
     {
-        rig.Start(r =>
-        {
-            r.globals.settings!.SetShowTutorials(false);
-            r.Complete("area1_01");
-        });
-        ui = new UiDriver(rig.runner);
-        Menus.TopBar.Show(null);
-        Menus.TopMenu.Show();
-        rig.runner.StepFrames(1);
-        var quests = Menus.QuestMenu;
-        Click(() => Menus.TopMenu.questButton?.SceneObject, "the quest button");
-        Assert.True(rig.runner.StepUntil(() => quests.swipeToClose!.IsFullyOpen(), 300), "the quest menu never opened");
+        StartAfterTheFirstLocation();
+        var quests = OpenTheQuestMenu();
         ui.Click(quests.rewardsToggle!.SceneObject.Path);
         var calendar = quests.dailyRewardMenu!;
         rig.runner.StepFrames(1);

@@ -198,14 +198,32 @@ public class PlayerBaselineHero : Component
         SetTrigger("Revive");
     }
 
+    /// <summary>Where the hero stood before its victory run, while the run may still be called off.</summary>
+    public Vector3? standPosition;
+    Routine? victoryRun;
+
     public void Victory()
     {
         gameEnded = true;
         if (IsActive)
-            StartRoutine(VictorySequence());
+            victoryRun = StartRoutine(VictorySequence());
     }
 
-    public void UnVictory() => gameEnded = false;
+    /// <summary>
+    /// A final hit that did not kill: the hero stops its run and stands again on its own baseline, where its
+    /// reinforcement button is pressed, instead of staying out on the enemy's board.
+    /// </summary>
+    public void UnVictory()
+    {
+        gameEnded = false;
+        StopRoutine(victoryRun);
+        victoryRun = null;
+        if (animator?.Controller?.Parameters.ContainsKey("VictoryRun") == true)
+            animator.SetBool("VictoryRun", false);
+        if (standPosition is { } stand)
+            SceneObject.Position = stand;
+        standPosition = null;
+    }
 
     public void LevelUp()
     {
@@ -232,6 +250,7 @@ public class PlayerBaselineHero : Component
         if (animator?.Controller?.Parameters.ContainsKey("VictoryRun") == true)
             animator.SetBool("VictoryRun", true);
         var start = SceneObject.Position;
+        standPosition ??= start;
         var end = start + new Vector3(0f, 0f, victoryRunDistance);
         float elapsed = 0f;
         while (elapsed < victoryRunDuration)

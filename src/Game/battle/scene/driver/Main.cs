@@ -284,6 +284,7 @@ public class Main : Component
         var values = new GameRoundValues(gameLogic.progressionContext, units, location, level, ApplicationModel.encounterIndex, s.universe,
             gameplaySeed, unitLootSeed, replay, cutScene, gameRoundId, ApplicationModel.gameModeSetup, false, false);
         menuSystems?.ModeIntro.Show(values.gameEndConditions);
+        if (!cutScene) menuSystems?.ModeIntro.SetTitle(location?.GetDisplayName());
         gameLogic.StartLevel(values);
         gameViews!.OnStartLevel(values, introFocus, introZoomDistance, prewarmedUnitPool);
 

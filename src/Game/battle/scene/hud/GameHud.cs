@@ -253,7 +253,8 @@ public class GameHud : Component
     private void SetupMovesHud()
     {
         if (gameViews?.PlayerGridRightLine is not { } line || movesRoot == null) return;
-        gameCamera ??= RenderUtil.GetGameCamera(World, ignoreNullCheck: true);
+        // The HUD outlives each battle's scene: the camera kept from an earlier battle is gone with its scene.
+        if (gameCamera == null || gameCamera.IsDestroyed) gameCamera = RenderUtil.GetGameCamera(World, ignoreNullCheck: true);
         var canvas = Canvas.FindRoot(movesRoot);
         if (gameCamera == null || canvas == null) return;
         var size = canvas.ScreenSize;

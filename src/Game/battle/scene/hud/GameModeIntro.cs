@@ -42,5 +42,11 @@ public class GameModeIntro : Component
         animator?.SetTrigger(startTrigger);
     }
 
+    /// <summary>The level's name on the band once it shows, so the banner never opens blank.</summary>
+    public void SetTitle(string? title)
+    {
+        if (text != null && SceneObject.ActiveSelf) text.Value = title ?? "";
+    }
+
     public void Hide() => SceneObject.SetActive(false);
 }

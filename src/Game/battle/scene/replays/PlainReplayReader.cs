@@ -16,8 +16,13 @@ namespace Zorv.GameScene;
 /// then reads the text as it reads every replay, so which texts are accepted, what they read as and the
 /// message of each refusal are the serializer's alone; this reader only takes the common case faster.
 /// </para>
+/// <para>
+/// Given the record it read last, it refills that record's lists and objects in place instead of making new ones, so
+/// a run of reads allocates little more than the texts. An object refilled so must have every key in the text (as the
+/// game writes it): a key left out would keep the last record's value, so such a text is left to the serializer.
+/// </para>
 /// </summary>
-static class PlainReplayReader
+static partial class PlainReplayReader
 {
     /// <summary>
     /// The record of the text, or none when it is not in the plain form. The text is read as the serializer reads
@@ -25,17 +30,17 @@ static class PlainReplayReader
     /// serializer's options are only asked for when a start state is left to it, so a plain replay is read without
     /// setting them up (some milliseconds in a fresh process).
     /// </summary>
-    public static ReplayData? TryRead(ReadOnlySpan<byte> json, JsonReaderOptions readerOptions, Func<JsonSerializerOptions> options)
+    public static ReplayData? TryRead(ReadOnlySpan<byte> json, JsonReaderOptions readerOptions, Func<JsonSerializerOptions> options, ReplayData? spare = null)
     {
         // The serializer skips a byte order mark at the start of a stream as well.
         if (json.StartsWith("\uFEFF"u8))
             json = json[3..];
-        var reader = new Utf8JsonReader(json, readerOptions);
+        var reader = new PlainJson(json, readerOptions);
         try
         {
-            var replay = ReadReplay(ref reader, options);
+            var replay = ReadReplay(ref reader, options, spare);
             // Anything after the record but blank space makes the reader throw.
-            return reader.Read() ? null : replay;
+            return reader.AtEnd() ? replay : null;
         }
         catch (Exception e) when (e is NotPlain or JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
@@ -46,7 +51,7 @@ static class PlainReplayReader
     /// <summary>The text leaves the plain form; the serializer reads it instead.</summary>
     sealed class NotPlain : Exception;
 
-    static ReplayData ReadReplay(ref Utf8JsonReader reader, Func<JsonSerializerOptions> options)
+    static ReplayData ReadReplay(ref PlainJson reader, Func<JsonSerializerOptions> options, ReplayData? spare)
     {
         var keys = new Keys();
         string? name = null;
@@ -62,10 +67,10 @@ static class PlainReplayReader
             if (reader.ValueTextEquals("name"u8)) { keys.Once(0); name = String(ref reader); }
             else if (reader.ValueTextEquals("gameVersion"u8)) { keys.Once(1); gameVersion = Int(ref reader); }
             else if (reader.ValueTextEquals("universeVersion"u8)) { keys.Once(2); universeVersion = Int(ref reader); }
-            else if (reader.ValueTextEquals("record"u8)) { keys.Once(3); record = ReadList(ref reader, ReadAction); }
-            else if (reader.ValueTextEquals("gameStateSnapshots"u8)) { keys.Once(4); snapshots = ReadList(ref reader, ReadSnapshot); }
+            else if (reader.ValueTextEquals("record"u8)) { keys.Once(3); record = ReadList(ref reader, ReadAction, spare?.record); }
+            else if (reader.ValueTextEquals("gameStateSnapshots"u8)) { keys.Once(4); snapshots = ReadList(ref reader, ReadSnapshot, spare?.gameStateSnapshots); }
             else if (reader.ValueTextEquals("startState"u8)) { keys.Once(5); startState = ReadStartState(ref reader, options); }
-            else if (reader.ValueTextEquals("actionSteps"u8)) { keys.Once(6); steps = ReadList(ref reader, IntHere); }
+            else if (reader.ValueTextEquals("actionSteps"u8)) { keys.Once(6); steps = ReadList(ref reader, IntHere, spare?.actionSteps); }
             else if (reader.ValueTextEquals("result"u8)) { keys.Once(7); result = ReadResult(ref reader); }
             else throw new NotPlain();
         }
@@ -85,7 +90,7 @@ static class PlainReplayReader
     /// The start state: read here when it is plain too (no equipment, start buffs, bounty or duel, which only the
     /// serializer reads), else by the serializer from its first token, as it fills the fresh record's.
     /// </summary>
-    static ReplayStartState ReadStartState(ref Utf8JsonReader reader, Func<JsonSerializerOptions> options)
+    static ReplayStartState ReadStartState(ref PlainJson reader, Func<JsonSerializerOptions> options)
     {
         var start = reader;
         try
@@ -96,13 +101,11 @@ static class PlainReplayReader
         {
             reader = start;
         }
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            throw new NotPlain();
         // A fault inside it leaves the whole text to the serializer, whose message then names its place in the record.
-        return JsonSerializer.Deserialize<ReplayStartState>(ref reader, options()) ?? throw new NotPlain();
+        return reader.Deserialize<ReplayStartState>(options()) ?? throw new NotPlain();
     }
 
-    static ReplayStartState ReadPlainStartState(ref Utf8JsonReader reader)
+    static ReplayStartState ReadPlainStartState(ref PlainJson reader)
     {
         var keys = new Keys();
         var state = new ReplayStartState();
@@ -111,7 +114,7 @@ static class PlainReplayReader
         {
             if (reader.ValueTextEquals("seed"u8)) { keys.Once(0); state.seed = Int(ref reader); }
             else if (reader.ValueTextEquals("levelId"u8)) { keys.Once(1); state.levelId = String(ref reader); }
-            else if (reader.ValueTextEquals("units"u8)) { keys.Once(2); state.units = ReadList(ref reader, ReadUnit); }
+            else if (reader.ValueTextEquals("units"u8)) { keys.Once(2); state.units = ReadList<UnitProgress>(ref reader, ReadUnit, null); }
             else if (reader.ValueTextEquals("hero"u8)) { keys.Once(3); ReadHero(ref reader, state.hero); }
             else if (reader.ValueTextEquals("encounterIndex"u8)) { keys.Once(4); state.encounterIndex = Int(ref reader); }
             else if (reader.ValueTextEquals("bounty"u8)) { keys.Once(5); Null(ref reader); }
@@ -125,7 +128,7 @@ static class PlainReplayReader
         return state;
     }
 
-    static UnitProgress ReadUnit(ref Utf8JsonReader reader)
+    static UnitProgress ReadUnit(ref PlainJson reader, UnitProgress? _)
     {
         var keys = new Keys();
         var unit = new UnitProgress();
@@ -135,16 +138,16 @@ static class PlainReplayReader
             if (reader.ValueTextEquals("unitId"u8)) { keys.Once(0); unit.unitId = String(ref reader); }
             else if (reader.ValueTextEquals("rank"u8)) { keys.Once(1); unit.rank = Int(ref reader); }
             else if (reader.ValueTextEquals("crusadeStamina"u8)) { keys.Once(2); unit.crusadeStamina = Int(ref reader); }
-            else if (reader.ValueTextEquals("filledRuneSlots"u8)) { keys.Once(3); unit.filledRuneSlots = ReadList(ref reader, IntHere); }
+            else if (reader.ValueTextEquals("filledRuneSlots"u8)) { keys.Once(3); unit.filledRuneSlots = ReadList<int>(ref reader, IntHere, null); }
             // Statue slots hold an item id or nothing.
-            else if (reader.ValueTextEquals("statues"u8)) { keys.Once(4); unit.statues = ReadList(ref reader, StringOrNullHere); }
+            else if (reader.ValueTextEquals("statues"u8)) { keys.Once(4); unit.statues = ReadList<string?>(ref reader, StringOrNullHere, null); }
             else throw new NotPlain();
         }
         return unit;
     }
 
     /// <summary>Fills the start state's own hero, as the serializer fills it; equipment is left to the serializer.</summary>
-    static void ReadHero(ref Utf8JsonReader reader, HeroProgressionData hero)
+    static void ReadHero(ref PlainJson reader, HeroProgressionData hero)
     {
         var keys = new Keys();
         StartObject(ref reader);
@@ -162,7 +165,7 @@ static class PlainReplayReader
         }
     }
 
-    static void ReadUnlocks(ref Utf8JsonReader reader, ReplayUnlocksState unlocks)
+    static void ReadUnlocks(ref PlainJson reader, ReplayUnlocksState unlocks)
     {
         var keys = new Keys();
         StartObject(ref reader);
@@ -177,10 +180,10 @@ static class PlainReplayReader
         }
     }
 
-    static GameAction ReadAction(ref Utf8JsonReader reader)
+    static GameAction ReadAction(ref PlainJson reader, GameAction? spare)
     {
         var keys = new Keys();
-        var action = new GameAction();
+        var action = spare ?? new GameAction();
         AtObject(ref reader);
         while (NextKey(ref reader))
         {
@@ -190,13 +193,14 @@ static class PlainReplayReader
             else if (reader.ValueTextEquals("value"u8)) { keys.Once(3); action.value = Int(ref reader); }
             else throw new NotPlain();
         }
+        keys.AllIfRefilled(4, spare);
         return action;
     }
 
-    static ReplayGameState ReadSnapshot(ref Utf8JsonReader reader)
+    static ReplayGameState ReadSnapshot(ref PlainJson reader, ReplayGameState? spare)
     {
         var keys = new Keys();
-        var snapshot = new ReplayGameState();
+        var snapshot = spare ?? new ReplayGameState();
         AtObject(ref reader);
         while (NextKey(ref reader))
         {
@@ -205,33 +209,35 @@ static class PlainReplayReader
             else if (reader.ValueTextEquals("enemyMana"u8)) { keys.Once(2); snapshot.enemyMana = Int(ref reader); }
             else if (reader.ValueTextEquals("enemyHp"u8)) { keys.Once(3); snapshot.enemyHp = Int(ref reader); }
             else if (reader.ValueTextEquals("randomCount"u8)) { keys.Once(4); snapshot.randomCount = Int(ref reader); }
-            else if (reader.ValueTextEquals("playerUnitStates"u8)) { keys.Once(5); snapshot.playerUnitStates = ReadList(ref reader, ReadUnitState); }
-            else if (reader.ValueTextEquals("enemyUnitStates"u8)) { keys.Once(6); snapshot.enemyUnitStates = ReadList(ref reader, ReadUnitState); }
-            else if (reader.ValueTextEquals("spawnerStates"u8)) { keys.Once(7); snapshot.spawnerStates = ReadList(ref reader, ReadSpawnerState); }
+            else if (reader.ValueTextEquals("playerUnitStates"u8)) { keys.Once(5); snapshot.playerUnitStates = ReadList(ref reader, ReadUnitState, snapshot.playerUnitStates); }
+            else if (reader.ValueTextEquals("enemyUnitStates"u8)) { keys.Once(6); snapshot.enemyUnitStates = ReadList(ref reader, ReadUnitState, snapshot.enemyUnitStates); }
+            else if (reader.ValueTextEquals("spawnerStates"u8)) { keys.Once(7); snapshot.spawnerStates = ReadList(ref reader, ReadSpawnerState, snapshot.spawnerStates); }
             else throw new NotPlain();
         }
+        keys.AllIfRefilled(8, spare);
         return snapshot;
     }
 
-    static ReplayUnitState ReadUnitState(ref Utf8JsonReader reader)
+    static ReplayUnitState ReadUnitState(ref PlainJson reader, ReplayUnitState? spare)
     {
         var keys = new Keys();
-        var unit = new ReplayUnitState();
+        var unit = spare ?? new ReplayUnitState();
         AtObject(ref reader);
         while (NextKey(ref reader))
         {
             if (reader.ValueTextEquals("position"u8)) { keys.Once(0); unit.position = ReadCell(ref reader); }
-            else if (reader.ValueTextEquals("stats"u8)) { keys.Once(1); unit.stats = ReadStats(ref reader); }
-            else if (reader.ValueTextEquals("buffs"u8)) { keys.Once(2); unit.buffs = ReadList(ref reader, StringHere); }
+            else if (reader.ValueTextEquals("stats"u8)) { keys.Once(1); ReadStats(ref reader, unit.stats, refilled: spare != null); }
+            else if (reader.ValueTextEquals("buffs"u8)) { keys.Once(2); unit.buffs = ReadList(ref reader, StringHere, unit.buffs); }
             else throw new NotPlain();
         }
+        keys.AllIfRefilled(3, spare);
         return unit;
     }
 
-    static UnitStats ReadStats(ref Utf8JsonReader reader)
+    /// <summary>Fills the unit state's own block: a new state's, or one refilled.</summary>
+    static void ReadStats(ref PlainJson reader, UnitStats stats, bool refilled)
     {
         var keys = new Keys();
-        var stats = new UnitStats();
         StartObject(ref reader);
         while (NextKey(ref reader))
         {
@@ -247,13 +253,14 @@ static class PlainReplayReader
             else if (reader.ValueTextEquals("blockChance"u8)) { keys.Once(9); stats.blockChance = Float(ref reader); }
             else throw new NotPlain();
         }
-        return stats;
+        if (refilled)
+            keys.All(10);
     }
 
-    static ReplaySpawnerState ReadSpawnerState(ref Utf8JsonReader reader)
+    static ReplaySpawnerState ReadSpawnerState(ref PlainJson reader, ReplaySpawnerState? spare)
     {
         var keys = new Keys();
-        var spawner = new ReplaySpawnerState();
+        var spawner = spare ?? new ReplaySpawnerState();
         AtObject(ref reader);
         while (NextKey(ref reader))
         {
@@ -261,10 +268,11 @@ static class PlainReplayReader
             else if (reader.ValueTextEquals("state"u8)) { keys.Once(1); spawner.state = ReadSpawner(ref reader); }
             else throw new NotPlain();
         }
+        keys.AllIfRefilled(2, spare);
         return spawner;
     }
 
-    static SpawnerState ReadSpawner(ref Utf8JsonReader reader)
+    static SpawnerState ReadSpawner(ref PlainJson reader)
     {
         var keys = new Keys();
         var state = new SpawnerState();
@@ -284,11 +292,9 @@ static class PlainReplayReader
         return state;
     }
 
-    static ReplayResult? ReadResult(ref Utf8JsonReader reader)
+    static ReplayResult? ReadResult(ref PlainJson reader)
     {
-        if (!reader.Read())
-            throw new NotPlain();
-        if (reader.TokenType == JsonTokenType.Null)
+        if (reader.TryNull())
             return null;
         var keys = new Keys();
         var result = new ReplayResult();
@@ -303,7 +309,7 @@ static class PlainReplayReader
         return result;
     }
 
-    static Vector2i ReadCell(ref Utf8JsonReader reader)
+    static Vector2i ReadCell(ref PlainJson reader)
     {
         var keys = new Keys();
         var cell = new Vector2i();
@@ -317,15 +323,28 @@ static class PlainReplayReader
         return cell;
     }
 
-    delegate T ItemReader<T>(ref Utf8JsonReader reader);
+    /// <summary>Reads an item from its first token, refilling <paramref name="spare"/> where it can (none: a new item).</summary>
+    delegate T ItemReader<T>(ref PlainJson reader, T? spare);
 
-    /// <summary>An array, each item read by <paramref name="readItem"/> from its first token.</summary>
-    static List<T> ReadList<T>(ref Utf8JsonReader reader, ItemReader<T> readItem)
+    /// <summary>
+    /// An array, each item read by <paramref name="readItem"/> from its first token; into <paramref name="spare"/>
+    /// when given, whose items are refilled in turn and whose list then holds just the array's.
+    /// </summary>
+    static List<T> ReadList<T>(ref PlainJson reader, ItemReader<T> readItem, List<T>? spare)
     {
-        var items = new List<T>();
+        var items = spare ?? new List<T>();
+        int count = 0;
         StartArray(ref reader);
         while (NextItem(ref reader))
-            items.Add(readItem(ref reader));
+        {
+            if (count < items.Count)
+                items[count] = readItem(ref reader, items[count]);
+            else
+                items.Add(readItem(ref reader, default));
+            count++;
+        }
+        if (count < items.Count)
+            items.RemoveRange(count, items.Count - count);
         return items;
     }
 
@@ -342,83 +361,69 @@ static class PlainReplayReader
         }
 
         public readonly bool Has(int key) => (seen & (1 << key)) != 0;
+
+        /// <summary>Every one of the object's <paramref name="count"/> keys was met.</summary>
+        public readonly void All(int count)
+        {
+            if (seen != (1 << count) - 1)
+                throw new NotPlain();
+        }
+
+        /// <summary>An object refilled from a spare had every key: one left out would keep the spare's value.</summary>
+        public readonly void AllIfRefilled(int count, object? spare)
+        {
+            if (spare != null)
+                All(count);
+        }
     }
 
-    /// <summary>Moves to the next value, which must be an object.</summary>
-    static void StartObject(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read())
-            throw new NotPlain();
-        AtObject(ref reader);
-    }
+    static void StartObject(ref PlainJson reader) => reader.StartObject();
 
-    static void AtObject(ref Utf8JsonReader reader)
-    {
-        if (reader.TokenType != JsonTokenType.StartObject)
-            throw new NotPlain();
-    }
+    static void AtObject(ref PlainJson reader) => reader.StartObject();
 
-    static void StartArray(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
-            throw new NotPlain();
-    }
+    static void StartArray(ref PlainJson reader) => reader.StartArray();
 
     /// <summary>Moves to the next key of the object; false at its end.</summary>
-    static bool NextKey(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read())
-            throw new NotPlain();
-        return reader.TokenType == JsonTokenType.PropertyName;
-    }
+    static bool NextKey(ref PlainJson reader) => reader.NextKey();
 
     /// <summary>Moves to the next item of the array; false at its end.</summary>
-    static bool NextItem(ref Utf8JsonReader reader)
-    {
-        if (!reader.Read())
-            throw new NotPlain();
-        return reader.TokenType != JsonTokenType.EndArray;
-    }
+    static bool NextItem(ref PlainJson reader) => reader.NextItem();
 
-    static int Int(ref Utf8JsonReader reader) => reader.Read() ? IntHere(ref reader) : throw new NotPlain();
+    static int Int(ref PlainJson reader) => reader.Int();
 
-    static int IntHere(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int value) ? value : throw new NotPlain();
+    static int IntHere(ref PlainJson reader, int _) => reader.Int();
 
     /// <summary>A plain number only; the named values ("NaN", "Infinity") the serializer also reads are left to it.</summary>
-    static float Float(ref Utf8JsonReader reader) =>
-        reader.Read() && reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float value) ? value : throw new NotPlain();
+    static float Float(ref PlainJson reader) => reader.Float();
 
-    static bool Bool(ref Utf8JsonReader reader) =>
-        reader.Read() && reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : throw new NotPlain();
+    static bool Bool(ref PlainJson reader) => reader.Bool();
 
-    static string? StringOrNull(ref Utf8JsonReader reader) => reader.Read() ? StringOrNullHere(ref reader) : throw new NotPlain();
+    static string? StringOrNull(ref PlainJson reader) => reader.TryNull() ? null : reader.String(null);
 
-    static void Null(ref Utf8JsonReader reader)
+    static string? StringOrNullHere(ref PlainJson reader, string? _) => StringOrNull(ref reader);
+
+    static void Null(ref PlainJson reader)
     {
-        if (!reader.Read() || reader.TokenType != JsonTokenType.Null)
+        if (!reader.TryNull())
             throw new NotPlain();
     }
 
-    static void EmptyArray(ref Utf8JsonReader reader)
+    static void EmptyArray(ref PlainJson reader)
     {
         StartArray(ref reader);
         if (NextItem(ref reader))
             throw new NotPlain();
     }
 
-    static void EmptyObject(ref Utf8JsonReader reader)
+    static void EmptyObject(ref PlainJson reader)
     {
         StartObject(ref reader);
         if (NextKey(ref reader))
             throw new NotPlain();
     }
 
-    static string StringHere(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.String ? reader.GetString()! : throw new NotPlain();
+    /// <summary>A string; the spare itself when the text is the same, as a buff id mostly is.</summary>
+    static string StringHere(ref PlainJson reader, string? spare) => reader.String(spare);
 
-    static string? StringOrNullHere(ref Utf8JsonReader reader) =>
-        reader.TokenType is JsonTokenType.String or JsonTokenType.Null ? reader.GetString() : throw new NotPlain();
-
-    static string String(ref Utf8JsonReader reader) => reader.Read() ? StringHere(ref reader) : throw new NotPlain();
+    static string String(ref PlainJson reader) => reader.String(null);
 }

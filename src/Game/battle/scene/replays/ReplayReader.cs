@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using ZIRevaruDAR.Core;
 using Zorv.GameLogic;
@@ -34,8 +35,11 @@ public static class ReplayReader
     /// <summary>The reading limits of <see cref="Options"/> (comments and trailing commas refused, as there).</summary>
     internal static readonly JsonReaderOptions ReaderOptions = new() { MaxDepth = MaxDepth };
 
-    /// <summary>The record in the file, or none with the reason.</summary>
-    public static ReplayData? ReadFile(string path, out string? error)
+    /// <summary>
+    /// The record in the file, or none with the reason; with <paramref name="spares"/>, refilling the record that
+    /// read before gave out.
+    /// </summary>
+    public static ReplayData? ReadFile(string path, out string? error, ReplaySpares? spares = null)
     {
         try
         {
@@ -57,7 +61,7 @@ public static class ReplayReader
                 error = "replay file " + path + " is " + info.Length + " bytes, more than the limit of " + MaxBytes;
                 return null;
             }
-            return Parse(File.ReadAllBytes(path), path, out error);
+            return ParseFile(path, spares, out error);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -66,25 +70,72 @@ public static class ReplayReader
         }
     }
 
-    /// <summary>The record in the JSON text, or none with the reason.</summary>
-    public static ReplayData? ParseText(string json, string source, out string? error)
+    /// <summary>The record in the JSON text, or none with the reason; with <paramref name="spares"/>, as <see cref="ReadFile"/>.</summary>
+    public static ReplayData? ParseText(string json, string source, out string? error, ReplaySpares? spares = null)
     {
         if (json.Length > MaxBytes)
         {
             error = "replay " + source + " is longer than the limit of " + MaxBytes + " characters";
             return null;
         }
-        return Parse(System.Text.Encoding.UTF8.GetBytes(json), source, out error);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        return Parse(bytes, bytes.Length, source, spares, out error);
     }
 
-    static ReplayData? Parse(byte[] json, string source, out string? error)
+    /// <summary>
+    /// The file's bytes are read into a pooled buffer, not a new array: a folder of replays would otherwise leave a
+    /// large array a file for the collector, and the record holds none of the bytes once parsed.
+    /// </summary>
+    static ReplayData? ParseFile(string path, ReplaySpares? spares, out string? error)
+    {
+        byte[] buffer;
+        int length = 0;
+        using (var file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            // One byte more than the file's length, so that a file that grew meanwhile shows by filling the buffer.
+            buffer = ArrayPool<byte>.Shared.Rent((int)Math.Min(RandomAccess.GetLength(file), MaxBytes) + 1);
+            int read;
+            while ((read = RandomAccess.Read(file, buffer.AsSpan(length), length)) > 0)
+            {
+                length += read;
+                if (length < buffer.Length)
+                    continue;
+                if (length > MaxBytes)
+                {
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    error = "replay file " + path + " is more than the limit of " + MaxBytes + " bytes";
+                    return null;
+                }
+                var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min(2L * buffer.Length, MaxBytes + 1));
+                buffer.AsSpan(0, length).CopyTo(larger);
+                ArrayPool<byte>.Shared.Return(buffer);
+                buffer = larger;
+            }
+        }
+        try
+        {
+            return Parse(buffer, length, path, spares, out error);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    static ReplayData? Parse(byte[] json, int length, string source, ReplaySpares? spares, out string? error)
     {
         ReplayData? replay;
         try
         {
             // The plain form the game writes is read directly; any other text, and every fault, the serializer reads.
-            replay = PlainReplayReader.TryRead(json, ReaderOptions, () => Options)
-                ?? JsonSerializer.Deserialize<ReplayData>(new MemoryStream(json, writable: false), Options);
+            var spare = spares?.last;
+            if (spares != null)
+                spares.last = null;
+            replay = PlainReplayReader.TryRead(json.AsSpan(0, length), ReaderOptions, () => Options, spare);
+            // Only the plain reader's own records are refilled: the serializer may set members that reader never does.
+            if (spares != null)
+                spares.last = replay;
+            replay ??= JsonSerializer.Deserialize<ReplayData>(new MemoryStream(json, 0, length, writable: false), Options);
         }
         catch (JsonException e)
         {

@@ -221,6 +221,7 @@ public partial class PostGameMenu : IModal
                 holder.progressBar.Init(menuSetup, unit.data.element, "");
             icon.EnableRedDot();
         }
+        else holder.SetLabel(entry.item.GetDisplayName());
         icon.SceneObject.LocalScale = Vector3.Zero;
         lootObjects.Add(new LootObject(icon, entry, holder));
     }

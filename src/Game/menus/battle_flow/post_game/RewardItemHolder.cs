@@ -12,6 +12,16 @@ public class RewardItemHolder : Component
     public LayoutElement? layoutElement;
     public SceneObject? progressBarLocator;
     public UnitProgressBar? progressBar;
+    /// <summary>What the reward is, under its icon, where a stone shows its shard bar instead.</summary>
+    public Text? label;
+
+    /// <summary>Names the reward under its icon; an empty name hides the line.</summary>
+    public void SetLabel(string name)
+    {
+        if (label == null) return;
+        label.Value = name;
+        label.SceneObject.SetActive(name.Length > 0);
+    }
 
     public void Init(float width, float height)
     {
@@ -44,6 +54,12 @@ public class RewardItemHolder : Component
         // Under the icon, across its width.
         var locator = UiFactory.Rect(root, ProgressBarLocatorName, new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(150f, 30f));
         holder.progressBarLocator = locator.SceneObject;
+        holder.label = UiFactory.Text(root, "Label", "", 26f);
+        holder.label.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(180f, 34f));
+        holder.label.RichText = false;
+        holder.label.RaycastTarget = false;
+        holder.label.OutlineColour = Rgba.Black;
+        holder.label.SceneObject.SetActive(false);
         root.AddComponent(holder);
         return root;
     }

@@ -496,6 +496,9 @@ public class LootOpeningMenu : IModal
         }
         var profile = menuSystems.UnitProfileMenu;
         profile.ShowUnitOnly(unit, false);
+        // The chest's skip waits while the unit's profile, with its own way on, stands over the chest.
+        bool skipShown = introSkipButton is { SceneObject.ActiveSelf: true };
+        introSkipButton?.SceneObject.SetActive(false);
         if (debugButton is { SceneObject.ActiveSelf: true } && debugLayer != null)
             menuSystems.modalManager.Add(this, debugLayer, DebugLayerDepth, false, ModalManager.ModalGroup.SlideUps);
         int owned = OwnedBeforeShown(entry);
@@ -542,6 +545,7 @@ public class LootOpeningMenu : IModal
             profile.Hide(true);
             while (profile.SceneObject.ActiveSelf) yield return null;
         }
+        if (skipShown && !IsDone) introSkipButton?.SceneObject.SetActive(true);
     }
 
     // The developer's repetition: the profile counts from none to the unit's need, again and again while the break holds.

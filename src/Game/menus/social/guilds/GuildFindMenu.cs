@@ -122,6 +122,7 @@ public class GuildFindMenu : Component
         {
             if (guildsRoot != null) RenderUtil.DestroyChildren(guildsRoot);
             spinner?.SetActive(true);
+            unanswered.Arm();
             userProgression.guildProgression.ListGuilds(userProgression.heroProgression.GetPlayerLevel(), false, true, OnListGuilds);
             searchResultRoot?.SetActive(false);
             suggestedGuildsRoot?.SetActive(true);
@@ -130,9 +131,14 @@ public class GuildFindMenu : Component
         SceneObject.SetActive(visible);
     }
 
+    /// <summary>Tells the player suggestions that cannot come, once each time the list is shown.</summary>
+    public readonly UnansweredNotice unanswered = new();
+    public const string Unreachable = "Guilds need a connection to the game's servers.";
+
     public void OnListGuilds(ListGuildsResponseDto? response, Error? error)
     {
         spinner?.SetActive(false);
+        if (error != null && SceneObject.ActiveInHierarchy) unanswered.Tell(menuSystems?.NotificationView, Unreachable);
         if (error != null || universe == null || guildsRoot == null) return;
         RenderUtil.DestroyChildren(guildsRoot);
         var guilds = response?.guilds ?? [];

@@ -160,7 +160,34 @@ public partial class UnitProfileMenu
             FillRuneSlot(slot, CheatMode);
             card.Hide();
         }, null, null, () => UpdateRunes(progress, false), null, null, applyInteractable, slotInGoldCost, GetSlotInXpReward(), true);
+        if (card.requiresText != null) card.requiresText.Value = RuneSpendText(slotInGoldCost);
     }
+
+    /// <summary>
+    /// The line over APPLY: what the slot-in spends (the unit's shards as well as the gold on the button), or, when the
+    /// player cannot pay, what is missing, so a grey button is never without its reason.
+    /// </summary>
+    public string RuneSpendText(int gold)
+    {
+        if (unitType == null || unitProgression == null || userProgression == null) return "";
+        int rank = unitProgression.GetUnitRank(unitType);
+        int shards = unitProgression.GetShardsNeededAtRank(unitType, rank);
+        var stone = unitProgression.GetItemToUnlockUnit(unitType.data.id);
+        var items = userProgression.itemProgression;
+        int ownedShards = stone == null ? 0 : items.GetAmountOf(stone);
+        int ownedGold = universe?.standardItems.goldItem is { } goldItem ? items.GetAmountOf(goldItem) : 0;
+        string shardName = RichText.Escape(stone?.GetDisplayName() ?? "shards");
+        var missing = new List<string>();
+        if (shards > ownedShards) missing.Add(Count(shards) + " x " + shardName + " (you have " + Count(ownedShards) + ")");
+        if (gold > ownedGold) missing.Add(Count(gold) + " gold (you have " + Count(ownedGold) + ")");
+        if (missing.Count > 0) return "<color=red>Needs " + string.Join(" and ", missing) + ".</color>";
+        var spends = new List<string>();
+        if (shards > 0) spends.Add(Count(shards) + " x " + shardName);
+        if (gold > 0) spends.Add(Count(gold) + " gold");
+        return spends.Count == 0 ? "" : "APPLY spends " + string.Join(" and ", spends) + ".";
+    }
+
+    static string Count(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void FillRuneSlot(RuneSlot slot, bool cheat)
     {

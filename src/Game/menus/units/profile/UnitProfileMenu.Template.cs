@@ -44,6 +44,12 @@ public partial class UnitProfileMenu
             image.SceneObject.SetActive(false);
             tiers[i].Add(image.SceneObject);
         }
+        menu.plateName = UiFactory.Text(plate, "UnitName", "", 48f);
+        menu.plateName.Bold = true;
+        menu.plateName.RichText = false;
+        menu.plateName.OutlineColour = Rgba.Black;
+        menu.plateName.RaycastTarget = false;
+        menu.plateName.SceneObject.SetActive(false);
         var model = UiFactory.Image(unitGroup, "UnitModel", Rgba.White, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(760f, 760f));
         model.SceneObject.AddComponent<InputRelay>();
         menu.modelView = model;

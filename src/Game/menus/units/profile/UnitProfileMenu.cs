@@ -41,6 +41,8 @@ public partial class UnitProfileMenu : IModal
     /// <summary>The shard bar of a unit not owned yet stays hidden while set.</summary>
     public bool hideProgressBar;
     public Text? headerText, powerText, rarityText, unitRaceText, roleText, stats;
+    /// <summary>The unit's name on its plate, while the profile shows the unit alone.</summary>
+    public Text? plateName;
     /// <summary>One ornament per rarity value and one badge per role value; the unit's own are shown.</summary>
     public List<CrystalGraphic> rarityOrnaments = new();
     public List<SceneObject> roles = new();
@@ -164,6 +166,7 @@ public partial class UnitProfileMenu : IModal
         uiGroup?.SetActive(true);
         backgroundGroup?.SetActive(true);
         unitGroup?.SetActive(true);
+        plateName?.SceneObject.SetActive(false);
         isLocked = !unitProgression!.HasUnlockedUnit(unitType);
         timeWhenUnlocked = float.NegativeInfinity;
         inRankUpSequence = inSlotInSequence = false;
@@ -196,6 +199,12 @@ public partial class UnitProfileMenu : IModal
         overlay?.SetActive(false);
         uiGroup?.SetActive(false);
         unitGroup?.SetActive(true);
+        // Without the header the unit's plate carries its name.
+        if (plateName != null)
+        {
+            plateName.Value = unitType.GetDisplayNameUpper();
+            plateName.SceneObject.SetActive(true);
+        }
         unitProgressBar?.SceneObject.SetActive(true);
         if (!firstSummon) customTransitionAnimator?.SetTrigger(ProfileTransitionAnimator.ShowTrigger);
         isLocked = !unitProgression!.HasUnlockedUnit(unitType);
@@ -291,6 +300,8 @@ public partial class UnitProfileMenu : IModal
             return;
         if (unitSummoningSequence != null) unitSummoningSequence.Enabled = false;
         menuSystems?.ItemCardPopupIfAny?.OnDismiss();
+        // The finder opened from here goes with the profile.
+        if (isShowingFindMenu) menuSystems?.FindItemMenu.Hide();
         abilityCard?.ForceHide();
         if (menuState == MenuState.ShowFullMenu) Close();
         else customHide = StartRoutine(CustomHideSequence());

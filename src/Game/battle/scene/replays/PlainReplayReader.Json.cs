@@ -1,0 +1,239 @@
+using System.Buffers.Text;
+using System.Text;
+using System.Text.Json;
+
+namespace Zorv.GameScene;
+
+static partial class PlainReplayReader
+{
+    /// <summary>
+    /// A forward-only walk over a replay's text as the game writes it: ASCII strings without escapes, numbers in
+    /// JSON's own form, JSON's four blanks, nesting within the depth limit. Anything else, valid JSON or not, leaves
+    /// the plain form, and the serializer reads or refuses the text; what the walk takes reads as the serializer's
+    /// reader reads it. It reads values where they stand, without making tokens, so a replay's many snapshots are
+    /// read in about the time the serializer's reader takes only to find its tokens.
+    /// </summary>
+    ref struct PlainJson
+    {
+        readonly ReadOnlySpan<byte> text;
+        readonly JsonReaderOptions options;
+        // The reader's own default when the options leave it unset.
+        readonly int maxDepth;
+        int at;
+        // Objects and arrays open at `at`.
+        int depth;
+        // A value of the innermost open object or array has been read: a comma or its end comes next.
+        bool afterValue;
+        ReadOnlySpan<byte> key;
+
+        public PlainJson(ReadOnlySpan<byte> text, JsonReaderOptions options)
+        {
+            this.text = text;
+            this.options = options;
+            maxDepth = options.MaxDepth > 0 ? options.MaxDepth : 64;
+        }
+
+        /// <summary>Only blanks are left.</summary>
+        public bool AtEnd()
+        {
+            SkipBlanks();
+            return at == text.Length;
+        }
+
+        public void StartObject() => Open((byte)'{');
+
+        public void StartArray() => Open((byte)'[');
+
+        /// <summary>Moves to the next key of the object, which <see cref="ValueTextEquals"/> then names; false at its end.</summary>
+        public bool NextKey()
+        {
+            byte next = Next();
+            if (next == '}')
+            {
+                Close();
+                return false;
+            }
+            if (afterValue)
+            {
+                if (next != ',')
+                    throw new NotPlain();
+                at++;
+                next = Next();
+            }
+            if (next != '"')
+                throw new NotPlain();
+            key = StringBytes();
+            if (Next() != ':')
+                throw new NotPlain();
+            at++;
+            return true;
+        }
+
+        /// <summary>Moves to the next item of the array, which the caller then reads; false at its end.</summary>
+        public bool NextItem()
+        {
+            byte next = Next();
+            if (next == ']')
+            {
+                Close();
+                return false;
+            }
+            if (afterValue)
+            {
+                if (next != ',')
+                    throw new NotPlain();
+                at++;
+            }
+            return true;
+        }
+
+        /// <summary>The key <see cref="NextKey"/> moved to is this one.</summary>
+        public readonly bool ValueTextEquals(ReadOnlySpan<byte> name) => key.SequenceEqual(name);
+
+        public int Int()
+        {
+            var number = Number();
+            return Utf8Parser.TryParse(number, out int value, out int used) && used == number.Length ? value : throw new NotPlain();
+        }
+
+        public float Float()
+        {
+            var number = Number();
+            if (Utf8Parser.TryParse(number, out float value, out int used) && used == number.Length && float.IsFinite(value))
+                return value;
+            // Out of range: left to the serializer's own reader, whose reading of it is the one that counts.
+            var reader = new Utf8JsonReader(number);
+            return reader.Read() && reader.TryGetSingle(out value) ? value : throw new NotPlain();
+        }
+
+        public bool Bool()
+        {
+            byte next = Next();
+            if (next == 't')
+                return Word("true"u8, true);
+            if (next == 'f')
+                return Word("false"u8, false);
+            throw new NotPlain();
+        }
+
+        /// <summary>A null stands here, and is passed.</summary>
+        public bool TryNull() => Next() == 'n' && Word("null"u8, true);
+
+        /// <summary>A string; <paramref name="spare"/> itself when the text is the same, as an id read again mostly is.</summary>
+        public string String(string? spare)
+        {
+            if (Next() != '"')
+                throw new NotPlain();
+            var bytes = StringBytes();
+            afterValue = true;
+            return spare != null && Ascii.Equals(bytes, spare) ? spare : Encoding.ASCII.GetString(bytes);
+        }
+
+        /// <summary>The object that starts here, as the serializer reads it with <paramref name="serializerOptions"/>.</summary>
+        public T? Deserialize<T>(JsonSerializerOptions serializerOptions)
+        {
+            // The serializer's reader starts at this object, so it may nest as deep as what is left of the limit.
+            if (Next() != '{' || depth >= maxDepth)
+                throw new NotPlain();
+            var reader = new Utf8JsonReader(text[at..], options with { MaxDepth = maxDepth - depth });
+            var value = JsonSerializer.Deserialize<T>(ref reader, serializerOptions);
+            at += (int)reader.BytesConsumed;
+            afterValue = true;
+            return value;
+        }
+
+        void Open(byte bracket)
+        {
+            if (Next() != bracket || ++depth > maxDepth)
+                throw new NotPlain();
+            at++;
+            afterValue = false;
+        }
+
+        void Close()
+        {
+            at++;
+            depth--;
+            afterValue = true;
+        }
+
+        bool Word(ReadOnlySpan<byte> word, bool value)
+        {
+            if (!text[at..].StartsWith(word))
+                throw new NotPlain();
+            at += word.Length;
+            afterValue = true;
+            return value;
+        }
+
+        /// <summary>A string's bytes, from its opening quote at <c>at</c> to past its closing one.</summary>
+        ReadOnlySpan<byte> StringBytes()
+        {
+            // Keys and ids are short: a plain loop beats a vectorised search's set-up.
+            int start = at + 1, end = start;
+            while (true)
+            {
+                if (end == text.Length)
+                    throw new NotPlain();
+                byte b = text[end];
+                if (b == '"')
+                    break;
+                if (b < 0x20 || b > 0x7E || b == '\\')
+                    throw new NotPlain();
+                end++;
+            }
+            at = end + 1;
+            return text[start..end];
+        }
+
+        /// <summary>A number in JSON's form: a sign, no leading zero, a fraction and an exponent each with digits.</summary>
+        ReadOnlySpan<byte> Number()
+        {
+            SkipBlanks();
+            int start = at;
+            if (at < text.Length && text[at] == '-')
+                at++;
+            if (at < text.Length && text[at] == '0')
+                at++;
+            else if (Digits() == 0)
+                throw new NotPlain();
+            if (at < text.Length && text[at] == '.')
+            {
+                at++;
+                if (Digits() == 0)
+                    throw new NotPlain();
+            }
+            if (at < text.Length && (text[at] == 'e' || text[at] == 'E'))
+            {
+                at++;
+                if (at < text.Length && (text[at] == '+' || text[at] == '-'))
+                    at++;
+                if (Digits() == 0)
+                    throw new NotPlain();
+            }
+            afterValue = true;
+            return text[start..at];
+        }
+
+        int Digits()
+        {
+            int start = at;
+            while (at < text.Length && (uint)(text[at] - '0') <= 9)
+                at++;
+            return at - start;
+        }
+
+        /// <summary>The first byte past the blanks; the text may not end here.</summary>
+        byte Next()
+        {
+            SkipBlanks();
+            return at < text.Length ? text[at] : throw new NotPlain();
+        }
+
+        void SkipBlanks()
+        {
+            while (at < text.Length && text[at] is (byte)' ' or (byte)'\n' or (byte)'\r' or (byte)'\t')
+                at++;
+        }
+    }
+}
