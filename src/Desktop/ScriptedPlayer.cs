@@ -146,7 +146,7 @@ public sealed class ScriptedPlayer : Component
         switch (stage)
         {
             case Stage.Map:
-                if (!PassTheIntro() && !CloseATutorialDialog() && !TapThroughTheRewards() && !FollowTheMapTutorial())
+                if (!PassTheIntro() && !CloseATutorialDialog() && !TapALitControl() && !TapThroughTheRewards() && !ClaimTheLitQuest() && !SummonANewUnit() && !FollowTheMapTutorial())
                     ClickLocation();
                 break;
             case Stage.Starting:
@@ -156,7 +156,7 @@ public sealed class ScriptedPlayer : Component
                 PlayBattle();
                 break;
             case Stage.Returning:
-                if (CloseATutorialDialog() || TapThroughTheRewards())
+                if (CloseATutorialDialog() || TapALitControl() || TapThroughTheRewards())
                     break;
                 if (OnTheMap)
                 {
@@ -346,8 +346,17 @@ public sealed class ScriptedPlayer : Component
     bool PressPlayOnThePreGameScreen()
     {
         var menu = World!.FindComponent<PreGameMenu>();
-        // The panel slides up first; a press while it moves could miss the button.
-        if (menu is not { isOpen: true, playButton.button: { Interactable: true } play } || menu.swipeToClose is { } panel && !panel.IsFullyOpen())
+        // The panel slides up first; a press while it moves could miss the button. PLAY stays greyed while the lineup
+        // misses a unit, which the person puts in first.
+        bool settled = menu is { isOpen: true } && !(menu.swipeToClose is { } panel && !panel.IsFullyOpen());
+        if (settled && AnswerTheQuestPopup())
+        {
+            Gesture(() => { wait = 10; return true; }, PressPlayOnThePreGameScreen);
+            return true;
+        }
+        if (settled && menu!.unitSelector?.IsMissingUnit() == true)
+            return FillAnEmptySlot(menu);
+        if (!settled || menu is not { playButton.button: { Interactable: true } play })
         {
             if (++aimFrames > MaxAimFrames)
                 Fail("the pre-game screen of location '" + locationId + "' never offered its play button: "
@@ -357,6 +366,143 @@ public sealed class ScriptedPlayer : Component
         }
         aimFrames = 0;
         TapWidget(play.SceneObject);
+        return true;
+    }
+
+    /// <summary>
+    /// A slot of one of the level's colours still empty (a unit of that colour owned, but never put in the lineup): the
+    /// person taps the slot, then the first card the picker offers, and then looks at PLAY again. True once a tap is
+    /// on its way, false while the slot or the card does not take one yet.
+    /// </summary>
+    bool FillAnEmptySlot(PreGameMenu menu)
+    {
+        var selector = menu.unitSelector!;
+        var picker = selector.unitSelectMenu;
+        SceneObject? press;
+        if (picker != null && picker.IsOpen())
+        {
+            press = picker.unitGrid?.unitCards.FirstOrDefault(c => c.unitType != null && c.SceneObject.ActiveInHierarchy)?.SceneObject;
+            waitingFor = "the unit picker of the pre-game screen of '" + locationId + "' to offer a card";
+        }
+        else
+        {
+            press = selector.unitCards?.unitSlots.FirstOrDefault(s => s.Data is { enabled: true, unitType: null })?.SceneObject;
+            waitingFor = "an empty slot of the pre-game screen of '" + locationId + "' to take a tap";
+        }
+        if (press == null || !CanTap(press))
+        {
+            if (++aimFrames > MaxAimFrames)
+                Fail("the pre-game screen of '" + locationId + "' misses a unit of the level's colours " + string.Join(" ", menu.level?.playerUnitColors ?? [])
+                     + ", and " + waitingFor + " never came" + (Globals.GetDontCreate()?.menuSystems?.MessagePopup is { } popup && popup.IsOpen() ? ": it says '" + popup.description?.Value + "'" : ""));
+            return false;
+        }
+        aimFrames = 0;
+        slotsFilled += picker != null && picker.IsOpen() ? 1 : 0;
+        TapWidget(press);
+        Gesture(() => { wait = 10; return true; }, PressPlayOnThePreGameScreen);
+        return true;
+    }
+
+    /// <summary>Units the player put into an empty slot of a pre-game screen, from its picker.</summary>
+    public int slotsFilled;
+
+    /// <summary>
+    /// A quest shown before a battle, over its pre-game screen: claimed when it is done, else taken on, else closed, as a
+    /// person reads and answers it. True when a press is on its way.
+    /// </summary>
+    bool AnswerTheQuestPopup()
+    {
+        if (Globals.GetDontCreate()?.menuSystems?.QuestPopup is not { } popup || !popup.IsOpen() || UIUtils.IsHiding(popup))
+            return false;
+        var press = new[] { popup.claimButton, popup.acceptButton, popup.closeButton }
+            .FirstOrDefault(b => b is { Interactable: true, SceneObject.ActiveInHierarchy: true } && CanTap(b.SceneObject));
+        if (press == null)
+            return false;
+        questPresses.Add(popup.quest?.id + " " + press.SceneObject.Name);
+        TapWidget(press.SceneObject);
+        return true;
+    }
+
+    /// <summary>
+    /// The quest button lit over the map (a daily quest done, which its tutorial points at): the person opens QUESTS,
+    /// claims each quest that can be claimed, then closes the list by the same button. True while on the way.
+    /// </summary>
+    bool ClaimTheLitQuest()
+    {
+        if (chooseLocation == null || Globals.GetDontCreate()?.menuSystems is not { } menus || World!.Scenes.ActiveScene != Loader.WorldScene || Loader.IsLoading())
+            return false;
+        var top = menus.TopMenu;
+        var list = menus.QuestMenu;
+        bool listOpen = list.IsOpen() && !UIUtils.IsHiding(list);
+        // A list opened and closed with nothing to claim is not opened again on this way to a battle: the light may stay on
+        // for a claim that cannot be made here (one that needs the servers).
+        if (!listOpen && (questListLeftUnclaimed || top.questHighlight is not { ActiveInHierarchy: true }))
+            return false;
+        SceneObject? press;
+        if (!listOpen)
+        {
+            press = top.questButton?.SceneObject;
+            waitingFor = "the lit QUESTS button to take a tap";
+            claimedFromTheList = false;
+        }
+        else if (list.swipeToClose is { } panel && !panel.IsFullyOpen())
+            return true;
+        else if (list.quests.FirstOrDefault(q => q is { canClaim: true, completeButton: { Interactable: true, SceneObject.ActiveInHierarchy: true } }) is { } done)
+        {
+            press = done.completeButton!.SceneObject;
+            waitingFor = "the CLAIM of the quest '" + done.quest?.id + "' to take a tap";
+            questPresses.Add(done.quest?.id + " claim");
+        }
+        else if (list.waitForLoot)
+            return true;
+        else
+        {
+            press = top.questButton?.SceneObject;
+            waitingFor = "the QUESTS button to close the quest list";
+            if (press != null && CanTap(press))
+                questListLeftUnclaimed = !claimedFromTheList;
+        }
+        if (press == null || !CanTap(press))
+            return true;
+        claimedFromTheList |= waitingFor.StartsWith("the CLAIM", StringComparison.Ordinal);
+        TapWidget(press);
+        Gesture(() => { wait = 15; return true; });
+        return true;
+    }
+
+    bool questListLeftUnclaimed, claimedFromTheList;
+
+    /// <summary>The quest presses, in order: the quest and what was pressed.</summary>
+    public readonly List<string> questPresses = new();
+
+    /// <summary>
+    /// A unit whose stones are all collected but that is not summoned yet (a reward's stones, with no prompt leading to
+    /// it): from the map the person opens TEAM, taps the unit's card and summons it in its profile, which
+    /// <see cref="PassTheUnitProfile"/> then answers, and goes back to the map by PLAY. Only for a story player, and
+    /// only while no tutorial shows. True while on the way.
+    /// </summary>
+    bool SummonANewUnit()
+    {
+        if (chooseLocation == null || Globals.GetDontCreate()?.menuSystems is not { } menus || World!.Scenes.ActiveScene != Loader.WorldScene || Loader.IsLoading()
+            || menus.WorldMenu is not { } world || world.worldFtueTutorialManager?.IsShowingTutorial() == true || menus.modalManager.IsModalVisible())
+            return false;
+        var rules = menus.userProgression!;
+        var summonable = rules.universeDatabase.unitDatabase.GetAllPlayerUnits().Values.FirstOrDefault(rules.unitProgression.CanSummonUnit);
+        if (summonable == null)
+            return false;
+        SceneObject? press;
+        if (world.currentScreen != WorldMenu.Screen.Team)
+            press = world.teamButton?.SceneObject;
+        else
+            press = menus.MainNavigationMenus.teamMenu?.GetUnitCard(summonable)?.SceneObject;
+        waitingFor = "the card of '" + summonable.data.id + "', whose stones are all collected, to take a tap on the team screen";
+        if (press == null || !press.ActiveInHierarchy || !CanTap(press))
+        {
+            // The team screen's cards may sit below the fold: a person scrolls, and the stall watcher says so should they never show.
+            return true;
+        }
+        TapWidget(press);
+        Gesture(() => { wait = 15; return true; });
         return true;
     }
 
@@ -953,6 +1099,32 @@ public sealed class ScriptedPlayer : Component
         }
         return false;
     }
+
+    /// <summary>
+    /// An open tutorial dialog without its OK waits for a tap on the control it lights (the store button, the quests):
+    /// the person taps it, once it takes a press, and not twice running, so a button that opens and closes a screen is
+    /// not pressed shut again. True when tapped.
+    /// </summary>
+    bool TapALitControl()
+    {
+        foreach (var popup in World!.FindComponents<TutorialPopup>())
+        {
+            if (!popup.SceneObject.ActiveInHierarchy || popup.dialog.closeButton)
+                continue;
+            if (popup.LitControls().FirstOrDefault(c => CanTap(c) && (popup, c) != lastLitControl) is not { } lit)
+                continue;
+            lastLitControl = (popup, lit);
+            litControlTaps.Add(lit.Path);
+            TapWidget(lit);
+            Gesture(() => { wait = 10; return true; });
+            return true;
+        }
+        return false;
+    }
+
+    (TutorialPopup, SceneObject)? lastLitControl;
+    /// <summary>The controls tutorial dialogs lit that the player tapped, in order.</summary>
+    public readonly List<string> litControlTaps = new();
 
     /// <summary>
     /// The move the level's tutorial allows on this move of the turn, once its hint shows (a hint that finds its move

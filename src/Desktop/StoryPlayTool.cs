@@ -14,11 +14,12 @@ namespace Zorv.Desktop;
 /// It prints a line a location and a closing count, or exits 1 saying on which screen, at which frame and for what the
 /// player waited when it could not go on, with that frame saved as a picture.
 /// <para>
-/// <c>--dev-play-story [--seed N] [--tutorials on|off] [--stop-shot FILE] [--check-map-after LOCATION] [--trace]</c>: the seed
-/// deals the battles (a fresh one, printed, without it); the stop's picture goes to FILE ("story-stop.png" here
-/// without it); with a location to check the map after, the player checks, once that location is won and the next
-/// plate is to be tapped, that a drag pans the map and that the plate opens its pre-game screen, and plays on; with a trace, each change of the screen and of what the player waits for is printed
-/// with its frame. A home of the process's (<c>ZORV_HOME</c>) must hold no saved player yet;
+/// <c>--dev-play-story [--seed N] [--tutorials on|off] [--stop-shot FILE] [--check-map-after LOCATION] [--stop-after LOCATION] [--trace]</c>:
+/// the seed deals the battles (a fresh one, printed, without it); the stop's picture goes to FILE ("story-stop.png"
+/// here without it); with a location to check the map after, the player checks, once that location is won and the
+/// next plate is to be tapped, that a drag pans the map and that the plate opens its pre-game screen, and plays on;
+/// with a location to stop after, the run ends once that location is won and the map is back; with a trace, each
+/// change of the screen and of what the player waits for is printed with its frame. A home of the process's (<c>ZORV_HOME</c>) must hold no saved player yet;
 /// without one the player gets a temporary home, deleted after.
 /// </para>
 /// </summary>
@@ -35,6 +36,7 @@ public static class StoryPlayTool
         bool tutorials = true;
         string stopShot = DefaultStopShot;
         string? checkMapAfter = null;
+        string? stopAfter = null;
         bool trace = false;
         for (int i = 1; i < args.Count; i++)
         {
@@ -58,8 +60,11 @@ public static class StoryPlayTool
                 case "--check-map-after" when !string.IsNullOrWhiteSpace(value):
                     checkMapAfter = value;
                     break;
+                case "--stop-after" when !string.IsNullOrWhiteSpace(value):
+                    stopAfter = value;
+                    break;
                 default:
-                    errors.WriteLine("Zorv: " + Flag + " takes --seed N, --tutorials on|off, --stop-shot FILE, --check-map-after LOCATION and --trace; got '" + args[i] + "'"
+                    errors.WriteLine("Zorv: " + Flag + " takes --seed N, --tutorials on|off, --stop-shot FILE, --check-map-after LOCATION, --stop-after LOCATION and --trace; got '" + args[i] + "'"
                                      + (value == null ? " without a value" : " " + value));
                     return 2;
             }
@@ -77,14 +82,14 @@ public static class StoryPlayTool
             TurnTutorialsOff();
         int dealt = seed ?? SeedGenerator.GetSeed();
         SeedGenerator.Reseed(dealt);
-        return ErrorsOnlyConsole.Run(errors, () => Play(dealt, tutorials, Path.GetFullPath(stopShot), checkMapAfter, trace, output, errors));
+        return ErrorsOnlyConsole.Run(errors, () => Play(dealt, tutorials, Path.GetFullPath(stopShot), checkMapAfter, stopAfter, trace, output, errors));
     }
 
-    static int Play(int seed, bool tutorials, string stopShot, string? checkMapAfter, bool trace, TextWriter output, TextWriter errors)
+    static int Play(int seed, bool tutorials, string stopShot, string? checkMapAfter, string? stopAfter, bool trace, TextWriter output, TextWriter errors)
     {
         output.WriteLine(FormattableString.Invariant($"Zorv: playing the story as a new player, seed {seed}, tutorials {(tutorials ? "on" : "off")}"));
         var input = new ScriptedInput();
-        var story = new StoryPlayer { input = input, output = output, stopShot = stopShot, checkMapAfter = checkMapAfter, maxFrames = MaxFrames, trace = trace ? output : null };
+        var story = new StoryPlayer { input = input, output = output, stopShot = stopShot, checkMapAfter = checkMapAfter, stopAfter = stopAfter, maxFrames = MaxFrames, trace = trace ? output : null };
         var clock = Stopwatch.StartNew();
         int code = Program.RunGame(new DesktopOptions { Frames = MaxFrames }, output, input, loop =>
         {
@@ -103,6 +108,16 @@ public static class StoryPlayTool
         if (checkMapAfter != null && story.mapChecked == null)
         {
             errors.WriteLine("Zorv: the map was never checked after '" + checkMapAfter + "': the story won no such location");
+            return 1;
+        }
+        if (story.stoppedAfter)
+        {
+            output.WriteLine("Zorv: stopped after '" + stopAfter + "', as asked, at frame " + story.frames.ToString(CultureInfo.InvariantCulture));
+            return 0;
+        }
+        if (stopAfter != null)
+        {
+            errors.WriteLine("Zorv: the story never won '" + stopAfter + "', after which the run was to stop");
             return 1;
         }
         if (!story.completed)

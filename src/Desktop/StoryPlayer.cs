@@ -28,8 +28,12 @@ public sealed class StoryPlayer : Component
     public TextWriter output = TextWriter.Null;
     /// <summary>Where the frame the player stopped at is saved.</summary>
     public string stopShot = "";
-    /// <summary>After this location is completed the map is checked, and the run ends there.</summary>
+    /// <summary>After this location is won the map is checked (a drag pans it, the next plate opens its pre-game screen), and the story goes on.</summary>
     public string? checkMapAfter;
+    /// <summary>Once this location is won and the map is back, the run ends there.</summary>
+    public string? stopAfter;
+    /// <summary>The run ended after <see cref="stopAfter"/>, as asked.</summary>
+    public bool stoppedAfter;
     /// <summary>Where each change of the screen and of what the player waits for is written, frame by frame; none writes nothing.</summary>
     public TextWriter? trace;
     string lastTraced = "";
@@ -53,7 +57,7 @@ public sealed class StoryPlayer : Component
     bool checkingTheMap;
     int refusalsWritten;
 
-    public bool IsDone => completed || stop != null;
+    public bool IsDone => completed || stoppedAfter || stop != null;
 
     UserProgression? Rules => Globals.GetDontCreate()?.userProgression;
 
@@ -130,6 +134,11 @@ public sealed class StoryPlayer : Component
         }
         locations++;
         output.WriteLine(FormattableString.Invariant($"{id}: won in {rounds} turns, {player.chestsOpened} chests"));
+        if (id == stopAfter)
+        {
+            stoppedAfter = true;
+            return;
+        }
         if (id == checkMapAfter)
         {
             checkingTheMap = true;

@@ -31,6 +31,12 @@ public abstract partial class StoryWindowTests : IDisposable
         catch (IOException) { }
     }
 
+    /// <summary>
+    /// A run that takes longer than this counts as hung. The tool ends a story that will not end by its own frame limits;
+    /// this only catches a process that hangs, with room for the whole story on a loaded machine (nine minutes seen).
+    /// </summary>
+    static readonly TimeSpan StoryTimeout = TimeSpan.FromMinutes(40);
+
     /// <summary>The story's locations of the built-in content, as the rules count them.</summary>
     static List<string> StoryLocations() =>
         ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot).multiverse.GetDefaultUniverse()!.locations
@@ -45,7 +51,7 @@ public abstract partial class StoryWindowTests : IDisposable
         Assert.True(display.Display != null, display.Problem);
         DesktopProcess.KeepWindowSizeUnlessSet(Path.Combine(folder, "home"), ScriptedBattles.WindowWidth, ScriptedBattles.WindowHeight);
         var clock = Stopwatch.StartNew();
-        var run = DesktopProcess.RunLong(ScriptedBattles.RunEnvironment(display.Display), folder, ScriptedBattles.BattleTimeout,
+        var run = DesktopProcess.RunLong(ScriptedBattles.RunEnvironment(display.Display), folder, StoryTimeout,
             [StoryPlayTool.Flag, "--seed", "5", "--tutorials", tutorials ? "on" : "off", .. more]);
         log.WriteLine($"{clock.Elapsed.TotalSeconds:0} s in all:\n{run.Output}\n{run.Error}");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}\n{run.Output}");

@@ -76,13 +76,15 @@ public sealed class WatchedLootWindowTests(XvfbDisplay display) : WindowTestFold
                 Assert.True(p.R > 200 && p.G > 160 && p.B < 150, $"no glow at ({x}, {y}) of a drop held at {glow}: {p}");
                 read++;
             }
-            // The icon's frame, in the colour of a common item, round its emblem.
+            // The icon is the gold the kill drops, the coin the bar shows: its rim beside its face.
             int fx = (int)(icon.Center.X + icon.Width * 0.37f), fy = (int)icon.Center.Y;
             if (!Clear(rects, fx, fy))
                 continue;
             var frame = new ScreenPixel(image, fx, fy);
-            Assert.True(Math.Abs(frame.R - 150) < 35 && Math.Abs(frame.G - 120) < 35 && Math.Abs(frame.B - 70) < 35,
-                $"no icon frame in the drop at {icon}: {frame}");
+            var coin = (Zorv.Engine.Rendering.Texture2D)Zorv.Menu.CurrencyPictures.For(Zorv.Menu.CurrencyPictures.Gold)!.Texture;
+            var rim = coin.GetPixel((int)(coin.Width * 0.87f), coin.Height / 2);
+            Assert.True(Math.Abs(frame.R - rim.R) < 35 && Math.Abs(frame.G - rim.G) < 35 && Math.Abs(frame.B - rim.B) < 35,
+                $"no gold coin in the drop at {icon}: {frame}, the coin's rim is {rim}");
             read++;
         }
         Assert.True(read >= 3, $"the drops cover one another: {string.Join("; ", drops.Select(d => d[0]))}");

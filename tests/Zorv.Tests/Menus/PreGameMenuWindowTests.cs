@@ -35,6 +35,17 @@ public sealed class PreGameMenuWindowTests(XvfbDisplay display) : WindowTestFold
         ScreenPixel At(string path) { var r = ScreenRect(path); return new ScreenPixel(image, (int)r.X + 6, (int)r.Center.Y); }
         var crest = At(PreGameRig.Panel + "/EncounterView/NormalCrest");
         Assert.True(crest.B > crest.R && crest.B > 120, $"no normal crest: {crest}");
+        // The level's own picture stands in the crest, the right way up: its sky above, its ground below.
+        var level = rig.menu.encounterView!.smallLevelIcon!;
+        var drawn = (Zorv.Engine.Rendering.Texture2D)level.Sprite!.Texture;
+        var at = canvas.CanvasToScreen(level.RectTransform.WorldRect);
+        foreach (var (u, v) in new[] { (0.5f, 0.22f), (0.5f, 0.85f) })
+        {
+            var seen = new ScreenPixel(image, (int)(at.X + u * at.Width), (int)(at.Y + v * at.Height));
+            var own = drawn.GetPixel((int)(u * drawn.Width), (int)(v * drawn.Height));
+            Assert.True(Math.Abs(seen.R - own.R) + Math.Abs(seen.G - own.G) + Math.Abs(seen.B - own.B) < 90,
+                $"the level picture at ({u}, {v}) shows {seen}, the picture has {own}");
+        }
         var play = At(PreGameRig.PlayButton);
         Assert.True(play.G > play.R + 40 && play.G > play.B + 40, $"no green play button: {play}");
         var red = At(PreGameRig.Panel + "/UnitSelector/Slots/UnitSlot_Red/FadeWhenDisabled/UnitBaseFrame");

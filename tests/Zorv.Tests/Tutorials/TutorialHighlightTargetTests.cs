@@ -10,7 +10,7 @@ namespace Zorv.Tests.Tutorials;
 /// <summary>
 /// Every control a built-in tutorial lights is one a screen has: the game is started to the map, every screen a
 /// tutorial shows over is opened in turn (the team with its cards, a unit's profile, the hero, the pre-game screen
-/// with its slots, the quests, the store, the game modes, the guild), and each highlight's target must be found in one of them.
+/// with its slots and the picker, the quests, the store, the game modes, the guild), and each highlight's target must be found in one of them.
 /// </summary>
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class TutorialHighlightTargetTests : IDisposable
@@ -43,10 +43,16 @@ public sealed class TutorialHighlightTargetTests : IDisposable
     [Fact]
     public void EveryControlATutorialLightsIsOnAScreen()
     {
+        // A player three battles in: the ranger owned but in no slot, the first daily quest done and not yet claimed.
         rig.Start(r =>
         {
+            r.Rules.heroProgression.GetHeroProgress().level = 3;
+            foreach (var id in new[] { "area1_01", "area1_02", "area1_03" })
+                r.Complete(id);
             foreach (var id in new[] { "red_knight", "yellow_tinker", "green_ranger" })
                 r.Data.AddUnit(id, false);
+            r.Rules.questProgression.GetActiveQuests();
+            r.Data.questProgression.GetOrCreateQuestProgress(r.Universe.unlocks.dailyQuestTutorialQuest!.id).killedUnits["yellow_imp"] = 10;
         });
         var menus = rig.globals.menuSystems!;
         var seen = new HashSet<string>();
@@ -83,6 +89,9 @@ public sealed class TutorialHighlightTargetTests : IDisposable
         menus.QuestMenu.Hide();
         var location = rig.Universe.GetLocation("area1_04")!;
         menus.PreGameMenu.Show(location, false, null, null, false, 0, new GameModeSetup());
+        Look();
+        // The picker of the empty green slot.
+        menus.PreGameMenu.unitSelector!.OnUnitSlotClicked(2);
         Look();
 
         var missing = Targets(rig.Universe, rig.globals.globalData!)

@@ -163,6 +163,29 @@ public sealed class TutorialPopupTests : IDisposable
         Assert.Equal(0f, Alpha(2));
     }
 
+    /// <summary>The guide speaks from inside the card, on the screen wherever the card stands, and the text makes room beside it.</summary>
+    [Theory]
+    [InlineData(-0.49f)]
+    [InlineData(0f)]
+    public void TheGuidesPortraitStandsInsideItsCardOnTheScreenBesideTheText(float leftOfCentre)
+    {
+        var dialog = Said("A long first line that fills the card from one side to the other");
+        dialog.position = new Vector3(leftOfCentre * 1080f, 0f, 0f);
+        var container = Container(Tutorial(dialog));
+        container.Show(null);
+        runner.StepSeconds(2);
+        var bubble = container.tutorialPopup!.popups[0];
+        var guide = bubble.unitContainer!;
+        Assert.True(guide.ActiveInHierarchy);
+        Assert.Same(Zorv.Menu.GuidePictures.Sage, guide.GetComponent<Image>()!.Sprite);
+        Rect Of(SceneObject o) => o.GetComponent<RectTransform>()!.WorldRect;
+        var screen = Of(runner.World.FindPath("MenuCanvas")!);
+        var card = Of(bubble.SceneObject);
+        Assert.True(Zorv.DevTools.ShownText.Contains(card, Of(guide), 0.5f), $"the guide {Of(guide)} leaves its card {card}");
+        Assert.True(Zorv.DevTools.ShownText.Contains(screen, Of(guide), 0.5f) || !Zorv.DevTools.ShownText.Contains(screen, card, 0.5f), $"the guide {Of(guide)} leaves the screen {screen}");
+        Assert.False(Of(guide).Overlaps(Of(bubble.message!.SceneObject)), "the text runs under the guide");
+    }
+
     [Fact]
     public void OnlyTheLastOfThreeBubblesHasTheCloseButtonAndTheTailsAlternate()
     {

@@ -26,7 +26,7 @@ public sealed class PictureRules
             var mark = obj.GetComponent<ContentPicture>();
             if (mark == null)
             {
-                if (image.Sprite == null && IsNamedAsPicture(obj.Name) && !HiddenOrTiny(screen, shown))
+                if (image.Sprite == null && IsNamedAsPicture(obj.Name) && !IsLabelledControl(obj) && !FramesAPicture(obj) && !HiddenOrTiny(screen, shown))
                     yield return (ScreenFinding.Picture, shown.Path, $"{shown.Path} {ScreenFinding.Describe(shown.Visible)} is a plain square where a picture belongs");
                 continue;
             }
@@ -52,6 +52,14 @@ public sealed class PictureRules
                     $"{what} has two pictures: another at {where} than at {first.path}");
         }
     }
+
+    /// <summary>A button that says what it does in words ("&lt;", "&gt;") is a control, not a picture left blank.</summary>
+    static bool IsLabelledControl(SceneObject obj) =>
+        obj.GetComponent<Button>() != null && obj.GetComponentsInChildren<Text>().Any(t => t.SceneObject.ActiveInHierarchy && t.Value.Length > 0);
+
+    /// <summary>A plain backing that holds a content's picture (an avatar's button behind its face) is that picture's frame.</summary>
+    static bool FramesAPicture(SceneObject obj) =>
+        obj.GetComponentsInChildren<ContentPicture>().Any(p => p.SceneObject != obj && p.SceneObject.ActiveInHierarchy);
 
     static bool IsNamedAsPicture(string name) => PictureWords.Any(w => name.Contains(w, StringComparison.Ordinal)) && !name.EndsWith("Locator", StringComparison.Ordinal) && !name.EndsWith("Root", StringComparison.Ordinal);
 

@@ -66,6 +66,7 @@ public class ItemIcon : Component
                  && ShowModel(item.template))
         {
             icon2?.SceneObject.SetActive(false);
+            MarkAsItem(item);
         }
         else
         {
@@ -74,6 +75,7 @@ public class ItemIcon : Component
                 icon.Texture = null;
                 icon.Sprite = ItemIcons.For(item);
                 icon.SceneObject.SetActive(true);
+                MarkAsItem(item);
             }
             if (icon2 != null) icon2.SceneObject.SetActive(false);
         }
@@ -82,6 +84,11 @@ public class ItemIcon : Component
         InitAmount(amount, writeAmountIfOne);
         UIUtils.InheritSortingLayer(SceneObject, rootCanBeBaseCanvas: false);
         SetRarity();
+    }
+
+    void MarkAsItem(Item item)
+    {
+        if (icon != null) ContentPicture.Mark(icon.SceneObject, item.category == ItemCategory.Currency ? PictureKind.Currency : PictureKind.Item, item.id);
     }
 
     /// <summary>A plain picture or a widget in place of an item: skill icons and store products.</summary>
@@ -205,6 +212,7 @@ public class ItemIcon : Component
     {
         // An item whose model was never built shows its generated icon, as an item without a model does.
         if (!World!.Templates.Has(template)) return false;
+        // The stage shows its drawing in the icon: nothing may clear the icon's picture after it.
         stage = UnitModelStage.Create(World!, "ItemIcon " + template, icon, 128);
         var model = RenderUtil.InstantiateTemplate(World!, template, stage.modelRoot);
         if (model == null)
@@ -213,11 +221,7 @@ public class ItemIcon : Component
             return false;
         }
         RenderUtil.SetLayerRecursive(model, RenderUtil.UiLayer);
-        if (icon != null)
-        {
-            icon.Sprite = null;
-            icon.SceneObject.SetActive(true);
-        }
+        icon?.SceneObject.SetActive(true);
         return true;
     }
 
@@ -281,7 +285,7 @@ public class ItemIcon : Component
         root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), new Vector2(0.5f, 0.5f));
         var back = root.AddComponent<Image>();
         back.Colour = new Rgba(0.2f, 0.22f, 0.3f);
-        back.Shape = ImageShape.Rounded;
+        back.Sprite = FramePictures.Cell;
         var view = new ItemIcon { button = root.AddComponent<Button>() };
         view.button.Interactable = false;
         view.iconModelRoot = UiFactory.Rect(root, "IconModelRoot").SceneObject;

@@ -174,10 +174,10 @@ public static class MenuRewardTemplates
     public static void Register(Func<string, Func<SceneObject>, bool> add)
     {
         add(Effect, () => Dot(Effect, new Rgba(1f, 0.97f, 0.75f, 0.9f), 70f));
-        add(GoldIcon, () => Dot(GoldIcon, GoldColour, 44f));
-        add(GemIcon, () => Dot(GemIcon, GemColour, 44f));
-        add(TicketIcon, () => Dot(TicketIcon, TicketColour, 44f));
-        add(XpIcon, () => Dot(XpIcon, XpColour, 44f));
+        add(GoldIcon, () => Coin(GoldIcon, CurrencyPictures.Gold));
+        add(GemIcon, () => Coin(GemIcon, CurrencyPictures.Gems));
+        add(TicketIcon, () => Coin(TicketIcon, CurrencyPictures.RaidTicket));
+        add(XpIcon, () => Coin(XpIcon, CurrencyPictures.Xp));
         add(Text, () =>
         {
             var root = new SceneObject(Text);
@@ -198,6 +198,17 @@ public static class MenuRewardTemplates
         image.Shape = ImageShape.Rounded;
         image.CornerRadius = size / 2f;
         image.RaycastTarget = false;
+        return root;
+    }
+
+    /// <summary>A flying currency: its one picture, as the bar and the rewards show it.</summary>
+    static SceneObject Coin(string name, string currency)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(48f, 48f);
+        var image = root.AddComponent<Image>();
+        image.RaycastTarget = false;
+        CurrencyPictures.Show(image, currency);
         return root;
     }
 

@@ -402,7 +402,7 @@ public class TopBar : IModal
     /// One offer of the panel, from the top of its area down: what it gives (with the currency's dot when it gives one),
     /// its price beside a diamond's dot, and the button that buys it.
     /// </summary>
-    static (Text amount, Text cost, Button buy) Offer(SceneObject area, string amountText, Rgba? gives, string buttonName, string label, Rgba colour)
+    static (Text amount, Text cost, Button buy) Offer(SceneObject area, string amountText, string? gives, string buttonName, string label, Rgba colour)
     {
         var top = new Vector2(0.5f, 1f);
         var amount = UiFactory.Text(area, "Amount", amountText, 36f, gives == null ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft);
@@ -410,16 +410,15 @@ public class TopBar : IModal
         if (gives is { } currency) Dot(area, "AmountIcon", currency, new Vector2(-50f, -35f));
         var cost = UiFactory.Text(area, "Cost", "", 32f, TextAnchor.MiddleLeft);
         cost.RectTransform.Set(top, new Vector2(50f, -85f), new Vector2(160f, 40f));
-        Dot(area, "CostIcon", MenuRewardTemplates.GemColour, new Vector2(-50f, -85f));
+        Dot(area, "CostIcon", CurrencyPictures.Gems, new Vector2(-50f, -85f));
         var buy = UiFactory.Button(area, buttonName, label, colour, top, new Vector2(0f, -145f), new Vector2(240f, 64f));
         return (amount, cost, buy);
     }
 
-    static void Dot(SceneObject area, string name, Rgba colour, Vector2 position)
+    static void Dot(SceneObject area, string name, string currency, Vector2 position)
     {
-        var dot = UiFactory.Image(area, name, colour, new Vector2(0.5f, 1f), position, new Vector2(32f, 32f));
-        dot.Shape = ImageShape.Rounded;
-        dot.CornerRadius = 16f;
+        var dot = UiFactory.Image(area, name, Rgba.White, new Vector2(0.5f, 1f), position, new Vector2(36f, 36f));
+        CurrencyPictures.Show(dot, currency);
         dot.RaycastTarget = false;
     }
 
@@ -441,14 +440,13 @@ public class TopBar : IModal
         bar.heroHighlight = UiFactory.Image(bar.heroButton.SceneObject, "Highlight", new Rgba(1f, 0.9f, 0.3f, 0.5f)).SceneObject;
         bar.heroHighlight.GetComponent<Image>()!.RaycastTarget = false;
         bar.heroHighlight.SetActive(false);
-        Text Counter(string name, Rgba colour, float x, Action<TopBar>? onTap, out SceneObject icon)
+        Text Counter(string name, string currency, float x, Action<TopBar>? onTap, out SceneObject icon)
         {
             var group = UiFactory.Image(s, name, new Rgba(0f, 0f, 0f, 0.35f), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(200f, 80f));
             group.Shape = ImageShape.Rounded;
             if (onTap != null) group.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, onTap);
-            var dot = UiFactory.Image(group.SceneObject, "Icon", colour, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(50f, 50f));
-            dot.Shape = ImageShape.Rounded;
-            dot.CornerRadius = 25f;
+            var dot = UiFactory.Image(group.SceneObject, "Icon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(56f, 56f));
+            CurrencyPictures.Show(dot, currency);
             dot.RaycastTarget = false;
             icon = dot.SceneObject;
             var text = UiFactory.Text(group.SceneObject, "Amount", "", 38f, TextAnchor.MiddleRight);
@@ -456,9 +454,9 @@ public class TopBar : IModal
             text.RaycastTarget = false;
             return text;
         }
-        bar.goldText = Counter("Gold", MenuRewardTemplates.GoldColour, 280f, m => m.OnGoldGroup(), out var goldIcon);
-        bar.gemsText = Counter("Gems", MenuRewardTemplates.GemColour, 500f, null, out var gemIcon);
-        bar.raidTicketsText = Counter("RaidTickets", MenuRewardTemplates.TicketColour, 720f, null, out var ticketIcon);
+        bar.goldText = Counter("Gold", CurrencyPictures.Gold, 280f, m => m.OnGoldGroup(), out var goldIcon);
+        bar.gemsText = Counter("Gems", CurrencyPictures.Gems, 500f, null, out var gemIcon);
+        bar.raidTicketsText = Counter("RaidTickets", CurrencyPictures.RaidTicket, 720f, null, out var ticketIcon);
         var energy = UiFactory.Image(s, "Energy", new Rgba(0f, 0f, 0f, 0.35f), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 80f));
         energy.Shape = ImageShape.Rounded;
         energy.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, m => m.OnEnergyGroup());
@@ -477,11 +475,11 @@ public class TopBar : IModal
             new Rgba(0.4f, 0.8f, 0.45f));
         bar.purchaseEnergyButton.OnClick.AddListener(bar, m => m.BuyEnergy());
         bar.purchaseEnergyButton.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Stretch(right: 50f);
-        Dot(bar.purchaseEnergyButton.SceneObject, "PriceIcon", MenuRewardTemplates.GemColour, Vector2.Zero);
+        Dot(bar.purchaseEnergyButton.SceneObject, "PriceIcon", CurrencyPictures.Gems, Vector2.Zero);
         bar.purchaseEnergyButton.SceneObject.FindChild("PriceIcon")!.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(32f, 32f));
         var gold = UiFactory.Rect(offer.SceneObject, "PurchaseGold", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(360f, 190f));
         bar.purchaseGoldRoot = gold.SceneObject;
-        (bar.purchaseGoldAmountText, bar.purchaseGoldGemsCostText, bar.purchaseGoldButton) = Offer(gold.SceneObject, "", MenuRewardTemplates.GoldColour, "Buy", "BUY GOLD",
+        (bar.purchaseGoldAmountText, bar.purchaseGoldGemsCostText, bar.purchaseGoldButton) = Offer(gold.SceneObject, "", CurrencyPictures.Gold, "Buy", "BUY GOLD",
             MenuRewardTemplates.GoldColour);
         bar.purchaseGoldButton.OnClick.AddListener(bar, m => m.BuyGold());
         dropdown.SetActive(false);

@@ -287,12 +287,11 @@ public static class UIUtils
         obj.LocalPosition = position;
     }
 
-    /// <summary>The locator's children give way to the avatar's template; none, or none without a template, leaves it empty.</summary>
+    /// <summary>The locator's children give way to the avatar's model, or its face where the model was never built; none leaves it empty.</summary>
     public static void SetAvatar(SceneObject? locator, AvatarEntry? entry)
     {
         if (locator == null) return;
         RenderUtil.DestroyChildren(locator);
-        if (entry != null && !string.IsNullOrEmpty(entry.template) && locator.World != null)
-            RenderUtil.InstantiateTemplate(locator.World, entry.template, locator);
+        AvatarPictures.Show(locator, entry);
     }
 }

@@ -209,6 +209,7 @@ public class UnitCard : Component
     void BuildModel(UnitType type, bool unlocked)
     {
         stage = UnitModelStage.Kept(stage, World!, SceneObject.Name, unitModelView);
+        if (unitModelView != null) ContentPicture.Mark(unitModelView.SceneObject, PictureKind.Unit, type.data.id);
         stage.SceneObject.SetActive(SceneObject.ActiveInHierarchy);
         unitModelRoot = stage.modelRoot;
         RenderUtil.DestroyChildren(unitModelRoot);

@@ -43,7 +43,12 @@ public class HighlightHelper
             // First among the parent's children, so it draws beneath the bubbles.
             vignette = RenderUtil.InstantiateTemplate<TutorialVignette>(world, menuSetup.tutorialPopupVignette, parent, 0);
             if (vignette != null)
+            {
                 vignette.settings = settings;
+                // A tap on a control a hole follows reaches it even in a frame its screen moved it in, before the hole caught up.
+                if (vignette.inputBlocker?.GetComponent<Image>() is { } blocker)
+                    blocker.RaycastFilter = point => !vignette.IsInAHole(point) && !OnALitControl(point);
+            }
         }
         if (highlights is { Count: > TutorialVignette.MaxHighlights })
             ZorvLogger.LogWarning("A tutorial dialog has " + highlights.Count + " highlights; the vignette shows the first "
@@ -129,6 +134,15 @@ public class HighlightHelper
         return (centre, middle + h.position, new Vector2(MathF.Abs(max.X - min.X), MathF.Abs(max.Y - min.Y)) + h.size);
     }
 
+    bool OnALitControl(Vector2 point)
+    {
+        foreach (var h in GetHightlights() ?? [])
+            if (!string.IsNullOrEmpty(h.target) && FindShownTarget(vignette?.World, h.target)?.GetComponent<RectTransform>() is { } rect
+                && rect.ContainsWorldPoint(point))
+                return true;
+        return false;
+    }
+
     /// <summary>Whether the highlight stands where the player can see it: its target shows, or it names none.</summary>
     public bool IsPlaced(Highlight h) =>
         string.IsNullOrEmpty(h.target) || (vignette?.World is { } world && FindShownTarget(world, h.target) != null);
@@ -178,8 +192,9 @@ public class HighlightHelper
     {
         if (vignette?.inputBlocker is not { } blocker)
             return;
-        // A hole whose control does not show would leave nothing to tap: the blocker waits until it shows.
-        blocker.SetActive(useInputBlocker && GetHighlightCount() == 1 && IsPlaced(GetHightlights()![0]));
+        // A hole whose control does not show would leave nothing to tap: the blocker waits until it shows. A popup on its
+        // way out blocks nothing: the screen under it is the player's again while it fades.
+        blocker.SetActive(useInputBlocker && !hiding && GetHighlightCount() == 1 && IsPlaced(GetHightlights()![0]));
         if (!useInputBlocker || blocker.GetComponent<RectTransform>() is not { } rect)
             return;
         // The authored highlight's offsets, even when code moved the hole.

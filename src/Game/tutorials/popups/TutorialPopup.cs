@@ -90,6 +90,15 @@ public class TutorialPopup : Component
         }
     }
 
+    // The screen under the popup lays itself out in its own frame step, after this one may have run: a hole that follows
+    // a control catches up once every tick of the frame is done, so a tap in the same frame lands on the lit control.
+    protected override void LateTick()
+    {
+        highlightHelper?.UpdateHighlights();
+        highlightHelper?.UpdateInputBlocker();
+        UpdateArrows();
+    }
+
     public void SetText(string text)
     {
         if (popups.Count > 0)

@@ -22,6 +22,9 @@ public class TutorialPopupPopup : Component
     public Text? message;
     public Button? closeButton;
     public SceneObject? unitContainer;
+    /// <summary>The text's inset from the card's left edge while the guide stands there.</summary>
+    const float GuideRoom = 200f;
+    bool? guideRoomMade;
     public Animator? popupAnimator;
     public SceneObject? iconArea;
     public SceneObject? buttonArea;
@@ -155,7 +158,13 @@ public class TutorialPopupPopup : Component
     {
         if (Input.WasKeyReleased(Key.A) && World is { } world && DeveloperKeys.AreEnabled(settings, null, world))
             startTime = Now;
-        unitContainer?.SetActive(!dialog.hideVadideri && part == 0);
+        bool guide = !dialog.hideVadideri && part == 0;
+        unitContainer?.SetActive(guide);
+        if (message != null && unitContainer != null && guideRoomMade != guide)
+        {
+            guideRoomMade = guide;
+            message.RectTransform.Stretch(left: guide ? GuideRoom : 40f, bottom: 40f, right: 40f, top: 40f);
+        }
         if (part < 0 || part >= dialog.parts.Count)
         {
             connector?.SetActive(false);
@@ -213,9 +222,9 @@ public class TutorialPopupPopup : Component
         bubble.message.RectTransform.Stretch(left: 40f, bottom: 40f, right: 40f, top: 40f);
         bubble.closeButton = UiFactory.Button(root, "CloseButton", "OK", new Rgba(0.35f, 0.75f, 0.35f), new Vector2(1f, 0f), new Vector2(-110f, 0f),
             new Vector2(180f, 90f));
-        var guide = UiFactory.Image(root, "UnitContainer", new Rgba(0.35f, 0.55f, 0.9f), new Vector2(0f, 0.5f), new Vector2(-90f, 0f), new Vector2(140f, 140f));
-        guide.Shape = ImageShape.Rounded;
-        guide.CornerRadius = 70f;
+        // The guide speaks from inside the card, where the window cannot cut it off; the text makes room beside it.
+        var guide = UiFactory.Image(root, "UnitContainer", Rgba.White, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(140f, 140f));
+        guide.Sprite = Zorv.Menu.GuidePictures.Sage;
         guide.RaycastTarget = false;
         bubble.unitContainer = guide.SceneObject;
         var tail = UiFactory.Image(root, "Connector", back.Colour, new Vector2(0.5f, 1f), new Vector2(120f, 20f), new Vector2(60f, 60f));

@@ -47,6 +47,23 @@ public sealed class ItemWidgetTests : IDisposable
         if (shown != null) Assert.Equal(shown, icon.amountText.Value);
     }
 
+    /// <summary>A rune with a model shows the model's drawing, not a blank square; a currency shows its one picture; each is marked with its id.</summary>
+    [Fact]
+    public void AModelItemShowsItsDrawingAndACurrencyTheCoinTheBarShows()
+    {
+        var rune = new Item { id = "rune_strength_1", category = ItemCategory.Rune, template = "model_test_rune", icon = "icon_rune" };
+        runner.World.Templates.Register(rune.template, () => new SceneObject("RuneModel"));
+        var icon = RenderUtil.InstantiateTemplate<ItemIcon>(runner.World, setup.icon, canvas.SceneObject)!;
+        icon.Init(rune, setup, 1, false, false, false);
+        Assert.IsType<Zorv.Engine.Rendering.RenderTexture>(icon.icon!.Sprite?.Texture);
+        Assert.Equal((PictureKind.Item, "rune_strength_1"), (icon.icon.SceneObject.GetComponent<ContentPicture>()!.kind, icon.icon.SceneObject.GetComponent<ContentPicture>()!.contentId));
+
+        var gold = new Item { id = "gold", category = ItemCategory.Currency, icon = "icon_gold" };
+        icon.Init(gold, setup, 5, false, true, false);
+        Assert.Same(CurrencyPictures.For("gold"), icon.icon.Sprite);
+        Assert.Equal(PictureKind.Currency, icon.icon.SceneObject.GetComponent<ContentPicture>()!.kind);
+    }
+
     [Fact]
     public void ARuneCardWithAnXpRewardReadsAsAGemWithItsXp()
     {

@@ -16,6 +16,9 @@ public static class ItemIcons
     {
         if (item == null || string.IsNullOrEmpty(item.icon))
             return null;
+        // A currency has one picture wherever it shows: the bar's, the price's, the chest's.
+        if (item.category == ItemCategory.Currency && Zorv.Menu.CurrencyPictures.For(item.id) is { } currency)
+            return currency;
         return Icons.Get(RecipeOf(item));
     }
 

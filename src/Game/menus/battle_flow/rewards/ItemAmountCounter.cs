@@ -31,7 +31,12 @@ public class ItemAmountCounter : Component
     public void Show(Sprite? icon, int startAmount, int endAmount, float duration, Effects? effects, FastForwardController? fastForwardController)
     {
         SceneObject.SetActive(true);
-        if (iconImage != null && icon != null) iconImage.Sprite = icon;
+        if (iconImage != null && icon != null)
+        {
+            iconImage.Sprite = icon;
+            iconImage.Colour = Rgba.White;
+            iconImage.Shape = ImageShape.Rectangle;
+        }
         if (amountText != null) amountText.Value = startAmount.ToString(CultureInfo.InvariantCulture);
         this.fastForwardController = fastForwardController;
         isShowing = true;

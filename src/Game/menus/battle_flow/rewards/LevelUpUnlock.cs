@@ -20,6 +20,12 @@ public class LevelUpUnlock : Component
         if (header != null) header.Value = LocalizationUtil.GetString(data.header);
         if (description != null) description.Value = LocalizationUtil.GetString(data.description);
         iconContainer?.SetActive(!string.IsNullOrEmpty(data.icon));
+        if (icon != null && !string.IsNullOrEmpty(data.icon))
+        {
+            icon.Colour = Rgba.White;
+            icon.Shape = ImageShape.Rectangle;
+            ContentPicture.Show(icon, PictureKind.Unlock, data.icon, UnlockPictures.For(data.icon));
+        }
     }
 
     /// <summary>The panel under <paramref name="parent"/>: a framed box with the main header, the icon, the header and the description.</summary>

@@ -440,7 +440,8 @@ public class LootOpeningMenu : IModal
     {
         int start = OwnedBeforeShown(entry);
         ConsumeRewardedItem(entry.item!.id, entry.amount);
-        currencyCounter?.Show(null, start, start + entry.amount, CountSeconds(entry), currencyCounterEffects, fastForwardController);
+        currencyCounter?.Show(ItemIcons.For(entry.item), start, start + entry.amount, CountSeconds(entry), currencyCounterEffects, fastForwardController);
+        if (currencyCounter?.iconImage is { } counted) ContentPicture.Mark(counted.SceneObject, PictureKind.Currency, entry.item!.id);
         yield return Skippable(0.3f);
         yield return null;
         fastForwardController.Stop();

@@ -347,10 +347,10 @@ public class StoreElement : Component
         card.goldCostText.Bold = true;
         card.goldCostText.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(90f, 44f));
         card.goldCostText.SceneObject.SetActive(false);
-        card.goldCostIcon = UiFactory.Image(card.costGroup, "GoldIcon", new Rgba(1f, 0.8f, 0.2f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(36f, 36f));
-        card.goldCostIcon.Shape = ImageShape.Rounded;
-        card.hcCostIcon = UiFactory.Image(card.costGroup, "DiamondIcon", new Rgba(0.45f, 0.85f, 1f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(36f, 36f));
-        card.hcCostIcon.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        card.goldCostIcon = UiFactory.Image(card.costGroup, "GoldIcon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
+        CurrencyPictures.Show(card.goldCostIcon, CurrencyPictures.Gold);
+        card.hcCostIcon = UiFactory.Image(card.costGroup, "DiamondIcon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
+        CurrencyPictures.Show(card.hcCostIcon, CurrencyPictures.Gems);
         card.openText = UiFactory.Text(b, "OpenText", "OPEN", 26f);
         card.openText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(240f, 32f));
         card.freeText = UiFactory.Text(b, "FreeText", "FREE", 34f);

@@ -13,7 +13,7 @@ namespace Zorv.Menu;
 public static class CrestPictures
 {
     const int Size = 128;
-    static readonly Dictionary<CrestType, Sprite> Kept = new();
+    static readonly KeptPictures<CrestType> Kept = new();
 
     /// <summary>The crest's main colour (its badge).</summary>
     public static Color ColourOf(CrestType kind) => kind switch
@@ -28,15 +28,7 @@ public static class CrestPictures
         _ => new Color(76, 190, 128),
     };
 
-    public static Sprite For(CrestType kind)
-    {
-        lock (Kept)
-        {
-            if (!Kept.TryGetValue(kind, out var sprite))
-                Kept[kind] = sprite = Sprite.Of(Paint(kind));
-            return sprite;
-        }
-    }
+    public static Sprite For(CrestType kind) => Kept.Get(kind, Paint);
 
     static Texture2D Paint(CrestType kind)
     {

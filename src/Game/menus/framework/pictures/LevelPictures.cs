@@ -14,7 +14,7 @@ namespace Zorv.Menu;
 public static class LevelPictures
 {
     public const int Size = 128;
-    static readonly Dictionary<string, Sprite> Kept = new();
+    static readonly KeptPictures<(string landmark, string enemies)> Kept = new();
 
     /// <summary>The picture of a level; none for no level.</summary>
     public static Sprite? For(Level? level)
@@ -22,13 +22,7 @@ public static class LevelPictures
         if (level == null) return null;
         var landmark = LevelIcons.LandmarkOf(level);
         var enemies = EnemyColours(level);
-        var key = landmark + "/" + string.Join(",", enemies);
-        lock (Kept)
-        {
-            if (!Kept.TryGetValue(key, out var sprite))
-                Kept[key] = sprite = Sprite.Of(Paint(landmark, enemies));
-            return sprite;
-        }
+        return Kept.Get((landmark, string.Join(",", enemies)), _ => Paint(landmark, enemies));
     }
 
     /// <summary>The colours of the enemies a level fields, each once, in the order it lists them.</summary>

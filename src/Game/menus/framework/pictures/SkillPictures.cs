@@ -18,7 +18,7 @@ public static class SkillPictures
 
     const int Size = 96;
     static readonly Color SpellOrb = new(140, 215, 255);
-    static readonly Dictionary<(Theme, Color), Sprite> Kept = new();
+    static readonly KeptPictures<(Theme theme, Color badge)> Kept = new();
 
     /// <summary>What a spell that names no picture shows; the picture check reports it.</summary>
     public static readonly Sprite Fallback = ContentPicture.Fallback(Sprite.Of(GeneratedIcons.Draw(
@@ -52,15 +52,7 @@ public static class SkillPictures
         return Theme.Burst;
     }
 
-    static Sprite Get(Theme theme, Color badge)
-    {
-        lock (Kept)
-        {
-            if (!Kept.TryGetValue((theme, badge), out var sprite))
-                Kept[(theme, badge)] = sprite = Sprite.Of(Paint(theme, badge));
-            return sprite;
-        }
-    }
+    static Sprite Get(Theme theme, Color badge) => Kept.Get((theme, badge), k => Paint(k.theme, k.badge));
 
     static Texture2D Paint(Theme theme, Color badge)
     {

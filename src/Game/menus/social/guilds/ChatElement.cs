@@ -130,7 +130,9 @@ public class ChatElement : Component
         line.messageText.RectTransform.Stretch(avatars ? 110f : 20f, 6f, 20f, header ? 42f : 6f);
         line.timestampText = UiFactory.Text(b, "Timestamp", "", 24f, TextAnchor.UpperRight);
         line.timestampText.RectTransform.Stretch(20f, 60f, 20f, 6f);
-        line.goldIcon = UiFactory.Image(b, "GoldIcon", new Rgba(1f, 0.8f, 0.2f), new Vector2(1f, 0.5f), new Vector2(-40f, -10f), new Vector2(36f, 36f)).SceneObject;
+        var goldIcon = UiFactory.Image(b, "GoldIcon", Rgba.White, new Vector2(1f, 0.5f), new Vector2(-40f, -10f), new Vector2(36f, 36f));
+        CurrencyPictures.Show(goldIcon, CurrencyPictures.Gold);
+        line.goldIcon = goldIcon.SceneObject;
         if (avatars)
         {
             var slot = UiFactory.Rect(b, "SourceAvatar", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(80f, 80f)).SceneObject;

@@ -17,10 +17,7 @@ public class AvatarElement : Component
     public void Init(AvatarEntry avatarEntry, IntFunction onClicked, int index)
     {
         RenderUtil.DestroyChildren(pictureLocator);
-        if (!string.IsNullOrEmpty(avatarEntry.template) && World!.Templates.Has(avatarEntry.template))
-            RenderUtil.InstantiateTemplate(World, avatarEntry.template, pictureLocator);
-        else if (pictureLocator != null)
-            UiFactory.Text(pictureLocator, "Name", avatarEntry.id, 24f).RaycastTarget = false;
+        AvatarPictures.Show(pictureLocator, avatarEntry);
         this.onClicked = onClicked;
         this.index = index;
         selected?.SetActive(false);

@@ -268,8 +268,12 @@ public class PlayerProfileMenu : IModal
     {
         if (avatar is { IsDestroyed: false }) avatar.Destroy();
         avatar = null;
-        if (entry != null && !string.IsNullOrEmpty(entry.template) && avatarLocator != null && World != null)
-            avatar = RenderUtil.InstantiateTemplate(World, entry.template, avatarLocator);
+        if (entry != null && avatarLocator != null)
+        {
+            RenderUtil.DestroyChildren(avatarLocator);
+            AvatarPictures.Show(avatarLocator, entry);
+            avatar = avatarLocator.Children.LastOrDefault();
+        }
     }
 
     /// <summary>On the player's own, fully open profile: the name and avatar editor, from the name and avatar stored now.</summary>

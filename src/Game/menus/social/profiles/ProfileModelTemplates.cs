@@ -48,7 +48,9 @@ public static class ProfileModelTemplates
         badge.RectTransform.Stretch(8f, 8f, 8f, 8f);
         if (face != AvatarFaces.Face.None)
         {
-            badge.Colour = Rgba.Lerp(colour, new Rgba(0.16f, 0.18f, 0.26f), 0.6f);
+            // The face painted once is the badge's picture (the one the check of a screen's pictures sees); its shapes stand over it.
+            badge.Colour = Rgba.White;
+            ContentPicture.Show(badge, PictureKind.Avatar, name, BountyPictures.Opponent(name));
             AvatarFaces.Draw(badge.SceneObject, face);
             return root;
         }

@@ -102,7 +102,12 @@ public partial class UnitProfileMenu
             slot.rune?.SetActive(slot.filled);
             var holder = runeHolders[slot.runeSlot];
             holder.symbol?.SceneObject.SetActive(!slot.filled);
-            if (holder.symbol != null && !slot.filled) holder.symbol.Colour = menuSetup?.GetUnitColor(unitType!.data.element) ?? Rgba.White;
+            if (holder.symbol != null && !slot.filled)
+            {
+                // The empty slot shows the glyph of what its rune raises, in the unit's colour.
+                holder.symbol.Colour = menuSetup?.GetUnitColor(unitType!.data.element) ?? Rgba.White;
+                if (slot.item != null) ContentPicture.Show(holder.symbol, PictureKind.Item, slot.item.id, StatPictures.For(StatPictures.OfRune(slot.item.id)));
+            }
             holder.tutorialHighlight?.SetActive(!slot.filled && slot.canAdd);
             if (holder.GetComponent<Image>() is { } image) image.Colour = slot.filled ? menuSetup!.GetUnitColor(unitType!.data.element) : emptySlotColor;
         }
@@ -433,9 +438,7 @@ public class RuneHolder : Component
         }
         (holder.holeIron, holder.holeBronze, holder.holeSilver, holder.holeGold) = (holes[0], holes[1], holes[2], holes[3]);
         holder.hole = UiFactory.Rect(o, "Hole").SceneObject;
-        var symbol = UiFactory.Image(o, "Symbol", Rgba.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
-        symbol.Shape = ImageShape.Rounded;
-        symbol.CornerRadius = 8f;
+        var symbol = UiFactory.Image(o, "Symbol", Rgba.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f));
         symbol.RaycastTarget = false;
         holder.symbol = symbol;
         var highlight = UiFactory.Image(o, "TutorialHighlight", new Rgba(1f, 0.9f, 0.4f, 0.35f));

@@ -101,14 +101,15 @@ public partial class UnitProfileMenu
         stats.Alignment = TextAnchor.UpperLeft;
         menu.stats = stats;
         string[] statNames = ["Strength", "Delay", "Spell", "Growth", "Critical", "Block", "Fuse", "Link"];
+        string[] statPictures = [StatPictures.Strength, StatPictures.Delay, StatPictures.SpellPower, StatPictures.Growth, StatPictures.Critical,
+            StatPictures.Block, StatPictures.Fuse, StatPictures.Link];
         var statRows = new SceneObject[statNames.Length];
         for (int i = 0; i < statNames.Length; i++)
         {
             var row = UiFactory.Rect(ui, statNames[i] + "Stat", new Vector2(0.5f, i < 4 ? 0.275f : 0.235f), new Vector2(-375f + 250f * (i % 4), 0f),
                 new Vector2(240f, 60f)).SceneObject;
             var icon = UiFactory.Image(row, "Icon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(34f, 34f));
-            icon.Shape = ImageShape.Rounded;
-            icon.CornerRadius = 8f;
+            StatPictures.Show(icon, statPictures[i]);
             icon.RaycastTarget = false;
             var label = UiFactory.Text(row, "Label", statNames[i], 26f, TextAnchor.MiddleLeft);
             label.RectTransform.Stretch(left: 46f, right: 80f);
