@@ -52,6 +52,12 @@ public class PlainReplayReaderTests
     [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":1e39}}]}],\"startState\":{\"levelId\":\"l\"}}", true)]
     [InlineData("{\"gameStateSnapshots\":[{\"playerUnitStates\":[{\"stats\":{\"critChance\":1e2,\"strength\":-0}}]}],\"startState\":{\"levelId\":\"l\"}}", true)]
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"units\":[{\"unitId\":\"u\",\"rank\":2,\"filledRuneSlots\":[1,3],\"statues\":[null,\"s\"]}],\"hero\":{\"equipment\":{},\"level\":4,\"name\":\"h\",\"avatar\":null},\"bounty\":null,\"unlocks\":{\"hasUnlockedTL\":true},\"playerSideStartBuffs\":[],\"locationId\":\"c\",\"sharedBossHpLeft\":12}}", true)]
+    [InlineData("{\"record\":[{\"side\":1,\"value\":2147483647},{\"value\":-2147483648,\"type\":0}],\"startState\":{\"levelId\":\"l\"}}", true)]
+    [InlineData("{\"record\":[{\"value\":2147483648}],\"startState\":{\"levelId\":\"l\"}}", false)]
+    [InlineData("{\"record\":[{\"value\":-12345678901}],\"startState\":{\"levelId\":\"l\"}}", false)]
+    [InlineData("{\"record\":[{\"value\":01}],\"startState\":{\"levelId\":\"l\"}}", false)]
+    [InlineData("{\"record\":[{\"value\":1.0}],\"startState\":{\"levelId\":\"l\"}}", false)]
+    [InlineData("{\"record\":[{\"value\":-}],\"startState\":{\"levelId\":\"l\"}}", false)]
     // A start state with equipment, start buffs, a bounty or a duel is left to the serializer, the rest read plain.
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"playerSideStartBuffs\":[{\"allUnitStats\":{\"strength\":2}}]}}", true)]
     [InlineData("{\"startState\":{\"levelId\":\"l\",\"pvp\":{}},\"record\":[]}", true)]

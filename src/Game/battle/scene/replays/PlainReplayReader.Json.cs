@@ -24,7 +24,8 @@ static partial class PlainReplayReader
         int depth;
         // A value of the innermost open object or array has been read: a comma or its end comes next.
         bool afterValue;
-        ReadOnlySpan<byte> key;
+        // Where the key NextKey moved to starts: its opening quote.
+        int keyAt;
 
         public PlainJson(ReadOnlySpan<byte> text, JsonReaderOptions options)
         {
@@ -44,11 +45,25 @@ static partial class PlainReplayReader
 
         public void StartArray() => Open((byte)'[');
 
-        /// <summary>Moves to the next key of the object, which <see cref="ValueTextEquals"/> then names; false at its end.</summary>
+        /// <summary>Moves to the next key of the object, which <see cref="KeyIs"/> then names; false at its end.</summary>
         public bool NextKey()
         {
+            if (!NextMember((byte)'}'))
+                return false;
+            if (Next() != '"')
+                throw new NotPlain();
+            keyAt = at;
+            return true;
+        }
+
+        /// <summary>Moves to the next item of the array, which the caller then reads; false at its end.</summary>
+        public bool NextItem() => NextMember((byte)']');
+
+        /// <summary>Passes the comma before the next member of the innermost object or array; false, and passes it, at its end.</summary>
+        bool NextMember(byte end)
+        {
             byte next = Next();
-            if (next == '}')
+            if (next == end)
             {
                 Close();
                 return false;
@@ -58,42 +73,48 @@ static partial class PlainReplayReader
                 if (next != ',')
                     throw new NotPlain();
                 at++;
-                next = Next();
             }
-            if (next != '"')
-                throw new NotPlain();
-            key = StringBytes();
+            return true;
+        }
+
+        /// <summary>
+        /// Whether the key <see cref="NextKey"/> moved to is this one, and if so passes it and its colon. The name is
+        /// matched in place, quotes included, so a key is never scanned on its own: one that matches no name the
+        /// caller asks for leaves the plain form, as does any key with an escape.
+        /// </summary>
+        public bool KeyIs(ReadOnlySpan<byte> name)
+        {
+            int end = keyAt + 1 + name.Length;
+            if (end >= text.Length || text[end] != '"' || !text.Slice(keyAt + 1, name.Length).SequenceEqual(name))
+                return false;
+            at = end + 1;
             if (Next() != ':')
                 throw new NotPlain();
             at++;
             return true;
         }
 
-        /// <summary>Moves to the next item of the array, which the caller then reads; false at its end.</summary>
-        public bool NextItem()
-        {
-            byte next = Next();
-            if (next == ']')
-            {
-                Close();
-                return false;
-            }
-            if (afterValue)
-            {
-                if (next != ',')
-                    throw new NotPlain();
-                at++;
-            }
-            return true;
-        }
-
-        /// <summary>The key <see cref="NextKey"/> moved to is this one.</summary>
-        public readonly bool ValueTextEquals(ReadOnlySpan<byte> name) => key.SequenceEqual(name);
-
+        /// <summary>A whole number in JSON's form within the range of an int; a fraction or an exponent leaves the plain form.</summary>
         public int Int()
         {
-            var number = Number();
-            return Utf8Parser.TryParse(number, out int value, out int used) && used == number.Length ? value : throw new NotPlain();
+            SkipBlanks();
+            bool negative = at < text.Length && text[at] == '-';
+            if (negative)
+                at++;
+            int first = at;
+            long value = 0;
+            // Eleven digits are past any int, and JSON writes no leading zero.
+            while (at < text.Length && (uint)(text[at] - '0') <= 9 && at - first < 11)
+                value = value * 10 + (text[at++] - '0');
+            int digits = at - first;
+            if (digits == 0 || digits > 10 || (digits > 1 && text[first] == '0') || (at < text.Length && text[at] is (byte)'.' or (byte)'e' or (byte)'E'))
+                throw new NotPlain();
+            if (negative)
+                value = -value;
+            if (value < int.MinValue || value > int.MaxValue)
+                throw new NotPlain();
+            afterValue = true;
+            return (int)value;
         }
 
         public float Float()

@@ -64,14 +64,14 @@ static partial class PlainReplayReader
         StartObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("name"u8)) { keys.Once(0); name = String(ref reader); }
-            else if (reader.ValueTextEquals("gameVersion"u8)) { keys.Once(1); gameVersion = Int(ref reader); }
-            else if (reader.ValueTextEquals("universeVersion"u8)) { keys.Once(2); universeVersion = Int(ref reader); }
-            else if (reader.ValueTextEquals("record"u8)) { keys.Once(3); record = ReadList(ref reader, ReadAction, spare?.record); }
-            else if (reader.ValueTextEquals("gameStateSnapshots"u8)) { keys.Once(4); snapshots = ReadList(ref reader, ReadSnapshot, spare?.gameStateSnapshots); }
-            else if (reader.ValueTextEquals("startState"u8)) { keys.Once(5); startState = ReadStartState(ref reader, options); }
-            else if (reader.ValueTextEquals("actionSteps"u8)) { keys.Once(6); steps = ReadList(ref reader, IntHere, spare?.actionSteps); }
-            else if (reader.ValueTextEquals("result"u8)) { keys.Once(7); result = ReadResult(ref reader); }
+            if (reader.KeyIs("name"u8)) { keys.Once(0); name = String(ref reader); }
+            else if (reader.KeyIs("gameVersion"u8)) { keys.Once(1); gameVersion = Int(ref reader); }
+            else if (reader.KeyIs("universeVersion"u8)) { keys.Once(2); universeVersion = Int(ref reader); }
+            else if (reader.KeyIs("record"u8)) { keys.Once(3); record = ReadList(ref reader, ReadAction, spare?.record); }
+            else if (reader.KeyIs("gameStateSnapshots"u8)) { keys.Once(4); snapshots = ReadList(ref reader, ReadSnapshot, spare?.gameStateSnapshots); }
+            else if (reader.KeyIs("startState"u8)) { keys.Once(5); startState = ReadStartState(ref reader, options); }
+            else if (reader.KeyIs("actionSteps"u8)) { keys.Once(6); steps = ReadList(ref reader, IntHere, spare?.actionSteps); }
+            else if (reader.KeyIs("result"u8)) { keys.Once(7); result = ReadResult(ref reader); }
             else throw new NotPlain();
         }
         // Members the text leaves out keep the new record's values.
@@ -112,17 +112,17 @@ static partial class PlainReplayReader
         StartObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("seed"u8)) { keys.Once(0); state.seed = Int(ref reader); }
-            else if (reader.ValueTextEquals("levelId"u8)) { keys.Once(1); state.levelId = String(ref reader); }
-            else if (reader.ValueTextEquals("units"u8)) { keys.Once(2); state.units = ReadList<UnitProgress>(ref reader, ReadUnit, null); }
-            else if (reader.ValueTextEquals("hero"u8)) { keys.Once(3); ReadHero(ref reader, state.hero); }
-            else if (reader.ValueTextEquals("encounterIndex"u8)) { keys.Once(4); state.encounterIndex = Int(ref reader); }
-            else if (reader.ValueTextEquals("bounty"u8)) { keys.Once(5); Null(ref reader); }
-            else if (reader.ValueTextEquals("pvp"u8)) { keys.Once(6); Null(ref reader); }
-            else if (reader.ValueTextEquals("unlocks"u8)) { keys.Once(7); ReadUnlocks(ref reader, state.unlocks); }
-            else if (reader.ValueTextEquals("playerSideStartBuffs"u8)) { keys.Once(8); EmptyArray(ref reader); }
-            else if (reader.ValueTextEquals("locationId"u8)) { keys.Once(9); state.locationId = String(ref reader); }
-            else if (reader.ValueTextEquals("sharedBossHpLeft"u8)) { keys.Once(10); state.sharedBossHpLeft = Int(ref reader); }
+            if (reader.KeyIs("seed"u8)) { keys.Once(0); state.seed = Int(ref reader); }
+            else if (reader.KeyIs("levelId"u8)) { keys.Once(1); state.levelId = String(ref reader); }
+            else if (reader.KeyIs("units"u8)) { keys.Once(2); state.units = ReadList<UnitProgress>(ref reader, ReadUnit, null); }
+            else if (reader.KeyIs("hero"u8)) { keys.Once(3); ReadHero(ref reader, state.hero); }
+            else if (reader.KeyIs("encounterIndex"u8)) { keys.Once(4); state.encounterIndex = Int(ref reader); }
+            else if (reader.KeyIs("bounty"u8)) { keys.Once(5); Null(ref reader); }
+            else if (reader.KeyIs("pvp"u8)) { keys.Once(6); Null(ref reader); }
+            else if (reader.KeyIs("unlocks"u8)) { keys.Once(7); ReadUnlocks(ref reader, state.unlocks); }
+            else if (reader.KeyIs("playerSideStartBuffs"u8)) { keys.Once(8); EmptyArray(ref reader); }
+            else if (reader.KeyIs("locationId"u8)) { keys.Once(9); state.locationId = String(ref reader); }
+            else if (reader.KeyIs("sharedBossHpLeft"u8)) { keys.Once(10); state.sharedBossHpLeft = Int(ref reader); }
             else throw new NotPlain();
         }
         return state;
@@ -135,12 +135,12 @@ static partial class PlainReplayReader
         AtObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("unitId"u8)) { keys.Once(0); unit.unitId = String(ref reader); }
-            else if (reader.ValueTextEquals("rank"u8)) { keys.Once(1); unit.rank = Int(ref reader); }
-            else if (reader.ValueTextEquals("crusadeStamina"u8)) { keys.Once(2); unit.crusadeStamina = Int(ref reader); }
-            else if (reader.ValueTextEquals("filledRuneSlots"u8)) { keys.Once(3); unit.filledRuneSlots = ReadList<int>(ref reader, IntHere, null); }
+            if (reader.KeyIs("unitId"u8)) { keys.Once(0); unit.unitId = String(ref reader); }
+            else if (reader.KeyIs("rank"u8)) { keys.Once(1); unit.rank = Int(ref reader); }
+            else if (reader.KeyIs("crusadeStamina"u8)) { keys.Once(2); unit.crusadeStamina = Int(ref reader); }
+            else if (reader.KeyIs("filledRuneSlots"u8)) { keys.Once(3); unit.filledRuneSlots = ReadList<int>(ref reader, IntHere, null); }
             // Statue slots hold an item id or nothing.
-            else if (reader.ValueTextEquals("statues"u8)) { keys.Once(4); unit.statues = ReadList<string?>(ref reader, StringOrNullHere, null); }
+            else if (reader.KeyIs("statues"u8)) { keys.Once(4); unit.statues = ReadList<string?>(ref reader, StringOrNullHere, null); }
             else throw new NotPlain();
         }
         return unit;
@@ -153,14 +153,14 @@ static partial class PlainReplayReader
         StartObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("equipment"u8)) { keys.Once(0); EmptyObject(ref reader); }
-            else if (reader.ValueTextEquals("crusadeTier"u8)) { keys.Once(1); hero.crusadeTier = Int(ref reader); }
-            else if (reader.ValueTextEquals("rating"u8)) { keys.Once(2); hero.rating = Int(ref reader); }
-            else if (reader.ValueTextEquals("xp"u8)) { keys.Once(3); hero.xp = Int(ref reader); }
-            else if (reader.ValueTextEquals("level"u8)) { keys.Once(4); hero.level = Int(ref reader); }
-            else if (reader.ValueTextEquals("experienceOnLevel"u8)) { keys.Once(5); hero.experienceOnLevel = Int(ref reader); }
-            else if (reader.ValueTextEquals("name"u8)) { keys.Once(6); hero.name = StringOrNull(ref reader); }
-            else if (reader.ValueTextEquals("avatar"u8)) { keys.Once(7); hero.avatar = StringOrNull(ref reader); }
+            if (reader.KeyIs("equipment"u8)) { keys.Once(0); EmptyObject(ref reader); }
+            else if (reader.KeyIs("crusadeTier"u8)) { keys.Once(1); hero.crusadeTier = Int(ref reader); }
+            else if (reader.KeyIs("rating"u8)) { keys.Once(2); hero.rating = Int(ref reader); }
+            else if (reader.KeyIs("xp"u8)) { keys.Once(3); hero.xp = Int(ref reader); }
+            else if (reader.KeyIs("level"u8)) { keys.Once(4); hero.level = Int(ref reader); }
+            else if (reader.KeyIs("experienceOnLevel"u8)) { keys.Once(5); hero.experienceOnLevel = Int(ref reader); }
+            else if (reader.KeyIs("name"u8)) { keys.Once(6); hero.name = StringOrNull(ref reader); }
+            else if (reader.KeyIs("avatar"u8)) { keys.Once(7); hero.avatar = StringOrNull(ref reader); }
             else throw new NotPlain();
         }
     }
@@ -171,11 +171,11 @@ static partial class PlainReplayReader
         StartObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("hasUnlocked2x2"u8)) { keys.Once(0); unlocks.hasUnlocked2x2 = Bool(ref reader); }
-            else if (reader.ValueTextEquals("hasUnlockedDeleteUnit"u8)) { keys.Once(1); unlocks.hasUnlockedDeleteUnit = Bool(ref reader); }
-            else if (reader.ValueTextEquals("hasUnlockedWalls"u8)) { keys.Once(2); unlocks.hasUnlockedWalls = Bool(ref reader); }
-            else if (reader.ValueTextEquals("hasUnlockedColorBomb"u8)) { keys.Once(3); unlocks.hasUnlockedColorBomb = Bool(ref reader); }
-            else if (reader.ValueTextEquals("hasUnlockedTL"u8)) { keys.Once(4); unlocks.hasUnlockedTL = Bool(ref reader); }
+            if (reader.KeyIs("hasUnlocked2x2"u8)) { keys.Once(0); unlocks.hasUnlocked2x2 = Bool(ref reader); }
+            else if (reader.KeyIs("hasUnlockedDeleteUnit"u8)) { keys.Once(1); unlocks.hasUnlockedDeleteUnit = Bool(ref reader); }
+            else if (reader.KeyIs("hasUnlockedWalls"u8)) { keys.Once(2); unlocks.hasUnlockedWalls = Bool(ref reader); }
+            else if (reader.KeyIs("hasUnlockedColorBomb"u8)) { keys.Once(3); unlocks.hasUnlockedColorBomb = Bool(ref reader); }
+            else if (reader.KeyIs("hasUnlockedTL"u8)) { keys.Once(4); unlocks.hasUnlockedTL = Bool(ref reader); }
             else throw new NotPlain();
         }
     }
@@ -187,10 +187,10 @@ static partial class PlainReplayReader
         AtObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("side"u8)) { keys.Once(0); action.side = (Side)Int(ref reader); }
-            else if (reader.ValueTextEquals("type"u8)) { keys.Once(1); action.type = (GameActionType)Int(ref reader); }
-            else if (reader.ValueTextEquals("target"u8)) { keys.Once(2); action.target = ReadCell(ref reader); }
-            else if (reader.ValueTextEquals("value"u8)) { keys.Once(3); action.value = Int(ref reader); }
+            if (reader.KeyIs("side"u8)) { keys.Once(0); action.side = (Side)Int(ref reader); }
+            else if (reader.KeyIs("type"u8)) { keys.Once(1); action.type = (GameActionType)Int(ref reader); }
+            else if (reader.KeyIs("target"u8)) { keys.Once(2); action.target = ReadCell(ref reader); }
+            else if (reader.KeyIs("value"u8)) { keys.Once(3); action.value = Int(ref reader); }
             else throw new NotPlain();
         }
         keys.AllIfRefilled(4, spare);
@@ -204,14 +204,14 @@ static partial class PlainReplayReader
         AtObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("playerHp"u8)) { keys.Once(0); snapshot.playerHp = Int(ref reader); }
-            else if (reader.ValueTextEquals("playerMana"u8)) { keys.Once(1); snapshot.playerMana = Int(ref reader); }
-            else if (reader.ValueTextEquals("enemyMana"u8)) { keys.Once(2); snapshot.enemyMana = Int(ref reader); }
-            else if (reader.ValueTextEquals("enemyHp"u8)) { keys.Once(3); snapshot.enemyHp = Int(ref reader); }
-            else if (reader.ValueTextEquals("randomCount"u8)) { keys.Once(4); snapshot.randomCount = Int(ref reader); }
-            else if (reader.ValueTextEquals("playerUnitStates"u8)) { keys.Once(5); snapshot.playerUnitStates = ReadList(ref reader, ReadUnitState, snapshot.playerUnitStates); }
-            else if (reader.ValueTextEquals("enemyUnitStates"u8)) { keys.Once(6); snapshot.enemyUnitStates = ReadList(ref reader, ReadUnitState, snapshot.enemyUnitStates); }
-            else if (reader.ValueTextEquals("spawnerStates"u8)) { keys.Once(7); snapshot.spawnerStates = ReadList(ref reader, ReadSpawnerState, snapshot.spawnerStates); }
+            if (reader.KeyIs("playerHp"u8)) { keys.Once(0); snapshot.playerHp = Int(ref reader); }
+            else if (reader.KeyIs("playerMana"u8)) { keys.Once(1); snapshot.playerMana = Int(ref reader); }
+            else if (reader.KeyIs("enemyMana"u8)) { keys.Once(2); snapshot.enemyMana = Int(ref reader); }
+            else if (reader.KeyIs("enemyHp"u8)) { keys.Once(3); snapshot.enemyHp = Int(ref reader); }
+            else if (reader.KeyIs("randomCount"u8)) { keys.Once(4); snapshot.randomCount = Int(ref reader); }
+            else if (reader.KeyIs("playerUnitStates"u8)) { keys.Once(5); snapshot.playerUnitStates = ReadList(ref reader, ReadUnitState, snapshot.playerUnitStates); }
+            else if (reader.KeyIs("enemyUnitStates"u8)) { keys.Once(6); snapshot.enemyUnitStates = ReadList(ref reader, ReadUnitState, snapshot.enemyUnitStates); }
+            else if (reader.KeyIs("spawnerStates"u8)) { keys.Once(7); snapshot.spawnerStates = ReadList(ref reader, ReadSpawnerState, snapshot.spawnerStates); }
             else throw new NotPlain();
         }
         keys.AllIfRefilled(8, spare);
@@ -225,9 +225,9 @@ static partial class PlainReplayReader
         AtObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("position"u8)) { keys.Once(0); unit.position = ReadCell(ref reader); }
-            else if (reader.ValueTextEquals("stats"u8)) { keys.Once(1); ReadStats(ref reader, unit.stats, refilled: spare != null); }
-            else if (reader.ValueTextEquals("buffs"u8)) { keys.Once(2); unit.buffs = ReadList(ref reader, StringHere, unit.buffs); }
+            if (reader.KeyIs("position"u8)) { keys.Once(0); unit.position = ReadCell(ref reader); }
+            else if (reader.KeyIs("stats"u8)) { keys.Once(1); ReadStats(ref reader, unit.stats, refilled: spare != null); }
+            else if (reader.KeyIs("buffs"u8)) { keys.Once(2); unit.buffs = ReadList(ref reader, StringHere, unit.buffs); }
             else throw new NotPlain();
         }
         keys.AllIfRefilled(3, spare);
@@ -241,16 +241,16 @@ static partial class PlainReplayReader
         StartObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("strength"u8)) { keys.Once(0); stats.strength = Int(ref reader); }
-            else if (reader.ValueTextEquals("spellPower"u8)) { keys.Once(1); stats.spellPower = Int(ref reader); }
-            else if (reader.ValueTextEquals("growth"u8)) { keys.Once(2); stats.growth = Int(ref reader); }
-            else if (reader.ValueTextEquals("linkedBonus"u8)) { keys.Once(3); stats.linkedBonus = Int(ref reader); }
-            else if (reader.ValueTextEquals("fuseBonus"u8)) { keys.Once(4); stats.fuseBonus = Int(ref reader); }
-            else if (reader.ValueTextEquals("strengthCeiling"u8)) { keys.Once(5); stats.strengthCeiling = Int(ref reader); }
-            else if (reader.ValueTextEquals("attackDelay"u8)) { keys.Once(6); stats.attackDelay = Int(ref reader); }
-            else if (reader.ValueTextEquals("critChance"u8)) { keys.Once(7); stats.critChance = Float(ref reader); }
-            else if (reader.ValueTextEquals("critMultiplier"u8)) { keys.Once(8); stats.critMultiplier = Float(ref reader); }
-            else if (reader.ValueTextEquals("blockChance"u8)) { keys.Once(9); stats.blockChance = Float(ref reader); }
+            if (reader.KeyIs("strength"u8)) { keys.Once(0); stats.strength = Int(ref reader); }
+            else if (reader.KeyIs("spellPower"u8)) { keys.Once(1); stats.spellPower = Int(ref reader); }
+            else if (reader.KeyIs("growth"u8)) { keys.Once(2); stats.growth = Int(ref reader); }
+            else if (reader.KeyIs("linkedBonus"u8)) { keys.Once(3); stats.linkedBonus = Int(ref reader); }
+            else if (reader.KeyIs("fuseBonus"u8)) { keys.Once(4); stats.fuseBonus = Int(ref reader); }
+            else if (reader.KeyIs("strengthCeiling"u8)) { keys.Once(5); stats.strengthCeiling = Int(ref reader); }
+            else if (reader.KeyIs("attackDelay"u8)) { keys.Once(6); stats.attackDelay = Int(ref reader); }
+            else if (reader.KeyIs("critChance"u8)) { keys.Once(7); stats.critChance = Float(ref reader); }
+            else if (reader.KeyIs("critMultiplier"u8)) { keys.Once(8); stats.critMultiplier = Float(ref reader); }
+            else if (reader.KeyIs("blockChance"u8)) { keys.Once(9); stats.blockChance = Float(ref reader); }
             else throw new NotPlain();
         }
         if (refilled)
@@ -264,8 +264,8 @@ static partial class PlainReplayReader
         AtObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("position"u8)) { keys.Once(0); spawner.position = ReadCell(ref reader); }
-            else if (reader.ValueTextEquals("state"u8)) { keys.Once(1); spawner.state = ReadSpawner(ref reader); }
+            if (reader.KeyIs("position"u8)) { keys.Once(0); spawner.position = ReadCell(ref reader); }
+            else if (reader.KeyIs("state"u8)) { keys.Once(1); spawner.state = ReadSpawner(ref reader); }
             else throw new NotPlain();
         }
         keys.AllIfRefilled(2, spare);
@@ -279,14 +279,14 @@ static partial class PlainReplayReader
         StartObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("roundsSinceSpawn"u8)) { keys.Once(0); state.roundsSinceSpawn = Int(ref reader); }
-            else if (reader.ValueTextEquals("roundsSinceUnitDeath"u8)) { keys.Once(1); state.roundsSinceUnitDeath = Int(ref reader); }
-            else if (reader.ValueTextEquals("cycleIndex"u8)) { keys.Once(2); state.cycleIndex = Int(ref reader); }
-            else if (reader.ValueTextEquals("spawnedUnits"u8)) { keys.Once(3); state.spawnedUnits = Int(ref reader); }
-            else if (reader.ValueTextEquals("spawnedUnitAlive"u8)) { keys.Once(4); state.spawnedUnitAlive = Bool(ref reader); }
-            else if (reader.ValueTextEquals("active"u8)) { keys.Once(5); state.active = Bool(ref reader); }
-            else if (reader.ValueTextEquals("startDelay"u8)) { keys.Once(6); state.startDelay = Int(ref reader); }
-            else if (reader.ValueTextEquals("spawnChance"u8)) { keys.Once(7); state.spawnChance = Float(ref reader); }
+            if (reader.KeyIs("roundsSinceSpawn"u8)) { keys.Once(0); state.roundsSinceSpawn = Int(ref reader); }
+            else if (reader.KeyIs("roundsSinceUnitDeath"u8)) { keys.Once(1); state.roundsSinceUnitDeath = Int(ref reader); }
+            else if (reader.KeyIs("cycleIndex"u8)) { keys.Once(2); state.cycleIndex = Int(ref reader); }
+            else if (reader.KeyIs("spawnedUnits"u8)) { keys.Once(3); state.spawnedUnits = Int(ref reader); }
+            else if (reader.KeyIs("spawnedUnitAlive"u8)) { keys.Once(4); state.spawnedUnitAlive = Bool(ref reader); }
+            else if (reader.KeyIs("active"u8)) { keys.Once(5); state.active = Bool(ref reader); }
+            else if (reader.KeyIs("startDelay"u8)) { keys.Once(6); state.startDelay = Int(ref reader); }
+            else if (reader.KeyIs("spawnChance"u8)) { keys.Once(7); state.spawnChance = Float(ref reader); }
             else throw new NotPlain();
         }
         return state;
@@ -301,9 +301,9 @@ static partial class PlainReplayReader
         AtObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("endReason"u8)) { keys.Once(0); result.endReason = (LevelPlayData.LevelEndReason)Int(ref reader); }
-            else if (reader.ValueTextEquals("playerHp"u8)) { keys.Once(1); result.playerHp = Int(ref reader); }
-            else if (reader.ValueTextEquals("enemyHp"u8)) { keys.Once(2); result.enemyHp = Int(ref reader); }
+            if (reader.KeyIs("endReason"u8)) { keys.Once(0); result.endReason = (LevelPlayData.LevelEndReason)Int(ref reader); }
+            else if (reader.KeyIs("playerHp"u8)) { keys.Once(1); result.playerHp = Int(ref reader); }
+            else if (reader.KeyIs("enemyHp"u8)) { keys.Once(2); result.enemyHp = Int(ref reader); }
             else throw new NotPlain();
         }
         return result;
@@ -316,8 +316,8 @@ static partial class PlainReplayReader
         StartObject(ref reader);
         while (NextKey(ref reader))
         {
-            if (reader.ValueTextEquals("x"u8)) { keys.Once(0); cell.x = Int(ref reader); }
-            else if (reader.ValueTextEquals("y"u8)) { keys.Once(1); cell.y = Int(ref reader); }
+            if (reader.KeyIs("x"u8)) { keys.Once(0); cell.x = Int(ref reader); }
+            else if (reader.KeyIs("y"u8)) { keys.Once(1); cell.y = Int(ref reader); }
             else throw new NotPlain();
         }
         return cell;
