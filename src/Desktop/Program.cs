@@ -1,3 +1,4 @@
+using Zorv.DevTools;
 using Zorv.Content;
 using Zorv.Localization;
 using Zorv.Engine;
@@ -124,7 +125,9 @@ public static class Program
             return 1;
         }
         if (beforeFirstFrame != null) loop.RunAsCurrent(() => beforeFirstFrame(loop));
+        var screens = ScreenWatch.StartIfAsked(world, window.Graphics, loop.Renderer, () => Globals.GetDontCreate()?.menuSystems);
         window.Run(loop);
+        screens?.Save();
         world.DestroyAll();
         return screenshotFailed ? 1 : 0;
     }

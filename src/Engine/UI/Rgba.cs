@@ -23,6 +23,25 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
 
     public static Rgba FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>The relative luminance of the colour read as sRGB, from 0 (black) to 1 (white), as the accessibility guidelines define it.</summary>
+    public double Luminance => 0.2126 * Linear(R) + 0.7152 * Linear(G) + 0.0722 * Linear(B);
+
+    static double Linear(float c)
+    {
+        double v = Math.Clamp(c, 0f, 1f);
+        return v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+    }
+
+    /// <summary>The contrast ratio of two colours' luminances, from 1 (the same) to 21 (black and white).</summary>
+    public static double ContrastRatio(Rgba a, Rgba b)
+    {
+        var (la, lb) = (a.Luminance, b.Luminance);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    /// <summary>Black or white, whichever reads better on this colour: the ink for a label on a button or a badge of it.</summary>
+    public Rgba ReadableInk => ContrastRatio(this, Black) >= ContrastRatio(this, White) ? Black : White;
+
     public byte R8 => ToByte(R);
     public byte G8 => ToByte(G);
     public byte B8 => ToByte(B);

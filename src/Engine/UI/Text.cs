@@ -104,7 +104,8 @@ public sealed class Text : Graphic, ILayoutElement
                 if (colour.A <= 0f) continue;
                 if (OutlineColour is { } outline && OutlineWidth > 0f)
                 {
-                    var o = OutlineWidth * scale;
+                    // At least a pixel: a thinner outline would not show round the letters on a small window.
+                    var o = MathF.Max(1f, OutlineWidth * scale);
                     var oc = FinalColour(outline, alpha).WithAlpha(outline.A * colour.A);
                     r.DrawText(piece.Text, screen + new Vector2(-o, 0), piece.Size * scale, oc, piece.Bold);
                     r.DrawText(piece.Text, screen + new Vector2(o, 0), piece.Size * scale, oc, piece.Bold);

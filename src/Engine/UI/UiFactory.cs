@@ -72,12 +72,38 @@ public static class UiFactory
         return text;
     }
 
+    /// <summary>
+    /// A frame of four bars along the parent's edges, inside it, taking no tap: a highlight that rings what it marks
+    /// and leaves its letters on their own colour.
+    /// </summary>
+    public static RectTransform Frame(SceneObject parent, string name, Rgba colour, float thickness)
+    {
+        var frame = Rect(parent, name);
+        frame.Stretch();
+        foreach (var (side, min, max) in new[]
+                 {
+                     ("Top", new Vector2(0f, 1f), new Vector2(1f, 1f)), ("Bottom", Vector2.Zero, new Vector2(1f, 0f)),
+                     ("Left", Vector2.Zero, new Vector2(0f, 1f)), ("Right", new Vector2(1f, 0f), Vector2.One),
+                 })
+        {
+            var bar = Image(frame.SceneObject, side, colour);
+            bar.RaycastTarget = false;
+            var rt = bar.RectTransform;
+            rt.AnchorMin = min;
+            rt.AnchorMax = max;
+            rt.Pivot = new Vector2(0.5f, 0.5f);
+            rt.SizeDelta = min.Y == max.Y ? new Vector2(0f, thickness) : new Vector2(thickness, 0f);
+            rt.AnchoredPosition = min.Y == max.Y ? new Vector2(0f, max.Y > 0.5f ? -thickness / 2f : thickness / 2f) : new Vector2(max.X > 0.5f ? -thickness / 2f : thickness / 2f, 0f);
+        }
+        return frame;
+    }
+
     /// <summary>A button with a background image and a centred label child named "Label".</summary>
     public static Button Button(SceneObject parent, string name, string label, Rgba colour, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = Image(parent, name, colour, anchor, position, size);
         var button = image.SceneObject.AddComponent<Button>();
-        Text(image.SceneObject, "Label", label, Math.Min(48f, size.Y * 0.45f)).Colour = Rgba.Black;
+        Text(image.SceneObject, "Label", label, Math.Min(48f, size.Y * 0.45f)).Colour = colour.ReadableInk;
         return button;
     }
 

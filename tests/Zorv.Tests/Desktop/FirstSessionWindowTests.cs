@@ -1,3 +1,4 @@
+using Zorv.Tests.Menus.Screens;
 using Zorv.Tests.Support;
 using Zorv.UserProgress;
 
@@ -29,7 +30,14 @@ public sealed class FirstSessionWindowTests : WindowTestFolder
         Assert.True(display.Display != null, display.Problem);
         var player = battles.NewPlayer("first-session");
 
-        var first = battles.Play(player, "area1_01", "none");
+        // Each run checks the screens it shows, as they stand still, at every window size.
+        var screens = new List<string>();
+        string Screens(string location)
+        {
+            screens.Add(WalkedScreens.OutputFolder("first-session-" + location));
+            return screens[^1];
+        }
+        var first = battles.Play(player, "area1_01", "none", Screens("area1_01"));
         Assert.True(first.Won && first.LeftTheResultScreen, "the first battle did not end won on its result screen");
         Assert.True(first.TutorialDialogs >= 1 && first.HintsFollowed >= 1, $"the first battle's tutorial was not followed: {first.TutorialDialogs} dialogs, {first.HintsFollowed} hints");
         Assert.True(first.ChestTaps >= 1, "the first win's chest was not opened over the map");
@@ -38,7 +46,7 @@ public sealed class FirstSessionWindowTests : WindowTestFolder
         int levelUps = 0, storePresses = 0, bountyPlateTaps = 0;
         foreach (var location in new[] { "area1_02", "area1_03" })
         {
-            var played = battles.Play(player, location, "none");
+            var played = battles.Play(player, location, "none", Screens(location));
             storePresses += played.StorePresses;
             bountyPlateTaps += played.BountyPlateTaps;
             Assert.True(played.Won && played.LeftTheResultScreen, location + " did not end won on its result screen");
@@ -60,5 +68,6 @@ public sealed class FirstSessionWindowTests : WindowTestFolder
         Assert.True(saved.ftueProgressionData.flags.HasFlag(FtueProgressionData.Flags.BountiesTutorialShown), "the bounty board's tutorial was not saved as seen");
         Assert.Empty(saved.rewardInboxProgressionData.rewards);
         Assert.Equal("green_ranger", saved.gameModesLineup.GetUnitInLineup(Zorv.GameLogic.UnitElement.GREEN, Zorv.Content.GameMode.Campaign));
+        WalkedScreens.AssertMendedScreensRead(screens.ToArray());
     }
 }

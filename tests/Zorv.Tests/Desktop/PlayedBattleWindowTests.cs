@@ -66,11 +66,14 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     /// <summary>A player of its own, under a folder of its own, so each has a saved state of its own.</summary>
     public string NewPlayer(string name) => Directory.CreateDirectory(Path.Combine(folder, name)).FullName;
 
-    public Played Play(string runFolder, string location, string think)
+    /// <param name="screenChecks">A folder the run checks each screen it shows into, when given.</param>
+    public Played Play(string runFolder, string location, string think, string? screenChecks = null)
     {
         var replay = Path.Combine(runFolder, location + "-" + think + ".json");
         DesktopProcess.KeepWindowSizeUnlessSet(Path.Combine(runFolder, "home"), WindowWidth, WindowHeight);
-        var run = DesktopProcess.RunLong(RunEnvironment(display.Display), runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think);
+        var environment = RunEnvironment(display.Display);
+        if (screenChecks != null) environment[Zorv.DevTools.ScreenWatch.Variable] = screenChecks;
+        var run = DesktopProcess.RunLong(environment, runFolder, BattleTimeout, ScriptedPlayTool.Flag, location, replay, think);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output} {run.Error}");
         var summary = Summary().Match(run.Output);
         Assert.True(summary.Success, run.Output);

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 using Zorv.Content;
 using Zorv.Desktop;
+using Zorv.Tests.Menus.Screens;
 using Zorv.Tests.Support;
 
 namespace Zorv.Tests.Desktop;
@@ -51,10 +52,13 @@ public abstract partial class StoryWindowTests : IDisposable
         Assert.True(display.Display != null, display.Problem);
         DesktopProcess.KeepWindowSizeUnlessSet(Path.Combine(folder, "home"), ScriptedBattles.WindowWidth, ScriptedBattles.WindowHeight);
         var clock = Stopwatch.StartNew();
-        var run = DesktopProcess.RunLong(ScriptedBattles.RunEnvironment(display.Display), folder, StoryTimeout,
+        // The run checks each screen it shows, as it stands still, at every window size.
+        var screens = WalkedScreens.OutputFolder("story-tutorials-" + (tutorials ? "on" : "off"));
+        var run = DesktopProcess.RunLong(WalkedScreens.Checking(ScriptedBattles.RunEnvironment(display.Display), screens), folder, StoryTimeout,
             [StoryPlayTool.Flag, "--seed", "5", "--tutorials", tutorials ? "on" : "off", .. more]);
         log.WriteLine($"{clock.Elapsed.TotalSeconds:0} s in all:\n{run.Output}\n{run.Error}");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}\n{run.Output}");
+        WalkedScreens.AssertMendedScreensRead(screens);
         return run.Output;
     }
 

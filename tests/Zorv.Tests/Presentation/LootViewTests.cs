@@ -207,6 +207,29 @@ public sealed class LootViewTests : IDisposable
         Assert.True(hiddenAt >= laterEnd, $"the bar left at {hiddenAt}, before the later item's wait ended at {laterEnd}");
     }
 
+    /// <summary>Gear whose model was never built flies as its picture, with nothing logged about the missing model.</summary>
+    [Fact]
+    public void An_item_whose_model_was_never_built_flies_as_its_picture()
+    {
+        var axe = new Item { id = "axe", icon = "icon_axe", category = ItemCategory.Equipment, template = "model_never_built" };
+        var logged = new List<string>();
+        void Heard(string message, string stackTrace, LogType type) => logged.Add(message);
+        EngineLog.MessageReceived += Heard;
+        try
+        {
+            Drop(Loot((axe, 1)));
+            Seconds(View.timeToHighlighted + 0.1f);
+        }
+        finally
+        {
+            EngineLog.MessageReceived -= Heard;
+        }
+        var drop = Flying.Single().GetComponent<LootDrop>()!;
+        Assert.True(drop.icon!.SceneObject.ActiveSelf);
+        Assert.Same(ItemIcons.For(axe), drop.icon.Sprite);
+        Assert.DoesNotContain(logged, m => m.Contains("model_never_built", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Loot_without_items_starts_nothing()
     {

@@ -37,7 +37,21 @@ public static class LayoutRules
         return readable;
     }
 
-    /// <summary>The graphic drawn over the text that covers it whole, if one does.</summary>
+    /// <summary>The texts that would be read but for a graphic drawn over them, each with the graphic that hides it.</summary>
+    public static IEnumerable<(ShownText text, ShownGraphic by)> Hidden(ScreenSnapshot screen, IReadOnlySet<SceneObject> bars)
+    {
+        foreach (var text in screen.Texts)
+        {
+            if (text.Shown.Opacity < 0.2f || text.Visible.IsEmpty || text.Visible.Intersect(screen.Interface).IsEmpty) continue;
+            if (HiddenBy(screen, text, bars) is { } by) yield return (text, by);
+        }
+    }
+
+    /// <summary>
+    /// The graphic drawn over the text that covers it whole, if one does; or the panel of another screen (a popup, an
+    /// offer dropped down from a bar) that covers part of it: that screen stands over this one, whose own layout is
+    /// not at fault.
+    /// </summary>
     static ShownGraphic? HiddenBy(ScreenSnapshot screen, ShownText text, IReadOnlySet<SceneObject> bars)
     {
         var visible = text.Visible;
@@ -46,6 +60,7 @@ public static class LayoutRules
             var over = screen.Graphics[i];
             if (over.Graphic is Text || over.Opacity < HidingOpacity || IsIn(over.Graphic.SceneObject, bars)) continue;
             if (ShownText.Contains(over.Visible, visible, 1f)) return over;
+            if (over.ScreenRoot != text.Shown.ScreenRoot && over.Opacity >= 0.9f && Crossing(over.Visible, visible) != null) return over;
         }
         return null;
     }

@@ -50,6 +50,9 @@ public sealed class ScreenAudit
     /// <summary>Whether the contrast is measured: a device that draws.</summary>
     public bool DrawsPixels => graphics is not NullGraphics;
 
+    /// <summary>The texts each check left out as hidden under something drawn over them, and what: to tell a skipped text from a read one.</summary>
+    public HashSet<string> HiddenTexts { get; } = new();
+
     /// <summary>The pictures check's memory of what each currency looked like where it was shown before.</summary>
     public PictureRules Pictures { get; } = new();
 
@@ -71,9 +74,15 @@ public sealed class ScreenAudit
                 var found = LayoutRules.Check(snapshot, readable, bars, size.Smallest);
                 if (background != null) found = found.Concat(TextContrast.Check(readable, background));
                 // The pictures are the same at every size: checked once.
-                if (size == Sizes[0]) found = found.Concat(Pictures.Check(snapshot));
+                if (size == Sizes[0])
+                {
+                    found = found.Concat(Pictures.Check(snapshot));
+                    foreach (var (text, by) in LayoutRules.Hidden(snapshot, bars))
+                        HiddenTexts.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                            $"{screen}: {ScreenFinding.Describe(text)} under {by.Path} {ScreenFinding.Describe(by.Visible)} at opacity {by.Opacity:0.00}"));
+                }
                 foreach (var (check, key, detail) in found)
-                    findings.Add(new ScreenFinding(check, check + " " + key, $"{screen} at {size.Name}: {detail}"));
+                    findings.Add(new ScreenFinding(check, check + " " + key, $"{screen} at {size.Name}: {detail}") { Screen = screen });
             }
         }
         finally
@@ -146,8 +155,9 @@ public sealed class ScreenAudit
     IEnumerable<SceneObject> GameBars()
     {
         if (menus() is not { HasMetaScreens: true } m) yield break;
-        foreach (var modal in new IModal?[] { Try(() => m.TopBar), Try(() => m.TopMenu) })
-            if (modal is { } open && open.IsOpen()) yield return open.SceneObject;
+        // The top bar's own strip, not the offers it drops down over a screen: those hide what lies under them, as a popup does.
+        if (Try(() => m.TopBar) is { } top && top.IsOpen()) yield return top.SceneObject.FindChild("Bar") ?? top.SceneObject;
+        if (Try(() => m.TopMenu) is { } menu && menu.IsOpen()) yield return menu.SceneObject;
         if (m.WorldMenuIfAny is { } worldMenu && worldMenu.SceneObject.ActiveInHierarchy && worldMenu.SceneObject.FindChild("Bar") is { } bottom) yield return bottom;
     }
 

@@ -72,6 +72,40 @@ public sealed class ScreenAuditLog
         return texts;
     }
 
+    /// <summary>
+    /// Where every text shown now stands and what it says: the same from one frame to the next once the screens have
+    /// moved in and stand still.
+    /// </summary>
+    public string Standing()
+    {
+        var texts = new System.Text.StringBuilder(audit.ShownScreens());
+        foreach (var canvas in world.FindComponents<Canvas>())
+        {
+            if (!canvas.IsRootCanvas || !canvas.IsActive) continue;
+            foreach (var item in canvas.DrawList)
+                if (item.Visible && item.Graphic is Text { Value.Length: > 0 } text && text.SceneObject.ActiveInHierarchy)
+                    texts.Append('\n').Append(text.SceneObject.Path).Append('=').Append(text.Value).Append('@')
+                        .Append(MathF.Round(item.WorldRect.X)).Append(',').Append(MathF.Round(item.WorldRect.Y)).Append(' ').Append(MathF.Round(item.Alpha * 20f));
+        }
+        return texts.ToString();
+    }
+
+    /// <summary>The findings as lines of check, screen and message, tab-separated: what a run hands to its test.</summary>
+    public string Table() => string.Join("\n", findings.Values.OrderBy(f => f.Check, StringComparer.Ordinal).ThenBy(f => f.Message, StringComparer.Ordinal)
+        .Select(f => f.Check + "\t" + f.Screen + "\t" + f.Message.ReplaceLineEndings(" ")));
+
+    /// <summary>The file of findings a saved run holds: a line each, check, screen and message, tab-separated.</summary>
+    public const string FindingsFile = "findings.tsv";
+
+    /// <summary>Writes the findings, the screens checked and the busiest screens' pictures into a folder.</summary>
+    public void Save(string folder)
+    {
+        SavePictures(folder);
+        File.WriteAllText(Path.Combine(folder, FindingsFile), Table() + "\n");
+        File.WriteAllText(Path.Combine(folder, "screens.txt"), string.Join("\n", checksOf.Select(s => $"{s.Key} (checked {s.Value} times)")) + "\n");
+        File.WriteAllText(Path.Combine(folder, "hidden.txt"), string.Join("\n", audit.HiddenTexts.Order(StringComparer.Ordinal)) + "\n");
+    }
+
     /// <summary>The findings, one a line, sorted by check and screen.</summary>
     public string Report() => string.Join("\n", findings.Values.OrderBy(f => f.Check, StringComparer.Ordinal).ThenBy(f => f.Message, StringComparer.Ordinal));
 

@@ -9,6 +9,12 @@ namespace Zorv.DevTools;
 /// </summary>
 public sealed record ScreenFinding(string Check, string Key, string Message)
 {
+    /// <summary>The screen it was found on, as <see cref="ScreenAudit.ShownScreens"/> names it.</summary>
+    public string Screen { get; init; } = "";
+
+    /// <summary>Whether it is a fault of a screen's texts (not of its pictures).</summary>
+    public bool OfTexts => Check != Picture;
+
     public const string Overlap = "overlap";
     public const string OutsideHolder = "outside";
     public const string UnderBar = "under-bar";

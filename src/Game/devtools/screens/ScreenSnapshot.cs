@@ -104,15 +104,20 @@ public sealed class ScreenSnapshot
                     Text = text,
                     Ink = ink,
                     Bounds = ink.Select(i => i.Screen).Aggregate(Union),
-                    Outline = text.OutlineColour is { A: >= 0.8f } outline && text.OutlineWidth * canvas.ScaleFactor >= 1f ? outline : null,
+                    Outline = text.OutlineColour is { A: >= 0.8f } outline && text.OutlineWidth > 0f ? outline : null,
                 });
         }
     }
 
+    /// <summary>The screen a graphic belongs to: the nearest screen of the menus above it (a picker built inside another screen is one of its own), else the object under the root canvas.</summary>
     static SceneObject ScreenRootOf(SceneObject obj, SceneObject canvas)
     {
         var at = obj;
-        while (at.Parent != null && at.Parent != canvas) at = at.Parent;
+        while (at.Parent != null && at.Parent != canvas)
+        {
+            if (at.GetComponent<Zorv.Menu.IModal>() != null) return at;
+            at = at.Parent;
+        }
         return at;
     }
 

@@ -18,14 +18,6 @@ public static class TextContrast
     const float ShareAllowedShort = 0.2f;
     const int SamplesPerRun = 160;
 
-    /// <summary>The relative luminance of an sRGB colour.</summary>
-    public static double Luminance(double r, double g, double b) => 0.2126 * Linear(r) + 0.7152 * Linear(g) + 0.0722 * Linear(b);
-
-    static double Linear(double c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
-
-    /// <summary>The contrast ratio of two luminances, from 1 to 21.</summary>
-    public static double Ratio(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
-
     /// <summary>
     /// The ratio the text keeps against most of its background, and the background's middle colour; none when no pixel
     /// of the background lies behind it.
@@ -47,13 +39,13 @@ public static class TextContrast
                 var bg = new Rgba(p.R / 255f, p.G / 255f, p.B / 255f);
                 var letters = Over(ink.Colour, bg);
                 var against = text.Outline is { } outline ? Over(outline, bg) : bg;
-                ratios.Add(Ratio(Luminance(letters), Luminance(against)));
+                ratios.Add(Rgba.ContrastRatio(letters, against));
                 behind.Add(against);
             }
         }
         if (ratios.Count == 0) return null;
         ratios.Sort();
-        behind.Sort((a, b) => Luminance(a).CompareTo(Luminance(b)));
+        behind.Sort((a, b) => a.Luminance.CompareTo(b.Luminance));
         return (ratios[(int)(ratios.Count * ShareAllowedShort)], behind[behind.Count / 2]);
     }
 
@@ -71,6 +63,4 @@ public static class TextContrast
 
     static Rgba Over(Rgba top, Rgba under) => new(
         top.R * top.A + under.R * (1 - top.A), top.G * top.A + under.G * (1 - top.A), top.B * top.A + under.B * (1 - top.A));
-
-    static double Luminance(Rgba c) => Luminance(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f));
 }

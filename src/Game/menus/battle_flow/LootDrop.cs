@@ -31,7 +31,8 @@ public class LootDrop : Component
         ClearModel();
         var item = itemAmount.item;
         bool modelShown = false;
-        if (item != null && !string.IsNullOrEmpty(item.template) && World != null && modelRoot != null)
+        // A model that was never built (gear has none yet) is no fault to log: the item shows its picture.
+        if (item != null && !string.IsNullOrEmpty(item.template) && World != null && modelRoot != null && World.Templates.Has(item.template))
         {
             var model = EffectPool.Get(World, item.template);
             if (model != null)
@@ -54,7 +55,10 @@ public class LootDrop : Component
         {
             icon.SceneObject.SetActive(!modelShown);
             if (!modelShown)
+            {
                 icon.Sprite = ItemIcons.For(item) ?? defaultIcon;
+                if (item != null) ContentPicture.Mark(icon.SceneObject, item.category == Zorv.Content.ItemCategory.Currency ? PictureKind.Currency : PictureKind.Item, item.id);
+            }
         }
         if (amountText != null)
             amountText.Value = itemAmount.amount.ToString();

@@ -224,7 +224,9 @@ public partial class PreGameMenu : IModal
         }
         int energyCost = location.GetEnergyCost(encounterIndex);
         playButton?.SetCost(energyCost);
+        playButton?.SetCostPicture(CurrencyPictures.Energy);
         raidButton?.SetCost(energyCost);
+        raidButton?.SetCostPicture(CurrencyPictures.Energy);
         int restartCost = universe.products.restartRaid?.cost.hc ?? 0;
         restartRaidButton?.SetCost(restartCost);
         raidTimerButton?.SetCost(restartCost);

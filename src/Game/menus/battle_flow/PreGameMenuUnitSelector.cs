@@ -107,6 +107,7 @@ public class PreGameMenuUnitSelector : Component
             bool required = level.playerUnitColors.Contains(slot.unitElement);
             slot.unitType = unit;
             slot.numberOfUnits = GetNumUnitsOfElement(slot.unitElement);
+            slot.required = required;
             slot.enabled = required && (!bonus || slot.numberOfUnits > 0);
             if (required && unit != null)
                 playerUnits.Add(unit);

@@ -26,13 +26,13 @@ public class RewardList : Component
             shown.Add(reward);
             var holder = UiFactory.Image(itemList, "Reward_" + reward.item.id, new Rgba(0.25f, 0.22f, 0.3f));
             holder.Shape = ImageShape.Rounded;
-            holder.RectTransform.SetSize(new Vector2(150f, 110f));
+            holder.RectTransform.SetSize(new Vector2(160f, 110f));
             var size = holder.SceneObject.AddComponent<LayoutElement>();
-            size.PreferredWidth = 150f;
+            size.PreferredWidth = 160f;
             size.PreferredHeight = 110f;
-            var name = UiFactory.Text(holder.SceneObject, "Name", reward.item.GetDisplayName() is { Length: > 0 } label ? label : reward.item.id, 24f);
+            var name = UiFactory.Text(holder.SceneObject, "Name", reward.item.GetDisplayName() is { Length: > 0 } label ? label : reward.item.id, 28f);
             name.RichText = false;
-            name.RectTransform.Stretch(6f, 40f, 6f, 6f);
+            name.RectTransform.Stretch(4f, 40f, 4f, 6f);
             if (reward.amount > 0)
             {
                 var amount = UiFactory.Text(holder.SceneObject, "Amount", reward.amount.ToString(CultureInfo.InvariantCulture), 30f);

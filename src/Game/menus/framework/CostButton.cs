@@ -14,6 +14,8 @@ public class CostButton : Component
     public Button? button;
     public Text? text;
     public Text? costText;
+    /// <summary>The picture of what the cost is paid in, left of the amount; hidden until one is given.</summary>
+    public Image? costIcon;
     public SceneObject? spinner, costGroup, dividingLine, noConnection;
     public Rgba costTextColorCantAfford = new(1f, 0.35f, 0.3f);
     public Rgba costTextOutlineColorCantAfford = new(0.3f, 0.05f, 0.05f);
@@ -54,6 +56,14 @@ public class CostButton : Component
     {
         if (cost > 0 && costText != null) costText.Value = cost.ToString(CultureInfo.InvariantCulture);
         ShowCost(cost > 0);
+    }
+
+    /// <summary>Shows what the cost is paid in beside the amount (energy, gold …), as that currency's picture.</summary>
+    public void SetCostPicture(string currency)
+    {
+        if (costIcon == null) return;
+        CurrencyPictures.Show(costIcon, currency);
+        costIcon.SceneObject.SetActive(costIcon.Sprite != null);
     }
 
     public void ShowCost(bool shown)
@@ -100,8 +110,12 @@ public class CostButton : Component
     {
         var button = UiFactory.Button(parent, name, label, colour, anchor, position, size);
         var widget = new CostButton { button = button, text = button.SceneObject.FindChild("Label")?.GetComponent<Text>() };
-        var group = UiFactory.Rect(button.SceneObject, "Cost", new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(90f, 60f)).SceneObject;
+        var group = UiFactory.Rect(button.SceneObject, "Cost", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(130f, 60f)).SceneObject;
+        widget.costIcon = UiFactory.Image(group, "Icon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(44f, 44f));
+        widget.costIcon.RaycastTarget = false;
+        widget.costIcon.SceneObject.SetActive(false);
         widget.costText = UiFactory.Text(group, "CostText", "", 34f);
+        widget.costText.RectTransform.Stretch(left: 48f);
         widget.costText.RaycastTarget = false;
         widget.costText.OutlineColour = Rgba.Black;
         widget.costGroup = group;

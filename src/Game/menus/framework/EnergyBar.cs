@@ -65,15 +65,17 @@ public class EnergyBar : Component
 
     public static EnergyBar Build(SceneObject parent)
     {
-        var back = UiFactory.Image(parent, "Fill", new Rgba(0.35f, 0.8f, 0.4f, 0.85f));
+        // A green dark enough for white letters.
+        var back = UiFactory.Image(parent, "Fill", new Rgba(0.17f, 0.47f, 0.24f));
         back.RectTransform.Stretch(6f, 6f, 6f, 6f);
         back.Type = ImageType.Filled;
         back.FillMethod = FillMethod.Horizontal;
         back.RaycastTarget = false;
         var text = UiFactory.Text(parent, "EnergyText", "", 34f);
+        text.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(200f, 56f));
         text.RaycastTarget = false;
-        var time = UiFactory.Text(parent, "TimeText", "", 22f, TextAnchor.LowerCenter);
-        time.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, -18f), new Vector2(200f, 30f));
+        var time = UiFactory.Text(parent, "TimeText", "", 30f, TextAnchor.LowerCenter);
+        time.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(200f, 44f));
         time.RaycastTarget = false;
         return parent.AddComponent(new EnergyBar { fill = back, energyText = text, timeText = time });
     }

@@ -18,7 +18,10 @@ public static class MenuTabs
         toggle.Checkmark = on.SceneObject;
         toggle.Group = group;
         group.Add(toggle);
-        UiFactory.Text(tab.SceneObject, "Label", label, fontSize).RaycastTarget = false;
+        // A dark outline keeps the label readable on the tab's colour, chosen or not.
+        var text = UiFactory.Text(tab.SceneObject, "Label", label, fontSize);
+        text.RaycastTarget = false;
+        text.OutlineColour = Rgba.Black;
         return toggle;
     }
 }

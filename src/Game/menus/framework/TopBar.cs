@@ -392,8 +392,9 @@ public class TopBar : IModal
         circle.levelText = UiFactory.Text(button, "Level", "", 44f);
         circle.levelText.Bold = true;
         circle.levelText.RaycastTarget = false;
-        circle.xpText = UiFactory.Text(strip, "Xp", "", 20f);
-        circle.xpText.RectTransform.Set(new Vector2(0f, 0f), new Vector2(80f, 14f), new Vector2(170f, 26f));
+        // Under the hero's ring, left of the gold, in letters the smallest window still reads.
+        circle.xpText = UiFactory.Text(strip, "Xp", "", 28f);
+        circle.xpText.RectTransform.Set(new Vector2(0f, 0f), new Vector2(16f, 2f), new Vector2(164f, 34f));
         circle.xpText.RaycastTarget = false;
         return button.AddComponent(circle);
     }
@@ -457,7 +458,8 @@ public class TopBar : IModal
         bar.goldText = Counter("Gold", CurrencyPictures.Gold, 280f, m => m.OnGoldGroup(), out var goldIcon);
         bar.gemsText = Counter("Gems", CurrencyPictures.Gems, 500f, null, out var gemIcon);
         bar.raidTicketsText = Counter("RaidTickets", CurrencyPictures.RaidTicket, 720f, null, out var ticketIcon);
-        var energy = UiFactory.Image(s, "Energy", new Rgba(0f, 0f, 0f, 0.35f), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 80f));
+        // Taller than the counters: the refill's count-down stands inside it, under the energy.
+        var energy = UiFactory.Image(s, "Energy", new Rgba(0f, 0f, 0f, 0.35f), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 124f));
         energy.Shape = ImageShape.Rounded;
         energy.SceneObject.AddComponent<Button>().OnClick.AddListener(bar, m => m.OnEnergyGroup());
         bar.energyBar = EnergyBar.Build(energy.SceneObject);

@@ -53,6 +53,17 @@ public class UnitModelStage : Component
         return stage;
     }
 
+    /// <summary>
+    /// The stage given while it stands, else a new one shown in <paramref name="parent"/> in place of the gone stage's
+    /// picture: a scene load takes the stage, never the slot of a screen that outlives the scene.
+    /// </summary>
+    public static UnitModelStage KeptIn(UnitModelStage? stage, World world, SceneObject parent, string name, int size = 128)
+    {
+        if (stage is { IsDestroyed: false }) return stage;
+        if (stage != null) parent.FindChild("ModelView")?.Destroy();
+        return In(world, parent, name, size);
+    }
+
     /// <summary>A stage shown by a new picture filling <paramref name="parent"/>, for a slot that holds a model.</summary>
     public static UnitModelStage In(World world, SceneObject parent, string name, int size = 128)
     {

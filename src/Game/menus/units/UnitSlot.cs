@@ -24,6 +24,7 @@ public class UnitSlot : Component
     public string unitCardTemplate = "";
     public Button? plusButton;
     public Image? plusButtonImage, plusButtonImageFrame;
+    public const string NotNeeded = "NOT NEEDED", NoUnit = "NO UNIT";
     public SceneObject? plusGroup, glow, slotDisabled;
     public CanvasGroup? fadeWhenDisabledGroup;
     public SceneObject? plusButtonEffectLocator;
@@ -89,6 +90,9 @@ public class UnitSlot : Component
         }
         plusGroup?.SetActive(enabled && data!.unitType == null);
         slotDisabled?.SetActive(!enabled);
+        // A closed slot says why: the level asks for no unit of its colour, or the player has none to put in.
+        if (!enabled && slotDisabled?.FindChild("Label")?.GetComponent<Text>() is { } reason)
+            reason.Value = data is { required: false } ? NotNeeded : NoUnit;
         glow?.SetActive(slotDisabled is { ActiveSelf: true } || plusGroup is { ActiveSelf: true });
         if (fadeWhenDisabledGroup != null)
             fadeWhenDisabledGroup.Alpha = enabled ? 1f : 0.5f;

@@ -12,4 +12,6 @@ public class UnitSlotData
     public UnitType? unitType;
     /// <summary>Above 1 the slot hints that its unit can be switched.</summary>
     public int numberOfUnits;
+    /// <summary>Whether the level asks for a unit of this colour (a closed slot it asks for has no unit to fill it).</summary>
+    public bool required = true;
 }

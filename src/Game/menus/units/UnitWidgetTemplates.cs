@@ -112,6 +112,7 @@ public static class UnitWidgetTemplates
         var power = UiFactory.Text(root, "Power", "", 28f);
         power.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(200f, 36f), Centre);
         power.Bold = true;
+        power.OutlineColour = Rgba.Black;
         power.RaycastTarget = false;
         card.powerText = power;
         var stamina = UiFactory.Text(root, "Stamina", "", 24f, TextAnchor.MiddleRight);
@@ -119,9 +120,10 @@ public static class UnitWidgetTemplates
         stamina.RaycastTarget = false;
         card.staminaText = stamina;
 
-        var bar = BuildProgressBar("ShardBar", new Vector2(200f, 30f));
+        // Tall enough for a count the smallest window reads.
+        var bar = BuildProgressBar("ShardBar", new Vector2(200f, 38f));
         bar.SceneObject.SetParent(root);
-        bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(200f, 30f), Centre);
+        bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(200f, 38f), Centre);
         card.miniProgressBar = bar;
 
         var badge = UiFactory.Rect(root, "RedDot", new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(30f, 30f)).SceneObject;
@@ -164,6 +166,8 @@ public static class UnitWidgetTemplates
         fill.RaycastTarget = false;
         var handle = Box(fill.SceneObject, "Handle", new Rgba(1f, 1f, 1f, 0.9f), Centre, Vector2.Zero, new Vector2(6f, size.Y), rounded: true);
         var text = UiFactory.Text(root, "Text", "", size.Y * 0.75f);
+        // The count stands inside the bar, centred on it.
+        text.RectTransform.Stretch();
         text.Bold = true;
         text.OutlineColour = Rgba.Black;
         text.RaycastTarget = false;

@@ -226,8 +226,8 @@ public class GameModeMenu : MainNavigationMenu
         if (pvpButton != null) pvpButton.Interactable = unlocked || CheatMode;
         pvpLockedRoot?.SetActive(!unlocked);
         pvpUnlockedRoot?.SetActive(unlocked);
-        if (!unlocked && unlockPvpText != null)
-            unlockPvpText.Value = UnlocksAtLevel + (location?.unlockCriteria?.requiredHeroLevel ?? 0).ToString(CultureInfo.InvariantCulture);
+        // Duels that no hero level opens open with the campaign: "level 0" would tell the player nothing.
+        if (!unlocked && unlockPvpText != null) unlockPvpText.Value = LockedText(location, ProgressCampaign);
     }
 
     /// <summary>Each mode open for the first time plays its unlock effect once; its saved flag keeps it from playing again.</summary>
@@ -344,9 +344,11 @@ public class GameModeMenu : MainNavigationMenu
         (menu.ddButton, menu.ddFadeGroup, menu.ddLockedRoot, menu.ddUnlockedRoot, menu.ddLockedText) = Mode(c, "DwarvenDwellings", "DWARVEN DWELLINGS", 250f);
         (menu.bountiesButton, menu.bountiesFadeGroup, menu.bountiesLockedRoot, menu.bountiesUnlockedRoot, menu.bountiesLockedText) = Mode(c, "Bounties", "BOUNTIES", -35f);
         menu.bountiesButton.OnClick.AddListener(menu, m => m.ToBounties());
-        menu.bountiesProgressText = UiFactory.Text(menu.bountiesUnlockedRoot, "Progress", "", 30f);
-        menu.bountiesTierText = UiFactory.Text(menu.bountiesUnlockedRoot, "Tier", "", 26f);
-        menu.bountiesTierText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(600f, 40f));
+        // Under the card's title: the tier, then today's count at the foot, where a locked card says what opens it.
+        menu.bountiesTierText = UiFactory.Text(menu.bountiesUnlockedRoot, "Tier", "", 30f);
+        menu.bountiesTierText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(600f, 40f));
+        menu.bountiesProgressText = UiFactory.Text(menu.bountiesUnlockedRoot, "Progress", "", 32f);
+        menu.bountiesProgressText.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 50f));
         (menu.pvpButton, _, menu.pvpLockedRoot, menu.pvpUnlockedRoot, menu.unlockPvpText) = Mode(c, "Pvp", "DUELS", -320f);
         menu.cheatButtonsRoot = UiFactory.Rect(c, "Cheats").SceneObject;
         menu.campaignW1Root.AddComponent<Button>().OnClick.AddListener(menu, m => m.ToCampaign());
@@ -376,6 +378,8 @@ public class GameModeMenu : MainNavigationMenu
     static (Button, CanvasGroup, SceneObject, SceneObject, Text) Mode(SceneObject parent, string name, string title, float y)
     {
         var button = UiFactory.Button(parent, name, title, new Rgba(0.3f, 0.28f, 0.38f), new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(900f, 260f));
+        // The title at the card's top, so the lines below it stand clear of it.
+        button.SceneObject.FindChild("Label")!.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(0f, -25f), new Vector2(860f, 60f));
         var fade = button.SceneObject.AddComponent<CanvasGroup>();
         var locked = UiFactory.Rect(button.SceneObject, "Locked").SceneObject;
         var lockedText = UiFactory.Text(locked, "LockedText", "", 32f);

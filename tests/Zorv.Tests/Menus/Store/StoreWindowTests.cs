@@ -34,6 +34,8 @@ public sealed class StoreWindowTests(XvfbDisplay display) : WindowTestFolder("zo
     }
 
     static bool Green(ScreenPixel p) => p.G > 170 && p.R is > 70 and < 140 && p.B is > 80 and < 150;
+    /// <summary>The store's buy buttons: a green dark enough for white letters.</summary>
+    static bool DarkGreen(ScreenPixel p) => p.G is > 100 and < 145 && p.R is > 25 and < 65 && p.B is > 40 and < 85;
 
     [WindowFact]
     public void TheStoreShowsThreeChestCardsWithTheirButtonsAndThePricesThePlayerCannotPayInRed()
@@ -42,7 +44,7 @@ public sealed class StoreWindowTests(XvfbDisplay display) : WindowTestFolder("zo
         try
         {
             // The row of chest cards: three green buttons side by side.
-            int buttons = Count(image, 0.36f, 0.43f, Green);
+            int buttons = Count(image, 0.36f, 0.43f, DarkGreen);
             Assert.True(buttons > 3 * 2000, $"only {buttons} pixels of the chest cards' buttons");
             // 300 gold and 40 diamonds are more than the player has: their prices are red on the buttons.
             int red = Count(image, 0.36f, 0.43f, p => p.R > 200 && p.G < 140 && p.B < 130);

@@ -1,4 +1,5 @@
 using Zorv.Content;
+using Zorv.Tests.Menus.Screens;
 using Zorv.Engine;
 using Zorv.Engine.Platform;
 using Zorv.Engine.UI;
@@ -108,16 +109,21 @@ public sealed class EveryControlWalkTests
 
 /// <summary>
 /// The same walk in a real window, one frame in six drawn and a level shallower (the window tests run one at a
-/// time): drawing each screen the walk reaches throws and logs nothing.
+/// time): drawing each screen the walk reaches throws and logs nothing; with ZORV_WALK_SCREEN_CHECKS=1 each screen, once
+/// settled, must pass the screen checks at every window size in the game's own words (its findings and the busiest
+/// screens' pictures are written into the test output folder).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class EveryControlWalkWindowTests(XvfbDisplay display)
 {
+    /// <summary>Set to 1 to check each screen the walk reaches: the test host of a loaded machine was seen to crash under it.</summary>
+    const string WalkedScreensVariable = "ZORV_WALK_SCREEN_CHECKS";
+
     [WindowFact]
     public void Every_control_a_player_past_the_story_reaches_over_refusing_servers_is_drawn_and_left_without_an_error()
     {
         Assert.True(display.Display != null, display.Problem);
-        var walk = WindowDisplay.With(display.Display!, () =>
+        var (walk, screens) = WalkedScreens.InTheGameStrings(() => WindowDisplay.With(display.Display!, () =>
         {
             using var window = DesktopWindow.Open(new WindowOptions { Title = "Walk", Width = 540, Height = 960, Resizable = false }, out var error);
             Assert.True(window != null, error);
@@ -130,13 +136,16 @@ public sealed class EveryControlWalkWindowTests(XvfbDisplay display)
                 if (++frames % 6 == 0) loop.RunFrame(1.0 / 60.0);
                 else rig.runner.Step();
             });
+            var screens = new WalkedScreens(rig.runner.World, window.Graphics, loop.Renderer, () => rig.globals.menuSystems);
+            if (Environment.GetEnvironmentVariable(WalkedScreensVariable) == "1") walk.Settled = screens.Visit;
             loop.RunAsCurrent(() =>
             {
                 walk.WalkThePlates(2, 2);
                 walk.Walk(3);
             });
-            return walk;
-        });
+            return (walk, screens);
+        }));
         WalkedPlayers.Check(walk, 60);
+        if (Environment.GetEnvironmentVariable(WalkedScreensVariable) == "1") screens.AssertMendedScreensRead("control-walk");
     }
 }

@@ -36,6 +36,31 @@ public sealed class WorldMapTests : IDisposable
             l => Assert.NotNull(rig.map.GetLocationMarker(l) ?? WorldMap.GetLocationMarker(rig.map.dungeonLocationMarkers, l)));
     }
 
+    /// <summary>
+    /// Each plate, full or small, carries its location's number where the map's camera shows the plate, even while a
+    /// camera that draws a unit's picture into a texture is on (the menus keep one): the number is not drawn through it.
+    /// </summary>
+    [Fact]
+    public void EachPlateShowsItsLocationsNumberOverItWhereTheMapCameraSeesIt()
+    {
+        rig.Start(r => r.Complete("area1_01"), ctx => ctx.Create("UnitPictureCamera").AddComponent(new Zorv.Engine.Rendering.Camera { TargetTexture = new Zorv.Engine.Rendering.RenderTexture(64, 64) }));
+        rig.runner.StepFrames(2);
+        var screen = (rig.runner.Graphics.Width, rig.runner.Graphics.Height);
+        var shown = 0;
+        foreach (var id in new[] { "area1_01", "area1_02", "area1_03", "area1_04" })
+        {
+            var marker = rig.Holder(id).locationMarker!;
+            var number = marker.plate?.numberText ?? marker.smallStandardPlate?.numberText;
+            Assert.True(number != null, id + " shows no plate with a number");
+            Assert.Equal(rig.Holder(id).location!.order.ToString(System.Globalization.CultureInfo.InvariantCulture), number.text);
+            if (rig.OnScreen(number.SceneObject.Position, screen) is not { } expected) continue;
+            Assert.True(number.lastScreenPoint is { } drawn && Vector2.Distance(drawn, expected) < 2f,
+                $"{id}'s number drawn at {number.lastScreenPoint?.ToString() ?? "nowhere"}, its plate at {expected}");
+            shown++;
+        }
+        Assert.True(shown >= 2, "fewer than two of the first plates were on the screen");
+    }
+
     [Fact]
     public void OfTwoQualifyingMarkersTheLaterInTheHierarchyIsNext()
     {

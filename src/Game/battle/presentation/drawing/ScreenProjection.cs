@@ -15,7 +15,7 @@ public static class ScreenProjection
 
     static Lookup? last;
 
-    /// <summary>The camera the battle is seen through: the game camera, else the world's first active camera; looked up once a frame.</summary>
+    /// <summary>The camera the battle is seen through: the game camera, else the world's first active camera that draws on the screen; looked up once a frame.</summary>
     public static Camera? CameraOf(World? world)
     {
         if (world == null)
@@ -34,7 +34,8 @@ public static class ScreenProjection
         Camera? game = null;
         foreach (var camera in world.FindComponents<Camera>())
         {
-            if (!camera.IsActive)
+            // A camera that draws into a texture (a unit's picture on a menu) is not the one the screen is seen through.
+            if (!camera.IsActive || camera.TargetTexture != null)
                 continue;
             first ??= camera;
             if (camera.Name == RenderUtil.GameCameraName)

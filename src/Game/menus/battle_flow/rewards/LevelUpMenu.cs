@@ -53,6 +53,7 @@ public class LevelUpMenu : IModal
     UnitModelStage? heroStage;
     BasicPopupContainer? tutorial;
     Vector3 secondGroupStartPosition;
+    SceneObject? shownPopUp;
 
     public void Init(UserProgression userProgression, Universe universe, MenuSystems menuSystems, GameViewSetup gameViewSetup, ItemDatabase itemDatabase,
         SoundPlayer soundPlayer)
@@ -64,7 +65,9 @@ public class LevelUpMenu : IModal
         this.soundPlayer = soundPlayer;
         tapArea?.OnClick.AddListener(OnDismiss);
         SceneObject.SetActive(false);
-        if (secondGroup != null) secondGroupStartPosition = secondGroup.Position;
+        // Kept in the menu's own space: the menu's depth among the screens moves its world place, and a world place kept
+        // from before would set the stats behind the backdrop.
+        if (secondGroup != null) secondGroupStartPosition = secondGroup.LocalPosition;
     }
 
     TopBar? Bar => menuSystems?.TopBar;
@@ -139,7 +142,7 @@ public class LevelUpMenu : IModal
         if (secondGroup != null)
         {
             secondGroup.KillTweens(false);
-            secondGroup.Position = secondGroupStartPosition;
+            secondGroup.LocalPosition = secondGroupStartPosition;
         }
         var ftue = userProgression?.ftueProgression;
         wallPowerSceneObject?.SetActive(ftue?.HasUnlockedWalls() ?? false);
@@ -256,7 +259,10 @@ public class LevelUpMenu : IModal
         poppedUp.Add(line);
         if (parent == null)
             return;
+        // One at a time in its place: the next takes the place of the last rather than printing over it.
+        if (shownPopUp is { IsDestroyed: false } last) last.Destroy();
         var popUp = UiFactory.Text(parent, "PopUp", line, 54f);
+        shownPopUp = popUp.SceneObject;
         popUp.Colour = colour;
         popUp.RaycastTarget = false;
         StartRoutine(DestroyLater(popUp.SceneObject, PopUpLifetime));
@@ -276,7 +282,7 @@ public class LevelUpMenu : IModal
             showNewUnlockOnContinue = false;
             canHide = false;
             StartRoutine(PopUpUnlock());
-            secondGroup?.TweenPosition(secondGroup.Position - new Vector3(20f, 0f, 0f), 0.2f);
+            secondGroup?.TweenLocalPosition(secondGroup.LocalPosition - new Vector3(20f, 0f, 0f), 0.2f);
             return;
         }
         if (canHide)

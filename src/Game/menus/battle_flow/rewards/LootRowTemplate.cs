@@ -52,9 +52,10 @@ public static class LootRowTemplate
         info.itemAmount = UiFactory.Text(root, "Amount", "", 44f, TextAnchor.MiddleLeft);
         info.itemAmount.Bold = true;
         info.itemAmount.RectTransform.Stretch(190f, 14f, 20f, 86f);
-        var bar = UnitWidgetTemplates.BuildProgressBar(RewardShardBar.Name, new Vector2(300f, 26f));
+        // Tall enough for a count the smallest window reads.
+        var bar = UnitWidgetTemplates.BuildProgressBar(RewardShardBar.Name, new Vector2(300f, 38f));
         bar.SceneObject.SetParent(root);
-        bar.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-170f, -40f), new Vector2(300f, 26f));
+        bar.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-170f, -40f), new Vector2(300f, 38f));
         bar.SceneObject.SetActive(false);
         info.unitProgressBar = bar;
         root.AddComponent(info);

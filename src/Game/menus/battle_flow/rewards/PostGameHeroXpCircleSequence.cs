@@ -258,9 +258,10 @@ public class PostGameHeroXpCircleSequence : IModal
         ring.xpText = UiFactory.Text(group.SceneObject, "XpText", "", 40f);
         ring.xpText.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 50f));
         ring.xpText.RaycastTarget = false;
-        var bar = UnitWidgetTemplates.BuildProgressBar("XpBar", new Vector2(320f, 30f));
+        // Tall enough for a count the smallest window reads.
+        var bar = UnitWidgetTemplates.BuildProgressBar("XpBar", new Vector2(320f, 38f));
         bar.SceneObject.SetParent(group.SceneObject);
-        bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(320f, 30f));
+        bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(320f, 38f));
         ring.progressBar = bar;
         ring.effects = root.AddComponent<Effects>();
         foreach (var name in new[] { TickEffect, TickEndEffect, LevelUpEffect })

@@ -9,7 +9,8 @@ namespace Zorv.Menu;
 public static class RewardShardBar
 {
     public const string Name = "ShardBar";
-    static readonly Vector2 Size = new(300f, 26f);
+    // Tall enough for a count the smallest window reads.
+    static readonly Vector2 Size = new(300f, 38f);
 
     public static UnitProgressBar Create(SceneObject row, UnitType unit, MenuSetup? menuSetup)
     {

@@ -176,9 +176,9 @@ public class PurchasePopup : IModal
         card.SetParent(p);
         card.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 1f), new Vector2(0f, -270f), new Vector2(320f, 440f));
         popup.storeElement = card.GetComponent<StoreElement>();
-        var highlight = UiFactory.Image(p, "ButtonTutorialHighlight", new Rgba(1f, 0.95f, 0.4f, 0.3f),
-            new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(300f, 120f));
-        highlight.RaycastTarget = false;
+        // A ring round the card's button: a wash over it would pale the green its white letters stand on.
+        var highlight = UiFactory.Rect(p, "ButtonTutorialHighlight", new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(300f, 120f));
+        UiFactory.Frame(highlight.SceneObject, "Ring", new Rgba(1f, 0.95f, 0.4f, 0.9f), 10f);
         popup.buttonTutorialHighlight = highlight.SceneObject;
         popup.buttonTutorialHighlight.SetActive(false);
         var contents = UiFactory.Rect(p, "Contents", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(700f, 320f)).SceneObject;
@@ -212,9 +212,10 @@ public class PurchasePopup : IModal
     {
         var group = UiFactory.Rect(parent, name, new Vector2(0.5f, 0.5f), at, new Vector2(200f, 120f)).SceneObject;
         var caption = UiFactory.Text(group, "Label", label, 28f);
-        caption.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 40f));
+        // The caption over the amount: the top third of the group, the amount below it.
+        caption.RectTransform.Set(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f, 44f));
         amount = UiFactory.Text(group, "Amount", "", 44f);
-        amount.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 35f), new Vector2(200f, 60f));
+        amount.RectTransform.Set(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(200f, 70f));
         return group;
     }
 }

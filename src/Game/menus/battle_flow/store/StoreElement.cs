@@ -300,15 +300,16 @@ public class StoreElement : Component
         var p = panel.SceneObject;
         card.header = UiFactory.Text(p, "Header", "", 34f);
         card.header.Bold = true;
-        card.header.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(300f, 70f));
+        card.header.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(300f, 60f));
         card.tier = UiFactory.Text(p, "Tier", "", 26f);
-        card.tier.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -85f), new Vector2(300f, 30f));
+        card.tier.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 30f));
 
-        var chestPicture = UiFactory.Image(p, "Chest", Rgba.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(230f, 230f));
+        // The picture stands below the name and the tier, above the button.
+        var chestPicture = UiFactory.Image(p, "Chest", Rgba.White, new Vector2(0.5f, 0.5f), new Vector2(0f, 15f), new Vector2(200f, 200f));
         card.chestImage = chestPicture;
         var view = chestPicture.SceneObject.AddComponent<LootChestView>();
         view.amountText = UiFactory.Text(chestPicture.SceneObject, "ChestAmount", "", 34f);
-        view.amountText.RectTransform.Set(new Vector2(1f, 0f), new Vector2(-30f, 25f), new Vector2(100f, 44f));
+        view.amountText.RectTransform.Set(new Vector2(1f, 0f), new Vector2(0f, 25f), new Vector2(100f, 44f));
         card.lootChestView = view;
 
         var item = UiFactory.Rect(p, "ItemView", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(230f, 230f)).SceneObject;
@@ -335,11 +336,12 @@ public class StoreElement : Component
         card.amountGroup = amount.SceneObject;
         card.amountText = UiFactory.Text(amount.SceneObject, "Amount", "", 34f);
 
-        card.buyButton = UiFactory.Button(p, "BuyButton", "", new Rgba(0.4f, 0.8f, 0.45f), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 104f));
+        // A green dark enough for white letters.
+        card.buyButton = UiFactory.Button(p, "BuyButton", "", new Rgba(0.17f, 0.47f, 0.24f), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 104f));
         card.buyButton.OnClick.AddListener(card, m => m.Buy());
         var b = card.buyButton.SceneObject;
-        card.buyText = UiFactory.Text(b, "BuyText", "BUY", 26f);
-        card.buyText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(240f, 32f));
+        card.buyText = UiFactory.Text(b, "BuyText", "BUY", 30f);
+        card.buyText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(240f, 36f));
         card.costGroup = UiFactory.Rect(b, "CostGroup", new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(240f, 50f)).SceneObject;
         card.costText = UiFactory.Text(card.costGroup, "Cost", "", 34f);
         card.costText.Bold = true;
@@ -351,14 +353,13 @@ public class StoreElement : Component
         CurrencyPictures.Show(card.goldCostIcon, CurrencyPictures.Gold);
         card.hcCostIcon = UiFactory.Image(card.costGroup, "DiamondIcon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
         CurrencyPictures.Show(card.hcCostIcon, CurrencyPictures.Gems);
-        card.openText = UiFactory.Text(b, "OpenText", "OPEN", 26f);
-        card.openText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(240f, 32f));
+        card.openText = UiFactory.Text(b, "OpenText", "OPEN", 30f);
+        card.openText.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(240f, 36f));
         card.freeText = UiFactory.Text(b, "FreeText", "FREE", 34f);
         card.freeText.Bold = true;
         card.freeText.RectTransform.Set(new Vector2(0.5f, 0.5f), new Vector2(0f, -16f), new Vector2(240f, 50f));
-        var highlight = UiFactory.Image(b, "BuyHighlight", new Rgba(1f, 0.95f, 0.4f, 0.35f));
-        highlight.RaycastTarget = false;
-        card.buyHighlight = highlight.SceneObject;
+        // A ring round the button: a wash over it would pale the green its white letters stand on.
+        card.buyHighlight = UiFactory.Frame(b, "BuyHighlight", new Rgba(1f, 0.95f, 0.4f, 0.9f), 10f).SceneObject;
         card.buyHighlight.SetActive(false);
 
         card.openButton = UiFactory.Button(p, "OpenButton", "OPEN", new Rgba(0.95f, 0.75f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(260f, 104f));
@@ -369,7 +370,8 @@ public class StoreElement : Component
         card.noConnection.SetActive(false);
         card.spinner = UiFactory.Image(p, "Spinner", new Rgba(1f, 1f, 1f, 0.6f), new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(40f, 40f)).SceneObject;
         card.spinner.SetActive(false);
-        card.purchaseStatusLocator = UiFactory.Rect(p, "PurchaseStatusLocator", new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(10f, 10f));
+        // The purchase's status stands over the picture, clear of the card's name and its button.
+        card.purchaseStatusLocator = UiFactory.Rect(p, "PurchaseStatusLocator", new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(10f, 10f));
         return root;
     }
 }

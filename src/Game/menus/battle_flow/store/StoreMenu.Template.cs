@@ -33,7 +33,7 @@ public partial class StoreMenu
         store.itemGrid = Grid(column, "Items", "ITEMS");
         store.goldGrid = Grid(column, "Gold", "GOLD");
 
-        var status = UiFactory.Rect(root, "PurchaseStatus", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 150f)).SceneObject;
+        var status = UiFactory.Rect(root, "PurchaseStatus", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 110f)).SceneObject;
         store.purchaseStatus = status;
         store.purchaseStatusStinger = UiFactory.Image(status, "Stinger", store.purchaseInProgressColor, new Vector2(0.5f, 0f), new Vector2(0f, -15f), new Vector2(40f, 40f));
         store.purchaseStatusStinger.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);

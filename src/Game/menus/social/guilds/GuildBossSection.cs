@@ -212,7 +212,7 @@ public class GuildBossSection : Component
         section.inProgressRoot = progress.SceneObject;
         var bar = UiFactory.Image(progress.SceneObject, "HpBar", new Rgba(0.1f, 0.05f, 0.05f));
         bar.RaycastTarget = false;
-        var fill = UiFactory.Image(bar.SceneObject, "HpFill", new Rgba(0.9f, 0.2f, 0.2f));
+        var fill = UiFactory.Image(bar.SceneObject, "HpFill", new Rgba(0.75f, 0.15f, 0.15f));
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;

@@ -401,7 +401,8 @@ public partial class PvpDuelMenu : IModal
         clock.SceneObject.SetActive(false);
         menu.dailyClock = clock;
 
-        var list = UiFactory.ScrollList(root, "Opponents", new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(1000f, 660f));
+        // The opponents fill what the card and the rewards leave, down to the refresh button.
+        var list = UiFactory.ScrollList(root, "Opponents", new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(1000f, 390f));
         menu.scrollArea = list.SceneObject;
         menu.enemiesRoot = list.Content!.SceneObject;
         // Inside the panel's bottom edge: the bottom bar covers what lies below it.

@@ -125,7 +125,8 @@ public class PvpMenu : IModal
         root.AddComponent<Canvas>().OverrideSorting = true;
         UiFactory.InputBlocker(root, "Blocker", dim: 0.45f);
         var panelImage = UiFactory.Image(root, "Panel", new Rgba(0.12f, 0.12f, 0.18f, 0.98f));
-        panelImage.RectTransform.Stretch(20f, 60f, 20f, 60f);
+        // Below the top bar and the quests and settings buttons, above the bottom bar: none of the screen runs under them.
+        panelImage.RectTransform.Stretch(20f, 200f, 20f, 250f);
         panelImage.Shape = ImageShape.Rounded;
         var p = panelImage.SceneObject;
         var menu = root.AddComponent<PvpMenu>();
@@ -143,8 +144,8 @@ public class PvpMenu : IModal
         var area = UiFactory.Rect(p, "Panels").SceneObject;
         area.GetComponent<RectTransform>()!.Stretch(10f, 150f, 10f, 220f);
         menu.duelMenu = PvpDuelMenu.Create(area, PanelNames[0]);
-        menu.leaderboardMenu = PvpLeaderboardMenu.Create(area, PanelNames[1], new Vector2(0f, 40f), new Vector2(980f, 1300f));
-        var tiers = UiFactory.ScrollList(area, PanelNames[2], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980f, 1400f));
+        menu.leaderboardMenu = PvpLeaderboardMenu.Create(area, PanelNames[1], new Vector2(0f, 40f), new Vector2(980f, 1000f));
+        var tiers = UiFactory.ScrollList(area, PanelNames[2], new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980f, 1080f));
         menu.tierMenu = tiers.SceneObject.AddComponent(new PvpTierMenu { tierRoot = tiers.Content!.SceneObject, scrollArea = tiers.Viewport, scroller = tiers });
         menu.trophiesMenu = PvpTrophiesPanel.Build(area, PanelNames[3]);
         menu.backButton = UiFactory.Button(p, "BackButton", "BACK", new Rgba(0.5f, 0.3f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(300f, 100f));

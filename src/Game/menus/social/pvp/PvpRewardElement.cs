@@ -18,7 +18,8 @@ public class PvpRewardElement : Component
 
     public SceneObject? iconLocator;
     public Rgba availableColor = Rgba.White;
-    public Rgba unavailableColor = new(0.45f, 0.45f, 0.5f);
+    // Grey, yet light enough that the amount still reads against its dark outline.
+    public Rgba unavailableColor = new(0.5f, 0.5f, 0.55f);
     public SceneObject? inactiveGroup, activeGroup, checkedGroup, checkMark;
     public List<Image> arrowImages = new();
     public State state;

@@ -401,7 +401,7 @@ public class RuneHolder : Component
     /// <summary>Where the rune's model stands: the hole's own stage, made on first use and emptied each time.</summary>
     public SceneObject ModelRoot(World world)
     {
-        stage ??= UnitModelStage.In(world, hole ?? SceneObject, "Rune " + SceneObject.Name);
+        stage = UnitModelStage.KeptIn(stage, world, hole ?? SceneObject, "Rune " + SceneObject.Name);
         RenderUtil.DestroyChildren(stage.modelRoot);
         return stage.modelRoot;
     }
@@ -460,9 +460,9 @@ public class StatueHolder : Component
     /// <summary>Where the placed idol's model stands: the slot's own stage, made on first use and emptied each time.</summary>
     public SceneObject ModelRoot(World world)
     {
-        if (stage == null)
+        if (stage is not { IsDestroyed: false })
         {
-            stage = UnitModelStage.In(world, SceneObject, "Idol " + SceneObject.Name);
+            stage = UnitModelStage.KeptIn(stage, world, SceneObject, "Idol " + SceneObject.Name);
             // Under the slot's marks and the idol's name.
             SceneObject.FindChild("ModelView")?.SetSiblingIndex(0);
         }

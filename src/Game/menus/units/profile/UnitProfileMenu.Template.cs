@@ -70,7 +70,9 @@ public partial class UnitProfileMenu
         summoning.Enabled = false;
         menu.unitSummoningSequence = summoning;
         menu.overlay = UiFactory.Rect(content, "Overlay").SceneObject;
-        var stars = UiFactory.Rect(ui, "RankStars", new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(400f, 50f)).SceneObject;
+        // The unit's name and facts stand below the top bar and the back button, which stack over the profile.
+        const float below = -150f;
+        var stars = UiFactory.Rect(ui, "RankStars", new Vector2(0.5f, 1f), new Vector2(0f, -280f + below), new Vector2(400f, 50f)).SceneObject;
         for (int i = 0; i < 5; i++)
         {
             var star = UiFactory.Image(stars, "Star" + i, new Rgba(1f, 0.85f, 0.3f), new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 70f, 0f), new Vector2(50f, 50f));
@@ -79,21 +81,21 @@ public partial class UnitProfileMenu
             star.RaycastTarget = false;
         }
         menu.rankView = stars.AddComponent(new RankView { rankStarsGroup = stars });
-        var ornaments = UiFactory.Rect(ui, "RarityOrnaments", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 190f)).SceneObject;
+        var ornaments = UiFactory.Rect(ui, "RarityOrnaments", new Vector2(0.5f, 1f), new Vector2(0f, -120f + below), new Vector2(760f, 190f)).SceneObject;
         foreach (var shape in ProfileOrnaments.Rarities)
         {
             var ornament = ProfileOrnaments.Add(ornaments, shape, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 190f));
             ornament.Colour = new Rgba(1f, 1f, 1f, 0.6f);
             menu.rarityOrnaments.Add(ornament);
         }
-        menu.headerText = Label(ui, "Header", 64f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), bold: true);
-        menu.rarityText = Label(ui, "Rarity", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -185f));
-        menu.unitRaceText = Label(ui, "Race", 30f, new Vector2(0.5f, 1f), new Vector2(-150f, -230f));
+        menu.headerText = Label(ui, "Header", 64f, new Vector2(0.5f, 1f), new Vector2(0f, -120f + below), bold: true);
+        menu.rarityText = Label(ui, "Rarity", 34f, new Vector2(0.5f, 1f), new Vector2(0f, -185f + below));
+        menu.unitRaceText = Label(ui, "Race", 30f, new Vector2(0.5f, 1f), new Vector2(-150f, -230f + below));
         menu.unitRaceText.RectTransform.SetSize(new Vector2(400f, 42f));
-        var roles = UiFactory.Rect(ui, "Roles", new Vector2(0.5f, 1f), new Vector2(60f, -230f), new Vector2(48f, 48f)).SceneObject;
+        var roles = UiFactory.Rect(ui, "Roles", new Vector2(0.5f, 1f), new Vector2(60f, -230f + below), new Vector2(48f, 48f)).SceneObject;
         foreach (var shape in ProfileOrnaments.Roles)
             menu.roles.Add(ProfileOrnaments.Add(roles, shape, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f)).SceneObject);
-        menu.roleText = Label(ui, "Role", 30f, new Vector2(0.5f, 1f), new Vector2(200f, -230f));
+        menu.roleText = Label(ui, "Role", 30f, new Vector2(0.5f, 1f), new Vector2(200f, -230f + below));
         menu.roleText.RectTransform.SetSize(new Vector2(240f, 42f));
         menu.powerText = Label(ui, "Power", 48f, new Vector2(0.5f, 0.32f), Vector2.Zero, bold: true);
         var stats = Label(ui, "Stats", 22f, new Vector2(0f, 0.5f), new Vector2(170f, 0f));
@@ -106,27 +108,30 @@ public partial class UnitProfileMenu
         var statRows = new SceneObject[statNames.Length];
         for (int i = 0; i < statNames.Length; i++)
         {
-            var row = UiFactory.Rect(ui, statNames[i] + "Stat", new Vector2(0.5f, i < 4 ? 0.275f : 0.235f), new Vector2(-375f + 250f * (i % 4), 0f),
-                new Vector2(240f, 60f)).SceneObject;
-            var icon = UiFactory.Image(row, "Icon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(34f, 34f));
+            // Four to a row, clear of the info button at the right; each value stands right after its own label.
+            var row = UiFactory.Rect(ui, statNames[i] + "Stat", new Vector2(0.5f, i < 4 ? 0.275f : 0.235f), new Vector2(-360f + 240f * (i % 4), 0f),
+                new Vector2(230f, 60f)).SceneObject;
+            var icon = UiFactory.Image(row, "Icon", Rgba.White, new Vector2(0f, 0.5f), new Vector2(17f, 0f), new Vector2(30f, 30f));
             StatPictures.Show(icon, statPictures[i]);
             icon.RaycastTarget = false;
-            var label = UiFactory.Text(row, "Label", statNames[i], 26f, TextAnchor.MiddleLeft);
-            label.RectTransform.Stretch(left: 46f, right: 80f);
+            var label = UiFactory.Text(row, "Label", statNames[i], 28f, TextAnchor.MiddleLeft);
+            label.RectTransform.Stretch(left: 36f, right: 66f);
             label.RaycastTarget = false;
-            var number = UiFactory.Text(row, "Value", "", 30f, TextAnchor.MiddleRight);
+            var number = UiFactory.Text(row, "Value", "", 30f, TextAnchor.MiddleLeft);
+            number.RectTransform.Stretch(left: 168f);
             number.Bold = true;
             number.RaycastTarget = false;
             statRows[i] = row;
         }
         (menu.strengthStat, menu.delayStat, menu.spellPowerStat, menu.growthStat) = (statRows[0], statRows[1], statRows[2], statRows[3]);
         (menu.criticalStat, menu.blockStat, menu.fuseStat, menu.linkStat) = (statRows[4], statRows[5], statRows[6], statRows[7]);
-        menu.statsInfoButton = UiFactory.Button(ui, "StatsInfoButton", "?", new Rgba(0.45f, 0.6f, 0.9f), new Vector2(1f, 0.255f), new Vector2(-40f, 0f),
-            new Vector2(60f, 60f));
+        menu.statsInfoButton = UiFactory.Button(ui, "StatsInfoButton", "?", new Rgba(0.25f, 0.4f, 0.7f), new Vector2(1f, 0.255f), new Vector2(-32f, 0f),
+            new Vector2(50f, 60f));
+        menu.statsInfoButton.SceneObject.FindChild("Label")!.GetComponent<Text>()!.FontSize = 32f;
         var statsTooltip = UiFactory.Button(ui, "StatsTooltip", "", new Rgba(0.05f, 0.06f, 0.1f, 0.96f), new Vector2(0.5f, 0.255f), new Vector2(0f, 150f),
             new Vector2(1040f, 240f));
         statsTooltip.GetComponent<Image>()!.Shape = ImageShape.Rounded;
-        var explained = UiFactory.Text(statsTooltip.SceneObject, "Text", StatsTooltipText, 26f, TextAnchor.MiddleLeft);
+        var explained = UiFactory.Text(statsTooltip.SceneObject, "Text", StatsTooltipText, 28f, TextAnchor.MiddleLeft);
         explained.RectTransform.Stretch(24f, 16f, 24f, 16f);
         explained.RaycastTarget = false;
         statsTooltip.SceneObject.SetActive(false);
@@ -192,6 +197,8 @@ public partial class UnitProfileMenu
         menu.swipeToClose = root.AddComponent(new SwipeToClose { height = 1920f, origin = UIUtils.Direction.Down, fullScreen = false });
         var swipeArea = UiFactory.Image(ui, "SwipeArea", new Rgba(1f, 1f, 1f, 0.25f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(200f, 12f));
         swipeArea.SceneObject.AddComponent(new SwipeToCloseArea { target = menu.swipeToClose, swipeArea = true });
+        // The stats' explanation, once asked for, stands over everything else of the profile (the spells' cards among it).
+        statsTooltip.SceneObject.SetSiblingIndex(int.MaxValue);
         root.AddComponent(menu);
         root.SetActive(false);
         return root;

@@ -1,0 +1,90 @@
+using Zorv.Content;
+using Zorv.DevTools;
+using Zorv.Engine;
+using Zorv.Engine.Rendering;
+using Zorv.Localization;
+using Zorv.Menu;
+
+namespace Zorv.Tests.Menus.Screens;
+
+/// <summary>
+/// The screen checks over the screens a walk or a run of the game reaches: each screen is checked once it has
+/// settled, the findings are written with the busiest screens' pictures into the test output folder, and the screens
+/// whose layout has been mended must have no fault of their texts.
+/// </summary>
+sealed class WalkedScreens
+{
+    /// <summary>The screens (by the one on top) whose texts must read clearly at every window size.</summary>
+    public static readonly IReadOnlySet<string> Mended = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "purchasePopup", "store", "play hub", "preGameMenu", "UnitSelectMenu", "unitProfileMenu", "pvpMenu", "itemCard", "team",
+    };
+
+    /// <summary>Where a walk's or a run's findings and pictures go: the test output folder, one folder each.</summary>
+    public static string OutputFolder(string walk)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "TestResults", "screens", walk);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        return Directory.CreateDirectory(folder).FullName;
+    }
+
+    /// <summary>The environment that has a run of the game check its screens into the folder.</summary>
+    public static Dictionary<string, string?> Checking(Dictionary<string, string?> environment, string folder)
+    {
+        environment[ScreenWatch.Variable] = folder;
+        return environment;
+    }
+
+    readonly ScreenAuditLog log;
+
+    /// <summary>
+    /// Runs a walk with the game's strings installed, as the game shows them (a key stands in for its text otherwise,
+    /// of another length), and takes them away after it.
+    /// </summary>
+    public static T InTheGameStrings<T>(Func<T> walk)
+    {
+        var before = LocalizationUtil.translate;
+        new LocalizationService(ContentLoader.DefaultContentRoot).Install();
+        try
+        {
+            return walk();
+        }
+        finally
+        {
+            LocalizationUtil.translate = before;
+        }
+    }
+
+    public WalkedScreens(World world, IGraphics graphics, SceneRenderer renderer, Func<MenuSystems?> menus, int pictures = 10) =>
+        log = new ScreenAuditLog(new ScreenAudit(world, graphics, renderer, menus), world, pictures);
+
+    /// <summary>Checks the screen shown now (once a screen as it stands).</summary>
+    public void Visit() => log.Visit();
+
+    /// <summary>The top screen of a screen's name ("purchasePopup over store over scene World" is the purchase popup).</summary>
+    public static string TopOf(string screen) => screen.Split(" over ")[0];
+
+    /// <summary>Writes the walk's findings and pictures into its output folder and fails on a text fault of a mended screen.</summary>
+    public void AssertMendedScreensRead(string walk)
+    {
+        var folder = OutputFolder(walk);
+        log.Save(folder);
+        AssertMendedScreensRead(folder);
+    }
+
+    /// <summary>The text faults of mended screens that the runs saved into these folders, each message once.</summary>
+    public static List<string> FaultsOfMendedScreens(params string[] folders) =>
+        folders.Select(f => Path.Combine(f, ScreenAuditLog.FindingsFile)).Where(File.Exists)
+            .SelectMany(File.ReadAllLines)
+            .Select(line => line.Split('\t'))
+            .Where(f => f.Length == 3 && f[0] != ScreenFinding.Picture && Mended.Contains(TopOf(f[1])))
+            .Select(f => f[2]).Distinct().Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Fails naming each text fault of a mended screen the runs saved into the folders, and where all the findings are.</summary>
+    public static void AssertMendedScreensRead(params string[] folders)
+    {
+        Assert.All(folders, f => Assert.True(File.Exists(Path.Combine(f, ScreenAuditLog.FindingsFile)), "no screen was checked into " + f));
+        var faults = FaultsOfMendedScreens(folders);
+        Assert.True(faults.Count == 0, $"{faults.Count} faults on screens that must read clearly (all findings in {string.Join(", ", folders)}):\n" + string.Join("\n", faults));
+    }
+}
