@@ -561,10 +561,12 @@ public sealed class ScriptedPlayer : Component
         else if (profile.backButton is { ActiveInHierarchy: true } back)
             press = CanTap(back) ? back : null;
         else
-            press = profile.runeHolders.FirstOrDefault(h => h.tutorialHighlight is { ActiveInHierarchy: true } && h.button != null && CanTap(h.SceneObject))?.SceneObject;
+            // The way back hidden: the profile waits for an upgrade (a lit rune slot) or for a rank up (RANK UP, every slot filled).
+            press = profile.runeHolders.FirstOrDefault(h => h.tutorialHighlight is { ActiveInHierarchy: true } && h.button != null && CanTap(h.SceneObject))?.SceneObject
+                    ?? (profile.rankUpButton is { Interactable: true, SceneObject: { ActiveInHierarchy: true } rankUp } && CanTap(rankUp) ? rankUp : null);
         if (press == null)
         {
-            waitingFor = "the unit's profile to offer a control to press";
+            waitingFor = "the unit's profile to offer a control to press (its RANK UP " + (profile.rankUpButton is { } r ? (r.Interactable ? "takes a press" : "is greyed") : "is missing") + ")";
             return true;
         }
         if (++profilePresses > MaxProfilePresses)

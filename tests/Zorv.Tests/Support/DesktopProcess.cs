@@ -71,7 +71,56 @@ public static class DesktopProcess
         File.WriteAllText(file, $"{{\"x\":0,\"y\":0,\"width\":{width},\"height\":{height}}}");
     }
 
+    /// <summary>
+    /// A long run stopped once its output has the line a test waits for, for a tool that would go on past what the test
+    /// reads: exit code 0 when it was stopped so, else the process's own (a run that ends first ends as it ends).
+    /// </summary>
+    public static Result RunUntilLine(IReadOnlyDictionary<string, string?> environment, string workingDirectory, TimeSpan timeout, Func<string, bool> stopAt,
+        params string[] args)
+    {
+        using var process = Process.Start(StartInfo(AppContext.BaseDirectory, environment, workingDirectory, args))
+            ?? throw new InvalidOperationException("could not start dotnet");
+        var output = new System.Text.StringBuilder();
+        var reached = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data == null) return;
+            lock (output) output.AppendLine(line.Data);
+            if (stopAt(line.Data)) reached.Set();
+        };
+        var error = process.StandardError.ReadToEndAsync();
+        process.BeginOutputReadLine();
+        var exited = Task.Run(() => process.WaitForExit(timeout > HangGuard ? timeout : HangGuard));
+        Task.WaitAny(exited, Task.Run(() => reached.Wait(timeout > HangGuard ? timeout : HangGuard)));
+        bool stopped = reached.IsSet && !process.HasExited;
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        string said;
+        lock (output) said = output.ToString();
+        if (!stopped && !reached.IsSet && !exited.Result)
+            throw new TimeoutException($"Zorv {string.Join(' ', args)} did not reach its line within {timeout.TotalSeconds:0} s: {Tail(said)} {Tail(error.Result)}");
+        return new Result(stopped || reached.IsSet ? 0 : process.ExitCode, said, error.Result);
+    }
+
     private static Result RunOnce(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, string[] args, TimeSpan timeout)
+    {
+        using var process = Process.Start(StartInfo(appFolder, environment, workingDirectory, args)) ?? throw new InvalidOperationException("could not start dotnet");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            // What the child said before it was stopped tells where it hung.
+            throw new TimeoutException($"Zorv {string.Join(' ', args)} did not finish within {timeout.TotalSeconds:0} s: {Tail(output.Result)} {Tail(error.Result)}");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    static ProcessStartInfo StartInfo(string appFolder, IReadOnlyDictionary<string, string?> environment, string workingDirectory, string[] args)
     {
         var assembly = Path.Combine(appFolder, "Zorv.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -99,17 +148,7 @@ public static class DesktopProcess
         }
         // Let the child find its Mesa software driver without a GPU.
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start dotnet");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            // What the child said before it was stopped tells where it hung.
-            throw new TimeoutException($"Zorv {string.Join(' ', args)} did not finish within {timeout.TotalSeconds:0} s: {Tail(output.Result)} {Tail(error.Result)}");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return info;
     }
 
     static string Tail(string text) => text.Length <= 2000 ? text : text[^2000..];
