@@ -66,6 +66,9 @@ public class ContentLoaderTests
     [InlineData("units/wrong.json", """{"dropsChest": "skills/strike"}""", "field 'dropsChest' names the asset 'skills/strike', a SkillDefinition, where a Chest belongs")]
     [InlineData("units/nested.json", """{"behaviors": [{"definition": {"$kind": "SpawnUnitBehaviorDefinition", "unit": "units/ghost"}}]}""", "field 'behaviors[0].definition.unit' names the asset 'units/ghost'")]
     [InlineData("dances/waltz.json", """{}""", "no asset kind is registered for the folder 'dances'")]
+    [InlineData("levels/lost.json", """{"enemyUnits": [{"type": "units/bog_nobody"}]}""", "field 'enemyUnits[0].type' names the asset 'units/bog_nobody', which does not exist")]
+    [InlineData("levels/lost.json", """{"enemyGrid": {"legend": [{"symbol": "S", "spawner": {"units": [{"unitType": "units/bog_nobody"}]}}]}}""", "field 'enemyGrid.legend[0].spawner.units[0].unitType' names the asset 'units/bog_nobody'")]
+    [InlineData("locations/lost.json", """{"unlockCriteria": {"unlockedByItem": "items/crypt_key"}}""", "field 'unlockCriteria.unlockedByItem' names the asset 'items/crypt_key', which does not exist")]
     [InlineData("levels/misspelt.json", """{"data": {"id": "misspelt"}, "icon": "level_medow"}""", "field 'icon' names the level picture 'level_medow', which does not exist")]
     public void BrokenFilesAreReportedWithFileAndField(string path, string json, string expected)
     {

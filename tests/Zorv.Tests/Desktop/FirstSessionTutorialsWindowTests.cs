@@ -22,6 +22,8 @@ public sealed class FirstSessionTutorialsWindowTests(XvfbDisplay display, ITestO
         "area1_01_0", "area1_01_1", "area1_01_2", "area1_01_3",
         "map_next_location_tutorial_0",
         "area1_02_0", "area1_02_1",
+        // The second win brings the hero to level 2, whose card tells of the walls that open after it.
+        "level_up_0",
         "map_store_0", "store_purchase_chest_0", "store_purchase_chest_2_0", "store_purchase_free_chest_0",
         "map_bounties_0", "map_gms_2_0",
         "area1_03_0", "area1_03_1",

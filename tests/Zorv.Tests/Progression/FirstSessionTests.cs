@@ -21,40 +21,20 @@ namespace Zorv.Tests.Progression;
 public sealed class FirstSessionTests : IDisposable
 {
     readonly FoundationScope scope = new();
-    HeadlessRunner runner = null!;
+    readonly BuiltInGameRun game = new();
+    HeadlessRunner runner => game.runner;
 
     public FirstSessionTests() => ApplicationModel.Reset();
 
     public void Dispose()
     {
-        runner?.World.DestroyAll();
-        Globals.ResetForTests();
+        game.Dispose();
         ApplicationModel.Reset();
         scope.Dispose();
     }
 
     /// <summary>A run of the game: a boot scene with the built-in content, and the global context it makes.</summary>
-    Globals Run()
-    {
-        runner?.World.DestroyAll();
-        Globals.ResetForTests();
-        runner = new HeadlessRunner();
-        var globalData = GlobalsHarness.BuiltInDevelopment();
-        runner.World.Scenes.Register("Boot", ctx =>
-        {
-            ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
-            ctx.Create("Starter").AddComponent(new Starter());
-        });
-        runner.World.Scenes.LoadScene("Boot");
-        runner.StepFrames(2);
-        return Globals.GetDontCreate()!;
-    }
-
-    /// <summary>Asks for the global context on its first frame, as the boot scene does.</summary>
-    sealed class Starter : Component
-    {
-        protected internal override void OnFirstFrame() => Globals.Get();
-    }
+    Globals Run() => game.Start();
 
     /// <summary>Starts the location through its rules and plays it in the battle scene with the bot; the victory reports itself.</summary>
     bool PlayWithBot(UserProgression rules, Location location)

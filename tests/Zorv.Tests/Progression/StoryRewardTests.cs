@@ -18,37 +18,18 @@ namespace Zorv.Tests.Progression;
 public sealed class StoryRewardTests : IDisposable
 {
     readonly FoundationScope scope = new();
-    HeadlessRunner runner = null!;
+    readonly BuiltInGameRun game = new();
 
     public StoryRewardTests() => ApplicationModel.Reset();
 
     public void Dispose()
     {
-        runner?.World.DestroyAll();
-        Globals.ResetForTests();
+        game.Dispose();
         ApplicationModel.Reset();
         scope.Dispose();
     }
 
-    UserProgression Run()
-    {
-        Globals.ResetForTests();
-        runner = new HeadlessRunner();
-        var globalData = GlobalsHarness.BuiltInDevelopment();
-        runner.World.Scenes.Register("Boot", ctx =>
-        {
-            ctx.Create(GlobalDataHolder.ObjectName).AddComponent(new GlobalDataHolder { globalData = globalData });
-            ctx.Create("Starter").AddComponent(new Starter());
-        });
-        runner.World.Scenes.LoadScene("Boot");
-        runner.StepFrames(2);
-        return Globals.GetDontCreate()!.userProgression!;
-    }
-
-    sealed class Starter : Component
-    {
-        protected internal override void OnFirstFrame() => Globals.Get();
-    }
+    UserProgression Run() => game.Start().userProgression!;
 
     /// <summary>Starts the location's first encounter and reports it won, as the battle's end does; then opens what it gave.</summary>
     static void Win(UserProgression rules, Location location)
@@ -93,19 +74,22 @@ public sealed class StoryRewardTests : IDisposable
     }
 
     [Fact]
-    public void TheStoryHandsOutItsKeysStonesAndQuestsBeforeTheyAreNeededAndEndsOnItsLastLocation()
+    public void TheStoryHandsOutItsKeysStonesStatuesAndQuestsBeforeTheyAreNeededAndEndsOnItsLastLocation()
     {
         var rules = Run();
         var universe = rules.universe;
         var key = universe.standardItems.keyItem!;
-        var vault = universe.standardLocations.dwarvenDwellingsLocation!;
+        // The vault and every dungeon behind a key.
+        var keyed = universe.locations.Where(l => l.unlockCriteria.unlockedByItem == key).ToList();
+        Assert.Contains(universe.standardLocations.dwarvenDwellingsLocation, keyed);
+        Assert.Contains(keyed, l => l != universe.standardLocations.dwarvenDwellingsLocation && l.isDungeonEntrance);
         foreach (var id in universe.unlocks.ftueUnlockedUnits.Take(2).Select(u => u!.data.id))
             rules.unitProgression.SummonUnit(universe.GetUnit(id)!, true);
         Assert.Equal(0, rules.userProgressionData.GetAmountOf(key.id));
 
         var played = new List<string>();
         var claimed = new List<string>();
-        var vaultReachedAfter = "";
+        var reachedAfter = new Dictionary<string, string>();
         for (var next = NextStoryLocation(rules); next != null; next = NextStoryLocation(rules))
         {
             Assert.True(played.Count < 40, "the story never ends: " + string.Join(" ", played));
@@ -113,20 +97,18 @@ public sealed class StoryRewardTests : IDisposable
             Win(rules, next);
             played.Add(next.id);
             ClaimStoryQuests(rules, claimed);
-            // The map points a new player at the vault as soon as its road is open: the key must be there by then.
-            if (vaultReachedAfter == "" && vault.unlockCriteria.requiredCompletedOnceLocations.All(rules.locationProgression.IsLocationCompletedOnce))
+            // The map points a new player at a locked place as soon as its road is open: its key must be there by then.
+            foreach (var place in keyed.Where(l => !reachedAfter.ContainsKey(l.id)
+                         && l.unlockCriteria.requiredCompletedOnceLocations.All(rules.locationProgression.IsLocationCompletedOnce)))
             {
-                vaultReachedAfter = next.id;
-                Assert.True(rules.userProgressionData.GetAmountOf(key.id) > 0, "the vault's road opens after " + next.id + ", but no key was handed out");
-                // PLAY spends the key on the lock first, as the vault's pre-game screen does.
-                var answered = false;
-                rules.lockProgression.UnlockLock(vault, vault.GetExperimentLevel(0), failure => answered = failure == null);
-                Assert.True(answered, "the vault's lock did not take the key");
-                rules.locationStateResolver.RecalculateAllLocationStates();
-                Assert.True(rules.locationProgression.WillBeAbleToStartLocation(vault, 0), "the vault cannot be entered with the key the story gave");
+                reachedAfter[place.id] = next.id;
+                EnterWithTheKey(rules, place, key, next.id);
+                // Its rooms are played through, as the map's dungeon layer leads from one to the next.
+                foreach (var room in rules.universeDatabase.locationDatabase.GetDungeonLocations(place) ?? [])
+                    Win(rules, room);
             }
         }
-        Assert.NotEqual("", vaultReachedAfter);
+        Assert.Equal(keyed.Select(l => l.id).OrderBy(id => id), reachedAfter.Keys.OrderBy(id => id));
 
         // The whole story was played, in order, and its last location is the universe's end of the game.
         var story = universe.locations.Where(l => l is { dev: false } && l.IsMainStory()).ToList();
@@ -134,9 +116,38 @@ public sealed class StoryRewardTests : IDisposable
         Assert.Equal(universe.standardLocations.endOfGameLocation!.id, played[^1]);
         Assert.Equal(universe.standardLocations.endOfWorldLocations.Count - 1, rules.locationProgression.GetCurrentWorld());
 
+        // The rank-up tutorial's unit ranks up as far as the stones and gold the story gave pay for: through every rune
+        // slot of two ranks, and far enough for each statue slot's statue, which the story also gave.
+        var knight = universe.rankUpTutorialUnits[0]!;
+        rules.unitProgression.AutoUpgradeUnit(knight);
+        var rank = rules.unitProgression.GetUnitProgress(knight.data.id)!.rank;
+        Assert.True(rank >= 2, knight.data.id + " reached only rank " + rank + " with the story's stones");
+        foreach (var slot in Enum.GetValues<StatueSlot>())
+        {
+            var statue = universe.items.FirstOrDefault(i => i.GetStatueData() is { } data && data.slot == slot && rules.userProgressionData.GetAmountOf(i.id) > 0);
+            Assert.True(statue != null, "the story hands out no statue for the " + slot + " slot");
+            Assert.True(statue!.GetStatueData()!.requiresRank <= rank, statue.id + " needs rank " + statue.GetStatueData()!.requiresRank);
+            Assert.True(rules.unitProgression.ApplyStatue(knight.data.id, slot, statue.id));
+        }
+
         // Each quest of the story's road started and was claimed along the way.
         var storyQuests = universe.quests.Where(q => q.IsStoryQuest() && q.end?.location != null).Select(q => q.id).OrderBy(id => id).ToList();
         Assert.Equal(storyQuests, claimed.OrderBy(id => id));
+    }
+
+    /// <summary>
+    /// PLAY spends the key on the lock first, as a locked place's pre-game screen does; then the place (a dungeon: its
+    /// first room) can be started.
+    /// </summary>
+    static void EnterWithTheKey(UserProgression rules, Location place, Item key, string after)
+    {
+        Assert.True(rules.userProgressionData.GetAmountOf(key.id) > 0, "the road to " + place.id + " opens after " + after + ", but no key is left for it");
+        var answered = false;
+        rules.lockProgression.UnlockLock(place, place.GetExperimentLevel(0), failure => answered = failure == null);
+        Assert.True(answered, place.id + "'s lock did not take the key");
+        rules.locationStateResolver.RecalculateAllLocationStates();
+        var first = place.GetExperimentLevel(0) != null ? place : rules.universeDatabase.locationDatabase.GetDungeonLocations(place)?.FirstOrDefault();
+        Assert.True(first != null && rules.locationProgression.WillBeAbleToStartLocation(first, 0), place.id + " cannot be entered with the key the story gave");
     }
 
     static Location? NextStoryLocation(UserProgression rules)

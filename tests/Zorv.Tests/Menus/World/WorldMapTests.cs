@@ -31,7 +31,9 @@ public sealed class WorldMapTests : IDisposable
 
         Assert.Equal(2, list.Count);
         Assert.True(rig.scope.Logged(LogType.Error, "Duplicate location marker id: marker_area1_01 - object: Outskirts"));
-        Assert.All(rig.Universe.locations.Where(l => l.locationMarkerId.Length > 0), l => Assert.NotNull(rig.map.GetLocationMarker(l)));
+        // A dungeon's rooms stand on the dungeon's layer, every other location on the world's.
+        Assert.All(rig.Universe.locations.Where(l => l.locationMarkerId.Length > 0),
+            l => Assert.NotNull(rig.map.GetLocationMarker(l) ?? WorldMap.GetLocationMarker(rig.map.dungeonLocationMarkers, l)));
     }
 
     /// <summary>
