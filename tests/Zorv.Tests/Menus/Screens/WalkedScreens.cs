@@ -18,6 +18,8 @@ sealed class WalkedScreens
     public static readonly IReadOnlySet<string> Mended = new HashSet<string>(StringComparer.Ordinal)
     {
         "purchasePopup", "store", "play hub", "preGameMenu", "UnitSelectMenu", "unitProfileMenu", "pvpMenu", "itemCard", "team",
+        "map", "scene World", "scene Intro_02", "messagePopup", "questPopup", "AbilityCard", "findItemMenu", "InventoryMenu",
+        "inGameMenu", "postGameBackdrop", "levelFailedMenu", "levelUpMenu", "heroProfileMenu", "bountyMenu", "changeNamePopup",
     };
 
     /// <summary>Where a walk's or a run's findings and pictures go: the test output folder, one folder each.</summary>
