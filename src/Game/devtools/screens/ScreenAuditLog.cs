@@ -76,7 +76,7 @@ public sealed class ScreenAuditLog
         {
             if (!canvas.IsRootCanvas || !canvas.IsActive) continue;
             foreach (var item in canvas.DrawList)
-                if (item.Visible && item.Graphic is Text { Value.Length: > 0 } text && item.Alpha * text.Colour.A > 0.2f && text.SceneObject.ActiveInHierarchy)
+                if (item.Visible && item.Graphic is Text { Value.Length: > 0 } text && item.Alpha * text.Colour.A > 0.2f && text.SceneObject.ActiveInHierarchy && !ScreenSnapshot.GoesThisFrame(text.SceneObject))
                     texts.Add(text.SceneObject.Path + "=" + text.Value);
         }
         return texts;
@@ -93,7 +93,7 @@ public sealed class ScreenAuditLog
         {
             if (!canvas.IsRootCanvas || !canvas.IsActive) continue;
             foreach (var item in canvas.DrawList)
-                if (item.Visible && item.Graphic is Text { Value.Length: > 0 } text && text.SceneObject.ActiveInHierarchy)
+                if (item.Visible && item.Graphic is Text { Value.Length: > 0 } text && text.SceneObject.ActiveInHierarchy && !ScreenSnapshot.GoesThisFrame(text.SceneObject))
                     texts.Append('\n').Append(text.SceneObject.Path).Append('=').Append(text.Value).Append('@')
                         .Append(MathF.Round(item.WorldRect.X)).Append(',').Append(MathF.Round(item.WorldRect.Y)).Append(' ').Append(MathF.Round(item.Alpha * 20f));
         }
