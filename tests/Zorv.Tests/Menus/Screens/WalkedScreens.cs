@@ -19,7 +19,9 @@ sealed class WalkedScreens
     {
         "purchasePopup", "store", "play hub", "preGameMenu", "UnitSelectMenu", "unitProfileMenu", "pvpMenu", "itemCard", "team",
         "map", "scene World", "scene Intro_02", "messagePopup", "questPopup", "AbilityCard", "findItemMenu", "InventoryMenu",
-        "inGameMenu", "postGameBackdrop", "levelFailedMenu", "levelUpMenu", "heroProfileMenu", "bountyMenu", "changeNamePopup",
+        "inGameMenu", "postGameBackdrop", "levelFailedMenu", "heroProfileMenu", "bountyMenu", "changeNamePopup",
+        // The battle with its HUD, the result screen, the level-up with the hero's XP ring, and the loot opening.
+        "scene battle_greenwood", "postGameMenu", "levelUpMenu", "heroXpCircle", "lootOpeningMenu",
     };
 
     /// <summary>Where a walk's or a run's findings and pictures go: the test output folder, one folder each.</summary>
