@@ -18,6 +18,7 @@ sealed class WalkedScreens
     public static readonly IReadOnlySet<string> Mended = new HashSet<string>(StringComparer.Ordinal)
     {
         "purchasePopup", "store", "play hub", "preGameMenu", "UnitSelectMenu", "unitProfileMenu", "pvpMenu", "itemCard", "team",
+        "questMenu", "settingsMenu", "settingsMenu2", "bountyMenu", "heroProfileMenu",
     };
 
     /// <summary>Where a walk's or a run's findings and pictures go: the test output folder, one folder each.</summary>
@@ -69,7 +70,7 @@ sealed class WalkedScreens
     {
         var folder = OutputFolder(walk);
         log.Save(folder);
-        AssertMendedScreensRead(folder);
+        AssertMendedScreensRead([folder]);
     }
 
     /// <summary>The text faults of mended screens that the runs saved into these folders, each message once.</summary>
