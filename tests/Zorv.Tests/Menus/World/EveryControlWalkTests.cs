@@ -28,11 +28,12 @@ static class WalkedPlayers
     }
 
     /// <summary>Boots the rig for the player, over servers that refuse every event when asked, and waits for the connection.</summary>
-    public static void Start(MapRig rig, bool pastTheStory, bool refusingServers)
+    public static void Start(MapRig rig, bool pastTheStory, bool refusingServers, Action<MapRig>? servers = null)
     {
         rig.Start(r =>
         {
             if (refusingServers) r.Servers.Answers.FailEverything("SERVER_ERROR", "the servers refuse");
+            servers?.Invoke(r);
             if (pastTheStory) PastTheStory(r);
             // A new player's tutorials take a tap only on the control they light; the first-session tutorial test plays that road.
             else r.globals.settings!.SetShowTutorials(false);
@@ -48,11 +49,12 @@ static class WalkedPlayers
 
     /// <summary>
     /// A player past the story in a guild whose fallen boss left a reward to claim, with the daily quests running, the
-    /// developer's settings unlocked (as the version's taps unlock them), and the cheat mode on when asked.
+    /// developer's settings unlocked (as the version's taps unlock them), and the cheat mode on when asked; the
+    /// servers answer what <paramref name="servers"/> sets up besides.
     /// </summary>
-    public static void StartAGuildMember(MapRig rig, bool cheats = true)
+    public static void StartAGuildMember(MapRig rig, bool cheats = true, Action<MapRig>? servers = null)
     {
-        Start(rig, pastTheStory: true, refusingServers: false);
+        Start(rig, pastTheStory: true, refusingServers: false, servers);
         WholeGameGuild.Join(rig, me => new JsonArray(GuildKit.Boss(0, 0, ("u2", 900), (me, 100)), GuildKit.Boss(1, 800)), currentBossIndex: 1, 0);
         rig.globals.buildSettings!.UnlockDebugSettings();
         rig.globals.settings!.SetCheatMode(cheats);
@@ -185,7 +187,7 @@ public sealed class GuildMemberWalkWindowTests(XvfbDisplay display)
             Assert.True(window != null, error);
             using var rig = new MapRig(withServers: true, withBattles: true, world: new World(window!.Input));
             // As a player sees them: the cheat mode's own buttons and notes are for developers.
-            WalkedPlayers.StartAGuildMember(rig, cheats: false);
+            WalkedPlayers.StartAGuildMember(rig, cheats: false, servers: BountyBoardWindowTests.AnswerABoardOfThree);
             var loop = new GameLoop(rig.runner.World, window.Graphics);
             int frames = 0;
             var walk = new ControlWalk(rig, new UiDriver(rig.runner), () =>
@@ -193,7 +195,7 @@ public sealed class GuildMemberWalkWindowTests(XvfbDisplay display)
                 if (++frames % 6 == 0) loop.RunFrame(1.0 / 60.0);
                 else rig.runner.Step();
             });
-            var screens = new WalkedScreens(rig.runner.World, window.Graphics, loop.Renderer, () => rig.globals.menuSystems, pictures: 40);
+            var screens = new WalkedScreens(rig.runner.World, window.Graphics, loop.Renderer, () => rig.globals.menuSystems);
             walk.Settled = screens.Visit;
             loop.RunAsCurrent(() => WalkedPlayers.WalkAGuildMembersScreens(rig, walk, depth: 4));
             return screens;
