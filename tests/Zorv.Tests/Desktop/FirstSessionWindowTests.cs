@@ -12,7 +12,7 @@ namespace Zorv.Tests.Desktop;
 /// and the bounty board's plate before the third battle). Every battle is a fresh process over the same saved player, so each start finds the last saved.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[RunsLong]
+[RunsLong(Minutes = 2)]
 public sealed class FirstSessionWindowTests : WindowTestFolder
 {
     readonly XvfbDisplay display;
@@ -68,6 +68,6 @@ public sealed class FirstSessionWindowTests : WindowTestFolder
         Assert.True(saved.ftueProgressionData.flags.HasFlag(FtueProgressionData.Flags.BountiesTutorialShown), "the bounty board's tutorial was not saved as seen");
         Assert.Empty(saved.rewardInboxProgressionData.rewards);
         Assert.Equal("green_ranger", saved.gameModesLineup.GetUnitInLineup(Zorv.GameLogic.UnitElement.GREEN, Zorv.Content.GameMode.Campaign));
-        WalkedScreens.AssertMendedScreensRead(screens.ToArray());
+        WalkedScreens.AssertScreensPass(screens.ToArray());
     }
 }

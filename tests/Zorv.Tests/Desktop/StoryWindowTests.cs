@@ -58,7 +58,7 @@ public abstract partial class StoryWindowTests : IDisposable
             [StoryPlayTool.Flag, "--seed", "5", "--tutorials", tutorials ? "on" : "off", .. more]);
         log.WriteLine($"{clock.Elapsed.TotalSeconds:0} s in all:\n{run.Output}\n{run.Error}");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}\n{run.Output}");
-        WalkedScreens.AssertMendedScreensRead(screens);
+        WalkedScreens.AssertScreensPass(screens);
         return run.Output;
     }
 
@@ -83,7 +83,7 @@ public abstract partial class StoryWindowTests : IDisposable
 
 /// <summary>The story with the tutorials on: each dialog read and closed, each hint followed, each lit plate and button tapped.</summary>
 [Collection(WindowCollection.Name)]
-[RunsLong]
+[RunsLong(Minutes = 5)]
 public sealed class StoryWithTutorialsWindowTests(XvfbDisplay display, ITestOutputHelper log) : StoryWindowTests(display, log)
 {
     /// <summary>
@@ -100,7 +100,7 @@ public sealed class StoryWithTutorialsWindowTests(XvfbDisplay display, ITestOutp
 }
 /// <summary>The story with the tutorials off, as a player who switched them off in the settings plays it.</summary>
 [Collection(WindowCollection.Name)]
-[RunsLong]
+[RunsLong(Minutes = 5)]
 public sealed class StoryWithoutTutorialsWindowTests(XvfbDisplay display, ITestOutputHelper log) : StoryWindowTests(display, log)
 {
     [WindowFact]
