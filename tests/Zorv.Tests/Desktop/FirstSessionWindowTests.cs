@@ -68,6 +68,6 @@ public sealed class FirstSessionWindowTests : WindowTestFolder
         Assert.True(saved.ftueProgressionData.flags.HasFlag(FtueProgressionData.Flags.BountiesTutorialShown), "the bounty board's tutorial was not saved as seen");
         Assert.Empty(saved.rewardInboxProgressionData.rewards);
         Assert.Equal("green_ranger", saved.gameModesLineup.GetUnitInLineup(Zorv.GameLogic.UnitElement.GREEN, Zorv.Content.GameMode.Campaign));
-        WalkedScreens.AssertMendedScreensRead(screens.ToArray());
+        WalkedScreens.AssertScreensPass(screens.ToArray());
     }
 }

@@ -58,7 +58,7 @@ public abstract partial class StoryWindowTests : IDisposable
             [StoryPlayTool.Flag, "--seed", "5", "--tutorials", tutorials ? "on" : "off", .. more]);
         log.WriteLine($"{clock.Elapsed.TotalSeconds:0} s in all:\n{run.Output}\n{run.Error}");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}\n{run.Output}");
-        WalkedScreens.AssertMendedScreensRead(screens);
+        WalkedScreens.AssertScreensPass(screens);
         return run.Output;
     }
 

@@ -2,6 +2,7 @@ using Zorv.Audio;
 using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.UI;
+using Zorv.Localization;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Progression;
@@ -73,7 +74,7 @@ public sealed class GameModeMenuTests : IDisposable
     {
         Open().SetDisplayMode(GameModeMenu.DisplayMode.GameModeScreen);
         Assert.Equal("CLEAR THE MINES", menu!.ddLockedText!.Value);
-        Assert.Equal("PROGRESS CAMPAIGN", menu.bountiesLockedText!.Value);
+        Assert.Equal(LocalizationUtil.GetString(GameModeMenu.ProgressCampaign), menu.bountiesLockedText!.Value);
         Assert.Equal("UNLOCKS AT LEVEL 6", menu.unlockPvpText!.Value);
         Assert.False(menu.ddButton!.Interactable || menu.bountiesButton!.Interactable || menu.pvpButton!.Interactable);
 

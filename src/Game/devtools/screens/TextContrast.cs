@@ -49,16 +49,28 @@ public static class TextContrast
         return (ratios[(int)(ratios.Count * ShareAllowedShort)], behind[behind.Count / 2]);
     }
 
-    /// <summary>The texts whose letters fall short of the least ratio against the background.</summary>
+    /// <summary>
+    /// The texts whose letters fall short of the least ratio against the background, but those of a control switched
+    /// off (the guidelines ask no contrast of an inactive control: its faded look says it takes no tap).
+    /// </summary>
     public static IEnumerable<(string check, string key, string detail)> Check(IReadOnlyList<ShownText> readable, Texture2D background)
     {
         foreach (var text in readable)
         {
+            if (OfInactiveControl(text.Text.SceneObject)) continue;
             if (Measure(text, background) is not { } measured || measured.ratio >= Least) continue;
             var colour = text.Ink[0].Colour;
             yield return (ScreenFinding.Contrast, text.Path, string.Create(CultureInfo.InvariantCulture,
                 $"contrast {measured.ratio:0.0}:1, under {Least}:1, of {colour} against {(text.Outline != null ? "its outline " : "")}{measured.background.WithAlpha(1f)}: {ScreenFinding.Describe(text)}"));
         }
+    }
+
+    /// <summary>Whether the control nearest above the text (its button, toggle or field) is switched off.</summary>
+    public static bool OfInactiveControl(SceneObject obj)
+    {
+        for (var at = obj; at != null; at = at.Parent)
+            if (at.GetComponent<Selectable>() is { } control) return !control.IsInteractable();
+        return false;
     }
 
     static Rgba Over(Rgba top, Rgba under) => new(

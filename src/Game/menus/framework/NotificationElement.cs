@@ -40,7 +40,8 @@ public class NotificationElement : Component
         var row = new SceneObject("NotificationElement");
         row.AddComponent<RectTransform>().SizeDelta = new Vector2(900f, 130f);
         var background = row.AddComponent<Image>();
-        background.Colour = new Rgba(0.1f, 0.1f, 0.12f, 0.88f);
+        // Nearly opaque: the screen it slides over does not show through its words.
+        background.Colour = new Rgba(0.1f, 0.1f, 0.12f, 0.95f);
         background.Shape = ImageShape.Rounded;
         background.CornerRadius = 22f;
         row.AddComponent<LayoutElement>().PreferredHeight = 130f;

@@ -17,7 +17,7 @@ public static class UnitDevMenuSets
     public const string Collection = "collection";
 
     /// <summary>Where the cards set puts its column, in canvas units from the top left, one card under the other.</summary>
-    public static readonly Vector2 ColumnTopLeft = new(40f, 100f);
+    public static readonly Vector2 ColumnTopLeft = new(40f, 170f);
     public const float CardSpacing = UnitWidgetTemplates.BackgroundMargin * 2f;
 
     static FilteredUnitView? column;

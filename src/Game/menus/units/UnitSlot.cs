@@ -4,6 +4,7 @@ using Zorv.Engine;
 using Zorv.Engine.Rendering;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
+using Zorv.Localization;
 using Zorv.UserProgress;
 
 namespace Zorv.Menu;
@@ -24,7 +25,8 @@ public class UnitSlot : Component
     public string unitCardTemplate = "";
     public Button? plusButton;
     public Image? plusButtonImage, plusButtonImageFrame;
-    public const string NotNeeded = "NOT NEEDED", NoUnit = "NO UNIT";
+    /// <summary>The terms of what a closed slot says: the level asks for no unit of its colour, or the player has none.</summary>
+    public const string NotNeeded = "MENU_SLOT_NOT_NEEDED", NoUnit = "MENU_SLOT_NO_UNIT";
     public SceneObject? plusGroup, glow, slotDisabled;
     public CanvasGroup? fadeWhenDisabledGroup;
     public SceneObject? plusButtonEffectLocator;
@@ -92,7 +94,7 @@ public class UnitSlot : Component
         slotDisabled?.SetActive(!enabled);
         // A closed slot says why: the level asks for no unit of its colour, or the player has none to put in.
         if (!enabled && slotDisabled?.FindChild("Label")?.GetComponent<Text>() is { } reason)
-            reason.Value = data is { required: false } ? NotNeeded : NoUnit;
+            reason.Value = LocalizationUtil.GetString(data is { required: false } ? NotNeeded : NoUnit);
         glow?.SetActive(slotDisabled is { ActiveSelf: true } || plusGroup is { ActiveSelf: true });
         if (fadeWhenDisabledGroup != null)
             fadeWhenDisabledGroup.Alpha = enabled ? 1f : 0.5f;

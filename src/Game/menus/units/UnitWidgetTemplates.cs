@@ -284,8 +284,9 @@ public static class UnitWidgetTemplates
         var disabled = Box(fade, "SlotDisabled", new Rgba(0f, 0f, 0f, 0.6f), Centre, Vector2.Zero, new Vector2(246f, 336f), rounded: true);
         UiFactory.Text(disabled.SceneObject, "Label", "LOCKED", 30f).RaycastTarget = false;
         slot.slotDisabled = disabled.SceneObject;
-        var hint = Box(fade, "SwitchUnitImage", new Rgba(1f, 1f, 1f, 0.9f), new Vector2(1f, 1f), new Vector2(-26f, -26f), new Vector2(40f, 40f), rounded: true);
-        UiFactory.Text(hint.SceneObject, "Label", "<>", 24f).Colour = Rgba.Black;
+        // The switch mark's letters at the size a person reads on the smallest window.
+        var hint = Box(fade, "SwitchUnitImage", new Rgba(1f, 1f, 1f, 0.9f), new Vector2(1f, 1f), new Vector2(-32f, -32f), new Vector2(52f, 52f), rounded: true);
+        UiFactory.Text(hint.SceneObject, "Label", "<>", 30f).Colour = Rgba.Black;
         slot.switchUnitImage = hint;
         root.AddComponent(slot);
         return root;

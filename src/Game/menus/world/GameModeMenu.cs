@@ -6,6 +6,7 @@ using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.UI;
 using Zorv.GameLogic;
+using Zorv.Localization;
 using Zorv.UserProgress;
 
 namespace Zorv.Menu;
@@ -25,7 +26,8 @@ public class GameModeMenu : MainNavigationMenu
 
     public const string ScreenName = "GameModeMenu";
     public const string ClearTheMines = "CLEAR THE MINES";
-    public const string ProgressCampaign = "PROGRESS CAMPAIGN";
+    /// <summary>The term of what a locked mode without a level says: play on through the campaign.</summary>
+    public const string ProgressCampaign = "MENU_PROGRESS_CAMPAIGN";
     public const string UnlocksAtLevel = "UNLOCKS AT LEVEL ";
 
     public SceneObject? contentRoot, content, gameModeButton, worldMenuOverlay, cheatButtonsRoot;
@@ -194,7 +196,7 @@ public class GameModeMenu : MainNavigationMenu
         bountiesLockedRoot?.SetActive(!unlocked);
         bountiesUnlockedRoot?.SetActive(unlocked);
         if (unlocked) userProgression?.bountyProgression.GetBounties(OnGetBounties, false);
-        else if (bountiesLockedText != null) bountiesLockedText.Value = LockedText(location, ProgressCampaign);
+        else if (bountiesLockedText != null) bountiesLockedText.Value = LockedText(location, LocalizationUtil.GetString(ProgressCampaign));
     }
 
     public const string NoConnection = "NO CONNECTION";
@@ -227,7 +229,7 @@ public class GameModeMenu : MainNavigationMenu
         pvpLockedRoot?.SetActive(!unlocked);
         pvpUnlockedRoot?.SetActive(unlocked);
         // Duels that no hero level opens open with the campaign: "level 0" would tell the player nothing.
-        if (!unlocked && unlockPvpText != null) unlockPvpText.Value = LockedText(location, ProgressCampaign);
+        if (!unlocked && unlockPvpText != null) unlockPvpText.Value = LockedText(location, LocalizationUtil.GetString(ProgressCampaign));
     }
 
     /// <summary>Each mode open for the first time plays its unlock effect once; its saved flag keeps it from playing again.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Zorv.Content;
 using Zorv.Localization;
+using Zorv.Menu;
 
 namespace Zorv.Tests.Foundation.Localization;
 
@@ -55,4 +56,12 @@ public class EnglishTableTests
         var missing = keys.Where(k => english.GetTranslation(k.key) is null).Select(k => $"{k.file}: {k.key}").Distinct().ToList();
         Assert.True(missing.Count == 0, "Keys without an English text:\n" + string.Join("\n", missing));
     }
+
+    /// <summary>The menus' own words, which no content file names, read as the player sees them.</summary>
+    [Theory]
+    [InlineData(GameModeMenu.ProgressCampaign, "PROGRESS CAMPAIGN")]
+    [InlineData(UnitSlot.NotNeeded, "NOT NEEDED")]
+    [InlineData(UnitSlot.NoUnit, "NO UNIT")]
+    public void TheMenusOwnTermsHaveTheirEnglishText(string term, string english) =>
+        Assert.Equal(english, new LocalizationService(ContentLoader.DefaultContentRoot).GetTranslation(term));
 }

@@ -9,8 +9,8 @@ namespace Zorv.Tests.Menus.Screens;
 
 /// <summary>
 /// The screen checks over the screens a walk or a run of the game reaches: each screen is checked once it has
-/// settled, the findings are written with the busiest screens' pictures into the test output folder, and the screens
-/// whose layout has been mended must have no fault of their texts.
+/// settled, the findings are written with the busiest screens' pictures into the test output folder; the screens
+/// whose layout has been mended must have no fault of their texts, and no screen a fault of its pictures.
 /// </summary>
 sealed class WalkedScreens
 {
@@ -64,27 +64,39 @@ sealed class WalkedScreens
     /// <summary>The top screen of a screen's name ("purchasePopup over store over scene World" is the purchase popup).</summary>
     public static string TopOf(string screen) => screen.Split(" over ")[0];
 
-    /// <summary>Writes the walk's findings and pictures into its output folder and fails on a text fault of a mended screen.</summary>
-    public void AssertMendedScreensRead(string walk)
+    /// <summary>Writes the walk's findings and pictures into its output folder and fails on a fault of <see cref="Faults"/>.</summary>
+    public void AssertWalkedScreensPass(string walk) => AssertScreensPass([Save(walk)]);
+
+    /// <summary>Writes the walk's findings and pictures into its output folder, and gives the folder.</summary>
+    public string Save(string walk)
     {
         var folder = OutputFolder(walk);
         log.Save(folder);
-        AssertMendedScreensRead(folder);
+        return folder;
     }
 
-    /// <summary>The text faults of mended screens that the runs saved into these folders, each message once.</summary>
-    public static List<string> FaultsOfMendedScreens(params string[] folders) =>
+    /// <summary>Where the screens' texts stand now: the same from frame to frame once the screens stand still.</summary>
+    public string Standing() => log.Standing();
+
+    /// <summary>The findings so far.</summary>
+    public IReadOnlyCollection<ScreenFinding> Findings => log.Findings;
+
+    /// <summary>
+    /// The faults that fail a run, each message once, of what the runs saved into these folders: a text fault of a
+    /// mended screen, and a picture fault of any screen.
+    /// </summary>
+    public static List<string> Faults(params string[] folders) =>
         folders.Select(f => Path.Combine(f, ScreenAuditLog.FindingsFile)).Where(File.Exists)
             .SelectMany(File.ReadAllLines)
             .Select(line => line.Split('\t'))
-            .Where(f => f.Length == 3 && f[0] != ScreenFinding.Picture && Mended.Contains(TopOf(f[1])))
+            .Where(f => f.Length == 3 && (f[0] == ScreenFinding.Picture || Mended.Contains(TopOf(f[1]))))
             .Select(f => f[2]).Distinct().Order(StringComparer.Ordinal).ToList();
 
-    /// <summary>Fails naming each text fault of a mended screen the runs saved into the folders, and where all the findings are.</summary>
-    public static void AssertMendedScreensRead(params string[] folders)
+    /// <summary>Fails naming each of the <see cref="Faults"/> the runs saved into the folders, and where all the findings are.</summary>
+    public static void AssertScreensPass(params string[] folders)
     {
         Assert.All(folders, f => Assert.True(File.Exists(Path.Combine(f, ScreenAuditLog.FindingsFile)), "no screen was checked into " + f));
-        var faults = FaultsOfMendedScreens(folders);
+        var faults = Faults(folders);
         Assert.True(faults.Count == 0, $"{faults.Count} faults on screens that must read clearly (all findings in {string.Join(", ", folders)}):\n" + string.Join("\n", faults));
     }
 }

@@ -109,15 +109,13 @@ public sealed class EveryControlWalkTests
 
 /// <summary>
 /// The same walk in a real window, one frame in six drawn and a level shallower (the window tests run one at a
-/// time): drawing each screen the walk reaches throws and logs nothing; with ZORV_WALK_SCREEN_CHECKS=1 each screen, once
-/// settled, must pass the screen checks at every window size in the game's own words (its findings and the busiest
-/// screens' pictures are written into the test output folder).
+/// time): drawing each screen the walk reaches throws and logs nothing, and each screen, once settled, passes the
+/// screen checks at every window size in the game's own words (its findings and the busiest screens' pictures are
+/// written into the test output folder).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class EveryControlWalkWindowTests(XvfbDisplay display)
 {
-    /// <summary>Set to 1 to check each screen the walk reaches: the test host of a loaded machine was seen to crash under it.</summary>
-    const string WalkedScreensVariable = "ZORV_WALK_SCREEN_CHECKS";
 
     [WindowFact]
     public void Every_control_a_player_past_the_story_reaches_over_refusing_servers_is_drawn_and_left_without_an_error()
@@ -137,7 +135,7 @@ public sealed class EveryControlWalkWindowTests(XvfbDisplay display)
                 else rig.runner.Step();
             });
             var screens = new WalkedScreens(rig.runner.World, window.Graphics, loop.Renderer, () => rig.globals.menuSystems);
-            if (Environment.GetEnvironmentVariable(WalkedScreensVariable) == "1") walk.Settled = screens.Visit;
+            walk.Settled = screens.Visit;
             loop.RunAsCurrent(() =>
             {
                 walk.WalkThePlates(2, 2);
@@ -146,6 +144,6 @@ public sealed class EveryControlWalkWindowTests(XvfbDisplay display)
             return (walk, screens);
         }));
         WalkedPlayers.Check(walk, 60);
-        if (Environment.GetEnvironmentVariable(WalkedScreensVariable) == "1") screens.AssertMendedScreensRead("control-walk");
+        screens.AssertWalkedScreensPass("control-walk");
     }
 }

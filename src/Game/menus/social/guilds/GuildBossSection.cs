@@ -8,6 +8,7 @@ using Zorv.Engine.UI;
 using Zorv.Game.Loot;
 using Zorv.GameView;
 using Zorv.GameLogic;
+using Zorv.Localization;
 using Zorv.UserProgress;
 
 namespace Zorv.Menu;
@@ -119,7 +120,7 @@ public class GuildBossSection : Component
     public void SetupLocked()
     {
         var level = BossLocation?.unlockCriteria?.requiredHeroLevel ?? 0;
-        if (lockedText != null) lockedText.Value = level < 1 ? "PROGRESS CAMPAIGN" : "UNLOCKS AT LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        if (lockedText != null) lockedText.Value = level < 1 ? LocalizationUtil.GetString(GameModeMenu.ProgressCampaign) : GameModeMenu.UnlocksAtLevel + level.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetupDefeated()
