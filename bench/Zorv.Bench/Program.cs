@@ -61,7 +61,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--watch")
         {
-            WatchedBattleBenchmarks.PrintFrameTimes();
+            WatchedBattleBenchmarks.PrintFrameTimes(args.Length > 1 ? args[1] : null);
             return;
         }
         if (args.Length > 0 && args[0] == "--world-map")

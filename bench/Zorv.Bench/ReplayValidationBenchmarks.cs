@@ -184,15 +184,22 @@ static class SourceTree
     }
 }
 
-/// <summary>The executable published for release from this source tree, once per process, into a temporary folder.</summary>
+/// <summary>
+/// The executable published for release from this source tree, once per process, into a temporary folder; or a folder
+/// published already, named by ZORV_BENCH_PUBLISHED (so a run of several fresh-process figures publishes once).
+/// </summary>
 static class ReleasePublish
 {
+    public const string PublishedVariable = "ZORV_BENCH_PUBLISHED";
+
     static string? folder;
 
     public static string Folder()
     {
         if (folder != null)
             return folder;
+        if (Environment.GetEnvironmentVariable(PublishedVariable) is { Length: > 0 } published)
+            return folder = File.Exists(Path.Combine(published, "Zorv.dll")) ? published : throw new InvalidOperationException(PublishedVariable + " names no published executable: " + published);
         var root = SourceTree.Root();
         var target = Directory.CreateTempSubdirectory("zorv-release-").FullName;
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

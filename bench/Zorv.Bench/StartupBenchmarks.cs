@@ -153,7 +153,8 @@ public static class StartupBenchmarks
                 UseShellExecute = false,
             };
             info.ArgumentList.Add(Path.Combine(folder, "Zorv.dll"));
-            foreach (var argument in new[] { "--dev", "--frames", "30" }) info.ArgumentList.Add(argument);
+            // The start-up report and the timed steps are debug lines, which the console shows only with --verbose.
+            foreach (var argument in new[] { "--dev", "--verbose", "--frames", "30" }) info.ArgumentList.Add(argument);
             info.Environment["DISPLAY"] = display;
             info.Environment["ZORV_HOME"] = home;
             info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";

@@ -20,17 +20,24 @@ public static class WatchedBattleBenchmarks
     /// <summary>The window sizes the battles are watched at, side by side: a small phone-sized window and a tall one (it needs a screen 1600 pixels tall).</summary>
     static readonly (int width, int height)[] Sizes = [(450, 800), (900, 1600)];
 
-    public static void PrintFrameTimes()
+    /// <summary>Both sizes in turn, or only the one named ("450x800").</summary>
+    public static void PrintFrameTimes(string? onlySize = null)
     {
+        var sizes = Sizes.Where(s => onlySize == null || onlySize == s.width + "x" + s.height).ToArray();
+        if (sizes.Length == 0)
+        {
+            Console.WriteLine("no such window size: " + onlySize);
+            return;
+        }
         EngineLog.WriteToConsole = false;
         var content = ContentLoader.LoadFolder(ContentLoader.DefaultContentRoot);
-        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", Width = Sizes[0].width, Height = Sizes[0].height, TargetFps = 0 }, out var error);
+        using var window = DesktopWindow.Open(new WindowOptions { Title = "Zorv bench", Width = sizes[0].width, Height = sizes[0].height, TargetFps = 0 }, out var error);
         if (window == null)
         {
             Console.WriteLine("cannot open the window: " + error);
             return;
         }
-        foreach (var (width, height) in Sizes)
+        foreach (var (width, height) in sizes)
         {
             window.Resize(width, height);
             foreach (var locationId in new[] { "area1_01", "area1_04" })

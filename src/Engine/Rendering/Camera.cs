@@ -36,6 +36,16 @@ public sealed class Camera : Component
     /// <summary>When set, the camera draws into this texture instead of the screen, before the screen is drawn.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// The picture that shows <see cref="TargetTexture"/>, when one does: the camera draws into the texture only in the
+    /// frames the picture is active and shows it, so the model of a closed screen costs nothing to draw. Without one
+    /// it draws every frame.
+    /// </summary>
+    public Image? ShownBy { get; set; }
+
+    /// <summary>Whether the camera draws into its texture this frame: its picture, if it has one, shows the texture.</summary>
+    public bool DrawsIntoItsTexture => TargetTexture != null && (ShownBy is not { } picture || picture is { IsActive: true } && picture.Texture == TargetTexture);
+
     /// <summary>The colour its viewport starts from each frame; none draws over what is there (render textures start transparent).</summary>
     public Color? Background { get; set; }
 

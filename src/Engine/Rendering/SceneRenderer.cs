@@ -57,7 +57,7 @@ public sealed class SceneRenderer
         world.FindComponents(cameras);
         cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var camera in cameras)
-            if (camera.IsActive && camera.TargetTexture is { } texture) DrawIntoTexture(camera, texture, graphics);
+            if (camera.IsActive && camera.DrawsIntoItsTexture) DrawIntoTexture(camera, camera.TargetTexture!, graphics);
 
         // The cameras' own textures are drawn first: a device draws into one texture at a time.
         if (screen != null) graphics.BeginRenderTexture(screen, ClearColor);

@@ -229,7 +229,7 @@ public sealed class Canvas : Drawable
         if (mask is { Enabled: false }) mask = null;
         if (rt != null && obj.GetComponent<Graphic>() is { Enabled: true } graphic)
         {
-            var visible = (mask == null || mask.ShowMaskGraphic) && alpha > 0f && (clip == null || clip.Value.Overlaps(world));
+            var visible = (mask == null || mask.ShowMaskGraphic) && alpha > 0f && (clip == null || clip.Value.Overlaps(world)) && !(graphic is Text && ScaledAway(obj));
             var hittable = raycasts && graphic.RaycastTarget;
             batch.Items.Add(new UiDrawItem(graphic, world, clip, alpha, hittable, visible));
         }
@@ -243,6 +243,17 @@ public sealed class Canvas : Drawable
         for (var i = 0; i < count; i++)
             Walk(childBuffer[start + i], batch, clip, alpha, raycasts, newBatch, false);
         childBuffer.RemoveRange(start, count);
+    }
+
+    /// <summary>
+    /// Whether an object is scaled to nothing (an icon before it pops in): its texts, which keep their font size
+    /// whatever the scale, would otherwise still show.
+    /// </summary>
+    private static bool ScaledAway(SceneObject obj)
+    {
+        var m = obj.WorldMatrix;
+        const float nothing = 1e-5f;
+        return new Vector2(m.M11, m.M12).LengthSquared() < nothing * nothing || new Vector2(m.M21, m.M22).LengthSquared() < nothing * nothing;
     }
 
     /// <summary>

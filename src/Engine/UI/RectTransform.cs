@@ -16,6 +16,7 @@ public sealed class RectTransform : Component
     private Vector2 sizeDelta = new(100f, 100f);
     private Vector2 anchoredPosition;
     private Vector2 placedFor;
+    private Vector2 placedAbout;
     private Vector2 writtenLocal;
     private bool placed;
 
@@ -174,34 +175,39 @@ public sealed class RectTransform : Component
     internal void Sync()
     {
         var parentSize = ParentSize();
+        var parentPivot = ParentPivot();
         var local = new Vector2(SceneObject.LocalPosition.X, SceneObject.LocalPosition.Y);
         if (!placed)
         {
-            anchoredPosition = local - AnchorReference(parentSize);
+            anchoredPosition = local - AnchorReference(parentSize, parentPivot);
             placed = true;
             placedFor = parentSize;
+            placedAbout = parentPivot;
             writtenLocal = local;
             return;
         }
-        if (local != writtenLocal) anchoredPosition = local - AnchorReference(placedFor);
-        if (parentSize != placedFor || local != writtenLocal) Place(parentSize);
+        if (local != writtenLocal) anchoredPosition = local - AnchorReference(placedFor, placedAbout);
+        // The local position is taken from the parent's pivot: a parent that moved its pivot since moves the reference.
+        if (parentSize != placedFor || parentPivot != placedAbout || local != writtenLocal) Place(parentSize);
     }
 
     private void Place(Vector2 parentSize)
     {
-        var local = anchoredPosition + AnchorReference(parentSize);
+        var parentPivot = ParentPivot();
+        var local = anchoredPosition + AnchorReference(parentSize, parentPivot);
         var z = SceneObject.LocalPosition.Z;
         SceneObject.LocalPosition = new Vector3(local, z);
         writtenLocal = local;
         placedFor = parentSize;
+        placedAbout = parentPivot;
         placed = true;
     }
 
+    private Vector2 ParentPivot() => ParentRect?.pivot ?? Vector2.Zero;
+
     /// <summary>Where the anchors put the pivot, relative to the parent's pivot.</summary>
-    private Vector2 AnchorReference(Vector2 parentSize)
+    private Vector2 AnchorReference(Vector2 parentSize, Vector2 parentPivot)
     {
-        var parent = ParentRect;
-        var parentPivot = parent?.pivot ?? Vector2.Zero;
         var parentMin = -parentPivot * parentSize;
         var anchorPoint = anchorMin + (anchorMax - anchorMin) * pivot;
         return parentMin + parentSize * anchorPoint;

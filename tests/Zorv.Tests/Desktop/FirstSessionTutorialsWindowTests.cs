@@ -12,7 +12,7 @@ namespace Zorv.Tests.Desktop;
 /// no unfilled placeholder) and each control it lights shown under its hole; with them off, none comes on screen.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[RunsLong]
+[RunsLong(Minutes = 3)]
 public sealed class FirstSessionTutorialsWindowTests(XvfbDisplay display, ITestOutputHelper log) : WindowTestFolder("zorv-first-tutorials-")
 {
     /// <summary>The dialogs of the first session, each where it first came on screen.</summary>

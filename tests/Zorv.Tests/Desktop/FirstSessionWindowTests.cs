@@ -12,7 +12,7 @@ namespace Zorv.Tests.Desktop;
 /// and the bounty board's plate before the third battle). Every battle is a fresh process over the same saved player, so each start finds the last saved.
 /// </summary>
 [Collection(WindowCollection.Name)]
-[RunsLong]
+[RunsLong(Minutes = 2)]
 public sealed class FirstSessionWindowTests : WindowTestFolder
 {
     readonly XvfbDisplay display;

@@ -83,7 +83,7 @@ public abstract partial class StoryWindowTests : IDisposable
 
 /// <summary>The story with the tutorials on: each dialog read and closed, each hint followed, each lit plate and button tapped.</summary>
 [Collection(WindowCollection.Name)]
-[RunsLong]
+[RunsLong(Minutes = 5)]
 public sealed class StoryWithTutorialsWindowTests(XvfbDisplay display, ITestOutputHelper log) : StoryWindowTests(display, log)
 {
     /// <summary>
@@ -100,7 +100,7 @@ public sealed class StoryWithTutorialsWindowTests(XvfbDisplay display, ITestOutp
 }
 /// <summary>The story with the tutorials off, as a player who switched them off in the settings plays it.</summary>
 [Collection(WindowCollection.Name)]
-[RunsLong]
+[RunsLong(Minutes = 5)]
 public sealed class StoryWithoutTutorialsWindowTests(XvfbDisplay display, ITestOutputHelper log) : StoryWindowTests(display, log)
 {
     [WindowFact]

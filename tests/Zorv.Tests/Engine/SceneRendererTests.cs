@@ -109,6 +109,30 @@ public class SceneRendererTests
         Assert.Same(runner.World.ShaderGlobals, runner.Graphics.GlobalProperties);
     }
 
+    [Fact]
+    public void ACameraShownByAPictureDrawsIntoItsTextureInTheFramesThePictureShowsIt()
+    {
+        var texture = new RenderTexture(64, 64);
+        var picture = runner.World.CreateObject("Picture").AddComponent(new Zorv.Engine.UI.Image { Texture = texture });
+        runner.World.CreateObject("CardCamera").AddComponent(new Camera { TargetTexture = texture, ShownBy = picture });
+
+        runner.Step();
+        Assert.Equal(1, texture.FramesDrawn);
+
+        // A closed screen's picture: its model is not drawn, and the frame it opens again draws it before it shows.
+        picture.SceneObject.SetActive(false);
+        runner.Step();
+        Assert.Equal(1, texture.FramesDrawn);
+        picture.SceneObject.SetActive(true);
+        runner.Step();
+        Assert.Equal(2, texture.FramesDrawn);
+
+        // A picture that shows something else no longer asks for it.
+        picture.Texture = null;
+        runner.Step();
+        Assert.Equal(2, texture.FramesDrawn);
+    }
+
     private sealed class StateProbe : Drawable
     {
         public List<(string, int, ShaderProgram?, CameraView3D?)> Seen = new();

@@ -92,6 +92,35 @@ public class PlainReplayReaderTests
     }
 
     /// <summary>
+    /// A stats block met again is taken from the first read of the same bytes, and a short decimal is read by one
+    /// division: units carrying blocks over and over, near misses of one met before (a longer last number, a key left
+    /// out, blanks), more different blocks than are kept and numbers of every length read as the serializer reads them.
+    /// </summary>
+    [Fact]
+    public void RepeatedStatsBlocksAndShortDecimalsReadAsTheSerializerReadsThem()
+    {
+        static string Block(string crit, string block = "0.1") => "{\"strength\":1,\"spellPower\":0,\"growth\":0,\"linkedBonus\":0,\"fuseBonus\":0,"
+            + "\"strengthCeiling\":0,\"attackDelay\":2,\"critChance\":" + crit + ",\"critMultiplier\":1.5,\"blockChance\":" + block + "}";
+        var numbers = new[] { "0", "-0", "0.1", "1.5", "-0.25", "9999999", "0.0000001", "1234.567", "-999.9999", "12345678", "0.33333334",
+            "16777217", "0.30000001192092896", "3.4028235e38", "1e-45", "1.5E3", "0.5e0" };
+        var blocks = new List<string>();
+        foreach (var number in numbers)
+            blocks.AddRange([Block(number), Block("0.1", number), Block(number)]);
+        blocks.AddRange([Block("0", "0.15"), Block("0", "0.1"), "{\"strength\":1,\"critChance\":0.1}", Block("0").Replace(",", " , "), Block("0"), Block(numbers[0])]);
+        var units = string.Join(",", blocks.Select((block, i) => "{\"position\":{\"x\":" + i % 7 + ",\"y\":" + i / 7 + "},\"stats\":" + block + ",\"buffs\":[]}"));
+        var json = "{\"gameStateSnapshots\":[{\"playerUnitStates\":[" + units + "]},{\"enemyUnitStates\":[" + units + "]}],\"startState\":{\"levelId\":\"l\"}}";
+        Assert.NotNull(PlainReplayReader.TryRead(Encoding.UTF8.GetBytes(json), ReplayReader.ReaderOptions, () => ReplayReader.Options));
+        Assert.Equal(SerializerOutcome(json, "text"), Outcome(json, "text"));
+        // Read again refilling the record: each block then needs every key, so the one without them leaves the plain form.
+        var spares = new ReplaySpares();
+        foreach (var text in new[] { json, json.Replace(units, units.Replace("{\"strength\":1,\"critChance\":0.1}", Block("2"))), json })
+        {
+            var replay = ReplayReader.ParseText(text, "text", out var error, spares);
+            Assert.Equal(Outcome(text, "text"), replay != null ? "read " + JsonSerializer.Serialize(replay, SaveLoad.JsonOptions) : "refused " + error);
+        }
+    }
+
+    /// <summary>
     /// Damaged copies of a real replay (bytes dropped, stray characters, values of another kind put in) read, or
     /// are refused with the same message, as the serializer alone read or refused them.
     /// </summary>

@@ -64,7 +64,7 @@ public sealed record TestShard(bool Parallel, string? ClaimsFolder)
 
 /// <summary>
 /// xunit's own framework, running only this process's <see cref="TestShard"/>, the classes marked
-/// <see cref="RunsLongAttribute"/> first, then those with the fewest tests: those are the long ones (a whole battle in
+/// <see cref="RunsLongAttribute"/> first (the longest first), then those with the fewest tests: those are the long ones (a whole battle in
 /// the window, a kill loop), and processes that share the work end together when the long ones start early.
 /// </summary>
 public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
@@ -82,7 +82,7 @@ public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFr
             var perClass = selected.GroupBy(c => c.TestMethod.TestClass.Class.Name).ToDictionary(g => g.Key, g => g.Count());
             FewestTestsFirstOrderer.Remember(selected.GroupBy(c => c.TestMethod.TestClass.TestCollection.UniqueID)
                 .Select(g => (g.Key, g.Count() / (double)g.Select(c => c.TestMethod.TestClass.Class.Name).Distinct().Count())));
-            var ordered = selected.OrderByDescending(c => RunsLongAttribute.On(c.TestMethod.TestClass))
+            var ordered = selected.OrderByDescending(c => RunsLongAttribute.MinutesOf(c.TestMethod.TestClass))
                 .ThenBy(c => perClass[c.TestMethod.TestClass.Class.Name]).ThenBy(c => c.TestMethod.TestClass.Class.Name, StringComparer.Ordinal).ToList();
             using var runner = new ShardAssemblyRunner(shard, TestAssembly, ordered, DiagnosticMessageSink, executionMessageSink, executionOptions);
             await runner.RunAsync();
@@ -118,13 +118,19 @@ public sealed class ShardedTestFramework(IMessageSink messageSink) : XunitTestFr
 
 /// <summary>
 /// On a class whose tests take minutes (whole battles played in the window): it starts before the other classes of
-/// its collection, so the processes that share the collection do not meet it last, one of them alone.
+/// its collection, the longest first, so the processes that share the collection do not meet one last, one of them
+/// alone, and the short classes fill the processes around the longest.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class RunsLongAttribute : Attribute
 {
-    internal static bool On(ITestClass testClass) =>
-        testClass.Class.GetCustomAttributes(typeof(RunsLongAttribute).AssemblyQualifiedName!).Any();
+    /// <summary>About how many minutes the class's tests take together, beside the rest of the suite: only the order of the long classes.</summary>
+    public int Minutes { get; init; } = 1;
+
+    /// <summary>The class's minutes when it runs long, else 0.</summary>
+    internal static int MinutesOf(ITestClass testClass) =>
+        testClass.Class.GetCustomAttributes(typeof(RunsLongAttribute).AssemblyQualifiedName!).FirstOrDefault() is { } runsLong
+            ? Math.Max(1, runsLong.GetNamedArgument<int>(nameof(Minutes))) : 0;
 }
 
 /// <summary>Runs the collections with the fewest tests a class first (see <see cref="ShardedTestFramework"/>).</summary>

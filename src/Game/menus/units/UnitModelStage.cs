@@ -45,6 +45,7 @@ public class UnitModelStage : Component
             Background = Color.Transparent,
             CullingMask = 1 << RenderUtil.UiLayer,
             FieldOfView = 38f,
+            ShownBy = view,
         });
         stage.modelRoot = root.CreateChild("UnitModelRoot");
         stage.modelRoot.Layer = RenderUtil.UiLayer;

@@ -41,7 +41,8 @@ public static class UnitWidgetTemplates
         Add(UnitCard, BuildCard);
         Add(UnitCardBackground, BuildBackground);
         Add(LockedUnit, BuildLock);
-        Add(SmallUnitProgressBar, () => BuildProgressBar("UnitProgressBar", new Vector2(200f, 34f)).SceneObject);
+        // Tall enough for a count the smallest window reads.
+        Add(SmallUnitProgressBar, () => BuildProgressBar("UnitProgressBar", new Vector2(200f, 38f)).SceneObject);
         Add(UnitSlot, BuildSlot);
         Add(PlateGlow, BuildPlateGlow);
         if (universe == null) return;

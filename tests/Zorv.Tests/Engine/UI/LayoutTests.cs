@@ -169,6 +169,37 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ChildrenStayOnTheirParentWhenItsPivotMovesAfterThem()
+    {
+        var world = new World();
+        var canvas = UiFactory.CreateCanvas(world);
+        // A widget built about its centre, then hung from the parent's bottom-right corner by that corner.
+        var bar = UiFactory.Rect(canvas.SceneObject, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 40f));
+        var count = UiFactory.Rect(bar.SceneObject, "Count");
+        var tip = UiFactory.Rect(bar.SceneObject, "Tip", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        bar.Set(new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(300f, 40f));
+        canvas.Rebuild();
+        Assert.Equal(new Rect(760f, 20f, 300f, 40f), bar.WorldRect);
+        Assert.Equal(bar.WorldRect, count.WorldRect);
+        Assert.Equal(new Rect(1055f, 35f, 10f, 10f), tip.WorldRect);
+    }
+
+    [Fact]
+    public void ATextScaledToNothingIsNotShown()
+    {
+        var world = new World();
+        var canvas = UiFactory.CreateCanvas(world);
+        var icon = UiFactory.Rect(canvas.SceneObject, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+        var amount = UiFactory.Text(icon.SceneObject, "Amount", "90", 34f);
+        icon.SceneObject.LocalScale = Vector3.Zero;
+        canvas.Rebuild();
+        Assert.False(canvas.DrawList.Single(i => i.Graphic == amount).Visible);
+        icon.SceneObject.LocalScale = Vector3.One;
+        canvas.Rebuild();
+        Assert.True(canvas.DrawList.Single(i => i.Graphic == amount).Visible);
+    }
+
+    [Fact]
     public void CanvasScalerKeepsThePortraitReference()
     {
         var scaler = new CanvasScaler { ReferenceResolution = new Vector2(1080f, 1920f), MatchWidthOrHeight = 0.5f };

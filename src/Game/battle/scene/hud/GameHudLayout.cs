@@ -48,7 +48,8 @@ public static class GameHudLayout
         var endTurn = UiFactory.Button(hud.inGame, "EndTurn", "END TURN", new Rgba(0.95f, 0.75f, 0.3f), new Vector2(1f, 0f), new Vector2(-180f, 200f), new Vector2(300f, 110f));
         endTurn.GetComponent<Image>()!.Shape = ImageShape.Rounded;
         endTurn.OnClick.AddListener(hud, m => m.ResetMoves());
-        var settings = UiFactory.Button(hud.inGame, "Settings", "II", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(110f, 110f));
+        // In the top-right corner: the turns counter stands in the top-left one, and the loot bar drops over the band below both.
+        var settings = UiFactory.Button(hud.inGame, "Settings", "II", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(110f, 110f));
         settings.GetComponent<Image>()!.Shape = ImageShape.Rounded;
         settings.OnClick.AddListener(hud, m => m.ShowSettings());
         hud.inGameMenuButton = settings.SceneObject;

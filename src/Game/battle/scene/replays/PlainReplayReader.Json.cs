@@ -1,6 +1,7 @@
 using System.Buffers.Text;
 using System.Text;
 using System.Text.Json;
+using Zorv.GameLogic;
 
 namespace Zorv.GameScene;
 
@@ -26,6 +27,8 @@ static partial class PlainReplayReader
         bool afterValue;
         // Where the key NextKey moved to starts: its opening quote.
         int keyAt;
+        // The last stats blocks read whole: a snapshot's units carry a few blocks over and over.
+        StatsSeen stats;
 
         public PlainJson(ReadOnlySpan<byte> text, JsonReaderOptions options)
         {
@@ -42,6 +45,69 @@ static partial class PlainReplayReader
         }
 
         public void StartObject() => Open((byte)'{');
+
+        /// <summary>Where the object that stands here starts: its opening brace.</summary>
+        public int ObjectStart()
+        {
+            SkipBlanks();
+            return at;
+        }
+
+        /// <summary>
+        /// Whether the stats block here is, byte for byte, one of the last few read whole; if so it is copied into
+        /// <paramref name="into"/> and passed, which reads it as a second read of the same text would.
+        /// </summary>
+        public bool RepeatsStats(UnitStats into)
+        {
+            // The block opens an object, so it must fit the depth limit as a block read in full does.
+            if (Next() != '{' || depth >= maxDepth)
+                return false;
+            var rest = text[at..];
+            for (int i = 0; i < stats.count; i++)
+            {
+                ref var seen = ref stats[i];
+                if (!rest.StartsWith(text.Slice(seen.at, seen.length)))
+                    continue;
+                into.CopyFrom(seen.values);
+                at += seen.length;
+                afterValue = true;
+                return true;
+            }
+            return false;
+        }
+
+        /// <summary>Keeps the block just read, from <paramref name="start"/> to here, with what it read as, for <see cref="RepeatsStats"/>.</summary>
+        public void RememberStats(int start, UnitStats values) => stats.Add(start, at - start, values);
+
+        /// <summary>
+        /// A cell as the game writes it, <c>{"x":1,"y":2}</c> without blanks, read at once; false, nothing passed,
+        /// for any other form (which the general walk then reads).
+        /// </summary>
+        public bool TryCompactCell(out Vector2i cell)
+        {
+            cell = default;
+            int start = at;
+            if (depth >= maxDepth || !text[at..].StartsWith("{\"x\":"u8))
+                return false;
+            at += 5;
+            int x = Int();
+            if (!text[at..].StartsWith(",\"y\":"u8))
+            {
+                at = start;
+                return false;
+            }
+            at += 5;
+            int y = Int();
+            if (at >= text.Length || text[at] != '}')
+            {
+                at = start;
+                return false;
+            }
+            at++;
+            afterValue = true;
+            cell = new Vector2i(x, y);
+            return true;
+        }
 
         public void StartArray() => Open((byte)'[');
 
@@ -119,12 +185,59 @@ static partial class PlainReplayReader
 
         public float Float()
         {
+            if (TryShortDecimal(out float exact))
+                return exact;
             var number = Number();
             if (Utf8Parser.TryParse(number, out float value, out int used) && used == number.Length && float.IsFinite(value))
                 return value;
             // Out of range: left to the serializer's own reader, whose reading of it is the one that counts.
             var reader = new Utf8JsonReader(number);
             return reader.Read() && reader.TryGetSingle(out value) ? value : throw new NotPlain();
+        }
+
+        static readonly float[] PowersOfTen = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f];
+
+        /// <summary>
+        /// A number of at most seven digits with no exponent, as stats mostly are ("0", "0.1", "1.5"). Its digits and
+        /// the power of ten are exact in a float, so one division rounds it correctly, as the full parse does. False,
+        /// nothing passed, for any other number.
+        /// </summary>
+        bool TryShortDecimal(out float value)
+        {
+            value = 0;
+            SkipBlanks();
+            int i = at;
+            bool negative = i < text.Length && text[i] == '-';
+            if (negative)
+                i++;
+            int first = i;
+            int mantissa = 0, digits = 0, fraction = -1;
+            for (; i < text.Length; i++)
+            {
+                byte b = text[i];
+                if ((uint)(b - '0') <= 9)
+                {
+                    mantissa = mantissa * 10 + (b - '0');
+                    digits++;
+                }
+                else if (b == '.' && fraction < 0 && digits > 0)
+                    fraction = i;
+                else
+                    break;
+            }
+            int integerDigits = fraction < 0 ? i - first : fraction - first;
+            int fractionDigits = fraction < 0 ? 0 : i - fraction - 1;
+            // JSON's form: digits before the point, no leading zero, digits after a point; and no exponent here.
+            if (digits == 0 || digits > 7 || integerDigits == 0 || (fraction >= 0 && fractionDigits == 0)
+                || (integerDigits > 1 && text[first] == '0')
+                || (i < text.Length && text[i] is (byte)'e' or (byte)'E' or (byte)'.'))
+                return false;
+            value = (float)mantissa / PowersOfTen[fractionDigits];
+            if (negative)
+                value = -value;
+            at = i;
+            afterValue = true;
+            return true;
         }
 
         public bool Bool()
@@ -242,6 +355,45 @@ static partial class PlainReplayReader
             while (at < text.Length && (uint)(text[at] - '0') <= 9)
                 at++;
             return at - start;
+        }
+
+        /// <summary>The last few stats blocks read whole: where each stands in the text, and what it read as.</summary>
+        struct StatsSeen
+        {
+            const int Size = 8;
+            Entries entries;
+            public int count;
+            int next;
+
+            public struct Seen
+            {
+                public int at, length;
+                public UnitStats values;
+            }
+
+            [System.Runtime.CompilerServices.InlineArray(Size)]
+            struct Entries
+            {
+                Seen first;
+            }
+
+            [System.Diagnostics.CodeAnalysis.UnscopedRef]
+            public ref Seen this[int i] => ref entries[i];
+
+            /// <summary>Keeps a copy of the values: the object read into may be refilled before the text is done.</summary>
+            public void Add(int at, int length, UnitStats values)
+            {
+                ref var seen = ref entries[next];
+                seen.at = at;
+                seen.length = length;
+                if (seen.values == null)
+                    seen.values = new UnitStats(values);
+                else
+                    seen.values.CopyFrom(values);
+                next = (next + 1) % Size;
+                if (count < Size)
+                    count++;
+            }
         }
 
         /// <summary>The first byte past the blanks; the text may not end here.</summary>

@@ -237,6 +237,9 @@ static partial class PlainReplayReader
     /// <summary>Fills the unit state's own block: a new state's, or one refilled.</summary>
     static void ReadStats(ref PlainJson reader, UnitStats stats, bool refilled)
     {
+        if (reader.RepeatsStats(stats))
+            return;
+        int start = reader.ObjectStart();
         var keys = new Keys();
         StartObject(ref reader);
         while (NextKey(ref reader))
@@ -255,6 +258,9 @@ static partial class PlainReplayReader
         }
         if (refilled)
             keys.All(10);
+        // Only a block with every key reads the same into any object, so only such a block is repeated.
+        if (keys.HasAll(10))
+            reader.RememberStats(start, stats);
     }
 
     static ReplaySpawnerState ReadSpawnerState(ref PlainJson reader, ReplaySpawnerState? spare)
@@ -311,6 +317,8 @@ static partial class PlainReplayReader
 
     static Vector2i ReadCell(ref PlainJson reader)
     {
+        if (reader.TryCompactCell(out var compact))
+            return compact;
         var keys = new Keys();
         var cell = new Vector2i();
         StartObject(ref reader);
@@ -363,9 +371,12 @@ static partial class PlainReplayReader
         public readonly bool Has(int key) => (seen & (1 << key)) != 0;
 
         /// <summary>Every one of the object's <paramref name="count"/> keys was met.</summary>
+        public readonly bool HasAll(int count) => seen == (1 << count) - 1;
+
+        /// <summary>Every one of the object's <paramref name="count"/> keys was met, or the text leaves the plain form.</summary>
         public readonly void All(int count)
         {
-            if (seen != (1 << count) - 1)
+            if (!HasAll(count))
                 throw new NotPlain();
         }
 

@@ -132,6 +132,7 @@ public partial class PostGameMenu : IModal
         {
             foreach (var entry in MergeRewards(gameEndData, result, universe?.standardItems.xpItem))
                 AddLootObject(entry, showEverythingAsGems: bounty != null, isPvp: pvp != null);
+            SpaceForNames();
             if (pvp != null && userProgression?.pvpProgression is { } duels && duels.HasUnclaimedReward())
                 ClaimDuelReward(duels);
             StopRoutine(sequence);
@@ -191,6 +192,7 @@ public partial class PostGameMenu : IModal
             var entry = new ItemAmount(claimed.item, claimed.amount);
             WillTriggerReward(entry);
             AddLootObject(entry, showEverythingAsGems: false, isPvp: true);
+            SpaceForNames();
         });
     }
 
@@ -225,6 +227,27 @@ public partial class PostGameMenu : IModal
         icon.SceneObject.LocalScale = Vector3.Zero;
         lootObjects.Add(new LootObject(icon, entry, holder));
     }
+
+    /// <summary>
+    /// Spreads each row's rewards as far apart as the row allows, up to the width a name needs, so the names under
+    /// the icons stand clear of each other.
+    /// </summary>
+    void SpaceForNames()
+    {
+        foreach (var row in new[] { gemLoot, currencyLoot, pvpLoot })
+        {
+            if (row?.GetComponent<HorizontalLayoutGroup>() is not { } layout || row.GetComponent<RectTransform>() is not { } rect) continue;
+            var cells = lootObjects.Where(o => o.itemHolder.SceneObject.Parent == row).ToList();
+            if (cells.Count == 0) continue;
+            float widths = cells.Sum(c => c.itemHolder.GetComponent<RectTransform>()?.Width ?? 0f);
+            float room = cells.Count > 1 ? (rect.Width - widths) / (cells.Count - 1) : RewardItemHolder.LabelWidth;
+            layout.Spacing = Math.Clamp(room, MinRewardSpacing, MaxRewardSpacing);
+            foreach (var cell in cells)
+                cell.itemHolder.FitLabel((cell.itemHolder.GetComponent<RectTransform>()?.Width ?? 0f) + layout.Spacing - 12f);
+        }
+    }
+
+    const float MinRewardSpacing = 24f, MaxRewardSpacing = 80f;
 
     /// <summary>The player's units of the battle, each on its model in the menu look, showing its rank.</summary>
     void ShowLineup(List<UnitType> playerUnits)

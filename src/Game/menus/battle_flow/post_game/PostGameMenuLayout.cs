@@ -61,7 +61,8 @@ public partial class PostGameMenu
         menu.units = line.SceneObject;
 
         var lootArea = UiFactory.Rect(p, LootName);
-        lootArea.Stretch(0f, 260f, 0f, 800f);
+        // Down to just above the buttons: room for two lines of a reward's name under the lower row.
+        lootArea.Stretch(0f, 220f, 0f, 800f);
         menu.loot = lootArea.SceneObject;
         var back = UiFactory.Image(lootArea.SceneObject, "RewardsBg", new Rgba(0.2f, 0.17f, 0.28f, 0.9f));
         back.Shape = ImageShape.Rounded;

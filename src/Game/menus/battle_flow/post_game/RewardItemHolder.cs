@@ -8,6 +8,8 @@ namespace Zorv.Menu;
 public class RewardItemHolder : Component
 {
     public const string ProgressBarLocatorName = "ProgressBarLocator";
+    /// <summary>The name's letters, the least the smallest window reads, and how wide it may run under its icon when its row has room.</summary>
+    public const float LabelSize = 30f, LabelWidth = 160f;
 
     public LayoutElement? layoutElement;
     public SceneObject? progressBarLocator;
@@ -21,6 +23,14 @@ public class RewardItemHolder : Component
         if (label == null) return;
         label.Value = name;
         label.SceneObject.SetActive(name.Length > 0);
+    }
+
+    /// <summary>Lets the name run as wide as the room beside the icon allows, never narrower than the icon.</summary>
+    public void FitLabel(float width)
+    {
+        if (label == null) return;
+        var rect = label.RectTransform;
+        rect.SizeDelta = rect.SizeDelta with { X = MathF.Max(width, GetComponent<RectTransform>()?.Width ?? 0f) };
     }
 
     public void Init(float width, float height)
@@ -51,11 +61,13 @@ public class RewardItemHolder : Component
         var root = new SceneObject("RewardItemHolder");
         root.AddComponent<RectTransform>().SetSize(new Vector2(100f, 100f));
         var holder = new RewardItemHolder { layoutElement = root.AddComponent<LayoutElement>() };
-        // Under the icon, across its width.
-        var locator = UiFactory.Rect(root, ProgressBarLocatorName, new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(150f, 30f));
+        // Under the icon, across its width, its top just below the icon's bottom.
+        var top = new Vector2(0.5f, 1f);
+        var locator = UiFactory.Rect(root, ProgressBarLocatorName).Set(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(150f, 38f), top);
         holder.progressBarLocator = locator.SceneObject;
-        holder.label = UiFactory.Text(root, "Label", "", 26f);
-        holder.label.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(180f, 34f));
+        // As wide as the row leaves between two icons, two lines for a long name.
+        holder.label = UiFactory.Text(root, "Label", "", LabelSize, TextAnchor.UpperCenter);
+        holder.label.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(LabelWidth, 2.4f * LabelSize), top);
         holder.label.RichText = false;
         holder.label.RaycastTarget = false;
         holder.label.OutlineColour = Rgba.Black;

@@ -26,6 +26,8 @@ public class LevelUpMenu : IModal
     public const float CongratulationTextDelay = 0.3f, PopUpInterval = 1.1f, PopUpLifetime = 1.2f, EnergyShownSeconds = 2f;
     /// <summary>The XP ring and the hero rise into place from this far below over this long, easing out.</summary>
     public const float RiseDistance = 100f, RiseSeconds = 0.5f;
+    /// <summary>How far the stats slide out, and the unlock in, when the unlock shows: past the canvas's width; and how long they take.</summary>
+    public const float UnlockSlide = 1200f, SlideSeconds = 0.2f;
     public const string Gain = "<color=#70FF71FF> +", GainEnd = "</color>";
     public const string LevelUpTutorialId = "level_up";
 
@@ -147,6 +149,23 @@ public class LevelUpMenu : IModal
         var ftue = userProgression?.ftueProgression;
         wallPowerSceneObject?.SetActive(ftue?.HasUnlockedWalls() ?? false);
         colorbombPowerSceneObject?.SetActive(ftue?.HasUnlockedColorBomb() ?? false);
+        StackStatRows();
+    }
+
+    /// <summary>The stats group's place from the canvas's top, its height, and a row's height.</summary>
+    public const float StatsTop = 1000f, StatsHeight = 420f, StatRowHeight = 70f;
+
+    /// <summary>The rows shown stand one under another from the group's top, with no gap where a stat not unlocked yet is left out.</summary>
+    void StackStatRows()
+    {
+        if (secondGroup == null) return;
+        float y = 0f;
+        foreach (var row in secondGroup.Children)
+        {
+            if (!row.ActiveSelf || row.GetComponent<RectTransform>() is not { } rect) continue;
+            rect.Stretch(top: y, bottom: StatsHeight - StatRowHeight - y);
+            y += StatRowHeight;
+        }
     }
 
     IEnumerator ShowCongratulations()
@@ -282,7 +301,9 @@ public class LevelUpMenu : IModal
             showNewUnlockOnContinue = false;
             canHide = false;
             StartRoutine(PopUpUnlock());
-            secondGroup?.TweenLocalPosition(secondGroup.LocalPosition - new Vector3(20f, 0f, 0f), 0.2f);
+            // The stats make way for the unlock, out of the screen, and stay away until the next level-up.
+            if (secondGroup is { } stats)
+                stats.TweenLocalPosition(stats.LocalPosition - new Vector3(UnlockSlide, 0f, 0f), SlideSeconds).OnComplete(() => stats.SetActive(false));
             return;
         }
         if (canHide)
@@ -300,8 +321,8 @@ public class LevelUpMenu : IModal
             newUnlock = LevelUpUnlock.Create(unlocksLocator);
             newUnlock.Set(data);
             var target = newUnlock.SceneObject.Position;
-            newUnlock.SceneObject.Position = target + new Vector3(20f, 0f, 0f);
-            newUnlock.SceneObject.TweenPosition(target, 0.2f);
+            newUnlock.SceneObject.Position = target + new Vector3(UnlockSlide, 0f, 0f);
+            newUnlock.SceneObject.TweenPosition(target, SlideSeconds);
         }
         yield return new WaitSeconds(1f);
         tapToContinue?.SceneObject.SetActive(true);
@@ -358,26 +379,27 @@ public class LevelUpMenu : IModal
         menu.text.Colour = new Rgba(1f, 0.86f, 0.3f);
         menu.text.RectTransform.Stretch(bottom: 1300f, top: 220f);
         var stats = UiFactory.Rect(root, "Stats");
-        stats.Stretch(bottom: 500f, top: 1000f);
+        stats.Stretch(bottom: 1920f - StatsTop - StatsHeight, top: StatsTop);
         menu.secondGroup = stats.SceneObject;
-        float y = 0;
+        // A row of a stat's name and value, which show and hide together.
         Text Row(string label)
         {
-            var name = UiFactory.Text(stats.SceneObject, label, label, 44f, TextAnchor.MiddleLeft);
-            name.RectTransform.Stretch(left: 140f, right: 540f, top: y, bottom: 480f - y);
-            var value = UiFactory.Text(stats.SceneObject, label + "Value", "", 44f, TextAnchor.MiddleRight);
-            value.RectTransform.Stretch(left: 540f, right: 140f, top: y, bottom: 480f - y);
-            y += 70f;
+            var row = UiFactory.Rect(stats.SceneObject, label + "Row");
+            var name = UiFactory.Text(row.SceneObject, label, label, 44f, TextAnchor.MiddleLeft);
+            name.RectTransform.Stretch(left: 140f, right: 540f);
+            var value = UiFactory.Text(row.SceneObject, label + "Value", "", 44f, TextAnchor.MiddleRight);
+            value.RectTransform.Stretch(left: 540f, right: 140f);
             return value;
         }
         menu.healthValue = Row("Hit Points");
         menu.manaValue = Row("Mana");
         menu.spellPowerValue = Row("Spell Power");
         menu.wallPowerValue = Row("Wall Power");
-        menu.wallPowerSceneObject = menu.wallPowerValue.SceneObject;
+        menu.wallPowerSceneObject = menu.wallPowerValue.SceneObject.Parent;
         menu.colorBombPowerValue = Row("Sun Burst Power");
-        menu.colorbombPowerSceneObject = menu.colorBombPowerValue.SceneObject;
+        menu.colorbombPowerSceneObject = menu.colorBombPowerValue.SceneObject.Parent;
         menu.maxEnergyValue = Row("Max Energy");
+        menu.StackStatRows();
         menu.statIncreaseGroup = UiFactory.Rect(root, "StatIncreases").SceneObject;
         menu.statIncreaseGroup.GetComponent<RectTransform>()!.Stretch(bottom: 250f, top: 1450f);
         menu.unlockTextLocator = UiFactory.Rect(root, "UnlockText").SceneObject;

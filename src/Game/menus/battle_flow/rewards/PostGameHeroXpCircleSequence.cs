@@ -20,6 +20,7 @@ public class PostGameHeroXpCircleSequence : IModal
 {
     public const string TickEffect = "CT_Player_LevelUpTick", TickEndEffect = "CT_Player_LevelUpTick_End", LevelUpEffect = "CT_Player_LevelUp";
     public const string XpSuffix = " xp";
+    public static readonly Rgba XpBarColour = new(0.16f, 0.42f, 0.78f);
     public const float FadeSpeed = 2.2f, CountSeconds = 1f, StartDelay = 0.2f, LevelUpPause = 1f, HoldSeconds = 1f;
 
     public CanvasGroup? canvasGroup;
@@ -246,6 +247,8 @@ public class PostGameHeroXpCircleSequence : IModal
         var fill = UiFactory.Image(back.SceneObject, "Progress", new Rgba(0.4f, 0.8f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 240f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;
+        // Round, so the ring fills as a ring and not as a square turning behind it.
+        fill.Sprite = FramePictures.Disc;
         fill.RaycastTarget = false;
         ring.xpProgressImage = fill;
         var inner = UiFactory.Image(back.SceneObject, "Inner", new Rgba(0.12f, 0.12f, 0.2f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 190f));
@@ -262,6 +265,8 @@ public class PostGameHeroXpCircleSequence : IModal
         var bar = UnitWidgetTemplates.BuildProgressBar("XpBar", new Vector2(320f, 38f));
         bar.SceneObject.SetParent(group.SceneObject);
         bar.GetComponent<RectTransform>()!.Set(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(320f, 38f));
+        // The ring's blue, dark enough under the white count.
+        if (bar.progressImage != null) bar.progressImage.Colour = XpBarColour;
         ring.progressBar = bar;
         ring.effects = root.AddComponent<Effects>();
         foreach (var name in new[] { TickEffect, TickEndEffect, LevelUpEffect })

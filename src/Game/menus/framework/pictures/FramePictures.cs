@@ -13,6 +13,17 @@ public static class FramePictures
     /// <summary>An arrow pointing right, for the steppers that page through pictures.</summary>
     public static readonly Sprite Arrow = Sprite.Of(PaintArrow());
 
+    /// <summary>A white disc, for round fills (a ring that fills as it turns).</summary>
+    public static readonly Sprite Disc = Sprite.Of(PaintDisc());
+
+    static Texture2D PaintDisc()
+    {
+        var texture = new Texture2D(128, 128) { Name = "frame-disc" };
+        new TexturePainter(texture).Circle(new Vector2(64, 64), 63, new Color(255, 255, 255));
+        texture.Apply();
+        return texture;
+    }
+
     static Texture2D PaintCell()
     {
         var texture = new Texture2D(96, 96) { Name = "frame-cell" };
