@@ -117,7 +117,8 @@ public static class UiFactory
         text.Wrap = false;
         text.RectTransform.Stretch(left: 16f, right: 16f);
         var hint = Text(background.SceneObject, "Placeholder", placeholder, size.Y * 0.5f, TextAnchor.MiddleLeft);
-        hint.Colour = Rgba.Grey;
+        // A hint is read before anything is typed: dark enough on the white field (5.7:1).
+        hint.Colour = new Rgba(0.4f, 0.4f, 0.4f);
         hint.RectTransform.Stretch(left: 16f, right: 16f);
         field.TextComponent = text;
         field.Placeholder = hint;

@@ -3,6 +3,7 @@ using Zorv.Engine;
 using Zorv.Engine.Platform;
 using Zorv.Engine.UI;
 using Zorv.Tests.Foundation;
+using Zorv.Tests.Progression;
 using Zorv.Tests.Support;
 
 namespace Zorv.Tests.Menus;
@@ -94,5 +95,37 @@ public sealed class PreGameMenuWindowTests(XvfbDisplay display) : WindowTestFold
         }
         Assert.True(all > 100, $"the card has no room on screen: {rect}");
         Assert.True(bright > all / 4, $"no card in the picker: {bright} of {all} bright pixels at {rect}");
+    }
+
+    /// <summary>
+    /// A location's name as long as the story's longest and a mission of two full lines: at every window size the name
+    /// keeps to its line and the mission to its box, neither running over the other, and both read at 11 px or more.
+    /// </summary>
+    [WindowFact]
+    public void A_long_name_and_a_long_mission_stand_clear_of_each_other_at_every_window_size()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        const string name = "The Drowned Chapel of Saint Bellwether";
+        const string mission = "Wraiths guard the drowned chapel and the wisps heal them: break their line before the bells ring out again.";
+        var findings = WindowDisplay.With(display.Display!, () =>
+        {
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "Pre-game", Width = 540, Height = 960, Resizable = false }, out var error);
+            Assert.True(window != null, error);
+            var world = new World(window!.Input);
+            using var rig = new PreGameRig(content: k =>
+            {
+                k.Meadow().displayName = name;
+                k.Meadow().GetEncounters()![0].level!.mission = mission;
+            }, world: world);
+            var loop = new GameLoop(world, window.Graphics);
+            rig.Show();
+            WindowFrames.Run(loop, 10, () => false);
+            Assert.Equal(name, rig.menu.levelText!.Value);
+            Assert.Equal(mission, rig.menu.missionText!.Value);
+            var audit = new Zorv.DevTools.ScreenAudit(world, window.Graphics, loop.Renderer, () => rig.menus, () => []);
+            return audit.Check("preGameMenu");
+        });
+        var ours = findings.Where(f => f.Message.Contains("/LevelText", StringComparison.Ordinal) || f.Message.Contains("/MissionText", StringComparison.Ordinal)).ToList();
+        Assert.True(ours.Count == 0, string.Join("\n", ours));
     }
 }

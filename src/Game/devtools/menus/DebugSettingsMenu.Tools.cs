@@ -173,7 +173,7 @@ public partial class DebugSettingsMenu
         string[] labels = ["ACCOUNT", "SWITCHES", "EXPERIMENTS", "TOOLS"];
         for (int i = 0; i < TabNames.Length; i++)
             UiFactory.Button(tabs.SceneObject, TabNames[i], labels[i], DevMenuLayout.ButtonColour, new Vector2(0.5f, 0.5f),
-                new Vector2(-352f + i * 235f, 0f), new Vector2(225f, 76f));
+                new Vector2(-352f + i * 235f, 0f), new Vector2(225f, 76f)).Colours = DevMenuLayout.ChoiceColours;
         menu.tabButtonsContainer = tabs.SceneObject;
         var pages = UiFactory.Rect(panel, "Pages", new Vector2(0.5f, 1f), new Vector2(0f, -785f), new Vector2(940f, 1150f));
         menu.tabsContainer = pages.SceneObject;
@@ -196,7 +196,8 @@ public partial class DebugSettingsMenu
 
     static void BuildAccountPage(DebugSettingsMenu menu, SceneObject page)
     {
-        menu.userNameInput = UiFactory.InputField(page, "UserNameInput", "account name", new Vector2(0.5f, 1f), new Vector2(-160f, -50f), new Vector2(600f, 90f));
+        // In the first column, beside LOGIN: wider, it ran under the button.
+        menu.userNameInput = UiFactory.InputField(page, "UserNameInput", "account name", new Vector2(0.5f, 1f), new Vector2(-235f, -50f), new Vector2(450f, 90f));
         menu.userNameInput.CharacterLimit = 64;
         menu.loginButton = Tool(menu, page, "LoginButton", "LOGIN", 1, 0, m => m.OnLogin());
         menu.registerUserButton = Tool(menu, page, "RegisterButton", "REGISTER", 0, 1, m => m.OnRegisterUser());
@@ -207,8 +208,11 @@ public partial class DebugSettingsMenu
         var name = DevMenuLayout.Label(page, "ProfileName", -505f);
         menu.profileCard = page.AddComponent<ProfileCard>();
         menu.profileCard.displayName = name;
-        menu.clientStateText = DevMenuLayout.Label(page, "ClientState", -680f, 260f, 26f);
-        menu.clientStateText.Alignment = TextAnchor.UpperLeft;
+        // The client's state runs to some thirty lines: they scroll in their own box above the environments.
+        var state = UiFactory.ScrollList(page, "ClientState", new Vector2(0.5f, 1f), new Vector2(0f, -680f), new Vector2(940f, 260f), 8f);
+        menu.clientStateText = UiFactory.Text(state.Content!.SceneObject, "Text", "", 30f, TextAnchor.UpperLeft);
+        menu.clientStateText.Colour = Rgba.White;
+        menu.clientStateText.RichText = false;
         menu.environmentsGrid = Grid(page, "Environments", -880f);
         menu.languagesGrid = Grid(page, "Languages", -1040f);
     }
@@ -304,6 +308,7 @@ public partial class DebugSettingsMenu
     static SceneObject GridButton(SceneObject root)
     {
         var button = UiFactory.Button(root, "GridButtonTemplate", "", DevMenuLayout.ButtonColour, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 120f));
+        button.Colours = DevMenuLayout.ChoiceColours;
         var label = button.SceneObject.FindChild("Label")!;
         label.Name = "Text";
         label.GetComponent<Text>()!.RichText = false;

@@ -10,6 +10,8 @@ public static class DevMenuLayout
     public static readonly Rgba PanelColour = new(0.12f, 0.13f, 0.16f, 0.97f);
     public static readonly Rgba ButtonColour = new(0.78f, 0.8f, 0.86f);
     public static readonly Rgba RowColour = new(0.3f, 0.32f, 0.38f);
+    /// <summary>The buttons of a choice (the page shown, the environment in use): the one chosen is not pressed again and stands out in amber.</summary>
+    public static readonly ColourBlock ChoiceColours = ColourBlock.Default with { Disabled = new Rgba(1f, 0.85f, 0.45f) };
 
     /// <summary>The panel filling most of the screen, with its title at the top; the rows go under it.</summary>
     public static SceneObject Panel(SceneObject root, string title)

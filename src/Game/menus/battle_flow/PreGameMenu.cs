@@ -248,6 +248,10 @@ public partial class PreGameMenu : IModal
         {
             pvpUnitCards.Populate(pvp.unitTypes.Cast<UnitType?>().ToList(), true, null, null, pvp.unitConfigs.Cast<UnitConfig?>().ToList(), true, false, true);
         }
+        // The opponents' cards stand a third of their size, their letters not: a name would run over the power under it.
+        foreach (var cards in new[] { bountyUnitCards, pvpUnitCards })
+            foreach (var card in cards?.unitCards ?? [])
+                card.nameText?.SceneObject.SetActive(false);
     }
 
     int PlayedVersion() => location == null ? 0 : userProgression?.locationProgression.GetLocationProgress(location)?.playedVersion ?? 0;

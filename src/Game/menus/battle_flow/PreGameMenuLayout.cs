@@ -45,6 +45,9 @@ public static class PreGameMenuLayout
         var description = UiFactory.Rect(p, "Description", Top, new Vector2(0f, -170f), new Vector2(900f, 90f)).SceneObject;
         menu.descriptionRoot = description;
         menu.missionText = Label(description, "MissionText", 34f, Centre, Vector2.Zero, new Vector2(900f, 90f));
+        // A long name keeps to its line and a long mission to its box, clear of each other.
+        FitTextSize.To(menu.levelText, smallest: 36f);
+        FitTextSize.To(menu.missionText);
         menu.crusadeTierText = Label(p, "CrusadeTier", 32f, Top, new Vector2(-380f, -230f), new Vector2(240f, 50f));
         menu.numTries = Label(p, "NumTries", 36f, Top, new Vector2(380f, -230f), new Vector2(240f, 50f));
 

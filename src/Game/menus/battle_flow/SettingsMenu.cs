@@ -194,6 +194,7 @@ public class SettingsMenu : IModal
         version.OnClick.AddListener(menu, m => m.OnVersionClicked());
         menu.versionText = version.SceneObject.FindChild("Label")!.GetComponent<Text>();
         menu.versionText!.RichText = false;
+        menu.versionText.FontSize = 30f;
         var back = UiFactory.Button(p, "Back", "CLOSE", new Rgba(0.45f, 0.5f, 0.7f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(360f, 80f));
         back.OnClick.AddListener(menu, m => m.OnBackButton());
         root.SetActive(false);
@@ -208,7 +209,8 @@ public class SettingsMenu : IModal
         toggle.TargetGraphic = row;
         var on = UiFactory.Text(row.SceneObject, "On", label + ": ON", 40f);
         var off = UiFactory.Text(row.SceneObject, "Off", label + ": OFF", 40f);
-        off.Colour = new Rgba(0.7f, 0.7f, 0.75f);
+        // Paler than ON, and still clear on the row (5.5:1).
+        off.Colour = new Rgba(0.82f, 0.82f, 0.86f);
         return (toggle, on.SceneObject, off.SceneObject);
     }
 

@@ -189,8 +189,8 @@ public class BountyElement : Component
         var amounts = UiFactory.Rect(content, "LootAmounts", new Vector2(0f, 0.5f), new Vector2(470f, -90f), new Vector2(480f, 30f)).SceneObject;
         for (int i = 0; i < 4; i++)
         {
-            var amount = UiFactory.Text(amounts, "Amount" + i, "", 24f);
-            amount.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(55f + i * 120f, 0f), new Vector2(110f, 30f));
+            var amount = UiFactory.Text(amounts, "Amount" + i, "", 30f);
+            amount.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(55f + i * 120f, 0f), new Vector2(110f, 36f));
             amount.SceneObject.SetActive(false);
         }
         element.lootAmountGrid = amounts;

@@ -64,7 +64,7 @@ public class BountyRewardElement : Component
         element.progressBar = UiFactory.Image(bar.SceneObject, "Fill", new Rgba(0.9f, 0.7f, 0.25f));
         element.progressBar.Type = ImageType.Filled;
         element.progressBar.FillMethod = FillMethod.Horizontal;
-        element.progressBarText = UiFactory.Text(root.SceneObject, "Progress", "", 26f);
+        element.progressBarText = UiFactory.Text(root.SceneObject, "Progress", "", 30f);
         element.progressBarText.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0f, 35f), new Vector2(500f, 40f));
         element.claimButton = UiFactory.Button(root.SceneObject, "Claim", "CLAIM", new Rgba(0.9f, 0.7f, 0.25f), new Vector2(1f, 0.5f), new Vector2(-120f, -10f),
             new Vector2(200f, 100f));

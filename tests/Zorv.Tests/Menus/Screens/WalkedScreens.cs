@@ -20,6 +20,8 @@ sealed class WalkedScreens
         "purchasePopup", "store", "play hub", "preGameMenu", "UnitSelectMenu", "unitProfileMenu", "pvpMenu", "itemCard", "team",
         // The battle with its HUD, the result screen, the level-up with the hero's XP ring, and the loot opening.
         "scene battle_greenwood", "postGameMenu", "levelUpMenu", "heroXpCircle", "lootOpeningMenu",
+        // The quests, the settings and the developer's, the bounty board and the hero's profile.
+        "questMenu", "settingsMenu", "settingsMenu2", "bountyMenu", "heroProfileMenu",
     };
 
     /// <summary>Where a walk's or a run's findings and pictures go: the test output folder, one folder each.</summary>

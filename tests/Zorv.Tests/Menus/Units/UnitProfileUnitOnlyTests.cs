@@ -46,6 +46,10 @@ public sealed class UnitProfileUnitOnlyTests : IDisposable
         Assert.False(opening.waitForSummon);
         Assert.False(profile.summonButton!.ActiveSelf);
         Assert.True(rig.runner.StepUntil(() => ui.CanClick(Foreground + "TapToContinue"), 60 * 30), "the tap to continue never opened");
+        // Its words stand alone: the chest's row for the stones is gone from under them.
+        var audit = new Zorv.DevTools.ScreenAudit(rig.runner.World, rig.runner.Graphics, rig.runner.Loop.Renderer, () => menus);
+        var overprints = audit.Check("summon").Where(f => f.Message.Contains("TapToContinueText", StringComparison.Ordinal)).ToList();
+        Assert.True(overprints.Count == 0, string.Join("\n", overprints));
         ui.Click(Foreground + "TapToContinue");
         Assert.True(rig.runner.StepUntil(() => done == 1, 60 * 10), "the opening never ended after the summon");
         Assert.False(profile.IsOpen());

@@ -19,6 +19,18 @@ public sealed class BountyBoardWindowTests(XvfbDisplay display) : WindowTestFold
         ["villainId"] = villain, ["setIndex"] = 0, ["levelId"] = "bounty_01", ["villainLevel"] = level, ["levelLevel"] = level, ["completed"] = false,
     };
 
+    /// <summary>Has the loopback servers answer the board of three bounties (the grub king, the ember witch, the grub king).</summary>
+    public static void AnswerABoardOfThree(MapRig r) =>
+        r.Servers.Answers.Respond("GET_BOUNTIES", _ => new JsonObject
+        {
+            ["bountyState"] = new JsonObject
+            {
+                ["bountyId"] = "board-1", ["createdOn"] = TimeManager.ServerTimeUtc().ToMillisSince1970(), ["tier"] = 0, ["setIndex"] = 0,
+                ["slotAllowsMorePlay"] = true, ["bountySets"] = new JsonArray(new JsonObject { ["completed"] = false, ["claimed"] = false }),
+                ["villainEncounters"] = new JsonArray(Encounter("villain_grub_king", 1), Encounter("villain_ember_witch", 2), Encounter("villain_grub_king", 3)),
+            },
+        }.ToJsonString());
+
     /// <summary>Opens the servers' board of three bounties (the grub king, the ember witch, the grub king) in the window, then hands it on.</summary>
     static void WithTheBoard(string display, Action<MapRig, GameLoop, BountyMenu> then)
     {
@@ -30,15 +42,7 @@ public sealed class BountyBoardWindowTests(XvfbDisplay display) : WindowTestFold
             rig.Start(r =>
             {
                 r.globals.settings!.SetShowTutorials(false);
-                r.Servers.Answers.Respond("GET_BOUNTIES", _ => new JsonObject
-                {
-                    ["bountyState"] = new JsonObject
-                    {
-                        ["bountyId"] = "board-1", ["createdOn"] = TimeManager.ServerTimeUtc().ToMillisSince1970(), ["tier"] = 0, ["setIndex"] = 0,
-                        ["slotAllowsMorePlay"] = true, ["bountySets"] = new JsonArray(new JsonObject { ["completed"] = false, ["claimed"] = false }),
-                        ["villainEncounters"] = new JsonArray(Encounter("villain_grub_king", 1), Encounter("villain_ember_witch", 2), Encounter("villain_grub_king", 3)),
-                    },
-                }.ToJsonString());
+                AnswerABoardOfThree(r);
             });
             var board = rig.globals.menuSystems!.BountyMenu;
             Assert.True(rig.RunUntil(() => rig.globals.gameServices!.IsConnected()), "the game never connected");

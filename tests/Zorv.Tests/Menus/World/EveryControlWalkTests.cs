@@ -28,11 +28,12 @@ static class WalkedPlayers
     }
 
     /// <summary>Boots the rig for the player, over servers that refuse every event when asked, and waits for the connection.</summary>
-    public static void Start(MapRig rig, bool pastTheStory, bool refusingServers)
+    public static void Start(MapRig rig, bool pastTheStory, bool refusingServers, Action<MapRig>? servers = null)
     {
         rig.Start(r =>
         {
             if (refusingServers) r.Servers.Answers.FailEverything("SERVER_ERROR", "the servers refuse");
+            servers?.Invoke(r);
             if (pastTheStory) PastTheStory(r);
             // A new player's tutorials take a tap only on the control they light; the first-session tutorial test plays that road.
             else r.globals.settings!.SetShowTutorials(false);
@@ -44,6 +45,47 @@ static class WalkedPlayers
     {
         Assert.True(walk.Problems.Count == 0, string.Join("\n", walk.Problems));
         Assert.True(walk.Walked.Count >= atLeast, $"the walk reached only {walk.Walked.Count} controls: " + string.Join(", ", walk.Walked));
+    }
+
+    /// <summary>
+    /// A player past the story in a guild whose fallen boss left a reward to claim, with the daily quests running, the
+    /// developer's settings unlocked (as the version's taps unlock them), and the cheat mode on when asked; the
+    /// servers answer what <paramref name="servers"/> sets up besides.
+    /// </summary>
+    public static void StartAGuildMember(MapRig rig, bool cheats = true, Action<MapRig>? servers = null)
+    {
+        Start(rig, pastTheStory: true, refusingServers: false, servers);
+        WholeGameGuild.Join(rig, me => new JsonArray(GuildKit.Boss(0, 0, ("u2", 900), (me, 100)), GuildKit.Boss(1, 800)), currentBossIndex: 1, 0);
+        rig.globals.buildSettings!.UnlockDebugSettings();
+        rig.globals.settings!.SetCheatMode(cheats);
+    }
+
+    /// <summary>
+    /// Walks the screens of the player <see cref="StartAGuildMember"/> started, to the depth given: the quest rows, the
+    /// developer menu, the guild's own screens and the play hub's guild boss panel.
+    /// </summary>
+    public static void WalkAGuildMembersScreens(MapRig rig, ControlWalk walk, int depth)
+    {
+        // From the top menu, which the other walks meet only deep, over other screens.
+        var menus = rig.globals.menuSystems!;
+        menus.TopBar.Show(null);
+        menus.TopMenu.Show();
+        rig.runner.StepFrames(2);
+        Assert.True(rig.RunUntil(() => rig.Rules.questProgression.GetActiveQuests().Count > 0), "no quest ever ran");
+        // The quest rows first, as the quest screen opens on them: a walk of the screen taps its other tab before them, which hides them.
+        var ui = new UiDriver(rig.runner);
+        ui.Click("MenuCanvas/topMenu/Quests");
+        Assert.True(rig.RunUntil(() => walk.Tappable().Any(path => path.Contains("/Tabs/Quests/List/", StringComparison.Ordinal))), "the quest screen showed no quest");
+        walk.WalkFrom(Math.Min(depth, 2), walk.Tappable().Where(path => path.Contains("/Tabs/Quests/List/", StringComparison.Ordinal)).ToArray());
+        ui.PressKey(Zorv.Engine.Input.Key.Escape);
+        walk.WalkFrom(depth, "MenuCanvas/topMenu/Quests", "MenuCanvas/topMenu/Settings");
+        // The rest of the map the other walks cover.
+        walk.WalkFrom(depth, "MenuCanvas/worldMenu/Bar/Guild", "MenuCanvas/mainNavigationMenus/GameModeMenu/Overlay/GameModes");
+        Check(walk, 60);
+        if (rig.globals.settings!.IsCheatMode()) Assert.Contains(walk.Walked, path => path.StartsWith("MenuCanvas/settingsMenu2/Panel/Pages/Tools/", StringComparison.Ordinal));
+        Assert.Contains(walk.Walked, path => path.Contains("/QuestGrid/Quest_", StringComparison.Ordinal) || path.Contains("/DailyQuestChest/", StringComparison.Ordinal));
+        Assert.Contains(walk.Walked, path => path.StartsWith("MenuCanvas/mainNavigationMenus/GuildMenu/Panel/InGuild/Body/Info/GuildMenuInfo/MemberList/", StringComparison.Ordinal));
+        Assert.Contains("MenuCanvas/guildBossDefeatedMenu/Panel/ClaimButton", walk.Walked);
     }
 }
 
@@ -79,31 +121,8 @@ public sealed class EveryControlWalkTests
     public void A_guild_member_with_quests_and_the_developer_menu_reaches_their_screens_and_leaves_them_without_an_error()
     {
         using var rig = new MapRig(withServers: true, withBattles: true);
-        WalkedPlayers.Start(rig, pastTheStory: true, refusingServers: false);
-        WholeGameGuild.Join(rig, me => new JsonArray(GuildKit.Boss(0, 0, ("u2", 900), (me, 100)), GuildKit.Boss(1, 800)), currentBossIndex: 1, 0);
-        rig.globals.buildSettings!.UnlockDebugSettings();
-        rig.globals.settings!.SetCheatMode(true);
-        var walk = new ControlWalk(rig, new UiDriver(rig.runner), () => rig.runner.Step());
-        // From the top menu, which the other walks meet only deep, over other screens.
-        var menus = rig.globals.menuSystems!;
-        menus.TopBar.Show(null);
-        menus.TopMenu.Show();
-        rig.runner.StepFrames(2);
-        Assert.True(rig.RunUntil(() => rig.Rules.questProgression.GetActiveQuests().Count > 0), "no quest ever ran");
-        // The quest rows first, as the quest screen opens on them: a walk of the screen taps its other tab before them, which hides them.
-        var ui = new UiDriver(rig.runner);
-        ui.Click("MenuCanvas/topMenu/Quests");
-        Assert.True(rig.RunUntil(() => walk.Tappable().Any(path => path.Contains("/Tabs/Quests/List/", StringComparison.Ordinal))), "the quest screen showed no quest");
-        walk.WalkFrom(2, walk.Tappable().Where(path => path.Contains("/Tabs/Quests/List/", StringComparison.Ordinal)).ToArray());
-        ui.PressKey(Zorv.Engine.Input.Key.Escape);
-        walk.WalkFrom(4, "MenuCanvas/topMenu/Quests", "MenuCanvas/topMenu/Settings");
-        // The rest of the map the other walks cover.
-        walk.WalkFrom(4, "MenuCanvas/worldMenu/Bar/Guild", "MenuCanvas/mainNavigationMenus/GameModeMenu/Overlay/GameModes");
-        WalkedPlayers.Check(walk, 60);
-        Assert.Contains(walk.Walked, path => path.StartsWith("MenuCanvas/settingsMenu2/Panel/Pages/Tools/", StringComparison.Ordinal));
-        Assert.Contains(walk.Walked, path => path.Contains("/QuestGrid/Quest_", StringComparison.Ordinal) || path.Contains("/DailyQuestChest/", StringComparison.Ordinal));
-        Assert.Contains(walk.Walked, path => path.StartsWith("MenuCanvas/mainNavigationMenus/GuildMenu/Panel/InGuild/Body/Info/GuildMenuInfo/MemberList/", StringComparison.Ordinal));
-        Assert.Contains("MenuCanvas/guildBossDefeatedMenu/Panel/ClaimButton", walk.Walked);
+        WalkedPlayers.StartAGuildMember(rig);
+        WalkedPlayers.WalkAGuildMembersScreens(rig, new ControlWalk(rig, new UiDriver(rig.runner), () => rig.runner.Step()), depth: 4);
     }
 }
 
@@ -145,5 +164,40 @@ public sealed class EveryControlWalkWindowTests(XvfbDisplay display)
         }));
         WalkedPlayers.Check(walk, 60);
         screens.AssertWalkedScreensPass("control-walk");
+    }
+}
+
+/// <summary>
+/// The guild member's walk in a real window, one frame in six drawn: each screen, once settled, passes the screen
+/// checks at every window size in the game's own words (the guild's tabs with their members and boss, the quest rows,
+/// the settings with the developer's pages, the bounty board and the hero's profile as the servers answer them).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class GuildMemberWalkWindowTests(XvfbDisplay display)
+{
+    [WindowFact]
+    public void Every_screen_a_guild_member_reaches_reads_clearly_at_every_window_size()
+    {
+        Assert.True(display.Display != null, display.Problem);
+        var screens = WalkedScreens.InTheGameStrings(() => WindowDisplay.With(display.Display!, () =>
+        {
+            using var window = DesktopWindow.Open(new WindowOptions { Title = "Walk", Width = 540, Height = 960, Resizable = false }, out var error);
+            Assert.True(window != null, error);
+            using var rig = new MapRig(withServers: true, withBattles: true, world: new World(window!.Input));
+            // As a player sees them: the cheat mode's own buttons and notes are for developers.
+            WalkedPlayers.StartAGuildMember(rig, cheats: false, servers: BountyBoardWindowTests.AnswerABoardOfThree);
+            var loop = new GameLoop(rig.runner.World, window.Graphics);
+            int frames = 0;
+            var walk = new ControlWalk(rig, new UiDriver(rig.runner), () =>
+            {
+                if (++frames % 6 == 0) loop.RunFrame(1.0 / 60.0);
+                else rig.runner.Step();
+            });
+            var screens = new WalkedScreens(rig.runner.World, window.Graphics, loop.Renderer, () => rig.globals.menuSystems);
+            walk.Settled = screens.Visit;
+            loop.RunAsCurrent(() => WalkedPlayers.WalkAGuildMembersScreens(rig, walk, depth: 4));
+            return screens;
+        }));
+        screens.AssertWalkedScreensPass("guild-member-walk");
     }
 }

@@ -810,15 +810,18 @@ public partial class ScoredMoveSetGenerator
         {
             if (!columnsToCheck.Has(x))
                 continue;
+            var column = grid.Column(x);
+            var left = x > 0 ? grid.Column(x - 1) : default;
+            var right = x + 1 < columns ? grid.Column(x + 1) : default;
             for (int y = 0; y < padded; y++)
             {
-                ref readonly var cell = ref grid.Peek(x, y);
+                ref readonly var cell = ref column[y];
                 if (!cell.occupied)
                     continue;
                 // A unit in the padded row may complete a run read from the rows before it.
                 if (y == padded - 1)
                     return Matchable.Other;
-                if (!CouldMatchAt(view, x, y))
+                if (!NextToPartner(cell, column, left, right, y) || (cell.form != UnitForm.Wall && !CouldMatchAt(view, x, y)))
                     continue;
                 if (cell.form == UnitForm.Wall)
                 {
@@ -847,6 +850,25 @@ public partial class ScoredMoveSetGenerator
             }
         }
         return found;
+    }
+
+    /// <summary>
+    /// The first test of <see cref="CouldMatchAt{TView}"/>, read straight from the columns for a cell in front of the
+    /// padded row: a base unit has a base neighbour of its colour beside it or in its column, a wall a wall in front or
+    /// behind (for a wall that is the whole test); true for the other forms, false for a unit that cannot match.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    static bool NextToPartner(in MatchUnit cell, Span<MatchUnit> column, Span<MatchUnit> left, Span<MatchUnit> right, int y)
+    {
+        if (!cell.canMatch)
+            return false;
+        if (cell.form == UnitForm.Wall)
+            return (y > 0 && IsWall(column[y - 1])) || IsWall(column[y + 1]);
+        if (cell.form != UnitForm.Base)
+            return true;
+        var e = cell.element;
+        return (y > 0 && IsBase(column[y - 1], e)) || IsBase(column[y + 1], e)
+            || (left.Length > 0 && IsBase(left[y], e)) || (right.Length > 0 && IsBase(right[y], e));
     }
 
     /// <summary>Whether a base unit of the colour at the cell is in a run along its row and in no other pattern: no run down its column, no square, no fuse.</summary>

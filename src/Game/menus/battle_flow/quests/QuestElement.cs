@@ -223,11 +223,13 @@ public class QuestElement : Component
         row.restartClock.GetComponent<RectTransform>()!.Set(new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(200f, 90f));
         if (dailyChest)
         {
-            var bar = UiFactory.Image(c, "Progress", new Rgba(0.1f, 0.1f, 0.12f), new Vector2(0f, 0f), new Vector2(220f, 40f), new Vector2(400f, 34f));
+            var bar = UiFactory.Image(c, "Progress", new Rgba(0.1f, 0.1f, 0.12f), new Vector2(0f, 0f), new Vector2(220f, 42f), new Vector2(400f, 40f));
             row.progressFill = UiFactory.Image(bar.SceneObject, "Fill", new Rgba(0.9f, 0.7f, 0.25f));
             row.progressFill.Type = ImageType.Filled;
             row.progressFill.FillMethod = FillMethod.Horizontal;
-            row.progressText = UiFactory.Text(bar.SceneObject, "ProgressText", "", 26f);
+            row.progressText = UiFactory.Text(bar.SceneObject, "ProgressText", "", 30f);
+            // Read over the dark bar and its yellow fill alike.
+            row.progressText.OutlineColour = Rgba.Black;
         }
         return root;
     }

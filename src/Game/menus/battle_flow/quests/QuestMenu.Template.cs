@@ -31,7 +31,7 @@ public partial class QuestMenu
         menu.rewardsToggle.OnValueChanged.AddListener(menu, (m, on) => { if (on) m.ShowTab(RewardsTab); });
 
         var area = UiFactory.Rect(p, "Tabs").SceneObject;
-        area.GetComponent<RectTransform>()!.Stretch(10f, 60f, 10f, 160f);
+        area.GetComponent<RectTransform>()!.Stretch(10f, 140f, 10f, 160f);
         var quests = UiFactory.Rect(area, "Quests").SceneObject;
         quests.GetComponent<RectTransform>()!.Stretch();
         menu.questsGroup = quests;
@@ -54,9 +54,10 @@ public partial class QuestMenu
         menu.completedQuestGrid = Column(column, "CompletedQuestGrid");
         menu.dailyRewardMenu = DailyRewardMenu.Create(area, "DailyRewards");
 
-        var back = UiFactory.Button(p, "BackButton", "BACK", new Rgba(0.5f, 0.3f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(300f, 90f));
+        // Inside the panel, clear of the bottom bar below it.
+        var back = UiFactory.Button(p, "BackButton", "BACK", new Rgba(0.5f, 0.3f, 0.3f), new Vector2(0.5f, 0f), new Vector2(0f, 75f), new Vector2(300f, 90f));
         back.OnClick.AddListener(menu, m => m.OnBackButton());
-        menu.resetButton = UiFactory.Button(p, "ResetButton", "RESET", new Rgba(0.7f, 0.3f, 0.7f), new Vector2(1f, 0f), new Vector2(-130f, 0f), new Vector2(200f, 80f));
+        menu.resetButton = UiFactory.Button(p, "ResetButton", "RESET", new Rgba(0.7f, 0.3f, 0.7f), new Vector2(1f, 0f), new Vector2(-130f, 75f), new Vector2(200f, 80f));
         menu.resetButton.OnClick.AddListener(menu, m => m.OnResetButton());
         menu.resetButton.SceneObject.SetActive(false);
         root.SetActive(false);

@@ -497,6 +497,8 @@ public class LootOpeningMenu : IModal
         }
         var profile = menuSystems.UnitProfileMenu;
         profile.ShowUnitOnly(unit, false);
+        // The profile names the unit and counts its stones itself: the chest's row for them would stand under its texts.
+        row.info.SceneObject.SetActive(false);
         // The chest's skip waits while the unit's profile, with its own way on, stands over the chest.
         bool skipShown = introSkipButton is { SceneObject.ActiveSelf: true };
         introSkipButton?.SceneObject.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using ZIRevaruDAR.Core;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Engine.Input;
 using Zorv.Engine.UI;
 
 namespace Zorv.Menu;
@@ -87,6 +88,7 @@ public class ChatView : Component
         TemplateRefs.Remap(this, map);
         chatButton?.OnClick.AddListener(OnChatButton);
         devInputField?.OnSubmit.AddListener(_ => OnDevEditTextDone());
+        devInputField?.OnEndEdit.AddListener(_ => OnDevEditLeft());
     }
 
     public void Init(OnSendChatMessage onSendChatMessage, VoidFunction onChatButton)
@@ -171,6 +173,11 @@ public class ChatView : Component
     // Once a frame at most: the feed is laid out again and shows its newest line.
     protected override void LateTick()
     {
+        if (shortcutsBackAfterFrame is { } frame && World!.Time.FrameCount > frame)
+        {
+            shortcutsBackAfterFrame = null;
+            TemplateRefs.SetKeyboardShortcuts(true);
+        }
         if (!scrollToNewest || feedScroll == null) return;
         scrollToNewest = false;
         LayoutRebuilder.Run(feedScroll.SceneObject);
@@ -202,6 +209,34 @@ public class ChatView : Component
             devInputField.Focus();
         }
         devInputGroup?.SetActive(true);
+    }
+
+    /// <summary>The frame the edit was left by the back key: the keyboard's shortcuts come back after it, so that press does not also leave the guild.</summary>
+    int? shortcutsBackAfterFrame;
+
+    /// <summary>
+    /// The edit left without Enter: by the back key it is dropped and the field closes; by a tap elsewhere it goes on
+    /// as Enter would. Either way the keyboard's shortcuts (the back key among them) work again.
+    /// </summary>
+    public void OnDevEditLeft()
+    {
+        if (devInputGroup is not { ActiveSelf: true }) return;
+        if (!Input.WasKeyPressed(Key.Escape))
+        {
+            OnDevEditTextDone();
+            return;
+        }
+        devInputGroup.SetActive(false);
+        if (devInputField != null) devInputField.Value = "";
+        shortcutsBackAfterFrame = World!.Time.FrameCount;
+    }
+
+    protected override void OnDeactivated()
+    {
+        base.OnDeactivated();
+        if (shortcutsBackAfterFrame == null) return;
+        shortcutsBackAfterFrame = null;
+        TemplateRefs.SetKeyboardShortcuts(true);
     }
 
     public void OnDevEditTextDone()

@@ -82,6 +82,11 @@ public class GuildBossDefeatedMenu : IModal
         }
         var encounter = universe.standardLocations.guildBossLocation?.GetEncounter(index);
         if (bossName != null) bossName.Value = encounter?.level?.GetDisplayName() ?? "";
+        if (bossIcon != null && encounter?.level is { } level)
+        {
+            bossIcon.Colour = Rgba.White;
+            ContentPicture.Show(bossIcon, PictureKind.Level, level.data.id, LevelPictures.For(level));
+        }
         chest = encounter?.reward?.GetChest(false, userProgression.locationProgression.GetCurrentWorld());
         rewardChestView?.InitChest(chest, false);
         if (contributorsRoot == null) return;

@@ -77,10 +77,10 @@ public class GuildMenuMain : Component
             nextPerkIconImage?.SceneObject.SetActive(false);
             nextPerkAmountText?.SceneObject.SetActive(false);
         }
-        SetSlot(firstPerkIconImage, firstPerkAmountText, heroHpIcon, active.heroStats.hp > 0, "+" + active.heroStats.hp);
-        SetSlot(secondPerkIconImage, secondPerkAmountText, critIcon, active.allUnitStats.critChance > 0, Percent(active.allUnitStats.critChance));
-        SetSlot(thirdPerkIconImage, thirdPerkAmountText, blockIcon, active.allUnitStats.blockChance > 0, Percent(active.allUnitStats.blockChance));
-        SetSlot(fourthPerkIconImage, fourthPerkAmountText, sunBurstIcon, active.heroStats.colorBombPower > 0, "+" + active.heroStats.colorBombPower);
+        SetSlot(firstPerkIconImage, firstPerkAmountText, StatPictures.Health, heroHpIcon, active.heroStats.hp > 0, "+" + active.heroStats.hp);
+        SetSlot(secondPerkIconImage, secondPerkAmountText, StatPictures.Critical, critIcon, active.allUnitStats.critChance > 0, Percent(active.allUnitStats.critChance));
+        SetSlot(thirdPerkIconImage, thirdPerkAmountText, StatPictures.Block, blockIcon, active.allUnitStats.blockChance > 0, Percent(active.allUnitStats.blockChance));
+        SetSlot(fourthPerkIconImage, fourthPerkAmountText, StatPictures.ColorBombPower, sunBurstIcon, active.heroStats.colorBombPower > 0, "+" + active.heroStats.colorBombPower);
         var gold = universe.standardItems.goldItem;
         donateButton?.SetCanAfford(gold != null && userProgression.itemProgression.GetAmountOf(gold) >= amount);
     }
@@ -92,17 +92,29 @@ public class GuildMenuMain : Component
         var units = buff.allUnitStats;
         var hero = buff.heroStats;
         if (nextPerkIconImage != null)
-            nextPerkIconImage.Colour = units.critChance > 0 ? critIcon : units.blockChance > 0 ? blockIcon : hero.colorBombPower < 1 ? heroHpIcon : sunBurstIcon;
+        {
+            var (stat, colour) = units.critChance > 0 ? (StatPictures.Critical, critIcon) : units.blockChance > 0 ? (StatPictures.Block, blockIcon)
+                : hero.colorBombPower < 1 ? (StatPictures.Health, heroHpIcon) : (StatPictures.ColorBombPower, sunBurstIcon);
+            ShowPerk(nextPerkIconImage, stat, colour);
+        }
         if (nextPerkAmountText != null)
             nextPerkAmountText.Value = units.critChance > 0 || units.blockChance > 0 ? Percent(units.critChance + units.blockChance) : "+" + (hero.hp + hero.colorBombPower);
     }
 
-    static void SetSlot(Image? icon, Text? amount, Rgba colour, bool shown, string text)
+    static void SetSlot(Image? icon, Text? amount, string stat, Rgba colour, bool shown, string text)
     {
         icon?.SceneObject.SetActive(shown);
         amount?.SceneObject.SetActive(shown);
-        if (icon != null) icon.Colour = colour;
+        ShowPerk(icon, stat, colour);
         if (amount != null) amount.Value = text;
+    }
+
+    /// <summary>A buff's stat as its glyph, in the buff's colour.</summary>
+    static void ShowPerk(Image? icon, string stat, Rgba colour)
+    {
+        if (icon == null) return;
+        StatPictures.Show(icon, stat);
+        icon.Colour = colour;
     }
 
     /// <summary>The names of the stats a buff raises, joined without separator.</summary>

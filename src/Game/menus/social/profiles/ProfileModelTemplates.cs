@@ -55,6 +55,7 @@ public static class ProfileModelTemplates
             return root;
         }
         var text = UiFactory.Text(badge.SceneObject, "Letters", letters, 48f);
+        text.Colour = colour.ReadableInk;
         text.Bold = true;
         text.RichText = false;
         text.RaycastTarget = false;
