@@ -209,6 +209,12 @@ static class ReleasePublish
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
+        // A publish is some tens of megabytes: it goes with the process that made it.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(target, recursive: true); }
+            catch (IOException) { }
+        };
         if (process.ExitCode != 0)
             throw new InvalidOperationException("dotnet publish failed: " + output.Result + errors.Result);
         return folder = target;

@@ -33,6 +33,7 @@ public static class DevMenuSets
         [LootDevMenuSet.Name] = new Set(LootDevMenuSet.Open, LootDevMenuSet.Settled, LootDevMenuSet.Describe),
         [ResultDevMenuSet.Name] = new Set(ResultDevMenuSet.Open, ResultDevMenuSet.Settled, ResultDevMenuSet.Describe),
         [LevelFailedDevMenuSet.Name] = new Set(LevelFailedDevMenuSet.Open, LevelFailedDevMenuSet.Settled),
+        [LevelUpDevMenuSet.Name] = new Set(LevelUpDevMenuSet.Open, LevelUpDevMenuSet.Settled, LevelUpDevMenuSet.Describe),
         [StoreDevMenuSets.Store] = new Set(StoreDevMenuSets.OpenStore, StoreDevMenuSets.StoreSettled),
         [StoreDevMenuSets.Calendar] = new Set(StoreDevMenuSets.OpenCalendar, StoreDevMenuSets.CalendarSettled),
         [StoreDevMenuSets.QuestPopup] = new Set(StoreDevMenuSets.OpenQuestPopup, StoreDevMenuSets.QuestPopupSettled),

@@ -185,19 +185,24 @@ public sealed partial class PostGameTests
     }
 
     [Fact]
-    public void EachRewardButAStoneIsNamedUnderItsIcon()
+    public void EachRewardButAStoneIsNamedUnderItsIconClearOfTheOthersNames()
     {
         StartBattle();
         var values = main.gameLogic!.gameRoundValues!;
         var standard = Rules.universe.standardItems;
         var loot = new Zorv.Game.Loot.LootRewardResult();
-        loot.everything.items.Add(new ItemAmount(standard.goldItem!, 53));
+        Item[] items = [standard.goldItem!, standard.hcItem!, standard.keyItem!, standard.raidTicketItem!];
+        foreach (var item in items) loot.everything.items.Add(new ItemAmount(item, 53));
         var result = Menus.PostGameMenu;
 
         result.Show(new GameEndData { gameRoundValues = values, xpGained = 30 }, loot, true, false, false, null, null, null);
+        Canvas.FindRoot(result.SceneObject)!.Rebuild();
 
-        Assert.Equal([standard.goldItem!.GetDisplayName(), standard.xpItem!.GetDisplayName()], result.lootObjects.Select(o => o.itemHolder.label!.Value));
+        Assert.Equal(items.Append(standard.xpItem!).Select(i => i.GetDisplayName()), result.lootObjects.Select(o => o.itemHolder.label!.Value));
         Assert.All(result.lootObjects, o => Assert.True(o.itemHolder.label!.SceneObject.ActiveSelf, o.itemAmount.item!.id + " has no name under it"));
+        var names = result.lootObjects.Select(o => (cell: o.itemHolder.GetComponent<RectTransform>()!.WorldRect, name: o.itemHolder.label!.RectTransform.WorldRect)).ToList();
+        Assert.All(names, n => Assert.True(n.name.YMax <= n.cell.Y, $"a name {n.name} runs into its icon {n.cell}"));
+        Assert.All(names.Zip(names.Skip(1)), pair => Assert.True(pair.First.name.XMax <= pair.Second.name.X, $"two names overlap: {pair.First.name} and {pair.Second.name}"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zorv.Content;
 using Zorv.Game.Loot;
 using Zorv.Engine.Motion;
+using Zorv.Engine.UI;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Menus.Map;
@@ -175,6 +176,12 @@ public sealed class RewardScreenTests : IDisposable
         Assert.True(rig.runner.StepUntil(() => levelUp.canHide, 60 * 20), "the gains never finished popping up");
 
         Assert.Equal("CONGRATULATIONS!\nYOU ARE NOW LEVEL 2", levelUp.text!.Value);
+        // A stat not unlocked yet shows neither its name nor its value, and the rows shown leave no gap for it.
+        var shownRows = levelUp.secondGroup!.Children.Where(r => r.ActiveSelf).ToList();
+        Assert.DoesNotContain(levelUp.colorbombPowerSceneObject!, shownRows);
+        Assert.Equal(levelUp.colorBombPowerValue!.SceneObject.Parent, levelUp.colorbombPowerSceneObject);
+        var tops = shownRows.Select(r => r.GetComponent<RectTransform>()!.WorldRect.YMax).ToList();
+        Assert.All(tops.Zip(tops.Skip(1)), pair => Assert.Equal(LevelUpMenu.StatRowHeight, pair.First - pair.Second, 2));
         Assert.NotEmpty(levelUp.poppedUp);
         Assert.StartsWith("Energy +", levelUp.poppedUp[^1]);
         // Level 2 unlocks the walls: the first tap shows that, and only a tap after it closes.
@@ -184,6 +191,8 @@ public sealed class RewardScreenTests : IDisposable
         Assert.Equal(0, closed);
         Assert.True(rig.runner.StepUntil(() => levelUp.canHide, 60 * 5), "the unlock never finished showing");
         Assert.NotNull(levelUp.newUnlock);
+        // The stats made way for it: the unlock stands alone.
+        Assert.False(levelUp.secondGroup!.ActiveSelf, "the stats stayed under the unlock");
         levelUp.OnDismiss();
         levelUp.OnDismiss();
         Assert.Equal(1, closed);

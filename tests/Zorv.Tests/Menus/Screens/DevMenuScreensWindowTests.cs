@@ -9,7 +9,7 @@ namespace Zorv.Tests.Menus.Screens;
 
 /// <summary>
 /// The screens the developer tool's sets show (its framework panels and toasts, the widgets, unit cards, the loot
-/// opening, the result and level-failed screens, the store and its offers, the debug menu), each opened as the tool
+/// opening, the result and level-failed screens, the level-up with its unlock, the store and its offers, the debug menu), each opened as the tool
 /// opens it over a player past the story in a real window: once it stands still, it passes the screen checks at
 /// every window size.
 /// </summary>

@@ -18,8 +18,9 @@ sealed class WalkedScreens
     public static readonly IReadOnlySet<string> Mended = new HashSet<string>(StringComparer.Ordinal)
     {
         "purchasePopup", "store", "play hub", "preGameMenu", "UnitSelectMenu", "unitProfileMenu", "pvpMenu", "itemCard", "team",
-        // The battle with its HUD, the result screen, the level-up with the hero's XP ring, and the loot opening.
-        "scene battle_greenwood", "postGameMenu", "levelUpMenu", "heroXpCircle", "lootOpeningMenu",
+        // The battle with its HUD (the intro's too), the result and level-failed screens and the backdrop a unit's stones
+        // come in over, the level-up with the hero's XP ring, and the loot opening.
+        "scene battle_greenwood", "scene Intro_02", "postGameMenu", "levelFailedMenu", "postGameBackdrop", "levelUpMenu", "heroXpCircle", "lootOpeningMenu",
         // The quests, the settings and the developer's, the bounty board and the hero's profile.
         "questMenu", "settingsMenu", "settingsMenu2", "bountyMenu", "heroProfileMenu",
     };

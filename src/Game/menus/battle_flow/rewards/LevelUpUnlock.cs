@@ -38,7 +38,8 @@ public class LevelUpUnlock : Component
         Text Line(string name, float size, float y, float height)
         {
             var text = UiFactory.Text(panel.SceneObject, name, "", size);
-            text.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(800f, height));
+            // Centred on its place below the panel's top, as the icon's is.
+            text.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(800f, height), new Vector2(0.5f, 0.5f));
             text.RaycastTarget = false;
             return text;
         }
