@@ -1,7 +1,9 @@
+using ZIRevaruDAR.Client.API.DataTypes;
 using ZIRevaruDAR.Core;
 using Zorv.Client.Response;
 using Zorv.Content;
 using Zorv.Engine;
+using Zorv.Game.Loot;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Foundation.Global;
 using Zorv.UserProgress;
@@ -12,7 +14,8 @@ namespace Zorv.Tests.Progression;
 /// The built-in story walked through the rules as a new player walks it (the development build, offline): each
 /// location the map makes next is started and won through the location rules, its rewards taken out of the inbox
 /// as the map opens them, the story quests claimed once done. The keys, stones and quests the story hands out
-/// arrive before the places that need them, and the story ends where the universe says it does.
+/// arrive before the places that need them, and the story ends where the universe says it does; what it handed out
+/// fills every rune slot and plays the raid its tutorial points at.
 /// </summary>
 [Collection(FoundationStaticsCollection.Name)]
 public sealed class StoryRewardTests : IDisposable
@@ -31,17 +34,17 @@ public sealed class StoryRewardTests : IDisposable
 
     UserProgression Run() => game.Start().userProgression!;
 
-    /// <summary>Starts the location's first encounter and reports it won, as the battle's end does; then opens what it gave.</summary>
-    static void Win(UserProgression rules, Location location)
+    /// <summary>Starts the location's encounter (its first unless told) and reports it won, as the battle's end does; then opens what it gave.</summary>
+    static void Win(UserProgression rules, Location location, int encounter = 0)
     {
-        var level = location.GetExperimentLevel(0)!;
+        var level = location.GetExperimentLevel(encounter)!;
         rules.energyProgression.SetFullEnergy(TimeManager.CurrentClientTimeUtc());
         var lineup = rules.unitProgression.GetUnitLineup(level.playerUnitColors, GameMode.Campaign);
         Assert.All(lineup, unit => Assert.True(unit != null && rules.unitProgression.HasUnlockedUnit(unit), location.id + " asks for a colour the player has no unit of"));
         StartLocationResponse? started = null;
-        Assert.True(rules.locationProgression.StartLocation(location, level, null, null, lineup!.OfType<UnitType>().ToList(), 0, (r, _) => started = r, false), "could not start " + location.id);
+        Assert.True(rules.locationProgression.StartLocation(location, level, null, null, lineup!.OfType<UnitType>().ToList(), encounter, (r, _) => started = r, false), "could not start " + location.id);
         Assert.NotNull(started);
-        rules.locationProgression.CompleteLocation(location, level, true, 0, null, null, null, null, null, 0, started!.gameRoundId!, false, null);
+        rules.locationProgression.CompleteLocation(location, level, true, encounter, null, null, null, null, null, 0, started!.gameRoundId!, false, null);
         Assert.True(rules.locationProgression.IsLocationCompleted(location.id), location.id + " was not completed");
         OpenRewards(rules);
     }
@@ -74,7 +77,7 @@ public sealed class StoryRewardTests : IDisposable
     }
 
     [Fact]
-    public void TheStoryHandsOutItsKeysStonesStatuesAndQuestsBeforeTheyAreNeededAndEndsOnItsLastLocation()
+    public void TheStoryHandsOutItsKeysStonesStatuesTicketsAndQuestsBeforeTheyAreNeededAndEndsOnItsLastLocation()
     {
         var rules = Run();
         var universe = rules.universe;
@@ -90,11 +93,16 @@ public sealed class StoryRewardTests : IDisposable
         var played = new List<string>();
         var claimed = new List<string>();
         var reachedAfter = new Dictionary<string, string>();
+        var knight = universe.rankUpTutorialUnits[0]!;
+        var knightStone = rules.universeDatabase.itemDatabase.GetSummoningStone(knight)!;
+        int fromTheRoad = 0;
         for (var next = NextStoryLocation(rules); next != null; next = NextStoryLocation(rules))
         {
             Assert.True(played.Count < 40, "the story never ends: " + string.Join(" ", played));
             SummonWhatCanBe(rules);
+            int stonesBefore = rules.userProgressionData.GetAmountOf(knightStone.id);
             Win(rules, next);
+            fromTheRoad += rules.userProgressionData.GetAmountOf(knightStone.id) - stonesBefore;
             played.Add(next.id);
             ClaimStoryQuests(rules, claimed);
             // The map points a new player at a locked place as soon as its road is open: its key must be there by then.
@@ -116,9 +124,13 @@ public sealed class StoryRewardTests : IDisposable
         Assert.Equal(universe.standardLocations.endOfGameLocation!.id, played[^1]);
         Assert.Equal(universe.standardLocations.endOfWorldLocations.Count - 1, rules.locationProgression.GetCurrentWorld());
 
+        // The story's own road, dungeons aside, hands out the rank-up tutorial's unit's stones for every rune slot of
+        // his first two ranks.
+        int stonesForTwoRanks = Enumerable.Range(0, 2).Sum(r => UnitProgression.GetNumRuneSlots(knight, r) * rules.unitProgression.GetShardsNeededAtRank(knight, r));
+        Assert.True(fromTheRoad >= stonesForTwoRanks, "the story's road hands out " + fromTheRoad + " of the " + stonesForTwoRanks + " stones the knight's two rank-ups take");
+
         // The rank-up tutorial's unit ranks up as far as the stones and gold the story gave pay for: through every rune
         // slot of two ranks, and far enough for each statue slot's statue, which the story also gave.
-        var knight = universe.rankUpTutorialUnits[0]!;
         rules.unitProgression.AutoUpgradeUnit(knight);
         var rank = rules.unitProgression.GetUnitProgress(knight.data.id)!.rank;
         Assert.True(rank >= 2, knight.data.id + " reached only rank " + rank + " with the story's stones");
@@ -129,6 +141,37 @@ public sealed class StoryRewardTests : IDisposable
             Assert.True(statue!.GetStatueData()!.requiresRank <= rank, statue.id + " needs rank " + statue.GetStatueData()!.requiresRank);
             Assert.True(rules.unitProgression.ApplyStatue(knight.data.id, slot, statue.id));
         }
+
+        // Every rune slot of every rank the player's units have is filled by one of them with what the story gave.
+        var owned = universe.units.Where(u => u is { player: true } && rules.unitProgression.HasUnlockedUnit(u.data.id)).ToList();
+        foreach (var unit in owned)
+            rules.unitProgression.AutoUpgradeUnit(unit);
+        var unreached = new List<string>();
+        foreach (var table in owned.Select(u => u.gemTable).OfType<Zorv.GameLogic.RuneTable>().Distinct())
+            for (int r = 0; r < table.ranks.Count; r++)
+                for (int slot = 0; slot < table.ranks[r].gems.Count; slot++)
+                    if (!owned.Any(u => u.gemTable == table && rules.unitProgression.GetUnitProgress(u.data.id) is { } p && (p.rank > r || p.rank == r && p.IsRuneSlotFilled(slot))))
+                        unreached.Add(table.AssetName + " rank " + r + " slot " + slot);
+        Assert.True(unreached.Count == 0, "no unit reaches " + string.Join(", ", unreached));
+
+        // The raid the map's tutorial points at is played with the tickets the story handed out: once the heroic
+        // tutorial level's heroic encounter is won, a ticket sweeps it again and pays its loot.
+        var heroic = universe.standardLocations.heroicTutorialLocation!;
+        Win(rules, heroic, 1);
+        rules.locationStateResolver.RecalculateAllLocationStates();
+        Assert.True(rules.ftueProgression.ShowRaidTutorial(out var raidHere) && raidHere == heroic, "the map offers no raid of " + heroic.id);
+        var ticket = universe.standardItems.raidTicketItem!;
+        int tickets = rules.userProgressionData.GetAmountOf(ticket.id);
+        Assert.True(tickets > 0, "the story handed out no raid ticket");
+        LootRewardResult? raidLoot = null;
+        GameEventFailure? raidFailure = null;
+        var raided = rules.raidProgression.RaidLocation(heroic, heroic.GetExperimentLevel(1), 1, false, (_, loot, failure) => (raidLoot, raidFailure) = (loot, failure));
+        Assert.Equal(RaidProgression.RaidLocationResult.Ok, raided);
+        Assert.True(game.runner.StepUntil(() => raidLoot != null || raidFailure != null, 600), "the raid was never answered");
+        Assert.True(raidFailure == null, "the raid failed: " + raidFailure?.failureType);
+        Assert.NotEmpty(raidLoot!.everything.items);
+        Assert.Equal(tickets - 1, rules.userProgressionData.GetAmountOf(ticket.id));
+        Assert.True(rules.ftueProgression.HasCompletedRaidTutorial());
 
         // Each quest of the story's road started and was claimed along the way.
         var storyQuests = universe.quests.Where(q => q.IsStoryQuest() && q.end?.location != null).Select(q => q.id).OrderBy(id => id).ToList();

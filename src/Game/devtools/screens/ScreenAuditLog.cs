@@ -20,6 +20,8 @@ public sealed class ScreenAuditLog
     readonly Dictionary<string, ScreenFinding> findings = new();
     readonly List<(string screen, int texts, byte[] picture)> busiest = new();
     readonly int pictures;
+    /// <summary>The time spent checking and picturing, to see what the checks cost a run.</summary>
+    readonly System.Diagnostics.Stopwatch spent = new();
 
     /// <param name="pictures">How many of the busiest screens to keep a picture of (at the smallest window).</param>
     public ScreenAuditLog(ScreenAudit audit, World world, int pictures = 0)
@@ -46,14 +48,22 @@ public sealed class ScreenAuditLog
         var count = checksOf.GetValueOrDefault(screen);
         if (count >= ChecksPerScreen) return false;
         checksOf[screen] = count + 1;
-        foreach (var finding in audit.Check(screen))
-            findings.TryAdd(finding.Key, finding);
-        if (pictures > 0 && (busiest.Count < pictures || texts.Count > busiest[^1].texts) && busiest.All(b => b.screen != screen)
-            && audit.Picture(ScreenAudit.Sizes[0]) is { } png)
+        spent.Start();
+        try
         {
-            busiest.Add((screen, texts.Count, png));
-            busiest.Sort((a, b) => b.texts.CompareTo(a.texts));
-            if (busiest.Count > pictures) busiest.RemoveAt(busiest.Count - 1);
+            foreach (var finding in audit.Check(screen))
+                findings.TryAdd(finding.Key, finding);
+            if (pictures > 0 && (busiest.Count < pictures || texts.Count > busiest[^1].texts) && busiest.All(b => b.screen != screen)
+                && audit.Picture(ScreenAudit.Sizes[0]) is { } png)
+            {
+                busiest.Add((screen, texts.Count, png));
+                busiest.Sort((a, b) => b.texts.CompareTo(a.texts));
+                if (busiest.Count > pictures) busiest.RemoveAt(busiest.Count - 1);
+            }
+        }
+        finally
+        {
+            spent.Stop();
         }
         return true;
     }
@@ -66,7 +76,7 @@ public sealed class ScreenAuditLog
         {
             if (!canvas.IsRootCanvas || !canvas.IsActive) continue;
             foreach (var item in canvas.DrawList)
-                if (item.Visible && item.Graphic is Text { Value.Length: > 0 } text && item.Alpha * text.Colour.A > 0.2f && text.SceneObject.ActiveInHierarchy)
+                if (item.Visible && item.Graphic is Text { Value.Length: > 0 } text && item.Alpha * text.Colour.A > 0.2f && text.SceneObject.ActiveInHierarchy && !ScreenSnapshot.GoesThisFrame(text.SceneObject))
                     texts.Add(text.SceneObject.Path + "=" + text.Value);
         }
         return texts;
@@ -83,7 +93,7 @@ public sealed class ScreenAuditLog
         {
             if (!canvas.IsRootCanvas || !canvas.IsActive) continue;
             foreach (var item in canvas.DrawList)
-                if (item.Visible && item.Graphic is Text { Value.Length: > 0 } text && text.SceneObject.ActiveInHierarchy)
+                if (item.Visible && item.Graphic is Text { Value.Length: > 0 } text && text.SceneObject.ActiveInHierarchy && !ScreenSnapshot.GoesThisFrame(text.SceneObject))
                     texts.Append('\n').Append(text.SceneObject.Path).Append('=').Append(text.Value).Append('@')
                         .Append(MathF.Round(item.WorldRect.X)).Append(',').Append(MathF.Round(item.WorldRect.Y)).Append(' ').Append(MathF.Round(item.Alpha * 20f));
         }
@@ -102,7 +112,8 @@ public sealed class ScreenAuditLog
     {
         SavePictures(folder);
         File.WriteAllText(Path.Combine(folder, FindingsFile), Table() + "\n");
-        File.WriteAllText(Path.Combine(folder, "screens.txt"), string.Join("\n", checksOf.Select(s => $"{s.Key} (checked {s.Value} times)")) + "\n");
+        File.WriteAllText(Path.Combine(folder, "screens.txt"), string.Join("\n", checksOf.Select(s => $"{s.Key} (checked {s.Value} times)"))
+            + $"\n{checksOf.Values.Sum()} checks in {spent.ElapsedMilliseconds} ms\n");
         File.WriteAllText(Path.Combine(folder, "hidden.txt"), string.Join("\n", audit.HiddenTexts.Order(StringComparer.Ordinal)) + "\n");
     }
 

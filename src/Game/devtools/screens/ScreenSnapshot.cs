@@ -84,7 +84,7 @@ public sealed class ScreenSnapshot
     {
         foreach (var item in canvas.DrawList)
         {
-            if (!item.Visible || !item.Graphic.SceneObject.ActiveInHierarchy) continue;
+            if (!item.Visible || !item.Graphic.SceneObject.ActiveInHierarchy || GoesThisFrame(item.Graphic.SceneObject)) continue;
             var graphic = item.Graphic;
             var shown = new ShownGraphic
             {
@@ -109,16 +109,28 @@ public sealed class ScreenSnapshot
         }
     }
 
-    /// <summary>The screen a graphic belongs to: the nearest screen of the menus above it (a picker built inside another screen is one of its own), else the object under the root canvas.</summary>
+    /// <summary>
+    /// The screen a graphic belongs to: the nearest screen of the menus above it (a picker built inside another screen,
+    /// a drop-down or a tooltip over its screen is one of its own), else the object under the root canvas.
+    /// </summary>
     static SceneObject ScreenRootOf(SceneObject obj, SceneObject canvas)
     {
         var at = obj;
         while (at.Parent != null && at.Parent != canvas)
         {
-            if (at.GetComponent<Zorv.Menu.IModal>() != null) return at;
+            if (at.GetComponent<Zorv.Menu.IModal>() != null || at.GetComponent<Zorv.Menu.OptionPopupMenu>() != null
+                || at.GetComponent<Zorv.Menu.StandsOverItsScreen>() != null) return at;
             at = at.Parent;
         }
         return at;
+    }
+
+    /// <summary>Whether the object or one above it is destroyed at the end of this frame: it is never drawn, so no one sees it.</summary>
+    public static bool GoesThisFrame(SceneObject obj)
+    {
+        for (var at = obj; at != null; at = at.Parent)
+            if (at.IsDestroyPending) return true;
+        return false;
     }
 
     /// <summary>The runs of letters as <see cref="Text"/> lays them out and draws them, in screen pixels.</summary>

@@ -26,6 +26,8 @@ public sealed class ScreenAuditWindowTests(XvfbDisplay display)
     public static TheoryData<string, string, string> Faults => new()
     {
         { "none", "", "" },
+        { "a tooltip of the screen over its texts", "", "" },
+        { "a text over another that goes this frame", "", "" },
         { "two texts overlap", ScreenFinding.Overlap, "Panel/Overprint" },
         { "a text under the top bar", ScreenFinding.UnderBar, "Panel/Tucked" },
         { "a text of 10 px", ScreenFinding.Small, "Panel/Tiny" },
@@ -52,6 +54,8 @@ public sealed class ScreenAuditWindowTests(XvfbDisplay display)
             var (panel, bar) = ReadableScreen(world);
             PutBack(fault, panel);
             loop.RunFrame(1.0 / 60.0);
+            // Destroyed in the frame the check reads, it is gone before anything is drawn.
+            if (fault == "a text over another that goes this frame") panel.FindChild("Going")!.Destroy();
             var audit = new ScreenAudit(world, window.Graphics, loop.Renderer, () => null, () => [bar]);
             var found = audit.Check("the fixture screen");
             world.DestroyAll();
@@ -94,6 +98,14 @@ public sealed class ScreenAuditWindowTests(XvfbDisplay display)
     {
         switch (fault)
         {
+            case "a tooltip of the screen over its texts":
+                var tip = UiFactory.Image(panel, "Tooltip", new Rgba(0.05f, 0.05f, 0.08f, 0.95f), new Vector2(0.5f, 0.5f), new Vector2(200f, 480f), new Vector2(500f, 200f));
+                tip.SceneObject.AddComponent<StandsOverItsScreen>();
+                Label(tip.SceneObject, "Tip", "A tip", 40f, Vector2.Zero, new Vector2(400f, 70f));
+                break;
+            case "a text over another that goes this frame":
+                Label(panel, "Going", "X10", 40f, new Vector2(0f, 460f), new Vector2(300f, 70f));
+                break;
             case "two texts overlap":
                 Label(panel, "Overprint", "X10", 40f, new Vector2(0f, 460f), new Vector2(300f, 70f));
                 break;

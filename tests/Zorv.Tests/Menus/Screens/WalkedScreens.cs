@@ -18,6 +18,8 @@ sealed class WalkedScreens
     public static readonly IReadOnlySet<string> Mended = new HashSet<string>(StringComparer.Ordinal)
     {
         "purchasePopup", "store", "play hub", "preGameMenu", "UnitSelectMenu", "unitProfileMenu", "pvpMenu", "itemCard", "team",
+        "map", "scene World", "messagePopup", "questPopup", "AbilityCard", "findItemMenu", "InventoryMenu", "inGameMenu",
+        "changeNamePopup", "BasicPopupContainer",
         // The battle with its HUD (the intro's too), the result and level-failed screens and the backdrop a unit's stones
         // come in over, the level-up with the hero's XP ring, and the loot opening.
         "scene battle_greenwood", "scene Intro_02", "postGameMenu", "levelFailedMenu", "postGameBackdrop", "levelUpMenu", "heroXpCircle", "lootOpeningMenu",

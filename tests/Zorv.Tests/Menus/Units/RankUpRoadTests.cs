@@ -1,7 +1,10 @@
+using Zorv.Content;
 using Zorv.Engine.UI;
+using Zorv.Game.Loot;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Menus.Map;
+using Zorv.UserProgress;
 
 namespace Zorv.Tests.Menus.Units;
 
@@ -69,4 +72,66 @@ public sealed class RankUpRoadTests : IDisposable
         Assert.False(ui.CanClick(Ui + "RankUpButton"));
         Assert.Equal(2, rig.Data.GetUnitProgress("red_knight")!.rank);
     }
+
+    /// <summary>
+    /// With the tutorials on, stones enough for every rune slot of the knight's rank bring the win's prompt to his
+    /// profile, which keeps him there until he ranks up: the fill dialog lights every slot and lets each take its tap,
+    /// then leads to RANK UP, which takes the tap, and the knight ranks up.
+    /// </summary>
+    [Fact]
+    public void Stones_for_every_slot_lead_from_the_prompt_through_the_lit_slots_to_the_lit_rank_up_which_ranks_the_knight_up()
+    {
+        UnitType knight = null!;
+        rig.Start(r =>
+        {
+            // A player past the first session: the map's, the store's and the Team screen's first hints are behind him.
+            foreach (var id in new[] { "area1_01", "area1_02", "area1_03" }) r.Complete(id);
+            r.Rules.ftueProgression.SetCollectionTutorialCompleted();
+            r.Data.AddUnit(r.Universe.unlocks.storeUnlockedUnit!.data.id, false);
+            r.Data.AddUnit("red_knight", false);
+            knight = r.Universe.GetUnit("red_knight")!;
+            var gold = r.Universe.standardItems.goldItem!;
+            r.Rules.itemProgression.AddItemLocally(gold, 5000, true);
+        });
+        var ui = new UiDriver(rig.runner);
+        var menus = rig.globals.menuSystems!;
+        var units = rig.Rules.unitProgression;
+        var stone = rig.Rules.universeDatabase.itemDatabase.GetSummoningStone(knight)!;
+        int slots = UnitProgression.GetNumRuneSlots(knight, 0);
+        rig.Rules.itemProgression.AddItemLocally(stone, slots * units.GetShardsNeededForUpgrade(knight, null), true);
+
+        // The win's loot holds the last of the stones; its prompt sends the player to the knight, back on the map.
+        var loot = new LootResult();
+        loot.Add(stone, 1);
+        Assert.True(menus.NavigationPrompt.Show(rig.Universe.metaTutorials.lootRewardNavigationPromptTutorial, loot, null));
+        rig.TapWhenReady(ui, PromptButton, "the prompt's button");
+        rig.runner.World.Scenes.LoadScene("Map");
+        var profile = menus.UnitProfileMenu;
+        Assert.True(rig.runner.StepUntil(() => profile.IsOpen() && profile.tutorialPopup?.tutorialPopupId == "unit_profile_upgrade_2_red_knight"
+            && profile.tutorialPopup.tutorialPopup?.LitControls().SingleOrDefault()?.Name == "Fan", 600), "the knight's profile never asked for its slots to be filled");
+        Assert.False(profile.backButton!.ActiveInHierarchy);
+        // The profile slides in; taps land once it stands.
+        Assert.True(rig.runner.StepUntil(() => profile.swipeToClose!.IsFullyOpen(), 600), "the profile never stood");
+
+        for (int slot = 0; slot < slots; slot++)
+        {
+            rig.runner.Step();
+            Assert.False(ui.CanClick(Ui + "RankUpButton"), "RANK UP took a tap before slot " + slot + " was filled");
+            rig.TapWhenReady(ui, Ui + "RuneHolders/Rune" + slot, "rune slot " + slot + " under the fill dialog");
+            var card = menus.ItemCardPopupIfAny!;
+            Assert.True(rig.runner.StepUntil(() => card.IsOpen(), 600), "rune slot " + slot + " opened no card");
+            rig.TapWhenReady(ui, card.applyButton!.SceneObject.Path, "the rune's APPLY");
+            Assert.True(rig.runner.StepUntil(() => !profile.inSlotInSequence && rig.Data.GetUnitProgress("red_knight")!.IsRuneSlotFilled(slot), 600),
+                "rune slot " + slot + " was never filled");
+        }
+
+        Assert.True(rig.runner.StepUntil(() => profile.tutorialPopup?.tutorialPopupId == "unit_profile_rank_up_red_knight"
+            && profile.tutorialPopup.tutorialPopup?.LitControls().SingleOrDefault()?.Name == "RankUpButton", 600), "the dialog never led to RANK UP");
+        rig.TapWhenReady(ui, Ui + "RankUpButton", "RANK UP under its dialog");
+        Assert.Equal(1, rig.Data.GetUnitProgress("red_knight")!.rank);
+        Assert.True(rig.runner.StepUntil(() => profile.tutorialPopup == null && !profile.inWaitForRankUpSequence, 600), "the rank-up dialog stayed");
+        Assert.True(profile.inRankUpSequence);
+    }
+
+    const string PromptButton = "MenuCanvas/BasicPopupContainer/TutorialPopup/PopupTransform/TutorialPopupPopup/CloseButton";
 }

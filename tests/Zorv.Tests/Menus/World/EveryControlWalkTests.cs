@@ -133,6 +133,7 @@ public sealed class EveryControlWalkTests
 /// written into the test output folder).
 /// </summary>
 [Collection(WindowCollection.Name)]
+[RunsLong(Minutes = 2)]
 public sealed class EveryControlWalkWindowTests(XvfbDisplay display)
 {
 

@@ -29,10 +29,13 @@ public sealed class LevelOpeningTests : IDisposable
     MenuSystems Menus => rig.globals.menuSystems!;
 
     /// <summary>Taps the location's plate and the pre-game screen's PLAY, and gives the battle's driver once it has started.</summary>
-    Main PlayFromTheMap(string locationId, params string[] completed)
+    Main PlayFromTheMap(string locationId, params string[] completed) => PlayFromTheMap(locationId, null, completed);
+
+    Main PlayFromTheMap(string locationId, Action<MapRig>? arrange, params string[] completed)
     {
         rig.Start(r =>
         {
+            arrange?.Invoke(r);
             // The map's own tutorials are other tests'; the battle's are switched on once its pre-game screen stands.
             r.globals.settings!.SetShowTutorials(false);
             foreach (var id in completed) r.Complete(id);
@@ -94,5 +97,40 @@ public sealed class LevelOpeningTests : IDisposable
 
         Assert.True(alone >= text.Length / TutorialPopupPopup.ReadingCharactersPerSecond - 0.5f,
             $"the second bubble came {alone:0.0} s after the first, whose {text.Length} characters take longer to read");
+    }
+
+    /// <summary>
+    /// A level without a tutorial of its own opens, for a hero with a weapon, on the hint about his spell; its hole
+    /// stands over the spell button whatever shape the window has, and every control the battle's tutorials light is
+    /// in the battle.
+    /// </summary>
+    [Fact]
+    public void TheHeroSpellHintLightsTheSpellButtonAtEveryWindowShape()
+    {
+        var main = PlayFromTheMap("area1_05", r =>
+        {
+            r.Rules.heroProgression.GetHeroProgress().equipment[Zorv.Content.EquipmentSlot.Weapon] = "training_sword";
+            r.Data.AddUnit("green_ranger", false);
+            r.Data.gameModesLineup.UpdateLineup(Zorv.GameLogic.UnitElement.GREEN, Zorv.Content.GameMode.Campaign, "green_ranger");
+        }, "area1_01", "area1_02", "area1_03", "area1_04");
+        TutorialModalState? hint = null;
+        Assert.True(rig.runner.StepUntil(() => (hint = main.tutorialManager!.dynamicHeroSpellTutorial1?.activeModal) is { active: true }, 60 * 60),
+            "the hero's spell hint never showed");
+        var helper = hint!.tutorialPopup!.highlightHelper!;
+        var spell = ui.Find("MenuCanvas/gameHud/SpellRoot/HeroSkillButton").GetComponent<RectTransform>()!;
+        Assert.Equal([spell.SceneObject], hint.tutorialPopup.LitControls());
+        var canvas = Canvas.FindRoot(spell.SceneObject)!;
+        foreach (var (width, height) in new[] { (1080f, 1920f), (1920f, 1080f), (720f, 1600f) })
+        {
+            canvas.ScreenSize = new System.Numerics.Vector2(width, height);
+            rig.runner.Step();
+            Assert.True(rig.runner.StepUntil(() => helper.transitionFraction > 0.99f, 600), "the hint's hole never came in");
+            var button = spell.WorldRect;
+            var hole = helper.vignette!.locators[0].rectTransform!.WorldRect;
+            Assert.True(Math.Abs(hole.Center.X - button.Center.X) < 1f && Math.Abs(hole.Center.Y - button.Center.Y) < 1f,
+                $"at {width}x{height} the hole stands at {hole.Center}, the spell button at {button.Center}");
+            Assert.True(hole.Width >= button.Width && hole.Height >= button.Height, $"at {width}x{height} the hole {hole.Size} is smaller than the button {button.Size}");
+        }
+        Zorv.Tests.Tutorials.TutorialHighlightTargetTests.AssertBattleTargetsIn(rig.runner.World, rig.Universe, main.services!.gameViewSetup);
     }
 }

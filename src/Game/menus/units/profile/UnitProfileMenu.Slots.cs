@@ -44,6 +44,8 @@ public partial class UnitProfileMenu
     public readonly List<AbilitySlot> abilitySlots = new();
     public List<StatueHolder> statueHolders = new();
     public SceneObject? mainSpellHolder, secondarySpellHolder, runeTooltip;
+    /// <summary>The rectangle the rank's rune holders cover together: what a hint lights to point at all of them.</summary>
+    public RectTransform? runeFan;
     public Rgba emptySlotColor = new(0.2f, 0.2f, 0.26f), filledSlotColor = new(0.85f, 0.7f, 0.3f);
     public UnitCardStatueSlot? selectedStatueSlot;
     public SelectItemView? selectStatueView;
@@ -86,6 +88,23 @@ public partial class UnitProfileMenu
             holder.button?.OnClick.AddListener(() => OnRuneClicked(slot));
             holder.SetRank(rank);
         }
+        FitRuneFan(n);
+    }
+
+    void FitRuneFan(int shown)
+    {
+        if (runeFan == null) return;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < shown; i++)
+        {
+            if (runeHolders[i].GetComponent<RectTransform>() is not { } rect) continue;
+            var at = new Vector2(runeHolders[i].SceneObject.LocalPosition.X, runeHolders[i].SceneObject.LocalPosition.Y);
+            min = Vector2.Min(min, at - rect.SizeDelta * 0.5f);
+            max = Vector2.Max(max, at + rect.SizeDelta * 0.5f);
+        }
+        bool any = min.X <= max.X;
+        runeFan.Set(new Vector2(0.5f, 0.5f), any ? (min + max) * 0.5f : Vector2.Zero, any ? max - min : Vector2.Zero, new Vector2(0.5f, 0.5f));
     }
 
     /// <summary>The angle of rune <paramref name="i"/> of <paramref name="n"/>: 180 for one, 205, 180 and 155 for three.</summary>

@@ -139,6 +139,7 @@ public partial class UnitProfileMenu
         var runes = UiFactory.Rect(ui, "RuneHolders", new Vector2(0.5f, 0.43f), Vector2.Zero, new Vector2(10f, 10f)).SceneObject;
         for (int i = 0; i < 5; i++)
             menu.runeHolders.Add(RuneHolder.Create(runes, "Rune" + i));
+        menu.runeFan = UiFactory.Rect(runes, "Fan", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         menu.statueHolders.Add(StatueHolder.Create(ui, "StatueLeft", new Vector2(0f, 0.6f), new Vector2(110f, -200f)));
         menu.statueHolders.Add(StatueHolder.Create(ui, "StatueRight", new Vector2(1f, 0.6f), new Vector2(-110f, -200f)));
         menu.mainSpellHolder = UiFactory.Rect(ui, "MainSpellHolder", new Vector2(0f, 0.32f), new Vector2(140f, 0f), new Vector2(160f, 160f)).SceneObject;
