@@ -125,7 +125,7 @@ public class ItemCard : IModal
             if (userProgression?.heroProgression.GetEquipmentForSlot(equipment.slot) == item && equippedText != null)
             {
                 equippedText.SceneObject.SetActive(canShowEquippedText);
-                equippedText.Value = "Equipped\n" + equipment.slot;
+                equippedText.Value = "Equipped " + equipment.slot;
             }
         }
         else if (item.GetStatueData() is { } statue && item.category == ItemCategory.Statue)
@@ -283,7 +283,8 @@ public class ItemCard : IModal
         card.description = Line("Description", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -470f), new Vector2(680f, 130f));
         card.description.Colour = new Rgba(0.85f, 0.85f, 0.9f);
         card.requiresText = Line("RequiresText", 30f, new Vector2(0.5f, 1f), new Vector2(0f, -565f), new Vector2(680f, 50f));
-        card.equippedText = Line("EquippedText", 28f, new Vector2(1f, 1f), new Vector2(-110f, -60f), new Vector2(200f, 80f), TextAnchor.UpperRight);
+        // One line along the card's top edge, above the name it ran over.
+        card.equippedText = Line("EquippedText", 28f, new Vector2(1f, 1f), new Vector2(-210f, -25f), new Vector2(380f, 40f), TextAnchor.MiddleRight);
         card.equippedText.Colour = new Rgba(0.5f, 0.9f, 0.5f);
         Button Action(string name, string label, Rgba colour, float x)
         {

@@ -44,7 +44,7 @@ public class SwipeToClose : Component
     protected override void OnCreated()
     {
         if (fadingBackgrounds.Count > 0) startAlpha = fadingBackgrounds[0].Colour.A;
-        openPosition = SceneObject.LocalPosition;
+        TakeOpenPosition();
         if (GetComponent<Animator>() != null) BWLogger.LogWarning("SwipeToClose on the same object as an animator, the animator will likely rule this menu");
         var setup = menuSetup ?? new MenuSetup();
         closeCurve ??= setup.swipeToCloseCurve;
@@ -66,8 +66,20 @@ public class SwipeToClose : Component
 
     public void Move(float deltaY) => SetPosition(SceneObject.LocalPosition + new Vector3(0f, deltaY, 0f));
 
+    bool openPositionTaken;
+
+    // Where the panel stands open: where it stood when first woken or first opened. A screen made inactive and opened
+    // before it ever woke would else take its closed place, where the opening put it, for its open one (and stay off screen).
+    void TakeOpenPosition()
+    {
+        if (openPositionTaken) return;
+        openPositionTaken = true;
+        openPosition = SceneObject.LocalPosition;
+    }
+
     public void Open(bool forceFromClosed, bool instant)
     {
+        TakeOpenPosition();
         if (forceFromClosed) SetPosition(GetClosedPosition());
         else if (instant)
         {

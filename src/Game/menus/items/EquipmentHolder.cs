@@ -15,6 +15,8 @@ public class EquipmentHolder : Component
     {
         SetAvailable(available);
         equipment?.SetActive(filled);
+        // The slot's name stands in an empty slot; a filled one shows its item.
+        noEquipment?.SetActive(!filled);
         if (button != null)
             button.Interactable = !filled;
     }

@@ -106,8 +106,8 @@ public class EquipmentView : Component
                 if (icon.icon != null)
                 {
                     icon.icon.Colour = equipped != null ? Rgba.White : Rgba.Black;
-                    // An empty slot shows its silhouette: the slot's own outline, not an item's picture.
-                    if (equipped == null) icon.icon.SceneObject.SetActive(true);
+                    // An empty slot shows no item's picture (a black square stood there): its name says what goes in it.
+                    icon.icon.SceneObject.SetActive(equipped != null);
                 }
                 if (icon.button != null) icon.button.Interactable = true;
                 if (icon.outline != null) icon.outline.Enabled = false;
@@ -148,11 +148,15 @@ public class EquipmentView : Component
             back.Shape = ImageShape.Rounded;
             var obj = back.SceneObject;
             var holder = new EquipmentHolder { button = obj.AddComponent<Button>() };
-            holder.noEquipment = UiFactory.Text(obj, "NoEquipment", slots[i].ToString().ToUpperInvariant(), 22f, TextAnchor.LowerCenter).SceneObject;
             holder.itemContainer = UiFactory.Rect(obj, "ItemContainer", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(130f, 130f)).SceneObject;
             holder.noEquipmentAvailable = Mark(obj, "NoEquipmentAvailable", new Rgba(0.3f, 0.9f, 0.4f, 0.35f), Vector2.Zero, new Vector2(150f, 170f));
             holder.equipmentAvailable = Mark(obj, "EquipmentAvailable", new Rgba(0.3f, 0.9f, 0.4f), new Vector2(-60f, 70f), new Vector2(20f, 20f));
             holder.equipment = Mark(obj, "Equipment", new Rgba(1f, 0.8f, 0.3f, 0.6f), new Vector2(0f, -80f), new Vector2(120f, 8f));
+            // Over the empty icon and the marks: the slot's name reads across the holder.
+            var slotName = UiFactory.Text(obj, "NoEquipment", slots[i].ToString().ToUpperInvariant(), 30f);
+            slotName.OutlineColour = Rgba.Black;
+            slotName.RaycastTarget = false;
+            holder.noEquipment = slotName.SceneObject;
             obj.AddComponent(holder);
             view.equipmentHolders.Add(holder);
         }

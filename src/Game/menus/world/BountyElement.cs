@@ -75,6 +75,8 @@ public class BountyElement : Component
         else list.Add(new ItemAmount(item, amount));
     }
 
+    const float LootIconSize = 110f;
+
     void PopulateReward()
     {
         var preview = LootPreview(bountyEncounter?.lootReward);
@@ -89,7 +91,12 @@ public class BountyElement : Component
             {
                 var icon = menuSetup != null ? UIUtils.AddItemToGrid(menuSetup, lootGrid, item, 0, itemCard, false, false, true, false) : null;
                 if (icon == null) NameInPlaceOfIcon(lootGrid, "Loot_" + item.id, item);
-                else icon.SceneObject.Name = "Loot_" + item.id;
+                else
+                {
+                    icon.SceneObject.Name = "Loot_" + item.id;
+                    // As wide as the amount's place under it, one icon each.
+                    icon.GetComponent<RectTransform>()!.SizeDelta = new Vector2(LootIconSize, LootIconSize);
+                }
             }
             amounts[i].SetActive(true);
             if (amounts[i].GetComponent<Text>() is { } text) text.Value = preview[i].amount.ToString(CultureInfo.InvariantCulture);
@@ -184,7 +191,11 @@ public class BountyElement : Component
         element.xpText = UiFactory.Text(content, "Xp", "", 28f);
         element.xpText.RectTransform.Set(new Vector2(0f, 1f), new Vector2(760f, -40f), new Vector2(160f, 50f));
         var loot = UiFactory.Rect(content, "Loot", new Vector2(0f, 0.5f), new Vector2(470f, -20f), new Vector2(480f, 110f)).SceneObject;
-        loot.AddComponent<HorizontalLayoutGroup>().Spacing = 10f;
+        var row = loot.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 120f - LootIconSize;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildAlignment = TextAnchor.MiddleLeft;
         element.lootGrid = loot;
         var amounts = UiFactory.Rect(content, "LootAmounts", new Vector2(0f, 0.5f), new Vector2(470f, -90f), new Vector2(480f, 30f)).SceneObject;
         for (int i = 0; i < 4; i++)

@@ -193,6 +193,7 @@ public class GuildCreateMenu : Component
         if (createButton != null)
         {
             createButton.SetCost(Cost);
+            createButton.SetCostPicture(CurrencyPictures.Gold);
             createButton.SetCanAfford(true);
             createButton.SetInteractable(true);
             createButton.EnableSpinner(false);

@@ -83,6 +83,7 @@ public class GuildMenuMain : Component
         SetSlot(fourthPerkIconImage, fourthPerkAmountText, StatPictures.ColorBombPower, sunBurstIcon, active.heroStats.colorBombPower > 0, "+" + active.heroStats.colorBombPower);
         var gold = universe.standardItems.goldItem;
         donateButton?.SetCanAfford(gold != null && userProgression.itemProgression.GetAmountOf(gold) >= amount);
+        donateButton?.SetCostPicture(CurrencyPictures.Gold);
     }
 
     void ShowNextBuff(PlayerBuff buff)

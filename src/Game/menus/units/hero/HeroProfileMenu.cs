@@ -306,7 +306,8 @@ public class HeroProfileMenu : IModal
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
         var panelImage = UiFactory.Image(root, "Panel", new Rgba(0.1f, 0.11f, 0.16f, 0.97f));
-        panelImage.RectTransform.Stretch(20f, 700f, 20f, 160f);
+        // Below the top menu's buttons, as tall as before.
+        panelImage.RectTransform.Stretch(20f, 610f, 20f, 250f);
         panelImage.Shape = ImageShape.Rounded;
         var panel = panelImage.SceneObject;
         var menu = new HeroProfileMenu();
@@ -336,13 +337,13 @@ public class HeroProfileMenu : IModal
         for (int i = 0; i < stats.Length; i++)
         {
             var row = UiFactory.Rect(panel, stats[i].Replace(" ", "") + "Stat", new Vector2(0.5f + (i % 2 == 0 ? -0.22f : 0.22f), 1f),
-                new Vector2(0f, -330f - 70f * (i / 2)), new Vector2(440f, 60f)).SceneObject;
+                new Vector2(0f, -390f - 70f * (i / 2)), new Vector2(440f, 60f)).SceneObject;
             UiFactory.Text(row, "Label", stats[i], 32f, TextAnchor.MiddleLeft);
             UiFactory.Text(row, "Value", "", 32f, TextAnchor.MiddleRight).Bold = true;
             rows[i] = row;
         }
         (menu.healthStat, menu.spellPowerStat, menu.manaStat, menu.wallPowerStat, menu.fairyPowerStat, menu.maxEnergyStat) = (rows[0], rows[1], rows[2], rows[3], rows[4], rows[5]);
-        menu.statsInfoButton = UiFactory.Button(panel, "StatsInfoButton", "?", new Rgba(0.45f, 0.6f, 0.9f), new Vector2(1f, 1f), new Vector2(-60f, -270f),
+        menu.statsInfoButton = UiFactory.Button(panel, "StatsInfoButton", "?", new Rgba(0.45f, 0.6f, 0.9f), new Vector2(1f, 1f), new Vector2(-60f, -300f),
             new Vector2(70f, 70f));
         var tooltip = UiFactory.Button(panel, "StatsTooltip", "", new Rgba(0.05f, 0.06f, 0.1f, 0.96f), new Vector2(0.5f, 1f), new Vector2(0f, -400f),
             new Vector2(1000f, 300f));
