@@ -23,8 +23,9 @@ sealed class WalkedScreens
         // The battle with its HUD (the intro's too), the result and level-failed screens and the backdrop a unit's stones
         // come in over, the level-up with the hero's XP ring, and the loot opening.
         "scene battle_greenwood", "scene Intro_02", "postGameMenu", "levelFailedMenu", "postGameBackdrop", "levelUpMenu", "heroXpCircle", "lootOpeningMenu",
-        // The quests, the settings and the developer's, the bounty board and the hero's profile.
-        "questMenu", "settingsMenu", "settingsMenu2", "bountyMenu", "heroProfileMenu",
+        // The quests, the settings and the developer's, the bounty board and the hero's profile; the guild's tabs, a
+        // player's profile from them, and the fallen boss's reward.
+        "questMenu", "settingsMenu", "settingsMenu2", "bountyMenu", "heroProfileMenu", "guild", "playerProfileMenu", "guildBossDefeatedMenu",
     };
 
     /// <summary>Where a walk's or a run's findings and pictures go: the test output folder, one folder each.</summary>
