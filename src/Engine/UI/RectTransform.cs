@@ -53,7 +53,7 @@ public sealed class RectTransform : Component
         {
             Sync();
             anchoredPosition = value;
-            Place(ParentSize());
+            Place(ParentSize(), ParentPivot());
         }
     }
 
@@ -174,8 +174,9 @@ public sealed class RectTransform : Component
     /// </summary>
     internal void Sync()
     {
-        var parentSize = ParentSize();
-        var parentPivot = ParentPivot();
+        var parent = ParentRect;
+        var parentSize = parent?.Size ?? Vector2.Zero;
+        var parentPivot = parent?.pivot ?? Vector2.Zero;
         var local = new Vector2(SceneObject.LocalPosition.X, SceneObject.LocalPosition.Y);
         if (!placed)
         {
@@ -188,12 +189,11 @@ public sealed class RectTransform : Component
         }
         if (local != writtenLocal) anchoredPosition = local - AnchorReference(placedFor, placedAbout);
         // The local position is taken from the parent's pivot: a parent that moved its pivot since moves the reference.
-        if (parentSize != placedFor || parentPivot != placedAbout || local != writtenLocal) Place(parentSize);
+        if (parentSize != placedFor || parentPivot != placedAbout || local != writtenLocal) Place(parentSize, parentPivot);
     }
 
-    private void Place(Vector2 parentSize)
+    private void Place(Vector2 parentSize, Vector2 parentPivot)
     {
-        var parentPivot = ParentPivot();
         var local = anchoredPosition + AnchorReference(parentSize, parentPivot);
         var z = SceneObject.LocalPosition.Z;
         SceneObject.LocalPosition = new Vector3(local, z);

@@ -149,7 +149,8 @@ public static class GameHudLayout
         var moves = UiFactory.Rect(root, "Moves", Vector2.Zero, new Vector2(960f, 760f), new Vector2(120f, 260f)).SceneObject;
         UiFactory.Rect(moves, GameHud.MovesCounterTargetName, Centre, Vector2.Zero, new Vector2(10f, 10f));
         var counter = new MovesCounterPips { animator = HudAnimations.MovesCounter(moves) };
-        var label = UiFactory.Text(moves, "Label", "MOVES", 30f, TextAnchor.UpperCenter);
+        // Above the smallest size a person reads on the smallest window, with room to spare: it stands over the moving board.
+        var label = UiFactory.Text(moves, "Label", "MOVES", 34f, TextAnchor.UpperCenter);
         label.OutlineColour = Rgba.Black;
         counter.count = UiFactory.Text(moves, "Count", "", 48f, TextAnchor.LowerCenter);
         counter.count.OutlineColour = Rgba.Black;

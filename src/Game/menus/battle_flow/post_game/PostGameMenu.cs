@@ -234,6 +234,14 @@ public partial class PostGameMenu : IModal
     /// </summary>
     void SpaceForNames()
     {
+        // Without stones the other items stand in the middle of the rewards rather than under an empty row.
+        if (currencyLoot?.GetComponent<RectTransform>() is { } items && gemLoot != null)
+        {
+            bool stones = lootObjects.Any(o => o.itemHolder.SceneObject.Parent == gemLoot);
+            float up = stones ? 0f : ItemRowTop - ItemRowTopAlone;
+            itemRowY ??= items.AnchoredPosition.Y;
+            items.AnchoredPosition = items.AnchoredPosition with { Y = itemRowY.Value + up };
+        }
         foreach (var row in new[] { gemLoot, currencyLoot, pvpLoot })
         {
             if (row?.GetComponent<HorizontalLayoutGroup>() is not { } layout || row.GetComponent<RectTransform>() is not { } rect) continue;
@@ -248,6 +256,8 @@ public partial class PostGameMenu : IModal
     }
 
     const float MinRewardSpacing = 24f, MaxRewardSpacing = 80f;
+    /// <summary>Where the other items' row stands below the stones' row, as built.</summary>
+    float? itemRowY;
 
     /// <summary>The player's units of the battle, each on its model in the menu look, showing its rank.</summary>
     void ShowLineup(List<UnitType> playerUnits)

@@ -70,14 +70,17 @@ public partial class PostGameMenu
         back.RectTransform.Stretch(30f, 0f, 30f, 0f);
         menu.rewardsBg = back.SceneObject;
         menu.rewardGroup = UiFactory.Rect(lootArea.SceneObject, "RewardGroup").Stretch().SceneObject;
-        menu.gemLoot = Row(menu.rewardGroup, "GemLoot", 20f, 200f);
-        menu.currencyLoot = Row(menu.rewardGroup, "CurrencyLoot", 250f, 140f);
+        menu.gemLoot = Row(menu.rewardGroup, "GemLoot", GemRowTop, 200f);
+        menu.currencyLoot = Row(menu.rewardGroup, "CurrencyLoot", ItemRowTop, 140f);
         menu.pvpRewardGroup = UiFactory.Rect(lootArea.SceneObject, "PvpRewardGroup").Stretch().SceneObject;
         menu.pvpLoot = Row(menu.pvpRewardGroup, "PvpLoot", 100f, 200f);
         menu.pvpRewardGroup.SetActive(false);
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>Where the stones' row and the other items' row stand below the rewards' top, and the items' row when no stone came.</summary>
+    public const float GemRowTop = 20f, ItemRowTop = 250f, ItemRowTopAlone = 130f;
 
     public const string ContinueName = "Continue", RetryName = "Retry", LevelTextName = "LevelText", WinTextName = "WinText";
 
