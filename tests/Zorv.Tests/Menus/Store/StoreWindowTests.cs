@@ -49,9 +49,11 @@ public sealed class StoreWindowTests(XvfbDisplay display) : WindowTestFolder("zo
             // 300 gold and 40 diamonds are more than the player has: their prices are red on the buttons.
             int red = Count(image, 0.36f, 0.43f, p => p.R > 200 && p.G < 140 && p.B < 130);
             Assert.True(red > 40, $"only {red} red pixels of the unaffordable prices");
-            // Each chest card shows its wooden chest, drawn through its own studio.
+            // Each chest card shows its chest, drawn through its own studio: two wooden ones and the silver one bought with diamonds.
             int wood = Count(image, 0.25f, 0.34f, p => p.R is > 110 and < 190 && p.G is > 60 and < 120 && p.B is > 25 and < 80);
-            Assert.True(wood > 3 * 200, $"only {wood} pixels of the chests' wood");
+            Assert.True(wood > 2 * 200, $"only {wood} pixels of the chests' wood");
+            int silver = Count(image, 0.25f, 0.34f, p => p.R is > 130 and < 235 && Math.Abs(p.R - p.G) < 16 && Math.Abs(p.G - p.B) < 22);
+            Assert.True(silver > 200, $"only {silver} pixels of the silver chest");
             // The golden headings of the grids.
             int golden = Count(image, 0.15f, 0.19f, p => p.R > 220 && p.G > 190 && p.B < 150);
             Assert.True(golden > 100, $"only {golden} golden pixels of the CHESTS heading");

@@ -310,6 +310,8 @@ public class StoreElement : Component
         var view = chestPicture.SceneObject.AddComponent<LootChestView>();
         view.amountText = UiFactory.Text(chestPicture.SceneObject, "ChestAmount", "", 34f);
         view.amountText.RectTransform.Set(new Vector2(1f, 0f), new Vector2(0f, 25f), new Vector2(100f, 44f));
+        // The count stands over the chest's own picture, which may be as pale as the silver chest.
+        view.amountText.OutlineColour = new Rgba(0.1f, 0.08f, 0.14f);
         card.lootChestView = view;
 
         var item = UiFactory.Rect(p, "ItemView", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(230f, 230f)).SceneObject;
