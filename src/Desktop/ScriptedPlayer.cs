@@ -76,6 +76,13 @@ public sealed class ScriptedPlayer : Component
     public int chestTaps, levelUpsShown;
     /// <summary>Chests that came up in the openings the player tapped through.</summary>
     public int chestsOpened;
+    /// <summary>
+    /// The chests the player watches open whole; from the next one on it taps while each opens, hurrying it to its next
+    /// resting point, as a person does once chests are no news. None are hurried unless set.
+    /// </summary>
+    public int watchedChests = int.MaxValue;
+    /// <summary>Taps that hurried a chest's opening.</summary>
+    public int hurryTaps;
     bool inAnOpening;
     int frontChest;
     /// <summary>Tutorial dialogs closed by their OK, and tutorial hints followed, in the battle.</summary>
@@ -631,6 +638,14 @@ public sealed class ScriptedPlayer : Component
             chestTaps++;
             TapWidget(opening.tapArea.SceneObject);
             Gesture(() => { wait = 5; return true; });
+        }
+        else if (chestsOpened > watchedChests && opening is { state: LootOpeningMenu.State.Active, fastForwardController.IsOn: false, tapArea: { } hurry }
+                 && !profile.IsOpen() && CanTap(hurry.SceneObject))
+        {
+            // A tap while the chest opens hurries it to its next resting point.
+            hurryTaps++;
+            TapWidget(hurry.SceneObject);
+            Gesture(() => { wait = 2; return true; });
         }
         return true;
     }

@@ -23,6 +23,11 @@ public sealed class StoryPlayer : Component
     public const int MaxRounds = 60;
     /// <summary>Frames the map must stay where it was dragged.</summary>
     public const int PanHoldFrames = 90;
+    /// <summary>
+    /// The chests of the story that open whole, before the player hurries each next one with a tap: the first battles'
+    /// openings, every screen of them shown and checked as it stands; the story's hundreds more take half the run unhurried.
+    /// </summary>
+    public const int WatchedChests = 20;
 
     public ScriptedInput input = null!;
     public TextWriter output = TextWriter.Null;
@@ -41,6 +46,8 @@ public sealed class StoryPlayer : Component
     /// <summary>The frame after which the story counts as one that never ends.</summary>
     public int maxFrames = int.MaxValue;
     public int locations, battles, screens, frames;
+    /// <summary>Chests opened in the story so far.</summary>
+    public int chests;
     /// <summary>Why the player could not go on, with the screen and the frame; none while it goes on.</summary>
     public string? stop;
     public bool completed;
@@ -101,7 +108,7 @@ public sealed class StoryPlayer : Component
 
     ScriptedPlayer NewPlayer(bool checksTheMap)
     {
-        var player = new ScriptedPlayer { input = input, chooseLocation = NextLocation, holdsBeforeTheTap = checksTheMap };
+        var player = new ScriptedPlayer { input = input, chooseLocation = NextLocation, holdsBeforeTheTap = checksTheMap, watchedChests = Math.Max(0, WatchedChests - chests) };
         SceneObject.AddComponent(player);
         if (checksTheMap)
             mapCheck = new MapCheck(this, player);
@@ -120,6 +127,7 @@ public sealed class StoryPlayer : Component
     void Completed(ScriptedPlayer player)
     {
         battles++;
+        chests += player.chestsOpened;
         var id = player.locationId;
         int rounds = (player.main?.gameLogic?.GetTurn() ?? 0) + 1;
         bool won = player.result?.IsVictory() ?? false;

@@ -24,10 +24,12 @@ sealed partial class ScriptedBattles(XvfbDisplay display, string folder)
     public const string StepsPerFrame = "8";
 
     /// <summary>
-    /// The window a played run opens at, unless its player kept another: a phone's shape at two thirds of the
-    /// pictures' size. The software renderer fills less than half the pixels, and nothing here reads them.
+    /// The window a played run opens at, unless its player kept another: the smallest the game is played in, a phone's
+    /// shape. Nothing here reads its pixels (the screen checks draw each screen at the players' sizes on surfaces of
+    /// their own), and the software renderer fills a quarter of the pixels of a window twice its size: the frames of
+    /// the story's runs took two fifths less processor time than at 360x640.
     /// </summary>
-    public const int WindowWidth = 360, WindowHeight = 640;
+    public const int WindowWidth = ToolWindow.MinimumWidth, WindowHeight = ToolWindow.MinimumHeight;
 
     /// <summary>The environment of a played run on this display.</summary>
     public static Dictionary<string, string?> RunEnvironment(string? display) => new()
