@@ -9,22 +9,17 @@ namespace Zorv.Tests.Menus.Screens;
 
 /// <summary>
 /// The screen checks over the screens a walk or a run of the game reaches: each screen is checked once it has
-/// settled, the findings are written with the busiest screens' pictures into the test output folder; the screens
-/// whose layout has been mended must have no fault of their texts, and no screen a fault of its pictures.
+/// settled, the findings are written with the busiest screens' pictures into the test output folder; no screen may
+/// have a fault of its texts (but those still failing) or of its pictures.
 /// </summary>
 sealed class WalkedScreens
 {
-    /// <summary>The screens (by the one on top) whose texts must read clearly at every window size.</summary>
-    public static readonly IReadOnlySet<string> Mended = new HashSet<string>(StringComparer.Ordinal)
+    /// <summary>
+    /// The screens (by the one on top) whose texts are excused for now, their mends still to come: every other screen's
+    /// texts must read clearly at every window size, the screens no run reached before too.
+    /// </summary>
+    public static readonly IReadOnlySet<string> StillFailing = new HashSet<string>(StringComparer.Ordinal)
     {
-        "purchasePopup", "store", "play hub", "preGameMenu", "UnitSelectMenu", "unitProfileMenu", "pvpMenu", "itemCard", "team",
-        "map", "scene World", "messagePopup", "questPopup", "AbilityCard", "findItemMenu", "InventoryMenu", "inGameMenu",
-        "changeNamePopup", "BasicPopupContainer",
-        // The battle with its HUD (the intro's too), the result and level-failed screens and the backdrop a unit's stones
-        // come in over, the level-up with the hero's XP ring, and the loot opening.
-        "scene battle_greenwood", "scene Intro_02", "postGameMenu", "levelFailedMenu", "postGameBackdrop", "levelUpMenu", "heroXpCircle", "lootOpeningMenu",
-        // The quests, the settings and the developer's, the bounty board and the hero's profile.
-        "questMenu", "settingsMenu", "settingsMenu2", "bountyMenu", "heroProfileMenu",
     };
 
     /// <summary>Where a walk's or a run's findings and pictures go: the test output folder, one folder each.</summary>
@@ -90,13 +85,13 @@ sealed class WalkedScreens
 
     /// <summary>
     /// The faults that fail a run, each message once, of what the runs saved into these folders: a text fault of a
-    /// mended screen, and a picture fault of any screen.
+    /// screen not still failing, and a picture fault of any screen.
     /// </summary>
     public static List<string> Faults(params string[] folders) =>
         folders.Select(f => Path.Combine(f, ScreenAuditLog.FindingsFile)).Where(File.Exists)
             .SelectMany(File.ReadAllLines)
             .Select(line => line.Split('\t'))
-            .Where(f => f.Length == 3 && (f[0] == ScreenFinding.Picture || Mended.Contains(TopOf(f[1]))))
+            .Where(f => f.Length == 3 && (f[0] == ScreenFinding.Picture || !StillFailing.Contains(TopOf(f[1]))))
             .Select(f => f[2]).Distinct().Order(StringComparer.Ordinal).ToList();
 
     /// <summary>Fails naming each of the <see cref="Faults"/> the runs saved into the folders, and where all the findings are.</summary>

@@ -316,6 +316,7 @@ public class GuildMenu : MainNavigationMenu
         menu.guildSpinner = spinner.SceneObject;
         var tip = UiFactory.Image(root, "GuildToolTip", new Rgba(0.05f, 0.05f, 0.08f, 0.95f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 400f));
         tip.SceneObject.AddComponent<Button>();
+        tip.SceneObject.AddComponent<StandsOverItsScreen>();
         UiFactory.Text(tip.SceneObject, "Text", "Join a guild to chat, donate for buffs and fight guild bosses together.", 36f);
         menu.guildToolTip = tip.SceneObject;
         menu.guildToolTipStinger = UiFactory.Rect(tip.SceneObject, "Stinger", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(40f, 40f)).SceneObject;
