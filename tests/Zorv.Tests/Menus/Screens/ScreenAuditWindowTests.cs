@@ -28,6 +28,7 @@ public sealed class ScreenAuditWindowTests(XvfbDisplay display)
         { "none", "", "" },
         { "a tooltip of the screen over its texts", "", "" },
         { "a text over another that goes this frame", "", "" },
+        { "a switched-off button's faded label", "", "" },
         { "two texts overlap", ScreenFinding.Overlap, "Panel/Overprint" },
         { "a text under the top bar", ScreenFinding.UnderBar, "Panel/Tucked" },
         { "a text of 10 px", ScreenFinding.Small, "Panel/Tiny" },
@@ -105,6 +106,12 @@ public sealed class ScreenAuditWindowTests(XvfbDisplay display)
                 break;
             case "a text over another that goes this frame":
                 Label(panel, "Going", "X10", 40f, new Vector2(0f, 460f), new Vector2(300f, 70f));
+                break;
+            case "a switched-off button's faded label":
+                // An inactive control asks no contrast: its faded look is what tells it takes no tap.
+                var off = panel.FindChild("Button")!;
+                off.GetComponent<Button>()!.Interactable = false;
+                off.FindChild("Label")!.GetComponent<Text>()!.Colour = new Rgba(0.6f, 0.6f, 0.65f);
                 break;
             case "two texts overlap":
                 Label(panel, "Overprint", "X10", 40f, new Vector2(0f, 460f), new Vector2(300f, 70f));
