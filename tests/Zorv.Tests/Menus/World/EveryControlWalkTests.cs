@@ -141,28 +141,11 @@ public sealed class EveryControlWalkWindowTests(XvfbDisplay display)
     public void Every_control_a_player_past_the_story_reaches_over_refusing_servers_is_drawn_and_left_without_an_error()
     {
         Assert.True(display.Display != null, display.Problem);
-        var (walk, screens) = WalkedScreens.InTheGameStrings(() => WindowDisplay.With(display.Display!, () =>
+        var (walk, screens) = WindowWalks.Walk(display.Display!, rig => WalkedPlayers.Start(rig, pastTheStory: true, refusingServers: true), (_, walk) =>
         {
-            using var window = DesktopWindow.Open(new WindowOptions { Title = "Walk", Width = 540, Height = 960, Resizable = false }, out var error);
-            Assert.True(window != null, error);
-            using var rig = new MapRig(withServers: true, withBattles: true, world: new World(window!.Input));
-            WalkedPlayers.Start(rig, pastTheStory: true, refusingServers: true);
-            var loop = new GameLoop(rig.runner.World, window.Graphics);
-            int frames = 0;
-            var walk = new ControlWalk(rig, new UiDriver(rig.runner), () =>
-            {
-                if (++frames % 6 == 0) loop.RunFrame(1.0 / 60.0);
-                else rig.runner.Step();
-            });
-            var screens = new WalkedScreens(rig.runner.World, window.Graphics, loop.Renderer, () => rig.globals.menuSystems);
-            walk.Settled = screens.Visit;
-            loop.RunAsCurrent(() =>
-            {
-                walk.WalkThePlates(2, 2);
-                walk.Walk(3);
-            });
-            return (walk, screens);
-        }));
+            walk.WalkThePlates(2, 2);
+            walk.Walk(3);
+        });
         WalkedPlayers.Check(walk, 60);
         screens.AssertWalkedScreensPass("control-walk");
     }
@@ -180,13 +163,24 @@ public sealed class GuildMemberWalkWindowTests(XvfbDisplay display)
     public void Every_screen_a_guild_member_reaches_reads_clearly_at_every_window_size()
     {
         Assert.True(display.Display != null, display.Problem);
-        var screens = WalkedScreens.InTheGameStrings(() => WindowDisplay.With(display.Display!, () =>
+        // As a player sees them: the cheat mode's own buttons and notes are for developers.
+        var (_, screens) = WindowWalks.Walk(display.Display!, rig => WalkedPlayers.StartAGuildMember(rig, cheats: false, servers: BountyBoardWindowTests.AnswerABoardOfThree),
+            (rig, walk) => WalkedPlayers.WalkAGuildMembersScreens(rig, walk, depth: 4));
+        screens.AssertWalkedScreensPass("guild-member-walk");
+    }
+}
+
+/// <summary>The walks in a real window: one frame in six drawn, each screen checked once it settled, in the game's own words.</summary>
+static class WindowWalks
+{
+    /// <summary>Boots the player <paramref name="start"/> sets up in a window and walks it as <paramref name="walkIt"/> says.</summary>
+    public static (ControlWalk walk, WalkedScreens screens) Walk(string display, Action<MapRig> start, Action<MapRig, ControlWalk> walkIt) =>
+        WalkedScreens.InTheGameStrings(() => WindowDisplay.With(display, () =>
         {
             using var window = DesktopWindow.Open(new WindowOptions { Title = "Walk", Width = 540, Height = 960, Resizable = false }, out var error);
             Assert.True(window != null, error);
             using var rig = new MapRig(withServers: true, withBattles: true, world: new World(window!.Input));
-            // As a player sees them: the cheat mode's own buttons and notes are for developers.
-            WalkedPlayers.StartAGuildMember(rig, cheats: false, servers: BountyBoardWindowTests.AnswerABoardOfThree);
+            start(rig);
             var loop = new GameLoop(rig.runner.World, window.Graphics);
             int frames = 0;
             var walk = new ControlWalk(rig, new UiDriver(rig.runner), () =>
@@ -196,9 +190,7 @@ public sealed class GuildMemberWalkWindowTests(XvfbDisplay display)
             });
             var screens = new WalkedScreens(rig.runner.World, window.Graphics, loop.Renderer, () => rig.globals.menuSystems);
             walk.Settled = screens.Visit;
-            loop.RunAsCurrent(() => WalkedPlayers.WalkAGuildMembersScreens(rig, walk, depth: 4));
-            return screens;
+            loop.RunAsCurrent(() => walkIt(rig, walk));
+            return (walk, screens);
         }));
-        screens.AssertWalkedScreensPass("guild-member-walk");
-    }
 }
