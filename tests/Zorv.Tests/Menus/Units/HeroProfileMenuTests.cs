@@ -119,7 +119,7 @@ public sealed class HeroProfileMenuTests : IDisposable
         Assert.Same(Zorv.GameScene.HudPictures.SpellIcon("icon_fireball"), spell.icon!.Sprite);
         Assert.Equal(SkillPictures.Theme.Fire, SkillPictures.ThemeOf("icon_fireball"));
         Assert.True(spell.icon.SceneObject.ActiveSelf);
-        Assert.Empty(spell.SceneObject.GetComponentsInChildren<Zorv.Engine.UI.Text>().Where(t => t.SceneObject.ActiveInHierarchy && t.Value.Length > 0));
+        Assert.DoesNotContain(spell.SceneObject.GetComponentsInChildren<Zorv.Engine.UI.Text>(), t => t.SceneObject.ActiveInHierarchy && t.Value.Length > 0);
         rig.ui.Click(Panel + "SpellGrid/Spell_fireball");
         var card = hero.abilityCard!;
         Assert.True(card.IsOpen());
