@@ -144,6 +144,12 @@ public sealed class ScreenAudit
     }
 
     /// <summary>The root canvases shown, in the order they are drawn.</summary>
+    /// <summary>Lays every shown canvas out and rebuilds its draw list as it stands now.</summary>
+    public void LayOutNow()
+    {
+        foreach (var root in RootCanvases()) root.Rebuild();
+    }
+
     List<Canvas> RootCanvases() => world.FindComponents<Canvas>()
         .Where(c => c.IsRootCanvas && c.IsActive && c.Visible)
         .OrderBy(c => c.SceneObject.Layer).ThenBy(c => c.Order)

@@ -82,6 +82,9 @@ public sealed class ScreenAuditLog
         return texts;
     }
 
+    /// <summary>Lays every shown canvas out as it stands now, as the next frame's drawing would.</summary>
+    public void LayOutNow() => audit.LayOutNow();
+
     /// <summary>
     /// Where every text shown now stands and what it says: the same from one frame to the next once the screens have
     /// moved in and stand still.

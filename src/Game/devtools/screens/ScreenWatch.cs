@@ -41,7 +41,12 @@ public sealed class ScreenWatch : Component
             still = 0;
             return;
         }
-        if (++still == StillFrames) log.Visit();
+        if (++still != StillFrames) return;
+        // The draw lists read above are the last frame's: a bubble that began to fade in this frame shows only once
+        // the canvases are laid out again, so the screen is checked only if it still stands as it was drawn.
+        log.LayOutNow();
+        if (log.Standing() == last) log.Visit();
+        else still = 0;
     }
 
     /// <summary>Writes the findings and the pictures into the folder the environment names.</summary>
