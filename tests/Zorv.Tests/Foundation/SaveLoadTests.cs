@@ -218,7 +218,7 @@ public sealed class SaveLoadTests : IDisposable
     [InlineData("pipe")]
     [InlineData("link to a pipe")]
     [InlineData("hard link")]
-    public void WhateverStandsInPlaceOfTheTemporaryFileIsTakenAwayUnopened(string kind)
+    public async Task WhateverStandsInPlaceOfTheTemporaryFileIsTakenAwayUnopened(string kind)
     {
         var temporary = PathOf("user.json" + FileBacking.TemporarySuffix);
         var other = PathOf("other.json");
@@ -234,7 +234,8 @@ public sealed class SaveLoadTests : IDisposable
         // A save that opened the pipe would wait for a reader for ever.
         var save = Task.Run(() => SaveLoad.SaveJson("user.json", new Record { version = 9 }));
 
-        Assert.True(save.Wait(TimeSpan.FromMinutes(1)), "the save waited on what stood in place of its temporary file");
+        Assert.True(await Task.WhenAny(save, Task.Delay(TimeSpan.FromMinutes(1))) == save, "the save waited on what stood in place of its temporary file");
+        await save;
         Assert.Equal(9, SaveLoad.LoadJson<Record>("user.json")!.version);
         Assert.Equal("kept", File.ReadAllText(other));
     }
