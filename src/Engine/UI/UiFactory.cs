@@ -130,6 +130,14 @@ public static class UiFactory
     public static Image InputBlocker(SceneObject parent, string name = "InputBlocker", float dim = 0f) =>
         Image(parent, name, Rgba.Black.WithAlpha(dim));
 
+    /// <summary>An input blocker that reaches the window's edges, past the bars a window of another shape leaves beside the screen: it dims, and takes the taps of, the whole window.</summary>
+    public static Image WindowBlocker(SceneObject parent, string name = "Blocker", float dim = 0f)
+    {
+        var blocker = InputBlocker(parent, name, dim);
+        blocker.SceneObject.AddComponent<FillsWindow>();
+        return blocker;
+    }
+
     /// <summary>
     /// A vertical scroll list: a masked viewport named "Viewport" whose child "Content" grows with its
     /// rows (a vertical layout group with a size fitter). Add rows under <see cref="ScrollRect.Content"/>.

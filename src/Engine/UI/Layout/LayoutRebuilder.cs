@@ -27,6 +27,7 @@ public static class LayoutRebuilder
     {
         if (!obj.ActiveSelf) return;
         // A fitter sizes its object before that object's group places children within it.
+        if (obj.GetComponent<FillsWindow>() is { Enabled: true } fill) fill.Fit(axis);
         if (obj.GetComponent<ContentSizeFitter>() is { Enabled: true } fitter) fitter.Fit(axis);
         if (obj.GetComponent<LayoutGroup>() is { Enabled: true } group) group.SetLayout(axis);
         foreach (var child in obj.Children) SetLayouts(child, axis);

@@ -159,7 +159,7 @@ public class IngameMenu : IModal
         var root = new SceneObject(ScreenName);
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
-        UiFactory.InputBlocker(root, "Blocker", dim: 0.55f);
+        UiFactory.WindowBlocker(root, "Blocker", dim: 0.55f);
         var box = UiFactory.Image(root, "Box", new Rgba(0.16f, 0.14f, 0.2f, 0.97f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 1100f));
         box.Shape = ImageShape.Rounded;
         box.CornerRadius = 32f;

@@ -31,7 +31,7 @@ public static class PreGameMenuLayout
         var screen = new SceneObject(name);
         screen.AddComponent<RectTransform>().Stretch();
         screen.AddComponent<Canvas>().OverrideSorting = true;
-        var blocker = UiFactory.InputBlocker(screen, "Blocker", dim: 0.45f);
+        var blocker = UiFactory.WindowBlocker(screen, "Blocker", dim: 0.45f);
         var panel = UiFactory.Image(screen, "Panel", PanelColour, Bottom, new Vector2(0f, 820f), new Vector2(1040f, 1640f));
         panel.Shape = ImageShape.Rounded;
         panel.CornerRadius = 40f;

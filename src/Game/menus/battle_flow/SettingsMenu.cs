@@ -175,7 +175,7 @@ public class SettingsMenu : IModal
         var root = new SceneObject(ScreenName);
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
-        UiFactory.InputBlocker(root, "Blocker", dim: 0.35f);
+        UiFactory.WindowBlocker(root, "Blocker", dim: 0.35f);
         var panel = UiFactory.Image(root, "Panel", new Rgba(0.16f, 0.14f, 0.2f, 0.97f), new Vector2(0.5f, 1f), new Vector2(0f, -520f), new Vector2(980f, 900f));
         panel.Shape = ImageShape.Rounded;
         panel.CornerRadius = 36f;

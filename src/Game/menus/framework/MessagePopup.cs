@@ -89,7 +89,7 @@ public class MessagePopup : IModal, Zorv.Shell.IMessagePopup
         var root = new SceneObject("MessagePopup");
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
-        UiFactory.InputBlocker(root, "Blocker", dim: 0.55f);
+        UiFactory.WindowBlocker(root, "Blocker", dim: 0.55f);
         var center = new Vector2(0.5f, 0.5f);
         var dialog = UiFactory.Image(root, "Dialog", new Rgba(0.96f, 0.93f, 0.85f), center, Vector2.Zero, new Vector2(860f, 520f));
         dialog.Shape = ImageShape.Rounded;

@@ -148,16 +148,19 @@ public class PostGameBackdrop : IModal
 
     static void CopyColors(Rgba[] source, Rgba[] destination) => Array.Copy(source, destination, 3);
 
-    /// <summary>Three full-width bands, top to bottom, that take every tap; hidden.</summary>
+    /// <summary>Three bands the width of the window, top to bottom, that take every tap; hidden.</summary>
     public static SceneObject BuildTemplate()
     {
         var root = new SceneObject(nameof(PostGameBackdrop));
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
         var backdrop = new PostGameBackdrop();
+        // The bands reach the window's edges, past the bars a window of another shape leaves beside the screen.
+        var bands = UiFactory.Rect(root, "Bands").SceneObject;
+        bands.AddComponent<FillsWindow>();
         for (var i = 0; i < 3; i++)
         {
-            var band = UiFactory.Image(root, new[] { "Top", "Middle", "Bottom" }[i], backdrop.defaultColors[i]);
+            var band = UiFactory.Image(bands, new[] { "Top", "Middle", "Bottom" }[i], backdrop.defaultColors[i]);
             var rect = band.RectTransform;
             rect.AnchorMin = new Vector2(0f, 1f - (i + 1) / 3f);
             rect.AnchorMax = new Vector2(1f, 1f - i / 3f);

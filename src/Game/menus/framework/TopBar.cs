@@ -67,6 +67,7 @@ public class TopBar : IModal
     /// <summary>The open hero-spell tutorial popup, or none.</summary>
     public Tutorials.BasicPopupContainer? tutorialPopup;
     public int gold = -1, diamonds = -1, raidTickets = -1;
+    /// <summary>The bar's place in the canvas's own space: the canvas moves in the world with the window's size, and a world place kept from another size would set the bar beside the screen.</summary>
     public Vector3 originalPosition;
     public bool isTransitioning;
     public CurrencyCounter? xpCounter, raidTicketCounter, goldCounter, hcCounter;
@@ -87,12 +88,12 @@ public class TopBar : IModal
         hcCounter = new CurrencyCounter(() => Owned(standard.hcItem));
         Hide();
         energyBar?.Init(userProgression);
-        originalPosition = SceneObject.Position;
+        originalPosition = SceneObject.LocalPosition;
     }
 
     public void Show()
     {
-        SceneObject.Position = originalPosition;
+        SceneObject.LocalPosition = originalPosition;
         topMenu?.Show();
         if (modalManager != null) modalManager.Show(this, Depth, false, true, false, false, ModalManager.ModalGroup.TopBar);
         else SceneObject.SetActive(true);
@@ -159,21 +160,21 @@ public class TopBar : IModal
     IEnumerator Slide(bool toShow)
     {
         var above = originalPosition + new Vector3(0f, 5f, 0f);
-        if (toShow) SceneObject.Position = above;
-        var from = SceneObject.Position;
+        if (toShow) SceneObject.LocalPosition = above;
+        var from = SceneObject.LocalPosition;
         var to = toShow ? originalPosition : above;
         for (float t = 0f; t < 0.4f; t += Time.DeltaTime)
         {
             var k = 1f - MathF.Pow(2f, -10f * t / 0.4f);
-            SceneObject.Position = Vector3.Lerp(from, to, k);
+            SceneObject.LocalPosition = Vector3.Lerp(from, to, k);
             yield return null;
         }
-        SceneObject.Position = to;
+        SceneObject.LocalPosition = to;
         yield return new WaitSeconds(0.05f);
         isTransitioning = false;
         if (!toShow)
         {
-            SceneObject.Position = originalPosition;
+            SceneObject.LocalPosition = originalPosition;
             Hide();
         }
     }

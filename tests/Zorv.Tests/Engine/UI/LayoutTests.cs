@@ -153,6 +153,32 @@ public class LayoutTests
         Assert.Equal(new Vector2(barX, barY), canvas.CanvasToScreen(new Vector2(top.WorldRect.X, top.WorldRect.YMax)));
     }
 
+    [Theory]
+    [InlineData(1400f, 800f)] // landscape: bars left and right
+    [InlineData(450f, 1000f)] // taller than the reference: bars above and below
+    [InlineData(540f, 960f)] // the reference shape: no bars
+    public void A_backdrop_that_fills_the_window_covers_the_bars_beside_a_letterboxed_canvas(float width, float height)
+    {
+        var world = new World();
+        var canvas = UiFactory.CreateCanvas(world);
+        var screen = UiFactory.Rect(canvas.SceneObject, "Screen");
+        var backdrop = UiFactory.Rect(screen.SceneObject, "Backdrop");
+        backdrop.SceneObject.AddComponent<FillsWindow>();
+        var panel = UiFactory.Rect(backdrop.SceneObject, "Panel");
+        canvas.ScreenSize = new Vector2(width, height);
+        canvas.Rebuild();
+
+        var shown = canvas.CanvasToScreen(backdrop.WorldRect);
+        Assert.Equal((0f, 0f, width, height), (MathF.Round(shown.X, 2), MathF.Round(shown.Y, 2), MathF.Round(shown.Width, 2), MathF.Round(shown.Height, 2)));
+        // What it holds stretches with it; its screen keeps the interface's shape.
+        Assert.Equal(backdrop.WorldRect, panel.WorldRect);
+        Assert.Equal(new Vector2(1080f, 1920f), screen.WorldRect.Size);
+        // Back to the reference shape, it shrinks to the canvas again.
+        canvas.ScreenSize = new Vector2(540f, 960f);
+        canvas.Rebuild();
+        Assert.Equal(screen.WorldRect, backdrop.WorldRect);
+    }
+
     [Fact]
     public void MovingTheObjectMovesTheAnchoredPosition()
     {

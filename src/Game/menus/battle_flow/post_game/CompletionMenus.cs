@@ -45,7 +45,7 @@ public abstract class CompletionMenu : IModal
         var root = new SceneObject(typeof(T).Name);
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
-        UiFactory.InputBlocker(root, "Blocker", dim: 0.6f);
+        UiFactory.WindowBlocker(root, "Blocker", dim: 0.6f);
         var panel = UiFactory.Image(root, "Panel", new Rgba(0.12f, 0.1f, 0.18f, 0.97f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 900f));
         panel.Shape = ImageShape.Rounded;
         // A drawn emblem: a ring in the screen's colour round a smaller disc.

@@ -158,7 +158,7 @@ public class EndGameSwipe : Component
         var root = new SceneObject(nameof(EndGameSwipe));
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
-        UiFactory.InputBlocker(root, "Blocker", dim: 0.55f);
+        UiFactory.WindowBlocker(root, "Blocker", dim: 0.55f);
         var swipe = root.AddComponent<EndGameSwipe>();
         var offer = UiFactory.Image(root, "Offer", new Rgba(0.16f, 0.12f, 0.22f, 0.96f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 760f));
         swipe.egpGroup = offer.SceneObject;

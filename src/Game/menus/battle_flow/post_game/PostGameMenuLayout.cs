@@ -16,7 +16,7 @@ public partial class PostGameMenu
         var root = new SceneObject(nameof(PostGameMenu));
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
-        var blocker = UiFactory.InputBlocker(root, "Blocker", dim: 0.6f);
+        var blocker = UiFactory.WindowBlocker(root, "Blocker", dim: 0.6f);
         var menu = root.AddComponent<PostGameMenu>();
         // The screen slides up; once it may be left, a swipe down or a tap beside its panel continues.
         menu.swipeToClose = root.AddComponent(new SwipeToClose { fullScreen = false, height = 1800f, origin = UIUtils.Direction.Down });

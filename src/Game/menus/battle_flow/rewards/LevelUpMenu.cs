@@ -30,6 +30,8 @@ public class LevelUpMenu : IModal
     public const float UnlockSlide = 1200f, SlideSeconds = 0.2f;
     public const string Gain = "<color=#70FF71FF> +", GainEnd = "</color>";
     public const string LevelUpTutorialId = "level_up";
+    /// <summary>The screen's own ground: opaque, so its stats never read over the busy board or map behind it.</summary>
+    public static readonly Rgba BackdropColour = new(0.08f, 0.06f, 0.16f);
 
     public Text? text, healthValue, manaValue, spellPowerValue, wallPowerValue, colorBombPowerValue, maxEnergyValue, tapToContinue;
     public SceneObject? wallPowerSceneObject, colorbombPowerSceneObject, firstGroup, secondGroup;
@@ -366,9 +368,11 @@ public class LevelUpMenu : IModal
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().OverrideSorting = true;
         var menu = root.AddComponent<LevelUpMenu>();
-        var backdrop = UiFactory.Image(root, "Backdrop", new Rgba(0.08f, 0.06f, 0.16f, 0.92f));
-        backdrop.RectTransform.Stretch();
-        menu.tapArea = UiFactory.Button(root, TapAreaName, "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f));
+        // The backdrop and the tap reach the window's edges, past the bars a window of another shape leaves beside the screen.
+        var backdrop = UiFactory.Image(root, "Backdrop", BackdropColour);
+        backdrop.SceneObject.AddComponent<FillsWindow>();
+        menu.tapArea = UiFactory.Button(root, TapAreaName, "", new Rgba(0f, 0f, 0f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1920f));
+        menu.tapArea.SceneObject.AddComponent<FillsWindow>();
         var first = UiFactory.Rect(root, "FirstGroup");
         first.Stretch();
         menu.firstGroup = first.SceneObject;
