@@ -3,6 +3,7 @@ using Zorv.Engine;
 using Zorv.Engine.Input;
 using Zorv.Engine.Platform;
 using Zorv.Engine.UI;
+using Zorv.GameView;
 using Zorv.Menu;
 using Zorv.Tests.Foundation;
 using Zorv.Tests.Menus.Map;
@@ -21,10 +22,14 @@ public sealed class GuildScreenWholeGameTests : IDisposable
 
     MenuSystems Menus => rig.globals.menuSystems!;
 
-    GuildMenu ShowTheMembersScreen()
+    void StartAMember()
     {
         WalkedPlayers.Start(rig, pastTheStory: true, refusingServers: false);
         WholeGameGuild.Join(rig, me => new JsonArray(GuildKit.Boss(0, 0, ("u2", 900), (me, 100)), GuildKit.Boss(1, 800)), currentBossIndex: 1, 0);
+    }
+
+    GuildMenu ShowTheMembersScreen()
+    {
         var menu = Menus.MainNavigationMenus.guildMenu!;
         var refreshes = 0;
         rig.Rules.guildProgression.onRefreshGuildState += () => refreshes++;
@@ -33,10 +38,26 @@ public sealed class GuildScreenWholeGameTests : IDisposable
         return menu;
     }
 
+    /// <summary>The map hides under the guild screen, and its plates' numbers and names with it (one stood above the GUILD button).</summary>
+    [Fact]
+    public void TheMapsNumbersAndNamesAreDrawnOverTheMapAndNotUnderTheGuildScreen()
+    {
+        StartAMember();
+        List<ProjectedText> Drawn() => rig.runner.World.FindComponents<ProjectedText>()
+            .Where(t => t.IsActive && t.lastScreenPoint != null && t.SceneObject.Path.StartsWith("World/WorldLocations/", StringComparison.Ordinal)).ToList();
+        Assert.True(rig.RunUntil(() => Drawn().Count > 0), "the map drew none of its plates' numbers and names");
+
+        ShowTheMembersScreen();
+
+        Assert.True(rig.RunUntil(() => !rig.map.visible && Drawn().Count == 0),
+            "under the guild screen the hidden map still draws " + string.Join(", ", Drawn().Select(t => t.SceneObject.Path + " \"" + t.text + "\"")));
+    }
+
     /// <summary>The map's plate numbers drew in a strip between the screen and the bar, and faintly through the screen.</summary>
     [Fact]
     public void NothingOfTheMapShowsBetweenTheGuildScreenAndTheBottomBarNorThroughTheScreen()
     {
+        StartAMember();
         var menu = ShowTheMembersScreen();
         var panel = menu.SceneObject.FindChild("Panel")!.GetComponent<Image>()!;
         var bar = Menus.WorldMenu.SceneObject.FindChild("Bar")!.GetComponent<Image>()!;
@@ -51,6 +72,7 @@ public sealed class GuildScreenWholeGameTests : IDisposable
     [Fact]
     public void TheBackKeyOverTheGuildsOptionsClosesThemAndTheGuildScreenStays()
     {
+        StartAMember();
         var menu = ShowTheMembersScreen();
         var ui = new UiDriver(rig.runner);
         const string screen = "MenuCanvas/mainNavigationMenus/GuildMenu/Panel/InGuild/";
@@ -120,7 +142,9 @@ public sealed class GuildBossClaimWindowTests(XvfbDisplay display) : WindowTestF
                 all++;
                 if (Math.Abs(p.R - ground.R) + Math.Abs(p.G - ground.G) + Math.Abs(p.B - ground.B) > 60) drawn++;
             }
-        // The chest fills a good part of its place; an empty place is the screen's ground alone.
+        // The chest fills a good part of its place and the ground shows around it: an empty place is the ground
+        // alone, and a plain square in its place covers the ground everywhere.
         Assert.True(drawn > all / 5, $"only {drawn} of the {all} pixels where the chest stands differ from the screen's ground");
+        Assert.True(all - drawn > all / 10, $"{drawn} of the {all} pixels where the chest stands differ from the screen's ground: a square, no chest");
     }
 }

@@ -64,7 +64,8 @@ public static class ScreenProjection
 
 /// <summary>
 /// Text shown at its object's place in the 3D world, drawn on the screen over the scene: the numbers of badges,
-/// pop-ups and buttons. Its size is in world units, so it shrinks with distance like the models around it.
+/// pop-ups and buttons. Its size is in world units, so it shrinks with distance like the models around it. Like the
+/// models, it shows only where the camera sees its layer: a scene its camera hides (the map under the menus) hides it too.
 /// </summary>
 public sealed class ProjectedText : Drawable
 {
@@ -86,7 +87,7 @@ public sealed class ProjectedText : Drawable
     public override void Draw(IGraphics graphics)
     {
         lastScreenPoint = null;
-        if (text.Length == 0 || color.A == 0 || ScreenProjection.CameraOf(World) is not { } camera)
+        if (text.Length == 0 || color.A == 0 || ScreenProjection.CameraOf(World) is not { } camera || !camera.Sees(SceneObject.Layer))
             return;
         if (!ScreenProjection.Project(camera, SceneObject.Position, graphics.Width, graphics.Height, out var centre, out var ppu))
             return;
@@ -108,7 +109,7 @@ public sealed class ProjectedText : Drawable
     internal static float ScaleOf(SceneObject o) => new Vector3(o.WorldMatrix.M11, o.WorldMatrix.M12, o.WorldMatrix.M13).Length();
 }
 
-/// <summary>A flat shape shown at its object's place in the world, drawn on the screen: the discs, frames and pips of badges and buttons.</summary>
+/// <summary>A flat shape shown at its object's place in the world, drawn on the screen: the discs, frames and pips of badges and buttons; like a projected text, only where the camera sees its layer.</summary>
 public sealed class ProjectedSprite : Drawable
 {
     public enum Shape
@@ -131,7 +132,7 @@ public sealed class ProjectedSprite : Drawable
 
     public override void Draw(IGraphics graphics)
     {
-        if (color.A == 0 || ScreenProjection.CameraOf(World) is not { } camera)
+        if (color.A == 0 || ScreenProjection.CameraOf(World) is not { } camera || !camera.Sees(SceneObject.Layer))
             return;
         if (!ScreenProjection.Project(camera, SceneObject.Position, graphics.Width, graphics.Height, out var centre, out var ppu))
             return;
