@@ -1,10 +1,12 @@
 using Zorv.Engine;
+using Zorv.Engine.Input;
 
 namespace Zorv.Menu;
 
 /// <summary>
 /// A short list of labelled buttons that opens by a button of its owner screen and joins the modal stack as an
-/// extra layer of that owner; opening the hero profile from the top bar closes it.
+/// extra layer of that owner; opening the hero profile from the top bar closes it, and so does the back key while
+/// no screen stands above its owner (a person who opened it by mistake is never held by it).
 /// </summary>
 public class OptionPopupMenu : Component
 {
@@ -56,6 +58,20 @@ public class OptionPopupMenu : Component
         if (SceneObject == null || SceneObject.IsDestroyed) return;
         SceneObject.SetActive(false);
         if (menuSystems != null && guildMenuModal != null) menuSystems.modalManager.Hide(guildMenuModal, SceneObject);
+    }
+
+    bool coveredLastFrame;
+
+    protected override void OnActivated() => menuSystems?.openOptionPopups.Add(this);
+
+    protected override void OnDeactivated() => menuSystems?.openOptionPopups.Remove(this);
+
+    protected override void Tick()
+    {
+        // A confirmation over the owner takes the press (or took it at the frame's start, closing itself): not this popup.
+        var covered = menuSystems != null && guildMenuModal != null && menuSystems.modalManager.HasOpenScreenAbove(guildMenuModal);
+        if (Input.WasKeyPressed(Key.Escape) && !covered && !coveredLastFrame) Hide();
+        coveredLastFrame = covered;
     }
 
     protected override void OnDestroyed()

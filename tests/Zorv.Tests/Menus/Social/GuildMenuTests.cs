@@ -48,6 +48,54 @@ public sealed class GuildMenuTests
 
     const string Options = "MenuCanvas/GuildMenu/Overlay/OptionPopupMenu/Buttons";
 
+    /// <summary>The options popup, opened by mistake, goes by the back key: nothing of it stays on the stack over the screen.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKeyTakesTheGuildsOptionsAndAMemberRowsOptionsAway(bool memberRow)
+    {
+        using var rig = new GuildScreenRig();
+        rig.ShowAsMember(rig.State("LEADER", ("u2", null)));
+        rig.ui.Click(Screen + "/InGuild/Tabs/Tab3");
+        rig.ui.StepSeconds(1);
+        var popup = rig.menu.info!.optionPopupMenu!;
+        rig.ui.Click(memberRow ? InGuild + "/Body/Info/GuildMenuInfo/MemberList/Viewport/Content/Member1/Content/OptionsButton"
+            : InGuild + "/Body/Info/GuildMenuInfo/GuildInfoPanel/GuildOptionsButton");
+        Assert.True(rig.ui.IsVisible(PathOf(popup.buttonContainer!.Children[0])), "the options never showed");
+
+        rig.ui.PressKey(Zorv.Engine.Input.Key.Escape);
+
+        Assert.False(popup.SceneObject.ActiveSelf, "the back key left the options open");
+        Assert.DoesNotContain(rig.menus.modalManager.Stack, e => e.layer == popup.SceneObject);
+        Assert.Empty(rig.menus.openOptionPopups);
+        Assert.True(rig.menu.info.SceneObject.ActiveSelf, "the info tab went with the options");
+    }
+
+    /// <summary>The tooltip's words are for the view it was opened from: a member is not asked to join a guild.</summary>
+    [Theory]
+    [InlineData(true, GuildMenu.InGuildToolTip)]
+    [InlineData(false, GuildMenu.NoGuildToolTip)]
+    public void TheToolTipTellsAMemberWhatTheirScreenHoldsAndOthersWhatAGuildOffers(bool member, string words)
+    {
+        var shown = Zorv.Tests.Menus.Screens.WalkedScreens.InTheGameStrings(() =>
+        {
+            using var rig = new GuildScreenRig();
+            if (member) rig.ShowAsMember(rig.State(null, ("u2", "LEADER")));
+            else
+            {
+                rig.menu.Show();
+                rig.RunUntil(() => rig.menu.noGuildRoot!.ActiveSelf, "the guildless view never showed");
+            }
+            rig.ui.Click(member ? InGuild + "/Header/ToolTipButtonInGuild" : NoGuild + "/ToolTipButton");
+            Assert.True(rig.ui.IsVisible("MenuCanvas/GuildMenu/GuildToolTip/Text"), "the tooltip never showed");
+            return (text: rig.ui.TextOf("MenuCanvas/GuildMenu/GuildToolTip/Text"), expected: Zorv.Localization.LocalizationUtil.GetString(words));
+        });
+
+        Assert.NotEqual(words, shown.expected);
+        Assert.Equal(shown.expected, shown.text);
+        Assert.Equal(!member, shown.text.Contains("Join a guild", StringComparison.Ordinal));
+    }
+
     static string PathOf(Zorv.Engine.SceneObject o) => o.Parent == null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
 
     [Fact]

@@ -3,6 +3,8 @@ using Zorv.Content;
 using Zorv.Engine;
 using Zorv.Engine.Animation;
 using Zorv.Engine.Rendering;
+using Zorv.Engine.UI;
+using Zorv.GameView;
 using Zorv.Game.Loot;
 using Solids = Zorv.GameView.MeshBuilder;
 
@@ -28,6 +30,20 @@ public static class ChestModels
             var (body, trim) = Colours(chest);
             world.Templates.Register(chest.template, () => Build(chest.template, body, trim));
         }
+    }
+
+    /// <summary>
+    /// A stage that draws the view's chest models into a menu's chest picture, the chest seen from a little above; the
+    /// view's models stand in it from now on. Menus live across scenes, and so does the stage.
+    /// </summary>
+    public static UnitModelStage Stage(World world, string name, Image? picture, LootChestView view)
+    {
+        var stage = UnitModelStage.Create(world, name, picture, 256);
+        world.KeepAcrossScenes(stage.SceneObject);
+        stage.camera.SceneObject.LocalPosition = new Vector3(0f, 2.2f, 5.5f);
+        stage.camera.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
+        view.chestContainer = stage.modelRoot;
+        return stage;
     }
 
     /// <summary>Wooden chests are brown with iron bands, the better ones by their name's metal.</summary>

@@ -151,12 +151,8 @@ public class StoreElement : Component
     void PrepareChestStage()
     {
         if (chestStage is { IsDestroyed: false } || World == null || lootChestView == null) return;
-        chestStage = UnitModelStage.Create(World, "StoreChest", chestImage, 256);
         // The cards are built at start-up and live as long as the menus, over every scene loaded after.
-        World.KeepAcrossScenes(chestStage.SceneObject);
-        chestStage.camera.SceneObject.LocalPosition = new Vector3(0f, 2.2f, 5.5f);
-        chestStage.camera.SceneObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.25f);
-        lootChestView.chestContainer = chestStage.modelRoot;
+        chestStage = ChestModels.Stage(World, "StoreChest", chestImage, lootChestView);
     }
 
     int ShowItem()

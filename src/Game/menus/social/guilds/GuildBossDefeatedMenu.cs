@@ -22,6 +22,9 @@ public class GuildBossDefeatedMenu : IModal
     public SwipeToClose? swipeToClose;
     public SceneObject? contributorsRoot;
     public LootChestView? rewardChestView;
+    /// <summary>The picture the reward chest's model is drawn into.</summary>
+    public Image? rewardChestImage;
+    UnitModelStage? chestStage;
     public Func<SceneObject> contributorElementTemplate = PlayerListElement.BuildTemplate;
     public CostButton? claimButton;
     public SceneObject? guildIconRoot;
@@ -88,7 +91,7 @@ public class GuildBossDefeatedMenu : IModal
             ContentPicture.Show(bossIcon, PictureKind.Level, level.data.id, LevelPictures.For(level));
         }
         chest = encounter?.reward?.GetChest(false, userProgression.locationProgression.GetCurrentWorld());
-        rewardChestView?.InitChest(chest, false);
+        ShowChest();
         if (contributorsRoot == null) return;
         RenderUtil.DestroyChildren(contributorsRoot);
         if (index < 0 || index >= state.guildBosses.Count) return;
@@ -100,6 +103,15 @@ public class GuildBossDefeatedMenu : IModal
             row.SceneObject.Name = "Contributor" + i;
             row.Setup(userProgression, menuSystems, universe, contributions[i], i, settings);
         }
+    }
+
+    // The chest's model is drawn into the chest picture, as the store's cards draw theirs.
+    void ShowChest()
+    {
+        if (rewardChestView == null || World == null) return;
+        if (chestStage is not { IsDestroyed: false }) chestStage = ChestModels.Stage(World, "GuildBossChest", rewardChestImage, rewardChestView);
+        rewardChestView.InitChest(chest, false);
+        if (rewardChestView.chest != null) RenderUtil.SetLayerRecursive(rewardChestView.chest, RenderUtil.UiLayer);
     }
 
     public void Hide()
@@ -175,8 +187,10 @@ public class GuildBossDefeatedMenu : IModal
         menu.bossIcon = UiFactory.Image(panel, "BossIcon", new Rgba(0.8f, 0.3f, 0.3f), new Vector2(0.5f, 1f), new Vector2(-300f, -300f), new Vector2(200f, 200f));
         menu.bossName = UiFactory.Text(panel, "BossName", "", 44f);
         menu.bossName.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(150f, -300f), new Vector2(600f, 80f), new Vector2(0.5f, 0.5f));
-        var chest = UiFactory.Rect(panel, "RewardChest", new Vector2(0.5f, 1f), new Vector2(0f, -520f), new Vector2(260f, 220f)).SceneObject;
-        menu.rewardChestView = chest.AddComponent(new LootChestView { chestContainer = chest });
+        var chest = UiFactory.Rect(panel, "RewardChest", new Vector2(0.5f, 1f), new Vector2(0f, -520f), new Vector2(240f, 240f)).SceneObject;
+        menu.rewardChestImage = UiFactory.Image(chest, "ChestPicture", Rgba.White);
+        menu.rewardChestImage.RaycastTarget = false;
+        menu.rewardChestView = chest.AddComponent(new LootChestView());
         var list = UiFactory.ScrollList(panel, "Contributors", new Vector2(0.5f, 1f), new Vector2(0f, -1050f), new Vector2(1000f, 760f), 8f);
         menu.contributorsRoot = list.Content?.SceneObject;
         menu.claimButton = CostButton.Create(panel, "ClaimButton", "CLAIM", new Rgba(0.4f, 0.75f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(420f, 110f));

@@ -5,6 +5,7 @@ using Zorv.Engine;
 using Zorv.Engine.Input;
 using Zorv.Engine.UI;
 using Zorv.GameScene;
+using Zorv.Localization;
 using Zorv.Tutorials;
 using Zorv.UserProgress;
 
@@ -35,6 +36,9 @@ public class GuildMenu : MainNavigationMenu
     public Func<SceneObject> guildFindTemplate = GuildFindMenu.BuildTemplate;
     public Func<SceneObject> guildCreateTemplate = GuildCreateMenu.BuildTemplate;
     public SceneObject? overlayLocator, guildSpinner, guildToolTip, guildToolTipStinger, guildToolTipButtonInGuild, guildToolTipButton;
+    /// <summary>The tooltip's words: what guilds offer to a player without one, what the member view holds to a member.</summary>
+    public Text? guildToolTipText;
+    public const string NoGuildToolTip = "MENU_GUILD_TOOLTIP_NO_GUILD", InGuildToolTip = "MENU_GUILD_TOOLTIP_IN_GUILD";
     public MenuSystems? menuSystems;
     public UserProgression? userProgression;
     public Settings? settings;
@@ -205,6 +209,7 @@ public class GuildMenu : MainNavigationMenu
     public void OnShowToolTipButton()
     {
         guildToolTip?.SetActive(true);
+        if (guildToolTipText != null) guildToolTipText.Value = LocalizationUtil.GetString(inGuild ? InGuildToolTip : NoGuildToolTip);
         var target = inGuild ? guildToolTipButtonInGuild : guildToolTipButton;
         if (guildToolTipStinger != null && target != null) guildToolTipStinger.Position = target.Position;
     }
@@ -234,8 +239,9 @@ public class GuildMenu : MainNavigationMenu
         var root = new SceneObject(nameof(GuildMenu));
         root.AddComponent<RectTransform>().Stretch();
         var menu = new GuildMenu();
-        var panel = UiFactory.Image(root, "Panel", new Rgba(0.12f, 0.12f, 0.18f, 0.97f));
-        panel.RectTransform.Stretch(top: 260f, bottom: 220f);
+        // Opaque and down to the bottom bar: the map's numbers and names must not show through or beside it.
+        var panel = UiFactory.Image(root, "Panel", new Rgba(0.12f, 0.12f, 0.18f));
+        panel.RectTransform.Stretch(top: 260f, bottom: WorldMenu.BarHeight);
         var p = panel.SceneObject;
 
         Button Tab(SceneObject parent, int index, string label, float x)
@@ -317,7 +323,8 @@ public class GuildMenu : MainNavigationMenu
         var tip = UiFactory.Image(root, "GuildToolTip", new Rgba(0.05f, 0.05f, 0.08f, 0.95f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 400f));
         tip.SceneObject.AddComponent<Button>();
         tip.SceneObject.AddComponent<StandsOverItsScreen>();
-        UiFactory.Text(tip.SceneObject, "Text", "Join a guild to chat, donate for buffs and fight guild bosses together.", 36f);
+        menu.guildToolTipText = UiFactory.Text(tip.SceneObject, "Text", "", 36f);
+        menu.guildToolTipText.RectTransform.Stretch(40f, 40f, 40f, 40f);
         menu.guildToolTip = tip.SceneObject;
         menu.guildToolTipStinger = UiFactory.Rect(tip.SceneObject, "Stinger", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(40f, 40f)).SceneObject;
         tip.SceneObject.SetActive(false);
