@@ -934,8 +934,9 @@ public class LootOpeningMenu : IModal
         root.AddComponent<Canvas>().OverrideSorting = true;
         var menu = root.AddComponent<LootOpeningMenu>();
         menu.screenAnimator = ScreenSlide.Attach(root, ScreenHideTrigger, ScreenShowTrigger);
+        // Over the result's backdrop, to the window's edges as that reaches them.
         var backdrop = UiFactory.Image(root, "Backdrop", new Rgba(0.06f, 0.05f, 0.12f, 0.9f));
-        backdrop.RectTransform.Stretch();
+        backdrop.SceneObject.AddComponent<FillsWindow>();
         menu.view = UiFactory.Image(root, "Chests", Rgba.White, new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1000f, 1000f));
         menu.chestTierText = UiFactory.Text(root, "ChestTier", "", 52f);
         menu.chestTierText.RectTransform.Stretch(bottom: 1700f, top: 80f);

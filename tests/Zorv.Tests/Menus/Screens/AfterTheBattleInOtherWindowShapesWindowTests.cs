@@ -6,12 +6,12 @@ using Zorv.Tests.Support;
 namespace Zorv.Tests.Menus.Screens;
 
 /// <summary>
-/// A screen that stands over a battle, in windows of another shape than the interface's: the interface keeps its
-/// portrait shape with bars beside it (or above and below it), and what shows in those bars is read from the
-/// developer tool's picture of the set, opened over a new player's intro battle, where nothing of the board may show.
+/// The screens after a battle, in windows of another shape than the interface's: the interface keeps its portrait shape
+/// with bars beside it (or above and below it), and what shows in those bars is read from the developer tool's picture
+/// of the set, opened over a new player's intro battle, where nothing of the board may show.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class LevelUpInOtherWindowShapesWindowTests() : WindowTestFolder("zorv-level-up-shapes-")
+public sealed class AfterTheBattleInOtherWindowShapesWindowTests() : WindowTestFolder("zorv-window-shapes-")
 {
     /// <summary>The interface's reference shape: a window of another shape shows bars beside or above it.</summary>
     const float InterfaceWidth = 1080f, InterfaceHeight = 1920f;
@@ -27,6 +27,20 @@ public sealed class LevelUpInOtherWindowShapesWindowTests() : WindowTestFolder("
         var unlike = Bars(image).Where(p => Math.Abs(p.pixel.R - r) > 6 || Math.Abs(p.pixel.G - g) > 6 || Math.Abs(p.pixel.B - b) > 6).ToList();
         Assert.True(unlike.Count == 0,
             $"{unlike.Count} pixels beside the interface are not the level-up's backdrop {(r, g, b)}, the first at {unlike.FirstOrDefault()}");
+    }
+
+    [WindowFact]
+    public void The_chest_opening_over_the_result_backdrop_reaches_the_window_edges_as_it_does()
+    {
+        using var image = Shot(LootDevMenuSet.Name, 1400, 800);
+        var (left, _, _, _) = Interface(image);
+        // Beside the interface, each row shows what the interface shows at its own edge: the chests' ground over the bands.
+        var unlike = Bars(image).Where(p =>
+        {
+            var edge = new ScreenPixel(image, left + 6, p.at.y);
+            return Math.Abs(p.pixel.R - edge.R) + Math.Abs(p.pixel.G - edge.G) + Math.Abs(p.pixel.B - edge.B) > 12;
+        }).ToList();
+        Assert.True(unlike.Count == 0, $"{unlike.Count} pixels beside the interface differ from its edge in their row, the first at {unlike.FirstOrDefault()}");
     }
 
     Screenshot Shot(string set, int width, int height)
