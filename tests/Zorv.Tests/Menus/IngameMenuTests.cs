@@ -16,6 +16,7 @@ public sealed class IngameMenuTests : IDisposable
 {
     const string SettingsButton = "MenuCanvas/gameHud/InGame/Settings";
     const string Pause = "MenuCanvas/" + IngameMenu.ScreenName + "/Box";
+    const string Dimming = "MenuCanvas/" + IngameMenu.ScreenName + "/Blocker";
 
     readonly HudRig rig;
     readonly IngameMenu pause;
@@ -58,6 +59,20 @@ public sealed class IngameMenuTests : IDisposable
         Assert.Equal([true, false], pauses);
         pause.Hide();
         Assert.Equal([true, false], pauses);
+    }
+
+    [Fact]
+    public void In_a_landscape_window_the_pause_dims_and_takes_the_taps_of_the_whole_window()
+    {
+        var graphics = (Zorv.Engine.Rendering.NullGraphics)rig.runner.Graphics;
+        (graphics.Width, graphics.Height) = (1400, 800);
+        rig.ToPlayerInput();
+        rig.ui.Click(SettingsButton);
+
+        Assert.True(pause.IsOpen());
+        // Beside the interface, where the camera shows the boards' edges: the pause's dimming is there and takes the tap.
+        foreach (var point in new[] { new System.Numerics.Vector2(20f, 400f), new System.Numerics.Vector2(1380f, 780f) })
+            Assert.Equal(Dimming, rig.ui.EventSystem.Raycast(point)?.SceneObject.Path);
     }
 
     [Fact]
