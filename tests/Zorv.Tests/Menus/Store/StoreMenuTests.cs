@@ -35,6 +35,20 @@ public sealed class StoreMenuTests : IDisposable
 
     int Amount(Item? item) => rig.Rules.itemProgression.GetAmountOf(item!);
 
+    /// <summary>The map's plate numbers drew in a strip between the store and the bar, and faintly through the store.</summary>
+    [Fact]
+    public void NothingOfTheMapShowsBetweenTheStoreAndTheBottomBarNorThroughIt()
+    {
+        var store = OpenStore();
+        var background = store.content!.GetComponent<Image>()!;
+        var bar = Menus.WorldMenu.SceneObject.FindChild("Bar")!.GetComponent<Image>()!;
+        var storeRect = Canvas.FindRoot(background.SceneObject)!.CanvasToScreen(background.RectTransform.WorldRect);
+        var barRect = Canvas.FindRoot(bar.SceneObject)!.CanvasToScreen(bar.RectTransform.WorldRect);
+
+        Assert.True(storeRect.YMax >= barRect.Y, $"the map shows between the store ({storeRect}) and the bar ({barRect})");
+        Assert.Equal(1f, background.Colour.A);
+    }
+
     [Fact]
     public void TheProductsFallIntoTheirGridsCheapestInDiamondsFirstAndTheFreeChestApart()
     {

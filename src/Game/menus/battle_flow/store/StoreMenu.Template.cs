@@ -16,8 +16,9 @@ public partial class StoreMenu
         root.AddComponent<RectTransform>().Stretch();
         var store = root.AddComponent<StoreMenu>();
         store.canvasGroup = root.AddComponent<CanvasGroup>();
-        var background = UiFactory.Image(root, "Background", new Rgba(0.16f, 0.14f, 0.22f, 0.97f));
-        background.RectTransform.Stretch(top: 260f, bottom: 220f);
+        // Opaque and down to the bottom bar: the map's plate numbers showed through it and in a strip above the bar.
+        var background = UiFactory.Image(root, "Background", new Rgba(0.16f, 0.14f, 0.22f));
+        background.RectTransform.Stretch(top: 260f, bottom: WorldMenu.BarHeight);
         store.content = background.SceneObject;
         var list = UiFactory.ScrollList(background.SceneObject, "List", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1040f, 1400f), spacing: 24f);
         list.SceneObject.GetComponent<RectTransform>()!.Stretch(left: 20f, right: 20f, top: 20f, bottom: 20f);
