@@ -52,9 +52,6 @@ public class MenuSystems
     /// <summary>Raised when the top bar opens the hero profile; the screens it must close subscribe their hide.</summary>
     public event Action onShowHeroMenu = () => { };
 
-    /// <summary>The option popups showing now: the back key is theirs, to close them, and no screen's behind them.</summary>
-    public readonly HashSet<OptionPopupMenu> openOptionPopups = new();
-
     private readonly Menu<GameModeIntro>? gameModeIntro;
     private readonly Menu<GameVictoryOutro>? gameVictoryOutro;
     private readonly Menu<EndGameSwipe>? endGameSwipe;

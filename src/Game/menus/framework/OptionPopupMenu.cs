@@ -62,10 +62,6 @@ public class OptionPopupMenu : Component
 
     bool coveredLastFrame;
 
-    protected override void OnActivated() => menuSystems?.openOptionPopups.Add(this);
-
-    protected override void OnDeactivated() => menuSystems?.openOptionPopups.Remove(this);
-
     protected override void Tick()
     {
         // A confirmation over the owner takes the press (or took it at the frame's start, closing itself): not this popup.

@@ -67,7 +67,6 @@ public sealed class GuildMenuTests
 
         Assert.False(popup.SceneObject.ActiveSelf, "the back key left the options open");
         Assert.DoesNotContain(rig.menus.modalManager.Stack, e => e.layer == popup.SceneObject);
-        Assert.Empty(rig.menus.openOptionPopups);
         Assert.True(rig.menu.info.SceneObject.ActiveSelf, "the info tab went with the options");
     }
 

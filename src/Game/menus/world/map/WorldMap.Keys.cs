@@ -66,7 +66,7 @@ public partial class WorldMap
 
     static bool AScreenHoldsTheBackKey(MenuSystems menus) =>
         menus.modalManager.IsModalCovered() || menus.PreGameMenu.IsOpen() || menus.PostGameMenu.IsOpen() || menus.StoryQuestPopup.IsOpen()
-        || menus.PurchasePopup.IsOpen() || menus.openOptionPopups.Count > 0;
+        || menus.PurchasePopup.IsOpen();
 
     /// <summary>
     /// The back key: during the introduction, a developer's skip; else, with no tutorial, covering screen, pre- or
