@@ -59,13 +59,7 @@ public sealed class GuildScreenWholeGameTests : IDisposable
     {
         StartAMember();
         var menu = ShowTheMembersScreen();
-        var panel = menu.SceneObject.FindChild("Panel")!.GetComponent<Image>()!;
-        var bar = Menus.WorldMenu.SceneObject.FindChild("Bar")!.GetComponent<Image>()!;
-        var panelRect = Canvas.FindRoot(panel.SceneObject)!.CanvasToScreen(panel.RectTransform.WorldRect);
-        var barRect = Canvas.FindRoot(bar.SceneObject)!.CanvasToScreen(bar.RectTransform.WorldRect);
-
-        Assert.True(panelRect.YMax >= barRect.Y, $"the map shows between the guild screen ({panelRect}) and the bar ({barRect})");
-        Assert.Equal(1f, panel.Colour.A);
+        rig.AssertMeetsTheBottomBar(menu.SceneObject.FindChild("Panel")!.GetComponent<Image>()!, "the guild screen");
     }
 
     /// <summary>The back key over the guild's options closes them and leaves the player on the guild screen.</summary>

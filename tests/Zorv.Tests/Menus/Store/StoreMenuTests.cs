@@ -40,13 +40,7 @@ public sealed class StoreMenuTests : IDisposable
     public void NothingOfTheMapShowsBetweenTheStoreAndTheBottomBarNorThroughIt()
     {
         var store = OpenStore();
-        var background = store.content!.GetComponent<Image>()!;
-        var bar = Menus.WorldMenu.SceneObject.FindChild("Bar")!.GetComponent<Image>()!;
-        var storeRect = Canvas.FindRoot(background.SceneObject)!.CanvasToScreen(background.RectTransform.WorldRect);
-        var barRect = Canvas.FindRoot(bar.SceneObject)!.CanvasToScreen(bar.RectTransform.WorldRect);
-
-        Assert.True(storeRect.YMax >= barRect.Y, $"the map shows between the store ({storeRect}) and the bar ({barRect})");
-        Assert.Equal(1f, background.Colour.A);
+        rig.AssertMeetsTheBottomBar(store.content!.GetComponent<Image>()!, "the store");
     }
 
     [Fact]

@@ -48,6 +48,19 @@ public sealed class MapRig : IDisposable
     /// <summary>Steps the game until the condition holds, bounded in real time, as the servers answer on their own threads.</summary>
     public bool RunUntil(Func<bool> condition) => LoopbackGameServers.RunUntil(runner, condition);
 
+    /// <summary>
+    /// The screen's ground is opaque and reaches the world menu's bottom bar, so nothing of the map (its plates' numbers
+    /// drew in the strip above the bar) shows between them or through it.
+    /// </summary>
+    public void AssertMeetsTheBottomBar(Image ground, string screen)
+    {
+        var bar = globals.menuSystems!.WorldMenu.SceneObject.FindChild("Bar")!.GetComponent<Image>()!;
+        var groundRect = Canvas.FindRoot(ground.SceneObject)!.CanvasToScreen(ground.RectTransform.WorldRect);
+        var barRect = Canvas.FindRoot(bar.SceneObject)!.CanvasToScreen(bar.RectTransform.WorldRect);
+        Assert.True(groundRect.YMax >= barRect.Y, $"the map shows between {screen} ({groundRect}) and the bar ({barRect})");
+        Assert.Equal(1f, ground.Colour.A);
+    }
+
     /// <summary>Taps the object at the path once it takes a tap: screens slide in and servers answer in their own time.</summary>
     public void TapWhenReady(UiDriver ui, string path, string what)
     {
